@@ -1,0 +1,9 @@
+using Grimvex.Bake.Pipeline;
+
+namespace Grimvex.Bake;
+
+/// <summary>Every step of the bake, the slowest first so that the cores finish together.</summary>
+public static class BakeSteps
+{
+    public static IReadOnlyList<IBakeStep> All { get; } = [new CopyStep()];
+}
