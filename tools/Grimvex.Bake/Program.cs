@@ -1,1 +1,8 @@
-return 0;
+using System.CommandLine;
+using Grimvex.Bake.Commands;
+
+var root = new RootCommand("Turns the content folder into the atlases, sounds and fonts that the game loads.")
+{
+    BakeCommand.Create(),
+};
+return root.Parse(args).Invoke();
