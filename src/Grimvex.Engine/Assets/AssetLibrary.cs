@@ -1,0 +1,89 @@
+using System.Diagnostics.CodeAnalysis;
+using Grimvex.Engine.Scenes;
+
+namespace Grimvex.Engine.Assets;
+
+/// <summary>
+/// Every asset and template by address. Each is made on first use and then kept, so nothing can be released from
+/// under a user. A blank address stands for "none". A template can also be asked for as one of its components.
+/// </summary>
+public static class AssetLibrary
+{
+    private static AssetStore Store => Runtime.Current.Get<AssetStore>();
+
+    public static void AddSource(IAssetSource source) => Store.Sources.Add(source);
+
+    /// <summary>Gives an address to something that is built in code.</summary>
+    public static void Register<T>(string address, Func<T> build)
+        where T : class => Store.Recipes.Add(address, (typeof(T), build));
+
+    /// <summary>A missing asset is reported as a fault and gives null.</summary>
+    public static T? Load<T>(string? address)
+        where T : class
+    {
+        if (!TryLoad<T>(address, out var asset) && !string.IsNullOrWhiteSpace(address))
+            Faults.Report(Missing<T>(address));
+        return asset;
+    }
+
+    /// <summary>For content that cannot be built without the asset.</summary>
+    public static T Require<T>(string address)
+        where T : class =>
+        TryLoad<T>(address, out var asset) ? asset : throw new KeyNotFoundException(Missing<T>(address));
+
+    public static bool TryLoad<T>(string? address, [NotNullWhen(true)] out T? asset)
+        where T : class => (asset = (T?)Find(address, typeof(T))) is not null;
+
+    /// <summary>Null when there is no asset of the type at the address.</summary>
+    public static object? Find(string? address, Type type) =>
+        string.IsNullOrWhiteSpace(address) ? null : Store.Find(address, type);
+
+    /// <summary>The load completes in the next frame, and any number of callers may wait for it.</summary>
+    public static AssetLoad<T> LoadAsync<T>(string? address)
+        where T : class => new(address);
+
+    public static IEnumerable<string> Addresses<T>() =>
+        Store
+            .Recipes.Where(recipe => recipe.Value.Type.IsAssignableTo(typeof(T)))
+            .Select(recipe => recipe.Key)
+            .Concat(Store.Sources.SelectMany(source => source.Addresses(typeof(T))));
+
+    private static string Missing<T>(string address) => $"There is no {typeof(T).Name} at \"{address}\".";
+
+    private sealed class AssetStore : EngineSystem
+    {
+        private readonly Dictionary<(string Address, Type Type), object> loaded = [];
+
+        public List<IAssetSource> Sources { get; } = [];
+        public OrderedDictionary<string, (Type Type, Func<object> Build)> Recipes { get; } = [];
+
+        public object? Find(string address, Type type)
+        {
+            if (loaded.TryGetValue((address, type), out var asset))
+                return asset;
+            asset = FromRecipe(address, type)
+                ?? Sources.Select(source => source.Load(address, type)).FirstOrDefault(found => found is not null);
+            if (asset is not null)
+                loaded[(address, type)] = asset;
+            return asset;
+        }
+
+        private object? FromRecipe(string address, Type type)
+        {
+            if (!Recipes.TryGetValue(address, out var recipe))
+                return null;
+            if (recipe.Type == type)
+                return Named(recipe.Build(), address);
+            if (recipe.Type == typeof(SceneObject) && type.IsAssignableTo(typeof(Component)))
+                return ((SceneObject?)Find(address, recipe.Type))?.Components.FirstOrDefault(type.IsInstanceOfType);
+            return recipe.Type.IsAssignableTo(type) ? Find(address, recipe.Type) : null;
+        }
+
+        private static object Named(object asset, string address)
+        {
+            if (asset is Asset { Name: "" } nameless)
+                nameless.Name = address[(address.LastIndexOf('/') + 1)..];
+            return asset;
+        }
+    }
+}

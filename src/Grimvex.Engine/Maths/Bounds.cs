@@ -1,0 +1,24 @@
+namespace Grimvex.Engine.Maths;
+
+/// <summary>An axis-aligned box given by its centre and its half size.</summary>
+public record struct Bounds(Vector3 Center, Vector3 Extents)
+{
+    public readonly Vector3 Size => Extents * 2;
+    public readonly Vector3 Min => Center - Extents;
+    public readonly Vector3 Max => Center + Extents;
+
+    public static Bounds FromSize(Vector3 center, Vector3 size) => new(center, size / 2);
+
+    public static Bounds FromMinMax(Vector3 min, Vector3 max) => new((min + max) / 2, (max - min) / 2);
+
+    public readonly bool Contains(Vector3 point) => Vector3.LessThanOrEqualAll(Vector3.Abs(point - Center), Extents);
+
+    public readonly bool Intersects(Bounds other) =>
+        Vector3.LessThanOrEqualAll(Vector3.Abs(other.Center - Center), Extents + other.Extents);
+
+    public readonly Vector3 ClosestPoint(Vector3 point) => Vector3.Clamp(point, Min, Max);
+
+    public readonly Bounds Including(Vector3 point) => FromMinMax(Vector3.Min(Min, point), Vector3.Max(Max, point));
+
+    public readonly Bounds Including(Bounds other) => Including(other.Min).Including(other.Max);
+}

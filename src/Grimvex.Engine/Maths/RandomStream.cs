@@ -1,0 +1,30 @@
+namespace Grimvex.Engine.Maths;
+
+/// <summary>A small generator that gives the same numbers on every system. Copying it saves its state.</summary>
+public struct RandomStream(int seed)
+{
+    private const int FloatSteps = (1 << 24) - 1;
+
+    private ulong state = (uint)seed;
+
+    /// <summary>From 0 to 1, both included.</summary>
+    public float NextFloat() => (Next() >> 40) / (float)FloatSteps;
+
+    /// <summary>Both ends are included.</summary>
+    public float Range(float min, float max) => min + (max - min) * NextFloat();
+
+    /// <summary>The top is excluded; an empty range gives its start.</summary>
+    public int Range(int min, int max)
+    {
+        var span = (long)max - min;
+        return span == 0 ? min : (int)(min + Math.Sign(span) * (long)(Next() % (ulong)Math.Abs(span)));
+    }
+
+    private ulong Next()
+    {
+        var mixed = state += 0x9e3779b97f4a7c15;
+        mixed = (mixed ^ mixed >> 30) * 0xbf58476d1ce4e5b9;
+        mixed = (mixed ^ mixed >> 27) * 0x94d049bb133111eb;
+        return mixed ^ mixed >> 31;
+    }
+}

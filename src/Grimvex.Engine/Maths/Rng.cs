@@ -1,0 +1,32 @@
+namespace Grimvex.Engine.Maths;
+
+/// <summary>The one random source of the rules, so that a seed decides a whole run.</summary>
+public static class Rng
+{
+    /// <summary>Read it to save the generator's place; assign it to go back there.</summary>
+    public static ref RandomStream State => ref Runtime.Current.Random;
+
+    /// <summary>From 0 to 1, both included.</summary>
+    public static float Value => State.NextFloat();
+
+    public static Vector2 InsideUnitCircle => Vector2.UnitX.Rotated(Range(0f, 360f)) * MathF.Sqrt(Value);
+
+    public static Vector3 OnUnitSphere
+    {
+        get
+        {
+            var z = Range(-1f, 1f);
+            return (Vector2.UnitX.Rotated(Range(0f, 360f)) * MathF.Sqrt(1 - z * z)).WithZ(z);
+        }
+    }
+
+    public static Vector3 InsideUnitSphere => OnUnitSphere * MathF.Cbrt(Value);
+
+    public static void Seed(int seed) => State = new RandomStream(seed);
+
+    /// <inheritdoc cref="RandomStream.Range(int, int)"/>
+    public static int Range(int min, int max) => State.Range(min, max);
+
+    /// <inheritdoc cref="RandomStream.Range(float, float)"/>
+    public static float Range(float min, float max) => State.Range(min, max);
+}

@@ -1,0 +1,106 @@
+namespace Grimvex.Engine.Scenes;
+
+public abstract partial class Component
+{
+    [Transient]
+    private bool dying;
+
+    [field: Transient]
+    internal bool IsCreated { get; private set; }
+
+    [field: Transient]
+    internal bool IsStarted { get; set; }
+
+    /// <summary>One bit for each repeating hook whose list holds this component.</summary>
+    [field: Transient]
+    internal int ListedHooks { get; set; }
+
+    [field: Transient]
+    internal ComponentKind Kind => field ??= ComponentKind.Of(GetType());
+
+    public override void DestroyNow()
+    {
+        if (dying)
+            return;
+        Retire();
+        SceneObject?.Detach(this);
+        MarkDestroyed();
+    }
+
+    /// <summary>Brings the component in line with its object, which may have been switched on or off.</summary>
+    internal void SyncWithObject()
+    {
+        if (!SceneObject.ActiveInHierarchy)
+        {
+            StopAllRoutines();
+        }
+        else if (!IsCreated && !dying)
+        {
+            IsCreated = true;
+            Send(Hook.Create);
+        }
+        SyncRunning();
+    }
+
+    /// <summary>Runs the last hooks. The component still counts as existing, so that neighbours' hooks can use it.</summary>
+    internal void Retire()
+    {
+        if (dying)
+            return;
+        dying = true;
+        SyncRunning();
+        if (IsCreated)
+            Send(Hook.Destroy);
+        StopAllRoutines();
+    }
+
+    internal void MarkDestroyed()
+    {
+        IsDestroyed = true;
+        Faults.Guard(static source => source?.Cancel(), destroyed);
+    }
+
+    internal void Send(Hook hook)
+    {
+        try
+        {
+            Dispatch(hook);
+        }
+        catch (Exception error)
+        {
+            Faults.Report(error, $"{hook} of {this}");
+        }
+    }
+
+    private void SyncRunning()
+    {
+        var shouldRun = enabled && IsCreated && !dying && SceneObject.ActiveInHierarchy;
+        if (shouldRun == IsActiveAndEnabled)
+            return;
+        IsActiveAndEnabled = shouldRun;
+        if (shouldRun)
+            Runtime.Current.World.Hooks.Add(this);
+        Send(shouldRun ? Hook.Enable : Hook.Disable);
+    }
+
+    private void Dispatch(Hook hook)
+    {
+        // csharpier-ignore
+        switch (hook)
+        {
+            case Hook.PhysicsStep: OnPhysicsStep(); break;
+            case Hook.Update: OnUpdate(); break;
+            case Hook.AfterFrame: OnAfterFrame(); break;
+            case Hook.Create: OnCreate(); break;
+            case Hook.Enable: OnEnable(); break;
+            case Hook.Start: OnStart(); break;
+            case Hook.Disable: OnDisable(); break;
+            case Hook.Destroy: OnDestroy(); break;
+            case Hook.ParentChanged: OnParentChanged(); break;
+            case Hook.ChildrenChanged: OnChildrenChanged(); break;
+            case Hook.FocusGained or Hook.FocusLost: OnFocusChanged(hook == Hook.FocusGained); break;
+            case Hook.Suspended or Hook.Resumed: OnSuspended(hook == Hook.Suspended); break;
+            case Hook.Quit: OnQuit(); break;
+        }
+    }
+}

@@ -1,0 +1,143 @@
+using System.Collections;
+using System.Diagnostics.CodeAnalysis;
+using Grimvex.Engine.Timing;
+
+namespace Grimvex.Engine.Scenes;
+
+/// <summary>
+/// A piece of behaviour on a <see cref="Scenes.SceneObject"/>. Over its life it hears <see cref="OnCreate"/>,
+/// <see cref="OnEnable"/> and <see cref="OnStart"/>; then in each frame <see cref="OnPhysicsStep"/> (any number of
+/// times), <see cref="OnUpdate"/> and <see cref="OnAfterFrame"/>; and last <see cref="OnDisable"/> and
+/// <see cref="OnDestroy"/>.
+/// </summary>
+public abstract partial class Component : EngineObject
+{
+    private bool enabled = true;
+
+    [Transient]
+    private List<Routine>? routines;
+
+    [Transient]
+    private CancellationTokenSource? destroyed;
+
+    [field: Transient]
+    public SceneObject SceneObject { get; internal set; } = null!;
+
+    public Transform Transform => SceneObject.Transform;
+
+    /// <summary>The name of the component's object.</summary>
+    public override string Name
+    {
+        get => SceneObject?.Name ?? "";
+        set => SceneObject.Name = value;
+    }
+
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            enabled = value;
+            if (IsCreated)
+                SyncRunning();
+        }
+    }
+
+    /// <summary>True between <see cref="OnEnable"/> and <see cref="OnDisable"/>.</summary>
+    [field: Transient]
+    public bool IsActiveAndEnabled { get; private set; }
+
+    /// <summary>Cancelled when the component is destroyed.</summary>
+    public CancellationToken DestroyToken => IsDestroyed ? new(canceled: true) : (destroyed ??= new()).Token;
+
+    public T? Get<T>()
+        where T : class => SceneObject.Get<T>();
+
+    public T Require<T>()
+        where T : class => SceneObject.Require<T>();
+
+    public bool TryGet<T>([NotNullWhen(true)] out T? found)
+        where T : class => SceneObject.TryGet(out found);
+
+    public List<T> GetAll<T>()
+        where T : class => SceneObject.GetAll<T>();
+
+    public T? GetInChildren<T>(bool includeInactive = false)
+        where T : class => SceneObject.GetInChildren<T>(includeInactive);
+
+    public List<T> GetAllInChildren<T>(bool includeInactive = false)
+        where T : class => SceneObject.GetAllInChildren<T>(includeInactive);
+
+    public T? GetInParent<T>()
+        where T : class => SceneObject.GetInParent<T>();
+
+    /// <summary>
+    /// Runs the routine up to its first wait. It ends with the object's deactivation, but not when only the component
+    /// is disabled. Gives null when it has already ended, or when the object is inactive and nothing ran.
+    /// </summary>
+    public Routine? StartRoutine(IEnumerator body) =>
+        SceneObject.ActiveInHierarchy && !IsDestroyed ? Runtime.Current.Routines.Start(this, body) : null;
+
+    public void StopAllRoutines()
+    {
+        while (routines is { Count: > 0 })
+            routines[^1].Stop();
+    }
+
+    /// <summary>
+    /// Calls back after a scaled delay, and then every interval if one is given, until the handle is stopped or the
+    /// component destroyed. Unlike a routine it goes on while the object is inactive.
+    /// </summary>
+    public Routine? CallLater(float delay, Action call, float? repeatEvery = null)
+    {
+        return Tasks.Run(Calls());
+
+        IEnumerator Calls()
+        {
+            yield return Wait.Seconds(delay);
+            while (!IsDestroyed)
+            {
+                Faults.Guard(call);
+                if (repeatEvery is not { } interval)
+                    break;
+                yield return Wait.Seconds(interval);
+            }
+        }
+    }
+
+    /// <summary>Runs once, when the object is first active, even if the component is disabled.</summary>
+    protected virtual void OnCreate() { }
+
+    protected virtual void OnEnable() { }
+
+    /// <summary>Runs once before the first update, after everything that woke together was created.</summary>
+    protected virtual void OnStart() { }
+
+    protected virtual void OnPhysicsStep() { }
+
+    protected virtual void OnUpdate() { }
+
+    /// <summary>Runs after all updates, routines and animation, just before drawing.</summary>
+    protected virtual void OnAfterFrame() { }
+
+    protected virtual void OnDisable() { }
+
+    /// <summary>Runs only for a component that was created.</summary>
+    protected virtual void OnDestroy() { }
+
+    /// <summary>The object, or one above it, has a new parent.</summary>
+    protected virtual void OnParentChanged() { }
+
+    /// <summary>A direct child was added, removed or reordered.</summary>
+    protected virtual void OnChildrenChanged() { }
+
+    protected virtual void OnFocusChanged(bool hasFocus) { }
+
+    protected virtual void OnSuspended(bool suspended) { }
+
+    protected virtual void OnQuit() { }
+
+    internal void Remember(Routine routine) => (routines ??= []).Add(routine);
+
+    internal void Forget(Routine routine) => routines?.Remove(routine);
+}

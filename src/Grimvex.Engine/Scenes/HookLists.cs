@@ -1,0 +1,87 @@
+namespace Grimvex.Engine.Scenes;
+
+/// <summary>The running components of each repeating hook, by update order and then by when they were enabled.</summary>
+internal sealed class HookLists
+{
+    private readonly List<Component>[] listed =
+    [
+        [],
+        [],
+        [],
+    ];
+    private readonly List<Component>[] joining =
+    [
+        [],
+        [],
+        [],
+    ];
+    private readonly Queue<Component> starting = new();
+
+    public void Add(Component component)
+    {
+        if (!component.Kind.Overrides(Hook.Start))
+            component.IsStarted = true;
+        else if (!component.IsStarted)
+            starting.Enqueue(component);
+
+        for (var hook = Hook.PhysicsStep; hook <= Hook.AfterFrame; hook++)
+        {
+            if (!component.Kind.Overrides(hook) || (component.ListedHooks & Bit(hook)) != 0)
+                continue;
+            component.ListedHooks |= Bit(hook);
+            joining[(int)hook].Add(component);
+        }
+    }
+
+    public void RunStarts()
+    {
+        while (starting.TryDequeue(out var component))
+        {
+            if (!component.IsActiveAndEnabled || component.IsStarted)
+                continue;
+            component.IsStarted = true;
+            component.Send(Hook.Start);
+        }
+    }
+
+    /// <summary>Components that have stopped running drop out here, which keeps disabling free of list work.</summary>
+    public void Run(Hook hook)
+    {
+        RunStarts();
+        var components = listed[(int)hook];
+        Admit(joining[(int)hook], components);
+
+        var kept = 0;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (!component.IsActiveAndEnabled)
+            {
+                component.ListedHooks &= ~Bit(hook);
+                continue;
+            }
+            components[kept++] = component;
+            if (component.IsStarted)
+                component.Send(hook);
+        }
+        components.RemoveRange(kept, components.Count - kept);
+    }
+
+    /// <summary>Adds a component behind all others of the same or a lower order.</summary>
+    public static void InsertInOrder(List<Component> components, Component component)
+    {
+        var place = components.Count;
+        while (place > 0 && components[place - 1].Kind.Order > component.Kind.Order)
+            place--;
+        components.Insert(place, component);
+    }
+
+    private static void Admit(List<Component> newcomers, List<Component> components)
+    {
+        foreach (var newcomer in newcomers)
+            InsertInOrder(components, newcomer);
+        newcomers.Clear();
+    }
+
+    private static int Bit(Hook hook) => 1 << (int)hook;
+}

@@ -1,0 +1,110 @@
+using System.Diagnostics.CodeAnalysis;
+
+namespace Grimvex.Engine.Scenes;
+
+// Searches take classes and interfaces alike, and go depth first in sibling order.
+public sealed partial class SceneObject
+{
+    private static IEnumerable<SceneObject> AllRoots =>
+        Runtime.Current.World.Scenes.SelectMany(scene => scene.RootList);
+
+    /// <summary>The first component of the type in any loaded scene.</summary>
+    public static T? Find<T>(bool includeInactive = false)
+        where T : class
+    {
+        foreach (var root in AllRoots)
+        {
+            if ((includeInactive || root.active) && root.GetInChildren<T>(includeInactive) is { } found)
+                return found;
+        }
+        return null;
+    }
+
+    public static List<T> FindAll<T>(bool includeInactive = false)
+        where T : class
+    {
+        var found = new List<T>();
+        foreach (var root in AllRoots)
+        {
+            if (includeInactive || root.active)
+                root.CollectInChildren(found, includeInactive);
+        }
+        return found;
+    }
+
+    /// <summary>The first active object with the tag.</summary>
+    public static SceneObject? FindWithTag(string tag) => AllActive().FirstOrDefault(found => found.Tag == tag);
+
+    public static List<SceneObject> FindAllWithTag(string tag) => [.. AllActive().Where(found => found.Tag == tag)];
+
+    /// <summary>The first active object with the name.</summary>
+    public static SceneObject? FindNamed(string name) => AllActive().FirstOrDefault(found => found.Name == name);
+
+    public T? Get<T>()
+        where T : class
+    {
+        foreach (var component in components)
+        {
+            if (component is T found)
+                return found;
+        }
+        return null;
+    }
+
+    public Component? Get(string typeName) => components.Find(component => component.GetType().Name == typeName);
+
+    /// <summary>A component without which the template is wrong.</summary>
+    public T Require<T>()
+        where T : class => Get<T>() ?? throw new InvalidOperationException($"\"{Name}\" has no {typeof(T).Name}.");
+
+    public bool TryGet<T>([NotNullWhen(true)] out T? found)
+        where T : class => (found = Get<T>()) is not null;
+
+    public List<T> GetAll<T>()
+        where T : class => [.. components.OfType<T>()];
+
+    /// <summary>Looks on this object, active or not, and then below it.</summary>
+    public T? GetInChildren<T>(bool includeInactive = false)
+        where T : class
+    {
+        if (Get<T>() is { } own)
+            return own;
+        foreach (var child in Transform.ChildList)
+        {
+            if ((includeInactive || child.SceneObject.active) && child.GetInChildren<T>(includeInactive) is { } found)
+                return found;
+        }
+        return null;
+    }
+
+    public List<T> GetAllInChildren<T>(bool includeInactive = false)
+        where T : class
+    {
+        var found = new List<T>();
+        CollectInChildren(found, includeInactive);
+        return found;
+    }
+
+    /// <summary>As <see cref="GetAllInChildren{T}"/>, but adds to a list that the caller can reuse.</summary>
+    public void CollectInChildren<T>(List<T> found, bool includeInactive = false)
+        where T : class
+    {
+        foreach (var component in components)
+        {
+            if (component is T match)
+                found.Add(match);
+        }
+        foreach (var child in Transform.ChildList)
+        {
+            if (includeInactive || child.SceneObject.active)
+                child.SceneObject.CollectInChildren(found, includeInactive);
+        }
+    }
+
+    /// <summary>Looks on this object and then on each above it.</summary>
+    public T? GetInParent<T>()
+        where T : class => Get<T>() ?? Transform.Parent?.GetInParent<T>();
+
+    private static IEnumerable<SceneObject> AllActive() =>
+        FindAll<Transform>().Select(transform => transform.SceneObject);
+}

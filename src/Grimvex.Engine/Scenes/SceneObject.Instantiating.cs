@@ -1,0 +1,34 @@
+using Grimvex.Engine.Scenes.Copying;
+
+namespace Grimvex.Engine.Scenes;
+
+public sealed partial class SceneObject
+{
+    /// <summary>A live copy with the original's name and local pose, under the parent or in the active scene.</summary>
+    public static SceneObject Instantiate(SceneObject original, Transform? parent = null) =>
+        Copier.CopyTree(original).Enter(parent);
+
+    /// <summary>A live copy that wakes at the given world pose.</summary>
+    public static SceneObject Instantiate(
+        SceneObject original,
+        Vector3 position,
+        Quaternion rotation,
+        Transform? parent = null
+    )
+    {
+        var copy = Copier.CopyTree(original);
+        copy.Transform.LocalPosition = parent?.InverseTransformPoint(position) ?? position;
+        copy.Transform.LocalRotation = parent is null ? rotation : Quaternion.Conjugate(parent.Rotation) * rotation;
+        return copy.Enter(parent);
+    }
+
+    /// <summary>Copies the component's whole object and gives the component's counterpart.</summary>
+    public static T Instantiate<T>(T original, Transform? parent = null)
+        where T : Component => Instantiate(original.SceneObject, parent).Require<T>();
+
+    /// <inheritdoc cref="Instantiate{T}(T, Transform)"/>
+    public static T Instantiate<T>(T original, Vector3 position, Quaternion rotation, Transform? parent = null)
+        where T : Component => Instantiate(original.SceneObject, position, rotation, parent).Require<T>();
+
+    private SceneObject Enter(Transform? parent) => parent is null ? Spawn() : parent.SceneObject.Add(this);
+}

@@ -1,0 +1,116 @@
+using System.Collections;
+
+namespace Grimvex.Engine.Scenes;
+
+/// <summary>
+/// A node of the object tree, made of components. A new one is dormant, as templates are: no hook runs until it joins
+/// a scene, by being instantiated, loaded, or given a live parent.
+/// </summary>
+public sealed partial class SceneObject : EngineObject, IEnumerable
+{
+    private readonly List<Component> components = [];
+    private bool active = true;
+    private bool dying;
+
+    public SceneObject(string name, Transform? transform = null)
+    {
+        Name = name;
+        Transform = transform ?? new Transform();
+        Attach(Transform);
+    }
+
+    public Transform Transform { get; }
+    public string Tag { get; set; } = "";
+    public int Layer { get; set; }
+    public IReadOnlyList<Component> Components => components;
+
+    /// <summary>Null while the object is dormant.</summary>
+    public Scene? Scene { get; private set; }
+
+    /// <summary>The object's own switch, whatever its parents say.</summary>
+    public bool Active
+    {
+        get => active;
+        set
+        {
+            if (active == value)
+                return;
+            active = value;
+            SyncActivity();
+        }
+    }
+
+    /// <summary>True when the object is in a scene and neither it nor a parent is switched off.</summary>
+    public bool ActiveInHierarchy { get; private set; }
+
+    /// <summary>Makes an empty object that is live at once, in the active scene.</summary>
+    public static SceneObject Create(string name, Transform? transform = null) =>
+        new SceneObject(name, transform).Spawn();
+
+    /// <summary>Brings a dormant tree itself, rather than a copy, to life in the active scene.</summary>
+    public SceneObject Spawn()
+    {
+        if (Scene is null)
+            MoveTo(Runtime.Current.World.Active);
+        return this;
+    }
+
+    public void SetActive(bool value) => Active = value;
+
+    public T Add<T>(T component)
+        where T : Component
+    {
+        Attach(component);
+        if (ActiveInHierarchy)
+            component.SyncWithObject();
+        return component;
+    }
+
+    public T Add<T>()
+        where T : Component, new() => Add(new T());
+
+    public T GetOrAdd<T>()
+        where T : Component, new() => Get<T>() ?? Add<T>();
+
+    /// <summary>Makes the object the last child, keeping its local pose.</summary>
+    public SceneObject Add(SceneObject child)
+    {
+        child.Transform.SetParent(Transform, keepWorld: false);
+        return child;
+    }
+
+    /// <summary>Adds an empty child on this object's layer.</summary>
+    public SceneObject AddChild(string name, Transform? transform = null) =>
+        Add(new SceneObject(name, transform) { Layer = Layer });
+
+    public void SetLayerInChildren(int layer)
+    {
+        Layer = layer;
+        foreach (var child in Transform.ChildList)
+            child.SceneObject.SetLayerInChildren(layer);
+    }
+
+    /// <summary>Makes the object a root of another scene.</summary>
+    public void MoveTo(Scene scene)
+    {
+        Transform.SetParent(null);
+        JoinAsRoot(scene);
+        SyncActivity();
+    }
+
+    /// <summary>Lets the object, and the whole tree that it is in, outlive scene loads.</summary>
+    public void KeepAcrossLoads() => Transform.Root.SceneObject.MoveTo(Runtime.Current.World.Lasting);
+
+    // Collection initialisers need the interface.
+    IEnumerator IEnumerable.GetEnumerator() => components.GetEnumerator();
+
+    internal void Detach(Component component) => components.Remove(component);
+
+    private void Attach(Component component)
+    {
+        if (component.SceneObject is not null)
+            throw new InvalidOperationException($"{component} already belongs to an object.");
+        component.SceneObject = this;
+        components.Add(component);
+    }
+}

@@ -1,0 +1,102 @@
+using Grimvex.Engine.Maths;
+
+namespace Grimvex.Engine.Scenes;
+
+public partial class Transform
+{
+    [Transient]
+    private Transform? parent;
+
+    /// <summary>Setting it keeps the world pose.</summary>
+    public Transform? Parent
+    {
+        get => parent;
+        set => SetParent(value);
+    }
+
+    public Transform Root => parent?.Root ?? this;
+    public IReadOnlyList<Transform> Children => ChildList;
+    public int ChildCount => ChildList.Count;
+
+    /// <summary>The names from the root down, joined by slashes.</summary>
+    public string Path => parent is null ? Name : $"{parent.Path}/{Name}";
+
+    public int SiblingIndex
+    {
+        get => parent?.ChildList.IndexOf(this) ?? 0;
+        set
+        {
+            if (parent is null)
+                return;
+            parent.ChildList.Remove(this);
+            parent.ChildList.Insert(Calc.Clamp(value, 0, parent.ChildCount), this);
+            parent.SceneObject.Send(Hook.ChildrenChanged);
+        }
+    }
+
+    [field: Transient]
+    internal List<Transform> ChildList { get; } = [];
+
+    public void SetAsFirstSibling() => SiblingIndex = 0;
+
+    public void SetAsLastSibling() => SiblingIndex = int.MaxValue;
+
+    public void SetParent(Transform? newParent, bool keepWorld = true)
+    {
+        newParent = newParent.OrNull();
+        if (ReferenceEquals(newParent, parent) || IsDestroyed)
+            return;
+        if (newParent is not null && newParent.IsWithin(this))
+            throw new InvalidOperationException($"\"{Path}\" cannot be put inside itself.");
+
+        var (position, rotation, scale) = keepWorld ? (Position, Rotation, WorldScale) : default;
+        var oldParent = parent;
+        oldParent?.ChildList.Remove(this);
+        parent = newParent;
+        newParent?.ChildList.Add(this);
+        Invalidate();
+        if (keepWorld)
+            SetWorldPose(position, rotation, scale);
+        StopSmoothing();
+
+        SceneObject.OnReparented(oldParent);
+        oldParent?.SceneObject.Send(Hook.ChildrenChanged);
+        newParent?.SceneObject.Send(Hook.ChildrenChanged);
+    }
+
+    /// <summary>True for the transform itself and for everything below it.</summary>
+    public bool IsWithin(Transform ancestor) =>
+        ReferenceEquals(this, ancestor) || (parent?.IsWithin(ancestor) ?? false);
+
+    /// <summary>The descendant at a path of names such as "Body/Head", active or not.</summary>
+    public Transform? Find(ReadOnlySpan<char> path)
+    {
+        if (path.IsEmpty)
+            return this;
+        var slash = path.IndexOf('/');
+        var name = slash < 0 ? path : path[..slash];
+        foreach (var child in ChildList)
+        {
+            if (name.SequenceEqual(child.Name) && (slash < 0 ? child : child.Find(path[(slash + 1)..])) is { } found)
+                return found;
+        }
+        return null;
+    }
+
+    internal void LeaveParent()
+    {
+        if (parent is not null && parent.ChildList.Remove(this))
+            parent.SceneObject.Send(Hook.ChildrenChanged);
+    }
+
+    private void SetWorldPose(Vector3 position, Quaternion rotation, Vector3 scale)
+    {
+        Rotation = rotation;
+        var parentScale = parent?.WorldScale ?? Vector3.One;
+
+        // Under a hidden parent no local scale gives the old size, and 0 would outlast the hiding.
+        if (parentScale.X != 0 && parentScale.Y != 0)
+            LocalScale = scale / (parentScale.Z == 0 ? parentScale.WithZ(1) : parentScale);
+        Position = position;
+    }
+}

@@ -1,0 +1,180 @@
+using Grimvex.Engine.Maths;
+
+namespace Grimvex.Engine.Scenes;
+
+/// <summary>An object's pose and its place in the tree. X is right, y is up, and smaller z is nearer.</summary>
+public partial class Transform : Component
+{
+    private Vector3 localPosition;
+    private Quaternion localRotation = Quaternion.Identity;
+    private Vector3 localScale = Vector3.One;
+
+    [Transient]
+    private Matrix4x4 world;
+
+    [Transient]
+    private bool worldIsCurrent;
+
+    [Transient]
+    private int version;
+
+    public virtual Vector3 LocalPosition
+    {
+        get => localPosition;
+        set
+        {
+            if (localPosition == value)
+                return;
+            NoteMove(localPosition);
+            localPosition = value;
+            Invalidate();
+        }
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => localRotation;
+        set
+        {
+            if (localRotation == value)
+                return;
+            localRotation = value;
+            Invalidate();
+        }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => localScale;
+        set
+        {
+            if (localScale == value)
+                return;
+            localScale = value;
+            Invalidate();
+        }
+    }
+
+    public Vector3 Position
+    {
+        get => LocalToWorld.Translation;
+        set
+        {
+            LocalPosition = parent?.InverseTransformPoint(value) ?? value;
+            KeepExact(value);
+        }
+    }
+
+    public Quaternion Rotation
+    {
+        get => parent is null ? localRotation : parent.Rotation * localRotation;
+        set =>
+            LocalRotation = Quaternion.Normalize(
+                parent is null ? value : Quaternion.Conjugate(parent.Rotation) * value
+            );
+    }
+
+    public Vector3 EulerAngles
+    {
+        get => Euler.FromRotation(Rotation);
+        set => Rotation = Euler.ToRotation(value);
+    }
+
+    public Vector3 LocalEulerAngles
+    {
+        get => Euler.FromRotation(localRotation);
+        set => LocalRotation = Euler.ToRotation(value);
+    }
+
+    /// <summary>The product of the scales above; exact unless a turned child sits under an uneven scale.</summary>
+    public Vector3 WorldScale => parent is null ? localScale : parent.WorldScale * localScale;
+
+    public Vector3 Right
+    {
+        get => Vector3.Right.Rotated(Rotation);
+        set => Rotation = Euler.FromTo(Vector3.Right, value);
+    }
+
+    public Vector3 Up
+    {
+        get => Vector3.Up.Rotated(Rotation);
+        set => Rotation = Euler.FromTo(Vector3.Up, value);
+    }
+
+    public Vector3 Forward => Vector3.Forward.Rotated(Rotation);
+
+    public ref readonly Matrix4x4 LocalToWorld
+    {
+        get
+        {
+            Refresh();
+            return ref world;
+        }
+    }
+
+    /// <summary>Differs from an earlier reading whenever the world pose may have changed since.</summary>
+    public int Version
+    {
+        get
+        {
+            Refresh();
+            return version;
+        }
+    }
+
+    public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
+
+    public Vector3 TransformVector(Vector3 local) => Vector3.TransformNormal(local, LocalToWorld);
+
+    public Vector3 TransformDirection(Vector3 local) => local.Rotated(Rotation);
+
+    /// <summary>An axis of scale 0 gives 0.</summary>
+    public Vector3 InverseTransformPoint(Vector3 point) =>
+        Unscale((parent?.InverseTransformPoint(point) ?? point) - LocalPosition);
+
+    public Vector3 InverseTransformVector(Vector3 vector) => Unscale(parent?.InverseTransformVector(vector) ?? vector);
+
+    public Vector3 InverseTransformDirection(Vector3 direction) => direction.Rotated(Quaternion.Conjugate(Rotation));
+
+    /// <summary>Turns about the object's own axes.</summary>
+    public void Rotate(float x, float y, float z) =>
+        LocalRotation = Quaternion.Normalize(localRotation * Euler.ToRotation(x, y, z));
+
+    /// <summary>Marks the world pose of this transform and all below it as out of date.</summary>
+    protected void Invalidate()
+    {
+        if (!worldIsCurrent)
+            return;
+        worldIsCurrent = false;
+        foreach (var child in ChildList)
+            child.Invalidate();
+    }
+
+    private void Refresh()
+    {
+        if (worldIsCurrent)
+            return;
+        var local = Matrix4x4.CreateFromQuaternion(localRotation);
+        local.X *= localScale.X;
+        local.Y *= localScale.Y;
+        local.Z *= localScale.Z;
+        local.Translation = LocalPosition;
+        world = parent is null ? local : local * parent.LocalToWorld;
+        worldIsCurrent = true;
+        version++;
+    }
+
+    /// <summary>The trip through the parent's space loses bits, and rules compare positions exactly.</summary>
+    private void KeepExact(Vector3 position)
+    {
+        const float RoundingSquared = 1e-6f;
+        if (parent is not null && Vector3.DistanceSquared(Position, position) < RoundingSquared)
+            world.Translation = position;
+    }
+
+    private Vector3 Unscale(Vector3 inParent) =>
+        Divide(inParent.Rotated(Quaternion.Conjugate(localRotation)), localScale);
+
+    private static Vector3 Divide(Vector3 a, Vector3 b) =>
+        new(b.X == 0 ? 0 : a.X / b.X, b.Y == 0 ? 0 : a.Y / b.Y, b.Z == 0 ? 0 : a.Z / b.Z);
+}

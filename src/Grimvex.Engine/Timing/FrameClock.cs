@@ -1,0 +1,49 @@
+namespace Grimvex.Engine.Timing;
+
+/// <summary>Turns the host's frame lengths into scaled time, unscaled time and physics steps.</summary>
+internal sealed class FrameClock
+{
+    private const double StepSeconds = 0.02;
+    private const double LongestFrame = 0.25;
+    private const double ShortestFrame = 1e-5;
+    private const double Rounding = 1e-7;
+
+    private double frameNow;
+    private float frameDelta;
+    private long steps;
+
+    public IClock Calendar { get; set; } = new SystemClock();
+    public float Scale { get; set; } = 1;
+    public int FrameCount { get; private set; }
+    public bool InStep { get; private set; }
+    public double Real { get; private set; }
+    public double UnscaledNow { get; private set; }
+    public float UnscaledDelta { get; private set; } = Time.Step;
+
+    public double Now => InStep ? steps * StepSeconds : frameNow;
+    public float Delta => InStep ? Time.Step : frameDelta;
+
+    /// <summary>How far the frame is from the last physics step to the next, from 0 to 1.</summary>
+    public float StepFraction => (float)Math.Clamp(frameNow / StepSeconds - steps, 0, 1);
+
+    public void BeginFrame(double realSeconds)
+    {
+        var length = Math.Clamp(realSeconds, ShortestFrame, LongestFrame);
+        FrameCount++;
+        Real += Math.Max(realSeconds, ShortestFrame);
+        UnscaledNow += length;
+        UnscaledDelta = (float)length;
+        frameNow += length * Scale;
+        frameDelta = (float)(length * Scale);
+    }
+
+    public bool TryBeginStep()
+    {
+        InStep = (steps + 1) * StepSeconds <= frameNow + Rounding;
+        if (InStep)
+            steps++;
+        return InStep;
+    }
+
+    public void EndStep() => InStep = false;
+}
