@@ -1,3 +1,4 @@
+using Grimvex.Bake.Art;
 using Grimvex.Bake.Fonts;
 using Grimvex.Bake.Pipeline;
 
@@ -6,5 +7,5 @@ namespace Grimvex.Bake;
 /// <summary>Every step of the bake, the slowest first so that the cores finish together.</summary>
 public static class BakeSteps
 {
-    public static IReadOnlyList<IBakeStep> All { get; } = [new TypefaceStep(), new CopyStep()];
+    public static IReadOnlyList<IBakeStep> All { get; } = [new ArtStep(), new TypefaceStep(), new CopyStep()];
 }
