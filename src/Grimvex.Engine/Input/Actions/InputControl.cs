@@ -1,0 +1,81 @@
+namespace Grimvex.Engine.Input.Actions;
+
+/// <summary>What a binding reads: a button (1 in x while it is down), a stick, the wheel or four buttons as a stick.</summary>
+public abstract class InputControl
+{
+    private InputControl() { }
+
+    public static InputControl Wheel => new WheelControl();
+
+    public static InputControl LeftStick => new StickControl(isLeft: true);
+
+    public static InputControl RightStick => new StickControl(isLeft: false);
+
+    /// <summary>Whether each non-zero reading is a new event, even when it equals the last.</summary>
+    internal virtual bool IsImpulse => false;
+
+    public static implicit operator InputControl(Key key) => new KeyControl(key);
+
+    public static implicit operator InputControl(MouseButton button) => new MouseButtonControl(button);
+
+    public static implicit operator InputControl(GamepadButton button) => new GamepadButtonControl(button);
+
+    /// <summary>Up to four buttons read as a direction of length 1.</summary>
+    public static InputControl Directions(
+        InputControl? up = null,
+        InputControl? down = null,
+        InputControl? left = null,
+        InputControl? right = null
+    ) => new DirectionsControl(up, down, left, right);
+
+    internal abstract Vector2 Read(InputWorld input);
+
+    private static Vector2 ButtonValue(bool isDown) => isDown ? Vector2.UnitX : Vector2.Zero;
+
+    private sealed class KeyControl(Key key) : InputControl
+    {
+        internal override Vector2 Read(InputWorld input) => ButtonValue(input.Keyboard.IsDown(key));
+    }
+
+    private sealed class MouseButtonControl(MouseButton button) : InputControl
+    {
+        internal override Vector2 Read(InputWorld input) => ButtonValue(input.Mouse.IsDown(button));
+    }
+
+    private sealed class GamepadButtonControl(GamepadButton button) : InputControl
+    {
+        internal override Vector2 Read(InputWorld input) => ButtonValue(input.Gamepad?.IsDown(button) == true);
+    }
+
+    private sealed class StickControl(bool isLeft) : InputControl
+    {
+        internal override Vector2 Read(InputWorld input) =>
+            (isLeft ? input.Gamepad?.LeftStick : input.Gamepad?.RightStick) ?? Vector2.Zero;
+    }
+
+    private sealed class WheelControl : InputControl
+    {
+        internal override bool IsImpulse => true;
+
+        internal override Vector2 Read(InputWorld input) => input.Mouse.Scroll;
+    }
+
+    private sealed class DirectionsControl(
+        InputControl? up,
+        InputControl? down,
+        InputControl? left,
+        InputControl? right
+    ) : InputControl
+    {
+        internal override Vector2 Read(InputWorld input)
+        {
+            var direction = new Vector2(
+                Amount(right, input) - Amount(left, input),
+                Amount(up, input) - Amount(down, input)
+            );
+            return direction == Vector2.Zero ? direction : Vector2.Normalize(direction);
+        }
+
+        private static float Amount(InputControl? button, InputWorld input) => button?.Read(input).X ?? 0;
+    }
+}
