@@ -1,0 +1,163 @@
+using System.Runtime.InteropServices;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Rendering;
+using Grimvex.Engine.Scenes;
+
+namespace Grimvex.Engine.Particles;
+
+public sealed partial class ParticleEmitter
+{
+    const float ShortestTime = 0.01f;
+    const float PrewarmStep = 0.1f;
+
+    [Transient]
+    readonly List<Particle> particles = [];
+
+    [Transient]
+    float cycleTime;
+
+    /// <summary>The fraction of a particle that the rates have earned but not yet released.</summary>
+    [Transient]
+    float owed;
+
+    /// <summary>Where the emitter was at the last step; null before a cycle's first step.</summary>
+    [Transient]
+    Vector3? lastPosition;
+
+    /// <summary>The live particles, oldest first; valid until the emitter next changes.</summary>
+    public ReadOnlySpan<Particle> Particles => CollectionsMarshal.AsSpan(particles);
+
+    public int ParticleCount => particles.Count;
+
+    /// <summary>How much of the object's scale must be built into particles, which local ones get when drawn.</summary>
+    float SpaceScale =>
+        Space == SimulationSpace.Local ? 1 : Vector3.TransformNormal(Vector3.UnitY, Transform.LocalToWorld).Length();
+
+    public Vector3 WorldPositionOf(in Particle particle) =>
+        Space == SimulationSpace.Local ? Transform.TransformPoint(particle.Position) : particle.Position;
+
+    /// <summary>Releases particles now, whether or not it is playing.</summary>
+    public void Emit(int count)
+    {
+        IsPlaying |= IsActiveAndEnabled;
+        Release(count, Vector3.Zero);
+    }
+
+    void Simulate(float seconds)
+    {
+        if (Prewarm && Loop && IsEmitting && lastPosition is null)
+        {
+            for (float warmed = 0; warmed < Lifetime.Max; warmed += PrewarmStep)
+                Step(PrewarmStep);
+        }
+        if (seconds > 0)
+            Step(seconds);
+    }
+
+    void Step(float seconds)
+    {
+        MoveParticles(seconds);
+        if (!IsEmitting)
+            return;
+
+        var position = Transform.DrawMatrix.Translation;
+        var travel = position - (lastPosition ?? position);
+        lastPosition = position;
+        float running = AdvanceCycle(seconds);
+        if (!EmissionEnabled || running <= 0)
+            return;
+
+        owed += Rate * running + RateOverDistance * travel.Length();
+        int count = (int)owed;
+        owed -= count;
+        Release(count, travel);
+    }
+
+    /// <summary>Fires the bursts that fall in the step, and gives how much of the step lay inside a cycle.</summary>
+    float AdvanceCycle(float seconds)
+    {
+        float duration = MathF.Max(Duration, ShortestTime);
+        float running = 0;
+        float from = MathF.Max(cycleTime, 0);
+        cycleTime += seconds;
+        while (IsEmitting && cycleTime > from)
+        {
+            float to = MathF.Min(cycleTime, duration);
+            FireBursts(from, to);
+            running += MathF.Max(0, to - from);
+            if (cycleTime < duration)
+                break;
+            IsEmitting = Loop;
+            cycleTime -= duration;
+            from = 0;
+        }
+        return running;
+    }
+
+    void FireBursts(float from, float to)
+    {
+        foreach (var burst in Bursts)
+        {
+            if (EmissionEnabled && burst.Time >= from && burst.Time < to)
+                Release((int)MathF.Round(burst.Count.Pick(CosmeticRandom.Current)), Vector3.Zero);
+        }
+    }
+
+    /// <summary>Spreads new particles back along the way just travelled, so a fast emitter leaves no gaps.</summary>
+    void Release(int count, Vector3 travel)
+    {
+        count = Math.Min(count, MaxParticles - particles.Count);
+        for (int i = 0; i < count; i++)
+        {
+            var particle = NewParticle(CosmeticRandom.Current);
+            if (Space == SimulationSpace.World)
+            {
+                var toWorld = Transform.DrawMatrix;
+                particle.Position = Vector3.Transform(particle.Position, toWorld) - travel * i / count;
+                particle.Velocity = Vector2.TransformNormal(particle.Velocity, toWorld);
+                particle.Size *= SpaceScale;
+            }
+            particles.Add(particle);
+        }
+    }
+
+    Particle NewParticle(CosmeticRandom random)
+    {
+        var (position, heading) = Shape.Pick(random);
+        return new Particle
+        {
+            Position = new Vector3(position, 0),
+            Velocity = heading * Speed.Pick(random),
+            Rotation = StartRotation.Pick(random),
+            Spin = Spin.Pick(random),
+            Size = Size.Pick(random),
+            Color = Color.Lerp(StartColor, OtherStartColor ?? StartColor, random.Value),
+            Lifetime = MathF.Max(Lifetime.Pick(random), ShortestTime),
+            Picture = random.Below(Sprites.Length),
+        };
+    }
+
+    void MoveParticles(float seconds)
+    {
+        var pull = Gravity == 0 ? Vector2.Zero : Down() * (Gravity * SpaceScale * seconds);
+        float slowing = MathF.Exp(-Drag * seconds);
+        var live = CollectionsMarshal.AsSpan(particles);
+        int kept = 0;
+        foreach (ref var particle in live)
+        {
+            particle.Age += seconds;
+            if (particle.Age >= particle.Lifetime)
+                continue;
+            particle.Velocity = (particle.Velocity + pull) * slowing;
+            particle.Position += new Vector3(particle.Velocity * seconds, 0);
+            particle.Rotation += particle.Spin * seconds;
+            live[kept++] = particle;
+        }
+        CollectionsMarshal.SetCount(particles, kept);
+    }
+
+    Vector2 Down() =>
+        Space == SimulationSpace.Local && Matrix4x4.Invert(Transform.LocalToWorld, out var toLocal)
+            ? Vector2.TransformNormal(-Vector2.UnitY, toLocal).Normalized
+            : -Vector2.UnitY;
+}

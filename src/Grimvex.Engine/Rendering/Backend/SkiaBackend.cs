@@ -1,0 +1,132 @@
+using Grimvex.Engine.Maths;
+using SkiaSharp;
+
+namespace Grimvex.Engine.Rendering.Backend;
+
+/// <summary>Submits draw lists to a Skia canvas, on the GPU or the CPU, with one call a batch.</summary>
+public sealed class SkiaBackend : IDisposable
+{
+    /// <summary>Leans towards the larger mip level, as the GPU does, which keeps outlines crisp.</summary>
+    const float MipBias = 0.25f;
+
+    readonly SKPaint paint = new() { Color = SKColors.White };
+    readonly SKPaint inside = new() { BlendMode = SKBlendMode.SrcIn };
+    readonly SKPaint outside = new() { BlendMode = SKBlendMode.SrcOut };
+
+    public void Draw(DrawList list, SKCanvas canvas)
+    {
+        bool onGpu = canvas.Context is not null;
+        int saved = canvas.Save();
+        foreach (ref readonly var command in list.Commands)
+        {
+            if (command.Kind == DrawCommandKind.Triangles)
+                DrawBatch(list, command, canvas, onGpu);
+            else
+                ChangeState(command, canvas);
+        }
+        canvas.RestoreToCount(saved);
+    }
+
+    /// <summary>Draws on the CPU and gives premultiplied RGBA, top row first.</summary>
+    public byte[] DrawToPixels(DrawList list)
+    {
+        using var bitmap = new SKBitmap(ImageFiles.Layout((int)list.ScreenSize.X, (int)list.ScreenSize.Y));
+        using var canvas = new SKCanvas(bitmap);
+        canvas.Clear();
+        Draw(list, canvas);
+        return bitmap.Bytes;
+    }
+
+    public void Dispose()
+    {
+        paint.Dispose();
+        inside.Dispose();
+        outside.Dispose();
+    }
+
+    static SKBlendMode ToSkia(BlendMode blend) =>
+        blend switch
+        {
+            BlendMode.Additive => SKBlendMode.Plus,
+            BlendMode.Multiply => SKBlendMode.Multiply,
+            BlendMode.Screen => SKBlendMode.Screen,
+            _ => SKBlendMode.SrcOver,
+        };
+
+    static void Clip(SKCanvas canvas, Rect area)
+    {
+        canvas.Save();
+        canvas.ClipRect(SKRect.Create(area.X, area.Y, area.Width, area.Height));
+    }
+
+    static int MipLevel(ReadOnlySpan<Vector2> positions, ReadOnlySpan<Vector2> texels, ReadOnlySpan<ushort> triangle)
+    {
+        float shrink = MathF.Sqrt(AreaOf(texels, triangle) / AreaOf(positions, triangle));
+        return shrink > 1 ? (int)MathF.Min(MathF.Log2(shrink) + MipBias, TextureImages.MaxLevel) : 0;
+    }
+
+    static float AreaOf(ReadOnlySpan<Vector2> points, ReadOnlySpan<ushort> triangle)
+    {
+        var (u, v) = (points[triangle[1]] - points[triangle[0]], points[triangle[2]] - points[triangle[0]]);
+        return MathF.Abs(u.X * v.Y - u.Y * v.X) / 2;
+    }
+
+    void ChangeState(in DrawCommand command, SKCanvas canvas)
+    {
+        switch (command.Kind)
+        {
+            case DrawCommandKind.Clear:
+                canvas.Clear(new SKColor(command.Color));
+                break;
+            case DrawCommandKind.PushClip:
+                Clip(canvas, command.Area);
+                break;
+            case DrawCommandKind.PopClip:
+                canvas.Restore();
+                break;
+            case DrawCommandKind.BeginMask:
+                Clip(canvas, command.Area);
+                canvas.SaveLayer();
+                break;
+            case DrawCommandKind.BeginMasked:
+                canvas.SaveLayer(inside);
+                break;
+            case DrawCommandKind.BeginInverseMasked:
+                canvas.SaveLayer(outside);
+                break;
+            case DrawCommandKind.EndMask:
+                const int ClipAndTwoLayers = 3;
+                canvas.RestoreToCount(canvas.SaveCount - ClipAndTwoLayers);
+                break;
+        }
+    }
+
+    void DrawBatch(DrawList list, in DrawCommand batch, SKCanvas canvas, bool onGpu)
+    {
+        var positions = list.Positions.Slice(batch.FirstVertex, batch.VertexCount);
+        var texels = list.Texels.Slice(batch.FirstVertex, batch.VertexCount);
+        var colors = list.Colors.Slice(batch.FirstVertex, batch.VertexCount);
+        var indices = list.Indices.Slice(batch.FirstIndex, batch.IndexCount);
+        paint.BlendMode = ToSkia(batch.Blend);
+        SkiaNative.SetFill(paint, batch.Color);
+
+        if (batch.Texture is null || onGpu)
+        {
+            paint.Shader = batch.Texture?.Images.MipMapped;
+            SkiaNative.DrawTriangles(canvas, paint, positions, batch.Texture is null ? [] : texels, colors, indices);
+            return;
+        }
+
+        // On the CPU, Skia ignores mip maps for triangles, so each run that needs one level is drawn by itself.
+        while (!indices.IsEmpty)
+        {
+            int level = MipLevel(positions, texels, indices);
+            int end = 3;
+            while (end < indices.Length && MipLevel(positions, texels, indices[end..]) == level)
+                end += 3;
+            paint.Shader = batch.Texture.Images.AtLevel(level);
+            SkiaNative.DrawTriangles(canvas, paint, positions, texels, colors, indices[..end]);
+            indices = indices[end..];
+        }
+    }
+}

@@ -1,0 +1,61 @@
+using Grimvex.Engine.Maths;
+
+namespace Grimvex.Engine.Rendering;
+
+public sealed partial class DrawList
+{
+    /// <summary>Beyond this many tiles along an axis, the tiles grow instead.</summary>
+    const int MaxTiles = 256;
+
+    readonly List<SpriteStrip> columns = [];
+    readonly List<SpriteStrip> rows = [];
+
+    /// <summary>Draws a sprite at its world size with its pivot on the local origin.</summary>
+    public void Sprite(Sprite sprite, Color color) => Sprite(sprite, sprite.Bounds, color);
+
+    /// <summary>Stretches a sprite's whole frame over a local area.</summary>
+    public void Sprite(Sprite sprite, Rect area, Color color)
+    {
+        var scale = new Vector2(area.Width, area.Height) / sprite.FrameSize;
+        var trim = sprite.Trim;
+        float bottom = sprite.FrameSize.Y - trim.Y - trim.Height;
+        var kept = new Rect(
+            area.X + trim.X * scale.X,
+            area.Y + bottom * scale.Y,
+            trim.Width * scale.X,
+            trim.Height * scale.Y
+        );
+        Quad(sprite.Texture, kept, sprite.Region, color);
+    }
+
+    /// <summary>Keeps the borders at <paramref name="scale"/> local units to an art unit and stretches the middle.</summary>
+    public void Sliced(Sprite sprite, Rect area, Color color, float scale = 1) =>
+        Patches(sprite, area, color, scale, tiled: false);
+
+    /// <summary>Like <see cref="Sliced"/>, but repeats the middle, starting from the bottom left.</summary>
+    public void Tiled(Sprite sprite, Rect area, Color color, float scale = 1) =>
+        Patches(sprite, area, color, scale, tiled: true);
+
+    void Patches(Sprite sprite, Rect area, Color color, float scale, bool tiled)
+    {
+        if (area.Width <= 0 || area.Height <= 0 || scale <= 0)
+            return;
+
+        SpriteAxis.Horizontal(sprite).Cut(area.X, area.Width, scale, tiled ? MaxTiles : 0, columns);
+        SpriteAxis.Vertical(sprite).Cut(area.Y, area.Height, scale, tiled ? MaxTiles : 0, rows);
+        foreach (var row in rows)
+        {
+            foreach (var column in columns)
+            {
+                // Neighbours must compute their shared corners from the same numbers, or cracks open between them.
+                Quad(
+                    sprite.Texture,
+                    new Vertex(new(column.From, row.From), new(column.FromTexel, row.FromTexel), color),
+                    new Vertex(new(column.From, row.To), new(column.FromTexel, row.ToTexel), color),
+                    new Vertex(new(column.To, row.To), new(column.ToTexel, row.ToTexel), color),
+                    new Vertex(new(column.To, row.From), new(column.ToTexel, row.FromTexel), color)
+                );
+            }
+        }
+    }
+}

@@ -1,0 +1,245 @@
+using System.Runtime.InteropServices;
+using Grimvex.Engine.Maths;
+
+namespace Grimvex.Engine.Rendering;
+
+/// <summary>A frame's triangles, gathered into as few batches as their order allows. A null texture is plain white.</summary>
+public sealed partial class DrawList
+{
+    const int MaxBatchVertices = ushort.MaxValue;
+    const int InitialVertices = 4096;
+
+    readonly List<DrawCommand> commands = [];
+    Vector2[] positions = new Vector2[InitialVertices];
+    Vector2[] texels = new Vector2[InitialVertices];
+    uint[] colors = new uint[InitialVertices];
+    ushort[] indices = new ushort[InitialVertices];
+    int indexCount;
+    uint packedFill;
+
+    Matrix4x4 worldToPixels = Matrix4x4.Identity;
+    Matrix4x4 localToWorld = Matrix4x4.Identity;
+    Matrix3x2 localToPixels = Matrix3x2.Identity;
+
+    /// <summary>Local to world for what is drawn next. For an overlay, the world is the screen in pixels.</summary>
+    public Matrix4x4 Transform
+    {
+        get => localToWorld;
+        set
+        {
+            localToWorld = value;
+            var m = value * worldToPixels;
+            localToPixels = new Matrix3x2(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42);
+        }
+    }
+
+    /// <summary>Multiplies every colour drawn next.</summary>
+    public Color Tint { get; set; } = Color.White;
+
+    /// <summary>Covers what is drawn next with this colour, as strongly as its alpha says, keeping the outline.</summary>
+    public Color Fill
+    {
+        get;
+        set
+        {
+            field = value;
+            packedFill = value.A > 0 ? Pack(value) : 0;
+        }
+    }
+
+    public BlendMode Blend { get; set; }
+
+    /// <summary>The camera being drawn, or null for overlays.</summary>
+    public Camera? Camera { get; private set; }
+
+    /// <summary>Screen pixels to one local unit, along the more stretched axis.</summary>
+    public float PixelsPerUnit =>
+        MathF.Max(
+            new Vector2(localToPixels.M11, localToPixels.M12).Length(),
+            new Vector2(localToPixels.M21, localToPixels.M22).Length()
+        );
+
+    public int BatchCount { get; private set; }
+    public int VertexCount { get; private set; }
+
+    internal Vector2 ScreenSize { get; private set; }
+    internal ReadOnlySpan<DrawCommand> Commands => CollectionsMarshal.AsSpan(commands);
+    internal ReadOnlySpan<Vector2> Positions => positions;
+    internal ReadOnlySpan<Vector2> Texels => texels;
+    internal ReadOnlySpan<uint> Colors => colors;
+    internal ReadOnlySpan<ushort> Indices => indices;
+
+    /// <summary>Empties the list and aims it at a screen of the given size, as for an overlay.</summary>
+    public void Reset(Vector2 screenSize)
+    {
+        commands.Clear();
+        scopes.Clear();
+        VertexCount = indexCount = BatchCount = 0;
+        ScreenSize = screenSize;
+        LookThrough(null);
+        ResetStyle();
+    }
+
+    public void ResetStyle()
+    {
+        Tint = Color.White;
+        Fill = default;
+        Blend = BlendMode.Normal;
+    }
+
+    /// <summary>Draws <paramref name="source"/> (texture pixels from the top left) upright over a local area.</summary>
+    public void Quad(Texture? texture, Rect area, Rect source, Color color)
+    {
+        uint packed = Pack(color * Tint);
+        if (IsInvisible(packed))
+            return;
+
+        int first = AddQuad(texture);
+        var corner = Vector2.Transform(new Vector2(area.X, area.Y), localToPixels);
+        var across = new Vector2(localToPixels.M11, localToPixels.M12) * area.Width;
+        var up = new Vector2(localToPixels.M21, localToPixels.M22) * area.Height;
+        float right = source.X + source.Width;
+        float bottom = source.Y + source.Height;
+        Put(first, corner, new Vector2(source.X, bottom), packed);
+        Put(first + 1, corner + up, new Vector2(source.X, source.Y), packed);
+        Put(first + 2, corner + up + across, new Vector2(right, source.Y), packed);
+        Put(first + 3, corner + across, new Vector2(right, bottom), packed);
+    }
+
+    /// <summary>Draws a quad whose corners are given in order around it, either way round.</summary>
+    public void Quad(Texture? texture, in Vertex a, in Vertex b, in Vertex c, in Vertex d)
+    {
+        int first = AddQuad(texture);
+        Put(first, a);
+        Put(first + 1, b);
+        Put(first + 2, c);
+        Put(first + 3, d);
+    }
+
+    public void Rectangle(Rect area, Color color) => Quad(null, area, default, color);
+
+    public void Triangles(Texture? texture, ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> corners)
+    {
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(vertices.Length, MaxBatchVertices);
+        foreach (int corner in corners)
+            ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual((uint)corner, (uint)vertices.Length);
+        corners = corners[..(corners.Length / 3 * 3)];
+        if (corners.IsEmpty)
+            return;
+
+        int firstVertex = VertexCount;
+        int firstIndex = indexCount;
+        int offset = Reserve(texture, vertices.Length, corners.Length);
+        for (int i = 0; i < vertices.Length; i++)
+            Put(firstVertex + i, vertices[i]);
+        for (int i = 0; i < corners.Length; i++)
+            indices[firstIndex + i] = (ushort)(offset + corners[i]);
+    }
+
+    /// <summary>Whether any of a local area can fall on the screen.</summary>
+    public bool IsOnScreen(Rect area)
+    {
+        var (center, extents) = ToPixels(area);
+        return center.X + extents.X >= 0
+            && center.Y + extents.Y >= 0
+            && center.X - extents.X <= ScreenSize.X
+            && center.Y - extents.Y <= ScreenSize.Y;
+    }
+
+    internal void LookThrough(Camera? camera)
+    {
+        Camera = camera;
+        var flip = Matrix4x4.CreateScale(1, -1, 1) * Matrix4x4.CreateTranslation(0, ScreenSize.Y, 0);
+        worldToPixels = camera is null ? flip : camera.DrawnWorldToScreen * flip;
+        Transform = Matrix4x4.Identity;
+    }
+
+    internal void Clear(Color color) => commands.Add(new() { Kind = DrawCommandKind.Clear, Color = Pack(color) });
+
+    static bool IsInvisible(uint argb) => argb >> 24 == 0;
+
+    static uint Pack(Color color)
+    {
+        var unit = Vector4.Clamp(new Vector4(color.R, color.G, color.B, color.A), Vector4.Zero, Vector4.One);
+        var bytes = unit * byte.MaxValue + new Vector4(0.5f);
+        return (uint)bytes.W << 24 | (uint)bytes.X << 16 | (uint)bytes.Y << 8 | (uint)bytes.Z;
+    }
+
+    (Vector2 Center, Vector2 Extents) ToPixels(Rect area)
+    {
+        var across = Vector2.Abs(new Vector2(localToPixels.M11, localToPixels.M12) * area.Width);
+        var up = Vector2.Abs(new Vector2(localToPixels.M21, localToPixels.M22) * area.Height);
+        return (Vector2.Transform(area.Center, localToPixels), (across + up) / 2);
+    }
+
+    void Put(int at, in Vertex vertex) =>
+        Put(at, Vector2.Transform(vertex.Position, localToPixels), vertex.Texel, Pack(vertex.Color * Tint));
+
+    void Put(int at, Vector2 position, Vector2 texel, uint color)
+    {
+        positions[at] = position;
+        texels[at] = texel;
+        colors[at] = color;
+    }
+
+    int AddQuad(Texture? texture)
+    {
+        ReadOnlySpan<byte> corners = [0, 1, 2, 0, 2, 3];
+        int firstVertex = VertexCount;
+        int firstIndex = indexCount;
+        int offset = Reserve(texture, 4, corners.Length);
+        for (int i = 0; i < corners.Length; i++)
+            indices[firstIndex + i] = (ushort)(offset + corners[i]);
+        return firstVertex;
+    }
+
+    /// <summary>Makes room in the open batch, or in a new one, and gives the first new vertex's place in it.</summary>
+    int Reserve(Texture? texture, int newVertices, int newIndices)
+    {
+        if (!CanExtendBatch(texture, newVertices))
+            StartBatch(texture);
+
+        ref var batch = ref CollectionsMarshal.AsSpan(commands)[^1];
+        int offset = batch.VertexCount;
+        batch.VertexCount += newVertices;
+        batch.IndexCount += newIndices;
+        VertexCount += newVertices;
+        indexCount += newIndices;
+        if (VertexCount > positions.Length)
+        {
+            Array.Resize(ref positions, VertexCount * 2);
+            Array.Resize(ref texels, VertexCount * 2);
+            Array.Resize(ref colors, VertexCount * 2);
+        }
+        if (indexCount > indices.Length)
+            Array.Resize(ref indices, indexCount * 2);
+        return offset;
+    }
+
+    bool CanExtendBatch(Texture? texture, int newVertices)
+    {
+        if (commands.Count == 0)
+            return false;
+        ref readonly var last = ref Commands[^1];
+        return last.Kind == DrawCommandKind.Triangles
+            && ReferenceEquals(last.Texture, texture)
+            && last.Blend == Blend
+            && last.Color == packedFill
+            && last.VertexCount + newVertices <= MaxBatchVertices;
+    }
+
+    void StartBatch(Texture? texture)
+    {
+        BatchCount++;
+        commands.Add(
+            new DrawCommand
+            {
+                Texture = texture,
+                Blend = Blend,
+                Color = packedFill,
+                FirstVertex = VertexCount,
+                FirstIndex = indexCount,
+            }
+        );
+    }
+}

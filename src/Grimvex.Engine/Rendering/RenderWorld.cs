@@ -1,0 +1,112 @@
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Scenes;
+
+namespace Grimvex.Engine.Rendering;
+
+/// <summary>Knows everything that can be drawn and, only when asked, turns it into a frame's draw list.</summary>
+public sealed class RenderWorld : EngineSystem
+{
+    const int DefaultWidth = 1920;
+    const int DefaultHeight = 1080;
+
+    readonly List<Renderer> renderers = [];
+    readonly List<Camera> camerasByDepth = [];
+    readonly DrawList list = new();
+    readonly RenderQueue queue = new();
+    int lastSerial;
+
+    public static RenderWorld Current => Runtime.Current.Get<RenderWorld>();
+
+    internal int Width { get; set; } = DefaultWidth;
+    internal int Height { get; set; } = DefaultHeight;
+    internal List<Camera> Cameras { get; } = [];
+    internal List<SpriteMask> Masks { get; } = [];
+    internal Dictionary<Transform, SortingGroup> Groups { get; } = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>Draws every camera and then the overlays. The list is reused by the next call.</summary>
+    public DrawList BuildFrame()
+    {
+        list.Reset(new Vector2(Width, Height));
+        var cameras = CamerasByDepth();
+        if (cameras.Count == 0 || cameras[0].ClearColor is null)
+            list.Clear(Color.Black);
+
+        for (int i = 0; i < cameras.Count; i++)
+            DrawCamera(cameras[i]);
+        DrawOverlays();
+        return list;
+    }
+
+    internal int NextSerial() => ++lastSerial;
+
+    internal void Add(Renderer renderer)
+    {
+        if (renderer.Serial == 0)
+            renderer.Serial = NextSerial();
+        renderer.Slot = renderers.Count;
+        renderers.Add(renderer);
+    }
+
+    internal void Remove(Renderer renderer)
+    {
+        if (renderer.Slot >= renderers.Count || !ReferenceEquals(renderers[renderer.Slot], renderer))
+            return;
+        var last = renderers[^1];
+        last.Slot = renderer.Slot;
+        renderers[last.Slot] = last;
+        renderers.RemoveAt(renderers.Count - 1);
+    }
+
+    internal IReadOnlyList<Camera> CamerasByDepth()
+    {
+        camerasByDepth.Clear();
+        foreach (var camera in Cameras)
+        {
+            int at = camerasByDepth.Count;
+            while (at > 0 && camerasByDepth[at - 1].Depth > camera.Depth)
+                at--;
+            camerasByDepth.Insert(at, camera);
+        }
+        return camerasByDepth;
+    }
+
+    /// <summary>The nearest enabled sorting group on or above a transform.</summary>
+    internal SortingGroup? GroupOver(Transform? transform)
+    {
+        for (; Groups.Count > 0 && transform is not null; transform = transform.Parent)
+        {
+            if (Groups.TryGetValue(transform, out var group))
+                return group;
+        }
+        return null;
+    }
+
+    void DrawCamera(Camera camera)
+    {
+        if (camera.ClearColor is { } color)
+            list.Clear(color.WithAlpha(1));
+        list.LookThrough(camera);
+
+        float eye = camera.Transform.Position.Z;
+        foreach (var renderer in renderers)
+        {
+            if (renderer.IsOverlay || !renderer.IsSeenBy(camera))
+                continue;
+            float depth = renderer.SortingDepth;
+            if (depth - eye >= camera.Near && depth - eye <= camera.Far)
+                queue.Add(renderer, depth, this);
+        }
+        queue.Flush(list, this);
+    }
+
+    void DrawOverlays()
+    {
+        list.LookThrough(null);
+        foreach (var renderer in renderers)
+        {
+            if (renderer.IsOverlay)
+                queue.Add(renderer, 0, this);
+        }
+        queue.Flush(list, this);
+    }
+}

@@ -1,0 +1,93 @@
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Scenes;
+
+namespace Grimvex.Engine.Rendering;
+
+/// <summary>Anything that cameras draw, sorted by order and then by depth, smaller z in front.</summary>
+public abstract class Renderer : Component
+{
+    MaterialProperties? properties;
+
+    public int SortingOrder { get; set; }
+
+    /// <summary>The shared material; none means normal blending with "_Color" as a multiply.</summary>
+    public Material? Material { get; set; }
+
+    /// <summary>This renderer's own overrides of its material's properties.</summary>
+    public MaterialProperties Properties => properties ??= new MaterialProperties();
+
+    public MaskInteraction MaskInteraction { get; set; }
+
+    /// <summary>The local area that holds everything drawn, or null to be drawn wherever the camera looks.</summary>
+    public virtual Rect? LocalBounds => null;
+
+    /// <summary>The world box around <see cref="LocalBounds"/>.</summary>
+    public Bounds Bounds
+    {
+        get
+        {
+            var area = LocalBounds ?? default;
+            var m = Transform.LocalToWorld;
+            var across = Vector3.Abs(new Vector3(m.M11, m.M12, m.M13) * area.Width);
+            var up = Vector3.Abs(new Vector3(m.M21, m.M22, m.M23) * area.Height);
+            return new Bounds(Vector3.Transform(new Vector3(area.Center, 0), m), (across + up) / 2);
+        }
+    }
+
+    /// <summary>Overlays are drawn once, after all cameras, with screen pixels as their world.</summary>
+    public virtual bool IsOverlay => false;
+
+    /// <summary>The world z by which this sorts and which the camera's near and far planes test.</summary>
+    public virtual float SortingDepth => Transform.Position.Z;
+
+    /// <summary>Breaks ties in sorting: of two equals, the one first enabled is behind. 0 until then.</summary>
+    [field: Transient]
+    internal int Serial { get; set; }
+
+    [field: Transient]
+    internal int Slot { get; set; }
+
+    /// <summary>Maps a mesh coordinate (0 to 1, y up) through the texture scale and offset.</summary>
+    protected TextureMapping Mapping =>
+        new(
+            properties?.Texture ?? Material?.Properties.Texture ?? Material?.Texture,
+            properties?.TextureScale ?? Material?.Properties.TextureScale ?? Vector2.One,
+            properties?.TextureOffset ?? Material?.Properties.TextureOffset ?? Vector2.Zero
+        );
+
+    public void SetColor(string name, Color color) => Properties.SetColor(name, color);
+
+    public void SetFloat(string name, float value) => Properties.SetFloat(name, value);
+
+    /// <summary>The renderer's own value, else its material's, else white.</summary>
+    public Color GetColor(string name) => properties?.GetColor(name) ?? GetSharedColor(name);
+
+    /// <summary>The material's value, whatever this renderer overrides, else white.</summary>
+    public Color GetSharedColor(string name) =>
+        (name == MaterialProperties.ColorName ? Material?.Color : Material?.Properties.GetColor(name)) ?? Color.White;
+
+    public float GetFloat(string name) =>
+        properties?.GetFloat(name)
+        ?? Material?.Properties.GetFloat(name)
+        ?? (name == MaterialProperties.AlphaName ? 1 : 0);
+
+    public void ClearProperties() => properties = null;
+
+    public virtual bool IsSeenBy(Camera camera) => camera.CullingMask.Contains(SceneObject.Layer);
+
+    internal void DrawStyled(DrawList list)
+    {
+        if (Material is null && properties is null)
+            list.ResetStyle();
+        else
+            MaterialProperties.Apply(Material, properties, list);
+        Draw(list);
+    }
+
+    /// <summary>Adds the geometry. The list already has this object's transform, tint, fill and blend.</summary>
+    protected abstract void Draw(DrawList list);
+
+    protected override void OnEnable() => RenderWorld.Current.Add(this);
+
+    protected override void OnDisable() => RenderWorld.Current.Remove(this);
+}

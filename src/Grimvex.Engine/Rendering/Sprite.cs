@@ -1,0 +1,81 @@
+using Grimvex.Engine.Maths;
+
+namespace Grimvex.Engine.Rendering;
+
+/// <summary>One picture on a texture. Its frame is measured in art units, whatever resolution it was baked at.</summary>
+public sealed class Sprite : Asset
+{
+    public const float DefaultPixelsPerUnit = 100;
+
+    readonly Rect? trim;
+    Texture? standalone;
+
+    public Sprite(Texture texture, Rect region)
+    {
+        Texture = texture;
+        Region = region;
+        FrameSize = new Vector2(region.Width, region.Height);
+    }
+
+    public Sprite(Texture texture)
+        : this(texture, new Rect(0, 0, texture.Width, texture.Height)) { }
+
+    public Texture Texture { get; }
+
+    /// <summary>Where the kept pixels lie, in texture pixels from the top left.</summary>
+    public Rect Region { get; }
+
+    /// <summary>The untrimmed size in art units, which is also the native size on a canvas.</summary>
+    public Vector2 FrameSize { get; init; }
+
+    /// <summary>The part of the frame that <see cref="Region"/> covers, in art units from the top left.</summary>
+    public Rect Trim
+    {
+        get => trim ?? new Rect(0, 0, FrameSize.X, FrameSize.Y);
+        init => trim = value;
+    }
+
+    /// <summary>The origin as a fraction of the frame: (0, 0) is bottom left, (1, 1) top right.</summary>
+    public Vector2 Pivot { get; init; } = new(0.5f, 0.5f);
+
+    /// <summary>Art units to one world unit.</summary>
+    public float PixelsPerUnit { get; init; } = DefaultPixelsPerUnit;
+
+    /// <summary>The slice border in art units: left, bottom, right, top.</summary>
+    public Vector4 Border { get; init; }
+
+    /// <summary>The frame's size in world units.</summary>
+    public Vector2 Size => FrameSize / PixelsPerUnit;
+
+    /// <summary>The frame in world units around the pivot.</summary>
+    public Rect Bounds => Around(Size);
+
+    /// <summary>A rectangle of the given size placed around the pivot.</summary>
+    public Rect Around(Vector2 size) => new(-Pivot.X * size.X, -Pivot.Y * size.Y, size.X, size.Y);
+
+    /// <summary>The whole frame as a repeating texture of its own, for meshes, lines and scrolling.</summary>
+    public Texture AsTexture() => standalone ??= CutOut();
+
+    Texture CutOut()
+    {
+        var density = new Vector2(Region.Width / Trim.Width, Region.Height / Trim.Height);
+        int left = Math.Max(0, (int)MathF.Round(Trim.X * density.X));
+        int top = Math.Max(0, (int)MathF.Round(Trim.Y * density.Y));
+        int width = Math.Max(left + (int)Region.Width, (int)MathF.Round(FrameSize.X * density.X));
+        int height = Math.Max(top + (int)Region.Height, (int)MathF.Round(FrameSize.Y * density.Y));
+        return new Texture(width, height, () => CopyRegion(left, top, width, height)) { Name = Name, Repeats = true };
+    }
+
+    byte[] CopyRegion(int left, int top, int width, int height)
+    {
+        const int PixelSize = Texture.BytesPerPixel;
+        var pixels = new byte[width * height * PixelSize];
+        for (int row = 0; row < (int)Region.Height; row++)
+        {
+            int from = (((int)Region.Y + row) * Texture.Width + (int)Region.X) * PixelSize;
+            var target = pixels.AsSpan(((top + row) * width + left) * PixelSize);
+            Texture.Pixels.Slice(from, (int)Region.Width * PixelSize).CopyTo(target);
+        }
+        return pixels;
+    }
+}

@@ -1,0 +1,48 @@
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Scenes;
+
+namespace Grimvex.Engine.Rendering;
+
+/// <summary>Where a renderer shows, relative to the sprite masks that reach it.</summary>
+public enum MaskInteraction
+{
+    None,
+    Inside,
+    Outside,
+}
+
+/// <summary>An unseen shape that cuts renderers which ask for it. In a sorting group, it reaches only that group.</summary>
+public sealed class SpriteMask : Component
+{
+    public Sprite? Sprite { get; set; }
+
+    /// <summary>Opens a mask on the list, made of all the shapes that reach the renderer.</summary>
+    internal static void BeginMasking(Renderer renderer, DrawList list, RenderWorld world)
+    {
+        var rendererTransform = list.Transform;
+        list.ResetStyle();
+        list.BeginMask();
+        foreach (var mask in world.Masks)
+        {
+            if (mask.Sprite is null || !mask.Reaches(renderer, world))
+                continue;
+            list.Transform = mask.Transform.DrawMatrix;
+            list.Sprite(mask.Sprite, Color.White);
+        }
+        list.BeginMasked(inverted: renderer.MaskInteraction == MaskInteraction.Outside);
+        list.Transform = rendererTransform;
+    }
+
+    protected override void OnEnable() => RenderWorld.Current.Masks.Add(this);
+
+    protected override void OnDisable() => RenderWorld.Current.Masks.Remove(this);
+
+    bool Reaches(Renderer renderer, RenderWorld world)
+    {
+        var scope = world.GroupOver(Transform);
+        var group = world.GroupOver(renderer.Transform);
+        while (group is not null && !ReferenceEquals(group, scope))
+            group = world.GroupOver(group.Transform.Parent);
+        return ReferenceEquals(group, scope);
+    }
+}

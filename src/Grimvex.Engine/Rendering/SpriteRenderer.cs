@@ -1,0 +1,73 @@
+using Grimvex.Engine.Maths;
+
+namespace Grimvex.Engine.Rendering;
+
+/// <summary>How a sprite is fitted to its renderer's size.</summary>
+public enum SpriteDrawMode
+{
+    Simple,
+    Sliced,
+    Tiled,
+}
+
+/// <summary>Draws one sprite in the world, with its pivot on the object.</summary>
+public sealed class SpriteRenderer : Renderer
+{
+    Vector2? size;
+
+    public Sprite? Sprite { get; set; }
+    public Color Color { get; set; } = Color.White;
+    public bool FlipX { get; set; }
+    public bool FlipY { get; set; }
+    public SpriteDrawMode DrawMode { get; set; }
+
+    /// <summary>The size in world units when sliced or tiled; the sprite's own until set. A negative side mirrors.</summary>
+    public Vector2 Size
+    {
+        get => size ?? Sprite?.Size ?? Vector2.Zero;
+        set => size = value;
+    }
+
+    public override Rect? LocalBounds
+    {
+        get
+        {
+            if (Sprite is null)
+                return default(Rect);
+            var area = Area(Sprite);
+            var mirror = Mirror;
+            return new Rect(
+                mirror.X < 0 ? -area.X - area.Width : area.X,
+                mirror.Y < 0 ? -area.Y - area.Height : area.Y,
+                area.Width,
+                area.Height
+            );
+        }
+    }
+
+    Vector2 Mirror
+    {
+        get
+        {
+            var signs = new Vector2(FlipX ? -1 : 1, FlipY ? -1 : 1);
+            return DrawMode == SpriteDrawMode.Simple ? signs : signs * Vector2.CopySign(Vector2.One, Size);
+        }
+    }
+
+    protected override void Draw(DrawList list)
+    {
+        if (Sprite is not { } sprite)
+            return;
+        if (Mirror != Vector2.One)
+            list.Transform = Matrix4x4.CreateScale(new Vector3(Mirror, 1)) * list.Transform;
+
+        if (DrawMode == SpriteDrawMode.Simple)
+            list.Sprite(sprite, Color);
+        else if (DrawMode == SpriteDrawMode.Sliced)
+            list.Sliced(sprite, Area(sprite), Color, 1 / sprite.PixelsPerUnit);
+        else
+            list.Tiled(sprite, Area(sprite), Color, 1 / sprite.PixelsPerUnit);
+    }
+
+    Rect Area(Sprite sprite) => DrawMode == SpriteDrawMode.Simple ? sprite.Bounds : sprite.Around(Vector2.Abs(Size));
+}
