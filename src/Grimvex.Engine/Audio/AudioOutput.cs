@@ -1,0 +1,78 @@
+using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
+using System.Runtime.InteropServices;
+
+namespace Grimvex.Engine.Audio;
+
+/// <summary>The finished mix, which a sound device pulls from its own thread.</summary>
+public sealed class AudioOutput
+{
+    public const int SampleRate = 48000;
+    public const int Channels = 2;
+
+    /// <summary>The factor on the whole mix, which leaves room for a crowd of sounds and for groups above 0 dB.</summary>
+    public const float Headroom = 0.5f;
+
+    private const int MaxVoices = 96;
+    private const float Ceiling = 0.97f;
+    private const float LimiterReleaseSeconds = 0.25f;
+    private const float LimiterRelease = 1f / (LimiterReleaseSeconds * SampleRate);
+
+    private readonly ConcurrentQueue<Voice> arrivals = new();
+    private readonly ConcurrentQueue<Exception> failures = new();
+    private readonly List<Voice> voices = new(MaxVoices);
+    private float limiterGain = 1f;
+
+    internal AudioOutput() { }
+
+    /// <summary>Fills the buffer with interleaved left and right samples, all within ±1. For one thread only.</summary>
+    public void Read(Span<float> buffer)
+    {
+        buffer.Clear();
+        var mix = MemoryMarshal.Cast<float, Vector2>(buffer);
+        while (arrivals.TryDequeue(out var voice))
+            voices.Add(voice);
+        for (int i = voices.Count - 1; i >= 0; i--)
+        {
+            if (!TryMix(voices[i], mix))
+                voices.RemoveAt(i);
+        }
+        Limit(mix);
+    }
+
+    // A device that has stopped pulling must not pile sounds up, to play them all at once on its return.
+    internal void Add(Voice voice)
+    {
+        if (arrivals.Count >= MaxVoices)
+            arrivals.TryDequeue(out _);
+        arrivals.Enqueue(voice);
+    }
+
+    internal bool TryTakeFailure([NotNullWhen(true)] out Exception? failure) => failures.TryDequeue(out failure);
+
+    private bool TryMix(Voice voice, Span<Vector2> mix)
+    {
+        try
+        {
+            return voice.MixInto(mix);
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            failures.Enqueue(failure);
+            return false;
+        }
+    }
+
+    private void Limit(Span<Vector2> mix)
+    {
+        foreach (ref var frame in mix)
+        {
+            frame *= Headroom;
+            float peak = Math.Max(Math.Abs(frame.X), Math.Abs(frame.Y));
+            limiterGain += (1f - limiterGain) * LimiterRelease;
+            if (peak * limiterGain > Ceiling)
+                limiterGain = Ceiling / peak;
+            frame *= limiterGain;
+        }
+    }
+}

@@ -1,0 +1,75 @@
+using Grimvex.Engine.Timing;
+
+namespace Grimvex.Engine.Audio;
+
+/// <summary>Keeps time for everything that plays, and feeds the sound device when a host has opened one.</summary>
+public sealed class AudioWorld : EngineSystem
+{
+    private const int HistoryLength = 256;
+
+    private readonly List<Playback> playbacks = [];
+    private readonly Queue<PlayedSound> history = new(HistoryLength);
+    private AudioOutput? output;
+
+    /// <summary>The latest starts, oldest first.</summary>
+    public IReadOnlyCollection<PlayedSound> History => history;
+
+    /// <summary>The clips that have started and not yet ended.</summary>
+    public IEnumerable<AudioClip> Playing => playbacks.Where(p => !p.HasEnded).Select(p => p.Clip);
+
+    internal float Volume { get; set; } = 1f;
+    internal bool Paused { get; set; }
+
+    /// <summary>The mix, for a device to pull from. Until this is called no sample is read.</summary>
+    public AudioOutput OpenOutput() => output ??= new AudioOutput();
+
+    /// <summary>Goes back to playing silently, for a host whose device is gone.</summary>
+    public void CloseOutput() => output = null;
+
+    internal void Add(Playback playback)
+    {
+        playbacks.Add(playback);
+        if (history.Count == HistoryLength)
+            history.Dequeue();
+        history.Enqueue(
+            new PlayedSound(playback.Clip, Time.UnscaledNow, playback.Gain(this), playback.Source.Pitch, playback.Loops)
+        );
+    }
+
+    internal bool IsSounding(AudioSource source)
+    {
+        foreach (var playback in playbacks)
+        {
+            if (!playback.HasEnded && ReferenceEquals(playback.Source, source))
+                return true;
+        }
+        return false;
+    }
+
+    internal void Stop(AudioSource source)
+    {
+        foreach (var playback in playbacks)
+        {
+            if (ReferenceEquals(playback.Source, source))
+                playback.Stop();
+        }
+    }
+
+    protected internal override void OnFrameStart()
+    {
+        foreach (var playback in playbacks)
+            playback.Advance(Time.UnscaledDelta, this);
+        playbacks.RemoveAll(static playback => playback.HasEnded);
+    }
+
+    // At the frame's end, so that a volume or pitch set just after Play is there from the first sample.
+    protected internal override void OnFrameEnd()
+    {
+        if (output is null)
+            return;
+        foreach (var playback in playbacks)
+            playback.Sound(output, this);
+        while (output.TryTakeFailure(out var failure))
+            Faults.Report(failure, "reading a sound");
+    }
+}
