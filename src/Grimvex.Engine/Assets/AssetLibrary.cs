@@ -63,9 +63,8 @@ public static class AssetLibrary
                 return asset;
             asset = FromRecipe(address, type)
                 ?? Sources.Select(source => source.Load(address, type)).FirstOrDefault(found => found is not null);
-            if (asset is not null)
-                loaded[(address, type)] = asset;
-            return asset;
+            // A template that its own data refers back to is built again on the way; all must share that one.
+            return asset is null || loaded.TryAdd((address, type), asset) ? asset : loaded[(address, type)];
         }
 
         private object? FromRecipe(string address, Type type)

@@ -40,8 +40,12 @@ public sealed class Texture : Asset
     /// <summary>Pinned, so that the backend can draw from it without keeping a second copy.</summary>
     internal byte[] Storage => pixels ??= Load();
 
-    public static Texture FromFile(string path, int width, int height) =>
-        new(width, height, () => ImageFiles.Decode(path, width, height)) { Name = Path.GetFileName(path) };
+    public static Texture FromFile(string path, int width, int height, bool repeats = false) =>
+        new(width, height, () => ImageFiles.Decode(path, width, height))
+        {
+            Name = Path.GetFileName(path),
+            Repeats = repeats,
+        };
 
     public static Texture FromPixels(int width, int height, byte[] premultipliedRgba) =>
         new(width, height, () => premultipliedRgba);

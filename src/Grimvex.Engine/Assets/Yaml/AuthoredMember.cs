@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using Grimvex.Engine.Scenes;
 
 namespace Grimvex.Engine.Assets.Yaml;
 
@@ -61,5 +62,5 @@ internal sealed class AuthoredMember
         member.IsDefined(typeof(AuthoredAttribute))
         || (isPublic && !member.IsDefined(typeof(NotAuthoredAttribute)) && !IsTransient(storage));
 
-    private static bool IsTransient(FieldInfo? storage) => false;
+    private static bool IsTransient(FieldInfo? storage) => storage?.IsDefined(typeof(TransientAttribute)) == true;
 }

@@ -17,6 +17,8 @@ internal sealed class TypeShape
             foreach (var member in AuthoredMember.DeclaredBy(level))
                 Members.TryAdd(member.Key, member);
         }
+        if (type.IsAssignableTo(typeof(EngineObject)))
+            Members.Remove(Keys.Normalize(nameof(EngineObject.IsDestroyed)));
 
         var constructors = type.IsAbstract ? [] : type.GetConstructors(AnyInstance);
         var marked = constructors.Where(made => made.IsDefined(typeof(YamlConstructorAttribute))).ToList();

@@ -73,11 +73,5 @@ public sealed partial class YamlLoader
             ReadInto(value, type, assign);
     }
 
-    private void ReadInto(YamlValue value, Type type, Action<object> assign)
-    {
-        if (Read(value, type) is { } read)
-            assign(read);
-    }
-
     private static object? Blank(Type type) => type.IsValueType ? Activator.CreateInstance(type) : null;
 }

@@ -1,4 +1,5 @@
 using System.Reflection;
+using Grimvex.Engine.Maths;
 
 namespace Grimvex.Engine.Assets.Yaml;
 
@@ -35,9 +36,17 @@ public sealed partial class YamlLoader
 
     private void FillMember(object target, AuthoredMember member, YamlValue written)
     {
-        if (written is not { IsNull: true, Tag: null })
+        if (written is { IsNull: true, Tag: null })
+            ClearMember(target, member, written);
+        else if (!target.GetType().IsValueType)
             ReadInto(written, member.Type, read => member.Set(target, read));
-        else if (member.IsOptional)
+        else if (Read(written, member.Type) is { } read)
+            member.Set(target, read); // A struct is copied away once read, so nothing can be put into it later.
+    }
+
+    private void ClearMember(object target, AuthoredMember member, YamlValue written)
+    {
+        if (member.IsOptional || member.Type.IsAssignableTo(typeof(IAssetRef)))
             member.Set(target, null);
         else if (member.Type.IsValueType || member.IsRequired)
             Expected(written, $"a value for '{member.Key}' (text that starts with # needs quotes)");
@@ -146,8 +155,6 @@ public sealed partial class YamlLoader
         return trial;
     }
 
-    private void Created(object target, YamlValue origin) => SourcePosition.Remember(target, origin);
-
     private object Finish(object target, YamlValue origin)
     {
         SourcePosition.Remember(target, origin);
@@ -156,6 +163,8 @@ public sealed partial class YamlLoader
             if (member.HasStorage && !member.IsOptional)
                 FillAbsent(target, member, origin.Position);
         }
+        if (target is IAssetRef { Address: not "" } reference)
+            OnLazyReference?.Invoke(reference, origin.Position);
         (target as IAfterLoad)?.AfterLoad(Errors);
         return target;
     }
@@ -171,6 +180,8 @@ public sealed partial class YamlLoader
     {
         if (type == typeof(string))
             return "";
+        if (type == typeof(Curve) || type == typeof(Gradient))
+            return Activator.CreateInstance(type);
         if (CollectionType(type) is { } collection)
             return collection.IsArray
                 ? Array.CreateInstanceFromArrayType(collection, 0)
@@ -187,6 +198,7 @@ public sealed partial class YamlLoader
     private static bool IsPlainClass(Type type) =>
         type.IsClass
         && type.Assembly != typeof(object).Assembly
+        && !type.IsAssignableTo(typeof(EngineObject))
         && !type.IsAssignableTo(typeof(Delegate))
         && !type.IsAssignableTo(typeof(YamlValue))
         && TypeShape.Of(type).CanCreate;

@@ -63,7 +63,7 @@ public sealed partial class YamlLoader(ContentErrors errors)
             return ReadEnum(value, type);
         if (TryReadMaths(value, type, out var result) || TryReadCollection(value, type, out result))
             return result;
-        return ReadObject(value, type);
+        return TryReadReference(value, type, out result) ? result : ReadObject(value, type);
     }
 
     private object? ReadEnum(YamlValue value, Type type)

@@ -1,0 +1,22 @@
+using Grimvex.Engine.Assets.Art;
+
+namespace Grimvex.Engine.Assets;
+
+/// <summary>Makes everything that the bake produced loadable through the <see cref="AssetLibrary"/>.</summary>
+public static class ShippedContent
+{
+    /// <summary>Where the build and a published game keep it: beside the program.</summary>
+    public static string Folder => Path.Combine(AppContext.BaseDirectory, "content");
+
+    /// <summary>Adds a source for each kind of asset, and returns the one that content checks ask about data.</summary>
+    public static DataSource Mount(string? folder = null)
+    {
+        folder ??= Folder;
+        if (!Directory.Exists(folder))
+            throw new DirectoryNotFoundException($"The game's content is missing from {folder}.");
+        var data = new DataSource(folder);
+        AssetLibrary.AddSource(new ArtSource(folder));
+        AssetLibrary.AddSource(data);
+        return data;
+    }
+}
