@@ -11,21 +11,21 @@ internal sealed class BakedFolder : IDisposable
 {
     private static readonly TimeSpan LockRetry = TimeSpan.FromMilliseconds(100);
 
-    private readonly string _folder;
-    private readonly string _receipts;
-    private readonly FileStream _lock;
+    private readonly string root;
+    private readonly string receipts;
+    private readonly FileStream lockFile;
 
     /// <summary>Opens the folder, waiting for any other bake into it to finish.</summary>
     public BakedFolder(string folder)
     {
-        _folder = Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder));
-        _receipts = _folder + ".receipts";
+        root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder));
+        receipts = root + ".receipts";
         // Sweeping deletes whatever no job made, which must never happen to someone else's folder.
-        if (!Directory.Exists(_receipts) && Directory.Exists(_folder) && AllFiles(_folder).Length > 0)
-            throw new IOException($"{_folder} holds files that were not baked; delete it or name another folder.");
-        Directory.CreateDirectory(_receipts);
-        Directory.CreateDirectory(_folder);
-        _lock = WaitForLock(_folder + ".lock");
+        if (!Directory.Exists(receipts) && Directory.Exists(root) && AllFiles(root).Length > 0)
+            throw new IOException($"{root} holds files that were not baked; delete it or name another folder.");
+        Directory.CreateDirectory(receipts);
+        Directory.CreateDirectory(root);
+        lockFile = WaitForLock(root + ".lock");
     }
 
     /// <summary>The job's receipt, if it was made from these inputs and all its files are still whole.</summary>
@@ -54,11 +54,11 @@ internal sealed class BakedFolder : IDisposable
     /// <summary>Deletes every file and receipt that does not belong to one of the finished jobs.</summary>
     public void Sweep(IReadOnlyCollection<(BakeJob Job, Receipt Receipt)> finished)
     {
-        DeleteAllBut(_receipts, finished.Select(done => ReceiptPath(done.Job)));
-        DeleteAllBut(_folder, finished.SelectMany(done => done.Receipt.Files).Select(file => PathOf(file.Path)));
+        DeleteAllBut(receipts, finished.Select(done => ReceiptPath(done.Job)));
+        DeleteAllBut(root, finished.SelectMany(done => done.Receipt.Files).Select(file => PathOf(file.Path)));
     }
 
-    public void Dispose() => _lock.Dispose();
+    public void Dispose() => lockFile.Dispose();
 
     private static void DeleteAllBut(string folder, IEnumerable<string> kept)
     {
@@ -86,8 +86,8 @@ internal sealed class BakedFolder : IDisposable
     private bool IsWhole((string Path, long Size) file) =>
         new FileInfo(PathOf(file.Path)) is { Exists: true } info && info.Length == file.Size;
 
-    private string PathOf(string relativePath) => Path.GetFullPath(relativePath, _folder);
+    private string PathOf(string relativePath) => Path.GetFullPath(relativePath, root);
 
     private string ReceiptPath(BakeJob job) =>
-        Path.Combine(_receipts, Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(job.Name))));
+        Path.Combine(receipts, Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(job.Name))));
 }

@@ -9,18 +9,18 @@ namespace Grimvex.Bake.Pipeline;
 /// <summary>Runs the jobs whose inputs changed, in parallel, and clears away what no job makes any more.</summary>
 public sealed class Baker
 {
-    private readonly ConcurrentBag<(BakeJob Job, Receipt Receipt)> _finished = [];
-    private readonly ConcurrentBag<(string Job, TimeSpan Time)> _baked = [];
-    private readonly ContentErrors _errors = new();
-    private readonly BakeContext _context;
-    private readonly BakedFolder _folder;
-    private readonly string _toolVersion;
+    private readonly ConcurrentBag<(BakeJob Job, Receipt Receipt)> finished = [];
+    private readonly ConcurrentBag<(string Job, TimeSpan Time)> baked = [];
+    private readonly ContentErrors errors = new();
+    private readonly BakeContext context;
+    private readonly BakedFolder destination;
+    private readonly string toolVersion;
 
     private Baker(BakeContext context, BakedFolder folder, string toolVersion)
     {
-        _context = context;
-        _folder = folder;
-        _toolVersion = toolVersion;
+        this.context = context;
+        destination = folder;
+        this.toolVersion = toolVersion;
     }
 
     /// <summary>Brings a folder up to date. A new <paramref name="toolVersion"/> bakes everything again.</summary>
@@ -44,15 +44,15 @@ public sealed class Baker
             Update
         );
         ReportClashes();
-        _folder.Sweep(_finished);
-        return new BakeReport([.. _baked], _finished.Count - _baked.Count, _errors);
+        destination.Sweep(finished);
+        return new BakeReport([.. baked], finished.Count - baked.Count, errors);
     }
 
     private void Update(BakeJob job)
     {
         var inputHash = HashInputs(job);
-        if ((_folder.FindCurrent(job, inputHash) ?? Bake(job, inputHash)) is { } receipt)
-            _finished.Add((job, receipt));
+        if ((destination.FindCurrent(job, inputHash) ?? Bake(job, inputHash)) is { } receipt)
+            finished.Add((job, receipt));
     }
 
     private Receipt? Bake(BakeJob job, string inputHash)
@@ -74,23 +74,23 @@ public sealed class Baker
 
         if (output.Errors.Count > 0)
         {
-            _errors.AddRange(output.Errors);
+            errors.AddRange(output.Errors);
             return null;
         }
         // A file saved while the job ran may be in the result, which then must not pass for the older file's.
-        var receipt = _folder.Store(job, HashInputs(job) == inputHash ? inputHash : "", output);
-        _baked.Add((job.Name, Stopwatch.GetElapsedTime(started)));
+        var receipt = destination.Store(job, HashInputs(job) == inputHash ? inputHash : "", output);
+        baked.Add((job.Name, Stopwatch.GetElapsedTime(started)));
         return receipt;
     }
 
     private string HashInputs(BakeJob job)
     {
         using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
-        hash.AppendData(Encoding.UTF8.GetBytes(_toolVersion));
+        hash.AppendData(Encoding.UTF8.GetBytes(toolVersion));
         foreach (var path in job.Inputs)
         {
             var bytes = File.Exists(path) ? File.ReadAllBytes(path) : [];
-            hash.AppendData(Encoding.UTF8.GetBytes($"\n{_context.Relative(path)} {bytes.Length}\n"));
+            hash.AppendData(Encoding.UTF8.GetBytes($"\n{context.Relative(path)} {bytes.Length}\n"));
             hash.AppendData(bytes);
         }
         return Convert.ToHexStringLower(hash.GetHashAndReset());
@@ -99,10 +99,10 @@ public sealed class Baker
     private void ReportClashes()
     {
         var makers = new Dictionary<string, BakeJob>(StringComparer.OrdinalIgnoreCase);
-        foreach (var (job, receipt) in _finished)
+        foreach (var (job, receipt) in finished)
         {
             foreach (var (path, _) in receipt.Files.Where(file => !makers.TryAdd(file.Path, job)))
-                _errors.Add(PositionOf(job), $"makes {path}, and so does '{makers[path].Name}'");
+                errors.Add(PositionOf(job), $"makes {path}, and so does '{makers[path].Name}'");
         }
     }
 

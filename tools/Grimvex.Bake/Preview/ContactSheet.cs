@@ -17,9 +17,9 @@ internal sealed class ContactSheet(float zoom, bool showGuides) : IDisposable
     private static readonly SKColor Wall = SKColor.Parse("#2f6f7e");
     private static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear, SKMipmapMode.Linear);
 
-    private readonly SKFont _font = new(SKTypeface.FromData(SKData.CreateCopy(TypefaceStep.ReadTypeface())), LabelSize);
-    private readonly SKPaint _text = new() { Color = SKColor.Parse("#fff6e0"), IsAntialias = true };
-    private readonly SKPaint _guide = new()
+    private readonly SKFont font = new(SKTypeface.FromData(SKData.CreateCopy(TypefaceStep.ReadTypeface())), LabelSize);
+    private readonly SKPaint text = new() { Color = SKColor.Parse("#fff6e0"), IsAntialias = true };
+    private readonly SKPaint guide = new()
     {
         Color = SKColors.Magenta,
         IsStroke = true,
@@ -46,9 +46,9 @@ internal sealed class ContactSheet(float zoom, bool showGuides) : IDisposable
 
     public void Dispose()
     {
-        _font.Dispose();
-        _text.Dispose();
-        _guide.Dispose();
+        font.Dispose();
+        text.Dispose();
+        guide.Dispose();
     }
 
     private List<List<Exhibit>> BreakIntoRows(IEnumerable<Exhibit> exhibits)
@@ -67,7 +67,7 @@ internal sealed class ContactSheet(float zoom, bool showGuides) : IDisposable
         Math.Min(zoom, Math.Min((Width - 2 * Gap) / exhibit.Size.Width, TallestCell / exhibit.Size.Height));
 
     private int CellWidth(Exhibit exhibit) =>
-        (int)Math.Max(exhibit.Size.Width * ScaleOf(exhibit), _font.MeasureText(exhibit.Label)) + Gap;
+        (int)Math.Max(exhibit.Size.Width * ScaleOf(exhibit), font.MeasureText(exhibit.Label)) + Gap;
 
     private int RowHeight(List<Exhibit> row) =>
         (int)row.Max(exhibit => exhibit.Size.Height * ScaleOf(exhibit)) + LabelHeight + Gap;
@@ -79,7 +79,7 @@ internal sealed class ContactSheet(float zoom, bool showGuides) : IDisposable
         {
             var middle = left + (CellWidth(exhibit) - Gap) / 2f;
             var scale = ScaleOf(exhibit);
-            canvas.DrawText(exhibit.Label, middle, bottom, SKTextAlign.Center, _font, _text);
+            canvas.DrawText(exhibit.Label, middle, bottom, SKTextAlign.Center, font, text);
             canvas.Save();
             canvas.Translate(
                 MathF.Round(middle - exhibit.Size.Width * scale / 2),
@@ -112,12 +112,12 @@ internal sealed class ContactSheet(float zoom, bool showGuides) : IDisposable
     private void DrawGuides(SKCanvas canvas, Exhibit exhibit)
     {
         var (frame, slice) = (exhibit.Frame, exhibit.Layers[0].Drawing.Slice);
-        canvas.DrawRect(frame, _guide);
+        canvas.DrawRect(frame, guide);
         canvas.DrawRect(
             new SKRect(frame.Left + slice.X, frame.Top + slice.Y, frame.Right - slice.Z, frame.Bottom - slice.W),
-            _guide
+            guide
         );
         foreach (var layer in exhibit.Layers)
-            canvas.DrawCircle(layer.Pivot.X, layer.Pivot.Y, PivotRadius, _guide);
+            canvas.DrawCircle(layer.Pivot.X, layer.Pivot.Y, PivotRadius, guide);
     }
 }

@@ -10,13 +10,13 @@ internal sealed class AuthoredMember
     private const BindingFlags Declared =
         BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
-    private readonly FieldInfo? _storage;
-    private readonly PropertyInfo? _property;
+    private readonly FieldInfo? storage;
+    private readonly PropertyInfo? property;
 
     private AuthoredMember(MemberInfo member, FieldInfo? storage, NullabilityInfo nullability)
     {
-        _storage = storage;
-        _property = member as PropertyInfo;
+        this.storage = storage;
+        property = member as PropertyInfo;
         Key = Keys.Normalize(member.GetCustomAttribute<AuthoredAttribute>()?.Key ?? member.Name);
         Type = nullability.Type;
         IsOptional = nullability.ReadState == NullabilityState.Nullable;
@@ -29,7 +29,7 @@ internal sealed class AuthoredMember
     public bool IsRequired { get; }
 
     /// <summary>False for a property that only forwards to other state.</summary>
-    public bool HasStorage => _storage is not null;
+    public bool HasStorage => storage is not null;
 
     public static IEnumerable<AuthoredMember> DeclaredBy(Type type)
     {
@@ -48,14 +48,14 @@ internal sealed class AuthoredMember
         }
     }
 
-    public object? Get(object owner) => _storage?.GetValue(owner);
+    public object? Get(object owner) => storage?.GetValue(owner);
 
     public void Set(object owner, object? value)
     {
-        if (_property is { CanWrite: true })
-            _property.SetValue(owner, value);
+        if (property is { CanWrite: true })
+            property.SetValue(owner, value);
         else
-            _storage!.SetValue(owner, value);
+            storage!.SetValue(owner, value);
     }
 
     private static bool IsAuthored(MemberInfo member, bool isPublic, FieldInfo? storage) =>

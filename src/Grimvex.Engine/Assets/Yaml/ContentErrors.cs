@@ -11,17 +11,17 @@ public sealed record ContentError(SourcePosition Position, string Message)
 /// <summary>Gathers content errors, from any thread, so that one run reports them all.</summary>
 public sealed class ContentErrors : IReadOnlyCollection<ContentError>
 {
-    private readonly List<ContentError> _errors = [];
-    private readonly Lock _lock = new();
+    private readonly List<ContentError> errors = [];
+    private readonly Lock gate = new();
 
-    public int Count => _errors.Count;
+    public int Count => errors.Count;
 
     public void Add(SourcePosition position, string message) => Add(new ContentError(position, message));
 
     public void Add(ContentError error)
     {
-        lock (_lock)
-            _errors.Add(error);
+        lock (gate)
+            errors.Add(error);
     }
 
     public void AddRange(IEnumerable<ContentError> errors)
@@ -39,9 +39,9 @@ public sealed class ContentErrors : IReadOnlyCollection<ContentError>
     /// <summary>Goes through the errors by file and line; a block reused by an anchor counts once.</summary>
     public IEnumerator<ContentError> GetEnumerator()
     {
-        lock (_lock)
+        lock (gate)
         {
-            return _errors
+            return errors
                 .Distinct()
                 .OrderBy(error => error.Position.File, StringComparer.Ordinal)
                 .ThenBy(error => error.Position.Line)

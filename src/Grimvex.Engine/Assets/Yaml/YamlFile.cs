@@ -8,16 +8,16 @@ public sealed class YamlFile
 {
     private const string MergeKey = "<<";
 
-    private readonly Dictionary<string, YamlValue> _anchors = [];
-    private readonly Parser _parser;
-    private readonly string _fileName;
-    private readonly ContentErrors _errors;
+    private readonly Dictionary<string, YamlValue> anchors = [];
+    private readonly Parser parser;
+    private readonly string fileName;
+    private readonly ContentErrors errors;
 
     private YamlFile(string text, string fileName, ContentErrors errors)
     {
-        _parser = new Parser(new StringReader(text));
-        _fileName = fileName;
-        _errors = errors;
+        parser = new Parser(new StringReader(text));
+        this.fileName = fileName;
+        this.errors = errors;
     }
 
     /// <summary>Reads a file; null, with an error, when it is missing or is not YAML.</summary>
@@ -44,29 +44,29 @@ public sealed class YamlFile
         catch (InvalidOperationException)
         {
             // The scanner fails this way, with no position, on some unclosed brackets.
-            errors.Add(file.At(file._parser.Current?.End ?? Mark.Empty), "expected well-formed YAML after this line");
+            errors.Add(file.At(file.parser.Current?.End ?? Mark.Empty), "expected well-formed YAML after this line");
         }
         return null;
     }
 
     private YamlValue ReadDocument()
     {
-        _parser.Consume<StreamStart>();
-        if (!_parser.TryConsume<DocumentStart>(out _))
-            return new YamlMap([], new SourcePosition(_fileName, 1));
+        parser.Consume<StreamStart>();
+        if (!parser.TryConsume<DocumentStart>(out _))
+            return new YamlMap([], new SourcePosition(fileName, 1));
         var root = ReadValue();
-        _parser.Consume<DocumentEnd>();
-        if (_parser.Accept<DocumentStart>(out var second))
-            _errors.Add(At(second.Start), "expected one document in the file");
+        parser.Consume<DocumentEnd>();
+        if (parser.Accept<DocumentStart>(out var second))
+            errors.Add(At(second.Start), "expected one document in the file");
         return root;
     }
 
     private YamlValue ReadValue()
     {
-        if (_parser.TryConsume<AnchorAlias>(out var alias))
+        if (parser.TryConsume<AnchorAlias>(out var alias))
             return Resolve(alias);
 
-        var node = _parser.Consume<NodeEvent>();
+        var node = parser.Consume<NodeEvent>();
         var tag = node.Tag.IsEmpty || node.Tag.IsNonSpecific ? null : node.Tag.Value.TrimStart('!');
         YamlValue value = node switch
         {
@@ -75,22 +75,22 @@ public sealed class YamlFile
             _ => ReadMap(At(node.Start), tag),
         };
         if (!node.Anchor.IsEmpty)
-            _anchors[node.Anchor.Value] = value;
+            anchors[node.Anchor.Value] = value;
         return value;
     }
 
     private YamlValue Resolve(AnchorAlias alias)
     {
-        if (_anchors.TryGetValue(alias.Value.Value, out var value))
+        if (anchors.TryGetValue(alias.Value.Value, out var value))
             return value;
-        _errors.Add(At(alias.Start), $"expected an anchor &{alias.Value} above this line");
+        errors.Add(At(alias.Start), $"expected an anchor &{alias.Value} above this line");
         return new YamlScalar("", At(alias.Start));
     }
 
     private YamlList ReadList(SourcePosition position, string? tag)
     {
         var items = new List<YamlValue>();
-        while (!_parser.TryConsume<SequenceEnd>(out _))
+        while (!parser.TryConsume<SequenceEnd>(out _))
             items.Add(ReadValue());
         return new YamlList(items, position, tag);
     }
@@ -100,18 +100,18 @@ public sealed class YamlFile
         var entries = new List<YamlEntry>();
         var seen = new HashSet<string>();
         var bases = new List<YamlMap>();
-        while (!_parser.TryConsume<MappingEnd>(out _))
+        while (!parser.TryConsume<MappingEnd>(out _))
         {
             var written = ReadValue();
             var value = ReadValue();
             if (written is not YamlScalar key)
-                _errors.Add(written.Position, $"expected a word as the key, found {written}");
+                errors.Add(written.Position, $"expected a word as the key, found {written}");
             else if (key is { Text: MergeKey, IsQuoted: false })
                 AddBases(value, bases);
             else if (seen.Add(key.Text))
                 entries.Add(new YamlEntry(key, value));
             else
-                _errors.Add(key.Position, $"expected the key '{key.Text}' only once");
+                errors.Add(key.Position, $"expected the key '{key.Text}' only once");
         }
         entries.InsertRange(0, bases.SelectMany(map => map.Entries).Where(entry => seen.Add(entry.Key.Text)));
         return new YamlMap(entries, position, tag ?? bases.FirstOrDefault()?.Tag);
@@ -124,9 +124,9 @@ public sealed class YamlFile
             if (item is YamlMap map)
                 bases.Add(map);
             else if (!item.IsNull)
-                _errors.Add(item.Position, $"expected a map to merge, found {item}");
+                errors.Add(item.Position, $"expected a map to merge, found {item}");
         }
     }
 
-    private SourcePosition At(Mark mark) => new(_fileName, (int)mark.Line);
+    private SourcePosition At(Mark mark) => new(fileName, (int)mark.Line);
 }

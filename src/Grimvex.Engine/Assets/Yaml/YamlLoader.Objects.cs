@@ -5,7 +5,7 @@ namespace Grimvex.Engine.Assets.Yaml;
 
 public sealed partial class YamlLoader
 {
-    private readonly HashSet<Type> _defaulting = [];
+    private readonly HashSet<Type> defaulting = [];
 
     /// <summary>Sets an object's members from a map; for custom readers that want the usual rules.</summary>
     public void Fill(object target, YamlValue value)
@@ -187,11 +187,11 @@ public sealed partial class YamlLoader
                 ? Array.CreateInstanceFromArrayType(collection, 0)
                 : Activator.CreateInstance(collection);
         // A type that contains itself ends at the first repetition.
-        if (!IsPlainClass(type) || !_defaulting.Add(type))
+        if (!IsPlainClass(type) || !defaulting.Add(type))
             return null;
         var blank = new YamlMap([], position);
         var made = ReadMembers(blank, type) is { } fresh ? Finish(fresh, blank) : null;
-        _defaulting.Remove(type);
+        defaulting.Remove(type);
         return made;
     }
 

@@ -8,6 +8,8 @@ namespace Grimvex.Engine.Assets.Yaml;
 /// </summary>
 public sealed partial class YamlLoader(ContentErrors errors)
 {
+    private readonly Stack<(YamlValue Value, Type Type)> reading = [];
+
     public ContentErrors Errors { get; private set; } = errors;
 
     /// <summary>Loads a file. The result is only as good as <paramref name="errors"/> is empty.</summary>
@@ -25,7 +27,12 @@ public sealed partial class YamlLoader(ContentErrors errors)
         type = Nullable.GetUnderlyingType(type) ?? type;
         if (type.IsAssignableTo(typeof(YamlValue)))
             return type.IsInstanceOfType(value) ? value : Expected(value, $"a {type.Name}");
-        if (value.Tag is { } tag)
+
+        // A short form or a custom reader reads its own value again as something simpler; the tag was for the whole.
+        var isReread = reading.TryPeek(out var outer) && outer.Value == value;
+        if (isReread && reading.Contains((value, type)))
+            return Expected(value, $"a map of {type.Name}'s keys");
+        if (!isReread && value.Tag is { } tag)
         {
             if (Subtypes.Find(type, tag) is not { } subtype)
                 return Refuse(value, $"unknown type !{tag}; expected {SubtypeTags(type, tag)}");
@@ -36,6 +43,7 @@ public sealed partial class YamlLoader(ContentErrors errors)
             return null;
         }
 
+        reading.Push((value, type));
         try
         {
             return ReadAs(value, type);
@@ -43,6 +51,10 @@ public sealed partial class YamlLoader(ContentErrors errors)
         catch (TargetInvocationException exception) when (exception.InnerException is { } refusal)
         {
             return Refuse(value, $"{type.Name} refuses {value}: {refusal.Message}");
+        }
+        finally
+        {
+            reading.Pop();
         }
     }
 

@@ -43,23 +43,23 @@ public sealed class ArtReader
         "use",
     ];
 
-    private readonly SvgSource _source;
-    private readonly Definitions _definitions;
-    private readonly string _address;
-    private readonly ArtKind _kind;
+    private readonly SvgSource source;
+    private readonly Definitions definitions;
+    private readonly string fileAddress;
+    private readonly ArtKind kind;
 
     private ArtReader(SvgSource source, string address, CommonArt common)
     {
         new Styles(source, common.Styles).ApplyTo(source);
         SvgCheck.Run(source);
-        _source = source;
-        _address = address;
-        _definitions = new Definitions(source, common.Definitions);
-        _kind = ReadKind();
+        this.source = source;
+        fileAddress = address;
+        definitions = new Definitions(source, common.Definitions);
+        kind = ReadKind();
     }
 
-    private XElement Root => _source.Root;
-    private bool IsSheet => _kind is ArtKind.Pieces or ArtKind.Icons;
+    private XElement Root => source.Root;
+    private bool IsSheet => kind is ArtKind.Pieces or ArtKind.Icons;
 
     /// <summary>Reads a file below the art folder; null when it has errors.</summary>
     public static ArtFile? Read(string path, string artFolder, CommonArt common, ContentErrors errors)
@@ -87,10 +87,10 @@ public sealed class ArtReader
     {
         var shapes = Root.Elements().Where(element => Shapes.Contains(element.Name.LocalName)).ToList();
         var repeat = Root.Attribute("data-repeat");
-        if (repeat is not null && _kind != ArtKind.Texture)
-            _source.Error(repeat, "expected data-kind=\"texture\" with data-repeat");
-        List<Drawing> drawings = IsSheet ? [.. shapes.Select(ReadPiece)] : [ReadDrawing(Root, _address, shapes)];
-        return new ArtFile(_address, _kind, repeat is { Value: not "false" }, drawings);
+        if (repeat is not null && kind != ArtKind.Texture)
+            source.Error(repeat, "expected data-kind=\"texture\" with data-repeat");
+        List<Drawing> drawings = IsSheet ? [.. shapes.Select(ReadPiece)] : [ReadDrawing(Root, fileAddress, shapes)];
+        return new ArtFile(fileAddress, kind, repeat is { Value: not "false" }, drawings);
     }
 
     private ArtKind ReadKind()
@@ -99,7 +99,7 @@ public sealed class ArtReader
         if (written?.Value is "sprite" or "pieces" or "icons" or "texture")
             return Enum.Parse<ArtKind>(written.Value, ignoreCase: true);
         if (written is not null)
-            _source.Expected(written, "sprite, pieces, icons or texture");
+            source.Expected(written, "sprite, pieces, icons or texture");
         return ArtKind.Sprite;
     }
 
@@ -107,36 +107,36 @@ public sealed class ArtReader
     {
         var id = piece.Attribute("id")?.Value;
         if (string.IsNullOrEmpty(id))
-            _source.Error(piece, "expected an id on everything at the top of a sheet; shared shapes go in <defs>");
+            source.Error(piece, "expected an id on everything at the top of a sheet; shared shapes go in <defs>");
         // Alternatives may be hidden so that the file looks right in a browser.
         piece.Attribute("display")?.Remove();
-        return ReadDrawing(piece, $"{_address}/{id}", [piece]);
+        return ReadDrawing(piece, $"{fileAddress}/{id}", [piece]);
     }
 
     private Drawing ReadDrawing(XElement element, string address, List<XElement> shapes)
     {
         var box = ReadBox(element);
         var slice = ReadSlice(element, box);
-        var pivot = _source.Numbers(Setting(element, "data-pivot"), "\"x y\"", 2);
-        var usualUnit = _address.StartsWith(InterfaceFolder, StringComparison.Ordinal)
+        var pivot = source.Numbers(Setting(element, "data-pivot"), "\"x y\"", 2);
+        var usualUnit = fileAddress.StartsWith(InterfaceFolder, StringComparison.Ordinal)
             ? InterfacePixelsPerUnit
             : WorldPixelsPerUnit;
         return new Drawing
         {
             Address = address,
-            Sheet = IsSheet ? _address : "",
-            Position = _source.PositionOf(element),
+            Sheet = IsSheet ? fileAddress : "",
+            Position = source.PositionOf(element),
             Svg = Compose(shapes, box ?? Drawing.OpenSpace),
             Box = box,
             Slice = slice,
             Pivot =
                 pivot is not null ? new Vector2(pivot)
-                : _kind == ArtKind.Pieces ? Vector2.Zero
+                : kind == ArtKind.Pieces ? Vector2.Zero
                 : null,
             PixelsPerUnit = ReadPositive(Root.Attribute("data-unit")) ?? usualUnit,
             Detail = ReadPositive(Setting(element, "data-detail")) ?? 1,
             Trims =
-                _kind != ArtKind.Texture
+                kind != ArtKind.Texture
                 && slice == Vector4.Zero
                 && Setting(element, "data-trim") is not { Value: "false" },
         };
@@ -146,20 +146,20 @@ public sealed class ArtReader
 
     private SKRect? ReadBox(XElement element)
     {
-        var written = Setting(element, "data-box") ?? (_kind == ArtKind.Pieces ? null : Root.Attribute("viewBox"));
-        if (written is null && _kind == ArtKind.Texture)
-            _source.Error(Root, "expected a viewBox on a texture");
-        if (_source.Numbers(written, "\"x y width height\"", 4) is not [var x, var y, var width, var height])
+        var written = Setting(element, "data-box") ?? (kind == ArtKind.Pieces ? null : Root.Attribute("viewBox"));
+        if (written is null && kind == ArtKind.Texture)
+            source.Error(Root, "expected a viewBox on a texture");
+        if (source.Numbers(written, "\"x y width height\"", 4) is not [var x, var y, var width, var height])
             return null;
         if (width <= 0 || height <= 0)
-            _source.Expected(written!, "a width and a height above 0");
+            source.Expected(written!, "a width and a height above 0");
         return SKRect.Create(x, y, width, height);
     }
 
     private Vector4 ReadSlice(XElement element, SKRect? box)
     {
         var written = Setting(element, "data-slice");
-        if (_source.Numbers(written, "one number or \"left top right bottom\"", 1, 4) is not { } sides)
+        if (source.Numbers(written, "one number or \"left top right bottom\"", 1, 4) is not { } sides)
             return Vector4.Zero;
         var slice = sides.Length == 1 ? new Vector4(sides[0]) : new Vector4(sides);
         if (
@@ -168,15 +168,15 @@ public sealed class ArtReader
             || slice.X + slice.Z > frame.Width
             || slice.Y + slice.W > frame.Height
         )
-            _source.Expected(written!, "borders that fit inside a viewBox or data-box");
+            source.Expected(written!, "borders that fit inside a viewBox or data-box");
         return slice;
     }
 
     private float? ReadPositive(XAttribute? written)
     {
-        var number = _source.Numbers(written, "a number", 1)?[0];
+        var number = source.Numbers(written, "a number", 1)?[0];
         if (number <= 0)
-            _source.Expected(written!, "a number above 0");
+            source.Expected(written!, "a number above 0");
         return number;
     }
 
@@ -185,7 +185,7 @@ public sealed class ArtReader
     {
         var inherited = Root.Attributes().Where(attribute => !NotInherited.Contains(attribute.Name.LocalName));
         var body = new XElement("g", inherited, shapes);
-        var used = _definitions.UsedBy(body);
+        var used = definitions.UsedBy(body);
         var outside = used.Where(element =>
             !element.AncestorsAndSelf().Any(shapes.Contains) && !element.Ancestors().Any(used.Contains)
         );

@@ -6,21 +6,21 @@ namespace Grimvex.Bake.Art.Sources;
 /// <summary>The elements that a file can refer to by id: its own, then those of the common file.</summary>
 public sealed partial class Definitions
 {
-    private readonly Dictionary<string, XElement> _byId = [];
+    private readonly Dictionary<string, XElement> byId = [];
 
     public Definitions(SvgSource source, Definitions? common)
     {
         foreach (var id in source.Root.Descendants().Attributes("id"))
         {
-            if (!_byId.TryAdd(id.Value, id.Parent!))
+            if (!byId.TryAdd(id.Value, id.Parent!))
                 source.Error(id, $"expected the id '{id.Value}' only once");
         }
-        foreach (var (id, element) in common?._byId ?? [])
-            _byId.TryAdd(id, element);
+        foreach (var (id, element) in common?.byId ?? [])
+            byId.TryAdd(id, element);
 
         foreach (var (attribute, id) in References(source.Root))
         {
-            if (!_byId.TryGetValue(id, out var target))
+            if (!byId.TryGetValue(id, out var target))
                 source.Error(attribute, $"expected an element with the id '{id}'");
             else if (UsedBy(target).Append(target).Any(used => attribute.Parent!.AncestorsAndSelf().Contains(used)))
                 source.Error(attribute, $"expected '{id}' not to lead back to itself");
@@ -39,7 +39,7 @@ public sealed partial class Definitions
     {
         foreach (var (_, id) in References(element))
         {
-            if (!_byId.TryGetValue(id, out var target) || used.Contains(target))
+            if (!byId.TryGetValue(id, out var target) || used.Contains(target))
                 continue;
             used.Add(target);
             Gather(target, used);

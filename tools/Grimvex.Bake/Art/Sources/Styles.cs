@@ -12,14 +12,14 @@ public sealed partial class Styles
 {
     private const string PaletteSelector = ":root";
 
-    private readonly Dictionary<string, string> _palette;
-    private readonly Dictionary<string, Declaration[]> _classes;
+    private readonly Dictionary<string, string> palette;
+    private readonly Dictionary<string, Declaration[]> rules;
 
     /// <summary>The styles of <paramref name="inherited"/> with those of a file's own style elements.</summary>
     public Styles(SvgSource source, Styles? inherited)
     {
-        _palette = new(inherited?._palette ?? []);
-        _classes = new(inherited?._classes ?? []);
+        palette = new(inherited?.palette ?? []);
+        rules = new(inherited?.rules ?? []);
         foreach (var style in source.Root.Descendants("style").ToList())
         {
             ReadRules(source, style);
@@ -48,9 +48,9 @@ public sealed partial class Styles
             var selector = rule.Groups[1].Value.Trim();
             var declarations = ReadDeclarations(rule.Groups[2].Value);
             if (selector == PaletteSelector)
-                Array.ForEach(declarations, colour => _palette[colour.Name.TrimStart('-')] = colour.Value);
+                Array.ForEach(declarations, colour => palette[colour.Name.TrimStart('-')] = colour.Value);
             else if (ClassSelector().IsMatch(selector))
-                _classes[selector[1..]] = declarations;
+                rules[selector[1..]] = declarations;
             else
                 source.Error(style, $"expected one .class or {PaletteSelector} as a selector, found '{selector}'");
         }
@@ -73,7 +73,7 @@ public sealed partial class Styles
             {
                 source.Error(
                     classes,
-                    $"unknown class '{name}'; expected a palette name or one of {string.Join(", ", _classes.Keys)}"
+                    $"unknown class '{name}'; expected a palette name or one of {string.Join(", ", rules.Keys)}"
                 );
                 continue;
             }
@@ -84,16 +84,16 @@ public sealed partial class Styles
     }
 
     private Declaration[]? FindClass(string name) =>
-        _classes.GetValueOrDefault(name) ?? (_palette.TryGetValue(name, out var colour) ? [new("fill", colour)] : null);
+        rules.GetValueOrDefault(name) ?? (palette.TryGetValue(name, out var colour) ? [new("fill", colour)] : null);
 
     private void ApplyPalette(SvgSource source, XAttribute attribute)
     {
-        if (_palette.TryGetValue(attribute.Value[1..], out var colour))
+        if (palette.TryGetValue(attribute.Value[1..], out var colour))
             attribute.Value = colour;
         else
             source.Expected(
                 attribute,
-                $"a palette name ({string.Join(", ", _palette.Keys.Where(name => !name.Contains('-')))})"
+                $"a palette name ({string.Join(", ", palette.Keys.Where(name => !name.Contains('-')))})"
             );
     }
 

@@ -8,13 +8,13 @@ namespace Grimvex.Bake.Art.Sources;
 /// <summary>An SVG file's elements, which know their lines, and the place for its errors.</summary>
 public sealed class SvgSource
 {
-    private readonly ContentErrors _errors;
+    private readonly ContentErrors errors;
 
     private SvgSource(string path, XElement root, ContentErrors errors)
     {
         Path = path;
         Root = root;
-        _errors = errors;
+        this.errors = errors;
     }
 
     public string Path { get; }
@@ -53,7 +53,7 @@ public sealed class SvgSource
     public void Error(XObject node, string message)
     {
         HasErrors = true;
-        _errors.Add(PositionOf(node), message);
+        errors.Add(PositionOf(node), message);
     }
 
     /// <summary>Reads an attribute of so many numbers; null when it is absent or wrong.</summary>
