@@ -1,1 +1,43 @@
-return 0;
+using Grimvex.Content;
+using Grimvex.Desktop;
+using Grimvex.Desktop.Devices;
+using Grimvex.Desktop.Services;
+using Grimvex.Desktop.Windowing;
+using Grimvex.Engine;
+using Grimvex.Engine.Audio;
+using Grimvex.Engine.Platform;
+using Grimvex.Engine.Rendering;
+
+const string Title = "Grimvex";
+
+try
+{
+    Play(DataFolders.Locate(Title));
+    return 0;
+}
+catch (StartupException problem)
+{
+    Console.Error.WriteLine(problem.Message);
+    return 1;
+}
+
+static void Play(string dataFolder)
+{
+    using var folderLock = new DataFolderLock(dataFolder);
+    using var sdl = new SdlSession(Title);
+    var placement = WindowPlacement.Load(dataFolder);
+    using var window = new SdlWindow(Title, placement);
+    using var screen = new GlScreen(window);
+
+    using var runtime = new Runtime();
+    Faults.LogFile = Path.Combine(dataFolder, "faults.log");
+    DesktopServices.Install(runtime.Get<PlatformServices>(), dataFolder, window);
+    using var sound = new SoundDevice(runtime.Get<AudioWorld>());
+    Display.Resize(window.PixelSize.Width, window.PixelSize.Height);
+
+    GameContent.Start(runtime, Path.Combine(AppContext.BaseDirectory, "content"));
+    new GameLoop(runtime, window, screen, sound).Run();
+
+    window.Remember();
+    placement.Save(dataFolder);
+}

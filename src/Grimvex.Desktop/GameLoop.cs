@@ -1,0 +1,105 @@
+using System.Runtime.InteropServices;
+using Grimvex.Desktop.Devices;
+using Grimvex.Desktop.Windowing;
+using Grimvex.Engine;
+using Grimvex.Engine.Input;
+using Grimvex.Engine.Platform;
+using Grimvex.Engine.Rendering;
+using SDL;
+using static SDL.SDL_EventType;
+using static SDL.SDL3;
+
+namespace Grimvex.Desktop;
+
+/// <summary>Feeds the window's events to the engine, and runs and shows its frames until the game is to end.</summary>
+internal sealed unsafe class GameLoop(Runtime runtime, SdlWindow window, GlScreen screen, SoundDevice sound)
+{
+    private readonly PointerDevices pointers = new(window, runtime.Get<InputWorld>());
+    private readonly Gamepads gamepads = new(runtime.Get<InputWorld>());
+    private readonly FramePacer pacer = new();
+    private bool isSuspended;
+
+    public void Run()
+    {
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitInGoodOrder);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitInGoodOrder);
+
+        while (!runtime.QuitRequested)
+        {
+            if (isSuspended)
+                SDL_WaitEvent(null);
+            var seconds = pacer.WaitForFrame(PlatformServices.Current.TargetFrameRate, window.RefreshRate);
+
+            SDL_Event e;
+            while (SDL_PollEvent(&e))
+                Handle(e);
+
+            SetSuspended(window.IsMinimized);
+            if (!isSuspended)
+                RunFrame(seconds);
+        }
+        runtime.NotifyQuit();
+    }
+
+    private static void QuitInGoodOrder(PosixSignalContext signal)
+    {
+        signal.Cancel = true;
+        var quit = new SDL_Event { type = (uint)SDL_EVENT_QUIT };
+        SDL_PushEvent(&quit);
+    }
+
+    private void RunFrame(float seconds)
+    {
+        var size = window.PixelSize;
+        Display.Resize(size.Width, size.Height);
+        runtime.Frame(seconds);
+        screen.Show(RenderWorld.Current.BuildFrame());
+    }
+
+    private void Handle(in SDL_Event e)
+    {
+        switch (e.Type)
+        {
+            case SDL_EVENT_QUIT:
+                runtime.RequestQuit();
+                break;
+            case SDL_EVENT_WINDOW_FOCUS_GAINED or SDL_EVENT_WINDOW_FOCUS_LOST:
+                runtime.NotifyFocus(e.Type == SDL_EVENT_WINDOW_FOCUS_GAINED);
+                break;
+            case SDL_EVENT_WINDOW_RESIZED:
+                window.Remember();
+                break;
+            case SDL_EVENT_KEY_DOWN or SDL_EVENT_KEY_UP:
+                HandleKey(e.key);
+                break;
+            default:
+                pointers.Handle(e);
+                gamepads.Handle(e);
+                sound.Handle(e);
+                break;
+        }
+    }
+
+    private void HandleKey(in SDL_KeyboardEvent e)
+    {
+        if (e.repeat)
+            return;
+
+        var key = KeyMap.ToKey(e.scancode);
+        var isAltHeld = (e.mod & SDL_Keymod.SDL_KMOD_ALT) != 0;
+        if (e.down && (key == Key.F11 || (isAltHeld && key is Key.Enter or Key.KeypadEnter)))
+            window.IsFullScreen = !window.IsFullScreen;
+        else
+            InputWorld.Current.Enqueue(new KeyChanged(key, e.down));
+    }
+
+    private void SetSuspended(bool suspended)
+    {
+        if (suspended == isSuspended)
+            return;
+
+        isSuspended = suspended;
+        sound.SetPaused(suspended);
+        runtime.NotifySuspend(suspended);
+    }
+}

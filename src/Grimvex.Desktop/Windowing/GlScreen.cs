@@ -1,0 +1,91 @@
+using Grimvex.Engine.Platform;
+using Grimvex.Engine.Rendering;
+using Grimvex.Engine.Rendering.Backend;
+using SDL;
+using SkiaSharp;
+using static SDL.SDL3;
+
+namespace Grimvex.Desktop.Windowing;
+
+/// <summary>Draws frames into the window, with Skia on OpenGL.</summary>
+internal sealed unsafe class GlScreen : IDisposable
+{
+    public const int StencilBits = 8;
+
+    private const uint GlRgba8 = 0x8058;
+    private const long TextureCacheBytes = 1L << 30;
+
+    private readonly SdlWindow window;
+    private readonly SDL_GLContextState* glContext;
+    private readonly GRGlInterface glInterface;
+    private readonly GRContext context;
+    private readonly SkiaBackend backend = new();
+    private GRBackendRenderTarget? target;
+    private SKSurface? surface;
+    private DisplayMode size;
+
+    /// <exception cref="StartupException">There is no OpenGL that Skia can use.</exception>
+    public GlScreen(SdlWindow window)
+    {
+        this.window = window;
+        glContext = SDL_GL_CreateContext(window.Handle);
+        if (glContext is null)
+            throw NoOpenGl(SDL_GetError());
+
+        SDL_GL_SetSwapInterval(1);
+        glInterface = GRGlInterface.Create(FindFunction) ?? throw NoOpenGl("the driver lacks functions that it needs");
+        context = GRContext.CreateGl(glInterface) ?? throw NoOpenGl("the driver is too old");
+
+        // With the default budget, large atlas pages would push each other out and be uploaded again every frame.
+        context.SetResourceCacheLimit(TextureCacheBytes);
+    }
+
+    public static StartupException NoOpenGl(string? reason) =>
+        new($"Grimvex needs OpenGL and could not start it: {reason}.");
+
+    public void Show(DrawList frame)
+    {
+        backend.Draw(frame, CanvasOfSize(new DisplayMode(Display.Width, Display.Height)));
+        context.Flush();
+        SDL_GL_SwapWindow(window.Handle);
+    }
+
+    public void Dispose()
+    {
+        backend.Dispose();
+        ReleaseSurface();
+        context.AbandonContext(releaseResources: true);
+        context.Dispose();
+        glInterface.Dispose();
+        SDL_GL_DestroyContext(glContext);
+    }
+
+    private SKCanvas CanvasOfSize(DisplayMode pixels)
+    {
+        if (surface is null || pixels != size)
+        {
+            ReleaseSurface();
+            size = pixels;
+            target = new GRBackendRenderTarget(
+                size.Width,
+                size.Height,
+                0,
+                StencilBits,
+                new GRGlFramebufferInfo(0, GlRgba8)
+            );
+            surface = SKSurface.Create(context, target, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888)
+                ?? throw NoOpenGl("the window cannot be drawn to");
+        }
+        return surface.Canvas;
+    }
+
+    // GLX hands out an address for any name, and Skia would crash calling the EGL ones.
+    private static nint FindFunction(string name) =>
+        name.StartsWith("egl", StringComparison.Ordinal) ? 0 : SDL_GL_GetProcAddress(name);
+
+    private void ReleaseSurface()
+    {
+        surface?.Dispose();
+        target?.Dispose();
+    }
+}
