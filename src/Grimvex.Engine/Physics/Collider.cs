@@ -1,0 +1,103 @@
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Physics.Geometry;
+using Grimvex.Engine.Physics.Simulation;
+using Grimvex.Engine.Scenes;
+
+namespace Grimvex.Engine.Physics;
+
+/// <summary>A volume that follows its transform and meets others: a trigger only reports, a solid also stops bodies.</summary>
+public abstract class Collider : Component
+{
+    [Transient]
+    private Piece[]? placed;
+
+    [Transient]
+    private int poseVersion;
+
+    [Transient]
+    private bool isCurrent;
+
+    public bool IsTrigger { get; set; }
+
+    /// <summary>The share of its speed that a body keeps in a rebound; the higher of the two colliders' counts.</summary>
+    public float Bounce { get; set; }
+
+    /// <summary>The grip in solid contact; the lower of the two colliders' counts.</summary>
+    public float Friction { get; set; } = 0.6f;
+
+    /// <summary>The shape's middle in the object's own space.</summary>
+    public Vector3 Center
+    {
+        get;
+        set => Reshape(ref field, value);
+    }
+
+    /// <summary>The body on this object or the nearest one above it.</summary>
+    public Body? Body => GetInParent<Body>();
+
+    /// <summary>The world-space box around it as it is now, enabled or not.</summary>
+    public Bounds Bounds
+    {
+        get
+        {
+            var pieces = Pieces;
+            var extent = pieces.IsEmpty ? new Extent(WorldCenter, WorldCenter) : pieces[0].Extent;
+            foreach (ref readonly var piece in pieces)
+                extent = extent.Union(piece.Extent);
+            return Bounds.FromMinMax(extent.Min, extent.Max);
+        }
+    }
+
+    /// <summary>Differs for each spell of being enabled, in the order in which they began; 0 while disabled.</summary>
+    [field: Transient]
+    internal int Serial { get; set; }
+
+    /// <summary>Its convex parts in world space.</summary>
+    internal ReadOnlySpan<Piece> Pieces
+    {
+        get
+        {
+            var version = Transform.Version;
+            if (isCurrent && version == poseVersion)
+                return placed;
+
+            if (placed?.Length != PieceCount)
+                placed = new Piece[PieceCount];
+            for (var i = 0; i < placed.Length; i++)
+                placed[i] = new Piece(ShapeOf(i));
+            (isCurrent, poseVersion) = (true, version);
+            return placed;
+        }
+    }
+
+    private protected virtual int PieceCount => 1;
+    private protected Vector3 WorldCenter => Transform.TransformPoint(Center);
+    private protected Vector3 Scale => Vector3.Abs(Transform.WorldScale);
+
+
+    /// <summary>The turn as it is seen: under a mirrored parent that is opposite to the transform's rotation.</summary>
+    private protected Quaternion Rotation => SeenRotation(Transform);
+
+    private protected abstract Shape ShapeOf(int piece);
+
+    private protected void Reshape<T>(ref T measure, T value)
+    {
+        measure = value;
+        isCurrent = false;
+    }
+
+    protected override void OnEnable() => PhysicsWorld.Current.Add(this);
+
+    protected override void OnDisable() => PhysicsWorld.Current.Remove(this);
+
+    private static Quaternion SeenRotation(Transform transform)
+    {
+        var local = transform.LocalRotation;
+        if (transform.Parent is not { } parent)
+            return local;
+
+        var sign = Vector3.CopySign(Vector3.One, parent.WorldScale);
+        var axis = new Vector3(local.X, local.Y, local.Z) * sign * (sign.X * sign.Y * sign.Z);
+        return SeenRotation(parent) * new Quaternion(axis, local.W);
+    }
+}

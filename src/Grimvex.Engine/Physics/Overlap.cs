@@ -1,0 +1,45 @@
+using Grimvex.Engine.Physics.Geometry;
+using Grimvex.Engine.Physics.Simulation;
+using Grimvex.Engine.Scenes;
+
+namespace Grimvex.Engine.Physics;
+
+/// <summary>
+/// Finds the colliders, triggers included, that touch a shape, in the order in which they were enabled. A list that
+/// is passed in is cleared, filled and returned, which spares the allocation.
+/// </summary>
+public static class Overlap
+{
+    public static List<Collider> Sphere(Vector3 center, float radius, LayerMask? mask = null, List<Collider>? into = null) =>
+        Find(Shape.Sphere(center, radius), mask, into ?? []);
+
+    public static List<Collider> Box(Vector3 center, Vector3 halfSize, Quaternion rotation, LayerMask? mask = null, List<Collider>? into = null) =>
+        Find(Shape.Box(center, halfSize, rotation), mask, into ?? []);
+
+    /// <summary>The two points are the centres of the capsule's round ends.</summary>
+    public static List<Collider> Capsule(Vector3 from, Vector3 to, float radius, LayerMask? mask = null, List<Collider>? into = null) =>
+        Find(Shape.Capsule(from, to, radius), mask, into ?? []);
+
+    private static List<Collider> Find(in Shape shape, LayerMask? mask, List<Collider> found)
+    {
+        found.Clear();
+        var probe = new Piece(shape);
+        var layers = mask ?? PhysicsLayers.DefaultMask;
+        foreach (var collider in PhysicsWorld.Current.Colliders)
+        {
+            if (layers.Contains(collider.SceneObject.Layer) && Touches(probe, collider))
+                found.Add(collider);
+        }
+        return found;
+    }
+
+    private static bool Touches(in Piece probe, Collider collider)
+    {
+        foreach (ref readonly var piece in collider.Pieces)
+        {
+            if (piece.Extent.Overlaps(probe.Extent) && Gap.Between(probe.Shape, piece.Shape).Distance <= 0f)
+                return true;
+        }
+        return false;
+    }
+}

@@ -1,0 +1,21 @@
+namespace Grimvex.Engine.Physics.Simulation;
+
+/// <summary>Two colliders that met in a step, the older first; the normal points from the second to the first.</summary>
+internal readonly record struct Contact(Collider A, Collider B, ContactKey Key, float Time, Vector3 Point, Vector3 Normal)
+{
+    /// <summary>False once either collider was disabled, even if it is enabled again.</summary>
+    public bool IsStanding => A.Serial == Key.SerialA && B.Serial == Key.SerialB;
+
+    /// <summary>Earliest in the step first, so that a shot meets what is nearest first; then oldest first.</summary>
+    public static int InOrder(Contact x, Contact y) =>
+        x.Time != y.Time ? x.Time.CompareTo(y.Time) : x.Key.Rank.CompareTo(y.Key.Rank);
+}
+
+/// <summary>What makes a contact the same one from step to step.</summary>
+internal readonly record struct ContactKey(int SerialA, int SerialB, bool IsSolid)
+{
+    public long Rank => ((long)SerialA << 32) + SerialB;
+
+    public static ContactKey Of(Collider a, Collider b, bool isSolid) =>
+        new(Math.Min(a.Serial, b.Serial), Math.Max(a.Serial, b.Serial), isSolid);
+}

@@ -1,0 +1,71 @@
+using System.Runtime.InteropServices;
+using Grimvex.Engine.Timing;
+
+namespace Grimvex.Engine.Physics.Simulation;
+
+/// <summary>Holds the enabled bodies and colliders in the order of their enabling, and runs the physics step.</summary>
+internal sealed class PhysicsWorld : EngineSystem
+{
+    private readonly List<Body> bodies = [];
+    private readonly List<Member> members = [];
+    private readonly ContactBook contacts = new();
+    private readonly SolidMover mover;
+    private readonly ContactFinder finder;
+    private int lastSerial;
+
+    public PhysicsWorld()
+    {
+        mover = new SolidMover(Layers, contacts);
+        finder = new ContactFinder(Layers, contacts);
+    }
+
+    public static PhysicsWorld Current => Runtime.Current.Get<PhysicsWorld>();
+
+    public LayerTable Layers { get; } = new();
+    public List<Collider> Colliders { get; } = [];
+    public List<PickArea> PickAreas { get; } = [];
+    public List<CastHit> ScratchHits { get; } = [];
+
+    public void Add(Body body) => bodies.Add(body);
+
+    public void Remove(Body body) => bodies.Remove(body);
+
+    public void Add(Collider collider)
+    {
+        collider.Serial = ++lastSerial;
+        Colliders.Add(collider);
+    }
+
+    public void Remove(Collider collider)
+    {
+        collider.Serial = 0;
+        Colliders.Remove(collider);
+    }
+
+    protected internal override void OnPhysicsStep()
+    {
+        members.Clear();
+        foreach (var collider in Colliders)
+            members.Add(Member.Of(collider));
+
+        var all = CollectionsMarshal.AsSpan(members);
+        mover.Prepare(all);
+        foreach (var body in bodies)
+            Move(body, Time.Step);
+        finder.Find(all);
+        contacts.Deliver();
+    }
+
+    private void Move(Body body, float seconds)
+    {
+        body.Motion = default;
+        body.Accelerate(seconds);
+        if (body.IsKinematic)
+            return;
+
+        body.Turn(seconds);
+        body.Motion = mover.Travel(body, seconds);
+        if (body.Motion != default)
+            body.Transform.Position += body.Motion;
+    }
+}

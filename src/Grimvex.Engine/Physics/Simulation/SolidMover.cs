@@ -1,0 +1,121 @@
+using System.Runtime.InteropServices;
+using Grimvex.Engine.Physics.Geometry;
+
+namespace Grimvex.Engine.Physics.Simulation;
+
+/// <summary>Slides a body along the solids in its way. Whatever it meets stands fast, even another body.</summary>
+internal sealed class SolidMover(LayerTable layers, ContactBook contacts)
+{
+    /// <summary>The gap left to a surface, so that a body sliding along it clears the edges that are flush with it.</summary>
+    private const float Skin = 0.001f;
+    private const int MostSlides = 4;
+    private const int MostPushes = 4;
+
+    /// <summary>How far beyond its path a body may need to look after being pushed out of something.</summary>
+    private const float LookAround = 1f;
+
+    private readonly List<Member> solids = [];
+    private readonly List<Candidate> candidates = [];
+
+    public void Prepare(ReadOnlySpan<Member> members)
+    {
+        solids.Clear();
+        foreach (ref readonly var member in members)
+        {
+            if (!member.Collider.IsTrigger)
+                solids.Add(member);
+        }
+    }
+
+    /// <summary>How far the body gets in a step; what it meets changes its velocities.</summary>
+    public Vector3 Travel(Body body, float seconds)
+    {
+        GatherCandidates(body, body.Velocity.Length() * seconds + LookAround);
+        if (candidates.Count == 0)
+            return body.Velocity * seconds;
+
+        var offset = PushOut();
+        var left = 1f;
+        for (var slide = 0; slide < MostSlides && body.Velocity != default; slide++)
+        {
+            var motion = body.Velocity * (seconds * left);
+            if (FirstHit(offset, motion, out var time, out var gap) is not { } hit)
+                return offset + motion;
+
+            offset += motion * ShortOf(time, -Vector3.Dot(motion, gap.Normal));
+            left *= 1f - time;
+            contacts.AddTouch(hit.Own, hit.Other, 1f - left, gap);
+            Impact.Resolve(body, hit.Own, hit.Other, gap.Normal);
+        }
+        return offset;
+    }
+
+    /// <summary>The share of a motion that stops a skin short of a hit; none if only rounding is left to cover.</summary>
+    private static float ShortOf(float time, float approach)
+    {
+        var room = time * approach - Skin;
+        return room > Sweep.Tolerance && approach > 0f ? room / approach : 0f;
+    }
+
+    private void GatherCandidates(Body body, float reach)
+    {
+        candidates.Clear();
+        foreach (ref var own in CollectionsMarshal.AsSpan(solids))
+        {
+            if (!ReferenceEquals(own.Body, body))
+                continue;
+
+            foreach (ref readonly var piece in own.Collider.Pieces)
+                GatherAround(own, piece.Shape, piece.Extent.Grown(reach));
+        }
+    }
+
+    private void GatherAround(in Member own, in Shape shape, in Extent surroundings)
+    {
+        foreach (ref var other in CollectionsMarshal.AsSpan(solids))
+        {
+            if (!own.CanMeet(other, layers))
+                continue;
+
+            foreach (ref readonly var piece in other.Collider.Pieces)
+            {
+                if (piece.Extent.Overlaps(surroundings))
+                    candidates.Add(new Candidate(own.Collider, shape, other.Collider, piece.Shape));
+            }
+        }
+    }
+
+    /// <summary>The offset that frees a body that was placed or turned into a solid, deepest overlap first.</summary>
+    private Vector3 PushOut()
+    {
+        var offset = Vector3.Zero;
+        for (var push = 0; push < MostPushes; push++)
+        {
+            var deepest = new Gap(-Sweep.Tolerance, default, default);
+            foreach (ref var candidate in CollectionsMarshal.AsSpan(candidates))
+            {
+                var gap = Gap.Between(candidate.Shape.Moved(offset), candidate.Obstacle);
+                if (gap.Distance < deepest.Distance)
+                    deepest = gap;
+            }
+            if (deepest.Normal == default)
+                break;
+            offset += deepest.Normal * (Skin - deepest.Distance);
+        }
+        return offset;
+    }
+
+    private Candidate? FirstHit(Vector3 offset, Vector3 motion, out float firstTime, out Gap firstGap)
+    {
+        Candidate? first = null;
+        (firstTime, firstGap) = (1f, default);
+        foreach (ref var candidate in CollectionsMarshal.AsSpan(candidates))
+        {
+            if (Sweep.Meets(candidate.Shape.Moved(offset), motion, firstTime, candidate.Obstacle, out var time, out var gap))
+                (first, firstTime, firstGap) = (candidate, time, gap);
+        }
+        return first;
+    }
+
+    private readonly record struct Candidate(Collider Own, Shape Shape, Collider Other, Shape Obstacle);
+}
