@@ -17,7 +17,8 @@ public sealed partial class SceneObject
     )
     {
         var copy = Copier.CopyTree(original);
-        copy.Transform.LocalPosition = parent?.InverseTransformPoint(position) ?? position;
+        copy.Transform.LocalPosition =
+            (parent?.InverseTransformPoint(position) ?? position) - copy.Transform.OriginUnder(parent);
         copy.Transform.LocalRotation = parent is null ? rotation : Quaternion.Conjugate(parent.Rotation) * rotation;
         return copy.Enter(parent);
     }

@@ -55,6 +55,7 @@ public partial class Transform
         parent = newParent;
         newParent?.ChildList.Add(this);
         Invalidate();
+        OnReparented();
         if (keepWorld)
             SetWorldPose(position, rotation, scale);
         StopSmoothing();
@@ -82,6 +83,12 @@ public partial class Transform
         }
         return null;
     }
+
+    /// <summary>The point of a parent's space that this transform would measure its place from.</summary>
+    internal virtual Vector3 OriginUnder(Transform? newParent) => Vector3.Zero;
+
+    /// <summary>Runs before any hook hears of the new parent, and also on dormant objects.</summary>
+    private protected virtual void OnReparented() { }
 
     internal void LeaveParent()
     {

@@ -1,0 +1,150 @@
+using Grimvex.Engine.Rendering;
+using Grimvex.Engine.Scenes;
+
+namespace Grimvex.Engine.Canvases;
+
+/// <summary>Draws the graphics under it in sibling order. Disabled, it hides them while their scripts run on.</summary>
+[UpdateOrder(BeforeAllScripts)]
+public sealed partial class Canvas : Renderer
+{
+    /// <summary>A canvas wakes first, so that every other created hook finds true sizes.</summary>
+    private const int BeforeAllScripts = -100_000;
+
+    [Transient]
+    private readonly CanvasContents contents = new();
+
+    /// <summary>Read from the root canvas only, as are the camera and the plane distance.</summary>
+    public CanvasMode Mode
+    {
+        get;
+        set
+        {
+            field = value;
+            FitIfLive();
+        }
+    }
+
+    /// <summary>The camera that a camera canvas fills, or through which a world canvas is pointed at.</summary>
+    public Camera? Camera
+    {
+        get;
+        set
+        {
+            field = value;
+            FitIfLive();
+        }
+    }
+
+    public float PlaneDistance { get; set; } = 1;
+
+    /// <summary>Makes a nested canvas sort by its own order, free of the masks above it.</summary>
+    public bool OverrideSorting { get; set; }
+
+    /// <summary>Draws graphics by their depth first, as the older toolkit does.</summary>
+    public bool SortsByDepth { get; set; }
+
+    public Canvas Root => Outer?.Root ?? this;
+
+    /// <summary>Whether this canvas and all those around it are enabled.</summary>
+    public bool IsShown => IsActiveAndEnabled && (Outer?.IsShown ?? true);
+
+    /// <summary>Screen pixels to one canvas unit, for a canvas that fills the screen.</summary>
+    public float ScaleFactor => Root.SceneObject.FindEnabled<CanvasScaler>()?.ScaleFactor ?? 1;
+
+    /// <summary>The camera that converts between this canvas and the screen; none for an overlay.</summary>
+    public Camera? EventCamera =>
+        Root switch
+        {
+            { IsOverlay: true } => null,
+            var root => root.Camera != null ? root.Camera : Camera.Main,
+        };
+
+    public override bool IsOverlay =>
+        Outer?.IsOverlay ?? (Mode == CanvasMode.Overlay || (Mode == CanvasMode.Camera && Camera == null));
+
+    public override float SortingDepth => IsOverlay ? 0 : Transform.Position.Z;
+
+    /// <summary>The canvas that draws this one's graphics: itself, unless it is nested and has no order of its own.</summary>
+    internal Canvas Sorter => OverrideSorting ? this : Outer?.Sorter ?? this;
+
+    private Canvas? Outer => Of(Transform.Parent);
+
+    /// <summary>The nearest canvas on or above a transform, enabled or not.</summary>
+    public static Canvas? Of(Transform? transform)
+    {
+        for (var node = transform; node is not null; node = node.Parent)
+        {
+            if (node.Get<Canvas>() is { } canvas)
+                return canvas;
+        }
+        return null;
+    }
+
+    public override bool IsSeenBy(Camera camera) =>
+        Root is { Mode: CanvasMode.Camera } root ? root.Camera == camera : base.IsSeenBy(camera);
+
+    /// <summary>Sizes and places a root canvas over the screen.</summary>
+    internal void Fit()
+    {
+        if (Mode == CanvasMode.World || Outer is not null)
+            return;
+
+        var rect = this.RectTransform;
+        rect.Size = Display.Size / ScaleFactor;
+        rect.Pivot = Anchor.Center.Fraction;
+        if (IsOverlay)
+            Pose(new Vector3(Display.Size / 2, 0), Quaternion.Identity, ScaleFactor);
+        else
+            Pose(
+                Camera!.ScreenToWorld(new Vector3(Display.Size / 2, PlaneDistance)),
+                Camera.Transform.Rotation,
+                ScaleFactor / Camera.PixelsPerUnit
+            );
+    }
+
+    internal CanvasContents Collect()
+    {
+        contents.Collect(this);
+        return contents;
+    }
+
+    protected override void OnCreate()
+    {
+        Runtime.Current.Get<CanvasWorld>().Canvases.Add(this);
+        Fit();
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        Fit();
+    }
+
+    protected override void OnDestroy() => Runtime.Current.Get<CanvasWorld>().Canvases.Remove(this);
+
+    protected override void Draw(DrawList list)
+    {
+        if (ReferenceEquals(Sorter, this) && IsShown)
+            Collect().Draw(list, Matrix4x4.CreateTranslation(Root.CameraDrift()));
+    }
+
+    /// <summary>How far smoothing has moved the drawn camera away from a canvas that must stay in front of it.</summary>
+    private Vector3 CameraDrift() =>
+        Mode == CanvasMode.Camera && Camera != null ? Drift(Camera.Transform) - Drift(Transform) : Vector3.Zero;
+
+    private static Vector3 Drift(Transform transform) => transform.DrawMatrix.Translation - transform.Position;
+
+    private void FitIfLive()
+    {
+        if (IsActiveAndEnabled)
+            Fit();
+    }
+
+    private void Pose(Vector3 position, Quaternion rotation, float scale)
+    {
+        var inherited = Transform.Parent?.WorldScale.Y ?? 1;
+        Transform.LocalScale = new Vector3(inherited == 0 ? scale : scale / inherited);
+        Transform.Rotation = rotation;
+        Transform.Position = position;
+    }
+}

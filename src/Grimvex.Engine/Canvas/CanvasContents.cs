@@ -1,0 +1,174 @@
+using System.Runtime.InteropServices;
+using Grimvex.Engine.Rendering;
+using Grimvex.Engine.Scenes;
+
+namespace Grimvex.Engine.Canvases;
+
+/// <summary>The visible graphics of one sorting canvas in drawing order. Drawing and hit tests both read it.</summary>
+internal sealed class CanvasContents
+{
+    private const int NoMask = -1;
+
+    private readonly List<Entry> entries = [];
+    private readonly List<(CanvasMask Mask, int Outer)> masks = [];
+
+    public void Collect(Canvas sorter)
+    {
+        entries.Clear();
+        masks.Clear();
+        Visit(sorter.Transform, sorter, GroupState.Of(sorter.Transform.Parent), NoMask);
+        if (sorter.Root.SortsByDepth)
+            CollectionsMarshal.AsSpan(entries).Sort(static (a, b) => (a.Depth, a.Index).CompareTo((b.Depth, b.Index)));
+    }
+
+    public void Draw(DrawList list, in Matrix4x4 shift)
+    {
+        var open = (Mask: NoMask, Flipped: false);
+        foreach (var entry in entries)
+        {
+            var graphic = entry.Graphic;
+            var tint = graphic.Color * graphic.Tint;
+            tint = tint.WithAlpha(tint.A * entry.Group.Alpha);
+            if (tint.A <= 0 || entry.IsHidden)
+                continue;
+
+            var wanted = (entry.Mask, Flipped: graphic.InvertsMask);
+            if (wanted != open)
+            {
+                var shared = wanted.Flipped || open.Flipped ? NoMask : SharedMask(open.Mask, wanted.Mask);
+                CloseMasks(list, open.Mask, shared);
+                OpenMasks(list, shift, wanted.Mask, shared, wanted.Flipped);
+                open = wanted;
+            }
+            graphic.DrawOn(list, new GraphicPose(graphic.Transform.DrawMatrix * shift, tint));
+        }
+        CloseMasks(list, open.Mask, NoMask);
+    }
+
+    /// <summary>Adds a copy of <paramref name="pattern"/> for each graphic of one canvas under a screen point.</summary>
+    public void Cast(Canvas canvas, Vector2 point, in PointerHit pattern, List<PointerHit> hits)
+    {
+        for (var i = 0; i < entries.Count; i++)
+        {
+            var (entry, graphic) = (entries[i], entries[i].Graphic);
+            if (!graphic.RaycastTarget || !entry.Group.BlocksRays || !ReferenceEquals(entry.Canvas, canvas))
+                continue;
+            if (!graphic.RectTransform.ContainsScreenPoint(point, pattern.Camera, graphic.RaycastPadding))
+                continue;
+            if (!MasksAdmit(entry, point, pattern.Camera))
+                continue;
+            var world = graphic.Transform.ScreenToWorld(point, pattern.Camera) ?? default;
+            hits.Add(pattern with { Target = graphic.SceneObject, WorldPosition = world, DrawIndex = i });
+        }
+    }
+
+    private void Visit(Transform node, Canvas canvas, GroupState group, int mask)
+    {
+        var owner = node.SceneObject;
+        if (!owner.Active || node.LocalScale.X == 0 || node.LocalScale.Y == 0)
+            return;
+
+        var parts = Parts.Of(owner);
+        if (parts.Canvas is { } nested && !ReferenceEquals(nested, canvas))
+        {
+            if (!nested.Enabled || nested.OverrideSorting)
+                return;
+            canvas = nested;
+        }
+        group = group.With(parts.Group);
+        if (parts.Graphic is { } graphic && node is RectTransform)
+        {
+            var hidden = parts.Mask is ShapeMask { ShowGraphic: false, Shape: null };
+            entries.Add(new Entry(graphic, canvas, group, graphic.Maskable ? mask : NoMask, hidden, entries.Count));
+        }
+        if (parts.Mask is not null)
+        {
+            masks.Add((parts.Mask, mask));
+            mask = masks.Count - 1;
+        }
+
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++)
+            Visit(children[i], canvas, group, mask);
+    }
+
+    private int SharedMask(int first, int second)
+    {
+        while (first != second)
+        {
+            if (first > second)
+                first = masks[first].Outer;
+            else
+                second = masks[second].Outer;
+        }
+        return first;
+    }
+
+    private void OpenMasks(DrawList list, in Matrix4x4 shift, int index, int alreadyOpen, bool flipped)
+    {
+        if (index == alreadyOpen)
+            return;
+        var (mask, outer) = masks[index];
+        OpenMasks(list, shift, outer, alreadyOpen, flipped && mask is not ShapeMask);
+        mask.Begin(list, shift, flipped);
+    }
+
+    private void CloseMasks(DrawList list, int index, int staysOpen)
+    {
+        for (; index != staysOpen; index = masks[index].Outer)
+            masks[index].Mask.End(list);
+    }
+
+    private bool MasksAdmit(in Entry entry, Vector2 point, Camera? camera)
+    {
+        var flipped = entry.Graphic.InvertsMask;
+        for (var index = entry.Mask; index != NoMask; index = masks[index].Outer)
+        {
+            if (!masks[index].Mask.Admits(point, camera, flipped))
+                return false;
+            flipped &= masks[index].Mask is not ShapeMask;
+        }
+        return true;
+    }
+
+    private readonly record struct Entry(
+        Graphic Graphic,
+        Canvas Canvas,
+        GroupState Group,
+        int Mask,
+        bool IsHidden,
+        int Index
+    )
+    {
+        public int Depth => Graphic.Depth;
+    }
+
+    /// <summary>The components of one object that matter to a canvas, found in one pass.</summary>
+    private record struct Parts(Canvas? Canvas, CanvasGroup? Group, Graphic? Graphic, CanvasMask? Mask)
+    {
+        public static Parts Of(SceneObject owner)
+        {
+            var parts = default(Parts);
+            var components = owner.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                switch (components[i])
+                {
+                    case Graphic { Enabled: true } graphic:
+                        parts.Graphic = graphic;
+                        break;
+                    case Canvas canvas:
+                        parts.Canvas = canvas;
+                        break;
+                    case CanvasGroup { Enabled: true } group:
+                        parts.Group = group;
+                        break;
+                    case CanvasMask { Enabled: true } mask:
+                        parts.Mask = mask;
+                        break;
+                }
+            }
+            return parts;
+        }
+    }
+}

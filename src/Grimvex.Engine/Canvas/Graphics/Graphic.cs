@@ -1,0 +1,105 @@
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Rendering;
+using Grimvex.Engine.Scenes;
+
+namespace Grimvex.Engine.Canvases;
+
+/// <summary>Where and how tinted a graphic is drawn. The draw list is already set to both.</summary>
+public readonly record struct GraphicPose(Matrix4x4 Matrix, Color Tint);
+
+/// <summary>Something that a canvas draws and the pointer can hit. Its mesh is rebuilt only when marked dirty.</summary>
+public abstract class Graphic : Component, IRectChanged
+{
+    [Transient]
+    private CanvasMesh? mesh;
+
+    [Transient]
+    private bool meshIsCurrent;
+
+    public RectTransform RectTransform => SceneObject.RectTransform;
+
+    /// <summary>Multiplies the mesh's colours when it is drawn, so changing it costs nothing.</summary>
+    public Color Color { get; set; } = Color.White;
+
+    public float Alpha
+    {
+        get => Color.A;
+        set => Color = Color.WithAlpha(value);
+    }
+
+    /// <summary>A second multiplier, through which a control shows its state.</summary>
+    public Color Tint { get; set; } = Color.White;
+
+    public BlendMode Blend { get; set; }
+
+    /// <summary>Greater depths draw on top, on a canvas that sorts by depth.</summary>
+    public int Depth { get; set; }
+
+    public bool RaycastTarget { get; set; } = true;
+
+    /// <summary>Shrinks the area that takes hits, or widens it when negative.</summary>
+    public Margins RaycastPadding { get; set; }
+
+    /// <summary>Clear this to opt out of every mask above.</summary>
+    public bool Maskable { get; set; } = true;
+
+    /// <summary>Shows this graphic on the other side of the nearest shape mask.</summary>
+    public bool InvertsMask { get; set; }
+
+    public CanvasMesh Mesh
+    {
+        get
+        {
+            mesh ??= new CanvasMesh();
+            if (!meshIsCurrent)
+            {
+                meshIsCurrent = true;
+                mesh.Clear();
+                BuildMesh(mesh);
+            }
+            return mesh;
+        }
+    }
+
+    public void MarkMeshDirty() => meshIsCurrent = false;
+
+    public void MarkLayoutDirty()
+    {
+        if (SceneObject?.Transform is RectTransform rect)
+            CanvasLayout.MarkDirty(rect);
+    }
+
+    public virtual void OnRectChanged() => MarkMeshDirty();
+
+    internal void DrawOn(DrawList list, in GraphicPose pose)
+    {
+        list.ResetStyle();
+        (list.Transform, list.Tint, list.Blend) = (pose.Matrix, pose.Tint, Blend);
+        try
+        {
+            Draw(list, pose);
+        }
+        catch (Exception exception)
+        {
+            Faults.Report(exception, $"Drawing {SceneObject.Name}");
+        }
+    }
+
+    protected virtual void BuildMesh(CanvasMesh mesh) { }
+
+    protected virtual void Draw(DrawList list, in GraphicPose pose) => Mesh.Draw(list);
+
+    protected override void OnEnable() => MarkLayoutDirty();
+
+    protected override void OnDisable() => MarkLayoutDirty();
+
+    /// <summary>Stores a setting that the mesh depends on, and says whether it changed.</summary>
+    protected bool ChangeMesh<T>(ref T setting, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(setting, value))
+            return false;
+        setting = value;
+        MarkMeshDirty();
+        return true;
+    }
+}

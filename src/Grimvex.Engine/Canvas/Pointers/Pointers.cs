@@ -1,0 +1,50 @@
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Rendering;
+using Grimvex.Engine.Scenes;
+
+namespace Grimvex.Engine.Canvases;
+
+/// <summary>Questions about what the pointer can reach, and the selected object.</summary>
+public static class Pointers
+{
+    /// <summary>The control that was pressed or selected last.</summary>
+    public static SceneObject? Selected
+    {
+        get => World.Selected.OrNull();
+        set => World.Selected = value;
+    }
+
+    /// <summary>While off, nothing is hovered or pressed, and a press in progress ends without a click.</summary>
+    public static bool Enabled
+    {
+        get => World.Enabled;
+        set => World.Enabled = value;
+    }
+
+    /// <summary>How many pixels a press must move to become a drag.</summary>
+    public static float DragThreshold => Math.Max(SmallestDragThreshold, Display.Height * DragThresholdOfScreen);
+
+    /// <summary>What was under the pointer when this frame's events were sent.</summary>
+    public static PointerHit Current => World.Current;
+
+    public static bool IsOverUI => Current.IsUI;
+
+    private const float SmallestDragThreshold = 10;
+    private const float DragThresholdOfScreen = 0.01f;
+
+    private static PointerWorld World => Runtime.Current.Get<PointerWorld>();
+
+    /// <summary>Replaces the list's contents with everything under a screen point, front first.</summary>
+    public static void RaycastAll(Vector2 screenPoint, List<PointerHit> hits) => World.CastAll(screenPoint, hits);
+
+    /// <summary>What a press at a screen point would land on.</summary>
+    public static PointerHit Raycast(Vector2 screenPoint) => World.Cast(screenPoint);
+
+    /// <summary>The object whose handler would get an event that lands on <paramref name="target"/>.</summary>
+    public static SceneObject? HandlerOf<THandler>(SceneObject? target)
+        where THandler : class => PointerDispatch.Nearest<THandler>(target);
+
+    /// <summary>Activates a control as a click would.</summary>
+    public static void Submit(SceneObject target) =>
+        PointerDispatch.Send<ISubmit, int>(target, 0, static (handler, _) => handler.OnSubmit());
+}

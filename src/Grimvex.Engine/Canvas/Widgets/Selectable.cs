@@ -1,0 +1,102 @@
+using Grimvex.Engine.Input;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Timing;
+
+namespace Grimvex.Engine.Canvases;
+
+/// <summary>The base of controls: follows hover and press, can be switched off, and tints a graphic to show it.</summary>
+public class Selectable : Component, IPointerDown, IPointerUp, IPointerEnter, IPointerExit
+{
+    [Transient]
+    private bool hovered;
+
+    [Transient]
+    private bool pressed;
+
+    [Transient]
+    private SelectableState shown;
+
+    [Transient]
+    private Color fadeFrom;
+
+    [Transient]
+    private float fadeLeft;
+
+    public event Action<SelectableState>? StateChanged;
+
+    public bool Interactable { get; set; } = true;
+
+    /// <summary>The graphic that is tinted; its own colour is left alone.</summary>
+    public Graphic? Target { get; set; }
+
+    public StateColors Colors { get; set; } = StateColors.Default;
+
+    public float FadeSeconds { get; set; } = 0.1f;
+
+    /// <summary>Whether the control answers now: it is enabled, and it and its canvas groups are interactable.</summary>
+    public bool IsInteractable => Interactable && IsActiveAndEnabled && GroupState.Of(Transform).Interactable;
+
+    public SelectableState State =>
+        !IsInteractable ? SelectableState.Disabled
+        : pressed ? SelectableState.Pressed
+        : hovered ? SelectableState.Hovered
+        : SelectableState.Normal;
+
+    public void Select() => Pointers.Selected = SceneObject;
+
+    public virtual void OnPointerDown(PointerEvent pointer)
+    {
+        if (!Accepts(pointer))
+            return;
+        pressed = true;
+        Select();
+    }
+
+    public virtual void OnPointerUp(PointerEvent pointer)
+    {
+        if (pointer.Button == MouseButton.Left)
+            pressed = false;
+    }
+
+    public virtual void OnPointerEnter(PointerEvent pointer) => hovered = true;
+
+    public virtual void OnPointerExit(PointerEvent pointer) => hovered = false;
+
+    protected bool Accepts(PointerEvent pointer) => pointer.Button == MouseButton.Left && IsInteractable;
+
+    protected override void OnEnable() => ShowAtOnce(State);
+
+    protected override void OnDisable()
+    {
+        hovered = pressed = false;
+        ShowAtOnce(SelectableState.Normal);
+    }
+
+    protected override void OnAfterFrame()
+    {
+        var state = State;
+        if (state != shown)
+        {
+            fadeFrom = Target?.Tint ?? Color.White;
+            fadeLeft = FadeSeconds;
+            Announce(state);
+        }
+        fadeLeft = Math.Max(0, fadeLeft - Time.UnscaledDelta);
+        Target?.Tint = fadeLeft > 0 ? Color.Lerp(Colors[shown], fadeFrom, fadeLeft / FadeSeconds) : Colors[shown];
+    }
+
+    private void ShowAtOnce(SelectableState state)
+    {
+        fadeLeft = 0;
+        Target?.Tint = Colors[state];
+        if (state != shown)
+            Announce(state);
+    }
+
+    private void Announce(SelectableState state)
+    {
+        shown = state;
+        StateChanged?.Invoke(state);
+    }
+}
