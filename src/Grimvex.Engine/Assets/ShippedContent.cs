@@ -1,4 +1,5 @@
 using Grimvex.Engine.Assets.Art;
+using Grimvex.Engine.Audio;
 
 namespace Grimvex.Engine.Assets;
 
@@ -16,6 +17,7 @@ public static class ShippedContent
             throw new DirectoryNotFoundException($"The game's content is missing from {folder}.");
         var data = new DataSource(folder);
         AssetLibrary.AddSource(new ArtSource(folder));
+        AssetLibrary.AddSource(new AudioClipSource(folder));
         AssetLibrary.AddSource(data);
         return data;
     }
