@@ -1,0 +1,97 @@
+using Grimvex.Engine.Physics;
+
+namespace Grimvex.Engine.Tests.Physics;
+
+public sealed class BodyTests : PhysicsTestBase
+{
+    [Fact]
+    public void ForcesApplyOnceAtTheNextStepAndAStoppedBodyStaysPut()
+    {
+        var body = Launch(Place("Hero", new BoxCollider { IsTrigger = true }));
+        body.AddAcceleration(new Vector3(50, 0, 0));
+        body.AddVelocityChange(new Vector3(0, 2, 0));
+        body.Velocity = Vector3.Zero;
+        Step(2);
+        Assert.Equal(new Vector3(1, 2, 0), body.Velocity);
+
+        var place = body.Transform.Position = new Vector3(0.1f, 5.361702f, -6.5f);
+        body.Velocity = Vector3.Zero;
+        Step(50);
+        Assert.Equal(place, body.Transform.Position);
+    }
+
+    [Fact]
+    public void TumblesAboutItsCentreOfMassOnUnlockedAxesOnly()
+    {
+        var body = Launch(Place("Hero", new CapsuleCollider { IsTrigger = true }));
+        body.LockedRotation = Axes.X | Axes.Y;
+        body.CenterOfMass = Vector3.UnitY;
+        body.AngularVelocity = new Vector3(3, 3, MathF.PI / 2);
+        Step(50);
+        Assert.Equal(90, body.Transform.EulerAngles.Z, 0.01f);
+        Assert.Equal(0, Vector3.Distance(new Vector3(1, 1, 0), body.Transform.Position), 1e-3f);
+    }
+
+    [Theory]
+    [InlineData("box", 4f, 0f)]
+    [InlineData("capsule", 4f, -200f)]
+    [InlineData("sphere", 4f, 0f)]
+    [InlineData("capsule", 0.4f, 0f)]
+    [InlineData("box", 0.3f, 0f)]
+    public void ComesToRestOnTheFloorFromAFallOrFromInsideIt(string shape, float height, float speed)
+    {
+        Castle();
+        Collider collider = shape switch
+        {
+            "box" => new BoxCollider(),
+            "sphere" => new SphereCollider { Bounce = 0.5f },
+            _ => new CapsuleCollider(),
+        };
+        var body = Launch(Place("Princess", collider, x: 3.1f, y: height), y: speed, gravity: true);
+        var listener = body.SceneObject.Add<Listener>();
+        Step(200);
+        var rest = body.Transform.Position;
+        Assert.StartsWith("hit Castle", listener.Take());
+        Step(100);
+
+        Assert.InRange(collider.Bounds.Min.Y, 0, 0.005f);
+        Assert.Equal(3.1f, rest.X, 1e-4f);
+        Assert.Equal((rest, Vector3.Zero, ""), (body.Transform.Position, body.Velocity, listener.Take()));
+    }
+
+    [Fact]
+    public void ABoxBouncesOffABoxAndFrictionStopsIt()
+    {
+        Place("Ground", new BoxCollider { Size = new Vector3(100, 1, 4) }, y: -0.5f);
+        var body = Launch(Place("Coin", new BoxCollider { Bounce = 0.5f }, y: 0.6f), x: 12, y: -10, gravity: true);
+        Step();
+        Assert.Equal(5.1f, body.Velocity.Y, 0.01f);
+        Step(200);
+        Assert.Equal(Vector3.Zero, body.Velocity);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ABallRollsAndCrossesAGapOnlyWhileHeldUp(bool heldUp)
+    {
+        Castle();
+        var body = Launch(Place("Boulder", new SphereCollider(), 9, 0.5f), gravity: true);
+        var push = body.SceneObject.Add(new ConstantForce { Acceleration = new Vector3(2, 0, 0) });
+        Step(50);
+        Assert.Equal(-body.Velocity.X / 0.5f, body.AngularVelocity.Z, 0.01f);
+        Assert.Equal(2 / 1.4f, body.Velocity.X, 0.05f);
+
+        for (var step = 0; step < 400; step++)
+        {
+            if (heldUp && body.Transform.Position.X is > 12 and < 15)
+                body.AddAcceleration(-Body.Gravity);
+            push.Enabled = body.Transform.Position.Y > 0;
+            Step();
+        }
+
+        if (heldUp)
+            Assert.Equal(29.5f, body.Transform.Position.X, 0.01f);
+        Assert.Equal(heldUp, body.Transform.Position.Y > 0);
+    }
+}

@@ -1,0 +1,131 @@
+using Grimvex.Engine.Physics;
+using Grimvex.Engine.Scenes;
+
+namespace Grimvex.Engine.Tests.Physics;
+
+public sealed class TriggerTests : PhysicsTestBase
+{
+    private readonly BoxCollider trap;
+    private readonly CapsuleCollider hero;
+
+    public TriggerTests()
+    {
+        trap = Place("Trap", new BoxCollider { IsTrigger = true });
+        hero = Place("Hero", new CapsuleCollider { IsTrigger = true }, x: 0.9f);
+    }
+
+    [Fact]
+    public void EnterStayAndExitReachEvenADisabledComponent()
+    {
+        var listener = trap.SceneObject.Add(new Listener { Enabled = false });
+        Step(2);
+        Assert.Equal("enter Hero, stay Hero, stay Hero", listener.Take());
+        hero.Transform.Position = new Vector3(0, 0, 5);
+        Step(2);
+        Assert.Equal("exit Hero", listener.Take());
+    }
+
+    [Fact]
+    public void ReEnablingEntersAgainAndRemovalGivesNoExit()
+    {
+        var listener = trap.SceneObject.Add<Listener>();
+        Step();
+        listener.Take();
+        hero.Enabled = false;
+        hero.Enabled = true;
+        Step();
+        Assert.Equal("enter Hero, stay Hero", listener.Take());
+        hero.SceneObject.DestroyNow();
+        Step();
+        Assert.Equal("", listener.Take());
+    }
+
+    [Fact]
+    public void TheLayerMatrixDecidesWhoMeets()
+    {
+        PhysicsLayers.Define(9, "Enemy");
+        PhysicsLayers.SetMeet(PhysicsLayers.Find("Enemy"), PhysicsLayers.Default, false);
+        var listener = trap.SceneObject.Add<Listener>();
+        Step();
+        hero.SceneObject.Layer = 9;
+        Step(2);
+        Assert.Equal("enter Hero, stay Hero, exit Hero", listener.Take());
+        Assert.Equal(-1, PhysicsLayers.Find("Nobody"));
+    }
+
+    [Fact]
+    public void ABodyHearsOfItsChildCollidersButNotOfItself()
+    {
+        var carrier = SceneObject.Create("Carrier");
+        carrier.Add(new Body { IsKinematic = true });
+        carrier.Add(trap.SceneObject);
+        carrier.AddChild("Sibling").Add(new SphereCollider { IsTrigger = true, Radius = 0.1f });
+        var (own, above) = (trap.SceneObject.Add<Listener>(), carrier.Add<Listener>());
+        Step();
+        Assert.Equal("enter Hero, stay Hero", own.Take());
+        Assert.Equal("enter Hero, stay Hero", above.Take());
+    }
+
+    [Theory]
+    [InlineData(
+        false,
+        "enter Near, stay Near, enter Castle, stay Castle, enter Far, stay Far, exit Near, exit Castle, exit Far"
+    )]
+    [InlineData(true, "enter Near")]
+    public void AFastShotMeetsEverythingOnItsWayNearestFirst(bool spentByFirstHit, string expected)
+    {
+        Place("Far", new SphereCollider { IsTrigger = true, Radius = 0.05f }, 30.3f, 2);
+        Castle();
+        Place("Near", new BoxCollider { IsTrigger = true, Size = new Vector3(0.05f) }, 29.8f, 2);
+        var shot = Place("Shot", new SphereCollider { IsTrigger = true, Radius = 0.05f }, 25.5f, 2);
+        Launch(shot, x: 50);
+        var listener = shot.SceneObject.Add(new Listener { Entered = () => shot.Enabled = !spentByFirstHit });
+        Step(10);
+        Assert.Equal(expected, listener.Take());
+    }
+
+    [Fact]
+    public void ATeleportMeetsNothingOnTheWay()
+    {
+        var listener = trap.SceneObject.Add<Listener>();
+        Launch(hero, x: 1);
+        hero.Transform.Position = new Vector3(-5, 0, 0);
+        Step();
+        hero.Transform.Position = new Vector3(5, 0, 0);
+        Step();
+        Assert.Equal("", listener.Take());
+    }
+
+    [Fact]
+    public void ACrowdOfAllSizesMeetsExactlyAsItsDistancesSay()
+    {
+        trap.Enabled = hero.Enabled = false;
+        var random = new Random(5);
+        var crowd = Enumerable
+            .Range(0, 200)
+            .Select(i =>
+                Place(
+                    $"{i}",
+                    new SphereCollider { IsTrigger = true, Radius = i % 70 == 9 ? 45 : random.NextSingle() * 6 },
+                    Anywhere(),
+                    Anywhere()
+                )
+            )
+            .ToList();
+        var listeners = crowd.ConvertAll(sphere => sphere.SceneObject.Add<Listener>());
+        Step();
+        foreach (var (sphere, listener) in crowd.Zip(listeners))
+        {
+            var touching = crowd.Where(other =>
+                other != sphere
+                && Vector3.Distance(other.Transform.Position, sphere.Transform.Position) <= other.Radius + sphere.Radius
+            );
+            Assert.Equal(
+                string.Join(", ", touching.Select(other => $"enter {other.Name}, stay {other.Name}")),
+                listener.Take()
+            );
+        }
+
+        float Anywhere() => random.NextSingle() * 120 - 60;
+    }
+}
