@@ -5,8 +5,8 @@ namespace Grimvex.Engine.Particles;
 /// <summary>Where particles start and which way they leave. Angles are degrees: 0 is right, 90 is up.</summary>
 public readonly record struct EmitterShape(Vector2 BoxSize, Spread Radius, float Direction, float Arc)
 {
-    const float Up = 90;
-    const float FullTurn = 360;
+    private const float Up = 90;
+    private const float FullTurn = 360;
 
     /// <summary>From one point, in all directions.</summary>
     public static EmitterShape Point => Circle(0);

@@ -52,7 +52,7 @@ public sealed partial class ParticleEmitter
             Finish();
     }
 
-    static bool AnyAliveUnder(Transform transform)
+    private static bool AnyAliveUnder(Transform transform)
     {
         if (transform.Get<ParticleEmitter>() is { } emitter && emitter.IsAlive(withChildren: false))
             return true;
@@ -64,7 +64,7 @@ public sealed partial class ParticleEmitter
         return false;
     }
 
-    void Visit(bool withChildren, Action<ParticleEmitter> action)
+    private void Visit(bool withChildren, Action<ParticleEmitter> action)
     {
         if (!withChildren)
         {
@@ -75,7 +75,7 @@ public sealed partial class ParticleEmitter
             action(emitter);
     }
 
-    void Begin()
+    private void Begin()
     {
         if (IsEmitting || !IsActiveAndEnabled)
             return;
@@ -85,7 +85,7 @@ public sealed partial class ParticleEmitter
         lastPosition = null;
     }
 
-    void Finish()
+    private void Finish()
     {
         IsPlaying = false;
         Stopped?.Invoke();

@@ -7,22 +7,22 @@ namespace Grimvex.Engine.Particles;
 
 public sealed partial class ParticleEmitter
 {
-    const float ShortestTime = 0.01f;
-    const float PrewarmStep = 0.1f;
+    private const float ShortestTime = 0.01f;
+    private const float PrewarmStep = 0.1f;
 
     [Transient]
-    readonly List<Particle> particles = [];
+    private readonly List<Particle> particles = [];
 
     [Transient]
-    float cycleTime;
+    private float cycleTime;
 
     /// <summary>The fraction of a particle that the rates have earned but not yet released.</summary>
     [Transient]
-    float owed;
+    private float owed;
 
     /// <summary>Where the emitter was at the last step; null before a cycle's first step.</summary>
     [Transient]
-    Vector3? lastPosition;
+    private Vector3? lastPosition;
 
     /// <summary>The live particles, oldest first; valid until the emitter next changes.</summary>
     public ReadOnlySpan<Particle> Particles => CollectionsMarshal.AsSpan(particles);
@@ -30,7 +30,7 @@ public sealed partial class ParticleEmitter
     public int ParticleCount => particles.Count;
 
     /// <summary>How much of the object's scale must be built into particles, which local ones get when drawn.</summary>
-    float SpaceScale =>
+    private float SpaceScale =>
         Space == SimulationSpace.Local ? 1 : Vector3.TransformNormal(Vector3.UnitY, Transform.LocalToWorld).Length();
 
     public Vector3 WorldPositionOf(in Particle particle) =>
@@ -43,7 +43,7 @@ public sealed partial class ParticleEmitter
         Release(count, Vector3.Zero);
     }
 
-    void Simulate(float seconds)
+    private void Simulate(float seconds)
     {
         if (Prewarm && Loop && IsEmitting && lastPosition is null)
         {
@@ -54,7 +54,7 @@ public sealed partial class ParticleEmitter
             Step(seconds);
     }
 
-    void Step(float seconds)
+    private void Step(float seconds)
     {
         MoveParticles(seconds);
         if (!IsEmitting)
@@ -74,7 +74,7 @@ public sealed partial class ParticleEmitter
     }
 
     /// <summary>Fires the bursts that fall in the step, and gives how much of the step lay inside a cycle.</summary>
-    float AdvanceCycle(float seconds)
+    private float AdvanceCycle(float seconds)
     {
         float duration = MathF.Max(Duration, ShortestTime);
         float running = 0;
@@ -94,7 +94,7 @@ public sealed partial class ParticleEmitter
         return running;
     }
 
-    void FireBursts(float from, float to)
+    private void FireBursts(float from, float to)
     {
         foreach (var burst in Bursts)
         {
@@ -104,7 +104,7 @@ public sealed partial class ParticleEmitter
     }
 
     /// <summary>Spreads new particles back along the way just travelled, so a fast emitter leaves no gaps.</summary>
-    void Release(int count, Vector3 travel)
+    private void Release(int count, Vector3 travel)
     {
         count = Math.Min(count, MaxParticles - particles.Count);
         for (int i = 0; i < count; i++)
@@ -121,7 +121,7 @@ public sealed partial class ParticleEmitter
         }
     }
 
-    Particle NewParticle(CosmeticRandom random)
+    private Particle NewParticle(CosmeticRandom random)
     {
         var (position, heading) = Shape.Pick(random);
         return new Particle
@@ -137,7 +137,7 @@ public sealed partial class ParticleEmitter
         };
     }
 
-    void MoveParticles(float seconds)
+    private void MoveParticles(float seconds)
     {
         var pull = Gravity == 0 ? Vector2.Zero : Down() * (Gravity * SpaceScale * seconds);
         float slowing = MathF.Exp(-Drag * seconds);
@@ -156,7 +156,7 @@ public sealed partial class ParticleEmitter
         CollectionsMarshal.SetCount(particles, kept);
     }
 
-    Vector2 Down() =>
+    private Vector2 Down() =>
         Space == SimulationSpace.Local && Matrix4x4.Invert(Transform.LocalToWorld, out var toLocal)
             ? Vector2.TransformNormal(-Vector2.UnitY, toLocal).Normalized
             : -Vector2.UnitY;

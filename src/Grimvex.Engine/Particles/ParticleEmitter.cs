@@ -90,11 +90,11 @@ public sealed partial class ParticleEmitter : Renderer
         }
     }
 
-    float AngleOf(in Particle particle) =>
+    private float AngleOf(in Particle particle) =>
         float.DegreesToRadians(particle.Rotation)
         + (AlignToVelocity ? MathF.Atan2(particle.Velocity.Y, particle.Velocity.X) : 0);
 
-    Sprite? SpriteOf(in Particle particle)
+    private Sprite? SpriteOf(in Particle particle)
     {
         if (Sprites.Length == 0)
             return null;

@@ -8,7 +8,7 @@ public sealed class Camera : Component
 {
     public const string MainTag = "MainCamera";
 
-    const float SmallestSize = 1e-4f;
+    private const float SmallestSize = 1e-4f;
 
     /// <summary>The first enabled camera whose object is tagged <see cref="MainTag"/>.</summary>
     public static Camera? Main
@@ -80,7 +80,7 @@ public sealed class Camera : Component
 
     protected override void OnDisable() => RenderWorld.Current.Cameras.Remove(this);
 
-    Matrix4x4 WorldToScreenFrom(Vector3 eye) =>
+    private Matrix4x4 WorldToScreenFrom(Vector3 eye) =>
         Matrix4x4.CreateTranslation(-eye)
         * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(Transform.Rotation))
         * Matrix4x4.CreateScale(PixelsPerUnit, PixelsPerUnit, 1)

@@ -2,7 +2,7 @@ using Grimvex.Engine.Maths;
 
 namespace Grimvex.Engine.Rendering;
 
-enum DrawCommandKind
+internal enum DrawCommandKind
 {
     Triangles,
     Clear,
@@ -15,7 +15,7 @@ enum DrawCommandKind
 }
 
 /// <summary>One step of a <see cref="DrawList"/>, in pixels from the top left. Indices count from the first vertex.</summary>
-struct DrawCommand
+internal struct DrawCommand
 {
     public DrawCommandKind Kind;
     public Texture? Texture;

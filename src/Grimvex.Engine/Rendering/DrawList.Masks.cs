@@ -6,7 +6,7 @@ namespace Grimvex.Engine.Rendering;
 public sealed partial class DrawList
 {
     /// <summary>The places, among the commands, of the clips and masks that are still open.</summary>
-    readonly Stack<int> scopes = [];
+    private readonly Stack<int> scopes = [];
 
     /// <summary>Until <see cref="PopClip"/>, draws only inside the screen box around a local area.</summary>
     public void PushClip(Rect area)
@@ -55,9 +55,9 @@ public sealed partial class DrawList
         }
     }
 
-    static Rect Between(Vector2 min, Vector2 max) => new(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+    private static Rect Between(Vector2 min, Vector2 max) => new(min.X, min.Y, max.X - min.X, max.Y - min.Y);
 
-    void Open(DrawCommandKind kind, Rect area = default)
+    private void Open(DrawCommandKind kind, Rect area = default)
     {
         scopes.Push(commands.Count);
         commands.Add(
@@ -70,7 +70,7 @@ public sealed partial class DrawList
         );
     }
 
-    Rect BoundsOf(int firstVertex, int endVertex)
+    private Rect BoundsOf(int firstVertex, int endVertex)
     {
         if (firstVertex == endVertex)
             return default;

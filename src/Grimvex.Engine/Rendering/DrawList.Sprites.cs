@@ -5,10 +5,10 @@ namespace Grimvex.Engine.Rendering;
 public sealed partial class DrawList
 {
     /// <summary>Beyond this many tiles along an axis, the tiles grow instead.</summary>
-    const int MaxTiles = 256;
+    private const int MaxTiles = 256;
 
-    readonly List<SpriteStrip> columns = [];
-    readonly List<SpriteStrip> rows = [];
+    private readonly List<SpriteStrip> columns = [];
+    private readonly List<SpriteStrip> rows = [];
 
     /// <summary>Draws a sprite at its world size with its pivot on the local origin.</summary>
     public void Sprite(Sprite sprite, Color color) => Sprite(sprite, sprite.Bounds, color);
@@ -36,7 +36,7 @@ public sealed partial class DrawList
     public void Tiled(Sprite sprite, Rect area, Color color, float scale = 1) =>
         Patches(sprite, area, color, scale, tiled: true);
 
-    void Patches(Sprite sprite, Rect area, Color color, float scale, bool tiled)
+    private void Patches(Sprite sprite, Rect area, Color color, float scale, bool tiled)
     {
         if (area.Width <= 0 || area.Height <= 0 || scale <= 0)
             return;

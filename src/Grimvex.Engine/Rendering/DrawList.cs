@@ -6,20 +6,20 @@ namespace Grimvex.Engine.Rendering;
 /// <summary>A frame's triangles, gathered into as few batches as their order allows. A null texture is plain white.</summary>
 public sealed partial class DrawList
 {
-    const int MaxBatchVertices = ushort.MaxValue;
-    const int InitialVertices = 4096;
+    private const int MaxBatchVertices = ushort.MaxValue;
+    private const int InitialVertices = 4096;
 
-    readonly List<DrawCommand> commands = [];
-    Vector2[] positions = new Vector2[InitialVertices];
-    Vector2[] texels = new Vector2[InitialVertices];
-    uint[] colors = new uint[InitialVertices];
-    ushort[] indices = new ushort[InitialVertices];
-    int indexCount;
-    uint packedFill;
+    private readonly List<DrawCommand> commands = [];
+    private Vector2[] positions = new Vector2[InitialVertices];
+    private Vector2[] texels = new Vector2[InitialVertices];
+    private uint[] colors = new uint[InitialVertices];
+    private ushort[] indices = new ushort[InitialVertices];
+    private int indexCount;
+    private uint packedFill;
 
-    Matrix4x4 worldToPixels = Matrix4x4.Identity;
-    Matrix4x4 localToWorld = Matrix4x4.Identity;
-    Matrix3x2 localToPixels = Matrix3x2.Identity;
+    private Matrix4x4 worldToPixels = Matrix4x4.Identity;
+    private Matrix4x4 localToWorld = Matrix4x4.Identity;
+    private Matrix3x2 localToPixels = Matrix3x2.Identity;
 
     /// <summary>Local to world for what is drawn next. For an overlay, the world is the screen in pixels.</summary>
     public Matrix4x4 Transform
@@ -156,33 +156,33 @@ public sealed partial class DrawList
 
     internal void Clear(Color color) => commands.Add(new() { Kind = DrawCommandKind.Clear, Color = Pack(color) });
 
-    static bool IsInvisible(uint argb) => argb >> 24 == 0;
+    private static bool IsInvisible(uint argb) => argb >> 24 == 0;
 
-    static uint Pack(Color color)
+    private static uint Pack(Color color)
     {
         var unit = Vector4.Clamp(new Vector4(color.R, color.G, color.B, color.A), Vector4.Zero, Vector4.One);
         var bytes = unit * byte.MaxValue + new Vector4(0.5f);
         return (uint)bytes.W << 24 | (uint)bytes.X << 16 | (uint)bytes.Y << 8 | (uint)bytes.Z;
     }
 
-    (Vector2 Center, Vector2 Extents) ToPixels(Rect area)
+    private (Vector2 Center, Vector2 Extents) ToPixels(Rect area)
     {
         var across = Vector2.Abs(new Vector2(localToPixels.M11, localToPixels.M12) * area.Width);
         var up = Vector2.Abs(new Vector2(localToPixels.M21, localToPixels.M22) * area.Height);
         return (Vector2.Transform(area.Center, localToPixels), (across + up) / 2);
     }
 
-    void Put(int at, in Vertex vertex) =>
+    private void Put(int at, in Vertex vertex) =>
         Put(at, Vector2.Transform(vertex.Position, localToPixels), vertex.Texel, Pack(vertex.Color * Tint));
 
-    void Put(int at, Vector2 position, Vector2 texel, uint color)
+    private void Put(int at, Vector2 position, Vector2 texel, uint color)
     {
         positions[at] = position;
         texels[at] = texel;
         colors[at] = color;
     }
 
-    int AddQuad(Texture? texture)
+    private int AddQuad(Texture? texture)
     {
         ReadOnlySpan<byte> corners = [0, 1, 2, 0, 2, 3];
         int firstVertex = VertexCount;
@@ -194,7 +194,7 @@ public sealed partial class DrawList
     }
 
     /// <summary>Makes room in the open batch, or in a new one, and gives the first new vertex's place in it.</summary>
-    int Reserve(Texture? texture, int newVertices, int newIndices)
+    private int Reserve(Texture? texture, int newVertices, int newIndices)
     {
         if (!CanExtendBatch(texture, newVertices))
             StartBatch(texture);
@@ -216,7 +216,7 @@ public sealed partial class DrawList
         return offset;
     }
 
-    bool CanExtendBatch(Texture? texture, int newVertices)
+    private bool CanExtendBatch(Texture? texture, int newVertices)
     {
         if (commands.Count == 0)
             return false;
@@ -228,7 +228,7 @@ public sealed partial class DrawList
             && last.VertexCount + newVertices <= MaxBatchVertices;
     }
 
-    void StartBatch(Texture? texture)
+    private void StartBatch(Texture? texture)
     {
         BatchCount++;
         commands.Add(

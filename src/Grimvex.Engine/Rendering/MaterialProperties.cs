@@ -12,8 +12,8 @@ public sealed class MaterialProperties
     public const string FillPhaseName = "_FillPhase";
     public const string AlphaName = "_Alpha";
 
-    Dictionary<string, Color>? otherColors;
-    Dictionary<string, float>? otherFloats;
+    private Dictionary<string, Color>? otherColors;
+    private Dictionary<string, float>? otherFloats;
 
     /// <summary>Multiplies or overlays, as the material's <see cref="ColorMode"/> says.</summary>
     public Color? Color { get; set; }
@@ -96,7 +96,7 @@ public sealed class MaterialProperties
         list.Blend = material?.Blend ?? BlendMode.Normal;
     }
 
-    static Color Cover(Color below, Color above)
+    private static Color Cover(Color below, Color above)
     {
         if (above.A <= 0)
             return below;

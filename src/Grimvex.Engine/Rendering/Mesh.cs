@@ -45,7 +45,7 @@ public sealed class Mesh : Asset
 
     public void Clear() => (Vertices, Uvs, Colors, Triangles) = ([], [], [], []);
 
-    static Rect Measure(Vector3[] vertices)
+    private static Rect Measure(Vector3[] vertices)
     {
         if (vertices.Length == 0)
             return default;

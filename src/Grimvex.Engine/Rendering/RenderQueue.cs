@@ -3,12 +3,12 @@ using System.Runtime.InteropServices;
 namespace Grimvex.Engine.Rendering;
 
 /// <summary>Sorts one view's renderers, or one sorting group's, back to front and draws them.</summary>
-sealed class RenderQueue
+internal sealed class RenderQueue
 {
-    readonly List<Entry> entries = [];
+    private readonly List<Entry> entries = [];
 
     /// <summary>The renderers and nested queues, kept apart so that sorting moves no references.</summary>
-    readonly List<object> items = [];
+    private readonly List<object> items = [];
 
     public void Add(Renderer renderer, float depth, RenderWorld world) =>
         QueueOf(world.GroupOver(renderer.Transform), world)
@@ -29,7 +29,7 @@ sealed class RenderQueue
         items.Clear();
     }
 
-    static void Draw(Renderer renderer, DrawList list, RenderWorld world)
+    private static void Draw(Renderer renderer, DrawList list, RenderWorld world)
     {
         try
         {
@@ -48,7 +48,7 @@ sealed class RenderQueue
     }
 
     /// <summary>A group's queue, which takes its place in the queue around it when it gets its first member.</summary>
-    RenderQueue QueueOf(SortingGroup? group, RenderWorld world)
+    private RenderQueue QueueOf(SortingGroup? group, RenderWorld world)
     {
         if (group is null)
             return this;
@@ -60,13 +60,13 @@ sealed class RenderQueue
         return group.Queue;
     }
 
-    void Enqueue(object item, int order, float depth, int serial)
+    private void Enqueue(object item, int order, float depth, int serial)
     {
         entries.Add(new Entry(order, depth, serial, items.Count));
         items.Add(item);
     }
 
-    readonly record struct Entry(int Order, float Depth, int Serial, int Item) : IComparable<Entry>
+    private readonly record struct Entry(int Order, float Depth, int Serial, int Item) : IComparable<Entry>
     {
         public int CompareTo(Entry other)
         {

@@ -1,4 +1,5 @@
 using Grimvex.Engine.Maths;
+using Grimvex.Engine.Rendering.Ribbons;
 using Grimvex.Engine.Scenes;
 
 namespace Grimvex.Engine.Rendering;
@@ -6,20 +7,21 @@ namespace Grimvex.Engine.Rendering;
 /// <summary>Knows everything that can be drawn and, only when asked, turns it into a frame's draw list.</summary>
 public sealed class RenderWorld : EngineSystem
 {
-    const int DefaultWidth = 1920;
-    const int DefaultHeight = 1080;
+    private const int DefaultWidth = 1920;
+    private const int DefaultHeight = 1080;
 
-    readonly List<Renderer> renderers = [];
-    readonly List<Camera> camerasByDepth = [];
-    readonly DrawList list = new();
-    readonly RenderQueue queue = new();
-    int lastSerial;
+    private readonly List<Renderer> renderers = [];
+    private readonly List<Camera> camerasByDepth = [];
+    private readonly DrawList list = new();
+    private readonly RenderQueue queue = new();
+    private int lastSerial;
 
     public static RenderWorld Current => Runtime.Current.Get<RenderWorld>();
 
     internal int Width { get; set; } = DefaultWidth;
     internal int Height { get; set; } = DefaultHeight;
     internal List<Camera> Cameras { get; } = [];
+    internal List<TrailRenderer> Trails { get; } = [];
     internal List<SpriteMask> Masks { get; } = [];
     internal Dictionary<Transform, SortingGroup> Groups { get; } = new(ReferenceEqualityComparer.Instance);
 
@@ -35,6 +37,12 @@ public sealed class RenderWorld : EngineSystem
             DrawCamera(cameras[i]);
         DrawOverlays();
         return list;
+    }
+
+    protected internal override void OnDraw()
+    {
+        foreach (var trail in Trails)
+            trail.Record();
     }
 
     internal int NextSerial() => ++lastSerial;
@@ -81,7 +89,7 @@ public sealed class RenderWorld : EngineSystem
         return null;
     }
 
-    void DrawCamera(Camera camera)
+    private void DrawCamera(Camera camera)
     {
         if (camera.ClearColor is { } color)
             list.Clear(color.WithAlpha(1));
@@ -99,7 +107,7 @@ public sealed class RenderWorld : EngineSystem
         queue.Flush(list, this);
     }
 
-    void DrawOverlays()
+    private void DrawOverlays()
     {
         list.LookThrough(null);
         foreach (var renderer in renderers)

@@ -6,7 +6,7 @@ namespace Grimvex.Engine.Rendering;
 /// <summary>Anything that cameras draw, sorted by order and then by depth, smaller z in front.</summary>
 public abstract class Renderer : Component
 {
-    MaterialProperties? properties;
+    private MaterialProperties? properties;
 
     public int SortingOrder { get; set; }
 

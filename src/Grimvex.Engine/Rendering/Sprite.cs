@@ -7,8 +7,8 @@ public sealed class Sprite : Asset
 {
     public const float DefaultPixelsPerUnit = 100;
 
-    readonly Rect? trim;
-    Texture? standalone;
+    private readonly Rect? trim;
+    private Texture? standalone;
 
     public Sprite(Texture texture, Rect region)
     {
@@ -56,7 +56,7 @@ public sealed class Sprite : Asset
     /// <summary>The whole frame as a repeating texture of its own, for meshes, lines and scrolling.</summary>
     public Texture AsTexture() => standalone ??= CutOut();
 
-    Texture CutOut()
+    private Texture CutOut()
     {
         var density = new Vector2(Region.Width / Trim.Width, Region.Height / Trim.Height);
         int left = Math.Max(0, (int)MathF.Round(Trim.X * density.X));
@@ -66,7 +66,7 @@ public sealed class Sprite : Asset
         return new Texture(width, height, () => CopyRegion(left, top, width, height)) { Name = Name, Repeats = true };
     }
 
-    byte[] CopyRegion(int left, int top, int width, int height)
+    private byte[] CopyRegion(int left, int top, int width, int height)
     {
         const int PixelSize = Texture.BytesPerPixel;
         var pixels = new byte[width * height * PixelSize];

@@ -1,16 +1,16 @@
 namespace Grimvex.Engine.Rendering;
 
 /// <summary>A column or row of a sliced or tiled sprite: where it lies, and which texture pixels it shows.</summary>
-readonly record struct SpriteStrip(float From, float To, float FromTexel, float ToTexel);
+internal readonly record struct SpriteStrip(float From, float To, float FromTexel, float ToTexel);
 
 /// <summary>One axis of a sprite's frame in art units, rightwards or upwards, which can be cut into strips.</summary>
-readonly record struct SpriteAxis(float Length, float StartBorder, float EndBorder, SpriteStrip Kept)
+internal readonly record struct SpriteAxis(float Length, float StartBorder, float EndBorder, SpriteStrip Kept)
 {
     /// <summary>Keeps a middle of no width from collapsing to a line of texels, which would not be drawn.</summary>
-    const float ThinnestMiddle = 0.02f;
+    private const float ThinnestMiddle = 0.02f;
 
     /// <summary>Filtering reaches this far, so staying inside by as much keeps the atlas's padding out of seams.</summary>
-    const float EdgeInset = 0.5f;
+    private const float EdgeInset = 0.5f;
 
     public static SpriteAxis Horizontal(Sprite sprite)
     {
@@ -52,9 +52,9 @@ readonly record struct SpriteAxis(float Length, float StartBorder, float EndBord
         Add(middleEnd, start + size, Length - EndBorder, Length, strips);
     }
 
-    static float InsetFor(float texels) => MathF.Min(EdgeInset, texels / 4);
+    private static float InsetFor(float texels) => MathF.Min(EdgeInset, texels / 4);
 
-    void Add(float from, float to, float artFrom, float artTo, List<SpriteStrip> strips)
+    private void Add(float from, float to, float artFrom, float artTo, List<SpriteStrip> strips)
     {
         float keptFrom = MathF.Max(artFrom, Kept.From);
         float keptTo = MathF.Min(artTo, Kept.To);
@@ -67,5 +67,5 @@ readonly record struct SpriteAxis(float Length, float StartBorder, float EndBord
         strips.Add(new SpriteStrip(from, to, TexelAt(keptFrom), TexelAt(keptTo)));
     }
 
-    float TexelAt(float art) => float.Lerp(Kept.FromTexel, Kept.ToTexel, (art - Kept.From) / (Kept.To - Kept.From));
+    private float TexelAt(float art) => float.Lerp(Kept.FromTexel, Kept.ToTexel, (art - Kept.From) / (Kept.To - Kept.From));
 }

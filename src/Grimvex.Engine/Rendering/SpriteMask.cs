@@ -37,7 +37,7 @@ public sealed class SpriteMask : Component
 
     protected override void OnDisable() => RenderWorld.Current.Masks.Remove(this);
 
-    bool Reaches(Renderer renderer, RenderWorld world)
+    private bool Reaches(Renderer renderer, RenderWorld world)
     {
         var scope = world.GroupOver(Transform);
         var group = world.GroupOver(renderer.Transform);

@@ -13,7 +13,7 @@ public enum SpriteDrawMode
 /// <summary>Draws one sprite in the world, with its pivot on the object.</summary>
 public sealed class SpriteRenderer : Renderer
 {
-    Vector2? size;
+    private Vector2? size;
 
     public Sprite? Sprite { get; set; }
     public Color Color { get; set; } = Color.White;
@@ -45,7 +45,7 @@ public sealed class SpriteRenderer : Renderer
         }
     }
 
-    Vector2 Mirror
+    private Vector2 Mirror
     {
         get
         {
@@ -69,5 +69,5 @@ public sealed class SpriteRenderer : Renderer
             list.Tiled(sprite, Area(sprite), Color, 1 / sprite.PixelsPerUnit);
     }
 
-    Rect Area(Sprite sprite) => DrawMode == SpriteDrawMode.Simple ? sprite.Bounds : sprite.Around(Vector2.Abs(Size));
+    private Rect Area(Sprite sprite) => DrawMode == SpriteDrawMode.Simple ? sprite.Bounds : sprite.Around(Vector2.Abs(Size));
 }

@@ -7,9 +7,9 @@ public sealed class Texture : Asset
 {
     public const int BytesPerPixel = 4;
 
-    readonly Func<byte[]> produce;
-    byte[]? pixels;
-    TextureImages? images;
+    private readonly Func<byte[]> produce;
+    private byte[]? pixels;
+    private TextureImages? images;
 
     /// <summary>A texture whose pixels (premultiplied RGBA, top row first) are asked for once, when needed.</summary>
     public Texture(int width, int height, Func<byte[]> produce)
@@ -66,7 +66,7 @@ public sealed class Texture : Asset
         }
     }
 
-    byte[] Load()
+    private byte[] Load()
     {
         var storage = GC.AllocateArray<byte>(Width * Height * BytesPerPixel, pinned: true);
         try

@@ -3,7 +3,7 @@ using SkiaSharp;
 namespace Grimvex.Engine.Rendering.Backend;
 
 /// <summary>Reads and writes image files as premultiplied RGBA.</summary>
-static class ImageFiles
+internal static class ImageFiles
 {
     public static SKImageInfo Layout(int width, int height) =>
         new(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);

@@ -7,11 +7,11 @@ namespace Grimvex.Engine.Rendering.Backend;
 public sealed class SkiaBackend : IDisposable
 {
     /// <summary>Leans towards the larger mip level, as the GPU does, which keeps outlines crisp.</summary>
-    const float MipBias = 0.25f;
+    private const float MipBias = 0.25f;
 
-    readonly SKPaint paint = new() { Color = SKColors.White };
-    readonly SKPaint inside = new() { BlendMode = SKBlendMode.SrcIn };
-    readonly SKPaint outside = new() { BlendMode = SKBlendMode.SrcOut };
+    private readonly SKPaint paint = new() { Color = SKColors.White };
+    private readonly SKPaint inside = new() { BlendMode = SKBlendMode.SrcIn };
+    private readonly SKPaint outside = new() { BlendMode = SKBlendMode.SrcOut };
 
     public void Draw(DrawList list, SKCanvas canvas)
     {
@@ -44,7 +44,7 @@ public sealed class SkiaBackend : IDisposable
         outside.Dispose();
     }
 
-    static SKBlendMode ToSkia(BlendMode blend) =>
+    private static SKBlendMode ToSkia(BlendMode blend) =>
         blend switch
         {
             BlendMode.Additive => SKBlendMode.Plus,
@@ -53,25 +53,25 @@ public sealed class SkiaBackend : IDisposable
             _ => SKBlendMode.SrcOver,
         };
 
-    static void Clip(SKCanvas canvas, Rect area)
+    private static void Clip(SKCanvas canvas, Rect area)
     {
         canvas.Save();
         canvas.ClipRect(SKRect.Create(area.X, area.Y, area.Width, area.Height));
     }
 
-    static int MipLevel(ReadOnlySpan<Vector2> positions, ReadOnlySpan<Vector2> texels, ReadOnlySpan<ushort> triangle)
+    private static int MipLevel(ReadOnlySpan<Vector2> positions, ReadOnlySpan<Vector2> texels, ReadOnlySpan<ushort> triangle)
     {
         float shrink = MathF.Sqrt(AreaOf(texels, triangle) / AreaOf(positions, triangle));
         return shrink > 1 ? (int)MathF.Min(MathF.Log2(shrink) + MipBias, TextureImages.MaxLevel) : 0;
     }
 
-    static float AreaOf(ReadOnlySpan<Vector2> points, ReadOnlySpan<ushort> triangle)
+    private static float AreaOf(ReadOnlySpan<Vector2> points, ReadOnlySpan<ushort> triangle)
     {
         var (u, v) = (points[triangle[1]] - points[triangle[0]], points[triangle[2]] - points[triangle[0]]);
         return MathF.Abs(u.X * v.Y - u.Y * v.X) / 2;
     }
 
-    void ChangeState(in DrawCommand command, SKCanvas canvas)
+    private void ChangeState(in DrawCommand command, SKCanvas canvas)
     {
         switch (command.Kind)
         {
@@ -101,7 +101,7 @@ public sealed class SkiaBackend : IDisposable
         }
     }
 
-    void DrawBatch(DrawList list, in DrawCommand batch, SKCanvas canvas, bool onGpu)
+    private void DrawBatch(DrawList list, in DrawCommand batch, SKCanvas canvas, bool onGpu)
     {
         var positions = list.Positions.Slice(batch.FirstVertex, batch.VertexCount);
         var texels = list.Texels.Slice(batch.FirstVertex, batch.VertexCount);

@@ -4,9 +4,9 @@ using SkiaSharp;
 namespace Grimvex.Engine.Rendering.Backend;
 
 /// <summary>The few calls made straight to Skia, because their wrappers want exact arrays or allocate on every use.</summary>
-static partial class SkiaNative
+internal static partial class SkiaNative
 {
-    const string Library = "libSkiaSharp";
+    private const string Library = "libSkiaSharp";
 
     /// <summary>Draws triangles whose colours multiply the paint's shader. Without texels they are plain colour.</summary>
     public static void DrawTriangles(

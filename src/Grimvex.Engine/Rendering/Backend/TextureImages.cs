@@ -4,16 +4,16 @@ using SkiaSharp;
 namespace Grimvex.Engine.Rendering.Backend;
 
 /// <summary>A texture as Skia sees it: one mip-mapped shader for the GPU, and one for each mip level on the CPU.</summary>
-sealed class TextureImages(Texture texture) : IDisposable
+internal sealed class TextureImages(Texture texture) : IDisposable
 {
     public const int MaxLevel = 6;
 
-    static readonly SKSamplingOptions Bilinear = new(SKFilterMode.Linear, SKMipmapMode.None);
-    static readonly SKSamplingOptions Trilinear = new(SKFilterMode.Linear, SKMipmapMode.Linear);
+    private static readonly SKSamplingOptions Bilinear = new(SKFilterMode.Linear, SKMipmapMode.None);
+    private static readonly SKSamplingOptions Trilinear = new(SKFilterMode.Linear, SKMipmapMode.Linear);
 
-    readonly SKImage?[] levels = new SKImage?[MaxLevel + 1];
-    readonly SKShader?[] levelShaders = new SKShader?[MaxLevel + 1];
-    SKShader? mipMapped;
+    private readonly SKImage?[] levels = new SKImage?[MaxLevel + 1];
+    private readonly SKShader?[] levelShaders = new SKShader?[MaxLevel + 1];
+    private SKShader? mipMapped;
 
     public SKShader MipMapped => mipMapped ??= ShaderOf(Level(0), Trilinear);
 
@@ -28,7 +28,7 @@ sealed class TextureImages(Texture texture) : IDisposable
             image?.Dispose();
     }
 
-    static SKImage Halve(SKImage image)
+    private static SKImage Halve(SKImage image)
     {
         var layout = ImageFiles.Layout(Math.Max(1, image.Width / 2), Math.Max(1, image.Height / 2));
         using var surface = SKSurface.Create(layout);
@@ -37,9 +37,9 @@ sealed class TextureImages(Texture texture) : IDisposable
         return surface.Snapshot();
     }
 
-    SKImage Level(int level) => levels[level] ??= level == 0 ? WrapPixels() : Halve(Level(level - 1));
+    private SKImage Level(int level) => levels[level] ??= level == 0 ? WrapPixels() : Halve(Level(level - 1));
 
-    SKImage WrapPixels()
+    private SKImage WrapPixels()
     {
         byte[] storage = texture.Storage;
         var layout = ImageFiles.Layout(texture.Width, texture.Height);
@@ -49,7 +49,7 @@ sealed class TextureImages(Texture texture) : IDisposable
         return SKImage.FromPixels(pixmap, static (_, pixels) => GC.KeepAlive(pixels), storage);
     }
 
-    SKShader ShaderOf(SKImage image, SKSamplingOptions sampling)
+    private SKShader ShaderOf(SKImage image, SKSamplingOptions sampling)
     {
         var wrap = texture.Repeats ? SKShaderTileMode.Repeat : SKShaderTileMode.Clamp;
         var toFullSize = SKMatrix.CreateScale((float)texture.Width / image.Width, (float)texture.Height / image.Height);

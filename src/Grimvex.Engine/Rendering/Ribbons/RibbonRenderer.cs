@@ -6,7 +6,7 @@ namespace Grimvex.Engine.Rendering.Ribbons;
 public abstract class RibbonRenderer : Renderer
 {
     /// <summary>Limits how far the outer corner of a sharp bend juts out, in widths.</summary>
-    const float LongestMitre = 2;
+    private const float LongestMitre = 2;
 
     /// <summary>In world units, whatever the object's scale.</summary>
     public float Width { get; set; } = 0.1f;
@@ -48,7 +48,7 @@ public abstract class RibbonRenderer : Renderer
         }
     }
 
-    static Vector2 Mitre(Vector2 incoming, Vector2 outgoing)
+    private static Vector2 Mitre(Vector2 incoming, Vector2 outgoing)
     {
         var segment = incoming == Vector2.Zero ? outgoing : incoming;
         var tangent = (incoming + outgoing).Normalized;
@@ -57,7 +57,7 @@ public abstract class RibbonRenderer : Renderer
         return new Vector2(-tangent.Y, tangent.X) / MathF.Max(Vector2.Dot(tangent, segment), 1 / LongestMitre);
     }
 
-    (Vertex Left, Vertex Right) EdgeAt(Vector2 point, Vector2 mitre, float distance, float length)
+    private (Vertex Left, Vertex Right) EdgeAt(Vector2 point, Vector2 mitre, float distance, float length)
     {
         float along = distance / length;
         float u = TileLength > 0 ? distance / TileLength : along;

@@ -10,7 +10,7 @@ public sealed class TrailRenderer : RibbonRenderer
 {
     /// <summary>Oldest first.</summary>
     [Transient]
-    readonly List<(Vector2 Position, float Time)> path = [];
+    private readonly List<(Vector2 Position, float Time)> path = [];
 
     /// <summary>How many scaled seconds a point of the path lasts.</summary>
     public float Lifetime { get; set; } = 0.3f;
@@ -19,11 +19,12 @@ public sealed class TrailRenderer : RibbonRenderer
     public bool Emitting { get; set; } = true;
     public int PointCount => path.Count;
 
-    Vector2 Head => Transform.DrawMatrix.Translation.XY;
+    private Vector2 Head => Transform.DrawMatrix.Translation.XY;
 
     public void Clear() => path.Clear();
 
-    protected override void OnAfterFrame()
+    /// <summary>Runs once motion has been smoothed, so that the path joins the object where it is drawn.</summary>
+    internal void Record()
     {
         int expired = 0;
         while (expired < path.Count && Time.Now - path[expired].Time > Lifetime)
@@ -34,9 +35,16 @@ public sealed class TrailRenderer : RibbonRenderer
             path.Add((Head, Time.Now));
     }
 
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        RenderWorld.Current.Trails.Add(this);
+    }
+
     protected override void OnDisable()
     {
         base.OnDisable();
+        RenderWorld.Current.Trails.Remove(this);
         Clear();
     }
 

@@ -5,9 +5,9 @@ namespace Grimvex.Engine.Rendering.VirtualCameras;
 /// <summary>The impulses under way, which add up and reach every virtual camera undiminished.</summary>
 public sealed class CameraShake : EngineSystem
 {
-    const float LongestRandomLead = 100;
+    private const float LongestRandomLead = 100;
 
-    readonly List<RunningImpulse> impulses = [];
+    private readonly List<RunningImpulse> impulses = [];
 
     public static CameraShake Current => Runtime.Current.Get<CameraShake>();
 
@@ -51,7 +51,7 @@ public sealed class CameraShake : EngineSystem
         }
     }
 
-    readonly record struct RunningImpulse(
+    private readonly record struct RunningImpulse(
         ShakeSignal Signal,
         ShakeEnvelope Envelope,
         float Amplitude,

@@ -7,11 +7,11 @@ namespace Grimvex.Engine.Rendering.VirtualCameras;
 [UpdateOrder(AfterOrdinaryComponents)]
 public sealed class VirtualCamera : Component
 {
-    const int AfterOrdinaryComponents = 100;
-    const float GapLeftAfterDamping = 0.01f;
+    private const int AfterOrdinaryComponents = 100;
+    private const float GapLeftAfterDamping = 0.01f;
 
     [Transient]
-    float noiseTime;
+    private float noiseTime;
 
     /// <summary>The camera that it drives; the main camera when not set.</summary>
     public Camera? Output { get; set; }

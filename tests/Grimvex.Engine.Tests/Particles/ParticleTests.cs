@@ -1,0 +1,87 @@
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Particles;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Tests.Rendering;
+
+namespace Grimvex.Engine.Tests.Particles;
+
+public class ParticleTests : DrawingFixture
+{
+    [Theory]
+    [InlineData(false, 0f, 25)]
+    [InlineData(true, 0f, 65)]
+    [InlineData(true, 1f, 40)]
+    public void RateAndBurstsFollowTheCycle(bool loop, float delay, int expected)
+    {
+        var emitter = Place(new ParticleEmitter { Rate = 20, Bursts = [new(5)], Lifetime = 9 });
+        (emitter.Loop, emitter.StartDelay) = (loop, delay);
+        Restart(emitter);
+        Run(2.5f);
+        Assert.InRange(emitter.ParticleCount, expected - 1, expected);
+    }
+
+    [Fact]
+    public void WithEmissionOffItPlaysOnButReleasesNothing()
+    {
+        var emitter = Place(new ParticleEmitter { Rate = 50, Loop = true });
+        Run(0.5f);
+        emitter.EmissionEnabled = false;
+        Run(1.1f);
+        Assert.Equal((0, true), (emitter.ParticleCount, emitter.IsAlive()));
+        emitter.Stop();
+        Assert.False(emitter.IsAlive());
+    }
+
+    [Fact]
+    public void TheStopActionWaitsForTheChildrensLastParticle()
+    {
+        var parent = Place(new ParticleEmitter { Duration = 0.1f, StopAction = StopAction.Destroy });
+        Place(new ParticleEmitter { Duration = 0.1f, Bursts = [new(1)] }, parent: parent);
+        Run(0.9f);
+        Assert.False(parent.IsDestroyed);
+        Run(0.2f);
+        Assert.True(parent.IsDestroyed);
+    }
+
+    [Theory]
+    [InlineData(SimulationSpace.World, 2)]
+    [InlineData(SimulationSpace.Local, -3)]
+    public void OnlyLocalParticlesMoveWithTheirEmitter(SimulationSpace space, float x)
+    {
+        var emitter = Place(new ParticleEmitter { Bursts = [new(1)], Space = space });
+        emitter.Transform.Position = new Vector3(2, 0, 0);
+        Run(0.1f);
+        emitter.Transform.Position = new Vector3(-3, 0, 0);
+        Run(0.1f);
+        Assert.Equal(x, emitter.WorldPositionOf(emitter.Particles[0]).X);
+        AssertShows(Color.White, x);
+    }
+
+    [Fact]
+    public void APooledOrCopiedEffectStartsAfresh()
+    {
+        var emitter = Place(new ParticleEmitter { Bursts = [new(3)] });
+        Run(0.5f);
+        var copy = SceneObject.Instantiate(emitter);
+        Restart(emitter);
+        Run(0.1f);
+        Assert.Equal((3, 3), (emitter.ParticleCount, copy.ParticleCount));
+    }
+
+    [Fact]
+    public void ParticlesLeaveTheRulesRandomNumbersAlone()
+    {
+        Rng.Seed(7);
+        var expected = Rng.Value;
+        Rng.Seed(7);
+        Place(new ParticleEmitter { Rate = 100, Speed = (1, 2) });
+        Run(0.5f);
+        Assert.Equal(expected, Rng.Value);
+    }
+
+    private static void Restart(ParticleEmitter emitter)
+    {
+        emitter.SceneObject.SetActive(false);
+        emitter.SceneObject.SetActive(true);
+    }
+}

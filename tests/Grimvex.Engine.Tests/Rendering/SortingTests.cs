@@ -1,0 +1,128 @@
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Rendering;
+using Grimvex.Engine.Rendering.Backend;
+using Grimvex.Engine.Scenes;
+using SkiaSharp;
+
+namespace Grimvex.Engine.Tests.Rendering;
+
+public class SortingTests : DrawingFixture
+{
+    [Theory]
+    [InlineData(0, 0f, false)]
+    [InlineData(0, -1f, true)]
+    [InlineData(1, 5f, true)]
+    [InlineData(-1, -5f, false)]
+    public void OrderThenDepthThenAgeDecideWhatIsInFront(int order, float z, bool firstInFront)
+    {
+        Place(Box(Color.Red, order), z: z);
+        Place(Box(Color.Blue));
+        AssertShows(firstInFront ? Color.Red : Color.Blue);
+    }
+
+    [Fact]
+    public void NestedGroupsSortAsOne()
+    {
+        var outer = Place(new SortingGroup(), z: 1);
+        var inner = Place(new SortingGroup { SortingOrder = 1 }, parent: outer);
+        Place(Box(Color.Red, order: -9), parent: inner);
+        Place(Box(Color.Green, order: 0), z: -5, parent: outer);
+        var loose = Place(Box(Color.Blue));
+        AssertShows(Color.Blue);
+
+        loose.Transform.Position = new Vector3(0, 0, 2);
+        AssertShows(Color.Red);
+        inner.Enabled = false;
+        AssertShows(Color.Green);
+    }
+
+    [Fact]
+    public void CamerasDrawTheirLayersByDepthAndOverlaysComeLast()
+    {
+        Place(Box(Color.Red, order: 9));
+        Place(Box(Color.Blue)).SceneObject.Layer = 5;
+        MainCamera.CullingMask = LayerMask.Of(0);
+        var second = Place(new Camera { CullingMask = LayerMask.Of(5), Depth = -1 });
+        AssertShows(Color.Red);
+
+        (second.Depth, second.ClearColor) = (1, Color.Green);
+        AssertShows(Color.Blue);
+        second.Near = 1;
+        AssertShows(Color.Green);
+
+        Place(new Overlay(list => list.Rectangle(new Rect(0, 0, 20, 20), Color.White)) { SortingOrder = -9 });
+        AssertShows(Color.White, -4, -4);
+    }
+
+    [Fact]
+    public void ARendererThatFailsInsideAClipHidesNothingElse()
+    {
+        Place(
+            new Overlay(list =>
+            {
+                list.PushClip(default);
+                list.BeginMask();
+                throw new InvalidOperationException();
+            })
+        );
+        Place(new Overlay(list => list.Rectangle(new Rect(0, 0, 100, 100), Color.Red)));
+        AssertShows(Color.Red);
+        Assert.Single(ReportedFaults);
+        ReportedFaults.Clear();
+    }
+
+    [Fact]
+    public void OnePageIsOneBatchAndAFlashCostsTwoMoreHoweverManyPiecesItCovers()
+    {
+        var boxes = Enumerable.Range(0, 100).Select(_ => Place(Box(Color.Red))).ToList();
+        Place(Box(Color.Red), x: 7);
+        var list = RenderWorld.Current.BuildFrame();
+        Assert.Equal((1, 400), (list.BatchCount, list.VertexCount));
+
+        foreach (var box in boxes[40..60])
+            box.SetFloat("_FillPhase", 0.5f);
+        Assert.Equal(3, RenderWorld.Current.BuildFrame().BatchCount);
+        foreach (var box in boxes[40..60])
+            box.SetFloat("_FillPhase", 0);
+        Assert.Equal(1, RenderWorld.Current.BuildFrame().BatchCount);
+    }
+
+    [Fact]
+    public void ABatchTooLargeForItsIndicesIsSplit()
+    {
+        Place(
+            new Overlay(list =>
+            {
+                for (var i = 0; i < 20_000; i++)
+                    list.Rectangle(new Rect(0, 0, 1, 1), Color.Blue);
+                list.Rectangle(new Rect(0, 0, 100, 100), Color.Red);
+            })
+        );
+        AssertShows(Color.Red);
+    }
+
+    [Fact]
+    public void ASteadyFrameAllocatesNothing()
+    {
+        var group = Place(new SortingGroup());
+        Place(new SpriteMask { Sprite = Square });
+        for (var i = 0; i < 50; i++)
+            Place(Box(Color.Red), z: i % 7, parent: i % 2 == 0 ? group : null).SetFloat("_FillPhase", i % 3);
+        Place(Box(Color.Red)).MaskInteraction = MaskInteraction.Inside;
+        using var surface = SKSurface.Create(new SKImageInfo(100, 100));
+        using var backend = new SkiaBackend();
+        var canvas = surface.Canvas;
+        backend.Draw(RenderWorld.Current.BuildFrame(), canvas);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        backend.Draw(RenderWorld.Current.BuildFrame(), canvas);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    private sealed class Overlay(Action<DrawList> draw) : Renderer
+    {
+        public override bool IsOverlay => true;
+
+        protected override void Draw(DrawList list) => draw(list);
+    }
+}
