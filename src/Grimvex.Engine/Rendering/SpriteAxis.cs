@@ -67,5 +67,6 @@ internal readonly record struct SpriteAxis(float Length, float StartBorder, floa
         strips.Add(new SpriteStrip(from, to, TexelAt(keptFrom), TexelAt(keptTo)));
     }
 
-    private float TexelAt(float art) => float.Lerp(Kept.FromTexel, Kept.ToTexel, (art - Kept.From) / (Kept.To - Kept.From));
+    private float TexelAt(float art) =>
+        float.Lerp(Kept.FromTexel, Kept.ToTexel, (art - Kept.From) / (Kept.To - Kept.From));
 }

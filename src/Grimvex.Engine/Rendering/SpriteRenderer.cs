@@ -69,5 +69,6 @@ public sealed class SpriteRenderer : Renderer
             list.Tiled(sprite, Area(sprite), Color, 1 / sprite.PixelsPerUnit);
     }
 
-    private Rect Area(Sprite sprite) => DrawMode == SpriteDrawMode.Simple ? sprite.Bounds : sprite.Around(Vector2.Abs(Size));
+    private Rect Area(Sprite sprite) =>
+        DrawMode == SpriteDrawMode.Simple ? sprite.Bounds : sprite.Around(Vector2.Abs(Size));
 }

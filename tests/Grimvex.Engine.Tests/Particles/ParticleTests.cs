@@ -13,7 +13,14 @@ public class ParticleTests : DrawingFixture
     [InlineData(true, 1f, 40)]
     public void RateAndBurstsFollowTheCycle(bool loop, float delay, int expected)
     {
-        var emitter = Place(new ParticleEmitter { Rate = 20, Bursts = [new(5)], Lifetime = 9 });
+        var emitter = Place(
+            new ParticleEmitter
+            {
+                Rate = 20,
+                Bursts = [new(5)],
+                Lifetime = 9,
+            }
+        );
         (emitter.Loop, emitter.StartDelay) = (loop, delay);
         Restart(emitter);
         Run(2.5f);

@@ -67,7 +67,9 @@ public class PictureTests : DrawingFixture
         renderer.Transform.EulerAngles = new Vector3(0, 0, 17);
 
         var picture = Screenshot.Take();
-        Assert.All(Enumerable.Range(0, 100 * 100), i => Assert.InRange(PixelOf(picture, i % 100, i / 100).G, 0.48f, 0.52f));
+        Assert.All(Enumerable.Range(0, 100 * 100), i =>
+            Assert.InRange(PixelOf(picture, i % 100, i / 100).G, 0.48f, 0.52f)
+        );
     }
 
     [Fact]
@@ -109,7 +111,8 @@ public class PictureTests : DrawingFixture
         Place(new SpriteMask { Sprite = Square }, x: 1, parent: group);
         var box = Place(Box(Color.Red), parent: group);
         box.MaskInteraction = interaction;
-        var (inside, outside) = interaction == MaskInteraction.Inside ? (Color.Red, Color.Black) : (Color.Black, Color.Red);
+        var (inside, outside) =
+            interaction == MaskInteraction.Inside ? (Color.Red, Color.Black) : (Color.Black, Color.Red);
         AssertShows(inside, x: 0.5f);
         AssertShows(outside, x: -0.5f);
         AssertShows(Color.Black, x: 1.5f);

@@ -59,7 +59,11 @@ public sealed class SkiaBackend : IDisposable
         canvas.ClipRect(SKRect.Create(area.X, area.Y, area.Width, area.Height));
     }
 
-    private static int MipLevel(ReadOnlySpan<Vector2> positions, ReadOnlySpan<Vector2> texels, ReadOnlySpan<ushort> triangle)
+    private static int MipLevel(
+        ReadOnlySpan<Vector2> positions,
+        ReadOnlySpan<Vector2> texels,
+        ReadOnlySpan<ushort> triangle
+    )
     {
         float shrink = MathF.Sqrt(AreaOf(texels, triangle) / AreaOf(positions, triangle));
         return shrink > 1 ? (int)MathF.Min(MathF.Log2(shrink) + MipBias, TextureImages.MaxLevel) : 0;
