@@ -68,7 +68,10 @@ public sealed class ArtTests : IDisposable
         Assert.Equal(new Vector2(0.25f, 1), head.Position);
         Assert.Equal(0, Vector2.Distance(new Vector2(0, 0.25f), head.Sprite.Bounds.Center), 4);
         Assert.Equal(0, Vector2.Distance(new Vector2(-0.375f, 0.375f), Load("heroes/imp/tail").Bounds.Center), 4);
-        Assert.Equal((Red, Blue), (Pixel(Load("heroes/imp/head.hurt"), 4, 4), Pixel(Load("heroes/imp/head.hurt"), 20, 20)));
+        Assert.Equal(
+            (Red, Blue),
+            (Pixel(Load("heroes/imp/head.hurt"), 4, 4), Pixel(Load("heroes/imp/head.hurt"), 20, 20))
+        );
     }
 
     [Fact]
@@ -114,8 +117,13 @@ public sealed class ArtTests : IDisposable
     {
         for (var sheet = 0; sheet < 5; sheet++)
         {
-            var icons = Enumerable.Range(1, 6).Select(n => $"""<g id="i{n}" data-box="0 0 {n * 131} {700 - n * 73}"/>""");
-            workshop.Write($"art/big/s{sheet}.svg", $"""<svg data-kind="icons" data-trim="false">{string.Concat(icons)}</svg>""");
+            var icons = Enumerable
+                .Range(1, 6)
+                .Select(n => $"""<g id="i{n}" data-box="0 0 {n * 131} {700 - n * 73}"/>""");
+            workshop.Write(
+                $"art/big/s{sheet}.svg",
+                $"""<svg data-kind="icons" data-trim="false">{string.Concat(icons)}</svg>"""
+            );
         }
         Mount();
 
@@ -124,14 +132,11 @@ public sealed class ArtTests : IDisposable
 
         Assert.InRange(sprites.DistinctBy(sprite => sprite.Texture).Count(), 2, 3);
         Assert.All(sheets, sheet => Assert.Single(sheet.Pieces.DistinctBy(piece => piece.Sprite.Texture)));
-        Assert.All(
-            sprites,
-            sprite =>
-            {
-                Assert.True(sprite.Region.XMax < sprite.Texture.Width && sprite.Region.YMax < sprite.Texture.Height);
-                Assert.Single(sprites, other => other.Texture == sprite.Texture && other.Region.Overlaps(sprite.Region));
-            }
-        );
+        Assert.All(sprites, sprite =>
+        {
+            Assert.True(sprite.Region.XMax < sprite.Texture.Width && sprite.Region.YMax < sprite.Texture.Height);
+            Assert.Single(sprites, other => other.Texture == sprite.Texture && other.Region.Overlaps(sprite.Region));
+        });
     }
 
     [Theory]
@@ -150,6 +155,7 @@ public sealed class ArtTests : IDisposable
     [InlineData("""<g id="a"><use href="#a"/></g>""", "back to itself")]
     [InlineData("""<g id="a"><text>Boo</text></g>""", "found <text>")]
     [InlineData("""<g id="a"/>""", "to draw something")]
+    [InlineData("""<circle id="a" r="9" data-box="50 50 9 9"/>""", "to draw something")]
     [InlineData("""<g id="a"><path></g>""", "well-formed XML")]
     public void BrokenArtIsReportedAtItsLine(string element, string message)
     {

@@ -36,9 +36,9 @@ public static class Rasterizer
 
         using var bitmap = Paint(picture, area, width, height);
         var painted = FindPainted(bitmap);
-        if (painted is null && drawing.Box is null)
+        if (painted is null && (drawing.Box is null || !drawing.IsBlank))
         {
-            errors.Add(drawing.Position, $"expected '{drawing.Address}' to draw something, or to have a data-box");
+            errors.Add(drawing.Position, $"expected '{drawing.Address}' to draw something inside its frame");
             return null;
         }
 

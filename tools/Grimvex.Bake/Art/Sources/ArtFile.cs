@@ -50,4 +50,7 @@ public sealed record Drawing
     public float Detail { get; init; }
 
     public bool Trims { get; init; }
+
+    /// <summary>True for an empty group, which is the way to ask for a clear sprite.</summary>
+    public bool IsBlank { get; init; }
 }

@@ -86,6 +86,11 @@ public sealed class ArtReader
     private ArtFile Read()
     {
         var shapes = Root.Elements().Where(element => Shapes.Contains(element.Name.LocalName)).ToList();
+        if (IsSheet && shapes.Count == 0)
+            source.Error(Root, "expected at least one piece or icon in a sheet");
+        // A sheet's alternatives may be hidden so that the file looks right in a browser.
+        if (IsSheet)
+            shapes.Attributes("display").Remove();
         var repeat = Root.Attribute("data-repeat");
         if (repeat is not null && kind != ArtKind.Texture)
             source.Error(repeat, "expected data-kind=\"texture\" with data-repeat");
@@ -108,8 +113,6 @@ public sealed class ArtReader
         var id = piece.Attribute("id")?.Value;
         if (string.IsNullOrEmpty(id))
             source.Error(piece, "expected an id on everything at the top of a sheet; shared shapes go in <defs>");
-        // Alternatives may be hidden so that the file looks right in a browser.
-        piece.Attribute("display")?.Remove();
         return ReadDrawing(piece, $"{fileAddress}/{id}", [piece]);
     }
 
@@ -127,6 +130,7 @@ public sealed class ArtReader
             Sheet = IsSheet ? fileAddress : "",
             Position = source.PositionOf(element),
             Svg = Compose(shapes, box ?? Drawing.OpenSpace),
+            IsBlank = shapes.All(shape => shape.Name == "g" && !shape.HasElements),
             Box = box,
             Slice = slice,
             Pivot =
