@@ -1,5 +1,6 @@
 using Grimvex.Engine.Assets.Art;
 using Grimvex.Engine.Audio;
+using Grimvex.Engine.Text;
 
 namespace Grimvex.Engine.Assets;
 
@@ -18,6 +19,7 @@ public static class ShippedContent
         var data = new DataSource(folder);
         AssetLibrary.AddSource(new ArtSource(folder));
         AssetLibrary.AddSource(new AudioClipSource(folder));
+        AssetLibrary.AddSource(new TextSource(folder));
         AssetLibrary.AddSource(data);
         return data;
     }

@@ -32,6 +32,9 @@ public sealed class Texture : Asset
     /// <summary>Whether coordinates beyond the edge wrap around rather than clamp.</summary>
     public bool Repeats { get; init; }
 
+    /// <summary>Off for a picture that is made for the size it shows at, which smaller copies would only blur.</summary>
+    public bool IsMipMapped { get; init; } = true;
+
     /// <summary>Premultiplied RGBA, top row first.</summary>
     public ReadOnlySpan<byte> Pixels => Storage;
 

@@ -15,9 +15,10 @@ internal sealed class TextureImages(Texture texture) : IDisposable
     private readonly SKShader?[] levelShaders = new SKShader?[MaxLevel + 1];
     private SKShader? mipMapped;
 
-    public SKShader MipMapped => mipMapped ??= ShaderOf(Level(0), Trilinear);
+    public SKShader MipMapped => mipMapped ??= ShaderOf(Level(0), texture.IsMipMapped ? Trilinear : Bilinear);
 
-    public SKShader AtLevel(int level) => levelShaders[level] ??= ShaderOf(Level(level), Bilinear);
+    public SKShader AtLevel(int level) =>
+        texture.IsMipMapped ? levelShaders[level] ??= ShaderOf(Level(level), Bilinear) : MipMapped;
 
     public void Dispose()
     {

@@ -1,0 +1,98 @@
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Input;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Rendering;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Timing;
+
+namespace Grimvex.Content.Kit;
+
+/// <summary>
+/// Makes a control swell under the pointer, sink when pressed, turn grey when it cannot be used, and sound. It only
+/// watches the pointer and scales a child, so any component beside it may take the clicks and scale the control itself.
+/// </summary>
+public sealed class ControlFeedback : Component, IPointerEnter, IPointerExit, IPointerDown, IPointerUp
+{
+    private const float HoveredScale = 1.05f;
+    private const float PressedScale = 0.95f;
+    private const float ScalePerSecond = 1.2f;
+    private static readonly Color PressedTint = new(0.84f, 0.84f, 0.88f, 1f);
+    private static readonly Color DisabledTint = new(0.62f, 0.6f, 0.72f, 1f);
+
+    [Transient]
+    private bool isHovered;
+
+    [Transient]
+    private bool isPressed;
+
+    [Transient]
+    private bool? showsUsable;
+
+    /// <summary>The child that swells and darkens.</summary>
+    public Image? Body { get; set; }
+
+    /// <summary>Replaces the body's sprite while the control cannot be used.</summary>
+    public Sprite? DisabledSprite { get; set; }
+
+    /// <summary>The address of the sound of a press, or null for none.</summary>
+    public string? Sound { get; set; } = KitSounds.Click;
+
+    /// <summary>How much of the usual swelling to show; wide controls want less.</summary>
+    public float Bounce { get; set; } = 1f;
+
+    private bool IsUsable => Get<Selectable>()?.IsInteractable ?? true;
+
+    public void OnPointerEnter(PointerEvent pointer)
+    {
+        isHovered = true;
+        if (IsUsable && !Pointer.Current.IsTouch)
+            KitSounds.Current.Play(KitSounds.Hover);
+    }
+
+    public void OnPointerExit(PointerEvent pointer) => isHovered = false;
+
+    public void OnPointerDown(PointerEvent pointer)
+    {
+        if (pointer.Button != MouseButton.Left || !IsUsable)
+            return;
+        isPressed = true;
+        KitSounds.Current.Play(Sound);
+    }
+
+    public void OnPointerUp(PointerEvent pointer) => isPressed &= pointer.Button != MouseButton.Left;
+
+    protected override void OnDisable()
+    {
+        isHovered = isPressed = false;
+        Body?.Transform.LocalScale = Vector3.One;
+    }
+
+    protected override void OnAfterFrame()
+    {
+        if (Body == null)
+            return;
+
+        // A canvas group locks whole screens during transitions; only the control's own switch turns it grey.
+        ShowUsable(Body, Get<Selectable>()?.Interactable ?? true);
+        var isTouched = isHovered && IsUsable;
+        var goal = isTouched ? Calc.Lerp(1f, isPressed ? PressedScale : HoveredScale, Bounce) : 1f;
+        var scale = Body.Transform.LocalScale.X;
+        if (scale != goal)
+            Body.Transform.LocalScale = new Vector3(Calc.MoveTowards(scale, goal, ScalePerSecond * Time.UnscaledDelta));
+        if (showsUsable == true)
+            Body.Tint = isTouched && isPressed ? PressedTint : Color.White;
+    }
+
+    private void ShowUsable(Image body, bool isUsable)
+    {
+        if (showsUsable == isUsable)
+            return;
+        showsUsable = isUsable;
+        foreach (var graphic in GetAllInChildren<Graphic>(includeInactive: true))
+            graphic.Tint = isUsable ? Color.White : DisabledTint;
+        if (DisabledSprite == null)
+            return;
+        body.OverrideSprite = isUsable ? null : DisabledSprite;
+        body.Tint = Color.White;
+    }
+}

@@ -1,0 +1,56 @@
+using Grimvex.Engine.Assets;
+
+namespace Grimvex.Engine.Localization;
+
+/// <summary>The state behind <see cref="Localizer"/>.</summary>
+internal sealed class LocalizationWorld : EngineSystem
+{
+    private const string DefaultCode = "en";
+
+    private TermTable? terms;
+
+    public event Action? LanguageChanged;
+
+    public string Code { get; private set; } = DefaultCode;
+
+    public Dictionary<string, string> Parameters { get; } = [];
+
+    public List<ITermParameterSource> ParameterSources { get; } = [];
+
+    public HashSet<LocalizedText> ShownTexts { get; } = [];
+
+    public HashSet<string> MissingTerms { get; } = [];
+
+    /// <summary>Changes whenever every text needs localizing again, so that hidden ones can catch up.</summary>
+    public int Version { get; private set; }
+
+    public TermTable? Terms => terms ??= AssetLibrary.Load<TermTable>(Code);
+
+    public void SwitchTo(string code)
+    {
+        if (code == Code || AssetLibrary.Load<TermTable>(code) is not { } table)
+            return;
+        (Code, terms) = (code, table);
+        LocalizeAll();
+        Faults.Guard(LanguageChanged);
+    }
+
+    public void LocalizeAll()
+    {
+        Version++;
+        foreach (var text in ShownTexts.ToArray())
+            text.Localize();
+    }
+
+    public string? FindParameter(string name)
+    {
+        if (Parameters.TryGetValue(name, out var value))
+            return value;
+        foreach (var source in ParameterSources)
+        {
+            if (source.GetParameterValue(name) is { } found)
+                return found;
+        }
+        return null;
+    }
+}

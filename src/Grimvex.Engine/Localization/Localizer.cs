@@ -1,0 +1,80 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Text.RegularExpressions;
+using Grimvex.Engine.Assets;
+using Grimvex.Engine.Scenes;
+
+namespace Grimvex.Engine.Localization;
+
+/// <summary>Translates terms into the current language and fills in their parameters.</summary>
+public static partial class Localizer
+{
+    internal const string LanguagesAddress = "languages";
+
+    public static event Action LanguageChanged
+    {
+        add => World.LanguageChanged += value;
+        remove => World.LanguageChanged -= value;
+    }
+
+    public static IReadOnlyList<Language> Languages => AssetLibrary.Load<Language[]>(LanguagesAddress) ?? [];
+
+    /// <summary>The current language's code; setting it localizes every text again.</summary>
+    public static string LanguageCode
+    {
+        get => World.Code;
+        set => World.SwitchTo(value);
+    }
+
+    private static LocalizationWorld World => Runtime.Current.Get<LocalizationWorld>();
+
+    [GeneratedRegex(@"\{\[([^\[\]{}]+)\]\}")]
+    private static partial Regex Parameter { get; }
+
+    public static bool Has(string? term) => TryTranslate(term, out _);
+
+    public static bool TryTranslate(string? term, [NotNullWhen(true)] out string? translation)
+    {
+        translation = string.IsNullOrEmpty(term) ? null : World.Terms?[term];
+        return translation is not null;
+    }
+
+    /// <summary>The translation with its parameters unfilled. A missing term is a fault and stands for itself.</summary>
+    public static string Translate(string? term)
+    {
+        if (string.IsNullOrEmpty(term))
+            return "";
+        if (TryTranslate(term, out var translation))
+            return translation;
+        if (World.MissingTerms.Add(term))
+            Faults.Report($"There is no term \"{term}\" in \"{LanguageCode}\".");
+        return term;
+    }
+
+    /// <summary>Fills parameters from <paramref name="owner"/>, its parents, then the global ones; unknown ones stay.</summary>
+    public static string ApplyParameters(string text, SceneObject? owner = null) =>
+        Parameter.Replace(text, match => FindParameter(match.Groups[1].Value, owner) ?? match.Value);
+
+    public static void SetGlobalParameter(string name, string value)
+    {
+        World.Parameters[name] = value;
+        World.LocalizeAll();
+    }
+
+    public static void AddGlobalParameters(ITermParameterSource source)
+    {
+        World.ParameterSources.Add(source);
+        World.LocalizeAll();
+    }
+
+    public static void RemoveGlobalParameters(ITermParameterSource source) => World.ParameterSources.Remove(source);
+
+    private static string? FindParameter(string name, SceneObject? owner)
+    {
+        for (var node = owner?.Transform; node is not null; node = node.Parent)
+        {
+            if (node.Get<TermParameters>()?.GetParameterValue(name) is { } value)
+                return value;
+        }
+        return World.FindParameter(name);
+    }
+}

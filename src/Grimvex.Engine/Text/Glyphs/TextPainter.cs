@@ -1,0 +1,100 @@
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Rendering;
+using Grimvex.Engine.Text.Layout;
+
+namespace Grimvex.Engine.Text.Glyphs;
+
+/// <summary>Draws placed text in layers, so that no letter's outline covers its neighbour's face.</summary>
+internal readonly struct TextPainter(DrawList list, TextLayout layout, TextMaterial material, Color color, int count)
+{
+    private const float CapHeight = 0.73f;
+
+    private readonly GlyphAtlas atlas = Runtime.Current.Get<GlyphAtlas>();
+    private readonly float pixelsPerUnit = list.PixelsPerUnit;
+
+    public void Paint()
+    {
+        if (color.A * list.Tint.A <= 0f || !float.IsNormal(pixelsPerUnit))
+            return;
+        if (material.ShadowOffset != Vector2.Zero)
+            PaintBacking(material.ShadowColor, material.ShadowOffset);
+        if (material.OutlineWidth > 0f)
+            PaintBacking(material.OutlineColor, Vector2.Zero);
+        PaintFaces();
+        PaintSprites();
+    }
+
+    private bool IsGlyph(int index) =>
+        layout.Characters[index].IsVisible && layout.Shaped.Characters[index].Sprite is null;
+
+    /// <summary>A colour tag replaces the label's colour but still fades with it.</summary>
+    private Color ColorOf(int index) =>
+        layout.Shaped.Characters[index].Color is { } tagged ? tagged.WithAlpha(tagged.A * color.A) : color;
+
+    private void PaintBacking(Color ink, Vector2 offset)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            if (!IsGlyph(i))
+                continue;
+            var faded = ink.WithAlpha(ink.A * ColorOf(i).A);
+            PaintGlyph(i, ImageOf(i, material.OutlineWidth), offset, faded, faded);
+        }
+    }
+
+    private void PaintFaces()
+    {
+        for (var i = 0; i < count; i++)
+        {
+            if (!IsGlyph(i))
+                continue;
+            var image = ImageOf(i, 0f);
+            var face = ColorOf(i) * material.FaceColor;
+            PaintGlyph(i, image, Vector2.Zero, face * GradientAt(image.Box.Y), face * GradientAt(image.Box.Max.Y));
+        }
+    }
+
+    private void PaintSprites()
+    {
+        for (var i = 0; i < count; i++)
+        {
+            if (layout.Shaped.Characters[i].Sprite is not { } sprite)
+                continue;
+            var transform = list.Transform;
+            list.Transform = new Matrix4x4(layout.Warps[i]) * transform;
+            list.Sprite(sprite, layout.Characters[i].Quad, Color.White.WithAlpha(ColorOf(i).A));
+            list.Transform = transform;
+        }
+    }
+
+    private Color GradientAt(float height) =>
+        Color.Lerp(material.GradientBottom, material.GradientTop, Calc.Clamp01(height / CapHeight));
+
+    private GlyphImage ImageOf(int index, float outline)
+    {
+        var bold = layout.Shaped.Characters[index].IsBold ? ShapedText.BoldThickness : 0f;
+        var size = GlyphAtlas.SizeFor(layout.Characters[index].Size * pixelsPerUnit);
+        return atlas.Get(
+            layout.Shaped.Typeface,
+            layout.Shaped.Glyphs[index].Id,
+            size,
+            material.Thickness + bold + outline
+        );
+    }
+
+    private void PaintGlyph(int index, in GlyphImage image, Vector2 offset, Color bottom, Color top)
+    {
+        var character = layout.Characters[index];
+        var warp = layout.Warps[index];
+        var min = character.Origin + (image.Box.Min + offset) * character.Size;
+        var max = character.Origin + (image.Box.Max + offset) * character.Size;
+        var (first, last) = (image.Region.Min, image.Region.Max);
+        list.Quad(
+            image.Page,
+            new Vertex(Vector2.Transform(min, warp), new(first.X, last.Y), bottom),
+            new Vertex(Vector2.Transform(new(min.X, max.Y), warp), first, top),
+            new Vertex(Vector2.Transform(max, warp), new(last.X, first.Y), top),
+            new Vertex(Vector2.Transform(new(max.X, min.Y), warp), last, bottom)
+        );
+    }
+}

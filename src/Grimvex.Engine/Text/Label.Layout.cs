@@ -1,0 +1,134 @@
+using Grimvex.Engine.Assets;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Text.Glyphs;
+using Grimvex.Engine.Text.Layout;
+using Grimvex.Engine.Text.Markup;
+
+namespace Grimvex.Engine.Text;
+
+public sealed partial class Label
+{
+    [Transient]
+    private TextLayout? layout;
+
+    [Transient]
+    private Stage stage;
+
+    [Transient]
+    private Rect placedArea;
+
+    /// <summary>How far the work on the current text has come; each stage is reached only when something needs it.</summary>
+    private enum Stage
+    {
+        Unread,
+        Read,
+        Shaped,
+        Placed,
+    }
+
+    /// <summary>Raised after the characters were placed anew, which undoes their warps.</summary>
+    public event Action<Label>? LaidOut;
+
+    /// <summary>The text as it reads, without markup; an inline sprite is U+FFFC.</summary>
+    public string PlainText => Markup.ToPlainText();
+
+    public int CharacterCount => Markup.Characters.Count;
+
+    public IReadOnlyList<TextMarker> Markers => Markup.Markers;
+
+    public IReadOnlyList<TextCharacter> Characters => Placed.Characters;
+
+    /// <summary>The local box around the lines.</summary>
+    public Rect TextBounds => Placed.Bounds;
+
+    public int LineCount => Placed.LineCount;
+
+    /// <summary>The font size after shrinking to fit.</summary>
+    public float FittedFontSize => Placed.FontSize;
+
+    /// <summary>The width that needs no wrapping or shrinking, margins included.</summary>
+    public float PreferredWidth => SizeWithin(float.PositiveInfinity).X + Margins.Total.X;
+
+    /// <summary>The height needed at the present width, margins included.</summary>
+    public float PreferredHeight => SizeWithin(Area.Width).Y + Margins.Total.Y;
+
+    private Rect Area => Margins.Shrink((SceneObject?.Transform as RectTransform)?.Rect ?? default);
+
+    private MarkedUpText Markup => Reach(Stage.Read).Markup;
+
+    private TextLayout Placed
+    {
+        get
+        {
+            var shaped = Reach(Stage.Shaped);
+            var area = Area;
+            if (stage != Stage.Placed || area != placedArea)
+                Place(shaped, area);
+            return shaped;
+        }
+    }
+
+    public LayoutSize Measure(Axis axis) => new(0f, axis == Axis.Horizontal ? PreferredWidth : PreferredHeight);
+
+    /// <summary>Moves or turns one character, in local space, until the text is next laid out.</summary>
+    public void Warp(int index, Matrix3x2 warp) => Placed.Warps[index] = warp;
+
+    /// <summary>Places the characters anew at once.</summary>
+    public void LayOut() => Place(Reach(Stage.Shaped), Area);
+
+    internal bool EndsPhrase(int index) =>
+        index + 1 < CharacterCount
+        && Markup.Characters[index].CodePoint is '.' or ',' or '!' or '?' or ':' or ';' or '…'
+        && Markup.Characters[index + 1].CodePoint is ' ' or '\n';
+
+    private bool Change<T>(ref T setting, T value, Stage stillValid = Stage.Shaped)
+    {
+        if (EqualityComparer<T>.Default.Equals(setting, value))
+            return false;
+        setting = value;
+        if (stage > stillValid)
+            stage = stillValid;
+        MarkLayoutDirty();
+        return true;
+    }
+
+    private TextLayout Reach(Stage needed)
+    {
+        layout ??= new TextLayout();
+        if (stage == Stage.Unread)
+        {
+            layout.Markup.Read(Text, NumberedSprites);
+            stage = Stage.Read;
+        }
+        if (stage == Stage.Read && needed > stage)
+        {
+            layout.Shaped.Shape(AssetLibrary.Require<Typeface>(DefaultTypeface));
+            stage = Stage.Shaped;
+        }
+        return layout;
+    }
+
+    private TextFormat FormatWithin(float width) =>
+        new(FontSize, Wraps && width > 0f ? width : float.PositiveInfinity, LetterSpacing, LineSpacing);
+
+    private Vector2 SizeWithin(float width)
+    {
+        var breaker = Reach(Stage.Shaped).Breaker;
+        breaker.Break(FormatWithin(width));
+        return breaker.Size;
+    }
+
+    private void Place(TextLayout shaped, Rect area)
+    {
+        if (MinFontSize > 0f && MinFontSize < FontSize)
+            shaped.Breaker.BreakToFit(FormatWithin(area.Width), MinFontSize, new Vector2(area.Width, area.Height));
+        else
+            shaped.Breaker.Break(FormatWithin(area.Width));
+        shaped.Place(area, Alignment);
+        stage = Stage.Placed;
+        placedArea = area;
+        Faults.Guard(LaidOut, this);
+    }
+}

@@ -1,0 +1,115 @@
+using System.Diagnostics.CodeAnalysis;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Rendering;
+using Grimvex.Engine.Text.Glyphs;
+
+namespace Grimvex.Engine.Text;
+
+/// <summary>Rich text in a rectangle: on a canvas, or in the world with a <see cref="LabelRenderer"/> beside it.</summary>
+public sealed partial class Label : Graphic, ITextGraphic, ILayoutElement
+{
+    public const string DefaultTypeface = "Inter-Bold";
+
+    public Label() => RaycastTarget = false;
+
+    /// <summary>Raised within the call that gave the label a different text.</summary>
+    public event Action<Label>? TextChanged;
+
+    /// <summary>The text with its markup.</summary>
+    [AllowNull]
+    public string Text
+    {
+        get;
+        set
+        {
+            if (!Change(ref field, value ?? "", Stage.Unread))
+                return;
+            if (SceneObject is not null)
+                Get<Typewriter>()?.Restart();
+            Faults.Guard(TextChanged, this);
+        }
+    } = "";
+
+    /// <summary>The height of an em in local units; the largest allowed when the label sizes itself.</summary>
+    public float FontSize
+    {
+        get;
+        set => Change(ref field, value);
+    } = 32f;
+
+    /// <summary>Above 0, the text shrinks as far as this to fit the rectangle.</summary>
+    public float MinFontSize
+    {
+        get;
+        set => Change(ref field, value);
+    }
+
+    public Anchor Alignment
+    {
+        get;
+        set => Change(ref field, value);
+    } = Anchor.Center;
+
+    public bool Wraps
+    {
+        get;
+        set => Change(ref field, value);
+    }
+
+    public Margins Margins
+    {
+        get;
+        set => Change(ref field, value);
+    }
+
+    /// <summary>Extra room after each character, in ems.</summary>
+    public float LetterSpacing
+    {
+        get;
+        set => Change(ref field, value);
+    }
+
+    /// <summary>Extra room between lines, in ems.</summary>
+    public float LineSpacing
+    {
+        get;
+        set => Change(ref field, value);
+    }
+
+    /// <summary>The icon names that <c>&lt;sprite=N&gt;</c> chooses from.</summary>
+    public string[] NumberedSprites
+    {
+        get;
+        set => Change(ref field, value, Stage.Unread);
+    } = [];
+
+    public TextMaterial Material { get; set; } = TextMaterial.Plain;
+
+    /// <summary>Setting it gives this label its own copy of its material.</summary>
+    public Color OutlineColor
+    {
+        get => Material.OutlineColor;
+        set => Material = Material with { OutlineColor = value };
+    }
+
+    /// <summary>How many characters are drawn; the rest keep their places.</summary>
+    public int VisibleCharacters { get; set; } = int.MaxValue;
+
+    /// <summary>Gives the face a vertical gradient, on this label's own copy of its material.</summary>
+    public void SetGradient(Color top, Color bottom) =>
+        Material = Material with { GradientTop = top, GradientBottom = bottom };
+
+    internal void Paint(DrawList list, Color color)
+    {
+        var placed = Placed;
+        new TextPainter(list, placed, Material, color, Math.Min(VisibleCharacters, placed.Characters.Count)).Paint();
+    }
+
+    protected override void Draw(DrawList list, in GraphicPose pose)
+    {
+        // The label's colour is for its face alone, not for outlines, coloured spans or sprites.
+        list.Tint = Tint.WithAlpha(pose.Tint.A);
+        Paint(list, Color.WithAlpha(1f));
+    }
+}

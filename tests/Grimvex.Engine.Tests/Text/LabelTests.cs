@@ -1,0 +1,165 @@
+using CsCheck;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Rendering;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Text;
+using Grimvex.Engine.Text.Glyphs;
+
+namespace Grimvex.Engine.Tests.Text;
+
+public sealed class LabelTests : TextFixture
+{
+    [Theory]
+    [InlineData("<color=#ff000080>a</color><color=yellow>b", "ab")]
+    [InlineData("<uppercase>up</uppercase>down", "UPdown")]
+    [InlineData("a</b></size></color>b", "ab")]
+    [InlineData("5<sprite name=crown><sprite=0>", "5\uFFFC\uFFFC")]
+    [InlineData("1 < 2 <b>> 0", "1 < 2 > 0")]
+    [InlineData("<size=big><color=#12><sprite=7><size=NaN><>", "<size=big><color=#12><sprite=7><size=NaN><>")]
+    public void ReadsTagsAndShowsTheRestAsText(string text, string plain)
+    {
+        var label = NewLabel(text);
+        label.NumberedSprites = ["star"];
+        Assert.Equal(plain, label.PlainText);
+    }
+
+    [Fact]
+    public void AnyMarkupLaysOutAndDraws()
+    {
+        string[] pieces =
+        [
+            "<",
+            ">",
+            "</",
+            "=",
+            "size",
+            "color",
+            "b",
+            "voffset",
+            "space",
+            "sprite",
+            "?",
+            "#",
+            "ff00ff",
+            "%",
+            "em",
+            "-",
+            "1e38",
+            "0",
+            "48",
+            " ",
+            "\n",
+            "\"",
+            "W",
+            "\ud83d",
+            "e\u0301",
+            "\0",
+            "<size=0>",
+            "<size=9999%>",
+            "<space=-9em>",
+            "<sprite name=star>",
+        ];
+        var label = NewLabel(width: 300);
+        (label.Wraps, label.MinFontSize) = (true, 10);
+        var list = new DrawList();
+        Gen.OneOfConst(pieces)
+            .Array[0, 30]
+            .Sample(
+                parts =>
+                {
+                    label.Text = string.Concat(parts);
+                    list.Reset(new Vector2(100));
+                    label.Paint(list, Color.White);
+                    Assert.Equal(label.CharacterCount, label.Characters.Count);
+                    Assert.All(label.Characters, character => Assert.True(float.IsFinite(character.Origin.Length())));
+                },
+                iter: 1000,
+                threads: 1
+            );
+    }
+
+    [Fact]
+    public void TagsSizeRaiseAndSpaceCharacters()
+    {
+        var tagged = NewLabel("H<size=50%>H<size=20>H</size>H</size><voffset=4>H</voffset>H<space=0.1em>H").Characters;
+        Assert.Equal([100, 50, 20, 50, 100, 100, 100], tagged.Select(character => character.Size));
+        Assert.Equal(4, tagged[4].Baseline - tagged[5].Baseline, 0.01f);
+        Assert.Equal(10, tagged[6].Origin.X - tagged[5].Origin.X - NewLabel("H").PreferredWidth, 0.01f);
+    }
+
+    [Fact]
+    public void PairsAreKerned() =>
+        Assert.True(NewLabel("AV").PreferredWidth < NewLabel("A").PreferredWidth + NewLabel("V").PreferredWidth - 2);
+
+    [Fact]
+    public void WrapsBetweenWordsInsideItsMargins()
+    {
+        var label = NewLabel("one two three");
+        (label.Wraps, label.Margins, label.Alignment) = (true, new Margins(30, 20), Anchor.TopLeft);
+        label.RectTransform.Width = label.PreferredWidth;
+        Assert.Equal(1, label.LineCount);
+
+        label.RectTransform.Width -= 1;
+        Assert.Equal([0, 1], new[] { label.Characters[6].Line, label.Characters[8].Line });
+        Assert.Equal(label.RectTransform.Rect.X + 30, label.Characters[8].Origin.X, 0.01f);
+        Assert.Equal(180, label.TextBounds.Max.Y, 0.01f);
+        Assert.Equal(label.TextBounds.Height + 40, label.PreferredHeight, 0.01f);
+    }
+
+    [Fact]
+    public void ShrinksToFitRatherThanSplittingAWord()
+    {
+        var label = NewLabel("Dastardly", width: 200);
+        (label.Wraps, label.MinFontSize) = (true, 10);
+        Assert.Equal(1, label.LineCount);
+        Assert.InRange(label.TextBounds.Width, 195, 200.1f);
+
+        label.MinFontSize = 80;
+        Assert.Equal(80, label.FittedFontSize);
+    }
+
+    [Fact]
+    public void DrawsInTheWorldWithItsOutlineAndItsWarp()
+    {
+        Display.Resize(200, 200);
+        SceneObject.Create("Camera").Add(new Camera { OrthographicSize = 100 }).Transform.Position = new Vector3(
+            0,
+            0,
+            -10
+        );
+        var label = NewLabel("<color=#00ff00>I");
+        label.Material = new TextMaterial { OutlineWidth = 0.2f, OutlineColor = Color.Hex("#ff0000") };
+        label.SceneObject.Add(new LabelRenderer());
+        label.Warp(0, Matrix3x2.CreateTranslation(50, 0));
+        Runtime.Frame(0.02);
+
+        var shot = Screenshot.Take();
+        byte[] At(int x) => shot.Pixels.Slice((100 * 200 + x) * Texture.BytesPerPixel, 3).ToArray();
+        Assert.Equal(
+            [
+                [0, 0, 0],
+                [255, 0, 0],
+                [0, 255, 0],
+            ],
+            new[] { At(100), At(132), At(150) }
+        );
+    }
+
+    [Fact]
+    public void RasterisesOnlyWhenDrawnAndAtFewSizes()
+    {
+        var atlas = Runtime.Get<GlyphAtlas>();
+        var label = NewLabel("A");
+        Assert.Single(label.Characters);
+        Assert.Equal(0, atlas.GlyphCount);
+
+        var list = new DrawList();
+        for (var step = 0; step <= 500; step++)
+        {
+            list.Transform = Matrix4x4.CreateScale(step / 250f);
+            label.Paint(list, Color.White);
+        }
+        Assert.InRange(atlas.GlyphCount, 5, 13);
+    }
+}
