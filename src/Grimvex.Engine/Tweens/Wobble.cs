@@ -1,4 +1,4 @@
-using Grimvex.Engine.Maths;
+using Grimvex.Engine.Rendering;
 
 namespace Grimvex.Engine.Tweens;
 
@@ -34,10 +34,10 @@ internal sealed class Wobble
     {
         var wobble = new Wobble(seconds, vibrato, slowsDown: fadeOut);
         var spread = float.DegreesToRadians(randomness);
-        var angle = Rng.Range(0f, MathF.Tau);
+        var angle = CosmeticRandom.Current.Between(0f, MathF.Tau);
         for (var swing = 1; swing < wobble.Swings; swing++)
         {
-            angle += MathF.PI + Rng.Range(-spread, spread);
+            angle += MathF.PI + CosmeticRandom.Current.Between(-spread, spread);
             var (sin, cos) = MathF.SinCos(angle);
             var direction = new Vector3(cos, sin, swing % 2 == 1 ? 1f : -1f);
             wobble.offsets[swing] = strength * direction * (fadeOut ? wobble.Fade(swing) : 1f);

@@ -94,4 +94,19 @@ public sealed class BodyTests : PhysicsTestBase
             Assert.Equal(29.5f, body.Transform.Position.X, 0.01f);
         Assert.Equal(heldUp, body.Transform.Position.Y > 0);
     }
+
+    [Fact]
+    public void AStepAllocatesNothing()
+    {
+        Castle();
+        for (var i = 0; i < 10; i++)
+        {
+            Launch(Place("Coin", new SphereCollider(), -2 * i, 0.6f), gravity: true);
+            Launch(Place("Hero", new BoxCollider { IsTrigger = true }, -2 * i), x: 0.01f);
+        }
+        Step(20);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Step(20);
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+    }
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
@@ -150,5 +151,20 @@ public sealed class TweenTests : TweenTestBase
         Assert.Equal(350, transform.EulerAngles.Z, 0.01f);
         Run(0.5);
         Assert.Equal(new Vector3(4, 2, 0), transform.Position);
+    }
+
+    [Fact]
+    public void AWidgetSlidesAndFadesAndEachTweenIsKilledByItsOwnComponent()
+    {
+        var rect = new RectTransform();
+        var image = SceneObject.Create("Panel", rect).Add<Image>();
+        rect.TweenAnchoredX(100, 1);
+        rect.TweenAnchoredY(50, 1);
+        image.TweenFade(0, 1).WithEase(Ease.Linear);
+        Run(0.5);
+        image.KillTweens();
+        Run(0.5);
+        Assert.Equal(new Vector2(100, 50), rect.AnchoredPosition);
+        Assert.Equal(0.5f, image.Color.A, 1e-4f);
     }
 }
