@@ -45,7 +45,7 @@ public sealed class ControlFeedback : Component, IPointerEnter, IPointerExit, IP
     public void OnPointerEnter(PointerEvent pointer)
     {
         isHovered = true;
-        if (IsUsable && !Pointer.Current.IsTouch)
+        if (IsUsable && !pointer.IsTouch)
             KitSounds.Current.Play(KitSounds.Hover);
     }
 

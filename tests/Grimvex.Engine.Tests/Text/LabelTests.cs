@@ -62,15 +62,15 @@ public sealed class LabelTests : TextFixture
         ];
         var label = NewLabel(width: 300);
         (label.Wraps, label.MinFontSize) = (true, 10);
-        var list = new DrawList();
-        Gen.OneOfConst(pieces)
+        ShowInWorld(label);
+        Gen.Int[0, pieces.Length - 1]
+            .Select(index => pieces[index])
             .Array[0, 30]
             .Sample(
                 parts =>
                 {
                     label.Text = string.Concat(parts);
-                    list.Reset(new Vector2(100));
-                    label.Paint(list, Color.White);
+                    RenderWorld.Current.BuildFrame();
                     Assert.Equal(label.CharacterCount, label.Characters.Count);
                     Assert.All(label.Characters, character => Assert.True(float.IsFinite(character.Origin.Length())));
                 },
@@ -130,7 +130,7 @@ public sealed class LabelTests : TextFixture
         );
         var label = NewLabel("<color=#00ff00>I");
         label.Material = new TextMaterial { OutlineWidth = 0.2f, OutlineColor = Color.Hex("#ff0000") };
-        label.SceneObject.Add(new LabelRenderer());
+        ShowInWorld(label);
         label.Warp(0, Matrix3x2.CreateTranslation(50, 0));
         Runtime.Frame(0.02);
 
@@ -154,12 +154,19 @@ public sealed class LabelTests : TextFixture
         Assert.Single(label.Characters);
         Assert.Equal(0, atlas.GlyphCount);
 
-        var list = new DrawList();
+        ShowInWorld(label);
         for (var step = 0; step <= 500; step++)
         {
-            list.Transform = Matrix4x4.CreateScale(step / 250f);
-            label.Paint(list, Color.White);
+            label.Transform.LocalScale = new Vector3(step / 250f);
+            RenderWorld.Current.BuildFrame();
         }
         Assert.InRange(atlas.GlyphCount, 5, 13);
+    }
+
+    private static void ShowInWorld(Label label)
+    {
+        Display.Resize(200, 200);
+        SceneObject.Create("Camera").Add(new Camera { OrthographicSize = 100 });
+        label.SceneObject.Add(new LabelRenderer());
     }
 }

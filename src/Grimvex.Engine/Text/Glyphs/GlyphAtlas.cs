@@ -5,7 +5,7 @@ using SkiaSharp;
 namespace Grimvex.Engine.Text.Glyphs;
 
 /// <summary>White glyph pictures, rasterised on first use at a few sizes and packed into shared pages.</summary>
-internal sealed class GlyphAtlas : EngineSystem
+public sealed class GlyphAtlas : EngineSystem
 {
     private const int PageSize = 1024;
     private const int MostPages = 12;
@@ -28,7 +28,7 @@ internal sealed class GlyphAtlas : EngineSystem
     public int GlyphCount => images.Count;
 
     /// <summary>The size to rasterise at for letters that show this many pixels high.</summary>
-    public static int SizeFor(float pixels)
+    internal static int SizeFor(float pixels)
     {
         var wanted = MathF.Max(pixels, MathF.Min(pixels * Oversampling, OversampledUpTo));
         var step = MathF.Ceiling(MathF.Log2(Math.Clamp(wanted, SmallestSize, LargestSize)) * SizesPerDoubling);
@@ -36,7 +36,7 @@ internal sealed class GlyphAtlas : EngineSystem
     }
 
     /// <summary>The glyph grown by <paramref name="swell"/> ems on every side.</summary>
-    public GlyphImage Get(Typeface typeface, ushort glyph, int size, float swell)
+    internal GlyphImage Get(Typeface typeface, ushort glyph, int size, float swell)
     {
         var steps = (int)MathF.Round(Math.Clamp(swell, 0f, LargestSwell) * SwellStepsPerEm);
         var key = (typeface, glyph, size, steps);
