@@ -20,8 +20,14 @@ internal sealed unsafe class SoundDevice : IDisposable
     public SoundDevice(AudioWorld audio)
     {
         this.audio = audio;
-        if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO) || !TryOpen())
-            Log.Info($"Playing without sound: {SDL_GetError()}");
+        if (SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO) && TryOpen())
+            return;
+
+        Log.Info($"Playing without sound: {SDL_GetError()}");
+
+        // SDL announces the devices that it began with as new, and these have just been tried.
+        SDL_PumpEvents();
+        SDL_FlushEvent(SDL_EVENT_AUDIO_DEVICE_ADDED);
     }
 
     public void SetPaused(bool isPaused)
