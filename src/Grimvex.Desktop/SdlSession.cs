@@ -15,6 +15,14 @@ internal sealed class SdlSession : IDisposable
         SDL_SetHint(SDL_HINT_TOUCH_MOUSE_EVENTS, "0");
         SDL_SetHint(SDL_HINT_MOUSE_TOUCH_EVENTS, "0");
 
+        // Through XInput2, a very short click arrives twice under window managers that grab and replay presses.
+        // Without it X11 still reports a finger as the mouse, and the game never needs a second one.
+        SDL_SetHint("SDL_VIDEO_X11_XINPUT2", "0");
+
+        // Looking for Wayland where it cannot be prints an error that would only mislead.
+        if (OperatingSystem.IsLinux() && !IsSet("WAYLAND_DISPLAY") && !IsSet("XDG_RUNTIME_DIR"))
+            SDL_SetHint(SDL_HINT_VIDEO_DRIVER, "x11");
+
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO))
             throw new StartupException($"Grimvex needs a display and found none: {SDL_GetError()}.");
 
@@ -30,4 +38,6 @@ internal sealed class SdlSession : IDisposable
     }
 
     public void Dispose() => SDL_Quit();
+
+    private static bool IsSet(string variable) => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(variable));
 }
