@@ -11,6 +11,7 @@ public static class KitButtons
     /// <summary>A button's face stops short of its lower edge, where the lip is.</summary>
     private const float Lip = 11f;
 
+    private const float CaptionSize = 38f;
     private const float IconShare = 0.6f;
 
     /// <summary>A button with a term on it and, if given, an icon before that.</summary>
@@ -18,9 +19,17 @@ public static class KitButtons
     {
         var name = term == "" ? "Button" : Path.GetFileName(term);
         var button = parent.AddPlateButton(name, Art.Button(tone), Art.Button(Tone.Grey)).Sized(320, 100);
-        button.Plate.AddHeading(term, 38).Stretch(icon is null ? 22 : 84, 6, 22, 6 + Lip);
-        if (icon is not null)
-            button.Plate.AddIcon(icon, 56).Place(Anchor.Left, 22, Lip / 2);
+        var face = new Margins(22, 6, 22, 6 + Lip);
+        if (icon is null)
+        {
+            button.Plate.AddHeading(term, CaptionSize).Stretch(face);
+            return button;
+        }
+
+        var row = button.Plate.AddRow(spacing: 12).Stretch(face);
+        row.ControlWidth = row.ControlHeight = row.ExpandHeight = true;
+        row.AddIcon(icon).Prefer(56).Require<LayoutElement>().MinSize = new Vector2(56, 0);
+        row.AddHeading(term, CaptionSize);
         return button;
     }
 

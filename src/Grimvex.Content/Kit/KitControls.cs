@@ -45,8 +45,8 @@ public static class KitControls
         dropdown.Caption = dropdown.Plate.AddNumber(size: 32).Aligned(Anchor.Left).Stretch(28, 6, 76, 17);
         dropdown.Plate.AddIcon(Icons.ArrowDown, 44).Place(Anchor.Right, -22, 5);
 
-        var panel = dropdown.AddPanel("List").Dock(Edge.Bottom, 420, -424).PivotAt(Anchor.Top).Hidden();
-        var list = panel.AddScrollList(spacing: 2, padding: 4).Stretch(14, 20, 14, 24);
+        var panel = dropdown.AddCard(name: "List").Dock(Edge.Bottom, 420, -424).PivotAt(Anchor.Top).Hidden();
+        var list = panel.AddScrollList(spacing: 4, padding: 4).Stretch(18, 18, 2, 22);
         dropdown.Template = panel.RectTransform;
         dropdown.ItemTemplate = AddOption(list.Content!);
         dropdown.Options = options;

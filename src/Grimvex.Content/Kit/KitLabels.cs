@@ -69,6 +69,9 @@ public static class KitLabels
     public static Label Styled(this Label label, string material)
     {
         label.Material = AssetLibrary.Load<TextMaterial>("MATERIALS/" + material) ?? TextMaterial.Plain;
+
+        // Thickened letters would otherwise run into each other.
+        label.LetterSpacing = label.Material.Thickness;
         return label;
     }
 

@@ -44,9 +44,13 @@ public static class KitSample
         AddLedger(screen.AddPanel().Place(Anchor.Center, 150, -40, 580, 620));
         AddButtons(screen.AddColumn(16).Place(Anchor.Center, 700, 0, 420, 700));
 
-        var shelf = screen.AddPanel("Shelf").Place(Anchor.Bottom, 0, -30, 1240, 180).AddRow().Stretch(0, 8, 0, 34);
+        var shelf = screen
+            .AddPanel("Shelf")
+            .Place(Anchor.Bottom, 0, -30, 1180, 180)
+            .AddScrollRow()
+            .Stretch(28, 8, 28, 34);
         foreach (var (index, sign) in Signs.Index())
-            shelf.AddIconButton(sign, (Tone)(index % (int)Tone.Grey));
+            shelf.Content!.AddIconButton(sign, (Tone)(index % (int)Tone.Grey));
         return screen;
     }
 
@@ -55,6 +59,7 @@ public static class KitSample
         screen.AddBackButton();
         screen.AddPill(Icons.Scream, "185").Place(Anchor.TopLeft, 180, -42);
         screen.AddPill(Icons.Coin, "1,240").Place(Anchor.TopLeft, 450, -42);
+        screen.AddGlow(Palette.Reward.WithAlpha(0.25f), 0).Place(Anchor.Top, 60, 60, 900, 260);
         screen.AddTitle("KIT/TITLE").Place(Anchor.Top, 60, -22, 600, 100);
         screen.AddProgressBar(Tone.Green, 0.6f).Place(Anchor.TopRight, -160, -54).AddNumber("3/5", 28);
         screen.AddSquareButton(Icons.Pause).Place(Anchor.TopRight, -32, -26);

@@ -122,12 +122,6 @@ public sealed class LabelTests : TextFixture
     [Fact]
     public void DrawsInTheWorldWithItsOutlineAndItsWarp()
     {
-        Display.Resize(200, 200);
-        SceneObject.Create("Camera").Add(new Camera { OrthographicSize = 100 }).Transform.Position = new Vector3(
-            0,
-            0,
-            -10
-        );
         var label = NewLabel("<color=#00ff00>I");
         label.Material = new TextMaterial { OutlineWidth = 0.2f, OutlineColor = Color.Hex("#ff0000") };
         ShowInWorld(label);

@@ -45,10 +45,14 @@ public static class RectAuthoring
         return target;
     }
 
+    /// <summary>Fixes the size; a rectangle that stretched with its parent stops doing so.</summary>
     public static T Sized<T>(this T target, float width, float height)
         where T : EngineObject
     {
-        RectOf(target).Size = new Vector2(width, height);
+        var rect = RectOf(target);
+        var pin = rect.AnchorMin + (rect.AnchorMax - rect.AnchorMin) * rect.Pivot;
+        rect.SetAnchors(pin, pin);
+        rect.Size = new Vector2(width, height);
         return target;
     }
 

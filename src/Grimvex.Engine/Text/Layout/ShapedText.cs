@@ -10,8 +10,9 @@ namespace Grimvex.Engine.Text.Layout;
 internal sealed class ShapedText(MarkedUpText markup)
 {
     /// <summary>How far, in ems, bold swells a glyph on every side.</summary>
-    public const float BoldThickness = 0.022f;
+    public const float BoldThickness = 0.018f;
 
+    private const float BoldSpacing = 0.05f;
     private const float SpriteHeight = 1.15f;
     private const float SpriteMargin = 0.04f;
 
@@ -40,7 +41,7 @@ internal sealed class ShapedText(MarkedUpText markup)
             if (characters[i].Sprite is { } sprite)
                 shaped[i] = SpriteGlyph(sprite);
             else if (characters[i].IsBold)
-                shaped[i] = shaped[i] with { Advance = shaped[i].Advance + 2f * BoldThickness };
+                shaped[i] = shaped[i] with { Advance = shaped[i].Advance + BoldSpacing };
         }
     }
 
