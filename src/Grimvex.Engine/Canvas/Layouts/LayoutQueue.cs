@@ -7,21 +7,23 @@ internal sealed class LayoutQueue
 {
     private readonly List<RectTransform> pending = [];
     private readonly HashSet<RectTransform> queued = new(ReferenceEqualityComparer.Instance);
-    private bool rebuilding;
+    private RectTransform? rebuilding;
 
     public void Add(RectTransform root)
     {
         // A rebuild covers everything under its root, so the changes that it makes need no second pass.
-        if (!rebuilding && queued.Add(root))
+        if ((rebuilding is null || !root.IsWithin(rebuilding)) && queued.Add(root))
             pending.Add(root);
     }
 
     public void Flush()
     {
+        if (rebuilding is not null)
+            return;
         for (var i = 0; i < pending.Count; i++)
         {
             if (!pending[i].IsDestroyed && pending[i].SceneObject.ActiveInHierarchy)
-                RunPasses(pending[i]);
+                Rebuild(pending[i]);
         }
         pending.Clear();
         queued.Clear();
@@ -29,16 +31,8 @@ internal sealed class LayoutQueue
 
     public void Rebuild(RectTransform root)
     {
-        var before = root.Size;
-        RunPasses(root);
-        if (root.Size != before)
-            CanvasLayout.MarkDirty(root);
-    }
-
-    private void RunPasses(RectTransform root)
-    {
-        var wasRebuilding = rebuilding;
-        rebuilding = true;
+        var outer = rebuilding;
+        rebuilding = root;
         try
         {
             Arrange(root, Axis.Horizontal);
@@ -48,7 +42,7 @@ internal sealed class LayoutQueue
         {
             Faults.Report(exception, $"Layout of {root.SceneObject.Name}");
         }
-        rebuilding = wasRebuilding;
+        rebuilding = outer;
     }
 
     private static void Arrange(RectTransform rect, Axis axis)

@@ -1,4 +1,5 @@
 using Grimvex.Engine.Maths;
+using Grimvex.Engine.Physics;
 using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
 
@@ -47,4 +48,26 @@ public static class Pointers
     /// <summary>Activates a control as a click would.</summary>
     public static void Submit(SceneObject target) =>
         PointerDispatch.Send<ISubmit, int>(target, 0, static (handler, _) => handler.OnSubmit());
+
+    /// <summary>The screen box, in pixels, of an object's collider or else its rectangle; none if no camera shows it.</summary>
+    public static Rect? ScreenRectOf(SceneObject target)
+    {
+        if ((target.Get<Collider>()?.Bounds ?? BoundsOf(target.Get<PickArea>())) is not { } bounds)
+            return (target.Transform as RectTransform)?.ScreenRect();
+        return CameraOf(target) is { } camera
+            ? RectGeometry.Around([camera.WorldToScreen(bounds.Min), camera.WorldToScreen(bounds.Max)])
+            : null;
+    }
+
+    private static Bounds? BoundsOf(PickArea? area) =>
+        area is null
+            ? null
+            : Bounds.FromSize(
+                area.Transform.TransformPoint(new Vector3(area.Center, 0)),
+                Vector3.Abs(new Vector3(area.Size, 0) * area.Transform.WorldScale)
+            );
+
+    private static Camera? CameraOf(SceneObject target) =>
+        Canvas.Of(target.Transform)?.EventCamera
+        ?? Camera.All.LastOrDefault(camera => camera.CullingMask.Contains(target.Layer));
 }

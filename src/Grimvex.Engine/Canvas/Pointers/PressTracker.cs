@@ -9,6 +9,7 @@ internal sealed class PressTracker(MouseButton button)
     private bool isHeld;
     private bool owesUp;
     private SceneObject? clickTarget;
+    private WidgetPress? widgetPress;
 
     public PointerEvent Event { get; } = new() { Button = button };
 
@@ -43,10 +44,13 @@ internal sealed class PressTracker(MouseButton button)
         Event.PressedObject = downTarget ?? clickTarget ?? PointerDispatch.Nearest<IPointerUp>(target);
 
         Send<IPointerDown>(downTarget, static (h, e) => h.OnPointerDown(e));
+        if (button == MouseButton.Left)
+            widgetPress = WidgetPress.Begin(Event);
     }
 
     private void Move()
     {
+        widgetPress?.Move(Event);
         if (Event.DraggedObject == null)
             return;
         if (!Event.IsDragging)
@@ -77,9 +81,11 @@ internal sealed class PressTracker(MouseButton button)
             Send<IPointerClick>(clickTarget, static (h, e) => h.OnPointerClick(e));
         if (Event.IsDragging)
             Send<IEndDrag>(Event.DraggedObject, static (h, e) => h.OnEndDrag(e));
+        widgetPress?.End(Event);
 
         isHeld = Event.IsDragging = false;
         clickTarget = Event.PressedObject = Event.DraggedObject = null;
+        widgetPress = null;
     }
 
     private void SendUp()

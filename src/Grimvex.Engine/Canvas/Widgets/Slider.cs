@@ -79,6 +79,12 @@ public class Slider : Selectable, IDrag
         Released?.Invoke(Value);
     }
 
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        held = false;
+    }
+
     protected override void OnAfterFrame()
     {
         base.OnAfterFrame();

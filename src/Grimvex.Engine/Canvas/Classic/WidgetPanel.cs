@@ -1,0 +1,4 @@
+namespace Grimvex.Engine.Canvases;
+
+/// <summary>A panel of the older toolkit, whose alpha fades every widget under it.</summary>
+public sealed class WidgetPanel : CanvasGroup;

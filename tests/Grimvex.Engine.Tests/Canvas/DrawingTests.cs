@@ -1,0 +1,113 @@
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Input;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Rendering;
+using Grimvex.Engine.Scenes;
+
+namespace Grimvex.Engine.Tests.Canvases;
+
+public sealed class DrawingTests : CanvasFixture
+{
+    private static readonly Color Red = new(1, 0, 0, 1);
+
+    [Fact]
+    public void WhatIsDrawnOnTopTakesTheHit()
+    {
+        var below = Block(Screen, "Below", 0, 0, 100, 100);
+        var above = Block(Screen, "Above", 0, 0, 100, 100).PivotAt(Anchor.Center);
+        below.Color = Red;
+        AssertTop("Above", Color.White);
+
+        above.Transform.LocalScale = new Vector3(-1, 1, 1);
+        AssertTop("Above", Color.White);
+        above.Transform.LocalScale = new Vector3(0, 1, 1);
+        AssertTop("Below", Red);
+        above.Transform.LocalScale = Vector3.One;
+
+        var lifted = Canvas.Lift(below.SceneObject, 5);
+        AssertTop("Below", Red);
+        lifted.OverrideSorting = false;
+        AssertTop("Above", Color.White);
+        lifted.OverrideSorting = true;
+        Screen.Enabled = false;
+        AssertTop(null, Color.Black);
+    }
+
+    [Fact]
+    public void WorldRenderersSortAmongCanvases()
+    {
+        var camera = SceneObject.Create("Camera").Add(new Camera());
+        var canvas = Canvas.NewScreen("Hud", order: 1, camera: camera);
+        canvas.SceneObject.Spawn().AddRect("Sheet", new Image { Color = Red }).Stretch();
+        var white = new Sprite(Texture.FromPixels(1, 1, [255, 255, 255, 255])) { PixelsPerUnit = 1 };
+        var sprite = SceneObject.Create("Sprite").Add(new SpriteRenderer { Sprite = white });
+        Assert.Equal(Red, ColorAt(320, 180));
+
+        sprite.SortingOrder = 2;
+        Assert.Equal(Color.White, ColorAt(320, 180));
+    }
+
+    [Fact]
+    public void GroupsAreInheritedUnlessIgnored()
+    {
+        Screen.SceneObject.Add(new CanvasGroup { Alpha = 0.5f, BlocksRays = false });
+        var inner = Block(Screen, "Inner", 0, 0, 100, 100).SceneObject.Add(new CanvasGroup { Alpha = 0.5f });
+        Canvas.Lift(inner.SceneObject, 1);
+        Assert.Equal(0.25f, ColorAt(50, 50).R, 0.01f);
+        Assert.Null(NameAt(50, 50));
+
+        inner.IgnoreParents = true;
+        Assert.Equal(0.5f, ColorAt(50, 50).R, 0.01f);
+        Assert.Equal("Inner", NameAt(50, 50));
+    }
+
+    [Fact]
+    public void ARectMaskClipsDrawingAndHits()
+    {
+        var mask = Screen.AddRect("Mask", new RectMask()).Place(Anchor.BottomLeft, 0, 0, 40, 40);
+        var child = Block(mask, "Child", 0, 0, 100, 100);
+        AssertTop(null, Color.Black);
+        mask.Padding = -20;
+        AssertTop("Child", Color.White);
+        (mask.Padding, child.Maskable) = (0, false);
+        AssertTop("Child", Color.White);
+    }
+
+    [Fact]
+    public void AShapeMaskShowsOneSideOfItsShape()
+    {
+        var shape = Block(Screen, "Shape", 0, 0, 40, 40);
+        var mask = shape.SceneObject.Add(new ShapeMask());
+        var child = Block(shape, "Child", 0, 0, 100, 100);
+        child.Color = Red;
+        Assert.Equal((Red, Color.Black), (ColorAt(20, 20), ColorAt(50, 50)));
+
+        child.InvertsMask = true;
+        Assert.Equal((Color.Black, Red), (ColorAt(20, 20), ColorAt(50, 50)));
+
+        mask.Shape = Block(Screen, "Closed iris", 0, 0, 40, 40);
+        mask.Shape.Transform.LocalScale = Vector3.Zero;
+        Assert.Equal(Red, ColorAt(20, 20));
+    }
+
+    [Theory]
+    [InlineData(FillMethod.Linear, Edge.Left, true, 0.5f, "X.X.")]
+    [InlineData(FillMethod.Linear, Edge.Top, true, 0.5f, "XX..")]
+    [InlineData(FillMethod.Linear, Edge.Right, true, 0f, "....")]
+    [InlineData(FillMethod.Radial, Edge.Top, true, 0.25f, ".X..")]
+    [InlineData(FillMethod.Radial, Edge.Top, true, 0.75f, ".XXX")]
+    [InlineData(FillMethod.Radial, Edge.Bottom, false, 0.25f, "...X")]
+    public void FillsCoverTheRightQuarters(FillMethod method, Edge origin, bool clockwise, float fill, string quarters)
+    {
+        var image = Block(Screen, "Image", 0, 0, 100, 100);
+        var pixels = Enumerable.Repeat(byte.MaxValue, 8 * 8 * Texture.BytesPerPixel).ToArray();
+        image.Sprite = new Sprite(Texture.FromPixels(8, 8, pixels)) { Border = new Vector4(3) };
+        (image.FillMethod, image.FillOrigin, image.FillClockwise, image.Fill) = (method, origin, clockwise, fill);
+
+        (int X, int Y)[] centres = [(25, 75), (75, 75), (25, 25), (75, 25)];
+        Assert.Equal(quarters, string.Concat(centres.Select(at => ColorAt(at.X, at.Y) == Color.White ? 'X' : '.')));
+    }
+
+    private static void AssertTop(string? name, Color color) =>
+        Assert.Equal((name, color), (NameAt(50, 50), ColorAt(50, 50)));
+}
