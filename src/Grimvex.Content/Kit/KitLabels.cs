@@ -15,6 +15,7 @@ public static class KitLabels
     public const float SmallestSize = 22f;
 
     private const float TightLines = -0.12f;
+    private const float SpacingPerThickness = 1.5f;
     private const float WorldBoxInEms = 20f;
 
     extension(Label label)
@@ -71,7 +72,7 @@ public static class KitLabels
         label.Material = AssetLibrary.Load<TextMaterial>("MATERIALS/" + material) ?? TextMaterial.Plain;
 
         // Thickened letters would otherwise run into each other.
-        label.LetterSpacing = label.Material.Thickness;
+        label.LetterSpacing = label.Material.Thickness * SpacingPerThickness;
         return label;
     }
 

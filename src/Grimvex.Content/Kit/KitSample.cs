@@ -39,6 +39,7 @@ public static class KitSample
     {
         var screen = Canvas.NewScreen("Kit").SceneObject;
         screen.AddBackdrop();
+        screen.AddDimmer(0.15f);
         AddTopBar(screen);
         AddSettings(screen.AddWindow(720, 700, "KIT/SETTINGS").Place(Anchor.Center, -550, 0));
         AddLedger(screen.AddPanel().Place(Anchor.Center, 150, -40, 580, 620));
