@@ -1,8 +1,8 @@
+using Grimvex.Engine.Assets;
 using Grimvex.Engine.Canvases;
-using Grimvex.Engine.Input;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Rendering;
-using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Text;
 
 namespace Grimvex.Engine.Tests.Canvases;
 
@@ -103,6 +103,9 @@ public sealed class LayoutTests : CanvasFixture
         column.SceneObject.Add(new RectMask());
         var counter = column.AddRect("Counter", new Counter());
         counter.SceneObject.Add(new Button { Target = counter });
+        ShippedContent.Mount();
+        column.AddRect("Label", new Label { Text = "Night <b>7</b>" });
+        Screen.SceneObject.Add(new ScrollView { Content = column.RectTransform });
         MoveTo(5, 355);
         FramesDrawn(20);
         var (work, bytes) = (counter.Work, GC.GetAllocatedBytesForCurrentThread());

@@ -1,5 +1,4 @@
 using Grimvex.Engine.Canvases;
-using Grimvex.Engine.Input;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
