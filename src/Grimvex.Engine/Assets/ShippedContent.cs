@@ -1,3 +1,4 @@
+using Grimvex.Engine.Animation;
 using Grimvex.Engine.Assets.Art;
 using Grimvex.Engine.Audio;
 using Grimvex.Engine.Text;
@@ -20,6 +21,7 @@ public static class ShippedContent
         AssetLibrary.AddSource(new ArtSource(folder));
         AssetLibrary.AddSource(new AudioClipSource(folder));
         AssetLibrary.AddSource(new TextSource(folder));
+        AssetLibrary.AddSource(new RigSource(folder));
         AssetLibrary.AddSource(data);
         return data;
     }

@@ -1,0 +1,68 @@
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Scenes;
+
+namespace Grimvex.Engine.Animation;
+
+/// <summary>A joint of a skeleton. Its colour and visibility reach every bone below it.</summary>
+public sealed class Bone
+{
+    private readonly Skeleton _skeleton;
+    private Color _color = Color.White;
+    private bool _visible;
+
+    internal Bone(Skeleton skeleton, RigBone setup, Transform transform, Bone? parent)
+    {
+        _skeleton = skeleton;
+        _visible = !setup.IsHidden;
+        Name = setup.Name;
+        Transform = transform;
+        Parent = parent;
+    }
+
+    public string Name { get; }
+    public Transform Transform { get; }
+    public Bone? Parent { get; }
+
+    /// <summary>What is drawn on the bone; none for a bare joint.</summary>
+    public Slot? Slot { get; internal set; }
+
+    /// <summary>Keeps clips from moving the bone, so that code can.</summary>
+    public bool IsManual { get; set; }
+
+    public Color Color
+    {
+        get => _color;
+        set
+        {
+            if (_color == value)
+                return;
+            _color = value;
+            _skeleton.Refresh();
+        }
+    }
+
+    public bool Visible
+    {
+        get => _visible;
+        set
+        {
+            if (_visible == value)
+                return;
+            _visible = value;
+            _skeleton.Refresh();
+        }
+    }
+
+    internal Color InheritedColor { get; private set; }
+    internal bool IsShown { get; private set; }
+
+    /// <summary>Whether this is the given bone or lies below it.</summary>
+    public bool IsAtOrBelow(Bone other) => this == other || (Parent?.IsAtOrBelow(other) ?? false);
+
+    internal void Refresh()
+    {
+        InheritedColor = _color * (Parent?.InheritedColor ?? _skeleton.Color);
+        IsShown = _visible && (Parent?.IsShown ?? true);
+        Slot?.Refresh();
+    }
+}

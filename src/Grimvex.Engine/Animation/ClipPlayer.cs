@@ -1,0 +1,186 @@
+using System.Runtime.InteropServices;
+using Grimvex.Engine.Animation.Sampling;
+
+namespace Grimvex.Engine.Animation;
+
+/// <summary>Plays and blends named clips by weight, on a rig's bones or on any child objects.</summary>
+public sealed class ClipPlayer : PosePlayer
+{
+    private const float DefaultFade = 0.3f;
+
+    private readonly List<ClipState> _states = [];
+
+    public ClipPlayer() { }
+
+    public ClipPlayer(params ReadOnlySpan<AnimationClip> clips) => Add(clips);
+
+    /// <summary>Raised with the name of each event that a clip passes.</summary>
+    public event Action<string>? EventRaised;
+
+    public bool PlayOnEnable { get; set; } = true;
+
+    /// <summary>The states in authored order.</summary>
+    public IReadOnlyList<ClipState> States => _states;
+
+    public bool IsAnyPlaying => _states.Exists(static state => state.Enabled);
+
+    /// <summary>The state of a clip; a wrong name is a fault, and gives a state that shows nothing.</summary>
+    public ClipState this[string name] =>
+        Require(name) is >= 0 and var index ? _states[index] : new ClipState(new ClipBuilder(name, 0));
+
+    /// <summary>The state of a clip that may be absent.</summary>
+    public ClipState? Find(string? name) => IndexOf(name) is >= 0 and var index ? _states[index] : null;
+
+    public bool IsPlaying(string? name) => Find(name) is { Enabled: true };
+
+    /// <summary>Plays the default clip, if there is one.</summary>
+    public void Play()
+    {
+        if (!string.IsNullOrEmpty(DefaultClip))
+            Play(DefaultClip);
+    }
+
+    /// <summary>Stops the other clips and plays this one; if it is under way already, it goes on.</summary>
+    public void Play(string name) => CrossFade(name, 0);
+
+    /// <summary>Fades a clip in and the others out.</summary>
+    public void CrossFade(string name, float seconds = DefaultFade)
+    {
+        int index = Require(name);
+        if (index < 0)
+            return;
+        var played = _states[index];
+        bool hasOthers = FadeOutAllBut(played, seconds);
+        if (!played.Enabled)
+            played.Weight = 0;
+        bool isSpent = played.Enabled && played.IsAtEnd && played.Speed >= 0;
+        played.Time = isSpent ? 0 : played.Time;
+        played.Enabled = played.WasPlayed = true;
+        played.FadeTo(1, hasOthers ? seconds : 0);
+    }
+
+    /// <summary>Stops and rewinds every clip, leaving the pose as it is.</summary>
+    public void Stop()
+    {
+        foreach (var state in _states)
+            state.Stop();
+    }
+
+    public void Stop(string name) => this[name].Stop();
+
+    /// <summary>Takes every clip back to its start without stopping it.</summary>
+    public void Rewind()
+    {
+        foreach (var state in _states)
+            state.Time = 0;
+    }
+
+    public void Rewind(string name) => this[name].Time = 0;
+
+    /// <summary>Shows the enabled states as they stand, without waiting for the animation phase.</summary>
+    public void Sample()
+    {
+        bool any = false;
+        foreach (var state in CollectionsMarshal.AsSpan(_states))
+        {
+            if (!state.Enabled)
+                continue;
+            any = true;
+            Sampler.Add(
+                Transform,
+                state.Clip,
+                state.Clip.Wrapped(state.Time, state.Wrap == WrapMode.Loop),
+                state.Weight
+            );
+        }
+        if (!any)
+            return;
+        Sampler.EndLayer();
+        Sampler.Apply();
+    }
+
+    public override void Step(float seconds) => Advance(seconds, waitsForWitnesses: false);
+
+    internal override void Animate() => Advance(FrameTime, waitsForWitnesses: true);
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        if (!PlayOnEnable || string.IsNullOrEmpty(DefaultClip) || IsAnyPlaying)
+            return;
+        Play(DefaultClip);
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        // States that other code drives only freeze: that code would wait for ever on one that was stopped.
+        foreach (var state in _states)
+        {
+            if (state.WasPlayed)
+                state.Stop();
+        }
+    }
+
+    private protected override void OnClipAdded(int index)
+    {
+        var state = new ClipState(Clips[index]);
+        if (index < _states.Count)
+            _states[index] = state;
+        else
+            _states.Add(state);
+    }
+
+    private bool FadeOutAllBut(ClipState kept, float seconds)
+    {
+        bool any = false;
+        foreach (var state in _states)
+        {
+            if (state == kept || !state.Enabled)
+                continue;
+            any = true;
+            if (seconds > 0)
+                state.FadeTo(0, seconds);
+            else
+                state.Stop();
+        }
+        return any;
+    }
+
+    private void Advance(float seconds, bool waitsForWitnesses)
+    {
+        bool stepped = AnimationWorld.Current.SteppedThisFrame;
+        bool anyAtEnd = false;
+        for (int i = 0; i < _states.Count; i++)
+        {
+            var state = _states[i];
+            if (!state.Enabled)
+                continue;
+            if (waitsForWitnesses && state.Wrap == WrapMode.Once)
+                state.NoteWitnesses(stepped);
+            float from = state.Time;
+            state.Advance(seconds);
+            anyAtEnd |= state.IsAtEnd;
+            if (state is { Enabled: true, Weight: > 0 })
+                RaiseEvents(state, from);
+        }
+        Sample();
+        if (anyAtEnd)
+            StopEnded(waitsForWitnesses);
+    }
+
+    private void RaiseEvents(ClipState state, float from)
+    {
+        foreach (string name in new EventCursor(state.Clip, from, state.Time, state.Wrap == WrapMode.Loop))
+            Announce(name, EventRaised);
+    }
+
+    private void StopEnded(bool waitsForWitnesses)
+    {
+        foreach (var state in _states)
+        {
+            if (state.Enabled && state.IsAtEnd && (!waitsForWitnesses || state.WasEndSeen))
+                state.Stop();
+        }
+    }
+}

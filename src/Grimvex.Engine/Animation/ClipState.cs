@@ -1,0 +1,102 @@
+using Clock = Grimvex.Engine.Timing.Time;
+
+namespace Grimvex.Engine.Animation;
+
+/// <summary>How one clip of a <see cref="ClipPlayer"/> stands; set it by hand to blend or scrub.</summary>
+public sealed class ClipState
+{
+    private float _time;
+    private float _fadeTarget;
+    private float _fadeRate;
+    private bool _wasSetThisFrame;
+    private bool _hasOverrun;
+    private bool _endSeenByUpdate;
+    private bool _endSeenByStep;
+
+    internal ClipState(AnimationClip clip)
+    {
+        Clip = clip;
+        Wrap = clip.Wrap;
+    }
+
+    public AnimationClip Clip { get; }
+    public string Name => Clip.Name;
+    public float Length => Clip.Length;
+    public WrapMode Wrap { get; set; }
+    public bool Enabled { get; set; }
+    public float Weight { get; set; }
+    public float Speed { get; set; } = 1;
+
+    /// <summary>Seconds played; it grows past the length while the clip loops or clamps.</summary>
+    public float Time
+    {
+        get => _time;
+        set
+        {
+            (_time, _wasSetThisFrame) = (value, true);
+            if (value < Length)
+                _hasOverrun = _endSeenByUpdate = _endSeenByStep = false;
+        }
+    }
+
+    /// <summary>The time in lengths; a clip of no length is always at its end.</summary>
+    public float NormalizedTime
+    {
+        get => Length > 0 ? _time / Length : 1;
+        set => Time = value * Length;
+    }
+
+    public float NormalizedSpeed
+    {
+        get => Length > 0 ? Speed / Length : Speed;
+        set => Speed = Length > 0 ? value * Length : value;
+    }
+
+    /// <summary>Whether the player started it, as opposed to code that drives the state itself.</summary>
+    internal bool WasPlayed { get; set; }
+
+    internal bool IsAtEnd => Wrap == WrapMode.Once && (Speed < 0 ? _time <= 0 : _time >= Length);
+
+    /// <summary>Whether both an update and a physics step have had the chance to notice the end.</summary>
+    internal bool WasEndSeen => Speed < 0 || (_endSeenByUpdate && _endSeenByStep);
+
+    internal void Stop()
+    {
+        (Enabled, WasPlayed, Weight, _fadeRate) = (false, false, 0, 0);
+        (_time, _hasOverrun, _endSeenByUpdate, _endSeenByStep) = (0, false, false, false);
+    }
+
+    internal void FadeTo(float weight, float seconds)
+    {
+        _fadeTarget = weight;
+        _fadeRate = seconds > 0 ? 1 / seconds : 0;
+        if (seconds <= 0)
+            Weight = weight;
+    }
+
+    /// <summary>Records what this frame's hooks could tell by "length &lt;= time + frame time".</summary>
+    internal void NoteWitnesses(bool stepped)
+    {
+        // A time that was set during the frame may have been set after the hooks looked.
+        if (!_wasSetThisFrame || _hasOverrun)
+        {
+            _endSeenByUpdate |= Length <= _time + Clock.Delta;
+            _endSeenByStep |= stepped ? Length <= _time + Clock.Step : _hasOverrun && Clock.Scale == 0;
+        }
+        _wasSetThisFrame = false;
+    }
+
+    internal void Advance(float seconds)
+    {
+        _time += seconds * Speed;
+        _hasOverrun = _time >= Length;
+        if (_fadeRate == 0)
+            return;
+        Weight = Maths.Calc.MoveTowards(Weight, _fadeTarget, _fadeRate * seconds);
+        if (Weight != _fadeTarget)
+            return;
+        _fadeRate = 0;
+        if (Weight == 0)
+            Stop();
+    }
+}

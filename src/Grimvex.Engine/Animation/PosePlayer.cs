@@ -1,0 +1,114 @@
+using Grimvex.Engine.Animation.Sampling;
+using Grimvex.Engine.Scenes;
+
+namespace Grimvex.Engine.Animation;
+
+/// <summary>What the players of clips share: the clips by name, the skeleton if any, and the pose sampler.</summary>
+public abstract class PosePlayer : Animated
+{
+    private readonly List<AnimationClip> _clips = [];
+
+    [Transient]
+    private Skeleton? _skeleton;
+
+    [Transient]
+    private EventReceivers? _receivers;
+
+    /// <summary>The clips in authored order.</summary>
+    public IReadOnlyList<AnimationClip> Clips => _clips;
+
+    /// <summary>The clip that plays by itself when the object comes alive.</summary>
+    public string? DefaultClip { get; set; }
+
+    /// <summary>The skeleton of a player that was built from a rig.</summary>
+    public Skeleton Skeleton =>
+        _skeleton ??= Get<Skeleton>() ?? throw new InvalidOperationException($"{SceneObject.Name} has no rig.");
+
+    private protected PoseSampler Sampler { get; } = new();
+
+    /// <summary>The transform of a bone.</summary>
+    public Transform Bone(string name) => Skeleton.Bone(name);
+
+    public bool Has(string? clip) => IndexOf(clip) >= 0;
+
+    /// <summary>A clip that may be absent.</summary>
+    public AnimationClip? FindClip(string? name) => IndexOf(name) is >= 0 and var index ? _clips[index] : null;
+
+    /// <summary>Adds clips, each in the place of any that has its name.</summary>
+    public void Add(params ReadOnlySpan<AnimationClip> clips)
+    {
+        foreach (var clip in clips)
+        {
+            int index = IndexOf(clip.Name);
+            if (index < 0)
+                _clips.Add(clip);
+            else
+                _clips[index] = clip;
+            OnClipAdded(index < 0 ? _clips.Count - 1 : index);
+        }
+    }
+
+    /// <summary>Shows a clip at a time, whatever is playing; works on templates too.</summary>
+    public void Pose(string clip, float seconds)
+    {
+        if (Require(clip) < 0 || FindClip(clip) is not { } found)
+            return;
+        Sampler.Add(Transform, found, found.Wrapped(seconds, found.Wrap == WrapMode.Loop), 1);
+        Sampler.EndLayer();
+        Sampler.Apply();
+    }
+
+    /// <summary>Looks up everything that the clips key, reporting whatever is missing as a fault.</summary>
+    public void CheckClips()
+    {
+        foreach (var clip in _clips)
+            Sampler.Bind(Transform, clip);
+    }
+
+    /// <summary>Puts back all that clips have changed, and the slots of a skeleton as they were set up.</summary>
+    public void SetToSetupPose()
+    {
+        Sampler.Reset();
+        Get<Skeleton>()?.SetSlotsToSetupPose();
+    }
+
+    private protected virtual void OnClipAdded(int index) { }
+
+    private protected int IndexOf(string? name)
+    {
+        for (int i = 0; i < _clips.Count; i++)
+        {
+            if (_clips[i].Name == name)
+                return i;
+        }
+        return -1;
+    }
+
+    /// <summary>The index of a clip that has to exist; -1, after reporting a fault, when it does not.</summary>
+    private protected int Require(string name)
+    {
+        int index = IndexOf(name);
+        if (index < 0)
+            AnimationFault.Report(
+                this,
+                $"There is no clip '{name}' among: {string.Join(", ", _clips.Select(clip => clip.Name))}."
+            );
+        return index;
+    }
+
+    private protected void Announce(string eventName, Action<string>? listeners)
+    {
+        AnimationFault.Raise(listeners, eventName);
+        CallMethods(eventName, isHeard: listeners is not null);
+    }
+
+    /// <summary>Calls the methods that an event names, if its name is capitalised as theirs are.</summary>
+    private protected void CallMethods(string eventName, bool isHeard)
+    {
+        if (!char.IsUpper(eventName[0]))
+            return;
+        _receivers ??= new EventReceivers(this);
+        if (!_receivers.Call(eventName) && !isHeard)
+            AnimationFault.Report(this, $"No component here or above has the method {eventName}() that a clip calls.");
+    }
+}

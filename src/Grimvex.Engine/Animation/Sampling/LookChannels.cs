@@ -1,0 +1,112 @@
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Rendering;
+using Grimvex.Engine.Scenes;
+
+namespace Grimvex.Engine.Animation.Sampling;
+
+/// <summary>Sets one component of the colour of a bone, a graphic or a sprite.</summary>
+internal sealed class ColorChannel : Channel
+{
+    private readonly object _owner;
+
+    public ColorChannel(Timeline first, object owner)
+        : base(first)
+    {
+        _owner = owner;
+        var color = Color;
+        Rest = first.Property switch
+        {
+            PoseProperty.Red => color.R,
+            PoseProperty.Green => color.G,
+            PoseProperty.Blue => color.B,
+            _ => color.A,
+        };
+    }
+
+    private Color Color =>
+        _owner switch
+        {
+            Bone bone => bone.Color,
+            Graphic graphic => graphic.Color,
+            CanvasGroup group => Color.White.WithAlpha(group.Alpha),
+            _ => ((SpriteRenderer)_owner).Color,
+        };
+
+    protected override void Write(float value)
+    {
+        value = Calc.Clamp01(value);
+        var color = Source.Property switch
+        {
+            PoseProperty.Red => Color with { R = value },
+            PoseProperty.Green => Color with { G = value },
+            PoseProperty.Blue => Color with { B = value },
+            _ => Color with { A = value },
+        };
+        switch (_owner)
+        {
+            case Bone bone:
+                bone.Color = color;
+                break;
+            case Graphic graphic:
+                graphic.Color = color;
+                break;
+            case CanvasGroup group:
+                group.Alpha = color.A;
+                break;
+            case SpriteRenderer renderer:
+                renderer.Color = color;
+                break;
+        }
+    }
+}
+
+/// <summary>Shows and hides a bone, or activates and deactivates an object.</summary>
+internal sealed class SwitchChannel : Channel
+{
+    private readonly SceneObject _target;
+    private readonly Bone? _bone;
+
+    public SwitchChannel(Timeline first, SceneObject target, Bone? bone)
+        : base(first)
+    {
+        _target = target;
+        _bone = bone;
+        Rest = (bone?.Visible ?? target.Active) ? 1 : 0;
+    }
+
+    protected override void Write(float value)
+    {
+        if (_bone is not null)
+            _bone.Visible = value != 0;
+        else if (!_target.IsDestroyed)
+            _target.SetActive(value != 0);
+    }
+}
+
+/// <summary>Chooses the piece that a slot shows.</summary>
+internal sealed class AttachmentChannel(Timeline first, Slot slot) : Channel(first)
+{
+    private readonly Slot _slot = slot;
+
+    protected override void Write(float value) => _slot.Show(Label ?? Attachment.Default);
+}
+
+/// <summary>Hands a number to the function that a clip written in code gave for it.</summary>
+internal sealed class CustomChannel : Channel
+{
+    private readonly Component _target;
+
+    public CustomChannel(Timeline first, Component target)
+        : base(first)
+    {
+        _target = target;
+        Rest = first.Custom!.Rest;
+    }
+
+    protected override void Write(float value)
+    {
+        if (!_target.IsDestroyed)
+            Source.Custom!.Set(_target, value);
+    }
+}

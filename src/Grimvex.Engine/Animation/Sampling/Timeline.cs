@@ -1,0 +1,97 @@
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Tweens;
+
+namespace Grimvex.Engine.Animation.Sampling;
+
+/// <summary>The keys of one property of one bone or object through a clip.</summary>
+[Shared]
+internal sealed class Timeline
+{
+    private readonly Key[] _keys;
+    private readonly float[] _slopes;
+
+    public Timeline(string target, PoseProperty property, Key[] keys, bool isCycle)
+    {
+        Target = target;
+        Property = property;
+        _keys = keys;
+        _slopes = Slopes(keys, isCycle);
+    }
+
+    public string Target { get; }
+    public PoseProperty Property { get; }
+    public CustomProperty? Custom { get; init; }
+    public int Repeats { get; init; } = 1;
+
+    /// <summary>The fraction of a repeat by which the keys come late, wrapping round.</summary>
+    public float Lag { get; init; }
+
+    public bool IsDiscrete => Property >= PoseProperty.Visible;
+    public ReadOnlySpan<Key> Keys => _keys;
+
+    public bool Drives(string target, PoseProperty property, CustomProperty? custom) =>
+        Property == property && Custom == custom && Target == target;
+
+    /// <summary>The key in force at a fraction of the clip; false before the first one.</summary>
+    public bool TryGetKey(float progress, out Key key)
+    {
+        int index = IndexAt(Local(progress));
+        key = index < 0 ? default : _keys[index];
+        return index >= 0;
+    }
+
+    public float Evaluate(float progress)
+    {
+        float at = Local(progress);
+        int index = IndexAt(at);
+        if (index < 0 || index == _keys.Length - 1)
+            return _keys[Math.Max(index, 0)].Value;
+
+        ref readonly var from = ref _keys[index];
+        ref readonly var to = ref _keys[index + 1];
+        if (to.IsStep)
+            return from.Value;
+        float span = to.At - from.At;
+        float t = (at - from.At) / span;
+        float rise = to.Value - from.Value;
+        if (to.Ease is { } ease)
+            return from.Value + rise * ease.Evaluate(t);
+        float left = 1 - t;
+        return from.Value
+            + rise * t * t * (3 - 2 * t)
+            + span * t * left * (_slopes[index] * left - _slopes[index + 1] * t);
+    }
+
+    private float Local(float progress)
+    {
+        if (Lag == 0 && (Repeats == 1 || progress >= 1))
+            return progress;
+        float at = progress * Repeats - Lag;
+        return at - MathF.Floor(at);
+    }
+
+    private int IndexAt(float at)
+    {
+        int index = _keys.Length - 1;
+        while (index >= 0 && _keys[index].At > at)
+            index--;
+        return index;
+    }
+
+    /// <summary>Slopes that flow through a run of rising or falling keys and never overshoot one.</summary>
+    private static float[] Slopes(Key[] keys, bool isCycle)
+    {
+        var slopes = new float[keys.Length];
+        int last = keys.Length - 1;
+        for (int i = 1; i < last; i++)
+            slopes[i] = Join(Secant(keys[i - 1], keys[i]), Secant(keys[i], keys[i + 1]));
+        if (isCycle && last > 0)
+            slopes[0] = slopes[last] = Join(Secant(keys[last - 1], keys[last]), Secant(keys[0], keys[1]));
+        return slopes;
+    }
+
+    private static float Secant(Key from, Key to) => to.At > from.At ? (to.Value - from.Value) / (to.At - from.At) : 0;
+
+    private static float Join(float before, float after) =>
+        before * after > 0 ? 2 * before * after / (before + after) : 0;
+}

@@ -1,0 +1,155 @@
+using Grimvex.Engine.Animation.Sampling;
+using Grimvex.Engine.Scenes;
+
+namespace Grimvex.Engine.Animation;
+
+public sealed partial class SkeletonPlayer
+{
+    [Transient]
+    private readonly Queue<(TrackNotice Notice, TrackEntry Entry, string? Event)> _notices = new();
+
+    [Transient]
+    private bool _isDelivering;
+
+    public event Action<TrackEntry>? Started;
+
+    /// <summary>Raised at the end of a one-shot, and at the end of every loop.</summary>
+    public event Action<TrackEntry>? Completed;
+
+    /// <summary>Raised when an entry leaves its track, replaced or cleared.</summary>
+    public event Action<TrackEntry>? Ended;
+    public event Action<TrackEntry, string>? EventRaised;
+
+    public override void Step(float seconds)
+    {
+        seconds *= TimeScale;
+        foreach (var entry in _tracks)
+        {
+            if (entry is not null)
+                Advance(entry, seconds);
+        }
+        DeliverNotices();
+        ApplyTracks();
+        foreach (var entry in _tracks)
+        {
+            if (entry is { IsEmpty: true, HasCompleted: true, Next: null })
+                End(entry.TrackIndex);
+        }
+        DeliverNotices();
+        AnimationFault.Raise(Posed, this);
+    }
+
+    private void Advance(TrackEntry entry, float seconds)
+    {
+        while (entry.Next is { } next && entry.TimeScale > 0 && seconds > 0)
+        {
+            float end = EndOfPass(entry);
+            float left = (end - entry.TrackTime) / entry.TimeScale;
+            if (left > seconds)
+                break;
+            Play(entry, end, left);
+            seconds -= left;
+            entry.Next = null;
+            End(entry.TrackIndex);
+            Begin(next, null);
+            next.MixingFrom = entry;
+            entry = next;
+        }
+        if (seconds != 0)
+            Play(entry, entry.TrackTime + seconds * entry.TimeScale, seconds);
+    }
+
+    private static float EndOfPass(TrackEntry entry) =>
+        entry.Loop && entry.Duration > 0
+            ? (PassesAt(entry, entry.TrackTime) + 1) * entry.Duration
+            : Math.Max(entry.Duration, entry.TrackTime);
+
+    /// <summary>Counts whole passes so that it agrees with multiplying the count by the duration.</summary>
+    private static int PassesAt(TrackEntry entry, float time)
+    {
+        int passes = (int)MathF.Floor(time / entry.Duration);
+        return (passes + 1) * entry.Duration <= time ? passes + 1 : passes;
+    }
+
+    private void Play(TrackEntry entry, float to, float seconds)
+    {
+        float from = entry.TrackTime;
+        entry.TrackTime = to;
+        foreach (string name in new EventCursor(entry.Clip, from, to, entry.Loop))
+            Post(TrackNotice.Event, entry, name);
+        if (entry.Loop && entry.Duration > 0)
+        {
+            for (int pass = PassesAt(entry, from); pass < PassesAt(entry, to); pass++)
+                Post(TrackNotice.Complete, entry);
+        }
+        else
+        {
+            if (entry.IsComplete && (!entry.HasCompleted || from < entry.Duration))
+                Post(TrackNotice.Complete, entry);
+            entry.HasCompleted = entry.IsComplete;
+        }
+        AdvanceMix(entry, Math.Abs(seconds));
+    }
+
+    private static void AdvanceMix(TrackEntry entry, float seconds)
+    {
+        entry.MixTime += seconds;
+        if (entry.Mix >= 1)
+            entry.MixingFrom = null;
+        if (entry.MixingFrom is not { } from)
+            return;
+        from.TrackTime += seconds * from.TimeScale;
+        AdvanceMix(from, seconds);
+    }
+
+    private void ApplyTracks()
+    {
+        foreach (var current in _tracks)
+        {
+            if (current is null)
+                continue;
+            float remaining = 1;
+            for (var entry = current; entry is not null; entry = entry.MixingFrom)
+            {
+                float weight = entry.MixingFrom is null ? remaining : remaining * entry.Mix;
+                Sampler.Add(Transform, entry.Clip, entry.AnimationTime, weight);
+                remaining -= weight;
+            }
+            Sampler.EndLayer();
+        }
+        Sampler.Apply();
+    }
+
+    private void Post(TrackNotice notice, TrackEntry entry, string? eventName = null) =>
+        _notices.Enqueue((notice, entry, eventName));
+
+    /// <summary>Tells the listeners; what a listener causes waits until it has returned.</summary>
+    private void DeliverNotices()
+    {
+        if (_isDelivering)
+            return;
+        _isDelivering = true;
+        while (_notices.TryDequeue(out var next))
+            Deliver(next.Notice, next.Entry, next.Event);
+        _isDelivering = false;
+    }
+
+    private void Deliver(TrackNotice notice, TrackEntry entry, string? eventName)
+    {
+        if (eventName is not null)
+        {
+            AnimationFault.Raise(entry.EventListeners, entry, eventName);
+            AnimationFault.Raise(EventRaised, entry, eventName);
+            CallMethods(eventName, isHeard: EventRaised is not null || entry.EventListeners is not null);
+            return;
+        }
+        AnimationFault.Raise(entry.ListenersOf(notice), entry);
+        var listeners = notice switch
+        {
+            TrackNotice.Start => Started,
+            TrackNotice.Complete => Completed,
+            _ => Ended,
+        };
+        AnimationFault.Raise(listeners, entry);
+    }
+}

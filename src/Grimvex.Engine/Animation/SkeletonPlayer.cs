@@ -1,0 +1,132 @@
+using Grimvex.Engine.Animation.Sampling;
+using Grimvex.Engine.Scenes;
+
+namespace Grimvex.Engine.Animation;
+
+/// <summary>Plays clips on layered tracks, each with its own queue; a higher track covers what it keys.</summary>
+public sealed partial class SkeletonPlayer : PosePlayer
+{
+    public const int TrackCount = 20;
+    public const string EmptyName = "<empty>";
+
+    private static readonly AnimationClip EmptyClip = new(EmptyName, 0, WrapMode.Once, [], []) { IsWholePose = true };
+
+    [Transient]
+    private readonly TrackEntry?[] _tracks = new TrackEntry?[TrackCount];
+
+    /// <summary>Raised after each pose is applied, for code that overrules bones or slots.</summary>
+    public event Action<SkeletonPlayer>? Posed;
+
+    /// <summary>Raised by <see cref="Restart"/>; entries held from before are stale.</summary>
+    public event Action<SkeletonPlayer>? Restarted;
+
+    public float TimeScale { get; set; } = 1;
+
+    /// <summary>Seconds over which a new entry takes over from the one before it.</summary>
+    public float DefaultMix { get; set; }
+
+    /// <summary>The entry on a track; a finished one-shot stays there, holding its last pose.</summary>
+    public TrackEntry? Current(int track) => _tracks[track];
+
+    /// <summary>Plays a clip from its start, in place of what the track played and had queued.</summary>
+    public TrackEntry Set(int track, string clip, bool loop = false) => Replace(NewEntry(track, clip, loop));
+
+    /// <summary>Plays a clip when the track's last entry completes (a loop, at the end of its pass).</summary>
+    public TrackEntry Queue(int track, string clip, bool loop = false) => Append(NewEntry(track, clip, loop));
+
+    /// <summary>Fades a track out to what lies below, then clears it.</summary>
+    public TrackEntry SetEmpty(int track, float mix) => Replace(new TrackEntry(track, EmptyClip, false, mix, true));
+
+    public TrackEntry QueueEmpty(int track, float mix) => Append(new TrackEntry(track, EmptyClip, false, mix, true));
+
+    /// <summary>Empties a track at once.</summary>
+    public void ClearTrack(int track)
+    {
+        End(track);
+        DeliverNotices();
+    }
+
+    /// <summary>Empties every track, leaving the pose as it is.</summary>
+    public void ClearTracks()
+    {
+        for (int track = 0; track < TrackCount; track++)
+            End(track);
+        DeliverNotices();
+    }
+
+    /// <summary>Starts afresh: no tracks, the setup pose, then the default clip.</summary>
+    public void Restart()
+    {
+        ClearTracks();
+        SetToSetupPose();
+        PlayDefault();
+        AnimationFault.Raise(Restarted, this);
+    }
+
+    protected override void OnCreate()
+    {
+        if (_tracks[0] is null)
+            PlayDefault();
+    }
+
+    private void PlayDefault()
+    {
+        if (!string.IsNullOrEmpty(DefaultClip))
+            Set(0, DefaultClip, FindClip(DefaultClip)?.Wrap == WrapMode.Loop);
+    }
+
+    private TrackEntry NewEntry(int track, string name, bool loop)
+    {
+        // A missing clip completes at once, so that whoever waits for it does not stall.
+        var clip = Require(name) is >= 0 and var index ? Clips[index] : new ClipBuilder(name, 0).Build();
+        return new TrackEntry(track, clip, loop, DefaultMix, false);
+    }
+
+    private TrackEntry Replace(TrackEntry entry)
+    {
+        var previous = _tracks[entry.TrackIndex];
+        End(entry.TrackIndex);
+        Begin(entry, previous);
+        DeliverNotices();
+        return entry;
+    }
+
+    private TrackEntry Append(TrackEntry entry)
+    {
+        if (_tracks[entry.TrackIndex] is not { } last)
+            return Replace(entry);
+        while (last.Next is not null)
+            last = last.Next;
+        last.Next = entry;
+        return entry;
+    }
+
+    private void Begin(TrackEntry entry, TrackEntry? previous)
+    {
+        // An entry replaced before any time passed was never seen, so the mix starts from the one before it.
+        entry.MixingFrom = previous is { MixTime: 0 } ? previous.MixingFrom : previous;
+        _tracks[entry.TrackIndex] = entry;
+        Post(TrackNotice.Start, entry);
+    }
+
+    /// <summary>Takes the current entry off a track, and with it whatever is still queued behind it.</summary>
+    private void End(int track)
+    {
+        if (_tracks[track] is not { } entry)
+            return;
+        _tracks[track] = null;
+        for (var dropped = entry; dropped is not null; dropped = dropped.Next)
+            dropped.HasEnded = true;
+        entry.Next = null;
+        Post(TrackNotice.End, entry);
+    }
+
+    protected override void OnDestroy()
+    {
+        foreach (var current in _tracks)
+        {
+            for (var entry = current; entry is not null; entry = entry.Next)
+                entry.HasEnded = true;
+        }
+    }
+}

@@ -1,0 +1,78 @@
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Timing;
+
+namespace Grimvex.Engine.Animation;
+
+/// <summary>One playing or queued animation on a track; a routine can wait for it to complete or end.</summary>
+[Transient]
+public sealed class TrackEntry : IWaitable
+{
+    internal TrackEntry(int trackIndex, AnimationClip clip, bool loop, float mixDuration, bool isEmpty)
+    {
+        TrackIndex = trackIndex;
+        Clip = clip;
+        Loop = loop;
+        MixDuration = mixDuration;
+        IsEmpty = isEmpty;
+    }
+
+    public event Action<TrackEntry>? Started;
+
+    /// <summary>Raised at the end of a one-shot, and at the end of every loop.</summary>
+    public event Action<TrackEntry>? Completed;
+
+    /// <summary>Raised when the entry leaves its track, replaced or cleared.</summary>
+    public event Action<TrackEntry>? Ended;
+    public event Action<TrackEntry, string>? EventRaised;
+
+    public int TrackIndex { get; }
+    public AnimationClip Clip { get; }
+    public string Name => Clip.Name;
+    public float Duration => IsEmpty ? MixDuration : Clip.Length;
+    public bool Loop { get; set; }
+    public float TimeScale { get; set; } = 1;
+
+    /// <summary>Seconds played, never wrapped.</summary>
+    public float TrackTime { get; set; }
+
+    /// <summary>The time within the clip: wrapped when it loops, else held at its end.</summary>
+    public float AnimationTime => Clip.Wrapped(TrackTime, Loop);
+
+    /// <summary>Seconds over which it takes over from what played before.</summary>
+    public float MixDuration { get; set; }
+
+    /// <summary>Whether it only fades its track out.</summary>
+    public bool IsEmpty { get; }
+
+    /// <summary>Whether it has played through at least once.</summary>
+    public bool IsComplete => TrackTime >= Duration;
+    public bool IsDone => IsComplete || HasEnded;
+
+    /// <summary>The entry queued behind this one.</summary>
+    public TrackEntry? Next { get; internal set; }
+
+    internal bool HasEnded { get; set; }
+    internal bool HasCompleted { get; set; }
+    internal TrackEntry? MixingFrom { get; set; }
+    internal float MixTime { get; set; }
+    internal float Mix => MixTime >= MixDuration ? 1 : MixTime / MixDuration;
+
+    internal Action<TrackEntry, string>? EventListeners => EventRaised;
+
+    internal Action<TrackEntry>? ListenersOf(TrackNotice notice) =>
+        notice switch
+        {
+            TrackNotice.Start => Started,
+            TrackNotice.Complete => Completed,
+            _ => Ended,
+        };
+}
+
+/// <summary>What can happen to a track entry.</summary>
+internal enum TrackNotice
+{
+    Start,
+    Complete,
+    End,
+    Event,
+}
