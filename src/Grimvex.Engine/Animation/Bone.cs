@@ -6,14 +6,14 @@ namespace Grimvex.Engine.Animation;
 /// <summary>A joint of a skeleton. Its colour and visibility reach every bone below it.</summary>
 public sealed class Bone
 {
-    private readonly Skeleton _skeleton;
-    private Color _color = Color.White;
-    private bool _visible;
+    private readonly Skeleton skeleton;
+    private Color color = Color.White;
+    private bool visible;
 
     internal Bone(Skeleton skeleton, RigBone setup, Transform transform, Bone? parent)
     {
-        _skeleton = skeleton;
-        _visible = !setup.IsHidden;
+        this.skeleton = skeleton;
+        visible = !setup.IsHidden;
         Name = setup.Name;
         Transform = transform;
         Parent = parent;
@@ -31,25 +31,25 @@ public sealed class Bone
 
     public Color Color
     {
-        get => _color;
+        get => color;
         set
         {
-            if (_color == value)
+            if (color == value)
                 return;
-            _color = value;
-            _skeleton.Refresh();
+            color = value;
+            skeleton.Refresh();
         }
     }
 
     public bool Visible
     {
-        get => _visible;
+        get => visible;
         set
         {
-            if (_visible == value)
+            if (visible == value)
                 return;
-            _visible = value;
-            _skeleton.Refresh();
+            visible = value;
+            skeleton.Refresh();
         }
     }
 
@@ -61,8 +61,8 @@ public sealed class Bone
 
     internal void Refresh()
     {
-        InheritedColor = _color * (Parent?.InheritedColor ?? _skeleton.Color);
-        IsShown = _visible && (Parent?.IsShown ?? true);
+        InheritedColor = color * (Parent?.InheritedColor ?? skeleton.Color);
+        IsShown = visible && (Parent?.IsShown ?? true);
         Slot?.Refresh();
     }
 }

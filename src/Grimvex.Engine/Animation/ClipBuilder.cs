@@ -10,17 +10,17 @@ namespace Grimvex.Engine.Animation;
 /// </summary>
 public sealed class ClipBuilder(string name, float length, WrapMode wrap = WrapMode.Once)
 {
-    private readonly List<Timeline> _timelines = [];
-    private readonly List<ClipEvent> _events = [];
-    private readonly AnimationClip? _basis;
+    private readonly List<Timeline> timelines = [];
+    private readonly List<ClipEvent> events = [];
+    private readonly AnimationClip? basis;
 
     /// <summary>Starts from another clip, to add keys or events to it or to give it another name.</summary>
     public ClipBuilder(AnimationClip basis, string? name = null)
         : this(name ?? basis.Name, basis.Length, basis.Wrap)
     {
-        _basis = basis;
-        _timelines.AddRange(basis.Timelines);
-        _events.AddRange(basis.Events);
+        this.basis = basis;
+        timelines.AddRange(basis.Timelines);
+        events.AddRange(basis.Events);
     }
 
     private KeyReader Reader => new(length, wrap == WrapMode.Loop, pixelsPerUnit: null);
@@ -32,8 +32,8 @@ public sealed class ClipBuilder(string name, float length, WrapMode wrap = WrapM
     {
         foreach (var timeline in Reader.ReadLine(path, line))
         {
-            _timelines.RemoveAll(earlier => earlier.Drives(path, timeline.Property, null));
-            _timelines.Add(timeline);
+            timelines.RemoveAll(earlier => earlier.Drives(path, timeline.Property, null));
+            timelines.Add(timeline);
         }
         return this;
     }
@@ -42,7 +42,7 @@ public sealed class ClipBuilder(string name, float length, WrapMode wrap = WrapM
     public ClipBuilder Float<T>(string path, Action<T, float> set, string keys)
         where T : Component
     {
-        _timelines.Add(
+        timelines.Add(
             Reader.ReadCustom(path, keys, target => target.Get<T>(), (target, value) => set((T)target, value))
         );
         return this;
@@ -51,14 +51,14 @@ public sealed class ClipBuilder(string name, float length, WrapMode wrap = WrapM
     /// <summary>Adds an event; a capitalised name is that of a method to call.</summary>
     public ClipBuilder Event(float seconds, string eventName)
     {
-        _events.Add(new ClipEvent(Math.Clamp(seconds, 0, length), eventName));
+        events.Add(new ClipEvent(Math.Clamp(seconds, 0, length), eventName));
         return this;
     }
 
     public AnimationClip Build() =>
-        new(name, length, wrap, [.. _timelines], _events)
+        new(name, length, wrap, [.. timelines], events)
         {
-            IsReversed = _basis?.IsReversed ?? false,
-            IsWholePose = _basis?.IsWholePose ?? false,
+            IsReversed = basis?.IsReversed ?? false,
+            IsWholePose = basis?.IsWholePose ?? false,
         };
 }

@@ -8,7 +8,7 @@ public sealed class ClipPlayer : PosePlayer
 {
     private const float DefaultFade = 0.3f;
 
-    private readonly List<ClipState> _states = [];
+    private readonly List<ClipState> states = [];
 
     public ClipPlayer() { }
 
@@ -20,16 +20,16 @@ public sealed class ClipPlayer : PosePlayer
     public bool PlayOnEnable { get; set; } = true;
 
     /// <summary>The states in authored order.</summary>
-    public IReadOnlyList<ClipState> States => _states;
+    public IReadOnlyList<ClipState> States => states;
 
-    public bool IsAnyPlaying => _states.Exists(static state => state.Enabled);
+    public bool IsAnyPlaying => states.Exists(static state => state.Enabled);
 
     /// <summary>The state of a clip; a wrong name is a fault, and gives a state that shows nothing.</summary>
     public ClipState this[string name] =>
-        Require(name) is >= 0 and var index ? _states[index] : new ClipState(new ClipBuilder(name, 0));
+        Require(name) is >= 0 and var index ? states[index] : new ClipState(new ClipBuilder(name, 0));
 
     /// <summary>The state of a clip that may be absent.</summary>
-    public ClipState? Find(string? name) => IndexOf(name) is >= 0 and var index ? _states[index] : null;
+    public ClipState? Find(string? name) => IndexOf(name) is >= 0 and var index ? states[index] : null;
 
     public bool IsPlaying(string? name) => Find(name) is { Enabled: true };
 
@@ -49,7 +49,7 @@ public sealed class ClipPlayer : PosePlayer
         int index = Require(name);
         if (index < 0)
             return;
-        var played = _states[index];
+        var played = states[index];
         bool hasOthers = FadeOutAllBut(played, seconds);
         if (!played.Enabled)
             played.Weight = 0;
@@ -62,7 +62,7 @@ public sealed class ClipPlayer : PosePlayer
     /// <summary>Stops and rewinds every clip, leaving the pose as it is.</summary>
     public void Stop()
     {
-        foreach (var state in _states)
+        foreach (var state in states)
             state.Stop();
     }
 
@@ -71,7 +71,7 @@ public sealed class ClipPlayer : PosePlayer
     /// <summary>Takes every clip back to its start without stopping it.</summary>
     public void Rewind()
     {
-        foreach (var state in _states)
+        foreach (var state in states)
             state.Time = 0;
     }
 
@@ -81,7 +81,7 @@ public sealed class ClipPlayer : PosePlayer
     public void Sample()
     {
         bool any = false;
-        foreach (var state in CollectionsMarshal.AsSpan(_states))
+        foreach (var state in CollectionsMarshal.AsSpan(states))
         {
             if (!state.Enabled)
                 continue;
@@ -115,7 +115,7 @@ public sealed class ClipPlayer : PosePlayer
     {
         base.OnDisable();
         // States that other code drives only freeze: that code would wait for ever on one that was stopped.
-        foreach (var state in _states)
+        foreach (var state in states)
         {
             if (state.WasPlayed)
                 state.Stop();
@@ -125,16 +125,16 @@ public sealed class ClipPlayer : PosePlayer
     private protected override void OnClipAdded(int index)
     {
         var state = new ClipState(Clips[index]);
-        if (index < _states.Count)
-            _states[index] = state;
+        if (index < states.Count)
+            states[index] = state;
         else
-            _states.Add(state);
+            states.Add(state);
     }
 
     private bool FadeOutAllBut(ClipState kept, float seconds)
     {
         bool any = false;
-        foreach (var state in _states)
+        foreach (var state in states)
         {
             if (state == kept || !state.Enabled)
                 continue;
@@ -151,9 +151,9 @@ public sealed class ClipPlayer : PosePlayer
     {
         bool stepped = AnimationWorld.Current.SteppedThisFrame;
         bool anyAtEnd = false;
-        for (int i = 0; i < _states.Count; i++)
+        for (int i = 0; i < states.Count; i++)
         {
-            var state = _states[i];
+            var state = states[i];
             if (!state.Enabled)
                 continue;
             if (waitsForWitnesses && state.Wrap == WrapMode.Once)
@@ -177,7 +177,7 @@ public sealed class ClipPlayer : PosePlayer
 
     private void StopEnded(bool waitsForWitnesses)
     {
-        foreach (var state in _states)
+        foreach (var state in states)
         {
             if (state.Enabled && state.IsAtEnd && (!waitsForWitnesses || state.WasEndSeen))
                 state.Stop();

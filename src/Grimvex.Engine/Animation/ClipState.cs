@@ -5,13 +5,13 @@ namespace Grimvex.Engine.Animation;
 /// <summary>How one clip of a <see cref="ClipPlayer"/> stands; set it by hand to blend or scrub.</summary>
 public sealed class ClipState
 {
-    private float _time;
-    private float _fadeTarget;
-    private float _fadeRate;
-    private bool _wasSetThisFrame;
-    private bool _hasOverrun;
-    private bool _endSeenByUpdate;
-    private bool _endSeenByStep;
+    private float time;
+    private float fadeTarget;
+    private float fadeRate;
+    private bool wasSetThisFrame;
+    private bool hasOverrun;
+    private bool endSeenByUpdate;
+    private bool endSeenByStep;
 
     internal ClipState(AnimationClip clip)
     {
@@ -30,19 +30,19 @@ public sealed class ClipState
     /// <summary>Seconds played; it grows past the length while the clip loops or clamps.</summary>
     public float Time
     {
-        get => _time;
+        get => time;
         set
         {
-            (_time, _wasSetThisFrame) = (value, true);
+            (time, wasSetThisFrame) = (value, true);
             if (value < Length)
-                _hasOverrun = _endSeenByUpdate = _endSeenByStep = false;
+                hasOverrun = endSeenByUpdate = endSeenByStep = false;
         }
     }
 
     /// <summary>The time in lengths; a clip of no length is always at its end.</summary>
     public float NormalizedTime
     {
-        get => Length > 0 ? _time / Length : 1;
+        get => Length > 0 ? time / Length : 1;
         set => Time = value * Length;
     }
 
@@ -55,21 +55,21 @@ public sealed class ClipState
     /// <summary>Whether the player started it, as opposed to code that drives the state itself.</summary>
     internal bool WasPlayed { get; set; }
 
-    internal bool IsAtEnd => Wrap == WrapMode.Once && (Speed < 0 ? _time <= 0 : _time >= Length);
+    internal bool IsAtEnd => Wrap == WrapMode.Once && (Speed < 0 ? time <= 0 : time >= Length);
 
     /// <summary>Whether both an update and a physics step have had the chance to notice the end.</summary>
-    internal bool WasEndSeen => Speed < 0 || (_endSeenByUpdate && _endSeenByStep);
+    internal bool WasEndSeen => Speed < 0 || (endSeenByUpdate && endSeenByStep);
 
     internal void Stop()
     {
-        (Enabled, WasPlayed, Weight, _fadeRate) = (false, false, 0, 0);
-        (_time, _hasOverrun, _endSeenByUpdate, _endSeenByStep) = (0, false, false, false);
+        (Enabled, WasPlayed, Weight, fadeRate) = (false, false, 0, 0);
+        (time, hasOverrun, endSeenByUpdate, endSeenByStep) = (0, false, false, false);
     }
 
     internal void FadeTo(float weight, float seconds)
     {
-        _fadeTarget = weight;
-        _fadeRate = seconds > 0 ? 1 / seconds : 0;
+        fadeTarget = weight;
+        fadeRate = seconds > 0 ? 1 / seconds : 0;
         if (seconds <= 0)
             Weight = weight;
     }
@@ -78,24 +78,24 @@ public sealed class ClipState
     internal void NoteWitnesses(bool stepped)
     {
         // A time that was set during the frame may have been set after the hooks looked.
-        if (!_wasSetThisFrame || _hasOverrun)
+        if (!wasSetThisFrame || hasOverrun)
         {
-            _endSeenByUpdate |= Length <= _time + Clock.Delta;
-            _endSeenByStep |= stepped ? Length <= _time + Clock.Step : _hasOverrun && Clock.Scale == 0;
+            endSeenByUpdate |= Length <= time + Clock.Delta;
+            endSeenByStep |= stepped ? Length <= time + Clock.Step : hasOverrun && Clock.Scale == 0;
         }
-        _wasSetThisFrame = false;
+        wasSetThisFrame = false;
     }
 
     internal void Advance(float seconds)
     {
-        _time += seconds * Speed;
-        _hasOverrun = _time >= Length;
-        if (_fadeRate == 0)
+        time += seconds * Speed;
+        hasOverrun = time >= Length;
+        if (fadeRate == 0)
             return;
-        Weight = Maths.Calc.MoveTowards(Weight, _fadeTarget, _fadeRate * seconds);
-        if (Weight != _fadeTarget)
+        Weight = Maths.Calc.MoveTowards(Weight, fadeTarget, fadeRate * seconds);
+        if (Weight != fadeTarget)
             return;
-        _fadeRate = 0;
+        fadeRate = 0;
         if (Weight == 0)
             Stop();
     }

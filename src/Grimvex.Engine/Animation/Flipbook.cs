@@ -7,7 +7,7 @@ namespace Grimvex.Engine.Animation;
 /// <summary>Shows sprites one after another on the sprite renderer or image of its object.</summary>
 public sealed class Flipbook : Animated
 {
-    private float _time;
+    private float time;
 
     /// <summary>Raised when the last frame has had its time, unless it loops.</summary>
     public event Action<Flipbook>? Finished;
@@ -22,7 +22,7 @@ public sealed class Flipbook : Animated
     /// <summary>Plays from the first frame.</summary>
     public void Play()
     {
-        (_time, IsPlaying) = (0, true);
+        (time, IsPlaying) = (0, true);
         Show(0);
     }
 
@@ -32,8 +32,8 @@ public sealed class Flipbook : Animated
     {
         if (!IsPlaying || Frames.Length == 0)
             return;
-        _time += seconds;
-        int elapsed = (int)(_time * FramesPerSecond);
+        time += seconds;
+        int elapsed = (int)(time * FramesPerSecond);
         int frame = Loop ? elapsed % Frames.Length : Math.Min(elapsed, Frames.Length - 1);
         if (frame != Frame)
             Show(frame);

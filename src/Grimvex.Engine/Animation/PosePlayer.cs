@@ -6,23 +6,23 @@ namespace Grimvex.Engine.Animation;
 /// <summary>What the players of clips share: the clips by name, the skeleton if any, and the pose sampler.</summary>
 public abstract class PosePlayer : Animated
 {
-    private readonly List<AnimationClip> _clips = [];
+    private readonly List<AnimationClip> clips = [];
 
     [Transient]
-    private Skeleton? _skeleton;
+    private Skeleton? skeleton;
 
     [Transient]
-    private EventReceivers? _receivers;
+    private EventReceivers? receivers;
 
     /// <summary>The clips in authored order.</summary>
-    public IReadOnlyList<AnimationClip> Clips => _clips;
+    public IReadOnlyList<AnimationClip> Clips => clips;
 
     /// <summary>The clip that plays by itself when the object comes alive.</summary>
     public string? DefaultClip { get; set; }
 
     /// <summary>The skeleton of a player that was built from a rig.</summary>
     public Skeleton Skeleton =>
-        _skeleton ??= Get<Skeleton>() ?? throw new InvalidOperationException($"{SceneObject.Name} has no rig.");
+        skeleton ??= Get<Skeleton>() ?? throw new InvalidOperationException($"{SceneObject.Name} has no rig.");
 
     private protected PoseSampler Sampler { get; } = new();
 
@@ -32,19 +32,19 @@ public abstract class PosePlayer : Animated
     public bool Has(string? clip) => IndexOf(clip) >= 0;
 
     /// <summary>A clip that may be absent.</summary>
-    public AnimationClip? FindClip(string? name) => IndexOf(name) is >= 0 and var index ? _clips[index] : null;
+    public AnimationClip? FindClip(string? name) => IndexOf(name) is >= 0 and var index ? clips[index] : null;
 
     /// <summary>Adds clips, each in the place of any that has its name.</summary>
-    public void Add(params ReadOnlySpan<AnimationClip> clips)
+    public void Add(params ReadOnlySpan<AnimationClip> added)
     {
-        foreach (var clip in clips)
+        foreach (var clip in added)
         {
             int index = IndexOf(clip.Name);
             if (index < 0)
-                _clips.Add(clip);
+                clips.Add(clip);
             else
-                _clips[index] = clip;
-            OnClipAdded(index < 0 ? _clips.Count - 1 : index);
+                clips[index] = clip;
+            OnClipAdded(index < 0 ? clips.Count - 1 : index);
         }
     }
 
@@ -61,7 +61,7 @@ public abstract class PosePlayer : Animated
     /// <summary>Looks up everything that the clips key, reporting whatever is missing as a fault.</summary>
     public void CheckClips()
     {
-        foreach (var clip in _clips)
+        foreach (var clip in clips)
             Sampler.Bind(Transform, clip);
     }
 
@@ -76,9 +76,9 @@ public abstract class PosePlayer : Animated
 
     private protected int IndexOf(string? name)
     {
-        for (int i = 0; i < _clips.Count; i++)
+        for (int i = 0; i < clips.Count; i++)
         {
-            if (_clips[i].Name == name)
+            if (clips[i].Name == name)
                 return i;
         }
         return -1;
@@ -91,7 +91,7 @@ public abstract class PosePlayer : Animated
         if (index < 0)
             AnimationFault.Report(
                 this,
-                $"There is no clip '{name}' among: {string.Join(", ", _clips.Select(clip => clip.Name))}."
+                $"There is no clip '{name}' among: {string.Join(", ", clips.Select(clip => clip.Name))}."
             );
         return index;
     }
@@ -107,8 +107,8 @@ public abstract class PosePlayer : Animated
     {
         if (!char.IsUpper(eventName[0]))
             return;
-        _receivers ??= new EventReceivers(this);
-        if (!_receivers.Call(eventName) && !isHeard)
+        receivers ??= new EventReceivers(this);
+        if (!receivers.Call(eventName) && !isHeard)
             AnimationFault.Report(this, $"No component here or above has the method {eventName}() that a clip calls.");
     }
 }

@@ -9,7 +9,7 @@ public sealed class RigSource(string contentFolder) : IAssetSource
 {
     private const string Extension = ".yaml";
 
-    private readonly string _folder = Path.Combine(contentFolder, "rigs");
+    private readonly string folder = Path.Combine(contentFolder, "rigs");
 
     public object? Load(string address, Type type)
     {
@@ -23,14 +23,14 @@ public sealed class RigSource(string contentFolder) : IAssetSource
     }
 
     public IEnumerable<string> Addresses(Type type) =>
-        type == typeof(Rig) && Directory.Exists(_folder)
+        type == typeof(Rig) && Directory.Exists(folder)
             ? Directory
-                .EnumerateFiles(_folder, "*" + Extension, SearchOption.AllDirectories)
-                .Select(path => Path.GetRelativePath(_folder, path)[..^Extension.Length].Replace('\\', '/'))
+                .EnumerateFiles(folder, "*" + Extension, SearchOption.AllDirectories)
+                .Select(path => Path.GetRelativePath(folder, path)[..^Extension.Length].Replace('\\', '/'))
                 .Order(StringComparer.Ordinal)
             : [];
 
-    private string PathOf(string address) => Path.Combine(_folder, address + Extension);
+    private string PathOf(string address) => Path.Combine(folder, address + Extension);
 
     private YamlValue? Open(string address, ContentErrors errors) =>
         File.Exists(PathOf(address))

@@ -12,42 +12,42 @@ public sealed class Skeleton : Component
     /// <summary>Slots are this far apart in sorting order, which leaves room for held and worn things.</summary>
     public const int OrderStep = 10;
 
-    private Bone[] _bones = [];
-    private Slot[] _slots = [];
-    private Transform _frame = null!;
-    private Skin? _skin;
-    private Color _color = Color.White;
-    private float _scaleX = 1;
+    private Bone[] bones = [];
+    private Slot[] slots = [];
+    private Transform frame = null!;
+    private Skin? skin;
+    private Color color = Color.White;
+    private float scaleX = 1;
 
     public Rig Rig { get; private set; } = null!;
 
     /// <summary>The bones, parents first.</summary>
-    public IReadOnlyList<Bone> Bones => _bones;
+    public IReadOnlyList<Bone> Bones => bones;
 
     /// <summary>The slots, back to front.</summary>
-    public IReadOnlyList<Slot> Slots => _slots;
+    public IReadOnlyList<Slot> Slots => slots;
 
     /// <summary>Every slot's renderer, for flashes and materials; none on a canvas.</summary>
-    public SpriteRenderer[] Renderers => [.. _slots.Select(slot => slot.Renderer).OfType<SpriteRenderer>()];
+    public SpriteRenderer[] Renderers => [.. slots.Select(slot => slot.Renderer).OfType<SpriteRenderer>()];
 
     /// <summary>-1 mirrors the skeleton, without touching the object's own scale.</summary>
     public float ScaleX
     {
-        get => _scaleX;
+        get => scaleX;
         set
         {
-            _scaleX = value;
-            _frame.LocalScale = _frame.LocalScale with { X = _frame.LocalScale.Y * value };
+            scaleX = value;
+            frame.LocalScale = frame.LocalScale with { X = frame.LocalScale.Y * value };
         }
     }
 
     /// <summary>A tint over every slot.</summary>
     public Color Color
     {
-        get => _color;
+        get => color;
         set
         {
-            _color = value;
+            color = value;
             Refresh();
         }
     }
@@ -55,19 +55,19 @@ public sealed class Skeleton : Component
     /// <summary>The skin worn over the rig's own attachments; it shows at once.</summary>
     public Skin? Skin
     {
-        get => _skin;
+        get => skin;
         set
         {
-            _skin = value;
-            foreach (var slot in _slots)
+            skin = value;
+            foreach (var slot in slots)
                 slot.Reskin();
         }
     }
 
-    internal ReadOnlySpan<Slot> SlotSpan => _slots;
+    internal ReadOnlySpan<Slot> SlotSpan => slots;
 
     internal ReadOnlySpan<Slot> ClippedSlots =>
-        Rig.Clipping is { } clipping ? _slots.AsSpan((clipping.Mask + 1)..(clipping.Last + 1)) : [];
+        Rig.Clipping is { } clipping ? slots.AsSpan((clipping.Mask + 1)..(clipping.Last + 1)) : [];
 
     /// <summary>Wears one of the rig's skins; a blank name takes the skin off, and a wrong one is a fault.</summary>
     public void SetSkin(string? name)
@@ -83,7 +83,7 @@ public sealed class Skeleton : Component
 
     public Bone? FindBone(string name)
     {
-        foreach (var bone in _bones)
+        foreach (var bone in bones)
         {
             if (bone.Name == name)
                 return bone;
@@ -94,7 +94,7 @@ public sealed class Skeleton : Component
     /// <summary>A slot by its own name or its bone's.</summary>
     public Slot? FindSlot(string name)
     {
-        foreach (var slot in _slots)
+        foreach (var slot in slots)
         {
             if (slot.Name == name)
                 return slot;
@@ -104,13 +104,13 @@ public sealed class Skeleton : Component
 
     public void SetSlotsToSetupPose()
     {
-        foreach (var slot in _slots)
+        foreach (var slot in slots)
             slot.SetToSetupPose();
     }
 
     internal void Refresh()
     {
-        foreach (var bone in _bones)
+        foreach (var bone in bones)
             bone.Refresh();
     }
 
@@ -124,8 +124,8 @@ public sealed class Skeleton : Component
         var skeleton = new Skeleton
         {
             Rig = rig,
-            _frame = frame.Transform,
-            _skin = rig.InitialSkin,
+            frame = frame.Transform,
+            skin = rig.InitialSkin,
         };
         skeleton.BuildBones();
         skeleton.BuildSlots(onCanvas);
@@ -143,25 +143,25 @@ public sealed class Skeleton : Component
 
     private void BuildBones()
     {
-        _bones = new Bone[Rig.Bones.Count];
-        for (int i = 0; i < _bones.Length; i++)
+        bones = new Bone[Rig.Bones.Count];
+        for (int i = 0; i < bones.Length; i++)
         {
             var setup = Rig.Bones[i];
-            var parent = _bones.Take(i).FirstOrDefault(earlier => earlier.Name == setup.Parent);
-            var joint = (parent?.Transform ?? _frame).SceneObject.AddChild(setup.Name);
-            joint.Layer = _frame.SceneObject.Layer;
+            var parent = bones.Take(i).FirstOrDefault(earlier => earlier.Name == setup.Parent);
+            var joint = (parent?.Transform ?? frame).SceneObject.AddChild(setup.Name);
+            joint.Layer = frame.SceneObject.Layer;
             joint.Transform.LocalPosition = new Vector3(setup.Offset, 0);
-            _bones[i] = new Bone(this, setup, joint.Transform, parent);
+            bones[i] = new Bone(this, setup, joint.Transform, parent);
         }
     }
 
     private void BuildSlots(bool onCanvas)
     {
-        _slots = new Slot[Rig.Slots.Count];
-        for (int i = 0; i < _slots.Length; i++)
+        slots = new Slot[Rig.Slots.Count];
+        for (int i = 0; i < slots.Length; i++)
         {
             var bone = FindBone(Rig.Slots[i].Bone)!;
-            var slot = _slots[i] = bone.Slot = new Slot(this, Rig.Slots[i].Name, bone);
+            var slot = slots[i] = bone.Slot = new Slot(this, Rig.Slots[i].Name, bone);
             if (onCanvas)
                 continue;
             if (i == Rig.Clipping?.Mask)

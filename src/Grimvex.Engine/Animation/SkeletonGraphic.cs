@@ -7,20 +7,20 @@ namespace Grimvex.Engine.Animation;
 /// <summary>Draws a skeleton on a canvas, a pixel of its sheet to a unit, with its origin on the rect's pivot.</summary>
 public sealed class SkeletonGraphic : Graphic
 {
-    private readonly Skeleton _skeleton = null!;
+    private readonly Skeleton skeleton = null!;
 
     public SkeletonGraphic() => RaycastTarget = false;
 
     internal SkeletonGraphic(Skeleton skeleton)
-        : this() => _skeleton = skeleton;
+        : this() => this.skeleton = skeleton;
 
     protected override void Draw(DrawList list, in GraphicPose pose)
     {
         if (!Matrix4x4.Invert(Transform.LocalToWorld, out var toLocal))
             return;
         var toCanvas = toLocal * pose.Matrix;
-        var slots = _skeleton.SlotSpan;
-        var clipping = _skeleton.Rig.Clipping;
+        var slots = skeleton.SlotSpan;
+        var clipping = skeleton.Rig.Clipping;
         bool isClipping = false;
         for (int i = 0; i < slots.Length; i++)
         {

@@ -6,10 +6,10 @@ namespace Grimvex.Engine.Animation;
 public sealed partial class SkeletonPlayer
 {
     [Transient]
-    private readonly Queue<(TrackNotice Notice, TrackEntry Entry, string? Event)> _notices = new();
+    private readonly Queue<(TrackNotice Notice, TrackEntry Entry, string? Event)> notices = new();
 
     [Transient]
-    private bool _isDelivering;
+    private bool isDelivering;
 
     public event Action<TrackEntry>? Started;
 
@@ -23,14 +23,14 @@ public sealed partial class SkeletonPlayer
     public override void Step(float seconds)
     {
         seconds *= TimeScale;
-        foreach (var entry in _tracks)
+        foreach (var entry in tracks)
         {
             if (entry is not null)
                 Advance(entry, seconds);
         }
         DeliverNotices();
         ApplyTracks();
-        foreach (var entry in _tracks)
+        foreach (var entry in tracks)
         {
             if (entry is { IsEmpty: true, HasCompleted: true, Next: null })
                 End(entry.TrackIndex);
@@ -104,7 +104,7 @@ public sealed partial class SkeletonPlayer
 
     private void ApplyTracks()
     {
-        foreach (var current in _tracks)
+        foreach (var current in tracks)
         {
             if (current is null)
                 continue;
@@ -121,17 +121,17 @@ public sealed partial class SkeletonPlayer
     }
 
     private void Post(TrackNotice notice, TrackEntry entry, string? eventName = null) =>
-        _notices.Enqueue((notice, entry, eventName));
+        notices.Enqueue((notice, entry, eventName));
 
     /// <summary>Tells the listeners; what a listener causes waits until it has returned.</summary>
     private void DeliverNotices()
     {
-        if (_isDelivering)
+        if (isDelivering)
             return;
-        _isDelivering = true;
-        while (_notices.TryDequeue(out var next))
+        isDelivering = true;
+        while (notices.TryDequeue(out var next))
             Deliver(next.Notice, next.Entry, next.Event);
-        _isDelivering = false;
+        isDelivering = false;
     }
 
     private void Deliver(TrackNotice notice, TrackEntry entry, string? eventName)

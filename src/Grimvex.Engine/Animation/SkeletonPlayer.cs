@@ -12,7 +12,7 @@ public sealed partial class SkeletonPlayer : PosePlayer
     private static readonly AnimationClip EmptyClip = new(EmptyName, 0, WrapMode.Once, [], []) { IsWholePose = true };
 
     [Transient]
-    private readonly TrackEntry?[] _tracks = new TrackEntry?[TrackCount];
+    private readonly TrackEntry?[] tracks = new TrackEntry?[TrackCount];
 
     /// <summary>Raised after each pose is applied, for code that overrules bones or slots.</summary>
     public event Action<SkeletonPlayer>? Posed;
@@ -26,7 +26,7 @@ public sealed partial class SkeletonPlayer : PosePlayer
     public float DefaultMix { get; set; }
 
     /// <summary>The entry on a track; a finished one-shot stays there, holding its last pose.</summary>
-    public TrackEntry? Current(int track) => _tracks[track];
+    public TrackEntry? Current(int track) => tracks[track];
 
     /// <summary>Plays a clip from its start, in place of what the track played and had queued.</summary>
     public TrackEntry Set(int track, string clip, bool loop = false) => Replace(NewEntry(track, clip, loop));
@@ -65,7 +65,7 @@ public sealed partial class SkeletonPlayer : PosePlayer
 
     protected override void OnCreate()
     {
-        if (_tracks[0] is null)
+        if (tracks[0] is null)
             PlayDefault();
     }
 
@@ -84,7 +84,7 @@ public sealed partial class SkeletonPlayer : PosePlayer
 
     private TrackEntry Replace(TrackEntry entry)
     {
-        var previous = _tracks[entry.TrackIndex];
+        var previous = tracks[entry.TrackIndex];
         End(entry.TrackIndex);
         Begin(entry, previous);
         DeliverNotices();
@@ -93,7 +93,7 @@ public sealed partial class SkeletonPlayer : PosePlayer
 
     private TrackEntry Append(TrackEntry entry)
     {
-        if (_tracks[entry.TrackIndex] is not { } last)
+        if (tracks[entry.TrackIndex] is not { } last)
             return Replace(entry);
         while (last.Next is not null)
             last = last.Next;
@@ -105,16 +105,16 @@ public sealed partial class SkeletonPlayer : PosePlayer
     {
         // An entry replaced before any time passed was never seen, so the mix starts from the one before it.
         entry.MixingFrom = previous is { MixTime: 0 } ? previous.MixingFrom : previous;
-        _tracks[entry.TrackIndex] = entry;
+        tracks[entry.TrackIndex] = entry;
         Post(TrackNotice.Start, entry);
     }
 
     /// <summary>Takes the current entry off a track, and with it whatever is still queued behind it.</summary>
     private void End(int track)
     {
-        if (_tracks[track] is not { } entry)
+        if (tracks[track] is not { } entry)
             return;
-        _tracks[track] = null;
+        tracks[track] = null;
         for (var dropped = entry; dropped is not null; dropped = dropped.Next)
             dropped.HasEnded = true;
         entry.Next = null;
@@ -123,7 +123,7 @@ public sealed partial class SkeletonPlayer : PosePlayer
 
     protected override void OnDestroy()
     {
-        foreach (var current in _tracks)
+        foreach (var current in tracks)
         {
             for (var entry = current; entry is not null; entry = entry.Next)
                 entry.HasEnded = true;

@@ -18,23 +18,23 @@ public sealed record Attachment(string Name, Sprite Sprite)
 [Shared]
 public sealed class Skin(string name)
 {
-    private readonly Dictionary<(string Bone, string Name), Attachment?> _attachments = [];
+    private readonly Dictionary<(string Bone, string Name), Attachment?> attachments = [];
 
     public string Name { get; } = name;
 
     /// <summary>Takes over another skin's attachments, in place of any of the same names; null adds nothing.</summary>
     public Skin Add(Skin? other)
     {
-        foreach (var (key, attachment) in other?._attachments ?? [])
-            _attachments[key] = attachment;
+        foreach (var (key, attachment) in other?.attachments ?? [])
+            attachments[key] = attachment;
         return this;
     }
 
-    internal void Set(string bone, string name, Attachment? attachment) => _attachments[(bone, name)] = attachment;
+    internal void Set(string bone, string name, Attachment? attachment) => attachments[(bone, name)] = attachment;
 
     internal bool TryGet(string bone, string name, out Attachment? attachment) =>
-        _attachments.TryGetValue((bone, name), out attachment);
+        attachments.TryGetValue((bone, name), out attachment);
 
     internal IEnumerable<string> NamesOn(string bone) =>
-        _attachments.Keys.Where(key => key.Bone == bone).Select(key => key.Name);
+        attachments.Keys.Where(key => key.Bone == bone).Select(key => key.Name);
 }

@@ -6,14 +6,14 @@ namespace Grimvex.Engine.Animation;
 /// <summary>The place on a bone where one attachment at a time is drawn.</summary>
 public sealed class Slot
 {
-    private readonly Skeleton _skeleton;
-    private Attachment? _attachment;
-    private string? _shownName;
-    private Color _color = Color.White;
+    private readonly Skeleton skeleton;
+    private Attachment? attachment;
+    private string? shownName;
+    private Color color = Color.White;
 
     internal Slot(Skeleton skeleton, string name, Bone bone)
     {
-        _skeleton = skeleton;
+        this.skeleton = skeleton;
         Name = name;
         Bone = bone;
     }
@@ -27,55 +27,55 @@ public sealed class Slot
     /// <summary>The slot's own tint, which clips leave alone.</summary>
     public Color Color
     {
-        get => _color;
+        get => color;
         set
         {
-            _color = value;
+            color = value;
             Refresh();
         }
     }
 
     public Attachment? Attachment
     {
-        get => _attachment;
+        get => attachment;
         set
         {
-            (_attachment, _shownName) = (value, value?.Name);
+            (attachment, shownName) = (value, value?.Name);
             Refresh();
         }
     }
 
     internal SpriteMask? Mask { get; set; }
-    internal Sprite? ShownSprite => Bone.IsShown ? _attachment?.Sprite : null;
-    internal Color ShownColor => _color * Bone.InheritedColor;
+    internal Sprite? ShownSprite => Bone.IsShown ? attachment?.Sprite : null;
+    internal Color ShownColor => color * Bone.InheritedColor;
 
     /// <summary>An attachment of this slot from the current skin, or else from the rig's own.</summary>
     public Attachment? Find(string name)
     {
-        if (_skeleton.Skin is { } skin && skin.TryGet(Bone.Name, name, out var skinned))
+        if (skeleton.Skin is { } skin && skin.TryGet(Bone.Name, name, out var skinned))
             return skinned;
-        _skeleton.Rig.DefaultSkin.TryGet(Bone.Name, name, out var own);
+        skeleton.Rig.DefaultSkin.TryGet(Bone.Name, name, out var own);
         return own;
     }
 
     /// <summary>Shows an attachment by name: "default", a piece's suffix, or "none".</summary>
     public void Show(string name)
     {
-        if (name == _shownName)
+        if (name == shownName)
             return;
-        _shownName = name;
+        shownName = name;
         Reskin();
     }
 
     public void SetToSetupPose()
     {
-        (_shownName, _color) = (Attachment.Default, Color.White);
+        (shownName, color) = (Attachment.Default, Color.White);
         Reskin();
     }
 
     internal void Reskin()
     {
-        _attachment = _shownName is null ? null : Find(_shownName);
+        attachment = shownName is null ? null : Find(shownName);
         Refresh();
     }
 
@@ -86,7 +86,7 @@ public sealed class Slot
         if (Mask is not { } mask)
             return;
         mask.Sprite = ShownSprite;
-        foreach (var clipped in _skeleton.ClippedSlots)
+        foreach (var clipped in skeleton.ClippedSlots)
             clipped.Renderer?.MaskInteraction = mask.Sprite is null ? MaskInteraction.None : MaskInteraction.Inside;
     }
 }

@@ -5,12 +5,12 @@ namespace Grimvex.Engine.Animation;
 /// <summary>A small state machine whose states are its clips; a state that is not a loop holds its last pose.</summary>
 public sealed class StateAnimator : PosePlayer
 {
-    private readonly List<Transition> _transitions = [];
-    private readonly List<string> _raisedBools = [];
-    private AnimationClip? _current;
-    private AnimationClip? _previous;
-    private float _previousTime;
-    private float _fade;
+    private readonly List<Transition> transitions = [];
+    private readonly List<string> raisedBools = [];
+    private AnimationClip? current;
+    private AnimationClip? previous;
+    private float previousTime;
+    private float fade;
 
     public StateAnimator() { }
 
@@ -19,7 +19,7 @@ public sealed class StateAnimator : PosePlayer
     public event Action<string>? EventRaised;
 
     public float Speed { get; set; } = 1;
-    public string? State => _current?.Name;
+    public string? State => current?.Name;
 
     /// <summary>Seconds spent in the current state.</summary>
     public float StateTime { get; private set; }
@@ -27,28 +27,28 @@ public sealed class StateAnimator : PosePlayer
     /// <summary>Goes on from one state to another when the first has played through.</summary>
     public StateAnimator Then(string from, string to)
     {
-        _transitions.Add(new Transition(from, to, null, true));
+        transitions.Add(new Transition(from, to, null, true));
         return this;
     }
 
     /// <summary>Goes from one state to another as soon as a bool has a value.</summary>
     public StateAnimator When(string boolName, string from, string to, bool value = true)
     {
-        _transitions.Add(new Transition(from, to, boolName, value));
+        transitions.Add(new Transition(from, to, boolName, value));
         return this;
     }
 
-    public bool GetBool(string name) => _raisedBools.Contains(name);
+    public bool GetBool(string name) => raisedBools.Contains(name);
 
     public void SetBool(string name, bool value)
     {
-        _raisedBools.Remove(name);
+        raisedBools.Remove(name);
         if (value)
-            _raisedBools.Add(name);
+            raisedBools.Add(name);
     }
 
     /// <summary>Whether a state is current; here and in playing, "Layer.State" means "State".</summary>
-    public bool IsIn(string state) => _current is not null && Unqualified(state).SequenceEqual(_current.Name);
+    public bool IsIn(string state) => current is not null && Unqualified(state).SequenceEqual(current.Name);
 
     /// <summary>Enters a state from its start.</summary>
     public void Play(string state) => CrossFade(state, 0);
@@ -58,13 +58,13 @@ public sealed class StateAnimator : PosePlayer
         int index = Require(Has(state) ? state : Unqualified(state).ToString());
         if (index < 0)
             return;
-        (_previous, _previousTime, _fade) = (seconds > 0 ? _current : null, StateTime, seconds);
-        (_current, StateTime) = (Clips[index], 0);
+        (previous, previousTime, fade) = (seconds > 0 ? current : null, StateTime, seconds);
+        (current, StateTime) = (Clips[index], 0);
     }
 
     public override void Step(float seconds)
     {
-        if (_current is not { } clip)
+        if (current is not { } clip)
             return;
         float from = StateTime;
         StateTime += seconds * Speed;
@@ -77,23 +77,23 @@ public sealed class StateAnimator : PosePlayer
     protected override void OnEnable()
     {
         base.OnEnable();
-        if (_current is null && !string.IsNullOrEmpty(DefaultClip))
+        if (current is null && !string.IsNullOrEmpty(DefaultClip))
             Play(DefaultClip);
     }
 
     protected override void OnDisable()
     {
         base.OnDisable();
-        _current = _previous = null;
+        current = previous = null;
     }
 
     private static ReadOnlySpan<char> Unqualified(string state) => state.AsSpan(state.LastIndexOf('.') + 1);
 
     private void Show()
     {
-        float mix = _previous is null || StateTime >= _fade ? 1 : StateTime / _fade;
-        Blend(_previous, _previousTime + StateTime, 1 - mix);
-        Blend(_current, StateTime, mix);
+        float mix = previous is null || StateTime >= fade ? 1 : StateTime / fade;
+        Blend(previous, previousTime + StateTime, 1 - mix);
+        Blend(current, StateTime, mix);
         Sampler.EndLayer();
         Sampler.Apply();
     }
@@ -106,9 +106,9 @@ public sealed class StateAnimator : PosePlayer
 
     private void FollowTransition()
     {
-        foreach (var (from, to, boolName, value) in _transitions)
+        foreach (var (from, to, boolName, value) in transitions)
         {
-            if (from != _current?.Name || (boolName is null ? StateTime < _current.Length : GetBool(boolName) != value))
+            if (from != current?.Name || (boolName is null ? StateTime < current.Length : GetBool(boolName) != value))
                 continue;
             Play(to);
             return;

@@ -9,15 +9,15 @@ internal sealed class BoneReader
 {
     private const string Root = "root";
 
-    private readonly OrderedDictionary<string, Joint> _joints = new() { [Root] = new Joint { Pivot = Vector2.Zero } };
-    private readonly Dictionary<string, Vector2> _positions = [];
-    private readonly RigFile _own;
-    private readonly ContentErrors _errors;
-    private readonly float _pixelsPerUnit;
+    private readonly OrderedDictionary<string, Joint> joints = new() { [Root] = new Joint { Pivot = Vector2.Zero } };
+    private readonly Dictionary<string, Vector2> positions = [];
+    private readonly RigFile own;
+    private readonly ContentErrors errors;
+    private readonly float pixelsPerUnit;
 
     public BoneReader(List<RigFile> files, IEnumerable<SheetPiece> pieces, float pixelsPerUnit, ContentErrors errors)
     {
-        (_own, _pixelsPerUnit, _errors) = (files[^1], pixelsPerUnit, errors);
+        (own, this.pixelsPerUnit, this.errors) = (files[^1], pixelsPerUnit, errors);
         foreach (var piece in pieces)
             AddPiece(piece);
         foreach (var file in files)
@@ -27,28 +27,28 @@ internal sealed class BoneReader
         }
         foreach (var file in files)
             Hide(file);
-        foreach (string name in _joints.Keys)
+        foreach (string name in joints.Keys)
             Place(name, []);
     }
 
     /// <summary>The bones, parents first.</summary>
     public List<RigBone> Bones { get; } = [];
 
-    public IEnumerable<string> Names => _joints.Keys;
+    public IEnumerable<string> Names => joints.Keys;
 
-    public bool Has(string bone) => _joints.ContainsKey(bone);
+    public bool Has(string bone) => joints.ContainsKey(bone);
 
     /// <summary>Where a bone rests, in world units from the origin.</summary>
-    public Vector2 PositionOf(string bone) => _positions[bone];
+    public Vector2 PositionOf(string bone) => positions[bone];
 
-    private Joint JointNamed(string name) => _joints.TryGetValue(name, out var joint) ? joint : _joints[name] = new();
+    private Joint JointNamed(string name) => joints.TryGetValue(name, out var joint) ? joint : joints[name] = new();
 
     private void AddPiece(SheetPiece piece)
     {
         var name = PieceName.Of(piece.Name);
         var joint = JointNamed(name.Bone);
         joint.HasPiece = true;
-        bool isMainPiece = piece == _own.Sheet?.Find(name.Bone);
+        bool isMainPiece = piece == own.Sheet?.Find(name.Bone);
         if (piece.Position != Vector2.Zero && (isMainPiece || !joint.IsPivotDrawn))
             (joint.Pivot, joint.IsPivotDrawn) = (piece.Position, true);
     }
@@ -63,21 +63,17 @@ internal sealed class BoneReader
         if (words.Count >= 2)
         {
             if (words.Count > 3 || !IsNumber(words[^2], out float x) || !IsNumber(words[^1], out float y))
-                _errors.Add(value.Position, $"expected a parent, a pivot or both, as in 'body 10 -60', found {value}");
+                errors.Add(value.Position, $"expected a parent, a pivot or both, as in 'body 10 -60', found {value}");
             // A pivot that was meant for another drawing gives way to this drawing's own.
-            else if (file.Sheet == _own.Sheet || !joint.IsPivotDrawn)
-                joint.Pivot = new Vector2(x, -y) / _pixelsPerUnit;
+            else if (file.Sheet == own.Sheet || !joint.IsPivotDrawn)
+                joint.Pivot = new Vector2(x, -y) / pixelsPerUnit;
         }
-        else if (
-            file == _own
-            && _own.Sheet is not null
-            && joint is { HasPiece: false, Pivot: null, IsInherited: false }
-        )
+        else if (file == own && own.Sheet is not null && joint is { HasPiece: false, Pivot: null, IsInherited: false })
         {
-            string pieces = Keys.OneOf(_joints.Where(pair => pair.Value.HasPiece).Select(pair => pair.Key), name.Text);
-            _errors.Add(name.Position, $"the bone '{name.Text}' needs a pivot, or the name of a piece: {pieces}");
+            string pieces = Keys.OneOf(joints.Where(pair => pair.Value.HasPiece).Select(pair => pair.Key), name.Text);
+            errors.Add(name.Position, $"the bone '{name.Text}' needs a pivot, or the name of a piece: {pieces}");
         }
-        joint.IsInherited |= file != _own;
+        joint.IsInherited |= file != own;
     }
 
     private static bool IsNumber(YamlScalar word, out float number) =>
@@ -87,23 +83,23 @@ internal sealed class BoneReader
     {
         foreach (var name in file.Words(file["hidden"]))
         {
-            if (_joints.TryGetValue(name.Text, out var joint))
+            if (joints.TryGetValue(name.Text, out var joint))
                 joint.IsHidden = true;
-            else if (file == _own && _own.Sheet is not null)
+            else if (file == own && own.Sheet is not null)
                 ReportUnknown(name);
         }
     }
 
     private void Place(string name, string[] below)
     {
-        if (_positions.ContainsKey(name))
+        if (positions.ContainsKey(name))
             return;
-        var joint = _joints[name];
+        var joint = joints[name];
         string? parent = name == Root ? null : ParentOf(joint, [.. below, name]);
         if (parent is not null)
             Place(parent, [.. below, name]);
-        var parentPosition = parent is null ? Vector2.Zero : _positions[parent];
-        var position = _positions[name] = joint.Pivot ?? parentPosition;
+        var parentPosition = parent is null ? Vector2.Zero : positions[parent];
+        var position = positions[name] = joint.Pivot ?? parentPosition;
         Bones.Add(new RigBone(name, parent, position - parentPosition, joint.IsHidden));
     }
 
@@ -112,16 +108,16 @@ internal sealed class BoneReader
         if (joint.Parent is not { } parent)
             return Root;
         if (line.Contains(parent.Text))
-            _errors.Add(parent.Position, $"the bone '{parent.Text}' hangs from itself");
+            errors.Add(parent.Position, $"the bone '{parent.Text}' hangs from itself");
         else if (Has(parent.Text))
             return parent.Text;
-        else if (_own.Sheet is not null && _own.Section("bones").Any(entry => entry.Key.Text == line[^1]))
+        else if (own.Sheet is not null && own.Section("bones").Any(entry => entry.Key.Text == line[^1]))
             ReportUnknown(parent);
         return Root;
     }
 
     public void ReportUnknown(YamlScalar name) =>
-        _errors.Add(name.Position, $"unknown bone '{name.Text}'; expected {Keys.OneOf(Names, name.Text)}");
+        errors.Add(name.Position, $"unknown bone '{name.Text}'; expected {Keys.OneOf(Names, name.Text)}");
 
     private sealed class Joint
     {

@@ -19,7 +19,7 @@ internal sealed class ClipReader(
         ["hold"] = WrapMode.ClampForever,
     };
 
-    private readonly OrderedDictionary<string, Definition> _definitions = [];
+    private readonly OrderedDictionary<string, Definition> definitions = [];
 
     public List<AnimationClip> Read()
     {
@@ -27,14 +27,9 @@ internal sealed class ClipReader(
         {
             bool isStrict = file == files[^1] && file.Sheet is not null;
             foreach (var (name, body) in file.Section("clips"))
-                _definitions[name.Text] = new Definition(
-                    name,
-                    body,
-                    isStrict,
-                    _definitions.GetValueOrDefault(name.Text)
-                );
+                definitions[name.Text] = new Definition(name, body, isStrict, definitions.GetValueOrDefault(name.Text));
         }
-        return [.. _definitions.Values.Select(definition => Compile(definition, []).ToClip(definition.Name.Text))];
+        return [.. definitions.Values.Select(definition => Compile(definition, []).ToClip(definition.Name.Text))];
     }
 
     private Draft Compile(Definition definition, Definition[] users)
@@ -71,11 +66,11 @@ internal sealed class ClipReader(
     private Draft Basis(Definition user, YamlValue like, Definition[] users)
     {
         string name = (like as YamlScalar)?.Text ?? "";
-        var basis = name == user.Name.Text ? user.Overridden : _definitions.GetValueOrDefault(name);
+        var basis = name == user.Name.Text ? user.Overridden : definitions.GetValueOrDefault(name);
         if (basis is null)
             errors.Add(
                 like.Position,
-                $"expected a clip to be like, {Keys.OneOf(_definitions.Keys, name)}; found {like}"
+                $"expected a clip to be like, {Keys.OneOf(definitions.Keys, name)}; found {like}"
             );
         else if (users.Contains(basis))
             errors.Add(like.Position, $"the clip '{name}' is like itself");

@@ -8,18 +8,18 @@ namespace Grimvex.Engine.Animation.Reading;
 /// <summary>Works out which piece stands for which in a rig's skins, and the drawing order of its slots.</summary>
 internal sealed class SkinReader
 {
-    private readonly OrderedDictionary<string, List<Swap>> _skins = [];
-    private readonly SpriteSheet? _sheet;
-    private readonly ContentErrors _errors;
+    private readonly OrderedDictionary<string, List<Swap>> skins = [];
+    private readonly SpriteSheet? sheet;
+    private readonly ContentErrors errors;
 
     public SkinReader(IEnumerable<RigFile> files, SpriteSheet? sheet, ContentErrors errors)
     {
-        (_sheet, _errors) = (sheet, errors);
+        (this.sheet, this.errors) = (sheet, errors);
         AddSlots(OwnPieces);
         foreach (var file in files)
         {
             foreach (var (name, value) in file.Section("skins"))
-                _skins[name.Text] =
+                skins[name.Text] =
                 [
                     .. value is YamlMap map ? map.Entries.SelectMany(ReadSwap) : file.Words(value).SelectMany(ReadItem),
                 ];
@@ -32,11 +32,11 @@ internal sealed class SkinReader
     /// <summary>Every piece that the rig can show, its own sheet's first.</summary>
     public List<SheetPiece> Pieces { get; } = [];
 
-    private IReadOnlyList<SheetPiece> OwnPieces => _sheet?.Pieces ?? [];
+    private IReadOnlyList<SheetPiece> OwnPieces => sheet?.Pieces ?? [];
 
     public Skin DefaultSkin(BoneReader bones) => Build(Attachment.Default, OwnPieces.Select(AsItself), bones);
 
-    public List<Skin> Skins(BoneReader bones) => [.. _skins.Select(skin => Build(skin.Key, skin.Value, bones))];
+    public List<Skin> Skins(BoneReader bones) => [.. skins.Select(skin => Build(skin.Key, skin.Value, bones))];
 
     private static Swap AsItself(SheetPiece piece) => new(PieceName.Of(piece.Name), piece);
 
@@ -86,7 +86,7 @@ internal sealed class SkinReader
     /// <summary>Reads a piece, which becomes its slot's default, or the address of a whole sheet.</summary>
     private IEnumerable<Swap> ReadItem(YamlScalar item)
     {
-        if (_sheet?.Find(item.Text) is { } piece)
+        if (sheet?.Find(item.Text) is { } piece)
             return [new Swap(PieceName.Of(piece.Name) with { Attachment = Attachment.Default }, piece)];
         if (AssetLibrary.TryLoad(item.Text, out SpriteSheet? other))
         {
@@ -105,7 +105,7 @@ internal sealed class SkinReader
         string written = (entry.Value as YamlScalar)?.Text ?? "";
         if (written == Attachment.None)
             return [new Swap(replaced, null)];
-        var piece = _sheet?.Find(written) ?? _sheet?.Find($"{replaced.Bone}.{written}") ?? ForeignPiece(written);
+        var piece = sheet?.Find(written) ?? sheet?.Find($"{replaced.Bone}.{written}") ?? ForeignPiece(written);
         return piece is null ? Refuse(entry.Value, "none, sheet/piece or a piece") : [new Swap(replaced, piece)];
     }
 
@@ -117,7 +117,7 @@ internal sealed class SkinReader
     private Swap[] Refuse(YamlValue value, string expected)
     {
         string pieces = Keys.OneOf(OwnPieces.Select(piece => piece.Name), value.ToString()!);
-        _errors.Add(value.Position, $"expected {expected} ({pieces}), found {value}");
+        errors.Add(value.Position, $"expected {expected} ({pieces}), found {value}");
         return [];
     }
 

@@ -3,8 +3,8 @@ namespace Grimvex.Engine.Animation.Sampling;
 /// <summary>Advances every enabled player in the frame's animation phase.</summary>
 internal sealed class AnimationWorld : EngineSystem
 {
-    private readonly List<Animated?> _players = [];
-    private bool _hasGaps;
+    private readonly List<Animated?> players = [];
+    private bool hasGaps;
 
     public static AnimationWorld Current => Runtime.Current.Get<AnimationWorld>();
 
@@ -12,27 +12,27 @@ internal sealed class AnimationWorld : EngineSystem
 
     public void Add(Animated player)
     {
-        player.WorldIndex = _players.Count;
-        _players.Add(player);
+        player.WorldIndex = players.Count;
+        players.Add(player);
     }
 
     public void Remove(Animated player)
     {
-        if (player.WorldIndex >= _players.Count || !ReferenceEquals(_players[player.WorldIndex], player))
+        if (player.WorldIndex >= players.Count || !ReferenceEquals(players[player.WorldIndex], player))
             return;
-        _players[player.WorldIndex] = null;
-        _hasGaps = true;
+        players[player.WorldIndex] = null;
+        hasGaps = true;
     }
 
     protected internal override void OnPhysicsStep() => SteppedThisFrame = true;
 
     protected internal override void OnAnimate()
     {
-        for (int i = 0; i < _players.Count; i++)
+        for (int i = 0; i < players.Count; i++)
         {
             try
             {
-                _players[i]?.Animate();
+                players[i]?.Animate();
             }
             catch (Exception exception)
             {
@@ -40,15 +40,15 @@ internal sealed class AnimationWorld : EngineSystem
             }
         }
         SteppedThisFrame = false;
-        if (_hasGaps)
+        if (hasGaps)
             CloseGaps();
     }
 
     private void CloseGaps()
     {
-        _players.RemoveAll(static player => player is null);
-        for (int i = 0; i < _players.Count; i++)
-            _players[i]!.WorldIndex = i;
-        _hasGaps = false;
+        players.RemoveAll(static player => player is null);
+        for (int i = 0; i < players.Count; i++)
+            players[i]!.WorldIndex = i;
+        hasGaps = false;
     }
 }

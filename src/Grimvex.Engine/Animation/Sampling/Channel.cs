@@ -5,13 +5,13 @@ internal abstract class Channel(Timeline first)
 {
     private const float Majority = 0.5f;
 
-    private float _value;
-    private float _sum;
-    private float _weight;
-    private float _heaviest;
-    private string? _heaviestLabel;
-    private bool _isKeyed;
-    private bool _returnsToRest;
+    private float blended;
+    private float sum;
+    private float total;
+    private float heaviest;
+    private string? heaviestLabel;
+    private bool isKeyed;
+    private bool returnsToRest;
 
     /// <summary>The first timeline bound here, which tells what the channel stands for.</summary>
     public Timeline Source { get; } = first;
@@ -24,42 +24,42 @@ internal abstract class Channel(Timeline first)
 
     public void Add(Timeline timeline, float progress, float weight, bool returnsToRest)
     {
-        if (!_isKeyed)
-            (_isKeyed, _value, Label) = (true, Rest, null);
-        _returnsToRest = returnsToRest;
+        if (!isKeyed)
+            (isKeyed, blended, Label) = (true, Rest, null);
+        this.returnsToRest = returnsToRest;
         if (!timeline.IsDiscrete)
         {
-            _sum += timeline.Evaluate(progress) * weight;
-            _weight += weight;
+            sum += timeline.Evaluate(progress) * weight;
+            total += weight;
         }
         else if (timeline.TryGetKey(progress, out var key))
         {
-            _weight += weight;
-            if (weight >= _heaviest)
-                (_heaviest, _sum, _heaviestLabel) = (weight, key.Value, key.Label);
+            total += weight;
+            if (weight >= heaviest)
+                (heaviest, sum, heaviestLabel) = (weight, key.Value, key.Label);
         }
     }
 
     /// <summary>Lays what was added over the layers below, which fill whatever weight is left of one.</summary>
     public void EndLayer()
     {
-        if (_weight == 0)
+        if (total == 0)
             return;
         if (!Source.IsDiscrete)
-            _value = _weight >= 1 ? _sum / _weight : _sum + _value * (1 - _weight);
-        else if (_weight >= Majority)
-            (_value, Label) = (_sum, _heaviestLabel);
-        _sum = _weight = _heaviest = 0;
+            blended = total >= 1 ? sum / total : sum + blended * (1 - total);
+        else if (total >= Majority)
+            (blended, Label) = (sum, heaviestLabel);
+        sum = total = heaviest = 0;
     }
 
     public void Apply(bool releaseUnkeyed)
     {
-        if (_isKeyed)
+        if (isKeyed)
         {
-            _isKeyed = false;
-            Write(_value);
+            isKeyed = false;
+            Write(blended);
         }
-        else if (_returnsToRest && releaseUnkeyed)
+        else if (returnsToRest && releaseUnkeyed)
         {
             Reset();
         }
@@ -67,7 +67,7 @@ internal abstract class Channel(Timeline first)
 
     public void Reset()
     {
-        (_returnsToRest, Label) = (false, null);
+        (returnsToRest, Label) = (false, null);
         Write(Rest);
     }
 

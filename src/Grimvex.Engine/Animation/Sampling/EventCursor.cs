@@ -3,21 +3,21 @@ namespace Grimvex.Engine.Animation.Sampling;
 /// <summary>Goes through the events that a clip passes between two unwrapped times, in either direction.</summary>
 internal struct EventCursor
 {
-    private readonly ClipEvent[] _events;
-    private readonly float _length;
-    private readonly float _from;
-    private readonly float _to;
-    private readonly int _direction;
-    private readonly int _lastPass;
-    private int _pass;
-    private int _seen;
+    private readonly ClipEvent[] events;
+    private readonly float length;
+    private readonly float from;
+    private readonly float to;
+    private readonly int direction;
+    private readonly int lastPass;
+    private int pass;
+    private int seen;
 
     public EventCursor(AnimationClip clip, float from, float to, bool loops)
     {
-        (_events, _length, _from, _to) = (clip.EventArray, clip.Length, from, to);
-        _direction = to >= from ? 1 : -1;
-        if (loops && _length > 0)
-            (_pass, _lastPass) = ((int)MathF.Floor(from / _length), (int)MathF.Floor(to / _length));
+        (events, length, this.from, this.to) = (clip.EventArray, clip.Length, from, to);
+        direction = to >= from ? 1 : -1;
+        if (loops && length > 0)
+            (pass, lastPass) = ((int)MathF.Floor(from / length), (int)MathF.Floor(to / length));
         Current = "";
     }
 
@@ -27,16 +27,16 @@ internal struct EventCursor
 
     public bool MoveNext()
     {
-        while (_events.Length > 0)
+        while (events.Length > 0)
         {
-            if (_seen == _events.Length)
+            if (seen == events.Length)
             {
-                if (_pass == _lastPass)
+                if (pass == lastPass)
                     return false;
-                (_pass, _seen) = (_pass + _direction, 0);
+                (pass, seen) = (pass + direction, 0);
             }
-            var next = _events[_direction > 0 ? _seen : _events.Length - 1 - _seen];
-            _seen++;
+            var next = events[direction > 0 ? seen : events.Length - 1 - seen];
+            seen++;
             if (IsPassed(next.Time))
             {
                 Current = next.Name;
@@ -48,10 +48,10 @@ internal struct EventCursor
 
     private readonly bool IsPassed(float time)
     {
-        float at = _pass * _length + time;
-        if (_direction < 0)
-            return _to < at && at <= _from;
+        float at = pass * length + time;
+        if (direction < 0)
+            return to < at && at <= from;
         // An event on the last instant belongs to the step that arrives there, since there may be no other.
-        return time > 0 && time >= _length ? _from < at && at <= _to : _from <= at && at < _to;
+        return time > 0 && time >= length ? from < at && at <= to : from <= at && at < to;
     }
 }

@@ -8,13 +8,13 @@ internal sealed class EventReceivers(Component player)
 {
     private const BindingFlags AnyInstance = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
 
-    private readonly Dictionary<string, (Component Owner, Action Call)[]> _methods = [];
+    private readonly Dictionary<string, (Component Owner, Action Call)[]> found = [];
 
     /// <summary>Calls every receiver; false when there is none.</summary>
     public bool Call(string name)
     {
-        if (!_methods.TryGetValue(name, out var methods))
-            _methods[name] = methods = Find(name);
+        if (!found.TryGetValue(name, out var methods))
+            found[name] = methods = Find(name);
         foreach (var (owner, call) in methods)
         {
             try
@@ -32,16 +32,16 @@ internal sealed class EventReceivers(Component player)
 
     private (Component, Action)[] Find(string name)
     {
-        var found = new List<(Component, Action)>();
-        for (var at = player.Transform; at != null && found.Count == 0; at = at.Parent)
+        var receivers = new List<(Component, Action)>();
+        for (var at = player.Transform; at != null && receivers.Count == 0; at = at.Parent)
         {
             foreach (var component in at.SceneObject.Components)
             {
                 if (component is not Animated && Method(component, name) is { } method)
-                    found.Add((component, method.CreateDelegate<Action>(component)));
+                    receivers.Add((component, method.CreateDelegate<Action>(component)));
             }
         }
-        return [.. found];
+        return [.. receivers];
     }
 
     private static MethodInfo? Method(Component component, string name) =>

@@ -8,12 +8,12 @@ namespace Grimvex.Engine.Animation.Sampling;
 /// <summary>Sets one component of the colour of a bone, a graphic or a sprite.</summary>
 internal sealed class ColorChannel : Channel
 {
-    private readonly object _owner;
+    private readonly object owner;
 
     public ColorChannel(Timeline first, object owner)
         : base(first)
     {
-        _owner = owner;
+        this.owner = owner;
         var color = Color;
         Rest = first.Property switch
         {
@@ -25,12 +25,12 @@ internal sealed class ColorChannel : Channel
     }
 
     private Color Color =>
-        _owner switch
+        owner switch
         {
             Bone bone => bone.Color,
             Graphic graphic => graphic.Color,
             CanvasGroup group => Color.White.WithAlpha(group.Alpha),
-            _ => ((SpriteRenderer)_owner).Color,
+            _ => ((SpriteRenderer)owner).Color,
         };
 
     protected override void Write(float value)
@@ -43,7 +43,7 @@ internal sealed class ColorChannel : Channel
             PoseProperty.Blue => Color with { B = value },
             _ => Color with { A = value },
         };
-        switch (_owner)
+        switch (owner)
         {
             case Bone bone:
                 bone.Color = color;
@@ -64,49 +64,47 @@ internal sealed class ColorChannel : Channel
 /// <summary>Shows and hides a bone, or activates and deactivates an object.</summary>
 internal sealed class SwitchChannel : Channel
 {
-    private readonly SceneObject _target;
-    private readonly Bone? _bone;
+    private readonly SceneObject target;
+    private readonly Bone? bone;
 
     public SwitchChannel(Timeline first, SceneObject target, Bone? bone)
         : base(first)
     {
-        _target = target;
-        _bone = bone;
+        this.target = target;
+        this.bone = bone;
         Rest = (bone?.Visible ?? target.Active) ? 1 : 0;
     }
 
     protected override void Write(float value)
     {
-        if (_bone is not null)
-            _bone.Visible = value != 0;
-        else if (!_target.IsDestroyed)
-            _target.SetActive(value != 0);
+        if (bone is not null)
+            bone.Visible = value != 0;
+        else if (!target.IsDestroyed)
+            target.SetActive(value != 0);
     }
 }
 
 /// <summary>Chooses the piece that a slot shows.</summary>
 internal sealed class AttachmentChannel(Timeline first, Slot slot) : Channel(first)
 {
-    private readonly Slot _slot = slot;
-
-    protected override void Write(float value) => _slot.Show(Label ?? Attachment.Default);
+    protected override void Write(float value) => slot.Show(Label ?? Attachment.Default);
 }
 
 /// <summary>Hands a number to the function that a clip written in code gave for it.</summary>
 internal sealed class CustomChannel : Channel
 {
-    private readonly Component _target;
+    private readonly Component target;
 
     public CustomChannel(Timeline first, Component target)
         : base(first)
     {
-        _target = target;
+        this.target = target;
         Rest = first.Custom!.Rest;
     }
 
     protected override void Write(float value)
     {
-        if (!_target.IsDestroyed)
-            Source.Custom!.Set(_target, value);
+        if (!target.IsDestroyed)
+            Source.Custom!.Set(target, value);
     }
 }

@@ -9,15 +9,15 @@ namespace Grimvex.Engine.Animation.Sampling;
 internal sealed class PoseSampler
 {
     // Channels are copied with their object, so a copy made in mid-motion still knows its rest pose.
-    private readonly List<Channel> _channels = [];
+    private readonly List<Channel> known = [];
 
     [Transient]
-    private Dictionary<AnimationClip, Channel?[]>? _bindings;
-    private bool _releaseUnkeyed;
+    private Dictionary<AnimationClip, Channel?[]>? bindings;
+    private bool releaseUnkeyed;
 
     public void Add(Transform root, AnimationClip clip, float time, float weight)
     {
-        _releaseUnkeyed |= clip.IsWholePose;
+        releaseUnkeyed |= clip.IsWholePose;
         if (!(weight > 0))
             return;
         var channels = Bind(root, clip);
@@ -29,39 +29,39 @@ internal sealed class PoseSampler
 
     public void EndLayer()
     {
-        foreach (var channel in CollectionsMarshal.AsSpan(_channels))
+        foreach (var channel in CollectionsMarshal.AsSpan(known))
             channel.EndLayer();
     }
 
     public void Apply()
     {
-        bool release = _releaseUnkeyed;
-        _releaseUnkeyed = false;
+        bool release = releaseUnkeyed;
+        releaseUnkeyed = false;
         // Activating an object runs game code, which may bind further clips.
-        for (int i = 0; i < _channels.Count; i++)
-            _channels[i].Apply(release);
+        for (int i = 0; i < known.Count; i++)
+            known[i].Apply(release);
     }
 
     public void Reset()
     {
-        for (int i = 0; i < _channels.Count; i++)
-            _channels[i].Reset();
+        for (int i = 0; i < known.Count; i++)
+            known[i].Reset();
     }
 
     public Channel?[] Bind(Transform root, AnimationClip clip)
     {
-        _bindings ??= new(ReferenceEqualityComparer.Instance);
-        if (_bindings.TryGetValue(clip, out var channels))
+        bindings ??= new(ReferenceEqualityComparer.Instance);
+        if (bindings.TryGetValue(clip, out var channels))
             return channels;
         channels = new Channel?[clip.Timelines.Length];
         for (int i = 0; i < channels.Length; i++)
             channels[i] = Find(clip.Timelines[i]) ?? Create(root, clip, clip.Timelines[i]);
-        return _bindings[clip] = channels;
+        return bindings[clip] = channels;
     }
 
     private Channel? Find(Timeline timeline)
     {
-        foreach (var channel in _channels)
+        foreach (var channel in known)
         {
             if (channel.Source.Drives(timeline.Target, timeline.Property, timeline.Custom))
                 return channel;
@@ -78,7 +78,7 @@ internal sealed class PoseSampler
                 $"The clip '{clip.Name}' finds no {timeline.Property} to key at '{timeline.Target}'."
             );
         else
-            _channels.Add(channel);
+            known.Add(channel);
         return channel;
     }
 }

@@ -7,15 +7,15 @@ namespace Grimvex.Engine.Animation.Sampling;
 [Shared]
 internal sealed class Timeline
 {
-    private readonly Key[] _keys;
-    private readonly float[] _slopes;
+    private readonly Key[] keys;
+    private readonly float[] slopes;
 
     public Timeline(string target, PoseProperty property, Key[] keys, bool isCycle)
     {
         Target = target;
         Property = property;
-        _keys = keys;
-        _slopes = Slopes(keys, isCycle);
+        this.keys = keys;
+        slopes = Slopes(keys, isCycle);
     }
 
     public string Target { get; }
@@ -27,7 +27,7 @@ internal sealed class Timeline
     public float Lag { get; init; }
 
     public bool IsDiscrete => Property >= PoseProperty.Visible;
-    public ReadOnlySpan<Key> Keys => _keys;
+    public ReadOnlySpan<Key> Keys => keys;
 
     public bool Drives(string target, PoseProperty property, CustomProperty? custom) =>
         Property == property && Custom == custom && Target == target;
@@ -36,7 +36,7 @@ internal sealed class Timeline
     public bool TryGetKey(float progress, out Key key)
     {
         int index = IndexAt(Local(progress));
-        key = index < 0 ? default : _keys[index];
+        key = index < 0 ? default : keys[index];
         return index >= 0;
     }
 
@@ -44,11 +44,11 @@ internal sealed class Timeline
     {
         float at = Local(progress);
         int index = IndexAt(at);
-        if (index < 0 || index == _keys.Length - 1)
-            return _keys[Math.Max(index, 0)].Value;
+        if (index < 0 || index == keys.Length - 1)
+            return keys[Math.Max(index, 0)].Value;
 
-        ref readonly var from = ref _keys[index];
-        ref readonly var to = ref _keys[index + 1];
+        ref readonly var from = ref keys[index];
+        ref readonly var to = ref keys[index + 1];
         if (to.IsStep)
             return from.Value;
         float span = to.At - from.At;
@@ -59,7 +59,7 @@ internal sealed class Timeline
         float left = 1 - t;
         return from.Value
             + rise * t * t * (3 - 2 * t)
-            + span * t * left * (_slopes[index] * left - _slopes[index + 1] * t);
+            + span * t * left * (slopes[index] * left - slopes[index + 1] * t);
     }
 
     private float Local(float progress)
@@ -72,8 +72,8 @@ internal sealed class Timeline
 
     private int IndexAt(float at)
     {
-        int index = _keys.Length - 1;
-        while (index >= 0 && _keys[index].At > at)
+        int index = keys.Length - 1;
+        while (index >= 0 && keys[index].At > at)
             index--;
         return index;
     }

@@ -1,0 +1,205 @@
+using Grimvex.Engine.Animation;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Rendering;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Timing;
+
+namespace Grimvex.Engine.Tests.Animation;
+
+public class ClipPlayerTests : AnimationFixture
+{
+    [Theory]
+    [InlineData("x/linear 0 10 0", WrapMode.Once, 0.5f, 5)]
+    [InlineData("x/linear .5:10", WrapMode.Once, 0.25f, 5)]
+    [InlineData("x/linear 0 25%:10 20 30 40", WrapMode.Once, 1.5f, 30)]
+    [InlineData("x 0 10/step", WrapMode.Once, 1.9f, 0)]
+    [InlineData("x 0 8/in", WrapMode.Once, 1, 2)]
+    [InlineData("x 0 10 10 0", WrapMode.Once, 1, 10)]
+    [InlineData("pos 0 3,4 | rot 5", WrapMode.Once, 9, 3)]
+    [InlineData("x/linear 0 10", WrapMode.Loop, 1.5f, 5)]
+    [InlineData("x 0 100%:10", WrapMode.Loop, 1.5f, 7.5f)]
+    [InlineData("x 0 10 x2", WrapMode.Loop, 1.5f, 10)]
+    [InlineData("x 0 10 +25%", WrapMode.Loop, 1.5f, 10)]
+    public void KeyLinesMeanWhatTheySay(string line, WrapMode wrap, float seconds, float expected)
+    {
+        var player = Place(new ClipPlayer(new ClipBuilder("a", 2, wrap).Keys("", line)), x: 100);
+        player.Pose("a", seconds);
+        Assert.Equal(100 + expected, X(player), 0.001f);
+    }
+
+    [Theory]
+    [InlineData(20)]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void UpdatesAndStepsBothSeeTheEndBeforeAOneShotRewinds(int framesPerSecond)
+    {
+        for (float length = 0; length < 0.3f; length += 0.007f)
+        {
+            var player = Place(new ClipPlayer(Slide("a", "0 4", length: length)));
+            var watcher = player.SceneObject.Add(new Watcher { State = player["a"] });
+            for (int frame = 0; frame < framesPerSecond / 2; frame++)
+                Engine.Frame(1.0 / framesPerSecond);
+
+            Assert.True(watcher.SeenByUpdate && watcher.SeenByStep, $"A clip of {length} s ended unseen.");
+            Assert.Equal((false, 0, 4), (player.IsPlaying("a"), player["a"].Time, X(player)));
+            player.SceneObject.DestroyNow();
+        }
+    }
+
+    [Fact]
+    public void LoopingAndClampedTimeGrowsPastTheLength()
+    {
+        var player = Place(
+            new ClipPlayer(Slide("loop", "0 100%:4", WrapMode.Loop), Slide("hold", "0 4", WrapMode.ClampForever))
+        );
+        player.Play("loop");
+        player.Step(2.25f);
+        Assert.Equal((2.25f, 1), (player["loop"].NormalizedTime, X(player)));
+        player["loop"].Speed = -1;
+        player.Step(2.5f);
+        Assert.Equal(3, X(player));
+
+        player.Play("hold");
+        player.Step(3);
+        Assert.Equal((3, 4, 0, false), (player["hold"].Time, X(player), player["loop"].Time, player.IsPlaying("loop")));
+    }
+
+    [Theory]
+    [InlineData(0.5f, 0, 4)]
+    [InlineData(0.25f, 0.25f, 6)]
+    [InlineData(1, 1, 12)]
+    public void WeightsBlendWithEachOtherAndWithTheRestPose(float first, float second, float expected)
+    {
+        var player = Place(new ClipPlayer(Slide("a", "8"), Slide("b", "16")));
+        (player["a"].Enabled, player["a"].Weight) = (true, first);
+        (player["b"].Enabled, player["b"].Weight) = (true, second);
+        player.Sample();
+        Assert.Equal(expected, X(player));
+    }
+
+    [Fact]
+    public void ACrossFadeEndsWithTheOldClipStopped()
+    {
+        var player = Place(new ClipPlayer(Slide("a", "8", WrapMode.Loop), Slide("b", "16", WrapMode.Loop)));
+        player.Play("a");
+        player.CrossFade("b", 1);
+        player.Step(0.25f);
+        Assert.Equal(10, X(player));
+        player.Step(1);
+        Assert.Equal((16, false), (X(player), player.IsPlaying("a")));
+    }
+
+    [Fact]
+    public void TheDefaultClipRestartsOnActivationAndPanelsFadeAsAGroup()
+    {
+        var panel = SceneObject.Create("Panel", new RectTransform());
+        var bar = panel.AddRect("Bar", new Image());
+        var show = new ClipBuilder("show", 1, WrapMode.ClampForever)
+            .Keys("", "alpha/linear 0 1")
+            .Keys("Bar", "active off on")
+            .Float<Image>("Bar", (image, value) => image.Depth = (int)value, "0 100");
+        panel.Add(new ClipPlayer(show) { DefaultClip = "show" });
+        Run(1.2f);
+        Assert.Equal((100, true), (bar.Depth, bar.SceneObject.Active));
+
+        panel.SetActive(false);
+        panel.SetActive(true);
+        Run(0.2f);
+        Assert.Equal(0.2f, panel.Require<CanvasGroup>().Alpha, 0.001f);
+        Assert.False(bar.SceneObject.Active);
+    }
+
+    [Fact]
+    public void EventsFireOncePerPassAndCallMethodsOnParents()
+    {
+        var watcher = Place(new Watcher());
+        var clip = Slide("a", "0", WrapMode.Loop).Event(0, "start").Event(0.5f, "Count").Event(1, "end");
+        var player = Place(new ClipPlayer(clip), parent: watcher);
+        player.EventRaised += Calls.Add;
+        player.Play("a");
+        foreach (float seconds in new[] { 0, 0.5f, 0.5f, 1.25f })
+            player.Step(seconds);
+        Assert.Equal("start Count end start Count end start", string.Join(' ', Calls));
+        Assert.Equal(2, watcher.Counted);
+    }
+
+    [Fact]
+    public void AMissingClipIsAFaultUnlessAskedAbout()
+    {
+        var player = Place(new ClipPlayer(Slide("a", "0")));
+        Assert.False(player.Has("b") || player.IsPlaying("b") || player.Find("b") is not null);
+        player.Play("b");
+        AssertFault("no clip 'b'");
+    }
+
+    [Fact]
+    public void ACopyMadeInMidMotionKeepsItsOwnStateAndRestPose()
+    {
+        var player = Place(new ClipPlayer(Slide("a", "0 4")));
+        player.Play("a");
+        player.Step(0.5f);
+        var copy = SceneObject.Instantiate(player);
+        copy.Step(0.25f);
+        Assert.Equal((2, 3), (X(player), X(copy)));
+    }
+
+    [Fact]
+    public void TheStateAnimatorFollowsEndsAndBools()
+    {
+        var door = new StateAnimator(Slide("Open", "0 4"), Slide("Idle", "4"), Slide("Broken", "9"));
+        Place(door.Then("Open", "Idle").When("Crack", "Idle", "Broken"));
+        door.Play("Open");
+        Run(0.9f);
+        Assert.Equal("Open", door.State);
+        Run(2);
+        Assert.True(door.IsIn("Base Layer.Idle"));
+        door.SetBool("Crack", true);
+        Run(0.04f);
+        Assert.Equal(9, X(door));
+    }
+
+    [Fact]
+    public void AFlipbookShowsEveryFrameAndFinishesOnce()
+    {
+        var renderer = Place(new SpriteRenderer());
+        Sprite[] frames = [Square, new(Square.Texture)];
+        var book = renderer.SceneObject.Add(
+            new Flipbook
+            {
+                Frames = frames,
+                FramesPerSecond = 2,
+                Loop = false,
+            }
+        );
+        book.Finished += _ => Calls.Add("finished");
+        Assert.Same(frames[0], renderer.Sprite);
+        Run(2);
+        Assert.Same(frames[1], renderer.Sprite);
+        Assert.Single(Calls);
+    }
+
+    private sealed class Watcher : Component
+    {
+        private bool hasPlayed;
+
+        public ClipState? State { get; init; }
+        public bool SeenByUpdate { get; private set; }
+        public bool SeenByStep { get; private set; }
+        public int Counted { get; private set; }
+
+        private bool SeesEnd => State is { Enabled: true } && State.Length <= State.Time + Time.Delta;
+
+        public void Count() => Counted++;
+
+        protected override void OnPhysicsStep() => SeenByStep |= SeesEnd;
+
+        protected override void OnUpdate()
+        {
+            SeenByUpdate |= SeesEnd;
+            if (!hasPlayed)
+                Get<ClipPlayer>()?.Play("a");
+            hasPlayed = true;
+        }
+    }
+}

@@ -1,0 +1,164 @@
+using Grimvex.Engine.Animation;
+using Grimvex.Engine.Assets.Yaml;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Scenes;
+
+namespace Grimvex.Engine.Tests.Animation;
+
+public class RigTests : AnimationFixture
+{
+    [Fact]
+    public void PiecesStayWhereTheyWereDrawnAndTurnClockwiseAboutTheirPivots()
+    {
+        var imp = Imp<ClipPlayer>("{bones: {head: body 0 -128, body: 0 0}, clips: {bow: {once: 1, body: rot 0 90}}}");
+        AssertShows(Red, 0, 3.5f);
+        imp.Skeleton.FindSlot("head")!.Show("hurt");
+        AssertShows(Blue, 1.5f, 3.5f);
+        imp.Pose("bow", 1);
+        AssertShows(Blue, 3.5f, -1.5f);
+        imp.Skeleton.ScaleX = -1;
+        AssertShows(Blue, -3.5f, -1.5f);
+    }
+
+    [Fact]
+    public void ColourAndVisibilityReachChildrenAndGoBackWhenAnotherClipPlays()
+    {
+        var imp = Imp<ClipPlayer>(
+            """
+            bones: {head: body}
+            clips:
+              fade: {once: 1, body: color 0f0 | alpha .5 | show on off}
+              idle: {loop: 1}
+            """
+        );
+        var head = imp.Skeleton.FindSlot("head")!.Renderer!;
+        imp.Pose("fade", 0.25f);
+        Assert.Equal(new Color(0, 1, 0, 0.5f), head.Color);
+        imp.Pose("fade", 0.75f);
+        Assert.Null(head.Sprite);
+        imp.Pose("idle", 0);
+        Assert.Equal((Color.White, "head"), (head.Color, head.Sprite?.Name));
+    }
+
+    [Fact]
+    public void InheritedClipsFitTheHeirAndAliasesFollowItsOverrides()
+    {
+        Write(
+            "walker",
+            """
+            bones: {head: body 0 -10, tail: body}
+            clips:
+              run: {once: 1, body head tail: x/linear 0 64, events: 25%:step}
+              walk: run
+              smile: {once: 1, head: piece happy}
+            """
+        );
+        var imp = Imp<ClipPlayer>(
+            """
+            extends: walker
+            clips:
+              back: {like: walk, reverse: true}
+              run: {like: run, once: 2, head: none}
+            """
+        );
+        Assert.Equal(["run", "walk", "smile", "back"], imp.States.Select(state => state.Name));
+        Assert.Equal(new ClipEvent(1.5f, "step"), Assert.Single(imp["back"].Clip.Events));
+        imp.CheckClips();
+        imp.Pose("back", 0.5f);
+        Assert.Equal(new Vector3(0.75f, 3, 0), imp.Bone("head").Position);
+    }
+
+    [Fact]
+    public void SkinsMergeAndAWholeSheetMayAddPieces()
+    {
+        AddSheet("royal", ("body", 0, 1, Blue), ("sash", 0, 1, Red));
+        var skeleton = Imp<SkeletonPlayer>("skins: {royal: royal, hurt: head.hurt, bald: {head: none}}").Skeleton;
+        string Worn() => string.Join(' ', skeleton.Slots.Select(slot => slot.Attachment?.Sprite.Name ?? "-"));
+
+        Assert.Equal("body - head", Worn());
+        skeleton.Skin = new Skin("both").Add(skeleton.Rig.FindSkin("royal")).Add(skeleton.Rig.FindSkin("hurt"));
+        Assert.Equal("body sash head.hurt", Worn());
+        skeleton.SetSkin("bald");
+        Assert.Equal("body - -", Worn());
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheClippingPieceCutsLaterPiecesUntilItIsTakenAway(bool onCanvas)
+    {
+        AddSheet("window", ("pane", 0, 0, Blue), ("view", 1, 0, Red));
+        Write("window", $"{{clipping: pane, slots: {{Mask: pane}}, scale: {(onCanvas ? 10 / 64f : 1)}}}");
+        var owner = onCanvas
+            ? Canvas.NewScreen("Screen", 0, 100 * 9 / 16f).SceneObject.Spawn().AddChild("Window", new RectTransform())
+            : SceneObject.Create("Window");
+        var skeleton = owner.AddRig<SkeletonPlayer>("window").Skeleton;
+        Run(0.02f);
+        AssertShows(Red, 0.5f);
+        AssertShows(Color.Black, -0.5f);
+        AssertShows(Color.Black, 1.5f);
+        skeleton.FindSlot("Mask")!.Attachment = null;
+        AssertShows(Red, 1.5f);
+    }
+
+    [Theory]
+    [InlineData("bone: {}", "unknown key 'bone'")]
+    [InlineData("extends: imp", "extends itself")]
+    [InlineData("extends: nobody", "address of a rig")]
+    [InlineData("bones: {haed: body}", "needs a pivot")]
+    [InlineData("bones: {head: bdoy}", "unknown bone 'bdoy'")]
+    [InlineData("bones: {head: body, body: head}", "hangs from itself")]
+    [InlineData("skins: {a: hat}", "found 'hat'")]
+    [InlineData("clips: {a: b, b: a}", "like itself")]
+    [InlineData("clips: {a: {head: x 1}}", "seconds")]
+    [InlineData("clips: {a: {once: 1, arm: x 1}}", "unknown bone 'arm'")]
+    [InlineData("clips: {a: {once: 1, head: x 2:1}}", "time within")]
+    [InlineData("clips: {a: {once: 1, head: x .5:1 .2:2}}", "order of time")]
+    [InlineData("clips: {a: {once: 1, head: x 1/fast}}", "an ease")]
+    [InlineData("clips: {a: {once: 1, head: piece sad}}", "no piece 'sad'")]
+    public void MistakesAreNamedWithFileAndLine(string line, string expected)
+    {
+        Write("imp", $"mix: 0\n{line}");
+        var errors = Assert.Throws<ContentException>(() => Rig.Load("imp")).Errors;
+        Assert.All(errors, error => Assert.Equal(new SourcePosition("content/rigs/imp.yaml", 2), error.Position));
+        Assert.Contains(expected, errors.ToString());
+    }
+
+    [Fact]
+    public void ObjectsFollowAndDriveBonesAndManualBonesIgnoreClips()
+    {
+        var skeleton = Imp<SkeletonPlayer>("clips: {a: {loop: 1, body head: x 64}}", "a").Skeleton;
+        var follower = Place(new BoneLink { Skeleton = skeleton, BoneName = "body" });
+        Place(
+            new BoneLink
+            {
+                Skeleton = skeleton,
+                BoneName = "head",
+                DrivesBone = true,
+            },
+            x: 4
+        );
+        Run(0.1f);
+        Assert.Equal((1, 4), (X(follower), X(skeleton.Bone("head"))));
+
+        skeleton.FindBone("body")!.IsManual = true;
+        skeleton.Bone("body").LocalPosition = Vector3.Zero;
+        Run(0.1f);
+        Assert.Equal(0, X(follower));
+    }
+
+    [Fact]
+    public void PlayingAllocatesNothing()
+    {
+        const string Yaml =
+            "clips: {run: {loop: .1, body: rot 0 9 | alpha 1 0, head: piece hurt default, events: 0:step}}";
+        Imp<ClipPlayer>(Yaml, "run").EventRaised += _ => { };
+        Imp<SkeletonPlayer>(Yaml, "run").EventRaised += (_, _) => { };
+        Imp<StateAnimator>(Yaml, "run");
+        Run(1);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Run(1);
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+    }
+}

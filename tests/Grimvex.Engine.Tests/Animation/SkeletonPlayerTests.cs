@@ -1,0 +1,109 @@
+using Grimvex.Engine.Animation;
+
+namespace Grimvex.Engine.Tests.Animation;
+
+public class SkeletonPlayerTests : AnimationFixture
+{
+    private readonly SkeletonPlayer player;
+
+    public SkeletonPlayerTests()
+    {
+        player = Imp<SkeletonPlayer>(
+            """
+            mix: 0
+            clips:
+              idle: {loop: 0.3, body: x 64, head: x 64}
+              hit: {once: 1, head: x 192 | piece hurt, events: .5:ouch}
+            """
+        );
+        player.Started += entry => Calls.Add($"start:{entry.Name}");
+        player.Completed += entry => Calls.Add($"complete:{entry.Name}");
+        player.Ended += entry => Calls.Add($"end:{entry.Name}");
+        player.EventRaised += (_, name) => Calls.Add(name);
+    }
+
+    private string Heard => string.Join(' ', Calls);
+    private (float Body, float Head) Pose => (X(player.Bone("body")), X(player.Bone("head")));
+
+    [Fact]
+    public void AQueuedEntryWaitsForTheLoopInProgressAndKeepsTheOverrun()
+    {
+        player.Set(0, "idle", loop: true);
+        player.Step(0.7f);
+        var hit = player.Queue(0, "hit");
+        player.Step(0.1f);
+        Assert.False(hit.IsDone);
+        player.Step(1.5f);
+        player.Step(1);
+
+        Assert.Equal(
+            "start:idle complete:idle complete:idle complete:idle end:idle start:hit ouch complete:hit",
+            Heard
+        );
+        Assert.Equal(2.4f, hit.TrackTime, 0.001f);
+        Assert.Equal((1, true), (hit.AnimationTime, hit.IsDone));
+        Assert.Equal((0, 3), Pose);
+    }
+
+    [Fact]
+    public void AHigherTrackCoversOnlyWhatItKeysAndFadesOutWhenEmptied()
+    {
+        player.Set(0, "idle", loop: true);
+        player.Set(19, "hit");
+        player.QueueEmpty(19, 0.5f);
+        player.Step(0.5f);
+        Assert.Equal(((1, 3), "hurt"), (Pose, player.Skeleton.FindSlot("head")!.Attachment!.Name));
+        player.Step(0.75f);
+        Assert.Equal((1, 2), Pose);
+        player.Step(0.25f);
+        Assert.Equal(((1, 1), "default"), (Pose, player.Skeleton.FindSlot("head")!.Attachment!.Name));
+        Assert.Null(player.Current(19));
+    }
+
+    [Fact]
+    public void ReplacingMixesEndsTheOldEntryAndReleasesThoseQueued()
+    {
+        player.Set(0, "hit");
+        var dropped = player.Queue(0, "hit");
+        player.Step(0.1f);
+        player.Set(0, "idle", loop: true).MixDuration = 0.5f;
+        Assert.Equal("start:hit end:hit start:idle", Heard);
+        Assert.True(dropped.IsDone);
+        player.Step(0.25f);
+        Assert.Equal((0.5f, 2), Pose);
+    }
+
+    [Fact]
+    public void NoticesWaitForTheRunningListenerAndOutliveAFailingOne()
+    {
+        var hit = player.Set(0, "hit");
+        hit.Completed += _ => throw new InvalidOperationException("broken");
+        hit.Completed += _ =>
+        {
+            player.Set(0, "idle");
+            Calls.Add("returned");
+        };
+        player.Step(1);
+        Assert.Equal("start:hit ouch returned complete:hit end:hit start:idle", Heard);
+        AssertFault("broken");
+    }
+
+    [Fact]
+    public void TimeScalesMultiplyAndZeroHoldsTheQueue()
+    {
+        var hit = player.Set(0, "hit");
+        (hit.TimeScale, player.TimeScale) = (2, 2);
+        player.Step(0.5f);
+        player.Queue(0, "idle");
+        player.TimeScale = 0;
+        Run(1);
+        Assert.Equal((2, hit), (hit.TrackTime, player.Current(0)));
+    }
+
+    [Fact]
+    public void AMissingClipIsAFaultThatStallsNobody()
+    {
+        Assert.True(player.Set(0, "dance").IsDone);
+        AssertFault("no clip 'dance'");
+    }
+}
