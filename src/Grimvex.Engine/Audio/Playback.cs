@@ -6,6 +6,7 @@ internal sealed class Playback(AudioSource source, AudioClip clip, bool isOneSho
     private readonly WaveFile? variant = clip.TakeVariant();
     private float delayLeft = Math.Max(delay, 0f);
     private Voice? voice;
+    private AudioOutput? soundingOn;
 
     public AudioSource Source => source;
     public AudioClip Clip => clip;
@@ -43,10 +44,14 @@ internal sealed class Playback(AudioSource source, AudioClip clip, bool isOneSho
         if (variant is null || delayLeft > 0f)
             return;
         var settings = new VoiceSettings(Gain(world), source.Pitch, Loops, IsHeld(world));
-        if (voice is not null)
-            voice.Apply(settings);
-        else if (!HasEnded)
-            output.Add(voice = new Voice(variant, settings));
+        if (soundingOn != output && !HasEnded)
+        {
+            // A device that replaces another picks the sound up where it has got to.
+            voice = new Voice(variant, settings, soundingOn is null ? 0f : Position);
+            soundingOn = output;
+            output.Add(voice);
+        }
+        voice?.Apply(settings);
     }
 
     private bool IsHeld(AudioWorld world) => source.IsPaused || (world.Paused && !source.IgnoreListenerPause);

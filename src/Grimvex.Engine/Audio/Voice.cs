@@ -1,7 +1,7 @@
 namespace Grimvex.Engine.Audio;
 
 /// <summary>Sounds one file on the device's thread, resampling it and easing every change of volume.</summary>
-internal sealed class Voice(WaveFile file, VoiceSettings initial)
+internal sealed class Voice(WaveFile file, VoiceSettings initial, float startSeconds)
 {
     private const float FadeSeconds = 0.008f;
     private const float GainStep = 1f / (FadeSeconds * AudioOutput.SampleRate);
@@ -18,7 +18,7 @@ internal sealed class Voice(WaveFile file, VoiceSettings initial)
     private Vector2 to;
     private Vector2 after;
     private float fraction = 3f;
-    private int nextFrame;
+    private int nextFrame = (int)(startSeconds * file.SampleRate);
 
     public void Apply(VoiceSettings changed)
     {

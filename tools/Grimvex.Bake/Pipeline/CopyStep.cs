@@ -5,7 +5,7 @@ namespace Grimvex.Bake.Pipeline;
 /// <summary>Ships the YAML that the game reads as it is, once it is known to be well-formed.</summary>
 public sealed class CopyStep : IBakeStep
 {
-    private static readonly string[] Folders = ["data", "stages", "scripts", "text", "rigs", "sound", "music"];
+    private static readonly string[] Folders = ["data", "stages", "scripts", "text", "rigs"];
 
     public IEnumerable<BakeJob> Plan(BakeContext context) =>
         from folder in Folders

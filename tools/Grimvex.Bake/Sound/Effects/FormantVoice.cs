@@ -13,6 +13,8 @@ public sealed record FormantVoice(string Say, float Throat, float Rough, float B
     private const float Jitter = 0.012f;
     private const float RoughJitter = 0.07f;
     private const float HissHertz = 4500f;
+    private const float PresenceHertz = 2600f;
+    private const float Presence = 7f;
     private const float FourthFormant = 3500f;
     private const float FifthFormant = 4400f;
     private const int RetuneFrames = 16;
@@ -31,6 +33,7 @@ public sealed record FormantVoice(string Say, float Throat, float Rough, float B
         Resonate(samples, Track(letters, frames, _ => FourthFormant, MouthSeconds), hertz);
         Resonate(samples, Track(letters, frames, _ => FifthFormant, MouthSeconds), hertz);
 
+        Brighten(samples);
         Even(samples, Track(letters, frames, letter => letter.Level, LevelSeconds));
         AddHiss(samples, Track(letters, frames, letter => letter.Hiss, LevelSeconds), random);
         return samples;
@@ -113,6 +116,14 @@ public sealed record FormantVoice(string Say, float Throat, float Rough, float B
                 (beforeLast, last) = (last, sample);
             }
         }
+    }
+
+    // Stands in for the resonances above the fifth, without which the voice is muffled.
+    private void Brighten(float[] samples)
+    {
+        float[] treble = [.. samples];
+        Filter.Apply(treble, Pass.High, new Sweep(PresenceHertz), shift: Throat);
+        samples.Add(treble, 0, -Presence);
     }
 
     /// <summary>Gives each letter its own level, however well the harmonics happened to meet the resonances.</summary>
