@@ -6,7 +6,7 @@ namespace Grimvex.Bake.Sound.Effects;
 /// <summary>Mixes a recipe's layers and brings the result to the loudness that all effects share.</summary>
 public static class Effect
 {
-    public const float CommonDecibels = -15f;
+    public const float CommonDecibels = -13f;
 
     private const float MostLimiting = 2f;
     private const float EchoSeconds = 1.1f;

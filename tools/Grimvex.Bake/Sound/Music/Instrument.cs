@@ -5,7 +5,7 @@ namespace Grimvex.Bake.Sound.Music;
 /// <summary>A member of the band, whose notes all come out equally loud.</summary>
 public abstract class Instrument
 {
-    private const float NoteDecibels = -14f;
+    private const float NoteDecibels = -12f;
     private const float MeasuredSeconds = 0.6f;
 
     /// <summary>A note held for some seconds, with whatever rings on afterwards.</summary>

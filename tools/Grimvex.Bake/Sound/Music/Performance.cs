@@ -5,7 +5,7 @@ namespace Grimvex.Bake.Sound.Music;
 /// <summary>Plays a score in a hall, in stereo, at the loudness that all music shares.</summary>
 public sealed class Performance(Score score, DrumKit drums)
 {
-    public const float CommonDecibels = -22f;
+    public const float CommonDecibels = -23f;
 
     private const float TailSeconds = 4f;
     private const float EchoSeconds = 1.7f;
