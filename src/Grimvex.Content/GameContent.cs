@@ -3,8 +3,24 @@ using Grimvex.Engine.Assets;
 
 namespace Grimvex.Content;
 
-/// <summary>The one call with which a host starts the game.</summary>
+/// <summary>The one entry point through which every host starts the game.</summary>
 public static class GameContent
 {
-    public static void Start(Runtime runtime, string contentFolder) => ShippedContent.Mount(contentFolder);
+    /// <summary>Makes all content loadable, without running any of it.</summary>
+    public static DataSource Mount(string? contentFolder = null)
+    {
+        var data = ShippedContent.Mount(contentFolder);
+        foreach (var set in FindSets())
+            set.Register();
+        return data;
+    }
+
+    public static void Start(Runtime runtime, string? contentFolder = null) => Mount(contentFolder);
+
+    private static IEnumerable<IContentSet> FindSets() =>
+        typeof(GameContent)
+            .Assembly.GetTypes()
+            .Where(type => type.IsClass && type.IsAssignableTo(typeof(IContentSet)))
+            .OrderBy(type => type.FullName, StringComparer.Ordinal)
+            .Select(type => (IContentSet)Activator.CreateInstance(type)!);
 }
