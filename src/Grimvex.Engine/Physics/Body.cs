@@ -72,7 +72,9 @@ public sealed class Body : Component
             return;
 
         var before = Transform.Rotation;
-        var after = Quaternion.Normalize(Quaternion.CreateFromAxisAngle(AngularVelocity / speed, speed * seconds) * before);
+        var after = Quaternion.Normalize(
+            Quaternion.CreateFromAxisAngle(AngularVelocity / speed, speed * seconds) * before
+        );
         Transform.Rotation = after;
         if (CenterOfMass != default)
             Transform.Position += Vector3.Transform(CenterOfMass, before) - Vector3.Transform(CenterOfMass, after);

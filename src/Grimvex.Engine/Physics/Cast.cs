@@ -20,7 +20,13 @@ public static class Cast
     public static void RayAll(Ray ray, List<CastHit> hits, float maxDistance = Unlimited, LayerMask? mask = null) =>
         SphereAll(ray, 0f, hits, maxDistance, mask);
 
-    public static bool Sphere(Ray ray, float radius, out CastHit hit, float maxDistance = Unlimited, LayerMask? mask = null)
+    public static bool Sphere(
+        Ray ray,
+        float radius,
+        out CastHit hit,
+        float maxDistance = Unlimited,
+        LayerMask? mask = null
+    )
     {
         var hits = PhysicsWorld.Current.ScratchHits;
         SphereAll(ray, radius, hits, maxDistance, mask);
@@ -29,7 +35,13 @@ public static class Cast
     }
 
     /// <inheritdoc cref="RayAll"/>
-    public static void SphereAll(Ray ray, float radius, List<CastHit> hits, float maxDistance = Unlimited, LayerMask? mask = null)
+    public static void SphereAll(
+        Ray ray,
+        float radius,
+        List<CastHit> hits,
+        float maxDistance = Unlimited,
+        LayerMask? mask = null
+    )
     {
         hits.Clear();
         if (ray.Direction == default)

@@ -74,7 +74,6 @@ public abstract class Collider : Component
     private protected Vector3 WorldCenter => Transform.TransformPoint(Center);
     private protected Vector3 Scale => Vector3.Abs(Transform.WorldScale);
 
-
     /// <summary>The turn as it is seen: under a mirrored parent that is opposite to the transform's rotation.</summary>
     private protected Quaternion Rotation => SeenRotation(Transform);
 

@@ -10,15 +10,29 @@ namespace Grimvex.Engine.Physics;
 /// </summary>
 public static class Overlap
 {
-    public static List<Collider> Sphere(Vector3 center, float radius, LayerMask? mask = null, List<Collider>? into = null) =>
-        Find(Shape.Sphere(center, radius), mask, into ?? []);
+    public static List<Collider> Sphere(
+        Vector3 center,
+        float radius,
+        LayerMask? mask = null,
+        List<Collider>? into = null
+    ) => Find(Shape.Sphere(center, radius), mask, into ?? []);
 
-    public static List<Collider> Box(Vector3 center, Vector3 halfSize, Quaternion rotation, LayerMask? mask = null, List<Collider>? into = null) =>
-        Find(Shape.Box(center, halfSize, rotation), mask, into ?? []);
+    public static List<Collider> Box(
+        Vector3 center,
+        Vector3 halfSize,
+        Quaternion rotation,
+        LayerMask? mask = null,
+        List<Collider>? into = null
+    ) => Find(Shape.Box(center, halfSize, rotation), mask, into ?? []);
 
     /// <summary>The two points are the centres of the capsule's round ends.</summary>
-    public static List<Collider> Capsule(Vector3 from, Vector3 to, float radius, LayerMask? mask = null, List<Collider>? into = null) =>
-        Find(Shape.Capsule(from, to, radius), mask, into ?? []);
+    public static List<Collider> Capsule(
+        Vector3 from,
+        Vector3 to,
+        float radius,
+        LayerMask? mask = null,
+        List<Collider>? into = null
+    ) => Find(Shape.Capsule(from, to, radius), mask, into ?? []);
 
     private static List<Collider> Find(in Shape shape, LayerMask? mask, List<Collider> found)
     {

@@ -26,7 +26,13 @@ public static class PhysicsLayers
     {
         var bits = 0;
         foreach (var name in names)
-            bits |= 1 << (Find(name) is >= 0 and var layer ? layer : throw new ArgumentException($"No layer is named '{name}'."));
+            bits |=
+                1
+                << (
+                    Find(name) is >= 0 and var layer
+                        ? layer
+                        : throw new ArgumentException($"No layer is named '{name}'.")
+                );
         return new LayerMask(bits);
     }
 

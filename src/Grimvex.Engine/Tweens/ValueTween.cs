@@ -16,7 +16,14 @@ public sealed class ValueTween<T> : Tween
     private float? unitsPerSecond;
     private bool isRelative;
 
-    internal ValueTween(Func<T> get, Action<T> set, T end, float seconds, Func<T, Vector4> pack, Func<Vector4, T> unpack)
+    internal ValueTween(
+        Func<T> get,
+        Action<T> set,
+        T end,
+        float seconds,
+        Func<T, Vector4> pack,
+        Func<Vector4, T> unpack
+    )
         : base(seconds, Ease.OutQuad)
     {
         (this.get, this.set, this.pack, this.unpack) = (get, set, pack, unpack);

@@ -43,7 +43,10 @@ public static class Layers
     public static void Define()
     {
         foreach (var layer in typeof(Layers).GetFields().Where(layer => layer.Name != nameof(IgnoreRaycast)))
-            PhysicsLayers.Define((int)layer.GetRawConstantValue()!, layer.Name == nameof(SpreaderDoor) ? "Door" : layer.Name);
+            PhysicsLayers.Define(
+                (int)layer.GetRawConstantValue()!,
+                layer.Name == nameof(SpreaderDoor) ? "Door" : layer.Name
+            );
 
         PhysicsLayers.SeparateAll();
         foreach (var (layer, others) in Contacts)

@@ -35,7 +35,9 @@ public sealed class DataSourceTests : IDisposable
     public void ATemplateSeesTheWholeOfTheDataThatRefersToIt(bool templateFirst)
     {
         Mount(("a", "boss: boss\nsize: 3"));
-        AssetLibrary.Register("boss", () => new SceneObject("Boss") { new Boss { Size = AssetLibrary.Require<Chapter>("data/a").Size } });
+        AssetLibrary.Register("boss", () =>
+            new SceneObject("Boss") { new Boss { Size = AssetLibrary.Require<Chapter>("data/a").Size } }
+        );
         var first = templateFirst ? AssetLibrary.Require<SceneObject>("boss") : null;
 
         var boss = AssetLibrary.Require<Chapter>("data/a").Boss!;

@@ -158,7 +158,8 @@ public sealed class YamlLoaderTests
 
     public readonly record struct Range
     {
-        public Range(int min, int max) => (Min, Max) = min <= max ? (min, max) : throw new ArgumentException("upside down");
+        public Range(int min, int max) =>
+            (Min, Max) = min <= max ? (min, max) : throw new ArgumentException("upside down");
 
         public int Min { get; }
         public int Max { get; }

@@ -30,7 +30,13 @@ internal static class Sweep
     }
 
     /// <summary>A ray against a box or quad without padding; a ray that starts inside misses.</summary>
-    public static bool RayMeetsBox(Vector3 origin, Vector3 direction, in Shape box, out float distance, out Vector3 normal)
+    public static bool RayMeetsBox(
+        Vector3 origin,
+        Vector3 direction,
+        in Shape box,
+        out float distance,
+        out Vector3 normal
+    )
     {
         var start = box.TurnToLocal(origin - box.Center);
         var heading = box.TurnToLocal(direction);

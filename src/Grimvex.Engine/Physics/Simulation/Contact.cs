@@ -1,7 +1,14 @@
 namespace Grimvex.Engine.Physics.Simulation;
 
 /// <summary>Two colliders that met in a step, the older first; the normal points from the second to the first.</summary>
-internal readonly record struct Contact(Collider A, Collider B, ContactKey Key, float Time, Vector3 Point, Vector3 Normal)
+internal readonly record struct Contact(
+    Collider A,
+    Collider B,
+    ContactKey Key,
+    float Time,
+    Vector3 Point,
+    Vector3 Normal
+)
 {
     /// <summary>False once either collider was disabled, even if it is enabled again.</summary>
     public bool IsStanding => A.Serial == Key.SerialA && B.Serial == Key.SerialB;

@@ -19,7 +19,8 @@ internal sealed class ContactBook
         Collide,
     }
 
-    public bool WereOverlapping(Collider a, Collider b) => previousIndex.ContainsKey(ContactKey.Of(a, b, isSolid: false));
+    public bool WereOverlapping(Collider a, Collider b) =>
+        previousIndex.ContainsKey(ContactKey.Of(a, b, isSolid: false));
 
     public void AddOverlap(Collider a, Collider b, float time) => Add(a, b, isSolid: false, time, default);
 

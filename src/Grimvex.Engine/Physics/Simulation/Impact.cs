@@ -18,7 +18,11 @@ internal static class Impact
         var rebound = speed >= LeastBounceSpeed ? speed * MathF.Max(own.Bounce, other.Bounce) : 0f;
         var grip = (speed + rebound) * MathF.Min(own.Friction, other.Friction);
         body.Velocity += normal * speed;
-        if (own is SphereCollider && (body.LockedRotation & Axes.Z) == 0 && own.Pieces[0].Shape.Radius is > 0f and var radius)
+        if (
+            own is SphereCollider
+            && (body.LockedRotation & Axes.Z) == 0
+            && own.Pieces[0].Shape.Radius is > 0f and var radius
+        )
         {
             Roll(body, -normal * radius, grip);
         }

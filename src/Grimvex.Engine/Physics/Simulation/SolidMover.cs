@@ -111,7 +111,16 @@ internal sealed class SolidMover(LayerTable layers, ContactBook contacts)
         (firstTime, firstGap) = (1f, default);
         foreach (ref var candidate in CollectionsMarshal.AsSpan(candidates))
         {
-            if (Sweep.Meets(candidate.Shape.Moved(offset), motion, firstTime, candidate.Obstacle, out var time, out var gap))
+            if (
+                Sweep.Meets(
+                    candidate.Shape.Moved(offset),
+                    motion,
+                    firstTime,
+                    candidate.Obstacle,
+                    out var time,
+                    out var gap
+                )
+            )
                 (first, firstTime, firstGap) = (candidate, time, gap);
         }
         return first;

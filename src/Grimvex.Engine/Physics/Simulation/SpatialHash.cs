@@ -35,7 +35,8 @@ internal sealed class SpatialHash
         return CollectionsMarshal.AsSpan(pairs);
     }
 
-    private static Vector2 CellOf(Vector3 point) => new(MathF.Floor(point.X / CellSize), MathF.Floor(point.Y / CellSize));
+    private static Vector2 CellOf(Vector3 point) =>
+        new(MathF.Floor(point.X / CellSize), MathF.Floor(point.Y / CellSize));
 
     private void Reset(int boxCount)
     {

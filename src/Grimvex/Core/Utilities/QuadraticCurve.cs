@@ -19,7 +19,8 @@ public sealed class QuadraticCurve : Component
         Calc.Lerp(Calc.Lerp(A.Position, Control.Position, t), Calc.Lerp(Control.Position, B.Position, t), t);
 
     /// <summary>Evenly stepped points, without the end.</summary>
-    public Vector3[] Positions(int iterations) => [.. Enumerable.Range(0, iterations).Select(i => Evaluate(i / (float)iterations))];
+    public Vector3[] Positions(int iterations) =>
+        [.. Enumerable.Range(0, iterations).Select(i => Evaluate(i / (float)iterations))];
 
     public float ApproxLength(int iterations)
     {

@@ -7,7 +7,15 @@ namespace Grimvex.Core.Utilities;
 public static class Utils
 {
     /// <summary>The line through (x, y) and (xx, yy) at the value, which can be held at either end.</summary>
-    public static float Remap(float val, float x, float y, float xx, float yy, bool clampValX = false, bool clampValXX = false)
+    public static float Remap(
+        float val,
+        float x,
+        float y,
+        float xx,
+        float yy,
+        bool clampValX = false,
+        bool clampValXX = false
+    )
     {
         if (Calc.Approximately(x, xx))
             return y;

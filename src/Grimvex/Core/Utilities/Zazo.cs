@@ -53,13 +53,13 @@ public static partial class Zazo
 
     public static void Alpha(Transform transform, float alpha)
     {
-        foreach (var widget in transform.GetAllInChildren<IWidget>(includeInactive: true))
+        foreach (var widget in transform.GetAllInChildren<Graphic>(includeInactive: true))
             widget.Alpha = alpha;
     }
 
     public static void Pullout(Transform parent, int pullout, bool toFront)
     {
-        foreach (var widget in parent.GetAllInChildren<IWidget>(includeInactive: true))
+        foreach (var widget in parent.GetAllInChildren<Graphic>(includeInactive: true))
             widget.Depth += toFront ? pullout : -pullout;
     }
 

@@ -13,7 +13,8 @@ public static class ProbabilityTree
 
     public static List<string> GetAllTreeNames() => [.. DataByName.Keys];
 
-    public static void LoadFromResource(string address) => RegisterLoadedData(AssetLibrary.Require<ProbabilityTreeData>(address));
+    public static void LoadFromResource(string address) =>
+        RegisterLoadedData(AssetLibrary.Require<ProbabilityTreeData>(address));
 
     public static void RegisterLoadedData(ProbabilityTreeData treeData)
     {

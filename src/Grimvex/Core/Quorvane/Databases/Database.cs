@@ -30,9 +30,15 @@ public abstract class Database<T> : Asset, IDatabase, IAfterLoad
         {
             var name = record.RecordName.Text;
             if (!recordsByUid.TryAdd(record.Uid, record))
-                errors.Add(SourcePosition.Of(record), $"uid {record.Uid} is already taken by \"{recordsByUid[record.Uid].Name}\"");
+                errors.Add(
+                    SourcePosition.Of(record),
+                    $"uid {record.Uid} is already taken by \"{recordsByUid[record.Uid].Name}\""
+                );
             if (recordsByName.ContainsKey(name))
-                errors.Add(SourcePosition.Of(record), $"{GetType().Name} has a duplicate Record Text identifier: {name} - only one will be fetchable by Name");
+                errors.Add(
+                    SourcePosition.Of(record),
+                    $"{GetType().Name} has a duplicate Record Text identifier: {name} - only one will be fetchable by Name"
+                );
             recordsByName[name] = record;
         }
     }
@@ -51,14 +57,18 @@ public abstract class Database<T> : Asset, IDatabase, IAfterLoad
     public T? GetRecord(string recordName)
     {
         if (!recordsByName.TryGetValue(recordName, out var record))
-            Log.Error($"{GetType().Name} was asked for a record named [{recordName}] but it didn't exist, returning null");
+            Log.Error(
+                $"{GetType().Name} was asked for a record named [{recordName}] but it didn't exist, returning null"
+            );
         return record;
     }
 
     public bool TryGetRecord(string recordName, [NotNullWhen(true)] out T? record)
     {
         if (!recordsByName.TryGetValue(recordName, out record))
-            Log.Error($"{GetType().Name} was asked for a definition by the name of [{recordName}], it could not be found!");
+            Log.Error(
+                $"{GetType().Name} was asked for a definition by the name of [{recordName}], it could not be found!"
+            );
         return record is not null;
     }
 

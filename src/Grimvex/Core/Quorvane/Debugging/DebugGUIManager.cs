@@ -31,8 +31,18 @@ public sealed class DebugGUIManager
     {
         var margin = Display.Height * 0.01f;
         var room = screenRect.Size - rectSize;
-        var x = anchor.Fraction.X switch { 0 => screenRect.X + margin, 1 => room.X - margin, _ => room.X / 2 };
-        var y = anchor.Fraction.Y switch { 1 => screenRect.Y, 0 => room.Y - margin, _ => room.Y / 2 };
+        var x = anchor.Fraction.X switch
+        {
+            0 => screenRect.X + margin,
+            1 => room.X - margin,
+            _ => room.X / 2,
+        };
+        var y = anchor.Fraction.Y switch
+        {
+            1 => screenRect.Y,
+            0 => room.Y - margin,
+            _ => room.Y / 2,
+        };
         return new(new(x, y), rectSize);
     }
 

@@ -36,7 +36,9 @@ public sealed class EventMessenger
     public void RemoveListener<T>(string listenerName)
         where T : GameEvent
     {
-        var named = ListenersOf<T>()?.GetInvocationList().FirstOrDefault(listener => listener.Method.Name.Contains(listenerName));
+        var named = ListenersOf<T>()
+            ?.GetInvocationList()
+            .FirstOrDefault(listener => listener.Method.Name.Contains(listenerName));
         RemoveListener((EventDelegate<T>?)named);
     }
 

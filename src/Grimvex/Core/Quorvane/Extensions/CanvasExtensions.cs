@@ -28,5 +28,7 @@ public static class CanvasExtensions
         screenPosition - canvas.RectTransform.Size / 2;
 
     public static Vector2 WorldToScreenPoint(this Canvas canvas, Vector3 worldPosition) =>
-        canvas.Mode == CanvasMode.Overlay ? worldPosition.XY : canvas.Camera?.WorldToScreen(worldPosition).XY ?? default;
+        canvas.Mode == CanvasMode.Overlay
+            ? worldPosition.XY
+            : canvas.Camera?.WorldToScreen(worldPosition).XY ?? default;
 }

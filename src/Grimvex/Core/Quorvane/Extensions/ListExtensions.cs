@@ -33,7 +33,8 @@ public static class ListExtensions
 
     public static T? GetLastItem<T>(this IReadOnlyList<T> list) => list.Count == 0 ? default : list[^1];
 
-    public static T? GetRandomItem<T>(this IReadOnlyList<T> list) => list.Count == 0 ? default : list[Rng.Range(0, list.Count)];
+    public static T? GetRandomItem<T>(this IReadOnlyList<T> list) =>
+        list.Count == 0 ? default : list[Rng.Range(0, list.Count)];
 
     public static void Swap<T>(this IList<T> list, int index1, int index2)
     {
@@ -64,7 +65,8 @@ public static class ListExtensions
         return count;
     }
 
-    public static void Add<T>(this List<T> list, T item, int count) => list.AddRange(Enumerable.Repeat(item, Math.Max(0, count)));
+    public static void Add<T>(this List<T> list, T item, int count) =>
+        list.AddRange(Enumerable.Repeat(item, Math.Max(0, count)));
 
     private static T TakeAt<T>(this List<T> list, int index)
     {

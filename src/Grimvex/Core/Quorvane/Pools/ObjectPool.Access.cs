@@ -16,7 +16,9 @@ public sealed partial class ObjectPool
 
     /// <summary>Null when no template is registered under the name.</summary>
     public static SceneObject? GetObject(string objectType, Vector3 destination = default, bool isActive = true) =>
-        Instance is { } pool && pool.types.TryGetValue(objectType, out var type) ? pool.Take(type, destination, isActive) : null;
+        Instance is { } pool && pool.types.TryGetValue(objectType, out var type)
+            ? pool.Take(type, destination, isActive)
+            : null;
 
     public static SceneObject? GetObject(SceneObject? template, Vector3 destination = default, bool isActive = true) =>
         template != null && Instance is { } pool ? pool.Take(pool.TypeOf(template), destination, isActive) : null;
@@ -27,7 +29,11 @@ public sealed partial class ObjectPool
     public static T? GetObject<T>(SceneObject? template, Vector3 destination = default, bool isActive = true)
         where T : class => GetObject(template, destination, isActive)?.Get<T>();
 
-    public static SceneObject? GetObjectFromResource(string path, Vector3 destination = default, bool isActive = true) =>
+    public static SceneObject? GetObjectFromResource(
+        string path,
+        Vector3 destination = default,
+        bool isActive = true
+    ) =>
         GetObject(Path.GetFileNameWithoutExtension(path), destination, isActive)
         ?? GetObject(AssetLibrary.Load<SceneObject>(path), destination, isActive);
 
@@ -48,7 +54,8 @@ public sealed partial class ObjectPool
     public static void PoolObject(SceneObject? returned, float delay) =>
         Instance?.StartRoutine(PoolObjectDelayed(returned, delay, useUnscaledTime: false));
 
-    public static void PoolObject(Component? component, bool instant = false) => PoolObject(component?.SceneObject, instant);
+    public static void PoolObject(Component? component, bool instant = false) =>
+        PoolObject(component?.SceneObject, instant);
 
     public static void PoolObject(Component? component, float delay) => PoolObject(component?.SceneObject, delay);
 

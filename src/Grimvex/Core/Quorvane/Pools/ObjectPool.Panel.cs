@@ -1,3 +1,7 @@
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Rendering;
+
 namespace Quorvane;
 
 public sealed partial class ObjectPool
@@ -12,7 +16,12 @@ public sealed partial class ObjectPool
     {
         var names = activeObjects.Select(active => active == null ? "NULL" : active.Name).DefaultIfEmpty("None");
         string[] lines = ["Active Pool Objects", .. names];
-        var box = new Rect(Display.Width - PanelWidth - PanelMargin, screenRect.Y, PanelWidth, lines.Length * LineHeight);
+        var box = new Rect(
+            Display.Width - PanelWidth - PanelMargin,
+            screenRect.Y,
+            PanelWidth,
+            lines.Length * LineHeight
+        );
         DebugGui.Box(box);
         foreach (var (index, line) in lines.Index())
             DebugGui.Label(box with { Y = box.Y + index * LineHeight, Height = LineHeight }, line);

@@ -42,7 +42,8 @@ public sealed partial class ObjectPool : Component, IDebugGUI
             Return(SceneObject.Instantiate(template));
     }
 
-    public void AddType(string path, int initialCount = 0) => AddType(AssetLibrary.Load<SceneObject>(path), initialCount);
+    public void AddType(string path, int initialCount = 0) =>
+        AddType(AssetLibrary.Load<SceneObject>(path), initialCount);
 
     public bool HasType(string objectType) => types.ContainsKey(objectType);
 

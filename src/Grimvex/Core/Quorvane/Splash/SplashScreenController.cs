@@ -50,7 +50,8 @@ public class SplashScreenController : Component
 
     protected override void OnStart() => StartRoutine(PlayAll());
 
-    protected virtual bool CheckSkip() => Touchscreen.Current.ActiveTouches.Count > 0 || Mouse.Current.WasPressed(MouseButton.Left);
+    protected virtual bool CheckSkip() =>
+        Touchscreen.Current.ActiveTouches.Count > 0 || Mouse.Current.WasPressed(MouseButton.Left);
 
     protected virtual void LoadNextScene() => SceneLoader.Load(NextSceneIndex);
 
@@ -118,7 +119,11 @@ public class SplashScreenController : Component
         BlackFade.Enabled = true;
         SetVideoCover(1);
         Tween.Between(1, 0, entry.FadeInTime, SetVideoCover).WithEase(entry.FadeInEase);
-        (VideoPlayer.Frames, VideoPlayer.FramesPerSecond, VideoPlayer.Loop) = (clip.Frames, clip.FramesPerSecond, false);
+        (VideoPlayer.Frames, VideoPlayer.FramesPerSecond, VideoPlayer.Loop) = (
+            clip.Frames,
+            clip.FramesPerSecond,
+            false
+        );
         VideoPlayer.Play();
 
         var giveUp = Time.Real + VideoStartSeconds;

@@ -7,7 +7,8 @@ public record struct RangedInt(int MinValue, int MaxValue)
 {
     public readonly float GetInterpolatedValue(float percent) => Calc.Lerp(MinValue, MaxValue, percent);
 
-    public readonly float GetPosition(int value) => (Calc.Clamp(value, MinValue, MaxValue) - MinValue) / (float)GetDiff();
+    public readonly float GetPosition(int value) =>
+        (Calc.Clamp(value, MinValue, MaxValue) - MinValue) / (float)GetDiff();
 
     public readonly int GetRandomValue() => Rng.Range(MinValue, MaxValue + 1);
 

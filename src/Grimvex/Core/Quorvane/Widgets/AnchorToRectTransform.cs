@@ -25,5 +25,6 @@ public sealed class AnchorToRectTransform : Component
             own.AnchoredPosition = GetAnchorOffset(TargetRectTransform) + TargetRectTransform.AnchoredPosition + Offset;
     }
 
-    private Vector2 GetAnchorOffset(RectTransform target) => (AnchorPosition.Fraction - new Vector2(0.5f)) * target.Size;
+    private Vector2 GetAnchorOffset(RectTransform target) =>
+        (AnchorPosition.Fraction - new Vector2(0.5f)) * target.Size;
 }
