@@ -1,0 +1,134 @@
+namespace Grimvex.Battle;
+
+/// <summary>
+/// The night: loads the stage, runs it from the shop to the results, keeps its screams, adds its floors and decides
+/// who won. Its static properties carry a night's parameters from one scene to the next.
+/// </summary>
+public partial class Game : Component
+{
+    public static Game Instance { get; private set; } = null!;
+
+    /// <summary>The seed of the next rogue castle; -1 draws a fresh one.</summary>
+    public static int RogueModeSeed { get; set; } = -1;
+    public static bool IsEndless { get; set; }
+    public static bool IsDailyChallengeActive { get; set; }
+
+    /// <summary>Whether the castle grows downward.</summary>
+    public static bool IsDown { get; set; }
+    public static bool IsVacation { get; set; }
+
+    /// <summary>The stage to play, or -1 for a night without a stage record.</summary>
+    public static int StageUid { get; set; }
+
+    /// <summary>The night's place in its run, from 0.</summary>
+    public static int Night { get; set; } = -1;
+    public static int NightRetry { get; set; } = -1;
+
+    /// <summary>Counted from the bottom, or from the top when <see cref="IsDown"/>.</summary>
+    public static int FloorsPlayable { get; set; } = 3;
+
+    public static bool IsPlaying => Instance != null && Instance.PlayingState.IsActiveState;
+    public static bool IsEventStage => Instance != null && Instance.ActiveStageDefinition is { IsEventStage: true };
+    public static bool IsExpertStage =>
+        Instance != null && Instance.ActiveStageDefinition is { } stage && stage.IsExpert;
+
+    /// <summary>Whether a night is running, and in rogue mode.</summary>
+    public static bool IsRogueRun => Instance != null && Instance.IsRogueMode;
+
+    public bool IsRogueMode { get; set; }
+
+    /// <summary>When false, nothing is set up until <see cref="AllowStart"/>.</summary>
+    public bool AutoStart { get; set; } = true;
+
+    /// <summary>Goes straight to play. Only a battle scene that was launched by itself keeps it.</summary>
+    public bool SkipFlow { get; set; } = true;
+    public bool OverrideTrapLoadout { get; set; }
+    public TrapRef[] TestingTrapLoadout { get; set; } = [];
+
+    public CastleLoadType CastleLoadType { get; set; }
+    public bool UseCastleChunks { get; set; }
+    public int RogueSeed { get; set; } = -1;
+
+    public bool ShowPowerupShelf { get; set; } = true;
+    public bool ShowWaveMeter { get; set; } = true;
+    public CurrencyType[] ShowCurrencies { get; set; } =
+    [CurrencyType.Screams, CurrencyType.VovuZurur, CurrencyType.Evilness];
+
+    public SceneMeta SceneMeta { get; set; } = null!;
+    public Canvas UiCanvas { get; set; } = null!;
+    public Camera MainCamera { get; set; } = null!;
+    public EffectData FloorConstructionEffect { get; set; } = null!;
+    public AudioClip? ShopMusicClip { get; set; }
+    public ClassicResultsManager ResultsScreen { get; set; } = null!;
+    public PowerupShelf PowerupShelf { get; set; } = null!;
+    public TrapShelfNew TrapShelfNew { get; set; } = null!;
+    public TrapSelectScreen TrapSelectScreen { get; set; } = null!;
+    public CurrencyUI CurrencyUI { get; set; } = null!;
+    public CurrencyUI? InGameOnlyCurrencyUI { get; set; }
+    public WaveMeterNew WaveMeterNew { get; set; } = null!;
+    public StageHeader? StageHeader { get; set; }
+    public PauseButtonUI PauseButton { get; set; } = null!;
+    public Renderer? BlackFadeRenderer { get; set; }
+    public Wipe? Wipe { get; set; }
+
+    public CastleNew Castle { get; private set; } = null!;
+    public CastleTop CastleTop { get; private set; } = null!;
+    public Dovozider Dovozider { get; private set; } = null!;
+
+    /// <summary>The night's princesses, paired by index with <see cref="ActiveScreamMachines"/>.</summary>
+    public List<Princess> ActivePrincesses { get; } = [];
+    public List<ScreamMachineNew> ActiveScreamMachines { get; } = [];
+    public PerkManager? PerkManager { get; set; }
+    public MailboxPickupSpawner? CastleMailbox { get; set; }
+    public SiegeTower? SiegeTower { get; private set; }
+    public bool IsSiegeStarted { get; private set; }
+
+    /// <summary>The group of darkness overlays, while the stage has one.</summary>
+    public SceneObject? LightFlicker { get; private set; }
+    public List<LightFlicker> LightFlickers { get; } = [];
+    public List<PowerCellNew> PowerCells { get; } = [];
+
+    public StageDefinition? ActiveStageDefinition { get; private set; }
+    public int StageStartUid { get; private set; } = -1;
+    public int ChapterUid { get; protected set; } = ChapterUids.None;
+
+    /// <summary>The chapter whose look and rules an endless night borrows; none for any other night.</summary>
+    public int EndlessChapterUid =>
+        IsEndless && EndlessRunService?.GetStageDefinition() is { } stage ? stage.ChapterUid : ChapterUids.None;
+
+    public EndlessRunService? EndlessRunService { get; protected set; }
+    public TriggeredModifierService? ModifierService { get; private set; }
+    public GameplayStatModifierService? GameplayStatModifierService { get; private set; }
+
+    public int HeroesDiedCount { get; private set; }
+
+    /// <summary>Whether the battle scene was the first to load, as it is when a developer launches it alone.</summary>
+    public bool IsTestingFromScene { get; private set; }
+
+    public bool IsChapter1 => ChapterUid == ChapterUids.Castle;
+    public bool IsChapter2 => ChapterUid == ChapterUids.Sky;
+    public bool IsChapter3 => ChapterUid == ChapterUids.Dungeon;
+    public bool IsChapter4 => ChapterUid == ChapterUids.Vacation;
+    public bool IsChapter6 => ChapterUid == ChapterUids.Moon;
+    public bool IsHalloweenChapter => ChapterUid == ChapterUids.Halloween;
+
+    public bool IsEveryPrincessInMachine => SeizedPrincess == null;
+
+    public Princess? SeizedPrincess => ActivePrincesses.Find(static princess => !princess.IsInMachine);
+
+    public Princess? GetOtherPrincess(Princess princess) => ActivePrincesses.Find(other => other != princess);
+
+    /// <summary>The scream machine that stands between the same walls of the same floor, if any.</summary>
+    public ScreamMachineNew? GetScreamMachineNear(CastleNew castle, int section, int floor)
+    {
+        foreach (var princess in ActivePrincesses)
+        {
+            var machine = princess.ScreamMachine;
+            if (machine.Origin.Y == floor && castle.GetSection(machine.Origin) == section)
+                return machine;
+        }
+        return null;
+    }
+
+    public Coords GetDoorCoords() => new(Castle.GetFloorStart(Castle.GroundFloorIndex), Castle.GroundFloorIndex);
+}
