@@ -1,0 +1,37 @@
+using System.Collections;
+using Grimvex.Core.Values;
+using Grimvex.Engine.Animation;
+using Grimvex.Engine.Maths;
+
+namespace Grimvex.Core.Utilities;
+
+public static partial class ExtensionMethods
+{
+    public static CastleFloorColor GetFloorColor(this TrapNew trap) => trap.Castle.FloorColors[trap.Origin.Y];
+
+    public static CastleFloorColor GetFloorColor(this MinionNew minion) =>
+        minion.Castle.FloorColors[minion.CurCoords.Y];
+
+    public static bool HasRarity(this NightmareDefinition nightmare, NightmareRarity rarity) =>
+        nightmare.MinSelectionRarity <= rarity && rarity <= nightmare.MaxSelectionRarity;
+
+    public static List<AddedEffect> EffectsOfRarity(this List<NightmareEffect> effects, NightmareRarity rarity) =>
+        effects.Find(effect => effect.Rarity == rarity)?.Effects ?? [];
+
+    public static string DescriptionTermOfRarity(this List<NightmareEffect> effects, NightmareRarity rarity) =>
+        effects.Find(effect => effect.Rarity == rarity)?.RarityDescription.Term ?? "";
+
+    public static int GetPerkSetCount(this IEnumerable<PerkDefinition> perks, PerkSet perkSet) =>
+        perks.Count(perk => perk.PerkSet == perkSet);
+
+    /// <summary>A routine that tints a skeleton until the entry has played through.</summary>
+    public static IEnumerator TempMaterialTint(this TrackEntry entry, Skeleton skeleton, Color baseColor, Color tint)
+    {
+        skeleton.Color = tint;
+        yield return entry;
+        skeleton.Color = baseColor;
+    }
+
+    public static bool IsInShop(this IReadOnlyDictionary<GameVersions, CustomizationUnlockData>? unlockRules) =>
+        unlockRules?.GetValueOrDefault(GameVersions.Wickenfall)?.UnlockingCondition == UnlockCondition.Shop;
+}
