@@ -4,6 +4,7 @@ using Grimvex.Engine.Maths;
 using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
+using Grimvex.UI;
 
 namespace Grimvex.Content.Kit;
 
@@ -40,7 +41,9 @@ public sealed class ControlFeedback : Component, IPointerEnter, IPointerExit, IP
     /// <summary>How much of the usual swelling to show; wide controls want less.</summary>
     public float Bounce { get; set; } = 1f;
 
-    private bool IsUsable => Get<Selectable>()?.IsInteractable ?? true;
+    private bool IsUsable => IsEnabled && (Get<Selectable>()?.IsInteractable ?? true);
+
+    private bool IsEnabled => Get<SimpleButton>()?.IsEnabled ?? true;
 
     public void OnPointerEnter(PointerEvent pointer)
     {
@@ -73,7 +76,7 @@ public sealed class ControlFeedback : Component, IPointerEnter, IPointerExit, IP
             return;
 
         // A canvas group locks whole screens during transitions; only the control's own switch turns it grey.
-        ShowUsable(Body, Get<Selectable>()?.Interactable ?? true);
+        ShowUsable(Body, IsEnabled && (Get<Selectable>()?.Interactable ?? true));
         var isTouched = isHovered && IsUsable;
         var goal = isTouched ? Calc.Lerp(1f, isPressed ? PressedScale : HoveredScale, Bounce) : 1f;
         var scale = Body.Transform.LocalScale.X;

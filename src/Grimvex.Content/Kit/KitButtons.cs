@@ -2,6 +2,7 @@ using Grimvex.Engine;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Scenes;
+using Grimvex.UI;
 
 namespace Grimvex.Content.Kit;
 
@@ -13,6 +14,7 @@ public static class KitButtons
 
     private const float CaptionSize = 38f;
     private const float IconShare = 0.6f;
+    private const float HeldScale = 0.95f;
 
     /// <summary>A button with a term on it and, if given, an icon before that.</summary>
     public static Button AddButton(this EngineObject parent, string term, Tone tone = Tone.Green, string? icon = null)
@@ -88,6 +90,15 @@ public static class KitButtons
         owner.Add(control);
         owner.Add(new ControlFeedback { Body = body, DisabledSprite = Art.Load(disabledPlate) });
         return control;
+    }
+
+    /// <summary>Makes a kit button a <see cref="SimpleButton"/>, leaving its own scale free for animations.</summary>
+    public static SimpleButton Simple(this Button button)
+    {
+        var press = button.AddRect("Press").Stretch().Transform;
+        press.SetAsFirstSibling();
+        button.Plate.Transform.SetParent(press, keepWorld: false);
+        return button.SceneObject.Add(new SimpleButton { ScaleTarget = press, DownScaleFactor = HeldScale });
     }
 
     /// <summary>Changes the sound of a press; null leaves it to the game's own code.</summary>

@@ -1,6 +1,5 @@
 using Grimvex.Engine;
 using Grimvex.Engine.Canvases;
-using Grimvex.Engine.Scenes;
 
 namespace Grimvex.Content.Kit;
 

@@ -3,7 +3,6 @@ using Grimvex.Engine.Assets;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Localization;
 using Grimvex.Engine.Maths;
-using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Text;
 
 namespace Grimvex.Content.Kit;
