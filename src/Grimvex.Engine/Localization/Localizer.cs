@@ -10,6 +10,8 @@ public static partial class Localizer
 {
     internal const string LanguagesAddress = "languages";
 
+    private const string SourceTextGroup = "TEXT/";
+
     public static event Action LanguageChanged
     {
         add => World.LanguageChanged += value;
@@ -30,11 +32,16 @@ public static partial class Localizer
     [GeneratedRegex(@"\{\[([^\[\]{}]+)\]\}")]
     private static partial Regex Parameter { get; }
 
+    /// <summary>The term of a text written in place: it reads as itself in any language that does not translate it.</summary>
+    public static string TermOf(string text) => text.Length == 0 ? "" : SourceTextGroup + text;
+
     public static bool Has(string? term) => TryTranslate(term, out _);
 
     public static bool TryTranslate(string? term, [NotNullWhen(true)] out string? translation)
     {
         translation = string.IsNullOrEmpty(term) ? null : World.Terms?[term];
+        if (translation is null && term is not null && term.StartsWith(SourceTextGroup, StringComparison.Ordinal))
+            translation = term[SourceTextGroup.Length..];
         return translation is not null;
     }
 

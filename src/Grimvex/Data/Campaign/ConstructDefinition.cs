@@ -1,0 +1,7 @@
+namespace Grimvex.Data.Campaign;
+
+/// <summary>A fixture of the castle, such as a door, a ladder or a window.</summary>
+public sealed class ConstructDefinition : DatabaseRecord
+{
+    public AssetRef<SceneObject> Prefab { get; init; }
+}

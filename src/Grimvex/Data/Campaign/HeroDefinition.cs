@@ -1,0 +1,20 @@
+namespace Grimvex.Data.Campaign;
+
+/// <summary>A kind of hero and its templates.</summary>
+public sealed class HeroDefinition : DatabaseRecord
+{
+    public TagSet Tags { get; init; } = new();
+    public bool IsActive { get; init; } = true;
+    public ModifiableFloat SpawnEffectScale { get; init; } = 1f;
+    public SceneObject? HeroPrefab { get; init; }
+    public List<SceneObject> PrefabVariants { get; init; } = [];
+
+    /// <summary>The template of a variant; -1, or a kind without variants, gives the usual one.</summary>
+    public SceneObject? GetPrefab(int variantIndex)
+    {
+        var prefab = variantIndex != -1 && PrefabVariants.Count > 0 ? PrefabVariants[variantIndex] : HeroPrefab;
+        if (prefab == null)
+            Log.Warning($"No Prefab for {RecordName.Text}");
+        return prefab;
+    }
+}

@@ -1,0 +1,31 @@
+namespace Grimvex.Data;
+
+/// <summary>Finds the authored data under content/data. What nobody has authored loads as empty.</summary>
+internal static class DataFiles
+{
+    private const string Folder = "data/";
+
+    public static T Load<T>(string name)
+        where T : class, new() => AssetLibrary.TryLoad<T>(Folder + name, out var asset) ? asset : new T();
+
+    /// <summary>The records listed in the kind's file, then those that have a file each in its folder, by uid.</summary>
+    public static TDatabase LoadDatabase<TDatabase, TRecord>(string kind)
+        where TDatabase : Database<TRecord>, new()
+        where TRecord : DatabaseRecord
+    {
+        var listed = Load<TDatabase>(kind).Records;
+        var filed = AssetLibrary
+            .Addresses<TRecord>()
+            .Where(address => address.StartsWith($"{Folder}{kind}/", StringComparison.Ordinal))
+            .Select(AssetLibrary.Require<TRecord>)
+            .OrderBy(record => record.Uid);
+        var database = new TDatabase { Name = kind, Records = [.. listed, .. filed] };
+        foreach (var record in database.Records)
+            record.Name = record.RecordName.Text;
+
+        var errors = new ContentErrors();
+        database.AfterLoad(errors);
+        errors.ThrowIfAny();
+        return database;
+    }
+}

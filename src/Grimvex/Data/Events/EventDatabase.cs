@@ -1,0 +1,4 @@
+namespace Grimvex.Data.Events;
+
+/// <summary>The timed events.</summary>
+public sealed class EventDatabase : Database<EventDefinition>;

@@ -1,0 +1,24 @@
+namespace Grimvex.Data.Traps;
+
+/// <summary>Another look for a trap.</summary>
+public sealed class TrapReskin
+{
+    public bool IsActive { get; init; } = true;
+    public bool IsOnlyAvailableDuringEvent { get; init; }
+    public LocalizedString ReskinName { get; init; } = LocalizedString.Empty;
+    public LocalizedString Description { get; init; } = LocalizedString.Empty;
+    public ModifiableInt Cost { get; init; } = new();
+    public List<CustomizationUnlockData> UnlockConditions { get; init; } = [];
+    public AssetRef<Texture> TextureFHD { get; init; }
+    public AssetRef<Texture> TextureUHD { get; init; }
+    public AssetRef<Sprite> ScrollIconSprite { get; init; }
+    public AssetRef<Sprite> TrapShelfSprite { get; init; }
+    public AssetRef<SceneObject> PrefabOverride { get; init; }
+    public TrapPrefabData? PrefabDataOverride { get; init; }
+
+    public bool StartLocked => UnlockConditions.Count > 0;
+
+    [NotAuthored]
+    public Dictionary<GameVersions, CustomizationUnlockData> UnlockData =>
+        field ??= CustomizationUnlockData.ByVersion(UnlockConditions);
+}
