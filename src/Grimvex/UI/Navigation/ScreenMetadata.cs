@@ -1,3 +1,5 @@
+using System.Reflection;
+
 namespace Grimvex.UI.Navigation;
 
 /// <summary>Looks up the stacking rules that a screen class declares; without any it is not a modal.</summary>
