@@ -1,0 +1,47 @@
+namespace Grimvex.Castles.Maps;
+
+/// <summary>Who stands on which tile. It is emptied at the start of every physics step, and filled again at once.</summary>
+[UpdateOrder(RegisterOrder - 1)]
+public sealed class CharMap : Component
+{
+    /// <summary>The update order of whatever registers: after the clearing, and before all who read the map.</summary>
+    public const int RegisterOrder = -100;
+
+    private static readonly CharMapSub<Hero> Heroes = new();
+    private static readonly CharMapSub<MinionNew> Minions = new();
+    private static readonly CharMapSub<Lifeguard> Lifeguards = new();
+
+    public static void Initialize(CastleNew castle)
+    {
+        Heroes.Initialize(castle);
+        Minions.Initialize(castle);
+        Lifeguards.Initialize(castle);
+    }
+
+    public static void Clear()
+    {
+        Heroes.Clear();
+        Minions.Clear();
+        Lifeguards.Clear();
+    }
+
+    public static void Register(Hero hero) => Heroes.Register(hero);
+
+    public static void Register(MinionNew minion) => Minions.Register(minion);
+
+    public static void RegisterLifeguard(Lifeguard lifeguard) => Lifeguards.Register(lifeguard);
+
+    public static ArraySegment<Hero> GetHeroes(Coords tile) => Heroes.GetThings(tile);
+
+    public static ArraySegment<MinionNew> GetMinionNews(Coords tile) => Minions.GetThings(tile);
+
+    public static ArraySegment<Lifeguard> GetLifeguards(Coords tile) => Lifeguards.GetThings(tile);
+
+    public static bool IsEmptyHeroes(Coords tile) => Heroes.IsEmpty(tile);
+
+    public static bool IsEmptyMinionNews(Coords tile) => Minions.IsEmpty(tile);
+
+    public static bool IsEmptyLifeguards(Coords tile) => Lifeguards.IsEmpty(tile);
+
+    protected override void OnPhysicsStep() => Clear();
+}

@@ -1,0 +1,39 @@
+namespace Grimvex.Castles.Maps;
+
+/// <summary>The things of one kind on each tile: at most the first four to register.</summary>
+public sealed class CharMapSub<T>
+    where T : ICenter
+{
+    public const int MaxPerTile = 4;
+
+    private CastleNew? castle;
+    private T[] chars = [];
+    private int[] counts = [];
+
+    public void Initialize(CastleNew castle)
+    {
+        this.castle = castle;
+        chars = new T[castle.TileCount * MaxPerTile];
+        counts = new int[castle.TileCount];
+    }
+
+    public void Clear() => Array.Clear(counts);
+
+    public void Register(T thing)
+    {
+        if (
+            castle is not null
+            && IndexOf(castle.GetCoords(thing.GetCenter())) is { } index
+            && counts[index] < MaxPerTile
+        )
+            chars[index * MaxPerTile + counts[index]++] = thing;
+    }
+
+    public ArraySegment<T> GetThings(Coords tile) =>
+        IndexOf(tile) is { } index ? new(chars, index * MaxPerTile, counts[index]) : ArraySegment<T>.Empty;
+
+    /// <summary>False on a map that has never had a castle.</summary>
+    public bool IsEmpty(Coords tile) => counts.Length > 0 && GetThings(tile).Count == 0;
+
+    private int? IndexOf(Coords tile) => castle is not null && castle.IsInBounds(tile) ? castle.GetIndex(tile) : null;
+}
