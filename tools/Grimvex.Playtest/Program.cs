@@ -1,1 +1,10 @@
-return 0;
+using System.CommandLine;
+using Grimvex.Playtest.Verbs;
+
+var root = new RootCommand("Plays the real game without a window.")
+{
+    CheckVerb.Create(),
+    GalleryVerb.Create(),
+    ScriptVerb.Create(),
+};
+return root.Parse(args).Invoke();

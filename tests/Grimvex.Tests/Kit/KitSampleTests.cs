@@ -10,6 +10,7 @@ using Grimvex.Engine.Text;
 
 namespace Grimvex.Tests.Kit;
 
+[Collection(nameof(EngineTest))]
 public sealed class KitSampleTests : IDisposable
 {
     private readonly Runtime runtime = new();

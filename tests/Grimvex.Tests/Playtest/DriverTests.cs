@@ -1,0 +1,43 @@
+namespace Grimvex.Tests.Playtest;
+
+public sealed class DriverTests
+{
+    [Theory]
+    [InlineData("covered", "lands on Screen/Cover")]
+    [InlineData("off screen", "hidden or off screen")]
+    [InlineData("free", null)]
+    public void AClickGoesThroughRealHitTesting(string place, string? refusal) =>
+        Play.WithContent(game =>
+        {
+            var screen = Canvas.NewScreen("Screen").SceneObject;
+            var button = screen
+                .AddIconButton(Icons.Play)
+                .Named("Go")
+                .Place(Anchor.Center, place == "off screen" ? 5000 : 0);
+            if (place == "covered")
+                screen.AddDimmer().Named("Cover");
+            screen.Spawn();
+            var clicks = 0;
+            button.Clicked += () => clicks++;
+
+            var failure = Record.Exception(() => game.Click("Go", seconds: 1));
+
+            Assert.Equal(refusal is null ? 1 : 0, clicks);
+            Assert.Contains(refusal ?? "", failure?.Message ?? "");
+        });
+
+    [Fact]
+    public void AnUnexpectedErrorInTheChildFailsTheTest()
+    {
+        var failure = Record.Exception(() =>
+            Play.BeforeLaunch(game =>
+            {
+                game.Expect("foreseen");
+                Log.Error("foreseen");
+                Log.Error("a surprise");
+            })
+        );
+        Assert.Contains("a surprise", failure?.Message);
+        Assert.DoesNotContain("foreseen", failure?.Message);
+    }
+}

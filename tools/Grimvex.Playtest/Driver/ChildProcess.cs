@@ -1,0 +1,34 @@
+namespace Grimvex.Playtest.Driver;
+
+/// <summary>Runs one of our programs in a process of its own, which is the only way to fresh static state.</summary>
+public static class ChildProcess
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(10);
+
+    public static (int ExitCode, string Output) Run(Assembly program, IEnumerable<string> arguments, string input = "")
+    {
+        var start = new ProcessStartInfo(
+            Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet",
+            [program.Location, .. arguments]
+        )
+        {
+            RedirectStandardInput = true,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        using var child = Process.Start(start)!;
+        var (output, errors) = (Drain(child.StandardOutput), Drain(child.StandardError));
+        child.StandardInput.Write(input);
+        child.StandardInput.Close();
+
+        var ended = child.WaitForExit(Patience);
+        if (!ended)
+            child.Kill();
+        var said = output.Result + errors.Result;
+        return ended ? (child.ExitCode, said) : (1, $"{said}\nStopped after {Patience.TotalMinutes} minutes.");
+    }
+
+    /// <summary>On a thread of its own, since many children run at once and the pool would starve.</summary>
+    private static Task<string> Drain(StreamReader stream) =>
+        Task.Factory.StartNew(stream.ReadToEnd, default, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+}

@@ -1,0 +1,16 @@
+namespace Grimvex.Playtest.Driver;
+
+/// <summary>How a headless game is started.</summary>
+public sealed record GameOptions
+{
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
+    public int Seed { get; init; } = 1;
+    public int FramesPerSecond { get; init; } = 60;
+
+    /// <summary>Where the save and the preferences live. Without one the game gets an empty folder of its own.</summary>
+    public string? DataFolder { get; init; }
+
+    /// <summary>The calendar at launch: by default a day on which no event runs.</summary>
+    public DateTime Date { get; init; } = new(2027, 3, 10, 12, 0, 0, DateTimeKind.Utc);
+}

@@ -1,0 +1,91 @@
+namespace Grimvex.Playtest.Verbs;
+
+/// <summary>The steps that a script can take.</summary>
+internal sealed class ScriptSteps(HeadlessGame game)
+{
+    public const string Help = """
+        wait "TEXT" [SECONDS]     until a visible label contains it
+        scene NAME [SECONDS]      until that scene is active
+        click|hover|press TARGET  a "text", an object path, or X,Y in pixels from the top left
+        drag TARGET TARGET        and: glide TARGET, release, scroll NOTCHES
+        key NAME [SECONDS]        tapped, or held so long
+        seconds N                 and: resize WIDTH HEIGHT
+        list                      visible texts and controls, with their positions
+        tree [NAME]               the active objects and their components
+        shot FILE                 a PNG of the screen
+        """;
+
+    private const float Patience = 20;
+
+    public void Run(string line)
+    {
+        string[] words = [.. Regex.Matches(line, "\"[^\"]*\"|\\S+").Select(word => word.Value.Trim('"'))];
+        Action step = words switch
+        {
+            ["wait", var text, ..] => () => game.WaitFor(text, Number(words, 2, Patience)),
+            ["scene", var name, ..] => () => game.WaitForScene(name, Number(words, 2, Patience)),
+            ["click", var target] => () => game.Click(Point(target)),
+            ["hover", var target] => () => game.Move(Point(target)),
+            ["press", var target] => () => game.Press(Point(target)),
+            ["glide", var target] => () => game.Glide(Point(target)),
+            ["release"] => () => game.Release(),
+            ["drag", var from, var to] => () => game.Drag(Point(from), Point(to)),
+            ["scroll", _] => () => game.Scroll(Number(words, 1)),
+            ["key", var name, ..] when Enum.TryParse<Key>(name, ignoreCase: true, out var key) => () =>
+                game.Tap(key, Number(words, 2)),
+            ["seconds", _] => () => game.Seconds(Number(words, 1)),
+            ["resize", _, _] => () => Display.Resize((int)Number(words, 1), (int)Number(words, 2)),
+            ["list"] => List,
+            ["tree", ..] => () => PrintTrees(words.ElementAtOrDefault(1)),
+            ["shot", var file] => () => game.Shot(file),
+            _ => throw new PlaytestFailure($"That is not a step. They are:\n{Help}"),
+        };
+        step();
+    }
+
+    private static float Number(string[] words, int index, float fallback = 0) =>
+        index >= words.Length ? fallback
+        : float.TryParse(words[index], out var number) ? number
+        : throw new PlaytestFailure($"\"{words[index]}\" is not a number.");
+
+    private Vector2 Point(string target) =>
+        target.Split(',') is [var first, var second]
+        && int.TryParse(first, out var x)
+        && int.TryParse(second, out var y)
+            ? new(x, Display.Height - y)
+            : game.PointAt(target);
+
+    private static void List()
+    {
+        foreach (var label in ScreenReader.Labels())
+            Console.WriteLine($"{Where(label.SceneObject), -10} \"{ScreenReader.TextOf(label)}\"");
+        foreach (var control in ScreenReader.Controls())
+            Console.WriteLine($"{Where(control), -10} {control.Transform.Path}");
+
+        static string Where(SceneObject shown)
+        {
+            var centre = ScreenReader.AreaOf(shown)!.Value.Center;
+            return $"{centre.X:0},{Display.Height - centre.Y:0}";
+        }
+    }
+
+    private static void PrintTrees(string? name)
+    {
+        foreach (
+            var root in SceneObject
+                .FindAll<Transform>()
+                .Where(found => name is null ? found.Parent is null : found.Name == name)
+        )
+            PrintTree(root, "");
+    }
+
+    private static void PrintTree(Transform node, string indent)
+    {
+        var parts = node
+            .SceneObject.Components.Skip(1)
+            .Select(part => part.GetType().Name + (part.Enabled ? "" : "(off)"));
+        Console.WriteLine($"{indent}{node.Name} {node.Position:0.#} {string.Join(' ', parts)}");
+        foreach (var child in node.Children.Where(child => child.SceneObject.Active))
+            PrintTree(child, indent + "  ");
+    }
+}

@@ -1,0 +1,73 @@
+namespace Grimvex.Playtest.Verbs;
+
+/// <summary>Plays a text file of steps. Each stretch between two "restart" lines runs in a process of its own.</summary>
+internal static class ScriptVerb
+{
+    private const string Restart = "restart";
+
+    public static Command Create()
+    {
+        var file = new Argument<string>("file") { Description = "The script, or - for standard input" };
+        return new Command("script", $"Plays a script, a step a line:\n{ScriptSteps.Help}\n{Restart}") { file }
+            .WithHostOptions()
+            .Running(arguments =>
+            {
+                var path = arguments.GetRequiredValue(file);
+                var lines = (path == "-" ? Console.In.ReadToEnd() : File.ReadAllText(path)).Split(
+                    '\n',
+                    StringSplitOptions.TrimEntries
+                );
+                var options = HostOptions.Read(arguments);
+                return lines.Contains(Restart) ? PlayWithRestarts(lines, options) : Play(lines, options);
+            });
+    }
+
+    private static (bool, string) Play(string[] lines, GameOptions options)
+    {
+        using var game = new HeadlessGame(options).Launch();
+        var steps = new ScriptSteps(game);
+        foreach (var (index, line) in lines.Index().Where(line => line.Item.Length > 0 && line.Item[0] != '#'))
+        {
+            try
+            {
+                steps.Run(line);
+            }
+            catch (PlaytestFailure failure)
+            {
+                Console.WriteLine(failure.Message);
+                return (false, $"failed at line {index + 1}: {line}");
+            }
+        }
+        game.Quit();
+        return (true, $"played {Time.Real:0.0} s without a fault");
+    }
+
+    private static (bool, string) PlayWithRestarts(string[] lines, GameOptions options)
+    {
+        var ownFolder = options.DataFolder is null ? Directory.CreateTempSubdirectory("grimvex-") : null;
+        string[] arguments =
+        [
+            "script",
+            "-",
+            .. (options with { DataFolder = options.DataFolder ?? ownFolder!.FullName }).ToArguments(),
+        ];
+        var boots = 0;
+        var passed = true;
+        for (var start = 0; passed && start <= lines.Length; boots++)
+        {
+            var stretch = lines.Skip(start).TakeWhile(line => line != Restart).ToArray();
+
+            // Blank lines stand in for what came before, so that a failure names the right line.
+            var (exitCode, output) = ChildProcess.Run(
+                typeof(ScriptVerb).Assembly,
+                arguments,
+                new string('\n', start) + string.Join('\n', stretch)
+            );
+            Console.Write(output);
+            passed = exitCode == 0;
+            start += stretch.Length + 1;
+        }
+        ownFolder?.Delete(recursive: true);
+        return (passed, passed ? $"played {boots} boots without a fault" : $"failed in boot {boots}");
+    }
+}
