@@ -7,6 +7,7 @@ using Grimvex.Engine.Input;
 using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Text;
+using Grimvex.Tests.Support;
 
 namespace Grimvex.Tests.Kit;
 

@@ -1,3 +1,6 @@
+using Grimvex.Playtest.Checks;
+using Grimvex.Tests.Support;
+
 namespace Grimvex.Tests.Playtest;
 
 public sealed class ContentTests

@@ -1,3 +1,8 @@
+using Grimvex.Content.Kit;
+using Grimvex.Engine;
+using Grimvex.Engine.Canvases;
+using Grimvex.Tests.Support;
+
 namespace Grimvex.Tests.Playtest;
 
 public sealed class DriverTests

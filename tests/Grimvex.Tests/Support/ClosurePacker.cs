@@ -1,3 +1,8 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
 namespace Grimvex.Tests.Support;
 
 /// <summary>Carries a delegate of this assembly, with all that it captured, to another process as JSON.</summary>

@@ -1,3 +1,6 @@
+using Grimvex.Engine;
+using Grimvex.Engine.Maths;
+
 namespace Grimvex.Tests.Support;
 
 /// <summary>

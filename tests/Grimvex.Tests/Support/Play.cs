@@ -1,3 +1,8 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Grimvex.Content;
+using Grimvex.Playtest.Driver;
+
 namespace Grimvex.Tests.Support;
 
 /// <summary>

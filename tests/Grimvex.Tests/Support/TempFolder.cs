@@ -1,3 +1,5 @@
+using Grimvex.Playtest.Driver;
+
 namespace Grimvex.Tests.Support;
 
 /// <summary>A data folder that outlasts one boot, for tests of what survives a restart.</summary>

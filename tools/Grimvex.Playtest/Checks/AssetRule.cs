@@ -1,3 +1,8 @@
+using Grimvex.Engine.Animation;
+using Grimvex.Engine.Localization;
+using Grimvex.Engine.Scenes.Copying;
+using Grimvex.Engine.Text;
+
 namespace Grimvex.Playtest.Checks;
 
 /// <summary>Every rig and text file loads, every clip finds what it animates, and every label has its term.</summary>

@@ -1,3 +1,10 @@
+using Grimvex.Content;
+using Grimvex.Engine;
+using Grimvex.Engine.Assets;
+using Grimvex.Engine.Assets.Yaml;
+using Grimvex.Engine.Scenes;
+using Grimvex.Playtest.Driver;
+
 namespace Grimvex.Playtest.Checks;
 
 /// <summary>All content, built but not woken, and the problems that the rules found in it.</summary>

@@ -1,3 +1,12 @@
+using System.Collections;
+using System.Reflection;
+using System.Runtime.CompilerServices;
+using Grimvex.Data;
+using Grimvex.Engine.Assets;
+using Grimvex.Engine.Localization;
+using Grimvex.Engine.Scenes;
+using Quorvane;
+
 namespace Grimvex.Playtest.Checks;
 
 /// <summary>

@@ -1,3 +1,6 @@
+using System.Diagnostics;
+using System.Reflection;
+
 namespace Grimvex.Playtest.Driver;
 
 /// <summary>Runs one of our programs in a process of its own, which is the only way to fresh static state.</summary>

@@ -1,3 +1,8 @@
+using Grimvex.Engine.Input;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Rendering;
+using Grimvex.Engine.Scenes;
+
 namespace Grimvex.Playtest.Driver;
 
 // Points are in pixels from the bottom left, as the engine has them.

@@ -1,3 +1,15 @@
+using System.Diagnostics;
+using System.Runtime.CompilerServices;
+using Grimvex.Content;
+using Grimvex.Engine;
+using Grimvex.Engine.Audio;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Platform;
+using Grimvex.Engine.Rendering;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Timing;
+using Quorvane;
+
 namespace Grimvex.Playtest.Driver;
 
 /// <summary>

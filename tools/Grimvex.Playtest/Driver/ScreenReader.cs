@@ -1,3 +1,9 @@
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Rendering;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Text;
+
 namespace Grimvex.Playtest.Driver;
 
 /// <summary>What a player can see and hit on the screen, found by the game's own hit-testing.</summary>

@@ -1,3 +1,7 @@
+using System.CommandLine;
+using Grimvex.Playtest.Checks;
+using Grimvex.Playtest.Driver;
+
 namespace Grimvex.Playtest.Verbs;
 
 /// <summary>Loads all content and reports each broken reference or rule.</summary>

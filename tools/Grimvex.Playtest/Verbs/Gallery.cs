@@ -1,3 +1,16 @@
+using Grimvex.Content.Kit;
+using Grimvex.Data;
+using Grimvex.Engine.Animation;
+using Grimvex.Engine.Assets;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Localization;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Rendering;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Scenes.Copying;
+using Grimvex.Engine.Text;
+using Grimvex.Playtest.Driver;
+
 namespace Grimvex.Playtest.Verbs;
 
 /// <summary>Lays content out in labelled cells and saves the pictures, through the game's own renderer.</summary>

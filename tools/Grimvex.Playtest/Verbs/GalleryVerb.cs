@@ -1,3 +1,7 @@
+using System.CommandLine;
+using Grimvex.Content;
+using Grimvex.Playtest.Driver;
+
 namespace Grimvex.Playtest.Verbs;
 
 /// <summary>Draws contact sheets of the game's sprites, clips and screens.</summary>

@@ -1,3 +1,9 @@
+using System.Text.RegularExpressions;
+using Grimvex.Engine.Input;
+using Grimvex.Engine.Rendering;
+using Grimvex.Engine.Scenes;
+using Grimvex.Playtest.Driver;
+
 namespace Grimvex.Playtest.Verbs;
 
 /// <summary>The steps that a script can take.</summary>

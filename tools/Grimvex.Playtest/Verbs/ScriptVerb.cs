@@ -1,3 +1,7 @@
+using System.CommandLine;
+using Grimvex.Engine.Timing;
+using Grimvex.Playtest.Driver;
+
 namespace Grimvex.Playtest.Verbs;
 
 /// <summary>Plays a text file of steps. Each stretch between two "restart" lines runs in a process of its own.</summary>

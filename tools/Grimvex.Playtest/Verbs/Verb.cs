@@ -1,3 +1,7 @@
+using System.CommandLine;
+using Grimvex.Engine.Assets.Yaml;
+using Grimvex.Playtest.Driver;
+
 namespace Grimvex.Playtest.Verbs;
 
 /// <summary>What all verbs share: a one-line summary comes last, and a failure gives a non-zero exit.</summary>

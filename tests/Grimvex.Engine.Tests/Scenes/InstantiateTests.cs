@@ -1,0 +1,64 @@
+using Grimvex.Engine.Scenes;
+
+namespace Grimvex.Engine.Tests.Scenes;
+
+public sealed class InstantiateTests : IDisposable
+{
+    private readonly Runtime runtime = new();
+
+    public void Dispose() => runtime.Dispose();
+
+    [Fact]
+    public void ACopyOwnsItsDataFollowsItsOwnTreeAndSharesTheRest()
+    {
+        var outside = SceneObject.Create("Outside");
+        var template = new SceneObject("Gun");
+        var barrel = template.AddChild("Barrel").Transform;
+        var original = template.Add(
+            new Gun
+            {
+                Parts = [barrel, outside.Transform],
+                Ammo = new Ammo(),
+                Counts = { [barrel] = [1] },
+                Mount = (barrel, 2),
+            }
+        );
+        original.Callback = () => barrel.Name = "Fired";
+        original.Fired += () => Assert.Fail("Subscribers must stay behind.");
+        original.Heat = 9;
+
+        var copy = SceneObject.Instantiate(original);
+        var copiedBarrel = copy.Transform.Children[0];
+        copy.Counts[copiedBarrel].Add(2);
+        copy.Fire();
+
+        Assert.Equal([copiedBarrel, outside.Transform], copy.Parts);
+        Assert.Equal((copiedBarrel, 2), copy.Mount);
+        Assert.Same(original.Ammo, copy.Ammo);
+        Assert.Equal([1], original.Counts[barrel]);
+        Assert.Equal(("Barrel", "Fired"), (barrel.Name, copiedBarrel.Name));
+        Assert.Equal(1, copy.Heat);
+    }
+
+    private sealed class Ammo : Asset;
+
+    private sealed class Gun : Component
+    {
+        public event Action? Fired;
+
+        public Transform[] Parts { get; init; } = [];
+        public Ammo? Ammo { get; init; }
+        public Dictionary<Transform, List<int>> Counts { get; } = [];
+        public (Transform? At, int Size) Mount { get; init; }
+        public Action? Callback { get; set; }
+
+        [field: Transient]
+        public int Heat { get; set; } = 1;
+
+        public void Fire()
+        {
+            Callback?.Invoke();
+            Fired?.Invoke();
+        }
+    }
+}

@@ -1,0 +1,125 @@
+using System.Collections;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Timing;
+
+namespace Grimvex.Engine.Tests.Scenes;
+
+public sealed class LifetimeTests : IDisposable
+{
+    private readonly Runtime runtime = new();
+    private readonly List<string> heard = [];
+
+    public void Dispose() => runtime.Dispose();
+
+    [Fact]
+    public void AFrameRunsItsPhasesInOrder()
+    {
+        var recorder = Make("a", hearsFrames: true).Spawn().Require<Recorder>();
+        recorder.StartRoutine(Phases());
+        runtime.Frame(Time.Step);
+        AssertHeard("a.create a.enable a.start a.step stepped a.update resumed a.after ended a.disable a.destroy");
+
+        IEnumerator Phases()
+        {
+            yield return Wait.PhysicsStep;
+            heard.Add("stepped");
+            yield return Wait.Until(() => heard.Contains("a.update"));
+            heard.Add("resumed");
+            recorder.SceneObject.Destroy();
+            yield return Wait.EndOfFrame;
+            heard.Add("ended");
+        }
+    }
+
+    [Fact]
+    public void TheOldSceneIsGoneBeforeTheNextWakesAndAllAreCreatedBeforeAnyStarts()
+    {
+        SceneLoader.Register("First", () => [Make("old"), Make("kept")]);
+        SceneLoader.Register("Second", () => [Make("x"), Make("y")]);
+        SceneLoader.Load(0);
+        runtime.Frame(0.01);
+        SceneObject.FindNamed("kept")!.KeepAcrossLoads();
+        heard.Clear();
+
+        var load = SceneLoader.Load("SECOND");
+        runtime.Frame(0.01);
+
+        AssertHeard("old.disable old.destroy x.create x.enable y.create y.enable x.start y.start");
+        Assert.Same(SceneLoader.Active, load.Scene);
+        Assert.NotNull(SceneObject.FindNamed("kept"));
+    }
+
+    [Fact]
+    public void NothingRunsWhileInactiveAndAnObjectMaySwitchItselfOffAsItWakes()
+    {
+        var shy = new SceneObject("a")
+        {
+            new Recorder { Heard = heard, WhenCreated = self => self.SceneObject.SetActive(false) },
+        };
+        shy.Add(Make("child"));
+        shy.Active = false;
+        shy.Spawn();
+        AssertHeard("");
+
+        shy.Active = true;
+        runtime.Frame(0.01);
+        AssertHeard("a.create");
+
+        shy.Active = true;
+        AssertHeard("a.enable child.create child.enable");
+    }
+
+    [Fact]
+    public void DeclaredOrderHoldsOverTheOrderOfEnabling()
+    {
+        Make("late", hearsFrames: true).Spawn();
+        SceneObject.Create("early").Add(new EarlyRecorder { Heard = heard, HearsFrames = true });
+        runtime.Frame(0.001);
+        Assert.Equal(["early.update", "late.update"], heard.Where(line => line.EndsWith("update")));
+    }
+
+    [Fact]
+    public void ADestroyedObjectEqualsNullFromTheEndOfItsFrameAndKeepsItsFields()
+    {
+        var recorder = Make("a").Spawn().Require<Recorder>();
+        recorder.SceneObject.Destroy(delay: 0.15f);
+        runtime.Frame(0.1);
+        Assert.True(recorder != null);
+
+        runtime.Frame(0.1);
+        Assert.True(recorder == null);
+        Assert.False(EngineObject.Exists((object?)recorder));
+        Assert.Equal("a", recorder!.Name);
+        Assert.Empty(SceneObject.FindAll<Recorder>(includeInactive: true));
+    }
+
+    [Fact]
+    public void AFailingHookEndsOnlyItselfAndIsReported()
+    {
+        List<string> faults = [];
+        Faults.Output = TextWriter.Null;
+        Faults.Reported += faults.Add;
+        Make("bad").Spawn().Require<Recorder>().WhenUpdated = _ => throw new InvalidOperationException("boom");
+        Make("good", hearsFrames: true).Spawn();
+
+        runtime.Frame(0.001);
+
+        Assert.Contains("boom", Assert.Single(faults));
+        Assert.Contains("good.update", heard);
+    }
+
+    private SceneObject Make(string name, bool hearsFrames = false) =>
+        new(name)
+        {
+            new Recorder { Heard = heard, HearsFrames = hearsFrames },
+        };
+
+    private void AssertHeard(string expected)
+    {
+        Assert.Equal(expected, string.Join(' ', heard));
+        heard.Clear();
+    }
+
+    [UpdateOrder(-1)]
+    private sealed class EarlyRecorder : Recorder;
+}

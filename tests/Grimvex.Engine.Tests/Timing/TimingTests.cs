@@ -1,0 +1,126 @@
+using System.Collections;
+using Grimvex.Engine.Assets;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Tests.Scenes;
+using Grimvex.Engine.Timing;
+
+namespace Grimvex.Engine.Tests.Timing;
+
+public sealed class TimingTests : IDisposable
+{
+    private readonly Runtime runtime = new();
+    private readonly Recorder host = SceneObject.Create("host").Add(new Recorder { HearsFrames = true });
+    private int ticks;
+
+    public void Dispose() => runtime.Dispose();
+
+    [Fact]
+    public void AtScaleZeroStepsAndScaledWaitsStopWhileUpdatesAndRealWaitsGoOn()
+    {
+        var (scaled, real) = (Wait.Seconds(0.1f), Wait.RealSeconds(0.1f));
+        Time.Scale = 0;
+        runtime.Frame(0.2);
+
+        Assert.Equal((0f, 0.2f), (Time.Delta, Time.UnscaledDelta));
+        Assert.Equal((false, true), (scaled.IsDone, real.IsDone));
+        Assert.Contains("host.update", host.Heard);
+        Assert.DoesNotContain("host.step", host.Heard);
+    }
+
+    [Fact]
+    public void AHitchIsClampedForTheGameButNotForRealTime()
+    {
+        runtime.Frame(30);
+        Assert.Equal((0.25f, 30f), (Time.Now, Time.Real));
+    }
+
+    [Fact]
+    public void ARoutineOutlivesItsComponentBeingDisabledButNotItsObject()
+    {
+        var routine = host.StartRoutine(Tick())!;
+        host.Enabled = false;
+        runtime.Frame(0.01);
+        Assert.Equal(2, ticks);
+
+        host.SceneObject.SetActive(false);
+        Assert.Null(host.StartRoutine(Tick()));
+        host.SceneObject.SetActive(true);
+        runtime.Frame(0.01);
+        Assert.Equal((2, true), (ticks, routine.IsDone));
+    }
+
+    [Fact]
+    public void ARoutineThatEndsAtOnceLeavesNoHandleAndOneMayStopItself()
+    {
+        Assert.Null(host.StartRoutine(Array.Empty<object>().GetEnumerator()));
+        Routine? routine = null;
+        routine = host.StartRoutine(Tick(() => routine?.Stop()));
+        runtime.Frame(0.01);
+        runtime.Frame(0.01);
+        Assert.Equal(2, ticks);
+    }
+
+    [Fact]
+    public void TasksComeBackToTheFrameAndReportTheirFailures()
+    {
+        List<string> faults = [];
+        Faults.Output = TextWriter.Null;
+        Faults.Reported += faults.Add;
+        var elsewhere = new TaskCompletionSource();
+        Work().Forget();
+
+        var worker = new Thread(elsewhere.SetResult);
+        worker.Start();
+        worker.Join();
+        Assert.Equal(0, ticks);
+        runtime.Frame(0.01);
+
+        Assert.Equal(1, ticks);
+        Assert.Contains("late failure", Assert.Single(faults));
+
+        async Task Work()
+        {
+            await elsewhere.Task;
+            ticks++;
+            throw new InvalidOperationException("late failure");
+        }
+    }
+
+    [Fact]
+    public void ALoadIsSharedAndABlankAddressIsNone()
+    {
+        AssetLibrary.Register("thing", () => new SceneObject($"built {++ticks}") { new Recorder() });
+        var (first, second) = (AssetLibrary.LoadAsync<SceneObject>("thing"), AssetLibrary.LoadAsync<Recorder>("thing"));
+        runtime.Frame(0.01);
+
+        Assert.Same(first.Result, second.Result!.SceneObject);
+        Assert.Equal(1, ticks);
+        Assert.Null(AssetLibrary.Load<SceneObject>(" "));
+    }
+
+    [Fact]
+    public void TheGeneratorCanBeRewoundAndKeepsToItsRanges()
+    {
+        Rng.Seed(7);
+        var saved = Rng.State;
+        var draws = Draw();
+        Rng.State = saved;
+
+        Assert.Equal(draws, Draw());
+        Assert.Equal([2, 3, 4], draws.Distinct().Order());
+        Assert.Equal(5, Rng.Range(5, 5));
+
+        static int[] Draw() => [.. Enumerable.Range(0, 100).Select(_ => Rng.Range(2, 5))];
+    }
+
+    private IEnumerator Tick(Action? each = null)
+    {
+        while (true)
+        {
+            ticks++;
+            each?.Invoke();
+            yield return null;
+        }
+    }
+}
