@@ -1,0 +1,18 @@
+using Quorvane;
+
+namespace Grimvex.Combat;
+
+/// <summary>A hit has left its source and not yet reached its target's hook.</summary>
+public sealed record OutgoingDamageEvent(DamageResult DamageResult) : GameEvent;
+
+/// <summary>The target's hook has seen the hit, which has not landed yet.</summary>
+public sealed record IncomingDamageEvent(DamageResult DamageResult) : GameEvent;
+
+/// <summary>A hit from a source that still exists has landed.</summary>
+public sealed record DamageDealtEvent(DamageResult Result) : GameEvent;
+
+/// <summary>A hit is over, whether it landed or missed.</summary>
+public sealed record DamageResultEvent(DamageResult Result) : GameEvent;
+
+/// <summary>A heal is over, and changed the target's hit points by <paramref name="Delta"/>.</summary>
+public sealed record HealResultEvent(HealResult HealResult, float Delta) : GameEvent;

@@ -1,0 +1,140 @@
+using Grimvex.Combat.Projectiles;
+using Grimvex.Engine;
+using Grimvex.Engine.Maths;
+using Quorvane;
+
+namespace Grimvex.Combat;
+
+/// <summary>The one road that every hit takes: calculation, hooks, hit points, death and events.</summary>
+public static class DamageManager
+{
+    private static GameplayStatModifierService? statService;
+
+    public static bool LogDamageResult { get; set; }
+
+    public static void Initialize(GameplayStatModifierService? gameplayStatModifierService) =>
+        statService = gameplayStatModifierService;
+
+    /// <summary>A dead target answers with a miss, so callers need not ask first.</summary>
+    public static DamageResult DoDamage(
+        IAttacker? source,
+        IDamageable target,
+        DamageInfo damageInfo,
+        bool allowDeath = true,
+        Vector3 incomingDir = default,
+        Vector3 deathTumbleVelocity = default,
+        bool bypassShields = false
+    )
+    {
+        if (target.IsDead)
+        {
+            var miss = new DamageResult(source, target, 0, allowDeath, damageInfo);
+            miss.SetMissed(true);
+            return Finish(miss);
+        }
+
+        var result = CalculateDamage(source, target, damageInfo, allowDeath, incomingDir, deathTumbleVelocity);
+        result.BypassShields = bypassShields;
+        source?.OnOutgoingDamage(result);
+        EventMessenger.Instance.Raise(new OutgoingDamageEvent(result));
+        target.OnIncomingDamage(result);
+        EventMessenger.Instance.Raise(new IncomingDamageEvent(result));
+
+        if (result.IsMiss)
+            return Finish(result);
+        if (result.Target != target)
+            return DoDamage(result.Source, result.Target, result.DamageInfo, result.AllowDeath, incomingDir);
+
+        Land(result, source, target);
+        return Finish(result);
+    }
+
+    public static DamageResult CalculateDamage(
+        IAttacker? source,
+        IDamageable target,
+        DamageInfo damageInfo,
+        bool allowDeath = true,
+        Vector3 incomingDir = default,
+        Vector3 deathTumbleVelocity = default
+    )
+    {
+        var damage = MathF.Max(RawAmount(source, target, damageInfo), 0);
+        var result = new DamageResult(source, target, damage, allowDeath, damageInfo, incomingDir)
+        {
+            DeathTumbleVelocity = deathTumbleVelocity,
+        };
+        RollCritical(result);
+        return result;
+    }
+
+    public static void RecalculateDamage(DamageResult result) =>
+        result.Copy(
+            CalculateDamage(
+                result.Source,
+                result.Target,
+                result.DamageInfo,
+                result.AllowDeath,
+                result.IncomingDir,
+                result.DeathTumbleVelocity
+            )
+        );
+
+    /// <summary>Decides anew whether the hit is critical, which doubles whatever its base damage is by now.</summary>
+    public static void RollCritical(DamageResult result)
+    {
+        var chance = result.DamageInfo.CritChance.Value;
+        result.IsCritical = chance > 0 && Rng.Value <= chance;
+        result.CriticalDamage = result.IsCritical ? result.BaseDamage : 0;
+    }
+
+    private static float RawAmount(IAttacker? source, IDamageable target, DamageInfo damageInfo)
+    {
+        var value = damageInfo.Value.Value;
+        return damageInfo.ValueType switch
+        {
+            DamageValueType.PercentOfCurrentHealth => target.HitPoints * value,
+            DamageValueType.PercentOfMaxHealth => target.MaxHitPoints.Value * value,
+            DamageValueType.FlatAmount when statService != null && source is Hero or ProjectileNew { Shooter: Hero } =>
+                statService.GetValue(GameplayStat.HeroAttackPower, value),
+            DamageValueType.FlatAmount => value,
+            _ => 0,
+        };
+    }
+
+    private static void Land(DamageResult result, IAttacker? source, IDamageable target)
+    {
+        var total = result.TotalDamage;
+        if (total > 0)
+        {
+            var wasDead = target.IsDead;
+            target.HitPoints = MathF.Max(target.HitPoints - total, 0);
+
+            // A hit nested in one of the hooks may have killed the target already, and nothing dies twice.
+            if (target.IsDead && !wasDead)
+                Kill(result, target);
+        }
+
+        if (!target.IsVellixNull())
+            target.OnDamageReceived(result);
+        if (!source.IsVellixNull())
+        {
+            source.OnDamageDealt(result);
+            EventMessenger.Instance.Raise(new DamageDealtEvent(result));
+        }
+        if (LogDamageResult)
+            Log.Info($"{source} dealt {total} to {target}!");
+    }
+
+    private static void Kill(DamageResult result, IDamageable target)
+    {
+        EventMessenger.Instance.Raise(new DamageableWillDieEvent(target, result.Source));
+        target.OnDeath(result);
+        EventMessenger.Instance.Raise(new DamageableDiedEvent(target, result.Source));
+    }
+
+    private static DamageResult Finish(DamageResult result)
+    {
+        EventMessenger.Instance.Raise(new DamageResultEvent(result));
+        return result;
+    }
+}

@@ -1,0 +1,117 @@
+using Grimvex.Combat.StatusEffects;
+using Grimvex.Core.Stats;
+using Grimvex.Engine.Audio;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Physics;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Timing;
+
+namespace Grimvex.Combat.Elements;
+
+/// <summary>
+/// Fire, ice, poison, shock or doom. On a trap or shot it is a source that is never used up; on a target it is a copy
+/// that holds a status effect for as long as it lasts.
+/// </summary>
+public abstract class Element : Component
+{
+    private const int MaxSpreadTargets = 20;
+
+    private static readonly List<Collider> Reached = [];
+
+    private float durationTimer;
+
+    public event Action<Element>? Expired;
+
+    public bool IsElementSource { get; init; }
+    public ModifiableFloat Duration { get; set; } = -1;
+    public Vector3 EffectOffset { get; set; }
+    public float EffectRadius { get; set; } = 1.5f;
+
+    /// <summary>Whether it offers itself to everything within its radius in every physics step.</summary>
+    public bool IsSpreadable { get; set; } = true;
+
+    /// <summary>How much one offer takes off a target's build-up.</summary>
+    public float TriggerDamage { get; set; } = 1;
+
+    /// <summary>The key of the kind in a receiver's <see cref="ElementData"/>.</summary>
+    public string TypeName => GetType().Name;
+
+    /// <summary>How long a copy lasts on a hero, unless its source says longer.</summary>
+    protected virtual float HostedDuration => -1;
+    protected virtual AudioClip? ArrivalSound => null;
+    protected virtual string? StatusEffectId => null;
+
+    /// <summary>Whether this element tolerates the other beside it and, if not, whether the other drives it out.</summary>
+    public bool Interact(Element? element, out bool replacesElement)
+    {
+        replacesElement = element != null && IsCancelledBy(element);
+        return element == null || (!replacesElement && element.GetType() != GetType());
+    }
+
+    public void ResetDuration() => durationTimer = Duration.Value;
+
+    /// <summary>Takes over what a copy on a hero keeps of the element it came from.</summary>
+    public virtual void InheritFrom(Element source) { }
+
+    protected virtual bool IsCancelledBy(Element other) => false;
+
+    protected virtual void AddStatusEffect(StatusEffectManager manager, IDamageable owner) { }
+
+    /// <summary>What is left of a strength after the hero's resistance to this kind; null for anything but a hero.</summary>
+    protected StatusEffectData? Resisted(float strength, IDamageable owner)
+    {
+        if (!owner.SceneObject.TryGet<HeroElementHost>(out var host))
+            return null;
+        return new StatusEffectData
+        {
+            IntValue1 = (int)DamageValueType.FlatAmount,
+            FloatValue1 = strength * (1 - host.ElementalResistance(GetType())),
+        };
+    }
+
+    protected override void OnCreate()
+    {
+        if (IsElementSource)
+            return;
+        Audio.Play(ArrivalSound);
+        if (Get<ElementHostBase>() != null)
+            Duration = HostedDuration;
+    }
+
+    protected override void OnStart()
+    {
+        if (IsElementSource)
+            return;
+        ResetDuration();
+        if (Get<StatusEffectManager>() is { Owner: { } owner } manager)
+            AddStatusEffect(manager, owner);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (durationTimer <= 0 || (durationTimer -= Time.Delta) > 0)
+            return;
+        Expired?.Invoke(this);
+        Destroy();
+    }
+
+    protected override void OnPhysicsStep()
+    {
+        if (!IsSpreadable)
+            return;
+        Overlap.Sphere(Transform.TransformPoint(EffectOffset).WithZ(0), EffectRadius, LayerMask.All, Reached);
+        for (int i = 0, offers = 0; i < Reached.Count && offers < MaxSpreadTargets; i++)
+        {
+            if (!Reached[i].TryGet<ElementHostBase>(out var host))
+                continue;
+            host.ReceiveElement(this);
+            offers++;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (!IsElementSource && StatusEffectId is { } id)
+            Get<StatusEffectManager>()?.RemoveStatusEffect(id);
+    }
+}

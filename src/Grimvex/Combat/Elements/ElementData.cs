@@ -1,0 +1,27 @@
+using Grimvex.Core.Stats;
+using Grimvex.Engine.Scenes;
+using Quorvane;
+
+namespace Grimvex.Combat.Elements;
+
+/// <summary>How a receiver takes one kind of element. A kind that it does not list never takes hold.</summary>
+public sealed class ElementData(string typeName)
+{
+    /// <summary>The kind's class name, such as "Fire".</summary>
+    public string TypeName { get; } = typeName;
+
+    /// <summary>How much must build up before the element takes hold.</summary>
+    public ModifiableFloat TriggerHP { get; set; } = new();
+
+    /// <summary>The fraction of the element's strength that is shrugged off.</summary>
+    public ModifiableFloat Resistance { get; set; } = new();
+    public OverloadableBool IsSpreadable { get; set; }
+    public ParticleEffectSpawn[] ParticleEffects { get; set; } = [];
+}
+
+/// <summary>Where, and under what, an element's particles are shown.</summary>
+public sealed record ParticleEffectSpawn(
+    SceneObject? Prefab,
+    Transform? ParentTransform = null,
+    Vector3 Offset = default
+);

@@ -1,0 +1,44 @@
+using Grimvex.Combat.Shields;
+using Grimvex.Combat.StatusEffects;
+using Grimvex.Core.Stats;
+using Grimvex.Engine;
+using Grimvex.Engine.Audio;
+
+namespace Grimvex.Combat.Elements;
+
+/// <summary>Burns a hero, or the shield that he holds before him. Ice puts it out.</summary>
+public sealed class Fire : Element
+{
+    /// <summary>The tag of attackers whose hits count as fire.</summary>
+    public const string SourceTag = "Fire";
+    public const string EffectId = "fireElement";
+    public const float FireDuration = 5;
+
+    public ModifiableFloat FireDoT { get; init; } = 4;
+    public bool BypassShields { get; set; }
+    public bool IgnoresImmunity { get; set; }
+
+    protected override float HostedDuration => FireDuration;
+    protected override AudioClip? ArrivalSound => Audio.Fire;
+    protected override string StatusEffectId => EffectId;
+
+    public override void InheritFrom(Element source)
+    {
+        if (source is Fire fire)
+            (BypassShields, IgnoresImmunity) = (fire.BypassShields, fire.IgnoresImmunity);
+    }
+
+    protected override bool IsCancelledBy(Element other) => other is Ice;
+
+    protected override void AddStatusEffect(StatusEffectManager manager, IDamageable owner)
+    {
+        if (Resisted(FireDoT, owner) is not { } burn)
+            return;
+        var shield = (owner as IShieldHolder)?.Shield.OrNull();
+        var burnsShield = shield is { IsDead: false } && Get<ElementHostBase>() is not FireHeroElementHost;
+        if (!burnsShield || BypassShields)
+            manager.AddStatusEffect(new FireDoTEffect(owner, burn, EffectId));
+        if (burnsShield)
+            manager.AddStatusEffect(new FireDoTEffect(shield!, burn, EffectId));
+    }
+}

@@ -1,0 +1,32 @@
+using Grimvex.Combat.StatusEffects;
+using Grimvex.Core.Stats;
+using Grimvex.Engine.Audio;
+
+namespace Grimvex.Combat.Elements;
+
+/// <summary>Slows a hero almost to a standstill. Fire melts it.</summary>
+public sealed class Ice : Element
+{
+    public const string EffectId = "iceElement";
+    public const float IceDuration = 5;
+
+    public ModifiableFloat SlowScale { get; init; } = 0.99f;
+
+    protected override float HostedDuration => IceDuration;
+    protected override AudioClip? ArrivalSound => Audio.Freeze;
+    protected override string StatusEffectId => EffectId;
+
+    public override void InheritFrom(Element source)
+    {
+        if (source is Ice ice)
+            SlowScale.AddModifier(new(ModifiableModifier.Types.TotalValueAdd, ice.SlowScale.StatModifierValue));
+    }
+
+    protected override bool IsCancelledBy(Element other) => other is Fire;
+
+    protected override void AddStatusEffect(StatusEffectManager manager, IDamageable owner)
+    {
+        if (Resisted(SlowScale, owner) is { } slow)
+            manager.AddStatusEffect(new IceSlowEffect(owner, slow, EffectId));
+    }
+}

@@ -1,0 +1,24 @@
+using Grimvex.Combat.StatusEffects;
+using Grimvex.Core.Stats;
+using Grimvex.Engine.Audio;
+
+namespace Grimvex.Combat.Elements;
+
+/// <summary>Drains a hero quickly for a short while, shield or no shield.</summary>
+public sealed class Poison : Element
+{
+    public const string EffectId = "poisonElement";
+    public const float PoisonDuration = 3;
+
+    public ModifiableFloat PoisonDoT { get; init; } = 8;
+
+    protected override float HostedDuration => PoisonDuration;
+    protected override AudioClip? ArrivalSound => Audio.Poison;
+    protected override string StatusEffectId => EffectId;
+
+    protected override void AddStatusEffect(StatusEffectManager manager, IDamageable owner)
+    {
+        if (Resisted(PoisonDoT, owner) is { } drain)
+            manager.AddStatusEffect(new PoisonDoTEffect(owner, drain, EffectId));
+    }
+}

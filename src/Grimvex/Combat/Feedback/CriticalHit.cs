@@ -1,0 +1,25 @@
+using Grimvex.Core.Utilities;
+using Grimvex.Engine.Animation;
+using Grimvex.Engine.Scenes;
+
+namespace Grimvex.Combat.Feedback;
+
+/// <summary>The word that pops up over a critical hit.</summary>
+public sealed class CriticalHit : Component
+{
+    public const string ClipName = "critHit_Text";
+
+    private ClipState clip = null!;
+
+    protected override void OnStart()
+    {
+        clip = Require<ClipPlayer>()[ClipName];
+        Audio.Play(Audio.CriticalHit);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (Zazo.IsFinished(clip))
+            SceneObject.Destroy();
+    }
+}

@@ -1,0 +1,125 @@
+using Grimvex.Combat.Shields;
+using Grimvex.Engine;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Timing;
+using Quorvane;
+
+namespace Grimvex.Combat.Feedback;
+
+/// <summary>Keeps a health bar over the damageable beside it for a moment after each hit or heal.</summary>
+public class HealthBarDisplayer : Component
+{
+    private readonly Subscriptions subscriptions = new();
+    private IDamageable damageable = null!;
+    private IShieldHolder? shieldHolder;
+    private HealthBar? bar;
+    private float displayTimer;
+
+    public HealthBar HealthBarPrefab { get; set; } = null!;
+    public Vector3 Offset { get; set; }
+    public bool ShowAlways { get; init; }
+    public float DisplayDuration { get; init; } = 2;
+
+    public bool IsShowing => bar != null && bar.SceneObject.Active;
+
+    protected virtual Vector3 CurrentOffset => Offset;
+
+    private bool IsAllowed => (damageable is Hero ? GamePrefs.ShowHeroHealthBars : GamePrefs.ShowTrapHealthBars).Value;
+    private ShieldNew? Shield => shieldHolder?.Shield.OrNull();
+
+    protected override void OnCreate()
+    {
+        damageable = Require<IDamageable>();
+        shieldHolder = Get<IShieldHolder>();
+    }
+
+    protected override void OnEnable()
+    {
+        subscriptions.Add<DamageResultEvent>(OnDamageResult);
+        subscriptions.Add<HealResultEvent>(OnHealResult);
+        subscriptions.Add<DamageableWillDieEvent>(OnWillDie);
+        subscriptions.Add<GamePrefsChangedEvent>(OnPrefsChanged);
+        if (ShowAlways)
+            Show();
+    }
+
+    protected override void OnDisable()
+    {
+        subscriptions.Clear();
+        Hide();
+    }
+
+    protected override void OnDestroy() => bar.OrNull()?.SceneObject.Destroy();
+
+    protected override void OnAfterFrame()
+    {
+        if (!IsShowing)
+            return;
+        UpdateHealthBarPosition();
+        if (!ShowAlways && (displayTimer -= Time.Delta) <= 0)
+            Hide();
+    }
+
+    private void OnDamageResult(DamageResultEvent e)
+    {
+        if (IsWatched(e.Result.Target))
+            Refresh(show: e.Result.DidHurt);
+    }
+
+    private void OnHealResult(HealResultEvent e)
+    {
+        if (IsWatched(e.HealResult.Target))
+            Refresh(show: e.HealResult.TotalHealAmount > 0);
+    }
+
+    /// <summary>A broken shield has left its holder by the time its hit is reported.</summary>
+    private void OnWillDie(DamageableWillDieEvent e)
+    {
+        if (ReferenceEquals(e.Damageable, Shield))
+            Refresh(show: true);
+    }
+
+    private void OnPrefsChanged(GamePrefsChangedEvent e)
+    {
+        if (!IsAllowed)
+            Hide();
+    }
+
+    private bool IsWatched(IDamageable target) => target == damageable || ReferenceEquals(target, Shield);
+
+    private void Refresh(bool show)
+    {
+        if (!IsAllowed)
+            return;
+        if (show && !ShowAlways)
+            Show();
+        else
+            UpdateHealthBar();
+    }
+
+    private void Show()
+    {
+        bar ??= SceneObject.Instantiate(HealthBarPrefab);
+        displayTimer = DisplayDuration;
+        UpdateHealthBarPosition();
+        bar.Show();
+        UpdateHealthBar();
+    }
+
+    private void Hide() => bar.OrNull()?.Hide();
+
+    private void UpdateHealthBar() =>
+        bar.OrNull()?.UpdateBar(FillOf(damageable), Shield is { } shield ? FillOf(shield) : 0);
+
+    private void UpdateHealthBarPosition() => bar!.Transform.Position = Transform.Position + CurrentOffset;
+
+    private static float FillOf(IDamageable target) => target.HitPoints / Math.Max(target.MaxHitPoints.Value, 1);
+}
+
+/// <summary>Moves the bar out of the way while its hero hangs upside down.</summary>
+public sealed class NinjaHealthBarDisplayer : HealthBarDisplayer
+{
+    public Vector3 CeilingOffset { get; set; }
+
+    protected override Vector3 CurrentOffset => Transform.LocalScale.Y < 0 ? CeilingOffset : Offset;
+}

@@ -1,0 +1,47 @@
+using Grimvex.Engine;
+using Grimvex.Engine.Rendering.VirtualCameras;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Tweens;
+
+namespace Grimvex.Combat.Shakes;
+
+/// <summary>The one place that shakes the camera, and so the one that obeys the player's wish for it to be still.</summary>
+public static class ScreenShakeManager
+{
+    private static Tween? constantShakeTween;
+
+    public static void Shake(ScreenShakeProfile? shakeProfile)
+    {
+        if (!GamePrefs.EnableScreenShake.Value)
+            return;
+        if (shakeProfile == null)
+        {
+            Log.Warning("The shakeProfile parameter is NULL");
+            return;
+        }
+        CameraShake.Impulse(
+            shakeProfile.RawSignal,
+            shakeProfile.TimeEnvelope,
+            shakeProfile.AmplitudeGain,
+            shakeProfile.FrequencyGain,
+            shakeProfile.Randomize
+        );
+    }
+
+    /// <summary>Moves the battle camera's steady rumble to a new strength.</summary>
+    public static void SetConstantScreenShake(float amplitude, float transitionDuration, Ease transitionEase)
+    {
+        constantShakeTween?.Kill();
+        if (SceneObject.Find<VirtualCamera>() is not { } view)
+            return;
+        if (!GamePrefs.EnableScreenShake.Value)
+        {
+            view.NoiseAmplitude = 0;
+            return;
+        }
+        constantShakeTween = Tween
+            .To(() => view.NoiseAmplitude, value => view.NoiseAmplitude = value, amplitude, transitionDuration)
+            .WithEase(transitionEase)
+            .WithTarget(view);
+    }
+}

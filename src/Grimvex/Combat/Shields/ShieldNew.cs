@@ -1,0 +1,90 @@
+using Grimvex.Core.Stats;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Physics;
+using Grimvex.Engine.Scenes;
+using Quorvane;
+
+namespace Grimvex.Combat.Shields;
+
+/// <summary>A carried shield. It takes the hits that its holder redirects to it, and flies off when it breaks.</summary>
+public class ShieldNew : Component, IDamageable, ICenter
+{
+    private const float KnockoffSpeed = 5;
+    private const float KnockoffAngularSpeed = 2;
+    private const float KnockoffDepth = 5;
+    private const float CriticalHitDepth = -1.5f;
+    private const float FallLimit = -42.893616f;
+
+    public Body Rigidbody { get; set; } = null!;
+    public ModifiableInt MaxHitPoints { get; init; } = 1;
+    public float HitPoints { get; set; }
+    public IShieldHolder? Holder { get; private set; }
+
+    public bool IsDead => HitPoints <= 0;
+    public bool IsAtFullHealth => HitPoints >= MaxHitPoints.Value;
+
+    /// <summary>A rogue castle grows downward, so there the end of a fall is two floors below the lowest in play.</summary>
+    private static float FloorLine =>
+        Game.Instance != null && Game.IsRogueMode
+            ? Game.Instance.Castle.GetFloorBottom(Game.Instance.BottomPlayableFloorIndex - 2)
+            : FallLimit;
+
+    public Vector3 GetCenter() => Transform.Position;
+
+    public void Hold(IShieldHolder holder)
+    {
+        Holder = holder;
+        holder.Shield = this;
+    }
+
+    public void Drop()
+    {
+        if (Holder is not { } holder)
+            return;
+        holder.Shield = null;
+        Holder = null;
+        holder.LoseShield(this);
+    }
+
+    public virtual void OnIncomingDamage(DamageResult result) { }
+
+    public void OnDamageReceived(DamageResult result)
+    {
+        if (result is { Source: not null, DidHurt: true, IsCritical: true })
+            SceneObject.Instantiate(Protos.CriticalHit, GetCenter().WithZ(CriticalHitDepth), Quaternion.Identity);
+    }
+
+    public void OnDeath(DamageResult result)
+    {
+        Transform.SetParent(null);
+        Transform.SetZ(Transform.Position.Z - KnockoffDepth);
+        var holder = Holder;
+        Drop();
+        if (holder == null)
+        {
+            SceneObject.Destroy();
+            return;
+        }
+
+        Rigidbody.IsKinematic = false;
+        Rigidbody.UseGravity = true;
+        Rigidbody.Velocity = KnockoffVelocity(holder);
+        Rigidbody.AngularVelocity = new Vector3(0, 0, KnockoffAngularSpeed);
+    }
+
+    protected override void OnCreate() => HitPoints = MaxHitPoints.Value;
+
+    protected override void OnPhysicsStep()
+    {
+        if (IsDead && Transform.Position.Y < FloorLine)
+            SceneObject.Destroy();
+    }
+
+    private static Vector3 KnockoffVelocity(IShieldHolder holder)
+    {
+        if (holder is not Hero hero)
+            return new Vector3(Rng.Value < 0.5f ? KnockoffSpeed : -KnockoffSpeed, KnockoffSpeed, 0);
+        var carried = hero.Get<Body>()?.Velocity ?? Vector3.Zero;
+        return carried + new Vector3(-hero.FacingDir * KnockoffSpeed, KnockoffSpeed, 0);
+    }
+}

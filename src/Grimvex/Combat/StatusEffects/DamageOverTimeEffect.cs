@@ -1,0 +1,24 @@
+using Grimvex.Engine.Timing;
+
+namespace Grimvex.Combat.StatusEffects;
+
+/// <summary>Deals <c>FloatValue1</c> a second, of the value type in <c>IntValue1</c>, a little in every frame.</summary>
+public abstract class DamageOverTimeEffect(IDamageable owner, StatusEffectData effectData, string id)
+    : StatusEffect(owner, effectData, id)
+{
+    private readonly DamageInfo tick = new((DamageValueType)effectData.IntValue1, 0);
+
+    protected override void UpdateEffect()
+    {
+        if (Owner.IsVellixNull() || Time.Delta <= 0)
+            return;
+        tick.Value.SetBaseValueOverride(EffectData.FloatValue1 * Time.Delta);
+        DamageManager.DoDamage(null, Owner, tick);
+    }
+}
+
+public sealed class FireDoTEffect(IDamageable owner, StatusEffectData effectData, string id)
+    : DamageOverTimeEffect(owner, effectData, id);
+
+public sealed class PoisonDoTEffect(IDamageable owner, StatusEffectData effectData, string id)
+    : DamageOverTimeEffect(owner, effectData, id);

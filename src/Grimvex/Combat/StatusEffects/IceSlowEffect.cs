@@ -1,0 +1,32 @@
+using Grimvex.Core.Stats;
+
+namespace Grimvex.Combat.StatusEffects;
+
+/// <summary>Takes the fraction <c>FloatValue1</c> off a hero's running and climbing.</summary>
+public sealed class IceSlowEffect(IDamageable owner, StatusEffectData effectData, string id)
+    : StatusEffect(owner, effectData, id)
+{
+    private const string ModifierId = nameof(StatusEffectType.Debuff);
+
+    protected override void InitEffect()
+    {
+        if (LivingHero is not { } hero)
+            return;
+        Slow(hero.Speed);
+        Slow(hero.ClimbSpeed);
+    }
+
+    /// <summary>Thaws the dead too, who may be revived.</summary>
+    protected override void RemoveEffect()
+    {
+        if (Owner.IsVellixNull() || !Owner.SceneObject.TryGet<Hero>(out var hero))
+            return;
+        hero.Speed.RemoveModifier(ModifierId);
+        hero.ClimbSpeed.RemoveModifier(ModifierId);
+    }
+
+    private void Slow(ModifiableFloat speed) =>
+        speed.AddModifier(
+            new(ModifiableModifier.Types.BaseValueAdd, -speed.BaseValue.Value * EffectData.FloatValue1, ModifierId)
+        );
+}

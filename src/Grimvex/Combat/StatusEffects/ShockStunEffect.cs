@@ -1,0 +1,33 @@
+namespace Grimvex.Combat.StatusEffects;
+
+/// <summary>Holds a hero in its shock state, and afterwards sends it back to what it was doing.</summary>
+public sealed class ShockStunEffect(IDamageable owner, StatusEffectData effectData, string id)
+    : StatusEffect(owner, effectData, id)
+{
+    public override bool IsResettable => false;
+
+    protected override void InitEffect()
+    {
+        if (LivingHero is { } hero)
+            hero.StateMachine.ChangeState(hero.ShockState);
+    }
+
+    protected override void RemoveEffect()
+    {
+        if (LivingHero is not { } hero)
+            return;
+        var machine = hero.StateMachine;
+        if (
+            machine.PreviousState
+            is null
+                or HeroSiegeLadderState
+                or HeroShockState
+                or HeroKnockbackState
+                or HeroAttackSecondaryState
+        )
+            machine.ChangeState(hero.RunState);
+        else
+            machine.ChangeState(machine.PreviousState, machine.PreviousStateArgs);
+        hero.TaskManager.NewDirective();
+    }
+}

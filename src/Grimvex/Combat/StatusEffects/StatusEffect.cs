@@ -1,0 +1,93 @@
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Timing;
+
+namespace Grimvex.Combat.StatusEffects;
+
+/// <summary>A timed or open-ended condition on one damageable. Two are equal in kind, owner and id.</summary>
+[Transient]
+public abstract class StatusEffect(IDamageable owner, StatusEffectData effectData, string id)
+{
+    public event Action<StatusEffect>? Removed;
+    public event Action<int>? StackCountUpdated;
+
+    public IDamageable Owner { get; } = owner;
+    public StatusEffectData EffectData { get; } = effectData;
+    public string Id { get; } = id;
+
+    /// <summary>The seconds left; at 0 or below the effect does not expire.</summary>
+    public float Lifetime { get; protected set; }
+    public bool IsInitialized { get; private set; }
+    public bool IsRemoved { get; private set; }
+
+    public int Stacks
+    {
+        get;
+        set
+        {
+            field = value;
+            StackCountUpdated?.Invoke(value);
+        }
+    }
+
+    public virtual StatusEffectType Type => StatusEffectType.Debuff;
+    public virtual StatusEffectStackType StackType => StatusEffectStackType.Stack;
+    public virtual bool IsStackable => false;
+    public virtual int MaxStacks => -1;
+
+    /// <summary>Whether a second effect of the kind refreshes this one, rather than taking its place.</summary>
+    public virtual bool IsResettable => true;
+
+    /// <summary>The owner, while it is a hero that is still alive.</summary>
+    protected Hero? LivingHero =>
+        !Owner.IsVellixNull() && Owner.SceneObject.Get<Hero>() is { IsDead: false } hero ? hero : null;
+
+    public void Init()
+    {
+        if (IsInitialized || IsRemoved)
+            return;
+        IsInitialized = true;
+        Lifetime = EffectData.Duration;
+        InitEffect();
+    }
+
+    public void Update()
+    {
+        if (!IsInitialized)
+            return;
+        if (Lifetime > 0 && (Lifetime -= Time.Delta) <= 0)
+            Remove();
+        else
+            UpdateEffect();
+    }
+
+    public void Reset()
+    {
+        if (Lifetime > 0)
+            Lifetime = EffectData.Duration;
+    }
+
+    public void Remove()
+    {
+        if (IsRemoved)
+            return;
+        IsRemoved = true;
+        if (IsInitialized)
+            RemoveEffect();
+        Removed?.Invoke(this);
+    }
+
+    public virtual void OnStackAdded(StatusEffect added) { }
+
+    public bool TypeEquals(Type type) => GetType() == type;
+
+    public override bool Equals(object? obj) =>
+        obj is StatusEffect other && TypeEquals(other.GetType()) && Owner == other.Owner && Id == other.Id;
+
+    public override int GetHashCode() => HashCode.Combine(GetType(), Id);
+
+    protected virtual void InitEffect() { }
+
+    protected virtual void UpdateEffect() { }
+
+    protected virtual void RemoveEffect() { }
+}

@@ -1,0 +1,141 @@
+using Grimvex.Engine.Scenes;
+using Quorvane;
+
+namespace Grimvex.Combat.StatusEffects;
+
+/// <summary>Holds, merges and ticks the status effects of the damageable beside it, and ends them when it dies.</summary>
+public sealed class StatusEffectManager : Component
+{
+    private readonly List<StatusEffect> effects = [];
+    private readonly Subscriptions subscriptions = new();
+
+    public event Action<StatusEffect>? StatusEffectAdded;
+    public event Action<StatusEffect>? StatusEffectRemoved;
+
+    public IDamageable? Owner { get; private set; }
+    public bool DoUpdate { get; set; } = true;
+    public IReadOnlyList<StatusEffect> StatusEffects => effects;
+
+    /// <summary>Gives the effect now in force: this one, one that it was merged into, or none.</summary>
+    public StatusEffect? AddStatusEffect(StatusEffect? effect)
+    {
+        if (effect == null || Owner is not { IsDead: false })
+            return null;
+        var merged = effect is { IsStackable: true, MaxStacks: > 0 } ? Stack(effect) : Refresh(effect);
+        return merged ?? Add(effect);
+    }
+
+    public T? AddStatusEffect<T>(StatusEffectData data, string id)
+        where T : StatusEffect =>
+        Owner == null ? null : AddStatusEffect((T?)Activator.CreateInstance(typeof(T), Owner, data, id)) as T;
+
+    public void RemoveStatusEffect(StatusEffect effect) => effects.Find(effect.Equals)?.Remove();
+
+    public void RemoveStatusEffect(string id) => RemoveAllStatusEffects(effect => effect.Id == id);
+
+    public void RemoveStatusEffect(StatusEffectType type) => RemoveAllStatusEffects(effect => effect.Type == type);
+
+    public void RemoveAllStatusEffects(params StatusEffectType[] ignoreEffects) =>
+        RemoveAllStatusEffects(effect => !ignoreEffects.Contains(effect.Type));
+
+    public void RemoveAllStatusEffects(Predicate<StatusEffect> predicate)
+    {
+        var doomed = effects.FindAll(predicate);
+        for (var i = doomed.Count - 1; i >= 0; i--)
+            doomed[i].Remove();
+    }
+
+    public bool HasStatusEffect(StatusEffect effect) => effects.Contains(effect);
+
+    public StatusEffect? FindStatusEffect(Predicate<StatusEffect> predicate) => effects.Find(predicate);
+
+    public List<T> GetStatusEffects<T>()
+        where T : StatusEffect => [.. effects.OfType<T>()];
+
+    protected override void OnCreate()
+    {
+        Owner = Get<IDamageable>();
+        subscriptions.Add<DamageableDiedEvent>(OnDied);
+    }
+
+    protected override void OnUpdate()
+    {
+        // An effect's own damage may kill the owner, which empties the list in the middle of the walk.
+        for (var i = effects.Count - 1; DoUpdate && i >= 0; i--)
+        {
+            if (i < effects.Count)
+                effects[i].Update();
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        subscriptions.Clear();
+        RemoveAllStatusEffects();
+    }
+
+    private void OnDied(DamageableDiedEvent e)
+    {
+        if (e.Damageable == Owner)
+            RemoveAllStatusEffects();
+    }
+
+    /// <summary>The owner counts too, because a fire on a hero and the fire on his shield share a manager.</summary>
+    private StatusEffect? FindMatch(StatusEffect effect) =>
+        effect.StackType == StatusEffectStackType.StackEquals
+            ? effects.Find(effect.Equals)
+            : effects.Find(other => other.TypeEquals(effect.GetType()) && other.Owner == effect.Owner);
+
+    private StatusEffect? Refresh(StatusEffect effect)
+    {
+        var match = FindMatch(effect);
+        if (effect.IsResettable)
+        {
+            match?.Reset();
+            return match;
+        }
+        match?.Remove();
+        return null;
+    }
+
+    private StatusEffect? Stack(StatusEffect effect)
+    {
+        if (effect.StackType == StatusEffectStackType.Parallel)
+            return null;
+        var match = FindMatch(effect);
+        if (effect.StackType == StatusEffectStackType.LimitedUses)
+        {
+            if (match?.Stacks >= effect.Stacks)
+                return match;
+            match?.Remove();
+            return null;
+        }
+
+        if (match == null)
+        {
+            effect.Stacks = 1;
+        }
+        else if (match.Stacks < match.MaxStacks)
+        {
+            match.Stacks++;
+            match.OnStackAdded(effect);
+        }
+        return match;
+    }
+
+    private StatusEffect Add(StatusEffect effect)
+    {
+        effect.Removed += OnRemoved;
+        effects.Add(effect);
+        StatusEffectAdded?.Invoke(effect);
+        effect.Init();
+        return effect;
+    }
+
+    private void OnRemoved(StatusEffect effect)
+    {
+        effect.Removed -= OnRemoved;
+        effects.RemoveAll(other => ReferenceEquals(other, effect));
+        StatusEffectRemoved?.Invoke(effect);
+    }
+}

@@ -1,0 +1,20 @@
+using Grimvex.Engine.Animation;
+using Grimvex.Engine.Audio;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Scenes;
+using Quorvane;
+
+namespace Grimvex.Combat.Visuals;
+
+/// <summary>A sweet that pops up with a sound and is gone when its animation ends.</summary>
+public sealed class SweetSurpriseFX : Component
+{
+    public ClipPlayer Anim { get; set; } = null!;
+    public AudioClip[] SweetSFX { get; init; } = [];
+
+    protected override void OnStart()
+    {
+        Audio.PlayClip(SweetSFX.GetRandomElement(), pitch: Rng.Range(0.9f, 1.1f));
+        SceneObject.Destroy(Anim.FindClip(Anim.DefaultClip)?.Length ?? 0);
+    }
+}
