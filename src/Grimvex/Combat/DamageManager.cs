@@ -1,4 +1,5 @@
 using Grimvex.Combat.Projectiles;
+using Grimvex.Core.Events;
 using Grimvex.Engine;
 using Grimvex.Engine.Maths;
 using Quorvane;

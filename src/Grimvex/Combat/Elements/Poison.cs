@@ -1,6 +1,7 @@
 using Grimvex.Combat.StatusEffects;
 using Grimvex.Core.Stats;
 using Grimvex.Engine.Audio;
+using Grimvex.Services.Sound;
 
 namespace Grimvex.Combat.Elements;
 

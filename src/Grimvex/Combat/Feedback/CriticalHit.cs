@@ -1,6 +1,7 @@
 using Grimvex.Core.Utilities;
 using Grimvex.Engine.Animation;
 using Grimvex.Engine.Scenes;
+using Grimvex.Services.Sound;
 
 namespace Grimvex.Combat.Feedback;
 

@@ -1,4 +1,5 @@
 using Grimvex.Combat.Shields;
+using Grimvex.Core.Events;
 using Grimvex.Engine;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;

@@ -1,3 +1,4 @@
+using Grimvex.Castles.Constructs;
 using Grimvex.Engine;
 using Grimvex.Engine.Scenes;
 

@@ -1,8 +1,10 @@
+using Grimvex.Battle;
 using Grimvex.Combat.Elements;
 using Grimvex.Engine.Audio;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Physics;
 using Grimvex.Engine.Scenes;
+using Grimvex.Services.Sound;
 
 namespace Grimvex.Combat.Projectiles;
 

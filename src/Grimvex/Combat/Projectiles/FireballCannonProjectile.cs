@@ -1,5 +1,6 @@
 using Grimvex.Engine.Audio;
 using Grimvex.Engine.Scenes;
+using Grimvex.Services.Sound;
 
 namespace Grimvex.Combat.Projectiles;
 

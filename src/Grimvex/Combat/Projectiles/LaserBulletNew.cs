@@ -2,6 +2,7 @@ using Grimvex.Combat.Elements;
 using Grimvex.Core.Stats;
 using Grimvex.Engine.Audio;
 using Grimvex.Engine.Scenes;
+using Grimvex.Services.Sound;
 
 namespace Grimvex.Combat.Projectiles;
 

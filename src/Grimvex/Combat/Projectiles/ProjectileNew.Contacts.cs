@@ -1,3 +1,4 @@
+using Grimvex.Battle;
 using Grimvex.Core;
 using Grimvex.Engine.Physics;
 using Grimvex.Engine.Scenes;

@@ -5,6 +5,7 @@ using Grimvex.Engine.Audio;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Physics;
 using Grimvex.Engine.Scenes;
+using Grimvex.Services.Sound;
 using Quorvane;
 
 namespace Grimvex.Combat.Projectiles;

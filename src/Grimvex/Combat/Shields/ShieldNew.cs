@@ -1,7 +1,9 @@
+using Grimvex.Battle;
 using Grimvex.Core.Stats;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Physics;
 using Grimvex.Engine.Scenes;
+using Grimvex.Services;
 using Quorvane;
 
 namespace Grimvex.Combat.Shields;

@@ -1,3 +1,4 @@
+using Grimvex.Core.Events;
 using Grimvex.Engine.Scenes;
 using Quorvane;
 

@@ -2,6 +2,7 @@ using Grimvex.Engine.Animation;
 using Grimvex.Engine.Audio;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Scenes;
+using Grimvex.Services.Sound;
 using Quorvane;
 
 namespace Grimvex.Combat.Visuals;
