@@ -22,7 +22,7 @@ public sealed class Flipbook : Animated
     /// <summary>Plays from the first frame.</summary>
     public void Play()
     {
-        (time, IsPlaying) = (0, true);
+        (time, IsPlaying) = (0, Frames.Length > 0);
         Show(0);
     }
 

@@ -68,6 +68,7 @@ public sealed class TimingTests : IDisposable
         Faults.Output = TextWriter.Null;
         Faults.Reported += faults.Add;
         var elsewhere = new TaskCompletionSource();
+        runtime.Frame(0.01);
         Work().Forget();
 
         var worker = new Thread(elsewhere.SetResult);
