@@ -56,7 +56,7 @@ public class GrimvexScroller<T> : CanvasCarousel
         if (Elements.Count == 0 || !Advance())
             return;
 
-        Audio.Play(Audio.Instance.Scroll);
+        Audio.Instance.Play(Audio.Instance.Scroll);
         ChangeFocus();
     }
 

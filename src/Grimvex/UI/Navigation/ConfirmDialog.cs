@@ -55,13 +55,13 @@ public sealed class ConfirmDialog : ModalScreen<bool>, IScreenWithData<ConfirmDa
 
     private void HandleConfirmClick()
     {
-        Audio.Play(Audio.Instance.Category);
+        Audio.Instance.Play(Audio.Instance.Category);
         CloseWithResult(true);
     }
 
     private void HandleCancelClick()
     {
-        Audio.Play(Audio.Instance.Unequip);
+        Audio.Instance.Play(Audio.Instance.Unequip);
         CloseWithResult(false);
     }
 }

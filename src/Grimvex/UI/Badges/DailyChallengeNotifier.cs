@@ -1,0 +1,11 @@
+namespace Grimvex.UI.Badges;
+
+/// <summary>Marks the daily challenge until it has been opened today.</summary>
+public sealed class DailyChallengeNotifier : NewItemNotifier
+{
+    public const string LastDayPressedKey = "LastDayPressed";
+
+    public override NotifierType Type => NotifierType.DailyChallenge;
+
+    protected override bool? ShouldShow() => DailyChallenge.Today != SaveSystem.GetInt(LastDayPressedKey);
+}

@@ -1,0 +1,34 @@
+namespace Grimvex.UI.Currency;
+
+/// <summary>An icon that flies to its counter and leaves the crediting to its caller.</summary>
+public sealed class CurrencyFlyer : Component
+{
+    private Tween? flight;
+
+    public float TimeToCollect { get; init; }
+    public float ScaleDelay { get; init; }
+    public float TimeToScaleOut { get; init; }
+
+    /// <summary>The world position of a currency's icon on the given bar, or else on the one in view; zero if none.</summary>
+    public static Vector3 FindIconPoint(CurrencyType currencyType, CurrencyUI? currencyUI = null)
+    {
+        var bar = currencyUI.OrNull() ?? CurrencyFlyerNew.FindCurrencyUI();
+        CurrencyFlyerNew.FindIconPoint(currencyType, bar, out var point);
+        return point;
+    }
+
+    public void Init(Sprite currencySprite, CurrencyType currencyType)
+    {
+        Require<Image>().Sprite = currencySprite;
+        Fly(currencyType);
+    }
+
+    public void Fly(CurrencyType currencyType)
+    {
+        flight?.Kill();
+        flight = new Sequence()
+            .Append(Transform.TweenMove(FindIconPoint(currencyType), TimeToCollect))
+            .Insert(ScaleDelay, Transform.TweenScale(0, TimeToScaleOut))
+            .OnComplete(() => SceneObject.Destroy());
+    }
+}

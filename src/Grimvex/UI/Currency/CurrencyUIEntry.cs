@@ -1,0 +1,127 @@
+namespace Grimvex.UI.Currency;
+
+/// <summary>One counter of a currency bar; it follows its currency and bumps on a gain.</summary>
+public class CurrencyUIEntry : Component
+{
+    private const float BumpScale = 1.1f;
+    private const float BumpSeconds = 0.15f;
+
+    public Label AmountText { get; set; } = null!;
+
+    /// <summary>The point that flyers aim at.</summary>
+    public Transform IconPosition { get; set; } = null!;
+
+    public Color ScreamsMaxedColor { get; set; } = Color.White;
+    public int CurAmount { get; protected set; }
+    public CurrencyType CurrencyType { get; private set; }
+
+    public bool AutoRefresh
+    {
+        get;
+        set
+        {
+            field = value;
+            if (value)
+                Refresh();
+        }
+    } = true;
+
+    private int? LiveAmount =>
+        CurrencyType switch
+        {
+            CurrencyType.Screams => Game.Screams,
+            CurrencyType.Souls => Game.Souls,
+            CurrencyType.Health or CurrencyType.AdWatch => null,
+            _ => GrimvexPlayer.Instance.OrNull()?.GetCurrency(CurrencyType),
+        };
+
+    private static int ScreamsCap =>
+        !Game.IsDailyChallengeActive || (Game.Instance != null && DailyChallenge.CapsScreams)
+            ? GameSettings.Instance.MaxScreamsHeld
+            : int.MaxValue;
+
+    /// <summary>The tag that shows a currency's icon in a text; empty if it has none.</summary>
+    public static string GetCurrencyIcon(CurrencyType type) =>
+        type switch
+        {
+            CurrencyType.Screams => "<sprite name=gui_screamicon>",
+            CurrencyType.VovuZurur => "<sprite name=menus_shop_doomshekel>",
+            CurrencyType.Evilness => "<sprite name=menus_shop_evilness>",
+            CurrencyType.Vezovizis => "<sprite name=menus_shop_vezovizi>",
+            CurrencyType.Souls => "<sprite name=gui_soulsicon>",
+            CurrencyType.Chanclas => "<sprite name=icon_currency_chancla>",
+            CurrencyType.AdWatch => "<sprite name=icon_currency_adwatch>",
+            CurrencyType.DoomCandy => "<sprite name=icon_currency_candy>",
+            CurrencyType.DoomCookies => "<sprite name=icon_currency_cookie>",
+            _ => "",
+        };
+
+    /// <summary>An amount directly followed by its currency's icon.</summary>
+    public static string Format(int amount, CurrencyType type) => $"{amount}{GetCurrencyIcon(type)}";
+
+    public virtual void SetCurrencyType(CurrencyType type)
+    {
+        CurrencyType = type;
+        Refresh();
+    }
+
+    /// <summary>Shows the live amount, whether or not the counter follows it.</summary>
+    public virtual void Refresh()
+    {
+        if (LiveAmount is { } amount)
+            ShowAmount(amount);
+    }
+
+    /// <summary>Ignored while the counter follows the live amount.</summary>
+    public void SetAmount(int amount)
+    {
+        if (!AutoRefresh)
+            ShowAmount(amount);
+    }
+
+    public void AdjustAmount(int adjustAmount) => SetAmount(CurAmount + adjustAmount);
+
+    public void Bump()
+    {
+        var text = AmountText.Transform;
+        text.KillTweens(complete: true);
+        text.TweenScale(BumpScale, BumpSeconds).WithEase(Ease.OutSine).WithLoops(2, LoopStyle.Yoyo);
+    }
+
+    protected override void OnEnable()
+    {
+        GrimvexPlayer.Instance.OrNull()?.CurrencyUpdated += HandleCurrencyUpdated;
+        Game.ScreamsUpdated += HandleScreamsUpdated;
+        Game.SoulsUpdated += HandleSoulsUpdated;
+    }
+
+    protected override void OnDisable()
+    {
+        GrimvexPlayer.Instance.OrNull()?.CurrencyUpdated -= HandleCurrencyUpdated;
+        Game.ScreamsUpdated -= HandleScreamsUpdated;
+        Game.SoulsUpdated -= HandleSoulsUpdated;
+    }
+
+    private void ShowAmount(int amount)
+    {
+        CurAmount = amount;
+        AmountText.Text = Format(amount, CurrencyType);
+    }
+
+    private void HandleScreamsUpdated(int amount, int delta) =>
+        HandleCurrencyUpdated(CurrencyType.Screams, amount, delta);
+
+    private void HandleSoulsUpdated(int amount, int delta) => HandleCurrencyUpdated(CurrencyType.Souls, amount, delta);
+
+    private void HandleCurrencyUpdated(CurrencyType type, int amount, int delta)
+    {
+        if (!AutoRefresh || type != CurrencyType)
+            return;
+
+        Refresh();
+        if (delta > 0)
+            Bump();
+        if (type == CurrencyType.Screams)
+            AmountText.Color = amount < ScreamsCap ? Color.White : ScreamsMaxedColor;
+    }
+}

@@ -1,0 +1,23 @@
+namespace Grimvex.UI.Popups;
+
+/// <summary>The overlay canvas that outlives every scene, and owns the popups that any scene may open.</summary>
+public sealed class PersistentUI : Component
+{
+    public static PersistentUI Instance { get; private set; } = null!;
+
+    public RewardsPreviewPopup RewardsPreviewPopup { get; init; } = null!;
+    public DynamicPopupWindow DynamicPopup { get; init; } = null!;
+
+    protected override void OnCreate()
+    {
+        if (Instance != null)
+        {
+            SceneObject.Destroy();
+            return;
+        }
+
+        Instance = this;
+        SceneObject.KeepAcrossLoads();
+        RewardsPreviewPopup.Init();
+    }
+}
