@@ -1,3 +1,9 @@
+using Grimvex.Core.Events;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Tweens;
+using Quorvane;
+
 namespace Grimvex.UI.Badges;
 
 /// <summary>The wobbling mark on a button that leads to something the player has not seen yet.</summary>

@@ -1,3 +1,6 @@
+using Grimvex.Data;
+using Grimvex.Data.Meta;
+
 namespace Grimvex.UI.Badges;
 
 /// <summary>Marks unseen spoils: any at all, those of a category, or one spoil.</summary>

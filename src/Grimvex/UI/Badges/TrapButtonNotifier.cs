@@ -1,3 +1,5 @@
+using Grimvex.Data.Traps;
+
 namespace Grimvex.UI.Badges;
 
 /// <summary>Marks unseen traps and reskins: any at all, those of a category, one trap's, or one reskin.</summary>

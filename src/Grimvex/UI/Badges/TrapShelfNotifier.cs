@@ -1,3 +1,5 @@
+using Grimvex.Data.Traps;
+
 namespace Grimvex.UI.Badges;
 
 /// <summary>Marks unlocked shelf skins that have not been looked at: any at all, or one.</summary>

@@ -1,3 +1,11 @@
+using System.Collections;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Rendering;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Timing;
+using Quorvane;
+
 namespace Grimvex.UI.Badges;
 
 /// <summary>A tutorial pointer on a canvas, which keeps itself on a rectangle beside it or on something in the world.</summary>

@@ -1,3 +1,6 @@
+using System.Collections;
+using Grimvex.Engine.Timing;
+
 namespace Grimvex.UI.Badges;
 
 /// <summary>A pointer that hides itself after a while, and then goes back to the pool.</summary>

@@ -1,4 +1,5 @@
 using Grimvex.Engine.Scenes;
+using Grimvex.Services.Sound;
 using Quorvane;
 
 namespace Grimvex.UI.Carousels;

@@ -1,3 +1,10 @@
+using Grimvex.Engine;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Rendering;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Tweens;
+using Grimvex.Player;
+
 namespace Grimvex.UI.Currency;
 
 /// <summary>An icon that flies to its counter and leaves the crediting to its caller.</summary>

@@ -1,3 +1,15 @@
+using Grimvex.Battle;
+using Grimvex.Engine;
+using Grimvex.Engine.Assets;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Rendering;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Text;
+using Grimvex.Engine.Tweens;
+using Grimvex.Player;
+using Grimvex.UI.Popups;
+
 namespace Grimvex.UI.Currency;
 
 /// <summary>An icon that flies to its counter and credits the player as it arrives, or as it is destroyed on the way.</summary>

@@ -1,3 +1,10 @@
+using System.Collections;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Tweens;
+using Grimvex.Player;
+using Quorvane;
+
 namespace Grimvex.UI.Currency;
 
 /// <summary>The currency bar: a stack of counters that slides in from the top or bottom edge, even while paused.</summary>

@@ -1,3 +1,11 @@
+using Grimvex.Battle;
+using Grimvex.Data;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Text;
+using Grimvex.Engine.Tweens;
+using Grimvex.Player;
+
 namespace Grimvex.UI.Currency;
 
 /// <summary>One counter of a currency bar; it follows its currency and bumps on a gain.</summary>

@@ -1,3 +1,8 @@
+using Grimvex.Engine;
+using Grimvex.Engine.Assets;
+using Grimvex.Engine.Scenes;
+using Grimvex.Player;
+
 namespace Grimvex.UI.Currency;
 
 /// <summary>The templates of a currency bar's rows, each loaded when first needed.</summary>

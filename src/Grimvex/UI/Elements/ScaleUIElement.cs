@@ -1,3 +1,5 @@
+using Quorvane;
+
 namespace Grimvex.UI.Elements;
 
 /// <summary>A <see cref="ScaleElement"/> that is hidden from its creation, at a scale that layouts can still invert.</summary>

@@ -1,3 +1,7 @@
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Tweens;
+
 namespace Grimvex.UI.Gadgets;
 
 /// <summary>Bobs a rectangle up and down for as long as it is enabled, paused or not.</summary>

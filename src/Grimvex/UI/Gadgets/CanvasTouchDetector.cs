@@ -1,3 +1,7 @@
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Scenes;
+using Grimvex.Player.Controls;
+
 namespace Grimvex.UI.Gadgets;
 
 /// <summary>Holds the battle controls' lock for as long as a touch that began on this canvas lasts.</summary>

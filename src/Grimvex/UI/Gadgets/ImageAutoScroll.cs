@@ -1,3 +1,7 @@
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Timing;
+
 namespace Grimvex.UI.Gadgets;
 
 /// <summary>Slides the picture of a tiled image along for ever, paused or not.</summary>

@@ -1,3 +1,8 @@
+using System.Collections;
+using Grimvex.Engine.Animation;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Timing;
+
 namespace Grimvex.UI.Gadgets;
 
 /// <summary>Keeps an animator running while the game's clock stands still.</summary>

@@ -1,3 +1,7 @@
+using Grimvex.Engine;
+using Grimvex.Engine.Animation;
+using Grimvex.Engine.Scenes;
+
 namespace Grimvex.UI.Gadgets;
 
 /// <summary>Freezes a decorative animation while the button beside it is held down.</summary>

@@ -1,3 +1,5 @@
+using Grimvex.Engine.Scenes;
+
 namespace Grimvex.UI.Gadgets;
 
 /// <summary>Shows or hides objects according to a text of the remote configuration.</summary>

@@ -1,3 +1,5 @@
+using Grimvex.Engine.Scenes;
+
 namespace Grimvex.UI.Gadgets;
 
 /// <summary>Moves objects according to a text of the remote configuration.</summary>

@@ -1,3 +1,7 @@
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Timing;
+
 namespace Grimvex.UI.Gadgets;
 
 /// <summary>Turns wheel notches of any size into even steps of the scroll view beside it.</summary>

@@ -1,3 +1,7 @@
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Text;
+
 namespace Grimvex.UI.Lettering;
 
 /// <summary>Bends the label beside it along a curve, letter by letter.</summary>

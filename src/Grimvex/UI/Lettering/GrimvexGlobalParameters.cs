@@ -1,3 +1,7 @@
+using Grimvex.Engine.Localization;
+using Grimvex.Player;
+using Grimvex.UI.Currency;
+
 namespace Grimvex.UI.Lettering;
 
 /// <summary>The currency icons that any term may name as parameters.</summary>

@@ -1,3 +1,7 @@
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Text;
+
 namespace Grimvex.UI.Lettering;
 
 /// <summary>Keeps a decoration on each side of a title, filling the room that the words leave.</summary>

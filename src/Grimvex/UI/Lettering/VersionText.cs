@@ -1,3 +1,8 @@
+using Grimvex.Engine.Platform;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Text;
+using Quorvane;
+
 namespace Grimvex.UI.Lettering;
 
 /// <summary>Prints the build's version on the label beside it.</summary>

@@ -1,6 +1,7 @@
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Localization;
 using Grimvex.Engine.Tweens;
+using Grimvex.Services.Sound;
 using Quorvane;
 
 namespace Grimvex.UI.Navigation;

@@ -1,3 +1,6 @@
+using Grimvex.Engine.Assets;
+using Grimvex.Engine.Scenes;
+
 namespace Grimvex.UI.Popups;
 
 /// <summary>The please-wait screen, which blocks input across scenes. One hide ends any number of shows.</summary>

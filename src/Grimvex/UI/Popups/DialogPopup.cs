@@ -1,3 +1,8 @@
+using Grimvex.Engine.Audio;
+using Grimvex.Engine.Localization;
+using Grimvex.Engine.Scenes;
+using Grimvex.Services.Sound;
+
 namespace Grimvex.UI.Popups;
 
 /// <summary>A confirmation box that belongs to one screen. It closes before it calls back, so a callback may reopen it.</summary>

@@ -1,3 +1,11 @@
+using Grimvex.Engine;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Tweens;
+using Grimvex.UI.Currency;
+using Quorvane;
+
 namespace Grimvex.UI.Popups;
 
 /// <summary>The general-purpose popup: it takes over a caller's live content, shows it, and destroys it on closing.</summary>

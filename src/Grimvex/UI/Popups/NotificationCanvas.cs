@@ -1,3 +1,7 @@
+using Grimvex.Engine.Assets;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Scenes;
+
 namespace Grimvex.UI.Popups;
 
 /// <summary>The lasting canvas above every scene, for banners, notices and flyers.</summary>

@@ -1,3 +1,8 @@
+using System.Globalization;
+using Grimvex.Core.Stats;
+using Grimvex.Data.Meta;
+using Grimvex.Engine.Localization;
+
 namespace Grimvex.UI.Popups;
 
 /// <summary>Words a perk on a label: its name, then its description with the numbers of its first effect filled in.</summary>

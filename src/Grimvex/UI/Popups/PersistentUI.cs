@@ -1,3 +1,5 @@
+using Grimvex.Engine.Scenes;
+
 namespace Grimvex.UI.Popups;
 
 /// <summary>The overlay canvas that outlives every scene, and owns the popups that any scene may open.</summary>

@@ -1,3 +1,11 @@
+using Grimvex.Data.Meta;
+using Grimvex.Data.Traps;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Localization;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Rendering;
+using Grimvex.Engine.Scenes;
+
 namespace Grimvex.UI.Popups;
 
 /// <summary>The words, picture and colours with which the rewards preview presents one spoil or reskin.</summary>

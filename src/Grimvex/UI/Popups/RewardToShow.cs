@@ -1,3 +1,6 @@
+using Grimvex.Data.Meta;
+using Grimvex.Data.Traps;
+
 namespace Grimvex.UI.Popups;
 
 /// <summary>A spoil or a trap reskin that has just been won, for the <see cref="RewardsPreviewPopup"/> to present.</summary>

@@ -1,3 +1,10 @@
+using Grimvex.Engine.Audio;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Tweens;
+using Grimvex.Services.Sound;
+using Quorvane;
+
 namespace Grimvex.UI.Popups;
 
 /// <summary>Presents queued spoils and reskins one at a time, and calls back when the last has been dismissed.</summary>

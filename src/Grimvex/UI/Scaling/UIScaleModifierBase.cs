@@ -1,3 +1,8 @@
+using Grimvex.Core.Events;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Scenes;
+using Quorvane;
+
 namespace Grimvex.UI.Scaling;
 
 /// <summary>Applies the player's interface-size preference, when enabled and whenever it changes.</summary>

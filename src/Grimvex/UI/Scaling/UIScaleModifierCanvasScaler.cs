@@ -1,3 +1,6 @@
+using Grimvex.Engine.Canvases;
+using Quorvane;
+
 namespace Grimvex.UI.Scaling;
 
 /// <summary>Resizes a whole canvas with the interface-size preference.</summary>

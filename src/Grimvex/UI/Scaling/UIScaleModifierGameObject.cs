@@ -1,3 +1,6 @@
+using Grimvex.Engine.Scenes;
+using Quorvane;
+
 namespace Grimvex.UI.Scaling;
 
 /// <summary>Moves, turns or scales one object with the interface-size preference.</summary>

@@ -1,3 +1,11 @@
+using Grimvex.Engine;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Rendering;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Tweens;
+using Quorvane;
+
 namespace Grimvex.UI.Transitions;
 
 /// <summary>The lasting iris wipe: a cover with a shaped hole that closes over the screen and opens again.</summary>

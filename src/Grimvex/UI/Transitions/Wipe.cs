@@ -1,3 +1,10 @@
+using Grimvex.Core.Utilities;
+using Grimvex.Engine.Animation;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Rendering;
+using Grimvex.Engine.Scenes;
+using Quorvane;
+
 namespace Grimvex.UI.Transitions;
 
 /// <summary>The battle scene's own transition: a skull-shaped hole, with four plain quads covering the rest of the view.</summary>
