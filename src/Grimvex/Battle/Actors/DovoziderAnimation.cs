@@ -1,0 +1,4 @@
+namespace Grimvex.Battle.Actors;
+
+/// <summary>The clip that shows one of the villain's states, and the sound that starts with it.</summary>
+public sealed record DovoziderAnimation(string Clip, bool Loop = false, AudioClip? Sound = null);

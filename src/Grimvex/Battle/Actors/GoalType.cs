@@ -1,0 +1,9 @@
+namespace Grimvex.Battle.Actors;
+
+/// <summary>What stands behind a goal.</summary>
+public enum GoalType
+{
+    Princess,
+    Decoy,
+    Minion,
+}

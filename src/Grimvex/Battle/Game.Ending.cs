@@ -1,0 +1,105 @@
+namespace Grimvex.Battle;
+
+public partial class Game
+{
+    public bool DidWin { get; protected set; }
+    public bool DidLose { get; protected set; }
+
+    /// <summary>Whether the night has been won or lost.</summary>
+    public bool IsDecided => DidWin || DidLose;
+
+    public static void Win(CastleNew castle)
+    {
+        if (Instance.PrepareForEndNight())
+            Instance.HandleWin();
+    }
+
+    public static void Lose(CastleNew castle)
+    {
+        if (Instance.PrepareForEndNight())
+            Instance.HandleLoss();
+    }
+
+    public static void ReportWavesComplete(CastleNew castle) => Win(castle);
+
+    public virtual void HandleWin() => ForceWin();
+
+    public virtual void HandleLoss() => ForceLoss();
+
+    public void ForceWin()
+    {
+        if (IsDecided)
+            return;
+        DidWin = true;
+        Audio.Play(Audio.Instance.Win);
+        EndNight(Castle);
+    }
+
+    public void ForceLoss()
+    {
+        if (IsDecided)
+            return;
+        DidLose = true;
+        Audio.Play(Audio.Instance.Lose);
+        EndNight(Castle);
+    }
+
+    public virtual void EndNight(CastleNew castle)
+    {
+        Raise(new GameFinishedEvent(IsRogueMode));
+        Villain.ChangeGameState(PlayerGameStateType.None);
+        TrapMeta.ReduceVezoviziResetCountdown();
+        NightReport.Ended(this);
+        LightFlicker.OrNull()?.Destroy();
+        SetScreams(0);
+        LockScreamAccrual = true;
+        EnablePrincesses(false);
+
+        if (IsDailyChallengeActive)
+            FinishChallenge();
+        else
+            SceneMeta.FinishSpawning();
+
+        HideControls();
+        if (DidWin && !IsDailyChallengeActive)
+            Challenge.ReportNightEnd(castle);
+        Pickup.SettleAll();
+
+        if (!IsRogueMode)
+            StartClosingSequence();
+        StateMachine.ChangeState(ResultsState);
+    }
+
+    private bool PrepareForEndNight()
+    {
+        if (IsDecided)
+            return false;
+        Villain.ChangeGameState(PlayerGameStateType.None);
+        EnablePrincesses(false);
+        Control.Instance.CameraAndPickingEnabled = false;
+        return true;
+    }
+
+    private void HideControls()
+    {
+        var recapture = RecaptureButtonNew.Find();
+        recapture?.ResetUses();
+        recapture?.Enable(false);
+        PowerupShelf.Hide(false);
+        WaveMeterNew.Hide(false);
+        CurrencyUI.Hide(false);
+        if (!IsDailyChallengeActive)
+            InGameOnlyCurrencyUI?.Hide(false);
+        Control.Instance.CameraAndPickingEnabled = false;
+    }
+
+    private void StartClosingSequence()
+    {
+        if (IsEventStage)
+            EventMeta.MarkStagePlayed(StageUid, false);
+        if (IsDailyChallengeActive)
+            CloseChallenge();
+        else
+            StartRoutine(DidWin ? WinSequence() : LoseSequence());
+    }
+}

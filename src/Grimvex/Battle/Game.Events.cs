@@ -1,0 +1,104 @@
+namespace Grimvex.Battle;
+
+public partial class Game
+{
+    private const string PrincessReleasedTerm = "MENUS/INGAME_PRINCESSRELEASED";
+
+    protected virtual void InitializeGameEvents()
+    {
+        subscriptions.Add<PrincessPickedUpEvent>(HandlePrincessPickedUpEvent);
+        subscriptions.Add<PrincessDroppedEvent>(HandlePrincessDroppedEvent);
+        subscriptions.Add<PrincessReturnedEvent>(HandlePrincessReturnedEvent);
+        subscriptions.Add<HeroDiedEvent>(HandleHeroDiedEvent);
+        subscriptions.Add<UsePowerupEvent>(HandleUsePowerUpEvent);
+        subscriptions.Add<MinionDiedEvent>(HandleMinionDiedEvent);
+        subscriptions.Add<PlayerConstructPlacedEvent>(HandlePlayerConstructPlacedEvent);
+        subscriptions.Add<GamePausedEvent>(HandleGamePausedEvent);
+        subscriptions.Add<WaveCompletedEvent>(HandleWaveCompletedEvent);
+    }
+
+    protected virtual void HandleHeroDiedEvent(HeroDiedEvent evt)
+    {
+        HeroesDiedCount++;
+        if (IsDailyChallengeRulesetActive(ChallengeRuleSetType.SparingMood))
+            Lose(Castle);
+    }
+
+    /// <summary>Plays the first of: the given clip, the stage's own music, the chapter's.</summary>
+    public virtual void PlayChapterMusic(AssetRef<AudioClip> overrideClip = default)
+    {
+        if (overrideClip.IsSet)
+            Audio.PlayMusic(overrideClip, false);
+        else if (StageRecord is { MusicClipOverride.IsSet: true } stage)
+            Audio.PlayMusic(stage.MusicClipOverride, false);
+        else if (ChapterRecord is { MusicClip.IsSet: true } chapter)
+            Audio.PlayMusic(chapter.MusicClip, false);
+    }
+
+    /// <summary>Plays a fresh copy of a scripted event, with the camera and picking off until it ends.</summary>
+    public IEnumerator PlayScriptedEventRoutine(AssetRef<SceneObject> assetRef)
+    {
+        if (!assetRef.IsSet)
+            yield break;
+
+        var wasEnabled = Control.Instance.CameraAndPickingEnabled;
+        Control.Instance.CameraAndPickingEnabled = false;
+        if (assetRef.Load() is { } template && SceneObject.Instantiate(template).TryGet<ScriptedEvent>(out var script))
+        {
+            script.Setup();
+            yield return script.Play();
+        }
+        Control.Instance.CameraAndPickingEnabled = wasEnabled;
+    }
+
+    private void HandlePrincessPickedUpEvent(PrincessPickedUpEvent evt)
+    {
+        if (evt.FromMachine)
+        {
+            Audio.Play(Audio.Instance.PrincessSeized);
+            Dovozider.OnPrincessPickedUp();
+            Raise(new InGameScreenMessageEvent("", PrincessReleasedTerm));
+        }
+
+        if (IsDailyChallengeActive)
+            PrincessSeized(Castle);
+        else
+            Challenge.ReportPrincessPickedUp();
+
+        if (!IsRogueMode && !IsDailyChallengeActive)
+            RecaptureButtonNew.Find()?.Enable(true);
+        UpdateGameOverTimer(evt);
+        if (!IsDecided)
+            Audio.PlayMusic(Audio.Instance.GrabbedMusic, false);
+    }
+
+    private void HandlePrincessReturnedEvent(PrincessReturnedEvent evt)
+    {
+        Dovozider.OnPrincessReturned();
+        PlayChapterMusic();
+    }
+
+    private void HandleUsePowerUpEvent(UsePowerupEvent evt)
+    {
+        if (evt.PowerUpDefinition.Prefab.Load() is not { } template)
+            return;
+
+        var spawned = SceneObject.Instantiate(template);
+        if (!spawned.TryGet<Powerup>(out var powerup))
+        {
+            Log.Error($"The powerup object {template.Name} has no Powerup component.");
+            spawned.Destroy();
+            return;
+        }
+        powerup.Activate();
+        Raise(new PowerupActivatedEvent(evt.PowerUpDefinition.Uid));
+    }
+
+    private void HandleMinionDiedEvent(MinionDiedEvent evt)
+    {
+        if (evt.Minion.IsTeachersPet)
+            TeachersPetDead(Castle);
+    }
+
+    private void HandleWaveCompletedEvent(WaveCompletedEvent evt) => RecaptureButtonNew.Find()?.Enable(false);
+}

@@ -1,0 +1,243 @@
+namespace Grimvex.Battle;
+
+public partial class Game
+{
+    private readonly Subscriptions subscriptions = new();
+
+    public StateMachine StateMachine { get; private set; } = null!;
+    public GameNoneState NoneState { get; private set; } = null!;
+    public GameShopState ShopState { get; private set; } = null!;
+    public GameLaughStartState LaughStartState { get; private set; } = null!;
+    public GameLaughingState LaughingState { get; private set; } = null!;
+    public GameNightBeginState NightBeginState { get; private set; } = null!;
+    public GameAddingFloorsState AddingFloorsState { get; private set; } = null!;
+    public GamePlayingState PlayingState { get; private set; } = null!;
+    public GameResultsState ResultsState { get; private set; } = null!;
+    public GameScriptedPlayingState ScriptedPlayingState { get; private set; } = null!;
+    public GameWaitingToStartState WaitingToStartState { get; private set; } = null!;
+    public GameRogueModeState RogueModeState { get; private set; } = null!;
+
+    private static GrimvexPlayer Villain => GrimvexPlayer.Instance;
+
+    private static StageDefinition? StageRecord => GameSettings.Instance.StageDatabase.GetRecord(StageUid);
+
+    public ChapterDefinition? ChapterRecord => GameSettings.Instance.ChapterDatabase.GetRecord(ChapterUid);
+
+    public void AllowStart() => AutoStart = true;
+
+    protected override void OnCreate()
+    {
+        Instance = this;
+        IsPaused = false;
+        StateMachine = new StateMachine();
+        NoneState = new(this);
+        ShopState = new(this);
+        LaughStartState = new(this);
+        LaughingState = new(this);
+        NightBeginState = new(this);
+        AddingFloorsState = new(this);
+        PlayingState = new(this);
+        ResultsState = new(this);
+        ScriptedPlayingState = new(this);
+        WaitingToStartState = new(this);
+        RogueModeState = new(this);
+    }
+
+    protected override void OnEnable() => ResultsScreen.HideImmediate();
+
+    protected override void OnStart() => StartRoutine(SetUpNight());
+
+    protected override void OnPhysicsStep() => StateMachine.FixedUpdateCurrentState();
+
+    protected override void OnUpdate() => StateMachine.UpdateCurrentState();
+
+    protected override void OnAfterFrame() => StateMachine.LateUpdateCurrentState();
+
+    protected override void OnFocusChanged(bool hasFocus)
+    {
+        if (!hasFocus)
+            Persistent.Save();
+    }
+
+    protected override void OnDestroy()
+    {
+        subscriptions.Clear();
+        EventMessenger.Instance.RemoveListener<OnScreenCountdownFinished>(HandleOnScreenCountdownFinished);
+        Scenery.LightFlicker.FlickersFinished -= FlickerDone;
+        if (Villain != null)
+            Villain.RestoreOwnSlotCount();
+        LiftPause();
+        TimeScaleManager.ResetAll();
+    }
+
+    protected virtual void InitializeServices()
+    {
+        // Only the endless scene registers these.
+        ModifierService = AppBootstrap.Services.TryGet<TriggeredModifierService>(out var triggered) ? triggered : null;
+        GameplayStatModifierService = AppBootstrap.Services.TryGet<GameplayStatModifierService>(out var stats)
+            ? stats
+            : null;
+
+        DamageManager.GameplayStatModifierService = GameplayStatModifierService;
+        SceneMeta.SpawnControllerNew.Initialize(GameplayStatModifierService);
+        PowerupShelf.GameplayStatModifierService = GameplayStatModifierService;
+    }
+
+    protected virtual void InitializeModifiers() { }
+
+    protected virtual void InitializeStageAndNightInfo()
+    {
+        if (IsTestingFromScene)
+            UseCastleChunks = CastleLoadType != CastleLoadType.Scenes;
+        else
+            DropTestSettings();
+
+        StageStartUid = StageUid;
+        if (UseCastleChunks)
+            StageUid = -1;
+        Night = 0;
+        NightRetry = -1;
+        ChapterUid = SceneMeta.GetChapterUid(StageUid);
+        IsDown = IsChapter3 || IsChapter6;
+        IsVacation = IsChapter4;
+    }
+
+    protected virtual void InitializeEquippedTraps()
+    {
+        var stage = StageRecord;
+        if (stage is { SlotCountOverride.IsEnabled: true })
+            Villain.SetSlotCount(stage.SlotCountOverride.Value);
+
+        if (stage is { UseSpecificTraps: true })
+            EquipOnly(stage.TrapUids);
+        else if (OverrideTrapLoadout && !IsEndless)
+            EquipTestingLoadout();
+
+        if (CurrentChallengeItemMode is { } challenge)
+            EquipChallengeLoadout(challenge);
+    }
+
+    private IEnumerator SetUpNight()
+    {
+        StateMachine.Initialize(NoneState);
+        IsTestingFromScene = Time.FrameCount < 2;
+        TrapShelfNew.Hide(true, ShelfSlideSeconds);
+        while (!AutoStart)
+            yield return null;
+
+        InitializeServices();
+        InitializeModifiers();
+        SetupChallengeMode();
+        InitializeStageAndNightInfo();
+        Villain.InitForGame(this, TrapShelfNew, TrapShelfNew.GarbageCan, GameplayStatModifierService);
+        InitializeEquippedTraps();
+        InitializeCastleTopAndBackground();
+        Spreader.Initialize();
+        Wipe?.Block();
+
+        yield return BuildCastle();
+        yield return InitializeCamera();
+
+        Princess.GrabbedThisNight = false;
+        PrincessShield.IsActivated = false;
+        PowerCellNew.FloorsDisabled.Clear();
+        InitializeGameEvents();
+        BlackFadeRenderer?.Enabled = false;
+        if (Wipe != null)
+        {
+            Wipe.WipeIn();
+            while (Wipe.SceneObject.Active)
+                yield return null;
+        }
+
+        if (IsDecided)
+            yield break;
+        OpenNight();
+        Raise(new GameInitializedEvent(IsRogueMode));
+    }
+
+    private void OpenNight()
+    {
+        if (IsRogueMode)
+        {
+            StateMachine.ChangeState(RogueModeState);
+        }
+        else if (SkipFlow || Night > 0)
+        {
+            if (EndlessChapterUid != ChapterUids.Halloween)
+                LightFlicker.OrNull()?.DestroyNow();
+            if (Night > 0)
+                ResumeEndlessRun();
+            BeginWithoutShop();
+        }
+        else
+        {
+            if (!IsDown && !IsChapter2 && !IsEndless)
+                Control.Instance.FocusOnFloor(FloorsPlayable + 1, ignoreBoundLow: true);
+            if (IsDailyChallengeActive || ActiveStageDefinition is { SkipTrapSelectScreen: true })
+                BeginWithoutShop();
+            else
+                StateMachine.ChangeState(ShopState);
+        }
+    }
+
+    private void BeginWithoutShop()
+    {
+        StartRoutine(Begin());
+        TrapVezoviziRewardScroller.SetClassicGameInitialTraps();
+    }
+
+    private void ResumeEndlessRun()
+    {
+        foreach (var uses in EndlessRunService?.GetPowerupUsesRemaining() ?? [])
+            PowerupShelf.SetUsesRemaining(uses.key, uses.value);
+        ShowNightHeader();
+    }
+
+    private void ShowNightHeader()
+    {
+        StageHeader?.SetNight(Night + 1, showSkull: true);
+        StageHeader?.Show(true);
+    }
+
+    private void DropTestSettings()
+    {
+        SkipFlow = false;
+        RogueSeed = -1;
+        OverrideTrapLoadout = false;
+        if (IsRogueMode)
+        {
+            CastleLoadType = CastleLoadType.RogueStage;
+            UseCastleChunks = true;
+            RogueSeed = RogueModeSeed;
+        }
+        else if (IsEndless)
+        {
+            StageUid = -1;
+        }
+    }
+
+    private static void EquipOnly(IEnumerable<int> trapUids)
+    {
+        Villain.UnequipAllTraps(force: true);
+        foreach (var uid in trapUids)
+            Villain.EquipTrap(uid, showWarningIfFull: false);
+    }
+
+    private void EquipTestingLoadout()
+    {
+        Villain.UnequipAllTraps(force: true);
+        Villain.SetSlotCount(TestingTrapLoadout.Length);
+        foreach (var trap in TestingTrapLoadout)
+        {
+            Villain.EquipTrap(trap.TrapUid, showWarningIfFull: false);
+            TrapMeta.UnequipAllReskins(trap.TrapUid);
+            foreach (var index in trap.ReskinIndices)
+                TrapMeta.ToggleEquipReskin(trap.TrapUid, index);
+            TrapMeta.InitNextReskinToUse(trap.TrapUid);
+        }
+    }
+
+    private static void Raise<T>(T gameEvent)
+        where T : GameEvent => EventMessenger.Instance.Raise(gameEvent);
+}

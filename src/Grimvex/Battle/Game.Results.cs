@@ -1,0 +1,165 @@
+namespace Grimvex.Battle;
+
+public partial class Game
+{
+    private const float ResultsDelay = 1.5f;
+    private const float ResultsMusicVolume = 0.25f;
+    private const float MusicFadeSeconds = 1.5f;
+    private const float LeaveResultsDelay = 0.25f;
+    private const string TitleScene = "Titlescreen";
+    private const string SavedEndlessNightKey = "Game_Saved_Endless_Night";
+
+    private bool winDidContinue;
+
+    /// <summary>The results screen's way on to the next stage.</summary>
+    public void ToShop() => winDidContinue = true;
+
+    /// <summary>Goes on to the next endless night, the next open stage or the title.</summary>
+    public IEnumerator ProgressNormalFlow()
+    {
+        if (IsEndless)
+        {
+            yield return NextEndlessNight();
+        }
+        else if (!IsEventStage && NextOpenStage() is { } next)
+        {
+            StageUid = next.Uid;
+            SkullWipe.RestartGameScene(false);
+        }
+        else
+        {
+            ReturnToTitle();
+        }
+    }
+
+    /// <summary>Leaves for the page of the title scene from which this stage was chosen.</summary>
+    public void ReturnToTitle()
+    {
+        IsDailyChallengeActive = false;
+        TitleScreen.ToStateImmediate = IsEventStage ? TitleScreen.State.ModeSelection : TitleScreen.State.ChapterSelect;
+        TitleScreen.ToArgs = IsEventStage ? ["event", 1] : [ChapterUid];
+        Villain.InitForGame(null, null, null, null);
+        SkullWipe.LoadGameScene(TitleScene);
+    }
+
+    protected virtual IEnumerator WinSequence()
+    {
+        var crowned = !Princess.GrabbedThisNight;
+        if (!IsEndless)
+            RecordVictory(crowned);
+        Persistent.Save();
+        QuietenMusic();
+        if (ActiveStageDefinition != null)
+            yield return PlayScriptedEventRoutine(ActiveStageDefinition.EndingScriptedEvent);
+
+        Dovozider.Play(Dovozider.State.HappyWin1);
+        TurnToVillain();
+        winDidContinue = false;
+        ShowResults(HasUnclaimedReward(), crowned);
+        yield return Wait.Seconds(ResultsDelay);
+        BlackFadeRenderer?.Enabled = true;
+        while (!winDidContinue)
+            yield return null;
+
+        Dovozider.Idle();
+        yield return Wait.Seconds(LeaveResultsDelay);
+        Audio.Instance.MusicSource.TweenVolume(1, MusicFadeSeconds);
+        StartRoutine(ProgressNormalFlow());
+    }
+
+    protected virtual IEnumerator LoseSequence()
+    {
+        HaltHeroes();
+        if (IsEndless)
+            SaveSystem.SetInt(SavedEndlessNightKey, 0, false);
+        Persistent.Save();
+        QuietenMusic();
+        TurnToVillain();
+        yield return Wait.Seconds(ResultsDelay);
+        BlackFadeRenderer?.Enabled = true;
+        ShowResults(showChest: false, crowned: !Princess.GrabbedThisNight);
+    }
+
+    private void HaltHeroes()
+    {
+        foreach (var hero in Hero.ActiveHeroes.ToArray())
+            hero.Pause();
+        SceneMeta.SpawnControllerNew.Enabled = false;
+    }
+
+    private static void RecordVictory(bool crowned)
+    {
+        if (IsEventStage)
+        {
+            if (crowned)
+                EventQuestHelper.NotifyNewCrown(!EventMeta.IsEventStageCrowned(StageUid));
+            EventMeta.MarkStageCompleted(StageUid, crowned, false);
+            EventQuestHelper.CheckCrownAllStagesQuests();
+            return;
+        }
+        SceneMeta.AddStageCompleted(StageUid);
+        if (crowned)
+            SceneMeta.AddStageCrowned(StageUid);
+    }
+
+    private void QuietenMusic()
+    {
+        if (Audio.Instance.MusicSource.Clip == Audio.Instance.GrabbedMusic)
+            PlayChapterMusic();
+        Audio.Instance.MusicSource.TweenVolume(ResultsMusicVolume, MusicFadeSeconds);
+    }
+
+    private void TurnToVillain()
+    {
+        var floor =
+            IsRogueMode ? TopPlayableFloorIndex + 2
+            : IsDown ? Castle.Floors - FloorsPlayable
+            : FloorsPlayable + 1;
+        Control.Instance.FocusOnFloor(floor, ignoreBoundLow: true);
+        TrapShelfNew.PerkAbilityShelf.RemoveAllAbilityButtons();
+        TrapShelfNew.ResetAllTrapCooldowns();
+        TrapShelfNew.Hide(false, ShelfSlideSeconds);
+        PauseButton.Hide(false);
+    }
+
+    private void ShowResults(bool showChest, bool crowned)
+    {
+        var stageNumber = ActiveStageDefinition?.StageNumber ?? 0;
+        ResultsScreen.Show(DidWin, stageNumber, showChest, crowned, HeroesDiedCount, TrapShelfNew.IsRandom);
+    }
+
+    private bool HasUnclaimedReward()
+    {
+        if (ActiveStageDefinition is not { } stage)
+            return false;
+        if (stage.RewardSpoil && !SpoilMeta.IsPurchased(stage.SpoilRewardUid))
+            return true;
+        return stage.RewardReskin
+            && GameSettings.Instance.TrapDatabase.GetRecord(stage.TrapRewardUid) is { } trap
+            && !TrapMeta.IsReskinUnlocked(trap, stage.ReskinIndex + 1);
+    }
+
+    private StageDefinition? NextOpenStage()
+    {
+        var later = ChapterRecord?.Stages.SkipWhile(static entry => entry.StageUid != StageUid).Skip(1) ?? [];
+        foreach (var entry in later)
+        {
+            var stage = GameSettings.Instance.StageDatabase.GetRecord(entry.StageUid);
+            if (stage == null || !stage.IsExpert || stage.CrownsRequired <= SceneMeta.CountCrowned)
+                return stage;
+        }
+        return null;
+    }
+
+    private IEnumerator NextEndlessNight()
+    {
+        if (EndlessChapterUid == ChapterUids.Sky)
+        {
+            IsSiegeStarted = false;
+            SiegeTower?.Initialize();
+        }
+        yield return LoadEndlessStage();
+        ShowNightHeader();
+        StartRoutine(Begin());
+    }
+}

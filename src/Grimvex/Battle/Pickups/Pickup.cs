@@ -1,0 +1,179 @@
+namespace Grimvex.Battle.Pickups;
+
+/// <summary>A reward lying in the castle. Clicked or left for a while, it flies to its counter and is paid there.</summary>
+public class Pickup : Component, IPickable
+{
+    private const float DropHeight = 2.680851f;
+    private const float DropDepth = -1.5f;
+    private const float FlightDepth = -5;
+
+    private float timeCreated;
+    private float autoPickupTimer;
+    private Tween? flight;
+
+    public static List<Pickup> ActivePickups { get; } = [];
+
+    public PickupType Type { get; set; }
+
+    /// <summary>In viewport units a second.</summary>
+    public float CollectSpeed { get; init; } = 1;
+    public Ease CollectEase { get; init; } = Ease.InSine;
+    public float AutoPickupDelay { get; init; } = 1;
+
+    /// <summary>For how long after it appears it cannot be collected.</summary>
+    public float InteractDelay { get; set; }
+    public bool PlayAudio { get; set; } = true;
+    public AudioClip? PickupSound { get; init; }
+
+    public bool Tapped { get; private set; }
+
+    public bool IsHoldable => false;
+    public bool IsPickable => true;
+    public bool LocksPanning => false;
+    public int Priority => 200;
+
+    /// <summary>Whether what it gives outlasts the night.</summary>
+    private bool IsKept => Type is PickupType.DoomShekel or PickupType.Evilness or PickupType.Powerup;
+
+    /// <summary>Drops a pickup from half a storey above the floor that the position is on.</summary>
+    public static Transform Create(CastleNew castle, Vector3 position, PickupType type, float interactDelay = 0)
+    {
+        var template = TemplateOf(type);
+        var height = castle.GetFloorCenter(castle.GetCoords(position)).Y + DropHeight;
+        var pickup = SceneObject
+            .Instantiate(template, new Vector3(position.X, height, DropDepth), template.Transform.Rotation)
+            .Require<Pickup>();
+        pickup.Type = type;
+        pickup.InteractDelay = interactDelay;
+        EventMessenger.Instance.Raise(new PickupCreatedEvent(pickup));
+        return pickup.Transform;
+    }
+
+    /// <summary>At the end of a night: quietly collects what the player keeps, and clears away the rest.</summary>
+    public static void SettleAll()
+    {
+        foreach (var pickup in ActivePickups.ToArray())
+        {
+            if (pickup.IsKept)
+            {
+                pickup.PlayAudio = false;
+                pickup.InteractDelay = 0;
+                pickup.OnTap();
+            }
+            else
+            {
+                pickup.SceneObject.Destroy();
+            }
+        }
+    }
+
+    public void OnPickDown(Control playerControl) => OnTap(playerControl);
+
+    public void OnPickRelease(Control playerControl, bool canceled) { }
+
+    public void OnTap(Control? control = null)
+    {
+        if (Tapped || Time.Now - timeCreated < InteractDelay)
+            return;
+        Tapped = true;
+        EventMessenger.Instance.Raise(new PickupTappedEvent(this));
+
+        Get<Collider>()?.Enabled = false;
+        Get<ConstantForce>()?.Enabled = false;
+        Get<Body>()?.IsKinematic = true;
+        if (PlayAudio)
+            Audio.Play(PickupSound);
+
+        if (FindCounter(Game.Instance) is { } counter)
+            FlyTo(counter, Game.Instance);
+        else
+            OnReachedDestination();
+    }
+
+    /// <summary>The place on the screen that it flies to, if that is there.</summary>
+    protected virtual Transform? FindCounter(Game game) =>
+        Type switch
+        {
+            PickupType.DoomShekel => CounterOf(game, CurrencyType.VovuZurur),
+            PickupType.Scream => CounterOf(game, CurrencyType.Screams),
+            PickupType.Evilness => CounterOf(game, CurrencyType.Evilness),
+            PickupType.Souls => CounterOf(game, CurrencyType.Souls),
+            PickupType.ScreamChamberRepair or PickupType.ScreamChamberMaxHP => CounterOf(game, CurrencyType.Health),
+            PickupType.TrapReward => game.TrapShelfNew.Transform,
+            _ => null,
+        };
+
+    protected virtual void Grant() => PickupRewards.Grant(Type);
+
+    protected override void OnCreate()
+    {
+        timeCreated = Time.Now;
+        autoPickupTimer = AutoPickupDelay;
+    }
+
+    protected override void OnEnable() => ActivePickups.Add(this);
+
+    protected override void OnDisable() => ActivePickups.Remove(this);
+
+    protected override void OnUpdate()
+    {
+        if (Tapped)
+            return;
+        autoPickupTimer -= Time.Delta;
+        if (autoPickupTimer <= 0)
+            OnTap();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (flight == null)
+            return;
+        flight.Kill();
+        var nightGoesOn = Game.Instance != null && !Game.Instance.IsDecided && SceneObject.Scene is { IsLoaded: true };
+        if (IsKept || nightGoesOn)
+            Grant();
+    }
+
+    private static SceneObject TemplateOf(PickupType type) =>
+        type switch
+        {
+            PickupType.DoomShekel => Protos.Shekel,
+            PickupType.Scream => Protos.Scream,
+            PickupType.Evilness => Protos.EvilnessReward,
+            PickupType.Powerup => Protos.PowerupPickup,
+            PickupType.Souls => Protos.Soul,
+            _ => throw new ArgumentOutOfRangeException(nameof(type), type, "This pickup has a template of its own."),
+        };
+
+    private static Transform? CounterOf(Game game, CurrencyType currency) =>
+        (
+            game.CurrencyUI.GetEntryForType(currency) ?? game.InGameOnlyCurrencyUI?.GetEntryForType(currency)
+        )?.IconPosition;
+
+    /// <summary>Flies in viewport space, so that a moving camera does not leave it behind.</summary>
+    private void FlyTo(Transform counter, Game game)
+    {
+        var camera = game.MainCamera;
+        var point = camera.WorldToViewport(Transform.Position).XY;
+        var onScreen = RectGeometry.WorldToScreen(Canvas.Of(counter)?.EventCamera, counter.Position);
+        var end = camera.ScreenToViewport(onScreen.WithZ(0)).XY;
+        flight = Tween
+            .To(
+                () => point,
+                value => Transform.Position = camera.ViewportToWorld(value.WithZ(0)).WithZ(FlightDepth),
+                end,
+                CollectSpeed
+            )
+            .SpeedBased()
+            .WithEase(CollectEase)
+            .WithTarget(this)
+            .OnComplete(OnReachedDestination);
+    }
+
+    private void OnReachedDestination()
+    {
+        flight = null;
+        Grant();
+        SceneObject.Destroy();
+    }
+}

@@ -1,0 +1,43 @@
+namespace Grimvex.Battle.States;
+
+/// <summary>Lightning, and the villain draws breath for his laugh; then the lights start to come on.</summary>
+public sealed class GameLaughStartState(Game game) : GameState(game)
+{
+    private const float LightningDepth = 25.5f;
+    private const float LightningScale = 240;
+
+    public override void Enter()
+    {
+        Game.Dovozider.Play(Dovozider.State.EvilLaugh1);
+        if (Game.ChapterRecord?.LightningEffectData is { } lightning)
+            EffectService.Instance.Spawn(lightning, Vector3.Zero, effect => FillView(effect.Transform));
+    }
+
+    public override void FixedUpdate()
+    {
+        if (!Game.Dovozider.IsFinished)
+            return;
+        Game.Dovozider.PlayContinuous(Dovozider.State.EvilLaugh2);
+        if (Game.IsRogueMode)
+            Game.AlignCameraWithShelf();
+        Control.Instance.FocusOnFloor(FirstFloorInView);
+
+        // A stage without lights finishes its flicker at once and moves the night on, so this state must end first.
+        StateMachine.ChangeState(Game.LaughingState);
+        Game.StartLightFlicker();
+    }
+
+    private int FirstFloorInView =>
+        Game.IsRogueMode ? Game.BottomPlayableFloorIndex + 1
+        : Game.IsChapter6 ? Game.StageFloorCount - Game.FloorsPlayable
+        : Game.IsChapter4 ? 0
+        : 1;
+
+    private void FillView(Transform effect)
+    {
+        effect.SetParent(Game.MainCamera.Transform);
+        effect.LocalPosition = new Vector3(0, 0, LightningDepth);
+        effect.LocalRotation = Quaternion.Identity;
+        effect.LocalScale = new Vector3(LightningScale);
+    }
+}

@@ -1,0 +1,38 @@
+namespace Grimvex.Battle.States;
+
+/// <summary>The heroes attack and the player defends.</summary>
+public sealed class GamePlayingState(Game game) : GameState(game)
+{
+    /// <summary>How long the siege tower takes to roll up, so that it arrives with the first wave.</summary>
+    private const float SiegeTowerLeadSeconds = 5.836167f;
+
+    private float lastScreamSubtraction;
+
+    public override void Enter() => lastScreamSubtraction = Time.Now;
+
+    public override void FixedUpdate()
+    {
+        if (
+            Game.StyleChapterUid == ChapterUids.Sky
+            && Game.SceneMeta.SpawnControllerNew.TimeToSpawningLessThan(SiegeTowerLeadSeconds)
+        )
+            Game.StartSiege();
+        if (!Game.IsDailyChallengeActive)
+            Challenge.ReportFixedUpdate();
+    }
+
+    public override void Update()
+    {
+        if (Game.ActiveRuleSet is not { } rules)
+            return;
+
+        Game.TickChallengeTimer();
+        if (rules == ChallengeRuleSetType.WrongAddress && Hero.ActiveHeroes.Count == 0)
+            Game.Win(Game.Castle);
+        if (rules == ChallengeRuleSetType.FinalCountdown && Time.Now - lastScreamSubtraction > 1)
+        {
+            lastScreamSubtraction = Time.Now;
+            Game.RemoveScreams(Game.CurrentChallengeItemMode!.ScreamSubtractionPerSecond);
+        }
+    }
+}

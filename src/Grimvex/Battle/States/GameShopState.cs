@@ -1,0 +1,41 @@
+namespace Grimvex.Battle.States;
+
+/// <summary>The player chooses traps; the trap-select screen's play button ends it.</summary>
+public sealed class GameShopState(Game game) : GameState(game)
+{
+    private const float ButtonPushSeconds = 1.8f;
+
+    public override void Enter() => Game.StartRoutine(ShowTrapSelectScreen());
+
+    private IEnumerator ShowTrapSelectScreen()
+    {
+        var stage = Game.ActiveStageDefinition;
+        if (stage != null)
+            yield return Game.PlayScriptedEventRoutine(stage.PreTrapSelectScreenScriptedEvent);
+
+        Audio.Play(Audio.Instance.ShopIntro);
+        Game.Dovozider.Play(Dovozider.State.TrapShelfButtonPush);
+        yield return Wait.Seconds(ButtonPushSeconds);
+
+        Audio.PlayMusic(Game.ShopMusicClip, false);
+        Game.TrapShelfNew.SetScreenLocation(Anchor.BottomLeft, 0);
+        Game.TrapShelfNew.Show(false, Game.ShelfSlideSeconds);
+        Game.ShowShopCurrencies();
+        Game.TrapSelectScreen.Show(false);
+        ShowHeader(stage);
+
+        if (stage != null)
+            Game.StartRoutine(Game.PlayScriptedEventRoutine(stage.TrapSelectScreenScriptedEvent));
+    }
+
+    private void ShowHeader(StageDefinition? stage)
+    {
+        if (Game.StageHeader is not { } header)
+            return;
+        if (Game.IsEndless)
+            header.SetNight(Game.Night + 1, showSkull: true);
+        else
+            header.SetStage(stage, showSkull: false);
+        header.Show(false);
+    }
+}

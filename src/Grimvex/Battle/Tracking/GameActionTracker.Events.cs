@@ -1,0 +1,96 @@
+namespace Grimvex.Battle.Tracking;
+
+public sealed partial class GameActionTracker
+{
+    private readonly Subscriptions subscriptions = new();
+
+    protected override void OnEnable()
+    {
+        StartRun();
+        subscriptions.Add<HeroDiedEvent>(RecordKill);
+        subscriptions.Add<HeroElementAddedEvent>(RecordElement);
+        subscriptions.Add<TrapPlacedEvent>(RecordTrap);
+        subscriptions.Add<MinionPlacedEvent>(static evt =>
+            RecordPlacement(evt.Minion.Definition, evt.Minion.CurCoords.Y, evt.PlacedByPlayer)
+        );
+        subscriptions.Add<TrapDestroyedEvent>(static evt => RecordLoss(evt.Trap.Definition));
+        subscriptions.Add<MinionDiedEvent>(static evt => RecordLoss(evt.Minion.Definition));
+        subscriptions.Add<UsePowerupEvent>(static evt => Count(PowerupsUsed, evt.PowerUpDefinition));
+        subscriptions.Add<TrapRecycledEvent>(static evt => Count(TrapsRecycled, evt.TrapUid));
+        subscriptions.Add<TreadmillRunnerChangedEvent>(ChallengeProgressChecks.IncrementToDoomProgress);
+        subscriptions.Add<TrapDoorFallEvent>(ChallengeProgressChecks.IncrementToDoomProgress);
+        subscriptions.Add<DamageResultEvent>(RecordKick);
+        subscriptions.Add<CollectedTrapsInRogueEvent>(static evt =>
+            TrapsCollected = [.. TrapsCollected.Union(evt.UidsList)]
+        );
+        subscriptions.Add<GameFinishedEvent>(RecordFinish);
+    }
+
+    protected override void OnDisable() => subscriptions.Clear();
+
+    private static void RecordKill(HeroDiedEvent evt)
+    {
+        if (HeroesKilled.Count == 0)
+            ChallengeProgressChecks.CheckTime(Time.Now - TimeAtStart);
+        Count(HeroesKilled, evt.Hero.LinkedDefinition);
+        if (GetTrapFromAttackerSource(evt.Source) is { } trap)
+            Count(HeroesKilledByTraps, trap.Uid);
+        ChallengeProgressChecks.IncrementToDoomProgress(evt);
+        EventQuestHelper.IncrementProgress(evt);
+    }
+
+    private static void RecordElement(HeroElementAddedEvent evt)
+    {
+        Count(ElementsApplied, evt.Element.GetType().Name.ToLowerInvariant());
+        ChallengeProgressChecks.IncrementToDoomProgress(evt);
+    }
+
+    private static void RecordKick(DamageResultEvent evt)
+    {
+        if (evt.Result is { Source: TheBoot, Target: Hero })
+            ChallengeProgressChecks.IncrementToDoomProgress(evt);
+    }
+
+    private static void RecordTrap(TrapPlacedEvent evt)
+    {
+        var game = Game.Instance;
+        var floor = evt.Trap.Origin.Y;
+        if (game.ActivePrincesses is [var princess, ..])
+            PlacedTrapOnPrincessFloor |= game.Castle.GetCoords(princess.Transform.Position).Y == floor;
+        Count(TrapsPlacedByPosition, evt.Trap.OccupiedPositions);
+        RecordPlacement(evt.Trap.Definition, floor, byPlayer: true);
+    }
+
+    private static void RecordPlacement(TrapDefinition? definition, int floor, bool byPlayer)
+    {
+        if (definition == null)
+            return;
+        if (byPlayer)
+            Count(TrapsPlacedByPlayer, definition);
+        Count(TrapsPlacedSimultaneously, definition);
+        Count(TrapsPlacedByCategory, definition.Category);
+        TrapsPlacedByFloor.TryAdd(floor, []);
+        TrapsPlacedByFloor[floor].Add(definition.Uid);
+
+        var standing =
+            Game.Instance.Castle.PlacedTraps.Count(trap => trap.Origin.Y == floor)
+            + MinionNew.ActiveMinions.Count(minion => minion.CurCoords.Y == floor);
+        var most = TrapsPlacedSimultaneouslyByFloorMax;
+        most[floor] = Math.Max(standing, most.GetValueOrDefault(floor));
+        ChallengeProgressChecks.IncrementToDoomProgress(definition);
+    }
+
+    private static void RecordLoss(TrapDefinition? definition)
+    {
+        if (definition != null && TrapsPlacedSimultaneously.GetValueOrDefault(definition) > 0)
+            TrapsPlacedSimultaneously[definition]--;
+    }
+
+    private static void RecordFinish(GameFinishedEvent evt)
+    {
+        if (evt.IsRogueMode)
+            SessionRogueRuns++;
+        else
+            SessionStagesPlayed++;
+    }
+}
