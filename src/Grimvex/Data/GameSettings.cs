@@ -50,6 +50,7 @@ public sealed partial class GameSettings : Asset
     public ModifiableInt SoulCostsDiscount { get; init; } = 0;
     public ModifiableFloat DoomkinGoldChance { get; init; } = 0f;
 
+    public AttributionSettings Attribution { get; init; } = new();
     public RangedFloat MouseWheelScrollSensitivityRange { get; init; }
     public RangedInt UIScaleRange { get; init; }
 

@@ -48,8 +48,9 @@ public sealed class TrapDefinition : DatabaseRecord
 
         /// <summary>Other than zero where this level changes the trap's look.</summary>
         public OverloadableInt GraphicLevel { get; init; }
-        public AssetRef<Texture> TextureFHD { get; init; }
-        public AssetRef<Texture> TextureUHD { get; init; }
+
+        /// <summary>The name of the look's skin in the trap's rig.</summary>
+        public string Skin { get; init; } = "";
         public AssetRef<SceneObject> PrefabOverride { get; init; }
         public TrapPrefabData? PrefabDataOverride { get; init; }
 

@@ -9,8 +9,9 @@ public sealed class TrapReskin
     public LocalizedString Description { get; init; } = LocalizedString.Empty;
     public ModifiableInt Cost { get; init; } = new();
     public List<CustomizationUnlockData> UnlockConditions { get; init; } = [];
-    public AssetRef<Texture> TextureFHD { get; init; }
-    public AssetRef<Texture> TextureUHD { get; init; }
+
+    /// <summary>The name of the look's skin in the trap's rig.</summary>
+    public string Skin { get; init; } = "";
     public AssetRef<Sprite> ScrollIconSprite { get; init; }
     public AssetRef<Sprite> TrapShelfSprite { get; init; }
     public AssetRef<SceneObject> PrefabOverride { get; init; }

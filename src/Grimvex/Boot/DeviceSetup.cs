@@ -1,0 +1,25 @@
+using System.Globalization;
+
+namespace Grimvex.Boot;
+
+/// <summary>The first scene's only job: sets the machine up, then moves on to the splash.</summary>
+public sealed class DeviceSetup : Component
+{
+    public const string FrameRateKey = "framerate";
+    public const int DefaultFrameRate = 60;
+
+    private const int NextSceneIndex = 1;
+
+    protected override void OnStart()
+    {
+        var preferences = PreferenceStore.Current;
+        PlatformServices.Current.TargetFrameRate = preferences.GetInt(FrameRateKey, DefaultFrameRate);
+
+        // Numbers and dates must read and write alike on every machine.
+        CultureInfo.DefaultThreadCurrentCulture = CultureInfo.DefaultThreadCurrentUICulture = new CultureInfo("en-US");
+
+        preferences.SetFloat("Game_Load_Start_Time", Time.Now);
+        preferences.SetInt("Game_Launched", 1);
+        SceneLoader.Load(NextSceneIndex);
+    }
+}

@@ -1,0 +1,9 @@
+namespace Grimvex.Services.Analytics;
+
+/// <summary>The value of each remote key that nothing overrides, as text.</summary>
+public sealed class RemoteConfigDefaultValues : Asset
+{
+    public const string Address = nameof(RemoteConfigDefaultValues);
+
+    public Dictionary<string, string> DefaultValues { get; init; } = [];
+}

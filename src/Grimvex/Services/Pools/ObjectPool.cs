@@ -1,0 +1,102 @@
+namespace Grimvex.Services.Pools;
+
+/// <summary>Copies of one template. It grows on demand up to a limit, and shrinks back after a quiet spell.</summary>
+[Shared]
+public sealed class ObjectPool
+{
+    private readonly Queue<PooledObject> available = [];
+    private readonly HashSet<PooledObject> active = new(ReferenceEqualityComparer.Instance);
+    private readonly SceneObject prefab;
+    private readonly Transform? parent;
+    private readonly int minSize;
+    private readonly int maxSize;
+    private readonly float shrinkDelay;
+    private float lastUsedTime;
+
+    public ObjectPool(SceneObject prefab, int initialSize, Transform? parent, int maxSize = 100, float shrinkDelay = 10)
+    {
+        (this.prefab, minSize, this.parent, this.maxSize, this.shrinkDelay) = (
+            prefab,
+            initialSize,
+            parent,
+            maxSize,
+            shrinkDelay
+        );
+        for (var count = 0; count < initialSize; count++)
+            Create();
+    }
+
+    public int TotalCount() => available.Count + active.Count;
+
+    /// <summary>Null when every copy that the pool may make is in use.</summary>
+    public PooledObject? Get(Vector3 position)
+    {
+        DropDestroyed();
+        if (available.Count == 0 && (TotalCount() >= maxSize || !Create()))
+            return null;
+
+        var copy = available.Dequeue();
+        active.Add(copy);
+        copy.Transform.Position = position;
+        copy.SceneObject.SetActive(true);
+        copy.OnSpawn();
+        lastUsedTime = Time.Now;
+        return copy;
+    }
+
+    public void Return(PooledObject obj)
+    {
+        if (!active.Remove(obj))
+            return;
+        obj.OnDespawn();
+        obj.SceneObject.SetActive(false);
+        available.Enqueue(obj);
+        lastUsedTime = Time.Now;
+    }
+
+    public void Tick()
+    {
+        if (TotalCount() <= minSize || Time.Now - lastUsedTime < shrinkDelay)
+            return;
+        DropDestroyed();
+        while (TotalCount() > minSize && available.TryDequeue(out var surplus))
+            surplus.SceneObject.Destroy();
+    }
+
+    private bool Create()
+    {
+        if (prefab.Get<PooledObject>() == null)
+        {
+            Log.Error(
+                $"Prefab {prefab.Name} does not have a PooledObject component attached, so this isn't going to work."
+            );
+            return false;
+        }
+        var copy = InstantiateInactive().Require<PooledObject>();
+        copy.Owner = this;
+        available.Enqueue(copy);
+        return true;
+    }
+
+    // A copy that woke for an instant would play its sound and throw its sparks while the pool warms up.
+    private SceneObject InstantiateInactive()
+    {
+        var wasActive = prefab.Active;
+        prefab.Active = false;
+        var copy = SceneObject.Instantiate(prefab, parent);
+        prefab.Active = wasActive;
+        return copy;
+    }
+
+    /// <summary>A copy dies with whatever it was parented to, idle or not.</summary>
+    private void DropDestroyed()
+    {
+        active.RemoveWhere(static copy => copy == null);
+        for (var remaining = available.Count; remaining > 0; remaining--)
+        {
+            var copy = available.Dequeue();
+            if (copy != null)
+                available.Enqueue(copy);
+        }
+    }
+}

@@ -1,0 +1,126 @@
+namespace Grimvex.Services.Sound;
+
+/// <summary>The game's sound player: effects, music, and the player's switches and volumes.</summary>
+public sealed partial class Audio : Component
+{
+    public const string Address = nameof(Audio);
+    public const string MusicSourceName = nameof(MusicSource);
+
+    private const float RepeatGuardSeconds = 0.1f;
+    private const int InitialPooledSources = 5;
+
+    private readonly Dictionary<AudioClip, float> lastPlayedTimes = [];
+    private EasyPool<AudioSource> sourcePool = null!;
+    private AudioClip? delayedClip;
+    private float delay;
+
+    public static Audio Instance { get; private set; } = null!;
+
+    public AudioSource SoundSourcePrototype { get; set; } = null!;
+    public AudioSource SoundSource { get; private set; } = null!;
+    public AudioSource MusicSource { get; private set; } = null!;
+
+    public static void AutoCreateInstance()
+    {
+        if (AssetLibrary.TryLoad<SceneObject>(Address, out var template))
+            SceneObject.Instantiate(template);
+    }
+
+    public static bool HasClips(IReadOnlyCollection<AudioClip?>? clips) => clips is { Count: > 0 };
+
+    /// <summary>Plays after a while of game time, in place of any clip that is still waiting.</summary>
+    public static void PlayDelayed(AudioClip? clip, float delay)
+    {
+        if (Instance == null)
+            Log.Error("No Audio instance exists");
+        else
+            (Instance.delayedClip, Instance.delay) = (clip, delay);
+    }
+
+    public static void PlayCharacterHit(Character.Type type) => PlayAny(VoiceOf(type)?.Hits);
+
+    public static void PlayCharacterDie(Character.Type type) => PlayAny(VoiceOf(type)?.Deaths);
+
+    public static void PlayCharacterAttack(Character.Type type) => PlayAny(VoiceOf(type)?.Attacks);
+
+    public static void PlayCharacterJump(Character.Type type) => PlayAny(VoiceOf(type)?.Jumps);
+
+    public static void PlayCharacterSpecial(Character.Type type) => PlayAny(VoiceOf(type)?.Specials);
+
+    public static void PlayCharacterSpecialIndex(Character.Type type, int index)
+    {
+        if (VoiceOf(type)?.Specials is { Length: > 0 } specials)
+            Instance.Play(specials[Math.Min(index, specials.Length - 1)]);
+    }
+
+    public static void PlayMinionAttack() => PlayAny(Instance.OrNull()?.MinionAttacks);
+
+    public static void PlayTrollHit() => PlayAny(Instance.OrNull()?.TrollHits);
+
+    /// <summary>A clip that started within the last tenth of a second is dropped, so that crowds do not stack it.</summary>
+    public void Play(AudioClip? clip)
+    {
+        if (PassesRepeatGuard(clip))
+            SoundSource.PlayOneShot(clip);
+    }
+
+    /// <summary>Plays on a source of its own, which is lent until it stops; the caller must stop a loop.</summary>
+    public AudioSource? PlayClip(AudioClip? clip, float volume = 1, bool loop = false, float pitch = 1)
+    {
+        if (!PassesRepeatGuard(clip))
+            return null;
+        var source = sourcePool.GetItemFromPool(Transform);
+        (source.Clip, source.Volume, source.Loop, source.Pitch) = (clip, volume, loop, pitch);
+        source.Play();
+        return source;
+    }
+
+    protected override void OnCreate()
+    {
+        if (Instance != null)
+        {
+            SceneObject.Destroy();
+            return;
+        }
+        Instance = this;
+        SceneObject.KeepAcrossLoads();
+        SoundSource = Require<AudioSource>();
+        MusicSource = Transform.Find(MusicSourceName)!.Require<AudioSource>();
+        sourcePool = new EasyPool<AudioSource>(SoundSourcePrototype, InitialPooledSources, Transform);
+    }
+
+    protected override void OnStart() => SetFromPrefsOrDefault();
+
+    protected override void OnUpdate()
+    {
+        if (delayedClip != null && (delay -= Time.Delta) <= 0)
+        {
+            Play(delayedClip);
+            delayedClip = null;
+        }
+
+        var lent = sourcePool.ActiveItems;
+        for (var index = lent.Count - 1; index >= 0; index--)
+        {
+            if (!lent[index].IsPlaying && !lent[index].IsPaused)
+                sourcePool.ReturnItemToPool(lent[index], Transform);
+        }
+    }
+
+    private static CharacterAudioSub? VoiceOf(Character.Type type) => Instance.OrNull()?.CharacterSubs[(int)type];
+
+    private static void PlayAny(AudioClip[]? clips)
+    {
+        if (clips is { Length: > 0 })
+            Instance.Play(clips.GetRandomElement());
+    }
+
+    private bool PassesRepeatGuard(AudioClip? clip)
+    {
+        var now = Time.UnscaledNow;
+        if (clip is null || (lastPlayedTimes.TryGetValue(clip, out var last) && now - last <= RepeatGuardSeconds))
+            return false;
+        lastPlayedTimes[clip] = now;
+        return true;
+    }
+}
