@@ -1,0 +1,43 @@
+namespace Grimvex.Actors;
+
+/// <summary>
+/// One thing that an actor can be doing, with its tuning and its timers. A template holds a state for each slot, and
+/// every actor made from it gets its own copies.
+/// </summary>
+public abstract class ActorState<TActor>
+    where TActor : Actor
+{
+    /// <summary>Set by the state machine before the state is entered.</summary>
+    protected internal TActor Owner { get; internal set; } = null!;
+
+    protected Body Body => Owner.Rigidbody;
+    protected CastleNew Castle => Owner.Castle;
+
+    protected Vector3 Position
+    {
+        get => Owner.Transform.Position;
+        set => Owner.Transform.Position = value;
+    }
+
+    public virtual void Enter(object?[] args) { }
+
+    public virtual void Exit() { }
+
+    public virtual void OnPhysicsStep() { }
+
+    public virtual void OnUpdate() { }
+
+    /// <summary>The actor was destroyed in this state, which therefore is never exited.</summary>
+    public virtual void OnOwnerDestroyed() { }
+
+    protected void PlayOnce(string clip) => Owner.Animator.Play(clip, false, 0, 1);
+
+    protected void PlayLoop(string clip) => Owner.Animator.Play(clip, true, 0, 1);
+
+    protected void QueueLoop(string clip) => Owner.Animator.AddToQueue(clip, true, 0, 1);
+
+    protected bool IsPlaying(string clip) => Owner.Animator.IsPlaying(clip);
+
+    /// <summary>Seconds into the body's clip; for a loop it keeps growing.</summary>
+    protected float ClipTime => Owner.Animator.GetTimeSeconds(0);
+}

@@ -1,0 +1,242 @@
+namespace Grimvex.Heroes;
+
+/// <summary>
+/// An invader. In each physics step it finds its place on the castle's grid, lets its task manager decide where to go,
+/// and has its current state act on that.
+/// </summary>
+public partial class Hero : Actor, IGrabber, IFacer, ITriggerStay
+{
+    public const float KillBoxX = 30;
+    public const float KillBoxY = 42.893616f;
+    public const float TrapStandoff = 1.3f;
+
+    private const string KillBoxTag = "Kill";
+    private const float RogueKillBoxX = 9999;
+    private const int RogueFloorsBelow = 2;
+    private const int RogueFloorsAbove = 6;
+
+    /// <summary>Seconds outside after which a hero counts as having left the castle.</summary>
+    private const float LeavingTime = 1;
+
+    private int previousFloorIndex = -1;
+    private bool previouslyInCastle;
+    private float outsideCastleTime;
+
+    public event Action<int>? FloorChanged;
+
+    /// <summary>What a hero is busy with.</summary>
+    public enum Task
+    {
+        None,
+        Wait,
+        Princess,
+        Traps,
+        Door,
+        Kill,
+        SiegeLadder,
+        NewDirective,
+        Revive,
+        ShrunkCannotGetPrincess,
+        Move,
+    }
+
+    /// <summary>What a hero goes for when it has nothing else to do.</summary>
+    public enum Directive
+    {
+        Princess,
+        Traps,
+    }
+
+    /// <summary>The heroes in play, with the corpses that a lifeguard is coming for.</summary>
+    public static HashSet<Hero> ActiveHeroes { get; } = [];
+
+    /// <summary>The uid of the hero's record.</summary>
+    public int Definition { get; set; }
+
+    public HeroAnimator HeroAnimator { get; set; } = null!;
+    public ModifiableFloat Speed { get; set; } = 1;
+    public ModifiableFloat ClimbSpeed { get; set; } = 1;
+    public ModifiableFloat TrapAggroChance { get; set; } = 1;
+    public ModifiableInt SoulsGainedOnKill { get; set; } = 1;
+
+    /// <summary>The height at which a princess is carried.</summary>
+    public float CarryOffset { get; set; }
+
+    public HeroTaskManager TaskManager { get; private set; } = null!;
+
+    /// <summary>The tile step that the hero wants to make; only the sign of x and being zero matter.</summary>
+    public Coords CurMove { get; set; }
+
+    public Vector3 TargetPosition { get; set; }
+    public Vector3 ToTargetPosition { get; set; }
+    public bool IsNearGoal { get; set; }
+    public Goal? IntendedGoal { get; set; }
+    public Goal? CarriedGoal { get; set; }
+    public IDamageable? TargetDamageable { get; set; }
+
+    public override ActorAnimator Animator => HeroAnimator;
+
+    public bool IsCarrying => CarriedGoal != null;
+    public bool IsInCastle => Castle.IsInCastle(CurCoords, false);
+
+    public static bool AnyHeroInsideCastle(CastleNew castle)
+    {
+        foreach (var hero in ActiveHeroes)
+        {
+            var tile = castle.GetCoords(hero.Transform.Position);
+            if (castle.IsInBounds(tile) && castle.IsInCastle(tile, false))
+                return true;
+        }
+        return false;
+    }
+
+    public void Go()
+    {
+        StateMachine.ChangeState(RunState);
+        TaskManager.NewDirective();
+    }
+
+    public void Go(SiegeLadderNew siegeLadder)
+    {
+        TaskManager.SetTask(Task.SiegeLadder);
+        StateMachine.ChangeState(SiegeLadderState, siegeLadder);
+    }
+
+    public void Wait()
+    {
+        TaskManager.SetTask(Task.Wait);
+        StateMachine.ChangeState(WaitState);
+    }
+
+    public void DecoyPrincessExploded()
+    {
+        TaskManager.SetTask(Task.Princess);
+        CarriedGoal = null;
+    }
+
+    /// <summary>Lets go of what is carried. A decoy may blow up as it drops, so the hero can be dead afterwards.</summary>
+    public void DropGoal()
+    {
+        var goal = CarriedGoal;
+        CarriedGoal = null;
+        if (goal != null)
+            goal.Drop();
+    }
+
+    /// <summary>Where the hero's origin is when it stands in the middle of a tile.</summary>
+    public Vector3 StandingPoint(Coords tile) => Castle.GetFloorCenter(tile) + new Vector3(0, GroundOffset, 0);
+
+    public void OnTriggerStay(Collider other)
+    {
+        if (other.SceneObject.Tag == KillBoxTag)
+            LeaveTheNight();
+    }
+
+    protected virtual HeroTaskManager CreateTaskManager() => new(this);
+
+    protected override void OnCreate()
+    {
+        StateMachine = new(this);
+        TaskManager = CreateTaskManager();
+        StateMachine.Initialize(WaitState);
+        ActiveHeroes.Add(this);
+    }
+
+    protected override void OnPhysicsStep()
+    {
+        if (IsPaused || Castle == null)
+            return;
+        if (StateMachine.CurrentState is HeroDieState or HeroDeadState)
+            StateMachine.CurrentState.OnPhysicsStep();
+        else if (!IsInPlayArea())
+            LeaveTheNight();
+        else if (StateMachine.CurrentState is HeroTumbleState)
+            StateMachine.CurrentState.OnPhysicsStep();
+        else
+            Live();
+    }
+
+    protected override void OnUpdate()
+    {
+        if (!IsPaused)
+            StateMachine.CurrentState.OnUpdate();
+    }
+
+    protected override void OnDestroy()
+    {
+        ActiveHeroes.Remove(this);
+        StateMachine.CurrentState.OnOwnerDestroyed();
+    }
+
+    private void Live()
+    {
+        CharMap.Register(this);
+        IsNearGoal = false;
+        CurCoords = CenterTile;
+        CurMove = new(FacingDir, 0);
+        if (CurCoords.Y != previousFloorIndex)
+            EnterFloor();
+        CurrentSection = Castle.IsInBounds(CurCoords) ? Castle.GetSection(CurCoords) : NoSection;
+        TrackCastlePresence();
+
+        TaskManager.RefreshTask();
+        StateMachine.CurrentState.OnPhysicsStep();
+
+        if (HasEscapedWrongAddress())
+            Game.Instance.Lose(Castle);
+        PrevCoords = CurCoords;
+        previousFloorIndex = CurCoords.Y;
+    }
+
+    private void EnterFloor()
+    {
+        var layer = int.IsOddInteger(CurCoords.Y) ? Layers.CastleFloorOdd : Layers.CastleFloorEven;
+        foreach (var renderer in Renderers)
+            renderer.SceneObject.Layer = layer;
+        FloorChanged?.Invoke(CurCoords.Y);
+        EventMessenger.Instance.Raise(new HeroFloorChangedEvent(this, CurCoords));
+    }
+
+    private void TrackCastlePresence()
+    {
+        if (IsInCastle)
+        {
+            if (!previouslyInCastle)
+                EventMessenger.Instance.Raise(new HeroEnteredCastleEvent(this));
+            outsideCastleTime = 0;
+            previouslyInCastle = true;
+            return;
+        }
+        outsideCastleTime += Time.Step;
+        if (
+            outsideCastleTime > LeavingTime
+            && !Game.Instance.DidLose
+            && StateMachine.CurrentState is not HeroAttackState
+        )
+            previouslyInCastle = false;
+    }
+
+    private bool HasEscapedWrongAddress() =>
+        outsideCastleTime > LeavingTime && HeroRules.IsWrongAddress && Game.IsPlaying && !Game.Instance.DidLose;
+
+    private bool IsInPlayArea()
+    {
+        var position = Transform.Position;
+        var game = Game.Instance;
+        if (!game.IsRogueMode)
+            return MathF.Abs(position.X) <= KillBoxX && MathF.Abs(position.Y) <= KillBoxY;
+        return MathF.Abs(position.X) <= RogueKillBoxX
+            && position.Y >= Castle.GetFloorBottom(game.BottomPlayableFloorIndex - RogueFloorsBelow)
+            && position.Y <= Castle.GetFloorTop(game.TopPlayableFloorIndex + RogueFloorsAbove);
+    }
+
+    /// <summary>Removes the hero without a death: no events and no souls.</summary>
+    private void LeaveTheNight()
+    {
+        var goal = CarriedGoal;
+        DropGoal();
+        if (goal != null && goal.TryGet<Body>(out var body))
+            body.UseGravity = false;
+        StateMachine.ChangeState(DeadState, 0f);
+    }
+}

@@ -1,0 +1,87 @@
+namespace Grimvex.Heroes;
+
+/// <summary>Decides when a hero can catch fire, ice, poison or a shock, and shows them on him.</summary>
+public class HeroElementHost : ElementHostBase
+{
+    private const float UnlistedResistance = 0.5f;
+
+    private Hero hero = null!;
+
+    public override bool CanReceiveElements => !hero.IsDead && hero.IsInCastle;
+
+    /// <summary>The share of an element's strength that does not get through.</summary>
+    public float ElementalResistance(Type elementType) => DataOf(elementType)?.Resistance.Value ?? UnlistedResistance;
+
+    // A stun would leave a hero hanging in the air or stuck in a doorway.
+    public override bool CanAddElementType(Type elementType) =>
+        elementType != typeof(Shock)
+        || hero.StateMachine.CurrentState
+            is not (
+                HeroJumpState
+                or HeroJumpHoldState
+                or HeroLandState
+                or HeroLadderFallState
+                or HeroTrapDoorFallState
+                or HeroDoorDelayState
+                or HeroDoorExitState
+            );
+
+    public override void ElementAdded(Element element)
+    {
+        var data = DataOf(element.GetType())!;
+        var shield = element is Fire && hero is IShieldHolder { Shield: { IsDead: false } held } ? held : null;
+        foreach (var effect in data.ParticleEffects)
+        {
+            if (shield != null)
+                Show(effect, shield.Transform, data);
+            if (shield == null || element is Fire { BypassShields: true })
+                Show(effect, effect.ParentTransform.OrNull() ?? Transform, data);
+        }
+        EventMessenger.Instance.Raise(new HeroElementAddedEvent(hero, element));
+        if (element is Fire && !Game.IsDailyChallengeActive)
+            Challenge.ReportFire();
+    }
+
+    public override void ElementRemoved(Element element)
+    {
+        if (ActiveParticlesByElement.TryGetValue(element.GetType().Name, out var particles))
+        {
+            foreach (var effect in particles.Where(effect => effect != null))
+                Quorvane.ObjectPool.PoolObject(effect);
+            particles.Clear();
+        }
+        var statusId = element switch
+        {
+            Fire => "fireElement",
+            Poison => "poisonElement",
+            _ => null,
+        };
+        if (statusId != null && TryGet<StatusEffectManager>(out var statuses))
+            statuses.RemoveStatusEffect(statusId);
+    }
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        hero = Require<Hero>();
+    }
+
+    protected override void OnEnable() => hero.Died += OnHeroDied;
+
+    protected override void OnDisable() => hero.Died -= OnHeroDied;
+
+    private void OnHeroDied(Hero dead) => RemoveAllElements();
+
+    private ElementData? DataOf(Type elementType) => ElementDatas.Find(data => data.TypeName == elementType.Name);
+
+    private void Show(ParticleEffectSpawn effect, Transform parent, ElementData data)
+    {
+        if (Quorvane.ObjectPool.GetObject(effect.Template) is not { } copy)
+            return;
+        copy.Transform.SetParent(parent);
+        copy.Transform.LocalPosition = effect.Offset;
+        copy.Transform.LocalRotation = Quaternion.Identity;
+        copy.Transform.LocalScale = Vector3.One;
+        ActiveParticlesByElement[data.TypeName].Add(copy);
+    }
+}

@@ -1,0 +1,12 @@
+namespace Grimvex.Heroes.Kinds;
+
+/// <summary>The commando, whose gun never misses and who never flinches.</summary>
+public sealed class Commandbro : RangedHero
+{
+    public Transform ArmTransform { get; set; } = null!;
+
+    /// <summary>Plays the sparks that are moved onto the target.</summary>
+    public ClipPlayer RicochetAnimator { get; set; } = null!;
+
+    protected override void ReactToHit(DamageResult result) { }
+}

@@ -1,0 +1,19 @@
+namespace Grimvex.Heroes.Kinds;
+
+/// <summary>The robot, which hacks floor traps instead of breaking them.</summary>
+public sealed class HeroBot : Hero
+{
+    public SceneObject HackParticlesPrefab { get; init; } = null!;
+    public string HackIntroAnim { get; init; } = "hack-intro";
+    public string HackLoopAnim { get; init; } = "hack-loop";
+    public string HackOutroAnim { get; init; } = "hack-outro";
+    public AudioClip? HackStartSound { get; init; }
+    public AudioClip? HackSuccessSound { get; init; }
+    public ModifiableFloat TimeToHack { get; init; } = 3;
+    public ModifiableFloat HackDuration { get; init; } = 20;
+
+    public override bool CanAttackTrap(TrapNew trap) =>
+        trap.OccupiedPositions.HasFlag(ConstructPosition.Floor) && Castle.HasWalkableSide(trap.Origin);
+
+    protected override HeroTaskManager CreateTaskManager() => new HeroBotTaskManager(this);
+}

@@ -1,0 +1,43 @@
+namespace Grimvex.Heroes.Props;
+
+/// <summary>The marine's grenade. It moves only along x: the arc is in its clip, at whose end it goes off.</summary>
+public sealed class Grenade : Component
+{
+    public const string Clip = "grenadeNew";
+    public const float FlightTime = 1.875f;
+
+    private float startX;
+    private float time;
+
+    public ClipPlayer Animator { get; set; } = null!;
+    public SceneObject GooPrefab { get; init; } = null!;
+    public float TargetX { get; set; }
+    public Coords TargetCoords { get; set; }
+
+    protected override void OnStart() => startX = Transform.Position.X;
+
+    protected override void OnUpdate()
+    {
+        time += Time.Delta;
+        Transform.SetX(Calc.Lerp(startX, TargetX, time / FlightTime));
+        if (time >= FlightTime && Zazo.IsFinished(Animator[Clip]))
+            Explode();
+    }
+
+    private void Explode()
+    {
+        var castle = SceneObject.Find<CastleNew>()!;
+        foreach (var victim in castle.GetAllConstructNews(TargetCoords, true).OfType<IDamageable>().ToList())
+            DamageManager.DoDamage(
+                null,
+                victim,
+                new DamageInfo(DamageValueType.FlatAmount, victim.MaxHitPoints.Value),
+                true
+            );
+
+        var goo = SceneObject.Instantiate(GooPrefab).Require<GooNew>();
+        goo.Init(castle, TargetCoords);
+        goo.Place(TargetCoords);
+        SceneObject.Destroy();
+    }
+}

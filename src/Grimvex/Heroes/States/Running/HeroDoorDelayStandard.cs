@@ -1,0 +1,34 @@
+namespace Grimvex.Heroes.States.Running;
+
+/// <summary>Keeps the hero, and whatever he carries, hidden and out of harm's way for a while.</summary>
+public sealed class HeroDoorDelayStandard : HeroDoorDelayState
+{
+    private float delayTimer;
+
+    public float Delay { get; init; } = 1.1f;
+
+    public override void Enter(object?[] args)
+    {
+        delayTimer = args switch
+        {
+            [float seconds, ..] => seconds,
+            [int seconds, ..] => seconds,
+            _ => Delay,
+        };
+        Zazo.Show(Hero, false);
+        Hero.Stop();
+        Hero.Collider.SceneObject.Layer = Layers.IgnoreRaycast;
+        if (Hero.CarriedGoal.OrNull() is not { } goal)
+            return;
+        goal.EnterDoor();
+        Zazo.Show(goal.Transform, false);
+    }
+
+    public override void OnPhysicsStep()
+    {
+        Hero.Stop();
+        delayTimer -= Time.Step;
+        if (delayTimer <= 0)
+            ChangeTo(Hero.DoorExitState);
+    }
+}

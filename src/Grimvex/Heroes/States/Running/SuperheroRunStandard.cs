@@ -1,0 +1,7 @@
+namespace Grimvex.Heroes.States.Running;
+
+/// <summary>The superhero's flight, straight over every gap.</summary>
+public sealed class SuperheroRunStandard : HeroRunState
+{
+    protected override void Cross(Coords next) { }
+}

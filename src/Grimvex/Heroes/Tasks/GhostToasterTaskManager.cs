@@ -1,0 +1,41 @@
+namespace Grimvex.Heroes.Tasks;
+
+/// <summary>The ghost hunter's mind, in which haunted statues come before everything else.</summary>
+public sealed class GhostToasterTaskManager(GhostToaster hero) : RangedTaskManager(hero)
+{
+    private readonly float joinChance = hero.JoinOtherGhostToasterChance;
+
+    private bool HasStatueOnFloor =>
+        HauntedStageManager.GhostStatues.Any(statue => statue.Origin.Y == Hero.CurCoords.Y);
+
+    protected override IDamageable? FindPreferredTarget() =>
+        HauntedStageManager.GhostStatues.FirstOrDefault(statue =>
+            CanDrain(statue) && (!IsTakenByAnother(statue) || Odds.Roll(joinChance))
+        );
+
+    protected override void HandleNewDirective()
+    {
+        base.HandleNewDirective();
+        if (Game.IsHalloweenChapter && HasStatueOnFloor)
+            CurDirective = TossDirective();
+    }
+
+    protected override Hero.Task GetTaskFromDirective()
+    {
+        if (Game.IsHalloweenChapter && !Hero.IsCarrying)
+            CurDirective = HasStatueOnFloor ? Hero.Directive.Traps : RollDirective();
+        return base.GetTaskFromDirective();
+    }
+
+    private bool CanDrain(HauntedStatueBase statue) =>
+        statue.Origin.Y == Hero.CurCoords.Y
+        && Castle.GetSection(statue.Origin) == Hero.CurrentSection
+        && !statue.AreAllSlotsAtMaxForType(HauntedFillType.Red)
+        && Castle.HasFooting(statue.Origin)
+        && FindAttackPath(statue.Origin);
+
+    private bool IsTakenByAnother(HauntedStatueBase statue) =>
+        Hero.ActiveHeroes.Any(other =>
+            other is GhostToaster && other != Hero && ReferenceEquals(other.TargetDamageable, statue)
+        );
+}
