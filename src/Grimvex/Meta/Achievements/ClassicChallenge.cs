@@ -1,0 +1,36 @@
+namespace Grimvex.Meta.Achievements;
+
+/// <summary>The challenges that came before the to-dooms. Each value is its counter in the save file.</summary>
+public enum ClassicChallenge
+{
+    TrapsOnThreeFloors,
+    SlayClimber,
+    SlayHeroes,
+    SpareLowestFloor,
+    PrincessNeverHeld,
+    ChillHeroes,
+    FeedDoomkins,
+    StompHeroes,
+    SpareRedFloors,
+    NoSpikesOrCrossbows,
+    OnePerFloor,
+    SlayNinjas,
+    RunGenerators,
+    MinionsOnly,
+    SlayHunkyKnights,
+    DropHeroes,
+    HoardScreams,
+    ManualTrapsOnly,
+    BurnHeroes,
+    NoFloorTraps,
+    TreadmillWorkout,
+    KickHeroes,
+    SpareHeroes,
+    PrincessOnLowestFloor,
+    WallAndCeilingOnly,
+    LaserHeroes,
+    ZapHeroes,
+    ExpertUnseized,
+    SpareRedAndGreenFloors,
+    ExpertWithFourTraps,
+}

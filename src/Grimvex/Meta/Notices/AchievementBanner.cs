@@ -1,0 +1,89 @@
+namespace Grimvex.Meta.Notices;
+
+/// <summary>The notice that slides down when something is earned. Banners queue, and outlast pauses and scenes.</summary>
+public sealed class AchievementBanner : Component
+{
+    public const string Address = "Prefabs/UI/General/AchievementBanner";
+    private const float SlideSeconds = 0.5f;
+    private const float HoldSeconds = 3.5f;
+    private const float GapSeconds = 0.5f;
+
+    private static readonly Queue<AchievementEntry> queue = new();
+    private static Routine? activeShowRoutine;
+
+    private Func<string, string>? rewrite;
+
+    public LocalizedText HeaderText { get; init; } = null!;
+    public LocalizedText DescriptionText { get; init; } = null!;
+    public Image IconBackingImage { get; init; } = null!;
+    public Image IconImage { get; init; } = null!;
+    public Sprite? AchievementIconBackingSprite { get; init; }
+    public Sprite? ChallengeIconBackingSprite { get; init; }
+
+    /// <summary>Announces a to-doom by its uid, or an achievement by its number, which is above any of those.</summary>
+    public static void Show(int uid) =>
+        Enqueue(uid < Challenge.CountChallenges ? new AchievementEntry.ToDoom(uid) : new AchievementEntry.Trophy(uid));
+
+    public static void Show(SpoilDefinition spoil) => Enqueue(new AchievementEntry.Spoil(spoil));
+
+    public static void Show(TrapDefinition trap, int reskinIndex) => Enqueue(new AchievementEntry.Reskin(trap, reskinIndex));
+
+    public static void Show(EventQuest eventQuest) => Enqueue(new AchievementEntry.Quest(eventQuest));
+
+    public static void Show(TrapShelfDefinition trapShelf) => Enqueue(new AchievementEntry.Shelf(trapShelf));
+
+    internal void Fill(string headerTerm, AssetRef<Sprite> icon, Sprite? backing = null)
+    {
+        rewrite = null;
+        HeaderText.Term = headerTerm;
+        IconBackingImage.Enabled = backing != null;
+        IconBackingImage.Sprite = backing;
+        IconImage.Sprite = icon.Load();
+    }
+
+    internal void Describe(string term, Func<string, string>? rewriteText = null)
+    {
+        rewrite = rewriteText;
+        DescriptionText.Term = term;
+    }
+
+    protected override void OnCreate() =>
+        DescriptionText.Localizing += text => text.Text = rewrite?.Invoke(text.Text) ?? text.Text;
+
+    private static void Enqueue(AchievementEntry entry)
+    {
+        if (queue.Contains(entry))
+            return;
+        queue.Enqueue(entry);
+        if (activeShowRoutine is null or { IsDone: true })
+            activeShowRoutine = GrimvexPlayer.Instance.StartRoutine(ShowQueue());
+    }
+
+    private static IEnumerator ShowQueue()
+    {
+        // Loading a save can earn something before there is a canvas to say so on.
+        yield return Wait.Until(() => NotificationCanvas.Instance != null);
+        if (AssetLibrary.Load<SceneObject>(Address) is not { } template)
+        {
+            queue.Clear();
+            yield break;
+        }
+
+        var banner = SceneObject.Instantiate(template, NotificationCanvas.Instance.Canvas.Transform).Require<AchievementBanner>();
+        var rect = banner.RectTransform;
+        rect.AnchoredY = rect.Height;
+        while (queue.TryDequeue(out var entry))
+        {
+            if (!entry.Fill(banner))
+                continue;
+            Audio.Play(entry.IsAchievement ? Audio.Instance.Achievement : Audio.Instance.Challenge);
+            yield return Slide(rect, 0);
+            yield return Wait.RealSeconds(HoldSeconds);
+            yield return Slide(rect, rect.Height);
+            yield return Wait.RealSeconds(GapSeconds);
+        }
+        banner.SceneObject.Destroy();
+    }
+
+    private static Tween Slide(RectTransform rect, float y) => rect.TweenAnchoredY(y, SlideSeconds).WithEase(Ease.Linear).Unscaled();
+}

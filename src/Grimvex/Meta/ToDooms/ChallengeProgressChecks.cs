@@ -1,0 +1,122 @@
+namespace Grimvex.Meta.ToDooms;
+
+/// <summary>Turns what happens in a night into progress of the to-dooms at hand.</summary>
+public static partial class ChallengeProgressChecks
+{
+    public static bool IsCorrectStageType(ToDoomDefinition task) =>
+        task.SpecificStageType switch
+        {
+            ToDoomDefinition.StageType.ExpertOnly => Game.IsExpertStage,
+            ToDoomDefinition.StageType.EndlessOnly => Game.IsEndless,
+            ToDoomDefinition.StageType.ExpertOrEndless => Game.IsExpertStage || Game.IsEndless,
+            _ => true,
+        };
+
+    public static bool IsCorrectWinType(ToDoomDefinition task) =>
+        !task.RequiresWin || (Game.Instance != null && Game.Instance.DidWin);
+
+    /// <summary>The record of the trap or minion that struck a blow, or that fired the shot.</summary>
+    public static TrapDefinition? GetKillerTrapDefinition(IAttacker? source) =>
+        (source is ProjectileNew shot ? shot.Shooter : source) switch
+        {
+            MinionNew minion => minion.Definition,
+            TrapNew trap => trap.Definition,
+            _ => null,
+        };
+
+    public static void IncrementToDoomProgress(HeroDiedEvent died)
+    {
+        var killer = GetKillerTrapDefinition(died.Source);
+        Advance(ToDoomTask.HeroesKilled, task => Counts(task, died.Hero) && IsInState(task, died.Hero) && Counts(task, killer));
+    }
+
+    public static void IncrementToDoomProgress(HeroElementAddedEvent added) =>
+        Advance(ToDoomTask.ElementsApplied, task => Passes(task.ElementsToCheck, added.Element.GetType().Name.ToLowerInvariant()));
+
+    public static void IncrementToDoomProgress(TreadmillRunnerChangedEvent changed)
+    {
+        if (changed.Runner == null)
+            Advance(ToDoomTask.HeroesOnTreadmill, task => task.Simultaneous, -1);
+        else
+            Advance(ToDoomTask.HeroesOnTreadmill, task => Counts(task, changed.Runner));
+    }
+
+    public static void IncrementToDoomProgress(TrapDoorFallEvent fall) =>
+        Advance(ToDoomTask.HeroesThroughTrapDoor, task => Counts(task, fall.Hero));
+
+    /// <summary>Counts a kick of the boot.</summary>
+    public static void IncrementToDoomProgress(DamageResultEvent kick) =>
+        Advance(ToDoomTask.HeroesKicked, task => kick.Result.Target is Hero hero && Counts(task, hero));
+
+    public static void IncrementToDoomProgress(CurrencyType currencyType, int amount)
+    {
+        foreach (var task in OpenTasks(ToDoomTask.CurrencyGoal))
+        {
+            if (task.CurrencyType != currencyType)
+                continue;
+            if (currencyType == CurrencyType.Screams)
+                ToDoomsMeta.SetProgress(task.Uid, Game.Instance.Screams);
+            else if (currencyType == CurrencyType.Souls)
+                ToDoomsMeta.SetProgress(task.Uid, Game.Instance.Souls);
+            else
+                ToDoomsMeta.IncrementProgress(task.Uid, amount);
+        }
+    }
+
+    /// <summary>Counts a trap or minion that was placed, once the night's tallies include it.</summary>
+    public static void IncrementToDoomProgress(TrapDefinition placed)
+    {
+        foreach (var task in OpenTasks(ToDoomTask.FloorsWithTraps))
+            ToDoomsMeta.SetProgress(task.Uid, GameActionTracker.TrapsPlacedByFloor.Count);
+        foreach (var task in OpenTasks(ToDoomTask.TrapsSimultaneous))
+            ToDoomsMeta.SetProgress(task.Uid, GameActionTracker.TrapsPlacedSimultaneously.GetValueOrDefault(placed));
+        Advance(ToDoomTask.TrapsRequirement, task => Counts(task, placed));
+    }
+
+    public static void SimpleToDoomIncrement(ToDoomTask taskType, int amount = 1) => Advance(taskType, _ => true, amount);
+
+    /// <summary>Judges how long the night's first hero was left alive.</summary>
+    public static void CheckTime(float seconds)
+    {
+        foreach (var task in OpenTasks(ToDoomTask.TimeBeforeSlaying))
+        {
+            if (seconds >= task.Goal)
+                ToDoomsMeta.Complete(task.Uid);
+        }
+    }
+
+    private static void Advance(ToDoomTask type, Func<ToDoomDefinition, bool> counts, int amount = 1)
+    {
+        foreach (var task in OpenTasks(type).Where(counts))
+            ToDoomsMeta.IncrementProgress(task.Uid, amount);
+    }
+
+    private static IEnumerable<ToDoomDefinition> OpenTasks(ToDoomTask type)
+    {
+        foreach (var uid in ToDoomsMeta.GetToDoomsInProgress())
+        {
+            var task = GameSettings.Instance.ToDoomsDatabase.GetRecord(uid);
+            if (task?.ConditionType == type && IsCorrectStageType(task) && !ToDoomsMeta.IsCompleted(uid))
+                yield return task;
+        }
+    }
+
+    private static bool Passes<T>(T[] filter, T value) => filter.Length == 0 || Array.IndexOf(filter, value) >= 0;
+
+    private static bool Counts(ToDoomDefinition task, Hero hero) =>
+        Passes(task.SpecificHeroes, hero.LinkedDefinition?.Uid ?? -1);
+
+    private static bool Counts(ToDoomDefinition task, TrapDefinition? trap) =>
+        trap == null
+            ? task is { TrapsUid: [], TrapCategories: [], TrapActivationTypes: [] }
+            : Passes(task.TrapsUid, trap.Uid)
+                && Passes(task.TrapCategories, trap.Category)
+                && Passes(task.TrapActivationTypes, trap.TrapActivationType);
+
+    private static bool IsInState(ToDoomDefinition task, Hero hero) =>
+        task.InStates.Length == 0
+        || (
+            Enum.TryParse(hero.StateMachine.CurrentState?.GetType().Name, out HeroStateTypes state)
+            && Passes(task.InStates, state)
+        );
+}

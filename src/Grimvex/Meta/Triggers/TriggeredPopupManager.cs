@@ -1,0 +1,95 @@
+namespace Grimvex.Meta.Triggers;
+
+/// <summary>Shows the information popups whose triggers fire, one at a time, with a short queue behind.</summary>
+public sealed class TriggeredPopupManager : Component
+{
+    private const string ROKeyQueueLimit = "triggeredPopupQueueLimit";
+    private const float SecondsBetweenPopups = 0.333f;
+
+    private readonly Queue<PopupDefinition> queuedPopups = new();
+    private readonly Subscriptions subscriptions = new();
+
+    /// <summary>The most popups that may be open or waiting.</summary>
+    private int queueCount = 2;
+    private bool isPopupShowing;
+
+    public static TriggeredPopupManager Instance { get; private set; } = null!;
+
+    public int GamesFinishedSinceLastPopup { get; private set; } = int.MaxValue;
+
+    public static void AutoCreateInstance() => SceneObject.Create(nameof(TriggeredPopupManager)).Add<TriggeredPopupManager>();
+
+    public void RegisterTriggers(PopupDefinition popup)
+    {
+        foreach (var name in popup.PopupTriggerNames)
+            GameEventTriggerManager.Instance.AddGameEventAction(name, _ => DisplayPopup(popup, name));
+    }
+
+    public void DisplayPopup(PopupDefinition popup, string triggerName)
+    {
+        GamesFinishedSinceLastPopup = 0;
+        if (PersistentUI.Instance == null || (isPopupShowing && queuedPopups.Count >= queueCount - 1))
+        {
+            GameEventTriggerManager.Instance.DecrementTriggerCount(triggerName);
+            return;
+        }
+        queuedPopups.Enqueue(popup);
+        if (!isPopupShowing)
+            StartRoutine(ShowQueuedPopups());
+    }
+
+    protected override void OnCreate()
+    {
+        if (Instance != null)
+        {
+            Destroy();
+            return;
+        }
+        Instance = this;
+        SceneObject.KeepAcrossLoads();
+        StartRoutine(Initialize());
+    }
+
+    protected override void OnEnable() => subscriptions.Add<GameFinishedEvent>(GameFinished);
+
+    protected override void OnDisable() => subscriptions.Clear();
+
+    private IEnumerator Initialize()
+    {
+        yield return Wait.Until(() => GameEventTriggerManager.Instance != null);
+        GameSettings.Instance.PopupDatabase.GetAllRecords().ForEach(RegisterTriggers);
+        yield return Wait.Until(() => RemoteConfig.IsInitialized);
+        queueCount = RemoteConfig.GetInt(ROKeyQueueLimit, queueCount);
+    }
+
+    private IEnumerator ShowQueuedPopups()
+    {
+        isPopupShowing = true;
+        while (queuedPopups.TryDequeue(out var popup))
+        {
+            // The window destroys its content both on closing and when another caller takes it over.
+            var content = Open(popup);
+            yield return Wait.Until(() => content == null);
+            GameDataActionUtility.RunActions(popup.OnCloseActions);
+            if (queuedPopups.Count > 0)
+                yield return Wait.RealSeconds(SecondsBetweenPopups);
+        }
+        isPopupShowing = false;
+    }
+
+    private static SceneObject Open(PopupDefinition popup)
+    {
+        var content = SceneObject.Instantiate(popup.Prefab);
+        if (popup.ShowNextButton)
+            DynamicPopupWindow.Display(content, popup.DelayBeforeContinuing, popup.MinHeight, false, null);
+        else
+            DynamicPopupWindow.DisplayWithoutNextButton(content, popup.DelayBeforeContinuing, popup.MinHeight, false, null);
+        return content;
+    }
+
+    private void GameFinished(GameFinishedEvent finished)
+    {
+        if (GamesFinishedSinceLastPopup < int.MaxValue)
+            GamesFinishedSinceLastPopup++;
+    }
+}

@@ -1,0 +1,32 @@
+namespace Grimvex.Modes.Live.Daily;
+
+/// <summary>Every daily challenge, in the order that they come round, and what winning one pays.</summary>
+public sealed class DailyChallenge : Asset
+{
+    private List<DailyChallengeItem>? activeItems;
+
+    /// <summary>Whether the night's cap on screams holds under each rule set.</summary>
+    public static IReadOnlyDictionary<ChallengeRuleSetType, bool> ScreamCapByRuleSetType { get; } =
+        Enum.GetValues<ChallengeRuleSetType>().ToDictionary(rules => rules, _ => false);
+
+    public static IReadOnlyList<ChallengeRuleSetType> IgnoreScreamDropsForRuleSets { get; } =
+    [ChallengeRuleSetType.DoomItYourself, ChallengeRuleSetType.FinalCountdown, ChallengeRuleSetType.SinisterStrategy];
+
+    /// <summary>The place in <see cref="ActiveItems"/> of the challenge being played.</summary>
+    public int CurrentChallengeIndex { get; set; }
+    public int ShekelRewardNormal { get; init; }
+    public int ShekelRewardHard { get; init; }
+    public int EvilnessRewardNormal { get; init; }
+    public int EvilnessRewardHard { get; init; }
+    public List<DailyChallengeItem> Items { get; init; } = [];
+
+    public IReadOnlyList<DailyChallengeItem> ActiveItems => activeItems ??= Items.FindAll(item => item.IsActive);
+
+    public static string GetSpriteTagForCurrency(CurrencyType currencyType) =>
+        currencyType switch
+        {
+            CurrencyType.VovuZurur => "<sprite name=menus_shop_doomshekel>",
+            CurrencyType.Evilness => "<sprite name=menus_shop_evilness>",
+            _ => "",
+        };
+}
