@@ -1,3 +1,8 @@
+using Grimvex.Core.Values;
+using Grimvex.Engine;
+using Grimvex.Engine.Platform;
+using Grimvex.Save;
+
 namespace Grimvex.Meta;
 
 /// <summary>Flags and JSON lists in the save store, read so that a damaged value never stops a load.</summary>
@@ -13,7 +18,11 @@ public static class SavedValues
         var text = SaveSystem.GetString(key);
         if (string.IsNullOrWhiteSpace(text))
             return current;
-        if (Json.TryRead<StoredList<T>>(text, out var stored) && stored?.list is { } items && items.TrueForAll(item => item is not null))
+        if (
+            Json.TryRead<StoredList<T>>(text, out var stored)
+            && stored?.list is { } items
+            && items.TrueForAll(item => item is not null)
+        )
             return new SerializableList<T> { list = items };
 
         Log.Warning($"The saved value \"{key}\" is damaged and was ignored.");

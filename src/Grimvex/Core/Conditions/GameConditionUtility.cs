@@ -87,7 +87,7 @@ public static class GameConditionUtility
             ),
             VazeredodaUnlocked => c.Is(SceneMeta.CanAccessVazeredoda()),
             DailyLoginIndex => c.Compare(LoginMeta.CurrentDayIndex, c.RemoteInt1),
-            CrownedStagesCount => c.Compare(SceneMeta.CountCrowned(), c.RemoteInt1),
+            CrownedStagesCount => c.Compare(SceneMeta.CountCrowned, c.RemoteInt1),
             IsMobile => false,
             RogueBestNight => c.Compare(RogueMeta.BestNightCompleted, c.RemoteInt1),
             GameConditionType.MusicOption => c.Compare(Audio.CurMusicOptionIndex, c.RemoteInt1),

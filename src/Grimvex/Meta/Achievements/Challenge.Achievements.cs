@@ -1,3 +1,14 @@
+using Grimvex.Battle;
+using Grimvex.Battle.Tracking;
+using Grimvex.Data;
+using Grimvex.Data.Traps;
+using Grimvex.Heroes;
+using Grimvex.Heroes.Kinds;
+using Grimvex.Meta.Campaign;
+using Grimvex.Meta.Spoils;
+using Grimvex.Save;
+using Grimvex.Services.Analytics;
+
 namespace Grimvex.Meta.Achievements;
 
 public static partial class Challenge
@@ -27,9 +38,11 @@ public static partial class Challenge
 
     public static void ReportMinionFedToShark() => Award(Achievement.Jawesome);
 
-    public static void ReportSoulChestOpened() => Award(Achievement.PhantomFortune, GameActionTracker.SoulsChestOpened > 0);
+    public static void ReportSoulChestOpened() =>
+        Award(Achievement.PhantomFortune, GameActionTracker.SoulsChestOpened > 0);
 
-    public static void ReportSpoilEquipped() => Award(Achievement.DarkLordDrip, SpoilMeta.GetEquippedSkinsUid().Count >= 7);
+    public static void ReportSpoilEquipped() =>
+        Award(Achievement.DarkLordDrip, SpoilMeta.GetEquippedSkinsUid().Count >= 7);
 
     public static void CheckMuahSlotAchievement() =>
         Award(Achievement.Muahahawesome, MuahMeta.SlotsAvailable - MuahMeta.MinSlots >= 3);
@@ -37,7 +50,8 @@ public static partial class Challenge
     public static void ReportMinionPlaced_New() =>
         Award(
             Achievement.Runwaykin,
-            MinionNew.ActiveMinions.GroupBy(minion => minion.Definition, minion => minion.EquippedReskinIndex)
+            MinionNew
+                .ActiveMinions.GroupBy(minion => minion.Definition, minion => minion.EquippedReskinIndex)
                 .Any(reskins => reskins.Distinct().Count() >= 4)
         );
 
@@ -62,7 +76,10 @@ public static partial class Challenge
         Award(Achievement.MasterOfDisaster, SceneMeta.StagesCrowned.list.Exists(SceneMeta.IsExpert));
 
     public static void ReportSinisterCompleted() =>
-        Award(Achievement.Axpertise, GameActionTracker.TrapsPlacedByPlayer.ToArray() is [{ Key.Uid: AxeOMaticUid, Value: > 0 }]);
+        Award(
+            Achievement.Axpertise,
+            GameActionTracker.TrapsPlacedByPlayer.ToArray() is [{ Key.Uid: AxeOMaticUid, Value: > 0 }]
+        );
 
     public static void ReportChapterUnlocked()
     {

@@ -1,3 +1,12 @@
+using Grimvex.Battle;
+using Grimvex.Castles;
+using Grimvex.Castles.Constructs;
+using Grimvex.Core.Utilities;
+using Grimvex.Data.Traps;
+using Grimvex.Engine.Timing;
+using Grimvex.Heroes;
+using Grimvex.Heroes.Kinds;
+using Grimvex.Heroes.States.Climbing;
 using static Grimvex.Meta.Achievements.ClassicChallenge;
 
 namespace Grimvex.Meta.Achievements;
@@ -6,7 +15,13 @@ public static partial class Challenge
 {
     private const float SparingSeconds = 180;
 
-    private static readonly ClassicChallenge[] perNightCounters = [TrapsOnThreeFloors, RunGenerators, TreadmillWorkout, KickHeroes];
+    private static readonly ClassicChallenge[] perNightCounters =
+    [
+        TrapsOnThreeFloors,
+        RunGenerators,
+        TreadmillWorkout,
+        KickHeroes,
+    ];
 
     /// <summary>Challenges that are passed by holding back for a whole night.</summary>
     private static readonly ClassicChallenge[] restraints =
@@ -113,7 +128,9 @@ public static partial class Challenge
             PassWhileActive(restraint, !failedTonight.Contains(restraint));
         PassWhileActive(
             PrincessOnLowestFloor,
-            Game.Instance.ActivePrincesses.Exists(princess => castle.GetCoords(princess.Transform.Position).Y == LowestFloor(castle))
+            Game.Instance.ActivePrincesses.Exists(princess =>
+                castle.GetCoords(princess.Transform.Position).Y == LowestFloor(castle)
+            )
         );
         PassWhileActive(ExpertUnseized, Game.IsExpertStage && !Princess.GrabbedThisNight);
         PassWhileActive(ExpertWithFourTraps, Game.IsExpertStage && GrimvexPlayer.Instance.EquippedTrapUids.Count == 4);

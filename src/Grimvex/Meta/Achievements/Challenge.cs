@@ -1,3 +1,6 @@
+using Grimvex.Meta.Notices;
+using Grimvex.Save;
+
 namespace Grimvex.Meta.Achievements;
 
 /// <summary>The one place to report whatever counts toward an achievement or a classic challenge.</summary>

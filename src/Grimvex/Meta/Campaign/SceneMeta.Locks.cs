@@ -1,3 +1,8 @@
+using Grimvex.Battle;
+using Grimvex.Data;
+using Grimvex.Data.Campaign;
+using Grimvex.Services.Analytics;
+
 namespace Grimvex.Meta.Campaign;
 
 public sealed partial class SceneMeta
@@ -13,7 +18,8 @@ public sealed partial class SceneMeta
     public static int GetChapterUid(int stageUid) => ChapterOf(stageUid)?.Uid ?? ChapterUids.None;
 
     /// <summary>The stage's place in its chapter, from 0; -1 for a themed stage or one of no chapter.</summary>
-    public static int StageInChapter(int stageUid) => ChapterOf(stageUid) is { } chapter ? PlaceIn(chapter, stageUid) : -1;
+    public static int StageInChapter(int stageUid) =>
+        ChapterOf(stageUid) is { } chapter ? PlaceIn(chapter, stageUid) : -1;
 
     public static int StageInChapter(int stage, int chapter) => stage - ChapterStart(chapter);
 

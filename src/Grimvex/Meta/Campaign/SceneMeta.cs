@@ -1,3 +1,12 @@
+using Grimvex.Battle.Waves;
+using Grimvex.Castles;
+using Grimvex.Core.Values;
+using Grimvex.Engine.Scenes;
+using Grimvex.Meta.Achievements;
+using Grimvex.Modes.Live.Daily;
+using Grimvex.Save;
+using Grimvex.Services.Analytics;
+
 namespace Grimvex.Meta.Campaign;
 
 /// <summary>
@@ -103,7 +112,13 @@ public sealed partial class SceneMeta : Component
         bool clearWindows = true,
         bool ignoreAlreadyBeganCheck = false
     ) =>
-        SpawnControllerNew.BeginDailyChallenge(castle, spawnControllerAsset, rulesetType, clearWindows, ignoreAlreadyBeganCheck);
+        SpawnControllerNew.BeginDailyChallenge(
+            castle,
+            spawnControllerAsset,
+            rulesetType,
+            clearWindows,
+            ignoreAlreadyBeganCheck
+        );
 
     public void FinishSpawning() => SpawnControllerNew.Finish();
 

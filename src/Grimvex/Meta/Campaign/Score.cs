@@ -1,3 +1,5 @@
+using Grimvex.Save;
+
 namespace Grimvex.Meta.Campaign;
 
 /// <summary>Heroes slain, floors built and nights survived: in the current run, and at the player's best.</summary>

@@ -1,3 +1,18 @@
+using System.Collections;
+using Grimvex.Data.Events;
+using Grimvex.Data.Meta;
+using Grimvex.Data.Traps;
+using Grimvex.Engine.Assets;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Localization;
+using Grimvex.Engine.Rendering;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Timing;
+using Grimvex.Engine.Tweens;
+using Grimvex.Meta.Achievements;
+using Grimvex.Services.Sound;
+using Grimvex.UI.Popups;
+
 namespace Grimvex.Meta.Notices;
 
 /// <summary>The notice that slides down when something is earned. Banners queue, and outlast pauses and scenes.</summary>
@@ -26,7 +41,8 @@ public sealed class AchievementBanner : Component
 
     public static void Show(SpoilDefinition spoil) => Enqueue(new AchievementEntry.Spoil(spoil));
 
-    public static void Show(TrapDefinition trap, int reskinIndex) => Enqueue(new AchievementEntry.Reskin(trap, reskinIndex));
+    public static void Show(TrapDefinition trap, int reskinIndex) =>
+        Enqueue(new AchievementEntry.Reskin(trap, reskinIndex));
 
     public static void Show(EventQuest eventQuest) => Enqueue(new AchievementEntry.Quest(eventQuest));
 
@@ -69,14 +85,16 @@ public sealed class AchievementBanner : Component
             yield break;
         }
 
-        var banner = SceneObject.Instantiate(template, NotificationCanvas.Instance.Canvas.Transform).Require<AchievementBanner>();
+        var banner = SceneObject
+            .Instantiate(template, NotificationCanvas.Instance.Canvas.Transform)
+            .Require<AchievementBanner>();
         var rect = banner.RectTransform;
         rect.AnchoredY = rect.Height;
         while (queue.TryDequeue(out var entry))
         {
             if (!entry.Fill(banner))
                 continue;
-            Audio.Play(entry.IsAchievement ? Audio.Instance.Achievement : Audio.Instance.Challenge);
+            Audio.Instance.Play(entry.IsAchievement ? Audio.Instance.Achievement : Audio.Instance.Challenge);
             yield return Slide(rect, 0);
             yield return Wait.RealSeconds(HoldSeconds);
             yield return Slide(rect, rect.Height);
@@ -85,5 +103,6 @@ public sealed class AchievementBanner : Component
         banner.SceneObject.Destroy();
     }
 
-    private static Tween Slide(RectTransform rect, float y) => rect.TweenAnchoredY(y, SlideSeconds).WithEase(Ease.Linear).Unscaled();
+    private static Tween Slide(RectTransform rect, float y) =>
+        rect.TweenAnchoredY(y, SlideSeconds).WithEase(Ease.Linear).Unscaled();
 }

@@ -1,3 +1,11 @@
+using Grimvex.Data;
+using Grimvex.Data.Events;
+using Grimvex.Data.Meta;
+using Grimvex.Data.Traps;
+using Grimvex.Engine.Localization;
+using Grimvex.Meta.Spoils;
+using Grimvex.Modes.Live.Events;
+
 namespace Grimvex.Meta.Notices;
 
 /// <summary>Something earned that waits for its banner. Equal entries are announced once.</summary>
@@ -26,7 +34,9 @@ internal abstract record AchievementEntry
 
         public override bool Fill(AchievementBanner banner)
         {
-            var record = GameSettings.Instance.AchievementDatabase.FindRecord(record => record.LegacyIndex == LegacyIndex);
+            var record = GameSettings.Instance.AchievementDatabase.FindRecord(record =>
+                record.LegacyIndex == LegacyIndex
+            );
             if (record == null)
                 return false;
             banner.Fill(record.RecordName.Term, record.IconSprite, banner.AchievementIconBackingSprite);
@@ -82,5 +92,6 @@ internal abstract record AchievementEntry
         }
     }
 
-    private static Func<string, string> Hint(string key) => text => $"{text} - {Localizer.Translate($"MENUS/UNLOCKTEXT_{key}")}";
+    private static Func<string, string> Hint(string key) =>
+        text => $"{text} - {Localizer.Translate($"MENUS/UNLOCKTEXT_{key}")}";
 }

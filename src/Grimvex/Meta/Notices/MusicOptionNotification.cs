@@ -1,3 +1,13 @@
+using System.Collections;
+using Grimvex.Engine;
+using Grimvex.Engine.Assets;
+using Grimvex.Engine.Localization;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Timing;
+using Grimvex.Engine.Tweens;
+using Grimvex.UI.Popups;
+using Quorvane;
+
 namespace Grimvex.Meta.Notices;
 
 /// <summary>A toast that names the music just chosen. A newer choice replaces it at once.</summary>
@@ -16,7 +26,8 @@ public sealed class MusicOptionNotification : Component
         activeNotification.OrNull()?.SceneObject.Destroy();
         if (NotificationCanvas.Instance == null || AssetLibrary.Load<SceneObject>(Address) is not { } template)
             return;
-        activeNotification = SceneObject.Instantiate(template, NotificationCanvas.Instance.Canvas.Transform)
+        activeNotification = SceneObject
+            .Instantiate(template, NotificationCanvas.Instance.Canvas.Transform)
             .Require<MusicOptionNotification>();
         activeNotification.LabelLocalize.Term = musicName.Term;
         activeNotification.StartRoutine(activeNotification.Pop());

@@ -1,3 +1,7 @@
+using Grimvex.Data.Meta;
+using Grimvex.Engine.Scenes;
+using Grimvex.Modes.Live.Events;
+
 namespace Grimvex.Meta.Spoils;
 
 /// <summary>Which spoil stands where in the lair, and the rules of putting one up, taking it down and swapping.</summary>
@@ -20,7 +24,10 @@ public sealed class DovoziderSkins : Component
     }
 
     public void Init() =>
-        Skins = [.. Enum.GetValues<DovoziderSkinPositions>().Select(position => new DeskSkinMapper(position, DefaultPath(position)))];
+        Skins = [
+            .. Enum.GetValues<DovoziderSkinPositions>()
+                .Select(position => new DeskSkinMapper(position, DefaultPath(position))),
+        ];
 
     public void SetEquippedSkins()
     {
@@ -35,7 +42,11 @@ public sealed class DovoziderSkins : Component
     }
 
     public bool ChangeSkin(SpoilDefinition spoil, int side) =>
-        ChangeSkin(spoil.Uid, spoil.NeedsPlacementConfirm ? spoil.GetModifiedPosition(side) : spoil.SkinPosition, PathOf(spoil, side));
+        ChangeSkin(
+            spoil.Uid,
+            spoil.NeedsPlacementConfirm ? spoil.GetModifiedPosition(side) : spoil.SkinPosition,
+            PathOf(spoil, side)
+        );
 
     /// <summary>Puts a spoil up, or takes it down if it is there. False when the player was asked to swap instead.</summary>
     public bool ChangeSkin(int linkedSpoilUid, DovoziderSkinPositions pos, string path)

@@ -1,3 +1,7 @@
+using Grimvex.Data;
+using Grimvex.Meta.Achievements;
+using Grimvex.Save;
+
 namespace Grimvex.Meta.Spoils;
 
 /// <summary>How many perk slots the player owns. On screen they spell the villain's laugh, a syllable each.</summary>

@@ -1,3 +1,5 @@
+using Grimvex.Data.Meta;
+
 namespace Grimvex.Meta.Spoils;
 
 /// <summary>The player's state of one spoil.</summary>

@@ -1,3 +1,11 @@
+using Grimvex.Core.Values;
+using Grimvex.Data;
+using Grimvex.Data.Meta;
+using Grimvex.Data.Traps;
+using Grimvex.Meta.Campaign;
+using Grimvex.Meta.Notices;
+using Grimvex.Services.Analytics;
+
 namespace Grimvex.Meta.Spoils;
 
 public static partial class SpoilMeta
@@ -57,7 +65,9 @@ public static partial class SpoilMeta
     }
 
     public static CustomizationUnlockData? UnlockRule(SpoilDefinition spoil) =>
-        spoil.UnlockData.Count == 1 ? spoil.UnlockData.Values.First() : spoil.UnlockData.GetValueOrDefault(GameVersions.Wickenfall);
+        spoil.UnlockData.Count == 1
+            ? spoil.UnlockData.Values.First()
+            : spoil.UnlockData.GetValueOrDefault(GameVersions.Wickenfall);
 
     private static void Grant(SpoilDefinition spoil, bool handOver)
     {

@@ -1,3 +1,11 @@
+using Grimvex.Core.Events;
+using Grimvex.Data;
+using Grimvex.Data.Meta;
+using Grimvex.Meta.Achievements;
+using Grimvex.Services.Sound;
+using Grimvex.UI.Badges;
+using Quorvane;
+
 namespace Grimvex.Meta.Spoils;
 
 /// <summary>The player's collection of spoils: the decorations of the lair, and the perks that they carry.</summary>
@@ -18,7 +26,9 @@ public static partial class SpoilMeta
 
     public static OrderedDictionary<int, SpoilData> SpoilDatas =>
         spoilDatas ??= new(
-            GameSettings.Instance.SpoilDatabase.GetAllRecords().Select(spoil => KeyValuePair.Create(spoil.Uid, new SpoilData(spoil)))
+            GameSettings
+                .Instance.SpoilDatabase.GetAllRecords()
+                .Select(spoil => KeyValuePair.Create(spoil.Uid, new SpoilData(spoil)))
         );
 
     private static DovoziderSkins? Lair => GrimvexPlayer.Instance.OrNull()?.DovoziderSkins;
@@ -59,7 +69,8 @@ public static partial class SpoilMeta
 
     /// <summary>The equipped spoils whose perks are on, with the slots that each takes.</summary>
     public static Dictionary<SpoilDefinition, int> GetActiveBaddieBonuses() =>
-        SpoilDatas.Values.Where(data => data.Equipped && data.ActivePerk)
+        SpoilDatas
+            .Values.Where(data => data.Equipped && data.ActivePerk)
             .ToDictionary(data => data.Definition, data => data.Definition.SpoilEquipSize.Value);
 
     public static void Equip(int spoilUid, bool equipped, bool equipLeft = false, bool equipRight = false)
@@ -87,7 +98,7 @@ public static partial class SpoilMeta
             return;
         data.Lit = !data.Lit;
         Lair?.RefreshPaths(data.Definition);
-        Audio.Play(data.Lit ? data.Definition.SfxToPlayOnLit : data.Definition.SfxToPlayOnUnlit);
+        Audio.Instance.Play(data.Lit ? data.Definition.SfxToPlayOnLit : data.Definition.SfxToPlayOnUnlit);
         SavedValues.SaveIf(save);
         SpoilEquipped?.Invoke(spoilUid, left, right);
     }

@@ -1,3 +1,7 @@
+using Grimvex.Battle;
+using Grimvex.Battle.Tracking;
+using Grimvex.Castles;
+
 namespace Grimvex.Meta.ToDooms;
 
 public static partial class ChallengeProgressChecks
@@ -43,7 +47,8 @@ public static partial class ChallengeProgressChecks
     }
 
     private static bool IsPrincessInPlace(ToDoomDefinition task) =>
-        Game.Instance.ActivePrincesses.Select(princess => Game.Instance.Castle.GetCoords(princess.Transform.Position).Y)
+        Game
+            .Instance.ActivePrincesses.Select(princess => Game.Instance.Castle.GetCoords(princess.Transform.Position).Y)
             .Any(floor => (task.Goal >= 0 && floor == task.Goal) || IsNamedFloor(task, floor));
 
     private static bool KeptRestrictions(ToDoomDefinition task) =>

@@ -1,3 +1,13 @@
+using Grimvex.Battle;
+using Grimvex.Battle.Tracking;
+using Grimvex.Combat;
+using Grimvex.Combat.Projectiles;
+using Grimvex.Core.Events;
+using Grimvex.Data;
+using Grimvex.Data.Traps;
+using Grimvex.Heroes;
+using Grimvex.Player;
+
 namespace Grimvex.Meta.ToDooms;
 
 /// <summary>Turns what happens in a night into progress of the to-dooms at hand.</summary>
@@ -27,11 +37,15 @@ public static partial class ChallengeProgressChecks
     public static void IncrementToDoomProgress(HeroDiedEvent died)
     {
         var killer = GetKillerTrapDefinition(died.Source);
-        Advance(ToDoomTask.HeroesKilled, task => Counts(task, died.Hero) && IsInState(task, died.Hero) && Counts(task, killer));
+        Advance(ToDoomTask.HeroesKilled, task =>
+            Counts(task, died.Hero) && IsInState(task, died.Hero) && Counts(task, killer)
+        );
     }
 
     public static void IncrementToDoomProgress(HeroElementAddedEvent added) =>
-        Advance(ToDoomTask.ElementsApplied, task => Passes(task.ElementsToCheck, added.Element.GetType().Name.ToLowerInvariant()));
+        Advance(ToDoomTask.ElementsApplied, task =>
+            Passes(task.ElementsToCheck, added.Element.GetType().Name.ToLowerInvariant())
+        );
 
     public static void IncrementToDoomProgress(TreadmillRunnerChangedEvent changed)
     {
@@ -55,9 +69,9 @@ public static partial class ChallengeProgressChecks
             if (task.CurrencyType != currencyType)
                 continue;
             if (currencyType == CurrencyType.Screams)
-                ToDoomsMeta.SetProgress(task.Uid, Game.Instance.Screams);
+                ToDoomsMeta.SetProgress(task.Uid, Game.Screams);
             else if (currencyType == CurrencyType.Souls)
-                ToDoomsMeta.SetProgress(task.Uid, Game.Instance.Souls);
+                ToDoomsMeta.SetProgress(task.Uid, Game.Souls);
             else
                 ToDoomsMeta.IncrementProgress(task.Uid, amount);
         }
@@ -73,7 +87,8 @@ public static partial class ChallengeProgressChecks
         Advance(ToDoomTask.TrapsRequirement, task => Counts(task, placed));
     }
 
-    public static void SimpleToDoomIncrement(ToDoomTask taskType, int amount = 1) => Advance(taskType, _ => true, amount);
+    public static void SimpleToDoomIncrement(ToDoomTask taskType, int amount = 1) =>
+        Advance(taskType, _ => true, amount);
 
     /// <summary>Judges how long the night's first hero was left alive.</summary>
     public static void CheckTime(float seconds)

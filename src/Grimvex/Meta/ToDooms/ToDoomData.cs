@@ -1,3 +1,5 @@
+using Grimvex.Save;
+
 namespace Grimvex.Meta.ToDooms;
 
 /// <summary>How far the player is with one to-doom.</summary>

@@ -1,3 +1,12 @@
+using Grimvex.Castles;
+using Grimvex.Core.Stats;
+using Grimvex.Data.Traps;
+using Grimvex.Engine.Assets;
+using Grimvex.Engine.Localization;
+using Grimvex.Engine.Rendering;
+using Grimvex.Player;
+using Quorvane;
+
 namespace Grimvex.Meta.ToDooms;
 
 /// <summary>A small task that the player works on across nights. A filter left empty lets everything pass.</summary>

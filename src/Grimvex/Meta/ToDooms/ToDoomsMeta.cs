@@ -1,3 +1,9 @@
+using Grimvex.Data;
+using Grimvex.Data.Traps;
+using Grimvex.Meta.Notices;
+using Grimvex.Save;
+using Quorvane;
+
 namespace Grimvex.Meta.ToDooms;
 
 /// <summary>Keeps three to-dooms in progress, completes them and chooses the ones that follow.</summary>
@@ -14,7 +20,8 @@ public static class ToDoomsMeta
 
     public static OrderedDictionary<int, ToDoomData> ToDoomsDatas =>
         toDoomDatas ??= new(
-            Records.GetAllRecords(task => task.IsActive)
+            Records
+                .GetAllRecords(task => task.IsActive)
                 .Select(task => KeyValuePair.Create(task.Uid, new ToDoomData(task.Uid, task.Goal)))
         );
 
@@ -35,8 +42,10 @@ public static class ToDoomsMeta
     public static int GetNextToDoom()
     {
         var idle = ToDoomsDatas.Values.Where(data => !data.InProgress).ToList();
-        var next =
-            idle.Where(data => !data.Completed).OrderBy(data => data.Skipped).ThenBy(data => data.ToDoomUid).FirstOrDefault()
+        var next = idle.Where(data => !data.Completed)
+            .OrderBy(data => data.Skipped)
+            .ThenBy(data => data.ToDoomUid)
+            .FirstOrDefault()
             ?? idle.GetRandomItem();
         if (next == null)
             return NoTask;
@@ -115,7 +124,8 @@ public static class ToDoomsMeta
 
     public static int GetCompletedToDoomsCount_Lifetime() => TotalToDoomsCompleted;
 
-    public static int GetLeftoverToDoomsCount() => ToDoomsDatas.Values.Count(data => !data.InProgress && !data.Completed);
+    public static int GetLeftoverToDoomsCount() =>
+        ToDoomsDatas.Values.Count(data => !data.InProgress && !data.Completed);
 
     public static void CompleteAll()
     {

@@ -1,3 +1,15 @@
+using System.Collections;
+using Grimvex.Core.Conditions;
+using Grimvex.Core.Events;
+using Grimvex.Core.Utilities;
+using Grimvex.Data;
+using Grimvex.Data.Notices;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Timing;
+using Grimvex.Save;
+using Grimvex.Services.Analytics;
+using Quorvane;
+
 namespace Grimvex.Meta.Triggers;
 
 /// <summary>
@@ -17,7 +29,8 @@ public sealed class GameEventTriggerManager : Component
 
     public static GameEventTriggerManager Instance { get; private set; } = null!;
 
-    public static void AutoCreateInstance() => SceneObject.Create(nameof(GameEventTriggerManager)).Add<GameEventTriggerManager>();
+    public static void AutoCreateInstance() =>
+        SceneObject.Create(nameof(GameEventTriggerManager)).Add<GameEventTriggerManager>();
 
     public void AddGameEventAction(string triggerName, Action<Dictionary<string, object>> action)
     {
@@ -50,12 +63,17 @@ public sealed class GameEventTriggerManager : Component
         actions.Remove(action);
     }
 
-    public void TriggerGameEventActions(string eventName, Dictionary<string, object>? context = null, bool ignoreConditions = false)
+    public void TriggerGameEventActions(
+        string eventName,
+        Dictionary<string, object>? context = null,
+        bool ignoreConditions = false
+    )
     {
         if (!triggersByEventName.TryGetValue(eventName, out var listeners))
             return;
         context ??= [];
-        var firing = listeners.Where(trigger => ignoreConditions || CanTrigger(trigger, context))
+        var firing = listeners
+            .Where(trigger => ignoreConditions || CanTrigger(trigger, context))
             .OrderByDescending(trigger => trigger.Priority)
             .ToList();
         foreach (var trigger in firing)

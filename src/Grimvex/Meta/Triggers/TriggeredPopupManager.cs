@@ -1,3 +1,14 @@
+using System.Collections;
+using Grimvex.Core.Events;
+using Grimvex.Core.Rewards;
+using Grimvex.Data;
+using Grimvex.Data.Notices;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Timing;
+using Grimvex.Services.Analytics;
+using Grimvex.UI.Popups;
+using Quorvane;
+
 namespace Grimvex.Meta.Triggers;
 
 /// <summary>Shows the information popups whose triggers fire, one at a time, with a short queue behind.</summary>
@@ -17,7 +28,8 @@ public sealed class TriggeredPopupManager : Component
 
     public int GamesFinishedSinceLastPopup { get; private set; } = int.MaxValue;
 
-    public static void AutoCreateInstance() => SceneObject.Create(nameof(TriggeredPopupManager)).Add<TriggeredPopupManager>();
+    public static void AutoCreateInstance() =>
+        SceneObject.Create(nameof(TriggeredPopupManager)).Add<TriggeredPopupManager>();
 
     public void RegisterTriggers(PopupDefinition popup)
     {
@@ -83,7 +95,13 @@ public sealed class TriggeredPopupManager : Component
         if (popup.ShowNextButton)
             DynamicPopupWindow.Display(content, popup.DelayBeforeContinuing, popup.MinHeight, false, null);
         else
-            DynamicPopupWindow.DisplayWithoutNextButton(content, popup.DelayBeforeContinuing, popup.MinHeight, false, null);
+            DynamicPopupWindow.DisplayWithoutNextButton(
+                content,
+                popup.DelayBeforeContinuing,
+                popup.MinHeight,
+                false,
+                null
+            );
         return content;
     }
 

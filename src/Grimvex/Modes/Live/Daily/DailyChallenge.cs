@@ -1,3 +1,6 @@
+using Grimvex.Engine;
+using Grimvex.Player;
+
 namespace Grimvex.Modes.Live.Daily;
 
 /// <summary>Every daily challenge, in the order that they come round, and what winning one pays.</summary>

@@ -1,3 +1,5 @@
+using Grimvex.Engine.Timing;
+
 namespace Grimvex.Modes.Live.Daily;
 
 /// <summary>Which day it is for the daily challenge, which turns over at the same instant everywhere.</summary>

@@ -1,3 +1,7 @@
+using Grimvex.Battle.Waves;
+using Grimvex.Data;
+using Grimvex.FirstGen;
+
 namespace Grimvex.Modes.Live.Daily;
 
 /// <summary>One daily challenge: a rule set and the night that it is played in.</summary>
@@ -33,7 +37,10 @@ public sealed class DailyChallengeItem
         public int GetStageUidForSceneFile() =>
             SceneFile.Contains("Tutorial")
                 ? -1
-                : GameSettings.Instance.StageDatabase.FindRecord(stage => SceneMeta.GetSceneName(stage.Uid) == SceneFile)?.Uid ?? -1;
+                : GameSettings
+                    .Instance.StageDatabase.FindRecord(stage => SceneMeta.GetSceneName(stage.Uid) == SceneFile)
+                    ?.Uid
+                    ?? -1;
 
         public int GetTrapAmount(int trapUid) => ManualTraps.Find(trap => trap.TrapUid == trapUid)?.TrapAmount ?? 0;
 

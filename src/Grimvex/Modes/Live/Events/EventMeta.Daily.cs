@@ -1,3 +1,10 @@
+using Grimvex.Core.Utilities;
+using Grimvex.Data.Events;
+using Grimvex.Engine.Timing;
+using Grimvex.Meta;
+using Grimvex.Modes.Live.Login;
+using Quorvane;
+
 namespace Grimvex.Modes.Live.Events;
 
 public static partial class EventMeta
@@ -106,7 +113,9 @@ public static partial class EventMeta
     private static int CurrentQuestIndex() =>
         dailyQuestGenCurrentIndex < dailyQuestGenIndexes.Length ? dailyQuestGenIndexes[dailyQuestGenCurrentIndex] : -1;
 
-    private static bool IsToday(long ticks) => ticks / TimeSpan.TicksPerDay == Time.LocalNow.Ticks / TimeSpan.TicksPerDay;
+    private static bool IsToday(long ticks) =>
+        ticks / TimeSpan.TicksPerDay == Time.LocalNow.Ticks / TimeSpan.TicksPerDay;
 
-    private static TimeSpan WaitAfter(long ticks) => IsToday(ticks) ? new TimeSpan(LoginMeta.GetTimeTillNextDay()) : TimeSpan.Zero;
+    private static TimeSpan WaitAfter(long ticks) =>
+        IsToday(ticks) ? new TimeSpan(LoginMeta.GetTimeTillNextDay()) : TimeSpan.Zero;
 }

@@ -1,3 +1,7 @@
+using Grimvex.Engine.Timing;
+using Grimvex.Meta;
+using Grimvex.Save;
+
 namespace Grimvex.Modes.Live.Events;
 
 public static partial class EventMeta
@@ -49,8 +53,16 @@ public static partial class EventMeta
         SavedValues.WriteFlag(AdRewardKey, hasDailyAdRewardToGrab);
         SavedValues.WriteFlag(WelcomeKey, HasViewedWelcomePopup);
         SavedValues.WriteFlag(NoticeKey, HasViewedNoticePopup);
-        SaveSystem.SetString(ProgressKey, string.Concat(eventQuestProgress.Select(quest => $"{quest.Key}:{quest.Value};")), false);
-        SaveSystem.SetString(QuestOrderKey, string.Join(':', dailyQuestGenIndexes.Append(dailyQuestGenCurrentIndex)), false);
+        SaveSystem.SetString(
+            ProgressKey,
+            string.Concat(eventQuestProgress.Select(quest => $"{quest.Key}:{quest.Value};")),
+            false
+        );
+        SaveSystem.SetString(
+            QuestOrderKey,
+            string.Join(':', dailyQuestGenIndexes.Append(dailyQuestGenCurrentIndex)),
+            false
+        );
         foreach (var list in UidLists)
             list.Write();
     }

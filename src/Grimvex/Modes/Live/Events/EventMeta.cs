@@ -1,3 +1,10 @@
+using System.Diagnostics.CodeAnalysis;
+using Grimvex.Core.Values;
+using Grimvex.Data;
+using Grimvex.Data.Events;
+using Grimvex.Engine.Timing;
+using Grimvex.Meta;
+
 namespace Grimvex.Modes.Live.Events;
 
 /// <summary>Which timed event is running, and all that the player has done in it.</summary>
@@ -20,7 +27,8 @@ public static partial class EventMeta
     public static bool HasViewedNoticePopup { get; set; }
 
     /// <summary>The first event that is switched on and within its dates.</summary>
-    public static EventDefinition? ActiveEvent => Records.FindRecord(record => record.IsActive && IsWithinDates(record));
+    public static EventDefinition? ActiveEvent =>
+        Records.FindRecord(record => record.IsActive && IsWithinDates(record));
 
     private static EventDatabase Records => GameSettings.Instance.EventDatabase;
 
@@ -30,7 +38,8 @@ public static partial class EventMeta
         return eventUid != NoEvent;
     }
 
-    public static bool IsEventActive(int eventUid) => Records.GetRecord(eventUid) is { } record && IsWithinDates(record);
+    public static bool IsEventActive(int eventUid) =>
+        Records.GetRecord(eventUid) is { } record && IsWithinDates(record);
 
     public static TimeSpan GetTimeUntilEndOfEvent() => GetTimeUntilEndOfEvent(ActiveEvent?.Uid ?? NoEvent);
 
@@ -63,7 +72,8 @@ public static partial class EventMeta
         SavedValues.SaveIf(isNews && save);
     }
 
-    public static void MarkStagePlayed(int stageUid, bool save) => SavedValues.SaveIf(stagesPlayed.Add(stageUid) && save);
+    public static void MarkStagePlayed(int stageUid, bool save) =>
+        SavedValues.SaveIf(stagesPlayed.Add(stageUid) && save);
 
     public static bool HasStageBeenPlayed(int stageUid) => stagesPlayed.Contains(stageUid);
 
@@ -103,9 +113,11 @@ public static partial class EventMeta
     public static bool IsQuestCompleted(EventQuest quest) =>
         eventQuestProgress.TryGetValue(quest.Uid, out var count) && count >= quest.ProgressGoal;
 
-    public static bool HasQuestRewardToGrab(EventQuest quest) => IsQuestCompleted(quest) && !HasGrabbedQuestReward(quest.Uid);
+    public static bool HasQuestRewardToGrab(EventQuest quest) =>
+        IsQuestCompleted(quest) && !HasGrabbedQuestReward(quest.Uid);
 
-    public static bool HasCompletedDailyQuestActivity(EventQuest quest) => IsQuestCompleted(quest) && HasGrabbedQuestReward(quest.Uid);
+    public static bool HasCompletedDailyQuestActivity(EventQuest quest) =>
+        IsQuestCompleted(quest) && HasGrabbedQuestReward(quest.Uid);
 
     public static bool HasGrabbedQuestReward(int questUid) => questRewardsCollected.Contains(questUid);
 
@@ -129,7 +141,8 @@ public static partial class EventMeta
 
     public static bool HasPurchasedProduct(int productUid) => productsPurchased.Contains(productUid);
 
-    public static void PurchaseProduct(int productUid, bool save) => SavedValues.SaveIf(productsPurchased.Add(productUid) && save);
+    public static void PurchaseProduct(int productUid, bool save) =>
+        SavedValues.SaveIf(productsPurchased.Add(productUid) && save);
 
     private static bool IsWithinDates(EventDefinition record) =>
         record.GetStartDate() <= Time.LocalNow && Time.LocalNow <= record.GetEndDate();

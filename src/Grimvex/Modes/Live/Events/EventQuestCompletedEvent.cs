@@ -1,3 +1,5 @@
+using Quorvane;
+
 namespace Grimvex.Modes.Live.Events;
 
 /// <summary>A quest of the running event has reached its goal.</summary>

@@ -1,3 +1,8 @@
+using Grimvex.Core.Events;
+using Grimvex.Data.Events;
+using Grimvex.Meta.Notices;
+using Quorvane;
+
 namespace Grimvex.Modes.Live.Events;
 
 /// <summary>Advances the running event's quests as the game reports what happens. None of it saves.</summary>
@@ -13,16 +18,13 @@ public static class EventQuestHelper
         Count(EventQuestGoalType.StagesCrowned, filter => filter.CountsCrown(isNewCrown));
 
     public static void CheckSpoilEquippedQuestCompletion() =>
-        Update(
-            EventQuestGoalType.SpoilsEquipped,
-            (running, quest) =>
-                new QuestFilter(running, quest).MatchingSpoils() >= quest.ProgressGoal ? quest.ProgressGoal : null
+        Update(EventQuestGoalType.SpoilsEquipped, (running, quest) =>
+            new QuestFilter(running, quest).MatchingSpoils() >= quest.ProgressGoal ? quest.ProgressGoal : null
         );
 
     public static void CheckCrownAllStagesQuests() =>
-        Update(
-            EventQuestGoalType.CrownAllStages,
-            (running, _) => running.EventStages.Count(stage => EventMeta.IsEventStageCrowned(stage.EventStageUid))
+        Update(EventQuestGoalType.CrownAllStages, (running, _) =>
+            running.EventStages.Count(stage => EventMeta.IsEventStageCrowned(stage.EventStageUid))
         );
 
     public static void CheckStatuesPossessedQuests() =>
@@ -46,11 +48,15 @@ public static class EventQuestHelper
     {
         if (running == null)
             return [];
-        return EventMeta.GetStableDailyQuest(running) is { } daily ? running.EventQuests.Prepend(daily) : running.EventQuests;
+        return EventMeta.GetStableDailyQuest(running) is { } daily
+            ? running.EventQuests.Prepend(daily)
+            : running.EventQuests;
     }
 
     private static void Count(EventQuestGoalType goal, Func<QuestFilter, bool> counts) =>
-        Update(goal, (running, quest) => counts(new QuestFilter(running, quest)) ? EventMeta.GetQuestProgress(quest.Uid) + 1 : null);
+        Update(goal, (running, quest) =>
+            counts(new QuestFilter(running, quest)) ? EventMeta.GetQuestProgress(quest.Uid) + 1 : null
+        );
 
     private static void Update(EventQuestGoalType goal, Func<EventDefinition, EventQuest, int?> newCount)
     {
@@ -58,7 +64,11 @@ public static class EventQuestHelper
             return;
         foreach (var quest in QuestsOf(running))
         {
-            if (quest.GoalType != goal || EventMeta.IsQuestCompleted(quest) || newCount(running, quest) is not { } count)
+            if (
+                quest.GoalType != goal
+                || EventMeta.IsQuestCompleted(quest)
+                || newCount(running, quest) is not { } count
+            )
                 continue;
             EventMeta.SetQuestProgress(quest.Uid, count, false);
             if (EventMeta.IsQuestCompleted(quest))

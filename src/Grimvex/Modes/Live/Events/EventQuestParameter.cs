@@ -1,3 +1,5 @@
+using Grimvex.Data.Traps;
+
 namespace Grimvex.Modes.Live.Events;
 
 /// <summary>Which test a quest's parameter makes.</summary>

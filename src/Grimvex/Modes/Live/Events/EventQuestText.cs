@@ -1,3 +1,7 @@
+using Grimvex.Data;
+using Grimvex.Data.Events;
+using Grimvex.Engine.Localization;
+
 namespace Grimvex.Modes.Live.Events;
 
 /// <summary>Fills in the blanks of a quest's goal text.</summary>

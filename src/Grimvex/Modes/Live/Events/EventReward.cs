@@ -1,3 +1,5 @@
+using Grimvex.Player;
+
 namespace Grimvex.Modes.Live.Events;
 
 /// <summary>The kinds of reward that an event gives.</summary>

@@ -1,3 +1,5 @@
+using Grimvex.Save;
+
 namespace Grimvex.Modes.Live.Events;
 
 /// <summary>How often each kind of haunted statue has become fully possessed.</summary>

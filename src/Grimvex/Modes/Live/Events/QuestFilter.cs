@@ -1,3 +1,12 @@
+using Grimvex.Battle;
+using Grimvex.Battle.Tracking;
+using Grimvex.Core.Events;
+using Grimvex.Data.Events;
+using Grimvex.Data.Meta;
+using Grimvex.Engine;
+using Grimvex.Meta.Spoils;
+using Grimvex.Meta.ToDooms;
+
 namespace Grimvex.Modes.Live.Events;
 
 /// <summary>Decides by a quest's parameters whether something that happened counts toward it.</summary>
@@ -13,9 +22,11 @@ internal sealed class QuestFilter(EventDefinition running, EventQuest quest)
         {
             switch (parameter.ParameterType)
             {
-                case QuestParameterType.HauntedStatueLaserKill when died.Source is HauntedStatueLaser laser && laser != null:
+                case QuestParameterType.HauntedStatueLaserKill
+                    when died.Source is HauntedStatueLaser laser && laser != null:
                     return true;
-                case QuestParameterType.HeroType when !parameter.HeroTypes.Contains(died.Hero.LinkedDefinition?.Uid ?? -1):
+                case QuestParameterType.HeroType
+                    when !parameter.HeroTypes.Contains(died.Hero.LinkedDefinition?.Uid ?? -1):
                 case QuestParameterType.TrapType when trap == null || !parameter.TrapTypes.Contains(trap.Category):
                 case QuestParameterType.TrapUid when trap == null || !parameter.TrapUids.Contains(trap.Uid):
                     return false;
@@ -38,7 +49,9 @@ internal sealed class QuestFilter(EventDefinition running, EventQuest quest)
 
     public int MatchingSpoils()
     {
-        var parameter = quest.Parameters.FirstOrDefault(parameter => parameter.ParameterType == QuestParameterType.Spoil);
+        var parameter = quest.Parameters.FirstOrDefault(parameter =>
+            parameter.ParameterType == QuestParameterType.Spoil
+        );
         return SpoilMeta.GetEquippedSkins().Count(spoil => parameter == null || AllowsSpoil(parameter, spoil));
     }
 
@@ -46,12 +59,13 @@ internal sealed class QuestFilter(EventDefinition running, EventQuest quest)
     {
         return parameter.ParameterType switch
         {
-            QuestParameterType.Spoil => SpoilMeta.GetEquippedSkins()
+            QuestParameterType.Spoil => SpoilMeta
+                .GetEquippedSkins()
                 .Where(spoil => spoil.SpoilEquipSize < 1 || SpoilMeta.HasActivePerk(spoil.Uid))
                 .All(spoil => AllowsSpoil(parameter, spoil)),
             QuestParameterType.RandomTrap => GrimvexPlayer.Instance.TrapShelfNew is { IsRandom: true },
-            QuestParameterType.EndlessSkullCount =>
-                Game.Instance.OrNull()?.EndlessRunService?.GetSkullCount() >= parameter.EndlessSkullCount,
+            QuestParameterType.EndlessSkullCount => Game.Instance.OrNull()?.EndlessRunService?.GetSkullCount()
+                >= parameter.EndlessSkullCount,
             _ => true,
         };
     }
@@ -61,17 +75,23 @@ internal sealed class QuestFilter(EventDefinition running, EventQuest quest)
         {
             QuestParameterType.TrapType => GameActionTracker.TrapsPlacedByCategory.Count > 0
                 && GameActionTracker.TrapsPlacedByCategory.Keys.All(category => parameter.TrapTypes.Contains(category)),
-            QuestParameterType.TrapUid => GameActionTracker.TrapsPlacedByPlayer.Keys.All(trap => parameter.TrapUids.Contains(trap.Uid)),
-            QuestParameterType.Stage => (isNewCrown || !parameter.OnlyCountNewCrown) && AllowsStage(parameter, stageUid),
+            QuestParameterType.TrapUid => GameActionTracker.TrapsPlacedByPlayer.Keys.All(trap =>
+                parameter.TrapUids.Contains(trap.Uid)
+            ),
+            QuestParameterType.Stage => (isNewCrown || !parameter.OnlyCountNewCrown)
+                && AllowsStage(parameter, stageUid),
             _ => true,
         };
 
     private bool AllowsStage(EventQuestParameter parameter, int stageUid)
     {
-        var allowed = parameter.UseEventStages ? [.. running.EventStages.Select(stage => stage.EventStageUid)] : parameter.StageUids;
+        var allowed = parameter.UseEventStages
+            ? [.. running.EventStages.Select(stage => stage.EventStageUid)]
+            : parameter.StageUids;
         return allowed.Length == 0 || allowed.Contains(stageUid);
     }
 
     private bool AllowsSpoil(EventQuestParameter parameter, SpoilDefinition spoil) =>
-        parameter.SpoilUids.Contains(spoil.Uid) || (parameter.UseEventSpoilsList && running.EventSpoils.Contains(spoil.Uid));
+        parameter.SpoilUids.Contains(spoil.Uid)
+        || (parameter.UseEventSpoilsList && running.EventSpoils.Contains(spoil.Uid));
 }

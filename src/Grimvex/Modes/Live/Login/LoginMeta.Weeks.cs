@@ -1,3 +1,10 @@
+using Grimvex.Data;
+using Grimvex.Data.Notices;
+using Grimvex.Engine;
+using Grimvex.Engine.Maths;
+using Grimvex.Meta.Spoils;
+using Grimvex.UI.Badges;
+
 namespace Grimvex.Modes.Live.Login;
 
 public static partial class LoginMeta
@@ -6,8 +13,10 @@ public static partial class LoginMeta
     private const int RepeatableOrder = -1;
 
     private static WeeklyRewardDatabase Weeks => GameSettings.Instance.WeeklyRewardDatabase;
-    private static IReadOnlyList<int> Milestones => GameSettings.Instance.DaySevenRewardDatabase.SequentialDaySevenRewards;
-    private static IReadOnlyList<int> Repeatables => GameSettings.Instance.DaySevenRewardDatabase.RepeatableDaySevenRewards;
+    private static IReadOnlyList<int> Milestones =>
+        GameSettings.Instance.DaySevenRewardDatabase.SequentialDaySevenRewards;
+    private static IReadOnlyList<int> Repeatables =>
+        GameSettings.Instance.DaySevenRewardDatabase.RepeatableDaySevenRewards;
 
     public static void CheckWeekRewardSetup(bool force = false, bool skipDaySevenUpdate = false)
     {
@@ -16,7 +25,8 @@ public static partial class LoginMeta
         ResetRewardsCounter();
         SetNewCurrentWeek();
         if (!skipDaySevenUpdate)
-            currentDaySevenIndex = sequentialRewardsCollected < Milestones.Count ? sequentialRewardsCollected : AnyRepeatable();
+            currentDaySevenIndex =
+                sequentialRewardsCollected < Milestones.Count ? sequentialRewardsCollected : AnyRepeatable();
     }
 
     public static void ResetRewardsCounter()
@@ -123,8 +133,7 @@ public static partial class LoginMeta
     private static WeeklyRewardDefinition? WeekAfter(WeeklyRewardDefinition current)
     {
         var later = Weeks.GetAllRecords(week => current.Order != RepeatableOrder && week.Order > current.Order);
-        var next =
-            later.MinBy(week => week.Order)
+        var next = later.MinBy(week => week.Order)
             ?? Weeks.GetAllRecords(week => week.Order == RepeatableOrder && week != current).GetRandomItem();
         if (next == null)
             Log.Error("Make sure at least 2 week lists are assigned as repeatable (with an Order set to -1)");

@@ -1,3 +1,9 @@
+using Grimvex.Core.Events;
+using Grimvex.Save;
+using Grimvex.Services.Analytics;
+using Grimvex.UI.Badges;
+using Quorvane;
+
 namespace Grimvex.Modes.Live.Login;
 
 /// <summary>The login calendar: each day's visit opens one of a week's seven boxes.</summary>
@@ -97,7 +103,11 @@ public static partial class LoginMeta
         SaveSystem.SetInt(CurrentDayIndexKey, CurrentDayIndex, false);
         SaveSystem.SetLong(LastTimeLoggedKey, lastLoginTime, false);
         SaveSystem.SetInt(TotalLoginsKey, totalLogins, false);
-        SaveSystem.SetString(WeeklyRewardsCollectedKey, string.Concat(weeklyRewardsCollected.Select(taken => taken ? "1-" : "0-")), false);
+        SaveSystem.SetString(
+            WeeklyRewardsCollectedKey,
+            string.Concat(weeklyRewardsCollected.Select(taken => taken ? "1-" : "0-")),
+            false
+        );
         SaveSystem.SetInt(SequentialRewardsCollectedKey, sequentialRewardsCollected, false);
         SaveSystem.SetInt(RetroactiveDaysRemainingKey, retroactiveDaysRemaining, false);
         SaveSystem.SetLong(LastNewsVisitedKey, lastNewsVisited, false);
@@ -121,5 +131,6 @@ public static partial class LoginMeta
 
     private static long ValidTicks(long ticks) => Math.Clamp(ticks, DateTime.MinValue.Ticks, DateTime.MaxValue.Ticks);
 
-    private static void RefreshBadge(NotifierType badge) => EventMessenger.Instance.Raise(new UpdateBreadcrumbingEvent(badge));
+    private static void RefreshBadge(NotifierType badge) =>
+        EventMessenger.Instance.Raise(new UpdateBreadcrumbingEvent(badge));
 }
