@@ -8,7 +8,6 @@ public sealed partial class CastleNew
     public List<TrapNew> PlacedTraps { get; } = [];
     public Dictionary<int, List<TrapNew>> PlacedTrapsByFloor { get; } = [];
     public int PlacedTrapCount => PlacedTraps.Count;
-    public int PlacedJunkPileCount { get; set; }
 
     public void ClearOccupancy()
     {

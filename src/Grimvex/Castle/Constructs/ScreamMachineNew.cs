@@ -1,0 +1,26 @@
+namespace Grimvex.Castles.Constructs;
+
+/// <summary>The contraption in which a princess sits and screams.</summary>
+public sealed class ScreamMachineNew : ConstructNew
+{
+    /// <summary>Everything that is drawn of the machine itself, behind the princess and in front of her.</summary>
+    public Transform Visual { get; set; } = null!;
+    public PrincessShield? PrincessShield { get; set; }
+
+    /// <summary>Shown while the machine is empty.</summary>
+    public ParticleEmitter SparksPS { get; set; } = null!;
+
+    /// <summary>Starts its own animation whenever it is activated.</summary>
+    public Label ScreamLabel { get; set; } = null!;
+    public string ScreamAnim { get; init; } = "";
+    public string CarryAnim { get; init; } = "";
+    public string MonkeyReturnAnim { get; init; } = "";
+
+    public void PlayIdle() => ConstructAnimator.Play(ConstructAnimator.IdleAnim, true);
+
+    public void ShowAmount(int screams)
+    {
+        ScreamLabel.Text = screams.ToString();
+        ScreamLabel.SceneObject.ReActivate();
+    }
+}

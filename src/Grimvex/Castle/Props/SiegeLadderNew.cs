@@ -1,0 +1,65 @@
+namespace Grimvex.Castles.Props;
+
+/// <summary>The long ladder that heroes swing up against a window.</summary>
+public sealed class SiegeLadderNew : Component
+{
+    private const float Lean = 50;
+    private const float MoonLean = 60;
+    private const float Sink = 0.25f;
+    private const float Z = 1;
+    private static readonly Vector2 FootFromWindow = new(10.1f, -7.9f);
+
+    /// <summary>A tiled sprite that pivots at its foot; its height is the ladder's length.</summary>
+    public SpriteRenderer SpriteRenderer { get; set; } = null!;
+    public float OffsetY { get; init; }
+    public int GroundFloorIndexOffset { get; init; }
+
+    /// <summary>Degrees a second, or the seconds of the whole swing for a window without an entry point.</summary>
+    public float MoveRate { get; init; } = 1.9f;
+
+    /// <summary>How far below its top end a climber starts, at most.</summary>
+    public float MaxStartDistance { get; init; } = 11;
+
+    public float FinalRotation { get; private set; }
+    public bool IsMovingIn { get; private set; }
+    public int TargetFloor { get; private set; }
+
+    public void RotateToFloor(CastleNew castle, int floor, bool isLeft)
+    {
+        if (IsMovingIn || (isLeft ? castle.GetLeftWindow(floor) : castle.GetRightWindow(floor)) is not { } window)
+            return;
+        (TargetFloor, IsMovingIn) = (floor, true);
+        var side = isLeft ? -1 : 1;
+        var isOnMoon = Game.Instance.IsChapter6;
+        FinalRotation = side * (isOnMoon ? MoonLean : Lean);
+        SpriteRenderer.FlipX = !isLeft;
+
+        var swing = Transform.TweenRotate(new Vector3(0, 0, FinalRotation), MoveRate).WithEase(Ease.OutBounce);
+        swing.OnComplete(Land);
+        if (window.EntryPositionTransform is { } entry)
+        {
+            StandToReach(entry.Position, castle, side);
+            swing.SpeedBased();
+        }
+        else
+        {
+            var reach = FootFromWindow.X + (isOnMoon ? 1 : 0);
+            Transform.Position = window.Transform.Position + new Vector3(side * reach, FootFromWindow.Y, Z);
+        }
+    }
+
+    private void StandToReach(Vector3 entry, CastleNew castle, int side)
+    {
+        var ground = castle.GetFloorCenter(new Coords(0, castle.GroundFloorIndex + GroundFloorIndexOffset)).Y - Sink;
+        var height = entry.Y + OffsetY - ground;
+        var reach = height * MathF.Tan(MathF.Abs(FinalRotation) * Calc.DegToRad);
+        SpriteRenderer.Size = SpriteRenderer.Size.WithY(float.Hypot(height, reach));
+        Transform.Position = new Vector3(entry.X + side * reach, ground, Z);
+    }
+
+    private void Land()
+    {
+        IsMovingIn = false;
+        Audio.Instance.Play(Audio.Instance.SiegeLadderLand);
+    }
+}

@@ -1,0 +1,35 @@
+namespace Grimvex.Castles.Props;
+
+/// <summary>The tower that rises beside a castle in the sky and smashes a way in.</summary>
+public sealed class SiegeTower : Component
+{
+    public const float HitDelay = 5.836167f;
+
+    public ParticleEmitter Emitters { get; set; } = null!;
+    public ClipPlayer Tower { get; set; } = null!;
+
+    /// <summary>The hole in the wall, which animates itself when it is activated.</summary>
+    public SceneObject Door { get; set; } = null!;
+    public ScreenShakeProfile? SmashShake { get; init; }
+
+    public void Initialize()
+    {
+        Door.SetActive(false);
+        Zazo.Show(Tower.Transform, false);
+    }
+
+    public void Go()
+    {
+        Emitters.Play();
+        Zazo.Show(Tower.Transform, true);
+        Tower.Play("intro");
+        CallLater(HitDelay, Smash);
+    }
+
+    private void Smash()
+    {
+        Door.SetActive(true);
+        Audio.Instance.Play(Audio.Instance.SiegeTowerExplode);
+        SmashShake?.Shake();
+    }
+}
