@@ -1,4 +1,6 @@
 using System.Collections;
+using Grimvex.Engine;
+using Grimvex.Engine.Rendering;
 
 namespace Grimvex.Battle;
 

@@ -1,4 +1,16 @@
 using System.Collections;
+using Grimvex.Castles;
+using Grimvex.Castles.Chunks;
+using Grimvex.Castles.Constructs;
+using Grimvex.Core;
+using Grimvex.Core.Events;
+using Grimvex.Data;
+using Grimvex.Engine;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Timing;
+using Grimvex.Services;
+using Quorvane;
 
 namespace Grimvex.Battle;
 

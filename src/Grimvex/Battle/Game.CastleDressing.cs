@@ -1,3 +1,18 @@
+using Grimvex.Battle.Scenery;
+using Grimvex.Castles;
+using Grimvex.Castles.Constructs;
+using Grimvex.Castles.Props;
+using Grimvex.Data;
+using Grimvex.Data.Campaign;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Physics;
+using Grimvex.Engine.Rendering;
+using Grimvex.Engine.Scenes;
+using Grimvex.Modes.Live.Daily;
+using Grimvex.Save;
+using Grimvex.Services;
+using Quorvane;
+
 namespace Grimvex.Battle;
 
 public partial class Game

@@ -1,4 +1,15 @@
 using System.Collections;
+using Grimvex.Castles;
+using Grimvex.Castles.Constructs;
+using Grimvex.Castles.Maps;
+using Grimvex.Castles.Princesses;
+using Grimvex.Core.Events;
+using Grimvex.Data;
+using Grimvex.Engine.Scenes;
+using Grimvex.Heroes;
+using Grimvex.Player;
+using Grimvex.Services;
+using Quorvane;
 
 namespace Grimvex.Battle;
 

@@ -1,3 +1,4 @@
+using Grimvex.Engine.Maths;
 using static Grimvex.Castles.CastleNew;
 
 namespace Grimvex.Castles;

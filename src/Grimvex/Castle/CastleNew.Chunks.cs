@@ -1,3 +1,7 @@
+using Grimvex.Castles.Chunks;
+using Grimvex.Engine;
+using Quorvane;
+
 namespace Grimvex.Castles;
 
 public sealed partial class CastleNew

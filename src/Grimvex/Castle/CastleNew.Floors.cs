@@ -1,3 +1,9 @@
+using Grimvex.Castles.Meshes;
+using Grimvex.Core;
+using Grimvex.Engine.Physics;
+using Grimvex.Engine.Rendering;
+using Grimvex.Engine.Scenes;
+
 namespace Grimvex.Castles;
 
 public sealed partial class CastleNew

@@ -1,3 +1,9 @@
+using Grimvex.Battle;
+using Grimvex.Castles.Constructs;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Rendering;
+using Grimvex.Engine.Scenes;
+
 namespace Grimvex.Castles;
 
 public sealed partial class CastleNew

@@ -1,3 +1,6 @@
+using Grimvex.Castles.Constructs;
+using Grimvex.Engine.Scenes;
+
 namespace Grimvex.Castles;
 
 public sealed partial class CastleNew

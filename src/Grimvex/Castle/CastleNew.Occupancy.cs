@@ -1,3 +1,6 @@
+using Grimvex.Battle;
+using Grimvex.Castles.Constructs;
+
 namespace Grimvex.Castles;
 
 public sealed partial class CastleNew

@@ -1,3 +1,9 @@
+using Grimvex.Battle;
+using Grimvex.Battle.Scenery;
+using Grimvex.Castles.Constructs;
+using Grimvex.Modes.Live.Daily;
+using Grimvex.Player.Controls;
+
 namespace Grimvex.Castles;
 
 public sealed partial class CastleNew

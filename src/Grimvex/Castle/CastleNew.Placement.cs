@@ -1,3 +1,9 @@
+using Grimvex.Battle;
+using Grimvex.Battle.Modifiers;
+using Grimvex.Castles.Constructs;
+using Grimvex.Data;
+using Grimvex.Modes.Live.Daily;
+
 namespace Grimvex.Castles;
 
 public sealed partial class CastleNew

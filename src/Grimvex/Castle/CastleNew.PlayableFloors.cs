@@ -1,3 +1,7 @@
+using Grimvex.Battle;
+using Grimvex.Castles.Constructs;
+using Grimvex.Services;
+
 namespace Grimvex.Castles;
 
 public sealed partial class CastleNew

@@ -1,3 +1,10 @@
+using Grimvex.Battle;
+using Grimvex.Castles.Constructs;
+using Grimvex.Data;
+using Grimvex.Data.Campaign;
+using Grimvex.Engine.Physics;
+using Grimvex.Engine.Scenes;
+
 namespace Grimvex.Castles;
 
 /// <summary>The castle of a night: a grid of floors by spaces, and everything that stands in it.</summary>

@@ -1,3 +1,5 @@
+using Grimvex.Castles.Constructs;
+
 namespace Grimvex.Castles;
 
 /// <summary>The constructs on one tile, and which of them holds each slot. The first to take a slot keeps it.</summary>

@@ -1,3 +1,9 @@
+using Grimvex.Core.Events;
+using Grimvex.Engine.Rendering;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Tweens;
+using Quorvane;
+
 namespace Grimvex.Battle.Scenery;
 
 /// <summary>The eerie glow and harvest moon that come up over a haunted stage when its night begins.</summary>

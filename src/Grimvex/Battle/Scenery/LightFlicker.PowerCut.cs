@@ -1,4 +1,11 @@
 using System.Collections;
+using Grimvex.Castles;
+using Grimvex.Castles.Constructs;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Timing;
+using Grimvex.Services.Sound;
+using Quorvane;
 
 namespace Grimvex.Battle.Scenery;
 

@@ -1,4 +1,13 @@
 using System.Collections;
+using Grimvex.Castles;
+using Grimvex.Engine;
+using Grimvex.Engine.Audio;
+using Grimvex.Engine.Rendering;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Timing;
+using Grimvex.Modes.Live.Daily;
+using Grimvex.Services.Sound;
+using Quorvane;
 
 namespace Grimvex.Battle.Scenery;
 

@@ -1,3 +1,7 @@
+using Grimvex.Castles;
+using Grimvex.Engine.Scenes;
+using Quorvane;
+
 namespace Grimvex.Battle.Scenery;
 
 /// <summary>A layer of scenery that follows the camera up and down by a share of its movement.</summary>

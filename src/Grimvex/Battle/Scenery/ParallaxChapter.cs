@@ -1,3 +1,6 @@
+using Grimvex.Engine.Scenes;
+using Quorvane;
+
 namespace Grimvex.Battle.Scenery;
 
 /// <summary>A layer behind the chapter row that slides by a share of its scrolling.</summary>

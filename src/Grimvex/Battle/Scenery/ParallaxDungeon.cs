@@ -1,3 +1,6 @@
+using Grimvex.Engine.Scenes;
+using Quorvane;
+
 namespace Grimvex.Battle.Scenery;
 
 /// <summary>A layer of scenery that rests while the camera is at the castle's top, and follows it down from there.</summary>

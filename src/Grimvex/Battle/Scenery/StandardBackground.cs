@@ -1,4 +1,9 @@
 using System.Collections;
+using Grimvex.Castles;
+using Grimvex.Engine;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Timing;
+using Quorvane;
 
 namespace Grimvex.Battle.Scenery;
 

@@ -1,3 +1,6 @@
+using Grimvex.Castles.Constructs;
+using Grimvex.Combat.Animators;
+
 namespace Grimvex.Castles.Animators;
 
 /// <summary>Animates a construct, and knows the clips that it plays while it is dragged, dropped and left standing.</summary>

@@ -1,3 +1,8 @@
+using Grimvex.Combat.Animators;
+using Grimvex.Engine.Animation;
+using Grimvex.Engine.Scenes;
+using Quorvane;
+
 namespace Grimvex.Castles.Animators;
 
 /// <summary>Animates a construct through a clip player.</summary>

@@ -1,3 +1,6 @@
+using Grimvex.Combat.Animators;
+using Grimvex.Engine.Animation;
+
 namespace Grimvex.Castles.Animators;
 
 /// <summary>Animates a construct through a skeleton player, a track to a layer.</summary>

@@ -1,3 +1,5 @@
+using Grimvex.Engine.Scenes;
+
 namespace Grimvex.Castles.Animators;
 
 /// <summary>Something that faces left or right.</summary>

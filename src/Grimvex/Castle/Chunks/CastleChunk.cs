@@ -1,3 +1,7 @@
+using Grimvex.Engine;
+using Grimvex.Engine.Assets;
+using Grimvex.Engine.Scenes;
+
 namespace Grimvex.Castles.Chunks;
 
 /// <summary>A block of floors from which castles are stacked. Its tiles count from its own bottom left corner.</summary>

@@ -1,3 +1,6 @@
+using Grimvex.Engine;
+using Quorvane;
+
 namespace Grimvex.Castles.Chunks;
 
 /// <summary>Chunks to draw a castle from.</summary>

@@ -1,3 +1,7 @@
+using Grimvex.Core.Stats;
+using Grimvex.Engine;
+using Quorvane;
+
 namespace Grimvex.Castles.Chunks;
 
 /// <summary>How many windows a castle of chunks gets, and where.</summary>

@@ -1,3 +1,9 @@
+using Grimvex.Castles.Constructs;
+using Grimvex.Data;
+using Grimvex.Data.Campaign;
+using Grimvex.Engine;
+using Grimvex.Engine.Scenes;
+
 namespace Grimvex.Castles.Chunks;
 
 /// <summary>Rebuilds a castle by stacking chunks, each shifted so that it rests on a ladder of the one below.</summary>

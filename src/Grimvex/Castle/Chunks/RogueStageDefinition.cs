@@ -1,3 +1,6 @@
+using Grimvex.Engine;
+using Quorvane;
+
 namespace Grimvex.Castles.Chunks;
 
 /// <summary>The pools from which a rogue castle is stacked, above and below the ground.</summary>

@@ -1,3 +1,7 @@
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Scenes;
+using Quorvane;
+
 namespace Grimvex.Castles.Constructs;
 
 /// <summary>A puddle that grows with every drop of acid that lands in it.</summary>

@@ -1,3 +1,8 @@
+using Grimvex.Castles.Props;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Scenes;
+using Quorvane;
+
 namespace Grimvex.Castles.Constructs;
 
 /// <summary>An opening at the end of a floor through which heroes climb in. It stands on the tile just outside.</summary>

@@ -1,3 +1,5 @@
+using Grimvex.Engine.Animation;
+
 namespace Grimvex.Castles.Constructs;
 
 /// <summary>A docking hatch, whose lamp blinks while it is shown.</summary>

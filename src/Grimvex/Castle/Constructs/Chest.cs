@@ -1,3 +1,5 @@
+using Grimvex.Player.Controls;
+
 namespace Grimvex.Castles.Constructs;
 
 /// <summary>The base of chests that the player opens with a click.</summary>

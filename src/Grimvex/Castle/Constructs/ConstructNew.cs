@@ -1,3 +1,12 @@
+using Grimvex.Battle.Modifiers;
+using Grimvex.Castles.Animators;
+using Grimvex.Combat;
+using Grimvex.Engine;
+using Grimvex.Engine.Audio;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Rendering;
+using Grimvex.Engine.Scenes;
+
 namespace Grimvex.Castles.Constructs;
 
 /// <summary>Anything that stands on a tile of the castle: traps, doors, windows, walls and furniture.</summary>

@@ -1,3 +1,11 @@
+using Grimvex.Castles.Animators;
+using Grimvex.Core;
+using Grimvex.Engine;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Physics;
+using Grimvex.Engine.Scenes;
+using Quorvane;
+
 namespace Grimvex.Castles.Constructs;
 
 /// <summary>Keeps a shadow on the floor under a standing construct, shrinking it as the construct rises.</summary>

@@ -1,4 +1,10 @@
 using System.Collections;
+using Grimvex.Core;
+using Grimvex.Engine.Animation;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Physics;
+using Grimvex.Engine.Scenes;
+using Grimvex.Services.Sound;
 
 namespace Grimvex.Castles.Constructs;
 

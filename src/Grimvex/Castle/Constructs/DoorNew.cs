@@ -1,3 +1,6 @@
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Scenes;
+
 namespace Grimvex.Castles.Constructs;
 
 /// <summary>One of a pair of doors: whoever walks in through one walks out of the other.</summary>

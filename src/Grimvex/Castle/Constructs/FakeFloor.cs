@@ -1,3 +1,7 @@
+using Grimvex.Castles.Meshes;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Scenes;
+
 namespace Grimvex.Castles.Constructs;
 
 /// <summary>A rubble-strewn piece of floor over a hole in the lowest playable floor.</summary>

@@ -1,3 +1,13 @@
+using Grimvex.Combat;
+using Grimvex.Core.Stats;
+using Grimvex.Engine.Audio;
+using Grimvex.Engine.Particles;
+using Grimvex.Engine.Physics;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Timing;
+using Grimvex.Services.Sound;
+using Quorvane;
+
 namespace Grimvex.Castles.Constructs;
 
 /// <summary>The door that heroes must batter down before they can enter the ground floor.</summary>

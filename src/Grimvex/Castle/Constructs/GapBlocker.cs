@@ -1,3 +1,5 @@
+using Grimvex.Engine.Scenes;
+
 namespace Grimvex.Castles.Constructs;
 
 /// <summary>Closes a hole that leads out of the playable floors, until the floor beyond it opens.</summary>

@@ -1,3 +1,11 @@
+using Grimvex.Battle;
+using Grimvex.Battle.Tracking;
+using Grimvex.Core.Events;
+using Grimvex.Data;
+using Grimvex.Engine.Particles;
+using Grimvex.Engine.Timing;
+using Quorvane;
+
 namespace Grimvex.Castles.Constructs;
 
 /// <summary>A sparkle that shows for a while where something valuable can be dug out.</summary>

@@ -1,3 +1,7 @@
+using Grimvex.Core.Stats;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Timing;
+
 namespace Grimvex.Castles.Constructs;
 
 /// <summary>A splat that keeps traps off its tile until it dries up.</summary>

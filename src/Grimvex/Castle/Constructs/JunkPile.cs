@@ -1,3 +1,7 @@
+using Grimvex.Battle.Tracking;
+using Grimvex.Data;
+using Grimvex.Engine.Particles;
+
 namespace Grimvex.Castles.Constructs;
 
 /// <summary>A heap that takes up a tile until the player cleans it away.</summary>

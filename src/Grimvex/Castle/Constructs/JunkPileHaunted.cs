@@ -1,3 +1,7 @@
+using Grimvex.Battle.Haunted;
+using Grimvex.Engine;
+using Grimvex.Engine.Scenes;
+
 namespace Grimvex.Castles.Constructs;
 
 /// <summary>A junk pile with a ghost asleep in it.</summary>

@@ -1,3 +1,17 @@
+using Grimvex.Battle;
+using Grimvex.Battle.Pickups;
+using Grimvex.Combat;
+using Grimvex.Core.Stats;
+using Grimvex.Engine;
+using Grimvex.Engine.Audio;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Physics;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Timing;
+using Grimvex.Player.Controls;
+using Grimvex.Services.Sound;
+
 namespace Grimvex.Castles.Constructs;
 
 /// <summary>Something that the player holds the pointer on until a bar fills, for a handful of pickups.</summary>

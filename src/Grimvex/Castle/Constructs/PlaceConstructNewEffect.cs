@@ -1,3 +1,6 @@
+using Grimvex.Combat.Shakes;
+using Grimvex.Engine.Scenes;
+
 namespace Grimvex.Castles.Constructs;
 
 /// <summary>Shakes the screen and spawns an effect when its construct is placed.</summary>

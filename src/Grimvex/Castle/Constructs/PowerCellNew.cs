@@ -1,4 +1,19 @@
 using System.Collections;
+using Grimvex.Battle;
+using Grimvex.Battle.Scenery;
+using Grimvex.Combat;
+using Grimvex.Core.Stats;
+using Grimvex.Core.Utilities;
+using Grimvex.Engine;
+using Grimvex.Engine.Animation;
+using Grimvex.Engine.Audio;
+using Grimvex.Engine.Input;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Timing;
+using Grimvex.Player.Controls;
+using Grimvex.Services.Sound;
+using Quorvane;
 
 namespace Grimvex.Castles.Constructs;
 

@@ -1,3 +1,9 @@
+using Grimvex.Castles.Princesses;
+using Grimvex.Engine.Particles;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Text;
+using Quorvane;
+
 namespace Grimvex.Castles.Constructs;
 
 /// <summary>The contraption in which a princess sits and screams.</summary>

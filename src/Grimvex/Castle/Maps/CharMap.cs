@@ -1,3 +1,7 @@
+using Grimvex.Engine.Scenes;
+using Grimvex.Heroes;
+using Grimvex.Heroes.Kinds;
+
 namespace Grimvex.Castles.Maps;
 
 /// <summary>Who stands on which tile. It is emptied at the start of every physics step, and filled again at once.</summary>

@@ -1,3 +1,5 @@
+using Grimvex.Combat;
+
 namespace Grimvex.Castles.Maps;
 
 /// <summary>The things of one kind on each tile: at most the first four to register.</summary>

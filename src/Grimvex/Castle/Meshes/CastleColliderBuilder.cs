@@ -1,3 +1,5 @@
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Physics;
 using static Grimvex.Castles.CastleNew;
 
 namespace Grimvex.Castles.Meshes;

@@ -1,3 +1,6 @@
+using Grimvex.Data.Campaign;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Scenes;
 using static Grimvex.Castles.CastleNew;
 
 namespace Grimvex.Castles.Meshes;

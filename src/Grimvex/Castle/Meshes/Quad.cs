@@ -1,3 +1,6 @@
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Rendering;
+
 namespace Grimvex.Castles.Meshes;
 
 /// <summary>A picture stretched over a rectangle, of which only a slice between two fractions of its width shows.</summary>

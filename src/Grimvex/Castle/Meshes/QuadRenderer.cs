@@ -1,3 +1,6 @@
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Rendering;
+
 namespace Grimvex.Castles.Meshes;
 
 /// <summary>Draws a list of tinted quads in the order in which they were added.</summary>

@@ -1,3 +1,6 @@
+using Grimvex.Engine.Assets;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Rendering;
 using static Grimvex.Castles.CastleNew;
 
 namespace Grimvex.Castles.Meshes;

@@ -1,3 +1,9 @@
+using Grimvex.Battle;
+using Grimvex.Core.Events;
+using Grimvex.Engine;
+using Grimvex.Engine.Scenes;
+using Quorvane;
+
 namespace Grimvex.Castles.Princesses;
 
 public sealed partial class Princess

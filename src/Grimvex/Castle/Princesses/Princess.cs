@@ -1,3 +1,19 @@
+using Grimvex.Battle;
+using Grimvex.Battle.Actors;
+using Grimvex.Castles.Constructs;
+using Grimvex.Core;
+using Grimvex.Core.Events;
+using Grimvex.Core.Utilities;
+using Grimvex.Data;
+using Grimvex.Engine.Animation;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Physics;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Timing;
+using Grimvex.Modes.Live.Daily;
+using Grimvex.Services.Sound;
+using Quorvane;
+
 namespace Grimvex.Castles.Princesses;
 
 /// <summary>The captive: she screams for the villain's purse, and the night is lost when she leaves the castle.</summary>

@@ -1,4 +1,15 @@
 using System.Collections;
+using Grimvex.Battle;
+using Grimvex.Combat;
+using Grimvex.Core.Stats;
+using Grimvex.Core.Utilities;
+using Grimvex.Engine.Animation;
+using Grimvex.Engine.Audio;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Rendering;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Timing;
+using Grimvex.Services.Sound;
 
 namespace Grimvex.Castles.Princesses;
 

@@ -1,3 +1,6 @@
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Tweens;
+
 namespace Grimvex.Castles.Props;
 
 /// <summary>A filler under the castle top that is cleared away, at once or by shrinking sideways.</summary>

@@ -1,3 +1,16 @@
+using Grimvex.Battle;
+using Grimvex.Battle.Actors;
+using Grimvex.Core.Utilities;
+using Grimvex.Engine;
+using Grimvex.Engine.Animation;
+using Grimvex.Engine.Audio;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Particles;
+using Grimvex.Engine.Scenes;
+using Grimvex.Services;
+using Grimvex.Services.Sound;
+using Quorvane;
+
 namespace Grimvex.Castles.Props;
 
 /// <summary>The villain's lair at the growing end of the castle: it jumps up to make room for a floor, or drills down.</summary>

@@ -1,3 +1,6 @@
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Timing;
+
 namespace Grimvex.Castles.Props;
 
 /// <summary>One plunge of a drill: how deep it is, and the one moment at which the new floor is revealed.</summary>

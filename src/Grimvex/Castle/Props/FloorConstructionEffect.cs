@@ -1,4 +1,12 @@
 using System.Collections;
+using Grimvex.Battle;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Particles;
+using Grimvex.Engine.Rendering;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Timing;
+using Grimvex.Engine.Tweens;
+using Grimvex.Services.Pools;
 
 namespace Grimvex.Castles.Props;
 

@@ -1,3 +1,5 @@
+using Grimvex.Engine.Scenes;
+
 namespace Grimvex.Castles.Props;
 
 /// <summary>Stands a prop that is drawn for the castle's left side on either side.</summary>

@@ -1,3 +1,8 @@
+using Grimvex.Core.Utilities;
+using Grimvex.Engine.Animation;
+using Grimvex.Engine.Scenes;
+using Grimvex.Services.Sound;
+
 namespace Grimvex.Castles.Props;
 
 /// <summary>The drill with which heroes bore into a dungeon from the side. It leaves its tunnel behind.</summary>

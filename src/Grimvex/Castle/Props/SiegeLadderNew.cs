@@ -1,3 +1,10 @@
+using Grimvex.Battle;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Rendering;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Tweens;
+using Grimvex.Services.Sound;
+
 namespace Grimvex.Castles.Props;
 
 /// <summary>The long ladder that heroes swing up against a window.</summary>

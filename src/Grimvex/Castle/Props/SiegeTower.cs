@@ -1,3 +1,10 @@
+using Grimvex.Combat.Shakes;
+using Grimvex.Core.Utilities;
+using Grimvex.Engine.Animation;
+using Grimvex.Engine.Particles;
+using Grimvex.Engine.Scenes;
+using Grimvex.Services.Sound;
+
 namespace Grimvex.Castles.Props;
 
 /// <summary>The tower that rises beside a castle in the sky and smashes a way in.</summary>

@@ -1,3 +1,7 @@
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Scenes;
+using Grimvex.Services.Sound;
+
 namespace Grimvex.Castles.Props;
 
 /// <summary>The docking tube through which heroes board the moon base.</summary>

@@ -1,3 +1,12 @@
+using Grimvex.Battle;
+using Grimvex.Combat.Animators;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Particles;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Tweens;
+using Grimvex.Services.Sound;
+using Quorvane;
+
 namespace Grimvex.Castles.Props;
 
 /// <summary>The pooled drill that digs out the next floor under a rogue castle.</summary>

@@ -1,3 +1,7 @@
+using Grimvex.Battle;
+using Grimvex.Castles;
+using Grimvex.Engine;
+
 namespace Grimvex.FirstGen.Castles;
 
 /// <summary>The castle's geometry for code that holds no castle: the night's own if there is one, else the standard.</summary>
