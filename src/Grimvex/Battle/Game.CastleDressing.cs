@@ -28,8 +28,6 @@ public partial class Game
     public SceneObject LightFlickerProto { get; set; } = null!;
     public SceneObject? Background { get; private set; }
 
-    private static StageDefinition? StageRecord => GameSettings.Instance.StageDatabase.GetRecord(StageUid);
-
     private static bool IsWinterStage =>
         GameSettings.Instance.EventDatabase.GetRecord(WinterEventUid) is { } winter
         && winter.EventStages.Exists(stage => stage.StageUid == StageUid);

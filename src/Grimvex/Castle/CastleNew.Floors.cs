@@ -79,7 +79,7 @@ public sealed partial class CastleNew
     {
         var floor = SceneObject.Instantiate(FloorProto, Transform);
         floor.Name = $"Floor{index + 1:D2}";
-        var layer = Layers.ForFloor(index);
+        var layer = index % 2 == 1 ? Layers.CastleFloorOdd : Layers.CastleFloorEven;
         floor.SceneObject.SetLayerInChildren(layer);
         FloorDecals[index].SceneObject.Layer = layer;
         if (FindTheme(FloorThemesNew[index]) is { } theme)

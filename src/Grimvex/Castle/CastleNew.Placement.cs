@@ -43,7 +43,7 @@ public sealed partial class CastleNew
         return false;
     }
 
-    private static int Limit(int usual, GameplayStatType stat, GameplayStatModifierService? service) =>
+    private static int Limit(int usual, GameplayStat stat, GameplayStatModifierService? service) =>
         service is null ? usual : (int)service.GetValue(stat, usual);
 
     private static PlacementResult RefusalBy(ConstructNew occupant) =>
@@ -69,12 +69,12 @@ public sealed partial class CastleNew
         var settings = GameSettings.Instance;
         var perCastle = Limit(
             settings.MaxTrapsAndDoomkinsPerCastle,
-            GameplayStatType.MaxTrapsAndDoomkinsPerCastle,
+            GameplayStat.MaxTrapsAndDoomkinsPerCastle,
             service
         );
         if (PlacedTraps.Count + MinionNew.ActiveMinions.Count >= perCastle)
             return PlacementResult.TrapsAndDoomkinsCastleLimit;
-        var perFloor = Limit(settings.MaxTrapsPerFloor, GameplayStatType.MaxTrapsPerFloor, service);
+        var perFloor = Limit(settings.MaxTrapsPerFloor, GameplayStat.MaxTrapsPerFloor, service);
         var onFloor = PlacedTrapsByFloor.GetValueOrDefault(floor)?.Count ?? 0;
         return onFloor >= perFloor ? PlacementResult.TrapsFloorLimit : null;
     }

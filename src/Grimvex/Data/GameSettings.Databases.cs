@@ -53,7 +53,7 @@ public sealed partial class GameSettings
         field ??= DataFiles.Load<DaySevenRewardDatabase>("day-seven-rewards");
     public EndlessGameSettings EndlessGameSettings => field ??= DataFiles.Load<EndlessGameSettings>("endless-settings");
     public CreditsData CreditsData => field ??= DataFiles.Load<CreditsData>("credits");
-    public AtlasSet CastleAtlasSet => field ??= DataFiles.Load<AtlasSet>("castle-atlas");
+
     public EventCurrencyConversionSettings EventCurrencyConversionSettings =>
         field ??= DataFiles.Load<EventCurrencyConversionSettings>("currency-conversion");
     public RogueEndRewards RogueEndRewards => field ??= DataFiles.Load<RogueEndRewards>("rogue-end-rewards");

@@ -47,7 +47,7 @@ public sealed class Glint : LootSpot
         base.OnPlaced();
     }
 
-    protected override void OnFinished() => GameActionTracker.Instance.GlintsSearchedCount++;
+    protected override void OnFinished() => GameActionTracker.GlintCleared++;
 
     protected override void OnUpdate()
     {

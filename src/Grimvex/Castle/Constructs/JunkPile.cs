@@ -40,7 +40,7 @@ public class JunkPile : LootSpot
     protected override void OnFinished()
     {
         LittleBits.EmissionEnabled = false;
-        GameActionTracker.Instance.JunkCleanedCount++;
+        GameActionTracker.JunkCleared++;
     }
 
     protected override void OnUpdate()

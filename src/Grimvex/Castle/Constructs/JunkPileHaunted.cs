@@ -7,12 +7,11 @@ namespace Grimvex.Castles.Constructs;
 /// <summary>A junk pile with a ghost asleep in it.</summary>
 public sealed class JunkPileHaunted : JunkPile
 {
-    public bool DoesGhostRoam { get; init; }
     public float SpawnDelay { get; init; }
 
     protected override void OnFinished()
     {
         base.OnFinished();
-        HauntedStageManager.Instance.OrNull()?.SpawnGhost(Transform.Position, SpawnDelay, ignoreLimit: true);
+        HauntedStageManager.Instance.OrNull()?.SpawnGhost(Transform.Position, SpawnDelay, ignoreSpawnLimit: true);
     }
 }

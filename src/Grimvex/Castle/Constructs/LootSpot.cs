@@ -92,7 +92,7 @@ public abstract class LootSpot : ConstructNew, IPickable, IDamageable
     protected void Work()
     {
         workTimer -= Time.Delta;
-        FillImage.FillAmount = Calc.Clamp01(1 - workTimer / WorkDuration);
+        FillImage.Fill = Calc.Clamp01(1 - workTimer / WorkDuration);
         if (workTimer > 0)
             return;
         SetBeingWorked(false);
@@ -103,14 +103,13 @@ public abstract class LootSpot : ConstructNew, IPickable, IDamageable
         OnFinished();
     }
 
-    protected void Vanish() =>
-        DamageManager.DoDamage(null, this, new DamageInfo(DamageValueType.FlatAmount, MaxHitPoints));
+    protected void Vanish() => DamageManager.DoDamage(null, this, DamageInfo.Flat(MaxHitPoints));
 
     private void SetBeingWorked(bool isBeingWorked)
     {
         IsBeingWorked = isBeingWorked;
         StopSound();
-        FillImage.FillAmount = 0;
+        FillImage.Fill = 0;
         ProgressBar.SetActive(isBeingWorked);
     }
 

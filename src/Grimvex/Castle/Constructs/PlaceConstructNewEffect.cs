@@ -29,7 +29,7 @@ public sealed class PlaceConstructNewEffect : Component
 
     private void Play()
     {
-        ShakeProfile?.Shake();
+        ScreenShakeManager.Shake(ShakeProfile);
         if (EffectPrefab is null)
             return;
         var position = Construct.Transform.Position + EffectOffset;

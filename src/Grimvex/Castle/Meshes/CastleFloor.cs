@@ -21,7 +21,7 @@ public sealed class CastleFloor : Component
     public CastleNew Castle { get; private set; } = null!;
     public int FloorIndex { get; private set; }
     public CastleThemeDefinition ThemeDef { get; private set; } = null!;
-    public CastleFloorColor Color { get; private set; }
+    public CastleFloorColor FloorColor { get; private set; }
 
     public Color TrimColor => ThemeDef.TrimColorOverride is { IsEnabled: true } trim ? trim.Value : DefaultTrimColor;
 
@@ -36,7 +36,7 @@ public sealed class CastleFloor : Component
         FloorWallOverride? floorWallOverride
     )
     {
-        (Castle, FloorIndex, ThemeDef, Color) = (castle, floorIndex, themeDef, color);
+        (Castle, FloorIndex, ThemeDef, FloorColor) = (castle, floorIndex, themeDef, color);
         Walls.Clear();
         Floor.Clear();
         Frame.Clear();
@@ -63,8 +63,8 @@ public sealed class CastleFloor : Component
     public Quad GetFloorQuad(int x) =>
         Quads.Floor(
             Castle.FloorIsLight(x, FloorIndex)
-                ? ThemeDef.GetLightFloorTextureNameByColor(Color, x)
-                : ThemeDef.GetDarkFloorTextureNameByColor(Color, x)
+                ? ThemeDef.GetLightFloorTextureNameByColor(FloorColor, x)
+                : ThemeDef.GetDarkFloorTextureNameByColor(FloorColor, x)
         );
 
     private Quad AdjustForEdge(Quad quad, int x, bool adjustUV) =>
@@ -80,9 +80,9 @@ public sealed class CastleFloor : Component
         var name =
             wallOverride is { TextureNames: { Length: > 0 } names } && names.All(Quads.HasQuad)
                 ? names[Calc.Mod(turn, names.Length)]
-                : ThemeDef.GetWallTextureNameByColor(Color, turn);
+                : ThemeDef.GetWallTextureNameByColor(FloorColor, turn);
         var panel = AdjustForEdge(Quads.Wall(name), tile.X, adjustUV: true);
-        Walls.Add(panel.At(StoreyMiddle(tile.X)), Engine.Maths.Color.White);
+        Walls.Add(panel.At(StoreyMiddle(tile.X)), Color.White);
     }
 
     private void AddFloorPiece(Coords tile)
@@ -90,15 +90,15 @@ public sealed class CastleFloor : Component
         var piece = Castle.GetTile(tile) switch
         {
             _ when Castle.IsEdge(tile) => AdjustForEdge(
-                Quads.Floor(ThemeDef.GetFloorTextureNameByColor(Color, tile.X)),
+                Quads.Floor(ThemeDef.GetFloorTextureNameByColor(FloorColor, tile.X)),
                 tile.X,
                 adjustUV: false
             ),
             Tile.Gap => default,
-            Tile.LadderTop => Quads.Landing(ThemeDef.GetLadderTopTextureNameByColor(Color, tile.X)),
+            Tile.LadderTop => Quads.Landing(ThemeDef.GetLadderTopTextureNameByColor(FloorColor, tile.X)),
             _ => tile.X == Start ? GetFloorQuad(tile.X).Flip() : GetFloorQuad(tile.X),
         };
-        Floor.Add(piece.At(Castle.GetFloorCenter(tile)), Engine.Maths.Color.White);
+        Floor.Add(piece.At(Castle.GetFloorCenter(tile)), Color.White);
     }
 
     private void AddBeam(Coords tile)

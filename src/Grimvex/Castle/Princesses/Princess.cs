@@ -57,7 +57,7 @@ public sealed partial class Princess : Component, ICollisionEnter
 
     public void ResetScreamTime() => screamTimeNow = ScreamTime;
 
-    public void TryGrab(IGrabber grabberChar, out bool succeeded)
+    public void TryGrab(SceneObject grabberChar, out bool succeeded)
     {
         succeeded = Game.IsPlaying || Game.IsDailyChallengeActive;
         if (!succeeded)
@@ -65,9 +65,9 @@ public sealed partial class Princess : Component, ICollisionEnter
         var wasInMachine = IsInMachine;
         IsHeldByMonkey = false;
         GrabbedThisNight = true;
-        RideOn(grabberChar.Transform, grabberChar.CarryOffset);
+        RideOn(grabberChar.Transform, grabberChar.Require<IGrabber>().CarryOffset);
         ScreamMachine.SparksPS.SceneObject.SetActive(true);
-        EventMessenger.Instance.Raise(new PrincessPickedUpEvent(this, grabberChar.Transform.SceneObject, wasInMachine));
+        EventMessenger.Instance.Raise(new PrincessPickedUpEvent(this, grabberChar, wasInMachine));
     }
 
     public void Grab(FlyingMonkey grabberMonkey)
@@ -75,7 +75,7 @@ public sealed partial class Princess : Component, ICollisionEnter
         IsHeldByMonkey = true;
         Goal.SetCoords(ScreamMachine.Origin, false);
         Goal.Grabbed = true;
-        RideOn(grabberMonkey.Transform, grabberMonkey.CarryOffset);
+        RideOn(grabberMonkey.Transform, FlyingMonkey.CarryOffset);
     }
 
     /// <summary>Frees her from her carrier without letting her fall.</summary>

@@ -82,7 +82,7 @@ public sealed class FloorConstructionEffect : Component
             EffectService.Instance.Spawn(chunks, position, initializer: spawned => SpreadOver(spawned));
     }
 
-    private ParticleEmitter SpreadOver(SceneObject effect)
+    private ParticleEmitter SpreadOver(PooledObject effect)
     {
         var emitter = effect.Require<ParticleEmitter>();
         emitter.Shape = emitter.Shape with { BoxSize = Plank.Size };

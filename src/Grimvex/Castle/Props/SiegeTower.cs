@@ -37,6 +37,6 @@ public sealed class SiegeTower : Component
     {
         Door.SetActive(true);
         Audio.Instance.Play(Audio.Instance.SiegeTowerExplode);
-        SmashShake?.Shake();
+        ScreenShakeManager.Shake(SmashShake);
     }
 }

@@ -17,6 +17,12 @@ public sealed class CastleThemeDefinition : DatabaseRecord
     public int LadderRed { get; init; }
     public int LadderYellow { get; init; }
     public int Window { get; init; }
+
+    /// <summary>Whether the lowest floor has a beam under it too, as a castle that does not stand on the ground does.</summary>
+    public bool HasBottomFloorCrossSection { get; init; }
+
+    /// <summary>Which floor draws the roof over a ledge: 0 the floor above it, 1 the ledge's own.</summary>
+    public int BelowFloorRoofOffset { get; init; }
     public bool CastleTopInstantJump { get; init; }
     public bool HideAllWindows { get; init; }
     public ColorOverride TrimColorOverride { get; init; }
@@ -59,7 +65,7 @@ public sealed class CastleThemeDefinition : DatabaseRecord
         Cycle(GetTextureSet(color)?.WallTextureNames, tileX);
 
     private static string Cycle(List<string>? names, int tileX) =>
-        names is { Count: > 0 } ? names[tileX % names.Count] : "";
+        names is { Count: > 0 } ? names[Calc.Mod(tileX, names.Count)] : "";
 
     /// <summary>Names in the castle atlas, through which a floor's tiles cycle from left to right.</summary>
     public sealed class CastleTextureSet
@@ -69,6 +75,5 @@ public sealed class CastleThemeDefinition : DatabaseRecord
         public List<string> DarkFloorTextureNames { get; init; } = [];
         public List<string> LadderTopTextureNames { get; init; } = [];
         public List<string> WallTextureNames { get; init; } = [];
-        public List<string> OtherWallTextureNames { get; init; } = [];
     }
 }
