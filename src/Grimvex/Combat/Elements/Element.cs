@@ -74,7 +74,7 @@ public abstract class Element : Component
     {
         if (IsElementSource)
             return;
-        Audio.Play(ArrivalSound);
+        Audio.Instance.Play(ArrivalSound);
         if (Get<ElementHostBase>() != null)
             Duration = HostedDuration;
     }

@@ -20,7 +20,7 @@ public sealed class Fire : Element
     public bool IgnoresImmunity { get; set; }
 
     protected override float HostedDuration => FireDuration;
-    protected override AudioClip? ArrivalSound => Audio.Fire;
+    protected override AudioClip? ArrivalSound => Audio.Instance.Fire;
     protected override string StatusEffectId => EffectId;
 
     public override void InheritFrom(Element source)

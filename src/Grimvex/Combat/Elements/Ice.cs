@@ -14,7 +14,7 @@ public sealed class Ice : Element
     public ModifiableFloat SlowScale { get; init; } = 0.99f;
 
     protected override float HostedDuration => IceDuration;
-    protected override AudioClip? ArrivalSound => Audio.Freeze;
+    protected override AudioClip? ArrivalSound => Audio.Instance.Freeze;
     protected override string StatusEffectId => EffectId;
 
     public override void InheritFrom(Element source)

@@ -14,7 +14,7 @@ public sealed class Poison : Element
     public ModifiableFloat PoisonDoT { get; init; } = 8;
 
     protected override float HostedDuration => PoisonDuration;
-    protected override AudioClip? ArrivalSound => Audio.Poison;
+    protected override AudioClip? ArrivalSound => Audio.Instance.Poison;
     protected override string StatusEffectId => EffectId;
 
     protected override void AddStatusEffect(StatusEffectManager manager, IDamageable owner)

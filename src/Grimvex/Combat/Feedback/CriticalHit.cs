@@ -15,7 +15,7 @@ public sealed class CriticalHit : Component
     protected override void OnStart()
     {
         clip = Require<ClipPlayer>()[ClipName];
-        Audio.Play(Audio.CriticalHit);
+        Audio.Instance.Play(Audio.Instance.CriticalHit);
     }
 
     protected override void OnUpdate()

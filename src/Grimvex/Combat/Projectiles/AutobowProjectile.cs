@@ -83,7 +83,7 @@ public sealed class AutobowProjectile : ProjectileNew, IElementHost
     {
         if (elementReactor != null && result.Target.SceneObject.TryGet<ElementReactor>(out var reactor))
             elementReactor.ActiveElements.ForEach(reactor.ReceiveElement);
-        Audio.Play(HitSound);
+        Audio.Instance.Play(HitSound);
         base.OnHit(result);
     }
 

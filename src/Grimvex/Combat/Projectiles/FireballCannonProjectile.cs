@@ -11,7 +11,7 @@ public sealed class FireballCannonProjectile : ProjectileNew
 
     protected override void OnHit(DamageResult result)
     {
-        Audio.Play(HitSound);
+        Audio.Instance.Play(HitSound);
         base.OnHit(result);
     }
 

@@ -15,7 +15,7 @@ public sealed class LaserBulletNew : ProjectileNew
 
     protected override void OnHit(DamageResult result)
     {
-        Audio.Play(HitSound);
+        Audio.Instance.Play(HitSound);
         if (!result.Target.IsDead)
             MaybeOffer(Shock, ShockChance.Value, result.Target);
         base.OnHit(result);

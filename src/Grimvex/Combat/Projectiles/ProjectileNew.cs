@@ -132,7 +132,7 @@ public partial class ProjectileNew : Component, IDamageable, IAttacker, IHackabl
     protected void PlayHitSound(float volume = 1)
     {
         if (HitSFX != null)
-            Audio.PlayClip(HitSFX, volume, pitch: HitSFXMinMaxPitch.GetRandomValue());
+            Audio.Instance.PlayClip(HitSFX, volume, pitch: HitSFXMinMaxPitch.GetRandomValue());
     }
 
     protected virtual void OnHit(DamageResult result)

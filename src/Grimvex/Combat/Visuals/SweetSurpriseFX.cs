@@ -15,7 +15,7 @@ public sealed class SweetSurpriseFX : Component
 
     protected override void OnStart()
     {
-        Audio.PlayClip(SweetSFX.GetRandomElement(), pitch: Rng.Range(0.9f, 1.1f));
+        Audio.Instance.PlayClip(SweetSFX.GetRandomElement(), pitch: Rng.Range(0.9f, 1.1f));
         SceneObject.Destroy(Anim.FindClip(Anim.DefaultClip)?.Length ?? 0);
     }
 }

@@ -1,0 +1,19 @@
+using Grimvex.Battle;
+
+namespace Grimvex.Player.Powerups;
+
+/// <summary>Raises the shield round every scream machine.</summary>
+public sealed class PrincessShieldPowerup : Powerup
+{
+    protected override void OnActivate()
+    {
+        foreach (var machine in Game.Instance.ActiveScreamMachines)
+        {
+            if (Game.IsRogueRun)
+                machine.PrincessShield.RogueDeploy();
+            else
+                machine.PrincessShield.Deploy();
+        }
+        Finish();
+    }
+}
