@@ -1,3 +1,5 @@
+using Grimvex.Engine.Assets;
+
 namespace Grimvex.Boot;
 
 /// <summary>Holds the global services, and registers those that live for the whole run of the game.</summary>

@@ -1,4 +1,7 @@
 using System.Globalization;
+using Grimvex.Engine.Platform;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Timing;
 
 namespace Grimvex.Boot;
 

@@ -1,3 +1,7 @@
+using Grimvex.Engine.Assets;
+using Grimvex.Engine.Scenes;
+using Grimvex.Save;
+
 namespace Grimvex.Boot;
 
 /// <summary>Creates the objects that stay from the first scene to the last.</summary>

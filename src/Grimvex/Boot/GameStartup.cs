@@ -1,3 +1,10 @@
+using Grimvex.Core;
+using Grimvex.Engine.Scenes;
+using Grimvex.Services.Analytics;
+using Grimvex.Services.Scaling;
+using Grimvex.Services.Sound;
+using Quorvane;
+
 namespace Grimvex.Boot;
 
 /// <summary>Everything that the game does before its first scene wakes.</summary>
@@ -15,6 +22,7 @@ public sealed class GameStartup : IStartup
         AppBootstrap.SelfInitialize();
         ResolutionManager.SelfInit();
         Audio.AutoCreateInstance();
+        DateTimeManager.AutoCreateInstance();
         GameInit.InitializeGame();
     }
 

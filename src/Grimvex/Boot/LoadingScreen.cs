@@ -1,4 +1,6 @@
 using System.Collections;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Timing;
 
 namespace Grimvex.Boot;
 

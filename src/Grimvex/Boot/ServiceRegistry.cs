@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using Grimvex.Engine.Scenes;
 
 namespace Grimvex.Boot;
 

@@ -1,3 +1,11 @@
+using Grimvex.Engine;
+using Grimvex.Engine.Animation;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Tweens;
+using Grimvex.UI.Transitions;
+
 namespace Grimvex.Boot;
 
 /// <summary>The skull-shaped opening that closes over the screen before a change of scene, and opens after it.</summary>

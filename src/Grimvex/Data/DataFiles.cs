@@ -1,3 +1,7 @@
+using Grimvex.Engine.Assets;
+using Grimvex.Engine.Assets.Yaml;
+using Quorvane;
+
 namespace Grimvex.Data;
 
 /// <summary>Finds the authored data under content/data. What nobody has authored loads as empty.</summary>

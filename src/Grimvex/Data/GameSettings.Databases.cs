@@ -1,3 +1,13 @@
+using Grimvex.Combat.Feedback;
+using Grimvex.Core.Rewards;
+using Grimvex.Data.Campaign;
+using Grimvex.Data.Colors;
+using Grimvex.Data.Events;
+using Grimvex.Data.Meta;
+using Grimvex.Data.Notices;
+using Grimvex.Data.Runs;
+using Grimvex.Data.Traps;
+
 namespace Grimvex.Data;
 
 // Each of these is read from its own files when it is first asked for.

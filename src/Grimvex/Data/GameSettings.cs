@@ -1,3 +1,11 @@
+using Grimvex.Core.Rewards;
+using Grimvex.Core.Stats;
+using Grimvex.Engine;
+using Grimvex.Engine.Assets;
+using Grimvex.Player;
+using Grimvex.Services.Analytics;
+using Quorvane;
+
 namespace Grimvex.Data;
 
 /// <summary>The designer's tuning, and the way to every record database.</summary>

@@ -1,3 +1,7 @@
+using Grimvex.Core.Stats;
+using Grimvex.Engine;
+using Grimvex.Engine.Assets;
+
 namespace Grimvex.Data;
 
 /// <summary>The tuning of the rogue mode.</summary>

@@ -1,3 +1,6 @@
+using Grimvex.Engine.Platform;
+using Grimvex.Engine.Timing;
+
 namespace Grimvex.Save;
 
 /// <summary>One synchronisation of the cloud store. No answer in time counts as failure, whatever comes later.</summary>

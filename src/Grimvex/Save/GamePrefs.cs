@@ -1,3 +1,9 @@
+using Grimvex.Core.Events;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Rendering;
+using Grimvex.Services.Scaling;
+using Quorvane;
+
 namespace Grimvex.Save;
 
 /// <summary>The player's choices that belong to the device: they are neither saved to the cloud nor reset with progress.</summary>

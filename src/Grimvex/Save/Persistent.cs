@@ -1,4 +1,9 @@
 using System.Collections;
+using Grimvex.Boot;
+using Grimvex.Engine;
+using Grimvex.Engine.Platform;
+using Grimvex.Engine.Scenes;
+using Quorvane;
 
 namespace Grimvex.Save;
 

@@ -1,3 +1,7 @@
+using Grimvex.Core.Events;
+using Grimvex.Engine.Platform;
+using Quorvane;
+
 namespace Grimvex.Save;
 
 /// <summary>A typed, cached handle on one preference of the device.</summary>

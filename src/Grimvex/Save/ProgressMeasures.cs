@@ -1,4 +1,8 @@
 using System.Diagnostics.CodeAnalysis;
+using Grimvex.Core;
+using Grimvex.Core.Values;
+using Grimvex.Data;
+using Grimvex.Engine.Platform;
 
 namespace Grimvex.Save;
 

@@ -1,3 +1,5 @@
+using Quorvane;
+
 namespace Grimvex.Save;
 
 /// <summary>Every meta class has been read and fixed up, at start or after a forced reload.</summary>

@@ -1,3 +1,8 @@
+using Grimvex.Core;
+using Grimvex.Engine;
+using Grimvex.Engine.Platform;
+using Grimvex.Save.Format;
+
 namespace Grimvex.Save;
 
 /// <summary>The save store's file. It is replaced whole or not at all, and never written over unread.</summary>

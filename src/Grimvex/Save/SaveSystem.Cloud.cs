@@ -1,5 +1,9 @@
 using System.Collections;
 using System.Text.Json;
+using Grimvex.Core;
+using Grimvex.Engine;
+using Grimvex.Engine.Platform;
+using Grimvex.Engine.Timing;
 
 namespace Grimvex.Save;
 

@@ -1,3 +1,8 @@
+using Grimvex.Core;
+using Grimvex.Engine.Platform;
+using Grimvex.Engine.Scenes;
+using Grimvex.Save.Format;
+
 namespace Grimvex.Save;
 
 /// <summary>The key-value store that holds all progress. It is read from its file on first use.</summary>

@@ -1,3 +1,7 @@
+using Grimvex.Engine.Assets;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Rendering;
+
 namespace Grimvex.Services;
 
 /// <summary>

@@ -1,3 +1,6 @@
+using Grimvex.Engine.Assets;
+using Grimvex.Engine.Scenes;
+
 namespace Grimvex.Services;
 
 /// <summary>The templates that battle code instantiates at run time, each at "protos/" and its name.</summary>

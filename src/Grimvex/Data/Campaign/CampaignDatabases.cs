@@ -1,3 +1,5 @@
+using Quorvane;
+
 namespace Grimvex.Data.Campaign;
 
 /// <summary>The campaign's chapters.</summary>

@@ -1,3 +1,6 @@
+using Grimvex.Castles;
+using Quorvane;
+
 namespace Grimvex.Data.Campaign;
 
 /// <summary>A look of the castle: the textures of each floor colour and the uids of its doors, ladders and window.</summary>

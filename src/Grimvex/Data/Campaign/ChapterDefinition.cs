@@ -1,3 +1,10 @@
+using Grimvex.Engine.Assets;
+using Grimvex.Engine.Assets.Yaml;
+using Grimvex.Engine.Audio;
+using Grimvex.Engine.Scenes;
+using Grimvex.Services.Pools;
+using Quorvane;
+
 namespace Grimvex.Data.Campaign;
 
 /// <summary>A chapter of the campaign: its stages in play order, and the music and scenery that they share.</summary>

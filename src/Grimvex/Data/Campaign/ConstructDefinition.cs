@@ -1,3 +1,7 @@
+using Grimvex.Engine.Assets;
+using Grimvex.Engine.Scenes;
+using Quorvane;
+
 namespace Grimvex.Data.Campaign;
 
 /// <summary>A fixture of the castle, such as a door, a ladder or a window.</summary>

@@ -1,3 +1,9 @@
+using Grimvex.Core.Stats;
+using Grimvex.Data.Tags;
+using Grimvex.Engine;
+using Grimvex.Engine.Scenes;
+using Quorvane;
+
 namespace Grimvex.Data.Campaign;
 
 /// <summary>A kind of hero and its templates.</summary>

@@ -1,3 +1,11 @@
+using Grimvex.Battle.Waves;
+using Grimvex.Core.Stats;
+using Grimvex.Engine.Assets;
+using Grimvex.Engine.Audio;
+using Grimvex.Engine.Scenes;
+using Grimvex.Player;
+using Quorvane;
+
 namespace Grimvex.Data.Campaign;
 
 /// <summary>One night of the campaign or of an event: its castle, waves, rules and rewards.</summary>

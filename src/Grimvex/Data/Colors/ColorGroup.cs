@@ -1,3 +1,6 @@
+using Grimvex.Engine.Assets.Yaml;
+using Grimvex.Engine.Maths;
+
 namespace Grimvex.Data.Colors;
 
 /// <summary>One palette of the colours that follow the colour-blind setting. Lists by rarity start at Creepy.</summary>

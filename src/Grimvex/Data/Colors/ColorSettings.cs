@@ -1,3 +1,8 @@
+using Grimvex.Castles;
+using Grimvex.Engine;
+using Grimvex.Engine.Maths;
+using Grimvex.Save;
+
 namespace Grimvex.Data.Colors;
 
 /// <summary>The interface's palettes, one for each kind of colour vision, and the player's choice among them.</summary>

@@ -1,3 +1,6 @@
+using Grimvex.Data.Traps;
+using Grimvex.Engine.Maths;
+
 namespace Grimvex.Data.Colors;
 
 /// <summary>The colours of a trap's card.</summary>

@@ -1,3 +1,5 @@
+using Quorvane;
+
 namespace Grimvex.Data.Events;
 
 /// <summary>The timed events.</summary>

@@ -1,3 +1,9 @@
+using Grimvex.Engine.Assets;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Rendering;
+using Grimvex.Engine.Text;
+using Quorvane;
+
 namespace Grimvex.Data.Events;
 
 // The look of the event's window. A name ending in Mat or MatTerm holds the term of a text material.

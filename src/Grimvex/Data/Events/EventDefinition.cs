@@ -1,3 +1,11 @@
+using Grimvex.Engine.Assets;
+using Grimvex.Engine.Audio;
+using Grimvex.Engine.Rendering;
+using Grimvex.Engine.Scenes;
+using Grimvex.Player;
+using Grimvex.Services.Analytics;
+using Quorvane;
+
 namespace Grimvex.Data.Events;
 
 /// <summary>A timed event: its dates, currency, rewards, quests, stages and shop.</summary>

@@ -1,3 +1,9 @@
+using Grimvex.Data.Meta;
+using Grimvex.Engine.Assets;
+using Grimvex.Engine.Rendering;
+using Grimvex.Player;
+using Quorvane;
+
 namespace Grimvex.Data.Events;
 
 /// <summary>What a product hands over; <see cref="Trap"/> is a trap's reskin.</summary>

@@ -1,3 +1,7 @@
+using Grimvex.Engine.Assets;
+using Grimvex.Engine.Rendering;
+using Quorvane;
+
 namespace Grimvex.Data.Events;
 
 /// <summary>What a quest asks the player to do.</summary>

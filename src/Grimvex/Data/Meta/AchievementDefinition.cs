@@ -1,4 +1,7 @@
 using System.Globalization;
+using Grimvex.Engine.Assets;
+using Grimvex.Engine.Rendering;
+using Quorvane;
 
 namespace Grimvex.Data.Meta;
 

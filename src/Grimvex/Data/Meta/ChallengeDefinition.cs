@@ -1,3 +1,7 @@
+using Grimvex.Engine.Assets;
+using Grimvex.Engine.Rendering;
+using Quorvane;
+
 namespace Grimvex.Data.Meta;
 
 /// <summary>An in-game challenge.</summary>

@@ -1,3 +1,5 @@
+using Quorvane;
+
 namespace Grimvex.Data.Meta;
 
 /// <summary>The lair's decorations.</summary>

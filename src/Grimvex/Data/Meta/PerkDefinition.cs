@@ -1,3 +1,8 @@
+using Grimvex.Combat.AddedEffects;
+using Grimvex.Data.Runs;
+using Grimvex.Data.Tags;
+using Quorvane;
+
 namespace Grimvex.Data.Meta;
 
 /// <summary>The set towards whose bonus a perk counts.</summary>

@@ -1,3 +1,7 @@
+using Grimvex.Engine.Assets;
+using Grimvex.Engine.Rendering;
+using Quorvane;
+
 namespace Grimvex.Data.Meta;
 
 /// <summary>The powerups of the campaign and their rogue twins.</summary>

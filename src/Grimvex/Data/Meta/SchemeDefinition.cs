@@ -1,4 +1,8 @@
 using System.Text.RegularExpressions;
+using Grimvex.Core.Stats;
+using Grimvex.Data.Traps;
+using Grimvex.Player;
+using Quorvane;
 
 namespace Grimvex.Data.Meta;
 

@@ -1,3 +1,5 @@
+using Grimvex.Core.Conditions;
+
 namespace Grimvex.Data.Meta;
 
 /// <summary>An idle of the villain that is chosen only while its conditions hold.</summary>

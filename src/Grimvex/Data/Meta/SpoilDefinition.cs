@@ -1,3 +1,15 @@
+using Grimvex.Core.Rewards;
+using Grimvex.Core.Stats;
+using Grimvex.Core.Values;
+using Grimvex.Data.Runs;
+using Grimvex.Data.Traps;
+using Grimvex.Engine.Assets;
+using Grimvex.Engine.Assets.Yaml;
+using Grimvex.Engine.Audio;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Rendering;
+using Quorvane;
+
 namespace Grimvex.Data.Meta;
 
 /// <summary>A decoration for the villain or his control room, which may carry a perk.</summary>

@@ -1,3 +1,6 @@
+using Grimvex.Engine;
+using Quorvane;
+
 namespace Grimvex.Data.Notices;
 
 /// <summary>The text of the credits roll.</summary>

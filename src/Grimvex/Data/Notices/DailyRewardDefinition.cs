@@ -1,3 +1,10 @@
+using Grimvex.Data.Meta;
+using Grimvex.Engine.Assets;
+using Grimvex.Engine.Audio;
+using Grimvex.Engine.Rendering;
+using Grimvex.Player;
+using Quorvane;
+
 namespace Grimvex.Data.Notices;
 
 /// <summary>What a day of the login calendar hands over.</summary>

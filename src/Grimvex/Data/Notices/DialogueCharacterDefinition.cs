@@ -1,3 +1,9 @@
+using Grimvex.Engine.Assets;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Rendering;
+using Grimvex.Engine.Scenes;
+using Quorvane;
+
 namespace Grimvex.Data.Notices;
 
 /// <summary>A speaker of dialogues: the look of their bubbles, their head and their poses.</summary>

@@ -1,3 +1,6 @@
+using Grimvex.Engine.Assets;
+using Grimvex.Engine.Rendering;
+
 namespace Grimvex.Data.Notices;
 
 /// <summary>A speaker's portrait in one mood, for each side of the screen.</summary>

@@ -1,3 +1,5 @@
+using Quorvane;
+
 namespace Grimvex.Data.Notices;
 
 /// <summary>How a line of a news post is set.</summary>

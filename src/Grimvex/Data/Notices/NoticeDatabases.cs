@@ -1,3 +1,6 @@
+using Grimvex.Engine;
+using Quorvane;
+
 namespace Grimvex.Data.Notices;
 
 /// <summary>The triggers that fire on named game events.</summary>

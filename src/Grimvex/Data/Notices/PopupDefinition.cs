@@ -1,3 +1,7 @@
+using Grimvex.Core.Rewards;
+using Grimvex.Engine.Scenes;
+using Quorvane;
+
 namespace Grimvex.Data.Notices;
 
 /// <summary>An information popup that triggers open.</summary>

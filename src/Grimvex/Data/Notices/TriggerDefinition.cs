@@ -1,3 +1,7 @@
+using Grimvex.Core.Conditions;
+using Grimvex.Services.Analytics;
+using Quorvane;
+
 namespace Grimvex.Data.Notices;
 
 /// <summary>A trigger that runs on named game events, within its limits and conditions.</summary>

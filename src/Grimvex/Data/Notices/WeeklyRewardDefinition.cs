@@ -1,3 +1,5 @@
+using Quorvane;
+
 namespace Grimvex.Data.Notices;
 
 /// <summary>The first six days of a week of the login calendar.</summary>

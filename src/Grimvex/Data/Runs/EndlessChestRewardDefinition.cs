@@ -1,3 +1,6 @@
+using Grimvex.Core.Rewards;
+using Quorvane;
+
 namespace Grimvex.Data.Runs;
 
 /// <summary>A chest won by reaching a night of an endless run with enough skulls.</summary>

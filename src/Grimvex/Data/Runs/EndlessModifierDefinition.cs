@@ -1,3 +1,8 @@
+using Grimvex.Battle.Modifiers;
+using Grimvex.Core.Rewards;
+using Grimvex.Core.Stats;
+using Quorvane;
+
 namespace Grimvex.Data.Runs;
 
 /// <summary>The grouping of the modifier list.</summary>

@@ -1,3 +1,9 @@
+using Grimvex.Core.Rewards;
+using Grimvex.Engine.Assets;
+using Grimvex.Engine.Audio;
+using Grimvex.Engine.Rendering;
+using Quorvane;
+
 namespace Grimvex.Data.Runs;
 
 /// <summary>A setting for endless runs, with its table of nights.</summary>

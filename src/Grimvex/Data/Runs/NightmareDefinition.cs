@@ -1,3 +1,10 @@
+using Grimvex.Combat.AddedEffects;
+using Grimvex.Core.Conditions;
+using Grimvex.Data.Tags;
+using Grimvex.Engine.Assets;
+using Grimvex.Engine.Rendering;
+using Quorvane;
+
 namespace Grimvex.Data.Runs;
 
 /// <summary>A modifier of a rogue run that comes in several rarities.</summary>

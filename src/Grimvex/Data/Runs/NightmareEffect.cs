@@ -1,3 +1,6 @@
+using Grimvex.Combat.AddedEffects;
+using Quorvane;
+
 namespace Grimvex.Data.Runs;
 
 /// <summary>What a nightmare does at one rarity.</summary>

@@ -1,3 +1,7 @@
+using Grimvex.Engine;
+using Grimvex.Engine.Maths;
+using Quorvane;
+
 namespace Grimvex.Data.Runs;
 
 /// <summary>The grades of a finished rogue run, and the pay for each record that it broke.</summary>

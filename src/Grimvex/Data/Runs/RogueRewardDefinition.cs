@@ -1,3 +1,8 @@
+using Grimvex.Core.Stats;
+using Grimvex.Engine.Rendering;
+using Grimvex.Player;
+using Quorvane;
+
 namespace Grimvex.Data.Runs;
 
 /// <summary>A reward offered between the waves of a rogue run.</summary>

@@ -1,3 +1,5 @@
+using Quorvane;
+
 namespace Grimvex.Data.Runs;
 
 /// <summary>The modifiers of an endless run.</summary>

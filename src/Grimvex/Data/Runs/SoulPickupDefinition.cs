@@ -1,3 +1,12 @@
+using Grimvex.Battle.Pickups;
+using Grimvex.Core.Conditions;
+using Grimvex.Core.Stats;
+using Grimvex.Data.Meta;
+using Grimvex.Engine.Assets;
+using Grimvex.Engine.Rendering;
+using Grimvex.Engine.Scenes;
+using Quorvane;
+
 namespace Grimvex.Data.Runs;
 
 /// <summary>A pickup sold for souls in the chests and glass cases of a rogue run.</summary>

@@ -1,3 +1,6 @@
+using Grimvex.Engine;
+using Quorvane;
+
 namespace Grimvex.Data.Tags;
 
 /// <summary>A tag and how it reads.</summary>

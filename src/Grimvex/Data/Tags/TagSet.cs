@@ -1,3 +1,5 @@
+using Grimvex.Engine.Assets.Yaml;
+
 namespace Grimvex.Data.Tags;
 
 /// <summary>The names of the tags that label a record.</summary>

@@ -1,3 +1,8 @@
+using Grimvex.Boot;
+using Grimvex.Core.Values;
+using Grimvex.Save;
+using Quorvane;
+
 namespace Grimvex.Data.Traps;
 
 /// <summary>What the player does to unlock a spoil, a reskin or a shelf skin.</summary>

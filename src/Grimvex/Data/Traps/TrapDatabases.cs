@@ -1,3 +1,5 @@
+using Quorvane;
+
 namespace Grimvex.Data.Traps;
 
 /// <summary>The kinds of trap and minion.</summary>

@@ -1,3 +1,11 @@
+using Grimvex.Castles;
+using Grimvex.Core.Stats;
+using Grimvex.Data.Tags;
+using Grimvex.Engine.Assets;
+using Grimvex.Engine.Rendering;
+using Grimvex.Engine.Scenes;
+using Quorvane;
+
 namespace Grimvex.Data.Traps;
 
 /// <summary>A kind of trap or minion that the player can own, equip and place.</summary>

@@ -1,3 +1,11 @@
+using Grimvex.Core.Stats;
+using Grimvex.Core.Values;
+using Grimvex.Engine.Assets;
+using Grimvex.Engine.Assets.Yaml;
+using Grimvex.Engine.Rendering;
+using Grimvex.Engine.Scenes;
+using Quorvane;
+
 namespace Grimvex.Data.Traps;
 
 /// <summary>Another look for a trap.</summary>

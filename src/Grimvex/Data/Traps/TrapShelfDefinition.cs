@@ -1,3 +1,13 @@
+using Grimvex.Core.Stats;
+using Grimvex.Core.Values;
+using Grimvex.Engine;
+using Grimvex.Engine.Assets;
+using Grimvex.Engine.Assets.Yaml;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Rendering;
+using Grimvex.Engine.Scenes;
+using Quorvane;
+
 namespace Grimvex.Data.Traps;
 
 /// <summary>A skin of the trap shelf.</summary>

@@ -1,3 +1,6 @@
+using Grimvex.Data;
+using Grimvex.Engine;
+
 namespace Grimvex.Services.Analytics;
 
 /// <summary>Builds the analytics events that several screens send.</summary>

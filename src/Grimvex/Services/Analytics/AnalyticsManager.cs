@@ -1,4 +1,5 @@
 using System.Collections.ObjectModel;
+using Grimvex.Data;
 
 namespace Grimvex.Services.Analytics;
 

@@ -1,3 +1,5 @@
+using Grimvex.Engine.Platform;
+
 namespace Grimvex.Services.Analytics;
 
 /// <summary>Reports ad revenue, and the events that have a token, without their parameters.</summary>

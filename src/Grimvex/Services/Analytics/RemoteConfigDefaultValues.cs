@@ -1,3 +1,5 @@
+using Grimvex.Engine;
+
 namespace Grimvex.Services.Analytics;
 
 /// <summary>The value of each remote key that nothing overrides, as text.</summary>

@@ -1,3 +1,8 @@
+using Grimvex.Combat.Shakes;
+using Grimvex.Engine;
+using Grimvex.Engine.Assets;
+using Grimvex.Engine.Scenes;
+
 namespace Grimvex.Services.Pools;
 
 /// <summary>A pooled visual effect, whose template is given either directly or by address.</summary>

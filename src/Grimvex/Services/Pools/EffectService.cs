@@ -1,3 +1,7 @@
+using Grimvex.Combat.Shakes;
+using Grimvex.Engine;
+using Grimvex.Engine.Scenes;
+
 namespace Grimvex.Services.Pools;
 
 /// <summary>Spawns pooled visual effects and plays the shake that goes with each.</summary>

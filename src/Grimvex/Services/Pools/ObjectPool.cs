@@ -1,3 +1,7 @@
+using Grimvex.Engine;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Timing;
+
 namespace Grimvex.Services.Pools;
 
 /// <summary>Copies of one template. It grows on demand up to a limit, and shrinks back after a quiet spell.</summary>

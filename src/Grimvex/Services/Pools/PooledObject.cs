@@ -1,3 +1,5 @@
+using Grimvex.Engine.Scenes;
+
 namespace Grimvex.Services.Pools;
 
 /// <summary>Marks a template as one whose copies can be pooled, and lets a copy go back.</summary>

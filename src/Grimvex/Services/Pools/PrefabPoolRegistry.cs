@@ -1,3 +1,5 @@
+using Grimvex.Engine.Scenes;
+
 namespace Grimvex.Services.Pools;
 
 /// <summary>One pool for each template, sized by the first request for it.</summary>

@@ -1,3 +1,5 @@
+using Grimvex.Engine.Scenes;
+
 namespace Grimvex.Services.Pools;
 
 /// <summary>A scene's pools for one kind of data asset; they end with the scene.</summary>

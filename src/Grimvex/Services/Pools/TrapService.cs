@@ -1,3 +1,5 @@
+using Grimvex.Engine.Scenes;
+
 namespace Grimvex.Services.Pools;
 
 /// <summary>Spawns pooled trap objects.</summary>

@@ -1,3 +1,10 @@
+using Grimvex.Core.Events;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Rendering;
+using Grimvex.Engine.Scenes;
+using Quorvane;
+
 namespace Grimvex.Services.Scaling;
 
 /// <summary>Picks the tier of textures for the screen, once, and announces any later change of it.</summary>

@@ -1,3 +1,5 @@
+using Grimvex.Engine.Scenes;
+
 namespace Grimvex.Services.Scaling;
 
 /// <summary>Lets the battle camera pan higher on a tablet-shaped screen.</summary>

@@ -1,3 +1,5 @@
+using Grimvex.Engine.Scenes;
+
 namespace Grimvex.Services.Scaling;
 
 /// <summary>Places its object, once, according to the tier of the screen.</summary>

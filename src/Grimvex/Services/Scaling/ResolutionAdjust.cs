@@ -1,3 +1,10 @@
+using Grimvex.Core.Events;
+using Grimvex.Engine;
+using Grimvex.Engine.Assets;
+using Grimvex.Engine.Rendering;
+using Grimvex.Engine.Scenes;
+using Quorvane;
+
 namespace Grimvex.Services.Scaling;
 
 /// <summary>Gives the renderer beside it the texture for the current tier.</summary>

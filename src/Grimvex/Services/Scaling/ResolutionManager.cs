@@ -1,3 +1,8 @@
+using Grimvex.Engine.Platform;
+using Grimvex.Engine.Rendering;
+using Grimvex.Engine.Scenes;
+using Quorvane;
+
 namespace Grimvex.Services.Scaling;
 
 /// <summary>The picture has a new size, in pixels.</summary>

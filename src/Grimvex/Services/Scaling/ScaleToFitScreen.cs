@@ -1,3 +1,7 @@
+using Grimvex.Engine.Rendering;
+using Grimvex.Engine.Scenes;
+using Quorvane;
+
 namespace Grimvex.Services.Scaling;
 
 /// <summary>Stretches a backdrop to cover the main camera's view, and never shrinks it.</summary>

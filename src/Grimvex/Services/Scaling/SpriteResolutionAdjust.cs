@@ -1,3 +1,8 @@
+using Grimvex.Core;
+using Grimvex.Engine.Assets;
+using Grimvex.Engine.Rendering;
+using Grimvex.Engine.Scenes;
+
 namespace Grimvex.Services.Scaling;
 
 /// <summary>Swaps the sprite beside it, once, for the copy under "Textures/" that suits the screen.</summary>

@@ -1,3 +1,5 @@
+using Grimvex.Engine.Audio;
+
 namespace Grimvex.Services.Sound;
 
 // The catalogue of clips that the rest of the game plays by name.

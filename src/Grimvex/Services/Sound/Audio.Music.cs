@@ -1,3 +1,8 @@
+using Grimvex.Engine;
+using Grimvex.Engine.Assets;
+using Grimvex.Engine.Audio;
+using Quorvane;
+
 namespace Grimvex.Services.Sound;
 
 // The music that scenes ask for, and the options with which the player can replace it.

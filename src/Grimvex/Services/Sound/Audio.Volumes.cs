@@ -1,3 +1,7 @@
+using Grimvex.Engine.Audio;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Platform;
+
 namespace Grimvex.Services.Sound;
 
 // The switches and volumes, kept in the preferences. Each volume's key also names its mixer parameter.

@@ -1,3 +1,10 @@
+using Grimvex.Engine;
+using Grimvex.Engine.Assets;
+using Grimvex.Engine.Audio;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Timing;
+using Quorvane;
+
 namespace Grimvex.Services.Sound;
 
 /// <summary>The game's sound player: effects, music, and the player's switches and volumes.</summary>

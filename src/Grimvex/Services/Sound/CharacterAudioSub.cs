@@ -1,3 +1,6 @@
+using Grimvex.Engine;
+using Grimvex.Engine.Audio;
+
 namespace Grimvex.Services.Sound;
 
 /// <summary>The voice of one kind of hero.</summary>

@@ -1,3 +1,5 @@
+using Quorvane;
+
 namespace Grimvex.Services.Sound;
 
 /// <summary>Asks the sound player for its next music option.</summary>

@@ -1,3 +1,9 @@
+using Grimvex.Engine;
+using Grimvex.Engine.Audio;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Physics;
+using Grimvex.Engine.Scenes;
+
 namespace Grimvex.Services.Sound;
 
 /// <summary>Plays its clips when its object is enabled, when something hits it, or when asked.</summary>

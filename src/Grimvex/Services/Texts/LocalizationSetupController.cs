@@ -1,3 +1,6 @@
+using Grimvex.Engine.Localization;
+using Grimvex.Engine.Scenes;
+
 namespace Grimvex.Services.Texts;
 
 /// <summary>Shows several terms in one localized text, a line each.</summary>

@@ -1,3 +1,8 @@
+using Grimvex.Engine;
+using Grimvex.Engine.Localization;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Text;
+
 namespace Grimvex.Services.Texts;
 
 /// <summary>Drives several labels as one: the same text, term and parameters.</summary>

@@ -1,3 +1,5 @@
+using Grimvex.Engine.Localization;
+
 namespace Grimvex.Services.Texts;
 
 /// <summary>The translations of the terms that code asks for by name, in the current language.</summary>

@@ -1,0 +1,174 @@
+namespace Grimvex.Modes.Rogue.Records;
+
+// The stones: each is either in stock or on exactly one trap.
+public static partial class RogueMeta
+{
+    private static OrderedDictionary<int, TrapStoneData>? trapStoneData;
+
+    /// <summary>Set whenever stones move; whoever rebuilds the trap offers from them clears it.</summary>
+    public static bool HasModifiedStonesSetup { get; set; }
+
+    /// <summary>An entry for every active trap, by uid, in the database's order.</summary>
+    public static OrderedDictionary<int, TrapStoneData> TrapStoneData =>
+        trapStoneData ??= new(
+            GameSettings
+                .Instance.TrapDatabase.Records.Where(trap => trap.IsActive)
+                .Select(trap => KeyValuePair.Create(trap.Uid, new TrapStoneData(trap.Uid)))
+        );
+
+    private static int WhiteBuyLimit => RemoteConfig.GetInt("whiteStoneBuyLimit", 2);
+    private static int BlackBuyLimit => RemoteConfig.GetInt("blackStoneBuyLimit", 2);
+
+    public static int GetWhiteStoneCount() => whiteStock.Value;
+
+    public static int GetGreenStoneCount() => greenStock.Value;
+
+    public static int GetBlackStoneCount() => blackStock.Value;
+
+    public static int GetBoughtBlackStoneCount() => boughtBlack.Value;
+
+    public static bool HasBoughtAllWhiteStones() => boughtWhite.Value >= WhiteBuyLimit;
+
+    public static bool HasBoughtAllBlackStones() => boughtBlack.Value >= BlackBuyLimit;
+
+    public static int GetGreenStoneAdsLimit() => RemoteConfig.GetInt("greenStoneAdLimit", 3);
+
+    public static int GetSecondsRemainingInAdTimer()
+    {
+        var window = TimeSpan.FromHours(
+            RemoteConfig.GetInt("greenStoneRefreshHours", GameSettings.Instance.HoursBetweenGreenstoneAds)
+        );
+        return (int)Math.Max(0, (window - (Time.UtcNow - lastAdWatch)).TotalSeconds);
+    }
+
+    /// <summary>The count starts over once the window has run out.</summary>
+    public static int GetGreenStoneAdsWatched(int adSecondsRemaining)
+    {
+        if (adSecondsRemaining == 0)
+            adsWatched.Reset();
+        return adsWatched.Value;
+    }
+
+    public static void IncrementWhitestone(int amount, bool didBuy = false, bool save = false)
+    {
+        whiteStock.Value += amount;
+        if (didBuy)
+            boughtWhite.Value = Calc.Clamp(boughtWhite.Value + amount, 0, WhiteBuyLimit);
+        AnnounceStock(VazeredodaStoneType.White, save);
+    }
+
+    public static void IncrementBlackstone(int amount, bool didBuy = false, bool save = false)
+    {
+        blackStock.Value += amount;
+        if (didBuy)
+            boughtBlack.Value = Calc.Clamp(boughtBlack.Value + amount, 0, BlackBuyLimit);
+        AnnounceStock(VazeredodaStoneType.Black, save);
+    }
+
+    public static void IncrementGreenstone(int amount, bool adWatch = false, bool save = false)
+    {
+        greenStock.Value += amount;
+        if (adWatch)
+        {
+            lastAdWatch = Time.UtcNow;
+            adsWatched.Value++;
+        }
+        AnnounceStock(VazeredodaStoneType.Green, save);
+    }
+
+    public static int GetGreenStoneCountForTrap(int trapUid) => StonesOn(trapUid)?.Greenstone ?? 0;
+
+    public static bool TrapHasWhiteStone(int trapUid) => StonesOn(trapUid) is { HasWhitestone: true };
+
+    public static bool TrapHasBlackstone(int trapUid) => StonesOn(trapUid) is { HasBlackstone: true };
+
+    public static int GetBlackStonesEquippedCount() => TrapStoneData.Values.Count(trap => trap.HasBlackstone);
+
+    /// <summary>A negative amount takes stones off the trap.</summary>
+    public static void EquipGreenStone(int trapUid, int amount)
+    {
+        if (StonesOn(trapUid) is not { } trap)
+            return;
+        SetBlack(trap, false);
+        SetGreen(trap, Math.Max(0, trap.Greenstone + amount));
+        AnnounceEquip(trapUid, VazeredodaStoneType.Green);
+    }
+
+    public static void EquipWhiteStone(int trapUid, bool equip)
+    {
+        if (StonesOn(trapUid) is not { } trap || trap.HasWhitestone == equip)
+            return;
+        SetBlack(trap, false);
+        SetWhite(trap, equip);
+        AnnounceEquip(trapUid, VazeredodaStoneType.White);
+    }
+
+    public static void EquipBlackStone(int trapUid, bool equip)
+    {
+        if (StonesOn(trapUid) is not { } trap || trap.HasBlackstone == equip)
+            return;
+        SetWhite(trap, false);
+        SetGreen(trap, 0);
+        SetBlack(trap, equip);
+        AnnounceEquip(trapUid, VazeredodaStoneType.Black);
+    }
+
+    public static void ConsumeGreenstoneForTrap(int trapUid)
+    {
+        if (StonesOn(trapUid) is { } trap)
+            trap.Greenstone--;
+        else
+            Log.Error($"Tried to consume a Greenstone for Trap uID [{trapUid}], please investigate");
+    }
+
+    private static TrapStoneData? StonesOn(int trapUid) => TrapStoneData.GetValueOrDefault(trapUid);
+
+    private static void SetGreen(TrapStoneData trap, int count)
+    {
+        greenStock.Value += trap.Greenstone - count;
+        trap.Greenstone = count;
+    }
+
+    private static void SetWhite(TrapStoneData trap, bool has)
+    {
+        whiteStock.Value += trap.HasWhitestone.CompareTo(has);
+        trap.HasWhitestone = has;
+    }
+
+    private static void SetBlack(TrapStoneData trap, bool has)
+    {
+        blackStock.Value += trap.HasBlackstone.CompareTo(has);
+        trap.HasBlackstone = has;
+    }
+
+    private static void AnnounceEquip(int trapUid, VazeredodaStoneType kind)
+    {
+        HasModifiedStonesSetup = true;
+        AnnounceStock(kind, save: true);
+        EventMessenger.Instance.Raise(new VazeredodaStonesEquipUpdateEvent(trapUid, kind));
+    }
+
+    private static void AnnounceStock(VazeredodaStoneType kind, bool save)
+    {
+        if (save)
+            Persistent.Save();
+        EventMessenger.Instance.Raise(
+            new VazeredodaStonesUpdatedEvent(
+                AnimateWhiteStone: kind == VazeredodaStoneType.White,
+                AnimateGreenStone: kind == VazeredodaStoneType.Green,
+                AnimateBlackStone: kind == VazeredodaStoneType.Black
+            )
+        );
+    }
+
+    /// <summary>Makes the black stones owned equal those earned; a surplus goes from the stock first, then from traps.</summary>
+    private static bool AuditBlackStones()
+    {
+        var surplus = blackStock.Value + GetBlackStonesEquippedCount() - RogueUtility.GetTotalBlackStonesEarned();
+        var fromStock = Math.Min(surplus, blackStock.Value);
+        blackStock.Value -= fromStock;
+        foreach (var trap in TrapStoneData.Values.Where(trap => trap.HasBlackstone).Take(surplus - fromStock))
+            trap.HasBlackstone = false;
+        return surplus != 0;
+    }
+}

@@ -1,0 +1,9 @@
+namespace Grimvex.Modes.Rogue.Schemes;
+
+/// <summary>The test of a scheme's goal against the running rogue run. A form that a kind does not override fails.</summary>
+public abstract class SchemeConditionChecker : Asset
+{
+    public virtual bool CheckCondition(int targetValue, int restriction, int[] trapRestriction) => false;
+
+    public virtual bool CheckCondition(int targetValue, int restriction, TrapCategory[] trapRestriction) => false;
+}

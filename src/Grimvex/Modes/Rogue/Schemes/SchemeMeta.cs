@@ -1,0 +1,172 @@
+namespace Grimvex.Modes.Rogue.Schemes;
+
+/// <summary>Which evil schemes are current and which are done. A uid of -1 stands for no scheme.</summary>
+public static class SchemeMeta
+{
+    private const string BasicCompletedSaveKey = "Save_SchemeData_Basic_Completed";
+    private const string EventCompletedSaveKey = "Save_SchemeData_Event_Completed";
+    private const int None = -1;
+
+    private static readonly SavedInt currentBasic = new("Save_SchemeData_Basic_Current", None);
+    private static readonly SavedInt currentEvent = new("Save_SchemeData_Event_Current", None);
+    private static readonly SavedInt currentDaily = new("Save_SchemeData_Daily_Current", None);
+    private static readonly SavedInt lastCompletedDaily = new("Save_SchemeData_Daily_LastCompleted", None);
+    private static readonly SavedInt dayCompleted = new("Save_SchemeData_Daily_DayCompleted", None);
+    private static readonly SavedInt[] Numbers =
+    [
+        currentBasic,
+        currentEvent,
+        currentDaily,
+        lastCompletedDaily,
+        dayCompleted,
+    ];
+    private static readonly HashSet<int> earlyCompletionUids = [];
+
+    private static List<int> basicCompleted = [];
+    private static List<int> eventCompleted = [];
+
+    public static int CurrentBasicSchemeUid => currentBasic.Value;
+    public static int CurrentEventSchemeUid => currentEvent.Value;
+    public static int CurrentDailySchemeUid => currentDaily.Value;
+    public static int LastCompletedDaily => lastCompletedDaily.Value;
+
+    /// <summary>The day of the year on which the last daily scheme was completed.</summary>
+    public static int DayCompleted => dayCompleted.Value;
+
+    private static SchemeDatabase Schemes => GameSettings.Instance.SchemeDatabase;
+
+    public static bool IsCompleted(int uid) => basicCompleted.Contains(uid);
+
+    public static bool IsEventCompleted(int uid) => eventCompleted.Contains(uid);
+
+    public static bool IsCompletedEarly(int uid) => earlyCompletionUids.Contains(uid);
+
+    public static void MarkAsEarlyCompletion(int uid) => earlyCompletionUids.Add(uid);
+
+    public static bool CheckCompletion(int uid) => Schemes.GetRecord(uid)?.CheckCondition() ?? false;
+
+    public static List<int> GetAllActiveSchemesUid()
+    {
+        List<int> uids =
+        [
+            CurrentBasicSchemeUid,
+            CurrentDailySchemeUid == LastCompletedDaily ? None : CurrentDailySchemeUid,
+            IsEventCompleted(CurrentEventSchemeUid) ? None : CurrentEventSchemeUid,
+        ];
+        return uids.FindAll(uid => uid >= 0);
+    }
+
+    /// <summary>The next in order, or else any that was skipped, or else a replayable one at random.</summary>
+    public static int GetNextBasicScheme()
+    {
+        var open = OpenInOrder(SchemeType.Classic, basicCompleted);
+        return open.Count > 0
+            ? (After(CurrentBasicSchemeUid, open) ?? open[0]).Uid
+            : Draw(Active(SchemeType.Classic).Where(scheme => scheme.IsReplayable), CurrentBasicSchemeUid);
+    }
+
+    public static int GetNextEventScheme()
+    {
+        var current = CurrentEventSchemeUid;
+        var open = OpenInOrder(SchemeType.Event, eventCompleted);
+        if (open.Count > 0)
+            return After(current, open)?.Uid ?? current;
+        return current >= 1 && Schemes.GetRecord(current) is { IsActive: true } ? current : None;
+    }
+
+    public static int GetRandomDailyScheme() => Draw(Active(SchemeType.Daily), CurrentDailySchemeUid);
+
+    /// <summary>A replayable scheme that is chosen again can be completed again.</summary>
+    public static void SetCurrentBasicScheme(int uid)
+    {
+        basicCompleted.Remove(uid);
+        SetAndSave(currentBasic, uid);
+    }
+
+    public static void SetCurrentDailyScheme(int uid) => SetAndSave(currentDaily, uid);
+
+    public static void SetCurrentEventScheme(int uid) => SetAndSave(currentEvent, uid);
+
+    public static void SetCompletedBasicScheme(int uid) => Complete(basicCompleted, uid);
+
+    public static void SetCompletedEventScheme(int uid) => Complete(eventCompleted, uid);
+
+    public static void SetCompletedDailyScheme(int uid)
+    {
+        dayCompleted.Value = Time.LocalNow.DayOfYear;
+        EventQuestHelper.IncrementProgress(EventQuestGoalType.DailyScheme);
+        SetAndSave(lastCompletedDaily, uid);
+    }
+
+    /// <summary>The caller saves.</summary>
+    public static void GiveReward(int uid)
+    {
+        if (Schemes.GetRecord(uid) is { } scheme)
+            SchemeRewards.Give(scheme);
+    }
+
+    public static void ReadData()
+    {
+        foreach (var number in Numbers)
+            number.Read();
+        basicCompleted = ReadList(BasicCompletedSaveKey);
+        eventCompleted = ReadList(EventCompletedSaveKey);
+    }
+
+    public static void SaveData()
+    {
+        foreach (var number in Numbers)
+            number.Save();
+        SaveList(BasicCompletedSaveKey, basicCompleted);
+        SaveList(EventCompletedSaveKey, eventCompleted);
+    }
+
+    public static void ResetData()
+    {
+        foreach (var number in Numbers)
+            number.Reset();
+        basicCompleted.Clear();
+        eventCompleted.Clear();
+    }
+
+    public static bool PostProcessData() => SchemeRewards.GrantOwedReskins();
+
+    private static IEnumerable<SchemeDefinition> Active(SchemeType type) =>
+        Schemes.Records.Where(scheme => scheme.IsActive && scheme.SchemeType == type);
+
+    private static List<SchemeDefinition> OpenInOrder(SchemeType type, List<int> completed) =>
+        [
+            .. Active(type)
+                .Where(scheme => scheme.GetOrder() >= 0 && !completed.Contains(scheme.Uid))
+                .OrderBy(scheme => scheme.GetOrder()),
+        ];
+
+    private static SchemeDefinition? After(int currentUid, List<SchemeDefinition> inOrder)
+    {
+        var order = Schemes.GetRecord(currentUid)?.GetOrder() ?? None;
+        return inOrder.Find(scheme => scheme.GetOrder() > order);
+    }
+
+    private static int Draw(IEnumerable<SchemeDefinition> schemes, int exceptUid) =>
+        schemes.Where(scheme => scheme.Uid != exceptUid).ToList().GetRandomItem()?.Uid ?? None;
+
+    private static void SetAndSave(SavedInt number, int value)
+    {
+        number.Value = value;
+        Persistent.Save();
+    }
+
+    private static void Complete(List<int> completed, int uid)
+    {
+        if (completed.Contains(uid))
+            return;
+        completed.Add(uid);
+        Persistent.Save();
+    }
+
+    private static List<int> ReadList(string key) =>
+        [.. (SaveSystem.GetString(key) ?? "").Split(';').Where(part => int.TryParse(part, out _)).Select(int.Parse)];
+
+    private static void SaveList(string key, List<int> uids) =>
+        SaveSystem.SetString(key, string.Concat(uids.Select(uid => $"{uid};")));
+}
