@@ -1,0 +1,160 @@
+namespace Grimvex.Narrative.Dialogue;
+
+/// <summary>The villain's own bubble, through which scripts talk. His avatar at the desk talks along.</summary>
+public sealed class DovoziderDialogueBubble : DialogueUIBubble
+{
+    private const int VillainUid = 0;
+
+    public static DovoziderDialogueBubble? Instance { get; private set; }
+
+    public AnimatorBase Animator { get; init; } = null!;
+    public string OpenAnim { get; init; } = "";
+    public string IdleAnim { get; init; } = "";
+    public string CloseAnim { get; init; } = "";
+
+    /// <summary>Points at the head beside the text.</summary>
+    public Image NubImage { get; init; } = null!;
+
+    /// <summary>Points at the villain in the castle.</summary>
+    public Image TailImage { get; init; } = null!;
+
+    /// <summary>One for each <see cref="SpeechType"/>.</summary>
+    public AudioClip[] SpeechSounds { get; init; } = [];
+
+    public float MessageTextLeftHead { get; init; }
+    public float MessageTextLeftNoHead { get; init; }
+
+    public bool ShowHead
+    {
+        get;
+        set
+        {
+            field = ShowNub = value;
+            MessageText.RectTransform.Left(value ? MessageTextLeftHead : MessageTextLeftNoHead);
+            Decorate(CharacterDefinition, SpeakerSide);
+        }
+    } = true;
+
+    public bool ShowNub
+    {
+        get => NubImage.Enabled;
+        set => (NubImage.Enabled, TailImage.Enabled) = (value, !value);
+    }
+
+    public bool ShowTail
+    {
+        get => !ShowNub;
+        set => ShowNub = !value;
+    }
+
+    public bool IsSpeakerAbove
+    {
+        get => Backing.Transform.LocalScale.Y > 0;
+        set => Backing.Transform.SetLocalScaleY(value ? 1 : -1);
+    }
+
+    /// <summary>Switched off while a complaint has the floor, whether or not the bubble is open.</summary>
+    public bool IsVisible
+    {
+        get => Require<Canvas>().Enabled;
+        set
+        {
+            if (value && !IsVisible && IsShowing)
+                PlayOpening();
+            Require<Canvas>().Enabled = value;
+        }
+    }
+
+    protected override bool HasHead => ShowHead;
+
+    /// <summary>The live bubble, or one from the pool that speaks for the villain.</summary>
+    public static DovoziderDialogueBubble GetOrTake()
+    {
+        if (Instance != null)
+            return Instance;
+        var bubble = PooledInterface.Take<DovoziderDialogueBubble>(PooledInterface.VillainBubble)!;
+        bubble.Decorate(GameSettings.Instance.DialogueCharacterDatabase.GetRecord(VillainUid), SpeakerSide.Left);
+        return bubble;
+    }
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        Hide(instant: true);
+    }
+
+    protected override void OnEnable()
+    {
+        if (Instance != null && Instance != this)
+        {
+            Quorvane.ObjectPool.PoolObject(this);
+            return;
+        }
+        Instance = this;
+        base.OnEnable();
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        if (Instance == this)
+            Instance = null;
+    }
+
+    protected override void OnUpdate()
+    {
+        base.OnUpdate();
+        if (Dovozider.Active == null || Dovozider.CurrentState is Dovozider.State.Shock or Dovozider.State.EvilLaugh1)
+            return;
+        if (IsShowingText)
+            Dovozider.PlayContinuous(Speech == SpeechType.Shock ? Dovozider.State.TalkShocked : Dovozider.State.Talk);
+        else if (Dovozider.CurrentState == Dovozider.State.Talk)
+            Dovozider.PlayContinuous(Dovozider.State.Idle);
+        else if (Dovozider.CurrentState == Dovozider.State.TalkShocked)
+            Dovozider.PlayContinuous(Dovozider.State.Yell1);
+    }
+
+    protected override void HandleOnTypewriterStart()
+    {
+        if (MessageText.PlainText.Length == 0)
+            return;
+        base.HandleOnTypewriterStart();
+        Audio.Play(SpeechSounds.ElementAtOrDefault((int)Speech));
+        if (Dovozider.Active != null && Speech != SpeechType.Angry)
+            Dovozider.PlayContinuous(Speech == SpeechType.Shock ? Dovozider.State.Shock : Dovozider.State.Talk);
+    }
+
+    protected override void ShowInstant()
+    {
+        Reveal();
+        Animator.PlayFrom(IdleAnim, 0, loop: true);
+    }
+
+    protected override IEnumerator ShowSequence()
+    {
+        Reveal();
+        PlayOpening();
+        yield return Wait.Until(() => Animator.IsPlaying(IdleAnim));
+    }
+
+    protected override void HideInstant() => Animator.SceneObject.SetActive(false);
+
+    protected override IEnumerator HideSequence()
+    {
+        Animator.Play(CloseAnim);
+        yield return Wait.While(() => Animator.IsPlaying(CloseAnim));
+        HideInstant();
+    }
+
+    private void Reveal()
+    {
+        Animator.SceneObject.SetActive(true);
+        MessageText.Text = "";
+    }
+
+    private void PlayOpening()
+    {
+        Animator.PlayFrom(OpenAnim, 0);
+        Animator.AddToQueue(IdleAnim, loop: true);
+    }
+}

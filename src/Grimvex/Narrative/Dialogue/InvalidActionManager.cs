@@ -1,0 +1,23 @@
+namespace Grimvex.Narrative.Dialogue;
+
+/// <summary>Answers every refused action with a sound, and a refused placement with the villain's complaint.</summary>
+public sealed class InvalidActionManager : Component
+{
+    private readonly Subscriptions subscriptions = new();
+
+    public Dictionary<PlacementResult, Conversation> PlacementResultConversations { get; init; } = [];
+
+    protected override void OnEnable() => subscriptions.Add<InvalidActionEvent>(Complain);
+
+    protected override void OnDisable() => subscriptions.Clear();
+
+    private void Complain(InvalidActionEvent refused)
+    {
+        Audio.Play(Audio.Instance.CantAfford);
+        if (
+            refused.Action == InvalidActionEvent.ActionType.None
+            && PlacementResultConversations.TryGetValue(refused.PlacementResult, out var complaint)
+        )
+            EventMessenger.Instance.Raise(new ShowCompactDialogueEvent(complaint));
+    }
+}

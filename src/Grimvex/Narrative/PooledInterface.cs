@@ -1,0 +1,26 @@
+namespace Grimvex.Narrative;
+
+/// <summary>The pooled pieces of interface that scripts and complaints put on the battle's canvas.</summary>
+public static class PooledInterface
+{
+    public const string VillainBubble = "DovoziderDialogueBubble";
+    public const string CompactDialogue = "DialogueUI_Compact";
+    public const string OnScreenText = "OnScreenText";
+    public const string ScreenTint = "ScreenTint";
+    public const string PointerArrow = "UINotifier_PointerArrow";
+    public const string ScreamBank = "UINotifier_ScreamBank";
+
+    /// <summary>Each name is both the template's address and its name in the pool.</summary>
+    public static T? Take<T>(string name)
+        where T : Component
+    {
+        var taken = Quorvane.ObjectPool.GetObjectFromResource<T>(name, isActive: false);
+        if (taken is null)
+            return null;
+        var template = (RectTransform)AssetLibrary.Require<SceneObject>(name).Transform;
+        taken.Transform.SetParent(Game.Instance.UiCanvas.Transform, keepWorld: false);
+        taken.RectTransform.AnchoredPosition = template.AnchoredPosition;
+        taken.SceneObject.SetActive(true);
+        return taken;
+    }
+}
