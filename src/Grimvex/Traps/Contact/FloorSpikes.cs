@@ -1,0 +1,74 @@
+namespace Grimvex.Traps.Contact;
+
+/// <summary>Spikes that strike everyone standing on them at once: heroes, or minions while they are hacked.</summary>
+public sealed class FloorSpikes : ContactTrap, IAttacker
+{
+    private const float ImpactDepth = -5;
+
+    private readonly List<IDamageable> targetsInRange = [];
+    private float cooldownTimer;
+
+    public SceneObject? ImpactEffectPrefab { get; init; }
+    public string AttackAnim { get; init; } = "attack";
+    public string ReloadAnim { get; init; } = "reload";
+    public DamageInfo DamageInfo { get; init; } = null!;
+    public float CooldownDuration { get; init; }
+    public float DamageDelay { get; init; }
+    public AudioClip? AttackSound { get; init; }
+
+    public override void OnDamageDealt(DamageResult damageResult)
+    {
+        if (!damageResult.IsMiss && damageResult.Target is ICenter target)
+            TrapRules.ShowEffect(ImpactEffectPrefab, target.GetCenter().WithZ(ImpactDepth));
+    }
+
+    protected override void OnHacked(bool hacked) { }
+
+    protected override void OnDisableTrap()
+    {
+        base.OnDisableTrap();
+        targetsInRange.Clear();
+    }
+
+    protected override void OnVolumeStayed(Collider other)
+    {
+        if (!IsDisabled && other.Get<IDamageable>() is { } target && IsPrey(target))
+            targetsInRange.Add(target);
+    }
+
+    protected override void OnPhysicsStep()
+    {
+        cooldownTimer = MathF.Max(0, cooldownTimer - Time.Step);
+        if (cooldownTimer <= 0 && targetsInRange.Count > 0)
+            Strike();
+        targetsInRange.Clear();
+    }
+
+    private bool IsPrey(IDamageable target) =>
+        target switch
+        {
+            Hero hero => !IsHacked && Castle.IsInCastle(hero.CurCoords, true),
+            MinionNew => IsHacked,
+            _ => true,
+        };
+
+    private void Strike()
+    {
+        foreach (var target in targetsInRange.Where(TrapRules.IsAlive))
+        {
+            var isShielded = ShieldOf(target) != null;
+            CallLater(DamageDelay, () => Hit(isShielded ? ShieldOf(target) : target));
+        }
+        PlayThenIdle(AttackAnim, ReloadAnim);
+        Audio.Play(AttackSound);
+        cooldownTimer = CooldownDuration;
+    }
+
+    private void Hit(IDamageable? target)
+    {
+        if (!IsDead && EngineObject.Exists(target))
+            DamageManager.DoDamage(this, target!, DamageInfo);
+    }
+
+    private static ShieldNew? ShieldOf(IDamageable target) => (target as IShieldHolder)?.Shield.OrNull();
+}

@@ -1,0 +1,105 @@
+namespace Grimvex.Traps.Shooters;
+
+/// <summary>A trap that looks about at random, turns its barrel to whatever it sees, and shoots along it.</summary>
+public abstract class Turret : TrapNew, IAttacker
+{
+    private const float HalfTurn = 180;
+
+    private IDamageable? target;
+    private Collider? targetCollider;
+    private float rotateVel;
+    private float shootDelayTimer;
+    private float cooldownTimer;
+
+    /// <summary>Shots leave along its right axis.</summary>
+    public Transform Barrel { get; set; } = null!;
+    public ProjectileNew ProjectilePrefab { get; init; } = null!;
+    public string AttackAnim { get; init; } = "attack";
+    public string ReloadAnim { get; init; } = "reload";
+    public DamageInfo DamageInfo { get; init; } = null!;
+    public ModifiableFloat CooldownDuration { get; init; } = new();
+
+    /// <summary>In degrees a second, each second.</summary>
+    public float RotateAccel { get; init; } = 1;
+
+    /// <summary>From the start of the attack clip to the shot; it must be shorter than the cooldown.</summary>
+    public float ShootDelay { get; init; } = 1;
+    public float MuzzleOffset { get; init; } = 1;
+    public AudioClip? AttackSound { get; init; }
+
+    protected virtual int TargetLayer => Layers.Enemy;
+    protected virtual bool SeesThroughMasonry => false;
+
+    private LayerMask SightMask =>
+        SeesThroughMasonry ? LayerMask.Of(TargetLayer) : LayerMask.Of(TargetLayer, Layers.Castle);
+
+    protected abstract bool CanTarget(Coords tile);
+
+    protected abstract void Shoot();
+
+    protected override void OnPhysicsStep()
+    {
+        if (!IsOccupying(Castle))
+            return;
+        cooldownTimer = MathF.Max(0, cooldownTimer - Time.Step);
+
+        if (LookForTarget())
+        {
+            var lineOfFire = Barrel.Right;
+            TurnBarrel();
+            if (cooldownTimer <= 0 && Sees(lineOfFire, out _))
+                StartAttack();
+        }
+
+        if (shootDelayTimer > 0 && (shootDelayTimer -= Time.Step) <= 0)
+            Shoot();
+    }
+
+    protected Vector3 AlongBarrel(Vector3 direction, float offset) =>
+        Barrel.Position + direction * offset * Transform.LocalScale.X;
+
+    protected ProjectileNew LoadShot(Vector3 direction)
+    {
+        var heading = Euler.ToRotation(0, 0, direction.XY.Heading);
+        var shot = SceneObject.Instantiate(ProjectilePrefab, AlongBarrel(direction, MuzzleOffset), heading);
+        shot.SetHacked(IsHacked);
+        return shot;
+    }
+
+    private bool LookForTarget()
+    {
+        var seekDir = TrapRules.IsAlive(target) ? AimPoint() - Barrel.Position : Rng.InsideUnitCircle.WithZ(0);
+        var isValid = Sees(seekDir.Normalized, out var seen) && CanTarget(Castle.GetCoords(seen.Transform.Position));
+        targetCollider = isValid ? seen : null;
+        target = targetCollider?.Get<IDamageable>();
+        return TrapRules.IsAlive(target);
+    }
+
+    private bool Sees(Vector3 direction, out Collider seen)
+    {
+        var isHit = Cast.Ray(new Ray(Barrel.Position, direction), out var hit, mask: SightMask);
+        seen = hit.Collider;
+        return isHit && seen.SceneObject.Layer == TargetLayer;
+    }
+
+    private Vector3 AimPoint() =>
+        target is ICenter centered ? centered.GetCenter()
+        : targetCollider != null ? targetCollider.Bounds.Center
+        : target!.Transform.Position;
+
+    private void TurnBarrel()
+    {
+        var angle = Barrel.Right.XY.Heading - HalfTurn;
+        var wanted = (AimPoint() - Barrel.Position).XY.Heading - HalfTurn;
+        Zazo.ReachForAngle(ref angle, wanted, ref rotateVel, RotateAccel);
+        Barrel.EulerAngles = new Vector3(0, HalfTurn, -angle);
+    }
+
+    private void StartAttack()
+    {
+        PlayThenIdle(AttackAnim, ReloadAnim);
+        Audio.Play(AttackSound);
+        cooldownTimer = CooldownDuration.Value;
+        shootDelayTimer = ShootDelay;
+    }
+}
