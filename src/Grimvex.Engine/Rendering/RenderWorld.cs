@@ -18,6 +18,9 @@ public sealed class RenderWorld : EngineSystem
 
     public static RenderWorld Current => Runtime.Current.Get<RenderWorld>();
 
+    /// <summary>Named values that hold for every renderer that has none of its own.</summary>
+    public MaterialProperties Globals { get; } = new();
+
     internal int Width { get; set; } = DefaultWidth;
     internal int Height { get; set; } = DefaultHeight;
     internal List<Camera> Cameras { get; } = [];

@@ -1,3 +1,8 @@
+using Grimvex.Battle;
+using Grimvex.Engine.Assets;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Scenes;
+
 namespace Grimvex.Narrative;
 
 /// <summary>The pooled pieces of interface that scripts and complaints put on the battle's canvas.</summary>

@@ -16,3 +16,10 @@ public sealed class AuthoredAttribute(string? key = null) : Attribute
 /// <summary>Keeps the loader away from a public member that holds run-time state.</summary>
 [AttributeUsage(AttributeTargets.Field | AttributeTargets.Property)]
 public sealed class NotAuthoredAttribute : Attribute;
+
+/// <summary>Lets content tag this class's subclasses without the start and the end that all their names share.</summary>
+[AttributeUsage(AttributeTargets.Class)]
+public sealed class ShortTagsAttribute(string prefix, string suffix) : Attribute
+{
+    public bool Matches(string typeName, string tag) => typeName == prefix + tag + suffix || typeName == prefix + tag;
+}

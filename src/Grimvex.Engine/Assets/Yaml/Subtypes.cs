@@ -13,7 +13,9 @@ internal static class Subtypes
     {
         if (Found.TryGetValue((baseType, name), out var type))
             return type;
-        type = Of(baseType).FirstOrDefault(candidate => candidate.Name == name);
+        var shortTags = baseType.GetCustomAttribute<ShortTagsAttribute>();
+        type = Of(baseType)
+            .FirstOrDefault(candidate => candidate.Name == name || shortTags?.Matches(candidate.Name, name) == true);
         return type is null ? null : Found[(baseType, name)] = type;
     }
 

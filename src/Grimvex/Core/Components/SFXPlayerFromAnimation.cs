@@ -1,5 +1,6 @@
 using Grimvex.Engine.Audio;
 using Grimvex.Engine.Scenes;
+using Grimvex.Services.Sound;
 
 namespace Grimvex.Core.Components;
 
@@ -11,6 +12,6 @@ public sealed class SFXPlayerFromAnimation : Component
     public void PlaySFX()
     {
         if (SfxToPlay != null)
-            Audio.Play(SfxToPlay);
+            Audio.Instance.Play(SfxToPlay);
     }
 }

@@ -1,5 +1,6 @@
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
+using Grimvex.Services.Pools;
 
 namespace Grimvex.Core.Components;
 

@@ -1,4 +1,6 @@
 using Grimvex.Engine.Scenes;
+using Grimvex.Services.Analytics;
+using Quorvane;
 
 namespace Grimvex.Core.Conditions;
 

@@ -1,7 +1,24 @@
+using Grimvex.Battle;
+using Grimvex.Battle.Pickups;
+using Grimvex.Battle.Tracking;
+using Grimvex.Boot;
+using Grimvex.Castles;
 using Grimvex.Core.Rewards;
 using Grimvex.Core.Utilities;
+using Grimvex.Data;
+using Grimvex.Data.Traps;
 using Grimvex.Engine;
 using Grimvex.Engine.Platform;
+using Grimvex.Meta.Campaign;
+using Grimvex.Meta.Spoils;
+using Grimvex.Meta.Triggers;
+using Grimvex.Modes.Endless.Progression;
+using Grimvex.Modes.Endless.Runs;
+using Grimvex.Modes.Live.Events;
+using Grimvex.Modes.Live.Login;
+using Grimvex.Modes.Rogue.Records;
+using Grimvex.Player;
+using Grimvex.Services.Sound;
 using Quorvane;
 using static Grimvex.Core.Conditions.GameConditionType;
 
@@ -90,7 +107,7 @@ public static class GameConditionUtility
             CrownedStagesCount => c.Compare(SceneMeta.CountCrowned, c.RemoteInt1),
             IsMobile => false,
             RogueBestNight => c.Compare(RogueMeta.BestNightCompleted, c.RemoteInt1),
-            GameConditionType.MusicOption => c.Compare(Audio.CurMusicOptionIndex, c.RemoteInt1),
+            GameConditionType.MusicOption => c.Compare(Audio.Instance.CurMusicOptionIndex, c.RemoteInt1),
             EventStagePlayed => c.Is(EventMeta.HasStageBeenPlayed(c.IntValue1)),
             AbilityButtonCount => c.Compare(
                 Player?.TrapShelf.OrNull()?.PerkAbilityButtonShelf.AbilityButtons.Count,

@@ -1,3 +1,7 @@
+using Grimvex.Castles;
+using Grimvex.Combat;
+using Grimvex.Combat.Elements;
+using Grimvex.Heroes;
 using Quorvane;
 
 namespace Grimvex.Core.Events;

@@ -1,3 +1,5 @@
+using Grimvex.Data.Meta;
+using Grimvex.UI.Badges;
 using Quorvane;
 
 namespace Grimvex.Core.Events;

@@ -1,3 +1,4 @@
+using Grimvex.Castles;
 using Quorvane;
 
 namespace Grimvex.Core.Events;

@@ -1,3 +1,7 @@
+using Grimvex.Battle.Pickups;
+using Grimvex.Data.Meta;
+using Grimvex.Player;
+using Grimvex.Player.Controls;
 using Quorvane;
 
 namespace Grimvex.Core.Events;

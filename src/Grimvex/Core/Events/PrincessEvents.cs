@@ -1,3 +1,4 @@
+using Grimvex.Castles.Princesses;
 using Grimvex.Engine.Scenes;
 using Quorvane;
 

@@ -1,4 +1,5 @@
 using Grimvex.Core.Stats;
+using Grimvex.Player;
 
 namespace Grimvex.Core.Rewards;
 

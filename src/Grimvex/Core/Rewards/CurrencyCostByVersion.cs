@@ -1,6 +1,7 @@
 using Grimvex.Core.Stats;
 using Grimvex.Core.Values;
 using Grimvex.Engine.Assets.Yaml;
+using Grimvex.Player;
 
 namespace Grimvex.Core.Rewards;
 

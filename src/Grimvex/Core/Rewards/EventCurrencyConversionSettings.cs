@@ -2,6 +2,8 @@ using Grimvex.Core.Conditions;
 using Grimvex.Core.Values;
 using Grimvex.Engine;
 using Grimvex.Engine.Maths;
+using Grimvex.Player;
+using Quorvane;
 
 namespace Grimvex.Core.Rewards;
 

@@ -1,3 +1,4 @@
+using Grimvex.Services.Sound;
 using Quorvane;
 
 namespace Grimvex.Core.Rewards;

@@ -1,4 +1,6 @@
+using Grimvex.Battle;
 using Grimvex.Core.Values;
+using Grimvex.Player;
 
 namespace Grimvex.Core.Rewards;
 

@@ -1,3 +1,6 @@
+using Grimvex.Data.Meta;
+using Grimvex.Player;
+
 namespace Grimvex.Core.Rewards;
 
 /// <summary>What a <see cref="Reward"/> grants. Traps and powerups cannot be granted this way.</summary>

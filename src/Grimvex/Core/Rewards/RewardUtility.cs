@@ -1,3 +1,10 @@
+using Grimvex.Data;
+using Grimvex.Data.Meta;
+using Grimvex.Meta.Spoils;
+using Grimvex.Modes.Rogue.Records;
+using Grimvex.Player;
+using Grimvex.UI.Popups;
+
 namespace Grimvex.Core.Rewards;
 
 /// <summary>Grants rewards. Nothing here saves: the caller does, once it has granted them all.</summary>

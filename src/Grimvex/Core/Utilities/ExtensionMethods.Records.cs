@@ -1,5 +1,10 @@
 using System.Collections;
+using Grimvex.Castles;
+using Grimvex.Combat.AddedEffects;
 using Grimvex.Core.Values;
+using Grimvex.Data.Meta;
+using Grimvex.Data.Runs;
+using Grimvex.Data.Traps;
 using Grimvex.Engine.Animation;
 using Grimvex.Engine.Maths;
 

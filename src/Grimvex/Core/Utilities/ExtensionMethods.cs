@@ -2,6 +2,7 @@ using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Grimvex.Core.Values;
 using Grimvex.Engine.Maths;
+using Grimvex.Save;
 using Quorvane;
 
 namespace Grimvex.Core.Utilities;

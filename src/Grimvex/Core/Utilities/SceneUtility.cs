@@ -1,3 +1,4 @@
+using Grimvex.Battle;
 using Grimvex.Engine;
 using Grimvex.Engine.Scenes;
 

@@ -1,6 +1,11 @@
+using Grimvex.Battle;
+using Grimvex.Castles.Constructs;
 using Grimvex.Engine;
 using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
+using Grimvex.Heroes;
+using Grimvex.Heroes.Kinds;
+using Grimvex.Services.Sound;
 
 namespace Grimvex.Core.Utilities;
 
@@ -51,7 +56,7 @@ public static partial class Zazo
     public static void TrapOnDie(SceneObject trap)
     {
         Notification.Notify(trap, NotifyOf.TrapDestroyed);
-        Audio.Play(Audio.Instance.TrapDestroyed);
+        Audio.Instance.Play(Audio.Instance.TrapDestroyed);
         trap.Destroy();
     }
 

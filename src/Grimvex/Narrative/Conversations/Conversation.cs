@@ -1,3 +1,5 @@
+using Grimvex.Engine;
+
 namespace Grimvex.Narrative.Conversations;
 
 /// <summary>A chain of nodes that say who is on stage, what they say and what happens between the lines.</summary>

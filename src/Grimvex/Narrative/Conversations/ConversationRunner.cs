@@ -1,3 +1,9 @@
+using System.Collections;
+using Grimvex.Engine;
+using Grimvex.Engine.Input;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Timing;
+
 namespace Grimvex.Narrative.Conversations;
 
 /// <summary>Walks one conversation at a time and hands each step to a presenter.</summary>

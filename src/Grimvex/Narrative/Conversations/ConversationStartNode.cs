@@ -22,7 +22,7 @@ public sealed class ConversationStartNode : ConversationBaseNode
             );
 
     private DialogueCharacterAndPose? First(Entry[] entries) =>
-        entries.Find(entry => !(UseAdvancedMode && entry.InParty))?.CharAndPose;
+        entries.FirstOrDefault(entry => !(UseAdvancedMode && entry.InParty))?.CharAndPose;
 
     /// <summary>A candidate for a place.</summary>
     public sealed record Entry(DialogueCharacterAndPose CharAndPose, bool InParty = false);

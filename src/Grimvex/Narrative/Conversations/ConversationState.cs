@@ -1,3 +1,5 @@
+using Grimvex.Engine.Audio;
+
 namespace Grimvex.Narrative.Conversations;
 
 /// <summary>A speaker in a pose; -1 names none.</summary>

@@ -1,3 +1,6 @@
+using System.Collections;
+using Grimvex.Engine.Scenes;
+
 namespace Grimvex.Narrative.Conversations;
 
 /// <summary>A way of showing conversations. Each hook is a routine that its runner waits for.</summary>

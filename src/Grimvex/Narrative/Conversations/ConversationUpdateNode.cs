@@ -1,3 +1,5 @@
+using Grimvex.Narrative.Dialogue;
+
 namespace Grimvex.Narrative.Conversations;
 
 /// <summary>Stage directions between the lines.</summary>

@@ -1,3 +1,7 @@
+using Grimvex.Engine.Audio;
+using Grimvex.Narrative.Dialogue;
+using Quorvane;
+
 namespace Grimvex.Narrative.Conversations;
 
 /// <summary>A run of lines.</summary>

@@ -1,3 +1,11 @@
+using System.Collections;
+using Grimvex.Engine;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Timing;
+using Grimvex.Narrative.Conversations;
+using Grimvex.Services.Sound;
+using Quorvane;
+
 namespace Grimvex.Narrative.Dialogue;
 
 /// <summary>Asks for a short conversation over the battle.</summary>
@@ -25,7 +33,7 @@ public sealed class CompactDialogueManager : Component
         DovoziderDialogueBubble.Instance.OrNull()?.IsVisible = false;
         var shown = presenter = PooledInterface.Take<DialogueUICompact>(PooledInterface.CompactDialogue)!;
         shown.PlayConversation(conversation, autoProgress: true);
-        Audio.Play(Audio.Instance.DovoziderAngry);
+        Audio.Instance.Play(Audio.Instance.DovoziderAngry);
 
         yield return Wait.While(() => shown.ConversationRunner.IsConversationRunning);
         Quorvane.ObjectPool.PoolObject(shown);

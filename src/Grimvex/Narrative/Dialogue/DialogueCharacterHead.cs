@@ -1,3 +1,6 @@
+using Grimvex.Combat.Animators;
+using Grimvex.Engine.Scenes;
+
 namespace Grimvex.Narrative.Dialogue;
 
 /// <summary>A speaker's head beside a bubble, which talks while the text is typed.</summary>

@@ -1,3 +1,6 @@
+using Grimvex.Engine.Input.Actions;
+using Quorvane;
+
 namespace Grimvex.Narrative.Dialogue;
 
 /// <summary>The input that moves dialogue on. Several holders share its map, which stays on until the last lets go.</summary>

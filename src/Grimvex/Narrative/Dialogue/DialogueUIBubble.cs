@@ -1,3 +1,10 @@
+using System.Collections;
+using Grimvex.Data.Notices;
+using Grimvex.Engine.Assets;
+using Grimvex.Engine.Rendering;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Timing;
+
 namespace Grimvex.Narrative.Dialogue;
 
 /// <summary>The tone of a line.</summary>

@@ -1,3 +1,17 @@
+using System.Collections;
+using Grimvex.Data;
+using Grimvex.Data.Notices;
+using Grimvex.Engine;
+using Grimvex.Engine.Audio;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Text;
+using Grimvex.Engine.Timing;
+using Grimvex.Engine.Tweens;
+using Grimvex.Narrative.Conversations;
+using Grimvex.Services.Sound;
+using Quorvane;
+
 namespace Grimvex.Narrative.Dialogue;
 
 /// <summary>Presents a conversation during a night, one small bubble at a time, without covering the castle.</summary>
@@ -70,7 +84,7 @@ public sealed class DialogueUICompact : ConversationUIBehaviour
         if (IsCutShort || ActiveBubble is not { } bubble)
             yield break;
 
-        voice = message.GetAudioClip(speaker.Uid) is { } clip ? Audio.PlayClip(clip) : null;
+        voice = message.GetAudioClip(speaker.Uid) is { } clip ? Audio.Instance.PlayClip(clip) : null;
         bubble.ShowTerm(message.Text.Term);
         yield return Wait.While(() => bubble.IsShowingText && !IsCutShort);
         var reading = bubble.MessageText.PlainText.GetWordCount() / ReadingTimeWPM + ReadingTimeBuffer;

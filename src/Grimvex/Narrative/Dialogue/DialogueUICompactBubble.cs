@@ -1,3 +1,8 @@
+using Grimvex.Combat.Animators;
+using Grimvex.Data.Notices;
+using Grimvex.Engine.Assets;
+using Grimvex.Engine.Rendering;
+
 namespace Grimvex.Narrative.Dialogue;
 
 /// <summary>The small bubble of a <see cref="DialogueUICompact"/>.</summary>

@@ -1,3 +1,14 @@
+using System.Collections;
+using Grimvex.Battle.Actors;
+using Grimvex.Combat.Animators;
+using Grimvex.Data;
+using Grimvex.Engine.Audio;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Timing;
+using Grimvex.Services.Sound;
+using Quorvane;
+
 namespace Grimvex.Narrative.Dialogue;
 
 /// <summary>The villain's own bubble, through which scripts talk. His avatar at the desk talks along.</summary>
@@ -119,7 +130,7 @@ public sealed class DovoziderDialogueBubble : DialogueUIBubble
         if (MessageText.PlainText.Length == 0)
             return;
         base.HandleOnTypewriterStart();
-        Audio.Play(SpeechSounds.ElementAtOrDefault((int)Speech));
+        Audio.Instance.Play(SpeechSounds.ElementAtOrDefault((int)Speech));
         if (Dovozider.Active != null && Speech != SpeechType.Angry)
             Dovozider.PlayContinuous(Speech == SpeechType.Shock ? Dovozider.State.Shock : Dovozider.State.Talk);
     }

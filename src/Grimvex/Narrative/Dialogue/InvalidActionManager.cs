@@ -1,3 +1,10 @@
+using Grimvex.Castles;
+using Grimvex.Core.Events;
+using Grimvex.Engine.Scenes;
+using Grimvex.Narrative.Conversations;
+using Grimvex.Services.Sound;
+using Quorvane;
+
 namespace Grimvex.Narrative.Dialogue;
 
 /// <summary>Answers every refused action with a sound, and a refused placement with the villain's complaint.</summary>
@@ -13,7 +20,7 @@ public sealed class InvalidActionManager : Component
 
     private void Complain(InvalidActionEvent refused)
     {
-        Audio.Play(Audio.Instance.CantAfford);
+        Audio.Instance.Play(Audio.Instance.CantAfford);
         if (
             refused.Action == InvalidActionEvent.ActionType.None
             && PlacementResultConversations.TryGetValue(refused.PlacementResult, out var complaint)

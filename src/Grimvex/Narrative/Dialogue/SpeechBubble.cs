@@ -1,3 +1,15 @@
+using Grimvex.Data.Notices;
+using Grimvex.Engine;
+using Grimvex.Engine.Assets;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Localization;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Rendering;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Text;
+using Grimvex.Engine.Timing;
+using Quorvane;
+
 namespace Grimvex.Narrative.Dialogue;
 
 /// <summary>The side of the screen that a speaker stands on.</summary>

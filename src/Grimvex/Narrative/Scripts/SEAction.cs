@@ -1,3 +1,10 @@
+using System.Collections;
+using Grimvex.Battle;
+using Grimvex.Core.Conditions;
+using Grimvex.Engine.Assets.Yaml;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Timing;
+
 namespace Grimvex.Narrative.Scripts;
 
 /// <summary>One step of a script. Content may tag it without the "SE" and the "Action" of its name.</summary>

@@ -1,3 +1,7 @@
+using Grimvex.Engine;
+using Grimvex.Engine.Assets.Yaml;
+using Grimvex.Engine.Scenes;
+
 namespace Grimvex.Narrative.Scripts;
 
 /// <summary>Which of a variable's values counts.</summary>

@@ -1,3 +1,5 @@
+using Grimvex.Engine;
+
 namespace Grimvex.Narrative.Scripts;
 
 /// <summary>A tutorial step or story beat as authored: lists of actions, and the variables that they share.</summary>

@@ -1,3 +1,15 @@
+using System.Collections;
+using Grimvex.Battle;
+using Grimvex.Core.Conditions;
+using Grimvex.Engine;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Rendering;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Scenes.Copying;
+using Grimvex.Engine.Timing;
+using Quorvane;
+
 namespace Grimvex.Narrative.Scripts;
 
 /// <summary>One playing of a <see cref="Script"/>. It stays in the scene afterwards, for the actions that still run.</summary>

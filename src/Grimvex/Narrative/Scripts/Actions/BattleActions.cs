@@ -1,3 +1,5 @@
+using Grimvex.Battle.Waves;
+
 namespace Grimvex.Narrative.Scripts.Actions;
 
 /// <summary>Starts the waves: the stage's own, unless the action names others.</summary>

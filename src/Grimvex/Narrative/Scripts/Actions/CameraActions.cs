@@ -1,3 +1,8 @@
+using System.Collections;
+using Grimvex.Battle;
+using Grimvex.Engine.Maths;
+using Quorvane;
+
 namespace Grimvex.Narrative.Scripts.Actions;
 
 /// <summary>Glides the camera to a floor.</summary>

@@ -1,3 +1,15 @@
+using System.Collections;
+using Grimvex.Battle;
+using Grimvex.Battle.Scenery;
+using Grimvex.Castles.Constructs;
+using Grimvex.Data;
+using Grimvex.Engine.Assets;
+using Grimvex.Engine.Audio;
+using Grimvex.Engine.Scenes;
+using Grimvex.Services.Pools;
+using Grimvex.Services.Sound;
+using Quorvane;
+
 namespace Grimvex.Narrative.Scripts.Actions;
 
 /// <summary>Plays a sound once.</summary>
@@ -11,7 +23,7 @@ public sealed class SEPlaySoundAction : SEAction
             yield break;
         var load = AudioClip.LoadAsync();
         yield return load;
-        Audio.Play(load.Result);
+        Audio.Instance.Play(load.Result);
     }
 }
 
@@ -65,7 +77,7 @@ public sealed class SEPlayLightningEffectAction : SEAction
         if (GameSettings.Instance.ChapterDatabase.GetRecord(Night.ChapterUid)?.LightningEffectData is not { } lightning)
             yield break;
         Transform? bolt = null;
-        EffectService.Spawn(lightning, Vector3.Zero, spawned =>
+        EffectService.Instance.Spawn(lightning, Vector3.Zero, spawned =>
         {
             bolt = spawned.Transform;
             bolt.SetParent(Night.MainCamera.Transform);

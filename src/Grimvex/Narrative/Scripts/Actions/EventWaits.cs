@@ -1,3 +1,8 @@
+using System.Collections;
+using Grimvex.Battle.Pickups;
+using Grimvex.Core.Events;
+using Quorvane;
+
 namespace Grimvex.Narrative.Scripts.Actions;
 
 /// <summary>Waits for the next game event that matches. What happened before the wait began does not count.</summary>

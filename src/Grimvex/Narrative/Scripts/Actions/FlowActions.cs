@@ -1,3 +1,12 @@
+using System.Collections;
+using Grimvex.Battle;
+using Grimvex.Castles.Constructs;
+using Grimvex.Core.States;
+using Grimvex.Engine.Rendering;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Timing;
+using Grimvex.Engine.Tweens;
+
 namespace Grimvex.Narrative.Scripts.Actions;
 
 /// <summary>Goes on with another of the script's lists.</summary>

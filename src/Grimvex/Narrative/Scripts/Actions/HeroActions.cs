@@ -1,3 +1,15 @@
+using System.Collections;
+using Grimvex.Battle.Waves;
+using Grimvex.Castles;
+using Grimvex.Combat;
+using Grimvex.Engine;
+using Grimvex.Engine.Assets.Yaml;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Timing;
+using Grimvex.Heroes;
+using Quorvane;
+
 namespace Grimvex.Narrative.Scripts.Actions;
 
 /// <summary>Puts a hero on a tile and stores it in a variable.</summary>

@@ -1,3 +1,8 @@
+using Grimvex.Battle;
+using Grimvex.Data.Traps;
+using Grimvex.Engine.Scenes;
+using Grimvex.Player.Shelf;
+
 namespace Grimvex.Narrative.Scripts.Actions;
 
 /// <summary>A panel of the battle that a script can name.</summary>

@@ -1,3 +1,11 @@
+using System.Collections;
+using Grimvex.Castles;
+using Grimvex.Combat;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Tweens;
+using Quorvane;
+
 namespace Grimvex.Narrative.Scripts.Actions;
 
 /// <summary>Destroys the object in a variable.</summary>

@@ -1,3 +1,11 @@
+using Grimvex.Battle;
+using Grimvex.Core.Rewards;
+using Grimvex.Engine;
+using Grimvex.Engine.Maths;
+using Grimvex.Player;
+using Grimvex.Player.Powerups;
+using Quorvane;
+
 namespace Grimvex.Narrative.Scripts.Actions;
 
 /// <summary>Switches one of the player's input maps.</summary>

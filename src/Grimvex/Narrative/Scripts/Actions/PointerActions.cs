@@ -1,3 +1,10 @@
+using Grimvex.Battle.Pickups;
+using Grimvex.Castles;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Scenes;
+using Grimvex.UI.Badges;
+using Quorvane;
+
 namespace Grimvex.Narrative.Scripts.Actions;
 
 /// <summary>Points at a piece of interface or at something in the castle. The pointer stays until it is hidden.</summary>

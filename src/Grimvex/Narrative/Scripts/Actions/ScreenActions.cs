@@ -1,3 +1,15 @@
+using System.Collections;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Localization;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Tweens;
+using Grimvex.Player;
+using Grimvex.Player.Powerups;
+using Grimvex.UI;
+using Grimvex.UI.Currency;
+using Quorvane;
+
 namespace Grimvex.Narrative.Scripts.Actions;
 
 /// <summary>Lays a colour over the battle. There is one tint at most: a second action recolours it.</summary>

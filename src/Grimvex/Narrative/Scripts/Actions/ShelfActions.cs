@@ -1,3 +1,9 @@
+using System.Collections;
+using Grimvex.Data.Traps;
+using Grimvex.Engine.Canvases;
+using Grimvex.Player.Shelf;
+using Quorvane;
+
 namespace Grimvex.Narrative.Scripts.Actions;
 
 /// <summary>Places and shows the trap shelf, or hides it.</summary>

@@ -1,3 +1,12 @@
+using System.Collections;
+using Grimvex.Core.Conditions;
+using Grimvex.Data.Traps;
+using Grimvex.Engine.Scenes;
+using Grimvex.Heroes;
+using Grimvex.Narrative.Dialogue;
+using Grimvex.Player;
+using Quorvane;
+
 namespace Grimvex.Narrative.Scripts.Actions;
 
 /// <summary>Waits for a scaled time.</summary>

@@ -1,3 +1,10 @@
+using System.Collections;
+using Grimvex.Battle.Actors;
+using Grimvex.Engine;
+using Grimvex.Engine.Canvases;
+using Grimvex.Narrative.Dialogue;
+using Quorvane;
+
 namespace Grimvex.Narrative.Scripts.Actions;
 
 /// <summary>Opens the villain's bubble, empty.</summary>
