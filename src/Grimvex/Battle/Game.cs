@@ -57,6 +57,9 @@ public partial class Game : Component
     public SceneMeta SceneMeta { get; set; } = null!;
     public Canvas UiCanvas { get; set; } = null!;
     public Camera MainCamera { get; set; } = null!;
+
+    /// <summary>The part of the canvas in which alerts point at things in the castle.</summary>
+    public RectTransform IngamePanel { get; set; } = null!;
     public EffectData FloorConstructionEffect { get; set; } = null!;
     public AudioClip? ShopMusicClip { get; set; }
     public ClassicResultsManager ResultsScreen { get; set; } = null!;

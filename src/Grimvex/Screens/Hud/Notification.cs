@@ -1,0 +1,120 @@
+namespace Grimvex.Screens.Hud;
+
+/// <summary>Points from the edge of the screen at a trap in trouble, or follows a princess who is being carried off.</summary>
+public sealed class Notification : Component
+{
+    public const string BulgeClip = "NotificationBulge";
+
+    private const float TrapDamagedSeconds = 5;
+    private const float OtherSeconds = 1;
+
+    /// <summary>How much of a target may peep in at the top of the screen and still count as out of sight.</summary>
+    private const float TopMargin = 0.5f;
+
+    private static readonly Dictionary<SceneObject, Notification> Notes = [];
+
+    private SceneObject target = null!;
+    private ConstructNew? construct;
+    private NotifyOf notifyOf;
+    private Bounds bounds;
+    private float secondsLeft;
+    private bool hasSounded;
+
+    /// <summary>What an alert is about.</summary>
+    public enum NotifyOf
+    {
+        TrapDamaged,
+        TrapDestroyed,
+        Princess,
+    }
+
+    /// <summary>Everything that is drawn.</summary>
+    public SceneObject Visual { get; set; } = null!;
+
+    /// <summary>The bubble, drawn with its tip down.</summary>
+    public Transform Backing { get; set; } = null!;
+    public Image Icon { get; set; } = null!;
+    public ClipPlayer Animation { get; set; } = null!;
+    public Sprite TrapDamagedSprite { get; init; } = null!;
+    public Sprite TrapDestroyedSprite { get; init; } = null!;
+    public Sprite PrincessSprite { get; init; } = null!;
+    public float PrincessYOffset { get; init; }
+
+    /// <summary>How far inside the top of the screen, or above the shelf, an alert stands, in canvas units.</summary>
+    public Vector2 EdgeInsets { get; init; }
+
+    public static void Notify(SceneObject target, NotifyOf kind)
+    {
+        if (Game.Instance == null || Game.IsRogueRun)
+            return;
+        if (!Notes.TryGetValue(target, out var note))
+        {
+            note = SceneObject.Instantiate(Protos.Notification, Game.Instance.IngamePanel).Require<Notification>();
+            note.target = target;
+            note.construct = target.Get<ConstructNew>();
+            note.notifyOf = kind;
+            Notes[target] = note;
+        }
+        note.Renew(kind);
+    }
+
+    protected override void OnAfterFrame()
+    {
+        secondsLeft -= Time.Delta;
+        if (secondsLeft <= 0)
+            SceneObject.Destroy();
+        else
+            Place();
+    }
+
+    protected override void OnDestroy() => Notes.Remove(target);
+
+    private void Renew(NotifyOf kind)
+    {
+        Icon.Sprite = kind switch
+        {
+            NotifyOf.TrapDamaged => TrapDamagedSprite,
+            NotifyOf.TrapDestroyed => TrapDestroyedSprite,
+            _ => PrincessSprite,
+        };
+        if (kind == NotifyOf.Princess)
+            Animation.Play(BulgeClip);
+        secondsLeft = kind == NotifyOf.TrapDamaged ? TrapDamagedSeconds : OtherSeconds;
+        Place();
+    }
+
+    private void Place()
+    {
+        if (target != null)
+            bounds = MeasureTarget();
+
+        var game = Game.Instance;
+        var camera = game.MainCamera;
+        var isBelow = camera.ViewportToWorld(game.TrapShelfTopPositionViewport).Y > bounds.Max.Y;
+        var isAbove = !isBelow && camera.ViewportToWorld(Vector3.UnitY).Y - TopMargin < bounds.Min.Y;
+        Visual.SetActive(isAbove || isBelow || notifyOf == NotifyOf.Princess);
+        if (!Visual.Active)
+            return;
+
+        if (notifyOf == NotifyOf.TrapDamaged && !hasSounded)
+            Audio.Play(Audio.Instance.TrapAttackedNotify);
+        hasSounded = true;
+
+        var view = camera.WorldToViewport(bounds.Center + Vector3.UnitY * PrincessYOffset).XY;
+        var highest = 1 - EdgeInsets.Y / game.IngamePanel.Height;
+        var lowest = game.TrapShelfTopPositionViewport.Y + EdgeInsets.X / game.IngamePanel.Height;
+        view.Y = isBelow ? lowest : Calc.Clamp(view.Y, lowest, highest);
+        RectTransform.AnchorMin = RectTransform.AnchorMax = view;
+        Backing.SetLocalScaleY(isAbove ? -1 : 1);
+    }
+
+    private RectTransform RectTransform => (RectTransform)Transform;
+
+    private Bounds MeasureTarget()
+    {
+        var position = target.Transform.Position;
+        return construct != null
+            ? new Bounds(position + construct.Bounds.Center, construct.Bounds.Extents)
+            : new Bounds(position + Vector3.UnitY, Vector3.One);
+    }
+}

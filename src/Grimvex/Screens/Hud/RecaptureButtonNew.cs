@@ -1,0 +1,76 @@
+namespace Grimvex.Screens.Hud;
+
+/// <summary>Offers, for Evilness, to send the monkey after a princess who has been carried off.</summary>
+public sealed class RecaptureButtonNew : Component
+{
+    public const string RecaptureCountSaveKey = "Game_Recapture_Count";
+    public const string IntroClip = "Recapture_Intro";
+    public const string OutroClip = "Recapture_Outro";
+
+    public SimpleButton SimpleButton { get; init; } = null!;
+
+    /// <summary>The visible part, which the outro leaves switched off.</summary>
+    public SceneObject Backing { get; init; } = null!;
+    public Label CostText { get; init; } = null!;
+    public ClipPlayer Animation { get; init; } = null!;
+
+    public bool IsActive { get; private set; }
+    public int UsesRemaining { get; private set; } = 1;
+
+    private static int Price => GameSettings.Instance.RecaptureCost.Amount;
+
+    public static RecaptureButtonNew? Find() => SceneObject.Find<RecaptureButtonNew>(includeInactive: true);
+
+    public void Enable(bool enable)
+    {
+        if (IsActive == enable || (enable && UsesRemaining < 1))
+            return;
+        IsActive = enable;
+        if (enable)
+        {
+            Show(true);
+            CostText.Text = $"{Price}<size=120%><sprite name=menus_shop_evilness></size>";
+        }
+        SimpleButton.Button.Interactable = enable;
+        Animation.Play(enable ? IntroClip : OutroClip);
+        Animation.Sample();
+    }
+
+    public void Show(bool show) => Backing.SetActive(show);
+
+    public void ResetUses() => UsesRemaining = 1;
+
+    public void AdjustUsesRemaining(int delta) => UsesRemaining = Math.Max(UsesRemaining + delta, 0);
+
+    public void SetUsesRemaining(int count) => UsesRemaining = count;
+
+    protected override void OnEnable()
+    {
+        SimpleButton.Clicked += HandleClick;
+        Show(false);
+    }
+
+    protected override void OnDisable() => SimpleButton.Clicked -= HandleClick;
+
+    private void HandleClick(SimpleButton button)
+    {
+        var player = GrimvexPlayer.Instance;
+        if (!IsActive || !Game.IsPlaying)
+            return;
+        if (!player.CheckCurrency(CurrencyType.Evilness, Price))
+        {
+            Audio.Play(Audio.Instance.CantAfford);
+            return;
+        }
+        if (!FlyingMonkey.Go(recapture: true, dir: 0))
+            return;
+
+        EventMessenger.Instance.Raise(new StopOnScreenCountdownEvent());
+        player.AdjustCurrency(CurrencyType.Evilness, -Price);
+        SaveSystem.SetInt(RecaptureCountSaveKey, SaveSystem.GetInt(RecaptureCountSaveKey, 0) + 1, false);
+        UsesRemaining--;
+        Enable(false);
+        Audio.Play(Audio.Instance.PrincessRecapture);
+        EventMessenger.Instance.Raise(new PrincessRecaptureUsedEvent());
+    }
+}

@@ -1,0 +1,135 @@
+namespace Grimvex.Screens.Pause;
+
+/// <summary>Stops the night, and offers to resume, retry, change the settings or leave.</summary>
+public sealed class PauseUI : Component
+{
+    private const string ConfirmTerm = "MENUS/MENUS_DOIT";
+
+    public static PauseUI Instance { get; private set; } = null!;
+
+    public static bool IsOpen => Instance != null && Instance.SceneObject.Active;
+
+    public SettingsScreen SettingsScreen { get; set; } = null!;
+    public DialogPopup? DialogPopup { get; set; }
+    public TasksWindow TasksWindow { get; set; } = null!;
+    public AudioClip? OnTogglePauseSFX { get; init; }
+    public AudioClip? OnSettingsSFX { get; init; }
+    public AudioClip? OnRetrySFX { get; init; }
+
+    public LocalizedText TitleLabel { get; set; } = null!;
+    public TermParameters TitleParameters { get; set; } = null!;
+    public SimpleButton PlayButton { get; set; } = null!;
+    public SimpleButton SettingsButton { get; set; } = null!;
+    public SimpleButton RetryButton { get; set; } = null!;
+    public SimpleButton ExitButton { get; set; } = null!;
+
+    public static void Open()
+    {
+        if (Instance == null || IsOpen)
+            return;
+        Game.Instance.PauseGame();
+        Instance.SceneObject.SetActive(true);
+        Instance.SetUI();
+        Audio.Play(Instance.OnTogglePauseSFX);
+    }
+
+    public static void Hide(bool instant = false)
+    {
+        if (!instant && IsOpen)
+            Audio.Play(Instance.OnTogglePauseSFX);
+        Instance.OrNull()?.SceneObject.SetActive(false);
+        Game.Instance.OrNull()?.ResumeGame();
+    }
+
+    /// <summary>The pause key: closes the settings if they are up, and otherwise resumes.</summary>
+    public static void Back()
+    {
+        if (Instance.SettingsScreen.SceneObject.Active)
+            Instance.SettingsScreen.Close();
+        else
+            Hide();
+    }
+
+    /// <summary>Registers the screen, whose object stays inactive until it is first opened.</summary>
+    public void Init() => Instance = this;
+
+    /// <summary>Puts the chapter above the stage, or the night under an endless run's or an event's name.</summary>
+    public void ModifyTitleLabel(Translation title)
+    {
+        if (Game.IsEndless)
+            title.Text +=
+                $"\n<size=85%>{Localizer.Translate("ENDLESS/ENDLESS_MODS_SETTING_NIGHT")} {Game.Night + 1}</size>";
+        else if (Game.IsEventStage)
+            title.Text += $"\n<size=70%>{Localizer.Translate("MENUS/RESULTS_STAGE")}</size>";
+        else if (Game.Instance.OrNull()?.ChapterRecord is { } chapter)
+            title.Text = $"{Localizer.Translate(chapter.DisplayName.Term)}\n{title.Text}";
+    }
+
+    protected override void OnCreate()
+    {
+        Init();
+        SettingsScreen.TryInit(SettingsScreen);
+        PlayButton.Clicked += _ => Hide();
+        SettingsButton.Clicked += _ => ToSettings();
+        RetryButton.Clicked += _ => ReloadScene();
+        ExitButton.Clicked += _ => LeaveMode();
+    }
+
+    private void SetUI()
+    {
+        var game = Game.Instance;
+        var stageNumber = game.ActiveStageDefinition?.StageNumber ?? 0;
+        TitleParameters.Set("CHAPTER_NUMBER", game.ChapterUid + 1, localize: false);
+        TitleParameters.Set("STAGE_NUMBER", Game.IsEventStage ? $"S{stageNumber}" : $"{stageNumber}", localize: false);
+        TitleLabel.Term = TitleTerm();
+        RetryButton.SceneObject.SetActive(!game.IsRogueMode && !Game.IsEndless);
+        TasksWindow.SetTasksWindow(game.IsRogueMode, false);
+    }
+
+    private static string TitleTerm()
+    {
+        if (Game.IsEndless)
+            return "MENUS/MENUS_CHAPTERS_HEADER_ENDLESSKNIGHTS";
+        if (!Game.IsEventStage)
+            return "MENUS/RESULTS_STAGE";
+        EventMeta.CheckActiveEvent(out var uid);
+        return GameSettings.Instance.EventDatabase.GetRecord(uid)?.RecordName.Term ?? "MENUS/RESULTS_CHAPTER";
+    }
+
+    private void ToSettings()
+    {
+        Audio.Play(OnSettingsSFX);
+        SettingsScreen.Open();
+    }
+
+    private void ReloadScene()
+    {
+        Audio.Play(OnRetrySFX);
+        AbandonNight();
+        SkullWipe.RestartGameScene(false);
+    }
+
+    private void LeaveMode()
+    {
+        Audio.Play(Audio.Instance.Unequip);
+        if (Game.IsEndless)
+            DialogPopup?.Show("ENDLESS/ENDLESS_EXITFROMPAUSESCREEN", ConfirmTerm, Leave, null);
+        else
+            Leave();
+    }
+
+    private static void Leave()
+    {
+        AbandonNight();
+        Game.Instance.ReturnToTitle();
+    }
+
+    private static void AbandonNight()
+    {
+        var player = GrimvexPlayer.Instance;
+        player.Get<BoulderController>()?.ForceClearActiveBoulders();
+        player.ChangeGameState(PlayerGameStateType.None);
+        player.SetSelectedTrap(-1);
+        Persistent.Save();
+    }
+}
