@@ -1,4 +1,6 @@
 using Grimvex.Engine.Assets;
+using Grimvex.Modes.Endless.Progression;
+using Grimvex.Modes.Endless.Runs;
 
 namespace Grimvex.Boot;
 

@@ -1,5 +1,6 @@
 using Grimvex.Core;
 using Grimvex.Engine.Scenes;
+using Grimvex.Services;
 using Grimvex.Services.Analytics;
 using Grimvex.Services.Scaling;
 using Grimvex.Services.Sound;

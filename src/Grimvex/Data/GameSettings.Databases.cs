@@ -7,6 +7,8 @@ using Grimvex.Data.Meta;
 using Grimvex.Data.Notices;
 using Grimvex.Data.Runs;
 using Grimvex.Data.Traps;
+using Grimvex.Meta.ToDooms;
+using Grimvex.Modes.Endless;
 
 namespace Grimvex.Data;
 

@@ -2,6 +2,7 @@ using Grimvex.Core.Rewards;
 using Grimvex.Core.Stats;
 using Grimvex.Engine;
 using Grimvex.Engine.Assets;
+using Grimvex.Meta.Spoils;
 using Grimvex.Player;
 using Grimvex.Services.Analytics;
 using Quorvane;

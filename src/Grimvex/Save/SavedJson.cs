@@ -1,3 +1,6 @@
+using Grimvex.Engine;
+using Grimvex.Engine.Platform;
+
 namespace Grimvex.Save;
 
 /// <summary>Records that are kept in the save store as JSON text.</summary>

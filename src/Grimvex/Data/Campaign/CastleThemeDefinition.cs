@@ -1,4 +1,5 @@
 using Grimvex.Castles;
+using Grimvex.Engine.Maths;
 using Quorvane;
 
 namespace Grimvex.Data.Campaign;

@@ -1,5 +1,6 @@
 using Grimvex.Engine.Assets;
 using Grimvex.Engine.Rendering;
+using Grimvex.Modes.Live.Events;
 using Quorvane;
 
 namespace Grimvex.Data.Events;

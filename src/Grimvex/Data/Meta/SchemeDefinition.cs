@@ -1,6 +1,7 @@
 using System.Text.RegularExpressions;
 using Grimvex.Core.Stats;
 using Grimvex.Data.Traps;
+using Grimvex.Modes.Rogue.Schemes;
 using Grimvex.Player;
 using Quorvane;
 

@@ -8,6 +8,7 @@ using Grimvex.Engine.Assets.Yaml;
 using Grimvex.Engine.Audio;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Rendering;
+using Grimvex.Meta.Spoils;
 using Quorvane;
 
 namespace Grimvex.Data.Meta;

@@ -1,5 +1,9 @@
 using Grimvex.Boot;
 using Grimvex.Core.Values;
+using Grimvex.Meta.Campaign;
+using Grimvex.Meta.ToDooms;
+using Grimvex.Modes.Endless.Progression;
+using Grimvex.Modes.Rogue.Records;
 using Grimvex.Save;
 using Quorvane;
 

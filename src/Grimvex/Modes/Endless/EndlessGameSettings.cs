@@ -1,3 +1,11 @@
+using Grimvex.Core.Conditions;
+using Grimvex.Core.Values;
+using Grimvex.Engine;
+using Grimvex.Engine.Assets;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Rendering;
+using Quorvane;
+
 namespace Grimvex.Modes.Endless;
 
 /// <summary>The grades of a skull count, and what the nights of an endless run pay.</summary>

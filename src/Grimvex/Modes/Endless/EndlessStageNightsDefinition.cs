@@ -1,3 +1,8 @@
+using Grimvex.Battle.Waves;
+using Grimvex.Engine;
+using Grimvex.Engine.Maths;
+using Quorvane;
+
 namespace Grimvex.Modes.Endless;
 
 /// <summary>An endless stage's table of nights, whose last few repeat for ever.</summary>

@@ -1,3 +1,6 @@
+using Grimvex.Data;
+using Grimvex.Save;
+
 namespace Grimvex.Services.Ads;
 
 /// <summary>How many games must be finished before each rewarded video is offered again.</summary>

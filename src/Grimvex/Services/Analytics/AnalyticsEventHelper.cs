@@ -1,5 +1,6 @@
 using Grimvex.Data;
 using Grimvex.Engine;
+using Grimvex.Meta.Campaign;
 
 namespace Grimvex.Services.Analytics;
 

@@ -1,6 +1,8 @@
 using Grimvex.Engine;
 using Grimvex.Engine.Assets;
 using Grimvex.Engine.Audio;
+using Grimvex.Meta.Notices;
+using Grimvex.Meta.Spoils;
 using Quorvane;
 
 namespace Grimvex.Services.Sound;

@@ -3,6 +3,7 @@ using Grimvex.Engine.Assets;
 using Grimvex.Engine.Audio;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
+using Grimvex.FirstGen;
 using Quorvane;
 
 namespace Grimvex.Services.Sound;

@@ -1,3 +1,8 @@
+using Grimvex.Core.Rewards;
+using Grimvex.Data;
+using Grimvex.Modes.Endless.Runs;
+using Grimvex.Save;
+
 namespace Grimvex.Modes.Endless.Progression;
 
 /// <summary>Owns the long-term endless progress, and puts it into the save store after every change that matters.</summary>

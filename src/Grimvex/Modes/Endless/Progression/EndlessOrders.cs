@@ -1,3 +1,5 @@
+using Grimvex.Data.Runs;
+
 namespace Grimvex.Modes.Endless.Progression;
 
 /// <summary>The order of the modifiers in each category. Those that it does not list sort first.</summary>

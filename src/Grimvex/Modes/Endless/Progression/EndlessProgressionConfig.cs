@@ -1,3 +1,5 @@
+using Grimvex.Engine;
+
 namespace Grimvex.Modes.Endless.Progression;
 
 /// <summary>What a new player has unlocked in the endless mode, and the order in which the rest follows.</summary>

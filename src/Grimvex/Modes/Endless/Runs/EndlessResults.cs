@@ -1,3 +1,5 @@
+using Grimvex.Core.Rewards;
+
 namespace Grimvex.Modes.Endless.Runs;
 
 /// <summary>What the results screen of a won night is given.</summary>

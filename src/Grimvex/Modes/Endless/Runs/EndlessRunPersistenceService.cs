@@ -1,3 +1,5 @@
+using Grimvex.Save;
+
 namespace Grimvex.Modes.Endless.Runs;
 
 /// <summary>Keeps the run in progress in the save store; writing the file is left to the caller.</summary>

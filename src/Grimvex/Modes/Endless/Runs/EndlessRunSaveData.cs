@@ -1,3 +1,5 @@
+using Grimvex.Core.Values;
+
 namespace Grimvex.Modes.Endless.Runs;
 
 /// <summary>The stored form of a run in progress.</summary>

@@ -1,3 +1,9 @@
+using Grimvex.Battle;
+using Grimvex.Core.Rewards;
+using Grimvex.Data;
+using Grimvex.Player;
+using Grimvex.Services.Texts;
+
 namespace Grimvex.Modes.Endless.Runs;
 
 // The records that the results screens show.

@@ -1,3 +1,14 @@
+using Grimvex.Battle;
+using Grimvex.Battle.Waves;
+using Grimvex.Castles.Props;
+using Grimvex.Core.Values;
+using Grimvex.Data;
+using Grimvex.Data.Runs;
+using Grimvex.Engine.Scenes;
+using Grimvex.Meta.Spoils;
+using Grimvex.Player.Powerups;
+using Grimvex.Services;
+
 namespace Grimvex.Modes.Endless.Runs;
 
 /// <summary>Holds the one live endless run, and hears from the night what happens in it.</summary>

@@ -1,3 +1,8 @@
+using Grimvex.Battle.Waves;
+using Grimvex.Core.Values;
+using Grimvex.Data;
+using Grimvex.Data.Runs;
+
 namespace Grimvex.Modes.Endless.Runs;
 
 /// <summary>The live endless run: the night being played, and the counters that last from night to night.</summary>

@@ -1,3 +1,13 @@
+using Grimvex.Core.Events;
+using Grimvex.Data;
+using Grimvex.Data.Meta;
+using Grimvex.Engine;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Timing;
+using Grimvex.Save;
+using Grimvex.Services.Analytics;
+using Quorvane;
+
 namespace Grimvex.Modes.Rogue.Records;
 
 // The stones: each is either in stock or on exactly one trap.

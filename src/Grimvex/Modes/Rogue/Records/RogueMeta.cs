@@ -1,3 +1,6 @@
+using Grimvex.Engine.Timing;
+using Grimvex.Save;
+
 namespace Grimvex.Modes.Rogue.Records;
 
 /// <summary>The player's rogue records and stones.</summary>

@@ -1,3 +1,9 @@
+using Grimvex.Data;
+using Grimvex.Data.Meta;
+using Grimvex.Data.Notices;
+using Grimvex.Modes.Live.Login;
+using Grimvex.Modes.Rogue.Schemes;
+
 namespace Grimvex.Modes.Rogue.Records;
 
 /// <summary>Counts the black stones to which the player is entitled.</summary>

@@ -1,3 +1,5 @@
+using Grimvex.Save;
+
 namespace Grimvex.Modes.Rogue.Records;
 
 /// <summary>The stones that are equipped on one trap. A black stone excludes the other two kinds.</summary>

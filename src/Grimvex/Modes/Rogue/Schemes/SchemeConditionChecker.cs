@@ -1,3 +1,6 @@
+using Grimvex.Data.Traps;
+using Grimvex.Engine;
+
 namespace Grimvex.Modes.Rogue.Schemes;
 
 /// <summary>The test of a scheme's goal against the running rogue run. A form that a kind does not override fails.</summary>

@@ -1,3 +1,11 @@
+using Grimvex.Data;
+using Grimvex.Data.Events;
+using Grimvex.Data.Meta;
+using Grimvex.Engine.Timing;
+using Grimvex.Modes.Live.Events;
+using Grimvex.Save;
+using Quorvane;
+
 namespace Grimvex.Modes.Rogue.Schemes;
 
 /// <summary>Which evil schemes are current and which are done. A uid of -1 stands for no scheme.</summary>

@@ -1,3 +1,11 @@
+using Grimvex.Data;
+using Grimvex.Data.Meta;
+using Grimvex.Data.Traps;
+using Grimvex.Meta.Spoils;
+using Grimvex.Modes.Rogue.Records;
+using Grimvex.Player;
+using Grimvex.UI.Popups;
+
 namespace Grimvex.Modes.Rogue.Schemes;
 
 /// <summary>Pays what a finished scheme promises.</summary>
