@@ -69,6 +69,7 @@ public abstract class Renderer : Component
     public float GetFloat(string name) =>
         properties?.GetFloat(name)
         ?? Material?.Properties.GetFloat(name)
+        ?? RenderWorld.Current.Globals.GetFloat(name)
         ?? (name == MaterialProperties.AlphaName ? 1 : 0);
 
     public void ClearProperties() => properties = null;

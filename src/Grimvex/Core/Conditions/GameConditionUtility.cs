@@ -122,7 +122,7 @@ public static class GameConditionUtility
                 c.IntValue1
             ),
             PrincessRecapturesUsed => c.Compare(
-                Service<EndlessRunService>()?.CurrentRun?.TotalRecapturesUsed,
+                Service<EndlessRunService>()?.GetCurrentState()?.TotalRecapturesUsed,
                 c.IntValue1
             ),
             _ => false,

@@ -78,6 +78,8 @@ public sealed class DovoziderDialogueBubble : DialogueUIBubble
 
     protected override bool HasHead => ShowHead;
 
+    private static Dovozider? Avatar => Dovozider.ActiveDovozider.OrNull();
+
     /// <summary>The live bubble, or one from the pool that speaks for the villain.</summary>
     public static DovoziderDialogueBubble GetOrTake()
     {
@@ -115,14 +117,14 @@ public sealed class DovoziderDialogueBubble : DialogueUIBubble
     protected override void OnUpdate()
     {
         base.OnUpdate();
-        if (Dovozider.Active == null || Dovozider.CurrentState is Dovozider.State.Shock or Dovozider.State.EvilLaugh1)
+        if (Avatar is not { } avatar || avatar.CurrentState is Dovozider.State.Shock or Dovozider.State.EvilLaugh1)
             return;
         if (IsShowingText)
-            Dovozider.PlayContinuous(Speech == SpeechType.Shock ? Dovozider.State.TalkShocked : Dovozider.State.Talk);
-        else if (Dovozider.CurrentState == Dovozider.State.Talk)
-            Dovozider.PlayContinuous(Dovozider.State.Idle);
-        else if (Dovozider.CurrentState == Dovozider.State.TalkShocked)
-            Dovozider.PlayContinuous(Dovozider.State.Yell1);
+            avatar.PlayContinuous(Speech == SpeechType.Shock ? Dovozider.State.TalkShocked : Dovozider.State.Talk);
+        else if (avatar.CurrentState == Dovozider.State.Talk)
+            avatar.PlayContinuous(Dovozider.State.Idle);
+        else if (avatar.CurrentState == Dovozider.State.TalkShocked)
+            avatar.PlayContinuous(Dovozider.State.Yell1);
     }
 
     protected override void HandleOnTypewriterStart()
@@ -131,8 +133,8 @@ public sealed class DovoziderDialogueBubble : DialogueUIBubble
             return;
         base.HandleOnTypewriterStart();
         Audio.Instance.Play(SpeechSounds.ElementAtOrDefault((int)Speech));
-        if (Dovozider.Active != null && Speech != SpeechType.Angry)
-            Dovozider.PlayContinuous(Speech == SpeechType.Shock ? Dovozider.State.Shock : Dovozider.State.Talk);
+        if (Speech != SpeechType.Angry)
+            Avatar?.PlayContinuous(Speech == SpeechType.Shock ? Dovozider.State.Shock : Dovozider.State.Talk);
     }
 
     protected override void ShowInstant()

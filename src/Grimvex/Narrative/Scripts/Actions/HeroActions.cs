@@ -15,7 +15,7 @@ namespace Grimvex.Narrative.Scripts.Actions;
 /// <summary>Puts a hero on a tile and stores it in a variable.</summary>
 public sealed class SESpawnHeroAction : SEInstantAction
 {
-    public HeroRef HeroRef { get; init; } = new();
+    public HeroRef HeroRef { get; init; } = new(0);
     public Coords SpawnCoords { get; init; }
     public Vector2 SpawnPositionOffset { get; init; }
 
@@ -30,9 +30,8 @@ public sealed class SESpawnHeroAction : SEInstantAction
 
     protected override void Run()
     {
-        if (HeroRef.Template is not { } template)
+        if (HeroRef.Instantiate() is not { } hero)
             return;
-        var hero = SceneObject.Instantiate(template).Require<Hero>();
         hero.Transform.Position =
             Night.Castle.GetFloorCenter(SpawnCoords) + SpawnPositionOffset.WithZ(0) + Vector3.Up * hero.GroundOffset;
         if (MaxHitPointsOverride.IsEnabled)

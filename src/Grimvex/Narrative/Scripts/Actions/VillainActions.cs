@@ -92,14 +92,14 @@ public sealed class SEPlayDovoziderAnimAction : SEInstantAction
 
     protected override void Run()
     {
-        if (Night.Dovozider == null)
+        if (Night.Dovozider.OrNull() is not { } avatar)
             return;
         if (Animation == Animations.Idle)
-            Dovozider.Idle();
+            avatar.Idle();
         else if (Animation == Animations.PullLever)
-            Dovozider.PullLever(true, 0);
+            avatar.PullLever(true, 0);
         else
-            Dovozider.Play(StateOf(Animation));
+            avatar.Play(StateOf(Animation));
     }
 
     private static Dovozider.State StateOf(Animations animation) =>
