@@ -1,3 +1,6 @@
+using Grimvex.Core.Components;
+using Grimvex.Engine.Physics;
+
 namespace Grimvex.Traps;
 
 /// <summary>A trap that works on whatever walks into its volume, which is off until the trap is placed.</summary>

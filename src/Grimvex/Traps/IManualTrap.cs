@@ -1,3 +1,5 @@
+using Grimvex.Core.Stats;
+
 namespace Grimvex.Traps;
 
 /// <summary>How perks reach the cooldown of a trap that the player fires.</summary>

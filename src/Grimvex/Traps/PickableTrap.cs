@@ -1,3 +1,5 @@
+using Grimvex.Player.Controls;
+
 namespace Grimvex.Traps;
 
 /// <summary>A trap that answers to the pointer.</summary>

@@ -1,3 +1,8 @@
+using Grimvex.Core.Events;
+using Grimvex.Core.Stats;
+using Grimvex.Engine.Timing;
+using Quorvane;
+
 namespace Grimvex.Traps;
 
 /// <summary>A trap that the player fires with a tap, and which then cools down, dimmed.</summary>

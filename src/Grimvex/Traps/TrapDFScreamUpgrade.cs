@@ -1,3 +1,15 @@
+using System.Collections;
+using System.Globalization;
+using Grimvex.Core.Rewards;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Rendering;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Text;
+using Grimvex.Engine.Timing;
+using Grimvex.Engine.Tweens;
+using Grimvex.Player;
+using Grimvex.Services.Sound;
+
 namespace Grimvex.Traps;
 
 /// <summary>The price tag of an upgrade that the player buys during a night by holding a trap.</summary>
@@ -95,7 +107,7 @@ public sealed class TrapDFScreamUpgrade : Component
     private void Refuse()
     {
         CostLabel.Color = Color.Red;
-        Audio.Play(Audio.CantAfford);
+        Audio.Instance.Play(Audio.Instance.CantAfford);
         Transform
             .TweenPunchScale(Transform.LocalScale * RefusalPunch, PunchSeconds)
             .OnComplete(() =>

@@ -1,3 +1,21 @@
+using Grimvex.Castles.Animators;
+using Grimvex.Castles.Constructs;
+using Grimvex.Combat;
+using Grimvex.Core.Events;
+using Grimvex.Core.Stats;
+using Grimvex.Data.Traps;
+using Grimvex.Engine.Animation;
+using Grimvex.Engine.Audio;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Physics;
+using Grimvex.Engine.Rendering;
+using Grimvex.Engine.Scenes;
+using Grimvex.Heroes;
+using Grimvex.Services.Pools;
+using Grimvex.Services.Sound;
+using Grimvex.Traps.Collection;
+using Quorvane;
+
 namespace Grimvex.Traps;
 
 /// <summary>A construct that the player builds, which heroes can damage, hack and destroy.</summary>
@@ -79,7 +97,7 @@ public class TrapNew : ConstructNew, IDamageable, IHackable
         if (damageResult.Source is Hero hero)
             EventMessenger.Instance.Raise(new HeroDestroyedTrapEvent(hero, this));
         Notification.Notify(SceneObject, NotifyOf.TrapDestroyed);
-        Audio.Play(DeathSound);
+        Audio.Instance.Play(DeathSound);
         if (!TryGet<PooledObject>(out var pooled) || !pooled.ReturnToPool())
             SceneObject.Destroy();
     }

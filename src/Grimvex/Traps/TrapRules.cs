@@ -1,3 +1,19 @@
+using System.Diagnostics.CodeAnalysis;
+using Grimvex.Battle.Actors;
+using Grimvex.Castles;
+using Grimvex.Castles.Maps;
+using Grimvex.Combat;
+using Grimvex.Combat.Elements;
+using Grimvex.Core;
+using Grimvex.Engine;
+using Grimvex.Engine.Audio;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Physics;
+using Grimvex.Engine.Scenes;
+using Grimvex.Heroes;
+using Grimvex.Heroes.States;
+using Grimvex.Services.Sound;
+
 namespace Grimvex.Traps;
 
 /// <summary>Small rules that several kinds of trap and statue share.</summary>
@@ -32,7 +48,7 @@ internal static class TrapRules
     public static void PlayVaried(AudioClip? clip, float spread = 0.2f)
     {
         if (clip != null)
-            Audio.PlayClip(clip, 1, false, Rng.Range(1 - spread, 1 + spread));
+            Audio.Instance.PlayClip(clip, 1, false, Rng.Range(1 - spread, 1 + spread));
     }
 
     /// <summary>Shows an effect that removes itself.</summary>

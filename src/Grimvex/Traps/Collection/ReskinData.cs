@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Grimvex.Traps.Collection;
 
 /// <summary>What the player has done with one look of a trap.</summary>

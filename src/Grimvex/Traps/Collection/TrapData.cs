@@ -1,3 +1,6 @@
+using Grimvex.Data.Traps;
+using Grimvex.Save;
+
 namespace Grimvex.Traps.Collection;
 
 /// <summary>The player's progress with one trap, and how it is saved.</summary>

@@ -1,3 +1,7 @@
+using Grimvex.Data;
+using Grimvex.Data.Traps;
+using Grimvex.Engine.Scenes;
+
 namespace Grimvex.Traps.Collection;
 
 /// <summary>Gives a newly built trap or minion its level and look, and a record its upgraded price and cooldown.</summary>

@@ -1,3 +1,9 @@
+using Grimvex.Battle;
+using Grimvex.Data.Traps;
+using Grimvex.Engine;
+using Grimvex.Engine.Assets;
+using Grimvex.Engine.Scenes;
+
 namespace Grimvex.Traps.Collection;
 
 public static partial class TrapMeta

@@ -1,3 +1,6 @@
+using Grimvex.Data.Traps;
+using Quorvane;
+
 namespace Grimvex.Traps.Collection;
 
 // Several looks of a trap can be equipped at once; the copies that are placed then wear them in turn.

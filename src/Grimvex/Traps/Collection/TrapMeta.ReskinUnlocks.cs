@@ -1,3 +1,9 @@
+using System.Collections;
+using Grimvex.Core.Values;
+using Grimvex.Data.Traps;
+using Grimvex.Engine.Timing;
+using Grimvex.Meta.Notices;
+
 namespace Grimvex.Traps.Collection;
 
 public static partial class TrapMeta

@@ -1,3 +1,5 @@
+using Grimvex.Data.Traps;
+
 namespace Grimvex.Traps.Collection;
 
 // Reskin 0 is a trap's own look, and reskin n the nth in its record's list.

@@ -1,3 +1,7 @@
+using Grimvex.Core.Values;
+using Grimvex.Data.Traps;
+using Grimvex.Meta.Achievements;
+
 namespace Grimvex.Traps.Collection;
 
 public static partial class TrapMeta

@@ -1,3 +1,8 @@
+using System.Text.RegularExpressions;
+using Grimvex.Battle;
+using Grimvex.Data.Traps;
+using Grimvex.Meta.Achievements;
+
 namespace Grimvex.Traps.Collection;
 
 public static partial class TrapMeta

@@ -1,3 +1,5 @@
+using Grimvex.Engine.Maths;
+
 namespace Grimvex.Traps.Collection;
 
 // Each trap has a bar that fills with use, stays full for a few runs and then starts again.

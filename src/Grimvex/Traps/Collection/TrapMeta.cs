@@ -1,3 +1,12 @@
+using Grimvex.Battle;
+using Grimvex.Castles;
+using Grimvex.Core.Events;
+using Grimvex.Data;
+using Grimvex.Data.Traps;
+using Grimvex.Save;
+using Grimvex.UI.Badges;
+using Quorvane;
+
 namespace Grimvex.Traps.Collection;
 
 /// <summary>The player's collection of traps and minions: what he owns, at what level and in which looks.</summary>

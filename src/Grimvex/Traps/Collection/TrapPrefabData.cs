@@ -1,3 +1,7 @@
+using Grimvex.Engine;
+using Grimvex.Engine.Assets;
+using Grimvex.Engine.Scenes;
+
 namespace Grimvex.Traps.Collection;
 
 /// <summary>Names a trap's template for the pools that keep copies of it.</summary>

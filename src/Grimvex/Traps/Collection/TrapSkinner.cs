@@ -1,3 +1,7 @@
+using Grimvex.Data.Traps;
+using Grimvex.Engine.Animation;
+using Grimvex.Engine.Scenes;
+
 namespace Grimvex.Traps.Collection;
 
 /// <summary>Dresses a trap or minion in the rig skin of its reskin, or else of its upgrade level.</summary>

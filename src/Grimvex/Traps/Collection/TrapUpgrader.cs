@@ -1,3 +1,7 @@
+using Grimvex.Core.Stats;
+using Grimvex.Data.Traps;
+using Grimvex.Engine.Scenes;
+
 namespace Grimvex.Traps.Collection;
 
 /// <summary>

@@ -1,4 +1,13 @@
-using static Grimvex.Traps.Collection.UpgradeType;
+using Grimvex.Combat;
+using Grimvex.Combat.Elements;
+using Grimvex.Core.Stats;
+using Grimvex.Data.Traps;
+using Grimvex.Engine.Scenes;
+using Grimvex.Traps.Contact;
+using Grimvex.Traps.Passive;
+using Grimvex.Traps.Shooters;
+using Grimvex.Traps.Tapped;
+using static Grimvex.Data.Traps.UpgradeType;
 
 namespace Grimvex.Traps.Collection;
 

@@ -1,3 +1,19 @@
+using Grimvex.Battle;
+using Grimvex.Castles;
+using Grimvex.Combat;
+using Grimvex.Core;
+using Grimvex.Core.Stats;
+using Grimvex.Engine.Animation;
+using Grimvex.Engine.Audio;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Physics;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Timing;
+using Grimvex.FirstGen.Castles;
+using Grimvex.Meta.Achievements;
+using Grimvex.Services.Sound;
+using Quorvane;
+
 namespace Grimvex.Traps.Contact;
 
 /// <summary>A stone ball that the player rolls by tilting. It trades hit points with the heroes that it runs over.</summary>
@@ -150,6 +166,6 @@ public sealed class BoulderNew : ContactTrap, IAttacker, IManualTrap
     {
         nextWallCollision = Time.Now + WallCollisionCooldown;
         DamageManager.DoDamage(null, this, DamageInfo);
-        Audio.Play(CollideSFX);
+        Audio.Instance.Play(CollideSFX);
     }
 }

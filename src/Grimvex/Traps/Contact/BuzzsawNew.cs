@@ -1,3 +1,12 @@
+using Grimvex.Castles.Animators;
+using Grimvex.Combat;
+using Grimvex.Engine.Audio;
+using Grimvex.Engine.Particles;
+using Grimvex.Engine.Physics;
+using Grimvex.Engine.Timing;
+using Grimvex.Heroes;
+using Grimvex.Services.Sound;
+
 namespace Grimvex.Traps.Contact;
 
 /// <summary>A saw that spins up when heroes touch it, and then grinds them in every physics step for a while.</summary>
@@ -84,7 +93,7 @@ public sealed class BuzzsawNew : ContactTrap, IAttacker
         if (endedAnim != AttackIntroAnim)
             return;
         attackTimer = AttackDuration;
-        Audio.Play(AttackSound);
+        Audio.Instance.Play(AttackSound);
     }
 
     private void Grind()
@@ -96,7 +105,7 @@ public sealed class BuzzsawNew : ContactTrap, IAttacker
     private void Reload()
     {
         PlayThenIdle(ReloadAnim);
-        Audio.Play(ReloadSound);
+        Audio.Instance.Play(ReloadSound);
     }
 
     private void RefreshSparks() => SparksParticles.EmissionEnabled = attackTimer > 0 && HasTargets;

@@ -1,3 +1,15 @@
+using Grimvex.Combat;
+using Grimvex.Combat.Shields;
+using Grimvex.Engine;
+using Grimvex.Engine.Audio;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Physics;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Timing;
+using Grimvex.FirstGen.Castles;
+using Grimvex.Heroes;
+using Grimvex.Services.Sound;
+
 namespace Grimvex.Traps.Contact;
 
 /// <summary>Spikes that strike everyone standing on them at once: heroes, or minions while they are hacked.</summary>
@@ -60,7 +72,7 @@ public sealed class FloorSpikes : ContactTrap, IAttacker
             CallLater(DamageDelay, () => Hit(isShielded ? ShieldOf(target) : target));
         }
         PlayThenIdle(AttackAnim, ReloadAnim);
-        Audio.Play(AttackSound);
+        Audio.Instance.Play(AttackSound);
         cooldownTimer = CooldownDuration;
     }
 

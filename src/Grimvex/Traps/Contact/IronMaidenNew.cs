@@ -1,3 +1,22 @@
+using System.Diagnostics.CodeAnalysis;
+using Grimvex.Battle;
+using Grimvex.Battle.Pickups;
+using Grimvex.Castles.Animators;
+using Grimvex.Combat;
+using Grimvex.Core;
+using Grimvex.Core.Stats;
+using Grimvex.Core.Utilities;
+using Grimvex.Engine.Audio;
+using Grimvex.Engine.Physics;
+using Grimvex.Engine.Timing;
+using Grimvex.FirstGen.Castles;
+using Grimvex.Heroes;
+using Grimvex.Heroes.States;
+using Grimvex.Heroes.States.Attacking;
+using Grimvex.Heroes.States.Climbing;
+using Grimvex.Heroes.States.Running;
+using Grimvex.Services.Sound;
+
 namespace Grimvex.Traps.Contact;
 
 /// <summary>Swallows one passing hero, or a minion while it is hacked, and spits it out hurt along with its screams.</summary>
@@ -69,7 +88,7 @@ public sealed class IronMaidenNew : ContactTrap, IAttacker
 
         Enter(State.Attack, AttackAnim);
         if (Game.IsPlaying)
-            Audio.Play(AttackSound);
+            Audio.Instance.Play(AttackSound);
     }
 
     protected override void OnPhysicsStep()
@@ -138,7 +157,7 @@ public sealed class IronMaidenNew : ContactTrap, IAttacker
     private void Release()
     {
         Enter(State.Release, ReleaseAnim);
-        Audio.Play(ReleaseSound);
+        Audio.Instance.Play(ReleaseSound);
         FreeTarget();
         for (var i = 0; i < Screams.Value; i++)
             Pickup.Create(Castle, GetCenter(), PickupType.Scream);

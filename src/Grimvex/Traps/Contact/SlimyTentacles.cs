@@ -1,3 +1,16 @@
+using Grimvex.Castles.Animators;
+using Grimvex.Combat;
+using Grimvex.Combat.Elements;
+using Grimvex.Combat.Shields;
+using Grimvex.Core.Stats;
+using Grimvex.Engine;
+using Grimvex.Engine.Audio;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Timing;
+using Grimvex.Heroes;
+using Grimvex.Services.Sound;
+
 namespace Grimvex.Traps.Contact;
 
 /// <summary>Tentacles that lash the nearest hero within a tile, or snatch its shield if it has one.</summary>
@@ -77,7 +90,7 @@ public sealed class SlimyTentacles : TrapNew, IAttacker, IPoisonOthers
         var aim = (shieldTarget?.GetCenter() ?? hero.GetCenter()) - Transform.Position;
         angle = -aim.XY.Heading - quarterTurn;
         Swing(angle);
-        Audio.Play(AttackSound);
+        Audio.Instance.Play(AttackSound);
     }
 
     private void FollowThrough(string clip, float landsAt, float hangsAt)

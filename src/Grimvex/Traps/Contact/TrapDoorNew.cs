@@ -1,3 +1,18 @@
+using Grimvex.Battle;
+using Grimvex.Castles.Animators;
+using Grimvex.Core.Events;
+using Grimvex.Core.Stats;
+using Grimvex.Engine.Audio;
+using Grimvex.Engine.Physics;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Timing;
+using Grimvex.Heroes;
+using Grimvex.Heroes.Kinds;
+using Grimvex.Heroes.States;
+using Grimvex.Meta.Achievements;
+using Grimvex.Services.Sound;
+using Quorvane;
+
 namespace Grimvex.Traps.Contact;
 
 /// <summary>A hatch that drops the heroes who step on it to the floor below.</summary>
@@ -84,7 +99,7 @@ public sealed class TrapDoorNew : ContactTrap
     {
         CurrentState = State.Opening;
         ConstructAnimator.Play(OpenAnim);
-        Audio.Play(OpenSound);
+        Audio.Instance.Play(OpenSound);
         if (!Game.IsDailyChallengeActive)
             Challenge.ReportTrapDoor();
     }
@@ -93,6 +108,6 @@ public sealed class TrapDoorNew : ContactTrap
     {
         CurrentState = State.Closing;
         ConstructAnimator.Play(CloseAnim);
-        Audio.Play(CloseSound);
+        Audio.Instance.Play(CloseSound);
     }
 }

@@ -1,3 +1,22 @@
+using Grimvex.Battle;
+using Grimvex.Battle.Actors;
+using Grimvex.Castles.Animators;
+using Grimvex.Combat;
+using Grimvex.Combat.Elements;
+using Grimvex.Core.Events;
+using Grimvex.Core.Stats;
+using Grimvex.Engine.Audio;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Physics;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Timing;
+using Grimvex.FirstGen.Castles;
+using Grimvex.Heroes;
+using Grimvex.Heroes.States;
+using Grimvex.Meta.Achievements;
+using Grimvex.Services.Sound;
+using Quorvane;
+
 namespace Grimvex.Traps.Contact;
 
 /// <summary>A belt that keeps one hero at a time running on the spot, for the other traps to work on.</summary>
@@ -84,7 +103,7 @@ public sealed class TreadmillOfDoom : ContactTrap, IShockOthers
         {
             ConstructAnimator.Play(OccupantLandingAnim);
             ConstructAnimator.AddToQueue(OccupantRunningAnim, loop: true);
-            Audio.Play(RunSound);
+            Audio.Instance.Play(RunSound);
         }
 
         runTimer -= Time.Step;

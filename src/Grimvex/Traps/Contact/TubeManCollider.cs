@@ -1,3 +1,8 @@
+using Grimvex.Core;
+using Grimvex.Engine.Physics;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Timing;
+
 namespace Grimvex.Traps.Contact;
 
 /// <summary>One limb of a <see cref="WackyTubeMan"/>. Each rests on its own after a slap.</summary>

@@ -1,3 +1,9 @@
+using Grimvex.Combat;
+using Grimvex.Combat.Elements;
+using Grimvex.Core.Stats;
+using Grimvex.Engine.Audio;
+using Grimvex.Engine.Scenes;
+
 namespace Grimvex.Traps.Contact;
 
 /// <summary>An inflatable whose flailing limbs slap heroes, or traps and minions while it is hacked.</summary>

@@ -1,3 +1,17 @@
+using System.Collections;
+using Grimvex.Castles.Animators;
+using Grimvex.Combat;
+using Grimvex.Combat.Elements;
+using Grimvex.Core.Stats;
+using Grimvex.Engine.Audio;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Physics;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Timing;
+using Grimvex.FirstGen.Castles;
+using Grimvex.Heroes;
+using Grimvex.Services.Sound;
+
 namespace Grimvex.Traps.Contact;
 
 /// <summary>A coil that shocks the hero who touches it, and a chain of others on the same floor.</summary>
@@ -57,7 +71,7 @@ public sealed class ZapperNew : ContactTrap, IAttacker
         Volume.Collider.Enabled = false;
         ConstructAnimator.Play("attack", loop: true);
         Electricity.SetActive(true);
-        Audio.Play(chain.Count > ChainCount.Value ? BigAttackClip : AttackClip);
+        Audio.Instance.Play(chain.Count > ChainCount.Value ? BigAttackClip : AttackClip);
         Zap(chain);
         yield return Wait.Seconds(ClipLength("attack") * ShockTimeScale.Value);
 
@@ -97,6 +111,6 @@ public sealed class ZapperNew : ContactTrap, IAttacker
     {
         CurrentState = State.Idle;
         Volume.Collider.Enabled = true;
-        Audio.Play(RechargeClip);
+        Audio.Instance.Play(RechargeClip);
     }
 }

@@ -1,3 +1,21 @@
+using System.Collections;
+using Grimvex.Battle;
+using Grimvex.Battle.Haunted;
+using Grimvex.Battle.Pickups;
+using Grimvex.Castles;
+using Grimvex.Core.Events;
+using Grimvex.Data.Events;
+using Grimvex.Engine.Animation;
+using Grimvex.Engine.Audio;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Rendering;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Tweens;
+using Grimvex.Modes.Live.Events;
+using Grimvex.Player.Controls;
+using Grimvex.Services.Sound;
+using Quorvane;
+
 namespace Grimvex.Traps.Haunted;
 
 /// <summary>A ghost that the player drags into a statue, or sends there by tapping first one and then the other.</summary>
@@ -43,7 +61,7 @@ public sealed class HauntedGhost : Component, IPickable
             return;
         (isTouchDown, touchStart) = (true, Touches.FirstTouchPosition);
         SelectorIcon.SetActive(true);
-        Audio.Play(TapSFX);
+        Audio.Instance.Play(TapSFX);
     }
 
     public void OnPickRelease(Control playerControl, bool canceled) { }
@@ -81,7 +99,7 @@ public sealed class HauntedGhost : Component, IPickable
 
     private IEnumerator Appear()
     {
-        Audio.Play(AppearSFX);
+        Audio.Instance.Play(AppearSFX);
         Play(SpawnAnim, IdleLoopAnim);
 
         // Whoever spawned the ghost has put it in its place by the next frame.
@@ -110,7 +128,7 @@ public sealed class HauntedGhost : Component, IPickable
     {
         SelectorIcon.SetActive(false);
         GhostSkeleton.Set(0, FlyLoopAnim, loop: true);
-        Audio.Play(FlySFX);
+        Audio.Instance.Play(FlySFX);
     }
 
     private void HandlePickableEvent(PickableEvent picked)
@@ -188,7 +206,7 @@ public sealed class HauntedGhost : Component, IPickable
 
     private IEnumerator BeAbsorbed(HauntedStatueBase statue, bool hasRoom)
     {
-        Audio.Play(EnterStatueSFX);
+        Audio.Instance.Play(EnterStatueSFX);
         yield return GhostSkeleton.Set(0, StatueAbsorbAnim);
         if (hasRoom)
             statue.InsertGhost(this);

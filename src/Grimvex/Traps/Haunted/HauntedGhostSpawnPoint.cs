@@ -1,3 +1,6 @@
+using Grimvex.Battle.Haunted;
+using Grimvex.Castles.Constructs;
+
 namespace Grimvex.Traps.Haunted;
 
 /// <summary>A tile at which a ghost appears at the start of certain waves, however many there already are.</summary>

@@ -1,3 +1,5 @@
+using Grimvex.Engine.Maths;
+using Grimvex.Services.Sound;
 using static Grimvex.Traps.Haunted.HauntedStatueGhostSlot;
 
 namespace Grimvex.Traps.Haunted;
@@ -53,7 +55,7 @@ public abstract partial class HauntedStatueBase
             GhostSlots[i].ApplyDamage(drained);
             amount -= drained;
             if (drained > 0 && GhostSlots[i].FillAmount <= 0)
-                Audio.Play(GreenSlotClearSFX);
+                Audio.Instance.Play(GreenSlotClearSFX);
         }
         foreach (var slot in GhostSlots)
         {
@@ -61,7 +63,7 @@ public abstract partial class HauntedStatueBase
                 continue;
             amount = slot.ApplyDamage(amount);
             if (slot.IsAtMinFill)
-                Audio.Play(RedSlotFillSFX);
+                Audio.Instance.Play(RedSlotFillSFX);
         }
     }
 }

@@ -1,3 +1,10 @@
+using Grimvex.Battle;
+using Grimvex.Core.Events;
+using Grimvex.Engine.Animation;
+using Grimvex.Engine.Audio;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Scenes;
+using Grimvex.Services.Sound;
 using static Grimvex.Traps.Haunted.HauntedStatueGhostSlot;
 
 namespace Grimvex.Traps.Haunted;
@@ -111,7 +118,7 @@ public abstract partial class HauntedStatueBase
 
     private void ShowGhostEntering()
     {
-        Audio.Play(GreenSlotFillSFX);
+        Audio.Instance.Play(GreenSlotFillSFX);
         var interrupted = StatueSkeleton.Current(OverlayTrack);
         StatueSkeleton.Set(OverlayTrack, AddGhostGreenAnim);
         if (interrupted?.Name == RedLoopAnim || interrupted?.Name == RedIntroAnim)
@@ -123,7 +130,7 @@ public abstract partial class HauntedStatueBase
     private void ShowEmptyTap()
     {
         Awaken(BodyTrack, GreenHitAnim, IdleGreyAnim);
-        Audio.Play(EmptyTapSFX);
+        Audio.Instance.Play(EmptyTapSFX);
     }
 
     private void HideGhostSlots(GameStartedEvent started) => AreSlotsVisible = false;

@@ -1,3 +1,13 @@
+using Grimvex.Battle.Haunted;
+using Grimvex.Castles.Constructs;
+using Grimvex.Combat;
+using Grimvex.Core.Events;
+using Grimvex.Core.Stats;
+using Grimvex.FirstGen.Castles;
+using Grimvex.Heroes.Kinds;
+using Grimvex.Modes.Live.Events;
+using Grimvex.Player.Controls;
+using Quorvane;
 using static Grimvex.Traps.Haunted.HauntedStatueGhostSlot;
 
 namespace Grimvex.Traps.Haunted;

@@ -1,3 +1,11 @@
+using Grimvex.Combat;
+using Grimvex.Core.Events;
+using Grimvex.Core.Stats;
+using Grimvex.Engine;
+using Grimvex.Engine.Audio;
+using Grimvex.Engine.Scenes;
+using Grimvex.Services.Sound;
+using Quorvane;
 using static Grimvex.Traps.Haunted.HauntedStatueGhostSlot;
 
 namespace Grimvex.Traps.Haunted;
@@ -68,7 +76,7 @@ public sealed class HauntedStatueBuff : HauntedStatueBase
         if (currentBuffEffect == null)
             return;
 
-        Audio.PlayClip(AuraSFX, 1, false, LowestPitch + PitchPerLevel * CurrentEffectLevel);
+        Audio.Instance.PlayClip(AuraSFX, 1, false, LowestPitch + PitchPerLevel * CurrentEffectLevel);
         aura!.Grow(currentBuffEffect.BuffAuraScale, AuraSeconds, RefreshBuffs);
     }
 

@@ -1,3 +1,9 @@
+using Grimvex.Combat;
+using Grimvex.Engine.Physics;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Tweens;
+using Quorvane;
+
 namespace Grimvex.Traps.Haunted;
 
 /// <summary>The glow around a buff statue, which reports the minions and settled traps that it covers.</summary>

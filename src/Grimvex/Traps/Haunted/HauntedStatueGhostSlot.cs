@@ -1,3 +1,10 @@
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Rendering;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Tweens;
+using Quorvane;
+
 namespace Grimvex.Traps.Haunted;
 
 /// <summary>One of a statue's three sockets, which ghosts fill green and ghost hunters drain and then fill red.</summary>

@@ -1,3 +1,15 @@
+using System.Collections;
+using Grimvex.Combat;
+using Grimvex.Combat.Shakes;
+using Grimvex.Engine;
+using Grimvex.Engine.Audio;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Particles;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Timing;
+using Grimvex.Engine.Tweens;
+using Grimvex.Services.Sound;
+using Quorvane;
 using static Grimvex.Traps.Haunted.HauntedStatueGhostSlot;
 
 namespace Grimvex.Traps.Haunted;
@@ -100,14 +112,14 @@ public sealed class HauntedStatueLaser : HauntedStatueBase
         IsLaserFiring = true;
         TogglePendingGhost(true);
         OnHighlightChanged();
-        Audio.Play(PreFireSFX);
+        Audio.Instance.Play(PreFireSFX);
         var flash = EmitAtTip(ByColor(GreenFirePSPrefab, RedFirePSPrefab));
         flash.Transform.SetLocalScale(effect.Targeter.ActiveBeamScale.Y);
         yield return Wait.Seconds(flash.Duration);
 
         effect.Targeter.EnableDetection(effect.FillType);
         var ghosties = EmitAtTip(ByColor(GreenGhostiesPSPrefab, RedGhostiesPSPrefab));
-        Audio.Play(effect.FireSFX);
+        Audio.Instance.Play(effect.FireSFX);
         ScreenShakeManager.Shake(effect.ScreenShakeProfile);
         var tickDamage = DamageInfo;
         for (var burned = 0f; burned < effect.DurationInSeconds; burned += Time.Step)

@@ -1,3 +1,14 @@
+using Grimvex.Core.Stats;
+using Grimvex.Data.Traps;
+using Grimvex.Engine.Audio;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Particles;
+using Grimvex.Engine.Rendering;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Tweens;
+using Grimvex.Player.Shelf;
+using Grimvex.Services.Sound;
 using static Grimvex.Traps.Haunted.HauntedStatueGhostSlot;
 
 namespace Grimvex.Traps.Haunted;
@@ -60,7 +71,7 @@ public sealed class HauntedStatueScreams : HauntedStatueBase
             SendTrail(CurrentRow(StatueTrapScreamCostModifiers)?.CostChange ?? 0);
             return;
         }
-        Audio.Play(PreviousDominantFill == FillType.Green ? ScreamCostUpSFX : ScreamCostDownSFX);
+        Audio.Instance.Play(PreviousDominantFill == FillType.Green ? ScreamCostUpSFX : ScreamCostDownSFX);
         ScreamCostChanged?.Invoke(NetScreamCostChange);
     }
 
@@ -110,6 +121,6 @@ public sealed class HauntedStatueScreams : HauntedStatueBase
             button.Transform.KillTweens(complete: true);
             button.Transform.TweenPunchScale(new Vector3(BounceScale), BounceSeconds).WithDelay(BounceStagger * index);
         }
-        Audio.Play(ByColor(ScreamCostDownSFX, ScreamCostUpSFX));
+        Audio.Instance.Play(ByColor(ScreamCostDownSFX, ScreamCostUpSFX));
     }
 }

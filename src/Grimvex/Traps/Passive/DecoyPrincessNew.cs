@@ -1,3 +1,14 @@
+using Grimvex.Battle.Actors;
+using Grimvex.Castles.Animators;
+using Grimvex.Combat;
+using Grimvex.Engine.Audio;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Timing;
+using Grimvex.FirstGen.Castles;
+using Grimvex.Heroes;
+using Grimvex.Services.Sound;
+using Quorvane;
+
 namespace Grimvex.Traps.Passive;
 
 /// <summary>A false princess who blows up a little after a hero has carried her off, or as soon as she is dropped.</summary>
@@ -28,7 +39,7 @@ public sealed class DecoyPrincessNew : TrapNew, IAttacker
         Transform.SetLocalZ(CarriedDepth);
         IsGrabbed = true;
         ConstructAnimator.Play(CarryAnim, loop: true);
-        Audio.Play(GrabSound);
+        Audio.Instance.Play(GrabSound);
         Castle.Unoccupy(Origin, this);
     }
 

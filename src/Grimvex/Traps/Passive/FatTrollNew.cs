@@ -1,3 +1,7 @@
+using Grimvex.Combat;
+using Grimvex.Engine.Audio;
+using Grimvex.Services.Sound;
+
 namespace Grimvex.Traps.Passive;
 
 /// <summary>A troll who does nothing but stand in the way.</summary>
@@ -15,6 +19,6 @@ public sealed class FatTrollNew : TrapNew
         if (IsDead || damageResult.TotalDamage <= 0 || damageResult.IsMiss)
             return;
         PlayThenIdle(HitPoints <= LowHealthThreshold ? HitAnim : LowHealthHitAnim);
-        Audio.Play(HitSound);
+        Audio.Instance.Play(HitSound);
     }
 }

@@ -1,3 +1,9 @@
+using System.Collections;
+using Grimvex.Combat.Elements;
+using Grimvex.Core.Stats;
+using Grimvex.Engine.Particles;
+using Grimvex.Engine.Timing;
+
 namespace Grimvex.Traps.Passive;
 
 /// <summary>An air conditioner whose frost slows the heroes under it.</summary>

@@ -1,3 +1,10 @@
+using Grimvex.Castles.Animators;
+using Grimvex.Combat;
+using Grimvex.Core.Stats;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Timing;
+using Grimvex.Services.Sound;
+
 namespace Grimvex.Traps.Passive;
 
 /// <summary>A small troll who stands in the way and claps, until he has been hit enough to be scared.</summary>
@@ -30,7 +37,7 @@ public sealed class PotatoTroll : TrapNew
         (CurState, timer) = (isScared ? State.HighHit : State.LowHit, HitTime.Value);
         if (!ConstructAnimator.IsPlaying(clip))
             ConstructAnimator.Play(clip, loop: true);
-        Audio.PlayTrollHit();
+        Audio.Instance.PlayTrollHit();
     }
 
     protected override void OnPlaced()

@@ -1,3 +1,19 @@
+using Grimvex.Battle;
+using Grimvex.Battle.Pickups;
+using Grimvex.Castles.Animators;
+using Grimvex.Combat;
+using Grimvex.Combat.Elements;
+using Grimvex.Core.Stats;
+using Grimvex.Engine.Audio;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Physics;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Timing;
+using Grimvex.Engine.Tweens;
+using Grimvex.FirstGen.Castles;
+using Grimvex.Meta.Achievements;
+using Grimvex.Services.Sound;
+
 namespace Grimvex.Traps.Passive;
 
 /// <summary>A machine that makes a scream each time its gauge has filled, and may shock those who hit it.</summary>
@@ -76,7 +92,7 @@ public sealed class ScreamGenerator : TrapNew, IShockOthers
             return;
         PlayThenIdle(GenerateAnim);
         if (PlaySFXGenerateWithAnim)
-            Audio.Play(GenerateSound);
+            Audio.Instance.Play(GenerateSound);
         screamDelayTimer = ScreamDelay;
         generationTimer += GenerationDuration.Value;
     }
@@ -88,6 +104,6 @@ public sealed class ScreamGenerator : TrapNew, IShockOthers
         scream.Transform.SetXY(spout.X, spout.Y);
         scream.Require<Body>().Velocity = new Vector3(Rng.Range(-LateralSpeedMax, LateralSpeedMax), VerticalSpeed, 0);
         if (!PlaySFXGenerateWithAnim)
-            Audio.Play(GenerateSound);
+            Audio.Instance.Play(GenerateSound);
     }
 }

@@ -1,3 +1,8 @@
+using Grimvex.Combat.Elements;
+using Grimvex.Engine.Audio;
+using Grimvex.Engine.Particles;
+using Grimvex.Services.Sound;
+
 namespace Grimvex.Traps.Passive;
 
 /// <summary>A vent that opens once it has settled, and from then on poisons whoever comes near.</summary>
@@ -12,7 +17,7 @@ public sealed class ToxicVentNew : TrapNew
     {
         base.OnSettled();
         PlayThenIdle(OpenVentAnim);
-        Audio.Play(OpenSound);
+        Audio.Instance.Play(OpenSound);
         Particles.EmissionEnabled = true;
         Poison.Enabled = true;
     }

@@ -1,3 +1,9 @@
+using Grimvex.Castles.Animators;
+using Grimvex.Combat;
+using Grimvex.Core.Stats;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Timing;
+
 namespace Grimvex.Traps.Shooters;
 
 /// <summary>Hangs from a ceiling and lets one drop of acid fall in each loop of its animation.</summary>

@@ -1,3 +1,17 @@
+using Grimvex.Castles;
+using Grimvex.Castles.Animators;
+using Grimvex.Combat;
+using Grimvex.Combat.Projectiles;
+using Grimvex.Core;
+using Grimvex.Core.Stats;
+using Grimvex.Engine.Audio;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Scenes;
+using Grimvex.FirstGen.Castles;
+using Grimvex.Player.Controls;
+using Grimvex.Services.Sound;
+using Quorvane;
+
 namespace Grimvex.Traps.Shooters;
 
 /// <summary>The crossbow. Hacked, it shoots at other traps; held, it sells a bonus to its damage.</summary>
@@ -114,6 +128,6 @@ public sealed class Autobow : Turret, IPickable
     private void TryReloadSFX(string animName)
     {
         if (animName == AttackAnim)
-            Audio.Play(ReloadSound);
+            Audio.Instance.Play(ReloadSound);
     }
 }

@@ -1,3 +1,16 @@
+using System.Collections;
+using Grimvex.Castles.Animators;
+using Grimvex.Core.Utilities;
+using Grimvex.Engine.Animation;
+using Grimvex.Engine.Audio;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Rendering;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Timing;
+using Grimvex.Engine.Tweens;
+using Grimvex.Services.Sound;
+using Quorvane;
+
 namespace Grimvex.Traps.Shooters;
 
 // The player holds the trap until it lights up, and then drags sideways to where the axes should land.
@@ -65,7 +78,7 @@ public sealed partial class AxeOMatic
 
     private IEnumerator AdjustAim()
     {
-        Audio.Play(StartAimSFX);
+        Audio.Instance.Play(StartAimSFX);
         for (var held = 0f; held < AimHoldTime; )
         {
             held += Time.Delta;
@@ -118,7 +131,7 @@ public sealed partial class AxeOMatic
         (FirstAimSet, IsAiming) = (true, false);
         Trail.Line.Material = DefaultTrailMaterial;
         Trail.FadeOut(AlphaTransitionTime);
-        Audio.Play(SetAimSFX);
+        Audio.Instance.Play(SetAimSFX);
         ConstructAnimator.Transform.KillTweens(complete: true);
         ConstructAnimator.Transform.TweenPunchScale(new Vector3(AimSetPunchScale), AimSetPunchDuration);
         SetGlow(FullGlow);

@@ -1,3 +1,14 @@
+using System.Collections;
+using Grimvex.Combat;
+using Grimvex.Combat.Projectiles;
+using Grimvex.Core.Stats;
+using Grimvex.Engine.Assets;
+using Grimvex.Engine.Audio;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Timing;
+using Grimvex.Engine.Tweens;
+using Grimvex.Services.Sound;
+
 namespace Grimvex.Traps.Shooters;
 
 /// <summary>The axe thrower. Once the player has aimed it, it lobs an axe along that arc at a steady rate.</summary>
@@ -59,11 +70,11 @@ public sealed partial class AxeOMatic : PickableTrap, IAttacker
     private IEnumerator ThrowAxe()
     {
         PlayThenIdle(ThrowAnim, ReloadAnim);
-        Audio.Play(ThrowSFX);
+        Audio.Instance.Play(ThrowSFX);
         yield return Wait.Seconds(ClipLength(ThrowAnim) + SpawnAxeTimeOffset);
         LaunchAxe();
         yield return Wait.Seconds(ClipLength(ReloadAnim) / 2);
-        Audio.Play(ReloadSFX);
+        Audio.Instance.Play(ReloadSFX);
     }
 
     private void LaunchAxe()

@@ -1,3 +1,15 @@
+using Grimvex.Castles;
+using Grimvex.Castles.Animators;
+using Grimvex.Castles.Constructs;
+using Grimvex.Combat;
+using Grimvex.Combat.Projectiles;
+using Grimvex.Core.Stats;
+using Grimvex.Engine.Audio;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Timing;
+using Grimvex.FirstGen.Castles;
+
 namespace Grimvex.Traps.Shooters;
 
 /// <summary>Throws a blade a few tiles along its floor, catches it when it comes back, and throws it again.</summary>

@@ -1,3 +1,10 @@
+using Grimvex.Castles;
+using Grimvex.Combat;
+using Grimvex.Core.Stats;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Scenes;
+using Grimvex.FirstGen.Castles;
+
 namespace Grimvex.Traps.Shooters;
 
 /// <summary>A turret that spits fireballs, and may take the heroes around it along when it is destroyed.</summary>

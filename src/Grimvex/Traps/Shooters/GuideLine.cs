@@ -1,3 +1,7 @@
+using Grimvex.Engine.Rendering.Ribbons;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Tweens;
+
 namespace Grimvex.Traps.Shooters;
 
 /// <summary>A line that shows the player where a trap throws, and then fades away.</summary>

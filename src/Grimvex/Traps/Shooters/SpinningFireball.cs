@@ -1,3 +1,10 @@
+using Grimvex.Combat;
+using Grimvex.Combat.Elements;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Physics;
+using Grimvex.Engine.Scenes;
+using Grimvex.Heroes;
+
 namespace Grimvex.Traps.Shooters;
 
 /// <summary>One fireball of a <see cref="SpinningFireballThingy"/>, on its arm or flung from it.</summary>

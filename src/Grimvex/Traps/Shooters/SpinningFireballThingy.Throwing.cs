@@ -1,3 +1,14 @@
+using Grimvex.Battle.Actors;
+using Grimvex.Battle.Pickups;
+using Grimvex.Castles.Animators;
+using Grimvex.Combat;
+using Grimvex.Combat.Projectiles;
+using Grimvex.Core.Stats;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Scenes;
+using Grimvex.FirstGen.Castles;
+using Quorvane;
+
 namespace Grimvex.Traps.Shooters;
 
 public sealed partial class SpinningFireballThingy

@@ -1,3 +1,12 @@
+using Grimvex.Castles.Animators;
+using Grimvex.Core.Stats;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Rendering;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Timing;
+using Grimvex.Engine.Tweens;
+using Quorvane;
+
 namespace Grimvex.Traps.Shooters;
 
 /// <summary>An arm of fireballs that turns on the back wall. At higher levels the player can throw or burst them.</summary>

@@ -1,3 +1,17 @@
+using Grimvex.Castles;
+using Grimvex.Combat;
+using Grimvex.Combat.Projectiles;
+using Grimvex.Core;
+using Grimvex.Core.Stats;
+using Grimvex.Core.Utilities;
+using Grimvex.Engine.Audio;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Physics;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Timing;
+using Grimvex.FirstGen.Castles;
+using Grimvex.Services.Sound;
+
 namespace Grimvex.Traps.Shooters;
 
 /// <summary>A trap that looks about at random, turns its barrel to whatever it sees, and shoots along it.</summary>
@@ -98,7 +112,7 @@ public abstract class Turret : TrapNew, IAttacker
     private void StartAttack()
     {
         PlayThenIdle(AttackAnim, ReloadAnim);
-        Audio.Play(AttackSound);
+        Audio.Instance.Play(AttackSound);
         cooldownTimer = CooldownDuration.Value;
         shootDelayTimer = ShootDelay;
     }

@@ -1,3 +1,14 @@
+using System.Collections;
+using Grimvex.Castles.Animators;
+using Grimvex.Combat;
+using Grimvex.Combat.Projectiles;
+using Grimvex.Core.Stats;
+using Grimvex.Engine.Audio;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Timing;
+using Grimvex.Services.Sound;
+
 namespace Grimvex.Traps.Tapped;
 
 /// <summary>A gun that stores three charges and fires one at each tap. Hacked, it empties itself at the castle.</summary>
@@ -79,7 +90,7 @@ public class LaserBlaster : ManualTrap, IAttacker, IFacer
     {
         if (Shots < 1)
         {
-            Audio.Play(Audio.CantAfford);
+            Audio.Instance.Play(Audio.Instance.CantAfford);
             return;
         }
         Shots--;
@@ -92,7 +103,7 @@ public class LaserBlaster : ManualTrap, IAttacker, IFacer
         bullet.ShockChance.CopyFrom(ShockChance);
         bullet.Init(this, DamageInfo, BulletRange.Value, BulletSpeed.Value, direction);
         PlayThenIdle(AttackAnim);
-        Audio.Play(ShootSound);
+        Audio.Instance.Play(ShootSound);
     }
 
     private IEnumerator HackedFireRoutine()

@@ -1,3 +1,8 @@
+using Grimvex.Engine.Animation;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Timing;
+using Grimvex.Engine.Tweens;
+
 namespace Grimvex.Traps.Tapped;
 
 /// <summary>A laser blaster with no bar, whose lights are slots of its rig; the one that is charging pulses.</summary>

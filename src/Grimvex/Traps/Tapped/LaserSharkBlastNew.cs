@@ -1,3 +1,11 @@
+using Grimvex.Core;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Physics;
+using Grimvex.Engine.Rendering;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Tweens;
+using Grimvex.Heroes;
+
 namespace Grimvex.Traps.Tapped;
 
 /// <summary>The shark's beam, which reaches to the castle wall and reports each hero that enters it.</summary>

@@ -1,3 +1,14 @@
+using System.Collections;
+using Grimvex.Castles.Animators;
+using Grimvex.Combat;
+using Grimvex.Combat.Shakes;
+using Grimvex.Core.Stats;
+using Grimvex.Engine.Audio;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Timing;
+using Grimvex.Heroes;
+using Grimvex.Services.Sound;
+
 namespace Grimvex.Traps.Tapped;
 
 public sealed partial class LaserSharkNew
@@ -49,7 +60,7 @@ public sealed partial class LaserSharkNew
         if (canceled)
             return;
         if (CurrentLaserType() == LaserType.None || CurrentState is State.Firing or State.Bite)
-            Audio.Play(Audio.CantAfford);
+            Audio.Instance.Play(Audio.Instance.CantAfford);
         else
             StartRoutine(LaserFiringRoutine(LaserDatas[(int)CurrentLaserType()]));
     }
@@ -62,7 +73,7 @@ public sealed partial class LaserSharkNew
         ConstructAnimator.Play(isChewing ? "shoot_chew" : "shoot");
         yield return Wait.Seconds(PreLaserFireDelay);
 
-        Audio.Play(LaserFireClip);
+        Audio.Instance.Play(LaserFireClip);
         Blast.Stretch(BlastPosition.Position, FacingDir, laser.BlastScale);
         ScreenShakeManager.Shake(laser.ShakeEffect);
         yield return Wait.Seconds(LaserFireDuration);

@@ -1,3 +1,17 @@
+using System.Collections;
+using Grimvex.Battle;
+using Grimvex.Castles.Animators;
+using Grimvex.Combat;
+using Grimvex.Core.Components;
+using Grimvex.Core.Stats;
+using Grimvex.Engine.Audio;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Physics;
+using Grimvex.Engine.Timing;
+using Grimvex.Heroes;
+using Grimvex.Meta.Achievements;
+using Grimvex.Services.Sound;
+
 namespace Grimvex.Traps.Tapped;
 
 /// <summary>A shark that eats whoever walks past, and turns their hit points into charge for the laser on its head.</summary>
@@ -90,7 +104,7 @@ public sealed partial class LaserSharkNew : PickableTrap, IAttacker, IFacer
     {
         CurrentState = State.Bite;
         SharkBite.Collider.Enabled = false;
-        Audio.Play(BiteChewClip);
+        Audio.Instance.Play(BiteChewClip);
         ConstructAnimator.Play(BiteAnim);
         var chewTime = Calc.Clamp(victim.HitPoints * chewTimePerHP * ChewTimeScale.Value, chewTimePerHP, MaxChewTime);
         StartRoutine(Chew(chewTime, victim.HitPoints * chargeScale));

@@ -1,3 +1,16 @@
+using Grimvex.Castles.Animators;
+using Grimvex.Combat;
+using Grimvex.Combat.Projectiles;
+using Grimvex.Combat.Shakes;
+using Grimvex.Core.Stats;
+using Grimvex.Engine.Assets;
+using Grimvex.Engine.Audio;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Timing;
+using Grimvex.Services.Sound;
+using Quorvane;
+
 namespace Grimvex.Traps.Tapped;
 
 /// <summary>A cannon that rolls a ball through every hero on its floor when tapped. Hacked, it goes off at once.</summary>
@@ -50,7 +63,7 @@ public sealed class PirateCannon : TapTrap, IAttacker, IFacer
     {
         (CurrentState, shootTimer) = (State.Fire, ShootDelay.Value);
         ConstructAnimator.Play(AttackAnim);
-        Audio.Play(Audio.Fire);
+        Audio.Instance.Play(Audio.Instance.Fire);
     }
 
     protected override void OnHacked(bool hacked)
@@ -92,7 +105,7 @@ public sealed class PirateCannon : TapTrap, IAttacker, IFacer
         shot.SetHacked(IsHacked);
         shot.Init(this, DamageInfo, ProjectileRange.Value, ProjectileSpeed.Value, direction);
         CallLater(FiringEffectDelay, Recoil);
-        Audio.Play(AttackSound);
+        Audio.Instance.Play(AttackSound);
     }
 
     private void Recoil()

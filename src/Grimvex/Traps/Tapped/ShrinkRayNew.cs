@@ -1,3 +1,18 @@
+using System.Collections;
+using Grimvex.Castles.Animators;
+using Grimvex.Combat.StatusEffects;
+using Grimvex.Core.Components;
+using Grimvex.Core.Stats;
+using Grimvex.Engine.Audio;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Physics;
+using Grimvex.Engine.Rendering;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Timing;
+using Grimvex.Heroes;
+using Grimvex.Services.Sound;
+using Quorvane;
+
 namespace Grimvex.Traps.Tapped;
 
 /// <summary>A ray that shrinks the heroes under it for as long as the player holds it and its charge lasts.</summary>
@@ -95,7 +110,7 @@ public sealed class ShrinkRayNew : PickableTrap, IManualTrap
     private IEnumerator FireShrinkRay()
     {
         ConstructAnimator.Play("attack_intro");
-        Audio.Play(FiringClip);
+        Audio.Instance.Play(FiringClip);
         var warmUp = ClipLength("attack_intro");
         for (var elapsed = Time.Delta; elapsed < warmUp; elapsed += Time.Delta)
         {
@@ -159,7 +174,7 @@ public sealed class ShrinkRayNew : PickableTrap, IManualTrap
     {
         if (!IsFiring || other.Get<Hero>() == null || !other.TryGet<StatusEffectManager>(out var manager))
             return;
-        Audio.Play(HeroVoiceClips.GetRandomElement());
+        Audio.Instance.Play(HeroVoiceClips.GetRandomElement());
         if (!activeSEManagers.Contains(manager))
             activeSEManagers.Add(manager);
         ShrinkEffectOf(manager)?.Lifetime = WhileHeld;

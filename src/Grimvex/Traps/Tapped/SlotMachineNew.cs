@@ -1,3 +1,18 @@
+using System.Collections;
+using Grimvex.Battle;
+using Grimvex.Battle.Pickups;
+using Grimvex.Castles.Animators;
+using Grimvex.Core.Stats;
+using Grimvex.Data;
+using Grimvex.Data.Meta;
+using Grimvex.Engine.Audio;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Timing;
+using Grimvex.FirstGen.Castles;
+using Grimvex.Services.Sound;
+using Quorvane;
+
 namespace Grimvex.Traps.Tapped;
 
 /// <summary>A one-armed bandit that hurts nobody, and pays out coins, screams, a powerup or nothing when tapped.</summary>
@@ -64,7 +79,7 @@ public sealed class SlotMachineNew : TapTrap
         if (IsReady)
             Fire();
         else
-            Audio.Play(Audio.CantAfford);
+            Audio.Instance.Play(Audio.Instance.CantAfford);
     }
 
     private static bool IsBig(Result result) => result is Result.DoomcoinBig or Result.ScreamBig;
@@ -92,7 +107,7 @@ public sealed class SlotMachineNew : TapTrap
     {
         CurrentState = State.Pull;
         ConstructAnimator.Play("hit");
-        Audio.Play(SpinClip);
+        Audio.Instance.Play(SpinClip);
         yield return Wait.Seconds(ClipLength("hit"));
 
         CurrentState = State.Spin;
@@ -131,7 +146,7 @@ public sealed class SlotMachineNew : TapTrap
     private IEnumerator Win(string clip, PickupType prize, int count, PowerupDefinition? powerup = null)
     {
         ConstructAnimator.Play(clip);
-        Audio.Play(WinClip);
+        Audio.Instance.Play(WinClip);
         yield return Wait.Seconds(WinAnimSpawnDelay);
         for (var i = 0; i < count; i++)
         {
@@ -144,7 +159,7 @@ public sealed class SlotMachineNew : TapTrap
     private IEnumerator Lose(string clip)
     {
         ConstructAnimator.Play(clip);
-        Audio.Play(LoseClip);
+        Audio.Instance.Play(LoseClip);
         yield return Wait.Seconds(ClipLength(clip));
     }
 }

@@ -1,3 +1,23 @@
+using Grimvex.Battle;
+using Grimvex.Castles.Animators;
+using Grimvex.Combat;
+using Grimvex.Combat.Shakes;
+using Grimvex.Combat.Shields;
+using Grimvex.Core.Components;
+using Grimvex.Core.Stats;
+using Grimvex.Engine;
+using Grimvex.Engine.Audio;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Physics;
+using Grimvex.Engine.Rendering;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Timing;
+using Grimvex.FirstGen.Castles;
+using Grimvex.Heroes;
+using Grimvex.Meta.Achievements;
+using Grimvex.Services.Sound;
+using Quorvane;
+
 namespace Grimvex.Traps.Tapped;
 
 /// <summary>A foot on a chain that comes down when tapped, through any gaps, to the first solid floor.</summary>
@@ -80,7 +100,7 @@ public sealed class StomperNew : TapTrap, IAttacker
         (CurrentState, depthEnd) = (State.Attack, DropDepth());
         ConstructAnimator.Play(AttackStartAnim);
         ConstructAnimator.AddToQueue(AttackLoopAnim, loop: true);
-        Audio.Play(AttackSound);
+        Audio.Instance.Play(AttackSound);
     }
 
     protected override void OnPhysicsStep()
@@ -127,7 +147,7 @@ public sealed class StomperNew : TapTrap, IAttacker
         PlaceFoot();
         ConstructAnimator.Play(AttackEndAnim);
         TrapRules.ShowEffect(ImpactEffectProto, ImpactJoint.Position.WithZ(ImpactDepth));
-        Audio.Play(ImpactSound);
+        Audio.Instance.Play(ImpactSound);
         ScreenShakeManager.Shake(ImpactShakeProfile);
     }
 

@@ -1,3 +1,20 @@
+using Grimvex.Battle;
+using Grimvex.Castles.Animators;
+using Grimvex.Combat;
+using Grimvex.Core;
+using Grimvex.Core.Components;
+using Grimvex.Core.Stats;
+using Grimvex.Engine.Audio;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Physics;
+using Grimvex.FirstGen.Castles;
+using Grimvex.Heroes;
+using Grimvex.Heroes.States;
+using Grimvex.Heroes.States.Climbing;
+using Grimvex.Meta.Achievements;
+using Grimvex.Services.Sound;
+using Quorvane;
+
 namespace Grimvex.Traps.Tapped;
 
 /// <summary>A boot that kicks heroes back along the floor when tapped.</summary>
@@ -88,7 +105,7 @@ public sealed class TheBoot : TapTrap, IAttacker, IFacer
         targetsHit.Clear();
         ConstructAnimator.Play(AttackAnim);
         ConstructAnimator.AddToQueue(DisabledAnim, loop: true);
-        Audio.Play(AttackSound);
+        Audio.Instance.Play(AttackSound);
     }
 
     protected override void OnPhysicsStep()
