@@ -1,3 +1,11 @@
+using Grimvex.Castles;
+using Grimvex.Combat;
+using Grimvex.Core.Stats;
+using Grimvex.Core.Utilities;
+using Grimvex.Engine.Physics;
+using Grimvex.Engine.Rendering;
+using Grimvex.Engine.Scenes;
+
 namespace Grimvex.Actors;
 
 /// <summary>What heroes and minions have in common: a body that walks the castle, fights and can be paused.</summary>

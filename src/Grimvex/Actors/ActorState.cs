@@ -1,3 +1,6 @@
+using Grimvex.Castles;
+using Grimvex.Engine.Physics;
+
 namespace Grimvex.Actors;
 
 /// <summary>
@@ -30,11 +33,11 @@ public abstract class ActorState<TActor>
     /// <summary>The actor was destroyed in this state, which therefore is never exited.</summary>
     public virtual void OnOwnerDestroyed() { }
 
-    protected void PlayOnce(string clip) => Owner.Animator.Play(clip, false, 0, 1);
+    protected void PlayOnce(string clip) => Owner.Animator.Play(clip);
 
-    protected void PlayLoop(string clip) => Owner.Animator.Play(clip, true, 0, 1);
+    protected void PlayLoop(string clip) => Owner.Animator.Play(clip, loop: true);
 
-    protected void QueueLoop(string clip) => Owner.Animator.AddToQueue(clip, true, 0, 1);
+    protected void QueueLoop(string clip) => Owner.Animator.AddToQueue(clip, loop: true);
 
     protected bool IsPlaying(string clip) => Owner.Animator.IsPlaying(clip);
 

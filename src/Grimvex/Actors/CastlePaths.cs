@@ -1,21 +1,20 @@
+using Grimvex.Castles;
+
 namespace Grimvex.Actors;
 
 /// <summary>The questions that walkers ask about the floor under their feet.</summary>
 public static class CastlePaths
 {
-    public const float TileWidth = 3;
-    public const float HalfTile = TileWidth / 2;
-
-    public static Coords Shifted(this Coords tile, int dx, int dy = 0) => new(tile.X + dx, tile.Y + dy);
+    public static Coords Shifted(this Coords tile, int dx) => new(tile.X + dx, tile.Y);
 
     public static bool IsHole(this CastleNew castle, Coords tile) => castle.GetTile(tile) is Tile.Empty or Tile.Gap;
 
     /// <summary>Whether there is floor to stand on to the left or the right of a tile.</summary>
     public static bool HasFooting(this CastleNew castle, Coords tile) =>
-        !castle.IsHole(tile.Shifted(-1)) || !castle.IsHole(tile.Shifted(1));
+        !castle.IsHole(tile.Left) || !castle.IsHole(tile.Right);
 
     public static bool HasWalkableSide(this CastleNew castle, Coords tile) =>
-        castle.IsWalkable(tile.Shifted(-1)) || castle.IsWalkable(tile.Shifted(1));
+        castle.IsWalkable(tile.Left) || castle.IsWalkable(tile.Right);
 
     /// <summary>Whether a tile belongs to its floor and to the given stretch between walls.</summary>
     public static bool IsInSection(this CastleNew castle, Coords tile, int section) =>
@@ -29,7 +28,7 @@ public static class CastlePaths
         castle.GetTile(tile) switch
         {
             Tile.LadderTop => true,
-            Tile.Empty => castle.GetTile(tile.Shifted(0, -1)) == Tile.Ladder,
+            Tile.Empty => castle.GetTile(tile.Down) == Tile.Ladder,
             _ => false,
         };
 

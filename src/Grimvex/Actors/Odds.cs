@@ -1,3 +1,5 @@
+using Grimvex.Engine.Maths;
+
 namespace Grimvex.Actors;
 
 /// <summary>The random decisions of heroes and minions.</summary>

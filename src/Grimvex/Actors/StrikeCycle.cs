@@ -1,3 +1,5 @@
+using Grimvex.Engine.Timing;
+
 namespace Grimvex.Actors;
 
 /// <summary>Times one blow to each turn of a looping attack clip.</summary>
@@ -20,7 +22,7 @@ public struct StrikeCycle
         if (time > length)
         {
             timer = delay - (time - length);
-            animator.PlayFrom(clip, time % length, true, 0, 1);
+            animator.PlayFrom(clip, time % length, loop: true);
         }
         return lands;
     }

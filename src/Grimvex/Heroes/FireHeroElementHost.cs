@@ -1,3 +1,8 @@
+using System.Collections;
+using Grimvex.Combat.Elements;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Timing;
+
 namespace Grimvex.Heroes;
 
 /// <summary>The element host of a hero who does not burn, and says so.</summary>

@@ -1,3 +1,8 @@
+using Grimvex.Combat;
+using Grimvex.Engine;
+using Grimvex.Engine.Scenes;
+using Quorvane;
+
 namespace Grimvex.Heroes;
 
 /// <summary>Keeps a healing effect on something for as long as heals keep arriving.</summary>

@@ -1,3 +1,23 @@
+using Grimvex.Actors;
+using Grimvex.Castles;
+using Grimvex.Castles.Constructs;
+using Grimvex.Combat;
+using Grimvex.Combat.Projectiles;
+using Grimvex.Core;
+using Grimvex.Core.Events;
+using Grimvex.Engine.Audio;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Physics;
+using Grimvex.Engine.Scenes;
+using Grimvex.FirstGen.Castles;
+using Grimvex.Heroes.States;
+using Grimvex.Heroes.States.Climbing;
+using Grimvex.Heroes.States.Dying;
+using Grimvex.Heroes.States.Running;
+using Grimvex.Services;
+using Grimvex.Services.Sound;
+using Quorvane;
+
 namespace Grimvex.Heroes;
 
 public partial class Hero
@@ -117,7 +137,7 @@ public partial class Hero
         Spreader.IsMover = true;
     }
 
-    protected virtual void PlayDeathSound() => Audio.Play(DeathSounds.GetRandomElement());
+    protected virtual void PlayDeathSound() => Audio.Instance.Play(DeathSounds.GetRandomElement());
 
     /// <summary>What a hit that the hero survives looks and sounds like. The tough kinds show nothing.</summary>
     protected virtual void ReactToHit(DamageResult result)
@@ -146,12 +166,12 @@ public partial class Hero
             return;
         Animator.ClearQueue(HitLayer);
         Animator.PlayFrom(clip, 0, false, HitLayer, HitTimeScale);
-        Animator.AddToQueue(ActorAnimator.EmptyAnimName, false, HitLayer, 1);
+        Animator.AddToQueue(AnimatorBase.EmptyAnimName, false, HitLayer, 1);
     }
 
     protected static void Cry(DamageResult result, AudioClip[] sounds)
     {
         if (result.DamageInfo.DamageType != DamageType.Rapid)
-            Audio.Play(sounds.GetRandomElement());
+            Audio.Instance.Play(sounds.GetRandomElement());
     }
 }

@@ -1,3 +1,10 @@
+using System.Collections;
+using Grimvex.Combat;
+using Grimvex.Core.Stats;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Timing;
+
 namespace Grimvex.Heroes;
 
 public partial class Hero

@@ -1,3 +1,13 @@
+using Grimvex.Engine.Scenes.Copying;
+using Grimvex.Heroes.States;
+using Grimvex.Heroes.States.Attacking;
+using Grimvex.Heroes.States.Climbing;
+using Grimvex.Heroes.States.Dying;
+using Grimvex.Heroes.States.Forced;
+using Grimvex.Heroes.States.Jumping;
+using Grimvex.Heroes.States.Running;
+using Grimvex.Heroes.States.Tricks;
+
 namespace Grimvex.Heroes;
 
 public partial class Hero

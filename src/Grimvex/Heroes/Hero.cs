@@ -1,3 +1,22 @@
+using Grimvex.Actors;
+using Grimvex.Battle;
+using Grimvex.Battle.Actors;
+using Grimvex.Castles;
+using Grimvex.Castles.Maps;
+using Grimvex.Combat;
+using Grimvex.Core;
+using Grimvex.Core.Events;
+using Grimvex.Core.Stats;
+using Grimvex.Engine.Physics;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Timing;
+using Grimvex.FirstGen.Castles;
+using Grimvex.Heroes.Animators;
+using Grimvex.Heroes.States;
+using Grimvex.Heroes.States.Attacking;
+using Grimvex.Heroes.Tasks;
+using Quorvane;
+
 namespace Grimvex.Heroes;
 
 /// <summary>
@@ -77,14 +96,14 @@ public partial class Hero : Actor, IGrabber, IFacer, ITriggerStay
     public override ActorAnimator Animator => HeroAnimator;
 
     public bool IsCarrying => CarriedGoal != null;
-    public bool IsInCastle => Castle.IsInCastle(CurCoords, false);
+    public bool IsInCastle => Castle.IsInCastle(CurCoords);
 
     public static bool AnyHeroInsideCastle(CastleNew castle)
     {
         foreach (var hero in ActiveHeroes)
         {
             var tile = castle.GetCoords(hero.Transform.Position);
-            if (castle.IsInBounds(tile) && castle.IsInCastle(tile, false))
+            if (castle.IsInBounds(tile) && castle.IsInCastle(tile))
                 return true;
         }
         return false;
@@ -170,7 +189,6 @@ public partial class Hero : Actor, IGrabber, IFacer, ITriggerStay
 
     private void Live()
     {
-        CharMap.Register(this);
         IsNearGoal = false;
         CurCoords = CenterTile;
         CurMove = new(FacingDir, 0);

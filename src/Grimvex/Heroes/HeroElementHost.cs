@@ -1,3 +1,13 @@
+using Grimvex.Battle;
+using Grimvex.Combat.Elements;
+using Grimvex.Combat.Shields;
+using Grimvex.Combat.StatusEffects;
+using Grimvex.Core.Events;
+using Grimvex.Engine;
+using Grimvex.Engine.Scenes;
+using Grimvex.Heroes.States;
+using Quorvane;
+
 namespace Grimvex.Heroes;
 
 /// <summary>Decides when a hero can catch fire, ice, poison or a shock, and shows them on him.</summary>
@@ -13,7 +23,7 @@ public class HeroElementHost : ElementHostBase
     public float ElementalResistance(Type elementType) => DataOf(elementType)?.Resistance.Value ?? UnlistedResistance;
 
     // A stun would leave a hero hanging in the air or stuck in a doorway.
-    public override bool CanAddElementType(Type elementType) =>
+    protected override bool CanAddElementType(Type elementType) =>
         elementType != typeof(Shock)
         || hero.StateMachine.CurrentState
             is not (
@@ -26,7 +36,7 @@ public class HeroElementHost : ElementHostBase
                 or HeroDoorExitState
             );
 
-    public override void ElementAdded(Element element)
+    protected override void ElementAdded(Element element)
     {
         var data = DataOf(element.GetType())!;
         var shield = element is Fire && hero is IShieldHolder { Shield: { IsDead: false } held } ? held : null;
@@ -42,7 +52,7 @@ public class HeroElementHost : ElementHostBase
             Challenge.ReportFire();
     }
 
-    public override void ElementRemoved(Element element)
+    protected override void ElementRemoved(Element element)
     {
         if (ActiveParticlesByElement.TryGetValue(element.GetType().Name, out var particles))
         {

@@ -1,3 +1,5 @@
+using Grimvex.Battle;
+
 namespace Grimvex.Heroes;
 
 /// <summary>The daily challenge rules that change what heroes do.</summary>

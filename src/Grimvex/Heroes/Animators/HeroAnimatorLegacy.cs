@@ -1,14 +1,27 @@
+using Grimvex.Core;
+using Grimvex.Core.Stats;
+using Grimvex.Engine.Animation;
+using Grimvex.Engine.Scenes;
+using Grimvex.Heroes.Kinds;
+using Grimvex.Heroes.States;
+using Grimvex.Heroes.States.Climbing;
+
 namespace Grimvex.Heroes.Animators;
 
 /// <summary>A hero's animator over a clip player, which fits running and climbing to the body's real speed.</summary>
 public class HeroAnimatorLegacy : HeroAnimator
 {
-    [Transient]
-    private Action<ClipState>? matchBody;
+    protected override AnimationLayers CreateLayers() => new ClipLayers(this, Require<ClipPlayer>());
 
-    protected override IAnimationLayers CreateLayers() => new ClipLayers(Require<ClipPlayer>());
-
-    protected override void OnUpdate() => ((ClipLayers)Layers).Update(matchBody ??= MatchBody);
+    protected override void OnUpdate()
+    {
+        base.OnUpdate();
+        for (var layer = 0; layer < LayerCount && !IsPaused; layer++)
+        {
+            if (((ClipLayers)AnimationLayers)[layer] is { } clip)
+                MatchBody(clip);
+        }
+    }
 
     private void MatchBody(ClipState clip)
     {

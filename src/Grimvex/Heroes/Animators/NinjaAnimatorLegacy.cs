@@ -1,3 +1,5 @@
+using Grimvex.Heroes.Kinds;
+
 namespace Grimvex.Heroes.Animators;
 
 /// <summary>The ninja's animator, with a second set of clips for the ceiling.</summary>

@@ -1,3 +1,7 @@
+using Grimvex.Actors;
+using Grimvex.Castles;
+using Grimvex.FirstGen.Castles;
+
 namespace Grimvex.Heroes.Kinds;
 
 /// <summary>The adventurer, who can take apart even the traps that nobody else can hurt.</summary>

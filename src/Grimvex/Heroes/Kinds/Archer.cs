@@ -1,3 +1,5 @@
+using Grimvex.Engine.Scenes;
+
 namespace Grimvex.Heroes.Kinds;
 
 /// <summary>The archer, who swaps his two arms for a drawn bow while he shoots.</summary>

@@ -1,3 +1,7 @@
+using Grimvex.Combat;
+using Grimvex.Engine.Animation;
+using Grimvex.Engine.Scenes;
+
 namespace Grimvex.Heroes.Kinds;
 
 /// <summary>The commando, whose gun never misses and who never flinches.</summary>

@@ -1,3 +1,16 @@
+using Grimvex.Combat;
+using Grimvex.Combat.Visuals;
+using Grimvex.Core.Events;
+using Grimvex.Engine;
+using Grimvex.Engine.Animation;
+using Grimvex.Engine.Audio;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Scenes;
+using Grimvex.Heroes.States.Attacking;
+using Grimvex.Heroes.Tasks;
+using Grimvex.Services.Sound;
+using Quorvane;
+
 namespace Grimvex.Heroes.Kinds;
 
 /// <summary>The ghost hunter, whose beam burns traps and turns haunted statues red.</summary>
@@ -44,9 +57,9 @@ public sealed class GhostToaster : RangedHero
     {
         Face(target);
         Animator.ClearQueue(0);
-        Animator.Play(ShootIntroAnim, false, 0, 1);
-        Animator.AddToQueue(ShootLoopAnim, true, 0, 1);
-        Audio.Play((IsFemale ? AttackIntroSoundsFemale : AttackIntroSoundsMale).GetRandomElement());
+        Animator.Play(ShootIntroAnim);
+        Animator.AddToQueue(ShootLoopAnim, loop: true);
+        Audio.Instance.Play((IsFemale ? AttackIntroSoundsFemale : AttackIntroSoundsMale).GetRandomElement());
     }
 
     /// <summary>Switches the beam on as soon as the wand is up, and tells whether it is on.</summary>
@@ -67,7 +80,7 @@ public sealed class GhostToaster : RangedHero
     public void LowerWand()
     {
         StopBeam();
-        Animator.Play(ShootOutroAnim, false, 0, 1);
+        Animator.Play(ShootOutroAnim);
     }
 
     protected override HeroTaskManager CreateTaskManager() => new GhostToasterTaskManager(this);
@@ -89,7 +102,7 @@ public sealed class GhostToaster : RangedHero
     protected override void ReactToHit(DamageResult result) => Cry(result, IsFemale ? HurtSoundsFemale : HurtSounds);
 
     protected override void PlayDeathSound() =>
-        Audio.Play((IsFemale ? DeathSoundsFemale : DeathSounds).GetRandomElement());
+        Audio.Instance.Play((IsFemale ? DeathSoundsFemale : DeathSounds).GetRandomElement());
 
     private void StartBeam(Vector3 aim)
     {
@@ -100,7 +113,7 @@ public sealed class GhostToaster : RangedHero
         protonStream.StartPoint.SetXY(muzzle.X, muzzle.Y);
         protonStream.MidPoint.SetXY((muzzle.X + aim.X) / 2, (muzzle.Y + aim.Y) / 2);
         protonStream.EndPoint.SetXY(aim.X, aim.Y);
-        attackLoopSource = Audio.PlayClip(AttackLoopSound, 1, true, 1);
+        attackLoopSource = Audio.Instance.PlayClip(AttackLoopSound, 1, true, 1);
     }
 
     private void HandleGamePausedEvent(GamePausedEvent pause)

@@ -1,3 +1,11 @@
+using Grimvex.Actors;
+using Grimvex.Castles;
+using Grimvex.Core.Stats;
+using Grimvex.Engine.Audio;
+using Grimvex.Engine.Scenes;
+using Grimvex.FirstGen.Castles;
+using Grimvex.Heroes.Tasks;
+
 namespace Grimvex.Heroes.Kinds;
 
 /// <summary>The robot, which hacks floor traps instead of breaking them.</summary>

@@ -1,3 +1,5 @@
+using Grimvex.Combat;
+
 namespace Grimvex.Heroes.Kinds;
 
 /// <summary>The lifeguard, who runs to fallen heroes and revives them.</summary>

@@ -1,3 +1,9 @@
+using Grimvex.Combat;
+using Grimvex.Combat.Shields;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Scenes;
+using Grimvex.Services;
+
 namespace Grimvex.Heroes.Kinds;
 
 /// <summary>What a knight carries on his arm.</summary>

@@ -1,3 +1,13 @@
+using Grimvex.Actors;
+using Grimvex.Castles;
+using Grimvex.Combat;
+using Grimvex.Engine.Scenes;
+using Grimvex.Heroes.Animators;
+using Grimvex.Heroes.States;
+using Grimvex.Heroes.States.Climbing;
+using Grimvex.Heroes.Tasks;
+using Quorvane;
+
 namespace Grimvex.Heroes.Kinds;
 
 /// <summary>The ninja, who crawls along ceilings. His origin is his middle, about which he flips.</summary>
@@ -20,7 +30,7 @@ public sealed class Ninja : Hero
     /// <summary>The first tile at or below the ninja that would stop a fall, or else his own.</summary>
     public Coords FloorBelow()
     {
-        for (var tile = CurCoords; tile.Y >= 0; tile = tile.Shifted(0, -1))
+        for (var tile = CurCoords; tile.Y >= 0; tile = tile.Down)
         {
             if (!Castle.IsGap(tile) && !Castle.IsLadderTop(tile) && Castle.GetTile(tile) != Tile.Empty)
                 return tile;

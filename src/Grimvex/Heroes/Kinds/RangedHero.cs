@@ -1,3 +1,5 @@
+using Grimvex.Heroes.Tasks;
+
 namespace Grimvex.Heroes.Kinds;
 
 /// <summary>A hero who attacks from a distance.</summary>

@@ -1,3 +1,5 @@
+using Grimvex.Combat;
+
 namespace Grimvex.Heroes.Kinds;
 
 /// <summary>The dandy knight: tough, vain, and far too graceful for ladders.</summary>

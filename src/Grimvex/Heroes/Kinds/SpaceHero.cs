@@ -1,3 +1,11 @@
+using Grimvex.Actors;
+using Grimvex.Combat;
+using Grimvex.Combat.Projectiles;
+using Grimvex.Core.Stats;
+using Grimvex.Heroes.States;
+using Grimvex.Heroes.States.Attacking;
+using Grimvex.Heroes.States.Climbing;
+
 namespace Grimvex.Heroes.Kinds;
 
 /// <summary>The space hero, who can bat a shot back the way it came. It has hurt him by then.</summary>

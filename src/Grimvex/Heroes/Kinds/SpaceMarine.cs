@@ -1,3 +1,9 @@
+using Grimvex.Actors;
+using Grimvex.Battle;
+using Grimvex.Combat;
+using Grimvex.Core.Stats;
+using Grimvex.Engine.Scenes;
+
 namespace Grimvex.Heroes.Kinds;
 
 /// <summary>The marine, with a jet pack for ladders and grenades that leave goo where a trap was.</summary>

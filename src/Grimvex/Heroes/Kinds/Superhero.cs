@@ -1,3 +1,10 @@
+using Grimvex.Combat;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Scenes;
+using Grimvex.Heroes.States.Attacking;
+using Grimvex.Heroes.Tasks;
+using Quorvane;
+
 namespace Grimvex.Heroes.Kinds;
 
 /// <summary>The superhero, who floats through gaps and has laser eyes.</summary>

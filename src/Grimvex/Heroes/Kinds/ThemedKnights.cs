@@ -1,3 +1,8 @@
+using Grimvex.Combat;
+using Grimvex.Combat.Shields;
+using Grimvex.Engine.Scenes;
+using Grimvex.Services;
+
 namespace Grimvex.Heroes.Kinds;
 
 /// <summary>The knight of the mines, shielded by a hard hat.</summary>

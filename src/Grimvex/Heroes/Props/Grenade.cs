@@ -1,3 +1,12 @@
+using Grimvex.Castles;
+using Grimvex.Combat;
+using Grimvex.Core.Utilities;
+using Grimvex.Engine.Animation;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Timing;
+using Quorvane;
+
 namespace Grimvex.Heroes.Props;
 
 /// <summary>The marine's grenade. It moves only along x: the arc is in its clip, at whose end it goes off.</summary>

@@ -1,3 +1,8 @@
+using Grimvex.Combat;
+using Grimvex.Engine;
+using Grimvex.Engine.Particles;
+using Grimvex.Engine.Scenes;
+
 namespace Grimvex.Heroes.Props;
 
 /// <summary>The static that hangs over a trap for as long as it is hacked.</summary>

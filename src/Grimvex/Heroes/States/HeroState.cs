@@ -1,3 +1,11 @@
+using Grimvex.Actors;
+using Grimvex.Battle;
+using Grimvex.Castles;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Physics;
+using Grimvex.Heroes.Animators;
+using Grimvex.Heroes.Tasks;
+
 namespace Grimvex.Heroes.States;
 
 /// <summary>Something that a hero can be doing.</summary>

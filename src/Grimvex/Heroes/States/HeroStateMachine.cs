@@ -1,3 +1,5 @@
+using Grimvex.Actors;
+
 namespace Grimvex.Heroes.States;
 
 /// <summary>The state machine of one hero.</summary>

@@ -1,3 +1,9 @@
+using Grimvex.Actors;
+using Grimvex.Battle;
+using Grimvex.Battle.Haunted;
+using Grimvex.Combat;
+using Grimvex.Heroes.Kinds;
+
 namespace Grimvex.Heroes.Tasks;
 
 /// <summary>The ghost hunter's mind, in which haunted statues come before everything else.</summary>
@@ -16,13 +22,13 @@ public sealed class GhostToasterTaskManager(GhostToaster hero) : RangedTaskManag
     protected override void HandleNewDirective()
     {
         base.HandleNewDirective();
-        if (Game.IsHalloweenChapter && HasStatueOnFloor)
+        if (Game.Instance.IsHalloweenChapter && HasStatueOnFloor)
             CurDirective = TossDirective();
     }
 
     protected override Hero.Task GetTaskFromDirective()
     {
-        if (Game.IsHalloweenChapter && !Hero.IsCarrying)
+        if (Game.Instance.IsHalloweenChapter && !Hero.IsCarrying)
             CurDirective = HasStatueOnFloor ? Hero.Directive.Traps : RollDirective();
         return base.GetTaskFromDirective();
     }

@@ -1,3 +1,5 @@
+using Grimvex.Heroes.Kinds;
+
 namespace Grimvex.Heroes.Tasks;
 
 /// <summary>The robot's mind: it leaves room for its plug, and never gives up on the princess.</summary>

@@ -1,3 +1,11 @@
+using Grimvex.Actors;
+using Grimvex.Battle;
+using Grimvex.Castles;
+using Grimvex.Castles.Maps;
+using Grimvex.Combat;
+using Grimvex.Engine.Scenes;
+using Grimvex.Heroes.States.Attacking;
+
 namespace Grimvex.Heroes.Tasks;
 
 public partial class HeroTaskManager
@@ -17,12 +25,12 @@ public partial class HeroTaskManager
     private bool UpdateForDoorTask()
     {
         Hero.CurMove = Navigation.R.GetMove(Hero.CurCoords);
-        if (Game.IsChapter4)
+        if (Game.Instance.IsChapter4)
         {
             HeadForVacationLadder();
             return false;
         }
-        if (Game.IsChapter6)
+        if (Game.Instance.IsChapter6)
             HeadForSpaceLadder();
         else
             HeadForExit();
@@ -56,7 +64,7 @@ public partial class HeroTaskManager
     private void HeadForExit()
     {
         var exit = Game.IsDown ? Castle.LadderCoords : Game.Instance.GetDoorCoords();
-        var beyond = CastlePaths.TileWidth + (HeroRules.IsWrongAddress ? WrongAddressRunOut : 0);
+        var beyond = CastleNew.WallWidth + (HeroRules.IsWrongAddress ? WrongAddressRunOut : 0);
         Hero.TargetPosition = Hero.StandingPoint(exit) - new Vector3(beyond, 0, 0);
     }
 
@@ -96,7 +104,7 @@ public partial class HeroTaskManager
     private void WalkToFrontDoor()
     {
         var door = Game.Instance.GetDoorCoords();
-        Hero.CurMove = door.Shifted(-1) - Hero.CurCoords;
+        Hero.CurMove = door.Left - Hero.CurCoords;
         Hero.TargetPosition = Hero.StandingPoint(door) - new Vector3(BatteringOffset, 0, 0);
         if (MathF.Abs(Hero.TargetPosition.X - Position.X) >= Hero.TrapStandoff)
         {
@@ -113,13 +121,13 @@ public partial class HeroTaskManager
             Hero.CurMove = Game.Instance.IsRogueMode ? StepTowardFloorStart() : StepAfterPrincess();
         Hero.TargetPosition = Vector3.Zero;
 
-        var ladder = Game.IsChapter6 ? Castle.SpaceLadderCoords : Castle.LadderCoords;
-        if (Game.IsChapter6 && Castle.GetCoords(Position) is var tile && tile.Y == Castle.Floors)
+        var ladder = Game.Instance.IsChapter6 ? Castle.SpaceLadderCoords : Castle.LadderCoords;
+        if (Game.Instance.IsChapter6 && Castle.GetCoords(Position) is var tile && tile.Y == Castle.Floors)
         {
             Hero.CurMove = tile.X < ladder.X ? Right : Left;
             Hero.TargetPosition = Hero.StandingPoint(ladder);
         }
-        if (Hero.CurCoords == ladder.Shifted(0, 1))
+        if (Hero.CurCoords == ladder.Up)
             Hero.CurMove = Coords.Zero;
     }
 

@@ -1,3 +1,11 @@
+using Grimvex.Battle;
+using Grimvex.Battle.Actors;
+using Grimvex.Castles;
+using Grimvex.Combat;
+using Grimvex.Engine;
+using Grimvex.Heroes.States;
+using Grimvex.Heroes.States.Climbing;
+
 namespace Grimvex.Heroes.Tasks;
 
 public partial class HeroTaskManager
@@ -46,7 +54,7 @@ public partial class HeroTaskManager
         var here = Hero.CurCoords;
         var isBesidePrincess =
             CurTask == Hero.Task.Princess
-            && Hero.IntendedGoal.OrNull()?.GoalType == Goal.Type.Princess
+            && Hero.IntendedGoal.OrNull()?.Type == GoalType.Princess
             && TargetTile.Y == here.Y
             && Math.Abs(TargetTile.X - here.X) <= 1;
         if (!isBesidePrincess || !PrincessShield.ActiveForCoords(Castle, Hero.CurrentSection, here.Y))

@@ -1,9 +1,17 @@
+using Grimvex.Actors;
+using Grimvex.Castles;
+using Grimvex.Castles.Constructs;
+using Grimvex.Combat;
+using Grimvex.Core;
+using Grimvex.Engine;
+using Grimvex.Heroes.States;
+using Grimvex.Heroes.States.Climbing;
+
 namespace Grimvex.Heroes.Tasks;
 
 public partial class HeroTaskManager
 {
-    private const string WallTag = "Wall";
-    private const float StandoffOnOwnTile = CastlePaths.HalfTile * 0.85f;
+    private const float StandoffOnOwnTile = CastleNew.WallWidthHalf * 0.85f;
     private const float SideSwapDistance = 2;
 
     /// <summary>How far from the middle of a target's tile the hero stands to hit it.</summary>
@@ -75,8 +83,8 @@ public partial class HeroTaskManager
 
     private int ChooseSide(Coords tile)
     {
-        var canStandLeft = Castle.IsWalkable(tile.Shifted(-1));
-        var canStandRight = Castle.IsWalkable(tile.Shifted(1));
+        var canStandLeft = Castle.IsWalkable(tile.Left);
+        var canStandRight = Castle.IsWalkable(tile.Right);
         var isLeft = canStandLeft == canStandRight ? Position.X < Castle.GetFloorCenter(tile).X : canStandLeft;
         var side = isLeft ? -1 : 1;
         var isWalledOff = Castle.GetSection(Hero.CurCoords.Shifted(side)) != Hero.CurrentSection;
@@ -94,7 +102,7 @@ public partial class HeroTaskManager
             {
                 if (construct == null)
                     continue;
-                if (construct.SceneObject.Tag == WallTag)
+                if (construct.SceneObject.Tag == CastleTags.Wall)
                     return false;
                 if (found == null && construct is IDamageable target && IsWorthAttacking(target, tile))
                     found = target;

@@ -1,3 +1,13 @@
+using Grimvex.Actors;
+using Grimvex.Battle;
+using Grimvex.Battle.Actors;
+using Grimvex.Castles;
+using Grimvex.Castles.Maps;
+using Grimvex.Engine.Timing;
+using Grimvex.Heroes.Kinds;
+using Grimvex.Heroes.States;
+using Grimvex.Heroes.States.Climbing;
+
 namespace Grimvex.Heroes.Tasks;
 
 /// <summary>
@@ -50,7 +60,7 @@ public partial class HeroTaskManager(Hero hero)
     {
         CurTask = Hero.Task.NewDirective;
         CurDirective = RollDirective();
-        if (!Game.IsChapter6)
+        if (!Game.Instance.IsChapter6)
             return;
         foreach (var cell in Game.Instance.PowerCells)
         {
@@ -61,7 +71,7 @@ public partial class HeroTaskManager(Hero hero)
 
     protected virtual Hero.Task GetTaskFromDirective()
     {
-        if (Game.IsChapter6)
+        if (Game.Instance.IsChapter6)
             NewDirective();
         return HeroRules.IsWrongAddress || CurDirective == Hero.Directive.Traps ? Hero.Task.Traps : Hero.Task.Princess;
     }

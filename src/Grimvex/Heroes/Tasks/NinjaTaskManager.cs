@@ -1,3 +1,10 @@
+using Grimvex.Actors;
+using Grimvex.Castles;
+using Grimvex.Combat;
+using Grimvex.Heroes.Kinds;
+using Grimvex.Heroes.States;
+using Grimvex.Heroes.States.Climbing;
+
 namespace Grimvex.Heroes.Tasks;
 
 /// <summary>The ninja's mind: he takes to the ceiling wherever he is only passing through.</summary>
@@ -51,8 +58,8 @@ public sealed class NinjaTaskManager(Ninja hero) : HeroTaskManager(hero)
     }
 
     private bool MustComeDown(Coords ahead) =>
-        IsGapTile(Hero.CurCoords.Shifted(0, 1))
-        || IsGapTile(ahead.Shifted(0, 1))
+        IsGapTile(Hero.CurCoords.Up)
+        || IsGapTile(ahead.Up)
         || (TargetTile == Hero.CurCoords && CurTask != Hero.Task.Kill);
 
     private bool CanGoUp(Tile tile, Coords ahead) =>
@@ -60,9 +67,9 @@ public sealed class NinjaTaskManager(Ninja hero) : HeroTaskManager(hero)
         && Hero.IsInCastle
         && TargetTile.Y != Hero.CurCoords.Y
         && tile is not (Tile.Ladder or Tile.LadderTop or Tile.Door)
-        && Castle.IsWalkable(Hero.CurCoords.Shifted(0, 1))
+        && Castle.IsWalkable(Hero.CurCoords.Up)
         && !IsGapTile(ahead)
-        && !IsGapTile(ahead.Shifted(0, 1))
+        && !IsGapTile(ahead.Up)
         && State
             is not (
                 HeroJumpHoldState

@@ -1,3 +1,8 @@
+using Grimvex.Actors;
+using Grimvex.Castles;
+using Grimvex.Combat;
+using Grimvex.Heroes.Kinds;
+
 namespace Grimvex.Heroes.Tasks;
 
 /// <summary>The mind of a hero who shoots: he stops as soon as the target is in range.</summary>
@@ -22,7 +27,7 @@ public class RangedTaskManager(RangedHero hero) : HeroTaskManager(hero)
         var post = new Coords(NearestFiringColumn(tile), tile.Y);
         Hero.CurMove = post - Hero.CurCoords;
         var distance = MathF.Abs(Castle.GetFloorCenter(tile).X - Position.X);
-        var isInRange = post.X == Hero.CurCoords.X && distance <= tileRange * CastlePaths.TileWidth;
+        var isInRange = post.X == Hero.CurCoords.X && distance <= tileRange * CastleNew.WallWidth;
         Hero.TargetPosition = isInRange ? Position : Hero.StandingPoint(post);
     }
 

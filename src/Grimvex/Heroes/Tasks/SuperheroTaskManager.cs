@@ -1,3 +1,9 @@
+using Grimvex.Actors;
+using Grimvex.Castles;
+using Grimvex.Heroes.Kinds;
+using Grimvex.Heroes.States;
+using Grimvex.Heroes.States.Climbing;
+
 namespace Grimvex.Heroes.Tasks;
 
 /// <summary>The superhero's mind: he needs no floor under him, and any gap will do for a ladder.</summary>
@@ -41,7 +47,7 @@ public sealed class SuperheroTaskManager(Superhero hero) : RangedTaskManager(her
         if (!Hero.IsInCastle || CurTask is not (Hero.Task.Door or Hero.Task.Princess) || IsFloating)
             return;
         var here = Hero.CurCoords;
-        if (TargetTile.Y > here.Y && Castle.GetTile(here.Shifted(0, 1)) == Tile.Gap)
+        if (TargetTile.Y > here.Y && Castle.GetTile(here.Up) == Tile.Gap)
             FloatBy(1);
         else if (TargetTile.Y < here.Y && Castle.GetTile(here) == Tile.Gap)
             FloatBy(-1);

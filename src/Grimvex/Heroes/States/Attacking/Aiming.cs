@@ -1,3 +1,8 @@
+using Grimvex.Combat;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Scenes;
+using Quorvane;
+
 namespace Grimvex.Heroes.States.Attacking;
 
 /// <summary>Points arms, heads and beams at a target.</summary>

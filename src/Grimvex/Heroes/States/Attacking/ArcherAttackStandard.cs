@@ -1,3 +1,8 @@
+using Grimvex.Combat;
+using Grimvex.Engine;
+using Grimvex.Engine.Scenes;
+using Grimvex.Heroes.Kinds;
+
 namespace Grimvex.Heroes.States.Attacking;
 
 /// <summary>Raises the bow and looses arrows, which do the damage when they arrive.</summary>
@@ -47,7 +52,7 @@ public sealed class ArcherAttackStandard : HeroAttackState
         Hero.Face(target);
         if (!IsDue(ref attackDelayTimer))
             return;
-        Clips.PlayFrom(Clips.AttackAnim, 0, false, 0, 1);
+        Clips.PlayFrom(Clips.AttackAnim, 0);
         waitingToShoot = true;
     }
 

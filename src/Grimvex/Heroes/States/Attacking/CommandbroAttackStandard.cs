@@ -1,3 +1,7 @@
+using Grimvex.FirstGen;
+using Grimvex.Heroes.Kinds;
+using Grimvex.Services.Sound;
+
 namespace Grimvex.Heroes.States.Attacking;
 
 /// <summary>Fires bursts that hit at once, with a ricochet on the target.</summary>

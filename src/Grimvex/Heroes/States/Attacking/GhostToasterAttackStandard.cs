@@ -1,3 +1,7 @@
+using Grimvex.Combat;
+using Grimvex.Engine.Timing;
+using Grimvex.Heroes.Kinds;
+
 namespace Grimvex.Heroes.States.Attacking;
 
 /// <summary>Holds a beam on the target, which hurts it at intervals.</summary>

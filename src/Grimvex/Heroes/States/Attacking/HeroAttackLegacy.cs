@@ -1,3 +1,9 @@
+using Grimvex.Actors;
+using Grimvex.Combat;
+using Grimvex.Engine.Audio;
+using Grimvex.Services.Sound;
+using Quorvane;
+
 namespace Grimvex.Heroes.States.Attacking;
 
 /// <summary>Loops the attack clip, landing a blow <see cref="HeroAttackState.AttackDelay"/> into each turn.</summary>
@@ -31,6 +37,6 @@ public sealed class HeroAttackLegacy : HeroAttackState
         if (!cycle.Step(Clips, Clips.AttackAnim, AttackDelay))
             return;
         Hit(target);
-        Audio.Play(AttackSounds.GetRandomElement());
+        Audio.Instance.Play(AttackSounds.GetRandomElement());
     }
 }

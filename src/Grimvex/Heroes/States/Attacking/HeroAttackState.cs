@@ -1,3 +1,7 @@
+using Grimvex.Combat;
+using Grimvex.Engine;
+using Grimvex.Engine.Timing;
+
 namespace Grimvex.Heroes.States.Attacking;
 
 /// <summary>Hurting the hero's target in a steady rhythm, until it is gone.</summary>

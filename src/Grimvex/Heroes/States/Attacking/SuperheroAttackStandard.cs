@@ -1,3 +1,5 @@
+using Grimvex.Heroes.Kinds;
+
 namespace Grimvex.Heroes.States.Attacking;
 
 /// <summary>Glares at the target with laser eyes.</summary>

@@ -1,3 +1,6 @@
+using Grimvex.Engine.Physics;
+using Grimvex.Heroes.Kinds;
+
 namespace Grimvex.Heroes.States.Climbing;
 
 /// <summary>Dives to the first solid floor below and lands upright.</summary>

@@ -1,3 +1,8 @@
+using Grimvex.Actors;
+using Grimvex.Castles;
+using Grimvex.Engine.Physics;
+using Grimvex.Heroes.Kinds;
+
 namespace Grimvex.Heroes.States.Climbing;
 
 /// <summary>Springs up to the ceiling and sticks there.</summary>
@@ -11,7 +16,7 @@ public sealed class HeroCeilingJumpStandard : HeroCeilingJumpState
     {
         Body.UseGravity = false;
         Hero.Stop();
-        var above = Hero.CurCoords.Shifted(0, 1);
+        var above = Hero.CurCoords.Up;
         var room = Castle.GetTile(above) is Tile.LadderTop or Tile.Gap ? above : Hero.CurCoords;
         ceilingTarget = Castle.GetWallCenter(room).Y + GripAboveWallCenter;
         PlayOnce(Clips.JumpAnim);

@@ -1,3 +1,6 @@
+using Grimvex.Actors;
+using Grimvex.Engine.Maths;
+
 namespace Grimvex.Heroes.States.Climbing;
 
 /// <summary>Floats straight up at running speed, to the given height or else to the floor above.</summary>
@@ -8,7 +11,7 @@ public sealed class HeroClimbFloat : HeroClimbState
     public override void Enter(object?[] args)
     {
         base.Enter(args);
-        destinationY = args is [float height, ..] ? height : StandingHeight(Hero.CenterTile.Shifted(0, 1));
+        destinationY = args is [float height, ..] ? height : StandingHeight(Hero.CenterTile.Up);
         PlayLoop(Clips.ClimbAnim);
     }
 

@@ -1,3 +1,7 @@
+using Grimvex.Castles;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Physics;
+
 namespace Grimvex.Heroes.States.Climbing;
 
 /// <summary>Lights a jet, rises past the ladder top and drops onto it.</summary>

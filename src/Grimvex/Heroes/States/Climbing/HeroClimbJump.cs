@@ -1,3 +1,6 @@
+using Grimvex.Actors;
+using Grimvex.Castles;
+
 namespace Grimvex.Heroes.States.Climbing;
 
 /// <summary>Takes the whole ladder in one leap. Takes an optional speed in place of its own.</summary>
@@ -36,7 +39,7 @@ public sealed class HeroClimbJump : HeroClimbState
 
     private Coords? FindLanding()
     {
-        for (var tile = Hero.CurCoords.Shifted(0, 1); tile.Y <= Castle.Floors; tile = tile.Shifted(0, 1))
+        for (var tile = Hero.CurCoords.Up; tile.Y <= Castle.Floors; tile = tile.Up)
         {
             if (Castle.GetTile(tile) == Tile.Basic || Castle.IsLadderExit(tile))
                 return tile;

@@ -1,3 +1,5 @@
+using Grimvex.Actors;
+
 namespace Grimvex.Heroes.States.Climbing;
 
 /// <summary>Climbs hand over hand, and hops off the top.</summary>

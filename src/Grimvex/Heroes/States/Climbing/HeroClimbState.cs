@@ -1,3 +1,5 @@
+using Grimvex.Engine.Physics;
+
 namespace Grimvex.Heroes.States.Climbing;
 
 /// <summary>Getting to the floor above. The hero plans afresh on the way.</summary>

@@ -1,3 +1,8 @@
+using Grimvex.Castles;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Physics;
+using Grimvex.FirstGen.Castles;
+
 namespace Grimvex.Heroes.States.Climbing;
 
 /// <summary>Runs up a siege ladder and in at its window.</summary>
@@ -53,7 +58,7 @@ public sealed class HeroSiegeLadderStandard : HeroSiegeLadderState
     {
         Hero.Accelerate(Hero.FacingDir, Hero.Speed);
         var tile = Hero.CenterTile;
-        if (!Castle.IsInBounds(tile) || !Castle.IsInCastle(tile, false))
+        if (!Castle.IsInBounds(tile) || !Castle.IsInCastle(tile))
             return;
         Tasks.NewDirective();
         Run();

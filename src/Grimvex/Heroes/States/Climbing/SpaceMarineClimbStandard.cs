@@ -1,3 +1,5 @@
+using Grimvex.Heroes.Kinds;
+
 namespace Grimvex.Heroes.States.Climbing;
 
 /// <summary>The marine's jet lift, with the two flames of his pack.</summary>

@@ -1,3 +1,10 @@
+using Grimvex.Actors;
+using Grimvex.Castles;
+using Grimvex.Castles.Maps;
+using Grimvex.Engine.Timing;
+using Grimvex.Heroes.Kinds;
+using Grimvex.Heroes.States.Running;
+
 namespace Grimvex.Heroes.States.Dying;
 
 /// <summary>A corpse, which vanishes after a while unless a lifeguard is on his way.</summary>

@@ -1,3 +1,6 @@
+using Grimvex.Core;
+using Grimvex.Engine.Tweens;
+
 namespace Grimvex.Heroes.States.Dying;
 
 /// <summary>Plays the death and leaves a corpse that only the castle can touch.</summary>

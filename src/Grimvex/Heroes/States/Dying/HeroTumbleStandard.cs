@@ -1,3 +1,10 @@
+using Grimvex.Actors;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Physics;
+using Grimvex.Engine.Rendering;
+using Grimvex.Engine.Timing;
+using Grimvex.Engine.Tweens;
+
 namespace Grimvex.Heroes.States.Dying;
 
 /// <summary>Sends a dead hero spinning out in front of the castle.</summary>

@@ -1,3 +1,6 @@
+using Grimvex.Engine.Physics;
+using Grimvex.Heroes.Kinds;
+
 namespace Grimvex.Heroes.States.Dying;
 
 /// <summary>The ninja's death, which may begin with dropping off the ceiling.</summary>

@@ -1,10 +1,17 @@
+using Grimvex.Actors;
+using Grimvex.Castles;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Physics;
+using Grimvex.Engine.Timing;
+using Grimvex.FirstGen.Castles;
+
 namespace Grimvex.Heroes.States.Forced;
 
 /// <summary>Slides until the time is up or a wall is in the way, and falls if that leaves the hero over a gap.</summary>
 public sealed class HeroKnockbackStandard : HeroKnockbackState
 {
     /// <summary>How far from the middle of the last free tile a hero can be pushed.</summary>
-    private const float Reach = CastlePaths.HalfTile - 0.1f;
+    private const float Reach = CastleNew.WallWidthHalf - 0.1f;
 
     private float knockbackTimer;
     private float minPositionX;

@@ -1,3 +1,7 @@
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Scenes;
+using Grimvex.Services.Sound;
+
 namespace Grimvex.Heroes.States.Forced;
 
 /// <summary>Drops everything and judders, lit up, until the stun takes the hero out of this state.</summary>
@@ -19,7 +23,7 @@ public sealed class HeroShockStandard : HeroShockState
             return;
         Hero.Stop();
         PlayLoop(Clips.ShockAnim);
-        Audio.Play(Audio.Shock);
+        Audio.Instance.Play(Audio.Instance.Shock);
         if (ShockFXPrefab != null)
             shockFX = Quorvane.ObjectPool.GetObject(ShockFXPrefab, Hero.GetCenter());
     }

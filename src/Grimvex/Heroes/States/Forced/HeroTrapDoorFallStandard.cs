@@ -1,3 +1,6 @@
+using Grimvex.Engine;
+using Grimvex.FirstGen.Castles;
+
 namespace Grimvex.Heroes.States.Forced;
 
 /// <summary>Falls to the first floor that holds, keeping open every trap door on the way.</summary>

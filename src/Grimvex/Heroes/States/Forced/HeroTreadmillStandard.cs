@@ -1,3 +1,5 @@
+using Grimvex.Engine.Physics;
+
 namespace Grimvex.Heroes.States.Forced;
 
 /// <summary>Drops everything and runs on the spot, until the treadmill lets go.</summary>

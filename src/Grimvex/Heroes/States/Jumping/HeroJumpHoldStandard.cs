@@ -1,3 +1,5 @@
+using Grimvex.Engine.Physics;
+
 namespace Grimvex.Heroes.States.Jumping;
 
 /// <summary>Flies until it comes down to the landing height, whatever is there.</summary>

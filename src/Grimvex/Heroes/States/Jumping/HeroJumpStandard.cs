@@ -1,3 +1,5 @@
+using Grimvex.Engine.Physics;
+
 namespace Grimvex.Heroes.States.Jumping;
 
 /// <summary>Crouches for a moment and springs forward.</summary>

@@ -1,3 +1,6 @@
+using Grimvex.Actors;
+using Grimvex.Engine.Physics;
+
 namespace Grimvex.Heroes.States.Jumping;
 
 /// <summary>Floats down at a steady speed, to the given height or else to the floor below.</summary>
@@ -7,7 +10,7 @@ public sealed class HeroLadderFallFloat : HeroLadderFallState
 
     public override void Enter(object?[] args)
     {
-        destinationY = args is [float height, ..] ? height : StandingHeight(Hero.CenterTile.Shifted(0, -1));
+        destinationY = args is [float height, ..] ? height : StandingHeight(Hero.CenterTile.Down);
         PlayLoop(Clips.JumpAnim);
         Tasks.NewDirective();
     }

@@ -1,3 +1,5 @@
+using Grimvex.Castles;
+
 namespace Grimvex.Heroes.States.Jumping;
 
 /// <summary>Drops to the first tile that is neither a ladder top nor thin air.</summary>

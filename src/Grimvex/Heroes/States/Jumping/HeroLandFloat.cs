@@ -1,3 +1,6 @@
+using Grimvex.Actors;
+using Grimvex.Castles;
+
 namespace Grimvex.Heroes.States.Jumping;
 
 /// <summary>The superhero's landing: outside the castle he floats up to the first floor above him.</summary>
@@ -5,7 +8,7 @@ public sealed class HeroLandFloat : HeroLandStandard
 {
     protected override void GoOnOutside()
     {
-        for (var tile = Hero.CenterTile; tile.Y < Castle.Floors; tile = tile.Shifted(0, 1))
+        for (var tile = Hero.CenterTile; tile.Y < Castle.Floors; tile = tile.Up)
         {
             if (Castle.GetTile(tile) is Tile.LadderTop or Tile.Basic)
             {

@@ -1,3 +1,5 @@
+using Grimvex.Engine.Physics;
+
 namespace Grimvex.Heroes.States.Jumping;
 
 /// <summary>Plays the landing, and then finds a way on from wherever the hero came down.</summary>
@@ -17,8 +19,8 @@ public class HeroLandStandard : HeroLandState
         clip = args is [string { Length: > 0 } given, ..] ? given : DefaultClip;
         Hero.Stop();
         Body.UseGravity = false;
-        Clips.PlayFrom(clip, LandAnimStartTime, false, 0, 1);
-        Clips.AddToQueue(Clips.IdleAnim, false, 0, 1);
+        Clips.PlayFrom(clip, LandAnimStartTime);
+        Clips.AddToQueue(Clips.IdleAnim);
     }
 
     public override void OnPhysicsStep()

@@ -1,3 +1,5 @@
+using Grimvex.Heroes.Kinds;
+
 namespace Grimvex.Heroes.States.Jumping;
 
 /// <summary>The dandy's flight across a gap.</summary>

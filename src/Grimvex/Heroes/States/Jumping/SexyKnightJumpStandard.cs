@@ -1,3 +1,5 @@
+using Grimvex.Heroes.Kinds;
+
 namespace Grimvex.Heroes.States.Jumping;
 
 /// <summary>The dandy's take-off, which waits for the whole flourish.</summary>

@@ -1,3 +1,5 @@
+using Grimvex.Heroes.Kinds;
+
 namespace Grimvex.Heroes.States.Jumping;
 
 /// <summary>The dandy's landing, after which he runs on wherever he is.</summary>

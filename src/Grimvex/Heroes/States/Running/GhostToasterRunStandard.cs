@@ -1,3 +1,5 @@
+using Grimvex.Combat;
+
 namespace Grimvex.Heroes.States.Running;
 
 /// <summary>The ghost hunter's run, which ends in draining a statue when that is the target.</summary>

@@ -1,3 +1,6 @@
+using Grimvex.Castles;
+using Grimvex.Combat;
+
 namespace Grimvex.Heroes.States.Running;
 
 /// <summary>The robot's run, which ends in a hack when the target is a floor trap.</summary>

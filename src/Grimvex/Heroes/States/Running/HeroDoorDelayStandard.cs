@@ -1,3 +1,8 @@
+using Grimvex.Core;
+using Grimvex.Core.Utilities;
+using Grimvex.Engine;
+using Grimvex.Engine.Timing;
+
 namespace Grimvex.Heroes.States.Running;
 
 /// <summary>Keeps the hero, and whatever he carries, hidden and out of harm's way for a while.</summary>
@@ -15,7 +20,7 @@ public sealed class HeroDoorDelayStandard : HeroDoorDelayState
             [int seconds, ..] => seconds,
             _ => Delay,
         };
-        Zazo.Show(Hero, false);
+        Zazo.Show(Hero.Transform, false);
         Hero.Stop();
         Hero.Collider.SceneObject.Layer = Layers.IgnoreRaycast;
         if (Hero.CarriedGoal.OrNull() is not { } goal)

@@ -1,3 +1,10 @@
+using Grimvex.Castles;
+using Grimvex.Core;
+using Grimvex.Core.Utilities;
+using Grimvex.Engine;
+using Grimvex.Engine.Physics;
+using Grimvex.FirstGen.Castles;
+
 namespace Grimvex.Heroes.States.Running;
 
 /// <summary>Brings the hero out of the partner of the door that he went into.</summary>
@@ -10,7 +17,7 @@ public sealed class HeroDoorExitStandard : HeroDoorExitState
             Position = exit.Between + new Vector3(0, Hero.GroundOffset, 0);
             WalkOutOf(exit);
         }
-        Zazo.Show(Hero, true);
+        Zazo.Show(Hero.Transform, true);
         Hero.Collider.SceneObject.Layer = Layers.Enemy;
         if (Hero.CarriedGoal.OrNull() is { } goal)
             Zazo.Show(goal.Transform, true);

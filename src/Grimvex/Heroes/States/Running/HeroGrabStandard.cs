@@ -1,3 +1,5 @@
+using Grimvex.Engine;
+
 namespace Grimvex.Heroes.States.Running;
 
 /// <summary>Keeps trying to take the goal, and then makes for the exit.</summary>
@@ -7,7 +9,7 @@ public sealed class HeroGrabStandard : HeroGrabState
     {
         if (Hero.IntendedGoal.OrNull() is { Grabbed: false } goal && !HeroRules.IsTeachersPet)
         {
-            goal.Grab(Hero);
+            goal.Grab(Hero.SceneObject);
             if (!goal.Grabbed)
                 return;
             Hero.CarriedGoal = goal;

@@ -1,3 +1,5 @@
+using Grimvex.Castles.Constructs;
+
 namespace Grimvex.Heroes.States.Running;
 
 /// <summary>The usual run, which deals with a blocker ahead before one underfoot.</summary>

@@ -1,3 +1,12 @@
+using Grimvex.Actors;
+using Grimvex.Battle.Actors;
+using Grimvex.Castles;
+using Grimvex.Castles.Constructs;
+using Grimvex.Combat;
+using Grimvex.Engine;
+using Grimvex.Engine.Physics;
+using Grimvex.FirstGen.Castles;
+
 namespace Grimvex.Heroes.States.Running;
 
 /// <summary>Runs to where the task manager points, jumps gaps on the way, and on arrival grabs or attacks.</summary>

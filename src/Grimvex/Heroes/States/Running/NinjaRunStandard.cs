@@ -1,3 +1,6 @@
+using Grimvex.Castles;
+using Grimvex.Heroes.Kinds;
+
 namespace Grimvex.Heroes.States.Running;
 
 /// <summary>The ninja's run: on the ceiling he drops before a gap instead of jumping it.</summary>

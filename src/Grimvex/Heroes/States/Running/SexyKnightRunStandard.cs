@@ -1,3 +1,7 @@
+using Grimvex.Engine.Timing;
+using Grimvex.Heroes.Kinds;
+using Quorvane;
+
 namespace Grimvex.Heroes.States.Running;
 
 /// <summary>The dandy's run, interrupted every few seconds to admire himself.</summary>

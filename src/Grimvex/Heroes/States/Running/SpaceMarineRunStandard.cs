@@ -1,3 +1,7 @@
+using Grimvex.Actors;
+using Grimvex.Engine.Timing;
+using Grimvex.Heroes.Kinds;
+
 namespace Grimvex.Heroes.States.Running;
 
 /// <summary>The marine's run, during which he looks for a chance to throw a grenade.</summary>

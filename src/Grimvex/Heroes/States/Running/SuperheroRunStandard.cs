@@ -1,3 +1,5 @@
+using Grimvex.Castles;
+
 namespace Grimvex.Heroes.States.Running;
 
 /// <summary>The superhero's flight, straight over every gap.</summary>

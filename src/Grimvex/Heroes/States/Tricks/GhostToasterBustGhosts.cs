@@ -1,3 +1,8 @@
+using Grimvex.Combat;
+using Grimvex.Engine.Timing;
+using Grimvex.Heroes.Kinds;
+using Quorvane;
+
 namespace Grimvex.Heroes.States.Tricks;
 
 /// <summary>Drains a haunted statue until it is wholly red. A ghost fed to the statue stuns the hunter.</summary>

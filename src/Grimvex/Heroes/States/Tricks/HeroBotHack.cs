@@ -1,3 +1,11 @@
+using Grimvex.Combat;
+using Grimvex.Engine;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Timing;
+using Grimvex.Heroes.Kinds;
+using Grimvex.Heroes.Props;
+using Grimvex.Services.Sound;
+
 namespace Grimvex.Heroes.States.Tricks;
 
 /// <summary>Plugs into a floor trap and, given time, turns it against its owner.</summary>
@@ -20,7 +28,7 @@ public sealed class HeroBotHack : HeroAttackSecondaryState
         if (EngineObject.Exists(Hero.TargetDamageable))
             Hero.Face(Hero.TargetDamageable);
         PlayOnce(Bot.HackIntroAnim);
-        Audio.Play(Bot.HackStartSound);
+        Audio.Instance.Play(Bot.HackStartSound);
         state = State.Intro;
     }
 
@@ -53,7 +61,7 @@ public sealed class HeroBotHack : HeroAttackSecondaryState
             return;
         trap.SetHacked(true);
         target.SceneObject.Add(new Hacked()).SetTimer(Bot.HackDuration);
-        Audio.Play(Bot.HackSuccessSound);
+        Audio.Instance.Play(Bot.HackSuccessSound);
         SceneObject
             .Instantiate(Bot.HackParticlesPrefab, target.Transform.Position, Quaternion.Identity)
             .Require<HeroBotParticle>()

@@ -1,3 +1,10 @@
+using Grimvex.Combat;
+using Grimvex.Core.Events;
+using Grimvex.Engine;
+using Grimvex.Heroes.Kinds;
+using Grimvex.Services.Sound;
+using Quorvane;
+
 namespace Grimvex.Heroes.States.Tricks;
 
 /// <summary>Gives first aid to a corpse, which then gets up again.</summary>
@@ -9,7 +16,7 @@ public sealed class LifeguardRevive : HeroAttackSecondaryState
 
     public override void Enter(object?[] args)
     {
-        Audio.PlayDelayed(Audio.LifeGuardCpr, CprSoundDelay);
+        Audio.PlayDelayed(Audio.Instance.LifeGuardCpr, CprSoundDelay);
         PlayOnce(Lifeguard.CprAnim);
     }
 
@@ -26,7 +33,7 @@ public sealed class LifeguardRevive : HeroAttackSecondaryState
 
     private void ReviveHero(Hero patient)
     {
-        Audio.Play(Audio.LifeGuardRevived);
+        Audio.Instance.Play(Audio.Instance.LifeGuardRevived);
         HealManager.DoHeal(Lifeguard, patient, Lifeguard.ReviveHealInfo, false);
         patient.Revive();
         EventMessenger.Instance.Raise(new HeroRevivedEvent(patient));

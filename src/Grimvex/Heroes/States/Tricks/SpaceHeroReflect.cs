@@ -1,3 +1,7 @@
+using Grimvex.FirstGen;
+using Grimvex.Heroes.Kinds;
+using Grimvex.Services.Sound;
+
 namespace Grimvex.Heroes.States.Tricks;
 
 /// <summary>The flourish with which the space hero bats a shot back.</summary>

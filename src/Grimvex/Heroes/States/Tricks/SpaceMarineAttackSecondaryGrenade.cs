@@ -1,3 +1,14 @@
+using Grimvex.Actors;
+using Grimvex.Battle;
+using Grimvex.Castles;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Scenes;
+using Grimvex.FirstGen.Castles;
+using Grimvex.Heroes.Kinds;
+using Grimvex.Heroes.Props;
+using Grimvex.Services.Sound;
+using Quorvane;
+
 namespace Grimvex.Heroes.States.Tricks;
 
 /// <summary>Lobs a grenade down the floor. Takes the column to hit, or else looks for one.</summary>
@@ -34,9 +45,9 @@ public sealed class SpaceMarineAttackSecondaryGrenade : HeroAttackSecondaryState
         grenade.Transform.SetLocalScaleX(grenade.Transform.LocalScale.X * Hero.FacingDir);
 
         var middle = Castle.GetWallCenter(tile).X;
-        grenade.TargetX = middle + Calc.Sign(Position.X - middle) * CastlePaths.HalfTile;
+        grenade.TargetX = middle + Calc.Sign(Position.X - middle) * CastleNew.WallWidthHalf;
         grenade.TargetCoords = tile;
         if (Game.IsPlaying)
-            Audio.Play(Audio.MarineThrow);
+            Audio.Instance.Play(Audio.Instance.MarineThrow);
     }
 }

@@ -1,0 +1,104 @@
+namespace Grimvex.Minions.Kinds;
+
+/// <summary>The common biting minion, which may grow on its kills and may land as a gold or a fiery one.</summary>
+public class Doomkin : MinionNew
+{
+    private const string KillBonusID = "damageGainOnKill";
+    private const float BiteEffectDepth = -2;
+
+    private int killCount;
+    private int wavesSurvived;
+    private IDisposable? waveListener;
+
+    public Transform? BiteEffectPosition { get; set; }
+    public SceneObject? BiteEffectPrefab { get; set; }
+    public EffectData? TransformEffectData { get; set; }
+    public ModifiableFloat FireChance { get; init; } = 0;
+    public ModifiableFloat DamageGainOnKill { get; init; } = 0;
+    public ModifiableFloat SizeGainOnKill { get; init; } = 0;
+    public ModifiableFloat HealPercentOnKill { get; init; } = 0;
+
+    /// <summary>Extra damage, as a share, while it has its floor to itself.</summary>
+    public ModifiableFloat SoloBonusDamage { get; init; } = 0;
+
+    public ModifiableFloat SoloBonusDamagePerWave { get; init; } = 0;
+    public OverloadableBool DoesPounceOnAlert { get; set; }
+    public OverloadableBool DoesCritDamageOnPounce { get; set; }
+    public OverloadableBool GuaranteedFireOnRedFloors { get; set; }
+    public MinionAlertPounce PounceAlertState { get; init; } = new();
+
+    public override MinionAlertState AlertState => DoesPounceOnAlert ? PounceAlertState : base.AlertState;
+
+    public bool IsOnRedFloor => Castle.Colors.ElementAtOrDefault(CurCoords.Y) == CastleFloorColor.Red;
+
+    public override void OnOutgoingDamage(DamageResult result)
+    {
+        if (SoloBonusDamage > 0 && FloorMinionCount == 1)
+            result.ModifyTotalDamage(1 + SoloBonusDamage + SoloBonusDamagePerWave * wavesSurvived);
+    }
+
+    public override void OnDamageDealt(DamageResult result)
+    {
+        ShowBite(result.Target);
+        if (!Game.IsDailyChallengeActive)
+            Challenge.ReportLittleMinionAttack();
+        if (result.Target.IsDead)
+            GrowOnKill();
+    }
+
+    protected override void OnSettled()
+    {
+        if (WasPlacedByPlayer && Odds.Roll(GameSettings.Instance.DoomkinGoldChance))
+            Become(Protos.GoldMinion);
+        else if (this is not DoomkinFire && (Odds.Roll(FireChance) || (GuaranteedFireOnRedFloors && IsOnRedFloor)))
+            Become(Protos.FireMinion);
+        else if (SoloBonusDamagePerWave > 0)
+            waveListener ??= EventMessenger.Instance.AddListener<WaveCompletedEvent>(_ => wavesSurvived++);
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        waveListener?.Dispose();
+    }
+
+    protected void ShowBite(IDamageable target)
+    {
+        Audio.PlayMinionAttack();
+        if (BiteEffectPrefab == null)
+            return;
+        var point = BiteEffectPosition != null ? BiteEffectPosition.Position : target.AimPoint();
+        var bite = SceneObject.Instantiate(BiteEffectPrefab, point.WithZ(BiteEffectDepth), Quaternion.Identity);
+        bite.Transform.SetLocalScaleX(FacingDir);
+    }
+
+    private void GrowOnKill()
+    {
+        killCount++;
+        if (DamageGainOnKill > 0)
+        {
+            DamageInfo.Value.RemoveModifier(KillBonusID);
+            DamageInfo.Value.AddModifier(
+                new(ModifiableModifier.Types.TotalValuePercent, DamageGainOnKill * killCount, KillBonusID)
+            );
+        }
+        if (SizeGainOnKill > 0)
+            Transform.SetLocalScale(1 + SizeGainOnKill * killCount);
+        if (HealPercentOnKill > 0)
+            HealManager.DoHeal(null, this, new HealInfo(HealValueType.PercentOfMaxHealth, HealPercentOnKill));
+    }
+
+    private void Become(SceneObject template)
+    {
+        var successor = SpawnSibling(template, Transform.Position);
+        if (IsTeachersPet)
+        {
+            successor.SceneObject.Add(new Goal { Type = GoalType.Minion });
+            successor.IsTeachersPet = true;
+        }
+        successor.Place(false);
+        if (TransformEffectData != null)
+            EffectService.Instance.Spawn(TransformEffectData, GetCenter());
+        SceneObject.Destroy();
+    }
+}

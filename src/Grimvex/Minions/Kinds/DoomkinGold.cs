@@ -1,0 +1,24 @@
+namespace Grimvex.Minions.Kinds;
+
+/// <summary>A rare doomkin that sheds a coin now and then. It wears no reskin and turns into nothing else.</summary>
+public sealed class DoomkinGold : Doomkin
+{
+    private float goldSpawnTimer;
+
+    public float GoldSpawnTime { get; init; } = 15;
+    public float GoldSpawnChance { get; init; } = 1;
+
+    protected override void OnPlaced(bool placedByPlayer) => goldSpawnTimer = GoldSpawnTime;
+
+    protected override void OnSettled() { }
+
+    protected override void OnPhysicsStep()
+    {
+        base.OnPhysicsStep();
+        if (IsPaused || IsDead || !Game.IsPlaying || (goldSpawnTimer -= Time.Step) > 0)
+            return;
+        goldSpawnTimer += GoldSpawnTime;
+        if (Odds.Roll(GoldSpawnChance))
+            Pickup.Create(Castle, Transform.Position + Vector3.UnitY, PickupType.DoomShekel);
+    }
+}

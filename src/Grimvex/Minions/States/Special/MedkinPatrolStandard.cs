@@ -1,0 +1,7 @@
+namespace Grimvex.Minions.States.Special;
+
+/// <summary>Patrols looking for patients instead of heroes.</summary>
+public sealed class MedkinPatrolStandard : MinionPatrolStandard
+{
+    protected override IDamageable? ScanForAlert() => ((Medkin)Minion).FindPatient(includeBoulders: false);
+}

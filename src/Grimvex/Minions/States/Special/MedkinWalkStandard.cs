@@ -1,0 +1,7 @@
+namespace Grimvex.Minions.States.Special;
+
+/// <summary>Walks looking for patients instead of heroes.</summary>
+public sealed class MedkinWalkStandard : MinionWalkStandard
+{
+    protected override IDamageable? ScanForAlert() => ((Medkin)Minion).FindPatient(includeBoulders: true);
+}
