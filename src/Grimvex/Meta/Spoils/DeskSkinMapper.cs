@@ -1,3 +1,5 @@
+using Grimvex.Data.Meta;
+
 namespace Grimvex.Meta.Spoils;
 
 /// <summary>What one place in the lair shows.</summary>

@@ -94,9 +94,12 @@ public static partial class SpoilMeta
             AnalyticsManager.LogEvent($"total_spoils_{spoilsCount}");
         AnalyticsManager.LogEvent(
             "spoilAcquired",
-            ("content", spoil.SpoilName.Text),
-            ("category", spoil.SpoilCategory.ToString()),
-            ("eventStages", SceneMeta.CountCompleted)
+            new Dictionary<string, object>
+            {
+                ["content"] = spoil.SpoilName.Text,
+                ["category"] = spoil.SpoilCategory.ToString(),
+                ["eventStages"] = SceneMeta.CountCompleted,
+            }
         );
     }
 }

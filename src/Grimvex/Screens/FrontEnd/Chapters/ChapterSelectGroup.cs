@@ -1,0 +1,56 @@
+namespace Grimvex.Screens.FrontEnd.Chapters;
+
+/// <summary>The banner above the row, which names the chapter in view and counts its crowns.</summary>
+public sealed class ChapterSelectGroup : Component
+{
+    public const string EnableClip = "chapterSelectHeader_enable";
+    public const string DisableClip = "chapterSelectHeader_disable";
+
+    private int currentSettledChapterUid = ChapterUids.None;
+
+    public ChapterSelectScroller Row { get; init; } = null!;
+    public ClipPlayer Header { get; init; } = null!;
+    public Image HeaderSprite { get; init; } = null!;
+    public LocalizedText HeaderText { get; init; } = null!;
+    public SceneObject HeaderNewNotifier { get; init; } = null!;
+
+    /// <summary>What gives way to the stage grid.</summary>
+    public SceneObject ChapterOnlyGroup { get; init; } = null!;
+    public SceneObject UnlockedGroup { get; init; } = null!;
+    public Label CrownsEarnedLabel { get; init; } = null!;
+
+    public void OnSettle()
+    {
+        if (Row.GetFocusedElement()?.Data is not { } chapter || chapter.Uid == currentSettledChapterUid)
+            return;
+        currentSettledChapterUid = chapter.Uid;
+        HeaderSprite.Sprite = AssetLibrary.Load<Sprite>(chapter.HeaderSpriteName);
+        HeaderText.Term = chapter.DisplayName.Term;
+        HeaderNewNotifier.SetActive(SceneMeta.IsNewChapter(chapter));
+        UnlockedGroup.SetActive(!SceneMeta.IsChapterLocked(chapter.Uid));
+        CrownsEarnedLabel.Text = $"{SceneMeta.CrownsInChapter(chapter.Uid)}/{chapter.Stages.Count}";
+        ChapterOnlyGroup.SetActive(true);
+        Header.Stop();
+        Header.Play(EnableClip);
+    }
+
+    public void OnSelect() => ChapterOnlyGroup.SetActive(false);
+
+    public void OnDeselect() => ChapterOnlyGroup.SetActive(true);
+
+    protected override void OnCreate()
+    {
+        Row.ElementFocused += _ => OnShift();
+        Row.ScrollerStarted += OnShift;
+        Row.ScrollerSettled += OnSettle;
+    }
+
+    private void OnShift()
+    {
+        if (currentSettledChapterUid == ChapterUids.None)
+            return;
+        currentSettledChapterUid = ChapterUids.None;
+        ChapterOnlyGroup.SetActive(false);
+        Header.Play(DisableClip);
+    }
+}

@@ -1,0 +1,59 @@
+namespace Grimvex.Screens.FrontEnd.Chapters;
+
+/// <summary>The grid of one chapter's stages, whose buttons pop in one after another.</summary>
+public sealed class StageSelectGroup : Component
+{
+    private const int Columns = 5;
+    private const float XGap = 360;
+    private const float YGap = 300;
+    private const float TimePerIcon = 0.06f;
+
+    private readonly List<StageIcon> icons = [];
+
+    /// <summary>Inactive, so that each copy shows only once it is revealed.</summary>
+    public StageIcon StageIconProto { get; init; } = null!;
+    public Transform Grid { get; init; } = null!;
+
+    public IReadOnlyList<StageIcon> Icons => icons;
+
+    public void Open(int chapterUid)
+    {
+        Dismiss();
+        if (GameSettings.Instance.ChapterDatabase.GetRecord(chapterUid) is not { } chapter)
+            return;
+        foreach (var (place, entry) in chapter.GetActiveStages().Index())
+        {
+            if (GameSettings.Instance.StageDatabase.GetRecord(entry.StageUid) is { } stage)
+                AddIcon(chapter, stage, place);
+        }
+        SceneObject.SetActive(true);
+        StartRoutine(Reveal());
+    }
+
+    public void Dismiss()
+    {
+        SceneObject.SetActive(false);
+        foreach (var icon in icons.ShiftAll())
+            icon.SceneObject.Destroy();
+    }
+
+    private void AddIcon(ChapterDefinition chapter, StageDefinition stage, int place)
+    {
+        var (row, column) = Math.DivRem(place, Columns);
+        var icon = SceneObject.Instantiate(StageIconProto, Grid);
+        icon.RectTransform.AnchoredPosition = new Vector2((column - Columns / 2) * XGap, (1 - row) * YGap);
+        icon.SetStage(chapter, stage);
+        icons.Add(icon);
+    }
+
+    private IEnumerator Reveal()
+    {
+        var start = Time.Now;
+        for (var i = 0; i < icons.Count; i++)
+        {
+            while (Time.Now - start < (i + 1) * TimePerIcon)
+                yield return null;
+            icons[i].SceneObject.SetActive(true);
+        }
+    }
+}

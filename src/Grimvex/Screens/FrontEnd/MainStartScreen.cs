@@ -1,0 +1,139 @@
+using static Grimvex.Screens.FrontEnd.TitleScreen;
+
+namespace Grimvex.Screens.FrontEnd;
+
+/// <summary>The start button and the buttons in the title scene's corners, which come and go with its state.</summary>
+public sealed class MainStartScreen : Component
+{
+    private const float BusyDelay = 1;
+    private const float RowsDelay = 0.25f;
+    private const float StartButtonDelay = 0.5f;
+
+    private State? lastTitleScreenState;
+    private bool isWaitingForSave;
+
+    public static MainStartScreen Instance { get; private set; } = null!;
+
+    /// <summary>Whether the title has been seen since launch; later visits open on the mode sign.</summary>
+    public static bool IsNotFirstLoading { get; private set; }
+
+    public TitleScreen Title { get; init; } = null!;
+    public Canvas Canvas { get; init; } = null!;
+    public ModeSelector ModeSelector { get; init; } = null!;
+    public ChapterSelector ChapterSelector { get; init; } = null!;
+
+    public SlidingGroup StartGroup { get; init; } = null!;
+    public SimpleButton StartButton { get; init; } = null!;
+
+    /// <summary>The rows of buttons beside the start button.</summary>
+    public SlidingGroup[] StartRows { get; init; } = [];
+    public SimpleButton QuitButton { get; init; } = null!;
+
+    public SlidingGroup TopLeftButtons { get; init; } = null!;
+    public SimpleButton ExitButton { get; init; } = null!;
+    public SimpleButton TrophyButton { get; init; } = null!;
+
+    /// <summary>Goes back one screen; from the main title, out of the game.</summary>
+    public void HandleExit()
+    {
+        Audio.Instance.Play(Audio.Instance.Unequip);
+        switch (Title.CurrentState)
+        {
+            case State.Main:
+                Persistent.Save();
+                Runtime.Current.RequestQuit();
+                break;
+            case State.ChapterSelect:
+                Title.CurrentState = State.WipeToLoading;
+                ToMain();
+                break;
+            case State.StageSelect:
+                Title.OutOfStageSelect();
+                break;
+            case State.ModeSelection:
+                ModeSelector.GoBack();
+                break;
+        }
+    }
+
+    protected override void OnCreate()
+    {
+        Instance = this;
+        StartButton.Clicked += _ => HandleStartButtonClicked();
+        QuitButton.Clicked += _ => HandleExit();
+        ExitButton.Clicked += _ => HandleExit();
+        TrophyButton.Clicked += _ => PersistentUI.Instance.ChallengesWindow.OpenWindow();
+
+        if (!IsNotFirstLoading)
+            isWaitingForSave = true;
+        else if (ToStateImmediate == State.Main)
+            HandOff(State.ModeSelection);
+        IsNotFirstLoading = true;
+    }
+
+    protected override void OnStart()
+    {
+        if (isWaitingForSave)
+            StartRoutine(WaitForInitialSaveDataLoad());
+    }
+
+    protected override void OnAfterFrame()
+    {
+        var isHandOffPending = ToStateImmediate != State.Main;
+        if (!isWaitingForSave && !isHandOffPending && Title.CurrentState != lastTitleScreenState)
+            Follow(Title.CurrentState);
+    }
+
+    private IEnumerator WaitForInitialSaveDataLoad()
+    {
+        var patience = Time.UnscaledNow + BusyDelay;
+        yield return Wait.Until(() => Persistent.IsInitialLoadComplete || Time.UnscaledNow >= patience);
+        if (!Persistent.IsInitialLoadComplete)
+        {
+            BusyOverlay.Show();
+            yield return Wait.Until(() => Persistent.IsInitialLoadComplete);
+            BusyOverlay.Hide();
+        }
+        isWaitingForSave = false;
+        if (Title.CurrentState == State.Main)
+            Title.TitleText.Enter();
+    }
+
+    private void Follow(State state)
+    {
+        lastTitleScreenState = state;
+        var isMain = state == State.Main;
+        StartGroup.Reveal(isMain, isMain ? StartButtonDelay : 0);
+        foreach (var row in StartRows)
+            row.Reveal(isMain, isMain ? RowsDelay : 0);
+
+        TopLeftButtons.Reveal(
+            state
+                is not (
+                    State.Main
+                    or State.WipeToLoading
+                    or State.Traps
+                    or State.ToChapterSelect
+                    or State.ToRogueScreen
+                    or State.Spoils
+                )
+        );
+        TrophyButton.SceneObject.SetActive(state is not (State.Settings or State.Extras or State.Credits));
+        ChapterSelector.ShowChapterDetails(state == State.ChapterSelect);
+    }
+
+    private void HandleStartButtonClicked()
+    {
+        var (isWon, firstStageUid) = SceneMeta.CheckFirstStage();
+        if (isWon)
+        {
+            Audio.Instance.Play(Audio.Instance.TitleScreenPlay);
+            ModeSelector.EnableModeSelector();
+        }
+        else
+        {
+            Audio.Instance.Play(Audio.Instance.SelectStage);
+            Title.ToScene(firstStageUid);
+        }
+    }
+}
