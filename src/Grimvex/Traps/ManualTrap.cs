@@ -1,3 +1,5 @@
+using Grimvex.Player.Controls;
+
 namespace Grimvex.Traps;
 
 /// <summary>A tapped trap whose shot is instant: it fires, resets and cools down.</summary>

@@ -1,6 +1,8 @@
 using Grimvex.Core.Events;
 using Grimvex.Core.Stats;
 using Grimvex.Engine.Timing;
+using Grimvex.Player;
+using Grimvex.Player.Controls;
 using Quorvane;
 
 namespace Grimvex.Traps;
@@ -61,7 +63,7 @@ public abstract class TapTrap : PickableTrap, IManualTrap
     protected static void RefuseTap(Control playerControl) =>
         EventMessenger.Instance.Raise(
             new InvalidActionEvent(
-                playerControl,
+                playerControl.Get<GrimvexPlayer>(),
                 InvalidActionEvent.ActionType.UseManualTrap,
                 InvalidActionEvent.ReasonType.NotReady
             )

@@ -8,6 +8,7 @@ using Grimvex.Engine.Text;
 using Grimvex.Engine.Timing;
 using Grimvex.Engine.Tweens;
 using Grimvex.Player;
+using Grimvex.Player.Controls;
 using Grimvex.Services.Sound;
 
 namespace Grimvex.Traps;

@@ -11,6 +11,7 @@ using Grimvex.Engine.Physics;
 using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
 using Grimvex.Heroes;
+using Grimvex.Screens.Hud;
 using Grimvex.Services.Pools;
 using Grimvex.Services.Sound;
 using Grimvex.Traps.Collection;

@@ -3,6 +3,7 @@ using Grimvex.Data.Traps;
 using Grimvex.Engine;
 using Grimvex.Engine.Assets;
 using Grimvex.Engine.Scenes;
+using Grimvex.Minions;
 
 namespace Grimvex.Traps.Collection;
 

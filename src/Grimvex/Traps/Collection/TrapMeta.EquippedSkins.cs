@@ -1,4 +1,6 @@
 using Grimvex.Data.Traps;
+using Grimvex.Engine;
+using Grimvex.Player;
 using Quorvane;
 
 namespace Grimvex.Traps.Collection;

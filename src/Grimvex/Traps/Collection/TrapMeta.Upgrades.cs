@@ -2,6 +2,7 @@ using System.Text.RegularExpressions;
 using Grimvex.Battle;
 using Grimvex.Data.Traps;
 using Grimvex.Meta.Achievements;
+using Grimvex.Player;
 
 namespace Grimvex.Traps.Collection;
 
@@ -34,7 +35,7 @@ public static partial class TrapMeta
         Challenge.ReportTrapUpgrade();
         SaveIf(save);
         TrapInitializer.InitializeTrapDefinition(trapUid, entry.Upgrade);
-        GrimvexPlayer.StartCheckCustomizationUnlockConditions([UnlockingConditions.TrapUpgrade], 0);
+        GrimvexPlayer.StartCheckCustomizationUnlockConditions(UnlockingConditions.TrapUpgrade);
         TrapUpgraded?.Invoke(trapUid);
     }
 

@@ -3,6 +3,7 @@ using Grimvex.Combat.Elements;
 using Grimvex.Core.Stats;
 using Grimvex.Data.Traps;
 using Grimvex.Engine.Scenes;
+using Grimvex.Minions.Kinds;
 using Grimvex.Traps.Contact;
 using Grimvex.Traps.Passive;
 using Grimvex.Traps.Shooters;

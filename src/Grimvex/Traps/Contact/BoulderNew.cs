@@ -11,6 +11,8 @@ using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
 using Grimvex.FirstGen.Castles;
 using Grimvex.Meta.Achievements;
+using Grimvex.Player;
+using Grimvex.Player.Controls;
 using Grimvex.Services.Sound;
 using Quorvane;
 
@@ -55,7 +57,7 @@ public sealed class BoulderNew : ContactTrap, IAttacker, IManualTrap
     public ModifiableFloat CooldownDuration { get; } = new();
 
     /// <summary>What a crash into a wall costs the boulder.</summary>
-    public DamageInfo DamageInfo => Flat(MathF.Min(WallCollisionDamage.Value, MaxPreBonusDamage));
+    public DamageInfo DamageInfo => DamageInfo.Flat(MathF.Min(WallCollisionDamage.Value, MaxPreBonusDamage));
     public bool IsRolling => MathF.Abs(Rb.Velocity.X) > Acceleration.Value / 2;
     public override Coords CurCoords => Castle.GetCoords(GetCenter());
 
@@ -130,13 +132,11 @@ public sealed class BoulderNew : ContactTrap, IAttacker, IManualTrap
 
         var traded = Calc.Clamp(MathF.Min(hero.HitPoints, HitPoints), 0, MaxPreBonusDamage);
         var bonus = BonusDamageToHero.GetInterpolatedValue(SpeedToDamageHero.GetPosition(speed));
-        DamageManager.DoDamage(this, hero, Flat(traded + bonus), deathTumbleVelocity: Rb.Velocity);
-        DamageManager.DoDamage(hero, this, Flat(traded));
+        DamageManager.DoDamage(this, hero, DamageInfo.Flat(traded + bonus), deathTumbleVelocity: Rb.Velocity);
+        DamageManager.DoDamage(hero, this, DamageInfo.Flat(traded));
         TrapRules.PlayVaried(CollideSFX);
         Challenge.ReportBoulder();
     }
-
-    private static DamageInfo Flat(float amount) => new(DamageValueType.FlatAmount, amount);
 
     private void FollowTile()
     {
@@ -147,7 +147,7 @@ public sealed class BoulderNew : ContactTrap, IAttacker, IManualTrap
         if (!Castle.IsInBounds(tile))
         {
             // It has rolled out through the front door and off the edge of the world.
-            DamageManager.DoDamage(null, this, Flat(HitPoints));
+            DamageManager.DoDamage(null, this, DamageInfo.Flat(HitPoints));
             return;
         }
         SetOrigin(tile);

@@ -6,8 +6,8 @@ using Grimvex.Engine.Maths;
 using Grimvex.Engine.Physics;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
-using Grimvex.FirstGen.Castles;
 using Grimvex.Heroes;
+using Grimvex.Minions;
 using Grimvex.Services.Sound;
 
 namespace Grimvex.Traps.Contact;

@@ -15,6 +15,7 @@ using Grimvex.Heroes.States;
 using Grimvex.Heroes.States.Attacking;
 using Grimvex.Heroes.States.Climbing;
 using Grimvex.Heroes.States.Running;
+using Grimvex.Minions;
 using Grimvex.Services.Sound;
 
 namespace Grimvex.Traps.Contact;

@@ -3,6 +3,7 @@ using Grimvex.Battle;
 using Grimvex.Battle.Haunted;
 using Grimvex.Battle.Pickups;
 using Grimvex.Castles;
+using Grimvex.Combat;
 using Grimvex.Core.Events;
 using Grimvex.Data.Events;
 using Grimvex.Engine.Animation;
@@ -19,7 +20,7 @@ using Quorvane;
 namespace Grimvex.Traps.Haunted;
 
 /// <summary>A ghost that the player drags into a statue, or sends there by tapping first one and then the other.</summary>
-public sealed class HauntedGhost : Component, IPickable
+public sealed class HauntedGhost : Component, IPickable, IHealer
 {
     private const float SettleSeconds = 0.15f;
 
@@ -59,7 +60,7 @@ public sealed class HauntedGhost : Component, IPickable
     {
         if (IsTraveling)
             return;
-        (isTouchDown, touchStart) = (true, Touches.FirstTouchPosition);
+        (isTouchDown, touchStart) = (true, Touches.FirstTouchPosition.XY);
         SelectorIcon.SetActive(true);
         Audio.Instance.Play(TapSFX);
     }
@@ -82,7 +83,7 @@ public sealed class HauntedGhost : Component, IPickable
     {
         if (!isTouchDown || IsTraveling)
             return;
-        var pointer = OnCastlePlane(Touches.FirstTouchPosition);
+        var pointer = OnCastlePlane(Touches.FirstTouchPosition.XY);
         if (!isDragging && Vector3.Distance(OnCastlePlane(touchStart), pointer) > MinDragForMove)
             StartDragging();
         if (!isDragging)

@@ -34,7 +34,7 @@ public abstract partial class HauntedStatueBase : ConstructNew, IDamageable, IAt
     }
     public bool IsDead => false;
     public bool IsAtFullHealth => true;
-    public virtual DamageInfo DamageInfo => new(DamageValueType.FlatAmount, 0);
+    public virtual DamageInfo DamageInfo => DamageInfo.Flat(0);
 
     public bool IsHoldable => false;
     public bool IsPickable => true;

@@ -4,6 +4,7 @@ using Grimvex.Core.Stats;
 using Grimvex.Engine;
 using Grimvex.Engine.Audio;
 using Grimvex.Engine.Scenes;
+using Grimvex.Minions;
 using Grimvex.Services.Sound;
 using Quorvane;
 using static Grimvex.Traps.Haunted.HauntedStatueGhostSlot;
@@ -95,7 +96,7 @@ public sealed class HauntedStatueBuff : HauntedStatueBase
         if (change > 0)
             HealManager.DoHeal(null, unit, new HealInfo(HealValueType.FlatAmount, change), false);
         else if (loss > 0)
-            DamageManager.DoDamage(null, unit, new DamageInfo(DamageValueType.FlatAmount, loss), allowDeath: false);
+            DamageManager.DoDamage(null, unit, DamageInfo.Flat(loss), allowDeath: false);
     }
 
     private static void ChangeStats(IDamageable unit, Action<ModifiableStat> change)

@@ -2,6 +2,7 @@ using Grimvex.Combat;
 using Grimvex.Engine.Physics;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Tweens;
+using Grimvex.Minions;
 using Quorvane;
 
 namespace Grimvex.Traps.Haunted;

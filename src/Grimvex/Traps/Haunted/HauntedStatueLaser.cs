@@ -8,6 +8,7 @@ using Grimvex.Engine.Particles;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
 using Grimvex.Engine.Tweens;
+using Grimvex.Player.Controls;
 using Grimvex.Services.Sound;
 using Quorvane;
 using static Grimvex.Traps.Haunted.HauntedStatueGhostSlot;

@@ -7,6 +7,7 @@ using Grimvex.Engine.Particles;
 using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Tweens;
+using Grimvex.Player;
 using Grimvex.Player.Shelf;
 using Grimvex.Services.Sound;
 using static Grimvex.Traps.Haunted.HauntedStatueGhostSlot;
@@ -45,7 +46,7 @@ public sealed class HauntedStatueScreams : HauntedStatueBase
     public AudioClip? ScreamCostUpSFX { get; init; }
     public string ModifierID { get; private set; } = "";
 
-    private static TrapShelfNew Shelf => GrimvexPlayer.Instance.TrapShelfNew;
+    private static TrapShelfNew Shelf => GrimvexPlayer.Instance.TrapShelfNew!;
 
     protected override void OnEnable()
     {

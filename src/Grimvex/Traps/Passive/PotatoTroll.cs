@@ -37,7 +37,7 @@ public sealed class PotatoTroll : TrapNew
         (CurState, timer) = (isScared ? State.HighHit : State.LowHit, HitTime.Value);
         if (!ConstructAnimator.IsPlaying(clip))
             ConstructAnimator.Play(clip, loop: true);
-        Audio.Instance.PlayTrollHit();
+        Audio.PlayTrollHit();
     }
 
     protected override void OnPlaced()

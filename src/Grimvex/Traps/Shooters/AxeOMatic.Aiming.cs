@@ -8,6 +8,7 @@ using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
 using Grimvex.Engine.Tweens;
+using Grimvex.Player.Controls;
 using Grimvex.Services.Sound;
 using Quorvane;
 
@@ -138,10 +139,10 @@ public sealed partial class AxeOMatic
     }
 
     private void UpdateTrail() =>
-        Trail.Line.Points = [
+        Trail.Line.SetPoints([
             (AxeBone.Position + AimCurve.A.Position) / 2,
             .. AimCurve.Positions(LineRendererIterations),
-        ];
+        ]);
 
     private void UpdateArrow()
     {

@@ -9,6 +9,7 @@ using Grimvex.Engine.Maths;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
 using Grimvex.FirstGen.Castles;
+using Grimvex.Player.Controls;
 
 namespace Grimvex.Traps.Shooters;
 
@@ -35,8 +36,8 @@ public sealed class Doomarang : PickableTrap, IAttacker, IFacer
     public Transform DoomarangBone { get; set; } = null!;
     public Transform DoomarangSpawn { get; set; } = null!;
     public SceneObject DoomarangProjectilePrefab { get; init; } = null!;
-    public DamageInfo DamageInfo { get; init; } = new(DamageValueType.FlatAmount, 20);
-    public DamageInfo TickDamageInfo { get; init; } = new(DamageValueType.FlatAmount, 10);
+    public DamageInfo DamageInfo { get; init; } = DamageInfo.Flat(20);
+    public DamageInfo TickDamageInfo { get; init; } = DamageInfo.Flat(10);
     public float SettledShootDelay { get; init; } = 1.5f;
     public ModifiableInt CastleTileRange { get; init; } = 3;
     public float NextToWallRange { get; init; } = 0.01f;
@@ -119,7 +120,6 @@ public sealed class Doomarang : PickableTrap, IAttacker, IFacer
         base.OnPlaced();
         CurrentState = State.Idle;
         settledShootTimer = SettledShootDelay;
-        Trail.Line.Points = [default, default];
         UpdateTrailPosition();
         Trail.Show();
     }
@@ -171,7 +171,6 @@ public sealed class Doomarang : PickableTrap, IAttacker, IFacer
     private void UpdateTrailPosition()
     {
         var range = effectiveRange > 0 ? effectiveRange : GetEffectiveRange();
-        Trail.Line.Points[0] = DoomarangSpawn.Position;
-        Trail.Line.Points[1] = DoomarangSpawn.Position + Vector3.UnitX * range * FacingDir;
+        Trail.Line.SetPoints(DoomarangSpawn.Position, DoomarangSpawn.Position + Vector3.UnitX * range * FacingDir);
     }
 }

@@ -3,7 +3,6 @@ using Grimvex.Combat;
 using Grimvex.Core.Stats;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Scenes;
-using Grimvex.FirstGen.Castles;
 
 namespace Grimvex.Traps.Shooters;
 

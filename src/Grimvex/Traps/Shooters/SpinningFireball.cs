@@ -16,7 +16,7 @@ public sealed class SpinningFireball : Component, IAttacker, ITriggerEnter
     public SphereCollider Col { get; set; } = null!;
     public Fire Fire { get; set; } = null!;
 
-    public DamageInfo DamageInfo => new(DamageValueType.FlatAmount, ContactDamage);
+    public DamageInfo DamageInfo => DamageInfo.Flat(ContactDamage);
     public Vector3 CollisionWorldPosition => Col.Bounds.Center;
 
     public void Init(SpinningFireballThingy host)

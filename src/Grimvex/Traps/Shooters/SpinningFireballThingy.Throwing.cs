@@ -7,6 +7,7 @@ using Grimvex.Core.Stats;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Scenes;
 using Grimvex.FirstGen.Castles;
+using Grimvex.Player.Controls;
 using Quorvane;
 
 namespace Grimvex.Traps.Shooters;
@@ -19,7 +20,7 @@ public sealed partial class SpinningFireballThingy
     public SceneObject FireballProjectile { get; init; } = null!;
 
     public OverloadableBool DropsFireballs { get; set; }
-    public DamageInfo FallingFlameDamage { get; init; } = new(DamageValueType.FlatAmount, 25);
+    public DamageInfo FallingFlameDamage { get; init; } = DamageInfo.Flat(25);
     public ModifiableFloat FallingFlameSpeed { get; init; } = 5;
 
     public OverloadableBool CanEruptOnTap { get; set; }

@@ -5,6 +5,7 @@ using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
 using Grimvex.Engine.Tweens;
+using Grimvex.Player.Controls;
 using Quorvane;
 
 namespace Grimvex.Traps.Shooters;

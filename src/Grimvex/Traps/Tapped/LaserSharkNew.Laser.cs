@@ -7,6 +7,7 @@ using Grimvex.Engine.Audio;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
 using Grimvex.Heroes;
+using Grimvex.Player.Controls;
 using Grimvex.Services.Sound;
 
 namespace Grimvex.Traps.Tapped;

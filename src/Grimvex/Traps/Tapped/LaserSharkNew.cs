@@ -10,6 +10,7 @@ using Grimvex.Engine.Physics;
 using Grimvex.Engine.Timing;
 using Grimvex.Heroes;
 using Grimvex.Meta.Achievements;
+using Grimvex.Minions;
 using Grimvex.Services.Sound;
 
 namespace Grimvex.Traps.Tapped;

@@ -10,6 +10,7 @@ using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
 using Grimvex.Heroes;
+using Grimvex.Player.Controls;
 using Grimvex.Services.Sound;
 using Quorvane;
 
@@ -104,8 +105,8 @@ public sealed class ShrinkRayNew : PickableTrap, IManualTrap
         DisableShrinkEffects();
     }
 
-    private static StatusEffect? ShrinkEffectOf(StatusEffectManager manager) =>
-        manager.FindStatusEffect(static effect => effect.Id == EffectId);
+    private static HeroShrinkEffect? ShrinkEffectOf(StatusEffectManager manager) =>
+        manager.FindStatusEffect(static effect => effect.Id == EffectId) as HeroShrinkEffect;
 
     private IEnumerator FireShrinkRay()
     {
@@ -172,12 +173,12 @@ public sealed class ShrinkRayNew : PickableTrap, IManualTrap
 
     private void Shrink(Collider other)
     {
-        if (!IsFiring || other.Get<Hero>() == null || !other.TryGet<StatusEffectManager>(out var manager))
+        if (!IsFiring || !other.TryGet<Hero>(out var hero) || !other.TryGet<StatusEffectManager>(out var manager))
             return;
         Audio.Instance.Play(HeroVoiceClips.GetRandomElement());
         if (!activeSEManagers.Contains(manager))
             activeSEManagers.Add(manager);
-        ShrinkEffectOf(manager)?.Lifetime = WhileHeld;
+        ShrinkEffectOf(manager)?.OverrideLifetime(WhileHeld);
 
         var data = new StatusEffectData
         {
@@ -185,13 +186,13 @@ public sealed class ShrinkRayNew : PickableTrap, IManualTrap
             FloatValue1 = ShrinkPerSecond,
             FloatValue2 = MinTargetStatScale.Value,
         };
-        manager.AddStatusEffect(new HeroShrinkEffect(EffectId, data));
+        manager.AddStatusEffect(new HeroShrinkEffect(hero, data, EffectId));
     }
 
     private void DisableShrinkEffects()
     {
         foreach (var manager in activeSEManagers)
-            ShrinkEffectOf(manager)?.Lifetime = ShrinkDuration.Value;
+            ShrinkEffectOf(manager)?.OverrideLifetime(ShrinkDuration.Value);
         activeSEManagers.Clear();
     }
 }

@@ -10,6 +10,7 @@ using Grimvex.Engine.Maths;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
 using Grimvex.FirstGen.Castles;
+using Grimvex.Player.Controls;
 using Grimvex.Services.Sound;
 using Quorvane;
 

@@ -7,11 +7,11 @@ using Grimvex.Core.Stats;
 using Grimvex.Engine.Audio;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Physics;
-using Grimvex.FirstGen.Castles;
 using Grimvex.Heroes;
 using Grimvex.Heroes.States;
 using Grimvex.Heroes.States.Climbing;
 using Grimvex.Meta.Achievements;
+using Grimvex.Player.Controls;
 using Grimvex.Services.Sound;
 using Quorvane;
 
