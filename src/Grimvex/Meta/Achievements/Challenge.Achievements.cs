@@ -6,8 +6,12 @@ using Grimvex.Heroes;
 using Grimvex.Heroes.Kinds;
 using Grimvex.Meta.Campaign;
 using Grimvex.Meta.Spoils;
+using Grimvex.Minions;
+using Grimvex.Modes.Endless.Runs;
+using Grimvex.Player;
 using Grimvex.Save;
 using Grimvex.Services.Analytics;
+using Grimvex.Traps.Collection;
 
 namespace Grimvex.Meta.Achievements;
 

@@ -1,12 +1,17 @@
 using Grimvex.Battle;
 using Grimvex.Castles;
 using Grimvex.Castles.Constructs;
+using Grimvex.Castles.Princesses;
 using Grimvex.Core.Utilities;
 using Grimvex.Data.Traps;
 using Grimvex.Engine.Timing;
 using Grimvex.Heroes;
 using Grimvex.Heroes.Kinds;
 using Grimvex.Heroes.States.Climbing;
+using Grimvex.Player;
+using Grimvex.Traps;
+using Grimvex.Traps.Contact;
+using Grimvex.Traps.Shooters;
 using static Grimvex.Meta.Achievements.ClassicChallenge;
 
 namespace Grimvex.Meta.Achievements;

@@ -10,6 +10,7 @@ using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
 using Grimvex.Engine.Tweens;
 using Grimvex.Meta.Achievements;
+using Grimvex.Player;
 using Grimvex.Services.Sound;
 using Grimvex.UI.Popups;
 

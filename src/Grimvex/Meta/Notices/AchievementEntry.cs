@@ -5,6 +5,7 @@ using Grimvex.Data.Traps;
 using Grimvex.Engine.Localization;
 using Grimvex.Meta.Spoils;
 using Grimvex.Modes.Live.Events;
+using Grimvex.Traps.Collection;
 
 namespace Grimvex.Meta.Notices;
 

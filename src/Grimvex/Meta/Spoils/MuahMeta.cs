@@ -1,5 +1,7 @@
 using Grimvex.Data;
+using Grimvex.Data.Meta;
 using Grimvex.Meta.Achievements;
+using Grimvex.Modes.Rogue.Schemes;
 using Grimvex.Save;
 
 namespace Grimvex.Meta.Spoils;

@@ -1,7 +1,9 @@
 using Grimvex.Core.Events;
 using Grimvex.Data;
 using Grimvex.Data.Meta;
+using Grimvex.Engine;
 using Grimvex.Meta.Achievements;
+using Grimvex.Player;
 using Grimvex.Services.Sound;
 using Grimvex.UI.Badges;
 using Quorvane;

@@ -6,7 +6,9 @@ using Grimvex.Core.Events;
 using Grimvex.Data;
 using Grimvex.Data.Traps;
 using Grimvex.Heroes;
+using Grimvex.Minions;
 using Grimvex.Player;
+using Grimvex.Traps;
 
 namespace Grimvex.Meta.ToDooms;
 

@@ -1,3 +1,7 @@
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Tweens;
+using Grimvex.UI.Currency;
+
 namespace Grimvex.Meta.ToDooms;
 
 /// <summary>Fills a panel's to-doom rows when it appears, and the first time plays their completions in turn.</summary>

@@ -1,3 +1,12 @@
+using Grimvex.Engine;
+using Grimvex.Engine.Assets;
+using Grimvex.Engine.Audio;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Rendering;
+using Grimvex.Engine.Tweens;
+using Grimvex.Services.Sound;
+using Grimvex.UI.Currency;
+
 namespace Grimvex.Meta.ToDooms;
 
 public sealed partial class ToDoomsDisplayElement

@@ -1,3 +1,16 @@
+using Grimvex.Data;
+using Grimvex.Engine.Audio;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Localization;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Text;
+using Grimvex.Engine.Tweens;
+using Grimvex.Player;
+using Grimvex.Services.Sound;
+using Grimvex.UI;
+using Grimvex.UI.Currency;
+using Quorvane;
+
 namespace Grimvex.Meta.ToDooms;
 
 /// <summary>

@@ -1,6 +1,7 @@
 using Grimvex.Data;
 using Grimvex.Data.Traps;
 using Grimvex.Meta.Notices;
+using Grimvex.Player;
 using Grimvex.Save;
 using Quorvane;
 

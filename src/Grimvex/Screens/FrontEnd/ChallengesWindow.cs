@@ -1,3 +1,14 @@
+using Grimvex.Data;
+using Grimvex.Engine.Audio;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Text;
+using Grimvex.Engine.Tweens;
+using Grimvex.Meta.Achievements;
+using Grimvex.Services.Sound;
+using Grimvex.UI;
+using Quorvane;
+
 namespace Grimvex.Screens.FrontEnd;
 
 /// <summary>The trophy window: the to-dooms at hand, and how many achievements have been earned.</summary>

@@ -1,3 +1,14 @@
+using System.Collections;
+using Grimvex.Engine;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Timing;
+using Grimvex.Meta.Campaign;
+using Grimvex.Save;
+using Grimvex.Screens.FrontEnd.Chapters;
+using Grimvex.Services.Sound;
+using Grimvex.UI;
+using Grimvex.UI.Popups;
 using static Grimvex.Screens.FrontEnd.TitleScreen;
 
 namespace Grimvex.Screens.FrontEnd;

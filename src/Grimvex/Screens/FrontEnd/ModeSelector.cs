@@ -1,3 +1,15 @@
+using System.Collections;
+using Grimvex.Engine.Animation;
+using Grimvex.Engine.Audio;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Timing;
+using Grimvex.Meta.Campaign;
+using Grimvex.Meta.Triggers;
+using Grimvex.Modes.Live.Events;
+using Grimvex.Services.Sound;
+using Grimvex.UI;
+
 namespace Grimvex.Screens.FrontEnd;
 
 /// <summary>The signpost that slams down after Start and offers the game's modes.</summary>

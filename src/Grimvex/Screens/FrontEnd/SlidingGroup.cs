@@ -1,3 +1,7 @@
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Tweens;
+
 namespace Grimvex.Screens.FrontEnd;
 
 /// <summary>Buttons that slide off an edge of the screen together, and take clicks only while they are in place.</summary>

@@ -1,3 +1,9 @@
+using Grimvex.Data.Colors;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Scenes;
+using Grimvex.Meta.ToDooms;
+using Quorvane;
+
 namespace Grimvex.Screens.FrontEnd;
 
 /// <summary>The list of to-dooms at hand, as the trophy window and the pause screen show it.</summary>

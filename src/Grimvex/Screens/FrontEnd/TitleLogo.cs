@@ -1,3 +1,7 @@
+using Grimvex.Engine.Animation;
+using Grimvex.Engine.Scenes;
+using Grimvex.Services.Sound;
+
 namespace Grimvex.Screens.FrontEnd;
 
 /// <summary>The game's name on the main title, which drops in and flies off.</summary>

@@ -1,3 +1,18 @@
+using System.Collections;
+using Grimvex.Battle;
+using Grimvex.Boot;
+using Grimvex.Combat.Animators;
+using Grimvex.Engine.Audio;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Timing;
+using Grimvex.Meta.Achievements;
+using Grimvex.Meta.Triggers;
+using Grimvex.Modes.Live.Daily;
+using Grimvex.Save;
+using Grimvex.Screens.FrontEnd.Chapters;
+using Grimvex.Services.Sound;
+using Grimvex.UI.Transitions;
+
 namespace Grimvex.Screens.FrontEnd;
 
 /// <summary>

@@ -1,3 +1,6 @@
+using Grimvex.Engine.Timing;
+using Grimvex.UI.Navigation;
+
 namespace Grimvex.Screens.FrontEnd;
 
 /// <summary>Gives the title scene its screen stack, builds the chapter row and then lets the title begin.</summary>

@@ -1,3 +1,9 @@
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Localization;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Tweens;
+using Quorvane;
+
 namespace Grimvex.Screens.FrontEnd;
 
 /// <summary>A window that explains a feature the first time the player meets it, with one button or two.</summary>

@@ -1,3 +1,11 @@
+using Grimvex.Engine;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Input;
+using Grimvex.Engine.Rendering;
+using Grimvex.Engine.Scenes;
+using Grimvex.Services.Sound;
+using Quorvane;
+
 namespace Grimvex.UI.Carousels;
 
 /// <summary>A snapping carousel of objects in the world. Its elements, and the space between, need colliders.</summary>

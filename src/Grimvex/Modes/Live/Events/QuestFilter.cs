@@ -6,6 +6,8 @@ using Grimvex.Data.Meta;
 using Grimvex.Engine;
 using Grimvex.Meta.Spoils;
 using Grimvex.Meta.ToDooms;
+using Grimvex.Player;
+using Grimvex.Traps.Haunted;
 
 namespace Grimvex.Modes.Live.Events;
 

@@ -3,7 +3,9 @@ using Grimvex.Data.Notices;
 using Grimvex.Engine;
 using Grimvex.Engine.Maths;
 using Grimvex.Meta.Spoils;
+using Grimvex.Traps.Collection;
 using Grimvex.UI.Badges;
+using Quorvane;
 
 namespace Grimvex.Modes.Live.Login;
 

@@ -1,5 +1,6 @@
 using Grimvex.Core.Events;
 using Grimvex.Save;
+using Grimvex.Services;
 using Grimvex.Services.Analytics;
 using Grimvex.UI.Badges;
 using Quorvane;

@@ -1,3 +1,6 @@
+using Grimvex.Engine.Animation;
+using Grimvex.Engine.Scenes;
+
 namespace Grimvex.Screens.FrontEnd.Chapters;
 
 /// <summary>A rope bridge that unrolls from one chapter's island to the next. It is inactive until opened.</summary>

@@ -1,3 +1,11 @@
+using Grimvex.Combat.Animators;
+using Grimvex.Data.Campaign;
+using Grimvex.Engine.Scenes;
+using Grimvex.Meta.Campaign;
+using Grimvex.Save;
+using Grimvex.UI.Carousels;
+using Quorvane;
+
 namespace Grimvex.Screens.FrontEnd.Chapters;
 
 /// <summary>One chapter's island in the row.</summary>

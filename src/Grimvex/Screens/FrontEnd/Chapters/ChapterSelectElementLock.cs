@@ -1,3 +1,9 @@
+using Grimvex.Data.Campaign;
+using Grimvex.Engine.Animation;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Text;
+
 namespace Grimvex.Screens.FrontEnd.Chapters;
 
 /// <summary>The padlock on a chapter that is still shut, with the crowns that it takes to open.</summary>

@@ -1,3 +1,7 @@
+using Grimvex.Engine.Animation;
+using Grimvex.Engine.Particles;
+using Grimvex.Services.Sound;
+
 namespace Grimvex.Screens.FrontEnd.Chapters;
 
 /// <summary>The moon chapter's island, whose rocket takes off before each of its stages.</summary>

@@ -1,3 +1,13 @@
+using Grimvex.Battle;
+using Grimvex.Engine.Animation;
+using Grimvex.Engine.Assets;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Localization;
+using Grimvex.Engine.Rendering;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Text;
+using Grimvex.Meta.Campaign;
+
 namespace Grimvex.Screens.FrontEnd.Chapters;
 
 /// <summary>The banner above the row, which names the chapter in view and counts its crowns.</summary>

@@ -1,3 +1,15 @@
+using System.Collections;
+using Grimvex.Battle;
+using Grimvex.Combat.Animators;
+using Grimvex.Data;
+using Grimvex.Data.Campaign;
+using Grimvex.Engine.Input;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Timing;
+using Grimvex.Engine.Tweens;
+using Grimvex.Meta.Campaign;
+using Grimvex.Services.Sound;
+
 namespace Grimvex.Screens.FrontEnd.Chapters;
 
 /// <summary>

@@ -1,3 +1,7 @@
+using Grimvex.Data.Campaign;
+using Grimvex.Engine.Scenes;
+using Grimvex.UI.Carousels;
+
 namespace Grimvex.Screens.FrontEnd.Chapters;
 
 /// <summary>The carousel of chapters, each shown by the template that its record names.</summary>

@@ -1,3 +1,12 @@
+using Grimvex.Data.Campaign;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Text;
+using Grimvex.Engine.Tweens;
+using Grimvex.Meta.Campaign;
+using Grimvex.UI;
+using Grimvex.UI.Carousels;
+
 namespace Grimvex.Screens.FrontEnd.Chapters;
 
 /// <summary>The arrows beside the chapter row, which also point to new chapters, and the player's crowns.</summary>

@@ -1,3 +1,15 @@
+using Grimvex.Data;
+using Grimvex.Data.Campaign;
+using Grimvex.Engine.Assets;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Rendering;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Text;
+using Grimvex.Meta.Campaign;
+using Grimvex.Meta.Spoils;
+using Grimvex.Services.Sound;
+using Grimvex.Traps.Collection;
+
 namespace Grimvex.Screens.FrontEnd.Chapters;
 
 /// <summary>The button of one stage: its number or its lock, its crown, and a chest if it holds a reward.</summary>

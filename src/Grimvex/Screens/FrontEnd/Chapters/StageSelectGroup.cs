@@ -1,3 +1,11 @@
+using System.Collections;
+using Grimvex.Data;
+using Grimvex.Data.Campaign;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Timing;
+using Quorvane;
+
 namespace Grimvex.Screens.FrontEnd.Chapters;
 
 /// <summary>The grid of one chapter's stages, whose buttons pop in one after another.</summary>
