@@ -1,0 +1,23 @@
+namespace Grimvex.Screens;
+
+/// <summary>What every screen does on leaving a battle for the title scene.</summary>
+public static class NightExit
+{
+    /// <summary>Tells the title scene to open where this night was chosen, and frees the player from the battle.</summary>
+    public static void HandOffToTitle()
+    {
+        Game.IsDailyChallengeActive = false;
+        if (Game.IsEventStage)
+        {
+            TitleScreen.ToStateImmediate = TitleScreen.State.ModeSelection;
+            TitleScreen.ToArgs = ["event", 1];
+        }
+        else
+        {
+            TitleScreen.ToStateImmediate = TitleScreen.State.ChapterSelect;
+            TitleScreen.ToArgs = [Game.Instance.ChapterUid];
+        }
+
+        GrimvexPlayer.Instance.InitForGame(null, null, null, null);
+    }
+}

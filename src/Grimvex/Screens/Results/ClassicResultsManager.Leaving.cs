@@ -1,0 +1,54 @@
+namespace Grimvex.Screens.Results;
+
+public sealed partial class ClassicResultsManager
+{
+    private const string SavedEndlessNightKey = "Game_Saved_Endless_Night";
+    private const float MusicReturnSeconds = 1.5f;
+
+    private static void BringMusicBack()
+    {
+        Audio.Instance.Play(Audio.Instance.Forward);
+        Audio.Instance.MusicSource.TweenVolume(1, MusicReturnSeconds);
+    }
+
+    private void SetCanLeave(bool canLeave) =>
+        RetryButton.Button.Interactable =
+            ContinueButton.Button.Interactable =
+            ExitButton.Button.Interactable =
+                canLeave;
+
+    /// <summary>The buttons appear while vezovizis may still be in the air, or their bars still filling.</summary>
+    private void SettleUp()
+    {
+        SetCanLeave(false);
+        TrapVezoviziRewardScroller.PayOutstanding();
+        Persistent.Save();
+    }
+
+    private void HandleNext()
+    {
+        if (!Game.IsDailyChallengeActive)
+            Challenge.ReportChapterUnlocked();
+        SettleUp();
+        Game.Instance.ToShop();
+        Audio.Instance.Play(Audio.Instance.SelectChapter);
+    }
+
+    private void HandleRetry()
+    {
+        SettleUp();
+        SkullWipe.RestartGameScene(false);
+        BringMusicBack();
+    }
+
+    private void HandleExit()
+    {
+        SettleUp();
+        BringMusicBack();
+        NightExit.HandOffToTitle();
+        SkullWipe.LoadGameScene("Titlescreen");
+        if (Game.IsEndless)
+            SaveSystem.SetInt(SavedEndlessNightKey, Game.Night + 1, false);
+        Audio.Instance.Play(Audio.Instance.Unequip);
+    }
+}

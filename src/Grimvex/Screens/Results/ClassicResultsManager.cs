@@ -1,0 +1,219 @@
+namespace Grimvex.Screens.Results;
+
+/// <summary>
+/// The end of a campaign or event stage: a header, perhaps a chest, the to-dooms, the tally of the night, and the
+/// buttons that lead on. It runs on unscaled time.
+/// </summary>
+public sealed partial class ClassicResultsManager : Component
+{
+    private const float ToDoomsHiddenY = -1500;
+    private const float ChestInSeconds = 0.75f;
+    private const float ChestOpenSeconds = 1;
+    private const float ChestOutSeconds = 0.25f;
+    private const float PanelGapSeconds = 0.25f;
+    private const float ButtonsDelay = 1;
+
+    /// <summary>The retry button's art is drawn turned half round to suit this.</summary>
+    private const float RetryScale = -1;
+
+    private readonly List<ToDoomsDisplayElement> activeToDooms = [];
+    private NightOutcome outcome;
+    private Tween? animation;
+
+    public AudioClip? OnWinStageSFX { get; init; }
+    public AudioClip? OnLoseStageSFX { get; init; }
+    public AudioClip? OnResultsScreenOpenSFX { get; init; }
+    public ResultsBanner Header { get; init; } = null!;
+    public CurrencyUI CurrencyUI { get; init; } = null!;
+    public SimpleButton ChestButton { get; init; } = null!;
+    public SkeletonPlayer ChestSpine { get; init; } = null!;
+    public RectTransform ToDoomsPanel { get; init; } = null!;
+    public LocalizedText ToDoomsTitle { get; init; } = null!;
+    public RectTransform ToDoomElementsParent { get; init; } = null!;
+    public ToDoomsDisplayElement ToDoomElementPrefab { get; init; } = null!;
+    public SimpleButton ContinueToResultsButton { get; init; } = null!;
+    public NightTally EndResultPanel { get; init; } = null!;
+    public TrapVezoviziRewardScroller TrapVezoviziRewardScroller { get; init; } = null!;
+    public SimpleButton RetryButton { get; init; } = null!;
+    public SimpleButton ContinueButton { get; init; } = null!;
+    public SimpleButton ExitButton { get; init; } = null!;
+
+    public float HeaderFinalY { get; init; }
+    public ElementMotion ScaleHeader { get; init; }
+    public ElementMotion SlideHeader { get; init; }
+    public ElementMotion SlideToDooms { get; init; }
+    public ElementMotion ShrinkToDooms { get; init; }
+    public ElementMotion GrowEndResult { get; init; }
+    public float TimeToScaleButtons { get; init; }
+
+    private SimpleButton[] Buttons => [ChestButton, ContinueToResultsButton, RetryButton, ContinueButton, ExitButton];
+
+    public void HideImmediate()
+    {
+        animation?.Kill();
+        Header.Transform.LocalPosition = Vector3.Zero;
+        ToDoomsPanel.AnchoredY = ToDoomsHiddenY;
+        ToDoomsPanel.SetLocalScale(1);
+        foreach (var part in (Component[])[Header, EndResultPanel, TrapVezoviziRewardScroller, .. Buttons])
+            part.Transform.SetLocalScale(0);
+        foreach (var button in Buttons)
+            button.Button.Interactable = false;
+        SceneObject.SetActive(false);
+    }
+
+    public void Show(bool didWin, int stage, bool showChest, bool crowned, int heroesSlain, bool usedRandomTraps)
+    {
+        outcome = new NightOutcome(didWin, stage, crowned, heroesSlain, usedRandomTraps);
+        SettleToDooms(crowned);
+        AdsMeta.DecreaseCounters();
+
+        SceneObject.SetActive(true);
+        CurrencyUI.SetCurrencies(CurrencyUI.Wallet);
+        CurrencyUI.Show();
+        Header.Initialize(didWin);
+        SetToDooms();
+        EndResultPanel.Set(outcome);
+        TrapVezoviziRewardScroller.SetTraps();
+        Audio.Instance.Play(didWin ? OnWinStageSFX : OnLoseStageSFX);
+
+        BeginPhase()
+            .Append(ScaleHeader.Shape(Header.Transform.TweenScale(1, ScaleHeader.Duration)))
+            .Append(SlideHeader.Shape(Header.RectTransform.TweenAnchoredY(HeaderFinalY, SlideHeader.Duration)))
+            .OnComplete(showChest ? OfferChest : ShowToDooms);
+    }
+
+    protected override void OnCreate()
+    {
+        ChestButton.Clicked += _ => RevealSpecialReward();
+        ContinueToResultsButton.Clicked += _ => ShowResults();
+        ContinueButton.Clicked += _ => HandleNext();
+        RetryButton.Clicked += _ => HandleRetry();
+        ExitButton.Clicked += _ => HandleExit();
+    }
+
+    protected override void OnDisable()
+    {
+        animation?.Kill();
+        activeToDooms.ForEach(row => row.SceneObject.Destroy());
+        activeToDooms.Clear();
+    }
+
+    private static void SettleToDooms(bool crowned)
+    {
+        if (crowned)
+        {
+            ChallengeProgressChecks.SimpleToDoomIncrement(ToDoomTask.Crowned, 1);
+            Challenge.ReportCrowned();
+        }
+
+        ToDoomsMeta.ResetProgressForRelevantInProgress();
+        ChallengeProgressChecks.CheckPrincessPosition();
+        ChallengeProgressChecks.CheckTrapsRestrictionToDooms();
+        ToDoomsMeta.CheckActiveTasksCompletion();
+    }
+
+    private static void GrantSpecialReward(StageDefinition stage)
+    {
+        var settings = GameSettings.Instance;
+        if (stage.RewardSpoil && settings.SpoilDatabase.GetRecord(stage.SpoilRewardUid) is { } spoil)
+        {
+            RewardsPreviewPopup.QueueReward(new RewardToShow(spoil));
+            SpoilMeta.Unlock(spoil.Uid, true);
+            SpoilMeta.Purchase(spoil.Uid, true);
+        }
+        else if (stage.RewardReskin && settings.TrapDatabase.GetRecord(stage.TrapRewardUid) is { } trap)
+        {
+            var shown = Math.Min(stage.ReskinIndex, trap.AvailableReskins.Count - 1);
+            RewardsPreviewPopup.QueueReward(new RewardToShow(trap, shown));
+            TrapMeta.UnlockReskin(trap.Uid, stage.ReskinIndex + 1);
+            TrapMeta.PurchaseReskin(trap.Uid, stage.ReskinIndex + 1);
+        }
+    }
+
+    private Sequence BeginPhase()
+    {
+        animation?.Kill();
+        var phase = new Sequence().Unscaled();
+        animation = phase;
+        return phase;
+    }
+
+    private void SetToDooms()
+    {
+        var count = $" {ToDoomsMeta.GetCompletedToDoomsCount()}/{ToDoomsMeta.ToDoomsDatas.Count}";
+        ToDoomsTitle.ClearHooks();
+        ToDoomsTitle.Localizing += title => title.Text += count;
+        ToDoomsTitle.Term = "MENUS/RESULTS_TODOOMS";
+
+        foreach (var task in GameSettings.Instance.ToDoomsDatabase.GetRecords(ToDoomsMeta.GetToDoomsInProgress()))
+        {
+            var row = SceneObject.Instantiate(ToDoomElementPrefab, ToDoomElementsParent);
+            row.Set(task);
+            activeToDooms.Add(row);
+        }
+    }
+
+    private void OfferChest()
+    {
+        ChestButton.Button.Interactable = true;
+        BeginPhase().Append(ChestButton.Transform.TweenScale(1, ChestInSeconds).WithEase(Ease.OutBack));
+    }
+
+    private void RevealSpecialReward()
+    {
+        animation?.Complete();
+        ChestButton.Button.Interactable = false;
+        ChestSpine.Set(0, "Open");
+        BeginPhase().AppendInterval(ChestOpenSeconds).OnComplete(PresentSpecialReward);
+    }
+
+    private void PresentSpecialReward()
+    {
+        if (Game.Instance.ActiveStageDefinition is { } stage)
+            GrantSpecialReward(stage);
+
+        ChestButton.Transform.TweenScale(0, ChestOutSeconds).Unscaled();
+        if (RewardsPreviewPopup.HasRewardsToShow())
+            PersistentUI.Instance.RewardsPreviewPopup.Open(ShowToDooms);
+        else
+            ShowToDooms();
+    }
+
+    private void ShowToDooms()
+    {
+        var phase = BeginPhase().Append(SlideToDooms.Shape(ToDoomsPanel.TweenAnchoredY(0, SlideToDooms.Duration)));
+        foreach (var row in activeToDooms)
+            phase.AppendCallback(() => row.Show(true, CurrencyUI)).AppendInterval(row.AnimationTime);
+
+        phase
+            .AppendCallback(() => activeToDooms.ForEach(row => row.ShowSkip()))
+            .Append(Pop(ContinueToResultsButton))
+            .OnComplete(() => ContinueToResultsButton.Button.Interactable = true);
+    }
+
+    private void ShowResults()
+    {
+        Audio.Instance.Play(OnResultsScreenOpenSFX);
+        ContinueToResultsButton.Button.Interactable = false;
+        ContinueButton.SceneObject.SetActive(outcome.DidWin);
+        RetryButton.SceneObject.SetActive(!Game.IsEndless || (!outcome.DidWin && Game.Night != 0));
+        if (outcome is { DidWin: true, Crowned: true })
+            GrimvexPlayer.StartCheckCustomizationUnlockConditions([UnlockingConditions.CrownGained], 0);
+
+        var phase = BeginPhase()
+            .Append(ShrinkToDooms.Shape(ToDoomsPanel.TweenScale(0, ShrinkToDooms.Duration)))
+            .AppendInterval(PanelGapSeconds)
+            .Append(GrowEndResult.Shape(EndResultPanel.Transform.TweenScale(1, GrowEndResult.Duration)));
+        EndResultPanel.Reveal(phase);
+        phase
+            .AppendCallback(TrapVezoviziRewardScroller.DisplayTraps)
+            .AppendInterval(ButtonsDelay)
+            .AppendCallback(() => SetCanLeave(true))
+            .Append(Pop(RetryButton, RetryScale))
+            .Join(Pop(ContinueButton))
+            .Join(Pop(ExitButton));
+    }
+
+    private Tween Pop(SimpleButton button, float scale = 1) =>
+        button.Transform.TweenScale(scale, TimeToScaleButtons).WithEase(Ease.OutBack);
+}

@@ -1,0 +1,119 @@
+namespace Grimvex.Screens.Results;
+
+/// <summary>One trap's vezovizi bar on a results screen; a bar that becomes full sends its coin to the currency bar.</summary>
+public sealed class RogueEndScreenTrapReward : Component
+{
+    public const float FullFill = 0.99f;
+
+    private const float PauseSeconds = 0.125f;
+    private const float FlyingScale = 2;
+
+    private Transform rightBound = null!;
+    private float goalFill;
+    private bool hasChanged;
+    private bool isOwed;
+    private AudioSource? fillingSound;
+
+    public Image TrapIcon { get; init; } = null!;
+    public Image BarFill { get; init; } = null!;
+    public SceneObject EnabledBar { get; init; } = null!;
+
+    /// <summary>The completed look.</summary>
+    public SceneObject DisabledBar { get; init; } = null!;
+
+    public Image Vezovizi { get; init; } = null!;
+    public AudioClip? OnBarFillingSFX { get; init; }
+    public AudioClip? OnBarFilledSFX { get; init; }
+    public AudioClip? OnVezoviziHitBankSFX { get; init; }
+    public float TimeToScale { get; init; }
+    public float TimeToFill { get; init; }
+    public float TimeToFly { get; init; }
+    public float TimeToScaleCurrencyUp { get; init; }
+    public float TimeToScaleCurrencyDown { get; init; }
+
+    public void Set(TrapDefinition trap, int startingVezoviziValue, Transform visibleRightEdge)
+    {
+        var goal = TrapMeta.GetVezoviziValue(trap.Uid);
+        float needed = trap.VezoviziPointsNeededToComplete.Value;
+        rightBound = visibleRightEdge;
+        goalFill = goal / needed;
+        hasChanged = goal != startingVezoviziValue;
+        isOwed = hasChanged && goalFill >= FullFill;
+
+        AssetManager.Instance.LoadSpriteForImage(trap.TrapShelfSprite, TrapIcon);
+        BarFill.Fill = startingVezoviziValue / needed;
+        ShowCompleted(BarFill.Fill >= FullFill);
+        Vezovizi.SceneObject.SetActive(BarFill.Fill < FullFill);
+        Transform.SetLocalScale(0);
+    }
+
+    /// <summary>Appends the row's whole showing to the caller's sequence.</summary>
+    public void AnimateBar(Sequence sequence, CurrencyUI linkedCurrency)
+    {
+        if (!ShouldSkipMove())
+            sequence.AppendCallback(MoveInView);
+        sequence.Append(Transform.TweenScale(1, TimeToScale).WithEase(Ease.OutBack)).AppendInterval(PauseSeconds);
+        if (!hasChanged)
+            return;
+
+        sequence.Append(BarFill.TweenFill(goalFill, TimeToFill).OnStart(StartFilling).OnComplete(FinishFilling));
+        if (goalFill >= FullFill)
+            sequence.AppendInterval(PauseSeconds).AppendCallback(() => SendCoin(linkedCurrency));
+    }
+
+    public void PayIfOwed()
+    {
+        if (isOwed)
+            GrimvexPlayer.Instance.AdjustCurrency(CurrencyType.Vezovizis, 1);
+        isOwed = false;
+    }
+
+    protected override void OnDisable() => StopFillingSound();
+
+    private bool ShouldSkipMove() => Transform.SiblingIndex == 0 || Transform.Position.X < rightBound.Position.X;
+
+    private void MoveInView()
+    {
+        var strip = Transform.Parent!.RectTransform;
+        var pitch = this.RectTransform.AnchoredX - strip.Children[Transform.SiblingIndex - 1].RectTransform.AnchoredX;
+        strip.TweenAnchoredX(strip.AnchoredX - pitch, TimeToScale).Unscaled();
+    }
+
+    private void ShowCompleted(bool isCompleted)
+    {
+        EnabledBar.SetActive(!isCompleted);
+        DisabledBar.SetActive(isCompleted);
+    }
+
+    private void StartFilling() => fillingSound = Audio.Instance.PlayClip(OnBarFillingSFX, 1, true, 1);
+
+    private void FinishFilling()
+    {
+        StopFillingSound();
+        ShowCompleted(goalFill >= FullFill);
+    }
+
+    private void StopFillingSound()
+    {
+        fillingSound.OrNull()?.Stop();
+        fillingSound = null;
+    }
+
+    private void SendCoin(CurrencyUI linkedCurrency)
+    {
+        var coin = Vezovizi.Transform;
+        Vezovizi.Maskable = false;
+        Audio.Instance.Play(OnBarFilledSFX);
+        new Sequence()
+            .Unscaled()
+            .Insert(0, coin.TweenMove(CurrencyFlyer.FindIconPoint(CurrencyType.Vezovizis, linkedCurrency), TimeToFly))
+            .Insert(0, coin.TweenScale(FlyingScale, TimeToScaleCurrencyUp))
+            .Insert(TimeToScaleCurrencyUp, coin.TweenScale(0, TimeToScaleCurrencyDown))
+            .WithTarget(this)
+            .OnComplete(() =>
+            {
+                PayIfOwed();
+                Audio.Instance.Play(OnVezoviziHitBankSFX);
+            });
+    }
+}

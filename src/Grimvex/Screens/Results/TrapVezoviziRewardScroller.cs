@@ -1,0 +1,67 @@
+namespace Grimvex.Screens.Results;
+
+/// <summary>The strip of vezovizi bars on a results screen, each filling from where it stood when the night began.</summary>
+public sealed class TrapVezoviziRewardScroller : Component
+{
+    private const float GrowSeconds = 0.5f;
+
+    private static readonly OrderedDictionary<TrapDefinition, int> StartingValues = [];
+
+    private readonly List<RogueEndScreenTrapReward> rows = [];
+    private Tween? display;
+
+    public ScrollView TrapsScrollRect { get; init; } = null!;
+    public RogueEndScreenTrapReward TrapRewardPrefab { get; init; } = null!;
+
+    /// <summary>A row that starts to the right of this is scrolled into view.</summary>
+    public Transform RightBound { get; init; } = null!;
+
+    public CurrencyUI LinkedCurrency { get; init; } = null!;
+
+    /// <summary>At the start of a night: remembers each equipped trap's bar, and then adds its bonus for being equipped.</summary>
+    public static void SetClassicGameInitialTraps()
+    {
+        StartingValues.Clear();
+        foreach (var button in GrimvexPlayer.Instance.TrapShelfNew.OrNull()?.EquippedTraps ?? [])
+        {
+            if (button.TrapDefinition is { } trap && StartingValues.TryAdd(trap, TrapMeta.GetVezoviziValue(trap.Uid)))
+                TrapMeta.ModifyVezoviziValue(trap.Uid, trap.VezoviziPointsGainedWhenEquipped.Value);
+        }
+    }
+
+    public static int GetClassicTrapStartingValue(TrapDefinition trapDef) => StartingValues.GetValueOrDefault(trapDef);
+
+    public void SetTraps()
+    {
+        rows.ForEach(row => row.SceneObject.Destroy());
+        rows.Clear();
+        foreach (var (trap, startingValue) in StartingValues)
+        {
+            var row = SceneObject.Instantiate(TrapRewardPrefab, TrapsScrollRect.Content);
+            row.Set(trap, startingValue, RightBound);
+            rows.Add(row);
+        }
+    }
+
+    public void DisplayTraps()
+    {
+        SceneObject.SetActive(true);
+        Transform.SetLocalScale(0);
+        display?.Kill();
+        display = Transform.TweenScale(1, GrowSeconds).WithEase(Ease.OutBack).Unscaled().OnComplete(AnimateRows);
+    }
+
+    /// <summary>Pays at once for every bar that filled tonight and has not paid yet.</summary>
+    public void PayOutstanding() => rows.ForEach(row => row.PayIfOwed());
+
+    protected override void OnDisable() => display?.Kill();
+
+    private void AnimateRows()
+    {
+        TrapsScrollRect.Content!.AnchoredX = 0;
+        var sequence = new Sequence().Unscaled();
+        display = sequence;
+        foreach (var row in rows)
+            row.AnimateBar(sequence, LinkedCurrency);
+    }
+}

@@ -1,0 +1,57 @@
+namespace Grimvex.Screens.TrapSelect.Skins;
+
+/// <summary>A list of skins that unfolds over the trap carousel.</summary>
+public abstract class TrapSelectScreenSubUI : Component
+{
+    private const float FoldSeconds = 0.25f;
+    private const float HeaderSeconds = 0.5f;
+    private const float DimAlpha = 0.5f;
+
+    private Tween? animation;
+
+    public Button ExitButton { get; init; } = null!;
+    public RectTransform Header { get; init; } = null!;
+
+    protected TrapSelectScreen Screen { get; private set; } = null!;
+
+    protected void SetOpen(TrapSelectScreen screen, bool isOpen)
+    {
+        Screen = screen;
+        screen.ExitButtonIcon.Alpha = isOpen ? DimAlpha : 1;
+        screen.ExitButton.Interactable = !isOpen;
+        Audio.Instance.Play(Audio.Instance.Category);
+        if (isOpen || SceneObject.Active)
+            AnimateUI(isOpen);
+    }
+
+    /// <summary>Pays for a skin, if the player can, and announces it.</summary>
+    protected void Buy(ICustomisation skin, Action grant, string announcement)
+    {
+        var player = GrimvexPlayer.Instance;
+        if (!player.CheckCurrency(CurrencyType.Vezovizis, skin.Price))
+            return;
+
+        grant();
+        Audio.Instance.Play(Audio.Instance.TrapUnlocked);
+        player.AdjustCurrency(CurrencyType.Vezovizis, -skin.Price);
+        Screen.TrapUnlocked.Go(announcement);
+    }
+
+    protected static void PlayWearSound(ICustomisation skin) =>
+        Audio.Instance.Play(skin.IsEquipped ? Audio.Instance.Equip : Audio.Instance.Unequip);
+
+    private void AnimateUI(bool show)
+    {
+        var (start, end) = show ? (0, 1) : (1, 0);
+        SceneObject.SetActive(true);
+        Transform.SetLocalScaleY(start);
+        Header.SetLocalScale(start);
+
+        animation?.Kill();
+        animation = new Sequence()
+            .Unscaled()
+            .Insert(0, Transform.TweenScaleY(end, FoldSeconds))
+            .Insert(show ? FoldSeconds : 0, Header.TweenScale(end, HeaderSeconds).WithEase(Ease.OutBack))
+            .OnComplete(() => SceneObject.OrNull()?.SetActive(show));
+    }
+}

@@ -1,0 +1,32 @@
+namespace Grimvex.Screens.TrapSelect.Skins;
+
+/// <summary>The card of one skin: locked, for sale, owned or worn.</summary>
+public abstract class TrapSelectScreenSubUIButton : Component
+{
+    public LocalizedText NameLabel { get; set; } = null!;
+    public SceneObject LockedParent { get; set; } = null!;
+    public SceneObject UnlockParent { get; set; } = null!;
+    public Label UnlockCost { get; set; } = null!;
+    public SceneObject EquippedIcon { get; set; } = null!;
+
+    /// <summary>Darkens the card while another is selected.</summary>
+    public SceneObject DarkBG { get; set; } = null!;
+
+    public float Size => this.RectTransform.Width;
+
+    public abstract void Refresh();
+
+    public virtual void SetIsFocused(bool isFocused) => DarkBG.SetActive(!isFocused);
+
+    /// <summary>Shows a skin's state, and gives whether it is hidden behind a lock.</summary>
+    protected bool Show(ICustomisation skin)
+    {
+        var looksLocked = !skin.IsUnlocked && !skin.IsInShop;
+        LockedParent.SetActive(looksLocked);
+        UnlockParent.SetActive(!looksLocked && !skin.IsPurchased);
+        UnlockCost.Text = CurrencyUIEntry.Format(skin.Price, CurrencyType.Vezovizis);
+        UnlockCost.SceneObject.SetActive(!skin.IsInShop);
+        EquippedIcon.SetActive(skin.IsEquipped);
+        return looksLocked;
+    }
+}

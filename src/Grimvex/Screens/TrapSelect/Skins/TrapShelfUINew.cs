@@ -1,0 +1,65 @@
+namespace Grimvex.Screens.TrapSelect.Skins;
+
+/// <summary>The sub-screen on which the shelf's skins are bought and worn.</summary>
+public sealed class TrapShelfUINew : TrapSelectScreenSubUI
+{
+    public static bool IsActive { get; private set; }
+    public static TrapShelfDefinition? CurrentlySelected { get; private set; }
+
+    public GrimvexScroller<TrapShelfDefinition> TrapShelfScroller { get; init; } = null!;
+
+    public void Activate(TrapSelectScreen fromUI, bool enable)
+    {
+        (IsActive, CurrentlySelected) = (enable, null);
+        SetOpen(fromUI, enable);
+        if (enable)
+        {
+            var shelves = GameSettings.Instance.TrapShelfDatabase;
+            TrapShelfScroller.SetElementsData(shelves.GetAllRecords(shelf => new ShelfSkin(shelf).IsListed));
+        }
+    }
+
+    /// <summary>Buys a skin without putting it on; an owned one is put on or taken off.</summary>
+    public void EquipOrPurchaseShelf(TrapShelfDefinition? shelf)
+    {
+        if (shelf == null || new ShelfSkin(shelf) is not { IsUnlocked: true } skin)
+            return;
+
+        if (skin.IsPurchased)
+            Toggle(skin);
+        else
+            Buy(skin, () => GrimvexPlayer.Instance.BuyShelf(shelf, false), "MENUS/UNLOCKTEXT_NEWRESKIN");
+        Persistent.Save();
+    }
+
+    protected override void OnEnable()
+    {
+        TrapShelfScroller.ElementFocused += HandleFocused;
+        TrapShelfScroller.ElementClicked += HandleClicked;
+    }
+
+    protected override void OnDisable()
+    {
+        TrapShelfScroller.ElementFocused -= HandleFocused;
+        TrapShelfScroller.ElementClicked -= HandleClicked;
+        (IsActive, CurrentlySelected) = (false, null);
+    }
+
+    private static void Toggle(ShelfSkin skin)
+    {
+        if (skin.IsEquipped)
+            GrimvexPlayer.Instance.UnequipShelf(skin.Shelf, false);
+        else
+            GrimvexPlayer.Instance.EquipShelf(skin.Shelf, false);
+        PlayWearSound(skin);
+    }
+
+    private void HandleFocused(IGrimvexScrollerElement<TrapShelfDefinition>? element)
+    {
+        CurrentlySelected = IsActive ? element?.Data : null;
+        Screen.DescriptionBox.Refresh();
+    }
+
+    private void HandleClicked(IGrimvexScrollerElement<TrapShelfDefinition> element) =>
+        EquipOrPurchaseShelf(CurrentlySelected);
+}

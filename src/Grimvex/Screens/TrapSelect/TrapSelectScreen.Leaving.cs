@@ -1,0 +1,57 @@
+namespace Grimvex.Screens.TrapSelect;
+
+public sealed partial class TrapSelectScreen
+{
+    private const float ReturnSeconds = 0.5f;
+
+    private static void LeaveForTitle()
+    {
+        Audio.Instance.Play(Audio.Instance.Unequip);
+        NightExit.HandOffToTitle();
+        LoadingScreen.TargetSceneName = "Titlescreen";
+        SceneLoader.Load("LoadingScreen");
+    }
+
+    private void HandlePlayButtonClick()
+    {
+        if (TrapReskinUI.Active || TrapShelfUINew.IsActive)
+            CloseSubUIs(instant: true);
+
+        if (IsOnTitleScene)
+            ReturnToPreviousUI();
+        else
+            BeginNight(Game.Instance);
+    }
+
+    private void HandleExitButtonClick()
+    {
+        if (IsOnTitleScene)
+            ReturnToPreviousUI();
+        else
+            LeaveForTitle();
+    }
+
+    private void BeginNight(Game game)
+    {
+        Audio.Instance.Play(Audio.Instance.ShopNext);
+        game.TrapShelfNew.SetMode(TrapShelfNew.Mode.Ready);
+        game.TrapShelfNew.EquipRandomizedTraps(false);
+        game.StartRoutine(game.Begin());
+        TrapVezoviziRewardScroller.SetClassicGameInitialTraps();
+        Hide();
+    }
+
+    private void ReturnToPreviousUI()
+    {
+        var title = TitleScreen.ActiveTitleScreen;
+        title.CurrentState = previousTitleScreenState;
+        CloseSubUIs(instant: true);
+        Hide();
+        title.TrapShelf.RogueHelpers.OrNull()?.Hide();
+        title.TrapShelf.Hide(false, ReturnSeconds, null);
+        Tween
+            .Delay(ReturnSeconds, () => MainStartScreen.Instance.ModeSelector.ShowExtraModeSelectionButtons(true))
+            .WithTarget(title)
+            .Unscaled();
+    }
+}
