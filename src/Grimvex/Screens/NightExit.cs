@@ -1,3 +1,7 @@
+using Grimvex.Battle;
+using Grimvex.Player;
+using Grimvex.Screens.FrontEnd;
+
 namespace Grimvex.Screens;
 
 /// <summary>What every screen does on leaving a battle for the title scene.</summary>

@@ -1,3 +1,10 @@
+using Grimvex.Battle;
+using Grimvex.Boot;
+using Grimvex.Engine.Tweens;
+using Grimvex.Meta.Achievements;
+using Grimvex.Save;
+using Grimvex.Services.Sound;
+
 namespace Grimvex.Screens.Results;
 
 public sealed partial class ClassicResultsManager

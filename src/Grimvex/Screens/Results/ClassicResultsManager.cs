@@ -1,3 +1,26 @@
+using Grimvex.Battle;
+using Grimvex.Data;
+using Grimvex.Data.Campaign;
+using Grimvex.Data.Traps;
+using Grimvex.Engine.Animation;
+using Grimvex.Engine.Audio;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Localization;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Tweens;
+using Grimvex.Meta.Achievements;
+using Grimvex.Meta.Spoils;
+using Grimvex.Meta.ToDooms;
+using Grimvex.Player;
+using Grimvex.Services.Ads;
+using Grimvex.Services.Sound;
+using Grimvex.Traps.Collection;
+using Grimvex.UI;
+using Grimvex.UI.Currency;
+using Grimvex.UI.Elements;
+using Grimvex.UI.Popups;
+using Quorvane;
+
 namespace Grimvex.Screens.Results;
 
 /// <summary>

@@ -1,3 +1,5 @@
+using Grimvex.Data.Campaign;
+
 namespace Grimvex.Screens.Results;
 
 /// <summary>How a stage ended; crowned means that the princess was never taken.</summary>

@@ -1,3 +1,16 @@
+using Grimvex.Battle;
+using Grimvex.Engine;
+using Grimvex.Engine.Audio;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Localization;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Text;
+using Grimvex.Engine.Tweens;
+using Grimvex.Player;
+using Grimvex.Services.Sound;
+using Grimvex.UI.Currency;
+using Quorvane;
+
 namespace Grimvex.Screens.Results;
 
 /// <summary>The panel that stamps out heroes slain, the princess's fate and the bonuses, paying each as it lands.</summary>

@@ -1,3 +1,8 @@
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Localization;
+using Grimvex.Engine.Rendering;
+using Grimvex.Engine.Scenes;
+
 namespace Grimvex.Screens.Results;
 
 /// <summary>The words and skulls that head a results screen, in the look of a win or of a loss.</summary>

@@ -1,3 +1,10 @@
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Timing;
+using Grimvex.Engine.Tweens;
+using Grimvex.UI.Elements;
+using Quorvane;
+
 namespace Grimvex.Screens.Results;
 
 /// <summary>The results banner as part of a stacked screen: it grows in the middle and rises to where it was authored.</summary>

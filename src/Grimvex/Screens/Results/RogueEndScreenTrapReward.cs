@@ -1,3 +1,16 @@
+using Grimvex.Data.Traps;
+using Grimvex.Engine;
+using Grimvex.Engine.Audio;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Tweens;
+using Grimvex.Player;
+using Grimvex.Services;
+using Grimvex.Services.Sound;
+using Grimvex.Traps.Collection;
+using Grimvex.UI.Currency;
+using Quorvane;
+
 namespace Grimvex.Screens.Results;
 
 /// <summary>One trap's vezovizi bar on a results screen; a bar that becomes full sends its coin to the currency bar.</summary>

@@ -1,3 +1,13 @@
+using Grimvex.Data.Traps;
+using Grimvex.Engine;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Tweens;
+using Grimvex.Player;
+using Grimvex.Traps.Collection;
+using Grimvex.UI.Currency;
+using Quorvane;
+
 namespace Grimvex.Screens.Results;
 
 /// <summary>The strip of vezovizi bars on a results screen, each filling from where it stood when the night began.</summary>

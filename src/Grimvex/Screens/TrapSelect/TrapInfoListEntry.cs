@@ -1,3 +1,11 @@
+using Grimvex.Engine.Audio;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Localization;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Tweens;
+using Grimvex.Services.Sound;
+
 namespace Grimvex.Screens.TrapSelect;
 
 /// <summary>One line of a trap's list of upgrades: ticked if it is owned, marked with a skull if not.</summary>

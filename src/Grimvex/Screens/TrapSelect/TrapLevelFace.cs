@@ -1,3 +1,13 @@
+using Grimvex.Battle;
+using Grimvex.Data.Traps;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Rendering;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Text;
+using Grimvex.Screens.Results;
+using Grimvex.Traps.Collection;
+
 namespace Grimvex.Screens.TrapSelect;
 
 /// <summary>What a card shows of an owned trap: its level, a box for each upgrade, and its vezovizi bar.</summary>

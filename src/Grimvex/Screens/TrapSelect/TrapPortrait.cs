@@ -1,3 +1,11 @@
+using Grimvex.Data.Traps;
+using Grimvex.Engine.Assets;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Rendering;
+using Grimvex.Engine.Scenes;
+using Grimvex.Traps.Collection;
+
 namespace Grimvex.Screens.TrapSelect;
 
 /// <summary>A trap's picture in one of its skins; the default skin shows the upgrades that change its look.</summary>

@@ -1,3 +1,10 @@
+using Grimvex.Data.Traps;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Text;
+using Quorvane;
+
 namespace Grimvex.Screens.TrapSelect;
 
 /// <summary>One of the carousel's category tabs.</summary>

@@ -1,3 +1,16 @@
+using Grimvex.Battle;
+using Grimvex.Engine;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Localization;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Tweens;
+using Grimvex.Player.Shelf;
+using Grimvex.Screens.FrontEnd;
+using Grimvex.Traps.Collection;
+using Grimvex.UI.Badges;
+using Quorvane;
+
 namespace Grimvex.Screens.TrapSelect;
 
 public sealed partial class TrapSelectDescriptionBox

@@ -1,3 +1,13 @@
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Text;
+using Grimvex.Engine.Tweens;
+using Grimvex.Services.Sound;
+using Grimvex.Traps.Collection;
+using Grimvex.UI;
+using Quorvane;
+
 namespace Grimvex.Screens.TrapSelect;
 
 public sealed partial class TrapSelectDescriptionBox

@@ -1,3 +1,9 @@
+using Grimvex.Data;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Localization;
+using Grimvex.Player;
+using Grimvex.Screens.TrapSelect.Skins;
+
 namespace Grimvex.Screens.TrapSelect;
 
 public sealed partial class TrapSelectDescriptionBox

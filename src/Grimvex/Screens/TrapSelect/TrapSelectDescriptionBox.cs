@@ -1,3 +1,14 @@
+using Grimvex.Data.Traps;
+using Grimvex.Engine;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Localization;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Text;
+using Grimvex.Player;
+using Grimvex.Screens.TrapSelect.Skins;
+using Grimvex.Traps.Collection;
+using Grimvex.UI.Currency;
+
 namespace Grimvex.Screens.TrapSelect;
 
 /// <summary>

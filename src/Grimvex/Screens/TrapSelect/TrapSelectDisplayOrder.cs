@@ -1,3 +1,6 @@
+using Grimvex.Data.Traps;
+using Grimvex.Engine;
+
 namespace Grimvex.Screens.TrapSelect;
 
 /// <summary>The order in which the carousel lists each category's traps; any that it leaves out come first.</summary>

@@ -1,3 +1,13 @@
+using Grimvex.Battle;
+using Grimvex.Boot;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Tweens;
+using Grimvex.Player.Shelf;
+using Grimvex.Screens.FrontEnd;
+using Grimvex.Screens.Results;
+using Grimvex.Screens.TrapSelect.Skins;
+using Grimvex.Services.Sound;
+
 namespace Grimvex.Screens.TrapSelect;
 
 public sealed partial class TrapSelectScreen

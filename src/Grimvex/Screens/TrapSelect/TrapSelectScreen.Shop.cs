@@ -1,3 +1,15 @@
+using Grimvex.Battle;
+using Grimvex.Data.Traps;
+using Grimvex.Engine;
+using Grimvex.Meta.Achievements;
+using Grimvex.Meta.Campaign;
+using Grimvex.Player;
+using Grimvex.Player.Shelf;
+using Grimvex.Screens.FrontEnd;
+using Grimvex.Services.Analytics;
+using Grimvex.Services.Sound;
+using Grimvex.Traps.Collection;
+
 namespace Grimvex.Screens.TrapSelect;
 
 public sealed partial class TrapSelectScreen

@@ -1,3 +1,18 @@
+using System.Collections;
+using Grimvex.Battle;
+using Grimvex.Core.Events;
+using Grimvex.Data;
+using Grimvex.Data.Traps;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Localization;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Tweens;
+using Grimvex.Meta;
+using Grimvex.Meta.Triggers;
+using Grimvex.Screens.FrontEnd;
+using Grimvex.UI.Badges;
+using Quorvane;
+
 namespace Grimvex.Screens.TrapSelect;
 
 public sealed partial class TrapSelectScreen

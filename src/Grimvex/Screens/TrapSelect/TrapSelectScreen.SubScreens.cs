@@ -1,3 +1,10 @@
+using Grimvex.Battle;
+using Grimvex.Engine;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Tweens;
+using Grimvex.Screens.FrontEnd;
+using Grimvex.Screens.Hud;
+
 namespace Grimvex.Screens.TrapSelect;
 
 public sealed partial class TrapSelectScreen

@@ -1,3 +1,18 @@
+using Grimvex.Battle;
+using Grimvex.Data;
+using Grimvex.Data.Traps;
+using Grimvex.Engine;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Localization;
+using Grimvex.Engine.Rendering;
+using Grimvex.Engine.Scenes;
+using Grimvex.Modes.Rogue.Records;
+using Grimvex.Player;
+using Grimvex.Screens.FrontEnd;
+using Grimvex.Screens.TrapSelect.Skins;
+using Grimvex.UI;
+using Grimvex.UI.Currency;
+
 namespace Grimvex.Screens.TrapSelect;
 
 /// <summary>Where the player buys, upgrades and picks traps: before a night, or from the title scene.</summary>

@@ -1,3 +1,18 @@
+using Grimvex.Data.Traps;
+using Grimvex.Engine.Animation;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Localization;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Text;
+using Grimvex.Engine.Tweens;
+using Grimvex.Player;
+using Grimvex.Traps.Collection;
+using Grimvex.UI;
+using Grimvex.UI.Badges;
+using Grimvex.UI.Currency;
+using Quorvane;
+
 namespace Grimvex.Screens.TrapSelect;
 
 /// <summary>One card of the trap carousel. It shows a lock, a price or a level, and is dim unless it has the focus.</summary>

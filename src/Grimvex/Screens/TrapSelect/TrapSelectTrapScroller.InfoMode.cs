@@ -1,3 +1,8 @@
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Tweens;
+using Grimvex.Services.Sound;
+using Quorvane;
+
 namespace Grimvex.Screens.TrapSelect;
 
 public sealed partial class TrapSelectTrapScroller

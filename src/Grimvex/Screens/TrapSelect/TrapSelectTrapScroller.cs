@@ -1,3 +1,16 @@
+using Grimvex.Data;
+using Grimvex.Data.Traps;
+using Grimvex.Engine;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Timing;
+using Grimvex.Engine.Tweens;
+using Grimvex.Player;
+using Grimvex.Services.Sound;
+using Grimvex.Traps.Collection;
+using Grimvex.UI.Carousels;
+using Quorvane;
+
 namespace Grimvex.Screens.TrapSelect;
 
 /// <summary>The carousel of trap cards, which shows one category at a time.</summary>

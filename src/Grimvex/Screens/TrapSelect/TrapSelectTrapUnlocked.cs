@@ -1,3 +1,9 @@
+using Grimvex.Core.Utilities;
+using Grimvex.Engine.Animation;
+using Grimvex.Engine.Localization;
+using Grimvex.Engine.Scenes;
+using Quorvane;
+
 namespace Grimvex.Screens.TrapSelect;
 
 /// <summary>The banner that announces something newly got, and can follow that with a second line.</summary>

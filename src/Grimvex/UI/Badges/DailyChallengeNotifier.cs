@@ -1,3 +1,6 @@
+using Grimvex.Modes.Live.Daily;
+using Grimvex.Save;
+
 namespace Grimvex.UI.Badges;
 
 /// <summary>Marks the daily challenge until it has been opened today.</summary>

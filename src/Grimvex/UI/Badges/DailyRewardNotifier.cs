@@ -1,3 +1,5 @@
+using Grimvex.Modes.Live.Login;
+
 namespace Grimvex.UI.Badges;
 
 /// <summary>Marks the login calendar while a reward waits in it.</summary>

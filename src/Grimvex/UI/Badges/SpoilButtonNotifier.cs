@@ -1,5 +1,6 @@
 using Grimvex.Data;
 using Grimvex.Data.Meta;
+using Grimvex.Meta.Spoils;
 
 namespace Grimvex.UI.Badges;
 

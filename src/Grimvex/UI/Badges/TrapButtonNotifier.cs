@@ -1,4 +1,5 @@
 using Grimvex.Data.Traps;
+using Grimvex.Traps.Collection;
 
 namespace Grimvex.UI.Badges;
 

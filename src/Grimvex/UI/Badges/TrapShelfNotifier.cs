@@ -1,4 +1,5 @@
 using Grimvex.Data.Traps;
+using Grimvex.Player;
 
 namespace Grimvex.UI.Badges;
 

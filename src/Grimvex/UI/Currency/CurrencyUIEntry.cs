@@ -1,9 +1,11 @@
 using Grimvex.Battle;
 using Grimvex.Data;
+using Grimvex.Engine;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Text;
 using Grimvex.Engine.Tweens;
+using Grimvex.Modes.Live.Daily;
 using Grimvex.Player;
 
 namespace Grimvex.UI.Currency;

@@ -1,4 +1,5 @@
 using Grimvex.Engine.Scenes;
+using Grimvex.Services.Analytics;
 
 namespace Grimvex.UI.Gadgets;
 

@@ -1,3 +1,4 @@
+using Grimvex.Boot;
 using Grimvex.Engine.Assets;
 using Grimvex.Engine.Scenes;
 

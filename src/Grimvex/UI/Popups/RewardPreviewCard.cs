@@ -5,6 +5,9 @@ using Grimvex.Engine.Localization;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
+using Grimvex.Meta.Spoils;
+using Grimvex.Services;
+using Grimvex.Traps.Collection;
 
 namespace Grimvex.UI.Popups;
 

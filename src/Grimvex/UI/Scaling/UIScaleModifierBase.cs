@@ -1,6 +1,7 @@
 using Grimvex.Core.Events;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Scenes;
+using Grimvex.Save;
 using Quorvane;
 
 namespace Grimvex.UI.Scaling;

@@ -1,3 +1,14 @@
+using Grimvex.Data;
+using Grimvex.Engine;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Tweens;
+using Grimvex.Player;
+using Grimvex.Player.Shelf;
+using Grimvex.Screens.FrontEnd;
+using Grimvex.UI;
+using Quorvane;
+
 namespace Grimvex.Screens.TrapSelect.Shelf;
 
 /// <summary>The buttons that stand in for the shelf outside a night: one more slot, shelf skins, and help.</summary>

@@ -1,3 +1,5 @@
+using Grimvex.Data.Traps;
+
 namespace Grimvex.Screens.TrapSelect.Skins;
 
 /// <summary>A look that is unlocked, bought with vezovizis and worn.</summary>

@@ -1,3 +1,12 @@
+using Grimvex.Data;
+using Grimvex.Data.Events;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Localization;
+using Grimvex.Engine.Maths;
+using Grimvex.Traps.Collection;
+using Grimvex.UI.Badges;
+using Grimvex.UI.Carousels;
+
 namespace Grimvex.Screens.TrapSelect.Skins;
 
 /// <summary>The card of one of a trap's skins.</summary>

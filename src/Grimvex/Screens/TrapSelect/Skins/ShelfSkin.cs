@@ -1,3 +1,8 @@
+using Grimvex.Core.Values;
+using Grimvex.Data.Traps;
+using Grimvex.Modes.Live.Events;
+using Grimvex.Player;
+
 namespace Grimvex.Screens.TrapSelect.Skins;
 
 /// <summary>One look of the trap shelf, as the player holds it.</summary>

@@ -1,3 +1,10 @@
+using Grimvex.Data.Traps;
+using Grimvex.Engine;
+using Grimvex.Player;
+using Grimvex.Save;
+using Grimvex.Traps.Collection;
+using Grimvex.UI.Carousels;
+
 namespace Grimvex.Screens.TrapSelect.Skins;
 
 /// <summary>The sub-screen on which a trap's skins are bought and worn; several can be worn at once.</summary>

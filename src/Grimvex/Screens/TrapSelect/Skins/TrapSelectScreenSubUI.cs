@@ -1,3 +1,11 @@
+using Grimvex.Engine;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Tweens;
+using Grimvex.Player;
+using Grimvex.Services.Sound;
+using Quorvane;
+
 namespace Grimvex.Screens.TrapSelect.Skins;
 
 /// <summary>A list of skins that unfolds over the trap carousel.</summary>

@@ -1,3 +1,10 @@
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Localization;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Text;
+using Grimvex.Player;
+using Grimvex.UI.Currency;
+
 namespace Grimvex.Screens.TrapSelect.Skins;
 
 /// <summary>The card of one skin: locked, for sale, owned or worn.</summary>

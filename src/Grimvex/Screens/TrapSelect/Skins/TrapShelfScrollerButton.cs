@@ -1,3 +1,12 @@
+using Grimvex.Data.Traps;
+using Grimvex.Engine;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Maths;
+using Grimvex.Player;
+using Grimvex.Services;
+using Grimvex.UI.Badges;
+using Grimvex.UI.Carousels;
+
 namespace Grimvex.Screens.TrapSelect.Skins;
 
 /// <summary>The card of one shelf skin.</summary>

@@ -1,3 +1,9 @@
+using Grimvex.Data;
+using Grimvex.Data.Traps;
+using Grimvex.Player;
+using Grimvex.Save;
+using Grimvex.UI.Carousels;
+
 namespace Grimvex.Screens.TrapSelect.Skins;
 
 /// <summary>The sub-screen on which the shelf's skins are bought and worn.</summary>

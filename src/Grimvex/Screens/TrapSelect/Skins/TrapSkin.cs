@@ -1,3 +1,7 @@
+using Grimvex.Core.Values;
+using Grimvex.Data.Traps;
+using Grimvex.Traps.Collection;
+
 namespace Grimvex.Screens.TrapSelect.Skins;
 
 /// <summary>One look of a trap: 0 is its default, and its reskins count from 1.</summary>
