@@ -63,7 +63,7 @@ public sealed class FlyingMonkey : Component, ITriggerEnter
             return;
         if (hero.CarriedGoal != null || !Castle.IsInCastle(hero.CurCoords, false))
             return;
-        if (!TheBoot.IgnoreKockbackStates.Contains(hero.StateMachine.CurrentState.GetType()))
+        if (TheBoot.CanKnockBack(hero))
             hero.StateMachine.ChangeState(hero.KnockbackState, new Vector3(-Speed, 0, 0));
     }
 

@@ -33,30 +33,6 @@ public sealed class TheBoot : TapTrap, IAttacker, IFacer
 
     private readonly List<IDamageable> targetsHit = [];
 
-    /// <summary>The states out of which nothing knocks a hero.</summary>
-    public static IReadOnlySet<Type> IgnoreKockbackStates { get; } =
-        new HashSet<Type>
-        {
-            typeof(HeroClimbState),
-            typeof(HeroTreadmillState),
-            typeof(HeroShockState),
-            typeof(HeroCeilingFallState),
-            typeof(HeroCeilingJumpState),
-            typeof(HeroDeadState),
-            typeof(HeroDieState),
-            typeof(HeroDoorDelayState),
-            typeof(HeroDoorExitState),
-            typeof(HeroJumpState),
-            typeof(HeroJumpHoldState),
-            typeof(HeroKnockbackState),
-            typeof(HeroLadderFallState),
-            typeof(HeroShrunkCarriedGoalState),
-            typeof(HeroSiegeLadderState),
-            typeof(HeroTrapDoorFallState),
-            typeof(HeroTumbleState),
-            typeof(HeroVictoryState),
-        };
-
     public HitBoxTrigger HitBoxTrigger { get; set; } = null!;
     public string AttackAnim { get; init; } = "attack";
     public string DisabledAnim { get; init; } = "spent";
@@ -82,6 +58,30 @@ public sealed class TheBoot : TapTrap, IAttacker, IFacer
         CurrentState == State.Attack
         && ConstructAnimator.IsPlaying(AttackAnim)
         && HitTimeRange.IsInRange(ConstructAnimator.GetTimeSeconds(0));
+
+    /// <summary>False while a hero is off its feet, held or past caring.</summary>
+    public static bool CanKnockBack(Hero hero) =>
+        hero.StateMachine.CurrentState
+            is not (
+                HeroClimbState
+                or HeroTreadmillState
+                or HeroShockState
+                or HeroCeilingFallState
+                or HeroCeilingJumpState
+                or HeroDeadState
+                or HeroDieState
+                or HeroDoorDelayState
+                or HeroDoorExitState
+                or HeroJumpState
+                or HeroJumpHoldState
+                or HeroKnockbackState
+                or HeroLadderFallState
+                or HeroShrunkCarriedGoalState
+                or HeroSiegeLadderState
+                or HeroTrapDoorFallState
+                or HeroTumbleState
+                or HeroVictoryState
+            );
 
     protected override void OnCreate()
     {
@@ -146,10 +146,7 @@ public sealed class TheBoot : TapTrap, IAttacker, IFacer
 
     private void KnockBack(Hero hero, Vector3 velocity)
     {
-        if (
-            DamageInfo.KnockbackSpeed.Value > 0
-            && !IgnoreKockbackStates.Contains(hero.StateMachine.CurrentState.GetType())
-        )
+        if (DamageInfo.KnockbackSpeed.Value > 0 && CanKnockBack(hero))
             hero.StateMachine.ChangeState(hero.KnockbackState, velocity);
     }
 }
