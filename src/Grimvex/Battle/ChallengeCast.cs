@@ -1,3 +1,13 @@
+using Grimvex.Battle.Actors;
+using Grimvex.Castles;
+using Grimvex.Castles.Animators;
+using Grimvex.Castles.Constructs;
+using Grimvex.Engine.Canvases;
+using Grimvex.Heroes;
+using Grimvex.Modes.Live.Daily;
+using Grimvex.Player;
+using Grimvex.Traps.Collection;
+
 namespace Grimvex.Battle;
 
 /// <summary>The heroes, traps or pet that a daily challenge puts in the castle before the night begins.</summary>

@@ -1,3 +1,13 @@
+using System.Collections;
+using Grimvex.Castles;
+using Grimvex.Core.Events;
+using Grimvex.Core.Stats;
+using Grimvex.Core.Utilities;
+using Grimvex.Engine.Text;
+using Grimvex.Engine.Timing;
+using Grimvex.Modes.Live.Daily;
+using Grimvex.Save;
+
 namespace Grimvex.Battle;
 
 public partial class Game

@@ -1,3 +1,15 @@
+using Grimvex.Battle.Pickups;
+using Grimvex.Castles;
+using Grimvex.Core.Events;
+using Grimvex.Engine;
+using Grimvex.Meta.Achievements;
+using Grimvex.Modes.Live.Events;
+using Grimvex.Player;
+using Grimvex.Player.Controls;
+using Grimvex.Screens.Hud;
+using Grimvex.Services.Sound;
+using Grimvex.Traps.Collection;
+
 namespace Grimvex.Battle;
 
 public partial class Game

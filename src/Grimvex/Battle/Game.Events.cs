@@ -1,3 +1,17 @@
+using System.Collections;
+using Grimvex.Core.Events;
+using Grimvex.Engine;
+using Grimvex.Engine.Assets;
+using Grimvex.Engine.Audio;
+using Grimvex.Engine.Scenes;
+using Grimvex.Meta.Achievements;
+using Grimvex.Modes.Live.Daily;
+using Grimvex.Narrative.Scripts;
+using Grimvex.Player.Controls;
+using Grimvex.Player.Powerups;
+using Grimvex.Screens.Hud;
+using Grimvex.Services.Sound;
+
 namespace Grimvex.Battle;
 
 public partial class Game

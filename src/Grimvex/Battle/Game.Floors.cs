@@ -1,3 +1,14 @@
+using System.Collections;
+using Grimvex.Battle.Actors;
+using Grimvex.Castles;
+using Grimvex.Castles.Props;
+using Grimvex.Core.Events;
+using Grimvex.Engine.Scenes;
+using Grimvex.Meta.Achievements;
+using Grimvex.Player;
+using Grimvex.Player.Controls;
+using Grimvex.Services.Pools;
+
 namespace Grimvex.Battle;
 
 public partial class Game

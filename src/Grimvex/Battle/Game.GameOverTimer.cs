@@ -1,3 +1,8 @@
+using Grimvex.Battle.Actors;
+using Grimvex.Core.Events;
+using Grimvex.Screens.Hud;
+using Quorvane;
+
 namespace Grimvex.Battle;
 
 public partial class Game

@@ -1,3 +1,24 @@
+using System.Collections;
+using Grimvex.Battle.Modifiers;
+using Grimvex.Battle.States;
+using Grimvex.Boot;
+using Grimvex.Castles.Constructs;
+using Grimvex.Castles.Princesses;
+using Grimvex.Combat;
+using Grimvex.Core.Events;
+using Grimvex.Core.States;
+using Grimvex.Core.Stats;
+using Grimvex.Data;
+using Grimvex.Data.Campaign;
+using Grimvex.Engine;
+using Grimvex.Engine.Timing;
+using Grimvex.Player;
+using Grimvex.Player.Controls;
+using Grimvex.Save;
+using Grimvex.Screens.Hud;
+using Grimvex.Traps.Collection;
+using Quorvane;
+
 namespace Grimvex.Battle;
 
 public partial class Game

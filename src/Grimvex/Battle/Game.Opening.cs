@@ -1,3 +1,16 @@
+using System.Collections;
+using Grimvex.Castles.Constructs;
+using Grimvex.Core.Events;
+using Grimvex.Engine;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Timing;
+using Grimvex.Modes.Live.Daily;
+using Grimvex.Player;
+using Grimvex.Player.Controls;
+using Grimvex.Services.Sound;
+using Grimvex.UI.Currency;
+
 namespace Grimvex.Battle;
 
 public partial class Game

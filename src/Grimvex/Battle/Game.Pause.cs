@@ -1,3 +1,7 @@
+using Grimvex.Core.Events;
+using Grimvex.Core.Stats;
+using Grimvex.Services.Sound;
+
 namespace Grimvex.Battle;
 
 public partial class Game

@@ -1,3 +1,18 @@
+using System.Collections;
+using Grimvex.Boot;
+using Grimvex.Castles.Princesses;
+using Grimvex.Data;
+using Grimvex.Data.Campaign;
+using Grimvex.Engine.Timing;
+using Grimvex.Engine.Tweens;
+using Grimvex.Heroes;
+using Grimvex.Meta.Spoils;
+using Grimvex.Modes.Live.Events;
+using Grimvex.Player.Controls;
+using Grimvex.Save;
+using Grimvex.Services.Sound;
+using Grimvex.Traps.Collection;
+
 namespace Grimvex.Battle;
 
 public partial class Game

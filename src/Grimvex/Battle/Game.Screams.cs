@@ -1,3 +1,10 @@
+using Grimvex.Data;
+using Grimvex.Heroes;
+using Grimvex.Meta.Achievements;
+using Grimvex.Meta.ToDooms;
+using Grimvex.Modes.Live.Daily;
+using Grimvex.Player;
+
 namespace Grimvex.Battle;
 
 public partial class Game

@@ -1,3 +1,25 @@
+using Grimvex.Battle.Actors;
+using Grimvex.Battle.Modifiers;
+using Grimvex.Battle.Scenery;
+using Grimvex.Castles;
+using Grimvex.Castles.Constructs;
+using Grimvex.Castles.Princesses;
+using Grimvex.Castles.Props;
+using Grimvex.Data.Campaign;
+using Grimvex.Engine.Audio;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Rendering;
+using Grimvex.Engine.Scenes;
+using Grimvex.Meta.Campaign;
+using Grimvex.Modes.Endless.Runs;
+using Grimvex.Player;
+using Grimvex.Player.Powerups;
+using Grimvex.Player.Shelf;
+using Grimvex.Screens.Hud;
+using Grimvex.Services.Pools;
+using Grimvex.UI.Currency;
+using Grimvex.UI.Transitions;
+
 namespace Grimvex.Battle;
 
 /// <summary>

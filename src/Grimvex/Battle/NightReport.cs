@@ -1,3 +1,8 @@
+using Grimvex.Castles.Princesses;
+using Grimvex.Meta.Triggers;
+using Grimvex.Player;
+using Grimvex.Services.Analytics;
+
 namespace Grimvex.Battle;
 
 /// <summary>Tells analytics and the trigger engine that a night has started or ended.</summary>

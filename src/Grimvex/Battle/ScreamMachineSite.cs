@@ -1,3 +1,7 @@
+using Grimvex.Castles;
+using Grimvex.Castles.Constructs;
+using Quorvane;
+
 namespace Grimvex.Battle;
 
 /// <summary>

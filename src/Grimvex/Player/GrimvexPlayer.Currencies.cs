@@ -1,3 +1,6 @@
+using Grimvex.Core.Rewards;
+using Grimvex.UI.Popups;
+
 namespace Grimvex.Player;
 
 public sealed partial class GrimvexPlayer

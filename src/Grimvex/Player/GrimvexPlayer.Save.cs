@@ -1,3 +1,9 @@
+using Grimvex.Data;
+using Grimvex.Data.Traps;
+using Grimvex.Meta.Spoils;
+using Grimvex.Save;
+using Grimvex.Traps.Collection;
+
 namespace Grimvex.Player;
 
 public sealed partial class GrimvexPlayer

@@ -1,3 +1,10 @@
+using Grimvex.Core.Events;
+using Grimvex.Data.Traps;
+using Grimvex.Meta.Notices;
+using Grimvex.Save;
+using Grimvex.UI.Badges;
+using Quorvane;
+
 namespace Grimvex.Player;
 
 public sealed partial class GrimvexPlayer

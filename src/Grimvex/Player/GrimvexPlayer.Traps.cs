@@ -1,3 +1,9 @@
+using Grimvex.Castles;
+using Grimvex.Engine;
+using Grimvex.Engine.Scenes;
+using Grimvex.Player.Shelf;
+using Grimvex.Traps.Collection;
+
 namespace Grimvex.Player;
 
 public sealed partial class GrimvexPlayer

@@ -1,3 +1,18 @@
+using Grimvex.Battle;
+using Grimvex.Battle.Modifiers;
+using Grimvex.Core.Events;
+using Grimvex.Data.Traps;
+using Grimvex.Engine;
+using Grimvex.Engine.Input.Actions;
+using Grimvex.Engine.Scenes;
+using Grimvex.Meta.Achievements;
+using Grimvex.Meta.Spoils;
+using Grimvex.Player.Shelf;
+using Grimvex.Player.States;
+using Grimvex.Traps.Collection;
+using Grimvex.UI.Popups;
+using Quorvane;
+
 namespace Grimvex.Player;
 
 /// <summary>

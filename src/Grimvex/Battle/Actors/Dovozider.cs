@@ -1,3 +1,11 @@
+using Grimvex.Battle.States;
+using Grimvex.Engine;
+using Grimvex.Engine.Animation;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Timing;
+using Grimvex.Services.Sound;
+
 namespace Grimvex.Battle.Actors;
 
 /// <summary>The villain in his control room. The night waits on his laugh and on his lever.</summary>

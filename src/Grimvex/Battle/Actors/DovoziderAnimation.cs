@@ -1,3 +1,5 @@
+using Grimvex.Engine.Audio;
+
 namespace Grimvex.Battle.Actors;
 
 /// <summary>The clip that shows one of the villain's states, and the sound that starts with it.</summary>

@@ -1,3 +1,14 @@
+using Grimvex.Castles;
+using Grimvex.Castles.Maps;
+using Grimvex.Combat;
+using Grimvex.Combat.Shakes;
+using Grimvex.Engine.Audio;
+using Grimvex.Engine.Scenes;
+using Grimvex.Heroes;
+using Grimvex.Heroes.States;
+using Grimvex.Services.Sound;
+using Quorvane;
+
 namespace Grimvex.Battle.Actors;
 
 /// <summary>A blast that hurts the heroes near it on its own floor, and removes itself when its picture ends.</summary>

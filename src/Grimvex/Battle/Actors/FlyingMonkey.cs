@@ -1,3 +1,16 @@
+using Grimvex.Castles;
+using Grimvex.Castles.Princesses;
+using Grimvex.Engine.Audio;
+using Grimvex.Engine.Physics;
+using Grimvex.Engine.Scenes;
+using Grimvex.Heroes;
+using Grimvex.Meta.Achievements;
+using Grimvex.Screens.Hud;
+using Grimvex.Services;
+using Grimvex.Services.Sound;
+using Grimvex.Traps.Tapped;
+using Quorvane;
+
 namespace Grimvex.Battle.Actors;
 
 /// <summary>Swoops across the screen for the princess, and back again to drop her in her scream machine.</summary>

@@ -1,3 +1,11 @@
+using Grimvex.Castles;
+using Grimvex.Castles.Maps;
+using Grimvex.Castles.Princesses;
+using Grimvex.Engine;
+using Grimvex.Engine.Scenes;
+using Grimvex.Traps.Passive;
+using Quorvane;
+
 namespace Grimvex.Battle.Actors;
 
 /// <summary>Marks something that heroes go for, and keeps their map pointing at it as it moves.</summary>

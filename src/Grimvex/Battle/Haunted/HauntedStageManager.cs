@@ -1,3 +1,13 @@
+using System.Collections;
+using Grimvex.Castles;
+using Grimvex.Core.Events;
+using Grimvex.Core.Stats;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Timing;
+using Grimvex.Traps.Haunted;
+using Quorvane;
+
 namespace Grimvex.Battle.Haunted;
 
 /// <summary>Lets ghosts loose in a haunted stage, now and then and where heroes die, and knows its statues.</summary>

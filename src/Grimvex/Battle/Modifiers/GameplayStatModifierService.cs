@@ -1,3 +1,5 @@
+using Quorvane;
+
 namespace Grimvex.Battle.Modifiers;
 
 /// <summary>Applies a run's stat modifiers to the values that the rules ask about.</summary>

@@ -1,3 +1,5 @@
+using Quorvane;
+
 namespace Grimvex.Battle.Modifiers;
 
 /// <summary>The night that triggered modifiers act on, and where they listen.</summary>

@@ -1,3 +1,5 @@
+using Grimvex.Screens.Hud;
+
 namespace Grimvex.Battle.Modifiers;
 
 /// <summary>Something that a triggered modifier does to the night.</summary>

@@ -1,3 +1,7 @@
+using Grimvex.Core.Conditions;
+using Grimvex.Core.Events;
+using Grimvex.Engine.Maths;
+
 namespace Grimvex.Battle.Modifiers;
 
 /// <summary>The moment at which a modifier acts, with its chance and its conditions.</summary>

@@ -1,3 +1,18 @@
+using Grimvex.Castles;
+using Grimvex.Core.Events;
+using Grimvex.Engine.Audio;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Physics;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Timing;
+using Grimvex.Engine.Tweens;
+using Grimvex.Player;
+using Grimvex.Player.Controls;
+using Grimvex.Services;
+using Grimvex.Services.Sound;
+using Quorvane;
+
 namespace Grimvex.Battle.Pickups;
 
 /// <summary>A reward lying in the castle. Clicked or left for a while, it flies to its counter and is paid there.</summary>

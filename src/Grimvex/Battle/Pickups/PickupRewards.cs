@@ -1,3 +1,9 @@
+using Grimvex.Castles.Princesses;
+using Grimvex.Combat;
+using Grimvex.Core.Stats;
+using Grimvex.Data;
+using Grimvex.Player;
+
 namespace Grimvex.Battle.Pickups;
 
 /// <summary>Pays what each kind of pickup is worth.</summary>

@@ -1,3 +1,9 @@
+using Grimvex.Data;
+using Grimvex.Data.Meta;
+using Grimvex.Engine.Scenes;
+using Grimvex.Player.Powerups;
+using Quorvane;
+
 namespace Grimvex.Battle.Pickups;
 
 /// <summary>A pickup that holds one powerup, drawn at random unless it is given one.</summary>

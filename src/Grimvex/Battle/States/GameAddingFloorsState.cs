@@ -1,3 +1,5 @@
+using Grimvex.Battle.Actors;
+
 namespace Grimvex.Battle.States;
 
 /// <summary>Builds the starting floors one after another, each once the roof has come to rest.</summary>

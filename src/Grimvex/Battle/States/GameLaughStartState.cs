@@ -1,3 +1,9 @@
+using Grimvex.Battle.Actors;
+using Grimvex.Core.States;
+using Grimvex.Engine.Scenes;
+using Grimvex.Player.Controls;
+using Grimvex.Services.Pools;
+
 namespace Grimvex.Battle.States;
 
 /// <summary>Lightning, and the villain draws breath for his laugh; then the lights start to come on.</summary>

@@ -1,3 +1,6 @@
+using Grimvex.Battle.Actors;
+using Grimvex.Core.States;
+
 namespace Grimvex.Battle.States;
 
 /// <summary>Waits for the villain to finish, then builds the starting floors or starts play.</summary>

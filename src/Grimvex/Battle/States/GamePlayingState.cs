@@ -1,3 +1,8 @@
+using Grimvex.Engine.Timing;
+using Grimvex.Heroes;
+using Grimvex.Meta.Achievements;
+using Grimvex.Modes.Live.Daily;
+
 namespace Grimvex.Battle.States;
 
 /// <summary>The heroes attack and the player defends.</summary>

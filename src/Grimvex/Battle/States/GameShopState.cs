@@ -1,3 +1,10 @@
+using System.Collections;
+using Grimvex.Battle.Actors;
+using Grimvex.Data.Campaign;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Timing;
+using Grimvex.Services.Sound;
+
 namespace Grimvex.Battle.States;
 
 /// <summary>The player chooses traps; the trap-select screen's play button ends it.</summary>

@@ -1,3 +1,5 @@
+using Grimvex.Core.States;
+
 namespace Grimvex.Battle.States;
 
 /// <summary>One stretch of a night. Several only mark where the night is, for other code to ask.</summary>

@@ -1,3 +1,13 @@
+using Grimvex.Combat;
+using Grimvex.Core.Events;
+using Grimvex.Data.Traps;
+using Grimvex.Engine.Timing;
+using Grimvex.Heroes;
+using Grimvex.Meta.ToDooms;
+using Grimvex.Modes.Live.Events;
+using Grimvex.Traps.Tapped;
+using Quorvane;
+
 namespace Grimvex.Battle.Tracking;
 
 public sealed partial class GameActionTracker

@@ -1,3 +1,12 @@
+using Grimvex.Castles;
+using Grimvex.Combat;
+using Grimvex.Combat.Projectiles;
+using Grimvex.Data.Meta;
+using Grimvex.Data.Traps;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Timing;
+using Grimvex.Traps;
+
 namespace Grimvex.Battle.Tracking;
 
 /// <summary>

@@ -1,3 +1,5 @@
+using Grimvex.Engine.Maths;
+
 namespace Grimvex.Battle.Waves;
 
 /// <summary>A spawner at work during one wave. The counting is kept here, so that the authored waves never change.</summary>

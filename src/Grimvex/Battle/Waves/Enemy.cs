@@ -1,3 +1,5 @@
+using Grimvex.Engine.Assets.Yaml;
+
 namespace Grimvex.Battle.Waves;
 
 /// <summary>A kind of hero that a spawner may pick, with its odds and how many times.</summary>

@@ -1,3 +1,9 @@
+using Grimvex.Data;
+using Grimvex.Data.Campaign;
+using Grimvex.Engine;
+using Grimvex.Engine.Scenes;
+using Grimvex.Heroes;
+
 namespace Grimvex.Battle.Waves;
 
 /// <summary>Names a hero record and which of its templates to use, -1 being the usual one.</summary>

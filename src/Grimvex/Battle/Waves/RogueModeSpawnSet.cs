@@ -1,3 +1,6 @@
+using Grimvex.Engine;
+using Quorvane;
+
 namespace Grimvex.Battle.Waves;
 
 /// <summary>The waves from which a rogue run draws, by how far it has come and how many windows its castle has.</summary>

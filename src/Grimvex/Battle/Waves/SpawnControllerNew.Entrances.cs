@@ -1,3 +1,9 @@
+using Grimvex.Battle.Modifiers;
+using Grimvex.Castles;
+using Grimvex.Heroes;
+using Grimvex.Heroes.Kinds;
+using Quorvane;
+
 namespace Grimvex.Battle.Waves;
 
 public sealed partial class SpawnControllerNew

@@ -1,3 +1,14 @@
+using System.Collections;
+using Grimvex.Castles;
+using Grimvex.Castles.Constructs;
+using Grimvex.Castles.Props;
+using Grimvex.Engine.Scenes;
+using Grimvex.Heroes;
+using Grimvex.Screens.Hud;
+using Grimvex.Services;
+using Grimvex.Services.Pools;
+using Quorvane;
+
 namespace Grimvex.Battle.Waves;
 
 public sealed partial class SpawnControllerNew

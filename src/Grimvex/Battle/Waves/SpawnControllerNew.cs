@@ -1,3 +1,15 @@
+using System.Collections;
+using Grimvex.Battle.Modifiers;
+using Grimvex.Castles;
+using Grimvex.Core.Events;
+using Grimvex.Engine;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Timing;
+using Grimvex.Heroes;
+using Grimvex.Modes.Live.Daily;
+using Quorvane;
+
 namespace Grimvex.Battle.Waves;
 
 /// <summary>Plays a night's waves: counts each down, sends its heroes in and reports when it has been cleared.</summary>

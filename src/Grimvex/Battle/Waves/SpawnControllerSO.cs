@@ -1,3 +1,6 @@
+using Grimvex.Engine;
+using Grimvex.Engine.Assets.Yaml;
+
 namespace Grimvex.Battle.Waves;
 
 /// <summary>The waves of one night, in order, and the pauses around them.</summary>

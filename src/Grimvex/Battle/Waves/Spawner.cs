@@ -1,3 +1,5 @@
+using Quorvane;
+
 namespace Grimvex.Battle.Waves;
 
 /// <summary>One entrance of a wave: who may come through it, and how often.</summary>

@@ -1,3 +1,7 @@
+using Grimvex.Engine.Assets;
+using Grimvex.Engine.Assets.Yaml;
+using Grimvex.Engine.Scenes;
+
 namespace Grimvex.Battle.Waves;
 
 /// <summary>One attack of the night, with the line-ups from which one is drawn.</summary>

@@ -1,3 +1,10 @@
+using Grimvex.Core.Events;
+using Grimvex.Engine.Input.Actions;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Scenes;
+using Grimvex.Traps;
+using Quorvane;
+
 namespace Grimvex.Player.Controls;
 
 /// <summary>Turns the tilt keys into the direction in which every placed boulder rolls.</summary>

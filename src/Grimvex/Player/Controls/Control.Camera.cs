@@ -1,3 +1,12 @@
+using Grimvex.Battle;
+using Grimvex.Castles;
+using Grimvex.Engine.Input.Actions;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Rendering.VirtualCameras;
+using Grimvex.Engine.Timing;
+using Grimvex.Engine.Tweens;
+using Grimvex.Save;
+
 namespace Grimvex.Player.Controls;
 
 public sealed partial class Control

@@ -1,3 +1,10 @@
+using Grimvex.Core;
+using Grimvex.Core.Events;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Physics;
+using Grimvex.Engine.Scenes;
+using Quorvane;
+
 namespace Grimvex.Player.Controls;
 
 public sealed partial class Control

@@ -1,3 +1,12 @@
+using Grimvex.Battle;
+using Grimvex.Castles;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Rendering;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Timing;
+using Quorvane;
+
 namespace Grimvex.Player.Controls;
 
 /// <summary>

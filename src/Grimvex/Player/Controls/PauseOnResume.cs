@@ -1,3 +1,8 @@
+using Grimvex.Battle;
+using Grimvex.Engine.Scenes;
+using Grimvex.Player.Powerups;
+using Grimvex.Screens.Pause;
+
 namespace Grimvex.Player.Controls;
 
 /// <summary>Pauses a running night when the window is minimised, so that it is waiting when the player comes back.</summary>

@@ -1,3 +1,7 @@
+using Grimvex.Engine.Input;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Scenes;
+
 namespace Grimvex.Player.Controls;
 
 /// <summary>The mouse and the first finger as one pointer, sampled before anything else in the frame reads it.</summary>

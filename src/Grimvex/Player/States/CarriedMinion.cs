@@ -1,3 +1,13 @@
+using Grimvex.Battle;
+using Grimvex.Castles;
+using Grimvex.Core.Events;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Tweens;
+using Grimvex.Meta.Achievements;
+using Grimvex.Player.Shelf;
+using Grimvex.Services.Sound;
+using Quorvane;
+
 namespace Grimvex.Player.States;
 
 /// <summary>A minion in the player's hand, which dangles from the pointer but never leaves the castle's rooms.</summary>

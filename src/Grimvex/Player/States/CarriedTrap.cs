@@ -1,3 +1,18 @@
+using Grimvex.Battle;
+using Grimvex.Castles;
+using Grimvex.Castles.Animators;
+using Grimvex.Castles.Constructs;
+using Grimvex.Core.Events;
+using Grimvex.Engine.Animation;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Timing;
+using Grimvex.Engine.Tweens;
+using Grimvex.Meta.Achievements;
+using Grimvex.Player.Shelf;
+using Grimvex.Services.Sound;
+using Grimvex.Traps;
+using Quorvane;
+
 namespace Grimvex.Player.States;
 
 /// <summary>A trap in the player's hand, which hops from tile to tile under the pointer.</summary>

@@ -1,3 +1,7 @@
+using Grimvex.Castles;
+using Grimvex.Engine.Scenes;
+using Grimvex.Player.Shelf;
+
 namespace Grimvex.Player.States;
 
 /// <summary>What the player holds on its way from the shelf to the castle.</summary>

@@ -1,3 +1,15 @@
+using Grimvex.Battle;
+using Grimvex.Battle.Modifiers;
+using Grimvex.Castles;
+using Grimvex.Core.Events;
+using Grimvex.Engine.Input.Actions;
+using Grimvex.Engine.Scenes;
+using Grimvex.Player.Controls;
+using Grimvex.Player.Powerups;
+using Grimvex.Player.Shelf;
+using Grimvex.Screens.Pause;
+using Quorvane;
+
 namespace Grimvex.Player.States;
 
 /// <summary>One meaning of the player's input. Only the entered state listens, and every state answers the pause key.</summary>

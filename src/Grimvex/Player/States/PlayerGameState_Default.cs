@@ -1,3 +1,5 @@
+using Grimvex.Services.Sound;
+
 namespace Grimvex.Player.States;
 
 /// <summary>The player looks round the castle with empty hands.</summary>

@@ -1,3 +1,16 @@
+using Grimvex.Battle.Pickups;
+using Grimvex.Castles;
+using Grimvex.Castles.Constructs;
+using Grimvex.Combat;
+using Grimvex.Core.Events;
+using Grimvex.Engine;
+using Grimvex.Engine.Scenes;
+using Grimvex.Modes.Live.Daily;
+using Grimvex.Player.Controls;
+using Grimvex.Player.Shelf;
+using Grimvex.Traps;
+using Quorvane;
+
 namespace Grimvex.Player.States;
 
 /// <summary>The garbage can is open, and the trap that is clicked is recycled.</summary>

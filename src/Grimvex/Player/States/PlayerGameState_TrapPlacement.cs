@@ -1,3 +1,14 @@
+using Grimvex.Castles;
+using Grimvex.Castles.Constructs;
+using Grimvex.Data.Traps;
+using Grimvex.Engine;
+using Grimvex.Engine.Scenes;
+using Grimvex.Player.Controls;
+using Grimvex.Player.Shelf;
+using Grimvex.Screens.Pause;
+using Grimvex.Services.Sound;
+using Grimvex.Traps.Collection;
+
 namespace Grimvex.Player.States;
 
 /// <summary>

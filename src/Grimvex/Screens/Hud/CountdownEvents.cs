@@ -1,3 +1,5 @@
+using Quorvane;
+
 namespace Grimvex.Screens.Hud;
 
 /// <summary>Starts the countdown afresh, or lets a paused one go on if that is allowed.</summary>

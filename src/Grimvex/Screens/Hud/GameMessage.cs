@@ -1,3 +1,12 @@
+using Grimvex.Battle;
+using Grimvex.Engine;
+using Grimvex.Engine.Assets;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Text;
+using Grimvex.Engine.Tweens;
+using Quorvane;
+
 namespace Grimvex.Screens.Hud;
 
 /// <summary>A banner that pops up over the battle for a moment. A new one replaces the last.</summary>

@@ -1,3 +1,12 @@
+using Grimvex.Battle.Haunted;
+using Grimvex.Core.Events;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Localization;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Text;
+using Grimvex.Traps.Haunted;
+using Quorvane;
+
 namespace Grimvex.Screens.Hud;
 
 /// <summary>On a haunted stage, says by how much the statues have raised or lowered the price of traps.</summary>

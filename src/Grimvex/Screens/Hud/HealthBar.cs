@@ -1,3 +1,6 @@
+using Grimvex.Engine;
+using Grimvex.Engine.Scenes;
+
 namespace Grimvex.Screens.Hud;
 
 /// <summary>A bar over a hero, minion or trap.</summary>

@@ -1,3 +1,15 @@
+using Grimvex.Battle;
+using Grimvex.Castles.Constructs;
+using Grimvex.Castles.Princesses;
+using Grimvex.Engine;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Tweens;
+using Grimvex.Player;
+using Grimvex.UI.Currency;
+using Quorvane;
+
 namespace Grimvex.Screens.Hud;
 
 /// <summary>The counter of the currency bar that shows how much is left of the princess's shield.</summary>

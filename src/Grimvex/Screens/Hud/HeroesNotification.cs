@@ -1,3 +1,12 @@
+using Grimvex.Battle;
+using Grimvex.Castles.Constructs;
+using Grimvex.Core.Utilities;
+using Grimvex.Engine.Animation;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Scenes;
+using Grimvex.Services;
+using Grimvex.Services.Sound;
+
 namespace Grimvex.Screens.Hud;
 
 /// <summary>Warns, beside a window, that heroes are about to come through it.</summary>

@@ -1,3 +1,10 @@
+using Grimvex.Core.Events;
+using Grimvex.Core.Utilities;
+using Grimvex.Engine.Animation;
+using Grimvex.Engine.Localization;
+using Grimvex.Engine.Scenes;
+using Quorvane;
+
 namespace Grimvex.Screens.Hud;
 
 /// <summary>Sweeps an alarming line across the screen for each <see cref="InGameScreenMessageEvent"/>.</summary>

@@ -1,3 +1,15 @@
+using Grimvex.Battle;
+using Grimvex.Castles.Constructs;
+using Grimvex.Engine.Animation;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Rendering;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Timing;
+using Grimvex.Services;
+using Grimvex.Services.Sound;
+using Quorvane;
+
 namespace Grimvex.Screens.Hud;
 
 /// <summary>Points from the edge of the screen at a trap in trouble, or follows a princess who is being carried off.</summary>

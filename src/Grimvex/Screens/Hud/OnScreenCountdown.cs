@@ -1,3 +1,15 @@
+using System.Collections;
+using Grimvex.Core.Events;
+using Grimvex.Engine;
+using Grimvex.Engine.Audio;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Text;
+using Grimvex.Engine.Timing;
+using Grimvex.Engine.Tweens;
+using Grimvex.Services.Sound;
+using Quorvane;
+
 namespace Grimvex.Screens.Hud;
 
 /// <summary>The big number that counts down in the middle of the screen, steered by game events.</summary>

@@ -1,3 +1,10 @@
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Localization;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Text;
+using Grimvex.Engine.Tweens;
+using Quorvane;
+
 namespace Grimvex.Screens.Hud;
 
 /// <summary>A line of tutorial text that pops in across the top, middle or bottom of the screen.</summary>

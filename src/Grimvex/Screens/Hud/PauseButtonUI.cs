@@ -1,3 +1,7 @@
+using System.Collections;
+using Grimvex.Screens.Pause;
+using Grimvex.UI;
+
 namespace Grimvex.Screens.Hud;
 
 /// <summary>The button that opens the pause screen. The pause key works only while it is showing.</summary>

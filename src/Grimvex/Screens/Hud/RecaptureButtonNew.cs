@@ -1,3 +1,16 @@
+using Grimvex.Battle;
+using Grimvex.Battle.Actors;
+using Grimvex.Core.Events;
+using Grimvex.Data;
+using Grimvex.Engine.Animation;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Text;
+using Grimvex.Player;
+using Grimvex.Save;
+using Grimvex.Services.Sound;
+using Grimvex.UI;
+using Quorvane;
+
 namespace Grimvex.Screens.Hud;
 
 /// <summary>Offers, for Evilness, to send the monkey after a princess who has been carried off.</summary>

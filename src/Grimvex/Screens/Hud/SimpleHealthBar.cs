@@ -1,3 +1,11 @@
+using Grimvex.Core.Events;
+using Grimvex.Data;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Scenes;
+using Grimvex.Save;
+using Quorvane;
+
 namespace Grimvex.Screens.Hud;
 
 /// <summary>A health bar with a shield bar over it, in the colours that the player has chosen.</summary>

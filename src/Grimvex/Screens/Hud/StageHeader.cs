@@ -1,3 +1,10 @@
+using System.Collections;
+using Grimvex.Data.Campaign;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Localization;
+using Grimvex.Engine.Tweens;
+using Grimvex.UI;
+
 namespace Grimvex.Screens.Hud;
 
 /// <summary>Names the stage above the shop, and leaves with a flourish when the night begins.</summary>

@@ -1,3 +1,18 @@
+using System.Collections;
+using Grimvex.Battle;
+using Grimvex.Battle.Waves;
+using Grimvex.Core.Events;
+using Grimvex.Core.Utilities;
+using Grimvex.Engine.Animation;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Localization;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Tweens;
+using Grimvex.Heroes;
+using Grimvex.Services.Sound;
+using Grimvex.UI;
+using Quorvane;
+
 namespace Grimvex.Screens.Hud;
 
 /// <summary>Fills while a wave runs, counts the waves still to come and announces the last.</summary>

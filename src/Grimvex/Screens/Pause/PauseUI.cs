@@ -1,3 +1,18 @@
+using Grimvex.Battle;
+using Grimvex.Boot;
+using Grimvex.Data;
+using Grimvex.Engine;
+using Grimvex.Engine.Audio;
+using Grimvex.Engine.Localization;
+using Grimvex.Engine.Scenes;
+using Grimvex.Modes.Live.Events;
+using Grimvex.Player;
+using Grimvex.Player.Controls;
+using Grimvex.Save;
+using Grimvex.Services.Sound;
+using Grimvex.UI;
+using Grimvex.UI.Popups;
+
 namespace Grimvex.Screens.Pause;
 
 /// <summary>Stops the night, and offers to resume, retry, change the settings or leave.</summary>
