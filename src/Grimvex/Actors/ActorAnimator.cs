@@ -1,3 +1,7 @@
+using Grimvex.Combat.Animators;
+using Grimvex.Engine.Scenes;
+using Quorvane;
+
 namespace Grimvex.Actors;
 
 /// <summary>The animation driver of a hero or minion, whose figure is drawn facing right and mirrored to face left.</summary>

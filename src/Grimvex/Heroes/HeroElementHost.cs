@@ -6,6 +6,7 @@ using Grimvex.Core.Events;
 using Grimvex.Engine;
 using Grimvex.Engine.Scenes;
 using Grimvex.Heroes.States;
+using Grimvex.Meta.Achievements;
 using Quorvane;
 
 namespace Grimvex.Heroes;

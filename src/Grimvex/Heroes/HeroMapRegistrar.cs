@@ -1,3 +1,8 @@
+using Grimvex.Castles.Maps;
+using Grimvex.Engine.Scenes;
+using Grimvex.Heroes.Kinds;
+using Grimvex.Heroes.States;
+
 namespace Grimvex.Heroes;
 
 /// <summary>Puts a living hero on the character map, before anything reads it in the step.</summary>

@@ -1,4 +1,5 @@
 using Grimvex.Battle;
+using Grimvex.Modes.Live.Daily;
 
 namespace Grimvex.Heroes;
 

@@ -1,3 +1,6 @@
+using Grimvex.Castles.Maps;
+using Grimvex.Engine.Scenes;
+
 namespace Grimvex.Minions;
 
 /// <summary>Puts a minion on the character map. It starts disabled, and the minion's landing enables it.</summary>

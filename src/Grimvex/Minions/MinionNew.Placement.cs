@@ -1,3 +1,17 @@
+using Grimvex.Actors;
+using Grimvex.Battle;
+using Grimvex.Battle.Modifiers;
+using Grimvex.Castles;
+using Grimvex.Castles.Constructs;
+using Grimvex.Castles.Maps;
+using Grimvex.Core.Events;
+using Grimvex.Data;
+using Grimvex.Engine.Maths;
+using Grimvex.FirstGen.Castles;
+using Grimvex.Minions.Kinds;
+using Grimvex.Traps.Collection;
+using Quorvane;
+
 namespace Grimvex.Minions;
 
 public partial class MinionNew

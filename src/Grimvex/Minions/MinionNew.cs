@@ -1,3 +1,16 @@
+using Grimvex.Actors;
+using Grimvex.Combat;
+using Grimvex.Core.Events;
+using Grimvex.Data.Traps;
+using Grimvex.Engine.Audio;
+using Grimvex.Engine.Scenes;
+using Grimvex.FirstGen.Castles;
+using Grimvex.Minions.Animators;
+using Grimvex.Minions.States;
+using Grimvex.Minions.States.Standard;
+using Grimvex.Traps.Collection;
+using Quorvane;
+
 namespace Grimvex.Minions;
 
 /// <summary>A creature that the player drops into the castle, where it patrols its stretch of floor and fights.</summary>

@@ -1,3 +1,5 @@
+using Grimvex.Traps;
+
 namespace Grimvex.Heroes.Animators;
 
 /// <summary>The adventurer's animator: he takes traps apart rather than hitting them.</summary>

@@ -1,3 +1,5 @@
+using Grimvex.Actors;
+
 namespace Grimvex.Heroes.Animators;
 
 /// <summary>Plays a hero's clips, which its states ask for by role.</summary>

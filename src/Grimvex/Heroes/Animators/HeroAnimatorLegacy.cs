@@ -1,7 +1,6 @@
-using Grimvex.Core;
+using Grimvex.Combat.Animators;
 using Grimvex.Core.Stats;
 using Grimvex.Engine.Animation;
-using Grimvex.Engine.Scenes;
 using Grimvex.Heroes.Kinds;
 using Grimvex.Heroes.States;
 using Grimvex.Heroes.States.Climbing;

@@ -1,3 +1,6 @@
+using Grimvex.Combat.Animators;
+using Grimvex.Engine.Animation;
+
 namespace Grimvex.Heroes.Animators;
 
 /// <summary>A hero's animator over skeleton tracks.</summary>

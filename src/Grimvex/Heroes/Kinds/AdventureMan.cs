@@ -1,6 +1,6 @@
 using Grimvex.Actors;
 using Grimvex.Castles;
-using Grimvex.FirstGen.Castles;
+using Grimvex.Traps;
 
 namespace Grimvex.Heroes.Kinds;
 

@@ -9,6 +9,7 @@ using Grimvex.Engine.Scenes;
 using Grimvex.Heroes.States.Attacking;
 using Grimvex.Heroes.Tasks;
 using Grimvex.Services.Sound;
+using Grimvex.Traps.Haunted;
 using Quorvane;
 
 namespace Grimvex.Heroes.Kinds;

@@ -3,8 +3,8 @@ using Grimvex.Castles;
 using Grimvex.Core.Stats;
 using Grimvex.Engine.Audio;
 using Grimvex.Engine.Scenes;
-using Grimvex.FirstGen.Castles;
 using Grimvex.Heroes.Tasks;
+using Grimvex.Traps;
 
 namespace Grimvex.Heroes.Kinds;
 

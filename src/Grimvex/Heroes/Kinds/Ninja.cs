@@ -1,4 +1,3 @@
-using Grimvex.Actors;
 using Grimvex.Castles;
 using Grimvex.Combat;
 using Grimvex.Engine.Scenes;

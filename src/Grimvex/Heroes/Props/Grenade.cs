@@ -1,4 +1,5 @@
 using Grimvex.Castles;
+using Grimvex.Castles.Constructs;
 using Grimvex.Combat;
 using Grimvex.Core.Utilities;
 using Grimvex.Engine.Animation;

@@ -5,6 +5,8 @@ using Grimvex.Engine.Maths;
 using Grimvex.Engine.Physics;
 using Grimvex.Heroes.Animators;
 using Grimvex.Heroes.Tasks;
+using Grimvex.Meta.Achievements;
+using Grimvex.Meta.Campaign;
 
 namespace Grimvex.Heroes.States;
 

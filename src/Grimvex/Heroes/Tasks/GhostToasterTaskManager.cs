@@ -3,6 +3,7 @@ using Grimvex.Battle;
 using Grimvex.Battle.Haunted;
 using Grimvex.Combat;
 using Grimvex.Heroes.Kinds;
+using Grimvex.Traps.Haunted;
 
 namespace Grimvex.Heroes.Tasks;
 

@@ -1,7 +1,8 @@
-using Grimvex.Actors;
 using Grimvex.Battle;
 using Grimvex.Castles;
+using Grimvex.Castles.Constructs;
 using Grimvex.Castles.Maps;
+using Grimvex.Castles.Princesses;
 using Grimvex.Combat;
 using Grimvex.Engine.Scenes;
 using Grimvex.Heroes.States.Attacking;

@@ -1,6 +1,8 @@
 using Grimvex.Battle;
 using Grimvex.Battle.Actors;
 using Grimvex.Castles;
+using Grimvex.Castles.Constructs;
+using Grimvex.Castles.Princesses;
 using Grimvex.Combat;
 using Grimvex.Engine;
 using Grimvex.Heroes.States;

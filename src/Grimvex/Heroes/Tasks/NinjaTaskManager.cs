@@ -4,6 +4,7 @@ using Grimvex.Combat;
 using Grimvex.Heroes.Kinds;
 using Grimvex.Heroes.States;
 using Grimvex.Heroes.States.Climbing;
+using Grimvex.Traps;
 
 namespace Grimvex.Heroes.Tasks;
 

@@ -1,3 +1,5 @@
+using Grimvex.Actors;
+
 namespace Grimvex.Minions.Animators;
 
 /// <summary>Plays a minion's clips, which its states ask for by role.</summary>

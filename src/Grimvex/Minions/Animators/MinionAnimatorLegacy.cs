@@ -1,3 +1,7 @@
+using Grimvex.Combat.Animators;
+using Grimvex.Engine.Animation;
+using Grimvex.Engine.Maths;
+
 namespace Grimvex.Minions.Animators;
 
 /// <summary>A minion's animator over a clip player, which fits its gait to the body's speed and can blend layers.</summary>

@@ -1,3 +1,6 @@
+using Grimvex.Combat.Animators;
+using Grimvex.Engine.Animation;
+
 namespace Grimvex.Minions.Animators;
 
 /// <summary>A minion's animator over skeleton tracks.</summary>

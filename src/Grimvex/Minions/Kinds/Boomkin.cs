@@ -1,3 +1,5 @@
+using Grimvex.Engine.Scenes;
+
 namespace Grimvex.Minions.Kinds;
 
 /// <summary>A walking bomb.</summary>

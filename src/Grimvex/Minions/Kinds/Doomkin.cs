@@ -1,3 +1,23 @@
+using Grimvex.Actors;
+using Grimvex.Battle;
+using Grimvex.Battle.Actors;
+using Grimvex.Castles;
+using Grimvex.Combat;
+using Grimvex.Core.Events;
+using Grimvex.Core.Stats;
+using Grimvex.Data;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Scenes;
+using Grimvex.FirstGen.Castles;
+using Grimvex.Heroes.States.Attacking;
+using Grimvex.Meta.Achievements;
+using Grimvex.Minions.States;
+using Grimvex.Minions.States.Special;
+using Grimvex.Services;
+using Grimvex.Services.Pools;
+using Grimvex.Services.Sound;
+using Quorvane;
+
 namespace Grimvex.Minions.Kinds;
 
 /// <summary>The common biting minion, which may grow on its kills and may land as a gold or a fiery one.</summary>

@@ -1,3 +1,6 @@
+using Grimvex.Combat;
+using Grimvex.Combat.Elements;
+
 namespace Grimvex.Minions.Kinds;
 
 /// <summary>A doomkin whose bites set heroes alight.</summary>

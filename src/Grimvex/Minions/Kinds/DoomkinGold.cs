@@ -1,3 +1,10 @@
+using Grimvex.Actors;
+using Grimvex.Battle;
+using Grimvex.Battle.Pickups;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Timing;
+using Grimvex.FirstGen.Castles;
+
 namespace Grimvex.Minions.Kinds;
 
 /// <summary>A rare doomkin that sheds a coin now and then. It wears no reskin and turns into nothing else.</summary>

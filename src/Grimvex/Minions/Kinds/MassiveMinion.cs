@@ -1,3 +1,8 @@
+using Grimvex.Combat.Shakes;
+using Grimvex.Core.Stats;
+using Grimvex.Engine.Audio;
+using Grimvex.Engine.Physics;
+
 namespace Grimvex.Minions.Kinds;
 
 /// <summary>A brute that charges through heroes until a wall stops it.</summary>

@@ -1,3 +1,10 @@
+using Grimvex.Castles.Maps;
+using Grimvex.Combat;
+using Grimvex.Core.Stats;
+using Grimvex.Engine.Particles;
+using Grimvex.Engine.Scenes;
+using Grimvex.Traps.Contact;
+
 namespace Grimvex.Minions.Kinds;
 
 /// <summary>A minion that does not fight, but sings wounded minions and traps back to health.</summary>

@@ -1,3 +1,15 @@
+using Grimvex.Castles;
+using Grimvex.Combat;
+using Grimvex.Combat.Elements;
+using Grimvex.Core;
+using Grimvex.Core.Stats;
+using Grimvex.Engine.Audio;
+using Grimvex.Engine.Physics;
+using Grimvex.Engine.Scenes;
+using Grimvex.Heroes;
+using Grimvex.Minions.Sparks;
+using Grimvex.Minions.States;
+
 namespace Grimvex.Minions.Kinds;
 
 /// <summary>A live spark that circles the castle's floors, walls and ceilings, spending a hit point on each hero it touches.</summary>

@@ -1,3 +1,16 @@
+using System.Collections;
+using Grimvex.Actors;
+using Grimvex.Combat;
+using Grimvex.Core.Stats;
+using Grimvex.Engine.Animation;
+using Grimvex.Engine.Audio;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Timing;
+using Grimvex.Minions.States;
+using Grimvex.Services.Sound;
+using Quorvane;
+
 namespace Grimvex.Minions.Kinds;
 
 /// <summary>A minion with a gun, which may fly into a frenzy and may bring a comrade along.</summary>

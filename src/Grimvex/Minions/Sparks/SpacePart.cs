@@ -1,3 +1,6 @@
+using Grimvex.Castles;
+using Grimvex.Engine.Maths;
+
 namespace Grimvex.Minions.Sparks;
 
 /// <summary>A direction of travel along the sparks' route.</summary>

@@ -1,3 +1,5 @@
+using Grimvex.Castles;
+
 namespace Grimvex.Minions.Sparks;
 
 /// <summary>The route along the castle's inner surfaces on which sparks crawl.</summary>

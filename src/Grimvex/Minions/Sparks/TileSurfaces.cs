@@ -1,3 +1,7 @@
+using Grimvex.Castles;
+using Grimvex.Castles.Constructs;
+using Grimvex.Engine;
+
 namespace Grimvex.Minions.Sparks;
 
 /// <summary>Works out which surfaces and corners one tile has, and the parts of the sparks' route along them.</summary>

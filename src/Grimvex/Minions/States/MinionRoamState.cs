@@ -1,3 +1,11 @@
+using Grimvex.Actors;
+using Grimvex.Castles;
+using Grimvex.Castles.Maps;
+using Grimvex.Combat;
+using Grimvex.Core.Stats;
+using Grimvex.Engine.Maths;
+using Quorvane;
+
 namespace Grimvex.Minions.States;
 
 /// <summary>What patrolling and walking share: strolls to random points, and a gaze that sweeps a column a frame.</summary>

@@ -1,3 +1,16 @@
+using System.Diagnostics.CodeAnalysis;
+using Grimvex.Actors;
+using Grimvex.Castles;
+using Grimvex.Combat;
+using Grimvex.Engine;
+using Grimvex.Heroes;
+using Grimvex.Heroes.States;
+using Grimvex.Heroes.States.Attacking;
+using Grimvex.Heroes.States.Running;
+using Grimvex.Minions.Animators;
+using Grimvex.Services.Sound;
+using Quorvane;
+
 namespace Grimvex.Minions.States;
 
 /// <summary>Something that a minion can be doing.</summary>

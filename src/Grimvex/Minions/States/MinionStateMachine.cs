@@ -1,3 +1,5 @@
+using Grimvex.Actors;
+
 namespace Grimvex.Minions.States;
 
 /// <summary>The state machine of one minion.</summary>

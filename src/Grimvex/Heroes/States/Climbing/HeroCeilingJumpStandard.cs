@@ -1,4 +1,3 @@
-using Grimvex.Actors;
 using Grimvex.Castles;
 using Grimvex.Engine.Physics;
 using Grimvex.Heroes.Kinds;

@@ -1,4 +1,3 @@
-using Grimvex.Actors;
 using Grimvex.Engine.Maths;
 
 namespace Grimvex.Heroes.States.Climbing;

@@ -1,7 +1,9 @@
 using Grimvex.Castles;
+using Grimvex.Castles.Constructs;
+using Grimvex.Castles.Props;
+using Grimvex.Engine;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Physics;
-using Grimvex.FirstGen.Castles;
 
 namespace Grimvex.Heroes.States.Climbing;
 

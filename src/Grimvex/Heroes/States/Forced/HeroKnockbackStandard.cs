@@ -1,9 +1,9 @@
-using Grimvex.Actors;
 using Grimvex.Castles;
+using Grimvex.Castles.Constructs;
+using Grimvex.Engine;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Physics;
 using Grimvex.Engine.Timing;
-using Grimvex.FirstGen.Castles;
 
 namespace Grimvex.Heroes.States.Forced;
 

@@ -1,5 +1,5 @@
 using Grimvex.Engine;
-using Grimvex.FirstGen.Castles;
+using Grimvex.Traps.Contact;
 
 namespace Grimvex.Heroes.States.Forced;
 

@@ -1,4 +1,3 @@
-using Grimvex.Actors;
 using Grimvex.Engine.Physics;
 
 namespace Grimvex.Heroes.States.Jumping;

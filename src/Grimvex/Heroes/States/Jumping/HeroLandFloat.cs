@@ -1,4 +1,3 @@
-using Grimvex.Actors;
 using Grimvex.Castles;
 
 namespace Grimvex.Heroes.States.Jumping;

@@ -1,4 +1,5 @@
 using Grimvex.Combat;
+using Grimvex.Traps.Haunted;
 
 namespace Grimvex.Heroes.States.Running;
 

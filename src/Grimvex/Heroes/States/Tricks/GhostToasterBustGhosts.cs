@@ -1,6 +1,7 @@
 using Grimvex.Combat;
 using Grimvex.Engine.Timing;
 using Grimvex.Heroes.Kinds;
+using Grimvex.Traps.Haunted;
 using Quorvane;
 
 namespace Grimvex.Heroes.States.Tricks;

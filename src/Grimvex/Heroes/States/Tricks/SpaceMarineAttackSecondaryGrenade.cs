@@ -1,9 +1,7 @@
-using Grimvex.Actors;
 using Grimvex.Battle;
 using Grimvex.Castles;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Scenes;
-using Grimvex.FirstGen.Castles;
 using Grimvex.Heroes.Kinds;
 using Grimvex.Heroes.Props;
 using Grimvex.Services.Sound;

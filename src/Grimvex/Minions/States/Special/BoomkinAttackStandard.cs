@@ -1,3 +1,14 @@
+using Grimvex.Battle.Actors;
+using Grimvex.Castles;
+using Grimvex.Castles.Maps;
+using Grimvex.Combat;
+using Grimvex.Core.Stats;
+using Grimvex.Engine.Scenes;
+using Grimvex.FirstGen.Castles;
+using Grimvex.Heroes;
+using Grimvex.Heroes.States;
+using Grimvex.Minions.Kinds;
+
 namespace Grimvex.Minions.States.Special;
 
 /// <summary>Swells and bursts, hurting the heroes near it on its floor.</summary>

@@ -1,3 +1,6 @@
+using Grimvex.Heroes;
+using Grimvex.Minions.States.Standard;
+
 namespace Grimvex.Minions.States.Special;
 
 /// <summary>Runs up to a hero to blow up beside him.</summary>

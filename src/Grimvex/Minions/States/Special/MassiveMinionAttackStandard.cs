@@ -1,3 +1,14 @@
+using Grimvex.Combat;
+using Grimvex.Combat.Shakes;
+using Grimvex.Engine;
+using Grimvex.Engine.Audio;
+using Grimvex.Engine.Physics;
+using Grimvex.Engine.Timing;
+using Grimvex.Heroes;
+using Grimvex.Minions.Animators;
+using Grimvex.Minions.Kinds;
+using Grimvex.Services.Sound;
+
 namespace Grimvex.Minions.States.Special;
 
 /// <summary>Charges through every hero in the way, hits the wall, and stands there dizzy.</summary>

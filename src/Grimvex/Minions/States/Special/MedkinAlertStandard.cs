@@ -1,3 +1,6 @@
+using Grimvex.Combat;
+using Grimvex.Engine;
+
 namespace Grimvex.Minions.States.Special;
 
 /// <summary>Starts at the sight of a patient, and then runs to it.</summary>

@@ -1,3 +1,15 @@
+using Grimvex.Actors;
+using Grimvex.Castles.Maps;
+using Grimvex.Combat;
+using Grimvex.Engine;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Timing;
+using Grimvex.Heroes;
+using Grimvex.Minions.Kinds;
+using Grimvex.Services;
+using Grimvex.Services.Sound;
+
 namespace Grimvex.Minions.States.Special;
 
 /// <summary>Sings until nothing on its own tile and the two beside it is wounded any more.</summary>

@@ -1,3 +1,7 @@
+using Grimvex.Combat;
+using Grimvex.Engine;
+using Grimvex.Minions.Kinds;
+
 namespace Grimvex.Minions.States.Special;
 
 /// <summary>Runs to the middle of the patient's tile.</summary>

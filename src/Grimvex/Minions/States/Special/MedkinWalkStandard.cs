@@ -1,3 +1,7 @@
+using Grimvex.Combat;
+using Grimvex.Minions.Kinds;
+using Grimvex.Minions.States.Standard;
+
 namespace Grimvex.Minions.States.Special;
 
 /// <summary>Walks looking for patients instead of heroes.</summary>

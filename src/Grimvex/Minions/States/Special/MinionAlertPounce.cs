@@ -1,3 +1,14 @@
+using Grimvex.Combat;
+using Grimvex.Core.Utilities;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Physics;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Timing;
+using Grimvex.Heroes;
+using Grimvex.Heroes.Kinds;
+using Grimvex.Minions.Kinds;
+using Grimvex.Minions.States.Standard;
+
 namespace Grimvex.Minions.States.Special;
 
 /// <summary>An alert that ends in a leap at the hero, along an arc whose end follows him.</summary>

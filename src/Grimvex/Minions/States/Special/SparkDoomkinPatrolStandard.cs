@@ -1,3 +1,10 @@
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Timing;
+using Grimvex.Minions.Kinds;
+using Grimvex.Minions.Sparks;
+using Grimvex.Services.Sound;
+using Quorvane;
+
 namespace Grimvex.Minions.States.Special;
 
 /// <summary>

@@ -1,3 +1,7 @@
+using Grimvex.Minions.Kinds;
+using Grimvex.Minions.States.Standard;
+using Grimvex.Services.Sound;
+
 namespace Grimvex.Minions.States.Special;
 
 /// <summary>The spark's landing, part-way through which it lights up. A spark never takes a place on the map.</summary>

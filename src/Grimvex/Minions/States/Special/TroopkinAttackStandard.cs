@@ -1,3 +1,14 @@
+using System.Diagnostics.CodeAnalysis;
+using Grimvex.Actors;
+using Grimvex.Combat.Projectiles;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Timing;
+using Grimvex.Heroes;
+using Grimvex.Heroes.States;
+using Grimvex.Minions.Kinds;
+using Grimvex.Services.Sound;
+using Quorvane;
+
 namespace Grimvex.Minions.States.Special;
 
 /// <summary>Stands and shoots at a hero, now and then in a frenzy of fast red bullets.</summary>

@@ -1,3 +1,7 @@
+using Grimvex.Castles;
+using Grimvex.Castles.Maps;
+using Grimvex.Heroes;
+
 namespace Grimvex.Minions.States.Standard;
 
 /// <summary>Starts at a hero, and then fights him or, if he has got away, the nearest other one.</summary>

@@ -1,3 +1,5 @@
+using Grimvex.Heroes;
+
 namespace Grimvex.Minions.States.Standard;
 
 /// <summary>Runs at a hero until he is within reach, or is lost.</summary>

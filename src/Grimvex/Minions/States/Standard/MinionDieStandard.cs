@@ -1,3 +1,5 @@
+using Grimvex.Services.Sound;
+
 namespace Grimvex.Minions.States.Standard;
 
 /// <summary>Plays the death and vanishes.</summary>

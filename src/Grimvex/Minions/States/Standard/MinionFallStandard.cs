@@ -1,3 +1,8 @@
+using Grimvex.Castles;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Physics;
+using Grimvex.Minions.Kinds;
+
 namespace Grimvex.Minions.States.Standard;
 
 /// <summary>Falls, through gaps too, until a floor holds.</summary>

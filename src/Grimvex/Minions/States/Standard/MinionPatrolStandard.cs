@@ -1,3 +1,6 @@
+using Grimvex.Engine.Timing;
+using Quorvane;
+
 namespace Grimvex.Minions.States.Standard;
 
 /// <summary>Idles and strolls by turns within its stretch of floor.</summary>

@@ -1,3 +1,7 @@
+using Grimvex.Actors;
+using Grimvex.Combat;
+using Grimvex.Heroes;
+
 namespace Grimvex.Minions.States.Standard;
 
 /// <summary>Runs up to a hero and bites once in each turn of the attack clip.</summary>

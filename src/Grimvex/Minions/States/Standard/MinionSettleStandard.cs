@@ -1,3 +1,5 @@
+using Grimvex.Engine.Physics;
+
 namespace Grimvex.Minions.States.Standard;
 
 /// <summary>Plays the landing, from which on the minion is on the character map.</summary>

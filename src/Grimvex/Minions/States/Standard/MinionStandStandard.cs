@@ -1,3 +1,6 @@
+using Grimvex.Engine.Timing;
+using Quorvane;
+
 namespace Grimvex.Minions.States.Standard;
 
 /// <summary>Idles for a while, seeing nothing, and then walks.</summary>
