@@ -31,7 +31,7 @@ public sealed class Healing : Component
 
     private void OnHeal(HealResultEvent heal)
     {
-        if (heal.Result.Target == damageable)
+        if (heal.HealResult.Target == damageable)
             framesSinceHeal = 0;
     }
 }

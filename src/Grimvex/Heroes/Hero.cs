@@ -3,7 +3,6 @@ using Grimvex.Battle;
 using Grimvex.Battle.Actors;
 using Grimvex.Castles;
 using Grimvex.Castles.Animators;
-using Grimvex.Castles.Maps;
 using Grimvex.Castles.Props;
 using Grimvex.Combat;
 using Grimvex.Core;
@@ -12,7 +11,6 @@ using Grimvex.Core.Stats;
 using Grimvex.Engine.Physics;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
-using Grimvex.FirstGen.Castles;
 using Grimvex.Heroes.Animators;
 using Grimvex.Heroes.States;
 using Grimvex.Heroes.States.Attacking;
@@ -203,7 +201,7 @@ public partial class Hero : Actor, IGrabber, IFacer, ITriggerStay
         StateMachine.CurrentState.OnPhysicsStep();
 
         if (HasEscapedWrongAddress())
-            Game.Instance.Lose(Castle);
+            Game.Lose(Castle);
         PrevCoords = CurCoords;
         previousFloorIndex = CurCoords.Y;
     }

@@ -21,7 +21,8 @@ public class HeroElementHost : ElementHostBase
     public override bool CanReceiveElements => !hero.IsDead && hero.IsInCastle;
 
     /// <summary>The share of an element's strength that does not get through.</summary>
-    public float ElementalResistance(Type elementType) => DataOf(elementType)?.Resistance.Value ?? UnlistedResistance;
+    public float ElementalResistance(Type elementType) =>
+        FindData(elementType.Name)?.Resistance.Value ?? UnlistedResistance;
 
     // A stun would leave a hero hanging in the air or stuck in a doorway.
     protected override bool CanAddElementType(Type elementType) =>
@@ -39,7 +40,7 @@ public class HeroElementHost : ElementHostBase
 
     protected override void ElementAdded(Element element)
     {
-        var data = DataOf(element.GetType())!;
+        var data = FindData(element.TypeName)!;
         var shield = element is Fire && hero is IShieldHolder { Shield: { IsDead: false } held } ? held : null;
         foreach (var effect in data.ParticleEffects)
         {
@@ -55,7 +56,7 @@ public class HeroElementHost : ElementHostBase
 
     protected override void ElementRemoved(Element element)
     {
-        if (ActiveParticlesByElement.TryGetValue(element.GetType().Name, out var particles))
+        if (ActiveParticlesByElement.TryGetValue(element.TypeName, out var particles))
         {
             foreach (var effect in particles.Where(effect => effect != null))
                 Quorvane.ObjectPool.PoolObject(effect);
@@ -63,8 +64,8 @@ public class HeroElementHost : ElementHostBase
         }
         var statusId = element switch
         {
-            Fire => "fireElement",
-            Poison => "poisonElement",
+            Fire => Fire.EffectId,
+            Poison => Poison.EffectId,
             _ => null,
         };
         if (statusId != null && TryGet<StatusEffectManager>(out var statuses))
@@ -83,11 +84,9 @@ public class HeroElementHost : ElementHostBase
 
     private void OnHeroDied(Hero dead) => RemoveAllElements();
 
-    private ElementData? DataOf(Type elementType) => ElementDatas.Find(data => data.TypeName == elementType.Name);
-
     private void Show(ParticleEffectSpawn effect, Transform parent, ElementData data)
     {
-        if (Quorvane.ObjectPool.GetObject(effect.Template) is not { } copy)
+        if (Quorvane.ObjectPool.GetObject(effect.Prefab) is not { } copy)
             return;
         copy.Transform.SetParent(parent);
         copy.Transform.LocalPosition = effect.Offset;

@@ -1,4 +1,5 @@
 using Grimvex.Combat;
+using Grimvex.Combat.Elements;
 using Grimvex.Combat.Shields;
 using Grimvex.Engine.Scenes;
 using Grimvex.Services;
@@ -56,8 +57,6 @@ public sealed class LittleKnightChristmas : LittleKnight
 /// <summary>The knight whom fire cannot hurt.</summary>
 public sealed class LittleKnightFire : LittleKnight
 {
-    private const string FireTag = "Fire";
-
     public int FireHelmetIndex { get; init; }
 
     protected override SceneObject ShieldPrefab => Protos.FireSteelShield;
@@ -65,7 +64,7 @@ public sealed class LittleKnightFire : LittleKnight
     public override void OnIncomingDamage(DamageResult result)
     {
         base.OnIncomingDamage(result);
-        if (result.Source is Component source && source != null && source.SceneObject.Tag == FireTag)
+        if (result.Source is Component source && source != null && source.SceneObject.Tag == Fire.SourceTag)
             result.NullifyTotalDamage();
     }
 

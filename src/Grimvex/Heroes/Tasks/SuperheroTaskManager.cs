@@ -1,4 +1,3 @@
-using Grimvex.Actors;
 using Grimvex.Castles;
 using Grimvex.Heroes.Kinds;
 using Grimvex.Heroes.States;
@@ -59,5 +58,5 @@ public sealed class SuperheroTaskManager(Superhero hero) : RangedTaskManager(her
     }
 
     private void FloatBy(int floors) =>
-        ChangeTo(Hero.ToGapState, Hero.StandingPoint(Hero.CurCoords.Shifted(0, floors)).Y);
+        ChangeTo(Hero.ToGapState, Hero.StandingPoint(Hero.CurCoords + new Coords(0, floors)).Y);
 }

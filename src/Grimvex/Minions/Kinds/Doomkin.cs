@@ -8,7 +8,6 @@ using Grimvex.Core.Stats;
 using Grimvex.Data;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Scenes;
-using Grimvex.FirstGen.Castles;
 using Grimvex.Heroes.States.Attacking;
 using Grimvex.Meta.Achievements;
 using Grimvex.Minions.States;

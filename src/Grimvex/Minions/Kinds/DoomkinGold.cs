@@ -3,7 +3,6 @@ using Grimvex.Battle;
 using Grimvex.Battle.Pickups;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
-using Grimvex.FirstGen.Castles;
 
 namespace Grimvex.Minions.Kinds;
 

@@ -4,7 +4,6 @@ using Grimvex.Core;
 using Grimvex.Core.Utilities;
 using Grimvex.Engine;
 using Grimvex.Engine.Physics;
-using Grimvex.FirstGen.Castles;
 
 namespace Grimvex.Heroes.States.Running;
 

@@ -5,7 +5,6 @@ using Grimvex.Castles.Constructs;
 using Grimvex.Combat;
 using Grimvex.Engine;
 using Grimvex.Engine.Physics;
-using Grimvex.FirstGen.Castles;
 
 namespace Grimvex.Heroes.States.Running;
 

@@ -4,7 +4,6 @@ using Grimvex.Castles.Maps;
 using Grimvex.Combat;
 using Grimvex.Core.Stats;
 using Grimvex.Engine.Scenes;
-using Grimvex.FirstGen.Castles;
 using Grimvex.Heroes;
 using Grimvex.Heroes.States;
 using Grimvex.Minions.Kinds;
