@@ -1,5 +1,8 @@
+using Grimvex.Boot;
+using Grimvex.Content.Boot;
 using Grimvex.Engine;
 using Grimvex.Engine.Assets;
+using Grimvex.Engine.Scenes;
 
 namespace Grimvex.Content;
 
@@ -10,12 +13,17 @@ public static class GameContent
     public static DataSource Mount(string? contentFolder = null)
     {
         var data = ShippedContent.Mount(contentFolder);
+        BootScenes.RegisterFirstScenes();
         foreach (var set in FindSets())
             set.Register();
         return data;
     }
 
-    public static void Start(Runtime runtime, string? contentFolder = null) => Mount(contentFolder);
+    public static void Start(Runtime runtime, string? contentFolder = null)
+    {
+        Mount(contentFolder);
+        SceneLoader.Launch(new GameStartup());
+    }
 
     private static IEnumerable<IContentSet> FindSets() =>
         typeof(GameContent)

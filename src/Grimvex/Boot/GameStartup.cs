@@ -1,9 +1,11 @@
 using Grimvex.Core;
 using Grimvex.Engine.Scenes;
+using Grimvex.Meta.Triggers;
 using Grimvex.Services;
 using Grimvex.Services.Analytics;
 using Grimvex.Services.Scaling;
 using Grimvex.Services.Sound;
+using Grimvex.UI.Lettering;
 using Quorvane;
 
 namespace Grimvex.Boot;
@@ -24,6 +26,9 @@ public sealed class GameStartup : IStartup
         ResolutionManager.SelfInit();
         Audio.AutoCreateInstance();
         DateTimeManager.AutoCreateInstance();
+        GrimvexGlobalParameters.SelfInit();
+        GameEventTriggerManager.AutoCreateInstance();
+        TriggeredPopupManager.AutoCreateInstance();
         GameInit.InitializeGame();
     }
 

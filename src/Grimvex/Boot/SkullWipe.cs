@@ -4,6 +4,7 @@ using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Tweens;
+using Grimvex.Player;
 using Grimvex.UI.Transitions;
 
 namespace Grimvex.Boot;

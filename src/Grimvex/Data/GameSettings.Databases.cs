@@ -16,7 +16,7 @@ namespace Grimvex.Data;
 public sealed partial class GameSettings
 {
     public ToDoomsDatabase ToDoomsDatabase =>
-        field ??= DataFiles.LoadDatabase<ToDoomsDatabase, ToDoomsDefinition>("to-dooms");
+        field ??= DataFiles.LoadDatabase<ToDoomsDatabase, ToDoomDefinition>("to-dooms");
     public TrapDatabase TrapDatabase => field ??= DataFiles.LoadDatabase<TrapDatabase, TrapDefinition>("traps");
     public HeroDatabase HeroDatabase => field ??= DataFiles.LoadDatabase<HeroDatabase, HeroDefinition>("heroes");
     public ChapterDatabase ChapterDatabase =>

@@ -70,11 +70,11 @@ public sealed partial class GameSettings : Asset
     {
         get
         {
-            if (dailyChallengeRetryCostRemote is { } known && known.Amount.Value != 0)
+            if (dailyChallengeRetryCostRemote is { } known && known.AmountAsInt != 0)
                 return known;
             return dailyChallengeRetryCostRemote = new CurrencyCost(
                 RemoteConfig.GetCurrencyType("dailyChallengeRetryCostType", DailyChallengeRetryCostWKF.CurrencyType),
-                RemoteConfig.GetInt("dailyChallengeRetryCostAmount", DailyChallengeRetryCostWKF.Amount)
+                RemoteConfig.GetInt("dailyChallengeRetryCostAmount", DailyChallengeRetryCostWKF.AmountAsInt)
             );
         }
     }
@@ -82,7 +82,7 @@ public sealed partial class GameSettings : Asset
     /// <summary>Once every slot is bought, this keeps giving the last price.</summary>
     public (CurrencyType Currency, ModifiableInt Price) GetPriceForNextMuahSlot()
     {
-        var index = Math.Min(MuahMeta.PurchasedSlots, MaxPurchasableMuahSlots - 1);
+        var index = Math.Min(MuahMeta.SlotsPurchased, MaxPurchasableMuahSlots - 1);
         var currency =
             index < CurrencyForEachMuahSlotsPurchasable.Count
                 ? CurrencyForEachMuahSlotsPurchasable[index]

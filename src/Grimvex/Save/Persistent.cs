@@ -15,8 +15,10 @@ using Grimvex.Modes.Live.Events;
 using Grimvex.Modes.Live.Login;
 using Grimvex.Modes.Rogue.Records;
 using Grimvex.Modes.Rogue.Schemes;
+using Grimvex.Player;
 using Grimvex.Player.Powerups;
 using Grimvex.Services.Ads;
+using Grimvex.Traps.Collection;
 using Quorvane;
 
 namespace Grimvex.Save;
@@ -39,13 +41,13 @@ public sealed class Persistent : Component
         new(PowerupStocks.ReadData, PowerupStocks.SaveData, PowerupStocks.ResetData, PowerupStocks.PostProcessData),
         new(SceneMeta.ReadData, SceneMeta.SaveData, SceneMeta.ResetData, SceneMeta.PostProcessData),
         new(TrapMeta.ReadData, TrapMeta.SaveData, TrapMeta.ResetData, TrapMeta.PostProcessData),
-        new(ToDoomsMeta.ReadData, ToDoomsMeta.SaveData, ToDoomsMeta.ResetData, ToDoomsMeta.PostProcessData),
+        new(ToDoomsMeta.ReadData, ToDoomsMeta.SaveData, ToDoomsMeta.ResetData),
         new(SpoilMeta.ReadData, SpoilMeta.SaveData, SpoilMeta.ResetData, SpoilMeta.PostProcessData),
         new(SchemeMeta.ReadData, SchemeMeta.SaveData, SchemeMeta.ResetData, SchemeMeta.PostProcessData),
         new(MuahMeta.ReadData, MuahMeta.SaveData, MuahMeta.ResetData, MuahMeta.PostProcessData),
-        new(Challenge.ReadData, Challenge.SaveData, Challenge.ResetData, Challenge.PostProcessData),
-        new(Score.ReadData, Score.SaveData, Score.ResetData, Score.PostProcessData),
-        new(TutorialMeta.ReadData, TutorialMeta.SaveData, TutorialMeta.ResetData, TutorialMeta.PostProcessData),
+        new(Challenge.ReadData, Challenge.SaveData, Challenge.ResetData),
+        new(Score.ReadData, Score.SaveData, Score.ResetData),
+        new(TutorialMeta.ReadData, TutorialMeta.SaveData, TutorialMeta.ResetData),
         new(AdsMeta.ReadData, AdsMeta.SaveData, AdsMeta.ResetData, AdsMeta.PostProcessData),
         new(LoginMeta.ReadData, LoginMeta.SaveData, LoginMeta.ResetData, LoginMeta.PostProcessData),
     ];
@@ -54,7 +56,7 @@ public sealed class Persistent : Component
     [
         new(RogueMeta.ReadData, RogueMeta.SaveData, RogueMeta.ResetData, RogueMeta.PostProcessData),
         new(EventMeta.ReadData, EventMeta.SaveData, EventMeta.ResetData, EventMeta.PostProcessData),
-        new(HalloweenMeta.ReadData, HalloweenMeta.SaveData, HalloweenMeta.ResetData, HalloweenMeta.PostProcessData),
+        new(HalloweenMeta.ReadData, HalloweenMeta.SaveData, HalloweenMeta.ResetData),
     ];
 
     private static readonly MetaClass ThePlayer = new(
@@ -137,7 +139,7 @@ public sealed class Persistent : Component
     public static void IncrementDailyChallengeMedals() =>
         SaveSystem.SetInt(DailyChallengeMedalsKey, DailyChallengeMedals() + 1, save: true);
 
-    public static int LevelsCompleted() => SceneMeta.CountCompleted();
+    public static int LevelsCompleted() => SceneMeta.CountCompleted;
 
     public static string LevelsCompletedString() => $"{LevelsCompleted()}";
 
@@ -212,14 +214,14 @@ public sealed class Persistent : Component
     }
 
     /// <summary>A class that fails is reported and does not hold up the rest. Tells whether all succeeded.</summary>
-    private static bool RunPass(MetaClass[] order, Func<MetaClass, Action> operation)
+    private static bool RunPass(MetaClass[] order, Func<MetaClass, Action?> operation)
     {
         var allSucceeded = true;
         foreach (var meta in order)
         {
             try
             {
-                operation(meta)();
+                operation(meta)?.Invoke();
             }
             catch (Exception error)
             {

@@ -5,6 +5,7 @@ using Grimvex.Meta.ToDooms;
 using Grimvex.Modes.Endless.Progression;
 using Grimvex.Modes.Rogue.Records;
 using Grimvex.Save;
+using Grimvex.Traps.Collection;
 using Quorvane;
 
 namespace Grimvex.Data.Traps;
@@ -41,15 +42,15 @@ public sealed class CustomizationUnlockData
     public static int GetConditionProgress(CustomizationUnlockData data) =>
         data.UnlockingCondition switch
         {
-            UnlockingConditions.CrownGained => SceneMeta.CountCrowned(),
+            UnlockingConditions.CrownGained => SceneMeta.CountCrowned,
             UnlockingConditions.TrapUpgrade => TrapMeta.GetUpgradeLevel(data.ForTrapUnlock) + 1,
-            UnlockingConditions.ToDooms => ToDoomsMeta.TotalCompleted,
+            UnlockingConditions.ToDooms => ToDoomsMeta.TotalToDoomsCompleted,
             UnlockingConditions.DailyChallenges => Persistent.DailyChallengeMedals(),
             UnlockingConditions.RogueRuns => RogueMeta.RunsCount,
             UnlockingConditions.RogueNights => 0,
             UnlockingConditions.EndlessRunsCompleted => AppBootstrap
                 .Services.Get<EndlessMetaProgressionService>()!
-                .TotalRunsCompleted,
+                .Data.totalRunsCompleted,
             _ => -1,
         };
 

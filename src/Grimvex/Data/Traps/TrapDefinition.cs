@@ -4,6 +4,7 @@ using Grimvex.Data.Tags;
 using Grimvex.Engine.Assets;
 using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
+using Grimvex.Traps.Collection;
 using Quorvane;
 
 namespace Grimvex.Data.Traps;

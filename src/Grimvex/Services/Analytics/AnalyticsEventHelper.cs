@@ -32,7 +32,7 @@ public static class AnalyticsEventHelper
                 {
                     ["content"] = trap.RecordName.Text,
                     ["source"] = stageContent,
-                    ["eventStages"] = SceneMeta.CountCompleted(),
+                    ["eventStages"] = SceneMeta.CountCompleted,
                 }
             );
         }

@@ -1,4 +1,5 @@
 using Grimvex.Engine.Scenes;
+using Grimvex.Traps.Collection;
 
 namespace Grimvex.Services.Pools;
 

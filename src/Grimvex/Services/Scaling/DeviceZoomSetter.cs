@@ -1,4 +1,5 @@
 using Grimvex.Engine.Scenes;
+using Grimvex.Player.Controls;
 
 namespace Grimvex.Services.Scaling;
 

@@ -15,7 +15,7 @@ public sealed class EndlessModifierDisplayOrder
 
     private void Sort<T>(EndlessModifierCategory category, List<T> items, Func<T, int> uidOf)
     {
-        if (Entries.Find(entry => entry.Category == category) is { ModifierUids: var order })
+        if (Array.Find(Entries, entry => entry.Category == category) is { ModifierUids: var order })
             items.Sort((a, b) => order.IndexOf(uidOf(a)) - order.IndexOf(uidOf(b)));
     }
 

@@ -1,4 +1,5 @@
 using Grimvex.Core.Rewards;
+using Grimvex.Player;
 
 namespace Grimvex.Modes.Endless.Runs;
 

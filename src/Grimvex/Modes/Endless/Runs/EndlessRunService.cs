@@ -49,7 +49,7 @@ public sealed partial class EndlessRunService
     public int GetSkullCount()
     {
         var modifiers = GameSettings.Instance.EndlessModifierDatabase;
-        return SpoilMeta.GetChallengePerksEquipped()
+        return SpoilMeta.GetChallengePerksEquipped().Count
             + State.Setup.runConfig.selectedModifiers.Sum(chosen =>
                 modifiers.GetRecord(chosen.modifierUid)?.GetTierByUid(chosen.tierUid)?.SkullCount ?? 0
             );

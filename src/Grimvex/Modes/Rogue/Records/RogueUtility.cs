@@ -23,7 +23,9 @@ public static class RogueUtility
         );
         var fromLogins = settings
             .DailyRewardDatabase.GetRecords(
-                settings.DaySevenRewardDatabase.SequentialDaySevenRewards.Take(LoginMeta.SequentialRewardsCollected)
+                settings.DaySevenRewardDatabase.SequentialDaySevenRewards.Take(
+                    LoginMeta.GetSequentialRewardsCollected()
+                )
             )
             .Count(reward =>
                 reward is { RewardType: DailyRewardType.VazeredodaStones, StoneTypeToReward: VazeredodaStoneType.Black }

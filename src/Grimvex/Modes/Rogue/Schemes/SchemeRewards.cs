@@ -4,6 +4,7 @@ using Grimvex.Data.Traps;
 using Grimvex.Meta.Spoils;
 using Grimvex.Modes.Rogue.Records;
 using Grimvex.Player;
+using Grimvex.Traps.Collection;
 using Grimvex.UI.Popups;
 
 namespace Grimvex.Modes.Rogue.Schemes;
