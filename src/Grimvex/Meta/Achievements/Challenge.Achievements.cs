@@ -115,8 +115,9 @@ public static partial class Challenge
         ReportTrapUpgrade();
     }
 
-    public static void ReportEndlessNight(EndlessNightResultsData night, int skullCount)
+    public static void ReportEndlessNight(EndlessNightResultsData nightResultsData, int skullCount)
     {
+        var night = nightResultsData.Result;
         Award(Achievement.ConsistentCaptor, night.UnreleasedStreak > 1);
         Award(Achievement.TheBigBoss, skullCount >= 5 && night.NightCompleted >= 2);
         Award(Achievement.KneelBeforeDovozider, skullCount >= 10 && night.NightCompleted >= 4);

@@ -2,12 +2,12 @@ using Grimvex.Battle;
 using Grimvex.Castles;
 using Grimvex.Castles.Constructs;
 using Grimvex.Castles.Princesses;
-using Grimvex.Core.Utilities;
 using Grimvex.Data.Traps;
 using Grimvex.Engine.Timing;
 using Grimvex.Heroes;
 using Grimvex.Heroes.Kinds;
 using Grimvex.Heroes.States.Climbing;
+using Grimvex.Minions;
 using Grimvex.Player;
 using Grimvex.Traps;
 using Grimvex.Traps.Contact;
@@ -148,7 +148,7 @@ public static partial class Challenge
 
     private static void ReportFloorUsed(CastleNew castle, int floor)
     {
-        var color = castle.GetFloorColor(floor);
+        var color = castle.Colors[floor];
         FailWhileActive(SpareLowestFloor, floor == LowestFloor(castle));
         FailWhileActive(SpareRedFloors, color == CastleFloorColor.Red);
         FailWhileActive(SpareRedAndGreenFloors, color is CastleFloorColor.Red or CastleFloorColor.Green);
@@ -156,15 +156,9 @@ public static partial class Challenge
 
     private static int LowestFloor(CastleNew castle) => castle.DownAdjust(Game.IsDown, 0);
 
-    private static bool IsFloorManned(CastleNew castle, int floor)
-    {
-        for (var x = castle.GetFloorStart(floor); x <= castle.GetFloorEnd(floor); x++)
-        {
-            if (!castle.CharMap.IsEmptyMinions(new Coords(x, floor)))
-                return true;
-        }
-        return TrapNew.ActiveTraps.Any(trap => trap.Origin.Y == floor);
-    }
+    private static bool IsFloorManned(CastleNew castle, int floor) =>
+        castle.PlacedTraps.Exists(trap => trap.Origin.Y == floor)
+        || MinionNew.ActiveMinions.Any(minion => minion.CurCoords.Y == floor);
 
     private static ref int Progress(ClassicChallenge challenge) => ref challengeProg[(int)challenge];
 

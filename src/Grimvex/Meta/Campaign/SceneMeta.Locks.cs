@@ -25,7 +25,7 @@ public sealed partial class SceneMeta
 
     public static int ChapterStart(int chapter) => chapter * ChapterLength;
 
-    public static string GetSceneName(int stageUid) => Stages.GetRecord(stageUid)?.Scene.Name ?? "";
+    public static string GetSceneName(int stageUid) => Stages.GetRecord(stageUid)?.Scene ?? "";
 
     /// <summary>Whether this is the last stage of its chapter, leaving the expert stages aside.</summary>
     public static bool IsEndOfChapter(int stageUid) =>

@@ -10,7 +10,6 @@ using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
 using Grimvex.Engine.Tweens;
 using Grimvex.Meta.Achievements;
-using Grimvex.Player;
 using Grimvex.Services.Sound;
 using Grimvex.UI.Popups;
 
@@ -73,7 +72,7 @@ public sealed class AchievementBanner : Component
             return;
         queue.Enqueue(entry);
         if (activeShowRoutine is null or { IsDone: true })
-            activeShowRoutine = GrimvexPlayer.Instance.StartRoutine(ShowQueue());
+            activeShowRoutine = Tasks.Run(ShowQueue());
     }
 
     private static IEnumerator ShowQueue()

@@ -69,7 +69,7 @@ public static partial class ChallengeProgressChecks
 
     private static bool KeptFloorRules(ToDoomDefinition task, int floor, int placed) =>
         !IsNamedFloor(task, floor)
-        && (placed <= task.Goal || !task.FloorColors.Contains(Game.Instance.Castle.GetFloorColor(floor)));
+        && (placed <= task.Goal || !task.FloorColors.Contains(Game.Instance.Castle.Colors[floor]));
 
     private static bool IsNamedFloor(ToDoomDefinition task, int floor)
     {

@@ -120,8 +120,7 @@ public static partial class ChallengeProgressChecks
 
     private static bool Passes<T>(T[] filter, T value) => filter.Length == 0 || Array.IndexOf(filter, value) >= 0;
 
-    private static bool Counts(ToDoomDefinition task, Hero hero) =>
-        Passes(task.SpecificHeroes, hero.LinkedDefinition?.Uid ?? -1);
+    private static bool Counts(ToDoomDefinition task, Hero hero) => Passes(task.SpecificHeroes, hero.Definition);
 
     private static bool Counts(ToDoomDefinition task, TrapDefinition? trap) =>
         trap == null
@@ -130,10 +129,13 @@ public static partial class ChallengeProgressChecks
                 && Passes(task.TrapCategories, trap.Category)
                 && Passes(task.TrapActivationTypes, trap.TrapActivationType);
 
-    private static bool IsInState(ToDoomDefinition task, Hero hero) =>
-        task.InStates.Length == 0
-        || (
-            Enum.TryParse(hero.StateMachine.CurrentState?.GetType().Name, out HeroStateTypes state)
-            && Passes(task.InStates, state)
-        );
+    private static bool IsInState(ToDoomDefinition task, Hero hero)
+    {
+        for (var type = hero.StateMachine.CurrentState?.GetType(); type != null; type = type.BaseType)
+        {
+            if (Enum.TryParse(type.Name, out HeroStateTypes state))
+                return Passes(task.InStates, state);
+        }
+        return task.InStates is [];
+    }
 }

@@ -130,7 +130,7 @@ public sealed partial class ToDoomsDisplayElement : Component
             bar.AdjustCurrencyAmount(currency, amount);
     }
 
-    private void ModifySkipLabel(LocalizedText text)
+    private void ModifySkipLabel(Translation text)
     {
         if (linkedToDoom != null)
             text.Text += $"\n{linkedToDoom.PriceToSkip}{SpriteTag(linkedToDoom.CurrencyToSkip)}";

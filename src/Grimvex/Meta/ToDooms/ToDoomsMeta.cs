@@ -92,7 +92,7 @@ public static class ToDoomsMeta
         var data = ToDoomsDatas[uid];
         data.Completed = data.FirstCompletion = true;
         TotalToDoomsCompleted++;
-        GrimvexPlayer.Instance.StartCheckCustomizationUnlockConditions([UnlockingConditions.ToDooms], 0);
+        GrimvexPlayer.StartCheckCustomizationUnlockConditions(UnlockingConditions.ToDooms);
     }
 
     public static void UnsetToDoom(int uid, bool fromSkip = false)

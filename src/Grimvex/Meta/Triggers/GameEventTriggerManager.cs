@@ -4,6 +4,7 @@ using Grimvex.Core.Events;
 using Grimvex.Core.Utilities;
 using Grimvex.Data;
 using Grimvex.Data.Notices;
+using Grimvex.Engine;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
 using Grimvex.Save;
@@ -63,28 +64,11 @@ public sealed class GameEventTriggerManager : Component
         actions.Remove(action);
     }
 
-    public void TriggerGameEventActions(
+    public static void TriggerGameEventActions(
         string eventName,
         Dictionary<string, object>? context = null,
         bool ignoreConditions = false
-    )
-    {
-        if (!triggersByEventName.TryGetValue(eventName, out var listeners))
-            return;
-        context ??= [];
-        var firing = listeners
-            .Where(trigger => ignoreConditions || CanTrigger(trigger, context))
-            .OrderByDescending(trigger => trigger.Priority)
-            .ToList();
-        foreach (var trigger in firing)
-        {
-            sessionCounts.Increment(trigger.RecordName);
-            lifetimeCounts.Increment(trigger.RecordName);
-            TriggerActions(trigger.RecordName, context);
-        }
-        if (firing.Count > 0)
-            SavePersistentData();
-    }
+    ) => Instance.OrNull()?.Fire(eventName, context ?? [], ignoreConditions);
 
     public bool CanTrigger(TriggerDefinition trigger, Dictionary<string, object> context) =>
         GetLifetimeCount(trigger.RecordName) < trigger.LimitLifetime
@@ -139,6 +123,24 @@ public sealed class GameEventTriggerManager : Component
 
     private static List<T> ListAt<T>(Dictionary<string, List<T>> lists, string key) =>
         lists.TryGetValue(key, out var list) ? list : lists[key] = [];
+
+    private void Fire(string eventName, Dictionary<string, object> context, bool ignoreConditions)
+    {
+        if (!triggersByEventName.TryGetValue(eventName, out var listeners))
+            return;
+        var firing = listeners
+            .Where(trigger => ignoreConditions || CanTrigger(trigger, context))
+            .OrderByDescending(trigger => trigger.Priority)
+            .ToList();
+        foreach (var trigger in firing)
+        {
+            sessionCounts.Increment(trigger.RecordName);
+            lifetimeCounts.Increment(trigger.RecordName);
+            TriggerActions(trigger.RecordName, context);
+        }
+        if (firing.Count > 0)
+            SavePersistentData();
+    }
 
     private IEnumerator ReadCountsOnceLoaded()
     {

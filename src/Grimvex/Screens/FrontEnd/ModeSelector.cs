@@ -40,7 +40,7 @@ public sealed class ModeSelector : Component
         );
         ModeSignGraphic.ClearTracks();
         Begin(SlamDown());
-        GameEventTriggerManager.Instance.TriggerGameEventActions("ModeSelectScreenEnter");
+        GameEventTriggerManager.TriggerGameEventActions("ModeSelectScreenEnter");
     }
 
     /// <summary>Takes the sign away and returns to the main title.</summary>

@@ -8,8 +8,10 @@ using Grimvex.Engine.Timing;
 using Grimvex.Meta.Achievements;
 using Grimvex.Meta.Triggers;
 using Grimvex.Modes.Live.Daily;
+using Grimvex.Player.Shelf;
 using Grimvex.Save;
 using Grimvex.Screens.FrontEnd.Chapters;
+using Grimvex.Screens.TrapSelect;
 using Grimvex.Services.Sound;
 using Grimvex.UI.Transitions;
 
@@ -58,6 +60,8 @@ public sealed class TitleScreen : Component
     public ChapterSelectNew ChapterSelect { get; init; } = null!;
     public ChapterSelectGroup ChapterSelectGroup { get; init; } = null!;
     public StageSelectGroup StageSelect { get; init; } = null!;
+    public TrapSelectScreen TrapSelectScreen { get; set; } = null!;
+    public TrapShelfNew TrapShelf { get; set; } = null!;
 
     public static void HandOff(State state, params object[] args) => (ToStateImmediate, ToArgs) = (state, args);
 
@@ -76,7 +80,7 @@ public sealed class TitleScreen : Component
         ChapterSelect.EnterChapterSelect(instant: false, ToChapterSelectFinal);
         Audio.PlayDelayed(Audio.Instance.ToChapterSelect, ToChapterSelectSoundDelay);
         Challenge.ReportChapterUnlocked();
-        GameEventTriggerManager.Instance.TriggerGameEventActions("ClassicStartScreenEnter");
+        GameEventTriggerManager.TriggerGameEventActions("ClassicStartScreenEnter");
     }
 
     public void ToChapterSelectImmediate(int chapterUid)

@@ -17,7 +17,7 @@ public sealed class TutorialPopup : Component
     private Sequence? motion;
 
     /// <summary>Lets the opener rewrite the title or the content as it is translated. Closing drops the listeners.</summary>
-    public event Action<LocalizedText>? Localized;
+    public event Action<Translation>? Localized;
 
     public Image Background { get; init; } = null!;
     public CanvasGroup Window { get; init; } = null!;

@@ -53,15 +53,11 @@ public sealed partial class TrapSelectScreen
 
     private void ReturnToPreviousUI()
     {
-        var title = TitleScreen.ActiveTitleScreen;
+        var title = TitleScreen.Instance;
         title.CurrentState = previousTitleScreenState;
         CloseSubUIs(instant: true);
         Hide();
         title.TrapShelf.RogueHelpers.OrNull()?.Hide();
         title.TrapShelf.Hide(false, ReturnSeconds, null);
-        Tween
-            .Delay(ReturnSeconds, () => MainStartScreen.Instance.ModeSelector.ShowExtraModeSelectionButtons(true))
-            .WithTarget(title)
-            .Unscaled();
     }
 }

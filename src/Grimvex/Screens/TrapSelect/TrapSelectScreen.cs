@@ -53,8 +53,8 @@ public sealed partial class TrapSelectScreen : GrimvexUI
     public CanvasGroup TabParent { get; init; } = null!;
 
     private static GrimvexPlayer Player => GrimvexPlayer.Instance;
-    private static bool IsOnTitleScene => TitleScreen.ActiveTitleScreen != null;
-    private static TitleScreen.State? TitleState => TitleScreen.ActiveTitleScreen.OrNull()?.CurrentState;
+    private static bool IsOnTitleScene => TitleScreen.Instance != null;
+    private static TitleScreen.State? TitleState => TitleScreen.Instance.OrNull()?.CurrentState;
     private static bool IsRogueNight => Game.Instance != null && Game.Instance.IsRogueMode;
     private static bool IsRogueTitleState =>
         TitleState is TitleScreen.State.RogueScreen or TitleScreen.State.ToRogueScreen;

@@ -1,4 +1,5 @@
 using Grimvex.Engine.Scenes;
+using Grimvex.Screens.FrontEnd;
 
 namespace Grimvex.UI.Popups;
 
@@ -9,6 +10,7 @@ public sealed class PersistentUI : Component
 
     public RewardsPreviewPopup RewardsPreviewPopup { get; init; } = null!;
     public DynamicPopupWindow DynamicPopup { get; init; } = null!;
+    public ChallengesWindow ChallengesWindow { get; init; } = null!;
 
     protected override void OnCreate()
     {

@@ -27,8 +27,7 @@ internal sealed class QuestFilter(EventDefinition running, EventQuest quest)
                 case QuestParameterType.HauntedStatueLaserKill
                     when died.Source is HauntedStatueLaser laser && laser != null:
                     return true;
-                case QuestParameterType.HeroType
-                    when !parameter.HeroTypes.Contains(died.Hero.LinkedDefinition?.Uid ?? -1):
+                case QuestParameterType.HeroType when !parameter.HeroTypes.Contains(died.Hero.Definition):
                 case QuestParameterType.TrapType when trap == null || !parameter.TrapTypes.Contains(trap.Category):
                 case QuestParameterType.TrapUid when trap == null || !parameter.TrapUids.Contains(trap.Uid):
                     return false;

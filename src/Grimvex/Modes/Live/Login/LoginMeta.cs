@@ -37,7 +37,7 @@ public static partial class LoginMeta
     /// <summary>How many of this week's boxes have been reached.</summary>
     public static int CurrentDayIndex { get; private set; }
 
-    private static DateTime Now => DateTimeManager.GetNow();
+    private static DateTime Now => DateTimeManager.Instance.GetNow();
 
     public static int GetTotalLogins() => Math.Max(0, totalLogins);
 

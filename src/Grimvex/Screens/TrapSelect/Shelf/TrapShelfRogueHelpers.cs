@@ -40,7 +40,7 @@ public sealed class TrapShelfRogueHelpers : Component
         SceneObject.SetActive(true);
         ExpandTrapShelfButton.SceneObject.SetActive(Shelf.SlotCount > BaseSlots);
         UpdateExpandAvailability();
-        if (TitleScreen.ActiveTitleScreen.OrNull() is { } title)
+        if (TitleScreen.Instance.OrNull() is { } title)
         {
             var hasHelp = title.CurrentState is TitleScreen.State.RogueScreen or TitleScreen.State.ToRogueScreen;
             OpenHelpButton.SceneObject.SetActive(hasHelp);
