@@ -64,9 +64,9 @@ internal static class SchemeRewards
 
     private static void GiveReskin(TrapDefinition trap, int number, bool buy)
     {
-        TrapMeta.UnlockReskin(trap, number);
+        TrapMeta.UnlockReskin(trap.Uid, number);
         if (buy)
-            TrapMeta.PurchaseReskin(trap, number);
+            TrapMeta.PurchaseReskin(trap.Uid, number);
     }
 
     private static void GiveStones(VazeredodaStoneType type, int amount)
