@@ -43,7 +43,7 @@ public partial class Game
         if (IsDecided)
             return;
         DidWin = true;
-        Audio.Play(Audio.Instance.Win);
+        Audio.Instance.Play(Audio.Instance.Win);
         EndNight(Castle);
     }
 
@@ -52,7 +52,7 @@ public partial class Game
         if (IsDecided)
             return;
         DidLose = true;
-        Audio.Play(Audio.Instance.Lose);
+        Audio.Instance.Play(Audio.Instance.Lose);
         EndNight(Castle);
     }
 

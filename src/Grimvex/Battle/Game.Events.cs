@@ -42,11 +42,11 @@ public partial class Game
     public virtual void PlayChapterMusic(AssetRef<AudioClip> overrideClip = default)
     {
         if (overrideClip.IsSet)
-            Audio.PlayMusic(overrideClip, false);
+            Audio.Instance.PlayMusic(overrideClip, false);
         else if (StageRecord is { MusicClipOverride.IsSet: true } stage)
-            Audio.PlayMusic(stage.MusicClipOverride, false);
+            Audio.Instance.PlayMusic(stage.MusicClipOverride, false);
         else if (ChapterRecord is { MusicClip.IsSet: true } chapter)
-            Audio.PlayMusic(chapter.MusicClip, false);
+            Audio.Instance.PlayMusic(chapter.MusicClip, false);
     }
 
     /// <summary>Plays a fresh copy of a scripted event, with the camera and picking off until it ends.</summary>
@@ -69,7 +69,7 @@ public partial class Game
     {
         if (evt.FromMachine)
         {
-            Audio.Play(Audio.Instance.PrincessSeized);
+            Audio.Instance.Play(Audio.Instance.PrincessSeized);
             Dovozider.OnPrincessPickedUp();
             Raise(new InGameScreenMessageEvent("", PrincessReleasedTerm));
         }
@@ -83,7 +83,7 @@ public partial class Game
             RecaptureButtonNew.Find()?.Enable(true);
         UpdateGameOverTimer(evt);
         if (!IsDecided)
-            Audio.PlayMusic(Audio.Instance.GrabbedMusic, false);
+            Audio.Instance.PlayMusic(Audio.Instance.GrabbedMusic, false);
     }
 
     private void HandlePrincessReturnedEvent(PrincessReturnedEvent evt)

@@ -196,7 +196,7 @@ public partial class Game
     private void OpenWithLaugh(int villainFloor)
     {
         Control.Instance.FocusImmediate(villainFloor, ignoreBoundLow: true);
-        Audio.Play(Audio.Instance.Night1Intro);
+        Audio.Instance.Play(Audio.Instance.Night1Intro);
         StateMachine.ChangeState(LaughStartState);
     }
 

@@ -66,7 +66,7 @@ public sealed class Dovozider : Component
         if (Animations.TryGetValue(stateNew, out var animation))
         {
             SkeletonAnimation.Set(0, animation.Clip, animation.Loop);
-            Audio.Play(animation.Sound);
+            Audio.Instance.Play(animation.Sound);
         }
         var wasAngry = IsAngry;
         CurrentState = stateNew;

@@ -32,7 +32,7 @@ public sealed class Explosion : Component
         if (type.HasFlag(ExplosionType.VisualOnly) && GetInChildren<SimpleSpriteRendererAnimation>() is { } picture)
             picture.AnimationFinished += Done;
         if (hasAudio)
-            Audio.Play(ExplosionClip);
+            Audio.Instance.Play(ExplosionClip);
         if (ShakeProfile != null)
             ScreenShakeManager.Shake(ShakeProfile);
     }

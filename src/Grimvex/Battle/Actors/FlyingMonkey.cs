@@ -117,7 +117,7 @@ public sealed class FlyingMonkey : Component, ITriggerEnter
         rightEdge = camera.ViewportToWorld(Vector3.UnitX).X + OffScreenMargin;
         leftEdge = camera.ViewportToWorld(Vector3.Zero).X - OffScreenMargin;
         Fly(rightEdge, Castle.GetCoords(princess.Transform.Position), direction: -1);
-        Audio.Play(Screech);
+        Audio.Instance.Play(Screech);
     }
 
     private void Fly(float fromX, Coords alongFloorOf, int direction)

@@ -97,7 +97,7 @@ public class Pickup : Component, IPickable
         Get<ConstantForce>()?.Enabled = false;
         Get<Body>()?.IsKinematic = true;
         if (PlayAudio)
-            Audio.Play(PickupSound);
+            Audio.Instance.Play(PickupSound);
 
         if (FindCounter(Game.Instance) is { } counter)
             FlyTo(counter, Game.Instance);

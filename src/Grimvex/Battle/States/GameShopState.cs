@@ -20,11 +20,11 @@ public sealed class GameShopState(Game game) : GameState(game)
         if (stage != null)
             yield return Game.PlayScriptedEventRoutine(stage.PreTrapSelectScreenScriptedEvent);
 
-        Audio.Play(Audio.Instance.ShopIntro);
+        Audio.Instance.Play(Audio.Instance.ShopIntro);
         Game.Dovozider.Play(Dovozider.State.TrapShelfButtonPush);
         yield return Wait.Seconds(ButtonPushSeconds);
 
-        Audio.PlayMusic(Game.ShopMusicClip, false);
+        Audio.Instance.PlayMusic(Game.ShopMusicClip, false);
         Game.TrapShelfNew.SetScreenLocation(Anchor.BottomLeft, 0);
         Game.TrapShelfNew.Show(false, Game.ShelfSlideSeconds);
         Game.ShowShopCurrencies();

@@ -33,7 +33,7 @@ internal sealed class CarriedMinion : ICarried
         minion.StateMachine.ChangeState(minion.HoldState);
         var scale = minion.Transform.LocalScale;
         minion.Transform.TweenScale(scale, PopInSeconds).From(scale * PopInScale).WithEase(Ease.OutBack);
-        Audio.Play(minion.BringOutSound);
+        Audio.Instance.Play(minion.BringOutSound);
     }
 
     public SceneObject SceneObject => minion.SceneObject;
@@ -52,7 +52,7 @@ internal sealed class CarriedMinion : ICarried
     {
         minion.Transform.KillTweens(complete: true);
         minion.Transform.SetZ(0);
-        Audio.Play(minion.PlaceSound);
+        Audio.Instance.Play(minion.PlaceSound);
         minion.Place(true);
         EventMessenger.Instance.Raise(new PlayerConstructPlacedEvent(null, minion, minion.CurCoords));
         if (!Game.IsDailyChallengeActive)

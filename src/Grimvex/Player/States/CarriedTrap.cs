@@ -31,7 +31,7 @@ internal sealed class CarriedTrap : ICarried
         (this.construct, this.state) = (construct, state);
         construct.Init(Castle, Castle.GetCoords(pointer));
         PlayLift();
-        Audio.Play(construct.BringOutSound);
+        Audio.Instance.Play(construct.BringOutSound);
     }
 
     public SceneObject SceneObject => construct.SceneObject;
@@ -76,7 +76,7 @@ internal sealed class CarriedTrap : ICarried
         PlaySettle();
         if (construct.TryGet<IFacer>(out var facer))
             Quorvane.ObjectPool.GetObject<FlipTrapButton>(state.FlipTrapButtonPrefab)?.Init(facer);
-        Audio.Play(construct.PlaceClip);
+        Audio.Instance.Play(construct.PlaceClip);
         if (!Game.IsDailyChallengeActive)
             Challenge.ReportTrapPlace(construct);
     }

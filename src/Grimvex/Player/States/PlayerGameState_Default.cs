@@ -29,7 +29,7 @@ public sealed class PlayerGameState_Default : PlayerGameState
         if (!IsReady(button))
         {
             button.ToggleButtonShake();
-            Audio.Play(Audio.Instance.CantAfford);
+            Audio.Instance.Play(Audio.Instance.CantAfford);
             return;
         }
 

@@ -84,7 +84,7 @@ public sealed class PlayerGameState_TrapPlacement : PlayerGameState
         if (UsableButton(slot) is not { } button)
             return;
         if (!IsReady(button))
-            Audio.Play(Audio.Instance.CantAfford);
+            Audio.Instance.Play(Audio.Instance.CantAfford);
         else if (button == trapButton)
             ReturnToDefault();
         else
@@ -142,7 +142,7 @@ public sealed class PlayerGameState_TrapPlacement : PlayerGameState
         }
         else if (!IsReady(button))
         {
-            Audio.Play(Audio.Instance.CantAfford);
+            Audio.Instance.Play(Audio.Instance.CantAfford);
         }
         else
         {

@@ -26,7 +26,7 @@ public sealed class HeroesNotification : Component
         var template = isLeft ? Protos.HeroNotificationLNew : Protos.HeroNotificationRNew;
         var alert = SceneObject.Instantiate(template).Require<HeroesNotification>();
         alert.Transform.Position = (window.Transform.Position.XY + alert.Offset).WithZ(alert.ZPosition);
-        Audio.Play(Audio.Instance.HeroNotify);
+        Audio.Instance.Play(Audio.Instance.HeroNotify);
     }
 
     protected override void OnUpdate()

@@ -109,7 +109,7 @@ public sealed class Notification : Component
             return;
 
         if (notifyOf == NotifyOf.TrapDamaged && !hasSounded)
-            Audio.Play(Audio.Instance.TrapAttackedNotify);
+            Audio.Instance.Play(Audio.Instance.TrapAttackedNotify);
         hasSounded = true;
 
         var view = camera.WorldToViewport(bounds.Center + Vector3.UnitY * PrincessYOffset).XY;

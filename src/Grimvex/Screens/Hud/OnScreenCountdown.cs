@@ -111,7 +111,7 @@ public sealed class OnScreenCountdown : Component
         Text.Text = $"{number}";
         Text.Transform.LocalScale = StartScale;
         Text.Color = StartColor;
-        Audio.Play(CountdownSFX.ElementAtOrDefault(number));
+        Audio.Instance.Play(CountdownSFX.ElementAtOrDefault(number));
         numberTween = new Sequence()
             .Append(Text.Transform.TweenScale(EndScale, NumberDuration).WithEase(ScaleEasingCurve))
             .Join(Text.TweenColor(EndColor, NumberDuration).WithEase(ColorEasingCurve))

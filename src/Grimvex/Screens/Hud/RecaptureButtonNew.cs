@@ -72,7 +72,7 @@ public sealed class RecaptureButtonNew : Component
             return;
         if (!player.CheckCurrency(CurrencyType.Evilness, Price))
         {
-            Audio.Play(Audio.Instance.CantAfford);
+            Audio.Instance.Play(Audio.Instance.CantAfford);
             return;
         }
         if (!FlyingMonkey.Go(recapture: true, dir: 0))
@@ -83,7 +83,7 @@ public sealed class RecaptureButtonNew : Component
         SaveSystem.SetInt(RecaptureCountSaveKey, SaveSystem.GetInt(RecaptureCountSaveKey, 0) + 1, false);
         UsesRemaining--;
         Enable(false);
-        Audio.Play(Audio.Instance.PrincessRecapture);
+        Audio.Instance.Play(Audio.Instance.PrincessRecapture);
         EventMessenger.Instance.Raise(new PrincessRecaptureUsedEvent());
     }
 }

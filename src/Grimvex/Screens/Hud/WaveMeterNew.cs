@@ -119,7 +119,7 @@ public sealed class WaveMeterNew : GrimvexUI
         wavesRemaining += Game.IsRogueRun ? 1 : -1;
         if (!Game.IsRogueRun && evt.WaveIndex + 2 == SpawnController.SpawnControllerSO?.Waves.Length)
         {
-            Audio.Play(Audio.Instance.FinalWave);
+            Audio.Instance.Play(Audio.Instance.FinalWave);
             GameMessage.ShowGameMessage("Final Wave!", FinalWaveSeconds);
         }
         RefreshCount();

@@ -45,13 +45,13 @@ public sealed class PauseUI : Component
         Game.Instance.PauseGame();
         Instance.SceneObject.SetActive(true);
         Instance.SetUI();
-        Audio.Play(Instance.OnTogglePauseSFX);
+        Audio.Instance.Play(Instance.OnTogglePauseSFX);
     }
 
     public static void Hide(bool instant = false)
     {
         if (!instant && IsOpen)
-            Audio.Play(Instance.OnTogglePauseSFX);
+            Audio.Instance.Play(Instance.OnTogglePauseSFX);
         Instance.OrNull()?.SceneObject.SetActive(false);
         Game.Instance.OrNull()?.ResumeGame();
     }
@@ -113,20 +113,20 @@ public sealed class PauseUI : Component
 
     private void ToSettings()
     {
-        Audio.Play(OnSettingsSFX);
+        Audio.Instance.Play(OnSettingsSFX);
         SettingsScreen.Open();
     }
 
     private void ReloadScene()
     {
-        Audio.Play(OnRetrySFX);
+        Audio.Instance.Play(OnRetrySFX);
         AbandonNight();
         SkullWipe.RestartGameScene(false);
     }
 
     private void LeaveMode()
     {
-        Audio.Play(Audio.Instance.Unequip);
+        Audio.Instance.Play(Audio.Instance.Unequip);
         if (Game.IsEndless)
             DialogPopup?.Show("ENDLESS/ENDLESS_EXITFROMPAUSESCREEN", ConfirmTerm, Leave, null);
         else
