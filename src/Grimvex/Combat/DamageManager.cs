@@ -1,7 +1,9 @@
+using Grimvex.Battle.Modifiers;
 using Grimvex.Combat.Projectiles;
 using Grimvex.Core.Events;
 using Grimvex.Engine;
 using Grimvex.Engine.Maths;
+using Grimvex.Heroes;
 using Quorvane;
 
 namespace Grimvex.Combat;

@@ -1,7 +1,9 @@
 using Grimvex.Battle;
+using Grimvex.Battle.Pickups;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Physics;
 using Grimvex.Engine.Scenes;
+using Grimvex.Modes.Live.Daily;
 using Quorvane;
 
 namespace Grimvex.Combat;
@@ -57,12 +59,15 @@ public sealed class LootDropper : Component
         }
     }
 
-    private static bool IsBanned(LootDrop drop) => drop.PickupType == PickupType.Scream && Game.IgnoresScreamDrops;
+    private static bool IsBanned(LootDrop drop) =>
+        drop.PickupType == PickupType.Scream
+        && Game.ActiveRuleSet is { } rules
+        && DailyChallenge.IgnoreScreamDropsForRuleSets.Contains(rules);
 
     private void Scatter(PickupType type)
     {
-        var pickup = Pickup.Create(type, Transform.Position, Game.Instance.Castle);
-        pickup.Transform.SetZ(0);
+        var pickup = Pickup.Create(Game.Instance.Castle, Transform.Position, type);
+        pickup.SetZ(0);
         if (pickup.TryGet<Body>(out var body))
             body.Velocity = new Vector3(Rng.Range(-LateralSpeedMax, LateralSpeedMax), VerticalSpeed, 0);
     }

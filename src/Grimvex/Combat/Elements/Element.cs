@@ -5,6 +5,7 @@ using Grimvex.Engine.Maths;
 using Grimvex.Engine.Physics;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
+using Grimvex.Heroes;
 using Grimvex.Services.Sound;
 
 namespace Grimvex.Combat.Elements;

@@ -3,6 +3,7 @@ using Grimvex.Combat.StatusEffects;
 using Grimvex.Core.Stats;
 using Grimvex.Engine;
 using Grimvex.Engine.Audio;
+using Grimvex.Heroes;
 using Grimvex.Services.Sound;
 
 namespace Grimvex.Combat.Elements;

@@ -3,6 +3,8 @@ using Grimvex.Core.Events;
 using Grimvex.Engine;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
+using Grimvex.Heroes;
+using Grimvex.Save;
 using Quorvane;
 
 namespace Grimvex.Combat.Feedback;

@@ -1,6 +1,7 @@
 using Grimvex.Castles.Constructs;
 using Grimvex.Engine;
 using Grimvex.Engine.Scenes;
+using Grimvex.Services.Pools;
 
 namespace Grimvex.Combat.Feedback;
 

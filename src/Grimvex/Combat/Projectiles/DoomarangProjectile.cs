@@ -5,6 +5,7 @@ using Grimvex.Engine.Physics;
 using Grimvex.Engine.Rendering.Ribbons;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
+using Grimvex.Heroes;
 using Quorvane;
 
 namespace Grimvex.Combat.Projectiles;

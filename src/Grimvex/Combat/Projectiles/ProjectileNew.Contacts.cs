@@ -37,7 +37,7 @@ public partial class ProjectileNew : ITriggerEnter, ITriggerStay, ICollisionEnte
             HitOrBreak(other.Get<IDamageable>());
     }
 
-    private static bool IsInCastle(Collider other) => Game.Instance.Castle.IsTargetInCastle(other.SceneObject);
+    private static bool IsInCastle(Collider other) => Game.Instance.Castle.IsTargetInCastle(other.Transform);
 
     private bool IsVictim(Collider other) =>
         Victims.Contains(other.SceneObject.Layer)

@@ -2,6 +2,7 @@ using Grimvex.Engine;
 using Grimvex.Engine.Rendering.VirtualCameras;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Tweens;
+using Grimvex.Save;
 
 namespace Grimvex.Combat.Shakes;
 

@@ -3,6 +3,7 @@ using Grimvex.Core.Stats;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Physics;
 using Grimvex.Engine.Scenes;
+using Grimvex.Heroes;
 using Grimvex.Services;
 using Quorvane;
 
@@ -27,9 +28,7 @@ public class ShieldNew : Component, IDamageable, ICenter
 
     /// <summary>A rogue castle grows downward, so there the end of a fall is two floors below the lowest in play.</summary>
     private static float FloorLine =>
-        Game.Instance != null && Game.IsRogueMode
-            ? Game.Instance.Castle.GetFloorBottom(Game.Instance.BottomPlayableFloorIndex - 2)
-            : FallLimit;
+        Game.IsRogueRun ? Game.Instance.Castle.GetFloorBottom(Game.Instance.BottomPlayableFloorIndex - 2) : FallLimit;
 
     public Vector3 GetCenter() => Transform.Position;
 

@@ -23,7 +23,7 @@ public sealed class HeroShrinkEffect(IDamageable owner, StatusEffectData effectD
         var shrunk = Vector3.Abs(scale) - new Vector3(EffectData.FloatValue1 * Time.Delta);
         if (shrunk.X < 0 || shrunk.Length() < smallest.Length())
             shrunk = smallest;
-        hero.UpdateShrinkScale(shrunk.X * Calc.Sign(scale.X), shrunk.Y * Calc.Sign(scale.Y), shrunk.Z);
+        hero.UpdateShrinkScale(shrunk * new Vector3(Calc.Sign(scale.X), Calc.Sign(scale.Y), 1));
     }
 
     protected override void RemoveEffect() => LivingHero?.ResetShrinkScale(UnshrinkTime);

@@ -1,4 +1,5 @@
 using Grimvex.Core.Stats;
+using Grimvex.Heroes;
 
 namespace Grimvex.Combat.StatusEffects;
 

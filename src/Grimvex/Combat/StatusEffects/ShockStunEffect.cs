@@ -1,3 +1,5 @@
+using Grimvex.Heroes.States;
+
 namespace Grimvex.Combat.StatusEffects;
 
 /// <summary>Holds a hero in its shock state, and afterwards sends it back to what it was doing.</summary>

@@ -1,5 +1,6 @@
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
+using Grimvex.Heroes;
 
 namespace Grimvex.Combat.StatusEffects;
 

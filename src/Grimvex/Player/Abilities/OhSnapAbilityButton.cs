@@ -9,6 +9,7 @@ using Grimvex.Engine.Maths;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
 using Grimvex.Engine.Tweens;
+using Grimvex.Heroes;
 using Grimvex.Player.Powerups;
 using Grimvex.Services.Sound;
 using Quorvane;

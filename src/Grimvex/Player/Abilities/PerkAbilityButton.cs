@@ -9,6 +9,7 @@ using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
 using Grimvex.Engine.Tweens;
+using Grimvex.Heroes;
 using Grimvex.Services.Sound;
 
 namespace Grimvex.Player.Abilities;

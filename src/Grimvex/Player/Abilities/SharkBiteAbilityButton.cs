@@ -6,6 +6,7 @@ using Grimvex.Engine;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Physics;
 using Grimvex.Engine.Scenes;
+using Grimvex.Heroes;
 
 namespace Grimvex.Player.Abilities;
 

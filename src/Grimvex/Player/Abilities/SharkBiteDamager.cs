@@ -4,6 +4,7 @@ using Grimvex.Engine.Particles;
 using Grimvex.Engine.Physics;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
+using Grimvex.Heroes;
 
 namespace Grimvex.Player.Abilities;
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using Grimvex.Battle;
+using Grimvex.Battle.Modifiers;
 using Grimvex.Core.Events;
 using Grimvex.Data;
 using Grimvex.Engine;

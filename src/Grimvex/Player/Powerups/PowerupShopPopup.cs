@@ -2,6 +2,7 @@ using Grimvex.Battle;
 using Grimvex.Engine;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Scenes;
+using Grimvex.Save;
 using Grimvex.Services.Sound;
 using Grimvex.UI;
 

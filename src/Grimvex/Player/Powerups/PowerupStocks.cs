@@ -1,6 +1,7 @@
 using Grimvex.Battle;
 using Grimvex.Data;
 using Grimvex.Data.Meta;
+using Grimvex.Save;
 
 namespace Grimvex.Player.Powerups;
 

@@ -10,9 +10,9 @@ public sealed class PrincessShieldPowerup : Powerup
         foreach (var machine in Game.Instance.ActiveScreamMachines)
         {
             if (Game.IsRogueRun)
-                machine.PrincessShield.RogueDeploy();
+                machine.PrincessShield?.RogueDeploy();
             else
-                machine.PrincessShield.Deploy();
+                machine.PrincessShield?.Deploy();
         }
         Finish();
     }

@@ -1,3 +1,4 @@
+using Grimvex.Battle.Actors;
 using Grimvex.Combat;
 using Grimvex.Engine.Animation;
 using Grimvex.Engine.Rendering;

@@ -1,6 +1,8 @@
 using Grimvex.Battle;
 using Grimvex.Data;
 using Grimvex.Engine.Scenes;
+using Grimvex.Meta.Achievements;
+using Grimvex.Save;
 using Grimvex.Services.Sound;
 
 namespace Grimvex.Player.Shelf;

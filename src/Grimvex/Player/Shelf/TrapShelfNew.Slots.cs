@@ -1,3 +1,4 @@
+using Grimvex.Battle.Modifiers;
 using Grimvex.Data;
 using Grimvex.Engine.Audio;
 using Grimvex.Engine.Canvases;

@@ -1,4 +1,5 @@
 using Grimvex.Battle;
+using Grimvex.Battle.Modifiers;
 using Grimvex.Data;
 using Grimvex.Data.Traps;
 using Grimvex.Engine.Canvases;

@@ -1,4 +1,5 @@
 using Grimvex.Battle;
+using Grimvex.Battle.Modifiers;
 using Grimvex.Combat.Animators;
 using Grimvex.Core.Events;
 using Grimvex.Data.Traps;
@@ -10,6 +11,7 @@ using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Text;
 using Grimvex.Engine.Timing;
 using Grimvex.Engine.Tweens;
+using Grimvex.Modes.Live.Daily;
 using Grimvex.Player.Powerups;
 using Quorvane;
 

@@ -1,0 +1,42 @@
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Text;
+using Grimvex.Engine.Timing;
+using Quorvane;
+
+namespace Grimvex.Combat.Feedback;
+
+/// <summary>Pops up what each solid hit on the damageable beside it took. Hits in quick succession are added up.</summary>
+public sealed class DamageNumbers : Component
+{
+    private const float QuietSeconds = 0.3f;
+    private const float Scatter = 0.35f;
+
+    private readonly Subscriptions subscriptions = new();
+    private IDamageable? damageable;
+    private float pending;
+    private float quietUntil;
+
+    /// <summary>A pooled template with a label somewhere in it.</summary>
+    public SceneObject NumberPrefab { get; init; } = null!;
+    public Vector3 Offset { get; init; }
+
+    protected override void OnCreate() => damageable = Get<IDamageable>();
+
+    protected override void OnEnable() => subscriptions.Add<DamageResultEvent>(OnDamageResult);
+
+    protected override void OnDisable() => subscriptions.Clear();
+
+    private void OnDamageResult(DamageResultEvent e)
+    {
+        if (e.Result.Target != damageable || !e.Result.DidHurt)
+            return;
+        pending += e.Result.TotalDamage;
+        if (pending < 1 || (Time.Now < quietUntil && !damageable.IsDead))
+            return;
+
+        // Spread by the clock rather than by chance, so that looks never change how a seed plays out.
+        var position = Transform.Position + Offset + new Vector3(MathF.Sin(Time.Now * 40) * Scatter, 0, 0);
+        Quorvane.ObjectPool.GetObject(NumberPrefab, position)!.GetInChildren<Label>()!.Text = $"{pending:0}";
+        (pending, quietUntil) = (0, Time.Now + QuietSeconds);
+    }
+}
