@@ -4,6 +4,7 @@ using Grimvex.Castles.Animators;
 using Grimvex.Castles.Constructs;
 using Grimvex.Engine.Canvases;
 using Grimvex.Heroes;
+using Grimvex.Minions;
 using Grimvex.Modes.Live.Daily;
 using Grimvex.Player;
 using Grimvex.Traps.Collection;
@@ -123,12 +124,12 @@ internal sealed class ChallengeCast(Game game, DailyChallengeItem item)
 
             trap.Init(Castle, tile);
             trap.Place(tile);
+            if (game.IsChapter2)
+                trap.Show(false);
             trap.ConstructAnimator?.AddToQueue(trap.ConstructAnimator.IdleAnim, true);
             if (entry.FacingRight && trap is IFacer facer)
                 facer.FacingDir = 1;
         }
-        if (game.IsChapter2)
-            Castle.HideAllConstructs(false);
     }
 
     private void PlacePet()

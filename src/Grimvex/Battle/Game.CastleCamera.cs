@@ -1,6 +1,7 @@
 using System.Collections;
 using Grimvex.Engine;
 using Grimvex.Engine.Rendering;
+using Grimvex.Player.Controls;
 
 namespace Grimvex.Battle;
 
@@ -15,7 +16,7 @@ public partial class Game
     public void ZoomToFit(float duration, float minOrthoSize, bool ignoreMaxSize)
     {
         var size = Math.Max((Castle.WorldWidth + CastleSideMargins) / Display.Aspect / 2, minOrthoSize);
-        Control.Instance.ModifyCameraZoom(size, duration, true, 0, ignoreMaxSize);
+        Control.Instance.ModifyCameraZoom(size, duration, true, ignoreMaxSize);
     }
 
     private IEnumerator InitializeCamera()

@@ -9,6 +9,7 @@ using Grimvex.Engine;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
+using Grimvex.Player.Controls;
 using Grimvex.Services;
 using Quorvane;
 

@@ -7,7 +7,9 @@ using Grimvex.Core.Events;
 using Grimvex.Data;
 using Grimvex.Engine.Scenes;
 using Grimvex.Heroes;
+using Grimvex.Minions.Kinds;
 using Grimvex.Player;
+using Grimvex.Player.Controls;
 using Grimvex.Services;
 using Quorvane;
 

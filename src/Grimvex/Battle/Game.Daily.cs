@@ -124,7 +124,7 @@ public partial class Game
 
     private void HandlePlayerConstructPlacedEvent(PlayerConstructPlacedEvent evt)
     {
-        if (ActiveRuleSet == ChallengeRuleSetType.SinisterStrategy && TrapShelfNew.UsedAllTrapsAvailable)
+        if (ActiveRuleSet == ChallengeRuleSetType.SinisterStrategy && TrapShelfNew.UsedAllTrapsAvailable())
         {
             BeginChallengeSpawning();
             TrapShelfNew.GarbageCan.SceneObject.SetActive(false);

@@ -50,17 +50,18 @@ public partial class Game
     }
 
     /// <summary>Plays a fresh copy of a scripted event, with the camera and picking off until it ends.</summary>
-    public IEnumerator PlayScriptedEventRoutine(AssetRef<SceneObject> assetRef)
+    public IEnumerator PlayScriptedEventRoutine(AssetRef<Script> assetRef)
     {
         if (!assetRef.IsSet)
             yield break;
 
         var wasEnabled = Control.Instance.CameraAndPickingEnabled;
         Control.Instance.CameraAndPickingEnabled = false;
-        if (assetRef.Load() is { } template && SceneObject.Instantiate(template).TryGet<ScriptedEvent>(out var script))
+        if (assetRef.Load() is { } script)
         {
-            script.Setup();
-            yield return script.Play();
+            var scripted = ScriptedEvent.Create(script);
+            scripted.Setup();
+            yield return scripted.Play();
         }
         Control.Instance.CameraAndPickingEnabled = wasEnabled;
     }

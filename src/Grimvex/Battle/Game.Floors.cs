@@ -110,7 +110,7 @@ public partial class Game
         if (!IsRogueMode)
             castle.SetFloorsPlayable(FloorsPlayable, IsDown, IsChapter3);
         else if (dir > 0)
-            castle.SetFloorsPlayable(BottomPlayableFloorIndex, TopPlayableFloorIndex, false, false);
+            castle.SetFloorRangePlayable(BottomPlayableFloorIndex, TopPlayableFloorIndex);
         Raise(new FloorAddedEvent(FloorAddedEvent.FloorAddedPhase.SetFloorsPlayable, NewestFloor(dir)));
     }
 
@@ -186,7 +186,7 @@ public partial class Game
         var below = BottomPlayableFloorIndex - 1;
         var middle = (Castle.GetStoreyLeftExtreme(below, false) + Castle.GetStoreyRightExtreme(below, false)) / 2;
         var position = new Vector3(middle, Castle.GetFloorBottom(BottomPlayableFloorIndex) + DrillClearance, 0);
-        Quorvane.ObjectPool.GetObject<VazeredodaDrill>(nameof(VazeredodaDrill), position)?.Extend(false);
+        Quorvane.ObjectPool.GetObject<VazeredodaDrill>(VazeredodaDrill.PoolName, position)?.Extend(false);
     }
 
     private void StartingFloorBuilt(CastleNew castle)

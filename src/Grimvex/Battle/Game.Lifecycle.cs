@@ -12,10 +12,12 @@ using Grimvex.Data;
 using Grimvex.Data.Campaign;
 using Grimvex.Engine;
 using Grimvex.Engine.Timing;
+using Grimvex.Meta.Achievements;
 using Grimvex.Player;
 using Grimvex.Player.Controls;
 using Grimvex.Save;
 using Grimvex.Screens.Hud;
+using Grimvex.Screens.Results;
 using Grimvex.Traps.Collection;
 using Quorvane;
 
@@ -99,9 +101,10 @@ public partial class Game
             ? stats
             : null;
 
-        DamageManager.GameplayStatModifierService = GameplayStatModifierService;
+        DamageManager.Initialize(GameplayStatModifierService);
         SceneMeta.SpawnControllerNew.Initialize(GameplayStatModifierService);
-        PowerupShelf.GameplayStatModifierService = GameplayStatModifierService;
+        PowerupShelf.Initialize(GameplayStatModifierService);
+        TrapShelfNew.SetData(GameplayStatModifierService);
     }
 
     protected virtual void InitializeModifiers() { }
@@ -154,6 +157,7 @@ public partial class Game
         InitializeEquippedTraps();
         InitializeCastleTopAndBackground();
         Spreader.Initialize();
+        Challenge.Initialize();
         Wipe?.Block();
 
         yield return BuildCastle();

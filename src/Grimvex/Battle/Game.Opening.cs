@@ -134,10 +134,9 @@ public partial class Game
     public void ForceRefreshTrapShelfTopPositionViewport()
     {
         var shelf = TrapShelfNew.RectTransform;
-        var scale = shelf.LocalScale.Y;
-        var rise = (TrapShelfNew.ShowPositionY - shelf.AnchoredY + TrapShelfNew.CurrentSkin.BoundLowOffset) * scale;
-        var top = shelf.Parent!.TransformPoint(shelf.LocalPosition + new Vector3(0, rise + shelf.Height / scale, 0));
-        var onScreen = RectGeometry.WorldToScreen(Canvas.Of(shelf)!.Root.EventCamera, top);
+        var rise = TrapShelfNew.ShowPositionY - shelf.AnchoredY + (TrapShelfNew.CurrentSkin?.BoundLowOffset ?? 0);
+        var top = TrapShelfNew.Top.Position + shelf.Parent!.TransformVector(Vector3.UnitY * rise);
+        var onScreen = RectGeometry.WorldToScreen(top, TrapShelfNew.Canvas.EventCamera);
         TrapShelfTopPositionViewport = MainCamera.ScreenToViewport(onScreen.WithZ(0));
     }
 
@@ -216,12 +215,12 @@ public partial class Game
         if (IsChapter6)
             PowerCellNew.AdjustPowerCellPosition();
         if (IsDailyChallengeRulesetActive(ChallengeRuleSetType.DidntPayBills))
-            Scenery.LightFlicker.TurnFloorOn(FloorsAtStart, true);
+            Scenery.LightFlicker.TurnFloorOn(FloorsAtStart);
     }
 
     private void ShowControls()
     {
-        TrapShelfNew.SetScreenLocation(Anchor.Bottom, 0);
+        TrapShelfNew.SetScreenLocation(Anchor.Bottom, Vector2.Zero);
         TrapShelfNew.SetMode(TrapShelfNew.Mode.Play);
         if (!IsRogueMode)
             TrapShelfNew.Show(false, ShelfSlideSeconds);

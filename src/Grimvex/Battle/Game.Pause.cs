@@ -1,5 +1,6 @@
 using Grimvex.Core.Events;
 using Grimvex.Core.Stats;
+using Grimvex.Engine;
 using Grimvex.Services.Sound;
 
 namespace Grimvex.Battle;
@@ -15,7 +16,7 @@ public partial class Game
         if (IsPaused)
             return;
         IsPaused = true;
-        Audio.PauseActiveSoundSources();
+        Audio.Instance.PauseActiveSoundSources();
         TimeScaleManager.SetMultiplier(0);
         Raise(new GamePausedEvent(true));
     }
@@ -25,7 +26,7 @@ public partial class Game
         if (!IsPaused)
             return;
         IsPaused = false;
-        Audio.ResumeActiveSoundSources();
+        Audio.Instance.ResumeActiveSoundSources();
         TimeScaleManager.ResetMultiplier();
         Raise(new GamePausedEvent(false));
     }
@@ -36,6 +37,7 @@ public partial class Game
         if (!IsPaused)
             return;
         IsPaused = false;
+        Audio.Instance.OrNull()?.ResumeActiveSoundSources();
         if (gameplayInputWasEnabled && Villain != null)
             Villain.GameplayInput.Enable();
     }

@@ -10,6 +10,7 @@ using Grimvex.Meta.Spoils;
 using Grimvex.Modes.Live.Events;
 using Grimvex.Player.Controls;
 using Grimvex.Save;
+using Grimvex.Screens.FrontEnd;
 using Grimvex.Services.Sound;
 using Grimvex.Traps.Collection;
 

@@ -16,6 +16,8 @@ using Grimvex.Player;
 using Grimvex.Player.Powerups;
 using Grimvex.Player.Shelf;
 using Grimvex.Screens.Hud;
+using Grimvex.Screens.Results;
+using Grimvex.Screens.TrapSelect;
 using Grimvex.Services.Pools;
 using Grimvex.UI.Currency;
 using Grimvex.UI.Transitions;

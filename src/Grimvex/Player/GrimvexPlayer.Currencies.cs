@@ -1,4 +1,8 @@
 using Grimvex.Core.Rewards;
+using Grimvex.Engine.Localization;
+using Grimvex.Engine.Scenes;
+using Grimvex.Services.Sound;
+using Grimvex.UI.Currency;
 using Grimvex.UI.Popups;
 
 namespace Grimvex.Player;
@@ -17,6 +21,9 @@ public sealed partial class GrimvexPlayer
 
     /// <summary>Gives the currency, its new amount and the change.</summary>
     public event Action<CurrencyType, int, int>? CurrencyUpdated;
+
+    /// <summary>What the shared popup shows when a price cannot be paid.</summary>
+    public SceneObject ShortageNoticePrefab { get; init; } = null!;
 
     public int VovuZurur => wallet[CurrencyType.VovuZurur];
     public int Evilness => wallet[CurrencyType.Evilness];
@@ -45,7 +52,7 @@ public sealed partial class GrimvexPlayer
 
     public void SetCurrency(CurrencyType type, int amount) => Store(type, Math.Max(amount, 0));
 
-    public bool CheckCurrency(CurrencyCost cost) => CheckCurrency(cost.CurrencyType, cost.Amount);
+    public bool CheckCurrency(CurrencyCost cost) => CheckCurrency(cost.CurrencyType, cost.AmountAsInt);
 
     /// <summary>Whether the player holds that much; with a popup, he is told what he is short of.</summary>
     public bool CheckCurrency(CurrencyType type, int amount, bool withPopup = false)
@@ -61,7 +68,14 @@ public sealed partial class GrimvexPlayer
         return isEnough;
     }
 
-    private static void ShowShortageOf(CurrencyType type) => PersistentUI.ShowNotEnough(type);
+    private void ShowShortageOf(CurrencyType type)
+    {
+        var notice = SceneObject.Instantiate(ShortageNoticePrefab);
+        notice.Require<TermParameters>().Set("ICON", CurrencyUIEntry.GetCurrencyIcon(type));
+        notice.GetInChildren<LocalizedText>()!.Term = $"MENUS/NOT_ENOUGH_{type.ToString().ToUpperInvariant()}";
+        Audio.Instance.Play(Audio.Instance.CantAfford);
+        DynamicPopupWindow.Display(notice, delayBeforeContinuing: 0, minHeight: 0);
+    }
 
     private static int Sum(int held, int amount) => (int)Math.Clamp((long)held + amount, 0, int.MaxValue);
 

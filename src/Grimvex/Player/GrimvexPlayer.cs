@@ -54,7 +54,6 @@ public sealed partial class GrimvexPlayer : Component
         GameplayStatModifierService? gameplayStatModifierService = null
     )
     {
-        PersistentUI.Instance.OrNull()?.RefreshCamera();
         ActiveGameState?.Exit();
         disabledGameStates.Clear();
         Game = game;
@@ -130,11 +129,7 @@ public sealed partial class GrimvexPlayer : Component
         battleEvents.Clear();
         if (game == null)
             return;
-        battleEvents.Add<TrapPlacedEvent>(static evt =>
-        {
-            Challenge.ReportTrapPlaced_New();
-            CreditUse(evt.Trap.Definition);
-        });
+        battleEvents.Add<TrapPlacedEvent>(static evt => CreditUse(evt.Trap.Definition));
         battleEvents.Add<MinionPlacedEvent>(static evt =>
         {
             Challenge.ReportMinionPlaced_New();

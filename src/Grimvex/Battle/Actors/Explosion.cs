@@ -33,8 +33,7 @@ public sealed class Explosion : Component
             picture.AnimationFinished += Done;
         if (hasAudio)
             Audio.Instance.Play(ExplosionClip);
-        if (ShakeProfile != null)
-            ScreenShakeManager.Shake(ShakeProfile);
+        ScreenShakeManager.Shake(ShakeProfile);
     }
 
     public void Hibernate() => CenterPosition?.SceneObject.SetActive(false);

@@ -3,6 +3,7 @@ using Grimvex.Castles.Maps;
 using Grimvex.Castles.Princesses;
 using Grimvex.Engine;
 using Grimvex.Engine.Scenes;
+using Grimvex.Heroes;
 using Grimvex.Traps.Passive;
 using Quorvane;
 
@@ -74,7 +75,7 @@ public sealed class Goal : Component
         }
         else if (Type == GoalType.Decoy)
         {
-            Require<DecoyPrincessNew>().Grab(grabberChar);
+            Require<DecoyPrincessNew>().Grab(grabberChar.Require<IGrabber>());
             Grabbed = true;
         }
     }

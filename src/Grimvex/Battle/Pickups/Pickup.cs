@@ -170,7 +170,7 @@ public class Pickup : Component, IPickable
     {
         var camera = game.MainCamera;
         var point = camera.WorldToViewport(Transform.Position).XY;
-        var onScreen = RectGeometry.WorldToScreen(Canvas.Of(counter)?.EventCamera, counter.Position);
+        var onScreen = RectGeometry.WorldToScreen(counter.Position, Canvas.Of(counter)?.EventCamera);
         var end = camera.ScreenToViewport(onScreen.WithZ(0)).XY;
         flight = Tween
             .To(

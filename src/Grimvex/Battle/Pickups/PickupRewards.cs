@@ -2,6 +2,7 @@ using Grimvex.Castles.Princesses;
 using Grimvex.Combat;
 using Grimvex.Core.Stats;
 using Grimvex.Data;
+using Grimvex.Data.Runs;
 using Grimvex.Player;
 
 namespace Grimvex.Battle.Pickups;
@@ -11,6 +12,9 @@ internal static class PickupRewards
 {
     private const float RepairSeconds = 0.5f;
     private const int FullHealth = -1;
+
+    private static IEnumerable<PrincessShield> Shields =>
+        Game.Instance.ActiveScreamMachines.Select(static machine => machine.PrincessShield).OfType<PrincessShield>();
 
     public static void Grant(PickupType type)
     {
@@ -40,22 +44,24 @@ internal static class PickupRewards
 
     private static void RepairShields()
     {
-        foreach (var machine in Game.Instance.ActiveScreamMachines)
+        foreach (var shield in Shields)
         {
-            HealManager.DORegenerate(machine.PrincessShield, RepairSeconds, FullHealth);
-            DeployIfDown(machine.PrincessShield);
+            HealManager.DORegenerate(shield, RepairSeconds, FullHealth);
+            DeployIfDown(shield);
         }
     }
 
     private static void StrengthenShields()
     {
         var rewards = GameSettings.Instance.RogueRewardDatabase;
-        if (rewards.FindRecord(static record => record.RewardType == RogueRewardType.Health) is not { } reward)
+        if (
+            rewards.FindRecord(static record => record.Type == RogueRewardDefinition.RewardType.Health)
+            is not { } reward
+        )
             return;
 
-        foreach (var machine in Game.Instance.ActiveScreamMachines)
+        foreach (var shield in Shields)
         {
-            var shield = machine.PrincessShield;
             var gain = new ModifiableModifier(ModifiableModifier.Types.BaseValueAdd, reward.HealthUpgradeGain.Value);
             shield.MaxHitPoints.AddModifier(gain, increaseExisting: true);
             DeployIfDown(shield);

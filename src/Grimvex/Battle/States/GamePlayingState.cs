@@ -1,3 +1,4 @@
+using Grimvex.Castles.Props;
 using Grimvex.Engine.Timing;
 using Grimvex.Heroes;
 using Grimvex.Meta.Achievements;
@@ -8,9 +9,6 @@ namespace Grimvex.Battle.States;
 /// <summary>The heroes attack and the player defends.</summary>
 public sealed class GamePlayingState(Game game) : GameState(game)
 {
-    /// <summary>How long the siege tower takes to roll up, so that it arrives with the first wave.</summary>
-    private const float SiegeTowerLeadSeconds = 5.836167f;
-
     private float lastScreamSubtraction;
 
     public override void Enter() => lastScreamSubtraction = Time.Now;
@@ -19,7 +17,7 @@ public sealed class GamePlayingState(Game game) : GameState(game)
     {
         if (
             Game.StyleChapterUid == ChapterUids.Sky
-            && Game.SceneMeta.SpawnControllerNew.TimeToSpawningLessThan(SiegeTowerLeadSeconds)
+            && Game.SceneMeta.SpawnControllerNew.TimeToSpawningLessThan(SiegeTower.HitDelay)
         )
             Game.StartSiege();
         if (!Game.IsDailyChallengeActive)

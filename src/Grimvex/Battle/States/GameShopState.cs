@@ -25,7 +25,7 @@ public sealed class GameShopState(Game game) : GameState(game)
         yield return Wait.Seconds(ButtonPushSeconds);
 
         Audio.Instance.PlayMusic(Game.ShopMusicClip, false);
-        Game.TrapShelfNew.SetScreenLocation(Anchor.BottomLeft, 0);
+        Game.TrapShelfNew.SetScreenLocation(Anchor.BottomLeft, Vector2.Zero);
         Game.TrapShelfNew.Show(false, Game.ShelfSlideSeconds);
         Game.ShowShopCurrencies();
         Game.TrapSelectScreen.Show(false);

@@ -4,6 +4,7 @@ using Grimvex.Data.Traps;
 using Grimvex.Engine.Timing;
 using Grimvex.Heroes;
 using Grimvex.Meta.ToDooms;
+using Grimvex.Minions;
 using Grimvex.Modes.Live.Events;
 using Grimvex.Traps.Tapped;
 using Quorvane;

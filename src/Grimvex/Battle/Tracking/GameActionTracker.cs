@@ -5,6 +5,7 @@ using Grimvex.Data.Meta;
 using Grimvex.Data.Traps;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
+using Grimvex.Minions;
 using Grimvex.Traps;
 
 namespace Grimvex.Battle.Tracking;

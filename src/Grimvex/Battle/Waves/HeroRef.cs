@@ -20,7 +20,7 @@ public readonly record struct HeroRef(int HeroUid, int PrefabVariantIndex = -1)
     {
         var definition = Definition;
         var template =
-            PrefabVariantIndex != -1 && definition is { PrefabVariants.Length: > 0 }
+            PrefabVariantIndex != -1 && definition is { PrefabVariants.Count: > 0 }
                 ? definition.PrefabVariants[PrefabVariantIndex]
                 : definition?.HeroPrefab;
         if (template == null)

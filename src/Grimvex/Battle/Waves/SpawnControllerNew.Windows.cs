@@ -70,20 +70,20 @@ public sealed partial class SpawnControllerNew
         else if (Game.Instance.IsChapter6)
             PlaceTube(window.Origin, isLeft);
         else
-            SceneObject.Instantiate(Protos.SiegeDrill).Require<SiegeDrill>().Init(Castle, window.Origin, isLeft);
+            SceneObject.Instantiate(Protos.SiegeDrill).Require<SiegeDrill>().Initialize(Castle, window.Origin, isLeft);
     }
 
     private void PlaceTube(Coords tile, bool isLeft) =>
-        SceneObject.Instantiate(Protos.SpaceTube).Require<SpaceTube>().Init(Castle, tile, isLeft);
+        SceneObject.Instantiate(Protos.SpaceTube).Require<SpaceTube>().Initialize(Castle, tile, isLeft);
 
     private void RaiseLadder(CastleWindow window, bool isLeft)
     {
         var template = Game.Instance.IsChapter4 ? Protos.SiegeLadderWhite : Protos.SiegeLadder;
         var ladder = SceneObject.Instantiate(template).Require<SiegeLadderNew>();
-        ladder.Init(Castle, window.Origin.Y, isLeft);
+        ladder.RotateToFloor(Castle, window.Origin.Y, isLeft);
         ladder.Transform.SetLocalZ(SiegeLadderDepth);
         if (Game.IsDown)
-            ladder.Sprite.Enabled = false;
+            ladder.SpriteRenderer.Enabled = false;
         window.SiegeLadder = ladder;
         window.Transform.Position += TowardViewer;
     }

@@ -2,7 +2,7 @@ using Grimvex.Battle.Waves;
 using Grimvex.Core.Stats;
 using Grimvex.Engine.Assets;
 using Grimvex.Engine.Audio;
-using Grimvex.Engine.Scenes;
+using Grimvex.Narrative.Scripts;
 using Grimvex.Player;
 using Quorvane;
 
@@ -29,10 +29,10 @@ public sealed class StageDefinition : DatabaseRecord
     public ModifiableInt WonWithRandomTrapsReward { get; init; } = 100;
     public SpawnControllerSO SpawnController { get; init; } = null!;
     public AssetRef<AudioClip> MusicClipOverride { get; init; }
-    public AssetRef<SceneObject> PreTrapSelectScreenScriptedEvent { get; init; }
-    public AssetRef<SceneObject> TrapSelectScreenScriptedEvent { get; init; }
-    public AssetRef<SceneObject> StartingScriptedEvent { get; init; }
-    public AssetRef<SceneObject> EndingScriptedEvent { get; init; }
+    public AssetRef<Script> PreTrapSelectScreenScriptedEvent { get; init; }
+    public AssetRef<Script> TrapSelectScreenScriptedEvent { get; init; }
+    public AssetRef<Script> StartingScriptedEvent { get; init; }
+    public AssetRef<Script> EndingScriptedEvent { get; init; }
     public bool SkipTrapSelectScreen { get; init; }
     public bool ShowWaveMeterAtStart { get; init; } = true;
     public bool ShowPowerupShelfAtStart { get; init; } = true;

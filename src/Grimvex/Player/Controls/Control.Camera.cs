@@ -11,7 +11,7 @@ namespace Grimvex.Player.Controls;
 
 public sealed partial class Control
 {
-    private const float StoreyHeight = CastleNew.StoreyHeight;
+    private const float StoreyHeight = CastleNew.WallHeight;
     private const int Unbounded = 99999;
     private const float SlowestFlick = 0.001f;
 

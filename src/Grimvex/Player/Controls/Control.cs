@@ -120,7 +120,7 @@ public sealed partial class Control : Component, IDebugGUI
     private void HandleTouch()
     {
         var isPress = !Touches.IsTouchingOld;
-        TouchOnPlane = Castle.ScreenToPlane(Camera, Touches.FirstTouchPosition);
+        TouchOnPlane = Castle.ScreenToPlane(Camera, Touches.FirstTouchPosition.XY);
         var mayPick = !isPanning && GrimvexPlayer.Instance.ActiveGameStateType == PlayerGameStateType.Default;
         PickPotential = (PickPotential || isPress) && mayPick;
         if (isPress)

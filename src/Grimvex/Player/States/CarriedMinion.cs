@@ -4,6 +4,8 @@ using Grimvex.Core.Events;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Tweens;
 using Grimvex.Meta.Achievements;
+using Grimvex.Minions;
+using Grimvex.Minions.Kinds;
 using Grimvex.Player.Shelf;
 using Grimvex.Services.Sound;
 using Quorvane;

@@ -3,6 +3,7 @@ using Grimvex.Battle.Modifiers;
 using Grimvex.Castles;
 using Grimvex.Core.Events;
 using Grimvex.Engine.Input.Actions;
+using Grimvex.Engine.Maths;
 using Grimvex.Engine.Scenes;
 using Grimvex.Player.Controls;
 using Grimvex.Player.Powerups;
@@ -25,7 +26,7 @@ public abstract class PlayerGameState : Component
     protected CastleNew Castle => Game!.Castle;
 
     /// <summary>The pointer, on the castle's plane.</summary>
-    protected Vector3 PointerOnPlane => Castle.ScreenToPlane(Control.Instance.Camera, Touches.FirstTouchPosition);
+    protected Vector3 PointerOnPlane => Castle.ScreenToPlane(Control.Instance.Camera, Touches.FirstTouchPosition.XY);
 
     public void Init(Game? game, GrimvexPlayer player, GameplayStatModifierService? gameplayStatModifierService)
     {

@@ -91,7 +91,7 @@ public sealed class PlayerGameState_Garbage : PlayerGameState
             GrimvexPlayer.TrapShelfNew!.AddAvailableToTrap(uid);
         else
             Pickup.Create(Castle, trap.GetCenter(), PickupType.Scream);
-        DamageManager.DoDamage(null, trap, new DamageInfo(DamageType.PercentOfMaxHealth, 1));
+        DamageManager.DoDamage(null, trap, DamageInfo.Lethal());
         EventMessenger.Instance.Raise(new TrapRecycledEvent(uid, origin));
     }
 }

@@ -3,6 +3,7 @@ using Grimvex.Castles.Constructs;
 using Grimvex.Data.Traps;
 using Grimvex.Engine;
 using Grimvex.Engine.Scenes;
+using Grimvex.Minions;
 using Grimvex.Player.Controls;
 using Grimvex.Player.Shelf;
 using Grimvex.Screens.Pause;

@@ -32,9 +32,8 @@ public sealed class HealthBarUIEntry : CurrencyUIEntry
 
     public override void Refresh()
     {
-        if (linkedScreamMachine == null)
+        if (linkedScreamMachine?.PrincessShield is not { } shield)
             return;
-        var shield = linkedScreamMachine.PrincessShield;
         int most = shield.MaxHitPoints;
         var left = Calc.Clamp(shield.HitPoints, 0, most);
         HealthBarFill.TweenFill(left / most, FillSeconds);

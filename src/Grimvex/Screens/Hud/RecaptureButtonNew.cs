@@ -30,7 +30,7 @@ public sealed class RecaptureButtonNew : Component
     public bool IsActive { get; private set; }
     public int UsesRemaining { get; private set; } = 1;
 
-    private static int Price => GameSettings.Instance.RecaptureCost.Amount;
+    private static int Price => GameSettings.Instance.RecaptureCost.AmountAsInt;
 
     public static RecaptureButtonNew? Find() => SceneObject.Find<RecaptureButtonNew>(includeInactive: true);
 

@@ -9,6 +9,7 @@ using Grimvex.Modes.Live.Events;
 using Grimvex.Player;
 using Grimvex.Player.Controls;
 using Grimvex.Save;
+using Grimvex.Screens.FrontEnd;
 using Grimvex.Services.Sound;
 using Grimvex.UI;
 using Grimvex.UI.Popups;

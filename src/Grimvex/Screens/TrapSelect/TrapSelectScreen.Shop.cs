@@ -53,7 +53,7 @@ public sealed partial class TrapSelectScreen
 
     private static bool Pay(int price, string purchaseType, string purchaseName)
     {
-        if (!Player.CheckCurrency(CurrencyType.VovuZurur, price, true, purchaseType, purchaseName, false))
+        if (!Player.CheckCurrency(CurrencyType.VovuZurur, price, withPopup: true))
             return false;
 
         Player.AdjustCurrency(CurrencyType.VovuZurur, -price);

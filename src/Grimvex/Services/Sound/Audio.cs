@@ -83,6 +83,11 @@ public sealed partial class Audio : Component
         return source;
     }
 
+    /// <summary>Holds the effects that are under way. Music, and whatever starts afterwards, still plays.</summary>
+    public void PauseActiveSoundSources() => sourcePool.ActiveItems.ForEach(static source => source.Pause());
+
+    public void ResumeActiveSoundSources() => sourcePool.ActiveItems.ForEach(static source => source.Resume());
+
     protected override void OnCreate()
     {
         if (Instance != null)
