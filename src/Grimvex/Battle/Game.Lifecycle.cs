@@ -13,6 +13,7 @@ using Grimvex.Data.Campaign;
 using Grimvex.Engine;
 using Grimvex.Engine.Timing;
 using Grimvex.Meta.Achievements;
+using Grimvex.Meta.Campaign;
 using Grimvex.Player;
 using Grimvex.Player.Controls;
 using Grimvex.Save;

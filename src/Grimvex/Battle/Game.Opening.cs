@@ -1,4 +1,5 @@
 using System.Collections;
+using Grimvex.Battle.Actors;
 using Grimvex.Castles.Constructs;
 using Grimvex.Core.Events;
 using Grimvex.Engine;
@@ -8,6 +9,7 @@ using Grimvex.Engine.Timing;
 using Grimvex.Modes.Live.Daily;
 using Grimvex.Player;
 using Grimvex.Player.Controls;
+using Grimvex.Player.Shelf;
 using Grimvex.Services.Sound;
 using Grimvex.UI.Currency;
 

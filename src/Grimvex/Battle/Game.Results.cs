@@ -1,4 +1,5 @@
 using System.Collections;
+using Grimvex.Battle.Actors;
 using Grimvex.Boot;
 using Grimvex.Castles.Princesses;
 using Grimvex.Data;
@@ -6,6 +7,7 @@ using Grimvex.Data.Campaign;
 using Grimvex.Engine.Timing;
 using Grimvex.Engine.Tweens;
 using Grimvex.Heroes;
+using Grimvex.Meta.Campaign;
 using Grimvex.Meta.Spoils;
 using Grimvex.Modes.Live.Events;
 using Grimvex.Player.Controls;

@@ -5,6 +5,8 @@ using Grimvex.Castles;
 using Grimvex.Castles.Constructs;
 using Grimvex.Castles.Princesses;
 using Grimvex.Castles.Props;
+using Grimvex.Combat.AddedEffects;
+using Grimvex.Combat.Perks;
 using Grimvex.Data.Campaign;
 using Grimvex.Engine.Audio;
 using Grimvex.Engine.Canvases;

@@ -11,7 +11,7 @@ internal static class NightReport
     public static void Started(Game game)
     {
         var context = Describe(game);
-        GameEventTriggerManager.Instance.TriggerGameEventActions("StageEnter", context, false);
+        GameEventTriggerManager.TriggerGameEventActions("StageEnter", context, false);
         AnalyticsManager.LogEvent("stageStart", context);
         if (!game.IsRogueMode)
             AnalyticsEventHelper.TrapsSelected(GameMode(game), Content(game), GrimvexPlayer.Instance.EquippedTrapUids);

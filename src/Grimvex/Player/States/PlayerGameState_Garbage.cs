@@ -1,3 +1,4 @@
+using Grimvex.Battle;
 using Grimvex.Battle.Pickups;
 using Grimvex.Castles;
 using Grimvex.Castles.Constructs;
