@@ -38,7 +38,7 @@ public sealed class HauntedStageManager : Component
     public List<Coords> SpawnedGhostPositions =>
         [
             .. SpawnedGhosts
-                .Where(static ghost => ghost != null && !ghost.IsTravelingToStatue)
+                .Where(static ghost => ghost != null && !ghost.IsTraveling)
                 .Select(static ghost => Castle.GetCoords(ghost.Transform.Position)),
         ];
 

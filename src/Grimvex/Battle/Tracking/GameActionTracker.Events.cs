@@ -43,7 +43,7 @@ public sealed partial class GameActionTracker
     {
         if (HeroesKilled.Count == 0)
             ChallengeProgressChecks.CheckTime(Time.Now - TimeAtStart);
-        Count(HeroesKilled, evt.Hero.LinkedDefinition);
+        Count(HeroesKilled, evt.Hero.Definition);
         if (GetTrapFromAttackerSource(evt.Source) is { } trap)
             Count(HeroesKilledByTraps, trap.Uid);
         ChallengeProgressChecks.IncrementToDoomProgress(evt);

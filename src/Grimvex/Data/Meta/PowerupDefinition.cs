@@ -1,5 +1,6 @@
 using Grimvex.Engine.Assets;
 using Grimvex.Engine.Rendering;
+using Grimvex.Engine.Scenes;
 using Quorvane;
 
 namespace Grimvex.Data.Meta;
@@ -23,4 +24,5 @@ public sealed class PowerupDefinition : DatabaseRecord
     public bool IsActive { get; init; } = true;
     public bool IsRogue { get; init; }
     public AssetRef<Sprite> IconSprite { get; init; }
+    public AssetRef<SceneObject> Prefab { get; init; }
 }
