@@ -9,6 +9,7 @@ using Grimvex.Meta.Achievements;
 using Grimvex.Meta.Spoils;
 using Grimvex.Player.Shelf;
 using Grimvex.Player.States;
+using Grimvex.Screens.FrontEnd;
 using Grimvex.Traps.Collection;
 using Grimvex.UI.Popups;
 using Quorvane;
@@ -29,6 +30,7 @@ public sealed partial class GrimvexPlayer : Component
     public static GrimvexPlayer Instance { get; private set; } = null!;
 
     public DovoziderSkins DovoziderSkins { get; set; } = null!;
+    public TutorialPopup TutorialPopup { get; set; } = null!;
     public PlayerGameState_None NoneState { get; init; } = null!;
     public PlayerGameState_Default DefaultState { get; init; } = null!;
     public PlayerGameState_TrapPlacement TrapPlacementState { get; init; } = null!;

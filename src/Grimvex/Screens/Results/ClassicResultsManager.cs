@@ -87,12 +87,13 @@ public sealed partial class ClassicResultsManager : Component
     public void Show(bool didWin, int stage, bool showChest, bool crowned, int heroesSlain, bool usedRandomTraps)
     {
         outcome = new NightOutcome(didWin, stage, crowned, heroesSlain, usedRandomTraps);
-        SettleToDooms(crowned);
+        if (crowned)
+            Challenge.ReportCrowned();
+        ChallengeProgressChecks.CheckNightEnd(crowned);
         AdsMeta.DecreaseCounters();
 
         SceneObject.SetActive(true);
-        CurrencyUI.SetCurrencies(CurrencyUI.Wallet);
-        CurrencyUI.Show();
+        CurrencyUI.ShowWallet();
         Header.Initialize(didWin);
         SetToDooms();
         EndResultPanel.Set(outcome);
@@ -119,20 +120,6 @@ public sealed partial class ClassicResultsManager : Component
         animation?.Kill();
         activeToDooms.ForEach(row => row.SceneObject.Destroy());
         activeToDooms.Clear();
-    }
-
-    private static void SettleToDooms(bool crowned)
-    {
-        if (crowned)
-        {
-            ChallengeProgressChecks.SimpleToDoomIncrement(ToDoomTask.Crowned, 1);
-            Challenge.ReportCrowned();
-        }
-
-        ToDoomsMeta.ResetProgressForRelevantInProgress();
-        ChallengeProgressChecks.CheckPrincessPosition();
-        ChallengeProgressChecks.CheckTrapsRestrictionToDooms();
-        ToDoomsMeta.CheckActiveTasksCompletion();
     }
 
     private static void GrantSpecialReward(StageDefinition stage)
@@ -221,7 +208,7 @@ public sealed partial class ClassicResultsManager : Component
         ContinueButton.SceneObject.SetActive(outcome.DidWin);
         RetryButton.SceneObject.SetActive(!Game.IsEndless || (!outcome.DidWin && Game.Night != 0));
         if (outcome is { DidWin: true, Crowned: true })
-            GrimvexPlayer.StartCheckCustomizationUnlockConditions([UnlockingConditions.CrownGained], 0);
+            GrimvexPlayer.StartCheckCustomizationUnlockConditions(UnlockingConditions.CrownGained, 0);
 
         var phase = BeginPhase()
             .Append(ShrinkToDooms.Shape(ToDoomsPanel.TweenScale(0, ShrinkToDooms.Duration)))

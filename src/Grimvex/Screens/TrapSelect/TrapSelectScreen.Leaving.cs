@@ -1,5 +1,6 @@
 using Grimvex.Battle;
 using Grimvex.Boot;
+using Grimvex.Engine;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Tweens;
 using Grimvex.Player.Shelf;

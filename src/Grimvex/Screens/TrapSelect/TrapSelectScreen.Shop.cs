@@ -63,9 +63,8 @@ public sealed partial class TrapSelectScreen
     private static void Toggle(TrapDefinition trap)
     {
         Player.TrapShelfNew.OrNull()?.ResetRandomize();
-        var change = Player.ToggleTrap(trap.Uid);
-        if (change != 0)
-            Audio.Instance.Play(change > 0 ? Audio.Instance.Equip : Audio.Instance.Unequip);
+        if (Player.ToggleTrap(trap.Uid))
+            Audio.Instance.Play(Player.IsTrapEquipped(trap.Uid) ? Audio.Instance.Equip : Audio.Instance.Unequip);
     }
 
     private void Purchase(TrapDefinition trap)

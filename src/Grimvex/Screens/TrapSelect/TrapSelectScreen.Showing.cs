@@ -143,8 +143,7 @@ public sealed partial class TrapSelectScreen
         Canvas.Enabled = true;
         if (HasOwnCurrencyBar)
         {
-            CurrencyUI.SetCurrencies(CurrencyUI.Wallet);
-            CurrencyUI.Show(instant);
+            CurrencyUI.ShowWallet(instant);
         }
 
         TrapScroller.SetTraps(TrapCategory.AutoTrap, delayIconsUp: true);

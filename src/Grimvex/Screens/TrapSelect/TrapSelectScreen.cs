@@ -6,12 +6,12 @@ using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Localization;
 using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
-using Grimvex.Modes.Rogue.Records;
 using Grimvex.Player;
 using Grimvex.Screens.FrontEnd;
 using Grimvex.Screens.TrapSelect.Skins;
 using Grimvex.UI;
 using Grimvex.UI.Currency;
+using Grimvex.UI.Popups;
 
 namespace Grimvex.Screens.TrapSelect;
 
@@ -37,6 +37,7 @@ public sealed partial class TrapSelectScreen : GrimvexUI
     public RectTransform TopLeftButtonsParent { get; init; } = null!;
     public Button ExitButton { get; init; } = null!;
     public Image ExitButtonIcon { get; init; } = null!;
+    public Button ChallengeButton { get; init; } = null!;
     public Button PlayButton { get; init; } = null!;
     public Image PlayButtonBacking { get; init; } = null!;
     public Image PlayIcon { get; init; } = null!;
@@ -77,12 +78,6 @@ public sealed partial class TrapSelectScreen : GrimvexUI
     {
         DeactivateSubUIs();
         base.Show(instant);
-    }
-
-    public override void Hide(bool instant = false)
-    {
-        base.Hide(instant);
-        RogueMeta.CheckVazeredodaTrapRoll();
     }
 
     public void SetPreviousTitleScreenState(TitleScreen.State state) => previousTitleScreenState = state;
@@ -143,6 +138,7 @@ public sealed partial class TrapSelectScreen : GrimvexUI
         Attach(box.EquipReskinButton, ReskinUI.HandleReskinEquip);
         Attach(box.EquipShelfButton, () => ShelfUI.EquipOrPurchaseShelf(TrapShelfUINew.CurrentlySelected));
         Attach(ExitButton, HandleExitButtonClick);
+        Attach(ChallengeButton, () => PersistentUI.Instance.OrNull()?.ChallengesWindow.OpenWindow());
         Attach(PlayButton, HandlePlayButtonClick);
         foreach (var back in (Button[])[box.ToTrapsButton, ReskinUI.ExitButton, ShelfUI.ExitButton])
             Attach(back, () => CloseSubUIs());

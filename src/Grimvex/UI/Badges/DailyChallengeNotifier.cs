@@ -1,3 +1,4 @@
+using Grimvex.Engine.Timing;
 using Grimvex.Modes.Live.Daily;
 using Grimvex.Save;
 
@@ -6,9 +7,8 @@ namespace Grimvex.UI.Badges;
 /// <summary>Marks the daily challenge until it has been opened today.</summary>
 public sealed class DailyChallengeNotifier : NewItemNotifier
 {
-    public const string LastDayPressedKey = "LastDayPressed";
-
     public override NotifierType Type => NotifierType.DailyChallenge;
 
-    protected override bool? ShouldShow() => DailyChallenge.Today != SaveSystem.GetInt(LastDayPressedKey);
+    protected override bool? ShouldShow() =>
+        DailyChallengeButton.DayNumberAt(Time.UtcNow) != SaveSystem.GetInt(DailyChallengeButton.LastDayPressedKey);
 }

@@ -38,6 +38,6 @@ public sealed class TrapButtonNotifier : NewItemNotifier
             return false;
         if (reskinIndex != AnyReskin)
             return !TrapMeta.IsReskinVisited(trap, reskinIndex);
-        return TrapMeta.IsTrapVisited(trap) ? !TrapMeta.HasVisitedAllReskins(trap) : !TrapMeta.IsLocked(trap.Uid);
+        return TrapMeta.IsTrapVisited(trap.Uid) ? !TrapMeta.HasVisitedAllReskins(trap) : !TrapMeta.IsLocked(trap.Uid);
     }
 }

@@ -25,6 +25,6 @@ public sealed class TrapShelfNotifier : NewItemNotifier
             return false;
         if (LookForAnyShelf)
             return player.HasShelfToVisit();
-        return shelf != null && player.IsShelfUnlocked(shelf) && !player.IsShelfVisited(shelf.Uid);
+        return shelf != null && player.IsShelfUnlocked(shelf) && !player.IsShelfVisited(shelf);
     }
 }

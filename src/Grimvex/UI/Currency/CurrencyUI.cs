@@ -54,6 +54,13 @@ public sealed class CurrencyUI : GrimvexUI
             HideInstant();
     }
 
+    /// <summary>Shows the bar with the currencies of <see cref="Wallet"/>.</summary>
+    public void ShowWallet(bool instant = false)
+    {
+        SetCurrencies(Wallet);
+        Show(instant);
+    }
+
     public void SetActiveMode(Mode mode)
     {
         if (mode == ActiveMode)

@@ -1,11 +1,9 @@
 using Grimvex.Battle;
-using Grimvex.Data;
 using Grimvex.Engine;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Text;
 using Grimvex.Engine.Tweens;
-using Grimvex.Modes.Live.Daily;
 using Grimvex.Player;
 
 namespace Grimvex.UI.Currency;
@@ -42,13 +40,8 @@ public class CurrencyUIEntry : Component
             CurrencyType.Screams => Game.Screams,
             CurrencyType.Souls => Game.Souls,
             CurrencyType.Health or CurrencyType.AdWatch => null,
-            _ => GrimvexPlayer.Instance.OrNull()?.GetCurrency(CurrencyType),
+            _ => GrimvexPlayer.Instance.OrNull()?.GetCurrencyCount(CurrencyType),
         };
-
-    private static int ScreamsCap =>
-        !Game.IsDailyChallengeActive || (Game.Instance != null && DailyChallenge.CapsScreams)
-            ? GameSettings.Instance.MaxScreamsHeld
-            : int.MaxValue;
 
     /// <summary>The tag that shows a currency's icon in a text; empty if it has none.</summary>
     public static string GetCurrencyIcon(CurrencyType type) =>
@@ -132,6 +125,6 @@ public class CurrencyUIEntry : Component
         if (delta > 0)
             Bump();
         if (type == CurrencyType.Screams)
-            AmountText.Color = amount < ScreamsCap ? Color.White : ScreamsMaxedColor;
+            AmountText.Color = amount < Game.ScreamCap ? Color.White : ScreamsMaxedColor;
     }
 }

@@ -1,4 +1,5 @@
 using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Maths;
 using Grimvex.Engine.Scenes;
 using Grimvex.Player.Controls;
 
@@ -20,14 +21,14 @@ public sealed class CanvasTouchDetector : Component
         totalTouchCount = Math.Max(totalTouchCount + adjustment, 0);
         if (!wasTouched && totalTouchCount > 0)
             Control.TryTakeLock(GUILock.IngameUI);
-        else if (wasTouched && totalTouchCount == 0 && Control.CurrentLock == GUILock.IngameUI)
+        else if (wasTouched && totalTouchCount == 0 && Control.GUILock == GUILock.IngameUI)
             Control.ClearLock();
     }
 
     protected override void OnUpdate()
     {
-        if (Touches.IsTouching && !Touches.WasTouching)
-            Hold(CountHits(Touches.FirstTouchPosition));
+        if (Touches.IsTouching && !Touches.IsTouchingOld)
+            Hold(CountHits(Touches.FirstTouchPosition.XY));
         else if (!Touches.IsTouching && touchCount > 0)
             Hold(0);
     }
@@ -46,7 +47,7 @@ public sealed class CanvasTouchDetector : Component
         var count = 0;
         foreach (var hit in hits)
         {
-            if (hit.Target.Transform.IsWithin(Transform))
+            if (hit.Target!.Transform.IsWithin(Transform))
                 count++;
         }
 

@@ -22,7 +22,7 @@ public static class PerkText
 
     private static void SetParameters(PerkDefinition perk, TermParameters parameters)
     {
-        var effect = perk.PerkEffects[0];
+        var effect = perk.PerkEffects[0].Data;
         var modifier = effect.Modifier;
         var isPercent =
             modifier.Type is ModifiableModifier.Types.BaseValuePercent or ModifiableModifier.Types.TotalValuePercent;
@@ -32,13 +32,13 @@ public static class PerkText
             ("MODIFIER_VALUE", isPercent ? Percent(modifier.Value) : Plain(modifier.Value)),
             ("MODIFIER_VALUE_01_PERCENT", Percent(modifier.Value)),
             ("STRING_VALUE_1", effect.StringValue1),
-            ("INT_VALUE_1", Plain(effect.IntValue1)),
-            ("INT_VALUE_2", Plain(effect.IntValue2)),
+            ("INT_VALUE_1", Plain(effect.IntValue1.Value)),
+            ("INT_VALUE_2", Plain(effect.IntValue2.Value)),
             ("FLOAT_VALUE_1", Plain(effect.FloatValue1)),
             ("FLOAT_VALUE_2", Plain(effect.FloatValue2)),
             ("FLOAT_VALUE_1_PERCENT", Percent(effect.FloatValue1)),
             ("FLOAT_VALUE_2_PERCENT", Percent(effect.FloatValue2)),
-            ("PROBABILITY", Plain(effect.Probability)),
+            ("PROBABILITY", Plain(perk.PerkEffects[0].Probability)),
             ("TRIGGER_PROBABILITY", Plain(perk.TriggerCondition.TriggerProbability)),
         ];
         foreach (var (name, value) in values)

@@ -38,7 +38,7 @@ public sealed class RewardPreviewCard : Component
         RewardDescriptionBackground.Color = look.DescriptionColor;
         RewardSkullBacking.Sprite = look.SkullTile;
         RewardSubname.SceneObject.SetActive(reward.Spoil == null);
-        ShowPerk(reward.Spoil != null && SpoilMeta.HasActivePerk(reward.Spoil) ? reward.Spoil.Perk : null);
+        ShowPerk(reward.Spoil != null && SpoilMeta.HasActivePerk(reward.Spoil.Uid) ? reward.Spoil.Perk : null);
 
         if (reward.Spoil != null)
             ShowSpoil(reward.Spoil);

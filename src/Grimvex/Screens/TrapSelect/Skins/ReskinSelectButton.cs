@@ -60,5 +60,12 @@ public sealed class ReskinSelectButton : TrapSelectScreenSubUIButton, IGrimvexSc
     }
 
     private bool Offers(EventDefinition definition) =>
-        definition.LinkedTrapRefs.Any(link => link.TrapUid == Data.Trap.Uid && link.ReskinIndices.Contains(Data.Index));
+        Data.Index > 0
+        && definition
+            .ShopElements.SelectMany(element => element.Products)
+            .Any(product =>
+                product.ShopProductType == ShopProductType.Trap
+                && product.TrapUid == Data.Trap.Uid
+                && product.ReskinIndex + 1 == Data.Index
+            );
 }

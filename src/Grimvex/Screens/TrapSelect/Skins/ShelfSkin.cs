@@ -17,6 +17,5 @@ public sealed record ShelfSkin(TrapShelfDefinition Shelf) : ICustomisation
     public CustomizationUnlockData? UnlockRule => Shelf.UnlockData.GetValueOrDefault(GameVersions.Wickenfall);
     public bool IsInShop => UnlockRule?.UnlockingCondition == UnlockingConditions.Shop;
 
-    private bool IsOfRunningEvent =>
-        EventMeta.CheckActiveEvent(out var running) && running.LinkedTrapShelves.Contains(Shelf.Uid);
+    private bool IsOfRunningEvent => EventMeta.ActiveEvent?.LinkedTrapShelves.Contains(Shelf.Uid) ?? false;
 }
