@@ -37,7 +37,7 @@ public sealed class GhostToasterTaskManager(GhostToaster hero) : RangedTaskManag
     private bool CanDrain(HauntedStatueBase statue) =>
         statue.Origin.Y == Hero.CurCoords.Y
         && Castle.GetSection(statue.Origin) == Hero.CurrentSection
-        && !statue.AreAllSlotsAtMaxForType(FillType.Red)
+        && !statue.AreAllSlotsAtMaxForType(HauntedStatueGhostSlot.FillType.Red)
         && Castle.HasFooting(statue.Origin)
         && FindAttackPath(statue.Origin);
 

@@ -65,12 +65,12 @@ public sealed class GhostToasterBustGhosts : HeroAttackSecondaryState
 
     private void Drain()
     {
-        isStatueFull = hauntedStatue.AreAllSlotsAtMaxForType(FillType.Red);
+        isStatueFull = hauntedStatue.AreAllSlotsAtMaxForType(HauntedStatueGhostSlot.FillType.Red);
         if (isStatueFull)
             Toaster.LowerWand();
         else if (Toaster.KeepBeamOn(hauntedStatue))
         {
-            var isGreen = hauntedStatue.CurrentDominantFill == FillType.Green;
+            var isGreen = hauntedStatue.CurrentDominantFill == HauntedStatueGhostSlot.FillType.Green;
             var perSecond = (isGreen ? Toaster.StatueDamageGreen : Toaster.StatueDamageRed).Value.Value;
             DamageManager.DoDamage(
                 Hero,
