@@ -60,6 +60,7 @@ public sealed partial class GameSettings : Asset
     public ModifiableFloat DoomkinGoldChance { get; init; } = 0f;
 
     public AttributionSettings Attribution { get; init; } = new();
+    public GameLinks Links { get; init; } = new();
     public RangedFloat MouseWheelScrollSensitivityRange { get; init; }
     public RangedInt UIScaleRange { get; init; }
 

@@ -1,0 +1,83 @@
+using System.Collections;
+
+namespace Grimvex.Screens.Extras;
+
+/// <summary>The credits roll, which scrolls by itself, faster while it is held, and closes at its end.</summary>
+public sealed class CreditsScreen_Scroll : Component, IPointerDown, IPointerUp
+{
+    private const float FadeSeconds = 0.25f;
+    private const float StartDelay = 0.125f;
+
+    private bool isHeld;
+
+    [Transient]
+    private Action? onClosed;
+
+    public CanvasGroup CanvasGroup { get; init; } = null!;
+    public RectTransform Content { get; init; } = null!;
+    public float ScrollSpeed { get; init; }
+    public float FastScrollMultiplier { get; init; }
+    public SceneObject SectionPrefab { get; init; } = null!;
+    public Label HeaderPrefab { get; init; } = null!;
+    public Label EntryPrefab { get; init; } = null!;
+    public Label SpecialMessagePrefab { get; init; } = null!;
+
+    public void Open(Action closed)
+    {
+        onClosed = closed;
+        isHeld = false;
+        SceneObject.SetActive(true);
+        CanvasGroup.TweenFade(1, FadeSeconds).From(0).Unscaled();
+        StartRoutine(Roll());
+    }
+
+    public void Close()
+    {
+        if (onClosed is not { } closed)
+            return;
+        onClosed = null;
+        CanvasGroup.KillTweens();
+        CanvasGroup
+            .TweenFade(0, FadeSeconds)
+            .Unscaled()
+            .OnComplete(() =>
+            {
+                SceneObject.SetActive(false);
+                closed();
+            });
+    }
+
+    public void OnPointerDown(PointerEvent pointer) => isHeld = true;
+
+    public void OnPointerUp(PointerEvent pointer) => isHeld = false;
+
+    protected override void OnCreate()
+    {
+        foreach (var section in GameSettings.Instance.CreditsData.Sections)
+        {
+            var block = SceneObject.Instantiate(SectionPrefab, Content).Transform;
+            foreach (var entry in section.Entries.Prepend(section.Header))
+                SceneObject.Instantiate(PrefabFor(entry.Type), block).Require<LocalizedText>().Term = entry.Text.Term;
+        }
+    }
+
+    private Label PrefabFor(CreditsEntry.EntryType type) =>
+        type switch
+        {
+            CreditsEntry.EntryType.Header => HeaderPrefab,
+            CreditsEntry.EntryType.SpecialMessage => SpecialMessagePrefab,
+            _ => EntryPrefab,
+        };
+
+    private IEnumerator Roll()
+    {
+        Content.AnchoredY = 0;
+        yield return Wait.RealSeconds(StartDelay);
+        while (Content.AnchoredY < Content.Height)
+        {
+            Content.AnchoredY += ScrollSpeed * (isHeld ? FastScrollMultiplier : 1) * Time.UnscaledDelta;
+            yield return null;
+        }
+        Close();
+    }
+}

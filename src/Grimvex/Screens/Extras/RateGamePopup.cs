@@ -1,0 +1,66 @@
+namespace Grimvex.Screens.Extras;
+
+/// <summary>Asks whether the player enjoys the game, then offers the store page or a feedback letter.</summary>
+public sealed class RateGamePopup : Component
+{
+    private RateGameState currentState;
+
+    public enum RateGameState
+    {
+        Survey,
+        Feedback,
+        Rate,
+    }
+
+    public Dictionary<RateGameState, Texts> StateTexts { get; init; } = [];
+    public LocalizedText Message { get; init; } = null!;
+    public SimpleButton YesButton { get; init; } = null!;
+    public SimpleButton NoButton { get; init; } = null!;
+
+    private static GameLinks Addresses => GameSettings.Instance.Links;
+
+    /// <summary>Where a yes leads in the second step; null when the game has no such address.</summary>
+    private string? Destination =>
+        currentState switch
+        {
+            RateGameState.Rate when Addresses.Store.Length > 0 => Addresses.Store,
+            RateGameState.Feedback when Addresses.FeedbackEmail.Length > 0 =>
+                $"mailto:{Addresses.FeedbackEmail}?subject={Escaped("MENUS/POPUP_FEEDBACK_SUBJECT")}&body={Escaped("MENUS/POPOP_FEEDBACK_BODY")}",
+            _ => null,
+        };
+
+    public void SetState(RateGameState state)
+    {
+        currentState = state;
+        var texts = StateTexts[state];
+        Message.Term = texts.Message;
+        YesButton.Label!.Require<LocalizedText>().Term = texts.Yes;
+        NoButton.Label!.Require<LocalizedText>().Term = texts.No;
+        YesButton.SceneObject.SetActive(state == RateGameState.Survey || Destination is not null);
+    }
+
+    protected override void OnCreate()
+    {
+        YesButton.Clicked += _ => Answer(isYes: true);
+        NoButton.Clicked += _ => Answer(isYes: false);
+    }
+
+    protected override void OnStart() => SetState(RateGameState.Survey);
+
+    private static string Escaped(string term) => Uri.EscapeDataString(Localizer.Translate(term));
+
+    private void Answer(bool isYes)
+    {
+        if (currentState == RateGameState.Survey)
+        {
+            SetState(isYes ? RateGameState.Rate : RateGameState.Feedback);
+            return;
+        }
+        if (isYes)
+            Links.Open(Destination);
+        DynamicPopupWindow.Close();
+    }
+
+    /// <summary>The terms of one step.</summary>
+    public sealed record Texts(string Message, string Yes, string No);
+}
