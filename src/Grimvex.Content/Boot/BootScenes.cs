@@ -6,6 +6,7 @@ using Grimvex.Engine.Audio;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
+using Grimvex.Screens.FrontEnd;
 using Grimvex.Services.Sound;
 using Quorvane;
 

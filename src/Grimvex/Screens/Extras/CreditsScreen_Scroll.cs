@@ -1,4 +1,12 @@
 using System.Collections;
+using Grimvex.Data;
+using Grimvex.Data.Notices;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Localization;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Text;
+using Grimvex.Engine.Timing;
+using Grimvex.Engine.Tweens;
 
 namespace Grimvex.Screens.Extras;
 

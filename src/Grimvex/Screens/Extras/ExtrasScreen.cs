@@ -1,3 +1,13 @@
+using Grimvex.Data;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Platform;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Tweens;
+using Grimvex.Screens.FrontEnd;
+using Grimvex.UI;
+using Grimvex.UI.Popups;
+using Quorvane;
+
 namespace Grimvex.Screens.Extras;
 
 /// <summary>The title's page of further destinations: the credits, the rating question and the game's web pages.</summary>

@@ -1,4 +1,7 @@
 using System.Globalization;
+using Grimvex.Data.Notices;
+using Grimvex.Engine.Assets;
+using Quorvane;
 
 namespace Grimvex.Screens.Extras;
 

@@ -1,4 +1,19 @@
 using System.Globalization;
+using Grimvex.Core.Events;
+using Grimvex.Data;
+using Grimvex.Data.Notices;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Localization;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Text;
+using Grimvex.Engine.Timing;
+using Grimvex.Engine.Tweens;
+using Grimvex.Modes.Live.Login;
+using Grimvex.Save;
+using Grimvex.Services.Sound;
+using Grimvex.UI;
+using Grimvex.UI.Badges;
+using Quorvane;
 
 namespace Grimvex.Screens.Extras;
 

@@ -1,3 +1,10 @@
+using Grimvex.Data;
+using Grimvex.Engine.Localization;
+using Grimvex.Engine.Platform;
+using Grimvex.Engine.Scenes;
+using Grimvex.UI;
+using Grimvex.UI.Popups;
+
 namespace Grimvex.Screens.Extras;
 
 /// <summary>Asks whether the player enjoys the game, then offers the store page or a feedback letter.</summary>

@@ -10,6 +10,7 @@ using Grimvex.Player;
 using Grimvex.Player.Controls;
 using Grimvex.Save;
 using Grimvex.Screens.FrontEnd;
+using Grimvex.Screens.Settings;
 using Grimvex.Services.Sound;
 using Grimvex.UI;
 using Grimvex.UI.Popups;
@@ -25,7 +26,6 @@ public sealed class PauseUI : Component
 
     public static bool IsOpen => Instance != null && Instance.SceneObject.Active;
 
-    public SettingsScreen SettingsScreen { get; set; } = null!;
     public DialogPopup? DialogPopup { get; set; }
     public TasksWindow TasksWindow { get; set; } = null!;
     public AudioClip? OnTogglePauseSFX { get; init; }
@@ -60,8 +60,8 @@ public sealed class PauseUI : Component
     /// <summary>The pause key: closes the settings if they are up, and otherwise resumes.</summary>
     public static void Back()
     {
-        if (Instance.SettingsScreen.SceneObject.Active)
-            Instance.SettingsScreen.Close();
+        if (SettingsScreen.InstanceIsOpen)
+            SettingsScreen.Close();
         else
             Hide();
     }
@@ -84,7 +84,6 @@ public sealed class PauseUI : Component
     protected override void OnCreate()
     {
         Init();
-        SettingsScreen.TryInit(SettingsScreen);
         PlayButton.Clicked += _ => Hide();
         SettingsButton.Clicked += _ => ToSettings();
         RetryButton.Clicked += _ => ReloadScene();

@@ -1,3 +1,6 @@
+using Grimvex.Engine.Canvases;
+using Grimvex.Save;
+
 namespace Grimvex.Screens.Settings;
 
 /// <summary>The switch for screen shake.</summary>

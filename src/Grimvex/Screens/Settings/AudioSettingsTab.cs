@@ -1,3 +1,9 @@
+using Grimvex.Engine.Audio;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Text;
+using Grimvex.Engine.Timing;
+using Grimvex.Services.Sound;
+
 namespace Grimvex.Screens.Settings;
 
 /// <summary>The three volumes. While the effects slider is held, a test sound loops at its level.</summary>

@@ -1,3 +1,8 @@
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Platform;
+using Grimvex.Engine.Scenes;
+using Grimvex.Screens.FrontEnd;
+
 namespace Grimvex.Screens.Settings;
 
 /// <summary>How a piece of the settings shows.</summary>

@@ -1,3 +1,15 @@
+using Grimvex.Boot;
+using Grimvex.Data;
+using Grimvex.Data.Colors;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Platform;
+using Grimvex.Engine.Rendering;
+using Grimvex.Engine.Text;
+using Grimvex.Save;
+using Grimvex.Services.Scaling;
+using Quorvane;
+
 namespace Grimvex.Screens.Settings;
 
 /// <summary>The window, the frame rate, the size of the interface and the colour-blind palettes.</summary>

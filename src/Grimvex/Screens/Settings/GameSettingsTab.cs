@@ -1,4 +1,12 @@
 using System.Collections;
+using Grimvex.Data;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Localization;
+using Grimvex.Engine.Platform;
+using Grimvex.Save;
+using Grimvex.Screens.FrontEnd;
+using Grimvex.UI;
+using Grimvex.UI.Popups;
 
 namespace Grimvex.Screens.Settings;
 

@@ -1,3 +1,6 @@
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Localization;
+
 namespace Grimvex.Screens.Settings;
 
 /// <summary>The choice of language.</summary>

@@ -1,3 +1,6 @@
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Scenes;
+
 namespace Grimvex.Screens.Settings;
 
 /// <summary>Knows whether a pointer is pressed on its object.</summary>

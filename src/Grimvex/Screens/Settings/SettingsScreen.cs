@@ -1,3 +1,16 @@
+using Grimvex.Boot;
+using Grimvex.Engine;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Platform;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Tweens;
+using Grimvex.Save;
+using Grimvex.Screens.FrontEnd;
+using Grimvex.Services.Sound;
+using Grimvex.UI;
+using Grimvex.UI.Popups;
+using Quorvane;
+
 namespace Grimvex.Screens.Settings;
 
 /// <summary>The settings, a page to a tab. The title and the pause screen each have one.</summary>

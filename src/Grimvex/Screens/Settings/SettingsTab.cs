@@ -1,3 +1,8 @@
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Scenes;
+using Grimvex.Save;
+using Grimvex.Services.Sound;
+
 namespace Grimvex.Screens.Settings;
 
 /// <summary>A tab of the settings and its page. As it is, it serves a page that has only something to read.</summary>
