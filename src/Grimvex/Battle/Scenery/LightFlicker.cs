@@ -45,6 +45,7 @@ public sealed partial class LightFlicker : Component
     public AudioClip? Lightbuzz { get; init; }
 
     public bool IsDark => overlay.Enabled;
+    public bool IsFlickering => time != Idle;
 
     private static CastleNew Castle => Game.Instance.Castle;
     private static bool HasGroup => Game.Instance != null && Game.Instance.LightFlicker != null;

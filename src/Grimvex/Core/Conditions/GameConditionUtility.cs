@@ -19,6 +19,7 @@ using Grimvex.Modes.Live.Login;
 using Grimvex.Modes.Rogue.Records;
 using Grimvex.Player;
 using Grimvex.Services.Sound;
+using Grimvex.Traps.Collection;
 using Quorvane;
 using static Grimvex.Core.Conditions.GameConditionType;
 
@@ -68,7 +69,7 @@ public static class GameConditionUtility
             SpawnSoulPickup => (PickupType)c.IntValue1
                 is not (PickupType.Evilness or PickupType.NightmareUpgrade or PickupType.NightmareReward),
             ActivePerks => InNight("Active perks")
-                && c.Has(Game.Instance.PerkManager.ActivePerks.Any(perk => perk.Uid == c.IntValue1)),
+                && c.Has(Game.Instance.PerkManager?.ActivePerks.Any(perk => perk.Uid == c.IntValue1) == true),
             StageUnlocked => TestStageUnlocked(c),
             TrapUnlocked => c.Has(
                 Named(Settings.TrapDatabase, c, "Trap") is { } trap && TrapMeta.IsPurchased(trap.Uid)
@@ -110,7 +111,7 @@ public static class GameConditionUtility
             GameConditionType.MusicOption => c.Compare(Audio.Instance.CurMusicOptionIndex, c.RemoteInt1),
             EventStagePlayed => c.Is(EventMeta.HasStageBeenPlayed(c.IntValue1)),
             AbilityButtonCount => c.Compare(
-                Player?.TrapShelf.OrNull()?.PerkAbilityButtonShelf.AbilityButtons.Count,
+                Player?.TrapShelfNew.OrNull()?.PerkAbilityShelf.AbilityButtons.Count,
                 c.IntValue1
             ),
             EndlessRunsStartedCount => c.Compare(
@@ -149,10 +150,10 @@ public static class GameConditionUtility
     }
 
     private static bool HasFloorOfColor(CastleFloorColor color) =>
-        Game.Instance.Castle.FloorColors.Take(Game.FloorsPlayable).Contains(color);
+        Game.Instance.Castle.Colors.Take(Game.FloorsPlayable).Contains(color);
 
     private static bool HasTrapOfCategory(TrapCategory category) =>
-        Game.Instance.TrapShelfNew.TrapButtons.Any(button => button.TrapDefinition?.Category == category);
+        Game.Instance.TrapShelfNew.EquippedTraps.Any(button => button.TrapDefinition?.Category == category);
 
     /// <summary>The record that the condition names. A remote name that fits none gives way to the authored one.</summary>
     private static T? Named<T>(Database<T> database, GameCondition c, string kind)

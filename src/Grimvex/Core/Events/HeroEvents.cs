@@ -2,6 +2,8 @@ using Grimvex.Castles;
 using Grimvex.Combat;
 using Grimvex.Combat.Elements;
 using Grimvex.Heroes;
+using Grimvex.Traps;
+using Grimvex.Traps.Contact;
 using Quorvane;
 
 namespace Grimvex.Core.Events;

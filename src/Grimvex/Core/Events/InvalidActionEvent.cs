@@ -1,4 +1,6 @@
 using Grimvex.Castles;
+using Grimvex.Player;
+using Grimvex.Player.Controls;
 using Quorvane;
 
 namespace Grimvex.Core.Events;

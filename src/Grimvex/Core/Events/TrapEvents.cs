@@ -1,4 +1,6 @@
 using Grimvex.Castles;
+using Grimvex.Minions;
+using Grimvex.Traps;
 using Quorvane;
 
 namespace Grimvex.Core.Events;

@@ -3,6 +3,7 @@ using Grimvex.Data.Meta;
 using Grimvex.Meta.Spoils;
 using Grimvex.Modes.Rogue.Records;
 using Grimvex.Player;
+using Grimvex.Traps.Collection;
 using Grimvex.UI.Popups;
 
 namespace Grimvex.Core.Rewards;
@@ -43,7 +44,7 @@ public static class RewardUtility
     private static void GrantReskin(Reward reward, bool queuePreview)
     {
         var trap = GameSettings.Instance.TrapDatabase.GetRecord(reward.TrapUid);
-        if (trap?.Reskins.ElementAtOrDefault(reward.TrapReskinIndex) is null)
+        if (trap?.AvailableReskins.ElementAtOrDefault(reward.TrapReskinIndex) is null)
             return;
         if (queuePreview)
             RewardsPreviewPopup.QueueReward(new RewardToShow(trap, reward.TrapReskinIndex));

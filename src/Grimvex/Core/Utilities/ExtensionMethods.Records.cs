@@ -7,15 +7,16 @@ using Grimvex.Data.Runs;
 using Grimvex.Data.Traps;
 using Grimvex.Engine.Animation;
 using Grimvex.Engine.Maths;
+using Grimvex.Minions;
+using Grimvex.Traps;
 
 namespace Grimvex.Core.Utilities;
 
 public static partial class ExtensionMethods
 {
-    public static CastleFloorColor GetFloorColor(this TrapNew trap) => trap.Castle.FloorColors[trap.Origin.Y];
+    public static CastleFloorColor GetFloorColor(this TrapNew trap) => trap.Castle.Colors[trap.Origin.Y];
 
-    public static CastleFloorColor GetFloorColor(this MinionNew minion) =>
-        minion.Castle.FloorColors[minion.CurCoords.Y];
+    public static CastleFloorColor GetFloorColor(this MinionNew minion) => minion.Castle.Colors[minion.CurCoords.Y];
 
     public static bool HasRarity(this NightmareDefinition nightmare, NightmareRarity rarity) =>
         nightmare.MinSelectionRarity <= rarity && rarity <= nightmare.MaxSelectionRarity;
@@ -24,7 +25,7 @@ public static partial class ExtensionMethods
         effects.Find(effect => effect.Rarity == rarity)?.Effects ?? [];
 
     public static string DescriptionTermOfRarity(this List<NightmareEffect> effects, NightmareRarity rarity) =>
-        effects.Find(effect => effect.Rarity == rarity)?.RarityDescription.Term ?? "";
+        effects.Find(effect => effect.Rarity == rarity)?.RarityEffectDescription.Term ?? "";
 
     public static int GetPerkSetCount(this IEnumerable<PerkDefinition> perks, PerkSet perkSet) =>
         perks.Count(perk => perk.PerkSet == perkSet);
@@ -38,5 +39,5 @@ public static partial class ExtensionMethods
     }
 
     public static bool IsInShop(this IReadOnlyDictionary<GameVersions, CustomizationUnlockData>? unlockRules) =>
-        unlockRules?.GetValueOrDefault(GameVersions.Wickenfall)?.UnlockingCondition == UnlockCondition.Shop;
+        unlockRules?.GetValueOrDefault(GameVersions.Wickenfall)?.UnlockingCondition == UnlockingConditions.Shop;
 }

@@ -5,6 +5,8 @@ using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
 using Grimvex.Heroes;
 using Grimvex.Heroes.Kinds;
+using Grimvex.Minions;
+using Grimvex.Screens.Hud;
 using Grimvex.Services.Sound;
 
 namespace Grimvex.Core.Utilities;
@@ -55,7 +57,7 @@ public static partial class Zazo
 
     public static void TrapOnDie(SceneObject trap)
     {
-        Notification.Notify(trap, NotifyOf.TrapDestroyed);
+        Notification.Notify(trap, Notification.NotifyOf.TrapDestroyed);
         Audio.Instance.Play(Audio.Instance.TrapDestroyed);
         trap.Destroy();
     }
@@ -63,7 +65,7 @@ public static partial class Zazo
     public static void TrapOnHit(SceneObject trap)
     {
         trap.Get<Effects>()?.FlashWhite();
-        Notification.Notify(trap, NotifyOf.TrapDamaged);
+        Notification.Notify(trap, Notification.NotifyOf.TrapDamaged);
     }
 
     /// <summary>Alerts ask every frame, so each is searched for once a night.</summary>

@@ -1,4 +1,6 @@
+using Grimvex.Engine;
 using Grimvex.Engine.Input.Actions;
+using Grimvex.Player;
 using Quorvane;
 
 namespace Grimvex.Narrative.Dialogue;

@@ -4,6 +4,7 @@ using Grimvex.Core.Conditions;
 using Grimvex.Engine.Assets.Yaml;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
+using Grimvex.Player;
 
 namespace Grimvex.Narrative.Scripts;
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using Grimvex.Battle;
 using Grimvex.Engine.Maths;
+using Grimvex.Player.Controls;
 using Quorvane;
 
 namespace Grimvex.Narrative.Scripts.Actions;

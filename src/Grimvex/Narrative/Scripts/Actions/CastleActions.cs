@@ -3,6 +3,7 @@ using Grimvex.Battle;
 using Grimvex.Battle.Scenery;
 using Grimvex.Castles.Constructs;
 using Grimvex.Data;
+using Grimvex.Engine;
 using Grimvex.Engine.Assets;
 using Grimvex.Engine.Audio;
 using Grimvex.Engine.Scenes;

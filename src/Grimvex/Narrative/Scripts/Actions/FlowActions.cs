@@ -106,22 +106,37 @@ public sealed class SESkipFlowAction : SEInstantAction
 /// <summary>Forces the night into one of its states.</summary>
 public sealed class SESetGameStateAction : SEInstantAction
 {
-    public Game.State State { get; init; }
+    public enum NightState
+    {
+        ToShop,
+        Shop,
+        LaughStart,
+        Laughing,
+        NightBegin,
+        AddingFloors,
+        Playing,
+        Results,
+        ScriptedPlaying,
+        WaitingToStart,
+        RogueMode,
+    }
+
+    public NightState State { get; init; }
 
     protected override void Run()
     {
         BaseState? state = State switch
         {
-            Game.State.Shop => Night.ShopState,
-            Game.State.LaughStart => Night.LaughStartState,
-            Game.State.Laughing => Night.LaughingState,
-            Game.State.NightBegin => Night.NightBeginState,
-            Game.State.AddingFloors => Night.AddingFloorsState,
-            Game.State.Playing => Night.PlayingState,
-            Game.State.Results => Night.ResultsState,
-            Game.State.ScriptedPlaying => Night.ScriptedPlayingState,
-            Game.State.WaitingToStart => Night.WaitingToStartState,
-            Game.State.RogueMode => Night.RogueModeState,
+            NightState.Shop => Night.ShopState,
+            NightState.LaughStart => Night.LaughStartState,
+            NightState.Laughing => Night.LaughingState,
+            NightState.NightBegin => Night.NightBeginState,
+            NightState.AddingFloors => Night.AddingFloorsState,
+            NightState.Playing => Night.PlayingState,
+            NightState.Results => Night.ResultsState,
+            NightState.ScriptedPlaying => Night.ScriptedPlayingState,
+            NightState.WaitingToStart => Night.WaitingToStartState,
+            NightState.RogueMode => Night.RogueModeState,
             _ => null,
         };
         if (state is not null)

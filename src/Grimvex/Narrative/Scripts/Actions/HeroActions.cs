@@ -23,7 +23,7 @@ public sealed class SESpawnHeroAction : SEInstantAction
     public bool GoOnSpawn { get; init; } = true;
 
     public IntOverride MaxHitPointsOverride { get; init; }
-    public List<LootDrop> LootDrops { get; init; } = [];
+    public LootDrop[] LootDrops { get; init; } = [];
     public bool ReplaceLootDrops { get; init; }
     public bool NullifyDamage { get; init; }
     public int VariableUid { get; init; } = -1;
@@ -98,12 +98,12 @@ public sealed class SEMoveHeroAction : SEHeroAction
             Night.Castle.GetFloorCenter(DestinationCoords)
             + new Vector3(-HalfTile, hero.GroundOffset, 0)
             + PositionOffset;
-        hero.TaskManager.SetTask(HeroTask.Move);
+        hero.TaskManager.SetTask(Hero.Task.Move);
         return Until(() => hero == null || hero.IsDead || HasArrived(hero));
     }
 
     private bool HasArrived(Hero hero) =>
-        hero.TaskManager.CurTask == HeroTask.Wait
+        hero.TaskManager.CurTask == Hero.Task.Wait
         || hero.CurCoords == DestinationCoords && Night.Castle.IsInCastle(DestinationCoords, false);
 }
 
@@ -131,26 +131,14 @@ public sealed class SEHeroWaitAction : SEHeroAction
     }
 }
 
-/// <summary>Sets a hero's speed modifier, which no behaviour reads.</summary>
-public sealed class SESetHeroSpeedModifierAction : SEHeroAction
-{
-    public float ModifierValue { get; init; }
-
-    protected override object? Steer(Hero hero)
-    {
-        hero.SpeedModifier = ModifierValue;
-        return null;
-    }
-}
-
 /// <summary>Gives a hero another way of running, or with none its own again.</summary>
 public sealed class SESetHeroStateOverrideAction : SEHeroAction
 {
-    public HeroRunSOBase? HeroRunBaseOverride { get; init; }
+    public HeroRunState? HeroRunBaseOverride { get; init; }
 
     protected override object? Steer(Hero hero)
     {
-        hero.HeroRunBaseInstanceOverride = HeroRunBaseOverride;
+        hero.OverrideRunState(HeroRunBaseOverride is null ? null : Copier.Clone(HeroRunBaseOverride));
         return null;
     }
 }

@@ -35,3 +35,6 @@ public sealed class SESkipMessageAction : SEInertAction;
 
 /// <inheritdoc/>
 public sealed class SEWaitForConversationAction : SEInertAction;
+
+/// <inheritdoc/>
+public sealed class SESetHeroSpeedModifierAction : SEInertAction;

@@ -2,6 +2,7 @@ using Grimvex.Battle;
 using Grimvex.Data.Traps;
 using Grimvex.Engine.Scenes;
 using Grimvex.Player.Shelf;
+using Grimvex.Screens.TrapSelect;
 
 namespace Grimvex.Narrative.Scripts.Actions;
 
@@ -67,7 +68,7 @@ internal static class InterfaceParts
             TrapSelectScreenUIType.PlayButton => Screen.PlayButton.Transform,
             TrapSelectScreenUIType.TrapUnlockedText => Screen.TrapUnlocked.Transform,
             TrapSelectScreenUIType.TrapUpgradedText => Screen.TrapUpgraded.Transform,
-            _ => Screen.SpoilsButton?.Transform,
+            _ => null,
         };
 
     public static Transform? Find(TrapShelfUIType part) =>

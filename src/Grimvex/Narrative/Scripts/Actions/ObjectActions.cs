@@ -1,6 +1,7 @@
 using System.Collections;
 using Grimvex.Castles;
 using Grimvex.Combat;
+using Grimvex.Engine;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Tweens;

@@ -3,6 +3,7 @@ using Grimvex.Core.Rewards;
 using Grimvex.Engine;
 using Grimvex.Engine.Maths;
 using Grimvex.Player;
+using Grimvex.Player.Controls;
 using Grimvex.Player.Powerups;
 using Quorvane;
 

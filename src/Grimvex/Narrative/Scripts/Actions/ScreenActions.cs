@@ -6,6 +6,7 @@ using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Tweens;
 using Grimvex.Player;
 using Grimvex.Player.Powerups;
+using Grimvex.Screens.Hud;
 using Grimvex.UI;
 using Grimvex.UI.Currency;
 using Quorvane;
@@ -142,7 +143,7 @@ public sealed class SESetCurrencyUIAction : SEInstantAction
     public bool InGameOnly { get; init; }
 
     protected override void Run() =>
-        (InGameOnly ? Night.InGameOnlyCurrencyUI : Night.CurrencyUI).SetCurrencies(CurrencyTypes);
+        (InGameOnly ? Night.InGameOnlyCurrencyUI : Night.CurrencyUI)?.SetCurrencies(CurrencyTypes);
 }
 
 /// <summary>Shows or hides the pause button.</summary>

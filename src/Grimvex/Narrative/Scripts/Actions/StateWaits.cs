@@ -5,6 +5,7 @@ using Grimvex.Engine.Scenes;
 using Grimvex.Heroes;
 using Grimvex.Narrative.Dialogue;
 using Grimvex.Player;
+using Grimvex.Player.Controls;
 using Quorvane;
 
 namespace Grimvex.Narrative.Scripts.Actions;
@@ -159,7 +160,7 @@ public sealed class SEWaitForTrapCountAction : SECountWait
 /// <summary>Counts the junk piles.</summary>
 public sealed class SEWaitForJunkPileCountAction : SECountWait
 {
-    protected override int Counted => Night.Castle.PlacedJunkPileCount;
+    protected override int Counted => Night.Castle.GetAllConstructs<JunkPile>(false).Count;
 }
 
 /// <summary>Waits for an input action, from the next frame on. Presses on the pause screen do not count.</summary>
