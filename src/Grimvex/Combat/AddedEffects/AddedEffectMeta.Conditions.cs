@@ -1,9 +1,12 @@
 using Grimvex.Battle;
 using Grimvex.Castles.Constructs;
+using Grimvex.Core.Utilities;
 using Grimvex.Data.Traps;
 using Grimvex.Engine;
 using Grimvex.Engine.Scenes;
 using Grimvex.Heroes;
+using Grimvex.Minions;
+using Grimvex.Traps;
 
 namespace Grimvex.Combat.AddedEffects;
 

@@ -11,6 +11,7 @@ using Grimvex.Engine.Text;
 using Grimvex.Engine.Timing;
 using Grimvex.Engine.Tweens;
 using Grimvex.Heroes;
+using Grimvex.Minions;
 
 namespace Grimvex.Combat.AddedEffects;
 

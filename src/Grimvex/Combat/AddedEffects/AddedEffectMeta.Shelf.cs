@@ -3,9 +3,12 @@ using Grimvex.Core.Events;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Text;
+using Grimvex.Minions;
 using Grimvex.Player;
 using Grimvex.Player.Abilities;
 using Grimvex.Player.Shelf;
+using Grimvex.Screens.TrapSelect.Shelf;
+using Grimvex.Traps;
 
 namespace Grimvex.Combat.AddedEffects;
 

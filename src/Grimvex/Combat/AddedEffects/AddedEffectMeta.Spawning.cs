@@ -12,6 +12,9 @@ using Grimvex.Engine.Maths;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Text;
 using Grimvex.Engine.Tweens;
+using Grimvex.Minions;
+using Grimvex.Traps.Collection;
+using Quorvane;
 
 namespace Grimvex.Combat.AddedEffects;
 

@@ -4,7 +4,9 @@ using Grimvex.Engine;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Scenes;
 using Grimvex.Heroes;
+using Grimvex.Minions;
 using Grimvex.Player;
+using Grimvex.Traps;
 
 namespace Grimvex.Combat.AddedEffects;
 

@@ -4,6 +4,7 @@ using Grimvex.Castles.Princesses;
 using Grimvex.Core.Stats;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
+using Grimvex.Engine.Tweens;
 
 namespace Grimvex.Combat.AddedEffects;
 

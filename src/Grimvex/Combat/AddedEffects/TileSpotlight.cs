@@ -4,6 +4,8 @@ using Grimvex.Castles;
 using Grimvex.Engine;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
+using Grimvex.Player;
+using Grimvex.Traps;
 using Quorvane;
 
 namespace Grimvex.Combat.AddedEffects;

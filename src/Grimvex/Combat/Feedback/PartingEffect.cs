@@ -1,7 +1,9 @@
 using Grimvex.Castles.Constructs;
 using Grimvex.Engine;
 using Grimvex.Engine.Scenes;
+using Grimvex.Minions;
 using Grimvex.Services.Pools;
+using Grimvex.Traps;
 
 namespace Grimvex.Combat.Feedback;
 

@@ -2,6 +2,7 @@ using Grimvex.Battle;
 using Grimvex.Combat.AddedEffects;
 using Grimvex.Combat.Elements;
 using Grimvex.Core.Events;
+using Grimvex.Core.Utilities;
 using Grimvex.Data;
 using Grimvex.Data.Meta;
 using Grimvex.Engine;

@@ -5,6 +5,7 @@ using Grimvex.Engine.Maths;
 using Grimvex.Engine.Physics;
 using Grimvex.Engine.Scenes;
 using Grimvex.Services.Sound;
+using Grimvex.Traps.Shooters;
 
 namespace Grimvex.Combat.Projectiles;
 

@@ -8,6 +8,7 @@ using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
 using Grimvex.Engine.Tweens;
+using Grimvex.Traps.Shooters;
 
 namespace Grimvex.Combat.Projectiles;
 
@@ -59,7 +60,7 @@ public sealed class AxeProjectile : ProjectileNew
     {
         var isExecution = owner.AxecutionHPThreshold.Value >= target.HitPoints / target.MaxHitPoints.Value;
         var result =
-            owner.CanSplitShields.Value && (target as IShieldHolder)?.Shield.OrNull() is { } shield
+            owner.CanSplitShields && (target as IShieldHolder)?.Shield.OrNull() is { } shield
                 ? Strike(shield, DamageInfo.Lethal())
             : isExecution ? Execute(target)
             : Strike(target, ShotDamage);

@@ -6,6 +6,7 @@ using Grimvex.Engine.Rendering.Ribbons;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
 using Grimvex.Heroes;
+using Grimvex.Traps.Shooters;
 using Quorvane;
 
 namespace Grimvex.Combat.Projectiles;

@@ -10,6 +10,7 @@ using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
 using Grimvex.Engine.Tweens;
 using Grimvex.Heroes;
+using Grimvex.Minions;
 using Grimvex.Player.Powerups;
 using Grimvex.Services.Sound;
 using Quorvane;

@@ -2,6 +2,7 @@ using Grimvex.Battle;
 using Grimvex.Combat.AddedEffects;
 using Grimvex.Engine;
 using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Tweens;
 using Quorvane;
 
 namespace Grimvex.Player.Abilities;

@@ -7,6 +7,7 @@ using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Physics;
 using Grimvex.Engine.Scenes;
 using Grimvex.Heroes;
+using Grimvex.Player.Controls;
 
 namespace Grimvex.Player.Abilities;
 
@@ -45,7 +46,7 @@ public sealed class SharkBiteAbilityButton : PerkAbilityButton
         do yield return null;
         while (!Touches.IsTouching || Touches.IsTouchingOld || Game.IsPaused);
 
-        var ray = Game.Instance.MainCamera.ScreenToRay(Touches.FirstTouchPosition);
+        var ray = Game.Instance.MainCamera.ScreenToRay(Touches.FirstTouchPosition.XY);
         if (
             Cast.Sphere(ray, AimRadius, out var hit, AimDistance, EnemyLayer)
             && hit.Collider.TryGet<Hero>(out var hero)

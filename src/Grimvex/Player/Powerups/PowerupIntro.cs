@@ -2,6 +2,7 @@ using System.Collections;
 using Grimvex.Engine.Audio;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
+using Grimvex.Player.Controls;
 using Grimvex.Services.Sound;
 
 namespace Grimvex.Player.Powerups;

@@ -2,7 +2,9 @@ using Grimvex.Battle;
 using Grimvex.Engine;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Scenes;
+using Grimvex.Player.Controls;
 using Grimvex.Save;
+using Grimvex.Screens.TrapSelect;
 using Grimvex.Services.Sound;
 using Grimvex.UI;
 
@@ -26,7 +28,7 @@ public sealed class PowerupShopPopup : Component
     {
         Instance = this;
         NightClock.Stop();
-        Control.Disable(this);
+        Control.Instance.OrNull()?.Disable(this);
         if (Game.Instance == null)
             return;
         BringForward(Game.Instance.PowerupShelf);
@@ -47,7 +49,7 @@ public sealed class PowerupShopPopup : Component
         foreach (var canvas in lifted)
             canvas.OrNull()?.Destroy();
         NightClock.Restart();
-        Control.Enable(this);
+        Control.Instance.OrNull()?.Enable(this);
     }
 
     /// <summary>Draws a panel over the dimmer, so that its numbers are seen to change. With no ray caster it takes no clicks.</summary>

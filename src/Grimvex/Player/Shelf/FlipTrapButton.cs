@@ -2,10 +2,12 @@ using Grimvex.Castles.Animators;
 using Grimvex.Core.Events;
 using Grimvex.Engine.Audio;
 using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Maths;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
 using Grimvex.Engine.Tweens;
 using Grimvex.Services.Sound;
+using Grimvex.Traps;
 using Quorvane;
 
 namespace Grimvex.Player.Shelf;

@@ -4,6 +4,7 @@ using Grimvex.Engine.Audio;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Rendering;
 using Grimvex.Services.Sound;
+using Grimvex.Traps.Collection;
 
 namespace Grimvex.Player.Shelf;
 

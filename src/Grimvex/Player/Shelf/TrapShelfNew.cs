@@ -7,6 +7,10 @@ using Grimvex.Engine.Maths;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Tweens;
 using Grimvex.Player.Abilities;
+using Grimvex.Player.Controls;
+using Grimvex.Screens.TrapSelect;
+using Grimvex.Screens.TrapSelect.Shelf;
+using Grimvex.Traps.Collection;
 using Quorvane;
 
 namespace Grimvex.Player.Shelf;
@@ -240,7 +244,7 @@ public sealed partial class TrapShelfNew : Component
     {
         if (GrimvexPlayer is not { SelectedTrapIndex: >= 0 and var index } player || Game.IsPaused)
             return;
-        if (index >= equippedTraps.Count || !IsAboveShelf(Touches.FirstTouchPosition))
+        if (index >= equippedTraps.Count || !IsAboveShelf(Touches.FirstTouchPosition.XY))
             return;
         player.SetSelectedTrap(-1);
         player.ChangeGameState(PlayerGameStateType.TrapPlacement, equippedTraps[index], false);

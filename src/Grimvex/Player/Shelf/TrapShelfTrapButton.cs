@@ -13,6 +13,7 @@ using Grimvex.Engine.Timing;
 using Grimvex.Engine.Tweens;
 using Grimvex.Modes.Live.Daily;
 using Grimvex.Player.Powerups;
+using Grimvex.Traps.Collection;
 using Quorvane;
 
 namespace Grimvex.Player.Shelf;
