@@ -61,7 +61,7 @@ public partial class Game
     }
 
     private SceneObject ChooseCastleTop() =>
-        IsEndless ? EndlessRunService!.GetCastleTop()
+        IsEndless ? EndlessRunService!.GetCastleTop().SceneObject
         : IsDown ? (IsChapter6 ? Protos.CastleBottomMoonBase : Protos.CastleBottom)
         : IsVacation ? Protos.CastleTopVacation
         : IsHalloweenChapter ? Protos.CastleTopHalloween
@@ -72,7 +72,7 @@ public partial class Game
         if (IsEndless)
         {
             SaveSystem.SetInt("MinionHasPlayedEndless", 1, false);
-            return EndlessRunService!.GetBackground();
+            return EndlessRunService!.GetBackgroundProto();
         }
         return stage is null ? null
             : IsWinterStage ? Protos.ChristmasBackground

@@ -39,7 +39,7 @@ public partial class Game
     protected IEnumerator LoadEndlessStage()
     {
         var run = EndlessRunService!;
-        var night = run.GetStageDefinition()!.NightsDefinition.GetNightDefinitionForNight(run.Night);
+        var night = run.GetStageNightsDefinition().GetNightDefinitionForNight(run.GetNight())!;
         var sceneName = run.GetSceneName();
         UnloadCastle();
         (FloorsAtStart, FloorsAtEnd) = (night.FloorsAtStartCount, night.FloorsAtEndCount);

@@ -54,7 +54,7 @@ public sealed partial class CastleNew
         bool canceled = false
     )
     {
-        if (release && !canceled && playerControl.PickPotential && TryRelight(GetCoords(touchOnPlane)))
+        if (release && !canceled && Control.PickPotential && TryRelight(GetCoords(touchOnPlane)))
             return null;
         var pickable = GetPickableNew(touchOnPlane);
         if (pickable is null || (validPickables is { Count: > 0 } && !validPickables.Contains(pickable)))

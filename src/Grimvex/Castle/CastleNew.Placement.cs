@@ -2,7 +2,10 @@ using Grimvex.Battle;
 using Grimvex.Battle.Modifiers;
 using Grimvex.Castles.Constructs;
 using Grimvex.Data;
+using Grimvex.Minions;
 using Grimvex.Modes.Live.Daily;
+using Grimvex.Traps.Haunted;
+using Grimvex.Traps.Tapped;
 
 namespace Grimvex.Castles;
 

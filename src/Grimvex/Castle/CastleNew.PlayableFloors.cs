@@ -1,5 +1,6 @@
 using Grimvex.Battle;
 using Grimvex.Castles.Constructs;
+using Grimvex.Minions.Kinds;
 using Grimvex.Services;
 
 namespace Grimvex.Castles;

@@ -1,4 +1,5 @@
 using Grimvex.Engine.Scenes;
+using Grimvex.Player.Controls;
 using Quorvane;
 
 namespace Grimvex.Battle.Scenery;
@@ -19,7 +20,7 @@ public sealed class ParallaxDungeon : Component
         var game = Game.Instance;
         if (game == null || !game.IsCastleLoaded)
             return;
-        yTop ??= Control.Instance.GetYTop(game.Castle);
+        yTop ??= Control.GetYTop(game.Castle);
         Transform.SetY(yStart + (game.MainCamera.Transform.Position.Y - yTop.Value) * YSpeed);
     }
 }

@@ -4,6 +4,7 @@ using Grimvex.Core.Events;
 using Grimvex.Data;
 using Grimvex.Engine.Particles;
 using Grimvex.Engine.Timing;
+using Grimvex.Traps;
 using Quorvane;
 
 namespace Grimvex.Castles.Constructs;

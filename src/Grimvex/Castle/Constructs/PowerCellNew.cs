@@ -13,6 +13,7 @@ using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
 using Grimvex.Player.Controls;
 using Grimvex.Services.Sound;
+using Grimvex.Traps;
 using Quorvane;
 
 namespace Grimvex.Castles.Constructs;

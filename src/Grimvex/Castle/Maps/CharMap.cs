@@ -1,6 +1,7 @@
 using Grimvex.Engine.Scenes;
 using Grimvex.Heroes;
 using Grimvex.Heroes.Kinds;
+using Grimvex.Minions;
 
 namespace Grimvex.Castles.Maps;
 

@@ -55,8 +55,11 @@ public sealed class CastleFloor : Component
         }
         if (hasBeam)
             GenerateRoofOfFloorBelow(floorIndex + themeDef.BelowFloorRoofOffset);
-        AddOuterWall(castle.GetStoreyLeftExtremeOutside(floorIndex) + WallThick / 2);
-        AddOuterWall(castle.GetStoreyRightExtremeOutside(floorIndex) - WallThick / 2);
+
+        // Heroes come in at the ground floor's left, and should not vanish behind the wall as they do.
+        var isEntrance = floorIndex == castle.GroundFloorIndex && themeDef.FrontDoor >= 0;
+        AddOuterWall(isEntrance ? Floor : Frame, castle.GetStoreyLeftExtremeOutside(floorIndex) + WallThick / 2);
+        AddOuterWall(Frame, castle.GetStoreyRightExtremeOutside(floorIndex) - WallThick / 2);
     }
 
     /// <summary>The light or dark piece of floor that belongs on a space.</summary>
@@ -109,7 +112,8 @@ public sealed class CastleFloor : Component
         Frame.Add(beam.At(Castle.GetFloorCenter(tile) - FloorCrossSecOffset), TrimColor);
     }
 
-    private void AddOuterWall(float x) => Frame.Add(Quads.WallCrossSection.At(StoreyMiddle(0).WithX(x)), TrimColor);
+    private void AddOuterWall(QuadRenderer layer, float x) =>
+        layer.Add(Quads.WallCrossSection.At(StoreyMiddle(0).WithX(x)), TrimColor);
 
     /// <summary>Covers the floor below where it reaches further out than the given one.</summary>
     private void GenerateRoofOfFloorBelow(int floor)

@@ -1,4 +1,5 @@
 using Grimvex.Battle;
+using Grimvex.Combat.AddedEffects;
 using Grimvex.Core.Events;
 using Grimvex.Engine;
 using Grimvex.Engine.Scenes;

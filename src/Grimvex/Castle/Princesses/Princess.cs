@@ -10,7 +10,9 @@ using Grimvex.Engine.Maths;
 using Grimvex.Engine.Physics;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
+using Grimvex.Heroes;
 using Grimvex.Modes.Live.Daily;
+using Grimvex.Screens.Hud;
 using Grimvex.Services.Sound;
 using Quorvane;
 
@@ -75,7 +77,7 @@ public sealed partial class Princess : Component, ICollisionEnter
         IsHeldByMonkey = true;
         Goal.SetCoords(ScreamMachine.Origin, false);
         Goal.Grabbed = true;
-        RideOn(grabberMonkey.Transform, FlyingMonkey.CarryOffset);
+        RideOn(grabberMonkey.Transform, grabberMonkey.MasterJoint.Position.Y - grabberMonkey.Transform.Position.Y);
     }
 
     /// <summary>Frees her from her carrier without letting her fall.</summary>

@@ -17,7 +17,7 @@ namespace Grimvex.Castles.Props;
 public sealed class CastleTop : Component
 {
     private const float Z = -4;
-    private const float CeilingHeight = 1.46956f;
+
     private const float HangingLift = 2.15f;
     private const string JumpClip = "Enable";
 
@@ -36,8 +36,12 @@ public sealed class CastleTop : Component
 
     public ClipPlayer Animation { get; set; } = null!;
 
-    /// <summary>A strip one unit wide, which is stretched to the width of the floor below.</summary>
-    public Transform? Ceiling { get; set; }
+    /// <summary>Tiled strips, which are drawn as wide as the floor below.</summary>
+    public SpriteRenderer[] Ceiling { get; set; } = [];
+
+    /// <summary>What stands on the two ends of the ceiling.</summary>
+    public Transform? LeftCorner { get; set; }
+    public Transform? RightCorner { get; set; }
     public BottomFill? BottomFill { get; set; }
     public SceneObject? CastleFacade { get; set; }
     public Dovozider Dovozider { get; set; } = null!;
@@ -115,8 +119,13 @@ public sealed class CastleTop : Component
     private void FitCeiling(int floor)
     {
         var (left, right) = (Castle.GetStoreyLeftExtremeOutside(floor), Castle.GetStoreyRightExtremeOutside(floor));
-        Ceiling?.SetLocalX((left + right) / 2);
-        Ceiling?.LocalScale = new Vector3(right - left, CeilingHeight, 1);
+        foreach (var strip in Ceiling)
+        {
+            strip.Transform.SetLocalX((left + right) / 2);
+            strip.Size = strip.Size.WithX(right - left);
+        }
+        LeftCorner?.SetLocalX(left + CastleNew.WallThick / 2);
+        RightCorner?.SetLocalX(right - CastleNew.WallThick / 2);
     }
 
     private void Begin(State next, string clip)
