@@ -10,8 +10,8 @@ public sealed record DrawnFile(ArtFile Source, IReadOnlyList<Raster> Rasters) : 
     public static List<DrawnFile> DrawAll(IEnumerable<string> paths, string artFolder, ContentErrors errors)
     {
         var common = CommonArt.Read(artFolder, errors);
-        var files = InParallel([.. paths], path => ArtReader.Read(path, artFolder, common, errors));
-        return InParallel(files, file => new DrawnFile(
+        var files = InParallel([.. paths], path => ArtReader.ReadWithLooks(path, artFolder, common, errors));
+        return InParallel([.. files.SelectMany(family => family)], file => new DrawnFile(
             file,
             InParallel(file.Drawings, drawing => Draw(drawing, errors))
         ));

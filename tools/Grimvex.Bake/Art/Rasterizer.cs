@@ -15,6 +15,8 @@ public static class Rasterizer
     /// <summary>Clear pixels kept around the art, because a quad's own edges are not smoothed.</summary>
     private const int Margin = 2;
 
+    private const int PortraitSide = 192;
+
     public static SKImageInfo PixelFormat(int width, int height) =>
         new(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
 
@@ -22,6 +24,8 @@ public static class Rasterizer
     public static Raster? Draw(Drawing drawing, ContentErrors errors)
     {
         using var picture = Record(drawing.Svg, drawing.Box ?? Drawing.OpenSpace);
+        if (drawing.IsPortrait)
+            drawing = FramedAsPortrait(drawing, picture);
         var area = drawing.Box ?? Surround(Measure(picture), drawing.Detail);
         var width = Math.Max(1, (int)MathF.Round(area.Width * drawing.Detail));
         var height = Math.Max(1, (int)MathF.Round(area.Height * drawing.Detail));
@@ -45,6 +49,16 @@ public static class Rasterizer
         var kept = drawing.Trims ? painted ?? SKRectI.Create(1, 1) : SKRectI.Create(width, height);
         var keptArea = ToSvg(kept, area, width, height);
         return new Raster(drawing, CutOut(bitmap, kept), drawing.Box ?? keptArea, keptArea);
+    }
+
+    private static Drawing FramedAsPortrait(Drawing drawing, SKPicture picture)
+    {
+        var loose = Measure(picture);
+        using var rough = Paint(picture, loose, PortraitSide, PortraitSide);
+        var figure = FindPainted(rough) is { } painted ? ToSvg(painted, loose, PortraitSide, PortraitSide) : loose;
+        var side = Math.Max(figure.Width, figure.Height);
+        var square = SKRect.Create(figure.MidX - side / 2, figure.MidY - side / 2, side, side);
+        return drawing with { Box = square, Detail = PortraitSide / side };
     }
 
     /// <summary>Records a document in SVG coordinates; the picture's cull rectangle bounds what it draws.</summary>

@@ -52,6 +52,7 @@ internal static class PreviewCommand
         var exhibits = art.SelectMany(FindDrawings)
             .GroupBy(FindArtFolder)
             .SelectMany(paths => DrawnFile.DrawAll(paths, paths.Key, errors))
+            .Where(file => !file.Source.IsPartial)
             .SelectMany(file => Exhibit.Of(file, showPieces))
             .ToList();
         if (exhibits.Count > 0)

@@ -16,6 +16,7 @@ internal sealed class SkinReader
     {
         (this.sheet, this.errors) = (sheet, errors);
         AddSlots(OwnPieces);
+        AddLooks();
         foreach (var file in files)
         {
             foreach (var (name, value) in file.Section("skins"))
@@ -65,6 +66,25 @@ internal sealed class SkinReader
                 PixelsPerUnit = sprite.PixelsPerUnit,
                 Pivot = sprite.Pivot + (joint - piece.Position) / sprite.Size,
             };
+    }
+
+    /// <summary>A sheet named "own-sheet.name" is the skin of that name without being listed.</summary>
+    private void AddLooks()
+    {
+        if (sheet is null)
+            return;
+        string prefix = sheet.Name + ".";
+        foreach (
+            string address in AssetLibrary
+                .Addresses<SpriteSheet>()
+                .Where(address => address.StartsWith(prefix, StringComparison.Ordinal))
+                .Order()
+        )
+        {
+            var pieces = AssetLibrary.Require<SpriteSheet>(address).Pieces;
+            Pieces.AddRange(pieces);
+            skins[address[prefix.Length..]] = [.. pieces.Select(AsItself)];
+        }
     }
 
     /// <summary>Gives each new bone a slot just in front of the piece that its sheet draws before it.</summary>

@@ -20,7 +20,11 @@ public enum ArtKind
 }
 
 /// <summary>A checked SVG file, split into the drawings that become sprites.</summary>
-public sealed record ArtFile(string Address, ArtKind Kind, bool Repeats, IReadOnlyList<Drawing> Drawings);
+public sealed record ArtFile(string Address, ArtKind Kind, bool Repeats, IReadOnlyList<Drawing> Drawings)
+{
+    /// <summary>True for the sheet of a look, which holds only what the look changes.</summary>
+    public bool IsPartial { get; init; }
+}
 
 /// <summary>One sprite-to-be. Its measures are in the file's SVG coordinates, y down.</summary>
 public sealed record Drawing
@@ -50,6 +54,9 @@ public sealed record Drawing
     public float Detail { get; init; }
 
     public bool Trims { get; init; }
+
+    /// <summary>A portrait is framed in a square around whatever it covers, and baked at one size.</summary>
+    public bool IsPortrait { get; init; }
 
     /// <summary>True for an empty group, which is the way to ask for a clear sprite.</summary>
     public bool IsBlank { get; init; }

@@ -5,14 +5,14 @@ using SkiaSharp;
 namespace Grimvex.Bake.Art.Sources;
 
 /// <summary>Reads an SVG file's <c>data-</c> attributes and splits it into drawings.</summary>
-public sealed class ArtReader
+public sealed partial class ArtReader
 {
     private const float WorldPixelsPerUnit = 64;
     private const float InterfacePixelsPerUnit = 100;
     private const string InterfaceFolder = "ui/";
 
     private static readonly XNamespace SvgNamespace = "http://www.w3.org/2000/svg";
-    private static readonly string[] FileSettings = ["data-kind", "data-unit", "data-repeat"];
+    private static readonly string[] FileSettings = ["data-kind", "data-unit", "data-repeat", PortraitSetting];
     private static readonly string[] DrawingSettings =
     [
         "data-box",
@@ -47,10 +47,13 @@ public sealed class ArtReader
     private readonly Definitions definitions;
     private readonly string fileAddress;
     private readonly ArtKind kind;
+    private readonly Look look;
+    private readonly List<Look> looks;
 
-    private ArtReader(SvgSource source, string address, CommonArt common)
+    private ArtReader(SvgSource source, string address, CommonArt common, Look look)
     {
-        new Styles(source, common.Styles).ApplyTo(source);
+        (this.look, looks) = (look, Look.TakeFrom(source));
+        new Styles(source, common.Styles).Swap(look.Swaps, source).ApplyTo(source);
         SvgCheck.Run(source);
         this.source = source;
         fileAddress = address;
@@ -60,15 +63,6 @@ public sealed class ArtReader
 
     private XElement Root => source.Root;
     private bool IsSheet => kind is ArtKind.Pieces or ArtKind.Icons;
-
-    /// <summary>Reads a file below the art folder; null when it has errors.</summary>
-    public static ArtFile? Read(string path, string artFolder, CommonArt common, ContentErrors errors)
-    {
-        if (SvgSource.Read(path, errors) is not { } source)
-            return null;
-        var file = new ArtReader(source, AddressOf(path, artFolder), common).Read();
-        return source.HasErrors ? null : file;
-    }
 
     public static string AddressOf(string path, string artFolder) =>
         Path.ChangeExtension(Path.GetRelativePath(artFolder, path), null).Replace('\\', '/');
@@ -85,17 +79,23 @@ public sealed class ArtReader
 
     private ArtFile Read()
     {
-        var shapes = Root.Elements().Where(element => Shapes.Contains(element.Name.LocalName)).ToList();
+        var shapes = TopShapes();
         if (IsSheet && shapes.Count == 0)
             source.Error(Root, "expected at least one piece or icon in a sheet");
-        // A sheet's alternatives may be hidden so that the file looks right in a browser.
-        if (IsSheet)
-            shapes.Attributes("display").Remove();
         var repeat = Root.Attribute("data-repeat");
         if (repeat is not null && kind != ArtKind.Texture)
             source.Error(repeat, "expected data-kind=\"texture\" with data-repeat");
         List<Drawing> drawings = IsSheet ? [.. shapes.Select(ReadPiece)] : [ReadDrawing(Root, fileAddress, shapes)];
         return new ArtFile(fileAddress, kind, repeat is { Value: not "false" }, drawings);
+    }
+
+    private List<XElement> TopShapes()
+    {
+        var shapes = Root.Elements().Where(element => Shapes.Contains(element.Name.LocalName)).ToList();
+        // A sheet's alternatives may be hidden so that the file looks right in a browser.
+        if (IsSheet)
+            shapes.Attributes("display").Remove();
+        return shapes;
     }
 
     private ArtKind ReadKind()

@@ -27,6 +27,22 @@ public sealed partial class Styles
         }
     }
 
+    /// <summary>Gives each colour, with its dark and its light, the values of another.</summary>
+    public Styles Swap(IEnumerable<(string From, string To)> families, SvgSource source)
+    {
+        var before = new Dictionary<string, string>(palette);
+        foreach (var (from, to) in families)
+        {
+            if (!before.ContainsKey(from) || !before.TryGetValue(to, out var plain))
+                source.Error(source.Root, $"expected two palette names in the swap {from}:{to}");
+            else
+                Array.ForEach(["", "-dark", "-light"], tone =>
+                    palette[from + tone] = before.GetValueOrDefault(to + tone, plain)
+                );
+        }
+        return this;
+    }
+
     public void ApplyTo(SvgSource source)
     {
         foreach (var element in source.Root.DescendantsAndSelf())
