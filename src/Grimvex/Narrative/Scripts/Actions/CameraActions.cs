@@ -1,5 +1,7 @@
 using System.Collections;
 using Grimvex.Battle;
+using Grimvex.Battle.Cameras;
+using Grimvex.Engine;
 using Grimvex.Engine.Maths;
 using Grimvex.Player.Controls;
 using Quorvane;

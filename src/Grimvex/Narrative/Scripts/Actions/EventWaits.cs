@@ -61,19 +61,19 @@ public sealed class SEWaitForPowerupActivatedAction : SEEventWait<PowerupActivat
 /// <summary>Waits until the player fires a trap.</summary>
 public sealed class SEWaitForManualTrapActivatedAction : SETrapEventWait<ManualTrapActivatedEvent>
 {
-    protected override int? UidOf(ManualTrapActivatedEvent e) => e.Trap.TrapDefinition?.Uid;
+    protected override int? UidOf(ManualTrapActivatedEvent e) => e.Trap.Definition?.Uid;
 }
 
 /// <summary>Waits until a minion is placed.</summary>
 public sealed class SEWaitForMinionPlacedAction : SETrapEventWait<MinionPlacedEvent>
 {
-    protected override int? UidOf(MinionPlacedEvent e) => e.Minion.TrapDefinition?.Uid;
+    protected override int? UidOf(MinionPlacedEvent e) => e.Minion.Definition?.Uid;
 }
 
 /// <summary>Waits until a trap is placed.</summary>
 public sealed class SEWaitForTrapPlacedAction : SETrapEventWait<TrapPlacedEvent>
 {
-    protected override int? UidOf(TrapPlacedEvent e) => e.Trap.TrapDefinition?.Uid;
+    protected override int? UidOf(TrapPlacedEvent e) => e.Trap.Definition?.Uid;
 }
 
 /// <summary>Waits until a trap is thrown away.</summary>

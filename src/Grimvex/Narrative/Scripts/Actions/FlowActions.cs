@@ -1,5 +1,4 @@
 using System.Collections;
-using Grimvex.Battle;
 using Grimvex.Castles.Constructs;
 using Grimvex.Core.States;
 using Grimvex.Engine.Rendering;

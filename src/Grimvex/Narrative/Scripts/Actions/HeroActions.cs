@@ -5,9 +5,10 @@ using Grimvex.Combat;
 using Grimvex.Engine;
 using Grimvex.Engine.Assets.Yaml;
 using Grimvex.Engine.Maths;
-using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Scenes.Copying;
 using Grimvex.Engine.Timing;
 using Grimvex.Heroes;
+using Grimvex.Heroes.States.Running;
 using Quorvane;
 
 namespace Grimvex.Narrative.Scripts.Actions;

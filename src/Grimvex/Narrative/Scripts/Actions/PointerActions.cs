@@ -56,7 +56,7 @@ public sealed class SEShowUINotifierAction : SEInstantAction
         FollowUIType switch
         {
             Target.ScreamMachine => Night.ActiveScreamMachines.FirstOrDefault(),
-            Target.PlacedTrap => Night.Castle.PlacedTraps.FirstOrDefault(trap => trap.TrapDefinition?.Uid == IntValue1),
+            Target.PlacedTrap => Night.Castle.PlacedTraps.FirstOrDefault(trap => trap.Definition?.Uid == IntValue1),
             Target.Pickup => Pickup.ActivePickups.FirstOrDefault(pickup => (int)pickup.Type == IntValue1),
             _ => null,
         };

@@ -1,4 +1,5 @@
 using System.Collections;
+using Grimvex.Castles.Constructs;
 using Grimvex.Core.Conditions;
 using Grimvex.Data.Traps;
 using Grimvex.Engine.Scenes;
