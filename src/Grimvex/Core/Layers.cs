@@ -28,6 +28,9 @@ public static class Layers
     public const int CastleFloorOdd = 24;
     public const int CastleTop = 25;
 
+    /// <summary>The reach of a trap, as opposed to its body: it meets only those who walk.</summary>
+    public const int TrapReach = 26;
+
     /// <summary>Each layer with the layers that it meets. Meeting is mutual, and every other pair passes through.</summary>
     private static readonly (int Layer, int[] Meets)[] Contacts =
     [
@@ -35,6 +38,7 @@ public static class Layers
         (Enemy, [Default, Minion, Trap, Projectile, Princess]),
         (Minion, [Default, Trap, Projectile, HackedDamage]),
         (Trap, [Default, Trap, Projectile, HackedDamage]),
+        (TrapReach, [Enemy, Minion]),
         (Spreader, [Spreader, SpreaderDoor]),
         (FlyingMonkey, [Princess]),
     ];

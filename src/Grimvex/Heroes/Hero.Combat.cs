@@ -66,6 +66,14 @@ public partial class Hero
             ForceAttack(minion, mustRunToAttacker: false);
     }
 
+    /// <summary>A hero who dies now tumbles down instead of collapsing.</summary>
+    public bool IsOffTheGround =>
+        StateMachine.CurrentState
+            is HeroClimbState
+                or HeroLadderFallState
+                or HeroTrapDoorFallState
+                or HeroJumpHoldState;
+
     public override void OnDeath(DamageResult result)
     {
         if (StateMachine.CurrentState is HeroDieState or HeroTumbleState)
@@ -74,13 +82,7 @@ public partial class Hero
         EventMessenger.Instance.Raise(new HeroDiedEvent(this, result.Source));
         PlayDeathSound();
 
-        var isOffTheGround =
-            StateMachine.CurrentState
-            is HeroClimbState
-                or HeroLadderFallState
-                or HeroTrapDoorFallState
-                or HeroJumpHoldState;
-        if (isOffTheGround || HeroTumbleStandard.IsThrow(result.DeathTumbleVelocity))
+        if (IsOffTheGround || HeroTumbleStandard.IsThrow(result.DeathTumbleVelocity))
             StateMachine.ChangeState(TumbleState, result.DeathTumbleVelocity);
         else
             StateMachine.ChangeState(DieState);

@@ -73,7 +73,7 @@ internal sealed class SkinReader
     {
         if (sheet is null)
             return;
-        string prefix = sheet.Name + ".";
+        string prefix = sheet.Address + ".";
         foreach (
             string address in AssetLibrary
                 .Addresses<SpriteSheet>()

@@ -57,7 +57,7 @@ public sealed class ArtSource(string folder) : IAssetSource
             (piece, order) =>
                 new SheetPiece(NameOf(piece.Address), GetSprite(piece.Address, scale), piece.Position, order)
         );
-        return new SpriteSheet([.. pieces], baked.First().PixelsPerUnit) { Name = NameOf(address) };
+        return new SpriteSheet([.. pieces], baked.First().PixelsPerUnit) { Name = NameOf(address), Address = address };
     }
 
     private Sprite GetSprite(string address, int scale)

@@ -16,6 +16,7 @@ public sealed class SpriteSheet(IReadOnlyList<SheetPiece> pieces, float pixelsPe
     public IReadOnlyList<SheetPiece> Pieces { get; } = pieces;
 
     /// <summary>SVG pixels to a world unit.</summary>
+    public string Address { get; init; } = "";
     public float PixelsPerUnit { get; } = pixelsPerUnit;
 
     public SheetPiece? Find(string name) => byName.GetValueOrDefault(name);

@@ -101,7 +101,7 @@ public sealed class ScreamGenerator : TrapNew, IShockOthers
     {
         var spout = SpawnPositionTransform.Position;
         var scream = Pickup.Create(Castle, spout, PickupType.Scream);
-        scream.Transform.SetXY(spout.X, spout.Y);
+        scream.SetXY(spout.X, spout.Y);
         scream.Require<Body>().Velocity = new Vector3(Rng.Range(-LateralSpeedMax, LateralSpeedMax), VerticalSpeed, 0);
         if (!PlaySFXGenerateWithAnim)
             Audio.Instance.Play(GenerateSound);

@@ -151,7 +151,7 @@ public sealed class SlotMachineNew : TapTrap
         yield return Wait.Seconds(WinAnimSpawnDelay);
         for (var i = 0; i < count; i++)
         {
-            if (Pickup.Create(Castle, PickupSpawnPos.Position, prize) is PowerupPickup pickup)
+            if (Pickup.Create(Castle, PickupSpawnPos.Position, prize).TryGet<PowerupPickup>(out var pickup))
                 pickup.PowerupDefinition = powerup;
         }
         yield return Wait.Seconds(ClipLength(clip) - WinAnimSpawnDelay);

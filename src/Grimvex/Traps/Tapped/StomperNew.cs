@@ -181,7 +181,7 @@ public sealed class StomperNew : TapTrap, IAttacker
 
     /// <summary>A hero in the air goes down with the foot; one on the floor pops up.</summary>
     private Vector3 Fling(Hero hero) =>
-        Hero.TumbleOnDeathStates.Contains(hero.StateMachine.CurrentState.GetType())
+        hero.IsOffTheGround
             ? -Vector3.UnitY * Speed.Value
             : new Vector3(Rng.Range(-FlingLean, FlingLean), 1, 0).Normalized * DeathTumbleMagnitude.Value;
 }

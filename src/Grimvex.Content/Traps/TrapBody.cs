@@ -1,0 +1,144 @@
+namespace Grimvex.Content.Traps;
+
+/// <summary>Builds what every trap has, and the parts that many have.</summary>
+internal static class TrapBody
+{
+    public const float RoomHeight = 3.92f;
+    public const float WallHeight = 2;
+    public const int WallOrder = -30;
+    public const int TrapOrder = -10;
+    public const int EffectOrder = 10;
+    public const int HintOrder = 40;
+
+    /// <summary>Deep enough to reach walkers in any lane.</summary>
+    private const float Depth = 4;
+    private const float LiftWhileCarried = 0.25f;
+    private const float BarGap = 0.35f;
+
+    extension<T>(T trap)
+        where T : TrapNew
+    {
+        /// <summary>
+        /// Puts a trap on an object of its own, with its rig, its bounds and its record's hit points. The rig's origin
+        /// is on the floor, at the ceiling or in the middle of the back wall, as the record says.
+        /// </summary>
+        public T WithBody(int uid, string rig, float width, float height)
+        {
+            var record = GameSettings.Instance.TrapDatabase.GetRecord(uid)!;
+            var root = new SceneObject(record.RecordName.Text) { Layer = Layers.Trap };
+            root.Add(trap);
+            trap.OccupiedPositions = record.OccupiedPositions;
+            trap.MaxHitPoints = record.MaxHitPoints.BaseValue.Value;
+            Fit(trap, new Vector3(width, height, Depth));
+            Animate(trap, rig);
+
+            trap.BringOutSound = Sound("shelf-select");
+            trap.PlaceClip = Sound("place");
+            trap.DeathSound = Sound("trap-destroyed");
+            root.Add(new PlaceConstructNewEffect { EffectPrefab = Fx.Dust });
+            root.AddHitFlash();
+            root.AddHealthBar(
+                trap.OccupiedPositions == ConstructPosition.Ceiling ? -height - BarGap : trap.Bounds.Max.Y + BarGap
+            );
+            root.AddDeathEffect();
+            return trap;
+        }
+
+        /// <summary>Makes the trap something that heroes have to stop and cut down.</summary>
+        public T AsObstacle()
+        {
+            trap.BlockedPositions = ConstructPosition.Floor;
+            return trap;
+        }
+    }
+
+    extension(TrapNew trap)
+    {
+        public Transform Bone(string name) => trap.SceneObject.Bone(name);
+
+        /// <summary>A box that meets heroes and minions. On a bone it moves and flips with the rig.</summary>
+        public HitBoxTrigger AddReach(Vector2 center, float width, float height, Transform? parent = null)
+        {
+            var reach = (parent ?? trap.Transform).SceneObject.AddChild("Reach");
+            reach.Layer = Layers.TrapReach;
+            reach.Add(
+                new BoxCollider
+                {
+                    IsTrigger = true,
+                    Center = center.WithZ(0),
+                    Size = new Vector3(width, height, Depth),
+                }
+            );
+            return reach.Add(new HitBoxTrigger());
+        }
+
+        public TrapDFScreamUpgrade AddPriceTag(float height)
+        {
+            const float textSize = 0.55f;
+            var tag = trap.SceneObject.AddChild("PriceTag");
+            tag.Transform.LocalPosition = new Vector3(0, height, 0);
+            tag.Active = false;
+            var label = tag.AddWorldLabel("", textSize, HintOrder);
+            label.Transform.SetLocalX(0.3f);
+            var icon = tag.AddPicture(Icons.Scream, HintOrder, new Vector2(-0.45f, 0));
+            icon.Transform.SetLocalScale(0.4f);
+            return tag.Add(new TrapDFScreamUpgrade { CostLabel = label, ScreamIcon = icon });
+        }
+    }
+
+    public static AudioClip Sound(string name) => AssetLibrary.Require<AudioClip>("sound/traps/" + name);
+
+    public static SpriteRenderer AddPicture(
+        this SceneObject parent,
+        string address,
+        int order,
+        Vector2 position = default
+    )
+    {
+        var picture = parent.AddChild("Picture");
+        picture.Transform.LocalPosition = position.WithZ(0);
+        return picture.Add(new SpriteRenderer { Sprite = AssetLibrary.Require<Sprite>(address), SortingOrder = order });
+    }
+
+    private static void Fit(TrapNew trap, Vector3 size)
+    {
+        var (originHeight, center) = trap.OccupiedPositions switch
+        {
+            ConstructPosition.Ceiling => (RoomHeight, -size.Y / 2),
+            ConstructPosition.BackWall => (WallHeight, 0),
+            _ => (0, size.Y / 2),
+        };
+        trap.Offset = new Vector3(0, originHeight, 0);
+        trap.LiftOffset = originHeight == 0 ? LiftWhileCarried : 0;
+        trap.Bounds = Bounds.FromSize(new Vector3(0, center, 0), size);
+        trap.BuffFXOffset = trap.BuffFXOffset.WithY(center);
+        trap.CenterTransform = trap.SceneObject.AddChild("Center").Transform;
+        trap.CenterTransform.LocalPosition = trap.Bounds.Center;
+        trap.PhysicsQueryCollider = trap.SceneObject.Add(
+            new BoxCollider
+            {
+                IsTrigger = true,
+                Center = trap.Bounds.Center,
+                Size = size,
+            }
+        );
+    }
+
+    private static void Animate(TrapNew trap, string rig)
+    {
+        var visual = trap.SceneObject.AddChild("Animator");
+        var player = visual.AddRig<SkeletonPlayer>("traps/" + rig, play: "idle");
+        visual.Require<SortingGroup>().SortingOrder =
+            trap.OccupiedPositions == ConstructPosition.BackWall ? WallOrder + 1 : TrapOrder;
+        trap.DimRenderers = [.. player.Skeleton.Renderers];
+        trap.ConstructAnimator = visual.Add(
+            new ConstructAnimatorSpine
+            {
+                HoldIntroAnim = "holdIntro",
+                HoldAnim = "hold",
+                SettleAnim = "settle",
+                IdleAnim = "idle",
+            }
+        );
+    }
+}
