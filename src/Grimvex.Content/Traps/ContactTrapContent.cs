@@ -1,3 +1,6 @@
+using Grimvex.Combat;
+using Grimvex.Traps.Collection;
+using Grimvex.Traps.Contact;
 using static Grimvex.Content.Traps.TrapBody;
 
 namespace Grimvex.Content.Traps;

@@ -1,3 +1,7 @@
+using Grimvex.Combat.Elements;
+using Grimvex.Engine.Animation;
+using Grimvex.Traps.Collection;
+using Grimvex.Traps.Passive;
 using static Grimvex.Content.Traps.TrapBody;
 
 namespace Grimvex.Content.Traps;

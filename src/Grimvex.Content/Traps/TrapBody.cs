@@ -1,3 +1,20 @@
+using Grimvex.Castles;
+using Grimvex.Castles.Animators;
+using Grimvex.Castles.Constructs;
+using Grimvex.Content.Kit;
+using Grimvex.Core;
+using Grimvex.Core.Components;
+using Grimvex.Data;
+using Grimvex.Engine.Animation;
+using Grimvex.Engine.Assets;
+using Grimvex.Engine.Audio;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Physics;
+using Grimvex.Engine.Rendering;
+using Grimvex.Engine.Scenes;
+using Grimvex.Traps;
+using Quorvane;
+
 namespace Grimvex.Content.Traps;
 
 /// <summary>Builds what every trap has, and the parts that many have.</summary>

@@ -1,3 +1,7 @@
+using Grimvex.Engine.Assets;
+using Grimvex.Engine.Scenes;
+using Grimvex.Traps;
+
 namespace Grimvex.Content.Traps;
 
 /// <summary>Registers traps whose upgrades bring abilities, and so need a template for each.</summary>

@@ -1,3 +1,7 @@
+using Grimvex.Combat;
+using Grimvex.Engine.Animation;
+using Grimvex.Traps.Collection;
+using Grimvex.Traps.Shooters;
 using static Grimvex.Content.Traps.TrapBody;
 
 namespace Grimvex.Content.Traps;

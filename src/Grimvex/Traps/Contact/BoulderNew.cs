@@ -9,7 +9,6 @@ using Grimvex.Engine.Maths;
 using Grimvex.Engine.Physics;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
-using Grimvex.FirstGen.Castles;
 using Grimvex.Meta.Achievements;
 using Grimvex.Player;
 using Grimvex.Player.Controls;

@@ -9,7 +9,6 @@ using Grimvex.Core.Utilities;
 using Grimvex.Engine.Audio;
 using Grimvex.Engine.Physics;
 using Grimvex.Engine.Timing;
-using Grimvex.FirstGen.Castles;
 using Grimvex.Heroes;
 using Grimvex.Heroes.States;
 using Grimvex.Heroes.States.Attacking;
@@ -17,6 +16,7 @@ using Grimvex.Heroes.States.Climbing;
 using Grimvex.Heroes.States.Running;
 using Grimvex.Minions;
 using Grimvex.Services.Sound;
+using Quorvane;
 
 namespace Grimvex.Traps.Contact;
 

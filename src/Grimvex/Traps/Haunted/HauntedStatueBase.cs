@@ -3,7 +3,6 @@ using Grimvex.Castles.Constructs;
 using Grimvex.Combat;
 using Grimvex.Core.Events;
 using Grimvex.Core.Stats;
-using Grimvex.FirstGen.Castles;
 using Grimvex.Heroes.Kinds;
 using Grimvex.Modes.Live.Events;
 using Grimvex.Player.Controls;

@@ -4,7 +4,6 @@ using Grimvex.Combat;
 using Grimvex.Engine.Audio;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
-using Grimvex.FirstGen.Castles;
 using Grimvex.Heroes;
 using Grimvex.Services.Sound;
 using Quorvane;

@@ -13,6 +13,7 @@ using Grimvex.Engine.Tweens;
 using Grimvex.FirstGen.Castles;
 using Grimvex.Meta.Achievements;
 using Grimvex.Services.Sound;
+using Quorvane;
 
 namespace Grimvex.Traps.Passive;
 

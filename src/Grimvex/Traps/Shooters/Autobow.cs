@@ -7,7 +7,6 @@ using Grimvex.Core.Stats;
 using Grimvex.Engine.Audio;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Scenes;
-using Grimvex.FirstGen.Castles;
 using Grimvex.Player.Controls;
 using Grimvex.Services.Sound;
 using Quorvane;

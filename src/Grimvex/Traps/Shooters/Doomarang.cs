@@ -8,7 +8,6 @@ using Grimvex.Engine.Audio;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
-using Grimvex.FirstGen.Castles;
 using Grimvex.Player.Controls;
 
 namespace Grimvex.Traps.Shooters;

@@ -6,7 +6,6 @@ using Grimvex.Combat.Projectiles;
 using Grimvex.Core.Stats;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Scenes;
-using Grimvex.FirstGen.Castles;
 using Grimvex.Player.Controls;
 using Quorvane;
 

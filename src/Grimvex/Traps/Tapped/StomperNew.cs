@@ -12,7 +12,6 @@ using Grimvex.Engine.Physics;
 using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
-using Grimvex.FirstGen.Castles;
 using Grimvex.Heroes;
 using Grimvex.Meta.Achievements;
 using Grimvex.Services.Sound;
