@@ -1,0 +1,34 @@
+namespace Grimvex.Content.Battle;
+
+/// <summary>The monkey flies with its origin along the floor and its feet at the height of a princess's head.</summary>
+public static class FlyingMonkeyTemplate
+{
+    private const float GripHeight = 2.2f;
+
+    public static SceneObject Build()
+    {
+        var root = new SceneObject("FlyingMonkey") { Layer = Layers.FlyingMonkey };
+        var figure = root.AddChild("Figure");
+        figure.Transform.LocalPosition = new Vector3(0, GripHeight, 0);
+        figure.AddRig<SkeletonPlayer>("villain/monkey", play: "fly");
+        figure.Require<SortingGroup>().SortingOrder = 30;
+        root.Add(
+            new BoxCollider
+            {
+                IsTrigger = true,
+                Center = new Vector3(0, 2, 0),
+                Size = new Vector3(2, 3, 8),
+            }
+        );
+        root.Add(
+            new FlyingMonkey
+            {
+                MasterJoint = figure.Transform,
+                Rigidbody = root.Add(new Body { UseGravity = false }),
+                Speed = 9,
+                Screech = AssetLibrary.Require<AudioClip>("sound/villain/monkey"),
+            }
+        );
+        return root;
+    }
+}

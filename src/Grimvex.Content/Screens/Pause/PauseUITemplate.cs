@@ -1,0 +1,37 @@
+namespace Grimvex.Content.Screens.Pause;
+
+/// <summary>The pause screen: the stage's name and four buttons, beside the player's tasks.</summary>
+public static class PauseUITemplate
+{
+    public static PauseUI Build(SceneObject canvas)
+    {
+        var root = canvas.AddRect("PauseScreen").Stretch();
+        root.AddDimmer();
+        var window = root.AddWindow(600, 760, "MENUS/PAUSED").Place(Anchor.Center, -480, -20);
+        var title = window.AddHeading("", 44).Wrapped().Dock(Edge.Top, 130, inset: 80, ends: 40);
+        var buttons = window.AddColumn(18).Stretch(60, 230, 60, 50);
+
+        var screen = root.Add(
+            new PauseUI
+            {
+                OnTogglePauseSFX = Sound("pause"),
+                OnSettingsSFX = Sound("open"),
+                OnRetrySFX = Sound("forward"),
+                TitleLabel = title.Localized,
+                TitleParameters = root.Add(new TermParameters()),
+                PlayButton = AddChoice(buttons, "MENUS/PAUSE_RESUME", Tone.Green, Icons.Play),
+                RetryButton = AddChoice(buttons, "MENUS/PAUSE_RETRY", Tone.Gold, Icons.Retry),
+                SettingsButton = AddChoice(buttons, "MENUS/PAUSE_SETTINGS", Tone.Teal, Icons.Gear),
+                ExitButton = AddChoice(buttons, "MENUS/PAUSE_EXIT", Tone.Red, Icons.Home),
+            }
+        );
+        title.Localized.BindHook(screen, static (owner, text) => owner.ModifyTitleLabel(text));
+        root.SetActive(false);
+        return screen;
+    }
+
+    private static SimpleButton AddChoice(ColumnLayout column, string term, Tone tone, string icon) =>
+        column.AddButton(term, tone, icon).Sized(440, 104).Sounding(null).Simple();
+
+    private static AudioClip Sound(string name) => AssetLibrary.Require<AudioClip>($"sound/ui/{name}");
+}
