@@ -3,7 +3,7 @@ namespace Grimvex.Content.Battle;
 /// <summary>The monkey flies with its origin along the floor and its feet at the height of a princess's head.</summary>
 public static class FlyingMonkeyTemplate
 {
-    private const float GripHeight = 2.2f;
+    private const float GripHeight = 2.1f;
 
     public static SceneObject Build()
     {
@@ -23,7 +23,7 @@ public static class FlyingMonkeyTemplate
         root.Add(
             new FlyingMonkey
             {
-                MasterJoint = figure.Transform,
+                MasterJoint = root.AddChild("Load").Transform,
                 Rigidbody = root.Add(new Body { UseGravity = false }),
                 Speed = 9,
                 Screech = AssetLibrary.Require<AudioClip>("sound/villain/monkey"),

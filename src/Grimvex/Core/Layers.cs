@@ -40,7 +40,7 @@ public static class Layers
         (Trap, [Default, Trap, Projectile, HackedDamage]),
         (TrapReach, [Enemy, Minion]),
         (Spreader, [Spreader, SpreaderDoor]),
-        (FlyingMonkey, [Princess]),
+        (FlyingMonkey, [Princess, Enemy]),
     ];
 
     /// <summary>Gives the engine the layers' names and which of them meet.</summary>

@@ -1,0 +1,89 @@
+namespace Grimvex.Content.Battle;
+
+/// <summary>The battle scene: the camera, the night's services and everything on its screen. Stages load into it.</summary>
+public static class GameScene
+{
+    public const string Name = "Game";
+
+    private const int HudOrder = 100;
+    private const int ShopOrder = 110;
+    private const int ResultsOrder = 130;
+    private const int PauseOrder = 140;
+    private const float GlideDeceleration = 22;
+
+    public static IEnumerable<SceneObject> Build() => Build(new Game());
+
+    /// <summary>Builds the scene around a night controller, which may be that of another mode.</summary>
+    public static IEnumerable<SceneObject> Build(Game game)
+    {
+        var camera = game.MainCamera = new SceneObject("Main Camera") { Tag = Camera.MainTag }.Add(
+            new Camera { ClearColor = Palette.Night }
+        );
+        var pause = BattleCanvas("Pause", PauseOrder, camera);
+        return
+        [
+            camera.SceneObject,
+            CameraRig(camera),
+            Night(game),
+            CombatServicesTemplate.Build(),
+            Hud(game, PauseUITemplate.Build(pause)),
+            .. Screens(game),
+            pause,
+            SettingsScreenTemplate.Build().SceneObject,
+        ];
+    }
+
+    private static SceneObject CameraRig(Camera camera)
+    {
+        var rig = new SceneObject("Camera Rig");
+        var view = rig.Add(new VirtualCamera { Output = camera, OrthographicSize = 10.5f });
+        rig.Add(new Control { ClassicVCam = view, Accel = GlideDeceleration });
+        return rig;
+    }
+
+    private static SceneObject Night(Game game)
+    {
+        var night = new SceneObject("Night") { game, new GameActionTracker(), new PauseOnResume() };
+        var spawner = night.Add(new SpawnControllerNew { SiegeLadderSpawnEffect = Fx.Data(Fx.Poof) });
+        game.SceneMeta = night.Add(new SceneMeta { SpawnControllerNew = spawner });
+        game.ShopMusicClip = AssetLibrary.Require<AudioClip>("music/trap-select");
+        return night;
+    }
+
+    private static SceneObject Hud(Game game, PauseUI pauseScreen)
+    {
+        var hud = BattleCanvas("HUD", HudOrder, game.MainCamera);
+        game.UiCanvas = hud.Require<Canvas>();
+        game.IngamePanel = hud.AddRect("Ingame").Stretch().RectTransform;
+        game.WaveMeterNew = HudTemplates.WaveMeter(hud);
+        game.TimerLabel = HudTemplates.Timer(hud);
+        game.PauseButton = HudTemplates.PauseButton(hud, pauseScreen);
+        HudTemplates.AddHauntedScreamsLabel(hud);
+        HudTemplates.AddRecaptureButton(hud);
+        HudTemplates.AddCountdown(hud);
+        MessageTemplates.AddAlarmBanner(hud);
+        return hud;
+    }
+
+    /// <summary>The shop lies under the shelf and the counters, which stay in use while it is open.</summary>
+    private static SceneObject[] Screens(Game game)
+    {
+        var shop = BattleCanvas("Shop", ShopOrder, game.MainCamera);
+        var shelves = BattleCanvas("Shelves", ShopOrder + 10, game.MainCamera);
+        var results = BattleCanvas("Results", ResultsOrder, game.MainCamera);
+        game.TrapShelfNew = TrapShelfNewTemplate.Build(shelves);
+        game.PowerupShelf = PowerupShelfTemplate.Build(shelves);
+        game.CurrencyUI = CurrencyUITemplate.Build(shelves, Anchor.TopLeft);
+        game.StageHeader = HudTemplates.StageHeader(shelves);
+        game.TrapSelectScreen = TrapSelectScreenTemplate.Build(shop);
+        game.ResultsScreen = ClassicResultsManagerTemplate.Build(results);
+        return [shop, shelves, results];
+    }
+
+    private static SceneObject BattleCanvas(string name, int order, Camera camera)
+    {
+        var canvas = Canvas.NewScreen(name, order, camera: camera).SceneObject;
+        canvas.Add(new CanvasTouchDetector());
+        return canvas;
+    }
+}
