@@ -1,3 +1,8 @@
+using Grimvex.Content.Screens.Hud;
+using Grimvex.Engine.Assets;
+using Grimvex.Engine.Scenes;
+using Grimvex.Screens.Hud;
+
 namespace Grimvex.Content.Battle;
 
 /// <summary>The battle scene, and the templates that a night makes as it goes.</summary>

@@ -1,3 +1,10 @@
+using Grimvex.Battle.Actors;
+using Grimvex.Content.Kit;
+using Grimvex.Engine.Animation;
+using Grimvex.Engine.Assets;
+using Grimvex.Engine.Audio;
+using Grimvex.Engine.Rendering;
+using Grimvex.Engine.Scenes;
 using State = Grimvex.Battle.Actors.Dovozider.State;
 
 namespace Grimvex.Content.Battle;

@@ -1,3 +1,12 @@
+using Grimvex.Battle.Actors;
+using Grimvex.Core;
+using Grimvex.Engine.Animation;
+using Grimvex.Engine.Assets;
+using Grimvex.Engine.Audio;
+using Grimvex.Engine.Physics;
+using Grimvex.Engine.Rendering;
+using Grimvex.Engine.Scenes;
+
 namespace Grimvex.Content.Battle;
 
 /// <summary>The monkey flies with its origin along the floor and its feet at the height of a princess's head.</summary>

@@ -1,3 +1,20 @@
+using Grimvex.Battle;
+using Grimvex.Battle.Tracking;
+using Grimvex.Battle.Waves;
+using Grimvex.Content.Kit;
+using Grimvex.Content.Screens.Hud;
+using Grimvex.Content.Screens.Pause;
+using Grimvex.Engine.Assets;
+using Grimvex.Engine.Audio;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Rendering;
+using Grimvex.Engine.Rendering.VirtualCameras;
+using Grimvex.Engine.Scenes;
+using Grimvex.Meta.Campaign;
+using Grimvex.Player.Controls;
+using Grimvex.Screens.Pause;
+using Grimvex.UI.Gadgets;
+
 namespace Grimvex.Content.Battle;
 
 /// <summary>The battle scene: the camera, the night's services and everything on its screen. Stages load into it.</summary>
@@ -28,6 +45,7 @@ public static class GameScene
             CombatServicesTemplate.Build(),
             Hud(game, PauseUITemplate.Build(pause)),
             .. Screens(game),
+            BlackFade(game),
             pause,
             SettingsScreenTemplate.Build().SceneObject,
         ];
@@ -78,6 +96,15 @@ public static class GameScene
         game.TrapSelectScreen = TrapSelectScreenTemplate.Build(shop);
         game.ResultsScreen = ClassicResultsManagerTemplate.Build(results);
         return [shop, shelves, results];
+    }
+
+    private static SceneObject BlackFade(Game game)
+    {
+        var canvas = Canvas.NewScreen("Black Fade", ResultsOrder - 1, camera: game.MainCamera);
+        canvas.AddDimmer(0.5f).Solid(false);
+        canvas.Enabled = false;
+        game.BlackFadeRenderer = canvas;
+        return canvas.SceneObject;
     }
 
     private static SceneObject BattleCanvas(string name, int order, Camera camera)

@@ -1,3 +1,16 @@
+using Grimvex.Battle.Pickups;
+using Grimvex.Content.Kit;
+using Grimvex.Core;
+using Grimvex.Data;
+using Grimvex.Data.Meta;
+using Grimvex.Engine.Animation;
+using Grimvex.Engine.Assets;
+using Grimvex.Engine.Audio;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Physics;
+using Grimvex.Engine.Rendering;
+using Grimvex.Engine.Scenes;
+
 namespace Grimvex.Content.Battle;
 
 /// <summary>The rewards that drop into the castle: each pops in, falls to the floor and bobs there in its own glow.</summary>

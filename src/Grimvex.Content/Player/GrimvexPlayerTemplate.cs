@@ -1,3 +1,15 @@
+using Grimvex.Content.Kit;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Input;
+using Grimvex.Engine.Input.Actions;
+using Grimvex.Engine.Localization;
+using Grimvex.Engine.Scenes;
+using Grimvex.Meta.Spoils;
+using Grimvex.Player;
+using Grimvex.Player.Controls;
+using Grimvex.Player.States;
+using Quorvane;
+
 namespace Grimvex.Content.Player;
 
 /// <summary>The player's object, with his key bindings and input states.</summary>

@@ -2,7 +2,6 @@ using Grimvex.Battle;
 using Grimvex.Battle.Modifiers;
 using Grimvex.Core.Events;
 using Grimvex.Data.Traps;
-using Grimvex.Engine;
 using Grimvex.Engine.Input.Actions;
 using Grimvex.Engine.Scenes;
 using Grimvex.Meta.Achievements;
@@ -11,7 +10,6 @@ using Grimvex.Player.Shelf;
 using Grimvex.Player.States;
 using Grimvex.Screens.FrontEnd;
 using Grimvex.Traps.Collection;
-using Grimvex.UI.Popups;
 using Quorvane;
 
 namespace Grimvex.Player;

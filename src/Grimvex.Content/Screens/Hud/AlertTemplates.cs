@@ -1,3 +1,11 @@
+using Grimvex.Content.Kit;
+using Grimvex.Engine.Animation;
+using Grimvex.Engine.Assets;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Rendering;
+using Grimvex.Engine.Scenes;
+using Grimvex.Screens.Hud;
+
 namespace Grimvex.Content.Screens.Hud;
 
 /// <summary>The signs that point at trouble.</summary>

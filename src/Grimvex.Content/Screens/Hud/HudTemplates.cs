@@ -1,3 +1,16 @@
+using Grimvex.Content.Kit;
+using Grimvex.Engine.Animation;
+using Grimvex.Engine.Assets;
+using Grimvex.Engine.Audio;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Localization;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Text;
+using Grimvex.Screens.Hud;
+using Grimvex.Screens.Pause;
+using Quorvane;
+
 namespace Grimvex.Content.Screens.Hud;
 
 /// <summary>The pieces that stand round the edge of a battle. Each adds itself to the canvas that it is given.</summary>

@@ -1,3 +1,9 @@
+using Grimvex.Content.Kit;
+using Grimvex.Engine.Animation;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Scenes;
+using Grimvex.Screens.Hud;
+
 namespace Grimvex.Content.Screens.Hud;
 
 /// <summary>The words that a night puts across the screen.</summary>

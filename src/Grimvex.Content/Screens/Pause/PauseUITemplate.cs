@@ -1,3 +1,12 @@
+using Grimvex.Content.Kit;
+using Grimvex.Engine.Assets;
+using Grimvex.Engine.Audio;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Localization;
+using Grimvex.Engine.Scenes;
+using Grimvex.Screens.Pause;
+using Grimvex.UI;
+
 namespace Grimvex.Content.Screens.Pause;
 
 /// <summary>The pause screen: the stage's name and four buttons, beside the player's tasks.</summary>

@@ -13,6 +13,8 @@ namespace Grimvex.Player.Controls;
 /// The battle's camera and pointer: pans up and down the castle, turns presses into picks, and owns the lock by which
 /// one gesture at a time claims the pointer.
 /// </summary>
+/// <remarks>It updates late, so that a press on the interface has taken the lock before it looks.</remarks>
+[UpdateOrder(100)]
 public sealed partial class Control : Component, IDebugGUI
 {
     private readonly List<object> disablers = [];
