@@ -13,7 +13,6 @@ namespace Grimvex.Battle.Cameras;
 /// </summary>
 public sealed class GameCameraControl : Component
 {
-    private const float Storey = 5.361702f;
     private const int NoLimit = 99999;
 
     private readonly DragSamples samples = new();
@@ -65,13 +64,13 @@ public sealed class GameCameraControl : Component
 
     public void SetCameraMode(CameraMode mode) => Mode = mode;
 
-    public float FocusCenter(int floor) => (floor + 0.5f) * Storey + Bottom;
+    public float FocusCenter(int floor) => (floor + 0.5f) * CastleNew.WallHeight + Bottom;
 
     public float GetFocusCenter(int floor) => Clamp(FocusCenter(floor));
 
     public float GetYTop() => FocusCenter(Castle!.Floors) + BoundLowOffset;
 
-    public int GetFocus(float? height = null) => (int)(((height ?? y) - Bottom) / Storey);
+    public int GetFocus(float? height = null) => (int)(((height ?? y) - Bottom) / CastleNew.WallHeight);
 
     public float Clamp(float height) => Calc.Clamp(height, FocusCenter(FocusMin), FocusCenter(FocusMax));
 
