@@ -15,7 +15,7 @@ namespace Grimvex.Content.Boot;
 /// <summary>The scenes on the way to the title, and the one on the way to a night.</summary>
 public static class BootScenes
 {
-    private const string Emblem = "ui/boot/emblem";
+    public const string Emblem = "ui/boot/emblem";
     private const int TitleIndex = 2;
 
     /// <summary>These three lead to each other by index, so they are registered before any other.</summary>

@@ -1,0 +1,64 @@
+namespace Grimvex.Content.Screens.Extras;
+
+/// <summary>The extras page and the credits roll, both closed. They lie under the title's own back button.</summary>
+public static class ExtrasTemplate
+{
+    private const float TextWidth = 1300;
+
+    public static ExtrasScreen Build(SceneObject screen)
+    {
+        var page = screen.AddRect("Extras").Stretch();
+        page.AddDimmer(0.6f);
+        var buttons = page.AddColumn(26, Anchor.Center).Place(Anchor.Center, 0, -60, 700, 640);
+
+        SimpleButton AddEntry(string term, Tone tone, string icon) =>
+            buttons.AddButton(term, tone, icon).Sized(560, 112).Simple();
+
+        var extras = new ExtrasScreen
+        {
+            Canvas = page.Add(new CanvasGroup()),
+            Header = page.AddRibbon("EXTRAS/TITLE", 700).Place(Anchor.Center, 0, 330).Transform,
+            CreditsButton = AddEntry("EXTRAS/CREDITS", Tone.Violet, Icons.Star),
+            RateButton = AddEntry("EXTRAS/RATE", Tone.Gold, Icons.Heart),
+            CommunityButton = AddEntry("EXTRAS/COMMUNITY", Tone.Teal, Icons.Skull),
+            ReportButton = AddEntry("EXTRAS/REPORT", Tone.Red, Icons.Info),
+            WebsiteButton = AddEntry("EXTRAS/WEBSITE", Tone.Green, Icons.Home),
+            Credits = AddCredits(screen),
+        };
+        return page.Add(extras).Hidden();
+    }
+
+    private static CreditsScreen_Scroll AddCredits(SceneObject screen)
+    {
+        var page = screen.AddRect("Credits").Stretch();
+        page.AddDimmer(0.9f);
+        var roll = page.AddColumn(70).Filling().Named("Roll").Place(Anchor.Top, 0, 0, TextWidth, 0);
+        roll.ControlHeight = true;
+        roll.SceneObject.Add(new SizeFitter { Vertical = Fit.Preferred });
+
+        var titleBlock = roll.AddRect("Title").Prefer(TextWidth, 880);
+        titleBlock
+            .AddRect("Emblem")
+            .Place(Anchor.Center, 0, 60, 0, 0)
+            .AddRig<SkeletonPlayer>(BootScenes.Emblem, play: "chatter");
+        titleBlock.AddTitle("EXTRAS/GAME_NAME", 120).Dock(Edge.Bottom, 150);
+
+        var section = Loose().AddColumn(14).Filling();
+        section.ControlHeight = true;
+        var credits = new CreditsScreen_Scroll
+        {
+            CanvasGroup = page.Add(new CanvasGroup()),
+            Content = roll.RectTransform,
+            ScrollSpeed = 130,
+            FastScrollMultiplier = 5,
+            SectionPrefab = section.SceneObject,
+            HeaderPrefab = Loose().AddTitle(size: 56),
+            EntryPrefab = Loose().AddBody(size: 38).Styled("STRONG"),
+            SpecialMessagePrefab = Loose().AddTitle(size: 52).Styled("SLIME").Wrapped(),
+        };
+        return page.Add(credits).Hidden();
+    }
+
+    /// <summary>A parent for a piece that is only ever copied.</summary>
+    internal static SceneObject Loose() => SceneObject.NewRect("Template");
+}

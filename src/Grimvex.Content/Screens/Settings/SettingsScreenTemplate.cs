@@ -1,0 +1,45 @@
+namespace Grimvex.Content.Screens.Settings;
+
+/// <summary>The settings screen, closed, on a canvas of its own.</summary>
+public static class SettingsScreenTemplate
+{
+    private const int SortingOrder = 700;
+    private const float PanelWidth = 1500;
+    private const float PanelHeight = 770;
+
+    public static SettingsScreen Build()
+    {
+        var screen = Canvas.NewScreen("Settings", SortingOrder).SceneObject;
+        screen.AddDimmer(0.88f);
+        screen.AddTitle("SETTINGS/TITLE").Place(Anchor.Center, 0, 455, 900, 100);
+
+        var tabs = screen.AddRow(spacing: 6).Filling().Named("Tabs").Place(Anchor.Center, 0, 335, PanelWidth - 130, 80);
+        var panel = screen.AddPanel().Place(Anchor.Center, 0, -80, PanelWidth, PanelHeight);
+
+        SettingsTab AddTab(string term, Func<SceneObject, SettingsTab> fill)
+        {
+            var page = panel.AddRect(Path.GetFileName(term) + " page").Stretch(50, 44, 50, 54);
+            var tab = fill(page);
+            tab.TabScreen = page;
+            return tabs.AddTab(term).Sounding(null).Prefer(0).SceneObject.Add(tab);
+        }
+
+        var settings = new SettingsScreen
+        {
+            CanvasGroup = screen.Add(new CanvasGroup()),
+            Tabs =
+            [
+                AddTab("SETTINGS/GAME", SettingsPages.Game),
+                AddTab("SETTINGS/DISPLAY", SettingsPages.Display),
+                AddTab("SETTINGS/AUDIO", SettingsPages.Audio),
+                AddTab("SETTINGS/CONTROLS", SettingsPages.Controls),
+                AddTab("SETTINGS/LANGUAGE", SettingsPages.Language),
+                AddTab("SETTINGS/ACCESSIBILITY", SettingsPages.Accessibility),
+            ],
+            ExitButton = panel.AddCloseButton().Sounding(null).Simple(),
+            DialogPopup = DialogPopupTemplate.Build(),
+        };
+        screen.Add(settings.DialogPopup.SceneObject);
+        return screen.Add(settings).Hidden();
+    }
+}
