@@ -21,7 +21,7 @@ public abstract class EngineTest : IDisposable
 
     protected Runtime Runtime { get; } = new();
 
-    public void Dispose()
+    public virtual void Dispose()
     {
         Runtime.Dispose();
         GC.SuppressFinalize(this);

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using Grimvex.Data;
+using Grimvex.Engine;
 using Grimvex.Engine.Assets;
 using Grimvex.Engine.Localization;
 using Grimvex.Engine.Scenes;
@@ -25,6 +26,12 @@ public sealed class ReferenceRule : IContentRule
         foreach (var (where, component) in check.All<Component>())
             VisitMembers(component, $"{where} {component.GetType().Name}");
         check.Attempt(nameof(GameSettings), () => Visit(GameSettings.Instance, nameof(GameSettings)));
+        foreach (
+            var part in typeof(GameSettings)
+                .GetProperties()
+                .Where(part => part.PropertyType.IsAssignableTo(typeof(Asset)))
+        )
+            check.Attempt(part.Name, () => Visit(part.GetValue(GameSettings.Instance), part.Name));
     }
 
     private void Visit(object? value, string where)

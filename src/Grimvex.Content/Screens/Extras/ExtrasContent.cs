@@ -1,3 +1,9 @@
+using Grimvex.Content.Kit;
+using Grimvex.Engine.Assets;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Scenes;
+using Grimvex.Screens.Extras;
+
 namespace Grimvex.Content.Screens.Extras;
 
 /// <summary>The content of the rating question's popup.</summary>

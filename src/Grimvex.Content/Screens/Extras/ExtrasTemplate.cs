@@ -1,3 +1,11 @@
+using Grimvex.Content.Boot;
+using Grimvex.Content.Kit;
+using Grimvex.Engine.Animation;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Scenes;
+using Grimvex.Screens.Extras;
+using Grimvex.UI;
+
 namespace Grimvex.Content.Screens.Extras;
 
 /// <summary>The extras page and the credits roll, both closed. They lie under the title's own back button.</summary>

@@ -1,3 +1,10 @@
+using Grimvex.Content.Kit;
+using Grimvex.Data.Notices;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Text;
+using Grimvex.Screens.Extras;
+
 namespace Grimvex.Content.Screens.Extras;
 
 /// <summary>The news window, closed, on a canvas of its own.</summary>

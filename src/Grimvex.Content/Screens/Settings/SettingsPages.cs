@@ -1,3 +1,13 @@
+using Grimvex.Content.Kit;
+using Grimvex.Content.Services;
+using Grimvex.Engine.Assets;
+using Grimvex.Engine.Audio;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Text;
+using Grimvex.Screens.Settings;
+using Grimvex.UI;
+
 namespace Grimvex.Content.Screens.Settings;
 
 /// <summary>Fills each page of the settings, and gives the tab that drives it.</summary>

@@ -1,3 +1,8 @@
+using Grimvex.Content.Kit;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Scenes;
+using Grimvex.Screens.Settings;
+
 namespace Grimvex.Content.Screens.Settings;
 
 /// <summary>The settings screen, closed, on a canvas of its own.</summary>

@@ -1,0 +1,89 @@
+using Grimvex.Data;
+using Grimvex.Data.Colors;
+using Grimvex.Engine.Platform;
+using Grimvex.Playtest.Driver;
+using Grimvex.Save;
+using Grimvex.Save.Format;
+using Grimvex.Services.Scaling;
+using Grimvex.Tests.Support;
+
+namespace Grimvex.Tests.Boot;
+
+public sealed class StartupTests
+{
+    [Fact]
+    public void AFirstStartReachesTheTitleAndClosingTheWindowSaves()
+    {
+        using var data = new TempFolder();
+        Play.FromBoot(
+            game =>
+            {
+                game.WaitForScene("Splash");
+                game.WaitFor("START");
+                Assert.True(File.Exists(Path.Combine(PlatformServices.Current.DataFolder, "GrimvexClassic.sav")));
+                ColorSettings.SetColorSetup(2);
+                game.Quit();
+            },
+            data.Options
+        );
+        Play.FromBoot(
+            _ => Assert.Same(GameSettings.Instance.ColorSettings.Protanopia, ColorSettings.GetPreferredColorPalette()),
+            data.Options
+        );
+    }
+
+    [Theory, InlineData("not json"), InlineData("{\"list\":[null,\"x\"]}"), InlineData("null"), InlineData("[1;2:-")]
+    public void NoDamagedValueStopsTheLoad(string damage)
+    {
+        using var data = new TempFolder();
+        Play.FromBoot(
+            game =>
+            {
+                game.Until(() => Persistent.IsInitialLoadComplete);
+                game.Quit();
+            },
+            data.Options
+        );
+
+        var path = Path.Combine(data.Path, "GrimvexClassic.sav");
+        var store = SaveFileReader.Read(File.ReadAllBytes(path));
+        Assert.NotEmpty(store.keyValueStringData);
+        store.keyValueStringData.ForEach(entry => entry.value = damage);
+        store.keyValueLongData.ForEach(entry => entry.value = long.MaxValue);
+        File.WriteAllBytes(path, SaveFileWriter.Write(store));
+
+        Play.FromBoot(
+            game =>
+            {
+                game.WaitFor("START");
+                Persistent.Save();
+                Assert.NotEqual(damage, SaveSystem.GetString("Save_SceneMeta_StagesCompleted"));
+            },
+            data.Options
+        );
+    }
+
+    [Fact]
+    public void AFailedSaveIsReportedAndLeavesThePreviousFileWhole() =>
+        Play.FromBoot(game =>
+        {
+            SaveSystem.SetInt("Probe", 5, save: true);
+            Directory.CreateDirectory(SaveSystem.GetSaveFilePath() + ".tmp");
+            SaveSystem.SetInt("Probe", 6, save: true);
+
+            Assert.Contains("Writing the save file", Assert.Single(game.TakeProblems()));
+            Assert.Equal(5, SaveFileReader.Read(File.ReadAllBytes(SaveSystem.GetSaveFilePath())).GetInt("Probe"));
+            Directory.Delete(SaveSystem.GetSaveFilePath() + ".tmp");
+        });
+
+    [
+        Theory,
+        InlineData(1920, 1080, AssetScaleManager.FullHD, 1f),
+        InlineData(1920, 1200, AssetScaleManager.UltraHD, 0.25f)
+    ]
+    public void TheScreenDecidesTheTexturesAndTheFirstInterfaceScale(int width, int height, int tier, float scale) =>
+        Play.FromBoot(
+            _ => Assert.Equal((tier, scale), (AssetScaleManager.Instance.CurrentScale, GamePrefs.UIScale.Value)),
+            new GameOptions { Width = width, Height = height }
+        );
+}
