@@ -52,7 +52,7 @@ internal sealed class ChallengeCast(Game game, DailyChallengeItem item)
             if (heroFloor != floor)
                 continue;
             hero.SceneObject.SetActive(true);
-            hero.TaskManager.SetTask(HeroTask.None);
+            hero.TaskManager.SetTask(Hero.Task.None);
         }
         if (floor == petFloor)
             teachersPet?.SceneObject.SetActive(true);
@@ -70,7 +70,7 @@ internal sealed class ChallengeCast(Game game, DailyChallengeItem item)
         foreach (var (hero, _) in wrongAddressHeroes)
         {
             hero.Go();
-            hero.TaskManager.SetTask(HeroTask.Door);
+            hero.TaskManager.SetTask(Hero.Task.Door);
         }
     }
 
@@ -99,7 +99,7 @@ internal sealed class ChallengeCast(Game game, DailyChallengeItem item)
             if (FloorsComeLater)
                 hero.SceneObject.SetActive(false);
             else
-                hero.TaskManager.SetTask(HeroTask.None);
+                hero.TaskManager.SetTask(Hero.Task.None);
             wrongAddressHeroes.Add((hero, tile.Y));
         }
     }

@@ -153,7 +153,7 @@ public sealed class FlyingMonkey : Component, ITriggerEnter
         hero.CarriedGoal?.Drop();
         hero.Rigidbody.UseGravity = false;
         hero.CarriedGoal = null;
-        hero.TaskManager.SetTask(HeroTask.Princess);
+        hero.TaskManager.SetTask(Hero.Task.Princess);
     }
 
     private void DeliverPrincess()

@@ -51,7 +51,7 @@ public sealed partial class SpawnControllerNew
                 break;
             case SpawnerLoc.Princess:
                 var tile = Castle.GetCoords(Game.Instance.ActivePrincesses[0].Transform.Position);
-                SpawnHero(heroRef, Castle.GetFloorCenter(tile))?.TaskManager.SetTask(HeroTask.Princess);
+                SpawnHero(heroRef, Castle.GetFloorCenter(tile))?.TaskManager.SetTask(Hero.Task.Princess);
                 break;
             case SpawnerLoc.LadderLeft or SpawnerLoc.LadderRight:
                 SpawnOnLadder(heroRef, Castle.LadderCoordsVacation[spawner.Loc == SpawnerLoc.LadderLeft ? 0 : 1]);
