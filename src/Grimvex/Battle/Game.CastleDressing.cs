@@ -30,7 +30,7 @@ public partial class Game
 
     private static bool IsWinterStage =>
         GameSettings.Instance.EventDatabase.GetRecord(WinterEventUid) is { } winter
-        && winter.EventStages.Exists(stage => stage.StageUid == StageUid);
+        && winter.EventStages.Exists(stage => stage.EventStageUid == StageUid);
 
     /// <summary>False when the opening builds or reveals the floors.</summary>
     private bool CastleStandsFromStart =>

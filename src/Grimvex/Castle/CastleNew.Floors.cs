@@ -32,6 +32,13 @@ public sealed partial class CastleNew
         CastleColliderBuilder.Build(this, Require<MeshCollider>());
     }
 
+    public static Transform AddDecalHolder(SceneObject castle, int floor)
+    {
+        var holder = castle.AddChild($"Floor{floor + 1}DecalsNew");
+        holder.Add(new SortingGroup { SortingOrder = DecalSortingOrder });
+        return holder.Transform;
+    }
+
     public void ResetFloorDecals()
     {
         foreach (var holder in FloorDecals)
@@ -62,12 +69,7 @@ public sealed partial class CastleNew
     private static T[] Resized<T>(T[] items, int length, Func<T> fresh) =>
         [.. Enumerable.Range(0, length).Select(index => index < items.Length ? items[index] : fresh())];
 
-    private Transform CreateDecalHolder(int floor)
-    {
-        var holder = SceneObject.AddChild($"Floor{floor + 1}DecalsNew");
-        holder.Add(new SortingGroup { SortingOrder = DecalSortingOrder });
-        return holder.Transform;
-    }
+    private Transform CreateDecalHolder(int floor) => AddDecalHolder(SceneObject, floor);
 
     private void PositionFloorDecals()
     {

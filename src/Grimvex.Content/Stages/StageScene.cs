@@ -1,0 +1,67 @@
+namespace Grimvex.Content.Stages;
+
+/// <summary>Turns a layout into the scene of its stage: every construct on the map, and the castle that places them.</summary>
+public sealed class StageScene(StageLayout layout)
+{
+    private readonly Coords corner = new(0, layout.GrowsDown ? CastleNew.DefaultFloors - layout.Floors.Length : 0);
+
+    public IEnumerable<SceneObject> Build()
+    {
+        var walls = layout.Floors.SelectMany((floor, y) => floor.Walls.Select(x => (Mark: FloorPlan.Wall, Tile: new Coords(x, y))));
+
+        // In order of their marks, which puts the machines in the order of their princesses.
+        var constructs = layout.Marks.Concat(walls).OrderBy(marked => marked.Mark).ToLookup(marked => marked.Mark, Make);
+        foreach (var pair in constructs.Where(marked => char.IsDigit(marked.Key)))
+            ((DoorNew)pair.First()).SetNeighbor((DoorNew)pair.Last());
+
+        // The castle comes last, so that its constructs are awake when it places them.
+        return [.. constructs.SelectMany(marked => marked).Select(construct => construct.SceneObject), BuildCastle()];
+    }
+
+    private static SceneObject Copy(string address) => Copier.CopyTree(AssetLibrary.Require<SceneObject>(address));
+
+    private ConstructNew Make((char Mark, Coords Tile) marked)
+    {
+        var construct = Copy(layout.ConstructFor(marked.Mark)!).Require<ConstructNew>();
+        construct.Origin = marked.Tile + corner;
+        (construct as DoorNew)?.EnterFromRight = marked.Tile.X < CastleNew.DefaultSpaces / 2;
+        return construct;
+    }
+
+    private SceneObject BuildCastle()
+    {
+        var floors = Enumerable.Range(0, CastleNew.DefaultFloors).Select(PlanOf).ToList();
+        var castle = new SceneObject("Castle") { Layer = Layers.Castle };
+        castle.Add(new MeshCollider());
+        castle.Add(
+            new CastleNew
+            {
+                Spaces = floors[0].Cells.Length,
+                FloorProto = FurnitureTemplates.Floor(),
+                CastleThemeNew = layout.Look.ThemeUid,
+                UseExtra = !layout.GrowsDown,
+                Tilesp = [.. floors.SelectMany(floor => floor.Cells.Select((_, x) => floor.TileAt(x)))],
+                Colors = [.. floors.Select(floor => floor.Color)],
+                FloorThemesNew = [.. floors.Select(_ => layout.Look.ThemeUid)],
+                FloorDecals = [.. floors.Select((_, floor) => Decorate(castle, floor))],
+            }
+        );
+        return castle;
+    }
+
+    /// <summary>The floors of the grid beyond the map never open; they repeat the outline of the last that does.</summary>
+    private FloorPlan PlanOf(int floor)
+    {
+        var nearest = Math.Clamp(floor - corner.Y, 0, layout.Floors.Length - 1);
+        return nearest == floor - corner.Y ? layout.Floors[nearest] : layout.Floors[nearest].Emptied();
+    }
+
+    private Transform Decorate(SceneObject castle, int floor)
+    {
+        var holder = CastleNew.AddDecalHolder(castle, floor);
+        var y = floor - corner.Y;
+        foreach (var decal in y >= 0 && y < layout.Floors.Length ? StageDecor.Of(layout, y) : [])
+            holder.SceneObject.Add(Copy(decal.Prefab.Address)).Transform.LocalPosition = decal.Position;
+        return holder;
+    }
+}
