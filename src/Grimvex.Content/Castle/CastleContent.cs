@@ -1,3 +1,5 @@
+using Grimvex.Engine.Assets;
+
 namespace Grimvex.Content.Castles;
 
 /// <summary>Registers the castle's constructs, decorations, princesses and props.</summary>

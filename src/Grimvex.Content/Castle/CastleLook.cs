@@ -1,3 +1,5 @@
+using Grimvex.Engine.Maths;
+
 namespace Grimvex.Content.Castles;
 
 /// <summary>

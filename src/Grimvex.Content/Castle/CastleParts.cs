@@ -1,3 +1,10 @@
+using Grimvex.Engine.Assets;
+using Grimvex.Engine.Audio;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Particles;
+using Grimvex.Engine.Rendering;
+using Grimvex.Engine.Scenes;
+
 namespace Grimvex.Content.Castles;
 
 /// <summary>Short ways to hang sprites, glows and dust on the castle's templates.</summary>
@@ -27,11 +34,20 @@ internal static class CastleParts
         {
             var child = parent.AddAt(address[(address.LastIndexOf('/') + 1)..], x, y);
             child.Transform.LocalScale = new Vector3(scale, MathF.Abs(scale), 1);
-            return child.Add(new SpriteRenderer { Sprite = AssetLibrary.Require<Sprite>(address), SortingOrder = order });
+            return child.Add(
+                new SpriteRenderer { Sprite = AssetLibrary.Require<Sprite>(address), SortingOrder = order }
+            );
         }
 
         /// <summary>A picture that repeats sideways.</summary>
-        public SpriteRenderer AddStrip(string address, int order, float width, float x = 0, float y = 0, float scale = 1)
+        public SpriteRenderer AddStrip(
+            string address,
+            int order,
+            float width,
+            float x = 0,
+            float y = 0,
+            float scale = 1
+        )
         {
             var strip = parent.AddPicture(address, order, x, y, scale);
             strip.DrawMode = SpriteDrawMode.Tiled;
@@ -56,7 +72,14 @@ internal static class CastleParts
         public SpriteRenderer AddFlame(int order, float x = 0, float y = 0, float scale = 1) =>
             parent
                 .AddPicture(Props + "flame", order, x, y, scale)
-                .With(new Wobble { Period = 0.43f, Stretch = new(-0.07f, 0.13f), Degrees = 5 });
+                .With(
+                    new Wobble
+                    {
+                        Period = 0.43f,
+                        Stretch = new(-0.07f, 0.13f),
+                        Degrees = 5,
+                    }
+                );
     }
 
     extension(SpriteRenderer picture)

@@ -1,3 +1,11 @@
+using Grimvex.Castles.Props;
+using Grimvex.Content.Battle;
+using Grimvex.Content.Kit;
+using Grimvex.Engine.Animation;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Particles;
+using Grimvex.Engine.Scenes;
+using Quorvane;
 using static Grimvex.Content.Castles.CastleParts;
 
 namespace Grimvex.Content.Castles;
@@ -14,7 +22,16 @@ internal static class CastleTopTemplates
     {
         var top = Lair("castle/keep-top/");
         var master = top.Transform.Find("Master")!.SceneObject;
-        master.AddPicture("castle/keep-top/flag", CastleOrder.Frame, y: 12.6f).With(new Wobble { Period = 0.9f, Stretch = new(0.08f, -0.05f), Degrees = 6 });
+        master
+            .AddPicture("castle/keep-top/flag", CastleOrder.Frame, y: 12.6f)
+            .With(
+                new Wobble
+                {
+                    Period = 0.9f,
+                    Stretch = new(0.08f, -0.05f),
+                    Degrees = 6,
+                }
+            );
         AddSmoke(master.AddAt("Smoke", 3.05f, 9.8f));
         return top;
     }
@@ -32,7 +49,11 @@ internal static class CastleTopTemplates
             new CastleTop
             {
                 Animation = top.Add(new ClipPlayer(Jump())),
-                Ceiling = [master.AddStrip(sheet + "parapet", CastleOrder.Walls - 1, 1), master.AddStrip(sheet + "ceiling", CastleOrder.Frame + 2, 1)],
+                Ceiling =
+                [
+                    master.AddStrip(sheet + "parapet", CastleOrder.Walls - 1, 1),
+                    master.AddStrip(sheet + "ceiling", CastleOrder.Frame + 2, 1),
+                ],
                 LeftCorner = master.AddPicture(sheet + "turret", CastleOrder.Frame + 3).Transform,
                 RightCorner = master.AddPicture(sheet + "turret", CastleOrder.Frame + 3).Transform,
                 Dovozider = villain,

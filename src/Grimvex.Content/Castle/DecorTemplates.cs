@@ -1,3 +1,5 @@
+using Grimvex.Engine.Scenes;
+
 namespace Grimvex.Content.Castles;
 
 /// <summary>The lamps and ornaments that hang on back walls, each around its own middle.</summary>

@@ -1,3 +1,13 @@
+using Grimvex.Castles;
+using Grimvex.Castles.Animators;
+using Grimvex.Castles.Constructs;
+using Grimvex.Content.Kit;
+using Grimvex.Core;
+using Grimvex.Engine.Animation;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Particles;
+using Grimvex.Engine.Physics;
+using Grimvex.Engine.Scenes;
 using static Grimvex.Content.Castles.CastleParts;
 
 namespace Grimvex.Content.Castles;
@@ -22,9 +32,13 @@ internal static class EntranceTemplates
 
         var visual = door.AddAt("Visual", -0.43f, -DoorHalfHeight);
         visual.AddPicture(CastleLook.Keep.Fitting("front-door"), CastleOrder.Fittings + 1);
-        var rattle = new ClipBuilder("hit", 0.3f).Keys("front-door", "x 0 .04:.14 -.08 .05 0 | rot 0 .05:-3 2 -1 0 | scale 1 .05:.94,1.02 1");
+        var rattle = new ClipBuilder("hit", 0.3f).Keys(
+            "front-door",
+            "x 0 .04:.14 -.08 .05 0 | rot 0 .05:-3 2 -1 0 | scale 1 .05:.94,1.02 1"
+        );
         visual.Add(new ClipPlayer(rattle));
-        var wood = door.AddChild("Splinters").Add(Bits("splinter", Color.White, 14, EmitterShape.Cone(150, 50, 1)).OnCue());
+        var wood = door.AddChild("Splinters")
+            .Add(Bits("splinter", Color.White, 14, EmitterShape.Cone(150, 50, 1)).OnCue());
         wood.StopAction = StopAction.Destroy;
         door.Add(
             new FrontDoorNew

@@ -1,3 +1,11 @@
+using Grimvex.Castles;
+using Grimvex.Castles.Constructs;
+using Grimvex.Core;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Physics;
+using Grimvex.Engine.Scenes;
+using Quorvane;
+
 namespace Grimvex.Content.Castles;
 
 /// <summary>What is built into a castle: ladders, doors, windows and inner walls, in any look.</summary>
@@ -61,7 +69,11 @@ internal static class FittingTemplates
             new BoxCollider
             {
                 Center = Vector3.Up * RoomHeight / 2,
-                Size = new(isWide ? CastleNew.WallWidth : CastleNew.WallInteriorThick, RoomHeight, 2 * CastleNew.PlaneZ),
+                Size = new(
+                    isWide ? CastleNew.WallWidth : CastleNew.WallInteriorThick,
+                    RoomHeight,
+                    2 * CastleNew.PlaneZ
+                ),
             }
         );
         wall.AddPicture(look.Fitting(isWide ? "wall-wide" : "wall"), CastleOrder.Frame - 1);

@@ -1,3 +1,8 @@
+using Grimvex.Castles.Props;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Particles;
+using Grimvex.Engine.Scenes;
+using Grimvex.Services.Pools;
 using static Grimvex.Content.Castles.CastleParts;
 
 namespace Grimvex.Content.Castles;
@@ -20,7 +25,10 @@ public static class FloorConstructionEffectTemplate
                 SmallSprite = plank.Sprite,
                 LargeSprite = plank.Sprite,
                 DustParticlesEffect = Pooled("FloorDust", dust),
-                WoodChunkParticleEffects = [Pooled("FloorChips", Bits("splinter", Color.White, 30, EmitterShape.Box(1, 1, arc: 140)))],
+                WoodChunkParticleEffects =
+                [
+                    Pooled("FloorChips", Bits("splinter", Color.White, 30, EmitterShape.Box(1, 1, arc: 140))),
+                ],
                 DelaySlide = 0.4f,
                 Speed = 150,
                 Accel2 = 100,
@@ -30,7 +38,11 @@ public static class FloorConstructionEffectTemplate
     }
 
     private static EffectData Pooled(string name, ParticleEmitter emitter) =>
-        new() { Prefab = new SceneObject(name) { emitter, new PooledObject(), new ReturnWhenSpent() }, PrewarmCount = 1 };
+        new()
+        {
+            Prefab = new SceneObject(name) { emitter, new PooledObject(), new ReturnWhenSpent() },
+            PrewarmCount = 1,
+        };
 
     private sealed class ReturnWhenSpent : Component
     {

@@ -1,3 +1,12 @@
+using Grimvex.Castles;
+using Grimvex.Castles.Constructs;
+using Grimvex.Castles.Meshes;
+using Grimvex.Content.Kit;
+using Grimvex.Core;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Physics;
+using Grimvex.Engine.Rendering;
+using Grimvex.Engine.Scenes;
 using static Grimvex.Content.Castles.CastleParts;
 
 namespace Grimvex.Content.Castles;
@@ -20,7 +29,10 @@ internal static class FurnitureTemplates
 
     public static SceneObject Chandelier()
     {
-        var chandelier = new SceneObject("Chandelier") { new Chandelier { OccupiedPositions = ConstructPosition.Ceiling } };
+        var chandelier = new SceneObject("Chandelier")
+        {
+            new Chandelier { OccupiedPositions = ConstructPosition.Ceiling },
+        };
         var hook = chandelier.AddAt("Hook", y: CastleNew.WallHeight - CastleNew.LandingHeight);
         hook.Add(new Wobble { Period = 1.7f, Degrees = 2.5f });
         hook.AddLight(Palette.Reward.WithAlpha(0.3f), CastleOrder.Fittings, radius: 1.8f, y: -0.9f);
@@ -53,5 +65,8 @@ internal static class FurnitureTemplates
 
     /// <summary>Two units wide.</summary>
     public static SceneObject Shadow() =>
-        new("Shadow") { new SpriteRenderer { Sprite = Prop("shadow"), SortingOrder = CastleOrder.Fittings + 3 } };
+        new("Shadow")
+        {
+            new SpriteRenderer { Sprite = Prop("shadow"), SortingOrder = CastleOrder.Fittings + 3 },
+        };
 }

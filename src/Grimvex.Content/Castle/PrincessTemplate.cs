@@ -1,3 +1,12 @@
+using Grimvex.Battle.Actors;
+using Grimvex.Castles.Princesses;
+using Grimvex.Core;
+using Grimvex.Engine.Animation;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Physics;
+using Grimvex.Engine.Rendering;
+using Grimvex.Engine.Scenes;
+
 namespace Grimvex.Content.Castles;
 
 /// <summary>A princess, standing on her origin.</summary>
@@ -16,7 +25,14 @@ internal static class PrincessTemplate
         princess.Add(
             new Princess
             {
-                Rigidbody = princess.Add(new Body { IsKinematic = true, UseGravity = false, LockedRotation = Axes.All }),
+                Rigidbody = princess.Add(
+                    new Body
+                    {
+                        IsKinematic = true,
+                        UseGravity = false,
+                        LockedRotation = Axes.All,
+                    }
+                ),
                 Animation = clips,
                 Goal = princess.Add(new Goal { Type = GoalType.Princess }),
                 BeachPrincess = isOnBeach,

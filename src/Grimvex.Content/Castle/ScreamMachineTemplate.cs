@@ -1,3 +1,16 @@
+using Grimvex.Castles.Animators;
+using Grimvex.Castles.Constructs;
+using Grimvex.Castles.Princesses;
+using Grimvex.Content.Kit;
+using Grimvex.Core;
+using Grimvex.Engine.Animation;
+using Grimvex.Engine.Assets;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Particles;
+using Grimvex.Engine.Rendering;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Text;
+using Quorvane;
 using static Grimvex.Content.Castles.CastleParts;
 
 namespace Grimvex.Content.Castles;
@@ -28,7 +41,11 @@ internal static class ScreamMachineTemplate
             }
         );
         machine.Add(
-            new ConstructNewShadow { ShadowPrefab = AssetLibrary.Load<SceneObject>(CastleContent.Shadow), Scale = new(1.7f, 1, 1) }
+            new ConstructNewShadow
+            {
+                ShadowPrefab = AssetLibrary.Load<SceneObject>(CastleContent.Shadow),
+                Scale = new(1.7f, 1, 1),
+            }
         );
         return machine;
     }
@@ -76,7 +93,9 @@ internal static class ScreamMachineTemplate
                 Animation = shield.Add(clips),
                 CenterTransform = shield.AddAt("Center", y: 1.5f).Transform,
                 RainbowRenderer = dome,
-                RainbowGradient = Gradient.Even([.. Enumerable.Range(0, 25).Select(step => Color.FromHsv(step % 6 / 6f, 0.6f, 1))]),
+                RainbowGradient = Gradient.Even([
+                    .. Enumerable.Range(0, 25).Select(step => Color.FromHsv(step % 6 / 6f, 0.6f, 1)),
+                ]),
                 OnHitSFX = Sound("castle/rattle"),
                 OnDeathSFX = Sound("princess/gasp"),
             }

@@ -1,3 +1,6 @@
+using Grimvex.Castles.Props;
+using Grimvex.Engine.Rendering;
+using Grimvex.Engine.Scenes;
 using static Grimvex.Content.Castles.CastleParts;
 
 namespace Grimvex.Content.Castles;

@@ -1,3 +1,8 @@
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Timing;
+using Quorvane;
+
 namespace Grimvex.Content.Castles;
 
 /// <summary>Sways, bobs or pulses a piece of scenery, out of step with its neighbours.</summary>

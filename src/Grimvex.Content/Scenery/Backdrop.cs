@@ -1,3 +1,9 @@
+using Grimvex.Battle.Scenery;
+using Grimvex.Castles;
+using Grimvex.Content.Castles;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Scenes;
+
 namespace Grimvex.Content.Scenery;
 
 /// <summary>
@@ -29,7 +35,9 @@ internal sealed class Backdrop(string name)
     {
         var sky = Layer(0.9f).AddPicture("scenery/skies/" + gradient, Next, y: 9);
         sky.Transform.LocalScale = (new Vector2(Width, 60) / sky.Sprite!.Size).WithZ(1);
-        var stars = Layer(0.94f).AddStrip("scenery/night/stars", Next, Width, y: 12).Painted(Color.White.WithAlpha(starlight));
+        var stars = Layer(0.94f)
+            .AddStrip("scenery/night/stars", Next, Width, y: 12)
+            .Painted(Color.White.WithAlpha(starlight));
         stars.Size = stars.Size.WithY(50);
         return this;
     }
@@ -50,7 +58,10 @@ internal sealed class Backdrop(string name)
     {
         var (layer, order) = (Layer(distance), Next);
         foreach (var (x, y, scale) in clouds)
-            layer.AddPicture("scenery/night/cloud", order, x, y, scale).Painted(color).With(new Drift { Speed = 0.14f * MathF.Abs(scale) });
+            layer
+                .AddPicture("scenery/night/cloud", order, x, y, scale)
+                .Painted(color)
+                .With(new Drift { Speed = 0.14f * MathF.Abs(scale) });
         return this;
     }
 }

@@ -1,3 +1,12 @@
+using Grimvex.Battle.Scenery;
+using Grimvex.Castles;
+using Grimvex.Combat.AddedEffects;
+using Grimvex.Content.Castles;
+using Grimvex.Core;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Physics;
+using Grimvex.Engine.Scenes;
+
 namespace Grimvex.Content.Scenery;
 
 /// <summary>The backgrounds of castles that stand on the ground.</summary>
@@ -12,7 +21,15 @@ internal static class CountryScenery
         var backdrop = new Backdrop("StandardBackground")
             .Sky("night")
             .Picture(NightSheet + "moon", 0.9f, -14.6f, 11.6f, 1.15f)
-            .Clouds(Color.Hex("#6a45a8"), 0.8f, (-17, 10.2f, 1.2f), (14, 12.5f, -1.1f), (-3, 18, 0.9f), (24, 9, 0.8f), (-28, 15, 1))
+            .Clouds(
+                Color.Hex("#6a45a8"),
+                0.8f,
+                (-17, 10.2f, 1.2f),
+                (14, 12.5f, -1.1f),
+                (-3, 18, 0.9f),
+                (24, 9, 0.8f),
+                (-28, 15, 1)
+            )
             .Strip(NightSheet + "mountains", 0.62f, 1.2f, 1.25f)
             .Strip(NightSheet + "hills", 0.4f, 0.9f, 1.2f)
             .Strip(NightSheet + "forest", 0.15f, 0);
@@ -26,7 +43,11 @@ internal static class CountryScenery
         var surface = ground.AddAt("Surface", y: Backdrop.GroundY);
         surface.Layer = Layers.Castle;
         surface.Add(new BoxCollider { Center = Vector3.Down / 2, Size = new(Backdrop.Width, 1, 2 * CastleNew.PlaneZ) });
-        surface.AddBlock(DeepSoil, CastleOrder.Ground - 2, new Rect(-Backdrop.Width / 2, -SoilDepth, Backdrop.Width, SoilDepth - 1));
+        surface.AddBlock(
+            DeepSoil,
+            CastleOrder.Ground - 2,
+            new Rect(-Backdrop.Width / 2, -SoilDepth, Backdrop.Width, SoilDepth - 1)
+        );
         surface.AddStrip(strip, CastleOrder.Ground, Backdrop.Width);
         return ground;
     }

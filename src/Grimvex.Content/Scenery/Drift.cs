@@ -1,3 +1,8 @@
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Timing;
+using Quorvane;
+
 namespace Grimvex.Content.Scenery;
 
 /// <summary>Carries a cloud across the sky, and round again.</summary>

@@ -1,3 +1,10 @@
+using Grimvex.Battle.Scenery;
+using Grimvex.Castles;
+using Grimvex.Content.Castles;
+using Grimvex.Content.Kit;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Particles;
+using Grimvex.Engine.Scenes;
 using static Grimvex.Content.Castles.CastleParts;
 
 namespace Grimvex.Content.Scenery;

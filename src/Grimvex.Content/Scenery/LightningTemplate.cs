@@ -1,3 +1,12 @@
+using Grimvex.Content.Castles;
+using Grimvex.Engine.Animation;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Rendering;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Timing;
+using Grimvex.Services.Pools;
+using Grimvex.Services.Sound;
+
 namespace Grimvex.Content.Scenery;
 
 /// <summary>The thunderclap behind the villain's laugh: the whole sky flashes, and two bolts strike beside the castle.</summary>
@@ -9,7 +18,13 @@ internal static class LightningTemplate
     {
         var lightning = new SceneObject("Lightning") { new PooledObject(), new Strike() };
         var flash = lightning.AddChild("Flash");
-        flash.AddBlock(Color.Hex("#e6dcff"), CastleOrder.Garden - 3, new Rect(-Backdrop.Width / 2, -40, Backdrop.Width, 80)).Name = "Sky";
+        flash
+            .AddBlock(
+                Color.Hex("#e6dcff"),
+                CastleOrder.Garden - 3,
+                new Rect(-Backdrop.Width / 2, -40, Backdrop.Width, 80)
+            )
+            .Name = "Sky";
         flash.AddPicture("scenery/storm/bolt", CastleOrder.Garden - 2, -13.5f, 12, 2).Name = "Left";
         flash.AddPicture("scenery/storm/bolt", CastleOrder.Garden - 2, 14, 12, -1.7f).Name = "Right";
         var strike = new ClipBuilder("strike", Seconds)

@@ -1,3 +1,5 @@
+using Grimvex.Engine.Assets;
+
 namespace Grimvex.Content.Scenery;
 
 /// <summary>Registers the backgrounds, the grounds and the villain's lightning.</summary>

@@ -1,3 +1,5 @@
+using Grimvex.Castles;
+
 namespace Grimvex.Content.Stages;
 
 /// <summary>
@@ -23,7 +25,10 @@ public sealed record FloorPlan(CastleFloorColor Color, string[] Cells, int[] Wal
     {
         if (row.Split(' ', 2, StringSplitOptions.TrimEntries) is not [var colorName, var tiles])
             return null;
-        if (!Enum.TryParse<CastleFloorColor>(colorName, ignoreCase: true, out var color) || (tiles.Length + 1) % Stride != 0)
+        if (
+            !Enum.TryParse<CastleFloorColor>(colorName, ignoreCase: true, out var color)
+            || (tiles.Length + 1) % Stride != 0
+        )
             return null;
         var spaces = Enumerable.Range(0, (tiles.Length + 1) / Stride).ToArray();
         if (spaces.Skip(1).Any(x => tiles[x * Stride - 1] is not (' ' or Wall)))

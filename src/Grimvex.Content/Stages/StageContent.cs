@@ -1,3 +1,6 @@
+using Grimvex.Engine.Assets;
+using Grimvex.Engine.Scenes;
+
 namespace Grimvex.Content.Stages;
 
 /// <summary>Registers a scene for every layout under content/stages, named by its address.</summary>

@@ -1,3 +1,6 @@
+using Grimvex.Castles;
+using Grimvex.Castles.Chunks;
+
 namespace Grimvex.Content.Stages;
 
 /// <summary>Chooses where lamps and ornaments hang, so that no map has to say.</summary>

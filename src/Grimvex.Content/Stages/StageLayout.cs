@@ -1,3 +1,8 @@
+using Grimvex.Castles;
+using Grimvex.Content.Castles;
+using Grimvex.Engine;
+using Grimvex.Engine.Assets.Yaml;
+
 namespace Grimvex.Content.Stages;
 
 /// <summary>A file under content/stages: the castle of a stage, or one chunk of a castle, drawn as rows of characters.</summary>
@@ -25,14 +30,13 @@ public sealed class StageLayout : Asset, IAfterLoad
     public CastleLook Look => CastleLook.Named(Theme)!;
 
     /// <summary>The floors that the map draws, the lowest first.</summary>
-    
     public FloorPlan[] Floors => floors;
-
-    
 
     /// <summary>Everything that the map marks, by its tile on the map.</summary>
     public IEnumerable<(char Mark, Coords Tile)> Marks =>
-        floors.SelectMany((floor, y) => floor.Cells.SelectMany((_, x) => floor.MarksAt(x).Select(mark => (mark, new Coords(x, y)))));
+        floors.SelectMany(
+            (floor, y) => floor.Cells.SelectMany((_, x) => floor.MarksAt(x).Select(mark => (mark, new Coords(x, y))))
+        );
 
     public void AfterLoad(ContentErrors errors)
     {
@@ -67,7 +71,10 @@ public sealed class StageLayout : Asset, IAfterLoad
     {
         foreach (var row in rows.Where(row => FloorPlan.Parse(row) is null))
             yield return $"a colour and then tiles of two characters, parted by a blank or a bar, in \"{row}\"";
-        if (floors.Length is 0 or > CastleNew.DefaultFloors || floors.Any(floor => floor.Cells.Length != floors[0].Cells.Length))
+        if (
+            floors.Length is 0 or > CastleNew.DefaultFloors
+            || floors.Any(floor => floor.Cells.Length != floors[0].Cells.Length)
+        )
             yield return $"1 to {CastleNew.DefaultFloors} rows of one width";
         foreach (var marked in Marks.GroupBy(marked => marked.Mark))
         {

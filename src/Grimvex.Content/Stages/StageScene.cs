@@ -1,3 +1,12 @@
+using Grimvex.Castles;
+using Grimvex.Castles.Constructs;
+using Grimvex.Content.Castles;
+using Grimvex.Core;
+using Grimvex.Engine.Assets;
+using Grimvex.Engine.Physics;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Scenes.Copying;
+
 namespace Grimvex.Content.Stages;
 
 /// <summary>Turns a layout into the scene of its stage: every construct on the map, and the castle that places them.</summary>
@@ -7,10 +16,15 @@ public sealed class StageScene(StageLayout layout)
 
     public IEnumerable<SceneObject> Build()
     {
-        var walls = layout.Floors.SelectMany((floor, y) => floor.Walls.Select(x => (Mark: FloorPlan.Wall, Tile: new Coords(x, y))));
+        var walls = layout.Floors.SelectMany(
+            (floor, y) => floor.Walls.Select(x => (Mark: FloorPlan.Wall, Tile: new Coords(x, y)))
+        );
 
         // In order of their marks, which puts the machines in the order of their princesses.
-        var constructs = layout.Marks.Concat(walls).OrderBy(marked => marked.Mark).ToLookup(marked => marked.Mark, Make);
+        var constructs = layout
+            .Marks.Concat(walls)
+            .OrderBy(marked => marked.Mark)
+            .ToLookup(marked => marked.Mark, Make);
         foreach (var pair in constructs.Where(marked => char.IsDigit(marked.Key)))
             ((DoorNew)pair.First()).SetNeighbor((DoorNew)pair.Last());
 
