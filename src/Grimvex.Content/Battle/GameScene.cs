@@ -1,7 +1,9 @@
 using Grimvex.Battle;
 using Grimvex.Battle.Tracking;
 using Grimvex.Battle.Waves;
+using Grimvex.Content.Castles;
 using Grimvex.Content.Kit;
+using Grimvex.Content.Scenery;
 using Grimvex.Content.Screens.Hud;
 using Grimvex.Content.Screens.Pause;
 using Grimvex.Engine.Assets;
@@ -64,6 +66,8 @@ public static class GameScene
         var night = new SceneObject("Night") { game, new GameActionTracker(), new PauseOnResume() };
         var spawner = night.Add(new SpawnControllerNew { SiegeLadderSpawnEffect = Fx.Data(Fx.Poof) });
         game.SceneMeta = night.Add(new SceneMeta { SpawnControllerNew = spawner });
+        game.LightFlickerProto = LightFlickerTemplate.Build();
+        game.FloorConstructionEffect = FloorConstructionEffectTemplate.Data();
         game.ShopMusicClip = AssetLibrary.Require<AudioClip>("music/trap-select");
         return night;
     }

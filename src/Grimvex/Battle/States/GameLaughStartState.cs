@@ -10,7 +10,6 @@ namespace Grimvex.Battle.States;
 public sealed class GameLaughStartState(Game game) : GameState(game)
 {
     private const float LightningDepth = 25.5f;
-    private const float LightningScale = 240;
 
     public override void Enter()
     {
@@ -44,6 +43,5 @@ public sealed class GameLaughStartState(Game game) : GameState(game)
         effect.SetParent(Game.MainCamera.Transform);
         effect.LocalPosition = new Vector3(0, 0, LightningDepth);
         effect.LocalRotation = Quaternion.Identity;
-        effect.LocalScale = new Vector3(LightningScale);
     }
 }
