@@ -6,6 +6,7 @@ using Grimvex.Content.Kit;
 using Grimvex.Content.Scenery;
 using Grimvex.Content.Screens.Hud;
 using Grimvex.Content.Screens.Pause;
+using Grimvex.Content.Screens.Settings;
 using Grimvex.Engine.Assets;
 using Grimvex.Engine.Audio;
 using Grimvex.Engine.Canvases;

@@ -2,7 +2,6 @@ using Grimvex.Battle.Actors;
 using Grimvex.Castles;
 using Grimvex.Castles.Animators;
 using Grimvex.Castles.Constructs;
-using Grimvex.Engine.Canvases;
 using Grimvex.Heroes;
 using Grimvex.Minions;
 using Grimvex.Modes.Live.Daily;

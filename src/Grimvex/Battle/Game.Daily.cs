@@ -12,9 +12,6 @@ namespace Grimvex.Battle;
 
 public partial class Game
 {
-    private const string LastDayCompletedKey = "LastDayCompleted";
-    private const string LastDayFailedKey = "LastDayFailed";
-
     private static readonly int[] DefaultChallengeTraps = [9, 1, 23, 7];
 
     private ChallengeCast? challengeCast;
@@ -147,10 +144,10 @@ public partial class Game
         SceneMeta.FinishSpawningDailyChallenge();
         if (DidWin)
         {
-            WonMedal = SaveSystem.GetInt(LastDayCompletedKey) != DailyChallengeButton.DayOfYear;
+            WonMedal = SaveSystem.GetInt(DailyChallengeButton.LastDayCompletedKey) != DailyChallengeButton.DayOfYear;
             return;
         }
-        SaveSystem.SetInt(LastDayFailedKey, DailyChallengeButton.DayOfYear, false);
+        SaveSystem.SetInt(DailyChallengeButton.LastDayFailedKey, DailyChallengeButton.DayOfYear, false);
         Persistent.Save();
     }
 

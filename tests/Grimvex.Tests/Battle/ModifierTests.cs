@@ -1,3 +1,9 @@
+using Grimvex.Battle;
+using Grimvex.Battle.Modifiers;
+using Grimvex.Core.Events;
+using Grimvex.Tests.Support;
+using Quorvane;
+
 namespace Grimvex.Tests.Battle;
 
 public class ModifierTests : EngineTest

@@ -1,3 +1,5 @@
+using Grimvex.Battle;
+
 namespace Grimvex.Tests.Battle;
 
 public class ScreamPurseTests

@@ -1,3 +1,6 @@
+using Grimvex.Battle.Waves;
+using Grimvex.Tests.Support;
+
 namespace Grimvex.Tests.Battle;
 
 public class WaveTests : EngineTest

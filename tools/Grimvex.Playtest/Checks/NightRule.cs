@@ -1,3 +1,9 @@
+using Grimvex.Battle.Actors;
+using Grimvex.Battle.Waves;
+using Grimvex.Data;
+using Grimvex.Data.Campaign;
+using Grimvex.Player.Controls;
+
 namespace Grimvex.Playtest.Checks;
 
 /// <summary>The things that would stall a night, or make its wave meter lie, without any error.</summary>

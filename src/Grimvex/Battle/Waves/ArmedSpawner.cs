@@ -77,7 +77,9 @@ public sealed class ArmedSpawner(Spawner spawner, Action<HeroRef, Spawner> onSpa
 
     private void Release(Enemy enemy)
     {
-        if (enemy.HeroUid != -1)
+        if (enemy.HeroUid == -1)
+            SpawnController.Spawn(spawner.Loc);
+        else
             onSpawn(enemy.HeroRef, spawner);
     }
 }

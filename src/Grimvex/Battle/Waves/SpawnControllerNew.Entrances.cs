@@ -16,11 +16,7 @@ public sealed partial class SpawnControllerNew
     /// <summary>How many tiles from a generated castle's wall its heroes start.</summary>
     private const int ChunkCastleRunUp = 5;
 
-    private static readonly Coords LeftTubeTile = new(0, Game.StageFloorCount);
-    private static readonly Coords RightTubeTile = new(9, Game.StageFloorCount);
-
-    private bool spawnedTopTubeLeft;
-    private bool spawnedTopTubeRight;
+    private readonly ArrivalTubes tubes = new();
 
     /// <summary>Gives every new hero <see cref="NerfedHealth"/>, to try a stage out.</summary>
     public bool NerfEnemies { get; set; }
@@ -41,6 +37,7 @@ public sealed partial class SpawnControllerNew
 
     public void Spawn(HeroRef heroRef, Spawner spawner)
     {
+        tubes.PlaceFor(spawner.Loc);
         switch (spawner.Loc)
         {
             case SpawnerLoc.Door:
@@ -70,7 +67,6 @@ public sealed partial class SpawnControllerNew
             : columnOverride.IsEnabled ? columnOverride.Value
             : LeftStartColumn;
         SpawnHero(heroRef, Castle.GetFloorCenter(new Coords(column, floor)));
-        PlaceTopTube(ref spawnedTopTubeLeft, LeftTubeTile, isLeft: true);
     }
 
     private void SpawnAtRightDoor(HeroRef heroRef)
@@ -78,15 +74,6 @@ public sealed partial class SpawnControllerNew
         var floor = SurfaceFloor;
         var column = Game.Instance.UseCastleChunks ? Castle.GetFloorEnd(floor) + ChunkCastleRunUp : RightStartColumn;
         SpawnHero(heroRef, Castle.GetFloorCenter(new Coords(column, floor)));
-        PlaceTopTube(ref spawnedTopTubeRight, RightTubeTile, isLeft: false);
-    }
-
-    private void PlaceTopTube(ref bool isPlaced, Coords tile, bool isLeft)
-    {
-        if (isPlaced || !Game.Instance.IsChapter6)
-            return;
-        isPlaced = true;
-        PlaceTube(tile, isLeft);
     }
 
     private void SpawnOnLadder(HeroRef heroRef, Coords ladder)

@@ -68,13 +68,10 @@ public sealed partial class SpawnControllerNew
         if (climbs)
             RaiseLadder(window, isLeft);
         else if (Game.Instance.IsChapter6)
-            PlaceTube(window.Origin, isLeft);
+            ArrivalTubes.Place(window.Origin, isLeft);
         else
             SceneObject.Instantiate(Protos.SiegeDrill).Require<SiegeDrill>().Initialize(Castle, window.Origin, isLeft);
     }
-
-    private void PlaceTube(Coords tile, bool isLeft) =>
-        SceneObject.Instantiate(Protos.SpaceTube).Require<SpaceTube>().Initialize(Castle, tile, isLeft);
 
     private void RaiseLadder(CastleWindow window, bool isLeft)
     {
