@@ -1,3 +1,12 @@
+using System.Collections;
+using Grimvex.Castles;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Rendering;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Timing;
+using Grimvex.Engine.Tweens;
+using Quorvane;
+
 namespace Grimvex.Battle.Actors;
 
 /// <summary>The older show for a new floor: a slab of wall pieces slides in, overshoots, settles and is cleared away.</summary>

@@ -1,3 +1,8 @@
+using Grimvex.Castles;
+using Grimvex.Castles.Props;
+using Grimvex.Engine.Scenes;
+using Grimvex.Services;
+
 namespace Grimvex.Battle.Waves;
 
 /// <summary>The tubes by which heroes reach the moon base's roof; each appears for the first to come from its side.</summary>

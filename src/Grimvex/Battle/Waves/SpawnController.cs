@@ -1,3 +1,10 @@
+using Grimvex.Engine;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Timing;
+using Grimvex.Modes.Live.Daily;
+using Quorvane;
+
 namespace Grimvex.Battle.Waves;
 
 /// <summary>
