@@ -1,3 +1,18 @@
+using Grimvex.Castles;
+using Grimvex.Combat.Animators;
+using Grimvex.Content.Kit;
+using Grimvex.Engine.Animation;
+using Grimvex.Engine.Assets;
+using Grimvex.Engine.Audio;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Text;
+using Grimvex.Narrative;
+using Grimvex.Narrative.Conversations;
+using Grimvex.Narrative.Dialogue;
+using Quorvane;
+
 namespace Grimvex.Content.Narrative;
 
 /// <summary>The villain's bubbles, and the managers that show his complaints in a night.</summary>

@@ -1,3 +1,11 @@
+using Grimvex.Content.Kit;
+using Grimvex.Engine.Animation;
+using Grimvex.Engine.Assets;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Scenes;
+using Grimvex.Narrative;
+using Grimvex.UI.Badges;
+
 namespace Grimvex.Content.Narrative;
 
 /// <summary>What scripts point with, and the tint that dims the rest.</summary>
