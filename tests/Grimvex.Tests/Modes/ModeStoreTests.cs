@@ -54,7 +54,7 @@ public sealed class ModeStoreTests
             {
                 Type = RewardType.Currency,
                 CurrencyType = CurrencyType.VovuZurur,
-                Amount = 70,
+                Quantity = 70,
             };
             GameSettings.Instance.EndlessChestRewardDatabase.AddRecord(
                 new EndlessChestRewardDefinition { Rewards = [coins] },

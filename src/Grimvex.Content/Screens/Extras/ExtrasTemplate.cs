@@ -8,13 +8,14 @@ using Grimvex.UI;
 
 namespace Grimvex.Content.Screens.Extras;
 
-/// <summary>The extras page and the credits roll, both closed. They lie under the title's own back button.</summary>
+/// <summary>The extras page and the credits roll, both closed, on one canvas.</summary>
 public static class ExtrasTemplate
 {
     private const float TextWidth = 1300;
 
-    public static ExtrasScreen Build(SceneObject screen)
+    public static ExtrasScreen Build(int sortingOrder)
     {
+        var screen = Canvas.NewScreen("ExtrasPages", sortingOrder).SceneObject;
         var page = screen.AddRect("Extras").Stretch();
         page.AddDimmer(0.6f);
         var buttons = page.AddColumn(26, Anchor.Center).Place(Anchor.Center, 0, -60, 700, 640);

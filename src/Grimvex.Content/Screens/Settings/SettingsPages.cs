@@ -23,8 +23,8 @@ internal static class SettingsPages
         "SELECT",
         "USE",
         "CANCEL",
+        "RECYCLE",
         "PAN",
-        "ZOOM",
         "TILT",
         "PAUSE",
     ];

@@ -1,0 +1,59 @@
+using Grimvex.Engine.Rendering;
+using Grimvex.Screens.Extras;
+using Grimvex.Screens.FrontEnd;
+using Grimvex.Tests.Support;
+using Grimvex.UI.Badges;
+
+namespace Grimvex.Tests.Screens;
+
+public sealed class ExtrasTests
+{
+    [Fact]
+    public void OldPagesExpireButNeverTheNewestThreeAndABadDateSpoilsOnlyItsOwn()
+    {
+        string[] dates = ["2024-02-01", "2020-01-01", "soon", "2024-03-01", "2020-02-01", "2024-01-01"];
+
+        var kept = NewsPage.Current(dates.Select(date => new NewsPage { Date = date }), new DateTime(2025, 3, 1), 30);
+
+        Assert.Equal(["2024-01-01", "2024-02-01", "2024-03-01"], kept.Select(page => page.Date));
+    }
+
+    [Fact]
+    public void ReadingTheNewsTurnsPagesAndClearsTheBadge() =>
+        Play.FromBoot(game =>
+        {
+            var badge = game.WaitFor<NewsNotifier>(notifier => notifier.Notifier.Enabled);
+            game.Click("NEWS");
+            var news = game.WaitFor<NewsUI>();
+            var newest = news.NewsDate.Text;
+
+            game.Click(news.PreviousEntryButton);
+            Assert.NotEqual(newest, news.NewsDate.Text);
+            game.Click(news.CloseButton);
+            game.Until(() => !news.SceneObject.Active);
+            Assert.False(badge.Notifier.Enabled);
+        });
+
+    [Fact]
+    public void TheCreditsRollFasterWhileHeldAndLeadBackThroughTheExtras() =>
+        Play.FromBoot(game =>
+        {
+            game.Click("EXTRAS");
+            game.Click("Credits");
+            var roll = game.WaitFor<CreditsScreen_Scroll>().Content;
+            game.Seconds(1);
+            var unheld = roll.AnchoredY;
+            game.Press(Display.Size / 2);
+            game.Seconds(1);
+            Assert.True(roll.AnchoredY > 4 * unheld);
+
+            game.Until(() => TitleScreen.Instance.CurrentState == TitleScreen.State.Extras);
+            game.Release();
+            game.Click("Rate the game");
+            game.Click("Not really");
+            Assert.False(game.Shows("Write to us"));
+            game.Click("Close");
+            game.Click("TopLeft/Back");
+            game.PointAt("START");
+        });
+}
