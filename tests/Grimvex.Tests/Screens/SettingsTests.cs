@@ -17,28 +17,34 @@ public sealed class SettingsTests
     public void ChoicesActAtOnceAndSurviveARestart()
     {
         using var data = new TempFolder();
-        Play.FromBoot(game =>
-        {
-            Open(game);
-            game.Click("HERO_HEALTH/Toggle");
-            game.Click("Accessibility");
-            game.Click("SHAKE/Toggle");
-            game.Click("Display");
-            game.Click("COLOR_BLIND/Dropdown");
-            game.Click("Tritanopia");
-            Slide(game, "UI_SCALE/Slider", 0);
-            game.Click("FRAME_RATE/Toggle");
-            game.Click("Audio");
-            Slide(game, "MUSIC_VOLUME/Slider", 0);
-            game.Click("MAIN_VOLUME/Slider");
-            AssertChosen();
-            game.Quit();
-        }, data.Options);
-        Play.FromBoot(game =>
-        {
-            game.WaitFor("START");
-            AssertChosen();
-        }, data.Options);
+        Play.FromBoot(
+            game =>
+            {
+                Open(game);
+                game.Click("HERO_HEALTH/Toggle");
+                game.Click("Accessibility");
+                game.Click("SHAKE/Toggle");
+                game.Click("Display");
+                game.Click("COLOR_BLIND/Dropdown");
+                game.Click("Tritanopia");
+                Slide(game, "UI_SCALE/Slider", 0);
+                game.Click("FRAME_RATE/Toggle");
+                game.Click("Audio");
+                Slide(game, "MUSIC_VOLUME/Slider", 0);
+                game.Click("MAIN_VOLUME/Slider");
+                AssertChosen();
+                game.Quit();
+            },
+            data.Options
+        );
+        Play.FromBoot(
+            game =>
+            {
+                game.WaitFor("START");
+                AssertChosen();
+            },
+            data.Options
+        );
 
         static void AssertChosen()
         {
@@ -71,7 +77,10 @@ public sealed class SettingsTests
             game.Click("CLOCK/Toggle");
             game.Click("Restore settings");
             game.Click(SettingsScreen.Instance.DialogPopup.ConfirmButton);
-            Assert.Equal((purse + 40, 1, 60), (player.VovuZurur, Audio.Instance.MusicVolume, PlatformServices.Current.TargetFrameRate));
+            Assert.Equal(
+                (purse + 40, 1, 60),
+                (player.VovuZurur, Audio.Instance.MusicVolume, PlatformServices.Current.TargetFrameRate)
+            );
             Assert.False(GamePrefs.ShowClockTimer || SceneObject.Find<GameSettingsTab>()!.ShowClockTimerToggle.IsOn);
 
             game.Click(SettingsScreen.Instance.ExitButton);
@@ -84,7 +93,12 @@ public sealed class SettingsTests
         {
             var copy = new GameData();
             copy.SetInt("Save_Score_Kills", 900);
-            var cloud = new FakeCloud { Answer = false, ActiveUser = null, Text = Json.Write(copy) };
+            var cloud = new FakeCloud
+            {
+                Answer = false,
+                ActiveUser = null,
+                Text = Json.Write(copy),
+            };
             PlatformServices.Current.Cloud = cloud;
             Open(game.Launch());
 
@@ -103,7 +117,7 @@ public sealed class SettingsTests
 
     private static void Slide(HeadlessGame game, string slider, float toX)
     {
-        var from = game.PointAt(slider);
-        game.Drag(from, from with { X = toX });
+        var knob = game.PointAt(slider);
+        game.Drag(knob, knob with { X = toX });
     }
 }
