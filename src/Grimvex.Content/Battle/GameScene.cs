@@ -3,6 +3,7 @@ using Grimvex.Battle.Tracking;
 using Grimvex.Battle.Waves;
 using Grimvex.Content.Castles;
 using Grimvex.Content.Kit;
+using Grimvex.Content.Narrative;
 using Grimvex.Content.Scenery;
 using Grimvex.Content.Screens.Hud;
 using Grimvex.Content.Screens.Pause;
@@ -46,6 +47,7 @@ public static class GameScene
             CameraRig(camera),
             Night(game),
             CombatServicesTemplate.Build(),
+            DialogueContent.Managers(),
             Hud(game, PauseUITemplate.Build(pause)),
             .. Screens(game),
             BlackFade(game),

@@ -19,7 +19,7 @@ namespace Grimvex.Content.Narrative;
 public sealed class DialogueContent : IContentSet
 {
     /// <summary>Above the shelf and whatever a script has lifted, below the pause screen.</summary>
-    private const int BubbleOrder = 150;
+    private const int BubbleOrder = 128;
 
     private const string Open = "open";
     private const string Idle = "idle";

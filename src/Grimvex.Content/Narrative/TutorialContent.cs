@@ -11,7 +11,7 @@ namespace Grimvex.Content.Narrative;
 /// <summary>What scripts point with, and the tint that dims the rest.</summary>
 public sealed class TutorialContent : IContentSet
 {
-    private const int PointerOrder = 145;
+    private const int PointerOrder = 126;
     private const float ScreamBankSeconds = 4;
 
     public void Register()

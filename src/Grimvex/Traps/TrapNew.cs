@@ -79,7 +79,7 @@ public class TrapNew : ConstructNew, IDamageable, IHackable
     public virtual void OnDamageReceived(DamageResult damageResult)
     {
         if (HitPoints > 0)
-            Notification.Notify(SceneObject, NotifyOf.TrapDamaged);
+            Notification.Notify(SceneObject, Notification.NotifyOf.TrapDamaged);
     }
 
     public virtual void OnIncomingHeal(HealResult healResult) { }
@@ -97,7 +97,7 @@ public class TrapNew : ConstructNew, IDamageable, IHackable
         EventMessenger.Instance.Raise(new TrapDestroyedEvent(this));
         if (damageResult.Source is Hero hero)
             EventMessenger.Instance.Raise(new HeroDestroyedTrapEvent(hero, this));
-        Notification.Notify(SceneObject, NotifyOf.TrapDestroyed);
+        Notification.Notify(SceneObject, Notification.NotifyOf.TrapDestroyed);
         Audio.Instance.Play(DeathSound);
         if (!TryGet<PooledObject>(out var pooled) || !pooled.ReturnToPool())
             SceneObject.Destroy();

@@ -142,7 +142,7 @@ public sealed partial class Princess : Component, ICollisionEnter
             Scream();
         FollowFinishedClips();
         if (!IsInMachine)
-            Notification.Notify(SceneObject, NotifyOf.Princess);
+            Notification.Notify(SceneObject, Notification.NotifyOf.Princess);
     }
 
     protected override void OnDisable() => DisarmBoobyTrap();

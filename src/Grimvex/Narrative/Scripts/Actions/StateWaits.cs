@@ -1,4 +1,5 @@
 using System.Collections;
+using Grimvex.Battle;
 using Grimvex.Castles.Constructs;
 using Grimvex.Core.Conditions;
 using Grimvex.Data.Traps;
@@ -180,6 +181,6 @@ public sealed class SEWaitForInput : SEAction
         {
             map.Enable();
             yield return null;
-        } while (action?.WasPerformedThisFrame != true || PauseUIRoot.IsPaused);
+        } while (action?.WasPerformedThisFrame != true || Game.IsPaused);
     }
 }
