@@ -10,7 +10,7 @@ namespace Grimvex.Content.Screens.Extras;
 /// <summary>The news window, closed, on a canvas of its own.</summary>
 public static class NewsTemplate
 {
-    private const int SortingOrder = 690;
+    private const int SortingOrder = CanvasOrder.Popups - 1;
 
     public static NewsUI Build()
     {

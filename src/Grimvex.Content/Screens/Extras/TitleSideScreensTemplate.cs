@@ -29,7 +29,7 @@ public static class TitleSideScreensTemplate
             ExtrasScreen = ExtrasTemplate.Build(titleOrder - 1),
             NewsUI = NewsTemplate.Build(),
         };
-        BadgeTemplate.AddTo(screens.NewsButton, new NewsNotifier());
+        screens.NewsButton.AddBadge(new NewsNotifier());
         return buttonRow.Add(screens);
     }
 
