@@ -41,7 +41,10 @@ public sealed class ControlFeedback : Component, IPointerEnter, IPointerExit, IP
     /// <summary>How much of the usual swelling to show; wide controls want less.</summary>
     public float Bounce { get; set; } = 1f;
 
-    private bool IsUsable => IsEnabled && (Get<Selectable>()?.IsInteractable ?? true);
+    /// <summary>Off for a control that should look the same once it has been used.</summary>
+public bool GreysOut { get; set; } = true;
+
+private bool IsUsable => IsEnabled && (Get<Selectable>()?.IsInteractable ?? true);
 
     private bool IsEnabled => Get<SimpleButton>()?.IsEnabled ?? true;
 
@@ -76,7 +79,7 @@ public sealed class ControlFeedback : Component, IPointerEnter, IPointerExit, IP
             return;
 
         // A canvas group locks whole screens during transitions; only the control's own switch turns it grey.
-        ShowUsable(Body, IsEnabled && (Get<Selectable>()?.Interactable ?? true));
+        ShowUsable(Body, !GreysOut || (IsEnabled && (Get<Selectable>()?.Interactable ?? true)));
         var isTouched = isHovered && IsUsable;
         var goal = isTouched ? Calc.Lerp(1f, isPressed ? PressedScale : HoveredScale, Bounce) : 1f;
         var scale = Body.Transform.LocalScale.X;

@@ -14,7 +14,8 @@ public abstract class TrapSelectScreenSubUIButton : Component
     public SceneObject LockedParent { get; set; } = null!;
     public SceneObject UnlockParent { get; set; } = null!;
     public Label UnlockCost { get; set; } = null!;
-    public SceneObject EquippedIcon { get; set; } = null!;
+    public SceneObject InShopLabel { get; set; } = null!;
+public SceneObject EquippedIcon { get; set; } = null!;
 
     /// <summary>Darkens the card while another is selected.</summary>
     public SceneObject DarkBG { get; set; } = null!;
@@ -33,7 +34,8 @@ public abstract class TrapSelectScreenSubUIButton : Component
         UnlockParent.SetActive(!looksLocked && !skin.IsPurchased);
         UnlockCost.Text = CurrencyUIEntry.Format(skin.Price, CurrencyType.Vezovizis);
         UnlockCost.SceneObject.SetActive(!skin.IsInShop);
-        EquippedIcon.SetActive(skin.IsEquipped);
+        InShopLabel.SetActive(skin.IsInShop);
+EquippedIcon.SetActive(skin.IsEquipped);
         return looksLocked;
     }
 }

@@ -1,0 +1,55 @@
+namespace Grimvex.Content.Screens.TrapSelect;
+
+/// <summary>The band of trap cards, with its three tabs.</summary>
+public static class TrapCarouselTemplate
+{
+    public const float Acceleration = 14000;
+
+    private const float TabWidth = 440;
+    private const float TabPitch = TabWidth + 30;
+    private const float BandY = TrapSelectScreenTemplate.BandY;
+
+    public static (TrapSelectTrapScroller Scroller, CanvasGroup Tabs) Add(SceneObject parent)
+    {
+        var owner = parent.AddRect("Traps").Stretch();
+        var bandTop = BandY + TrapSelectScreenTemplate.BandHeight / 2;
+        var tabs = owner.AddRect("Band top").Place(Anchor.Center, 0, bandTop, 0, 0).AddRect("Tabs", new CanvasGroup());
+        tabs.Place(Anchor.Bottom, 0, -8, 3 * TabPitch, 130);
+        var band = owner.AddWallpaper(Marks.VioletSkulls, "Band").AcrossBand();
+        var cards = owner.AddRect("Cards").Place(Anchor.Center, 0, BandY, 0, 0);
+
+        var scroller = new TrapSelectTrapScroller
+        {
+            DisplayOrder = AssetLibrary.Load<TrapSelectDisplayOrder>(TrapSelectDisplayOrder.Address),
+            AutoTrapsTab = AddTab(tabs, TrapCategory.AutoTrap, "AUTOTRAPS", -TabPitch),
+            DoomkinsTab = AddTab(tabs, TrapCategory.Doomkin, "DOOMKINS", 0),
+            ManualTrapsTab = AddTab(tabs, TrapCategory.ManualTrap, "MANUALTRAPS", TabPitch),
+            BackingTransform = band.RectTransform,
+            ElementParent = cards.RectTransform,
+            ElementPrefab = TrapCardTemplate.Build(),
+            LeftArrowImage = owner.AddIcon(Icons.ArrowLeft, 110).Place(Anchor.Left, 30, BandY),
+            RightArrowImage = owner.AddIcon(Icons.ArrowRight, 110).Place(Anchor.Right, -30, BandY),
+            Spacing = 16,
+            Acceleration = Acceleration,
+        };
+        return (owner.Add(scroller), tabs);
+    }
+
+    private static TrapSelectCategoryTab AddTab(CanvasGroup tabs, TrapCategory category, string term, float x)
+    {
+        var button = tabs.AddPlateButton(category.ToString(), Art.TabOn).Sounding(null).Bouncing(0.5f);
+        button.Place(Anchor.Bottom, x, 0, TabWidth, 130);
+        var label = button.Plate.AddHeading("MENUS/TRAPSELECT_" + term, 48).Stretch(24, 14, 24, 28);
+        button.Plate.AddBadge(new TrapButtonNotifier { LookForAnyTrap = true, TrapCategory = category }, 68);
+        return button.SceneObject.Add(
+            new TrapSelectCategoryTab
+            {
+                Category = category,
+                Button = button,
+                BackingImage = button.Plate,
+                LabelText = label,
+                InactiveColor = Color.Hex("#a892d8"),
+            }
+        );
+    }
+}

@@ -1,0 +1,11 @@
+namespace Grimvex.Content.UI;
+
+/// <summary>The sorting orders of the overlay canvases that stand above every scene's own.</summary>
+public static class CanvasOrder
+{
+    public const int ScreenStack = 400;
+    public const int Popups = 500;
+    public const int Notifications = 700;
+    public const int Iris = 800;
+    public const int Busy = 900;
+}

@@ -1,0 +1,15 @@
+namespace Grimvex.Content.UI;
+
+/// <summary>The shared pieces of the interface that the game loads by address.</summary>
+public sealed class InterfaceContent : IContentSet
+{
+    public void Register()
+    {
+        AssetLibrary.Register(NotificationCanvas.Address, OverlayTemplates.NotificationCanvas);
+        AssetLibrary.Register(BusyOverlay.Address, OverlayTemplates.Busy);
+        AssetLibrary.Register(CurrencyFlyerNew.Address, CurrencyUITemplate.BuildFlyer);
+        AssetLibrary.Register(CurrencyUITemplate.EntryAddress, CurrencyUITemplate.BuildEntry);
+        AssetLibrary.Register(ScreenStackTemplate.EmptyScreenAddress, ScreenStackTemplate.BuildEmptyScreen);
+        AssetLibrary.Register(ScreenStackTemplate.ConfirmDialogAddress, DialogPopupTemplate.BuildModal);
+    }
+}

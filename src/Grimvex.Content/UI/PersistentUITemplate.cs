@@ -1,0 +1,46 @@
+namespace Grimvex.Content.UI;
+
+/// <summary>The lasting canvas with the popups that any scene may open.</summary>
+public static class PersistentUITemplate
+{
+    public static PersistentUI Build()
+    {
+        var owner = Canvas.NewScreen("Persistent UI", CanvasOrder.Popups).SceneObject;
+        owner.Add(new CanvasTouchDetector());
+        return owner.Add(
+            new PersistentUI
+            {
+                ChallengesWindow = owner.Adopt(ChallengesWindowTemplate.Build()),
+                DynamicPopup = AddDynamicPopup(owner),
+                RewardsPreviewPopup = owner.Adopt(RewardsPreviewTemplate.Build()),
+            }
+        );
+    }
+
+    private static DynamicPopupWindow AddDynamicPopup(SceneObject parent)
+    {
+        var owner = parent.AddRect("Popup").Stretch();
+        owner.AddDimmer();
+        var column = owner.AddColumn(20, Anchor.Center);
+        column.ControlWidth = column.ControlHeight = true;
+
+        var window = column.AddWindow(0, 0).SceneObject;
+        window.Add(new ColumnLayout { Padding = new Margins(64, 60, 64, 72), Alignment = Anchor.Center });
+        var nextSlot = column.AddRect("Next slot").Prefer(320, 100);
+        return owner
+            .Add(
+                new DynamicPopupWindow
+                {
+                    PopupCanvasGroup = owner.Add(new CanvasGroup()),
+                    Window = window.Add(new LayoutElement { MinSize = new Vector2(760, 420) }),
+                    NextButton = nextSlot.AddButton("INTERFACE/NEXT").Place(Anchor.Center).Simple(),
+                    TopRightRoot = owner.AddRect("Top right").Stretch().RectTransform,
+                    CurrencyUIPrefab = CurrencyUITemplate.Build(),
+                    TimeToScaleUp = 0.25f,
+                    TimeToShowNext = 0.2f,
+                    TimeToHide = 0.2f,
+                }
+            )
+            .Hidden();
+    }
+}
