@@ -8,6 +8,10 @@ using Grimvex.Content.Scenery;
 using Grimvex.Content.Screens.Hud;
 using Grimvex.Content.Screens.Pause;
 using Grimvex.Content.Screens.Settings;
+using Grimvex.Content.Screens.Results;
+using Grimvex.Content.Screens.Settings;
+using Grimvex.Content.Screens.TrapSelect;
+using Grimvex.Content.UI;
 using Grimvex.Engine.Assets;
 using Grimvex.Engine.Audio;
 using Grimvex.Engine.Canvases;
@@ -93,16 +97,15 @@ public static class GameScene
     /// <summary>The shop lies under the shelf and the counters, which stay in use while it is open.</summary>
     private static SceneObject[] Screens(Game game)
     {
-        var shop = BattleCanvas("Shop", ShopOrder, game.MainCamera);
         var shelves = BattleCanvas("Shelves", ShopOrder + 10, game.MainCamera);
-        var results = BattleCanvas("Results", ResultsOrder, game.MainCamera);
+
         game.TrapShelfNew = TrapShelfNewTemplate.Build(shelves);
         game.PowerupShelf = PowerupShelfTemplate.Build(shelves);
-        game.CurrencyUI = CurrencyUITemplate.Build(shelves, Anchor.TopLeft);
+        game.CurrencyUI = shelves.Adopt(CurrencyUITemplate.Build());
         game.StageHeader = HudTemplates.StageHeader(shelves);
-        game.TrapSelectScreen = TrapSelectScreenTemplate.Build(shop);
-        game.ResultsScreen = ClassicResultsManagerTemplate.Build(results);
-        return [shop, shelves, results];
+        game.TrapSelectScreen = TrapSelectScreenTemplate.Build(game.MainCamera, ShopOrder);
+        game.ResultsScreen = ClassicResultsTemplate.Build(game.MainCamera, ResultsOrder);
+        return [game.TrapSelectScreen.SceneObject, shelves, game.ResultsScreen.SceneObject];
     }
 
     private static SceneObject BlackFade(Game game)

@@ -1,5 +1,6 @@
 using Grimvex.Boot;
 using Grimvex.Content.Services;
+using Grimvex.Content.UI;
 using Grimvex.Core;
 using Grimvex.Data;
 using Grimvex.Engine.Assets;
@@ -47,5 +48,6 @@ public sealed class BootContent : IContentSet
             new Persistent(),
             new AssetScaleManager(),
             SkullWipeTemplate.Build().SceneObject,
+            PersistentUITemplate.Build().SceneObject,
         };
 }

@@ -1,3 +1,9 @@
+using Grimvex.Content.Kit;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Scenes;
+using Grimvex.UI.Currency;
+
 namespace Grimvex.Content.UI;
 
 /// <summary>The currency bar, its counters and the icon that flies to them.</summary>
@@ -12,10 +18,17 @@ public static class CurrencyUITemplate
     private const float FigureSize = 40;
 
     /// <summary>A bar for one corner of a canvas 1080 high; its parent should fill the screen.</summary>
-    public static CurrencyUI Build(Anchor corner = Anchor.TopRight)
+    public static CurrencyUI Build(Anchor corner = Anchor.TopLeft)
     {
         var owner = SceneObject.NewRect("Currency").Place(corner, 0, 0, EntryWidth + 2 * Margin, 0);
-        owner.Add(new ColumnLayout { Spacing = 8, Padding = new Margins(Margin, 18), Alignment = Anchor.Top });
+        owner.Add(
+            new ColumnLayout
+            {
+                Spacing = 8,
+                Padding = new Margins(Margin, 18),
+                Alignment = Anchor.Top,
+            }
+        );
         return owner.Add(
             new CurrencyUI
             {

@@ -1,3 +1,10 @@
+using Grimvex.Content.Kit;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Localization;
+using Grimvex.Engine.Scenes;
+using Grimvex.UI.Navigation;
+using Grimvex.UI.Popups;
+
 namespace Grimvex.Content.UI;
 
 /// <summary>The two confirmation boxes: a screen's own, and the modal of the screen stack.</summary>

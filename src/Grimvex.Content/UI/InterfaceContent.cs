@@ -1,3 +1,7 @@
+using Grimvex.Engine.Assets;
+using Grimvex.UI.Currency;
+using Grimvex.UI.Popups;
+
 namespace Grimvex.Content.UI;
 
 /// <summary>The shared pieces of the interface that the game loads by address.</summary>

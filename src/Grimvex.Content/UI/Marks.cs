@@ -1,3 +1,13 @@
+using Grimvex.Content.Kit;
+using Grimvex.Engine;
+using Grimvex.Engine.Animation;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Scenes;
+using Grimvex.UI.Badges;
+using Grimvex.UI.Gadgets;
+using Quorvane;
+
 namespace Grimvex.Content.UI;
 
 /// <summary>Decorations that many screens share.</summary>
@@ -53,10 +63,10 @@ public static class Marks
     }
 
     /// <summary>Adds a dormant template to a layout, and gives it back to be placed.</summary>
-    public static T Adopt<T>(this EngineObject parent, T part)
+    public static T Adopt<T>(this SceneObject parent, T part)
         where T : Component
     {
-        part.Transform.SetParent(parent.RectTransform, keepWorld: false);
+        part.Transform.SetParent(parent.Transform, keepWorld: false);
         return part;
     }
 }

@@ -1,3 +1,9 @@
+using Grimvex.Content.Kit;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Scenes;
+using Grimvex.UI.Gadgets;
+using Grimvex.UI.Popups;
+
 namespace Grimvex.Content.UI;
 
 /// <summary>The lasting canvas with the popups that any scene may open.</summary>
@@ -5,7 +11,7 @@ public static class PersistentUITemplate
 {
     public static PersistentUI Build()
     {
-        var owner = Canvas.NewScreen("Persistent UI", CanvasOrder.Popups).SceneObject;
+        var owner = Canvas.NewScreen("Persistent UI", InterfaceOrder.Popups).SceneObject;
         owner.Add(new CanvasTouchDetector());
         return owner.Add(
             new PersistentUI
@@ -35,7 +41,7 @@ public static class PersistentUITemplate
                     Window = window.Add(new LayoutElement { MinSize = new Vector2(760, 420) }),
                     NextButton = nextSlot.AddButton("INTERFACE/NEXT").Place(Anchor.Center).Simple(),
                     TopRightRoot = owner.AddRect("Top right").Stretch().RectTransform,
-                    CurrencyUIPrefab = CurrencyUITemplate.Build(),
+                    CurrencyUIPrefab = CurrencyUITemplate.Build(Anchor.TopRight),
                     TimeToScaleUp = 0.25f,
                     TimeToShowNext = 0.2f,
                     TimeToHide = 0.2f,

@@ -1,3 +1,10 @@
+using Grimvex.Content.Kit;
+using Grimvex.Engine.Assets;
+using Grimvex.Engine.Audio;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Scenes;
+using Grimvex.UI.Popups;
+
 namespace Grimvex.Content.UI;
 
 /// <summary>The wide panel that slides in from the left to present a new spoil or reskin.</summary>

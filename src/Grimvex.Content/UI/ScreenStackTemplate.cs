@@ -1,3 +1,8 @@
+using Grimvex.Content.Kit;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Scenes;
+using Grimvex.UI.Navigation;
+
 namespace Grimvex.Content.UI;
 
 /// <summary>A scene's screen stack: its canvas, roots and backdrop, with the empty root and the confirm dialog.</summary>
@@ -12,7 +17,7 @@ public static class ScreenStackTemplate
     public static T Build<T>(T bootstrap)
         where T : SceneBootstrap
     {
-        var owner = Canvas.NewScreen("Screens", CanvasOrder.ScreenStack).SceneObject;
+        var owner = Canvas.NewScreen("Screens", InterfaceOrder.ScreenStack).SceneObject;
         bootstrap.ScreenRoot = owner.AddRect("Screen root").Stretch().Transform;
         bootstrap.ScreenManager = owner.Add(new UIScreenManager { Backdrop = AddBackdrop(owner) });
         bootstrap.ModalRoot = owner.AddRect("Modal root").Stretch().Transform;

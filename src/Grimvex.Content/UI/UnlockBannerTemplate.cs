@@ -1,3 +1,10 @@
+using Grimvex.Content.Kit;
+using Grimvex.Engine.Animation;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Scenes;
+using Grimvex.Screens.TrapSelect;
+
 namespace Grimvex.Content.UI;
 
 /// <summary>The ribbon that bursts in to announce something newly got.</summary>

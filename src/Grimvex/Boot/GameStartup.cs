@@ -6,6 +6,7 @@ using Grimvex.Services.Analytics;
 using Grimvex.Services.Scaling;
 using Grimvex.Services.Sound;
 using Grimvex.UI.Lettering;
+using Grimvex.UI.Popups;
 using Quorvane;
 
 namespace Grimvex.Boot;
@@ -27,6 +28,7 @@ public sealed class GameStartup : IStartup
         Audio.AutoCreateInstance();
         DateTimeManager.AutoCreateInstance();
         GrimvexGlobalParameters.SelfInit();
+        NotificationCanvas.SelfInstantiate();
         GameEventTriggerManager.AutoCreateInstance();
         TriggeredPopupManager.AutoCreateInstance();
         GameInit.InitializeGame();

@@ -1,3 +1,19 @@
+using Grimvex.Content.Kit;
+using Grimvex.Content.UI;
+using Grimvex.Engine.Animation;
+using Grimvex.Engine.Assets;
+using Grimvex.Engine.Audio;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Rendering;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Text;
+using Grimvex.Engine.Tweens;
+using Grimvex.Screens.Results;
+using Grimvex.UI;
+using Grimvex.UI.Gadgets;
+using Grimvex.UI.Lettering;
+using Quorvane;
+
 namespace Grimvex.Content.Screens.Results;
 
 /// <summary>The results screen of a campaign stage.</summary>
@@ -8,6 +24,7 @@ public static class ClassicResultsTemplate
     public static ClassicResultsManager Build(Camera? camera = null, int order = 200)
     {
         var owner = Canvas.NewScreen("Results", order, camera: camera).SceneObject;
+        owner.Add(new CanvasTouchDetector());
         AddFadingDimmer(owner);
         var currency = owner.Adopt(CurrencyUITemplate.Build());
         var header = AddBanner(owner);

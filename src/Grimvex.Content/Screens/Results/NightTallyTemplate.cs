@@ -1,3 +1,12 @@
+using Grimvex.Content.Kit;
+using Grimvex.Content.UI;
+using Grimvex.Engine.Animation;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Text;
+using Grimvex.Screens.Results;
+
 namespace Grimvex.Content.Screens.Results;
 
 /// <summary>The window that tallies a night: its lines on the left, and the crown's cushion of light on the right.</summary>
@@ -60,7 +69,10 @@ public static class NightTallyTemplate
     private static SceneObject AddCrown(RowLayout halves)
     {
         var place = halves.AddRect("Crown place").Sized(310, 300);
-        place.AddImage(Sheet + "crown", "Outline").Place(Anchor.Center, 0, 0, 280, 230).Tinted(Color.Black.WithAlpha(0.3f));
+        place
+            .AddImage(Sheet + "crown", "Outline")
+            .Place(Anchor.Center, 0, 0, 280, 230)
+            .Tinted(Color.Black.WithAlpha(0.3f));
         var crown = place.AddRect("Crown").Stretch();
         crown.AddRect("Shine").Stretch().AddRays(Palette.Reward, 520);
         crown.AddImage(Sheet + "crown", "Gold").Place(Anchor.Center, 0, 0, 280, 230);

@@ -1,3 +1,9 @@
+using Grimvex.Content.Kit;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Scenes;
+using Grimvex.Screens.Results;
+using Grimvex.UI.Currency;
+
 namespace Grimvex.Content.Screens.Results;
 
 /// <summary>The strip of trap bars on a results screen.</summary>

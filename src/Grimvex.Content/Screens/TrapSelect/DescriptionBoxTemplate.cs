@@ -1,3 +1,12 @@
+using Grimvex.Content.Kit;
+using Grimvex.Content.UI;
+using Grimvex.Engine.Assets;
+using Grimvex.Engine.Audio;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Scenes;
+using Grimvex.Screens.TrapSelect;
+using Grimvex.UI.Badges;
+
 namespace Grimvex.Content.Screens.TrapSelect;
 
 /// <summary>The box under the carousel: buttons to the left of its origin, and the panel of words to the right.</summary>
@@ -71,7 +80,11 @@ public static class DescriptionBoxTemplate
 
             ReskinInfoPanelTransform = reskinPanel.RectTransform,
             ReskinDescription = reskinPanel.AddBody("", 42).Stretch(50, 26, 50, 110).Localized,
-            ReskinDetailsText = reskinPanel.AddBody("", 32).Tinted(Palette.Muted).Dock(Edge.Bottom, 80, 30, 40).Localized,
+            ReskinDetailsText = reskinPanel
+                .AddBody("", 32)
+                .Tinted(Palette.Muted)
+                .Dock(Edge.Bottom, 80, 30, 40)
+                .Localized,
             ShelfInfoPanelTransform = shelfPanel.RectTransform,
             ShelfDescription = shelfPanel.AddBody("", 42).Stretch(50, 30, 50, 40).Localized,
         };

@@ -1,3 +1,12 @@
+using Grimvex.Content.Kit;
+using Grimvex.Content.UI;
+using Grimvex.Data.Traps;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Scenes;
+using Grimvex.Screens.TrapSelect.Skins;
+using Grimvex.UI.Badges;
+using Grimvex.UI.Carousels;
+
 namespace Grimvex.Content.Screens.TrapSelect;
 
 /// <summary>The two bands of skins that unfold over the trap carousel.</summary>
@@ -15,7 +24,16 @@ public static class SkinScreenTemplates
             ElementPrefab = BuildReskinCard(),
         };
         var (owner, header, exit) = AddBand(parent, "RESKINS", Marks.WineSkulls, scroller);
-        return owner.Add(new TrapReskinUI { Scroller = scroller, Header = header, ExitButton = exit }).Hidden();
+        return owner
+            .Add(
+                new TrapReskinUI
+                {
+                    Scroller = scroller,
+                    Header = header,
+                    ExitButton = exit,
+                }
+            )
+            .Hidden();
     }
 
     public static TrapShelfUINew AddShelves(SceneObject parent)
@@ -28,7 +46,14 @@ public static class SkinScreenTemplates
         };
         var (owner, header, exit) = AddBand(parent, "SHELVES", Marks.TealSkulls, scroller);
         return owner
-            .Add(new TrapShelfUINew { TrapShelfScroller = scroller, Header = header, ExitButton = exit })
+            .Add(
+                new TrapShelfUINew
+                {
+                    TrapShelfScroller = scroller,
+                    Header = header,
+                    ExitButton = exit,
+                }
+            )
             .Hidden();
     }
 

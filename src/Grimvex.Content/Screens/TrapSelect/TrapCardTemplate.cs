@@ -1,3 +1,14 @@
+using Grimvex.Content.Kit;
+using Grimvex.Content.UI;
+using Grimvex.Engine.Animation;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Localization;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Text;
+using Grimvex.Screens.TrapSelect;
+using Grimvex.UI;
+using Grimvex.UI.Badges;
+
 namespace Grimvex.Content.Screens.TrapSelect;
 
 /// <summary>A trap's card: a stone niche with the trap in it. The skins' cards share its pieces.</summary>
@@ -96,7 +107,10 @@ public static class TrapCardTemplate
                 LevelText = AddLevelLabel(face),
                 LevelTextMax = AddLevelLabel(face).Styled("GOLD"),
                 LevelBoxesParent = boxes.RectTransform,
-                LevelBoxPrototype = SceneObject.NewRect("Upgrade").Sized(44, 44).Add(new Image { RaycastTarget = false }),
+                LevelBoxPrototype = SceneObject
+                    .NewRect("Upgrade")
+                    .Sized(44, 44)
+                    .Add(new Image { RaycastTarget = false }),
                 LevelBoxOffSprite = Art.Load(Sheet + "level-off"),
                 LevelBoxOnSprite = Art.Load(Sheet + "level-on"),
                 VezoviziBarFill = bar.Bar,

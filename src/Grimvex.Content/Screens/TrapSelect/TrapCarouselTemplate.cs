@@ -1,3 +1,13 @@
+using Grimvex.Content.Kit;
+using Grimvex.Content.UI;
+using Grimvex.Data.Traps;
+using Grimvex.Engine.Assets;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Scenes;
+using Grimvex.Screens.TrapSelect;
+using Grimvex.UI.Badges;
+
 namespace Grimvex.Content.Screens.TrapSelect;
 
 /// <summary>The band of trap cards, with its three tabs.</summary>

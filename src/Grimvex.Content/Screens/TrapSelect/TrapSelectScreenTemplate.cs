@@ -1,3 +1,14 @@
+using Grimvex.Content.Kit;
+using Grimvex.Content.UI;
+using Grimvex.Engine;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Rendering;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Text;
+using Grimvex.Screens.TrapSelect;
+using Grimvex.UI.Gadgets;
+using Quorvane;
+
 namespace Grimvex.Content.Screens.TrapSelect;
 
 /// <summary>The trap select screen. Its canvas is 1536 units high, and leaves the bottom edge free for the shelf.</summary>
@@ -23,7 +34,7 @@ public static class TrapSelectScreenTemplate
         var (reskins, shelves) = (SkinScreenTemplates.AddReskins(owner), SkinScreenTemplates.AddShelves(owner));
         var box = DescriptionBoxTemplate.Add(owner);
 
-        var topRow = owner.AddRow(24, Anchor.Left).Named("Top row").Place(Anchor.TopLeft, 44, 0, 600, 200);
+        var topRow = owner.AddRow(24, Anchor.Left).Named("Top row").Place(Anchor.TopLeft, 410, 0, 600, 200);
         var exit = topRow.AddIconButton(Icons.Back, Tone.Violet, 136).Named("Exit").Sounding(null);
         var challenges = topRow.AddIconButton(Icons.Star, Tone.Teal, 136).Named("Challenges");
         var play = owner.AddPlateButton("Play", Art.Button(Tone.Green), Art.Button(Tone.Grey)).Sounding(null);
@@ -33,6 +44,7 @@ public static class TrapSelectScreenTemplate
         var next = play.Plate.AddHeading("INTERFACE/NEXT", 60).Stretch(24, 10, 24, 30);
         Enlarge(owner);
 
+        owner.Add(new CanvasTouchDetector());
         return owner.Add(
             new TrapSelectScreen
             {
@@ -53,7 +65,7 @@ public static class TrapSelectScreenTemplate
                 NextParent = next.SceneObject,
                 ClassicLook = PlayLook(Tone.Green, "TRAP_SELECT_BUTTON_LABEL"),
                 RogueLook = PlayLook(Tone.Violet, "ROGUE_LABEL"),
-                CurrencyUI = AddKitCorner(owner, Anchor.TopRight, 0).Adopt(CurrencyUITemplate.Build()),
+                CurrencyUI = AddKitCorner(owner, Anchor.TopLeft, 0).Adopt(CurrencyUITemplate.Build()),
                 TrapUnlocked = AddKitCorner(owner, Anchor.Center, BandY).Adopt(UnlockBannerTemplate.Build()),
                 TrapUpgraded = AddKitCorner(owner, Anchor.Center, BandY).Adopt(UnlockBannerTemplate.Build(Palette.Go)),
             }

@@ -1,3 +1,12 @@
+using Grimvex.Content.Kit;
+using Grimvex.Content.UI;
+using Grimvex.Engine.Assets;
+using Grimvex.Engine.Audio;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Scenes;
+using Grimvex.Screens.TrapSelect.Shelf;
+using Grimvex.UI.Badges;
+
 namespace Grimvex.Content.Screens.TrapSelect;
 
 /// <summary>The row of buttons that takes the shelf's place outside a night, for a canvas 1080 high.</summary>
@@ -8,7 +17,11 @@ public static class TrapShelfRogueHelpersTemplate
         var owner = SceneObject.NewRect("Shelf buttons").Place(Anchor.Bottom, 0, 40, 1000, 110);
         var row = owner.AddRow(24, Anchor.Center);
         var expand = row.AddButton("MENUS/TRAPSELECT_ADDSLOT", Tone.Gold, Icons.Plus).Sized(380, 100);
-        var skins = row.AddButton("MENUS/TRAPSELECT_SHELVES_HEADER", Tone.Teal, TrapSelectScreenTemplate.Sheet + "brush");
+        var skins = row.AddButton(
+            "MENUS/TRAPSELECT_SHELVES_HEADER",
+            Tone.Teal,
+            TrapSelectScreenTemplate.Sheet + "brush"
+        );
         skins.Sized(400, 100).AddBadge(new TrapShelfNotifier { LookForAnyShelf = true });
         var help = row.AddIconButton(Icons.Info);
 
@@ -34,7 +47,9 @@ public static class TrapShelfRogueHelpersTemplate
     {
         var owner = SceneObject.NewRect(TrapShelfTrapButtonDisabler.PoolName).Sized(164, 132);
         owner.AddImage(TrapSelectScreenTemplate.Sheet + "ice").PoppingIn();
-        owner.Add(new TrapShelfTrapButtonDisabler { EffectSound = AssetLibrary.Load<AudioClip>("sound/combat/freeze") });
+        owner.Add(
+            new TrapShelfTrapButtonDisabler { EffectSound = AssetLibrary.Load<AudioClip>("sound/combat/freeze") }
+        );
         return owner;
     }
 }

@@ -1,7 +1,7 @@
 namespace Grimvex.Content.UI;
 
 /// <summary>The sorting orders of the overlay canvases that stand above every scene's own.</summary>
-public static class CanvasOrder
+public static class InterfaceOrder
 {
     public const int ScreenStack = 400;
     public const int Popups = 500;
