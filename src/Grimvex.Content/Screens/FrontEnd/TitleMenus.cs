@@ -1,0 +1,93 @@
+namespace Grimvex.Content.Screens.FrontEnd;
+
+/// <summary>The logo, the start button, the mode sign and the buttons in the title's corners.</summary>
+internal static class TitleMenus
+{
+    public const string TrophyIcon = "title/stages/trophy";
+
+    /// <summary>The middle of the room to the left of the castle.</summary>
+    private const float MenuX = -385;
+
+    public static TitleLogo AddLogo(SceneObject page)
+    {
+        var lettering = page.AddRect("Logo").Place(Anchor.Center, MenuX, 150, 0, 0).AddRig<SkeletonPlayer>("title/logo");
+        lettering.Bone("scroll").AddHeading("MENUS/MENUS_TITLE_EDITION", 44).Place(Anchor.Center, 0, -10, 440, 60);
+        return lettering.SceneObject.Add(new TitleLogo { Lettering = lettering }).Hidden();
+    }
+
+    public static void AddStartScreen(Canvas canvas, SceneObject page, TitleScreen title)
+    {
+        var startGroup = page.AddSlidingGroup("Start", new(0, -700)).Place(Anchor.Center, MenuX, -170, 440, 140);
+        var start = startGroup.AddRect("Pulse").Stretch().AddButton("MENUS/MENUS_START").Stretch().Sounding(null);
+        start.Caption.FontSize = 72;
+        start.Plate.Caption.SceneObject.Add(Pulse());
+
+        var (leftRow, rightRow) = (AddStartRow(canvas, Anchor.BottomLeft, 24), AddStartRow(canvas, Anchor.BottomRight, -24));
+        var topLeft = canvas.AddSlidingGroup("TopLeft", new(0, 180)).Place(Anchor.TopLeft, 28, -24, 260, 112);
+        topLeft.SceneObject.Add(new RowLayout { Spacing = 20, Alignment = Anchor.Left });
+
+        canvas.SceneObject.Add(
+            new MainStartScreen
+            {
+                Title = title,
+                Canvas = canvas,
+                ModeSelector = AddModeSign(canvas, page),
+                ChapterSelector = ChapterMenus.AddArrows(canvas, title.ChapterSelect),
+                StartGroup = startGroup,
+                StartButton = start.Simple(),
+                StartRows = [leftRow, rightRow],
+                QuitButton = leftRow.AddIconButton(Icons.Close, Tone.Red, 88).Named("Quit").Sounding(null).Simple(),
+                TopLeftButtons = topLeft,
+                ExitButton = topLeft.AddIconButton(Icons.Back, Tone.Violet, 112).Named("Back").Sounding(null).Simple(),
+                TrophyButton = topLeft.AddIconButton(TrophyIcon, Tone.Teal, 112).Named("Trophy").Sounding(null).Simple(),
+            }
+        );
+    }
+
+    /// <summary>A bouncing mark on something that the player has not tried yet.</summary>
+    public static SceneObject AddNewMark(this EngineObject parent, Anchor anchor, float x, float y)
+    {
+        var mark = parent.AddRect("New").Place(anchor, x, y, 116, 54);
+        var plate = mark.AddImage(Art.Button(Tone.Red), "Mark");
+        plate.SliceScale = 0.6f;
+        plate.AddHeading("MENUS/MENUS_NEW_MARK", 28).Stretch(8, 2, 8, 10);
+        mark.Add(new ClipPlayer(new ClipBuilder("bounce", 0.9f, WrapMode.Loop).Keys("Mark", "scale 1 1.12 | rot -8 -3")) { DefaultClip = "bounce" });
+        return mark;
+    }
+
+    private static ClipPlayer Pulse() =>
+        new(new ClipBuilder("pulse", 1.1f, WrapMode.Loop).Keys("", "scale 1 1.08")) { DefaultClip = "pulse" };
+
+    private static SlidingGroup AddSlidingGroup(this EngineObject parent, string name, Vector2 hiddenOffset)
+    {
+        var group = parent.AddRect(name, new SlidingGroup { HiddenOffset = hiddenOffset, Seconds = 0.35f });
+        group.SceneObject.Add(new CanvasGroup());
+        return group;
+    }
+
+    private static SlidingGroup AddStartRow(Canvas canvas, Anchor corner, float x)
+    {
+        var row = canvas.AddSlidingGroup($"{corner}Row", new(0, -280)).Place(corner, x, 20, 600, 96);
+        row.SceneObject.Add(new RowLayout { Spacing = 18, Alignment = corner });
+        return row;
+    }
+
+    private static ModeSelector AddModeSign(Canvas canvas, SceneObject page)
+    {
+        var group = page.AddRect("Modes", new CanvasGroup()).Stretch().Hidden();
+        var sign = group.AddRect("Sign").Place(Anchor.Center, MenuX, -400, 0, 0).AddRig<SkeletonPlayer>("title/sign");
+        var classic = sign.Bone("classic").AddControl("Classic", new Button(), null).Place(Anchor.Center, 0, 0, 620, 180).Sounding(null);
+        classic.Plate.Color = Color.Clear;
+        classic.Plate.AddTitle("MENUS/MENUS_MODE_CLASSIC", 104).Stretch(40, 10, 60, 10).Transform.SetLocalRotationZ(3);
+        return canvas.SceneObject.Add(
+            new ModeSelector
+            {
+                ModeCanvas = group,
+                ModeSignGraphic = sign,
+                ClassicModeButton = classic.Simple(),
+                ClassicNewNotifier = classic.AddNewMark(Anchor.TopRight, -10, 40),
+                OnSelectedModeSFX = AssetLibrary.Load<AudioClip>("sound/ui/select-chapter"),
+            }
+        );
+    }
+}

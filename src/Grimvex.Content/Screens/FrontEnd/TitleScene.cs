@@ -1,0 +1,39 @@
+namespace Grimvex.Content.Screens.FrontEnd;
+
+/// <summary>The title scene: the night, the chapters' islands in it, and the menus over both.</summary>
+public static class TitleScene
+{
+    private const int CanvasOrder = 10;
+
+    public static IEnumerable<SceneObject> Build()
+    {
+        var backdrop = TitleBackdrop.Build(out var backdropMoves);
+        var row = ChapterRowTemplate.Build(backdropMoves);
+        var canvas = Canvas.NewScreen("Title", CanvasOrder);
+        var page = canvas.AddRect("Page").Place(Anchor.Center, 0, 0, 1920, 1080);
+
+        var title = new TitleScreen
+        {
+            MenuMusic = AssetLibrary.Load<AudioClip>("music/title"),
+            TitleAnimator = backdrop,
+            ChapterSelect = row,
+            TitleText = TitleMenus.AddLogo(page),
+            StageSelect = StageSelectTemplate.AddTo(canvas),
+            ChapterSelectGroup = ChapterMenus.AddHeader(canvas, row.ChapterSelectScroller),
+        };
+        canvas.SceneObject.Add(title);
+        TitleMenus.AddStartScreen(canvas, page, title);
+
+        var stack = ScreenStackTemplate.Build(new TitleScreenSceneBootstrap { TitleScreen = title });
+        return [BuildCamera(), backdrop.SceneObject, row.SceneObject, canvas.SceneObject, stack.SceneObject, IrisTemplate.Build().SceneObject];
+    }
+
+    private static SceneObject BuildCamera()
+    {
+        var camera = new Camera { OrthographicSize = 5.4f, ClearColor = Palette.Night };
+        var owner = new SceneObject("Camera") { camera, new ColliderRaycaster(), new CameraFit { Camera = camera, Area = new(19.2f, 10.8f) } };
+        owner.Tag = Camera.MainTag;
+        owner.Transform.LocalPosition = new Vector3(0, 0, -10);
+        return owner;
+    }
+}
