@@ -1,3 +1,9 @@
+using Grimvex.Content.Kit;
+using Grimvex.Engine.Assets;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Scenes;
+using Grimvex.Meta.Notices;
+
 namespace Grimvex.Content.Meta;
 
 /// <summary>The banner that announces what was earned, and the toast that names the music.</summary>

@@ -1,3 +1,10 @@
+using Grimvex.Content.Kit;
+using Grimvex.Engine.Assets;
+using Grimvex.Engine.Audio;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Scenes;
+using Grimvex.Meta.ToDooms;
+
 namespace Grimvex.Content.Meta;
 
 /// <summary>The row of one to-doom. It may be given any width from 700 up.</summary>

@@ -1,3 +1,10 @@
+using Grimvex.Content.Kit;
+using Grimvex.Engine.Assets;
+using Grimvex.Engine.Audio;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Scenes;
+using Grimvex.Screens.FrontEnd;
+
 namespace Grimvex.Content.Screens.FrontEnd;
 
 /// <summary>The trophy window, to be put on a canvas that outlives the scenes.</summary>

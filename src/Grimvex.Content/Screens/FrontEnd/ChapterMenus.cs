@@ -1,3 +1,10 @@
+using Grimvex.Content.Kit;
+using Grimvex.Engine.Animation;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Scenes;
+using Grimvex.Screens.FrontEnd.Chapters;
+using Grimvex.UI;
+
 namespace Grimvex.Content.Screens.FrontEnd;
 
 /// <summary>The banner, the arrows and the crown counts around the chapter row.</summary>

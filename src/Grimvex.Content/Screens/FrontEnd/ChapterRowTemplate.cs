@@ -1,3 +1,16 @@
+using Grimvex.Battle;
+using Grimvex.Combat.Animators;
+using Grimvex.Content.Kit;
+using Grimvex.Engine.Animation;
+using Grimvex.Engine.Assets;
+using Grimvex.Engine.Localization;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Particles;
+using Grimvex.Engine.Physics;
+using Grimvex.Engine.Scenes;
+using Grimvex.Screens.FrontEnd.Chapters;
+using Quorvane;
+
 namespace Grimvex.Content.Screens.FrontEnd;
 
 /// <summary>The row of chapters, and the floating island that stands for each.</summary>

@@ -1,3 +1,10 @@
+using Grimvex.Content.Kit;
+using Grimvex.Engine.Animation;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Scenes;
+using Grimvex.Screens.FrontEnd.Chapters;
+using Quorvane;
+
 namespace Grimvex.Content.Screens.FrontEnd;
 
 /// <summary>The grid of a chapter's stages, and the button that it repeats.</summary>

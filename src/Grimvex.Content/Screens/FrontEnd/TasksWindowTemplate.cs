@@ -1,3 +1,10 @@
+using Grimvex.Content.Kit;
+using Grimvex.Content.Meta;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Scenes;
+using Grimvex.Meta.ToDooms;
+using Grimvex.Screens.FrontEnd;
+
 namespace Grimvex.Content.Screens.FrontEnd;
 
 /// <summary>The panel of three to-dooms under their heading.</summary>

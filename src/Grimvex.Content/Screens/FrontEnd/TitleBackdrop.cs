@@ -1,3 +1,12 @@
+using Grimvex.Combat.Animators;
+using Grimvex.Content.Kit;
+using Grimvex.Engine.Animation;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Rendering;
+using Grimvex.Engine.Scenes;
+using Grimvex.Screens.FrontEnd.Chapters;
+using Quorvane;
+
 namespace Grimvex.Content.Screens.FrontEnd;
 
 /// <summary>The night behind the title: sky, moon, bats, mountains, and the heroes' torchlit march.</summary>

@@ -1,3 +1,14 @@
+using Grimvex.Content.Kit;
+using Grimvex.Engine;
+using Grimvex.Engine.Animation;
+using Grimvex.Engine.Assets;
+using Grimvex.Engine.Audio;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Scenes;
+using Grimvex.Screens.FrontEnd;
+using Quorvane;
+
 namespace Grimvex.Content.Screens.FrontEnd;
 
 /// <summary>The logo, the start button, the mode sign and the buttons in the title's corners.</summary>

@@ -1,3 +1,11 @@
+using Grimvex.Content.Kit;
+using Grimvex.Engine.Assets;
+using Grimvex.Engine.Audio;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Rendering;
+using Grimvex.Engine.Scenes;
+using Grimvex.Screens.FrontEnd;
+
 namespace Grimvex.Content.Screens.FrontEnd;
 
 /// <summary>The title scene: the night, the chapters' islands in it, and the menus over both.</summary>

@@ -1,3 +1,7 @@
+using Grimvex.Content.Kit;
+using Grimvex.Engine.Canvases;
+using Grimvex.Screens.FrontEnd;
+
 namespace Grimvex.Content.Screens.FrontEnd;
 
 /// <summary>The window that explains a feature, on a canvas of its own above any screen.</summary>

@@ -1,3 +1,6 @@
+using Grimvex.Engine.Rendering;
+using Grimvex.Engine.Scenes;
+
 namespace Grimvex.Screens.FrontEnd;
 
 /// <summary>Zooms a camera out as far as it takes to show a whole area, as a canvas fits its reference size.</summary>
