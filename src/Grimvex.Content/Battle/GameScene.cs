@@ -7,7 +7,6 @@ using Grimvex.Content.Narrative;
 using Grimvex.Content.Scenery;
 using Grimvex.Content.Screens.Hud;
 using Grimvex.Content.Screens.Pause;
-using Grimvex.Content.Screens.Settings;
 using Grimvex.Content.Screens.Results;
 using Grimvex.Content.Screens.Settings;
 using Grimvex.Content.Screens.TrapSelect;
