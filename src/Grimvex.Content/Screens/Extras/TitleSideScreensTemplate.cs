@@ -1,5 +1,6 @@
 using Grimvex.Content.Kit;
 using Grimvex.Content.Screens.Settings;
+using Grimvex.Content.UI;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Scenes;
 using Grimvex.Screens.Extras;

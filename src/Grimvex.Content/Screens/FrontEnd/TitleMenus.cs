@@ -1,4 +1,5 @@
 using Grimvex.Content.Kit;
+using Grimvex.Content.Screens.Extras;
 using Grimvex.Engine;
 using Grimvex.Engine.Animation;
 using Grimvex.Engine.Assets;
@@ -21,23 +22,28 @@ internal static class TitleMenus
 
     public static TitleLogo AddLogo(SceneObject page)
     {
-        var lettering = page.AddRect("Logo").Place(Anchor.Center, MenuX, 150, 0, 0).AddRig<SkeletonPlayer>("title/logo");
+        var lettering = page.AddRect("Logo")
+            .Place(Anchor.Center, MenuX, 150, 0, 0)
+            .AddRig<SkeletonPlayer>("title/logo");
         lettering.Bone("scroll").AddHeading("MENUS/MENUS_TITLE_EDITION", 44).Place(Anchor.Center, 0, -10, 440, 60);
         return lettering.SceneObject.Add(new TitleLogo { Lettering = lettering }).Hidden();
     }
 
-    public static void AddStartScreen(Canvas canvas, SceneObject page, TitleScreen title)
+    public static MainStartScreen AddStartScreen(Canvas canvas, SceneObject page, TitleScreen title)
     {
         var startGroup = page.AddSlidingGroup("Start", new(0, -700)).Place(Anchor.Center, MenuX, -170, 440, 140);
         var start = startGroup.AddRect("Pulse").Stretch().AddButton("MENUS/MENUS_START").Stretch().Sounding(null);
         start.Caption.FontSize = 72;
         start.Plate.Caption.SceneObject.Add(Pulse());
 
-        var (leftRow, rightRow) = (AddStartRow(canvas, Anchor.BottomLeft, 24), AddStartRow(canvas, Anchor.BottomRight, -24));
+        var (leftRow, rightRow) = (
+            AddStartRow(canvas, Anchor.BottomLeft, 24),
+            AddStartRow(canvas, Anchor.BottomRight, -24)
+        );
         var topLeft = canvas.AddSlidingGroup("TopLeft", new(0, 180)).Place(Anchor.TopLeft, 28, -24, 260, 112);
         topLeft.SceneObject.Add(new RowLayout { Spacing = 20, Alignment = Anchor.Left });
 
-        canvas.SceneObject.Add(
+        return canvas.SceneObject.Add(
             new MainStartScreen
             {
                 Title = title,
@@ -47,10 +53,15 @@ internal static class TitleMenus
                 StartGroup = startGroup,
                 StartButton = start.Simple(),
                 StartRows = [leftRow, rightRow],
+                SideScreens = TitleSideScreensTemplate.AddTo(rightRow.SceneObject, canvas.SortingOrder),
                 QuitButton = leftRow.AddIconButton(Icons.Close, Tone.Red, 88).Named("Quit").Sounding(null).Simple(),
                 TopLeftButtons = topLeft,
                 ExitButton = topLeft.AddIconButton(Icons.Back, Tone.Violet, 112).Named("Back").Sounding(null).Simple(),
-                TrophyButton = topLeft.AddIconButton(TrophyIcon, Tone.Teal, 112).Named("Trophy").Sounding(null).Simple(),
+                TrophyButton = topLeft
+                    .AddIconButton(TrophyIcon, Tone.Teal, 112)
+                    .Named("Trophy")
+                    .Sounding(null)
+                    .Simple(),
             }
         );
     }
@@ -62,7 +73,12 @@ internal static class TitleMenus
         var plate = mark.AddImage(Art.Button(Tone.Red), "Mark");
         plate.SliceScale = 0.6f;
         plate.AddHeading("MENUS/MENUS_NEW_MARK", 28).Stretch(8, 2, 8, 10);
-        mark.Add(new ClipPlayer(new ClipBuilder("bounce", 0.9f, WrapMode.Loop).Keys("Mark", "scale 1 1.12 | rot -8 -3")) { DefaultClip = "bounce" });
+        mark.Add(
+            new ClipPlayer(new ClipBuilder("bounce", 0.9f, WrapMode.Loop).Keys("Mark", "scale 1 1.12 | rot -8 -3"))
+            {
+                DefaultClip = "bounce",
+            }
+        );
         return mark;
     }
 
@@ -87,7 +103,10 @@ internal static class TitleMenus
     {
         var group = page.AddRect("Modes", new CanvasGroup()).Stretch().Hidden();
         var sign = group.AddRect("Sign").Place(Anchor.Center, MenuX, -400, 0, 0).AddRig<SkeletonPlayer>("title/sign");
-        var classic = sign.Bone("classic").AddControl("Classic", new Button(), null).Place(Anchor.Center, 0, 0, 620, 180).Sounding(null);
+        var classic = sign.Bone("classic")
+            .AddControl("Classic", new Button(), null)
+            .Place(Anchor.Center, 0, 0, 620, 180)
+            .Sounding(null);
         classic.Plate.Color = Color.Clear;
         classic.Plate.AddTitle("MENUS/MENUS_MODE_CLASSIC", 104).Stretch(40, 10, 60, 10).Transform.SetLocalRotationZ(3);
         return canvas.SceneObject.Add(

@@ -1,4 +1,6 @@
 using Grimvex.Content.Kit;
+using Grimvex.Content.Screens.Extras;
+using Grimvex.Content.UI;
 using Grimvex.Engine.Assets;
 using Grimvex.Engine.Audio;
 using Grimvex.Engine.Canvases;
@@ -30,16 +32,30 @@ public static class TitleScene
             ChapterSelectGroup = ChapterMenus.AddHeader(canvas, row.ChapterSelectScroller),
         };
         canvas.SceneObject.Add(title);
-        TitleMenus.AddStartScreen(canvas, page, title);
+        var start = TitleMenus.AddStartScreen(canvas, page, title);
 
         var stack = ScreenStackTemplate.Build(new TitleScreenSceneBootstrap { TitleScreen = title });
-        return [BuildCamera(), backdrop.SceneObject, row.SceneObject, canvas.SceneObject, stack.SceneObject, IrisTemplate.Build().SceneObject];
+        return
+        [
+            BuildCamera(),
+            backdrop.SceneObject,
+            row.SceneObject,
+            canvas.SceneObject,
+            stack.SceneObject,
+            .. TitleSideScreensTemplate.Roots(start.SideScreens),
+            IrisTemplate.Build().SceneObject,
+        ];
     }
 
     private static SceneObject BuildCamera()
     {
         var camera = new Camera { OrthographicSize = 5.4f, ClearColor = Palette.Night };
-        var owner = new SceneObject("Camera") { camera, new ColliderRaycaster(), new CameraFit { Camera = camera, Area = new(19.2f, 10.8f) } };
+        var owner = new SceneObject("Camera")
+        {
+            camera,
+            new ColliderRaycaster(),
+            new CameraFit { Camera = camera, Area = new(19.2f, 10.8f) },
+        };
         owner.Tag = Camera.MainTag;
         owner.Transform.LocalPosition = new Vector3(0, 0, -10);
         return owner;

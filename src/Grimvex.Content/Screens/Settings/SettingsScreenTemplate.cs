@@ -1,4 +1,5 @@
 using Grimvex.Content.Kit;
+using Grimvex.Content.UI;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Scenes;
 using Grimvex.Screens.Settings;

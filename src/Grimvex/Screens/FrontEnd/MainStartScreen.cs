@@ -5,6 +5,7 @@ using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
 using Grimvex.Meta.Campaign;
 using Grimvex.Save;
+using Grimvex.Screens.Extras;
 using Grimvex.Screens.FrontEnd.Chapters;
 using Grimvex.Services.Sound;
 using Grimvex.UI;
@@ -32,6 +33,7 @@ public sealed class MainStartScreen : Component
     public Canvas Canvas { get; init; } = null!;
     public ModeSelector ModeSelector { get; init; } = null!;
     public ChapterSelector ChapterSelector { get; init; } = null!;
+    public TitleSideScreens SideScreens { get; init; } = null!;
 
     public SlidingGroup StartGroup { get; init; } = null!;
     public SimpleButton StartButton { get; init; } = null!;
@@ -63,6 +65,9 @@ public sealed class MainStartScreen : Component
                 break;
             case State.ModeSelection:
                 ModeSelector.GoBack();
+                break;
+            case State.Extras or State.Credits:
+                SideScreens.GoBack();
                 break;
         }
     }
@@ -127,9 +132,10 @@ public sealed class MainStartScreen : Component
                     or State.ToChapterSelect
                     or State.ToRogueScreen
                     or State.Spoils
+                    or State.Settings
                 )
         );
-        TrophyButton.SceneObject.SetActive(state is not (State.Settings or State.Extras or State.Credits));
+        TrophyButton.SceneObject.SetActive(state is not (State.Extras or State.Credits));
         ChapterSelector.ShowChapterDetails(state == State.ChapterSelect);
     }
 
