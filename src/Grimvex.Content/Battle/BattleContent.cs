@@ -20,6 +20,7 @@ public sealed class BattleContent : IContentSet
         AssetLibrary.Register("protos/notification", AlertTemplates.OffScreen);
         AssetLibrary.Register("protos/heroNotificationLNew", () => AlertTemplates.HeroesComing(isLeft: true));
         AssetLibrary.Register("protos/heroNotificationRNew", () => AlertTemplates.HeroesComing(isLeft: false));
+        AssetLibrary.Register(CurrencyUITemplate.HealthEntryAddress, HudTemplates.ShieldCounter);
         AssetLibrary.Register(GameMessage.Address, MessageTemplates.Banner);
         AssetLibrary.Register(MessageTemplates.OnScreenTextAddress, MessageTemplates.TutorialText);
     }

@@ -53,7 +53,6 @@ public static class GameScene
             DialogueContent.Managers(),
             Hud(game, PauseUITemplate.Build(pause)),
             .. Screens(game),
-            BlackFade(game),
             pause,
             SettingsScreenTemplate.Build().SceneObject,
         ];
@@ -105,15 +104,6 @@ public static class GameScene
         game.TrapSelectScreen = TrapSelectScreenTemplate.Build(game.MainCamera, ShopOrder);
         game.ResultsScreen = ClassicResultsTemplate.Build(game.MainCamera, ResultsOrder);
         return [game.TrapSelectScreen.SceneObject, shelves, game.ResultsScreen.SceneObject];
-    }
-
-    private static SceneObject BlackFade(Game game)
-    {
-        var canvas = Canvas.NewScreen("Black Fade", ResultsOrder - 1, camera: game.MainCamera);
-        canvas.AddDimmer(0.5f).Solid(false);
-        canvas.Enabled = false;
-        game.BlackFadeRenderer = canvas;
-        return canvas.SceneObject;
     }
 
     private static SceneObject BattleCanvas(string name, int order, Camera camera)

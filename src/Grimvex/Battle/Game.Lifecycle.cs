@@ -159,7 +159,6 @@ public partial class Game
         InitializeCastleTopAndBackground();
         Spreader.Initialize();
         Challenge.Initialize();
-        Wipe?.Block();
 
         yield return BuildCastle();
         yield return InitializeCamera();
@@ -168,13 +167,6 @@ public partial class Game
         PrincessShield.IsActivated = false;
         PowerCellNew.FloorsDisabled.Clear();
         InitializeGameEvents();
-        BlackFadeRenderer?.Enabled = false;
-        if (Wipe != null)
-        {
-            Wipe.WipeIn();
-            while (Wipe.SceneObject.Active)
-                yield return null;
-        }
 
         if (IsDecided)
             yield break;

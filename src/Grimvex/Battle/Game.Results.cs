@@ -75,7 +75,6 @@ public partial class Game
         winDidContinue = false;
         ShowResults(HasUnclaimedReward(), crowned);
         yield return Wait.Seconds(ResultsDelay);
-        BlackFadeRenderer?.Enabled = true;
         while (!winDidContinue)
             yield return null;
 
@@ -94,7 +93,6 @@ public partial class Game
         QuietenMusic();
         TurnToVillain();
         yield return Wait.Seconds(ResultsDelay);
-        BlackFadeRenderer?.Enabled = true;
         ShowResults(showChest: false, crowned: !Princess.GrabbedThisNight);
     }
 

@@ -97,8 +97,6 @@ public partial class Game : Component
     public WaveMeterNew WaveMeterNew { get; set; } = null!;
     public StageHeader? StageHeader { get; set; }
     public PauseButtonUI PauseButton { get; set; } = null!;
-    public Renderer? BlackFadeRenderer { get; set; }
-    public Wipe? Wipe { get; set; }
 
     public CastleNew Castle { get; private set; } = null!;
     public CastleTop CastleTop { get; private set; } = null!;

@@ -145,6 +145,22 @@ public static class HudTemplates
         );
     }
 
+    /// <summary>The row of the currency bar that shows the princess's shield.</summary>
+    public static SceneObject ShieldCounter()
+    {
+        var root = SceneObject.NewRect("Shield").Sized(CurrencyUITemplate.EntryWidth, CurrencyUITemplate.EntryHeight);
+        var bar = root.AddProgressBar(Tone.Red, 1).Stretch(0, 6);
+        root.Add(
+            new HealthBarUIEntry
+            {
+                HealthBarFill = bar.Bar,
+                AmountText = root.AddNumber("", 30).Stretch(16, 0, 64, 0),
+                IconPosition = root.AddIcon(Icons.Heart).Place(Anchor.Right, 0, 0).Transform,
+            }
+        );
+        return root;
+    }
+
     private static SimpleRotate AddGear(SceneObject meter, float x, float y, float size, float speed) =>
         meter
             .AddIcon("battle/hud/gear", size)

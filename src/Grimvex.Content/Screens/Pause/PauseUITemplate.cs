@@ -16,7 +16,7 @@ public static class PauseUITemplate
     {
         var root = canvas.AddRect("PauseScreen").Stretch();
         root.AddDimmer();
-        var window = root.AddWindow(600, 760, "MENUS/PAUSED").Place(Anchor.Center, -480, -20);
+        var window = root.AddWindow(600, 760, "MENUS/PAUSED").Place(Anchor.Center, -520, -20);
         var title = window.AddHeading("", 44).Wrapped().Dock(Edge.Top, 130, inset: 80, ends: 40);
         var buttons = window.AddColumn(18).Stretch(60, 230, 60, 50);
 
@@ -26,6 +26,7 @@ public static class PauseUITemplate
                 OnTogglePauseSFX = Sound("pause"),
                 OnSettingsSFX = Sound("open"),
                 OnRetrySFX = Sound("forward"),
+                TasksWindow = root.Adopt(TasksWindowTemplate.Build()).Place(Anchor.Center, 350, -20),
                 TitleLabel = title.Localized,
                 TitleParameters = root.Add(new TermParameters()),
                 PlayButton = AddChoice(buttons, "MENUS/PAUSE_RESUME", Tone.Green, Icons.Play),
@@ -34,6 +35,7 @@ public static class PauseUITemplate
                 ExitButton = AddChoice(buttons, "MENUS/PAUSE_EXIT", Tone.Red, Icons.Home),
             }
         );
+        screen.DialogPopup = root.Adopt(DialogPopupTemplate.Build());
         title.Localized.BindHook(screen, static (owner, text) => owner.ModifyTitleLabel(text));
         root.SetActive(false);
         return screen;
