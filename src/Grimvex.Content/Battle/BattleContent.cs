@@ -1,4 +1,5 @@
 using Grimvex.Content.Screens.Hud;
+using Grimvex.Content.UI;
 using Grimvex.Engine.Assets;
 using Grimvex.Engine.Scenes;
 using Grimvex.Screens.Hud;

@@ -22,7 +22,6 @@ using Grimvex.Screens.Results;
 using Grimvex.Screens.TrapSelect;
 using Grimvex.Services.Pools;
 using Grimvex.UI.Currency;
-using Grimvex.UI.Transitions;
 
 namespace Grimvex.Battle;
 

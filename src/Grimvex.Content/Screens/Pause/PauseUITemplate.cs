@@ -1,4 +1,6 @@
 using Grimvex.Content.Kit;
+using Grimvex.Content.Screens.FrontEnd;
+using Grimvex.Content.UI;
 using Grimvex.Engine.Assets;
 using Grimvex.Engine.Audio;
 using Grimvex.Engine.Canvases;
