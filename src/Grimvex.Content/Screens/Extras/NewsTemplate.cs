@@ -1,4 +1,5 @@
 using Grimvex.Content.Kit;
+using Grimvex.Content.UI;
 using Grimvex.Data.Notices;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Scenes;
@@ -10,7 +11,7 @@ namespace Grimvex.Content.Screens.Extras;
 /// <summary>The news window, closed, on a canvas of its own.</summary>
 public static class NewsTemplate
 {
-    private const int SortingOrder = CanvasOrder.Popups - 1;
+    private const int SortingOrder = InterfaceOrder.Popups - 1;
 
     public static NewsUI Build()
     {

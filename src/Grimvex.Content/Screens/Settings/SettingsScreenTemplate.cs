@@ -9,7 +9,7 @@ namespace Grimvex.Content.Screens.Settings;
 /// <summary>The settings screen, closed, on a canvas of its own.</summary>
 public static class SettingsScreenTemplate
 {
-    private const int SortingOrder = CanvasOrder.Popups - 1;
+    private const int SortingOrder = InterfaceOrder.Popups - 1;
     private const float PanelWidth = 1500;
     private const float PanelHeight = 770;
 
