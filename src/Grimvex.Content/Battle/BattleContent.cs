@@ -2,6 +2,7 @@ using Grimvex.Content.Screens.Hud;
 using Grimvex.Content.UI;
 using Grimvex.Engine.Assets;
 using Grimvex.Engine.Scenes;
+using Grimvex.Narrative;
 using Grimvex.Screens.Hud;
 
 namespace Grimvex.Content.Battle;
@@ -23,6 +24,6 @@ public sealed class BattleContent : IContentSet
         AssetLibrary.Register("protos/heroNotificationRNew", () => AlertTemplates.HeroesComing(isLeft: false));
         AssetLibrary.Register(CurrencyUITemplate.HealthEntryAddress, HudTemplates.ShieldCounter);
         AssetLibrary.Register(GameMessage.Address, MessageTemplates.Banner);
-        AssetLibrary.Register(MessageTemplates.OnScreenTextAddress, MessageTemplates.TutorialText);
+        AssetLibrary.Register(PooledInterface.OnScreenText, MessageTemplates.TutorialText);
     }
 }

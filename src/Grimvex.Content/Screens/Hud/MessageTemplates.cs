@@ -9,8 +9,6 @@ namespace Grimvex.Content.Screens.Hud;
 /// <summary>The words that a night puts across the screen.</summary>
 public static class MessageTemplates
 {
-    public const string OnScreenTextAddress = "hud/on-screen-text";
-
     public static SceneObject Banner()
     {
         var root = SceneObject.NewRect("GameMessage").Place(Anchor.Center, 0, 200, 1400, 200);
