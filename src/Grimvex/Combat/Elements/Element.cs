@@ -24,7 +24,7 @@ public abstract class Element : Component
 
     public event Action<Element>? Expired;
 
-    public bool IsElementSource { get; init; }
+    public bool IsElementSource { get; set; }
     public ModifiableFloat Duration { get; set; } = -1;
     public Vector3 EffectOffset { get; set; }
     public float EffectRadius { get; set; } = 1.5f;

@@ -16,9 +16,13 @@ public class ShieldNew : Component, IDamageable, ICenter
     private const float KnockoffAngularSpeed = 2;
     private const float KnockoffDepth = 5;
     private const float CriticalHitDepth = -1.5f;
+    private const int FallingSortingOrder = 25;
     private const float FallLimit = -42.893616f;
 
     public Body Rigidbody { get; set; } = null!;
+    public SpriteRenderer SpriteRenderer { get; set; } = null!;
+    public AudioClip? BlockSound { get; set; }
+    public AudioClip? BreakSound { get; set; }
     public ModifiableInt MaxHitPoints { get; init; } = 1;
     public float HitPoints { get; set; }
     public IShieldHolder? Holder { get; private set; }
@@ -51,7 +55,10 @@ public class ShieldNew : Component, IDamageable, ICenter
 
     public void OnDamageReceived(DamageResult result)
     {
-        if (result is { Source: not null, DidHurt: true, IsCritical: true })
+        if (result is not { Source: not null, DidHurt: true })
+            return;
+        Audio.Instance.Play(BlockSound);
+        if (result.IsCritical)
             SceneObject.Instantiate(Protos.CriticalHit, GetCenter().WithZ(CriticalHitDepth), Quaternion.Identity);
     }
 
@@ -67,6 +74,8 @@ public class ShieldNew : Component, IDamageable, ICenter
             return;
         }
 
+        Audio.Instance.Play(BreakSound);
+        SpriteRenderer.SortingOrder = FallingSortingOrder;
         Rigidbody.IsKinematic = false;
         Rigidbody.UseGravity = true;
         Rigidbody.Velocity = KnockoffVelocity(holder);

@@ -6,7 +6,6 @@ namespace Grimvex.Combat.Shields;
 /// <summary>A shield that shows one of several faces.</summary>
 public sealed class ShieldRandomSprite : ShieldNew
 {
-    public SpriteRenderer SpriteRenderer { get; set; } = null!;
     public Sprite[] Sprites { get; init; } = [];
 
     public void SetSpriteByIndex(int index)

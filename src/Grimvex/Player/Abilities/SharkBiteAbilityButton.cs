@@ -4,6 +4,7 @@ using Grimvex.Combat.AddedEffects;
 using Grimvex.Core;
 using Grimvex.Engine;
 using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Maths;
 using Grimvex.Engine.Physics;
 using Grimvex.Engine.Scenes;
 using Grimvex.Heroes;

@@ -33,7 +33,7 @@ public sealed partial class TrapShelfNew
             return;
         }
 
-        var popup = SceneObject.Instantiate(ExpandTrapShelfPopupPrefab, Transform.Parent);
+        var popup = SceneObject.Instantiate(ExpandTrapShelfPopupPrefab);
         popup.Show(
             cost,
             onConfirm: () => Close(GrimvexPlayer.Instance.CheckCurrency(CurrencyType.VovuZurur, cost) && Expand(cost)),

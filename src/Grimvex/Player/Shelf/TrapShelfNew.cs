@@ -59,6 +59,7 @@ public sealed partial class TrapShelfNew : Component
     public PerkAbilityButtonShelf PerkAbilityShelf { get; set; } = null!;
     public TrapShelfRogueHelpers? RogueHelpers { get; set; }
     public TrapShelfFullWarning? TrapShelfFullWarning { get; set; }
+    public RectTransform[] SlotWells { get; set; } = [];
     public RectTransform[] NumKeys { get; set; } = [];
 
     /// <summary>The width with four slots. The slots are centred in it, each further one adding its advance.</summary>
@@ -212,13 +213,13 @@ public sealed partial class TrapShelfNew : Component
         }
 
         var keyOffset = CurrentSkin?.NumKey.PositionOffset.XY ?? Vector2.Zero;
-        for (var slot = 0; slot < NumKeys.Length; slot++)
+        for (var slot = 0; slot < SlotCountMaximum; slot++)
         {
+            SlotWells[slot].SceneObject.SetActive(slot < SlotCount);
+            SlotWells[slot].AnchoredPosition = SlotChains[slot].RectTransform.AnchoredPosition = GetSlotPosition(slot);
             NumKeys[slot].SceneObject.SetActive(slot < SlotCount && ActiveMode == Mode.Play);
             NumKeys[slot].AnchoredPosition = keyOffset + GetSlotPosition(slot).WithY(NumKeyY);
         }
-        for (var slot = 0; slot < SlotChains.Length; slot++)
-            SlotChains[slot].RectTransform.AnchoredPosition = GetSlotPosition(slot);
         LayoutUpdated?.Invoke();
     }
 

@@ -1,0 +1,147 @@
+namespace Grimvex.Content.Combat;
+
+/// <summary>Everything that is shot or thrown, each at "shots/" and its name. They are drawn flying along +x.</summary>
+public sealed class Shots : IContentSet
+{
+    private const int SortingOrder = 10;
+
+    /// <summary>A pooled shot keeps its count of hits, so it must never run out.</summary>
+    private const int NeverBreaks = -1;
+
+    public static AutobowProjectile Bolt => Get<AutobowProjectile>("bolt");
+    public static AxeProjectile Axe => Get<AxeProjectile>("axe");
+    public static CannonballProjectile Cannonball => Get<CannonballProjectile>("cannonball");
+    public static DoomarangProjectile Doomarang => Get<DoomarangProjectile>("doomarang");
+    public static FireballCannonProjectile Fireball => Get<FireballCannonProjectile>("fireball");
+    public static FireballProjectile PirateFireball => Get<FireballProjectile>("hot-ball");
+    public static LaserBulletNew Laser => Get<LaserBulletNew>("laser");
+    public static TroopkinProjectile Pellet => Get<TroopkinProjectile>("pellet");
+
+    /// <summary>The archer hero's.</summary>
+    public static ProjectileNew Arrow => Get<ProjectileNew>("arrow");
+
+    public void Register()
+    {
+        AssetLibrary.Register("shots/bolt", BuildBolt);
+        AssetLibrary.Register("shots/axe", BuildAxe);
+        AssetLibrary.Register("shots/cannonball", BuildCannonball);
+        AssetLibrary.Register("shots/doomarang", BuildDoomarang);
+        AssetLibrary.Register("shots/fireball", BuildFireball);
+        AssetLibrary.Register("shots/hot-ball", BuildHotBall);
+        AssetLibrary.Register("shots/laser", BuildLaser);
+        AssetLibrary.Register("shots/pellet", BuildPellet);
+        AssetLibrary.Register("shots/arrow", () => Shot("arrow", new ProjectileNew(), Dart(), Fx.Spark, "combat/arrow-hit"));
+    }
+
+    private static T Get<T>(string name)
+        where T : class => AssetLibrary.Require<SceneObject>($"shots/{name}").Require<T>();
+
+    private static Collider Dart() => new CapsuleCollider { Radius = 0.15f, Height = 1.1f, Direction = Axes.X };
+
+    private static Collider Ball(float radius) => new SphereCollider { Radius = radius };
+
+    private static SceneObject Shot(string name, ProjectileNew projectile, Collider collider, SceneObject hitEffect, string hitSound)
+    {
+        collider.IsTrigger = true;
+        projectile.HitEffectPrefab = hitEffect;
+        projectile.HitSFX = Sfx.Of(hitSound);
+        var shot = new SceneObject($"Shot {name}")
+        {
+            new SpriteRenderer { Sprite = AssetLibrary.Require<Sprite>($"effects/shots/{name}"), SortingOrder = SortingOrder },
+            new Body { UseGravity = false },
+            collider,
+            projectile,
+        };
+        shot.Layer = Layers.Projectile;
+        return shot;
+    }
+
+    private static TrailRenderer AddTrail(SceneObject shot, Color color, float width, float seconds) =>
+        shot.AddChild("Trail")
+            .Add(
+                new TrailRenderer
+                {
+                    Lifetime = seconds,
+                    Width = width,
+                    WidthCurve = Curve.Linear((0, 1), (1, 0)),
+                    StartColor = color.WithAlpha(0.55f),
+                    EndColor = color.WithAlpha(0),
+                    SortingOrder = SortingOrder - 1,
+                }
+            );
+
+    private static SceneObject BuildBolt()
+    {
+        var bolt = new AutobowProjectile
+        {
+            HitIsOmniDirectional = true,
+            FireParticleSpawn = new(Fx.Get("shot-flames")),
+            IceParticleSpawn = new(Fx.Get("shot-frost")),
+            PoisonParticleSpawn = new(Fx.Get("shot-fumes")),
+        };
+        var shot = Shot("bolt", bolt, Dart(), Fx.Spark, "combat/arrow-hit");
+        shot.Add(new ElementReactor { ElementDatas = [new(nameof(Fire)), new(nameof(Ice)), new(nameof(Poison))] });
+        bolt.Poison = shot.AddSource(new Poison());
+        AddTrail(shot, Palette.Cream, 0.2f, 0.08f);
+        return shot;
+    }
+
+    private static SceneObject BuildAxe()
+    {
+        var axe = new AxeProjectile { HitCountToDestroy = NeverBreaks, SpinRate = 900, SelfDestructDelay = 1.5f };
+        var shot = Shot("axe", axe, Ball(0.6f), Fx.Spark, "traps/axe-hit");
+        axe.AxeSprite = shot.Require<SpriteRenderer>();
+        var path = new SceneObject("Axe Path");
+        axe.AimCurvePrefab = path.Add(new QuadraticCurve { A = Point("A"), B = Point("B"), Control = Point("Control") });
+        return shot;
+
+        Transform Point(string name) => path.AddChild(name).Transform;
+    }
+
+    private static SceneObject BuildCannonball() =>
+        Shot("cannonball", new CannonballProjectile(), Ball(0.45f), Fx.Spark, "traps/boulder-hit");
+
+    private static SceneObject BuildHotBall()
+    {
+        var shot = Shot("hot-ball", new FireballProjectile { HitCountToDestroy = NeverBreaks }, Ball(0.45f), Fx.FireSplash, "traps/fireball-hit");
+        shot.Tag = Fire.SourceTag;
+        shot.Add(new Fire { IsElementSource = true, EffectRadius = 0.7f });
+        shot.AddStream("flame", 40, (0.5f, 0.9f), 1, 0.3f).Shaped(EmitterShape.Circle(0.3f));
+        return shot;
+    }
+
+    private static SceneObject BuildDoomarang()
+    {
+        var blade = new DoomarangProjectile { HitCountToDestroy = NeverBreaks };
+        var shot = Shot("doomarang", blade, Ball(0.7f), Fx.Spark, "combat/slash");
+        blade.Trail = AddTrail(shot, Palette.Muted, 0.9f, 0.18f);
+        blade.SfxSource = shot.Add(new AudioSource { Clip = Sfx.Of("traps/doomarang-fly"), Loop = true, Group = AudioTemplate.Effects });
+        return shot;
+    }
+
+    private static SceneObject BuildFireball()
+    {
+        var shot = Shot("fireball", new FireballCannonProjectile(), Ball(0.35f), Fx.FireSplash, "traps/fireball-hit");
+        shot.Tag = Fire.SourceTag;
+        shot.Add(new Fire { IsElementSource = true, EffectRadius = 0.9f });
+        shot.AddStream("flame", 30, (0.3f, 0.6f), 1, 0.25f).Shaped(EmitterShape.Circle(0.2f));
+        return shot;
+    }
+
+    private static SceneObject BuildLaser()
+    {
+        var bolt = new LaserBulletNew();
+        var shot = Shot("laser", bolt, Dart(), Fx.Zap, "traps/zap");
+        bolt.Shock = shot.AddSource(new Shock());
+        AddTrail(shot, Palette.Danger, 0.3f, 0.08f);
+        return shot;
+    }
+
+    private static SceneObject BuildPellet()
+    {
+        var pellet = new TroopkinProjectile();
+        var shot = Shot("pellet", pellet, Ball(0.2f), Fx.Spark, "combat/hit");
+        pellet.BulletRenderer = shot.Require<SpriteRenderer>();
+        return shot;
+    }
+}

@@ -1,0 +1,43 @@
+namespace Grimvex.Content.Player.Powerups;
+
+/// <summary>The panel of powerups that hangs from the top of the screen.</summary>
+public static class PowerupShelfTemplate
+{
+    private const float Scale = 0.72f;
+
+    /// <summary>Adds the shelf to the canvas, left of the pause button.</summary>
+    public static PowerupShelf Build(Canvas canvas)
+    {
+        var root = canvas.AddRect("Powerups").Place(Anchor.TopRight, -150, 0, 496, 164);
+        root.Transform.SetLocalScale(Scale);
+        var plus = root.AddIconButton(Icons.Plus, Tone.Green, 76).Named("Shop").Place(Anchor.Left, -62, -8);
+        root.AddPanel().Stretch(0, -50, 0, 0);
+        plus.Transform.SetAsLastSibling();
+        return root.Add(
+            new PowerupShelf
+            {
+                PowerUpButtonsParent = root.AddRow(spacing: 17).Named("Buttons").Stretch(0, 0, 0, 14).Transform,
+                ShowShopButton = plus.Simple(),
+                PowerUpButtonPrefab = BuildButton(),
+                PowerupShopPopupPrefab = AssetLibrary.Require<SceneObject>(PowerupShopTemplate.Address).Require<PowerupShopPopup>(),
+            }
+        );
+    }
+
+    private static PowerupShelfButton BuildButton()
+    {
+        var root = SceneObject.NewRect("Powerup Button").Sized(136, 126);
+        var button = root.AddCardButton(name: "Use").Stretch();
+        var icon = button.Plate.AddIcon(null, 108).Place(Anchor.Center, 0, 4);
+        var backing = button.Plate.AddImage(Art.Round(Tone.Red), "Stock").Place(Anchor.BottomRight, 12, -10, 58, 60);
+        return root.Add(
+            new PowerupShelfButton
+            {
+                Button = button,
+                IconImage = icon,
+                CountBackingImage = backing,
+                CountLabel = backing.AddNumber("0", 36).Stretch(2, 0, 2, 6),
+            }
+        );
+    }
+}

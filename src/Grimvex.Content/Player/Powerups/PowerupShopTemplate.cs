@@ -1,0 +1,66 @@
+namespace Grimvex.Content.Player.Powerups;
+
+/// <summary>The shop that sells powerups during a night.</summary>
+public static class PowerupShopTemplate
+{
+    public const string Address = "powerups/shop";
+
+    private const int SortingOrder = 170;
+
+    private static readonly (int Count, int Cost)[] Offers = [(1, 60), (3, 150), (10, 400)];
+
+    public static SceneObject Build()
+    {
+        var popup = Canvas.NewScreen("Powerup Shop", SortingOrder).SceneObject;
+        popup.AddDimmer();
+        var window = popup.AddWindow(1320, 790, "POWERUPS/SHOP").Place(Anchor.Center, 0, -60);
+        var columns = window.AddRow(spacing: 24).Stretch(50, 90, 50, 56);
+        popup.Add(
+            new PowerupShopPopup
+            {
+                Categories =
+                [
+                    AddCategory(columns, PowerupType.Doomsday, "POWERUPS/DOOMSDAY_HINT"),
+                    AddCategory(columns, PowerupType.Shield, "POWERUPS/SHIELD_HINT"),
+                    AddCategory(columns, PowerupType.MegaScream, "POWERUPS/MEGASCREAM_HINT"),
+                ],
+                CloseButton = window.AddCloseButton().Simple(),
+                TrapSelectTrapUnlocked = UnlockBannerTemplate.Build(popup),
+            }
+        );
+        return popup;
+    }
+
+    private static PowerupShopCategory AddCategory(RowLayout columns, PowerupType type, string hint)
+    {
+        var well = columns.AddWell($"{type}").Sized(386, 630);
+        well.AddGlow(Palette.Reward.WithAlpha(0.35f), 260).Place(Anchor.Top, 0, 26);
+        var icon = well.AddIcon(null, 170).Place(Anchor.Top, 0, -20);
+        var header = well.AddNumber("", 36).Place(Anchor.Top, 0, -196, 350, 48);
+        well.AddBody(hint, 24).Tinted(Palette.Muted).Place(Anchor.Top, 0, -244, 360, 40);
+        var rows = well.AddColumn(spacing: 10).Stretch(16, 304, 16, 10);
+        return well.SceneObject.Add(
+            new PowerupShopCategory
+            {
+                PowerupUid = (int)type,
+                IconImage = icon,
+                HeaderText = header,
+                Options = [.. Offers.Select(offer => AddOption(rows, offer.Count, offer.Cost))],
+            }
+        );
+    }
+
+    private static PowerupShopOption AddOption(ColumnLayout rows, int count, int cost)
+    {
+        var row = rows.AddRect($"Offer{count}").Sized(340, 92);
+        return row.Add(
+            new PowerupShopOption
+            {
+                Count = count,
+                Cost = cost,
+                CountText = row.AddNumber("", 46).Place(Anchor.Left, 0, 4, 116, 70),
+                BuyButton = row.AddButton("", Tone.Gold).Named("Buy").Place(Anchor.Right, 0, 0, 214, 90).Sounding(null).Simple(),
+            }
+        );
+    }
+}
