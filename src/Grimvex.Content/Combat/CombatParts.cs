@@ -1,3 +1,15 @@
+using Grimvex.Combat;
+using Grimvex.Combat.Elements;
+using Grimvex.Combat.Feedback;
+using Grimvex.Combat.StatusEffects;
+using Grimvex.Core;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Physics;
+using Grimvex.Engine.Rendering;
+using Grimvex.Engine.Scenes;
+using Grimvex.Heroes;
+using Grimvex.Minions;
+
 namespace Grimvex.Content.Combat;
 
 /// <summary>The parts that make a hero, minion or trap take hits visibly. Add them after its rig.</summary>
@@ -7,7 +19,9 @@ public static class CombatParts
     private const float TriggerHitPoints = 1;
 
     public static HitFlashEffect AddHitFlash(this SceneObject owner) =>
-        owner.Add(new HitFlashEffect { Renderers = [.. owner.GetAllInChildren<SpriteRenderer>(includeInactive: true)] });
+        owner.Add(
+            new HitFlashEffect { Renderers = [.. owner.GetAllInChildren<SpriteRenderer>(includeInactive: true)] }
+        );
 
     /// <summary>With a ceiling height, the bar moves there while its owner hangs upside down.</summary>
     public static HealthBarDisplayer AddHealthBar(this SceneObject owner, float height, float? ceilingHeight = null)
@@ -24,7 +38,14 @@ public static class CombatParts
         owner.Add(new DamageNumbers { NumberPrefab = Fx.DamageNumber, Offset = new Vector3(0, height, -2) });
 
     public static LootDropper AddLoot(this SceneObject owner, params LootDrop[] drops) =>
-        owner.Add(new LootDropper { LootDrops = drops, LateralSpeedMax = 2, VerticalSpeed = 5 });
+        owner.Add(
+            new LootDropper
+            {
+                LootDrops = drops,
+                LateralSpeedMax = 2,
+                VerticalSpeed = 5,
+            }
+        );
 
     /// <summary>Lets a hero of the given height, standing on his origin, take every element.</summary>
     public static T AddElementHost<T>(this SceneObject owner, T host, float height)
@@ -59,7 +80,14 @@ public static class CombatParts
     {
         visual.Layer = Layers.Spreader;
         visual.Add(new Body { IsKinematic = true, UseGravity = false });
-        visual.Add(new BoxCollider { IsTrigger = true, Center = new Vector3(0, 0.8f, 0), Size = new Vector3(1.2f, 1.6f, 6) });
+        visual.Add(
+            new BoxCollider
+            {
+                IsTrigger = true,
+                Center = new Vector3(0, 0.8f, 0),
+                Size = new Vector3(1.2f, 1.6f, 6),
+            }
+        );
         return visual.Add(new Spreader { YRest = visual.Transform.LocalPosition.Y });
     }
 
@@ -74,5 +102,9 @@ public static class CombatParts
 
     private static ElementData Takes<T>(SceneObject particles, Vector3 offset)
         where T : Element =>
-        new(typeof(T).Name) { TriggerHP = TriggerHitPoints, ParticleEffects = [new ParticleEffectSpawn(particles, Offset: offset)] };
+        new(typeof(T).Name)
+        {
+            TriggerHP = TriggerHitPoints,
+            ParticleEffects = [new ParticleEffectSpawn(particles, Offset: offset)],
+        };
 }

@@ -1,3 +1,9 @@
+using Grimvex.Engine.Assets;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Particles;
+using Grimvex.Engine.Rendering;
+using Grimvex.Engine.Scenes;
+
 namespace Grimvex.Content.Combat;
 
 /// <summary>Builds particle emitters from the shared bits in content/art/effects.</summary>
@@ -13,7 +19,14 @@ public static class Emitters
     public static Sprite Bit(string name) => AssetLibrary.Require<Sprite>($"effects/bits/{name}");
 
     /// <summary>Throws a handful of bits outward once. Several names, parted by spaces, are mixed.</summary>
-    public static ParticleEmitter AddBurst(this SceneObject owner, string bits, int count, Spread size, Spread speed, Spread lifetime)
+    public static ParticleEmitter AddBurst(
+        this SceneObject owner,
+        string bits,
+        int count,
+        Spread size,
+        Spread speed,
+        Spread lifetime
+    )
     {
         var emitter = owner.AddEmitter(bits, size, speed, lifetime);
         emitter.Duration = 0.05f;
@@ -24,7 +37,14 @@ public static class Emitters
     }
 
     /// <summary>Lets bits rise from an area for as long as the object is active.</summary>
-    public static ParticleEmitter AddStream(this SceneObject owner, string bits, float rate, Spread size, Spread speed, Spread lifetime)
+    public static ParticleEmitter AddStream(
+        this SceneObject owner,
+        string bits,
+        float rate,
+        Spread size,
+        Spread speed,
+        Spread lifetime
+    )
     {
         var emitter = owner.AddEmitter(bits, size, speed, lifetime);
         emitter.Loop = true;
@@ -72,7 +92,13 @@ public static class Emitters
         return emitter;
     }
 
-    private static ParticleEmitter AddEmitter(this SceneObject owner, string bits, Spread size, Spread speed, Spread lifetime) =>
+    private static ParticleEmitter AddEmitter(
+        this SceneObject owner,
+        string bits,
+        Spread size,
+        Spread speed,
+        Spread lifetime
+    ) =>
         owner
             .AddChild(bits)
             .Add(

@@ -1,3 +1,14 @@
+using Grimvex.Combat.Feedback;
+using Grimvex.Content.Kit;
+using Grimvex.Engine.Animation;
+using Grimvex.Engine.Assets;
+using Grimvex.Engine.Localization;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Rendering;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Text;
+using Quorvane;
+
 namespace Grimvex.Content.Combat;
 
 // The effects that are words and numbers.
@@ -12,16 +23,28 @@ public sealed partial class Fx
         Once("damage-number", 0.65f, effect => Rising(effect, "", 0.62f, Palette.Reward, seconds: 0.65f));
         Once("refund", 1.4f, effect => Rising(effect, "", 0.8f, Palette.Scream, seconds: 1.4f, Icons.Scream));
         Lasting("word", effect => effect.AddWorldLabel("", 0.6f, WordOrder));
-        Lasting("heal-icon", effect => AddIcon(effect.AddWorldLabel("", 0.7f, WordOrder).Tinted(Palette.Go), Icons.Heart));
+        Lasting("heal-icon", effect =>
+            AddIcon(effect.AddWorldLabel("", 0.7f, WordOrder).Tinted(Palette.Go), Icons.Heart)
+        );
         AssetLibrary.Register("protos/criticalHit", BuildCriticalHit);
     }
 
-    private static void Rising(SceneObject effect, string text, float size, Color color, float seconds, string? icon = null)
+    private static void Rising(
+        SceneObject effect,
+        string text,
+        float size,
+        Color color,
+        float seconds,
+        string? icon = null
+    )
     {
         var label = effect.AddWorldLabel(text, size, WordOrder).Tinted(color).Named("Text");
         if (icon != null)
             AddIcon(label, icon);
-        var rise = new ClipBuilder("rise", seconds, WrapMode.ClampForever).Keys("Text", $"y 0 {seconds * 1.5f}/out | scale .4 12%:1.3 28%:1 78%:1 0/in");
+        var rise = new ClipBuilder("rise", seconds, WrapMode.ClampForever).Keys(
+            "Text",
+            $"y 0 {seconds * 1.5f}/out | scale .4 12%:1.3 28%:1 78%:1 0/in"
+        );
         effect.Add(new ClipPlayer(rise) { DefaultClip = "rise" });
     }
 
@@ -38,9 +61,18 @@ public sealed partial class Fx
         var critical = new SceneObject("Critical Hit") { new CriticalHit() };
         var badge = critical.AddChild("Badge");
         badge.Transform.SetLocalScale(0.7f);
-        badge.Add(new SpriteRenderer { Sprite = AssetLibrary.Require<Sprite>("effects/marks/critical"), SortingOrder = WordOrder - 2 });
+        badge.Add(
+            new SpriteRenderer
+            {
+                Sprite = AssetLibrary.Require<Sprite>("effects/marks/critical"),
+                SortingOrder = WordOrder - 2,
+            }
+        );
         badge.AddWorldLabel(Localizer.Translate("COMBAT/CRITICAL"), 0.7f, WordOrder - 1);
-        var pop = new ClipBuilder(CriticalHit.ClipName, 0.7f, WrapMode.ClampForever).Keys("Badge", "scale .2 .1:.95 .2:.7 .55:.7 0/in | rot 25 .15:-6 8 | y 0 .8/out");
+        var pop = new ClipBuilder(CriticalHit.ClipName, 0.7f, WrapMode.ClampForever).Keys(
+            "Badge",
+            "scale .2 .1:.95 .2:.7 .55:.7 0/in | rot 25 .15:-6 8 | y 0 .8/out"
+        );
         critical.Add(new ClipPlayer(pop) { DefaultClip = CriticalHit.ClipName });
         return critical;
     }

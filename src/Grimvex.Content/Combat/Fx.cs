@@ -1,3 +1,16 @@
+using Grimvex.Battle.Actors;
+using Grimvex.Combat.Feedback;
+using Grimvex.Combat.Shakes;
+using Grimvex.Content.Kit;
+using Grimvex.Engine.Animation;
+using Grimvex.Engine.Assets;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Particles;
+using Grimvex.Engine.Rendering;
+using Grimvex.Engine.Scenes;
+using Grimvex.Services.Pools;
+using Quorvane;
+
 namespace Grimvex.Content.Combat;
 
 /// <summary>The shared library of visual effects, each at "effects/" and its name.</summary>
@@ -24,7 +37,7 @@ public sealed partial class Fx : IContentSet
     public static SceneObject FireSplash => Get("fire-splash");
     public static SceneObject Ashes => Get("ashes");
 
-    /// <summary>An explosion that deals damage once its <see cref="Battle.Actors.Explosion"/> is initialised.</summary>
+    /// <summary>An explosion that deals damage once its <see cref="Grimvex.Battle.Actors.Explosion"/> is initialised.</summary>
     public static SceneObject Blast => Get("blast");
 
     // These go on until they are removed. Their origin is the middle of what they are on.
@@ -38,7 +51,12 @@ public sealed partial class Fx : IContentSet
 
     /// <summary>An effect for the effect service, with the shake that goes with it.</summary>
     public static EffectData Data(SceneObject effect, ScreenShakeProfile? shake = null) =>
-        new() { Prefab = effect, ScreenShakeProfile = shake, PrewarmCount = 2 };
+        new()
+        {
+            Prefab = effect,
+            ScreenShakeProfile = shake,
+            PrewarmCount = 2,
+        };
 
     public static SceneObject Get(string name) => AssetLibrary.Require<SceneObject>($"effects/{name}");
 
@@ -53,31 +71,27 @@ public sealed partial class Fx : IContentSet
 
     /// <summary>Pools know templates by name, so each gets its address for one.</summary>
     private static void Lasting(string name, Action<SceneObject> build) =>
-        AssetLibrary.Register(
-            $"effects/{name}",
-            () =>
-            {
-                var effect = new SceneObject($"Effect {name}");
-                build(effect);
-                return effect;
-            }
-        );
+        AssetLibrary.Register($"effects/{name}", () =>
+        {
+            var effect = new SceneObject($"Effect {name}");
+            build(effect);
+            return effect;
+        });
 
-    private static void Once(string name, float seconds, Action<SceneObject> build) =>
-        Lasting(
-            name,
-            effect =>
-            {
-                effect.Add(new TimedEffect { Lifetime = seconds });
-                build(effect);
-            }
-        );
+    private static void Once(string name, float seconds, Action<SceneObject> build) => Lasting(name, effect =>
+        {
+            effect.Add(new TimedEffect { Lifetime = seconds });
+            build(effect);
+        });
 
     private static void RegisterHits()
     {
         Once("spark", 0.4f, effect =>
         {
-            effect.AddBurst("streak", 6, (0.5f, 0.8f), (7, 12), (0.18f, 0.3f)).Colored(Palette.Reward, Color.White).Streaking();
+            effect
+                .AddBurst("streak", 6, (0.5f, 0.8f), (7, 12), (0.18f, 0.3f))
+                .Colored(Palette.Reward, Color.White)
+                .Streaking();
             effect.AddBurst("burst", 1, (1.3f, 1.6f), 0, 0.16f).Tumbling();
         });
         Once("zap", 0.45f, effect =>
@@ -88,12 +102,20 @@ public sealed partial class Fx : IContentSet
         Once("fire-splash", 0.6f, effect =>
         {
             effect.AddBurst("glow", 1, 3, 0, 0.25f).Colored(Flame).Fading();
-            effect.AddBurst("flame", 7, (0.5f, 0.9f), (3, 8), (0.3f, 0.5f)).Shaped(EmitterShape.Cone(150, direction: 0)).Gravity = -8;
+            effect
+                .AddBurst("flame", 7, (0.5f, 0.9f), (3, 8), (0.3f, 0.5f))
+                .Shaped(EmitterShape.Cone(150, direction: 0))
+                .Gravity = -8;
         });
         Once("splash", 0.8f, effect => Droplets(effect, Water));
         Once("splat", 0.8f, effect => Droplets(effect, Palette.Go));
         Once("heal", 1, effect =>
-            effect.AddBurst("plus", 5, (0.3f, 0.5f), (1.5f, 3), (0.6f, 0.9f)).Colored(Palette.Go).Shaped(EmitterShape.Box(1.4f, 1.4f)).Drag = 1);
+            effect
+                .AddBurst("plus", 5, (0.3f, 0.5f), (1.5f, 3), (0.6f, 0.9f))
+                .Colored(Palette.Go)
+                .Shaped(EmitterShape.Box(1.4f, 1.4f))
+                .Drag = 1
+        );
         Once("sparkle", 0.8f, effect =>
         {
             effect.AddBurst("twinkle", 9, (0.4f, 0.8f), (3, 7), (0.4f, 0.7f)).Colored(Palette.Reward, Color.White);
@@ -101,8 +123,16 @@ public sealed partial class Fx : IContentSet
         });
         Once("confetti", 1.4f, effect =>
         {
-            effect.AddBurst("confetti", 14, (0.25f, 0.35f), (5, 10), (0.9f, 1.3f)).Colored(Palette.Danger, Palette.Reward).Tossed(100, 12).Tumbling(600);
-            effect.AddBurst("confetti star", 14, (0.25f, 0.35f), (5, 10), (0.9f, 1.3f)).Colored(Palette.Go, Water).Tossed(100, 12).Tumbling(600);
+            effect
+                .AddBurst("confetti", 14, (0.25f, 0.35f), (5, 10), (0.9f, 1.3f))
+                .Colored(Palette.Danger, Palette.Reward)
+                .Tossed(100, 12)
+                .Tumbling(600);
+            effect
+                .AddBurst("confetti star", 14, (0.25f, 0.35f), (5, 10), (0.9f, 1.3f))
+                .Colored(Palette.Go, Water)
+                .Tossed(100, 12)
+                .Tumbling(600);
         });
     }
 
@@ -114,7 +144,11 @@ public sealed partial class Fx : IContentSet
         Once("dust", 0.7f, effect =>
         {
             foreach (var direction in (float[])[12, 168])
-                effect.AddBurst("haze", 4, (0.6f, 1), (2, 6), (0.35f, 0.6f)).Colored(Earth).Shaped(EmitterShape.Cone(24, direction)).Tumbling(90);
+                effect
+                    .AddBurst("haze", 4, (0.6f, 1), (2, 6), (0.35f, 0.6f))
+                    .Colored(Earth)
+                    .Shaped(EmitterShape.Cone(24, direction))
+                    .Tumbling(90);
         });
         Once("poof", 0.8f, Cloud);
         Once("debris", 1.1f, effect =>
@@ -123,12 +157,21 @@ public sealed partial class Fx : IContentSet
             Cloud(effect);
         });
         Once("ashes", 1.6f, effect =>
-            effect.AddBurst("haze twinkle", 40, (0.15f, 0.45f), (1, 4), (0.8f, 1.5f)).Colored(Earth, Magic).Shaped(EmitterShape.Box(1.2f, 2, direction: 40, arc: 50)).Drag = 0.3f);
+            effect
+                .AddBurst("haze twinkle", 40, (0.15f, 0.45f), (1, 4), (0.8f, 1.5f))
+                .Colored(Earth, Magic)
+                .Shaped(EmitterShape.Box(1.2f, 2, direction: 40, arc: 50))
+                .Drag = 0.3f
+        );
     }
 
     private static void Cloud(SceneObject effect)
     {
-        effect.AddBurst("puff", 8, (0.8f, 1.3f), (2.5f, 5), (0.4f, 0.7f)).Shaped(EmitterShape.Circle(0.4f)).Tumbling(80).Gravity = -3;
+        effect
+            .AddBurst("puff", 8, (0.8f, 1.3f), (2.5f, 5), (0.4f, 0.7f))
+            .Shaped(EmitterShape.Circle(0.4f))
+            .Tumbling(80)
+            .Gravity = -3;
         effect.AddBurst("star", 4, (0.3f, 0.45f), (6, 9), (0.4f, 0.6f)).Colored(Palette.Reward).Tumbling(400);
     }
 
@@ -139,7 +182,7 @@ public sealed partial class Fx : IContentSet
         Lasting("blast", effect =>
         {
             Fireball(effect, scale: 0.9f);
-            effect.Add(new Battle.Actors.Explosion { ExplosionClip = Sfx.Of("combat/explosion"), ShakeProfile = Shakes.Medium });
+            effect.Add(new Explosion { ExplosionClip = Sfx.Of("combat/explosion"), ShakeProfile = Shakes.Medium });
         });
     }
 
@@ -149,34 +192,85 @@ public sealed partial class Fx : IContentSet
         var picture = effect.AddChild("Fireball");
         picture.Transform.LocalScale = new Vector3(scale);
         picture.Add(new SpriteRenderer { SortingOrder = Emitters.SortingOrder + 1 });
-        var frames = Enumerable.Range(0, Frames).Select(frame => AssetLibrary.Require<Sprite>($"effects/blast/f{frame}"));
-        picture.Add(new SimpleSpriteRendererAnimation { Sprites = [.. frames, AssetLibrary.Require<Sprite>("effects/blast/gone")], FPS = 18, PlayOnce = true, PlayOnEnable = true });
+        var frames = Enumerable
+            .Range(0, Frames)
+            .Select(frame => AssetLibrary.Require<Sprite>($"effects/blast/f{frame}"));
+        picture.Add(
+            new SimpleSpriteRendererAnimation
+            {
+                Sprites = [.. frames, AssetLibrary.Require<Sprite>("effects/blast/gone")],
+                FPS = 18,
+                PlayOnce = true,
+                PlayOnEnable = true,
+            }
+        );
         effect.AddBurst("glow", 1, 9 * scale, 0, 0.3f).Colored(Flame).Fading();
-        effect.AddBurst("streak", 10, (0.8f * scale, 1.4f * scale), (14 * scale, 22 * scale), (0.25f, 0.4f)).Colored(Palette.Reward, Flame).Streaking();
+        effect
+            .AddBurst("streak", 10, (0.8f * scale, 1.4f * scale), (14 * scale, 22 * scale), (0.25f, 0.4f))
+            .Colored(Palette.Reward, Flame)
+            .Streaking();
     }
 
     private static void RegisterLoops()
     {
         Lasting("burning", effect =>
         {
-            effect.AddStream("glow", 4, 2.6f, 0, 0.5f).Colored(Flame.WithAlpha(0.3f)).Shaped(EmitterShape.Point).Space = SimulationSpace.Local;
+            effect.AddStream("glow", 4, 2.6f, 0, 0.5f).Colored(Flame.WithAlpha(0.3f)).Shaped(EmitterShape.Point).Space =
+                SimulationSpace.Local;
             effect.AddStream("flame", 14, (0.5f, 0.9f), (1.2f, 2.4f), (0.35f, 0.55f));
         });
         Lasting("frozen", effect =>
         {
             var block = effect.AddChild("Ice");
-            block.Add(new SpriteRenderer { Sprite = AssetLibrary.Require<Sprite>("effects/marks/ice"), SortingOrder = Emitters.SortingOrder });
-            effect.Add(new ClipPlayer(new ClipBuilder("grow", 0.2f, WrapMode.ClampForever).Keys("Ice", "scale .7,.1 1/back")) { DefaultClip = "grow" });
+            block.Add(
+                new SpriteRenderer
+                {
+                    Sprite = AssetLibrary.Require<Sprite>("effects/marks/ice"),
+                    SortingOrder = Emitters.SortingOrder,
+                }
+            );
+            effect.Add(
+                new ClipPlayer(new ClipBuilder("grow", 0.2f, WrapMode.ClampForever).Keys("Ice", "scale .7,.1 1/back"))
+                {
+                    DefaultClip = "grow",
+                }
+            );
             effect.AddStream("flake", 3, (0.3f, 0.45f), (0.3f, 0.8f), 1).Tumbling(90).Transform.SetLocalY(1.4f);
         });
-        Lasting("poisoned", effect => effect.AddStream("bubble bubble skull", 8, (0.25f, 0.55f), (0.8f, 1.6f), (0.6f, 0.9f)).Colored(Palette.Go));
-        Lasting("shocked", effect => effect.AddStream("bolt", 18, (0.5f, 0.9f), (1, 2), (0.1f, 0.2f)).Colored(Palette.Reward, Water).Shaped(EmitterShape.Ring(0.7f)).Tumbling());
+        Lasting("poisoned", effect =>
+            effect.AddStream("bubble bubble skull", 8, (0.25f, 0.55f), (0.8f, 1.6f), (0.6f, 0.9f)).Colored(Palette.Go)
+        );
+        Lasting("shocked", effect =>
+            effect
+                .AddStream("bolt", 18, (0.5f, 0.9f), (1, 2), (0.1f, 0.2f))
+                .Colored(Palette.Reward, Water)
+                .Shaped(EmitterShape.Ring(0.7f))
+                .Tumbling()
+        );
         Lasting("doomed", effect => effect.AddStream("skull", 2, (0.4f, 0.6f), (0.8f, 1.2f), 1.2f).Colored(Magic));
-        Lasting("healing", effect => effect.AddStream("plus", 6, (0.25f, 0.45f), (1, 2), (0.5f, 0.8f)).Colored(Palette.Go));
-        Lasting("buff", effect => effect.AddStream("arrow twinkle", 5, (0.3f, 0.5f), (1, 2), (0.6f, 0.9f)).Colored(Palette.Reward).Shaped(EmitterShape.Box(1.8f, 1)));
-        Lasting("rage", effect => effect.AddStream("haze", 9, (0.3f, 0.6f), (1.5f, 2.5f), 0.5f).Colored(Palette.Danger).Transform.SetLocalY(2));
-        Lasting("shot-flames", effect => effect.AddStream("flame", 60, (0.4f, 0.6f), 1, 0.2f).Shaped(EmitterShape.Point));
-        Lasting("shot-frost", effect => effect.AddStream("flake", 50, (0.3f, 0.45f), 0.5f, 0.25f).Shaped(EmitterShape.Circle(0.2f)));
-        Lasting("shot-fumes", effect => effect.AddStream("bubble", 50, (0.2f, 0.4f), 0.5f, 0.25f).Colored(Palette.Go).Shaped(EmitterShape.Circle(0.2f)));
+        Lasting("healing", effect =>
+            effect.AddStream("plus", 6, (0.25f, 0.45f), (1, 2), (0.5f, 0.8f)).Colored(Palette.Go)
+        );
+        Lasting("buff", effect =>
+            effect
+                .AddStream("arrow twinkle", 5, (0.3f, 0.5f), (1, 2), (0.6f, 0.9f))
+                .Colored(Palette.Reward)
+                .Shaped(EmitterShape.Box(1.8f, 1))
+        );
+        Lasting("rage", effect =>
+            effect.AddStream("haze", 9, (0.3f, 0.6f), (1.5f, 2.5f), 0.5f).Colored(Palette.Danger).Transform.SetLocalY(2)
+        );
+        Lasting("shot-flames", effect =>
+            effect.AddStream("flame", 60, (0.4f, 0.6f), 1, 0.2f).Shaped(EmitterShape.Point)
+        );
+        Lasting("shot-frost", effect =>
+            effect.AddStream("flake", 50, (0.3f, 0.45f), 0.5f, 0.25f).Shaped(EmitterShape.Circle(0.2f))
+        );
+        Lasting("shot-fumes", effect =>
+            effect
+                .AddStream("bubble", 50, (0.2f, 0.4f), 0.5f, 0.25f)
+                .Colored(Palette.Go)
+                .Shaped(EmitterShape.Circle(0.2f))
+        );
     }
 }

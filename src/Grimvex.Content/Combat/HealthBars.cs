@@ -1,3 +1,9 @@
+using Grimvex.Content.Kit;
+using Grimvex.Engine.Assets;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Scenes;
+using Grimvex.Screens.Hud;
+
 namespace Grimvex.Content.Combat;
 
 /// <summary>The bars that float over the wounded.</summary>
@@ -21,7 +27,9 @@ public sealed class HealthBars : IContentSet
         var bar = Canvas.NewWorld("Health Bar", SortingOrder, unitsPerWorldUnit: 80).Sized(106, 24).SceneObject;
         bar.Tag = tag;
         bar.AddImage("ui/health/track");
-        bar.Add(new SimpleHealthBar { FillImage = AddFill(bar, "green", y: 0), ShieldImage = AddFill(bar, "shield", y: 15) });
+        bar.Add(
+            new SimpleHealthBar { FillImage = AddFill(bar, "green", y: 0), ShieldImage = AddFill(bar, "shield", y: 15) }
+        );
         return bar;
     }
 

@@ -1,3 +1,6 @@
+using Grimvex.Engine.Assets;
+using Grimvex.Engine.Audio;
+
 namespace Grimvex.Content.Combat;
 
 /// <summary>Finds sound effects for templates.</summary>

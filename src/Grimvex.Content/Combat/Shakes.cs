@@ -1,3 +1,7 @@
+using Grimvex.Combat.Shakes;
+using Grimvex.Engine.Assets;
+using Grimvex.Engine.Rendering.VirtualCameras;
+
 namespace Grimvex.Content.Combat;
 
 /// <summary>The three strengths of camera shake.</summary>
@@ -17,13 +21,9 @@ public sealed class Shakes : IContentSet
     private static ScreenShakeProfile Get(string name) => AssetLibrary.Require<ScreenShakeProfile>($"shakes/{name}");
 
     private static void Register(string name, float amplitude, float seconds) =>
-        AssetLibrary.Register(
-            $"shakes/{name}",
-            () =>
-                new ScreenShakeProfile
-                {
-                    RawSignal = new ShakeSignal { Amplitude = new Vector2(amplitude * 0.7f, amplitude), Frequency = 16 },
-                    TimeEnvelope = new ShakeEnvelope { SustainTime = 0.03f, DecayTime = seconds },
-                }
-        );
+        AssetLibrary.Register($"shakes/{name}", () => new ScreenShakeProfile
+            {
+                RawSignal = new ShakeSignal { Amplitude = new Vector2(amplitude * 0.7f, amplitude), Frequency = 16 },
+                TimeEnvelope = new ShakeEnvelope { SustainTime = 0.03f, DecayTime = seconds },
+            });
 }

@@ -1,3 +1,9 @@
+using Grimvex.Combat.Shields;
+using Grimvex.Engine.Assets;
+using Grimvex.Engine.Physics;
+using Grimvex.Engine.Rendering;
+using Grimvex.Engine.Scenes;
+
 namespace Grimvex.Content.Combat;
 
 /// <summary>The shields, helmets and masks that take hits for heroes.</summary>
@@ -16,11 +22,13 @@ public sealed class ShieldContent : IContentSet
         Register("spaceHelmetShield", "space-helmet", () => new ShieldNew { MaxHitPoints = 40 });
         Register("christmasHatShield", "christmas-hat", () => new ShieldNew { MaxHitPoints = 30 });
         Register("luvShield", "luv", () => new ShieldNew { MaxHitPoints = 60 });
-        Register("halloweenMaskShield", "mask-pumpkin", () => new ShieldRandomSprite
-        {
-            MaxHitPoints = 30,
-            Sprites = [Face("mask-pumpkin"), Face("mask-skull"), Face("mask-ghoul")],
-        });
+        Register("halloweenMaskShield", "mask-pumpkin", () =>
+            new ShieldRandomSprite
+            {
+                MaxHitPoints = 30,
+                Sprites = [Face("mask-pumpkin"), Face("mask-skull"), Face("mask-ghoul")],
+            }
+        );
     }
 
     private static Sprite Face(string name) => AssetLibrary.Require<Sprite>($"effects/shields/{name}");

@@ -1,3 +1,18 @@
+using Grimvex.Combat.Elements;
+using Grimvex.Combat.Projectiles;
+using Grimvex.Content.Kit;
+using Grimvex.Content.Services;
+using Grimvex.Core;
+using Grimvex.Core.Utilities;
+using Grimvex.Engine.Assets;
+using Grimvex.Engine.Audio;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Particles;
+using Grimvex.Engine.Physics;
+using Grimvex.Engine.Rendering;
+using Grimvex.Engine.Rendering.Ribbons;
+using Grimvex.Engine.Scenes;
+
 namespace Grimvex.Content.Combat;
 
 /// <summary>Everything that is shot or thrown, each at "shots/" and its name. They are drawn flying along +x.</summary>
@@ -30,24 +45,42 @@ public sealed class Shots : IContentSet
         AssetLibrary.Register("shots/hot-ball", BuildHotBall);
         AssetLibrary.Register("shots/laser", BuildLaser);
         AssetLibrary.Register("shots/pellet", BuildPellet);
-        AssetLibrary.Register("shots/arrow", () => Shot("arrow", new ProjectileNew(), Dart(), Fx.Spark, "combat/arrow-hit"));
+        AssetLibrary.Register("shots/arrow", () =>
+            Shot("arrow", new ProjectileNew(), Dart(), Fx.Spark, "combat/arrow-hit")
+        );
     }
 
     private static T Get<T>(string name)
         where T : class => AssetLibrary.Require<SceneObject>($"shots/{name}").Require<T>();
 
-    private static Collider Dart() => new CapsuleCollider { Radius = 0.15f, Height = 1.1f, Direction = Axes.X };
+    private static Collider Dart() =>
+        new CapsuleCollider
+        {
+            Radius = 0.15f,
+            Height = 1.1f,
+            Direction = Axes.X,
+        };
 
     private static Collider Ball(float radius) => new SphereCollider { Radius = radius };
 
-    private static SceneObject Shot(string name, ProjectileNew projectile, Collider collider, SceneObject hitEffect, string hitSound)
+    private static SceneObject Shot(
+        string name,
+        ProjectileNew projectile,
+        Collider collider,
+        SceneObject hitEffect,
+        string hitSound
+    )
     {
         collider.IsTrigger = true;
         projectile.HitEffectPrefab = hitEffect;
         projectile.HitSFX = Sfx.Of(hitSound);
         var shot = new SceneObject($"Shot {name}")
         {
-            new SpriteRenderer { Sprite = AssetLibrary.Require<Sprite>($"effects/shots/{name}"), SortingOrder = SortingOrder },
+            new SpriteRenderer
+            {
+                Sprite = AssetLibrary.Require<Sprite>($"effects/shots/{name}"),
+                SortingOrder = SortingOrder,
+            },
             new Body { UseGravity = false },
             collider,
             projectile,
@@ -88,11 +121,23 @@ public sealed class Shots : IContentSet
 
     private static SceneObject BuildAxe()
     {
-        var axe = new AxeProjectile { HitCountToDestroy = NeverBreaks, SpinRate = 900, SelfDestructDelay = 1.5f };
+        var axe = new AxeProjectile
+        {
+            HitCountToDestroy = NeverBreaks,
+            SpinRate = 900,
+            SelfDestructDelay = 1.5f,
+        };
         var shot = Shot("axe", axe, Ball(0.6f), Fx.Spark, "traps/axe-hit");
         axe.AxeSprite = shot.Require<SpriteRenderer>();
         var path = new SceneObject("Axe Path");
-        axe.AimCurvePrefab = path.Add(new QuadraticCurve { A = Point("A"), B = Point("B"), Control = Point("Control") });
+        axe.AimCurvePrefab = path.Add(
+            new QuadraticCurve
+            {
+                A = Point("A"),
+                B = Point("B"),
+                Control = Point("Control"),
+            }
+        );
         return shot;
 
         Transform Point(string name) => path.AddChild(name).Transform;
@@ -103,7 +148,13 @@ public sealed class Shots : IContentSet
 
     private static SceneObject BuildHotBall()
     {
-        var shot = Shot("hot-ball", new FireballProjectile { HitCountToDestroy = NeverBreaks }, Ball(0.45f), Fx.FireSplash, "traps/fireball-hit");
+        var shot = Shot(
+            "hot-ball",
+            new FireballProjectile { HitCountToDestroy = NeverBreaks },
+            Ball(0.45f),
+            Fx.FireSplash,
+            "traps/fireball-hit"
+        );
         shot.Tag = Fire.SourceTag;
         shot.Add(new Fire { IsElementSource = true, EffectRadius = 0.7f });
         shot.AddStream("flame", 40, (0.5f, 0.9f), 1, 0.3f).Shaped(EmitterShape.Circle(0.3f));
@@ -115,7 +166,14 @@ public sealed class Shots : IContentSet
         var blade = new DoomarangProjectile { HitCountToDestroy = NeverBreaks };
         var shot = Shot("doomarang", blade, Ball(0.7f), Fx.Spark, "combat/slash");
         blade.Trail = AddTrail(shot, Palette.Muted, 0.9f, 0.18f);
-        blade.SfxSource = shot.Add(new AudioSource { Clip = Sfx.Of("traps/doomarang-fly"), Loop = true, Group = AudioTemplate.Effects });
+        blade.SfxSource = shot.Add(
+            new AudioSource
+            {
+                Clip = Sfx.Of("traps/doomarang-fly"),
+                Loop = true,
+                Group = AudioTemplate.Effects,
+            }
+        );
         return shot;
     }
 

@@ -1,3 +1,18 @@
+using Grimvex.Battle.Actors;
+using Grimvex.Content.Combat;
+using Grimvex.Content.Kit;
+using Grimvex.Content.Player.Shelf;
+using Grimvex.Content.Services;
+using Grimvex.Engine.Animation;
+using Grimvex.Engine.Assets;
+using Grimvex.Engine.Audio;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Rendering;
+using Grimvex.Engine.Scenes;
+using Grimvex.Player.Powerups;
+using Quorvane;
+
 namespace Grimvex.Content.Player.Powerups;
 
 /// <summary>The three powerups and the banners that announce them.</summary>
@@ -9,24 +24,30 @@ public sealed class PowerupContent : IContentSet
     public void Register()
     {
         AssetLibrary.Register("powerups/doomsday", BuildDoomsday);
-        AssetLibrary.Register("powerups/shield", () => new SceneObject("Princess Shield")
-        {
-            new PrincessShieldPowerup { IntroPrefab = Intro("shield", Palette.Wine) },
-        });
+        AssetLibrary.Register("powerups/shield", () =>
+            new SceneObject("Princess Shield")
+            {
+                new PrincessShieldPowerup { IntroPrefab = Intro("shield", Palette.Wine) },
+            }
+        );
         AssetLibrary.Register("powerups/megascream", () => new SceneObject("Mega Scream")
-        {
-            new MegaScreamPowerup { IntroPrefab = Intro("megascream", Palette.Teal), FxProto = ButtonGlow() },
-        });
+            {
+                new MegaScreamPowerup { IntroPrefab = Intro("megascream", Palette.Teal), FxProto = ButtonGlow() },
+            });
         AssetLibrary.Register(PowerupShopTemplate.Address, PowerupShopTemplate.Build);
     }
 
     /// <summary>A bright, breathing rim for a button of the trap shelf.</summary>
     public static SceneObject ButtonGlow()
     {
-        var glow = SceneObject.NewRect("Button Glow").Place(Anchor.Center, 0, 0, ShelfTemplates.CardWidth + 14, ShelfTemplates.CardHeight + 14);
+        var glow = SceneObject
+            .NewRect("Button Glow")
+            .Place(Anchor.Center, 0, 0, ShelfTemplates.CardWidth + 14, ShelfTemplates.CardHeight + 14);
         glow.AddImage(ShelfTemplates.Parts + "selected", "Rim").Tinted(Palette.Scream);
         glow.AddIcon("effects/bits/twinkle", 54).Named("Glint").Place(Anchor.TopRight, 14, 14).PivotAt(Anchor.Center);
-        var pulse = new ClipBuilder("pulse", 0.7f, WrapMode.Loop).Keys("Rim", "scale 1 1.06").Keys("Glint", "scale .4 1.1 | rot 0 30");
+        var pulse = new ClipBuilder("pulse", 0.7f, WrapMode.Loop)
+            .Keys("Rim", "scale 1 1.06")
+            .Keys("Glint", "scale .4 1.1 | rot 0 30");
         glow.Add(new ClipPlayer(pulse) { DefaultClip = "pulse" });
         return glow;
     }
@@ -73,12 +94,26 @@ public sealed class PowerupContent : IContentSet
     {
         const int Order = 25;
         var rocket = new SceneObject("Rocket");
-        rocket.AddChild("Body").Add(new SpriteRenderer { Sprite = Art.Load("effects/shots/rocket"), SortingOrder = Order });
+        rocket
+            .AddChild("Body")
+            .Add(new SpriteRenderer { Sprite = Art.Load("effects/shots/rocket"), SortingOrder = Order });
         var trail = rocket.AddChild("Trail");
         trail.Transform.SetLocalY(-0.8f);
         trail.Add(new SpriteRenderer { Sprite = Art.Load("effects/shots/rocket-trail"), SortingOrder = Order - 1 });
-        rocket.Add(new ClipPlayer(new ClipBuilder(Rocket.ImpactAnim, 0.08f, WrapMode.ClampForever).Keys("Body", "scale 1 1.6,.1")));
-        rocket.Add(new AudioSource { Clip = Sfx.Of("powerups/rocket-fall"), PlayOnEnable = true, Volume = 0.3f, Group = AudioTemplate.Effects });
+        rocket.Add(
+            new ClipPlayer(
+                new ClipBuilder(Rocket.ImpactAnim, 0.08f, WrapMode.ClampForever).Keys("Body", "scale 1 1.6,.1")
+            )
+        );
+        rocket.Add(
+            new AudioSource
+            {
+                Clip = Sfx.Of("powerups/rocket-fall"),
+                PlayOnEnable = true,
+                Volume = 0.3f,
+                Group = AudioTemplate.Effects,
+            }
+        );
         return rocket.Add(
             new Rocket
             {

@@ -1,3 +1,10 @@
+using Grimvex.Content.Kit;
+using Grimvex.Engine.Assets;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Scenes;
+using Grimvex.Player.Powerups;
+using Quorvane;
+
 namespace Grimvex.Content.Player.Powerups;
 
 /// <summary>The panel of powerups that hangs from the top of the screen.</summary>
@@ -19,7 +26,9 @@ public static class PowerupShelfTemplate
                 PowerUpButtonsParent = root.AddRow(spacing: 17).Named("Buttons").Stretch(0, 0, 0, 14).Transform,
                 ShowShopButton = plus.Simple(),
                 PowerUpButtonPrefab = BuildButton(),
-                PowerupShopPopupPrefab = AssetLibrary.Require<SceneObject>(PowerupShopTemplate.Address).Require<PowerupShopPopup>(),
+                PowerupShopPopupPrefab = AssetLibrary
+                    .Require<SceneObject>(PowerupShopTemplate.Address)
+                    .Require<PowerupShopPopup>(),
             }
         );
     }

@@ -1,3 +1,10 @@
+using Grimvex.Content.Kit;
+using Grimvex.Content.UI;
+using Grimvex.Data.Meta;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Scenes;
+using Grimvex.Player.Powerups;
+
 namespace Grimvex.Content.Player.Powerups;
 
 /// <summary>The shop that sells powerups during a night.</summary>
@@ -15,6 +22,8 @@ public static class PowerupShopTemplate
         popup.AddDimmer();
         var window = popup.AddWindow(1320, 790, "POWERUPS/SHOP").Place(Anchor.Center, 0, -60);
         var columns = window.AddRow(spacing: 24).Stretch(50, 90, 50, 56);
+        var banner = UnlockBannerTemplate.Build();
+        popup.Add(banner.SceneObject);
         popup.Add(
             new PowerupShopPopup
             {
@@ -25,7 +34,7 @@ public static class PowerupShopTemplate
                     AddCategory(columns, PowerupType.MegaScream, "POWERUPS/MEGASCREAM_HINT"),
                 ],
                 CloseButton = window.AddCloseButton().Simple(),
-                TrapSelectTrapUnlocked = UnlockBannerTemplate.Build(popup),
+                TrapSelectTrapUnlocked = banner,
             }
         );
         return popup;
@@ -59,7 +68,11 @@ public static class PowerupShopTemplate
                 Count = count,
                 Cost = cost,
                 CountText = row.AddNumber("", 46).Place(Anchor.Left, 0, 4, 116, 70),
-                BuyButton = row.AddButton("", Tone.Gold).Named("Buy").Place(Anchor.Right, 0, 0, 214, 90).Sounding(null).Simple(),
+                BuyButton = row.AddButton("", Tone.Gold)
+                    .Named("Buy")
+                    .Place(Anchor.Right, 0, 0, 214, 90)
+                    .Sounding(null)
+                    .Simple(),
             }
         );
     }

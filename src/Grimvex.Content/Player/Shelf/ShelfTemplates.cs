@@ -1,3 +1,15 @@
+using Grimvex.Combat.Animators;
+using Grimvex.Content.Combat;
+using Grimvex.Content.Kit;
+using Grimvex.Engine.Animation;
+using Grimvex.Engine.Assets;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Rendering;
+using Grimvex.Engine.Scenes;
+using Grimvex.Player.Shelf;
+using Grimvex.Screens.TrapSelect.Shelf;
+
 namespace Grimvex.Content.Player.Shelf;
 
 /// <summary>The things that the shelf and the player's hand make copies of.</summary>
@@ -42,14 +54,26 @@ public sealed class ShelfTemplates : IContentSet
 
     private static SceneObject BuildTrapButton()
     {
-        var root = SceneObject.NewRect("Trap Button").Place(Anchor.BottomLeft, 0, 0, CardWidth, CardHeight).PivotAt(Anchor.Center);
+        var root = SceneObject
+            .NewRect("Trap Button")
+            .Place(Anchor.BottomLeft, 0, 0, CardWidth, CardHeight)
+            .PivotAt(Anchor.Center);
         root.Add(new HitArea());
         var face = root.AddRect("Face").Stretch();
         var card = face.AddImage(Art.Card, "Card");
-        root.Add(new ControlFeedback { Body = card, Sound = null, Bounce = 0.7f });
+        root.Add(
+            new ControlFeedback
+            {
+                Body = card,
+                Sound = null,
+                Bounce = 0.7f,
+            }
+        );
 
         var icon = card.AddIcon(null).Named("Icon").Place(Anchor.Center, -4, 8, 122, 108);
-        var cooldown = card.AddImage(Parts + "shade", "Cooldown").Tinted(Color.White.WithAlpha(0.72f)).Stretch(5, 5, 5, 11);
+        var cooldown = card.AddImage(Parts + "shade", "Cooldown")
+            .Tinted(Color.White.WithAlpha(0.72f))
+            .Stretch(5, 5, 5, 11);
         (cooldown.FillMethod, cooldown.FillOrigin) = (FillMethod.Linear, Edge.Top);
         var price = card.AddRow(spacing: 0, Anchor.Right).Place(Anchor.BottomRight, -9, 10, 140, 40);
         price.ControlWidth = true;
@@ -80,9 +104,16 @@ public sealed class ShelfTemplates : IContentSet
         const string Blackout = "Face/Card/Blackout";
         return new ClipPlayer(
             new ClipBuilder("appear", 0.22f).Keys("Face", "scale .6 1/back"),
-            new ClipBuilder(TrapShelfTrapButton.DisappearAnim, 0.22f).Keys("Face", "scale 1 30%:1.15 0/in | y 0 70/out | rot 0 -25"),
-            new ClipBuilder(TrapShelfTrapButton.FlickerInAnim, 0.5f).Keys("Face", "scale 1").Float<Image>(Blackout, Fade, "0 .8 .1 .8 .3 .85"),
-            new ClipBuilder(TrapShelfTrapButton.FlickerOutAnim, 0.5f).Keys("Face", "scale 1").Float<Image>(Blackout, Fade, ".85 .1 .7 0 .5 0")
+            new ClipBuilder(TrapShelfTrapButton.DisappearAnim, 0.22f).Keys(
+                "Face",
+                "scale 1 30%:1.15 0/in | y 0 70/out | rot 0 -25"
+            ),
+            new ClipBuilder(TrapShelfTrapButton.FlickerInAnim, 0.5f)
+                .Keys("Face", "scale 1")
+                .Float<Image>(Blackout, Fade, "0 .8 .1 .8 .3 .85"),
+            new ClipBuilder(TrapShelfTrapButton.FlickerOutAnim, 0.5f)
+                .Keys("Face", "scale 1")
+                .Float<Image>(Blackout, Fade, ".85 .1 .7 0 .5 0")
         );
 
         static void Fade(Image image, float alpha) => image.Alpha = alpha;
@@ -92,7 +123,14 @@ public sealed class ShelfTemplates : IContentSet
     {
         var frame = Picture("Selector", Parts + "selected", CardWidth + 18, CardHeight + 18);
         var image = frame.Require<Image>();
-        frame.Add(new TrapShelfNewSelector { Image = image, IdleSprite = image.Sprite, ActiveSprite = Art.Load(Parts + "carrying") });
+        frame.Add(
+            new TrapShelfNewSelector
+            {
+                Image = image,
+                IdleSprite = image.Sprite,
+                ActiveSprite = Art.Load(Parts + "carrying"),
+            }
+        );
         return frame;
     }
 
@@ -102,7 +140,14 @@ public sealed class ShelfTemplates : IContentSet
         overlay.Add(
             new PlacementOverlay
             {
-                Renderer = overlay.Add(new SpriteRenderer { DrawMode = SpriteDrawMode.Sliced, SortingOrder = OverlayOrder, Enabled = false }),
+                Renderer = overlay.Add(
+                    new SpriteRenderer
+                    {
+                        DrawMode = SpriteDrawMode.Sliced,
+                        SortingOrder = OverlayOrder,
+                        Enabled = false,
+                    }
+                ),
                 Can = Look("can", Palette.Go),
                 Cannot = Look("cannot", Palette.Danger),
                 Recycling = Look("recycle", Palette.Reward),
@@ -145,8 +190,18 @@ public sealed class ShelfTemplates : IContentSet
         var slot = window.AddWell().Place(Anchor.Top, 0, -96, CardWidth, CardHeight);
         slot.AddIcon(Icons.Plus, 76).Place(Anchor.Center);
         window.AddBody("SHELF/EXPAND_BODY", 32).Place(Anchor.Top, 0, -240, 580, 100);
-        var unlock = window.AddButton("", Tone.Gold).Named("Unlock").Place(Anchor.Bottom, 0, 60, 340, 140).Sounding(null);
-        popup.Add(new ExpandTrapShelfPopup { UnlockButton = unlock.Simple(), CloseButton = window.AddCloseButton().Sounding(null).Simple() });
+        var unlock = window
+            .AddButton("", Tone.Gold)
+            .Named("Unlock")
+            .Place(Anchor.Bottom, 0, 60, 340, 140)
+            .Sounding(null);
+        popup.Add(
+            new ExpandTrapShelfPopup
+            {
+                UnlockButton = unlock.Simple(),
+                CloseButton = window.AddCloseButton().Sounding(null).Simple(),
+            }
+        );
         return popup;
     }
 

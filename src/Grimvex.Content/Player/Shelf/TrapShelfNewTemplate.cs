@@ -1,3 +1,12 @@
+using Grimvex.Combat.Animators;
+using Grimvex.Content.Combat;
+using Grimvex.Content.Kit;
+using Grimvex.Engine.Animation;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Scenes;
+using Grimvex.Player.Abilities;
+using Grimvex.Player.Shelf;
+
 namespace Grimvex.Content.Player.Shelf;
 
 /// <summary>The trap shelf, with its slots, side buttons and garbage can.</summary>
@@ -36,7 +45,10 @@ public static class TrapShelfNewTemplate
         AddSlots(shelf);
         shelf.Top = root.AddRect("Top").Place(Anchor.Top, 0, 0, 0, 0).RectTransform;
         shelf.GarbageCan = AddGarbageCan(root);
-        shelf.PerkAbilityShelf = root.AddRow(spacing: 8, Anchor.BottomRight).Named("Abilities").Place(Anchor.BottomLeft, -430, 14, 400, 130).SceneObject.Add<PerkAbilityButtonShelf>();
+        shelf.PerkAbilityShelf = root.AddRow(spacing: 8, Anchor.BottomRight)
+            .Named("Abilities")
+            .Place(Anchor.BottomLeft, -430, 14, 400, 130)
+            .SceneObject.Add<PerkAbilityButtonShelf>();
         shelf.TrapShelfFullWarning = AddFullWarning(root);
         return shelf;
     }
@@ -71,12 +83,18 @@ public static class TrapShelfNewTemplate
     {
         shelf.CustomizeButton = AddHeaderButton(shelf, "SHELF/CUSTOMIZE", "brush", x: 170);
         shelf.RandomizeButton = AddHeaderButton(shelf, "SHELF/RANDOMIZE", "dice", x: 430).Sounding(null);
-        shelf.ExpandButton = shelf.AddSquareButton(Icons.Plus, Tone.Gold, 104).Named("Expand").Place(Anchor.BottomRight, 124, 16);
+        shelf.ExpandButton = shelf
+            .AddSquareButton(Icons.Plus, Tone.Gold, 104)
+            .Named("Expand")
+            .Place(Anchor.BottomRight, 124, 16);
     }
 
     private static Button AddHeaderButton(TrapShelfNew shelf, string term, string icon, float x)
     {
-        var button = shelf.AddButton(term, Tone.Violet, ShelfTemplates.Parts + icon).Place(Anchor.TopLeft, 0, 0, 250, 78).PivotAt(Anchor.Bottom);
+        var button = shelf
+            .AddButton(term, Tone.Violet, ShelfTemplates.Parts + icon)
+            .Place(Anchor.TopLeft, 0, 0, 250, 78)
+            .PivotAt(Anchor.Bottom);
         button.RectTransform.AnchoredPosition = new Vector2(x, -10);
         button.Caption.FontSize = 30;
         return button;
@@ -84,7 +102,9 @@ public static class TrapShelfNewTemplate
 
     private static GarbageCanNew AddGarbageCan(SceneObject root)
     {
-        var button = root.AddPlateButton("Garbage Can", null).Place(Anchor.BottomRight, 168, 6, 132, 150).Sounding(null);
+        var button = root.AddPlateButton("Garbage Can", null)
+            .Place(Anchor.BottomRight, 168, 6, 132, 150)
+            .Sounding(null);
         button.Plate.Enabled = false;
         var figure = button.Plate.AddRect("Can").Place(Anchor.Bottom, 0, 4, 0, 0);
         figure.AddRig<ClipPlayer>("ui/shelf/can");

@@ -2,6 +2,7 @@ using System.Collections;
 using Grimvex.Battle;
 using Grimvex.Castles;
 using Grimvex.Engine;
+using Grimvex.Engine.Maths;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
 using Grimvex.Player;

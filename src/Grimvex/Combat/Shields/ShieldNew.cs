@@ -1,10 +1,13 @@
 using Grimvex.Battle;
 using Grimvex.Core.Stats;
+using Grimvex.Engine.Audio;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Physics;
+using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
 using Grimvex.Heroes;
 using Grimvex.Services;
+using Grimvex.Services.Sound;
 using Quorvane;
 
 namespace Grimvex.Combat.Shields;
