@@ -1,4 +1,5 @@
 using Grimvex.Content.Kit;
+using Grimvex.Content.Screens.FrontEnd;
 using Grimvex.Content.UI;
 using Grimvex.Engine;
 using Grimvex.Engine.Canvases;
@@ -36,7 +37,7 @@ public static class TrapSelectScreenTemplate
 
         var topRow = owner.AddRow(24, Anchor.Left).Named("Top row").Place(Anchor.TopLeft, 410, 0, 600, 200);
         var exit = topRow.AddIconButton(Icons.Back, Tone.Violet, 136).Named("Exit").Sounding(null);
-        var challenges = topRow.AddIconButton(Icons.Star, Tone.Teal, 136).Named("Challenges");
+        var challenges = topRow.AddIconButton(TitleMenus.TrophyIcon, Tone.Teal, 136).Named("Challenges");
         var play = owner.AddPlateButton("Play", Art.Button(Tone.Green), Art.Button(Tone.Grey)).Sounding(null);
         play.Place(Anchor.BottomRight, -50, 44, 340, 220).PivotAt(Anchor.Center);
         var playIcon = play.Plate.AddIcon(Icons.Play).Place(Anchor.Center, 6, 10, 140, 140);

@@ -46,6 +46,10 @@ public sealed class MainStartScreen : Component
     public SimpleButton ExitButton { get; init; } = null!;
     public SimpleButton TrophyButton { get; init; } = null!;
 
+    /// <summary>The buttons that appear once the tutorial stages are won.</summary>
+    public SlidingGroup BottomRightButtons { get; init; } = null!;
+    public SimpleButton TrapsButton { get; init; } = null!;
+
     /// <summary>Goes back one screen; from the main title, out of the game.</summary>
     public void HandleExit()
     {
@@ -78,6 +82,7 @@ public sealed class MainStartScreen : Component
         StartButton.Clicked += _ => HandleStartButtonClicked();
         QuitButton.Clicked += _ => HandleExit();
         ExitButton.Clicked += _ => HandleExit();
+        TrapsButton.Clicked += _ => Title.TrapSelectScreen.OpenFromTitle();
         TrophyButton.Clicked += _ => PersistentUI.Instance.ChallengesWindow.OpenWindow();
 
         if (!IsNotFirstLoading)
@@ -136,6 +141,9 @@ public sealed class MainStartScreen : Component
                 )
         );
         TrophyButton.SceneObject.SetActive(state is not (State.Extras or State.Credits));
+        BottomRightButtons.Reveal(
+            SceneMeta.TutorialComplete() && state is (State.ChapterSelect or State.ModeSelection)
+        );
         ChapterSelector.ShowChapterDetails(state == State.ChapterSelect);
     }
 

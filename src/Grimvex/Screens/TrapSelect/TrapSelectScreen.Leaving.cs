@@ -2,7 +2,6 @@ using Grimvex.Battle;
 using Grimvex.Boot;
 using Grimvex.Engine;
 using Grimvex.Engine.Scenes;
-using Grimvex.Engine.Tweens;
 using Grimvex.Player.Shelf;
 using Grimvex.Screens.FrontEnd;
 using Grimvex.Screens.Results;

@@ -7,8 +7,10 @@ using Grimvex.Engine.Localization;
 using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
 using Grimvex.Player;
+using Grimvex.Player.Shelf;
 using Grimvex.Screens.FrontEnd;
 using Grimvex.Screens.TrapSelect.Skins;
+using Grimvex.Services.Sound;
 using Grimvex.UI;
 using Grimvex.UI.Currency;
 using Grimvex.UI.Popups;
@@ -80,7 +82,22 @@ public sealed partial class TrapSelectScreen : GrimvexUI
         base.Show(instant);
     }
 
-    public void SetPreviousTitleScreenState(TitleScreen.State state) => previousTitleScreenState = state;
+    /// <summary>Opens the screen over the title scene, where traps are bought and dressed but not equipped.</summary>
+    public void OpenFromTitle()
+    {
+        var title = TitleScreen.Instance;
+        if (IsShowing)
+            return;
+
+        Player.UnequipAllTraps(force: true);
+        title.TrapShelf.SetMode(TrapShelfNew.Mode.RogueBlock);
+        title.TrapShelf.Init(Player);
+        title.TrapShelf.RogueHelpers.OrNull()?.Show();
+        Show();
+        Audio.Instance.Play(Audio.Instance.ShopIntro);
+        previousTitleScreenState = title.CurrentState;
+        title.CurrentState = TitleScreen.State.Traps;
+    }
 
     public void SetCategoryForTrap(int trapUid, bool delayIconsUp = false)
     {
