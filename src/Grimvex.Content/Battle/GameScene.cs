@@ -2,8 +2,11 @@ using Grimvex.Battle;
 using Grimvex.Battle.Tracking;
 using Grimvex.Battle.Waves;
 using Grimvex.Content.Castles;
+using Grimvex.Content.Combat;
 using Grimvex.Content.Kit;
 using Grimvex.Content.Narrative;
+using Grimvex.Content.Player.Powerups;
+using Grimvex.Content.Player.Shelf;
 using Grimvex.Content.Scenery;
 using Grimvex.Content.Screens.Hud;
 using Grimvex.Content.Screens.Pause;
@@ -97,8 +100,8 @@ public static class GameScene
     {
         var shelves = BattleCanvas("Shelves", ShopOrder + 10, game.MainCamera);
 
-        game.TrapShelfNew = TrapShelfNewTemplate.Build(shelves);
-        game.PowerupShelf = PowerupShelfTemplate.Build(shelves);
+        game.TrapShelfNew = TrapShelfNewTemplate.Build(shelves.Require<Canvas>());
+        game.PowerupShelf = PowerupShelfTemplate.Build(shelves.Require<Canvas>());
         game.CurrencyUI = shelves.Adopt(CurrencyUITemplate.Build());
         game.StageHeader = HudTemplates.StageHeader(shelves);
         game.TrapSelectScreen = TrapSelectScreenTemplate.Build(game.MainCamera, ShopOrder);

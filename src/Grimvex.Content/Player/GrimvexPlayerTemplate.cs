@@ -1,4 +1,5 @@
 using Grimvex.Content.Kit;
+using Grimvex.Content.Player.Shelf;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Input;
 using Grimvex.Engine.Input.Actions;
