@@ -13,7 +13,7 @@ public sealed class NavigatorTests
 {
     private static readonly Vector2 OnTheBackdrop = new(20, 360);
 
-    private static UIScreenNavigator Navigator => AppBootstrap.Services.Get<UIScreenNavigator>();
+    private static UIScreenNavigator Navigator => AppBootstrap.Services.Get<UIScreenNavigator>()!;
     private static UIScreenManager Stack => SceneObject.Find<UIScreenManager>()!;
 
     [Fact]
@@ -117,7 +117,7 @@ public sealed class NavigatorTests
         owner.Add(new FadeUIElement());
         AssetLibrary.Register("test/" + owner.Name, () => owner);
         AppBootstrap
-            .Services.Get<AddressableScreenRegistry>()
+            .Services.Get<AddressableScreenRegistry>()!
             .Register<T>("test/" + owner.Name, ScreenCreationPolicy.SingleInstance);
     }
 

@@ -45,14 +45,21 @@ internal static class TitleMenus
         var topLeft = canvas.AddSlidingGroup("TopLeft", new(0, 180)).Place(Anchor.TopLeft, 28, -24, 260, 112);
         topLeft.SceneObject.Add(new RowLayout { Spacing = 20, Alignment = Anchor.Left });
 
-        return var bottomRight = canvas.AddSlidingGroup("BottomRight", new(0, -220)).Place(Anchor.BottomRight, -28, 24, 640, 100);
-bottomRight.SceneObject.Add(new RowLayout { Spacing = 20, Alignment = Anchor.Right });
-var traps = bottomRight.AddButton("MENUS/TRAPSELECT_TOTRAPS", Tone.Gold, Icons.Skull).Named("Traps").Sized(290, 100);
-traps.AddBadge(new TrapButtonNotifier { LookForAnyTrap = true });
+        var bottomRight = canvas
+            .AddSlidingGroup("BottomRight", new(0, -220))
+            .Place(Anchor.BottomRight, -28, 24, 640, 100);
+        bottomRight.SceneObject.Add(new RowLayout { Spacing = 20, Alignment = Anchor.Right });
+        var traps = bottomRight
+            .AddButton("MENUS/TRAPSELECT_TOTRAPS", Tone.Gold, Icons.Skull)
+            .Named("Traps")
+            .Sized(290, 100);
+        traps.AddBadge(new TrapButtonNotifier { LookForAnyTrap = true });
 
-canvas.SceneObject.Add(new MainStartScreen {
-BottomRightButtons = bottomRight,
-TrapsButton = traps.Simple(),
+        return canvas.SceneObject.Add(
+            new MainStartScreen
+            {
+                BottomRightButtons = bottomRight,
+                TrapsButton = traps.Simple(),
                 Title = title,
                 Canvas = canvas,
                 ModeSelector = AddModeSign(canvas, page),
