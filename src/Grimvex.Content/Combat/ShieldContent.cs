@@ -16,22 +16,18 @@ public sealed class ShieldContent : IContentSet
     {
         Register("woodShield", "wood", () => new ShieldNew { MaxHitPoints = 40 });
         Register("steelShield", "steel", () => new ShieldNew { MaxHitPoints = 110 });
-        Register("fireSteelShield", "fire-steel", () => new FireShieldNew { MaxHitPoints = 110 });
-        Register("minerHelmetShield", "miner-helmet", () => new ShieldNew { MaxHitPoints = 30 });
+        Register("fireSteelShield", "fire", () => new FireShieldNew { MaxHitPoints = 110 });
+        Register("minerHelmetShield", "hard-hat", () => new ShieldNew { MaxHitPoints = 30 });
         Register("snorkelShield", "snorkel", () => new ShieldNew { MaxHitPoints = 30 });
-        Register("spaceHelmetShield", "space-helmet", () => new ShieldNew { MaxHitPoints = 40 });
-        Register("christmasHatShield", "christmas-hat", () => new ShieldNew { MaxHitPoints = 30 });
+        Register("spaceHelmetShield", "dome", () => new ShieldNew { MaxHitPoints = 40 });
+        Register("halloweenMaskShield", "mask", () => new ShieldNew { MaxHitPoints = 30 });
         Register("luvShield", "luv", () => new ShieldNew { MaxHitPoints = 60 });
-        Register("halloweenMaskShield", "mask-pumpkin", () =>
-            new ShieldRandomSprite
-            {
-                MaxHitPoints = 30,
-                Sprites = [Face("mask-pumpkin"), Face("mask-skull"), Face("mask-ghoul")],
-            }
+        Register("christmasHatShield", "santa-hat", () =>
+            new ShieldRandomSprite { MaxHitPoints = 30, Sprites = [Face("santa-hat"), Face("elf-hat")] }
         );
     }
 
-    private static Sprite Face(string name) => AssetLibrary.Require<Sprite>($"effects/shields/{name}");
+    private static Sprite Face(string name) => AssetLibrary.Require<Sprite>($"heroes/shields/{name}");
 
     private static void Register(string proto, string face, Func<ShieldNew> create) =>
         AssetLibrary.Register($"protos/{proto}", () => Build(face, create()));
@@ -41,8 +37,8 @@ public sealed class ShieldContent : IContentSet
         var held = new SceneObject($"Shield {face}") { shield };
         shield.SpriteRenderer = held.Add(new SpriteRenderer { Sprite = Face(face), SortingOrder = HeldOrder });
         shield.Rigidbody = held.Add(new Body { IsKinematic = true, UseGravity = false });
-        shield.BlockSound = Sfx.Of("combat/block");
-        shield.BreakSound = Sfx.Of("combat/shield-break");
+        shield.BlockSound = Sfx.Of("heroes/knight/shield-block");
+        shield.BreakSound = Sfx.Of("heroes/knight/shield-break");
         held.AddHitFlash();
         return held;
     }

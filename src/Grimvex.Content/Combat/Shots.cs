@@ -1,9 +1,11 @@
+using Grimvex.Combat;
 using Grimvex.Combat.Elements;
 using Grimvex.Combat.Projectiles;
 using Grimvex.Content.Kit;
 using Grimvex.Content.Services;
 using Grimvex.Core;
 using Grimvex.Core.Utilities;
+using Grimvex.Engine.Animation;
 using Grimvex.Engine.Assets;
 using Grimvex.Engine.Audio;
 using Grimvex.Engine.Maths;
@@ -33,7 +35,8 @@ public sealed class Shots : IContentSet
     public static TroopkinProjectile Pellet => Get<TroopkinProjectile>("pellet");
 
     /// <summary>The archer hero's.</summary>
-    public static ProjectileNew Arrow => Get<ProjectileNew>("arrow");
+    public static ArcherArrow Arrow => Get<ArcherArrow>("arrow");
+    public static AcidDrip AcidDrop => Get<AcidDrip>("acid");
 
     public void Register()
     {
@@ -45,13 +48,15 @@ public sealed class Shots : IContentSet
         AssetLibrary.Register("shots/hot-ball", BuildHotBall);
         AssetLibrary.Register("shots/laser", BuildLaser);
         AssetLibrary.Register("shots/pellet", BuildPellet);
-        AssetLibrary.Register("shots/arrow", () =>
-            Shot("arrow", new ProjectileNew(), Dart(), Fx.Spark, "combat/arrow-hit")
-        );
+        AssetLibrary.Register("shots/arrow", BuildArrow);
+        AssetLibrary.Register("shots/acid", BuildAcid);
     }
 
     private static T Get<T>(string name)
         where T : class => AssetLibrary.Require<SceneObject>($"shots/{name}").Require<T>();
+
+    private static SpriteRenderer Picture(string name) =>
+        new() { Sprite = AssetLibrary.Require<Sprite>($"effects/shots/{name}"), SortingOrder = SortingOrder };
 
     private static Collider Dart() =>
         new CapsuleCollider
@@ -76,11 +81,7 @@ public sealed class Shots : IContentSet
         projectile.HitSFX = Sfx.Of(hitSound);
         var shot = new SceneObject($"Shot {name}")
         {
-            new SpriteRenderer
-            {
-                Sprite = AssetLibrary.Require<Sprite>($"effects/shots/{name}"),
-                SortingOrder = SortingOrder,
-            },
+            Picture(name),
             new Body { UseGravity = false },
             collider,
             projectile,
@@ -201,5 +202,45 @@ public sealed class Shots : IContentSet
         var shot = Shot("pellet", pellet, Ball(0.2f), Fx.Spark, "combat/hit");
         pellet.BulletRenderer = shot.Require<SpriteRenderer>();
         return shot;
+    }
+
+    private static SceneObject BuildArrow() =>
+        new("Shot arrow")
+        {
+            Picture("arrow"),
+            new ArcherArrow
+            {
+                DamageInfo = DamageInfo.Flat(12),
+                Speed = 24,
+                HitEffectPrefab = Fx.Spark,
+            },
+        };
+
+    /// <summary>The drop is solid for floors and a trigger for heroes.</summary>
+    private static SceneObject BuildAcid()
+    {
+        var drop = new SceneObject("Shot acid")
+        {
+            new Body { LockedRotation = Axes.All },
+            new SphereCollider { Radius = 0.12f },
+            new BoxCollider { IsTrigger = true, Size = new Vector3(0.7f, 0.4f, 3) },
+            new ClipPlayer(
+                new ClipBuilder(AcidDrip.HitAnim, 0.2f, WrapMode.ClampForever).Keys(
+                    "Drop",
+                    "scale 1 2.6,.3/out | alpha 1 50%:1 0"
+                )
+            ),
+        };
+        drop.Layer = Layers.Projectile;
+        drop.AddChild("Drop").Add(Picture("acid"));
+        drop.Add(
+            new AcidDrip
+            {
+                Poison = drop.Add(new Poison { IsElementSource = true, EffectRadius = 0.5f }),
+                PuddlePrefab = "constructs/acid-puddle",
+                HitEnemySound = Sfx.Of("traps/acid-splash"),
+            }
+        );
+        return drop;
     }
 }

@@ -11,6 +11,7 @@ using Grimvex.Engine.Maths;
 using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
 using Grimvex.Player.Powerups;
+using Grimvex.UI.Gadgets;
 using Quorvane;
 
 namespace Grimvex.Content.Player.Powerups;
@@ -18,7 +19,6 @@ namespace Grimvex.Content.Player.Powerups;
 /// <summary>The three powerups and the banners that announce them.</summary>
 public sealed class PowerupContent : IContentSet
 {
-    private const int IntroOrder = 160;
     private const float IntroSeconds = 1.4f;
 
     public void Register()
@@ -54,7 +54,8 @@ public sealed class PowerupContent : IContentSet
 
     private static PowerupIntro Intro(string name, Color color)
     {
-        var screen = Canvas.NewScreen("Powerup Intro", IntroOrder).SceneObject;
+        var screen = Canvas.NewScreen("Powerup Intro", PowerupShopTemplate.SortingOrder).SceneObject;
+        screen.Add(new CanvasTouchDetector());
         screen.AddDimmer(0.55f).Named("Dimmer");
         var band = screen.AddImage(null, "Band").Tinted(Palette.Ink).Place(Anchor.Center, 0, 0, 5000, 330);
         band.Transform.SetLocalRotationZ(5);

@@ -13,7 +13,7 @@ public static class PowerupShelfTemplate
     private const float Scale = 0.72f;
 
     /// <summary>Adds the shelf to the canvas, left of the pause button.</summary>
-    public static PowerupShelf Build(Canvas canvas)
+    public static PowerupShelf Build(SceneObject canvas)
     {
         var root = canvas.AddRect("Powerups").Place(Anchor.TopRight, -150, 0, 496, 164);
         root.Transform.SetLocalScale(Scale);

@@ -12,7 +12,8 @@ public static class PowerupShopTemplate
 {
     public const string Address = "powerups/shop";
 
-    private const int SortingOrder = 170;
+    /// <summary>Over the shelves, under the pause screen.</summary>
+    public const int SortingOrder = 135;
 
     private static readonly (int Count, int Cost)[] Offers = [(1, 60), (3, 150), (10, 400)];
 

@@ -1,6 +1,7 @@
 using Grimvex.Combat.Animators;
 using Grimvex.Content.Combat;
 using Grimvex.Content.Kit;
+using Grimvex.Content.Screens.TrapSelect;
 using Grimvex.Engine.Animation;
 using Grimvex.Engine.Assets;
 using Grimvex.Engine.Canvases;
@@ -9,6 +10,7 @@ using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
 using Grimvex.Player.Shelf;
 using Grimvex.Screens.TrapSelect.Shelf;
+using Grimvex.UI.Gadgets;
 
 namespace Grimvex.Content.Player.Shelf;
 
@@ -36,7 +38,7 @@ public sealed class ShelfTemplates : IContentSet
         AssetLibrary.Register("shelf/overlay", BuildOverlay);
         AssetLibrary.Register("shelf/flip-button", BuildFlipButton);
         AssetLibrary.Register("shelf/expand-popup", BuildExpandPopup);
-        AssetLibrary.Register("shelf/ice-block", BuildIceBlock);
+        AssetLibrary.Register("shelf/ice-block", TrapShelfRogueHelpersTemplate.BuildIceBlock);
         AssetLibrary.Register("shelf/blackout", () => Picture("Blackout", Parts + "unplugged", 84, 84));
         AssetLibrary.Register("shelf/horn", () => Picture("Horn", Parts + "horn", 72, 96));
     }
@@ -164,6 +166,7 @@ public sealed class ShelfTemplates : IContentSet
     {
         var root = Canvas.NewWorld("Flip Button", FlipButtonOrder, unitsPerWorldUnit: 80).Sized(120, 120).SceneObject;
         root.GetOrAdd<CanvasRaycaster>();
+        root.Add(new CanvasTouchDetector());
         var button = root.AddIconButton(Parts + "flip", Tone.Teal).Place(Anchor.Center).Sounding(null);
         var timer = root.AddImage(Parts + "timer");
         (timer.FillMethod, timer.FillOrigin) = (FillMethod.Radial, Edge.Top);
@@ -203,12 +206,5 @@ public sealed class ShelfTemplates : IContentSet
             }
         );
         return popup;
-    }
-
-    private static SceneObject BuildIceBlock()
-    {
-        var block = Picture(TrapShelfTrapButtonDisabler.PoolName, Parts + "ice", CardWidth + 8, CardHeight + 8);
-        block.Add(new TrapShelfTrapButtonDisabler { EffectSound = Sfx.Of("combat/freeze") });
-        return block;
     }
 }

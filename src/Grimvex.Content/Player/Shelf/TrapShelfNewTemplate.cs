@@ -20,13 +20,13 @@ public static class TrapShelfNewTemplate
     private const float Skirt = 40;
 
     /// <summary>Adds the shelf to the bottom of the canvas.</summary>
-    public static TrapShelfNew Build(Canvas canvas)
+    public static TrapShelfNew Build(SceneObject canvas)
     {
         var root = canvas.AddRect("Shelf").Place(Anchor.Bottom, 0, 0, BaseWidth, Height);
         var shelf = root.Add(
             new TrapShelfNew
             {
-                Canvas = canvas,
+                Canvas = canvas.Require<Canvas>(),
                 TrapButtonPrefab = ShelfTemplates.TrapButton,
                 ExpandTrapShelfPopupPrefab = ShelfTemplates.ExpandPopup,
                 BaseWidth = BaseWidth,

@@ -1,5 +1,6 @@
 using System.Collections;
 using Grimvex.Engine.Audio;
+using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
 using Grimvex.Player.Controls;
@@ -20,6 +21,7 @@ public sealed class PowerupIntro : Component
     protected override void OnEnable()
     {
         Audio.Instance.Play(IntroSound);
+        Require<Canvas>().JoinNight();
         NightClock.Stop();
         SetActive(true);
         StartRoutine(Leave());

@@ -31,6 +31,7 @@ public sealed class PowerupShopPopup : Component
         Control.Instance.OrNull()?.Disable(this);
         if (Game.Instance == null)
             return;
+        Require<Canvas>().JoinNight();
         BringForward(Game.Instance.PowerupShelf);
         BringForward(Game.Instance.InGameOnlyCurrencyUI.OrNull() ?? Game.Instance.CurrencyUI);
     }

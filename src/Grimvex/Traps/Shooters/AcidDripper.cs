@@ -1,5 +1,6 @@
 using Grimvex.Castles.Animators;
 using Grimvex.Combat;
+using Grimvex.Combat.Projectiles;
 using Grimvex.Core.Stats;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;

@@ -1,4 +1,5 @@
 using Grimvex.Combat;
+using Grimvex.Combat.Projectiles;
 using Grimvex.Engine;
 using Grimvex.Engine.Scenes;
 using Grimvex.Heroes.Kinds;
