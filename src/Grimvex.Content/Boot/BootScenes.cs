@@ -1,5 +1,6 @@
 using Grimvex.Boot;
 using Grimvex.Content.Kit;
+using Grimvex.Content.Screens.FrontEnd;
 using Grimvex.Engine.Animation;
 using Grimvex.Engine.Assets;
 using Grimvex.Engine.Audio;

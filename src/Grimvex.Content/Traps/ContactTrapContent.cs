@@ -1,4 +1,5 @@
 using Grimvex.Combat;
+using Grimvex.Content.Combat;
 using Grimvex.Traps.Collection;
 using Grimvex.Traps.Contact;
 using static Grimvex.Content.Traps.TrapBody;

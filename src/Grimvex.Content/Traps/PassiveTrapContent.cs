@@ -1,5 +1,5 @@
 using Grimvex.Combat.Elements;
-using Grimvex.Engine.Animation;
+using Grimvex.Content.Combat;
 using Grimvex.Traps.Collection;
 using Grimvex.Traps.Passive;
 using static Grimvex.Content.Traps.TrapBody;

@@ -1,6 +1,7 @@
 using Grimvex.Castles;
 using Grimvex.Castles.Animators;
 using Grimvex.Castles.Constructs;
+using Grimvex.Content.Combat;
 using Grimvex.Content.Kit;
 using Grimvex.Core;
 using Grimvex.Core.Components;

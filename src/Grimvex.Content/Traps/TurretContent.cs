@@ -1,5 +1,5 @@
 using Grimvex.Combat;
-using Grimvex.Engine.Animation;
+using Grimvex.Content.Combat;
 using Grimvex.Traps.Collection;
 using Grimvex.Traps.Shooters;
 using static Grimvex.Content.Traps.TrapBody;

@@ -7,7 +7,6 @@ using Grimvex.Castles.Maps;
 using Grimvex.Core.Events;
 using Grimvex.Data;
 using Grimvex.Engine.Maths;
-using Grimvex.FirstGen.Castles;
 using Grimvex.Minions.Kinds;
 using Grimvex.Traps.Collection;
 using Quorvane;

@@ -4,7 +4,6 @@ using Grimvex.Core.Events;
 using Grimvex.Data.Traps;
 using Grimvex.Engine.Audio;
 using Grimvex.Engine.Scenes;
-using Grimvex.FirstGen.Castles;
 using Grimvex.Minions.Animators;
 using Grimvex.Minions.States;
 using Grimvex.Minions.States.Standard;

@@ -1,4 +1,5 @@
 using Grimvex.Content.Kit;
+using Grimvex.Content.Meta;
 using Grimvex.Content.UI;
 using Grimvex.Engine.Animation;
 using Grimvex.Engine.Assets;
