@@ -100,8 +100,8 @@ public static class GameScene
     {
         var shelves = BattleCanvas("Shelves", ShopOrder + 10, game.MainCamera);
 
-        game.TrapShelfNew = TrapShelfNewTemplate.Build(shelves.Require<Canvas>());
-        game.PowerupShelf = PowerupShelfTemplate.Build(shelves.Require<Canvas>());
+        game.TrapShelfNew = TrapShelfNewTemplate.Build(shelves);
+        game.PowerupShelf = PowerupShelfTemplate.Build(shelves);
         game.CurrencyUI = shelves.Adopt(CurrencyUITemplate.Build());
         game.StageHeader = HudTemplates.StageHeader(shelves);
         game.TrapSelectScreen = TrapSelectScreenTemplate.Build(game.MainCamera, ShopOrder);

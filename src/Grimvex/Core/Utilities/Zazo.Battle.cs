@@ -64,7 +64,6 @@ public static partial class Zazo
 
     public static void TrapOnHit(SceneObject trap)
     {
-        trap.Get<Effects>()?.FlashWhite();
         Notification.Notify(trap, Notification.NotifyOf.TrapDamaged);
     }
 

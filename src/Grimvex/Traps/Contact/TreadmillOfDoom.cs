@@ -11,7 +11,6 @@ using Grimvex.Engine.Physics;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
 using Grimvex.Engine.Tweens;
-using Grimvex.FirstGen.Castles;
 using Grimvex.Heroes;
 using Grimvex.Heroes.States;
 using Grimvex.Meta.Achievements;

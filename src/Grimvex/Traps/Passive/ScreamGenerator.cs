@@ -9,8 +9,6 @@ using Grimvex.Engine.Maths;
 using Grimvex.Engine.Physics;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
-using Grimvex.Engine.Tweens;
-using Grimvex.FirstGen.Castles;
 using Grimvex.Meta.Achievements;
 using Grimvex.Services.Sound;
 using Quorvane;
