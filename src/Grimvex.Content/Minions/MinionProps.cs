@@ -1,0 +1,84 @@
+namespace Grimvex.Content.Minions;
+
+/// <summary>The small things that go with minions: a bite, a pounce's arc, and the signs of healing.</summary>
+public static class MinionProps
+{
+    public const string BiteAddress = "minions/bite";
+    public const string PounceCurveAddress = "minions/pounce-curve";
+
+    private const int EffectOrder = 10;
+    private const float BiteSeconds = 0.28f;
+
+    private static Gradient FadeOut => new((0, Color.White), (0.7f, Color.White), (1, Color.White.WithAlpha(0)));
+
+    public static SceneObject BuildBite()
+    {
+        var bite = new SceneObject("Bite") { new DestroyAfter { Delay = BiteSeconds } };
+        bite.AddPicture("Upper", "minions/props/jaw", EffectOrder, y: 0.15f);
+        bite.AddPicture("Lower", "minions/props/jaw", EffectOrder, y: -0.15f).Require<SpriteRenderer>().FlipY = true;
+        var snap = new ClipBuilder("snap", BiteSeconds, WrapMode.ClampForever)
+            .Keys("Upper", "y .4 .08:0/in | scale .9 .08:.75 | alpha 1 60%:1 0")
+            .Keys("Lower", "y -.4 .08:0/in | scale .9 .08:.75 | alpha 1 60%:1 0");
+        bite.Add(new ClipPlayer(snap) { DefaultClip = "snap" });
+        return bite;
+    }
+
+    public static SceneObject BuildPounceCurve()
+    {
+        var curve = new SceneObject("Pounce Curve");
+        curve.Add(
+            new QuadraticCurve
+            {
+                A = curve.AddChild("A").Transform,
+                B = curve.AddChild("B").Transform,
+                Control = curve.AddChild("Control").Transform,
+            }
+        );
+        return curve;
+    }
+
+    public static SceneObject BuildHealing()
+    {
+        var healing = new SceneObject("Healing");
+        AddRising(healing, y: 0.7f, rate: 7, "minions/props/plus").Shape = EmitterShape.Circle(0.7f);
+        return healing;
+    }
+
+    public static SceneObject AddHeart(SceneObject medkin, float y)
+    {
+        var heart = medkin.AddPicture("Heart", "minions/props/heart", EffectOrder, y);
+        var beat = new ClipBuilder("beat", 0.7f, WrapMode.Loop).Keys("", "scale .8 .1:1.15 .2:.9 .3:1.05 .5:.8");
+        heart.Add(new ClipPlayer(beat) { DefaultClip = "beat" });
+        heart.Active = false;
+        return heart;
+    }
+
+    public static ParticleEmitter AddNotes(SceneObject medkin, float y)
+    {
+        var notes = AddRising(medkin, y, rate: 6, "minions/props/note", "minions/props/notes");
+        (notes.Shape, notes.Speed) = (EmitterShape.Cone(arc: 150, direction: 90), (1.5f, 2.5f));
+        notes.EmissionEnabled = false;
+        return notes;
+    }
+
+    private static ParticleEmitter AddRising(SceneObject parent, float y, float rate, params string[] sprites)
+    {
+        var source = parent.AddChild("Particles");
+        source.Transform.LocalPosition = new(0, y, 0);
+        return source.Add(
+            new ParticleEmitter
+            {
+                Sprites = [.. sprites.Select(AssetLibrary.Require<Sprite>)],
+                Loop = true,
+                Rate = rate,
+                Lifetime = (0.7f, 1),
+                Speed = 0,
+                Size = (0.45f, 0.7f),
+                Gravity = -2.5f,
+                ColorOverLife = FadeOut,
+                Space = SimulationSpace.World,
+                SortingOrder = EffectOrder,
+            }
+        );
+    }
+}

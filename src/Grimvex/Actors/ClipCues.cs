@@ -1,0 +1,30 @@
+namespace Grimvex.Actors;
+
+/// <summary>What a named event in a figure's clips sounds and looks like. The effect appears at an offset in the figure.</summary>
+public sealed record Cue(string Name, AudioClip? Sound, SceneObject? Effect = null, Vector3 Offset = default);
+
+/// <summary>Answers the events of the clips that play on its object with sounds and effects.</summary>
+public sealed class ClipCues : Component
+{
+    public List<Cue> Cues { get; init; } = [];
+
+    protected override void OnCreate()
+    {
+        if (TryGet<ClipPlayer>(out var clips))
+            clips.EventRaised += Answer;
+        if (TryGet<SkeletonPlayer>(out var tracks))
+            tracks.EventRaised += (_, name) => Answer(name);
+    }
+
+    private void Answer(string name)
+    {
+        foreach (var cue in Cues)
+        {
+            if (cue.Name != name)
+                continue;
+            Audio.Instance.Play(cue.Sound);
+            if (cue.Effect != null)
+                SceneObject.Instantiate(cue.Effect, Transform.TransformPoint(cue.Offset), Quaternion.Identity);
+        }
+    }
+}
