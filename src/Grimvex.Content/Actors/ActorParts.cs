@@ -1,3 +1,12 @@
+using Grimvex.Actors;
+using Grimvex.Engine.Animation;
+using Grimvex.Engine.Assets;
+using Grimvex.Engine.Physics;
+using Grimvex.Engine.Rendering;
+using Grimvex.Engine.Scenes;
+using Grimvex.Heroes.Animators;
+using Grimvex.Minions.Animators;
+
 namespace Grimvex.Content.Actors;
 
 /// <summary>The pieces from which both heroes and minions are put together.</summary>

@@ -1,3 +1,12 @@
+using Grimvex.Battle.Pickups;
+using Grimvex.Combat;
+using Grimvex.Content.Actors;
+using Grimvex.Core;
+using Grimvex.Heroes;
+using Grimvex.Heroes.Animators;
+using Grimvex.Heroes.Kinds;
+using Grimvex.Heroes.States.Forced;
+
 namespace Grimvex.Content.Heroes;
 
 /// <summary>Turns a hero component into a whole template.</summary>

@@ -1,3 +1,8 @@
+using Grimvex.Content.Actors;
+using Grimvex.Engine.Rendering;
+using Grimvex.Heroes;
+using Grimvex.Heroes.Kinds;
+
 namespace Grimvex.Content.Heroes;
 
 /// <summary>The little knights: one figure, a theme for each chapter and season, and three grades of shield.</summary>

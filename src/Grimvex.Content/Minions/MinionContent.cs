@@ -1,3 +1,5 @@
+using Grimvex.Engine.Assets;
+
 namespace Grimvex.Content.Minions;
 
 /// <summary>Every minion's template, and the effects that only minions use.</summary>

@@ -1,3 +1,17 @@
+using Grimvex.Combat;
+using Grimvex.Combat.Elements;
+using Grimvex.Content.Actors;
+using Grimvex.Content.Traps;
+using Grimvex.Engine.Animation;
+using Grimvex.Engine.Assets;
+using Grimvex.Engine.Rendering;
+using Grimvex.Engine.Scenes;
+using Grimvex.Minions.Animators;
+using Grimvex.Minions.Kinds;
+using Grimvex.Minions.Sparks;
+using Grimvex.Minions.States.Special;
+using Grimvex.Minions.States.Standard;
+
 namespace Grimvex.Content.Minions;
 
 /// <summary>The six minions, and the two that a doomkin can turn into.</summary>

@@ -1,3 +1,14 @@
+using Grimvex.Content.Actors;
+using Grimvex.Content.Traps;
+using Grimvex.Core.Components;
+using Grimvex.Core.Utilities;
+using Grimvex.Engine.Animation;
+using Grimvex.Engine.Assets;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Particles;
+using Grimvex.Engine.Rendering;
+using Grimvex.Engine.Scenes;
+
 namespace Grimvex.Content.Minions;
 
 /// <summary>The small things that go with minions: a bite, a pounce's arc, and the signs of healing.</summary>

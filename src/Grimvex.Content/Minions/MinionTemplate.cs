@@ -1,3 +1,9 @@
+using Grimvex.Combat.Feedback;
+using Grimvex.Content.Actors;
+using Grimvex.Core;
+using Grimvex.Minions;
+using Grimvex.Minions.Animators;
+
 namespace Grimvex.Content.Minions;
 
 /// <summary>Turns a minion component into a whole template.</summary>

@@ -1,3 +1,8 @@
+using Grimvex.Engine.Animation;
+using Grimvex.Engine.Audio;
+using Grimvex.Engine.Scenes;
+using Grimvex.Services.Sound;
+
 namespace Grimvex.Actors;
 
 /// <summary>What a named event in a figure's clips sounds and looks like. The effect appears at an offset in the figure.</summary>
