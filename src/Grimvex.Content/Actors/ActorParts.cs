@@ -1,4 +1,5 @@
 using Grimvex.Actors;
+using Grimvex.Content.Combat;
 using Grimvex.Engine.Animation;
 using Grimvex.Engine.Assets;
 using Grimvex.Engine.Physics;
@@ -51,8 +52,17 @@ public static class ActorParts
     }
 
     /// <summary>Has a clip event play a sound and show an effect, which appears at a point of the figure.</summary>
-    public static void AddCue(this Actor actor, string name, string? sound, SceneObject? effect = null, float x = 0, float y = 0) =>
-        actor.Animator.Require<ClipCues>().Cues.Add(new(name, sound == null ? null : Sfx.Of(sound), effect, new(x, y, 0)));
+    public static void AddCue(
+        this Actor actor,
+        string name,
+        string? sound,
+        SceneObject? effect = null,
+        float x = 0,
+        float y = 0
+    ) =>
+        actor
+            .Animator.Require<ClipCues>()
+            .Cues.Add(new(name, sound == null ? null : Sfx.Of(sound), effect, new(x, y, 0)));
 
     public static Transform Bone(this Actor actor, string name) => actor.Animator.SceneObject.Bone(name);
 

@@ -1,6 +1,7 @@
 using Grimvex.Battle.Pickups;
 using Grimvex.Combat;
 using Grimvex.Content.Actors;
+using Grimvex.Content.Combat;
 using Grimvex.Core;
 using Grimvex.Heroes;
 using Grimvex.Heroes.Animators;

@@ -1,6 +1,7 @@
 using Grimvex.Combat;
 using Grimvex.Combat.Elements;
 using Grimvex.Content.Actors;
+using Grimvex.Content.Combat;
 using Grimvex.Content.Traps;
 using Grimvex.Engine.Animation;
 using Grimvex.Engine.Assets;
@@ -136,7 +137,14 @@ public static class MinionKinds
         spark.Spreader.IsMover = false;
         spark.Animator.Require<SortingGroup>().SortingOrder = 21;
         spark.GlowObjects = [spark.Bone("glow").SceneObject, spark.Bone("arcs").SceneObject];
-        spark.Shock = spark.SceneObject.Add(new Shock { IsElementSource = true, EffectRadius = 0.8f, Enabled = false });
+        spark.Shock = spark.SceneObject.Add(
+            new Shock
+            {
+                IsElementSource = true,
+                EffectRadius = 0.8f,
+                Enabled = false,
+            }
+        );
         return spark;
     }
 

@@ -1,5 +1,6 @@
 using Grimvex.Combat.Feedback;
 using Grimvex.Content.Actors;
+using Grimvex.Content.Combat;
 using Grimvex.Core;
 using Grimvex.Minions;
 using Grimvex.Minions.Animators;
