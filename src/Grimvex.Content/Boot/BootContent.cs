@@ -1,4 +1,5 @@
 using Grimvex.Boot;
+using Grimvex.Content.Player;
 using Grimvex.Content.Services;
 using Grimvex.Content.UI;
 using Grimvex.Core;
@@ -47,6 +48,7 @@ public sealed class BootContent : IContentSet
             new SaveSystem(),
             new Persistent(),
             new AssetScaleManager(),
+            GrimvexPlayerTemplate.Build().SceneObject,
             SkullWipeTemplate.Build().SceneObject,
             PersistentUITemplate.Build().SceneObject,
         };
