@@ -2,6 +2,7 @@ using Grimvex.Core.Rewards;
 using Grimvex.Core.Stats;
 using Grimvex.Engine;
 using Grimvex.Engine.Assets;
+using Grimvex.Engine.Assets.Yaml;
 using Grimvex.Meta.Spoils;
 using Grimvex.Player;
 using Grimvex.Services.Analytics;
@@ -62,6 +63,8 @@ public sealed partial class GameSettings : Asset
     public AttributionSettings Attribution { get; init; } = new();
     public GameLinks Links { get; init; } = new();
     public RangedFloat MouseWheelScrollSensitivityRange { get; init; }
+
+    [Authored("uiScaleRange")]
     public RangedInt UIScaleRange { get; init; }
 
     public int MaxPurchasableMuahSlots => PricesPerMuahSlotsPurchasable.Count;
