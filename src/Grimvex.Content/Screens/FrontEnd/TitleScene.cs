@@ -42,6 +42,7 @@ public static class TitleScene
             row.SceneObject,
             canvas.SceneObject,
             stack.SceneObject,
+.. TitleTrapShopTemplate.Roots(title),
             .. TitleSideScreensTemplate.Roots(start.SideScreens),
             IrisTemplate.Build().SceneObject,
         ];
