@@ -1,5 +1,7 @@
 using Grimvex.Content.Kit;
 using Grimvex.Content.Player.Shelf;
+using Grimvex.Content.Screens.FrontEnd;
+using Grimvex.Content.UI;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Input;
 using Grimvex.Engine.Input.Actions;
@@ -22,7 +24,8 @@ public static class GrimvexPlayerTemplate
         var player = root.Add(
             new GrimvexPlayer
             {
-                DovoziderSkins = root.Add(new DovoziderSkins()),
+                TutorialPopup = root.Adopt(TutorialPopupTemplate.Build()),
+DovoziderSkins = root.Add(new DovoziderSkins()),
                 TrapSelectorNewPrefab = ShelfTemplates.Selector,
                 ShortageNoticePrefab = ShortageNotice(),
                 NoneState = root.Add(new PlayerGameState_None()),

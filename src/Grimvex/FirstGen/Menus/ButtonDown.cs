@@ -1,3 +1,7 @@
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Physics;
+using Grimvex.Engine.Scenes;
+
 namespace Grimvex.FirstGen.Menus;
 
 /// <summary>Shrinks an older widget while it is pressed, without shrinking the area that can be touched.</summary>

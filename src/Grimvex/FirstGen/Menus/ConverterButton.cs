@@ -1,3 +1,12 @@
+using Grimvex.Core.Utilities;
+using Grimvex.Engine;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Scenes;
+using Grimvex.Player;
+using Grimvex.Save;
+using Grimvex.Services.Sound;
+using Quorvane;
+
 namespace Grimvex.FirstGen.Menus;
 
 /// <summary>Trades coins for evilness; it is dim while the player has too few.</summary>

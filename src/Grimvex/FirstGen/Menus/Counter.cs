@@ -1,3 +1,9 @@
+using Grimvex.Battle;
+using Grimvex.Engine.Animation;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Text;
+using Grimvex.Player;
+
 namespace Grimvex.FirstGen.Menus;
 
 /// <summary>The older read-out of a currency, which bumps when the amount rises.</summary>

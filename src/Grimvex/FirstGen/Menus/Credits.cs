@@ -1,3 +1,8 @@
+using Grimvex.Core.Utilities;
+using Grimvex.Engine.Animation;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Scenes;
+
 namespace Grimvex.FirstGen.Menus;
 
 /// <summary>While the older credits are open, darkens the menu behind them and hides its buttons.</summary>

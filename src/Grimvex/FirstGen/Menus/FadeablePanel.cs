@@ -1,3 +1,10 @@
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Rendering;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Text;
+using Grimvex.Engine.Tweens;
+
 namespace Grimvex.FirstGen.Menus;
 
 /// <summary>Fades a panel of older widgets, together with texts and renderers that stand outside it.</summary>

@@ -1,3 +1,7 @@
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Scenes;
+using Grimvex.Player.Controls;
+
 namespace Grimvex.FirstGen.Menus;
 
 /// <summary>Keeps a press on an older widget from reaching the castle behind it.</summary>

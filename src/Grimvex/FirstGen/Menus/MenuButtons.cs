@@ -1,3 +1,11 @@
+using Grimvex.Engine;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Platform;
+using Grimvex.Engine.Scenes;
+using Grimvex.Save;
+using Grimvex.Screens.Settings;
+using Grimvex.Services.Sound;
+
 namespace Grimvex.FirstGen.Menus;
 
 /// <summary>Quits the game.</summary>

@@ -1,3 +1,8 @@
+using Grimvex.Core.Utilities;
+using Grimvex.Engine.Animation;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Text;
+
 namespace Grimvex.FirstGen.Menus;
 
 /// <summary>The older message popup, with a fixed text for each occasion.</summary>

@@ -1,3 +1,7 @@
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Scenes;
+using Grimvex.Services.Sound;
+
 namespace Grimvex.FirstGen.Menus;
 
 /// <summary>Asks, without a sound, whether to leave the game.</summary>

@@ -1,3 +1,7 @@
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Text;
+
 namespace Grimvex.FirstGen.Menus;
 
 /// <summary>The older confirmation popup; a click on it, as from the back key, asks about leaving the game.</summary>

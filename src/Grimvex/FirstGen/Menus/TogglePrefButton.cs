@@ -1,3 +1,7 @@
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Scenes;
+using Grimvex.Services.Sound;
+
 namespace Grimvex.FirstGen.Menus;
 
 /// <summary>Switches the music or the sound effects on and off, and shows which.</summary>

@@ -1,3 +1,11 @@
+using Grimvex.Engine.Animation;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Text;
+using Grimvex.Services.Sound;
+using Quorvane;
+
 namespace Grimvex.FirstGen.Menus;
 
 /// <summary>The older wave meter: a bar, a knight token and a count of the waves still to come.</summary>

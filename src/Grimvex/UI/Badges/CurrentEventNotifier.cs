@@ -1,3 +1,7 @@
+using Grimvex.Data.Events;
+using Grimvex.Engine.Scenes;
+using Grimvex.Modes.Live.Events;
+
 namespace Grimvex.UI.Badges;
 
 /// <summary>Marks the parts of a timed event in which a reward is waiting.</summary>

@@ -1,3 +1,8 @@
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Text;
+using Grimvex.Engine.Tweens;
+
 namespace Grimvex.UI.Gadgets;
 
 /// <summary>The menus' dropdown: its list's background springs open, and the choice lights up and hops back.</summary>

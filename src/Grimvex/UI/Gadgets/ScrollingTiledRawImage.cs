@@ -1,3 +1,8 @@
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Rendering;
+using Grimvex.Engine.Timing;
+
 namespace Grimvex.UI.Gadgets;
 
 /// <summary>A backdrop that repeats its sprite a fixed number of times down its height, and scrolls even while paused.</summary>

@@ -1,3 +1,6 @@
+using Grimvex.Engine.Scenes;
+using Grimvex.Services.Scaling;
+
 namespace Grimvex.UI.Scaling;
 
 /// <summary>Places its object according to whether the screen is small, medium or large.</summary>

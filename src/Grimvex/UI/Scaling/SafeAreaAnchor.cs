@@ -1,3 +1,6 @@
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Scenes;
+
 namespace Grimvex.UI.Scaling;
 
 /// <summary>Keeps an anchored widget some fraction of the screen away from its edges; the whole window is safe.</summary>

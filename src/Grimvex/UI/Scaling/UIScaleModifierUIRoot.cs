@@ -1,3 +1,7 @@
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Maths;
+using Quorvane;
+
 namespace Grimvex.UI.Scaling;
 
 /// <summary>Resizes a root of the older widgets with the interface-size preference.</summary>
