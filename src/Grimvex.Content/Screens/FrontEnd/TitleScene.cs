@@ -1,5 +1,6 @@
 using Grimvex.Content.Kit;
 using Grimvex.Content.Screens.Extras;
+using Grimvex.Content.Screens.TrapSelect;
 using Grimvex.Content.UI;
 using Grimvex.Engine.Assets;
 using Grimvex.Engine.Audio;
@@ -42,7 +43,7 @@ public static class TitleScene
             row.SceneObject,
             canvas.SceneObject,
             stack.SceneObject,
-.. TitleTrapShopTemplate.Roots(title),
+            .. TitleTrapShopTemplate.Roots(title),
             .. TitleSideScreensTemplate.Roots(start.SideScreens),
             IrisTemplate.Build().SceneObject,
         ];
