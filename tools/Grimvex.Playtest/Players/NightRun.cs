@@ -1,0 +1,64 @@
+namespace Grimvex.Playtest.Players;
+
+/// <summary>How a night went.</summary>
+public sealed record NightResult(bool Won, float Seconds, int Grabs, int HeroesSlain)
+{
+    public override string ToString() =>
+        $"{(Won ? "won" : "lost")} in {FormatUtility.GetTimerFromSeconds(Seconds)}, {Grabs} grabs, {HeroesSlain} heroes slain";
+}
+
+/// <summary>Lets a player play the open night until it is decided, and fails when it stalls.</summary>
+public static class NightRun
+{
+    private const float SecondsBetweenTurns = 0.2f;
+    private const float StallSeconds = 60;
+    private const float LongestNight = 20 * 60;
+
+    public static NightResult Play(HeadlessGame game, IdlePlayer player, Action? eachTurn = null)
+    {
+        var night = Game.Instance;
+        var (start, grabs) = (Time.Real, 0);
+        var (progress, progressAt) = (0, start);
+        using var listening = EventMessenger.Instance.AddListener<PrincessPickedUpEvent>(e =>
+            grabs += e.FromMachine ? 1 : 0
+        );
+        while (player.Act())
+        {
+            game.Seconds(SecondsBetweenTurns);
+            eachTurn?.Invoke();
+            if (Progress(night) is var now && now != progress)
+                (progress, progressAt) = (now, Time.Real);
+            if (Time.Real - progressAt > StallSeconds || Time.Real - start > LongestNight)
+                throw new PlaytestFailure($"Stalled after {progressAt - start:0} s.\n{Describe(night)}");
+        }
+        return new(night.DidWin, Time.Real - start, grabs, night.HeroesDiedCount);
+    }
+
+    /// <summary>Changes whenever the night gets any further. Screams coming in and traps being built do not count.</summary>
+    private static int Progress(Game night) =>
+        HashCode.Combine(
+            night.StateMachine.CurrentState,
+            night.SceneMeta.SpawnControllerNew.WaveIndex,
+            Game.FloorsPlayable,
+            night.HeroesDiedCount,
+            Routes.LivingHeroes.Sum(hero => hero.HitPoints + hero.CurCoords.X * 1e3f + hero.CurCoords.Y * 1e5f),
+            SceneObject.FindAll<ScriptedEvent>().Find(script => script.IsPlaying)?.ActiveAction
+        );
+
+    private static string Describe(Game night)
+    {
+        var waves = night.SceneMeta.SpawnControllerNew;
+        var scripts = SceneObject
+            .FindAll<ScriptedEvent>()
+            .Where(script => script.IsPlaying)
+            .Select(script => $"  script {script.Name} at {script.ActiveAction?.GetType().Name}");
+        var heroes = Routes.LivingHeroes.Select(hero =>
+            $"  {hero.Name} at {hero.CurCoords} {hero.Transform.Position:0.0}, {hero.HitPoints:0} hit points, "
+            + $"{hero.StateMachine.CurrentState?.GetType().Name}, task {hero.TaskManager.CurTask}"
+        );
+        var state =
+            $"{night.StateMachine.CurrentState?.GetType().Name}, wave {waves.WaveIndex} {waves.CurrentState}, {Game.FloorsPlayable} floors, "
+            + $"villain {night.Dovozider.OrNull()?.CurrentState}, time scale {Time.Scale}; the screen reads: {string.Join(" | ", ScreenReader.Texts())}";
+        return string.Join('\n', [state, .. scripts, .. heroes]);
+    }
+}

@@ -1,0 +1,73 @@
+namespace Grimvex.Playtest.Players;
+
+/// <summary>The steps into and within a night that tests and automatic players share.</summary>
+public static class NightSteps
+{
+    /// <summary>Where on the screen, from the bottom, a tile is clear of the shelf and the wave meter.</summary>
+    private static readonly RangedFloat ClearHeight = new(0.26f, 0.86f);
+
+    extension(HeadlessGame game)
+    {
+        public void WaitForTitle() =>
+            game.Until(() => TitleScreen.Instance != null && Persistent.IsInitialLoadComplete);
+
+        /// <summary>Goes from the title straight into a stage, locked or not, and waits for its castle.</summary>
+        public Game OpenStage(int uid, Loadout? loadout = null)
+        {
+            game.WaitForTitle();
+            loadout?.Grant();
+            TitleScreen.Instance.LoadStage(uid);
+            game.Until(() => Game.Instance != null && Game.Instance.ActivePrincesses.Count > 0);
+            return Game.Instance;
+        }
+
+        /// <summary>Opens a stage and clicks through trap select and whatever is said, until the night is in play.</summary>
+        public Game StartStage(int uid, Loadout? loadout = null)
+        {
+            var night = game.OpenStage(uid, loadout);
+            var player = new IdlePlayer(game);
+            game.Until(
+                () => Game.IsPlaying && night.TrapShelfNew.EquippedTraps.Count > 0 || !player.Act(),
+                seconds: 120
+            );
+            return night;
+        }
+
+        /// <summary>Turns the wheel until the place is in clear view; false when the camera will not go there.</summary>
+        public bool BringIntoView(Vector3 place)
+        {
+            const int MostNotches = 12;
+            for (var i = 0; i < MostNotches && Game.Instance != null; i++)
+            {
+                var height = HeadlessGame.ToScreen(place).Y / Display.Height;
+                if (ClearHeight.IsInRange(height))
+                    return true;
+                var before = Camera.Main!.Transform.Position.Y;
+                game.Move(Display.Size / 2);
+                game.Scroll(height > 0.5f ? 1 : -1);
+                game.Seconds(0.1f);
+                game.TryUntil(() => Control.Instance.IsAtTargetY, seconds: 1.5f);
+                if (Camera.Main.Transform.Position.Y == before)
+                    break;
+            }
+            return false;
+        }
+
+        /// <summary>Drags a trap or a minion from the shelf onto a tile; false when either cannot be reached.</summary>
+        public bool TryDragTrap(int trapUid, Coords tile)
+        {
+            var place = Game.Instance.Castle.GetWallCenter(tile);
+            var button = Game.Instance.TrapShelfNew.EquippedTraps.FirstOrDefault(button =>
+                button.TrapDefinition.Uid == trapUid
+            );
+            if (
+                button is null
+                || !game.BringIntoView(place)
+                || ScreenReader.ClickPoint(button.SceneObject) is not { } from
+            )
+                return false;
+            game.Drag(from, HeadlessGame.ToScreen(place));
+            return true;
+        }
+    }
+}

@@ -1,0 +1,98 @@
+using System.Collections.Concurrent;
+
+namespace Grimvex.Playtest.Verbs;
+
+/// <summary>Plays nights with an automatic player, each in a process of its own.</summary>
+internal static class StageVerb
+{
+    private const string All = "all";
+    private const float SecondsBetweenShots = 15;
+
+    private enum Skill
+    {
+        Good,
+        Idle,
+    }
+
+    public static Command Create()
+    {
+        var stage = new Argument<string>("stage") { Description = $"A stage's uid, or {All}" };
+        var skill = new Option<Skill>("--player") { Description = "good is expected to win and idle to lose" };
+        var shots = new Option<string>("--shots") { Description = "A folder for screenshots along the way" };
+        return new Command("stage", "Plays nights: a line each with outcome, length and princess grabs")
+        {
+            stage,
+            skill,
+            shots,
+        }
+            .WithHostOptions()
+            .Running(arguments =>
+            {
+                var (which, player, folder) = (
+                    arguments.GetRequiredValue(stage),
+                    arguments.GetValue(skill),
+                    arguments.GetValue(shots)
+                );
+                var options = HostOptions.Read(arguments);
+                return which == All ? PlayAll(player, options, folder)
+                    : int.TryParse(which, out var uid) ? PlayOne(uid, player, options, folder)
+                    : (false, $"\"{which}\" is neither a uid nor {All}");
+            });
+    }
+
+    private static (bool, string) PlayOne(int uid, Skill skill, GameOptions options, string? shots)
+    {
+        using var game = new HeadlessGame(options).Launch();
+        if (GameSettings.Instance.StageDatabase.GetRecord(uid) is not { } stage)
+            return (false, $"there is no stage {uid}");
+        game.OpenStage(uid, ExpectedProgress.LoadoutAt(uid));
+
+        var nextShot = Time.Real;
+        var result = NightRun.Play(
+            game,
+            skill == Skill.Good ? new GoodPlayer(game) : new IdlePlayer(game),
+            shots is null ? null : TakeShot
+        );
+        return (result.Won == (skill == Skill.Good), $"{uid} \"{stage.Name}\" {result}");
+
+        void TakeShot()
+        {
+            if (Time.Real < nextShot)
+                return;
+            nextShot += SecondsBetweenShots;
+            game.Shot(Path.Combine(shots, $"stage-{uid:000}-{Time.Real:000}s.png"));
+        }
+    }
+
+    private static (bool, string) PlayAll(Skill skill, GameOptions options, string? shots)
+    {
+        using var game = new HeadlessGame(options);
+        GameContent.Mount();
+        var stages = GameSettings
+            .Instance.StageDatabase.Records.Where(stage => skill == Skill.Good || !IsTutorial(stage))
+            .Select(stage => stage.Uid)
+            .ToList();
+        string[] shared =
+        [
+            "--player",
+            $"{skill}",
+            .. options.ToArguments(),
+            .. shots is null ? Array.Empty<string>() : ["--shots", shots],
+        ];
+
+        var missed = 0;
+        Parallel.ForEach(
+            Partitioner.Create(stages, EnumerablePartitionerOptions.NoBuffering),
+            new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount },
+            uid =>
+            {
+                var (exitCode, output) = ChildProcess.Run(typeof(StageVerb).Assembly, ["stage", $"{uid}", .. shared]);
+                Console.Write(exitCode == 0 ? output : $"MISSED {uid} {output}");
+                Interlocked.Add(ref missed, exitCode == 0 ? 0 : 1);
+            }
+        );
+        return (missed == 0, $"{stages.Count - missed} of {stages.Count} nights went as expected");
+    }
+
+    private static bool IsTutorial(StageDefinition stage) => stage.Uid < 5;
+}
