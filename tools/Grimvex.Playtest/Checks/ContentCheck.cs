@@ -103,7 +103,9 @@ public sealed class ContentCheck
             data.CheckReferences(errors);
             errors.ThrowIfAny();
         });
-        foreach (var address in data.Unread)
+
+        // A file that failed to load hides all those that it would have led to.
+        foreach (var address in problems.Count == 0 ? data.Unread : [])
             Report($"content/{address}.yaml", "nothing reads this file");
     }
 }

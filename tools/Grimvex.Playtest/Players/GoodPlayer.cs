@@ -1,3 +1,13 @@
+using Grimvex.Battle;
+using Grimvex.Castles;
+using Grimvex.Castles.Constructs;
+using Grimvex.Data;
+using Grimvex.Data.Traps;
+using Grimvex.Minions;
+using Grimvex.Playtest.Driver;
+using Grimvex.Traps;
+using Grimvex.Traps.Passive;
+
 namespace Grimvex.Playtest.Players;
 
 /// <summary>Spends every scream on the heroes' way to the princess, or out with her, and fires what can be fired.</summary>

@@ -1,3 +1,10 @@
+using Grimvex.Battle;
+using Grimvex.Engine.Rendering;
+using Grimvex.Engine.Scenes;
+using Grimvex.Narrative.Scripts;
+using Grimvex.Narrative.Scripts.Actions;
+using Grimvex.Playtest.Driver;
+
 namespace Grimvex.Playtest.Players;
 
 /// <summary>Does only what it takes for a night to go on: clicks through what is said, and presses Play.</summary>

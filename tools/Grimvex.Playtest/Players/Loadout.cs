@@ -1,3 +1,6 @@
+using Grimvex.Player;
+using Grimvex.Traps.Collection;
+
 namespace Grimvex.Playtest.Players;
 
 /// <summary>The traps on the shelf, all at one upgrade level.</summary>

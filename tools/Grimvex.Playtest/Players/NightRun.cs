@@ -1,3 +1,13 @@
+using Grimvex.Battle;
+using Grimvex.Core.Events;
+using Grimvex.Core.Utilities;
+using Grimvex.Engine;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Timing;
+using Grimvex.Narrative.Scripts;
+using Grimvex.Playtest.Driver;
+using Quorvane;
+
 namespace Grimvex.Playtest.Players;
 
 /// <summary>How a night went.</summary>

@@ -1,3 +1,12 @@
+using Grimvex.Battle;
+using Grimvex.Castles;
+using Grimvex.Engine.Rendering;
+using Grimvex.Player.Controls;
+using Grimvex.Playtest.Driver;
+using Grimvex.Save;
+using Grimvex.Screens.FrontEnd;
+using Quorvane;
+
 namespace Grimvex.Playtest.Players;
 
 /// <summary>The steps into and within a night that tests and automatic players share.</summary>

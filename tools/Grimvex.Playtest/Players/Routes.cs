@@ -1,3 +1,7 @@
+using Grimvex.Battle;
+using Grimvex.Castles;
+using Grimvex.Heroes;
+
 namespace Grimvex.Playtest.Players;
 
 /// <summary>Where heroes are going to walk, worked out from the castle's own graph.</summary>

@@ -1,4 +1,11 @@
 using System.Collections.Concurrent;
+using System.CommandLine;
+using Grimvex.Content;
+using Grimvex.Data;
+using Grimvex.Data.Campaign;
+using Grimvex.Engine.Timing;
+using Grimvex.Playtest.Driver;
+using Grimvex.Playtest.Players;
 
 namespace Grimvex.Playtest.Verbs;
 
