@@ -20,6 +20,7 @@ namespace Grimvex.Content.Combat;
 /// <summary>Everything that is shot or thrown, each at "shots/" and its name. They are drawn flying along +x.</summary>
 public sealed class Shots : IContentSet
 {
+    private const string PuddleAddress = "constructs/acid-puddle";
     private const int SortingOrder = 10;
 
     /// <summary>A pooled shot keeps its count of hits, so it must never run out.</summary>
@@ -50,6 +51,7 @@ public sealed class Shots : IContentSet
         AssetLibrary.Register("shots/pellet", BuildPellet);
         AssetLibrary.Register("shots/arrow", BuildArrow);
         AssetLibrary.Register("shots/acid", BuildAcid);
+        AssetLibrary.Register(PuddleAddress, BuildPuddle);
     }
 
     private static T Get<T>(string name)
@@ -216,6 +218,13 @@ public sealed class Shots : IContentSet
             },
         };
 
+    private static SceneObject BuildPuddle() =>
+        new("Acid Puddle")
+        {
+            new SpriteRenderer { Sprite = Art.Load("effects/perks/puddle"), SortingOrder = CastleOrder.Fittings },
+            new AcidDripPuddle { ScaleCurve = Curve.Linear((0, 0.35f), (1, 1)) },
+        };
+
     /// <summary>The drop is solid for floors and a trigger for heroes.</summary>
     private static SceneObject BuildAcid()
     {
@@ -237,7 +246,7 @@ public sealed class Shots : IContentSet
             new AcidDrip
             {
                 Poison = drop.Add(new Poison { IsElementSource = true, EffectRadius = 0.5f }),
-                PuddlePrefab = "constructs/acid-puddle",
+                PuddlePrefab = PuddleAddress,
                 HitEnemySound = Sfx.Of("traps/acid-splash"),
             }
         );

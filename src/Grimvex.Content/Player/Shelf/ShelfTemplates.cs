@@ -41,6 +41,11 @@ public sealed class ShelfTemplates : IContentSet
         AssetLibrary.Register("shelf/ice-block", TrapShelfRogueHelpersTemplate.BuildIceBlock);
         AssetLibrary.Register("shelf/blackout", () => Picture("Blackout", Parts + "unplugged", 84, 84));
         AssetLibrary.Register("shelf/horn", () => Picture("Horn", Parts + "horn", 72, 96));
+        foreach (var skin in (string[])["bone", "slime", "gold", "pumpkin"])
+        {
+            RegisterOrnament($"{skin}-end");
+            RegisterOrnament($"{skin}-slot");
+        }
     }
 
     /// <summary>A lone image, centred on whatever it is put under.</summary>
@@ -50,6 +55,17 @@ public sealed class ShelfTemplates : IContentSet
         picture.Add(new Image { Sprite = Art.Load(address), RaycastTarget = false });
         return picture;
     }
+
+    private static void RegisterOrnament(string name) =>
+        AssetLibrary.Register(
+            $"shelf/{name}",
+            () =>
+            {
+                var ornament = Picture(name, $"ui/shelf/skins/{name}", 0, 0);
+                ornament.Require<Image>().SetNativeSize();
+                return ornament;
+            }
+        );
 
     private static T Get<T>(string name)
         where T : class => AssetLibrary.Require<SceneObject>($"shelf/{name}").Require<T>();
