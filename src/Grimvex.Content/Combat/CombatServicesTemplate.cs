@@ -1,3 +1,10 @@
+using Grimvex.Combat.AddedEffects;
+using Grimvex.Combat.Perks;
+using Grimvex.Content.Player.Shelf;
+using Grimvex.Data;
+using Grimvex.Data.Meta;
+using Grimvex.Engine.Scenes;
+
 namespace Grimvex.Content.Combat;
 
 /// <summary>The object of the battle scene that runs perks and their added effects.</summary>

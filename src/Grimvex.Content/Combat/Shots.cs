@@ -1,6 +1,8 @@
+using Grimvex.Castles.Constructs;
 using Grimvex.Combat;
 using Grimvex.Combat.Elements;
 using Grimvex.Combat.Projectiles;
+using Grimvex.Content.Castles;
 using Grimvex.Content.Kit;
 using Grimvex.Content.Services;
 using Grimvex.Core;

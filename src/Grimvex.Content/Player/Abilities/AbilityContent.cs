@@ -1,3 +1,19 @@
+using Grimvex.Combat.Elements;
+using Grimvex.Content.Castles;
+using Grimvex.Content.Combat;
+using Grimvex.Content.Kit;
+using Grimvex.Content.Player.Shelf;
+using Grimvex.Content.Services;
+using Grimvex.Engine.Animation;
+using Grimvex.Engine.Assets;
+using Grimvex.Engine.Audio;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Particles;
+using Grimvex.Engine.Rendering;
+using Grimvex.Engine.Scenes;
+using Grimvex.Player.Abilities;
+
 namespace Grimvex.Content.Player.Abilities;
 
 /// <summary>The buttons of the three perk abilities, and their shows.</summary>
@@ -19,7 +35,10 @@ public sealed class AbilityContent : IContentSet
         root.Add(ability);
         ability.Button = root.AddPlateButton("Use", Art.Round(tone), Art.Round(Tone.Grey)).Stretch().Sounding(null);
         ability.Button.Plate.AddIcon(Sheet + name, Size * 0.78f).Place(Anchor.Center, 0, 6);
-        var fill = ability.FillImage = ability.Button.Plate.AddImage(Sheet + "cooldown").Tinted(Color.White.WithAlpha(0.7f)).Stretch(2, 2, 2, 9);
+        var fill = ability.FillImage = ability
+            .Button.Plate.AddImage(Sheet + "cooldown")
+            .Tinted(Color.White.WithAlpha(0.7f))
+            .Stretch(2, 2, 2, 9);
         (fill.FillMethod, fill.FillOrigin, fill.Fill) = (FillMethod.Radial, Edge.Top, 0);
         ability.ResetSFX = Sfx.Of("powerups/recharged");
         ability.ActivateSFX = Sfx.Of("powerups/activate");
@@ -56,7 +75,10 @@ public sealed class AbilityContent : IContentSet
         {
             var sheet = wall.AddRect(name).Place(Anchor.Center, x, 0, 0, 0);
             for (var tile = -2; tile <= 2; tile++)
-                sheet.AddImage(Sheet + "flames").Tinted(Color.White.WithAlpha(alpha)).Place(Anchor.Center, 0, tile * Tile, 800, Tile);
+                sheet
+                    .AddImage(Sheet + "flames")
+                    .Tinted(Color.White.WithAlpha(alpha))
+                    .Place(Anchor.Center, 0, tile * Tile, 800, Tile);
         }
         var burn = new ClipBuilder("burn", 0.7f, WrapMode.Loop)
             .Keys("Front", $"y/linear 0 100%:{Tile} | sx 1 1.12 x2")
@@ -85,7 +107,10 @@ public sealed class AbilityContent : IContentSet
     {
         var shark = new SharkBiteAbilityButton { BitePrefab = Bite() };
         var root = Build("shark-bite", Tone.Teal, shark);
-        shark.InstructionTextObj = root.AddHeading("ABILITIES/SHARK_AIM", 46).Place(Anchor.Top, 0, 90, 900, 70).Hidden().RectTransform;
+        shark.InstructionTextObj = root.AddHeading("ABILITIES/SHARK_AIM", 46)
+            .Place(Anchor.Top, 0, 90, 900, 70)
+            .Hidden()
+            .RectTransform;
         return root;
     }
 
@@ -93,13 +118,22 @@ public sealed class AbilityContent : IContentSet
     {
         const float Snap = 0.18f;
         var bite = new SceneObject("Shark Bite");
-        bite.AddChild("Chin").Add(new SpriteRenderer { Sprite = Art.Load("effects/perks/chin"), SortingOrder = CastleOrder.Dust });
-        bite.AddChild("Jaw").Add(new SpriteRenderer { Sprite = Art.Load("effects/perks/jaw"), SortingOrder = CastleOrder.Dust + 1 });
+        bite.AddChild("Chin")
+            .Add(new SpriteRenderer { Sprite = Art.Load("effects/perks/chin"), SortingOrder = CastleOrder.Dust });
+        bite.AddChild("Jaw")
+            .Add(new SpriteRenderer { Sprite = Art.Load("effects/perks/jaw"), SortingOrder = CastleOrder.Dust + 1 });
         var chomp = new ClipBuilder("chomp", 0.7f, WrapMode.ClampForever)
             .Keys("Jaw", $"y 1 .1:1.6/out {Snap}:.1/in .26:.25 .34:.1 | alpha 0 .06:1 .5:1 0")
             .Keys("Chin", $"y -.8 .1:-1.3/out {Snap}:-.1/in | alpha 0 .06:1 .5:1 0");
         bite.Add(new ClipPlayer(chomp) { DefaultClip = "chomp" });
-        bite.Add(new AudioSource { Clip = Sfx.Of("powerups/shark-bite"), PlayOnEnable = true, Group = AudioTemplate.Effects });
+        bite.Add(
+            new AudioSource
+            {
+                Clip = Sfx.Of("powerups/shark-bite"),
+                PlayOnEnable = true,
+                Group = AudioTemplate.Effects,
+            }
+        );
         return bite.Add(
             new SharkBiteDamager
             {
@@ -113,7 +147,9 @@ public sealed class AbilityContent : IContentSet
 
     private static ParticleEmitter Sparks(SceneObject bite, float direction)
     {
-        var sparks = bite.AddBurst("star streak", 8, (0.4f, 0.7f), (10, 16), (0.55f, 0.7f)).Colored(Palette.Reward, Color.White).Streaking();
+        var sparks = bite.AddBurst("star streak", 8, (0.4f, 0.7f), (10, 16), (0.55f, 0.7f))
+            .Colored(Palette.Reward, Color.White)
+            .Streaking();
         sparks.PlayOnEnable = false;
         return sparks.Shaped(EmitterShape.Cone(60, direction));
     }
