@@ -23,6 +23,7 @@ using Grimvex.Engine.Scenes;
 using Grimvex.Meta.Campaign;
 using Grimvex.Player.Controls;
 using Grimvex.Screens.Pause;
+using Grimvex.Services.Pools;
 using Grimvex.UI.Gadgets;
 
 namespace Grimvex.Content.Battle;
@@ -52,6 +53,8 @@ public static class GameScene
             camera.SceneObject,
             CameraRig(camera),
             Night(game),
+            new SceneObject("Effects") { new EffectService() },
+            new SceneObject("Trap Pools") { new TrapService() },
             CombatServicesTemplate.Build(),
             DialogueContent.Managers(),
             Hud(game, PauseUITemplate.Build(pause)),
@@ -65,7 +68,14 @@ public static class GameScene
     {
         var rig = new SceneObject("Camera Rig");
         var view = rig.Add(new VirtualCamera { Output = camera, OrthographicSize = 10.5f });
-        rig.Add(new Control { ClassicVCam = view, Accel = GlideDeceleration });
+        rig.Add(
+            new Control
+            {
+                ClassicVCam = view,
+                Accel = GlideDeceleration,
+                BoundUpperOffset = -3,
+            }
+        );
         return rig;
     }
 
