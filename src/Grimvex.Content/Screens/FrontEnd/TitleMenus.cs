@@ -108,7 +108,7 @@ internal static class TitleMenus
 
     private static SlidingGroup AddStartRow(Canvas canvas, Anchor corner, float x)
     {
-        var row = canvas.AddSlidingGroup($"{corner}Row", new(0, -280)).Place(corner, x, 20, 600, 96);
+        var row = canvas.AddSlidingGroup($"{corner}Row", new(0, -280)).Place(corner, x, 20, 900, 96);
         row.SceneObject.Add(new RowLayout { Spacing = 18, Alignment = corner });
         return row;
     }
