@@ -18,7 +18,17 @@ public static class ExtrasTemplate
         var screen = Canvas.NewScreen("ExtrasPages", sortingOrder).SceneObject;
         var page = screen.AddRect("Extras").Stretch();
         page.AddDimmer(0.6f);
-        var buttons = page.AddColumn(26, Anchor.Center).Place(Anchor.Center, 0, -60, 700, 640);
+        var window = page.AddWindow(720, 0, "EXTRAS/TITLE");
+        window.Transform.Find("Ribbon")!.OutsideLayout();
+        window.SceneObject.Add(new SizeFitter { Vertical = Fit.Preferred });
+        var buttons = window.SceneObject.Add(
+            new ColumnLayout
+            {
+                Spacing = 24,
+                Padding = new Margins(60, 130, 60, 76),
+                Alignment = Anchor.Center,
+            }
+        );
 
         SimpleButton AddEntry(string term, Tone tone, string icon) =>
             buttons.AddButton(term, tone, icon).Sized(560, 112).Simple();
@@ -26,7 +36,7 @@ public static class ExtrasTemplate
         var extras = new ExtrasScreen
         {
             Canvas = page.Add(new CanvasGroup()),
-            Header = page.AddRibbon("EXTRAS/TITLE", 700).Place(Anchor.Center, 0, 330).Transform,
+            Window = window.Transform,
             CreditsButton = AddEntry("EXTRAS/CREDITS", Tone.Violet, Icons.Star),
             RateButton = AddEntry("EXTRAS/RATE", Tone.Gold, Icons.Heart),
             CommunityButton = AddEntry("EXTRAS/COMMUNITY", Tone.Teal, Icons.Skull),

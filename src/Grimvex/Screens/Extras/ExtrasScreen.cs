@@ -19,7 +19,7 @@ public sealed class ExtrasScreen : Component
     private Sequence? animation;
 
     public CanvasGroup Canvas { get; init; } = null!;
-    public Transform Header { get; init; } = null!;
+    public Transform Window { get; init; } = null!;
     public SimpleButton CreditsButton { get; init; } = null!;
     public SimpleButton RateButton { get; init; } = null!;
     public SimpleButton CommunityButton { get; init; } = null!;
@@ -35,7 +35,7 @@ public sealed class ExtrasScreen : Component
         Canvas.Alpha = 0;
         Canvas.Interactable = true;
 
-        var opening = Restart().Insert(0, Canvas.TweenFade(1, FadeSeconds)).Insert(0, PopIn(Header));
+        var opening = Restart().Insert(0, Canvas.TweenFade(1, FadeSeconds)).Insert(0, PopIn(Window));
         SimpleButton[] buttons = [CreditsButton, RateButton, CommunityButton, ReportButton, WebsiteButton];
         foreach (var (index, button) in buttons.Where(button => button.SceneObject.Active).Index())
             opening.Insert(TimeToScale + index * DelayBetweenElements, PopIn(button.Transform));
