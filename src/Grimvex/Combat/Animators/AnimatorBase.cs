@@ -22,7 +22,7 @@ public abstract class AnimatorBase : Component
     public event Action<AnimatorBase, string>? AnimationCompletedAnimator;
     public event Action<AnimatorBase, string>? AnimationEndedAnimator;
 
-    public QueueItem InitialAnim { get; set; }
+    public QueueItem InitialAnim { get; set; } = new("");
     public bool UseUnscaledTime { get; set; }
     public bool IsPaused { get; private set; }
     public bool IsInitialized => layers != null;
