@@ -74,4 +74,26 @@ public static class ActorParts
         picture.Add(new SpriteRenderer { Sprite = AssetLibrary.Require<Sprite>(sprite), SortingOrder = order });
         return picture;
     }
+
+    /// <summary>A steady stream of small pictures that drift up and fade.</summary>
+    public static ParticleEmitter AddRising(this SceneObject parent, float y, float rate, params string[] sprites)
+    {
+        var source = parent.AddChild("Particles");
+        source.Transform.LocalPosition = new(0, y, 0);
+        return source.Add(
+            new ParticleEmitter
+            {
+                Sprites = [.. sprites.Select(AssetLibrary.Require<Sprite>)],
+                Loop = true,
+                Rate = rate,
+                Lifetime = (0.7f, 1),
+                Speed = 0,
+                Size = (0.45f, 0.7f),
+                Gravity = -2.5f,
+                ColorOverLife = Emitters.FadeOut,
+                Space = SimulationSpace.World,
+                SortingOrder = Emitters.SortingOrder,
+            }
+        );
+    }
 }

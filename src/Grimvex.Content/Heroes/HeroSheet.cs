@@ -6,6 +6,7 @@ namespace Grimvex.Content.Heroes;
 /// <param name="Height">In world units, without plumes and hats.</param>
 public sealed record HeroSheet(string Rig, string Voice, float Height, int HitPoints, float Speed, float Damage)
 {
+    public string? Skin { get; init; }
     public float ClimbSpeed { get; init; } = 2.6f;
 
     /// <summary>The chance, on each floor, of going for traps instead of the princess.</summary>

@@ -27,7 +27,7 @@ public static class HeroTemplate
         var root = ActorParts.AddBody(hero, sheet.Rig, Layers.Enemy, sheet.Height, sheet.Height * Girth);
         hero.HeroAnimator = animator ?? new HeroAnimatorSpine();
         hero.HeroAnimator.Hero = hero;
-        ActorParts.AddFigure(hero, hero.HeroAnimator, $"heroes/{sheet.Rig}");
+        ActorParts.AddFigure(hero, hero.HeroAnimator, $"heroes/{sheet.Rig}", sheet.Skin);
         GiveVoice(hero, sheet);
         ((HeroShockStandard)hero.ShockState).ShockFXPrefab = Fx.Shocked;
 

@@ -27,7 +27,7 @@ public static class MinionKinds
     public static Doomkin FireDoomkin()
     {
         var doomkin = Biter(new DoomkinFire(), "Fire Doomkin", "fire");
-        doomkin.DummyFire = doomkin.SceneObject.AddSource(new Fire { IsElementSource = true });
+        doomkin.DummyFire = doomkin.SceneObject.AddSource(new Fire());
         return doomkin;
     }
 

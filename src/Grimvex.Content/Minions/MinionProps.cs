@@ -20,8 +20,6 @@ public static class MinionProps
     private const int EffectOrder = 10;
     private const float BiteSeconds = 0.28f;
 
-    private static Gradient FadeOut => new((0, Color.White), (0.7f, Color.White), (1, Color.White.WithAlpha(0)));
-
     public static SceneObject BuildBite()
     {
         var bite = new SceneObject("Bite") { new DestroyAfter { Delay = BiteSeconds } };
@@ -51,7 +49,7 @@ public static class MinionProps
     public static SceneObject BuildHealing()
     {
         var healing = new SceneObject("Healing");
-        AddRising(healing, y: 0.7f, rate: 7, "minions/props/plus").Shape = EmitterShape.Circle(0.7f);
+        healing.AddRising(y: 0.7f, rate: 7, "minions/props/plus").Shape = EmitterShape.Circle(0.7f);
         return healing;
     }
 
@@ -66,30 +64,9 @@ public static class MinionProps
 
     public static ParticleEmitter AddNotes(SceneObject medkin, float y)
     {
-        var notes = AddRising(medkin, y, rate: 6, "minions/props/note", "minions/props/notes");
+        var notes = medkin.AddRising(y, rate: 6, "minions/props/note", "minions/props/notes");
         (notes.Shape, notes.Speed) = (EmitterShape.Cone(arc: 150, direction: 90), (1.5f, 2.5f));
         notes.EmissionEnabled = false;
         return notes;
-    }
-
-    private static ParticleEmitter AddRising(SceneObject parent, float y, float rate, params string[] sprites)
-    {
-        var source = parent.AddChild("Particles");
-        source.Transform.LocalPosition = new(0, y, 0);
-        return source.Add(
-            new ParticleEmitter
-            {
-                Sprites = [.. sprites.Select(AssetLibrary.Require<Sprite>)],
-                Loop = true,
-                Rate = rate,
-                Lifetime = (0.7f, 1),
-                Speed = 0,
-                Size = (0.45f, 0.7f),
-                Gravity = -2.5f,
-                ColorOverLife = FadeOut,
-                Space = SimulationSpace.World,
-                SortingOrder = EffectOrder,
-            }
-        );
     }
 }

@@ -21,6 +21,8 @@ public sealed class Grenade : Component
 
     public ClipPlayer Animator { get; set; } = null!;
     public SceneObject GooPrefab { get; init; } = null!;
+    public SceneObject BurstPrefab { get; init; } = null!;
+    public AudioClip? BurstSound { get; init; }
     public float TargetX { get; set; }
     public Coords TargetCoords { get; set; }
 
@@ -48,6 +50,8 @@ public sealed class Grenade : Component
         var goo = SceneObject.Instantiate(GooPrefab).Require<GooNew>();
         goo.Init(castle, TargetCoords);
         goo.Place(TargetCoords);
+        SceneObject.Instantiate(BurstPrefab, castle.GetFloorCenter(TargetCoords) + Vector3.UnitY, Quaternion.Identity);
+        Audio.Instance.Play(BurstSound);
         SceneObject.Destroy();
     }
 }
