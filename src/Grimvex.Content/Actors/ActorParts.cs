@@ -2,6 +2,7 @@ using Grimvex.Actors;
 using Grimvex.Content.Combat;
 using Grimvex.Engine.Animation;
 using Grimvex.Engine.Assets;
+using Grimvex.Engine.Particles;
 using Grimvex.Engine.Physics;
 using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;

@@ -1,3 +1,7 @@
+using Grimvex.Engine.Assets;
+using Grimvex.Heroes;
+using Grimvex.Heroes.Kinds;
+
 namespace Grimvex.Content.Heroes;
 
 /// <summary>Every hero's template, under the uid of its record.</summary>

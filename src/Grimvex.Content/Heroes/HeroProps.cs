@@ -1,3 +1,21 @@
+using Grimvex.Castles;
+using Grimvex.Castles.Animators;
+using Grimvex.Castles.Constructs;
+using Grimvex.Combat.Visuals;
+using Grimvex.Content.Actors;
+using Grimvex.Content.Castles;
+using Grimvex.Content.Combat;
+using Grimvex.Content.Screens.FrontEnd;
+using Grimvex.Content.Traps;
+using Grimvex.Engine.Animation;
+using Grimvex.Engine.Assets;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Particles;
+using Grimvex.Engine.Rendering;
+using Grimvex.Engine.Rendering.Ribbons;
+using Grimvex.Engine.Scenes;
+using Grimvex.Heroes.Props;
+
 namespace Grimvex.Content.Heroes;
 
 /// <summary>What heroes throw, shoot and leave behind.</summary>

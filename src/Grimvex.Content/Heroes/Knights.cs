@@ -1,5 +1,6 @@
 using Grimvex.Content.Actors;
-using Grimvex.Engine.Rendering;
+using Grimvex.Content.Kit;
+using Grimvex.Engine.Localization;
 using Grimvex.Heroes;
 using Grimvex.Heroes.Kinds;
 

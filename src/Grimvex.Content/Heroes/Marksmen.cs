@@ -1,3 +1,16 @@
+using Grimvex.Combat;
+using Grimvex.Content.Actors;
+using Grimvex.Content.Combat;
+using Grimvex.Content.Traps;
+using Grimvex.Engine.Animation;
+using Grimvex.Heroes;
+using Grimvex.Heroes.Kinds;
+using Grimvex.Heroes.States.Attacking;
+using Grimvex.Heroes.States.Climbing;
+using Grimvex.Heroes.States.Jumping;
+using Grimvex.Heroes.States.Running;
+using Grimvex.Heroes.States.Tricks;
+
 namespace Grimvex.Content.Heroes;
 
 /// <summary>The heroes who attack from three tiles away.</summary>

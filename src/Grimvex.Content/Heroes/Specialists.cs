@@ -1,3 +1,19 @@
+using Grimvex.Combat;
+using Grimvex.Combat.Elements;
+using Grimvex.Content.Actors;
+using Grimvex.Content.Combat;
+using Grimvex.Content.Traps;
+using Grimvex.Engine.Animation;
+using Grimvex.Heroes;
+using Grimvex.Heroes.Animators;
+using Grimvex.Heroes.Kinds;
+using Grimvex.Heroes.States.Attacking;
+using Grimvex.Heroes.States.Climbing;
+using Grimvex.Heroes.States.Dying;
+using Grimvex.Heroes.States.Jumping;
+using Grimvex.Heroes.States.Running;
+using Grimvex.Heroes.States.Tricks;
+
 namespace Grimvex.Content.Heroes;
 
 /// <summary>The heroes who fight up close, each with a trick of his own.</summary>

@@ -3,8 +3,6 @@ using Grimvex.Content.Traps;
 using Grimvex.Core.Components;
 using Grimvex.Core.Utilities;
 using Grimvex.Engine.Animation;
-using Grimvex.Engine.Assets;
-using Grimvex.Engine.Maths;
 using Grimvex.Engine.Particles;
 using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;

@@ -3,9 +3,11 @@ using Grimvex.Castles.Constructs;
 using Grimvex.Combat;
 using Grimvex.Core.Utilities;
 using Grimvex.Engine.Animation;
+using Grimvex.Engine.Audio;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
+using Grimvex.Services.Sound;
 using Quorvane;
 
 namespace Grimvex.Heroes.Props;
