@@ -27,7 +27,7 @@ internal static class TitleMenus
         var lettering = page.AddRect("Logo")
             .Place(Anchor.Center, MenuX, 150, 0, 0)
             .AddRig<SkeletonPlayer>("title/logo");
-        lettering.Bone("scroll").AddHeading("MENUS/MENUS_TITLE_EDITION", 44).Place(Anchor.Center, 0, -10, 440, 60);
+        lettering.AddPin("scroll").AddHeading("MENUS/MENUS_TITLE_EDITION", 44).Place(Anchor.Center, 0, -10, 440, 60);
         return lettering.SceneObject.Add(new TitleLogo { Lettering = lettering }).Hidden();
     }
 
@@ -96,6 +96,14 @@ internal static class TitleMenus
         return mark;
     }
 
+    /// <summary>A point that follows a bone of a rig on the canvas, and is measured in the canvas's units.</summary>
+    public static SceneObject AddPin(this SkeletonPlayer figure, string bone)
+    {
+        var pin = figure.Bone(bone).AddRect("Pin").Place(Anchor.Center, 0, 0, 0, 0);
+        pin.Transform.SetLocalScale(1 / figure.Skeleton.Rig.PixelsPerUnit);
+        return pin;
+    }
+
     private static ClipPlayer Pulse() =>
         new(new ClipBuilder("pulse", 1.1f, WrapMode.Loop).Keys("", "scale 1 1.08")) { DefaultClip = "pulse" };
 
@@ -117,7 +125,7 @@ internal static class TitleMenus
     {
         var group = page.AddRect("Modes", new CanvasGroup()).Stretch().Hidden();
         var sign = group.AddRect("Sign").Place(Anchor.Center, MenuX, -400, 0, 0).AddRig<SkeletonPlayer>("title/sign");
-        var classic = sign.Bone("classic")
+        var classic = sign.AddPin("classic")
             .AddControl("Classic", new Button(), null)
             .Place(Anchor.Center, 0, 0, 620, 180)
             .Sounding(null);
