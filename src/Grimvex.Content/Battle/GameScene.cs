@@ -92,7 +92,7 @@ public static class GameScene
 
     private static SceneObject Hud(Game game, PauseUI pauseScreen)
     {
-        var hud = BattleCanvas("HUD", HudOrder, game.MainCamera);
+        var hud = BattleCanvas("HUD", HudOrder, game.MainCamera).FollowingInterfaceScale();
         game.UiCanvas = hud.Require<Canvas>();
         game.IngamePanel = hud.AddRect("Ingame").Stretch().RectTransform;
         game.WaveMeterNew = HudTemplates.WaveMeter(hud);
@@ -108,7 +108,7 @@ public static class GameScene
     /// <summary>The shop lies under the shelf and the counters, which stay in use while it is open.</summary>
     private static SceneObject[] Screens(Game game)
     {
-        var shelves = BattleCanvas("Shelves", ShopOrder + 10, game.MainCamera);
+        var shelves = BattleCanvas("Shelves", ShopOrder + 10, game.MainCamera).FollowingInterfaceScale();
 
         game.TrapShelfNew = TrapShelfNewTemplate.Build(shelves);
         game.PowerupShelf = PowerupShelfTemplate.Build(shelves);
