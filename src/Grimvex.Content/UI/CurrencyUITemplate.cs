@@ -12,7 +12,7 @@ public static class CurrencyUITemplate
     public const string EntryAddress = "ui/currency/entry";
     public const string HealthEntryAddress = "ui/currency/health-entry";
     public const float EntryWidth = 236;
-    public const float EntryHeight = 66;
+    public const float EntryHeight = 62;
 
     private const float Margin = 24;
     private const float FigureSize = 40;
@@ -24,8 +24,8 @@ public static class CurrencyUITemplate
         owner.Add(
             new ColumnLayout
             {
-                Spacing = 8,
-                Padding = new Margins(Margin, 18),
+                Spacing = 4,
+                Padding = new Margins(Margin, 12),
                 Alignment = Anchor.Top,
             }
         );
@@ -45,7 +45,7 @@ public static class CurrencyUITemplate
     public static SceneObject BuildEntry()
     {
         var owner = SceneObject.NewRect("Counter").Sized(EntryWidth, EntryHeight);
-        owner.AddImage(Art.Pill);
+        owner.AddImage(Art.Pill).Stretch(0, 0, 0, -2);
         owner.Add(
             new CurrencyUIEntry
             {

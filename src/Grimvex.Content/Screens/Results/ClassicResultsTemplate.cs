@@ -22,6 +22,8 @@ public static class ClassicResultsTemplate
 {
     public const string Sheet = "ui/results/";
 
+    private const float ButtonsY = -456;
+
     public static ClassicResultsManager Build(Camera? camera = null, int order = 200)
     {
         var owner = Canvas.NewScreen("Results", order, camera: camera).SceneObject;
@@ -35,6 +37,11 @@ public static class ClassicResultsTemplate
         var window = toDooms.AddWindow(1120, 660, "MENUS/RESULTS_TODOOMS").Place(Anchor.Center, 0, -50);
         var toDoomsTitle = window.Caption.Localized;
         var rows = window.AddColumn(14, Anchor.Center).Stretch(56, 86, 56, 60);
+        var exits = owner
+            .AddRow(30, Anchor.Center)
+            .Named("Buttons")
+            .Place(Anchor.Center, 0, ButtonsY, 1120, 100)
+            .SceneObject;
         var tally = owner.Adopt(NightTallyTemplate.Build()).Place(Anchor.Center, 0, 52);
 
         return owner.Add(
@@ -51,14 +58,14 @@ public static class ClassicResultsTemplate
                 ToDoomsTitle = toDoomsTitle,
                 ToDoomElementsParent = rows.RectTransform,
                 ToDoomElementPrefab = ToDoomsDisplayElementTemplate.Build(),
-                ContinueToResultsButton = AddButton(toDooms, "CONTINUE", Tone.Green, null, 0),
+                ContinueToResultsButton = AddButton(toDooms, "CONTINUE", Tone.Green, null),
                 EndResultPanel = tally,
                 TrapVezoviziRewardScroller = owner
                     .Adopt(VezoviziBarsTemplate.Build(currency))
                     .Place(Anchor.Center, 0, -280),
-                ExitButton = AddButton(owner, "EXIT", Tone.Red, Icons.Home, -350),
-                RetryButton = AddRetryButton(owner),
-                ContinueButton = AddButton(owner, "NEXT", Tone.Green, Icons.Play, 350),
+                ExitButton = AddButton(exits, "EXIT", Tone.Red, Icons.Home),
+                RetryButton = AddRetryButton(exits),
+                ContinueButton = AddButton(exits, "NEXT", Tone.Green, Icons.Play),
                 HeaderFinalY = 440,
                 ScaleHeader = new(0.5f, Ease.OutBack),
                 SlideHeader = new(0.4f, Ease.InOutCubic, StartDelay: 0.7f),
@@ -122,13 +129,13 @@ public static class ClassicResultsTemplate
         return button.Sounding("sound/rewards/chest-open").Simple();
     }
 
-    private static SimpleButton AddButton(SceneObject parent, string term, Tone tone, string? icon, float x) =>
-        parent.AddButton("MENUS/RESULTS_" + term, tone, icon).Place(Anchor.Center, x, -456).Sounding(null).Simple();
+    private static SimpleButton AddButton(SceneObject parent, string term, Tone tone, string? icon) =>
+        parent.AddButton("MENUS/RESULTS_" + term, tone, icon).Place(Anchor.Center, 0, ButtonsY).Sounding(null).Simple();
 
     /// <summary>The screen grows this one to a scale of -1.</summary>
     private static SimpleButton AddRetryButton(SceneObject owner)
     {
-        var retry = AddButton(owner, "RETRY", Tone.Gold, Icons.Retry, 0);
+        var retry = AddButton(owner, "RETRY", Tone.Gold, Icons.Retry);
         retry.ScaleTarget.SetLocalRotationZ(180);
         return retry;
     }

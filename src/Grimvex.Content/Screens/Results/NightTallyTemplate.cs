@@ -6,6 +6,7 @@ using Grimvex.Engine.Maths;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Text;
 using Grimvex.Screens.Results;
+using Quorvane;
 
 namespace Grimvex.Content.Screens.Results;
 
@@ -26,7 +27,8 @@ public static class NightTallyTemplate
         var slain = AddLine(lines, "HEROESSLAIN", Sheet + "slain", 100);
         var count = slain.AddRect("Count", new CanvasGroup()).Place(Anchor.Center, 262, 2, 130, 80);
         var princess = AddLine(lines, "PRINCESSKEPT", Sheet + "princess", 100);
-        var strike = princess.AddImage(Sheet + "strike").Place(Anchor.Center, 0, 0, 640, 56);
+        var strike = princess.AddImage(Sheet + "strike").Place(Anchor.Center, 40, 2, 560, 26);
+        strike.Transform.SetLocalRotationZ(2);
         strike.FillMethod = FillMethod.Linear;
         var crownBonus = AddLine(lines, "CROWNBONUS", Icons.Crown, 80);
         var randomBonus = AddLine(lines, "RANDOMTRAPS", Icons.Retry, 80);
@@ -40,6 +42,7 @@ public static class NightTallyTemplate
                 PrincessCheckmark = princess.AddIcon(Icons.Check).Place(Anchor.Center, 262, 4, 84, 84),
                 PrincessStrikethrough = strike,
                 Crown = AddCrown(halves),
+                LossPicture = AddFumingVillain(halves),
                 CrownBonusTitle = crownBonus.Caption.Localized,
                 CrownBonusQuantityLabel = AddQuantity(crownBonus),
                 RandomizedTrapsBonusQuantityLabel = AddQuantity(randomBonus),
@@ -58,13 +61,23 @@ public static class NightTallyTemplate
     private static Image AddLine(ColumnLayout lines, string term, string icon, float height)
     {
         var line = lines.AddWell(term).Sized(LineWidth, height);
-        line.AddHeading(Terms + term, 36).Aligned(Anchor.Left).Stretch(120, 4, 160, 4);
+        line.AddHeading(Terms + term, 36).Aligned(Anchor.Left).Stretch(112, 4, 190, 4);
         line.AddIcon(icon, height - 8).Place(Anchor.Center, 62 - LineWidth / 2, 2);
         return line;
     }
 
     private static Label AddQuantity(Image line) =>
         line.AddNumber("", 42).Tinted(Palette.Reward).Aligned(Anchor.Right).Place(Anchor.Right, -24, 0, 190, 70);
+
+    private static SceneObject AddFumingVillain(RowLayout halves)
+    {
+        var place = halves.AddRect("Villain").Sized(310, 300);
+        place.AddGlow(Palette.Danger.WithAlpha(0.6f), 420);
+        var figure = place.AddRect("Figure").Place(Anchor.Center, 0, -160, 0, 0);
+        figure.Transform.LocalScale = new Vector3(-1.25f, 1.25f, 1);
+        figure.AddRig<SkeletonPlayer>("villain/villain", play: "boil").UseUnscaledTime = true;
+        return place;
+    }
 
     private static SceneObject AddCrown(RowLayout halves)
     {

@@ -17,7 +17,9 @@ public static class VezoviziBarsTemplate
         var owner = SceneObject.NewRect("Trap bars").Sized(Width, 176);
         owner.AddPanel();
         var strip = owner.AddScrollRow().Stretch(20, 8, 20, 14);
-        strip.Content!.Require<RowLayout>().Padding = new Margins(4, 0);
+        var layout = strip.Content!.Require<RowLayout>();
+        (layout.Padding, layout.Spacing, layout.Alignment) = (new Margins(4, 0), 8, Anchor.Center);
+        layout.SceneObject.Add(new LayoutElement { MinSize = new Vector2(Width - 40, 0) });
         return owner.Add(
             new TrapVezoviziRewardScroller
             {

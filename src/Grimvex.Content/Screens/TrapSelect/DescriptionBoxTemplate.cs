@@ -3,6 +3,7 @@ using Grimvex.Content.UI;
 using Grimvex.Engine.Assets;
 using Grimvex.Engine.Audio;
 using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Maths;
 using Grimvex.Engine.Scenes;
 using Grimvex.Screens.TrapSelect;
 using Grimvex.UI.Badges;
@@ -13,14 +14,14 @@ namespace Grimvex.Content.Screens.TrapSelect;
 public static class DescriptionBoxTemplate
 {
     private const string Terms = "MENUS/TRAPSELECT_";
-    private const float PanelWidth = 1120;
+    private const float PanelWidth = 1240;
     private const float StripHeight = 74;
     private const float ButtonWidth = 320;
     private const float ButtonPitch = ButtonWidth + 20;
 
     public static TrapSelectDescriptionBox Add(SceneObject parent)
     {
-        var owner = parent.AddRect("Description").Place(Anchor.Center, -20, -310, 0, 0);
+        var owner = parent.AddRect("Description").Place(Anchor.Center, -120, -310, 0, 0);
         var backing = owner.AddRect("Backing").Place(Anchor.Center, 0, -6, 0, 0);
         var strip = backing.AddPanel("Button strip").Place(Anchor.Right, 120, 0, 0, 250);
 
@@ -63,7 +64,7 @@ public static class DescriptionBoxTemplate
 
             InfoPanelTransform = panel.RectTransform,
             TopStripImage = topStrip,
-            TopStripText = topStrip.AddBody("", 40).Wrapped(false).Aligned(Anchor.Left).Stretch(26, 4, 60, 4),
+            TopStripText = topStrip.AddBody("", 38).Aligned(Anchor.Left).Stretch(22, -6, 44, -4),
             DescriptionText = panel.AddBody("", 40).Stretch(44, 92, 44, 98).Localized,
             BottomStripImage = bottomStrip,
             NextUpgradeHeaderTransform = bottomStrip
@@ -74,8 +75,12 @@ public static class DescriptionBoxTemplate
             BottomStripText = bottomStrip.AddBody("", 36).Aligned(Anchor.Left).Stretch(316, 0, 20, 0).Localized,
             UnlockText = panel.AddNumber("", 56).Stretch(60, 40),
             TrapInfoButton = info.Sounding(null).Simple(),
-            TrapInfoButtonLabel = info.Plate.AddNumber("i", 62).Stretch(0, 0, 0, 14),
-            UpgradesListParent = panel.AddRect("List", new CanvasGroup()).Stretch(30, 80, 30, 100),
+            TrapInfoButtonLabel = info.Plate.AddNumber("i", 66).Styled("STRONG").Stretch(0, 0, 0, 14),
+            UpgradesListParent = panel
+                .AddImage(Art.Rounded, "List")
+                .Tinted(Palette.Panel)
+                .Stretch(22, 90, 22, 20)
+                .SceneObject.Add(new CanvasGroup()),
             TrapInfoListEntryPrefab = BuildUpgradeEntry(),
 
             ReskinInfoPanelTransform = reskinPanel.RectTransform,
@@ -117,7 +122,7 @@ public static class DescriptionBoxTemplate
                 Skull = owner.AddIcon(Icons.Skull, 64).Place(Anchor.Left, 24, 4),
                 Checkmark = owner.AddIcon(Icons.Check, 70).Place(Anchor.Left, 22, 4),
                 Text = owner.AddBody("", 38).Aligned(Anchor.Left).Stretch(112, 4, 24, 12).Localized,
-                NotPurchasedTextColor = Palette.Muted,
+                NotPurchasedTextColor = Color.Hex("#d9cffa"),
                 OnRevealSFX = AssetLibrary.Load<AudioClip>("sound/ui/appear"),
             }
         );

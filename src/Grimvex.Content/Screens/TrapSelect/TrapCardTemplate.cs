@@ -65,7 +65,7 @@ public static class TrapCardTemplate
     }
 
     public static LocalizedText AddName(SceneObject card) =>
-        card.AddHeading("", 52).Named("Name").Place(Anchor.Top, 0, -52, 410, 70).Localized;
+        card.AddHeading("", 52).Named("Name").Place(Anchor.Top, 0, -52, 390, 70).Localized;
 
     public static Image AddLock(SceneObject card) =>
         card.AddImage(Sheet + "lock-silver", "Lock").Place(Anchor.Bottom, 0, 10, 170, 184);
@@ -81,10 +81,10 @@ public static class TrapCardTemplate
         card.AddIcon(Icons.Check, 130).Named("Equipped").Place(Anchor.TopLeft, -4, 6);
 
     public static T AddBadge<T>(SceneObject card, T notifier)
-        where T : NewItemNotifier => card.AddBadge(notifier, 92).Place(Anchor.TopRight, -22, -12);
+        where T : NewItemNotifier => card.AddBadge(notifier, 92).Place(Anchor.TopRight, -4, 12);
 
     private static SimpleButton AddArrow(SceneObject card, string icon, float side) =>
-        card.AddIconButton(icon, Tone.Gold, 116).Place(Anchor.Center, side * 290, 0).Sounding(null).Simple();
+        card.AddIconButton(icon, Tone.Gold, 116).Place(Anchor.Center, side * 232, 0).Sounding(null).Simple();
 
     private static ClipPlayer Clips() =>
         new(

@@ -47,7 +47,9 @@ public static class TrapCarouselTemplate
 
     private static TrapSelectCategoryTab AddTab(CanvasGroup tabs, TrapCategory category, string term, float x)
     {
-        var button = tabs.AddPlateButton(category.ToString(), Art.TabOn).Sounding(null).Bouncing(0.5f);
+        var button = tabs.AddPlateButton(category.ToString(), TrapSelectScreenTemplate.Sheet + "tab")
+            .Sounding(null)
+            .Bouncing(0.5f);
         button.Place(Anchor.Bottom, x, 0, TabWidth, 130);
         var label = button.Plate.AddHeading("MENUS/TRAPSELECT_" + term, 48).Stretch(24, 14, 24, 28);
         button.Plate.AddBadge(new TrapButtonNotifier { LookForAnyTrap = true, TrapCategory = category }, 68);
@@ -58,7 +60,7 @@ public static class TrapCarouselTemplate
                 Button = button,
                 BackingImage = button.Plate,
                 LabelText = label,
-                InactiveColor = Color.Hex("#a892d8"),
+                InactiveColor = Color.Hex("#9388b4"),
             }
         );
     }

@@ -33,6 +33,9 @@ public sealed class NightTally : Component
     /// <summary>Starts inactive and reveals itself; its parent is shown only for a win.</summary>
     public SceneObject Crown { get; init; } = null!;
 
+    /// <summary>Takes the crown's place after a loss.</summary>
+    public SceneObject LossPicture { get; init; } = null!;
+
     public LocalizedText CrownBonusTitle { get; init; } = null!;
 
     /// <summary>Its parent is the whole row.</summary>
@@ -70,6 +73,7 @@ public sealed class NightTally : Component
         HeroesSlainCountCanvas.Transform.SetLocalScale(SlamScale);
         PrincessCheckmark.Transform.SetLocalScale(SlamScale);
         Crown.Transform.Parent!.SceneObject.SetActive(night.DidWin);
+        LossPicture.SetActive(!night.DidWin);
 
         CrownBonusTitle.Term = night.Crowned ? "MENUS/RESULTS_CROWNBONUS" : "MENUS/RESULTS_UNCROWNEDPITTANCE";
         SetBonus(CrownBonusQuantityLabel, crownBonus, night.DidWin);

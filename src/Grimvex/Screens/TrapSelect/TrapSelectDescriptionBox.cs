@@ -153,9 +153,9 @@ public sealed partial class TrapSelectDescriptionBox : Component
     private void Describe(TrapDefinition trap)
     {
         var isFull = TrapMeta.IsFullyUpgraded(trap.Uid);
+        var statistics = TrapMeta.GetStatistics(trap.Uid).ReplaceLineEndings("   ");
         TopStripImage.Enabled = BottomStripImage.Enabled = true;
-        TopStripText.Text =
-            $"{CurrencyUIEntry.Format(trap.ScreamCost.Value, CurrencyType.Screams)}  {TrapMeta.GetStatistics(trap.Uid)}";
+        TopStripText.Text = $"{CurrencyUIEntry.Format(trap.ScreamCost.Value, CurrencyType.Screams)}  {statistics}";
         SetTerm(DescriptionText, trap.Description.Term);
 
         NextUpgradeHeaderTransform.SceneObject.SetActive(!isFull);
