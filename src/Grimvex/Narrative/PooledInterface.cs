@@ -24,7 +24,12 @@ public static class PooledInterface
             return null;
         var template = (RectTransform)AssetLibrary.Require<SceneObject>(name).Transform;
         taken.Transform.SetParent(Game.Instance.UiCanvas.Transform, keepWorld: false);
-        taken.RectTransform.AnchoredPosition = template.AnchoredPosition;
+
+        // Outside the battle's canvas a piece with a canvas of its own is a root, and takes the whole screen.
+        var rect = taken.RectTransform;
+        rect.SetAnchors(template.AnchorMin, template.AnchorMax);
+        (rect.Pivot, rect.SizeDelta, rect.LocalScale) = (template.Pivot, template.SizeDelta, template.LocalScale);
+        rect.AnchoredPosition = template.AnchoredPosition;
         taken.SceneObject.SetActive(true);
         return taken;
     }
