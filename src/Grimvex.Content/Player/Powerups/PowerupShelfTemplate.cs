@@ -17,7 +17,7 @@ public static class PowerupShelfTemplate
     {
         var root = canvas.AddRect("Powerups").Place(Anchor.TopRight, -150, 0, 496, 164);
         root.Transform.SetLocalScale(Scale);
-        var plus = root.AddIconButton(Icons.Plus, Tone.Green, 76).Named("Shop").Place(Anchor.Left, -62, -8);
+        var plus = root.AddIconButton(Icons.Plus, Tone.Green, 76).Named("Shop").Place(Anchor.BottomLeft, -26, -44);
         root.AddPanel().Stretch(0, -50, 0, 0);
         plus.Transform.SetAsLastSibling();
         return root.Add(

@@ -47,7 +47,7 @@ public static class TrapShelfNewTemplate
         shelf.GarbageCan = AddGarbageCan(root);
         shelf.PerkAbilityShelf = root.AddRow(spacing: 8, Anchor.BottomRight)
             .Named("Abilities")
-            .Place(Anchor.BottomLeft, -430, 14, 400, 130)
+            .Place(Anchor.BottomLeft, -466, 14, 400, 130)
             .SceneObject.Add<PerkAbilityButtonShelf>();
         shelf.TrapShelfFullWarning = AddFullWarning(root);
         return shelf;
@@ -86,7 +86,7 @@ public static class TrapShelfNewTemplate
         shelf.ExpandButton = shelf
             .AddSquareButton(Icons.Plus, Tone.Gold, 104)
             .Named("Expand")
-            .Place(Anchor.BottomRight, 124, 16);
+            .Place(Anchor.BottomRight, 176, 16);
     }
 
     private static Button AddHeaderButton(TrapShelfNew shelf, string term, string icon, float x)
@@ -103,7 +103,7 @@ public static class TrapShelfNewTemplate
     private static GarbageCanNew AddGarbageCan(SceneObject root)
     {
         var button = root.AddPlateButton("Garbage Can", null)
-            .Place(Anchor.BottomRight, 168, 6, 132, 150)
+            .Place(Anchor.BottomRight, 190, 6, 132, 150)
             .Sounding(null);
         button.Plate.Enabled = false;
         var figure = button.Plate.AddRect("Can").Place(Anchor.Bottom, 0, 4, 0, 0);

@@ -10,6 +10,9 @@ namespace Grimvex.Battle.States;
 /// <summary>The player chooses traps; the trap-select screen's play button ends it.</summary>
 public sealed class GameShopState(Game game) : GameState(game)
 {
+    /// <summary>Room at the left of the shelf for its ornaments.</summary>
+    private const float ShelfInset = 72;
+
     private const float ButtonPushSeconds = 1.8f;
 
     public override void Enter() => Game.StartRoutine(ShowTrapSelectScreen());
@@ -25,7 +28,7 @@ public sealed class GameShopState(Game game) : GameState(game)
         yield return Wait.Seconds(ButtonPushSeconds);
 
         Audio.Instance.PlayMusic(Game.ShopMusicClip, false);
-        Game.TrapShelfNew.SetScreenLocation(Anchor.BottomLeft, Vector2.Zero);
+        Game.TrapShelfNew.SetScreenLocation(Anchor.BottomLeft, new Vector2(ShelfInset, 0));
         Game.TrapShelfNew.Show(false, Game.ShelfSlideSeconds);
         Game.ShowShopCurrencies();
         Game.TrapSelectScreen.Show(false);

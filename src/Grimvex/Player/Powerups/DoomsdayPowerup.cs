@@ -13,6 +13,7 @@ namespace Grimvex.Player.Powerups;
 public sealed class DoomsdayPowerup : Powerup
 {
     private const float Setback = -3;
+    private const float AimHeight = 1.2f;
     private const float RumbleStrength = 2.5f;
 
     private float? timeStart;
@@ -68,7 +69,7 @@ public sealed class DoomsdayPowerup : Powerup
         if (tiles.Count == 0)
             return;
         var target = Castle.GetFloorCenter(tiles.GetRandomItem());
-        target.X += Rng.Range(-CastleNew.WallWidthHalf, CastleNew.WallWidthHalf);
+        target += new Vector3(Rng.Range(-CastleNew.WallWidthHalf, CastleNew.WallWidthHalf), AimHeight, 0);
 
         var start = PickStart(Castle.GetFloorCenter(new Coords(0, bottom + 1)).Y, Castle.GetFloorTop(top))
             .WithZ(Setback);
