@@ -25,6 +25,7 @@ internal static class PrincessTemplate
         princess.Add(
             new Princess
             {
+                ScreamTime = 3,
                 Rigidbody = princess.Add(
                     new Body
                     {

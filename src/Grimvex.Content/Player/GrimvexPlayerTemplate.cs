@@ -25,7 +25,7 @@ public static class GrimvexPlayerTemplate
             new GrimvexPlayer
             {
                 TutorialPopup = root.Adopt(TutorialPopupTemplate.Build()),
-DovoziderSkins = root.Add(new DovoziderSkins()),
+                DovoziderSkins = root.Add(new DovoziderSkins()),
                 TrapSelectorNewPrefab = ShelfTemplates.Selector,
                 ShortageNoticePrefab = ShortageNotice(),
                 NoneState = root.Add(new PlayerGameState_None()),
@@ -43,6 +43,7 @@ DovoziderSkins = root.Add(new DovoziderSkins()),
             }
         );
         root.Add(new BoulderController());
+        root.Add(new Touches());
         return player;
     }
 
