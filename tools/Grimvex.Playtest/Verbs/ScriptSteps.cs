@@ -3,6 +3,7 @@ using Grimvex.Engine.Input;
 using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
 using Grimvex.Playtest.Driver;
+using Grimvex.Playtest.Players;
 
 namespace Grimvex.Playtest.Verbs;
 
@@ -16,6 +17,7 @@ internal sealed class ScriptSteps(HeadlessGame game)
         drag TARGET TARGET        and: glide TARGET, release, scroll NOTCHES
         key NAME [SECONDS]        tapped, or held so long
         seconds N                 and: resize WIDTH HEIGHT
+        stage UID                 from the title into that night, ready to play
         list                      visible texts and controls, with their positions
         tree [NAME]               the active objects and their components
         shot FILE                 a PNG of the screen
@@ -41,6 +43,8 @@ internal sealed class ScriptSteps(HeadlessGame game)
                 game.Tap(key, Number(words, 2)),
             ["seconds", _] => () => game.Seconds(Number(words, 1)),
             ["resize", _, _] => () => Display.Resize((int)Number(words, 1), (int)Number(words, 2)),
+            ["stage", _] => () =>
+                game.StartStage((int)Number(words, 1), ExpectedProgress.LoadoutAt((int)Number(words, 1))),
             ["list"] => List,
             ["tree", ..] => () => PrintTrees(words.ElementAtOrDefault(1)),
             ["shot", var file] => () => game.Shot(file),
