@@ -41,13 +41,10 @@ public sealed class HeroContent : IContentSet
     }
 
     private static void Register(int uid, string name, Func<Hero> build) =>
-        AssetLibrary.Register(
-            $"heroes/{name}",
-            () =>
-            {
-                var hero = build();
-                (hero.Name, hero.Definition) = (name, uid);
-                return hero.SceneObject;
-            }
-        );
+        AssetLibrary.Register($"heroes/{name}", () =>
+        {
+            var hero = build();
+            (hero.Name, hero.Definition) = (name, uid);
+            return hero.SceneObject;
+        });
 }

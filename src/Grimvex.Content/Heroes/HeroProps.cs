@@ -115,7 +115,9 @@ public static class HeroProps
         goo.Add(
             new GooNew
             {
-                ConstructAnimator = figure.Add(new ConstructAnimatorLegacy { SettleAnim = "spread", IdleAnim = "idle" }),
+                ConstructAnimator = figure.Add(
+                    new ConstructAnimatorLegacy { SettleAnim = "spread", IdleAnim = "idle" }
+                ),
                 IntroAnim = "spread",
                 Duration = GooSeconds,
                 OccupiedPositions = ConstructPosition.Floor | ConstructPosition.BackWall | ConstructPosition.Ceiling,

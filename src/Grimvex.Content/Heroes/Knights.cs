@@ -19,7 +19,12 @@ public static class Knights
         Build(new LittleKnightMiner(), Themed("miner", "miner", 55, 2.8f, 7, shield), shield, shieldIsWorn: true);
 
     public static LittleKnight Vacation(ShieldType shield) =>
-        Build(new LittleKnightVacation(), Themed("vacation", "tourist", 55, 3.1f, 6, shield), shield, shieldIsWorn: true);
+        Build(
+            new LittleKnightVacation(),
+            Themed("vacation", "tourist", 55, 3.1f, 6, shield),
+            shield,
+            shieldIsWorn: true
+        );
 
     public static LittleKnight Space(ShieldType shield) =>
         Build(new LittleKnightSpace(), Themed("space", "space-knight", 65, 3, 7, shield), shield, shieldIsWorn: true);
@@ -45,8 +50,22 @@ public static class Knights
     }
 
     /// <summary>A theme has one shield for both grades, so its steel grade is a hardier knight instead.</summary>
-    private static HeroSheet Themed(string theme, string voice, int hitPoints, float speed, float damage, ShieldType shield) =>
-        new($"knight-{theme}", voice, Common.Height, shield == ShieldType.Steel ? hitPoints * 2 : hitPoints, speed, damage);
+    private static HeroSheet Themed(
+        string theme,
+        string voice,
+        int hitPoints,
+        float speed,
+        float damage,
+        ShieldType shield
+    ) =>
+        new(
+            $"knight-{theme}",
+            voice,
+            Common.Height,
+            shield == ShieldType.Steel ? hitPoints * 2 : hitPoints,
+            speed,
+            damage
+        );
 
     private static LittleKnight Build(
         LittleKnight knight,

@@ -32,7 +32,10 @@ public static class Specialists
             ClimbState = new HeroClimbJump { JumpHoldAnimOverride = "jump-hold", JumpLandAnimOverride = "land" },
         };
         var sheet = new HeroSheet("dandy", "dandy", TallHeight, HitPoints: 160, Speed: 2.6f, Damage: 15) { Souls = 4 };
-        HeroTemplate.Build(dandy, isGold ? sheet with { Skin = "gold", HitPoints = 320, Damage = 24, Souls = 8 } : sheet);
+        HeroTemplate.Build(
+            dandy,
+            isGold ? sheet with { Skin = "gold", HitPoints = 320, Damage = 24, Souls = 8 } : sheet
+        );
         dandy.AddCue("selfie", "heroes/dandy/selfie");
         return dandy;
     }

@@ -42,9 +42,9 @@ public sealed class ControlFeedback : Component, IPointerEnter, IPointerExit, IP
     public float Bounce { get; set; } = 1f;
 
     /// <summary>Off for a control that should look the same once it has been used.</summary>
-public bool GreysOut { get; set; } = true;
+    public bool GreysOut { get; set; } = true;
 
-private bool IsUsable => IsEnabled && (Get<Selectable>()?.IsInteractable ?? true);
+    private bool IsUsable => IsEnabled && (Get<Selectable>()?.IsInteractable ?? true);
 
     private bool IsEnabled => Get<SimpleButton>()?.IsEnabled ?? true;
 

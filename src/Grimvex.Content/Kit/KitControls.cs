@@ -10,7 +10,7 @@ public static class KitControls
     private const float KnobWidth = 56f;
     private const float KnobHeight = 62f;
     private const int BehindOpenList = 29999;
-private const float OptionHeight = 64f;
+    private const float OptionHeight = 64f;
     private const float WideBounce = 0.4f;
 
     /// <summary>A box that shows a tick while on.</summary>
@@ -41,16 +41,24 @@ private const float OptionHeight = 64f;
     /// <summary>A choice among texts, which are shown as given.</summary>
     public static Dropdown AddDropdown(this EngineObject parent, params string[] options)
     {
-        var dropdown = parent.AddControl("Dropdown", new DoomDropdown(), Art.Button(Tone.Violet), Art.Button(Tone.Grey));
+        var dropdown = parent.AddControl(
+            "Dropdown",
+            new DoomDropdown(),
+            Art.Button(Tone.Violet),
+            Art.Button(Tone.Grey)
+        );
         dropdown.Sized(420, 84).Bouncing(WideBounce);
-        dropdown.Caption = dropdown.SelectionText = dropdown.Plate.AddNumber(size: 32).Aligned(Anchor.Left).Stretch(28, 6, 76, 17);
+        dropdown.Caption = dropdown.SelectionText = dropdown
+            .Plate.AddNumber(size: 32)
+            .Aligned(Anchor.Left)
+            .Stretch(28, 6, 76, 17);
         dropdown.Plate.AddIcon(Icons.ArrowDown, 44).Place(Anchor.Right, -22, 5);
 
         dropdown.Background = dropdown.AddCard(name: "Background").Dock(Edge.Bottom, 420, -424).PivotAt(Anchor.Top);
-dropdown.Background.Solid(false).Enabled = false;
-Canvas.Lift(dropdown.Background.SceneObject, BehindOpenList);
+        dropdown.Background.Solid(false).Enabled = false;
+        Canvas.Lift(dropdown.Background.SceneObject, BehindOpenList);
 
-var panel = dropdown.AddRect("List", new HitArea()).Dock(Edge.Bottom, 420, -424).PivotAt(Anchor.Top).Hidden();
+        var panel = dropdown.AddRect("List", new HitArea()).Dock(Edge.Bottom, 420, -424).PivotAt(Anchor.Top).Hidden();
         var list = panel.AddScrollList(spacing: 4, padding: 4).Stretch(18, 18, 2, 22);
         dropdown.Template = panel.RectTransform;
         dropdown.ItemTemplate = AddOption(list.Content!);

@@ -38,10 +38,15 @@ public sealed class NoticeTemplates : IContentSet
 
     private static SceneObject MusicToast()
     {
-        var root = SceneObject.NewRect("MusicOptionNotification").Place(Anchor.Bottom, 0, 200, 560, 110).PivotAt(Anchor.Center);
+        var root = SceneObject
+            .NewRect("MusicOptionNotification")
+            .Place(Anchor.Bottom, 0, 200, 560, 110)
+            .PivotAt(Anchor.Center);
         var panel = root.AddPanel().Solid(false);
         panel.AddIcon(Icons.Music, 64).Place(Anchor.Left, 28, 4);
-        root.Add(new MusicOptionNotification { LabelLocalize = panel.AddHeading("", 38).Stretch(104, 10, 30, 18).Localized });
+        root.Add(
+            new MusicOptionNotification { LabelLocalize = panel.AddHeading("", 38).Stretch(104, 10, 30, 18).Localized }
+        );
         return root;
     }
 }

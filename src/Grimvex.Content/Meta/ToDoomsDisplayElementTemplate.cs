@@ -19,7 +19,9 @@ public static class ToDoomsDisplayElementTemplate
         var right = withRoomToSkip ? SkipWidth + 24 : 10;
         root.AddWell().Solid(false);
         var backing = root.AddIcon(NoticeTemplates.ToDoomBacking, 114).Place(Anchor.Left, 12, 0);
-        var skip = root.AddButton("MENUS/RESULTS_SKIP", Tone.Violet).Named("Skip").Place(Anchor.Right, -14, 0, SkipWidth, 104);
+        var skip = root.AddButton("MENUS/RESULTS_SKIP", Tone.Violet)
+            .Named("Skip")
+            .Place(Anchor.Right, -14, 0, SkipWidth, 104);
         skip.Caption.FontSize = 30;
         skip.Caption.Stretch(8, 4, 8, 16);
 

@@ -56,16 +56,12 @@ public sealed class ShelfTemplates : IContentSet
         return picture;
     }
 
-    private static void RegisterOrnament(string name) =>
-        AssetLibrary.Register(
-            $"shelf/{name}",
-            () =>
-            {
-                var ornament = Picture(name, $"ui/shelf/skins/{name}", 0, 0);
-                ornament.Require<Image>().SetNativeSize();
-                return ornament;
-            }
-        );
+    private static void RegisterOrnament(string name) => AssetLibrary.Register($"shelf/{name}", () =>
+        {
+            var ornament = Picture(name, $"ui/shelf/skins/{name}", 0, 0);
+            ornament.Require<Image>().SetNativeSize();
+            return ornament;
+        });
 
     private static T Get<T>(string name)
         where T : class => AssetLibrary.Require<SceneObject>($"shelf/{name}").Require<T>();

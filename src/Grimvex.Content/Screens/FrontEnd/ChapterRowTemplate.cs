@@ -29,7 +29,11 @@ public sealed class ChapterRowTemplate : IContentSet
     public static ChapterSelectNew Build(ChapterSelectNew.BackdropMove[] backdropMoves)
     {
         var scroller = new ChapterSelectScroller { Acceleration = 9 };
-        var row = new SceneObject("Chapters") { scroller, new BoxCollider { Center = new(0, 0.2f, 0.5f), Size = new(6, 2, 0.1f) } };
+        var row = new SceneObject("Chapters")
+        {
+            scroller,
+            new BoxCollider { Center = new(0, 0.2f, 0.5f), Size = new(6, 2, 0.1f) },
+        };
         row.Transform.LocalPosition = new Vector3(0, -2.35f, 0);
         row.Transform.SetLocalScale(RowScale);
         return row.Add(
@@ -38,7 +42,15 @@ public sealed class ChapterRowTemplate : IContentSet
                 ChapterSelectScroller = scroller,
                 BackdropMoves = backdropMoves,
                 InitialChapter = ChapterUids.Castle,
-                ChapterOrder = [ChapterUids.Castle, ChapterUids.Sky, ChapterUids.Dungeon, ChapterUids.Vacation, ChapterUids.Moon, ChapterUids.Halloween],
+                ChapterOrder =
+                [
+                    ChapterUids.Castle,
+                    ChapterUids.Sky,
+                    ChapterUids.Dungeon,
+                    ChapterUids.Vacation,
+                    ChapterUids.Moon,
+                    ChapterUids.Halloween,
+                ],
             }
         );
     }
@@ -56,7 +68,9 @@ public sealed class ChapterRowTemplate : IContentSet
         var element = new ChapterSelectElementSpaceMadness();
         var island = Island(element, "moon-base");
         element.Rocket = element.ChapterLock.Scenery;
-        element.RocketShipParticles = element.Rocket.Bone("exhaust").SceneObject.AddChild("Smoke")
+        element.RocketShipParticles = element
+            .Rocket.Bone("exhaust")
+            .SceneObject.AddChild("Smoke")
             .Add(
                 new ParticleEmitter
                 {
@@ -74,9 +88,17 @@ public sealed class ChapterRowTemplate : IContentSet
         return island;
     }
 
-    private static SceneObject Island(ChapterSelectElement element, string rig, string firstClip = ChapterSelectElement.IdleAnim)
+    private static SceneObject Island(
+        ChapterSelectElement element,
+        string rig,
+        string firstClip = ChapterSelectElement.IdleAnim
+    )
     {
-        var root = new SceneObject(rig) { element, new BoxCollider { Center = new(0, 0.16f, 0), Size = new(0.6f, 0.8f, 0.1f) } };
+        var root = new SceneObject(rig)
+        {
+            element,
+            new BoxCollider { Center = new(0, 0.16f, 0), Size = new(0.6f, 0.8f, 0.1f) },
+        };
         var stage = root.AddChild("Stage");
         stage.Transform.SetLocalScale(1 / RowScale);
         var scenery = stage.AddChild("Figure").AddFigure("Scenery", $"title/{rig}", "ambient", 0);
@@ -92,13 +114,19 @@ public sealed class ChapterRowTemplate : IContentSet
 
     private static ClipPlayer Clips() =>
         new(
-            new ClipBuilder("loop", 5, WrapMode.Loop).Keys("Figure", $"x {TitleX} | y {TitleY} -.98 | scale {TitleScale}"),
+            new ClipBuilder("loop", 5, WrapMode.Loop).Keys(
+                "Figure",
+                $"x {TitleX} | y {TitleY} -.98 | scale {TitleScale}"
+            ),
             new ClipBuilder(ChapterSelectElement.EnableAnim, 1.5f, WrapMode.Once).Keys(
                 "Figure",
                 $"x {TitleX} 70%:0/inout | y {TitleY} 70%:0/inout | scale {TitleScale} 70%:1/inout"
             ),
             new ClipBuilder(ChapterSelectElement.IdleAnim, 4, WrapMode.Loop).Keys("Figure", "x 0 | y 0 .05 | scale 1"),
-            new ClipBuilder(ChapterSelectElement.OnFocusedAnim, 0.4f, WrapMode.Once).Keys("Figure", "scale 1 1.04,.94 .98,1.04 1")
+            new ClipBuilder(ChapterSelectElement.OnFocusedAnim, 0.4f, WrapMode.Once).Keys(
+                "Figure",
+                "scale 1 1.04,.94 .98,1.04 1"
+            )
         );
 
     private static ChapterSelectBridge AddBridge(SceneObject stage, int side)

@@ -32,7 +32,14 @@ internal static class StageSelectTemplate
         needed.AddIcon(Icons.Crown, 56);
 
         const string clip = "StageIcon_enable";
-        root.Add(new ClipPlayer(new ClipBuilder(clip, 0.3f, WrapMode.ClampForever).Keys("Button", "scale 0 1/back | rot 20 0/out")) { DefaultClip = clip });
+        root.Add(
+            new ClipPlayer(
+                new ClipBuilder(clip, 0.3f, WrapMode.ClampForever).Keys("Button", "scale 0 1/back | rot 20 0/out")
+            )
+            {
+                DefaultClip = clip,
+            }
+        );
         return root.Add(
                 new StageIcon
                 {

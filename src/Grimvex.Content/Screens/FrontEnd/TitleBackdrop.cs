@@ -29,7 +29,8 @@ internal static class TitleBackdrop
         var stars = root.AddChild("Stars");
         for (var i = 0; i < 6; i++)
         {
-            stars.AddPicture($"Field{i}", "title/heavens/stars", (i - 2.5f) * 4.6f, 2.4f + i % 3 * 0.9f, -99).FlipX = i % 2 == 0;
+            stars.AddPicture($"Field{i}", "title/heavens/stars", (i - 2.5f) * 4.6f, 2.4f + i % 3 * 0.9f, -99).FlipX =
+                i % 2 == 0;
             loop.Keys($"Stars/Field{i}", $"alpha .3 1 x{9 + i} +{i * 3}%");
         }
 
@@ -57,9 +58,18 @@ internal static class TitleBackdrop
         return root.Add(new AnimatorLegacy());
     }
 
-    internal static SpriteRenderer AddPicture(this SceneObject parent, string name, string address, float x, float y, int order)
+    internal static SpriteRenderer AddPicture(
+        this SceneObject parent,
+        string name,
+        string address,
+        float x,
+        float y,
+        int order
+    )
     {
-        var picture = parent.AddChild(name).Add(new SpriteRenderer { Sprite = Art.Load(address), SortingOrder = order });
+        var picture = parent
+            .AddChild(name)
+            .Add(new SpriteRenderer { Sprite = Art.Load(address), SortingOrder = order });
         picture.Transform.LocalPosition = new Vector3(x, y, 0);
         return picture;
     }
@@ -73,7 +83,13 @@ internal static class TitleBackdrop
 
     private static void AddClouds(SceneObject root, ClipBuilder loop)
     {
-        (float X, float Y, float Scale)[] clouds = [(-7.6f, 4.1f, 0.9f), (8.4f, 0.7f, 1.1f), (1.8f, 3.8f, 0.7f), (-2, -0.4f, 1.2f)];
+        (float X, float Y, float Scale)[] clouds =
+        [
+            (-7.6f, 4.1f, 0.9f),
+            (8.4f, 0.7f, 1.1f),
+            (1.8f, 3.8f, 0.7f),
+            (-2, -0.4f, 1.2f),
+        ];
         foreach (var (i, cloud) in clouds.Index())
         {
             var picture = root.AddPicture($"Cloud{i}", "title/heavens/cloud", cloud.X, cloud.Y, -95);
@@ -104,7 +120,10 @@ internal static class TitleBackdrop
             marcher.LocalPosition = new Vector3(0.5f, -4.3f, 0);
             marcher.SetLocalScale(0.62f);
             var lag = $"+{i * 100 / Marchers}%";
-            loop.Keys($"Road/Marcher{i}", $"x/linear -{MarchLength} 97%:0 100%:.5 {lag} | y 0 97%:0/linear 100%:-3.5/in {lag} | rot 0 97%:0/linear 100%:-200/in {lag}");
+            loop.Keys(
+                $"Road/Marcher{i}",
+                $"x/linear -{MarchLength} 97%:0 100%:.5 {lag} | y 0 97%:0/linear 100%:-3.5/in {lag} | rot 0 97%:0/linear 100%:-200/in {lag}"
+            );
         }
         return road;
     }

@@ -8,13 +8,11 @@ namespace Grimvex.FirstGen.Menus;
 public sealed class AndroidButtonListener : Component
 {
     public SceneObject[] BackReceivers { get; init; } = [];
-    
 
     protected override void OnUpdate()
     {
         if (Keyboard.Current.WasPressed(Key.Escape))
             ClickFirstShown(BackReceivers);
-        
     }
 
     private static void ClickFirstShown(SceneObject[] receivers)

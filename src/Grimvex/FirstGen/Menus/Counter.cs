@@ -16,7 +16,8 @@ public sealed class Counter : Component
 
     protected override void OnUpdate()
     {
-        var amount = Currency == CurrencyType.Screams ? Game.Screams : GrimvexPlayer.Instance.GetCurrencyCount(Currency);
+        var amount =
+            Currency == CurrencyType.Screams ? Game.Screams : GrimvexPlayer.Instance.GetCurrencyCount(Currency);
         if (amount == shown)
             return;
 

@@ -93,8 +93,8 @@ public sealed class MainStartScreen : Component
     }
 
     protected override void OnStart()
-{
-Title.TrapShelf.Hide(instant: true);
+    {
+        Title.TrapShelf.Hide(instant: true);
         if (isWaitingForSave)
             StartRoutine(WaitForInitialSaveDataLoad());
     }

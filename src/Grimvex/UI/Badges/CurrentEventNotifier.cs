@@ -32,7 +32,8 @@ public sealed class CurrentEventNotifier : NewItemNotifier
     public override NotifierType Type => NotifierType.Event;
 
     private static bool HasDailyReward => EventMeta.TimeToNextDailyReward() <= TimeSpan.Zero;
-    private static bool HasDailyAd => EventMeta.TimeToNextDailyAd() <= TimeSpan.Zero || EventMeta.HasDailyAdRewardToGrab();
+    private static bool HasDailyAd =>
+        EventMeta.TimeToNextDailyAd() <= TimeSpan.Zero || EventMeta.HasDailyAdRewardToGrab();
 
     public void Set(EventDefinition? definition)
     {

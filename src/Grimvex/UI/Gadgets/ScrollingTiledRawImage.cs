@@ -41,6 +41,10 @@ public sealed class ScrollingTiledRawImage : Graphic
         var (texture, tiles) = (Tile.AsTexture(), ShownTiles);
         var texels = new Vector2(texture.Width, texture.Height);
         mesh.Use(texture);
-        mesh.AddQuad(RectTransform.Rect, new Rect(new Vector2(tiles.X, -tiles.YMax) * texels, tiles.Size * texels), Color.White);
+        mesh.AddQuad(
+            RectTransform.Rect,
+            new Rect(new Vector2(tiles.X, -tiles.YMax) * texels, tiles.Size * texels),
+            Color.White
+        );
     }
 }

@@ -27,7 +27,8 @@ public static partial class DailyChallengeMenu
         Term(type, type == ChallengeRuleSetType.DidntPayBills ? "_DESC_TOUCH" : "_DESC");
 
     /// <summary>The short line in the night's header.</summary>
-    public static string DailyChallengeMsgForType(ChallengeRuleSetType type) => Enum.IsDefined(type) ? texts[(int)type].Message : "";
+    public static string DailyChallengeMsgForType(ChallengeRuleSetType type) =>
+        Enum.IsDefined(type) ? texts[(int)type].Message : "";
 
     private static string Term(ChallengeRuleSetType type, string suffix) =>
         Enum.IsDefined(type) && texts[(int)type].Key is { Length: > 0 } key ? TermPrefix + key + suffix : "";

@@ -15,7 +15,7 @@ public abstract class TrapSelectScreenSubUIButton : Component
     public SceneObject UnlockParent { get; set; } = null!;
     public Label UnlockCost { get; set; } = null!;
     public SceneObject InShopLabel { get; set; } = null!;
-public SceneObject EquippedIcon { get; set; } = null!;
+    public SceneObject EquippedIcon { get; set; } = null!;
 
     /// <summary>Darkens the card while another is selected.</summary>
     public SceneObject DarkBG { get; set; } = null!;
@@ -35,7 +35,7 @@ public SceneObject EquippedIcon { get; set; } = null!;
         UnlockCost.Text = CurrencyUIEntry.Format(skin.Price, CurrencyType.Vezovizis);
         UnlockCost.SceneObject.SetActive(!skin.IsInShop);
         InShopLabel.SetActive(skin.IsInShop);
-EquippedIcon.SetActive(skin.IsEquipped);
+        EquippedIcon.SetActive(skin.IsEquipped);
         return looksLocked;
     }
 }
