@@ -12,7 +12,8 @@ namespace Grimvex.Content.Battle;
 /// <summary>The monkey flies with its origin along the floor and its feet at the height of a princess's head.</summary>
 public static class FlyingMonkeyTemplate
 {
-    private const float GripHeight = 2.1f;
+    private const float GripHeight = 1.9f;
+    private const float LoadHeight = 0.7f;
 
     public static SceneObject Build()
     {
@@ -21,6 +22,8 @@ public static class FlyingMonkeyTemplate
         figure.Transform.LocalPosition = new Vector3(0, GripHeight, 0);
         figure.AddRig<SkeletonPlayer>("villain/monkey", play: "fly");
         figure.Require<SortingGroup>().SortingOrder = 30;
+        var load = root.AddChild("Load");
+        load.Transform.LocalPosition = new Vector3(0, LoadHeight, 0);
         root.Add(
             new BoxCollider
             {
@@ -32,7 +35,7 @@ public static class FlyingMonkeyTemplate
         root.Add(
             new FlyingMonkey
             {
-                MasterJoint = root.AddChild("Load").Transform,
+                MasterJoint = load.Transform,
                 Rigidbody = root.Add(new Body { UseGravity = false }),
                 Speed = 9,
                 Screech = AssetLibrary.Require<AudioClip>("sound/villain/monkey"),

@@ -38,6 +38,7 @@ public static class HudTemplates
     public static WaveMeterNew WaveMeter(SceneObject canvas)
     {
         var root = canvas.AddRect("WaveMeter").Place(Anchor.Top, 0, 0, 700, 104);
+        root.AddPanel().Solid(false).Place(Anchor.Center, 58, 0, 770, 92);
         SimpleRotate[] gears =
         [
             AddGear(root, x: 236, y: -22, size: 56, speed: -110),
@@ -48,7 +49,7 @@ public static class HudTemplates
         var number = badge.AddHeading("", 40);
         root.AddHeading("MENUS/GUI_WAVES_LEFT", 24)
             .Aligned(Anchor.Left)
-            .Place(Anchor.Center, 436, 0, 200, 60)
+            .Place(Anchor.Center, 386, 0, 104, 60)
             .Wrapped();
 
         var meter = root.Add(
@@ -108,12 +109,12 @@ public static class HudTemplates
 
     public static void AddCountdown(SceneObject canvas)
     {
-        var root = canvas.AddRect("Countdown").Place(Anchor.Center, 0, 60, 600, 400);
+        var root = canvas.AddRect("Countdown").Place(Anchor.Center, 0, 230, 600, 300);
         var tick = AssetLibrary.Require<AudioClip>("sound/night/countdown");
         root.Add(
             new OnScreenCountdown
             {
-                Text = root.AddNumber("", 260),
+                Text = root.AddNumber("", 190),
                 StartScale = new Vector3(1.5f),
                 EndScale = new Vector3(0.9f),
                 StartColor = Palette.Cream,

@@ -1,4 +1,5 @@
 using Grimvex.Battle;
+using Grimvex.Battle.Actors;
 using Grimvex.Castles.Constructs;
 using Grimvex.Engine.Animation;
 using Grimvex.Engine.Canvases;
@@ -104,7 +105,7 @@ public sealed class Notification : Component
         var camera = game.MainCamera;
         var isBelow = camera.ViewportToWorld(game.TrapShelfTopPositionViewport).Y > bounds.Max.Y;
         var isAbove = !isBelow && camera.ViewportToWorld(Vector3.UnitY).Y - TopMargin < bounds.Min.Y;
-        Visual.SetActive(isAbove || isBelow || notifyOf == NotifyOf.Princess);
+        Visual.SetActive(isAbove || isBelow || (notifyOf == NotifyOf.Princess && FlyingMonkey.Monkey == null));
         if (!Visual.Active)
             return;
 
