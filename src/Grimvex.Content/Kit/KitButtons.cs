@@ -109,6 +109,14 @@ public static class KitButtons
         return control;
     }
 
+    /// <summary>Keeps a control in its colours while it is only waiting for an animation.</summary>
+    public static T NeverGrey<T>(this T control)
+        where T : Component
+    {
+        control.Require<ControlFeedback>().GreysOut = false;
+        return control;
+    }
+
     /// <summary>Changes how much the control swells and sinks; 0 keeps it still.</summary>
     public static T Bouncing<T>(this T control, float share)
         where T : Component

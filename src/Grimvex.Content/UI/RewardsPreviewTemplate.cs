@@ -30,6 +30,7 @@ public static class RewardsPreviewTemplate
                 NextButton = page.AddButton("INTERFACE/NEXT")
                     .Place(Anchor.BottomRight, 0, 10)
                     .PivotAt(Anchor.Center)
+                    .NeverGrey()
                     .Simple(),
                 OnRewardPreviewAppearsSFX = AssetLibrary.Load<AudioClip>("sound/rewards/big-reward"),
                 RewardPreviewAppearsSFXDelay = 0.2f,

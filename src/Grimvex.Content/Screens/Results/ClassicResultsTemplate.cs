@@ -121,16 +121,21 @@ public static class ClassicResultsTemplate
     {
         var button = owner.AddPlateButton("Chest", null).Place(Anchor.Center, 0, -40, 480, 480);
         button.Plate.Enabled = false;
-        button.Require<ControlFeedback>().GreysOut = false;
+
         button.Plate.AddRays(Palette.Reward, 900);
         var rig = button.Plate.AddRect("Rig").Place(Anchor.Center, 0, -130, 0, 0);
         rig.AddRig<SkeletonPlayer>("ui/reward-chest", play: "idle").UseUnscaledTime = true;
         button.Plate.AddHeading("MENUS/RESULTS_OPENCHEST", 52).Place(Anchor.Bottom, 0, 0, 480, 80);
-        return button.Sounding("sound/rewards/chest-open").Simple();
+        return button.Sounding("sound/rewards/chest-open").NeverGrey().Simple();
     }
 
     private static SimpleButton AddButton(SceneObject parent, string term, Tone tone, string? icon) =>
-        parent.AddButton("MENUS/RESULTS_" + term, tone, icon).Place(Anchor.Center, 0, ButtonsY).Sounding(null).Simple();
+        parent
+            .AddButton("MENUS/RESULTS_" + term, tone, icon)
+            .Place(Anchor.Center, 0, ButtonsY)
+            .Sounding(null)
+            .NeverGrey()
+            .Simple();
 
     /// <summary>The screen grows this one to a scale of -1.</summary>
     private static SimpleButton AddRetryButton(SceneObject owner)

@@ -76,6 +76,8 @@ public static class NightTallyTemplate
         var figure = place.AddRect("Figure").Place(Anchor.Center, 0, -160, 0, 0);
         figure.Transform.LocalScale = new Vector3(-1.25f, 1.25f, 1);
         figure.AddRig<SkeletonPlayer>("villain/villain", play: "boil").UseUnscaledTime = true;
+        var tremble = new ClipBuilder("Tremble", 0.16f, WrapMode.Loop).Keys("Figure", "x -2 2");
+        place.Add(new ClipPlayer(tremble) { DefaultClip = "Tremble", UseUnscaledTime = true });
         return place;
     }
 

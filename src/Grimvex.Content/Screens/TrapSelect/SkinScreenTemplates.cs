@@ -85,6 +85,7 @@ public static class SkinScreenTemplates
             TrapName = owner.AddHeading("", 34).Tinted(Palette.Scream).Place(Anchor.Top, 0, -112, 400, 44).Localized,
             EventOnlyIcon = owner.AddIcon(null, 90).Place(Anchor.BottomRight, -66, 130),
         };
+        card.Portrait.Place(Anchor.Center, 0, -12, 340, 220);
         AddStates(owner, card);
         card.TrapButtonNotifier = TrapCardTemplate.AddBadge(owner, new TrapButtonNotifier());
         return owner;

@@ -153,9 +153,10 @@ public sealed partial class TrapSelectDescriptionBox : Component
     private void Describe(TrapDefinition trap)
     {
         var isFull = TrapMeta.IsFullyUpgraded(trap.Uid);
-        var statistics = TrapMeta.GetStatistics(trap.Uid).ReplaceLineEndings("   ");
+
         TopStripImage.Enabled = BottomStripImage.Enabled = true;
-        TopStripText.Text = $"{CurrencyUIEntry.Format(trap.ScreamCost.Value, CurrencyType.Screams)}  {statistics}";
+        TopStripText.Text =
+            $"{CurrencyUIEntry.Format(trap.ScreamCost.Value, CurrencyType.Screams)}  {InOneRun(TrapMeta.GetStatistics(trap.Uid))}";
         SetTerm(DescriptionText, trap.Description.Term);
 
         NextUpgradeHeaderTransform.SceneObject.SetActive(!isFull);
@@ -169,6 +170,9 @@ public sealed partial class TrapSelectDescriptionBox : Component
             TrapMeta.IsPurchased(trap.Uid)
         );
     }
+
+    /// <summary>Joins the lines of a summary so that the strip can wrap between them, but not within one.</summary>
+    private static string InOneRun(string statistics) => statistics.Replace(": ", ":\u00a0").ReplaceLineEndings("   ");
 
     private static string EquipTerm(bool isEquipped, bool isBought) =>
         !isBought ? UnlockTerm : Terms + (isEquipped ? "UNEQUIP" : "EQUIP");

@@ -1,0 +1,167 @@
+using Grimvex.Data;
+using Grimvex.Data.Traps;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Rendering;
+using Grimvex.Engine.Scenes;
+using Grimvex.Player;
+using Grimvex.Playtest.Driver;
+using Grimvex.Playtest.Players;
+using Grimvex.Screens.FrontEnd;
+using Grimvex.Screens.TrapSelect;
+using Grimvex.Screens.TrapSelect.Skins;
+using Grimvex.Tests.Support;
+using Grimvex.Traps.Collection;
+using Grimvex.UI.Popups;
+
+namespace Grimvex.Tests.Screens;
+
+public sealed class TrapSelectTests
+{
+    private const int Crossbow = 1;
+    private const string EquipButton = "Description/TRAPSELECT_EQUIP";
+    private const string UpgradeButton = "Description/TRAPSELECT_UPGRADE";
+    private const string InfoButton = "Description/Info/Upgrades";
+
+    private static GrimvexPlayer Player => GrimvexPlayer.Instance;
+    private static TrapSelectScreen Shop => SceneObject.Find<TrapSelectScreen>()!;
+    private static TrapDefinition Focused => Shop.DescriptionBox.TrapDefinition!;
+    private static List<TrapDefinition> Traps => GameSettings.Instance.TrapDatabase.Records;
+
+    [Fact]
+    public void TheRowIsDraggedAndClickedAndPlayWaitsForFourTraps() =>
+        Play.FromBoot(game =>
+        {
+            OpenShop(game);
+            var (first, centre) = (Focused, game.PointAt(Card(Focused)));
+            game.Drag(centre, centre - new Vector2(40, 0));
+            game.Seconds(1);
+            Assert.Equal(1, Shop.TrapScroller.FocusIndex);
+            game.Click(Card(first));
+            game.Seconds(1);
+            Assert.Same(first, Focused);
+            Assert.Empty(Player.EquippedTrapUids);
+
+            game.Click(Card(first));
+            Assert.Equal([first.Uid], Player.EquippedTrapUids);
+            foreach (var trap in Traps.Where(trap => trap != first && TrapMeta.IsPurchased(trap.Uid)).Take(3))
+            {
+                Assert.False(Shop.PlayButton.Interactable);
+                FocusOn(game, trap);
+                game.Click(EquipButton);
+            }
+
+            game.Click(Shop.PlayButton);
+            game.Until(() => !Shop.Require<Canvas>().Enabled);
+            Assert.True(TrapMeta.GetVezoviziValue(first.Uid) > 0);
+        });
+
+    [Fact]
+    public void BuyingAndUpgradingTakeTheirShownPriceOrNothing() =>
+        Play.FromBoot(game =>
+        {
+            OpenShop(game);
+            var trap = Traps.First(trap => !TrapMeta.IsPurchased(trap.Uid) && !TrapMeta.IsLocked(trap.Uid));
+            var (price, upgradePrice) = (trap.UnlockCost.Value, trap.Upgrades[0].Cost.Value);
+            FocusOn(game, trap);
+            Assert.Contains($"{price}", Shop.DescriptionBox.EquipButtonLabelText.Label.Text);
+
+            Player.SetCurrency(CurrencyType.VovuZurur, price - 1);
+            game.Click(EquipButton);
+            Assert.Equal((false, price - 1), (TrapMeta.IsPurchased(trap.Uid), Player.VovuZurur));
+            DynamicPopupWindow.Close();
+
+            Player.SetCurrency(CurrencyType.VovuZurur, price + upgradePrice + 7);
+            game.Click(EquipButton);
+            game.WaitFor("NEW TRAP!");
+            Assert.False(Player.IsTrapEquipped(trap.Uid));
+            Assert.Contains($"{upgradePrice}", Shop.DescriptionBox.UpgradeButtonLabelText.Label.Text);
+            game.Click(UpgradeButton);
+            Assert.Equal((1, 7), (TrapMeta.GetUpgradeLevel(trap.Uid), Player.VovuZurur));
+            game.Until(() => !Shop.TrapUnlocked.SceneObject.Active && !Shop.TrapUpgraded.SceneObject.Active);
+        });
+
+    [Fact]
+    public void TheListOfUpgradesStepsBetweenTrapsAndATabClosesIt() =>
+        Play.FromBoot(game =>
+        {
+            OpenShop(game);
+            game.Click(InfoButton);
+            game.Seconds(1.5f);
+            game.Click(Card(Focused).RightArrow);
+            game.WaitFor(Focused.Upgrades[^1].Description.Text);
+            Assert.Equal(1, Shop.TrapScroller.FocusIndex);
+
+            game.Click("DOOMKINS");
+            game.Seconds(1);
+            Assert.False(game.Shows(Focused.Upgrades[^1].Description.Text));
+            Assert.Equal((TrapCategory.Doomkin, false), (Focused.Category, Shop.TrapScroller.InTrapInfoMode));
+            Assert.Equal(Display.Width / 2f, game.PointAt(Card(Focused)).X, 2f);
+        });
+
+    [Fact]
+    public void AReskinReplacesTheDefaultWhichComesBackWhenNothingIsWorn() =>
+        Play.FromBoot(game =>
+        {
+            OpenShop(game);
+            var trap = GameSettings.Instance.TrapDatabase.GetRecord(Crossbow)!;
+            var (plain, reskin) = (new TrapSkin(trap, 0), new TrapSkin(trap, 1));
+            TrapMeta.UnlockReskin(Crossbow, 1);
+            Player.SetCurrency(CurrencyType.Vezovizis, reskin.Price + 1);
+            FocusOn(game, trap);
+            game.Click("SKINS");
+            game.Click(reskin.Reskin!.ReskinName.Text);
+            game.Seconds(1);
+
+            game.Click("Description/Equip skin");
+            Assert.Equal((true, false, 1), (reskin.IsPurchased, reskin.IsEquipped, Player.Vezovizis));
+            game.Click("Description/Equip skin");
+            Assert.Equal((false, true), (plain.IsEquipped, reskin.IsEquipped));
+            game.Click("Description/Equip skin");
+            game.Click(Shop.DescriptionBox.ToTrapsButton);
+            Assert.Equal((true, false), (plain.IsEquipped, reskin.IsEquipped));
+            game.Seconds(1);
+            game.Click(EquipButton);
+            Assert.True(Player.IsTrapEquipped(Crossbow));
+        });
+
+    [Fact]
+    public void FromTheTitleAShelfSkinIsBoughtAndWornAndReturnLeadsBack() =>
+        Play.FromBoot(game =>
+        {
+            game.WaitForTitle();
+            TitleScreen.Instance.ToChapterSelectImmediate(0);
+            Shop.OpenFromTitle();
+            game.Click("GOT IT");
+            game.Seconds(2);
+            Assert.False(Shop.DescriptionBox.EquipButton.Interactable);
+
+            var skin = new ShelfSkin(GameSettings.Instance.TrapShelfDatabase.Records[1]);
+            Player.SetCurrency(CurrencyType.Vezovizis, skin.Price);
+            game.Click("SHELF SKINS");
+            game.Click((Component)Shop.ShelfUI.TrapShelfScroller.ActiveElements[1]);
+            game.Seconds(1);
+            game.Click("Description/Equip shelf");
+            game.Click("Description/Equip shelf");
+            Assert.Equal((true, 0), (skin.IsEquipped, Player.Vezovizis));
+
+            game.Click("RETURN");
+            game.Seconds(1);
+            Assert.Equal(TitleScreen.State.ChapterSelect, TitleScreen.Instance.CurrentState);
+            Assert.False(Shop.Require<Canvas>().Enabled || TrapShelfUINew.IsActive);
+        });
+
+    private static TrapSelectTrapButton Card(TrapDefinition trap) => Shop.TrapScroller.GetTrapButton(trap.Uid)!;
+
+    private static void OpenShop(HeadlessGame game)
+    {
+        game.OpenShop();
+        Player.UnequipAllTraps(force: true);
+    }
+
+    private static void FocusOn(HeadlessGame game, TrapDefinition trap)
+    {
+        Shop.SetCategoryForTrap(trap.Uid);
+        Shop.FocusOnTrap(trap.Uid);
+        game.Seconds(2);
+    }
+}

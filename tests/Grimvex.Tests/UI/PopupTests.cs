@@ -1,0 +1,123 @@
+using Grimvex.Core.Stats;
+using Grimvex.Data;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Scenes;
+using Grimvex.Player;
+using Grimvex.Playtest.Players;
+using Grimvex.Screens.FrontEnd;
+using Grimvex.Tests.Support;
+using Grimvex.UI.Currency;
+using Grimvex.UI.Popups;
+using Grimvex.UI.Transitions;
+
+namespace Grimvex.Tests.UI;
+
+public sealed class PopupTests
+{
+    private static GrimvexPlayer Player => GrimvexPlayer.Instance;
+
+    [Fact]
+    public void ThePopupCallsEachOpenerBackOnceAndItsButtonIgnoresAPressDraggedOffAndBack() =>
+        Play.FromBoot(game =>
+        {
+            game.WaitForTitle();
+            var closed = new List<string>();
+            var displaced = Content();
+            DynamicPopupWindow.Display(displaced, onCloseCallback: () => closed.Add("first"));
+            DynamicPopupWindow.Display(Content(), 0.2f, onCloseCallback: () => closed.Add("second"));
+            game.Seconds(1);
+            Assert.True(displaced == null);
+
+            var next = PersistentUI.Instance.DynamicPopup.NextButton;
+            var onButton = game.PointAt(next);
+            game.Press(onButton);
+            Assert.True(next.ScaleTarget.LocalScale.X < 1);
+            game.Glide(onButton + new Vector2(400, 0));
+            game.Glide(onButton);
+            game.Release();
+            game.Seconds(1);
+            Assert.Equal(["first"], closed);
+
+            game.Click(next);
+            game.Seconds(1);
+            DynamicPopupWindow.Close();
+            game.Seconds(1);
+            Assert.Equal(["first", "second"], closed);
+        });
+
+    [Fact]
+    public void AFlyerCreditsOnArrivalOrDestructionAndTheBarSlidesBackWhilePaused() =>
+        Play.FromBoot(game =>
+        {
+            game.WaitForTitle();
+            DynamicPopupWindow.Display(Content(), showCurrency: true);
+            game.Seconds(1);
+            var bar = CurrencyFlyerNew.FindCurrencyUI()!;
+            var (counter, coins) = (bar.GetEntryForType(CurrencyType.VovuZurur)!, Player.VovuZurur);
+
+            CurrencyFlyerNew.SpawnCurrencyFlyer(CurrencyType.VovuZurur, 25, null, new Vector2(0.5f));
+            game.Frame(5);
+            Assert.Equal(coins, Player.VovuZurur);
+            game.Until(() => counter.CurAmount == coins + 25);
+            game.Frame(2);
+            CurrencyFlyerNew.SpawnCurrencyFlyer(CurrencyType.VovuZurur, 5, bar, Vector2.Zero);
+            SceneObject.Find<CurrencyFlyerNew>()!.SceneObject.Destroy();
+            bar.SetActiveMode(CurrencyUI.Mode.Manual);
+            CurrencyFlyerNew.SpawnCurrencyFlyer(CurrencyType.VovuZurur, 100, bar, Vector2.Zero, visualOnly: true);
+            game.Seconds(2);
+            Assert.Equal((coins + 30, coins + 125), (Player.VovuZurur, counter.CurAmount));
+
+            TimeScaleManager.SetMultiplier(0);
+            bar.Hide();
+            game.Frame(4);
+            Assert.True(bar.RectTransform.AnchoredY > 0);
+            bar.Show();
+            game.Seconds(1);
+            Assert.Equal(0, bar.RectTransform.AnchoredY);
+        });
+
+    [Fact]
+    public void QueuedRewardsArePreviewedInTurnBeforeOneCallback() =>
+        Play.FromBoot(game =>
+        {
+            game.WaitForTitle();
+            var traps = GameSettings.Instance.TrapDatabase.GetAllRecords(trap => trap.AvailableReskins.Count > 0)[..2];
+            var finishes = 0;
+            traps.ForEach(trap => RewardsPreviewPopup.QueueReward(new RewardToShow(trap, 0)));
+            var popup = PersistentUI.Instance.RewardsPreviewPopup;
+            popup.Open(() => finishes++);
+
+            foreach (var trap in traps)
+            {
+                game.WaitFor(trap.AvailableReskins[0].ReskinName.Text);
+                game.Until(() => popup.NextButton.Button.Interactable);
+                Assert.Equal(0, finishes);
+                game.Click(popup.NextButton);
+            }
+
+            game.Seconds(2);
+            Assert.Equal((1, false), (finishes, RewardsPreviewPopup.IsOpened));
+        });
+
+    [Fact]
+    public void AnInterruptedIrisStillCallsBackOnceAndTheBusyOverlayBlocksAcrossScenes() =>
+        Play.FromBoot(game =>
+        {
+            game.WaitForTitle();
+            var (calls, start) = (0, game.PointAt("START"));
+            IrisScreenTransition.IrisOut(() => calls++);
+            game.Frame(5);
+            IrisScreenTransition.Uncover();
+            game.Seconds(1);
+            Assert.Equal((1, false), (calls, IrisScreenTransition.IsTransitioning()));
+            Assert.True(IrisScreenTransition.Instance.ShapeMaskImage.Transform.LocalScale.X > 1);
+
+            BusyOverlay.Show();
+            var reload = SceneLoader.Load(TitleScreen.SceneName);
+            game.Until(() => reload.IsDone);
+            game.Seconds(2);
+            Assert.True(Pointers.Raycast(start).Target!.Transform.IsWithin(BusyOverlay.OverlayInstance.Transform));
+        });
+
+    private static SceneObject Content() => SceneObject.NewRect("Content").Sized(400, 200).Spawn();
+}
