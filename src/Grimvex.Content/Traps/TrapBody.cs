@@ -12,8 +12,10 @@ using Grimvex.Engine.Audio;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Physics;
 using Grimvex.Engine.Rendering;
+using Grimvex.Engine.Rendering.Ribbons;
 using Grimvex.Engine.Scenes;
 using Grimvex.Traps;
+using Grimvex.Traps.Shooters;
 using Quorvane;
 
 namespace Grimvex.Content.Traps;
@@ -90,6 +92,23 @@ internal static class TrapBody
             return reach.Add(new HitBoxTrigger());
         }
 
+        /// <summary>A dotted line in the world, hidden until the trap shows it.</summary>
+        public GuideLine AddGuideLine()
+        {
+            var guide = trap.SceneObject.AddChild("GuideLine");
+            var line = guide.Add(
+                new LineRenderer
+                {
+                    Enabled = false,
+                    Width = 0.5f,
+                    TileLength = 0.5f,
+                    Material = Dots(Color.White),
+                    SortingOrder = EffectOrder,
+                }
+            );
+            return guide.Add(new GuideLine { Line = line });
+        }
+
         public TrapDFScreamUpgrade AddPriceTag(float height)
         {
             const float textSize = 0.55f;
@@ -98,25 +117,38 @@ internal static class TrapBody
             tag.Active = false;
             var label = tag.AddWorldLabel("", textSize, HintOrder);
             label.Transform.SetLocalX(0.3f);
-            var icon = tag.AddPicture(Icons.Scream, HintOrder, new Vector2(-0.45f, 0));
+            var icon = tag.AddPicture(Art.Load(Icons.Scream)!, HintOrder, x: -0.45f);
             icon.Transform.SetLocalScale(0.4f);
             return tag.Add(new TrapDFScreamUpgrade { CostLabel = label, ScreamIcon = icon });
         }
     }
 
-    public static AudioClip Sound(string name) => AssetLibrary.Require<AudioClip>("sound/traps/" + name);
+    public static AudioClip Sound(string name) => Sfx.Of("traps/" + name);
+
+    public static Sprite Part(string name) => AssetLibrary.Require<Sprite>("traps/parts/" + name);
+
+    public static Material Dots(Color color) => new() { Texture = Part("dot").AsTexture(), Color = color };
+
+    public static SceneObject AddChildAt(this SceneObject parent, string name, float x, float y)
+    {
+        var child = parent.AddChild(name);
+        child.Transform.LocalPosition = new Vector3(x, y, 0);
+        return child;
+    }
+
+    /// <summary>Has the object play one line of keys on a child over and over.</summary>
+    public static void Loop(this SceneObject owner, string child, float seconds, string keys) =>
+        owner.Add(
+            new ClipPlayer(new ClipBuilder("loop", seconds, WrapMode.Loop).Keys(child, keys)) { DefaultClip = "loop" }
+        );
 
     public static SpriteRenderer AddPicture(
         this SceneObject parent,
-        string address,
+        Sprite sprite,
         int order,
-        Vector2 position = default
-    )
-    {
-        var picture = parent.AddChild("Picture");
-        picture.Transform.LocalPosition = position.WithZ(0);
-        return picture.Add(new SpriteRenderer { Sprite = AssetLibrary.Require<Sprite>(address), SortingOrder = order });
-    }
+        float x = 0,
+        float y = 0
+    ) => parent.AddChildAt("Picture", x, y).Add(new SpriteRenderer { Sprite = sprite, SortingOrder = order });
 
     private static void Fit(TrapNew trap, Vector3 size)
     {

@@ -19,7 +19,37 @@ public sealed class TurretContent : IContentSet
             ("poison", bow => bow.UseCritAsPoisonChance = true),
             ("triple", bow => bow.FiresThreeShots = true)
         );
+        TrapLevels.Register("traps/fireball-cannon", DragonCannon);
+        TrapLevels.Register("traps/dripper", Dripper);
     }
+
+    private static FireballCannon DragonCannon()
+    {
+        var cannon = new FireballCannon
+        {
+            DamageInfo = DamageInfo.Flat(26),
+            CooldownDuration = 2.8f,
+            ShootDelay = 0.4f,
+            RotateAccel = 1800,
+            ProjectilePrefab = Shots.Fireball,
+            ProjectileSpeed = 18,
+            ExplosionPrefab = Fx.Explosion,
+            ExplodeDamageInfo = DamageInfo.Flat(90),
+            ExplodeDamageRange = 4,
+            AttackSound = Sound("fireball-fire"),
+        }.WithBody(TrapUids.FireballCannon, "fireball-cannon", 2.3f, 2.3f);
+        cannon.Barrel = cannon.Bone("barrel");
+        return cannon;
+    }
+
+    private static AcidDripper Dripper() =>
+        new AcidDripper
+        {
+            DripPrefab = Shots.AcidDrop,
+            DamageInfo = DamageInfo.Flat(16),
+            DripDelay = 1.1f,
+            NozzleOffset = new Vector3(0, -2.2f, 0),
+        }.WithBody(TrapUids.AcidDripper, "dripper", 1.8f, 1.9f);
 
     private static Autobow Crossbow()
     {

@@ -15,7 +15,7 @@ public abstract class TapTrap : PickableTrap, IManualTrap
 
     private TapGate gate;
 
-    public ModifiableFloat CooldownDuration { get; init; } = new();
+    public ModifiableFloat CooldownDuration { get; set; } = new();
     public float CooldownTimer { get; private set; }
 
     /// <summary>Whether a tap would fire the trap now.</summary>

@@ -3,7 +3,6 @@ using Grimvex.Castles;
 using Grimvex.Combat;
 using Grimvex.Core;
 using Grimvex.Core.Stats;
-using Grimvex.Engine.Animation;
 using Grimvex.Engine.Audio;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Physics;
@@ -22,7 +21,6 @@ public sealed class BoulderNew : ContactTrap, IAttacker, IManualTrap
 {
     public const string Tag = "Boulder";
 
-    private const int MaxCracks = 3;
     private const float HealthPerCrack = 0.33f;
     private const float LeastTiltOverGaps = 0.1f;
     private const float RollPitchSpread = 0.1f;
@@ -35,9 +33,9 @@ public sealed class BoulderNew : ContactTrap, IAttacker, IManualTrap
 
     public Body Rb { get; set; } = null!;
 
-    /// <summary>Shows the cracks, by the switches "Crack1" to "Crack3".</summary>
-    public StateAnimator Anim { get; set; } = null!;
-    public StateAnimator GuiAnim { get; set; } = null!;
+    /// <summary>Shown one after another as it wears down.</summary>
+    public SceneObject[] Cracks { get; set; } = [];
+    public SceneObject TiltHint { get; set; } = null!;
 
     /// <summary>The part that is seen to roll. The body itself stays upright, with its hint and its bounds.</summary>
     public Transform Stone { get; set; } = null!;
@@ -65,10 +63,10 @@ public sealed class BoulderNew : ContactTrap, IAttacker, IManualTrap
     public override void OnDamageReceived(DamageResult damageResult)
     {
         if (
-            crackCount < MaxCracks
-            && HitPoints - damageResult.TotalRawDamage <= crackThreshold * (MaxCracks - crackCount)
+            crackCount < Cracks.Length
+            && HitPoints - damageResult.TotalRawDamage <= crackThreshold * (Cracks.Length - crackCount)
         )
-            Anim.SetBool($"Crack{++crackCount}", true);
+            Cracks[crackCount++].SetActive(true);
     }
 
     protected override void OnEnable()
@@ -89,8 +87,7 @@ public sealed class BoulderNew : ContactTrap, IAttacker, IManualTrap
         base.OnPlaced();
         control = GrimvexPlayer.Instance.Get<BoulderController>();
         Rb.UseGravity = true;
-        GuiAnim.SceneObject.SetActive(true);
-        GuiAnim.SetBool("IsMobile", true);
+        TiltHint.SetActive(true);
     }
 
     protected override void OnSettled()
@@ -140,7 +137,7 @@ public sealed class BoulderNew : ContactTrap, IAttacker, IManualTrap
     private void FollowTile()
     {
         var (position, previous) = (Transform.Position, Origin);
-        var tile = Castle.GetCoords(position);
+        var tile = CurCoords;
         if (tile == previous)
             return;
         if (!Castle.IsInBounds(tile))
@@ -157,7 +154,7 @@ public sealed class BoulderNew : ContactTrap, IAttacker, IManualTrap
 
     private bool IsNearWall(Vector3 side)
     {
-        var probe = new Ray(Transform.Position + side * Transform.LocalScale.X / 2, side);
+        var probe = new Ray(GetCenter() + side * Transform.LocalScale.X / 2, side);
         return Cast.Ray(probe, out _, WallDetectionThresh, LayerMask.Of(Layers.Castle));
     }
 

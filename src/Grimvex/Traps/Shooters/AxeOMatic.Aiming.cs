@@ -1,7 +1,6 @@
 using System.Collections;
 using Grimvex.Castles.Animators;
 using Grimvex.Core.Utilities;
-using Grimvex.Engine.Animation;
 using Grimvex.Engine.Audio;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Rendering;
@@ -17,14 +16,12 @@ namespace Grimvex.Traps.Shooters;
 // The player holds the trap until it lights up, and then drags sideways to where the axes should land.
 public sealed partial class AxeOMatic
 {
-    private const string HintLoops = "IsLooping";
-    private const string HintIsForTouch = "IsMobile";
     private const float FullGlow = 0.75f;
     private const float AimSetGlowSeconds = 0.5f;
 
     private Routine? aimRoutine;
 
-    public StateAnimator GuiAnim { get; set; } = null!;
+    public SceneObject AimHint { get; set; } = null!;
     public QuadraticCurve AimCurve { get; set; } = null!;
     public GuideLine Trail { get; set; } = null!;
     public Transform AxeBone { get; set; } = null!;
@@ -70,9 +67,7 @@ public sealed partial class AxeOMatic
 
     private void InviteToAim()
     {
-        GuiAnim.SceneObject.SetActive(true);
-        GuiAnim.SetBool(HintIsForTouch, true);
-        GuiAnim.SetBool(HintLoops, true);
+        AimHint.SetActive(true);
         UpdateTrail();
         Trail.Show(AimTrailAlpha);
     }
@@ -112,7 +107,7 @@ public sealed partial class AxeOMatic
     private void BeginAiming()
     {
         SetGlow(0);
-        GuiAnim.SetBool(HintLoops, false);
+        AimHint.SetActive(false);
         IsAiming = true;
         Trail.Line.Material = AimingTrailMaterial;
         Trail.Show(AimTrailAlpha);

@@ -3,6 +3,7 @@ using Grimvex.Combat;
 using Grimvex.Core.Stats;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Scenes;
+using Quorvane;
 
 namespace Grimvex.Traps.Shooters;
 
@@ -23,6 +24,9 @@ public sealed class FireballCannon : Turret
             Explode();
         base.OnDeath(damageResult);
     }
+
+    /// <summary>Turning to the right leaves the barrel upside down, which this head would show.</summary>
+    protected override void OnUpdate() => Barrel.SetLocalScaleY(Barrel.Up.Y < 0 ? -1 : 1);
 
     protected override bool CanTarget(Coords tile) => Castle.IsInBounds(tile);
 
