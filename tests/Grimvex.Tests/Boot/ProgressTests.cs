@@ -7,7 +7,7 @@ using Grimvex.Meta.Campaign;
 using Grimvex.Player;
 using Grimvex.Playtest.Players;
 using Grimvex.Screens.FrontEnd;
-using Grimvex.Screens.Pause;
+using Grimvex.Screens.Results;
 using Grimvex.Screens.Settings;
 using Grimvex.Tests.Support;
 
@@ -24,13 +24,11 @@ public sealed class ProgressTests
             {
                 game.StartStage(0, ExpectedProgress.LoadoutAt(0));
                 Assert.True(NightRun.Play(game, new GoodPlayer(game)).Won);
-                game.Click("CONTINUE", 30);
-                game.Until(
-                    () =>
-                        GrimvexPlayer.Instance.VovuZurur
-                        >= GameSettings.Instance.StageDatabase.GetRecord(0)!.WonStageReward,
-                    30
-                );
+                var results = game.WaitFor<ClassicResultsManager>();
+                game.Until(() => results.ContinueToResultsButton.Button.Interactable, 30);
+                game.Click(results.ContinueToResultsButton);
+                var reward = GameSettings.Instance.StageDatabase.GetRecord(0)!.WonStageReward;
+                game.Until(() => GrimvexPlayer.Instance.VovuZurur >= reward, 30);
                 PreferenceStore.Current.SetInt("CoinsAtQuit", GrimvexPlayer.Instance.VovuZurur);
                 game.Quit();
             },
