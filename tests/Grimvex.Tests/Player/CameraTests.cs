@@ -1,0 +1,62 @@
+using Grimvex.Core.Events;
+using Grimvex.Engine.Rendering;
+using Grimvex.Player.Controls;
+using Grimvex.Playtest.Driver;
+using Grimvex.Tests.Support;
+using static Grimvex.Tests.Battle.TestNight;
+
+namespace Grimvex.Tests.Player;
+
+public sealed class CameraTests
+{
+    private static readonly Vector2 Sky = new(1150, 400);
+
+    [Fact]
+    public void ADragSticksToThePointerAndComesToRestOnAFloor() =>
+        Play.FromBoot(game =>
+        {
+            var night = game.StartTestNight();
+            var (control, camera) = (Control.Instance, night.MainCamera);
+            var lowest = HeadlessGame.ToScreen(Vector3.UnitY * night.Castle.GetBottomFloorBottom()).Y;
+            Assert.Equal(night.TrapShelfTopPositionViewport.Y * Display.Height, lowest, 1f);
+
+            game.Press(Sky);
+            game.Glide(Sky - new Vector2(0, 60));
+            var held = camera.ScreenToWorld(Sky - new Vector2(0, 60));
+            game.Glide(Sky - new Vector2(0, 220));
+            game.Frame(3);
+            Assert.Equal(held.Y, camera.ScreenToWorld(Sky - new Vector2(0, 220)).Y, 0.01f);
+            game.Release();
+            AssertRestsOn(2);
+
+            game.Press(Sky);
+            game.Glide(Sky + new Vector2(0, 50));
+            game.Move(Sky + new Vector2(0, 52));
+            game.Release();
+            game.Seconds(2);
+            game.Scroll(-5);
+            game.Scroll(-5);
+            AssertRestsOn(1);
+
+            void AssertRestsOn(int floor)
+            {
+                game.Seconds(2);
+                var height = camera.Transform.Position.Y - control.BoundLowOffset;
+                Assert.Equal(control.GetCenterPosOfFloor(floor), height, 0.01f);
+            }
+        });
+
+    [Fact]
+    public void APressOnTheInterfaceNeverReachesTheCastle() =>
+        Play.FromBoot(game =>
+        {
+            var night = game.StartTestNight(screams: 0);
+            var picks = Record<PickableEvent>();
+            var height = night.MainCamera.Transform.Position.Y;
+            var button = game.PointAt(night.TrapShelfNew.GetButton(Crossbow)!);
+            game.Drag(button, button + new Vector2(0, 300));
+            game.Seconds(1);
+            Assert.Empty(picks);
+            Assert.Equal(height, night.MainCamera.Transform.Position.Y);
+        });
+}
