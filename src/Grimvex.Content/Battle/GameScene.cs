@@ -24,6 +24,7 @@ using Grimvex.Meta.Campaign;
 using Grimvex.Player.Controls;
 using Grimvex.Screens.Pause;
 using Grimvex.Services.Pools;
+using Grimvex.Services.Scaling;
 using Grimvex.UI.Gadgets;
 
 namespace Grimvex.Content.Battle;
@@ -76,6 +77,7 @@ public static class GameScene
                 BoundUpperOffset = -3,
             }
         );
+        rig.Add(new DeviceZoomSetter { PadBoundUpperOffset = -1.4f });
         return rig;
     }
 

@@ -2,9 +2,12 @@ using Grimvex.Boot;
 using Grimvex.Core.Rewards;
 using Grimvex.Data;
 using Grimvex.Data.Runs;
+using Grimvex.Engine.Assets.Yaml;
 using Grimvex.Modes.Endless;
 using Grimvex.Modes.Endless.Progression;
+using Grimvex.Modes.Endless.Runs;
 using Grimvex.Modes.Rogue.Records;
+using Grimvex.Modes.Rogue.Schemes;
 using Grimvex.Player;
 using Grimvex.Save;
 using Grimvex.Tests.Support;
@@ -92,6 +95,70 @@ public sealed class ModeStoreTests
             Assert.True(RogueMeta.PostProcessData());
             Assert.Equal((1, 2, 0), Stock());
             Assert.Equal((false, true), (RogueMeta.TrapHasBlackstone(traps[0]), RogueMeta.TrapHasBlackstone(traps[1])));
+        });
+
+    [Fact]
+    public void ASavedEndlessRunResumesOnTheSameSceneAndWaves() =>
+        Play.FromBoot(game =>
+        {
+            game.Until(() => Persistent.IsInitialLoadComplete);
+            EndlessStageNightsDefinition.NightScene Scene(int number) =>
+                new() { Scene = $"scene {number}", SpawnControllers = [new(), new(), new()] };
+            var nights = new EndlessStageNightsDefinition
+            {
+                Nights = [new() { NightScenes = [.. Enumerable.Range(0, 9).Select(Scene)] }],
+            };
+            GameSettings.Instance.EndlessStageDatabase.AddRecord(new() { StageNightsDefinition = nights }, 900);
+            var (run, resumed, saves) = (
+                new EndlessRunService(),
+                new EndlessRunService(),
+                new EndlessRunPersistenceService()
+            );
+            run.Initialize(new EndlessRunSetup { runConfig = { stageUid = 900 } });
+            run.IncrementUnreleasedStreak();
+
+            var result = run.CompleteNight().Result;
+            saves.Save(run.CreateSaveData());
+            var saved = saves.Load()!;
+            resumed.Initialize(saved.setup, saved.state);
+
+            Assert.Equal((0, false), (result.NightCompleted, result.Rewards[0].ShowStrikethrough));
+            Assert.Equal(
+                (1, run.GetSceneName(), 1),
+                (resumed.GetNight(), resumed.GetSceneName(), resumed.GetCurrentState()!.UnreleasedStreak)
+            );
+            Assert.Same(run.GetSpawnController(), resumed.GetSpawnController());
+            Assert.Equal(2, resumed.CompleteRun().Result.NightReached);
+        });
+
+    [Fact]
+    public void BasicSchemesGoByTheNumberInTheirNamesAndThenRepeat() =>
+        Play.FromBoot(game =>
+        {
+            game.Until(() => Persistent.IsInitialLoadComplete);
+            var schemes = GameSettings.Instance.SchemeDatabase;
+            schemes.Records.Clear();
+            schemes.Records.Add(new() { Uid = 1, RecordName = new("Scheme 12 part 1") });
+            schemes.Records.Add(new() { Uid = 2, RecordName = new("Scheme 3") });
+            schemes.Records.Add(
+                new()
+                {
+                    Uid = 3,
+                    RecordName = new("Again"),
+                    IsReplayable = true,
+                }
+            );
+            schemes.AfterLoad(new ContentErrors());
+
+            foreach (var expected in (int[])[2, 1, 3])
+            {
+                Assert.Equal(expected, SchemeMeta.GetNextBasicScheme());
+                SchemeMeta.SetCurrentBasicScheme(expected);
+                SchemeMeta.SetCompletedBasicScheme(expected);
+            }
+
+            Assert.Equal(-1, SchemeMeta.GetNextBasicScheme());
+            Assert.Equal("2;1;3;", SaveSystem.GetString("Save_SchemeData_Basic_Completed"));
         });
 
     private static (int White, int Green, int Black) Stock() =>
