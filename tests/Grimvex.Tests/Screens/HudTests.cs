@@ -1,0 +1,60 @@
+using Grimvex.Castles;
+using Grimvex.Combat;
+using Grimvex.Player.Controls;
+using Grimvex.Playtest.Players;
+using Grimvex.Screens.Hud;
+using Grimvex.Services.Sound;
+using Grimvex.Tests.Support;
+using Quorvane;
+using static Grimvex.Tests.Battle.TestNight;
+
+namespace Grimvex.Tests.Screens;
+
+public sealed class HudTests
+{
+    [Fact]
+    public void TheMeterFillsAndCountsTheWavesDown() =>
+        Play.FromBoot(game =>
+        {
+            var meter = game.StartTestNight(Waves(0, 4, 1, 1)).WaveMeterNew;
+            Assert.Equal("2", meter.WaveNumberLabel.Label.Text);
+            game.Until(() => meter.FillBarImage.Fill > 0.1f, seconds: 40);
+            Assert.True(meter.GearRotates[0].Enabled);
+            game.SlayUntil(() => meter.WaveNumberLabel.Label.Text == "1");
+            game.Seconds(0.5f);
+            Assert.False(game.Shows("Final Wave!"));
+        });
+
+    [Fact]
+    public void AHitTrapIsPointedAtOnlyWhileItIsOutOfSight() =>
+        Play.FromBoot(game =>
+        {
+            var night = game.StartTestNight();
+            game.TryDragTrap(Crossbow, new Coords(4, 0));
+            game.Seconds(1);
+            DamageManager.DoDamage(null, night.Castle.PlacedTraps[0], DamageInfo.Flat(1));
+            var alert = game.WaitFor<Notification>();
+            Assert.False(alert.Visual.Active);
+
+            Control.Instance.FocusOnFloor(3);
+            game.Until(() => alert.Visual.Active, seconds: 2);
+            Assert.Contains(Audio.Instance.TrapAttackedNotify!.Name, game.SoundsPlayed);
+            game.Until(() => alert == null, seconds: 5);
+        });
+
+    [Fact]
+    public void APausedCountdownGoesOnFromWhereItWas() =>
+        Play.FromBoot(game =>
+        {
+            game.StartTestNight();
+            var finishes = Record<OnScreenCountdownFinished>();
+            EventMessenger.Instance.Raise(new StartOnScreenCountdownEvent(3, AllowResume: true));
+            game.Seconds(2);
+            EventMessenger.Instance.Raise(new PauseOnScreenCountdownEvent());
+            game.Seconds(5);
+            Assert.Empty(finishes);
+            EventMessenger.Instance.Raise(new StartOnScreenCountdownEvent(3, AllowResume: true));
+            game.Seconds(1.2f);
+            Assert.Single(finishes);
+        });
+}
