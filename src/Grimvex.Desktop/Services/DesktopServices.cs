@@ -10,6 +10,7 @@ internal static class DesktopServices
     public static void Install(PlatformServices platform, string dataFolder, IGameWindow window)
     {
         platform.DataFolder = dataFolder;
+        platform.PicturesFolder = Environment.GetFolderPath(Environment.SpecialFolder.MyPictures);
         platform.Window = window;
         platform.Shell = new SdlShell();
         platform.Cloud = FolderCloudStore.FromEnvironment();

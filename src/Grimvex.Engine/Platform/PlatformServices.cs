@@ -5,6 +5,7 @@ public sealed class PlatformServices : EngineSystem
 {
     private string? dataFolder = DataFolders.FromEnvironment();
     private string? temporaryFolder;
+    private string? picturesFolder;
     private PreferenceStore? preferences;
 
     public static PlatformServices Current => Runtime.Current.Get<PlatformServices>();
@@ -21,6 +22,13 @@ public sealed class PlatformServices : EngineSystem
             dataFolder = Directory.CreateDirectory(value).FullName;
             preferences = null;
         }
+    }
+
+    /// <summary>Where the player keeps pictures; the data folder on a machine that has no such place.</summary>
+    public string PicturesFolder
+    {
+        get => string.IsNullOrEmpty(picturesFolder) ? DataFolder : picturesFolder;
+        set => picturesFolder = value;
     }
 
     public PreferenceStore Preferences =>

@@ -17,7 +17,7 @@ internal static class TitleBackdrop
     private const int Marchers = 9;
     private const int Bats = 3;
 
-    /// <summary>The march stops short of the cliff's edge, which is at 0.</summary>
+    /// <summary>How far the heroes march before they walk off the cliff.</summary>
     private const float MarchLength = 13.5f;
 
     public static AnimatorBase Build(out ChapterSelectNew.BackdropMove[] moves)

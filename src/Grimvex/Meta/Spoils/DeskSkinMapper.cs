@@ -13,6 +13,7 @@ public sealed class DeskSkinMapper(DovoziderSkinPositions position, string skinP
     public string SkinPath { get; set; } = skinPath;
     public int LinkedUid { get; set; } = NoSpoil;
     public bool HoldsSpoil => LinkedUid > 0;
+    public SpoilDefinition? Spoil => HoldsSpoil ? GameSettings.Instance.SpoilDatabase.GetRecord(LinkedUid) : null;
     public bool IsLeft => SkinPath.Contains("Left");
     public bool IsRight => SkinPath.Contains("Right");
 }

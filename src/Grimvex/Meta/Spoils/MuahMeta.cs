@@ -27,6 +27,15 @@ public static class MuahMeta
     public static bool CanBuySlot =>
         SlotsPurchased < GameSettings.Instance.MaxPurchasableMuahSlots && SlotsAvailable < MaxSlots;
 
+    /// <summary>The slots that the perks in force take up.</summary>
+    public static int SlotsFilled => SpoilMeta.GetActiveBaddieBonuses().Values.Sum();
+
+    /// <summary>Whether there is room for a spoil's perk. One that is put away with its perk off needs none.</summary>
+    public static bool CanEquipSpoil(SpoilDefinition spoil) =>
+        spoil.SpoilEquipSize == 0
+        || (!SpoilMeta.IsEquipped(spoil.Uid) && !SpoilMeta.HasActivePerk(spoil.Uid))
+        || SlotsFilled + spoil.SpoilEquipSize <= SlotsAvailable;
+
     public static void AddMuahSlot(bool save) => SetSlots(SlotsAvailable + 1, save);
 
     public static void UnlockAllMuahSlots(bool save) => SetSlots(MaxSlots, save);

@@ -65,6 +65,9 @@ public static partial class SpoilMeta
 
     public static List<int> GetEquippedSkinsUid() => GetEquippedSkins().ConvertAll(spoil => spoil.Uid);
 
+    /// <summary>The spoils on show, each once, in the order of their positions.</summary>
+    public static IEnumerable<SpoilDefinition> SpoilsInLair() => (Lair?.Skins ?? []).Select(slot => slot.Spoil).OfType<SpoilDefinition>().Distinct();
+
     public static List<PerkDefinition> GetEquippedPerks() => PerksInLair(_ => true);
 
     public static List<PerkDefinition> GetChallengePerksEquipped() => PerksInLair(spoil => spoil.IsChallengeSpoil);
@@ -162,15 +165,7 @@ public static partial class SpoilMeta
     }
 
     private static List<PerkDefinition> PerksInLair(Func<SpoilDefinition, bool> counts) =>
-        [
-            .. (Lair?.Skins ?? [])
-                .Where(slot => slot.SkinPath != "" && slot.HoldsSpoil && HasActivePerk(slot.LinkedUid))
-                .Select(slot => SpoilDatas[slot.LinkedUid].Definition)
-                .Distinct()
-                .Where(counts)
-                .Select(spoil => spoil.Perk)
-                .OfType<PerkDefinition>(),
-        ];
+        [.. SpoilsInLair().Where(spoil => HasActivePerk(spoil.Uid) && counts(spoil)).Select(spoil => spoil.Perk).OfType<PerkDefinition>()];
 
     private static void RaisePerkChanged(SpoilData data) =>
         SpoilPerkChanged?.Invoke(data.SpoilUid, data.Definition.Perk?.Uid ?? -1);

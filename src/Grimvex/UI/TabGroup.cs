@@ -1,7 +1,7 @@
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Scenes;
 
-namespace Grimvex.Content.Kit;
+namespace Grimvex.UI;
 
 /// <summary>Keeps exactly one of its tabs on, and that tab's page active.</summary>
 public sealed class TabGroup : Component
