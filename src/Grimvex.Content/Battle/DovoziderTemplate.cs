@@ -1,10 +1,12 @@
 using Grimvex.Battle.Actors;
 using Grimvex.Content.Kit;
+using Grimvex.Content.Meta;
 using Grimvex.Engine.Animation;
 using Grimvex.Engine.Assets;
 using Grimvex.Engine.Audio;
 using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
+using Grimvex.Meta.Spoils.Lair;
 using State = Grimvex.Battle.Actors.Dovozider.State;
 
 namespace Grimvex.Content.Battle;
@@ -19,7 +21,8 @@ public static class DovoziderTemplate
         var root = new SceneObject("Dovozider");
         var alarm = AddAlarm(root);
         var figure = root.AddChild("Figure");
-        var skeleton = figure.AddRig<SkeletonPlayer>("villain/villain", play: "idle", skin: "lair");
+        var skeleton = figure.AddRig<SkeletonPlayer>(LairTemplate.Rig, play: "idle", skin: DovoziderSkinController.BodySkin);
+        LairTemplate.DressAtConsole(skeleton);
         figure.Require<SortingGroup>().SortingOrder = 1;
         return root.Add(
             new Dovozider

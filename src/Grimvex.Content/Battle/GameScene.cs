@@ -12,6 +12,7 @@ using Grimvex.Content.Screens.Hud;
 using Grimvex.Content.Screens.Pause;
 using Grimvex.Content.Screens.Results;
 using Grimvex.Content.Screens.Settings;
+using Grimvex.Content.Screens.Spoils;
 using Grimvex.Content.Screens.TrapSelect;
 using Grimvex.Content.UI;
 using Grimvex.Engine.Assets;
@@ -118,7 +119,8 @@ public static class GameScene
         game.StageHeader = HudTemplates.StageHeader(shelves);
         game.TrapSelectScreen = TrapSelectScreenTemplate.Build(game.MainCamera, ShopOrder);
         game.ResultsScreen = ClassicResultsTemplate.Build(game.MainCamera, ResultsOrder);
-        return [game.TrapSelectScreen.SceneObject, shelves, game.ResultsScreen.SceneObject];
+        var spoils = game.TrapSelectScreen.InGameSpoilsUI = SpoilsScreenTemplate.Build();
+        return [game.TrapSelectScreen.SceneObject, spoils.SceneObject, shelves, game.ResultsScreen.SceneObject];
     }
 
     private static SceneObject BattleCanvas(string name, int order, Camera camera)

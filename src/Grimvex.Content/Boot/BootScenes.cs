@@ -1,5 +1,6 @@
 using Grimvex.Boot;
 using Grimvex.Content.Kit;
+using Grimvex.Content.Meta;
 using Grimvex.Content.Screens.FrontEnd;
 using Grimvex.Engine.Animation;
 using Grimvex.Engine.Assets;
@@ -33,7 +34,10 @@ public static class BootScenes
         screen.Add(new LoadingScreen());
         screen.AddBackdrop();
         screen.AddImage("ui/boot/skyline").Dock(Edge.Bottom, 420);
-        AddEmblem(screen, "chatter", y: 130, scale: 0.7f);
+        var stage = screen.AddRect("Villain").Place(Anchor.Center, 0, -70, 0, 0);
+        stage.Transform.SetLocalScale(1.7f);
+        stage.AddGlow(Palette.Violet, 620).Place(Anchor.Center, 0, 130);
+        LairTemplate.AddWaitingVillain(stage);
         screen.AddTitle("MENUS/LOADING", 68).Place(Anchor.Center, 0, -150, 1200, 100);
         return [screen];
     }

@@ -1,5 +1,6 @@
 using Grimvex.Engine;
 using Grimvex.Engine.Canvases;
+using Grimvex.UI;
 using Grimvex.UI.Gadgets;
 
 namespace Grimvex.Content.Kit;

@@ -1,4 +1,14 @@
-using static Grimvex.Meta.Spoils.DovoziderSkinPositions;
+using Grimvex.Content.Kit;
+using Grimvex.Data.Meta;
+using Grimvex.Engine.Animation;
+using Grimvex.Engine.Assets;
+using Grimvex.Engine.Audio;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Scenes;
+using Grimvex.Meta.Spoils;
+using Grimvex.Meta.Spoils.Lair;
+using static Grimvex.Data.Meta.DovoziderSkinPositions;
 
 namespace Grimvex.Content.Meta;
 
@@ -30,7 +40,7 @@ public static class LairTemplate
                 new(Desk, "Default/Desk"),
                 new(Desk_Decal, "Default/Decal"),
                 new(Desk_Lever, "Default/Lever"),
-                new(Wall, "Default/Wall"),
+                new(DovoziderSkinPositions.Wall, "Default/Wall"),
             ],
         };
 

@@ -1,4 +1,5 @@
 using Grimvex.Content.Kit;
+using Grimvex.Content.Meta;
 using Grimvex.Content.Player.Shelf;
 using Grimvex.Content.Screens.FrontEnd;
 using Grimvex.Content.UI;
@@ -7,7 +8,6 @@ using Grimvex.Engine.Input;
 using Grimvex.Engine.Input.Actions;
 using Grimvex.Engine.Localization;
 using Grimvex.Engine.Scenes;
-using Grimvex.Meta.Spoils;
 using Grimvex.Player;
 using Grimvex.Player.Controls;
 using Grimvex.Player.States;
@@ -25,7 +25,7 @@ public static class GrimvexPlayerTemplate
             new GrimvexPlayer
             {
                 TutorialPopup = root.Adopt(TutorialPopupTemplate.Build()),
-                DovoziderSkins = root.Add(new DovoziderSkins()),
+                DovoziderSkins = root.Add(LairTemplate.DefaultSkins()),
                 TrapSelectorNewPrefab = ShelfTemplates.Selector,
                 ShortageNoticePrefab = ShortageNotice(),
                 NoneState = root.Add(new PlayerGameState_None()),

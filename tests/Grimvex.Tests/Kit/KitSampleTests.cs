@@ -8,6 +8,7 @@ using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Text;
 using Grimvex.Tests.Support;
+using Grimvex.UI;
 
 namespace Grimvex.Tests.Kit;
 

@@ -1,5 +1,6 @@
 using Grimvex.Content.Kit;
 using Grimvex.Content.Screens.Extras;
+using Grimvex.Content.Screens.Spoils;
 using Grimvex.Content.UI;
 using Grimvex.Engine;
 using Grimvex.Engine.Animation;
@@ -49,6 +50,8 @@ internal static class TitleMenus
             .AddSlidingGroup("BottomRight", new(0, -220))
             .Place(Anchor.BottomRight, -28, 24, 640, 100);
         bottomRight.SceneObject.Add(new RowLayout { Spacing = 20, Alignment = Anchor.Right });
+        var spoils = bottomRight.AddButton("MENUS/MENUS_SPOILS", Tone.Violet, SpoilsScreenTemplate.Icon).Named("Spoils").Sized(290, 100);
+        spoils.AddBadge(new SpoilButtonNotifier { LookForAnySpoils = true });
         var traps = bottomRight
             .AddButton("MENUS/TRAPSELECT_TOTRAPS", Tone.Gold, Icons.Skull)
             .Named("Traps")
@@ -60,6 +63,8 @@ internal static class TitleMenus
             {
                 BottomRightButtons = bottomRight,
                 TrapsButton = traps.Simple(),
+                SpoilsButton = spoils.Simple(),
+                SpoilsScreen = SpoilsScreenTemplate.Build(),
                 Title = title,
                 Canvas = canvas,
                 ModeSelector = AddModeSign(canvas, page),
@@ -107,7 +112,7 @@ internal static class TitleMenus
     private static ClipPlayer Pulse() =>
         new(new ClipBuilder("pulse", 1.1f, WrapMode.Loop).Keys("", "scale 1 1.08")) { DefaultClip = "pulse" };
 
-    private static SlidingGroup AddSlidingGroup(this EngineObject parent, string name, Vector2 hiddenOffset)
+    public static SlidingGroup AddSlidingGroup(this EngineObject parent, string name, Vector2 hiddenOffset)
     {
         var group = parent.AddRect(name, new SlidingGroup { HiddenOffset = hiddenOffset, Seconds = 0.35f });
         group.SceneObject.Add(new CanvasGroup());

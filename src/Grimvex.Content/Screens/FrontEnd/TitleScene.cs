@@ -43,6 +43,7 @@ public static class TitleScene
             row.SceneObject,
             canvas.SceneObject,
             stack.SceneObject,
+            start.SpoilsScreen.SceneObject,
             .. TitleTrapShopTemplate.Roots(title),
             .. TitleSideScreensTemplate.Roots(start.SideScreens),
             IrisTemplate.Build().SceneObject,

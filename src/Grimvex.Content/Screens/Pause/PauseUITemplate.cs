@@ -1,5 +1,6 @@
 using Grimvex.Content.Kit;
 using Grimvex.Content.Screens.FrontEnd;
+using Grimvex.Content.Screens.Spoils;
 using Grimvex.Content.UI;
 using Grimvex.Engine.Assets;
 using Grimvex.Engine.Audio;
@@ -37,6 +38,7 @@ public static class PauseUITemplate
                 ExitButton = AddChoice(buttons, "MENUS/PAUSE_EXIT", Tone.Red, Icons.Home),
             }
         );
+        PerkListTemplates.AddPauseStrip(root, TasksWindowTemplate.Width, 160).Place(Anchor.Center, 350, -386);
         screen.DialogPopup = root.Adopt(DialogPopupTemplate.Build());
         title.Localized.BindHook(screen, static (owner, text) => owner.ModifyTitleLabel(text));
         root.SetActive(false);

@@ -1,3 +1,10 @@
+using Grimvex.Content.Kit;
+using Grimvex.Content.Screens.FrontEnd;
+using Grimvex.Content.UI;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Scenes;
+using Grimvex.Screens.Spoils;
 using static Grimvex.Content.Screens.Spoils.SpoilsScreenTemplate;
 
 namespace Grimvex.Content.Screens.Spoils;

@@ -1,3 +1,12 @@
+using Grimvex.Content.Kit;
+using Grimvex.Content.Screens.FrontEnd;
+using Grimvex.Engine.Animation;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Localization;
+using Grimvex.Engine.Scenes;
+using Grimvex.Meta.Spoils.Lair;
+using Grimvex.Screens.Spoils;
+using Quorvane;
 using static Grimvex.Content.Screens.Spoils.SpoilsScreenTemplate;
 
 namespace Grimvex.Content.Screens.Spoils;

@@ -1,3 +1,11 @@
+using Grimvex.Content.Kit;
+using Grimvex.Content.UI;
+using Grimvex.Engine.Assets;
+using Grimvex.Engine.Audio;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Scenes;
+using Grimvex.Meta.Spoils.Lair;
+using Grimvex.Screens.Spoils;
 using static Grimvex.Content.Screens.Spoils.SpoilsScreenTemplate;
 
 namespace Grimvex.Content.Screens.Spoils;
@@ -11,9 +19,9 @@ internal static class SpoilDialogTemplates
         popup.AddDimmer();
         var window = popup.AddWindow(1100, 660);
         var swap = window.AddColumn(6, Anchor.Center).Named("Swap").Stretch(60, 130, 60, 170);
-        var leaving = swap.Adopt(PerkListTemplates.Entry());
+        var leaving = swap.SceneObject.Adopt(PerkListTemplates.Entry());
         swap.AddIcon(Icons.ArrowDown, 60);
-        var coming = swap.Adopt(PerkListTemplates.Entry());
+        var coming = swap.SceneObject.Adopt(PerkListTemplates.Entry());
 
         var buttons = window.AddRow(30).Dock(Edge.Bottom, 116, inset: 46);
         var cancel = buttons.AddButton(Terms + "SWAP_CANCEL", Tone.Red).Named("Cancel").Sized(320, 116);

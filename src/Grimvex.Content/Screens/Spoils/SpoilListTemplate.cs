@@ -1,3 +1,13 @@
+using Grimvex.Content.Kit;
+using Grimvex.Content.Screens.FrontEnd;
+using Grimvex.Content.UI;
+using Grimvex.Data.Meta;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Scenes;
+using Grimvex.Screens.FrontEnd;
+using Grimvex.Screens.Spoils;
+using Grimvex.UI;
+using Grimvex.UI.Badges;
 using static Grimvex.Content.Screens.Spoils.SpoilsScreenTemplate;
 
 namespace Grimvex.Content.Screens.Spoils;
@@ -13,11 +23,9 @@ internal static class SpoilListTemplate
         var window = root.AddSlidingGroup("Collection", new(0, -Height - 140)).Dock(Edge.Bottom, Height);
         screen.Tabs = AddTabs(window);
         window.AddWallpaper(Marks.VioletSkulls).Stretch(0, 0, 0, -120).Solid();
-        window.AddImage(null, "Edge").Tinted(Palette.Ink).Dock(Edge.Top, 6);
         AddFilters(window, screen);
 
-        var list = window.AddRect("List", new HitArea()).Stretch(0, 6, BoxWidth + 30, 0).SceneObject;
-        list.Add(new RectMask());
+        var list = window.AddRect("Viewport", new RectMask()).Stretch(0, 10, BoxWidth + 30, 0).AddRect("List", new HitArea()).Stretch().SceneObject;
         screen.EmptyListNotice = list.AddHeading(Terms + "EMPTY", 40).Hidden().SceneObject;
         screen.SpoilsListScroller = list.Add(
             new SpoilsListScrollerNew
@@ -53,12 +61,12 @@ internal static class SpoilListTemplate
         var tabs = window.AddTabs([Terms + "TAB_ALL", .. categories.Select(category => $"{Terms}TAB_{category}".ToUpperInvariant())]);
         foreach (var (category, tab) in categories.Zip(tabs.Tabs.Skip(1)))
             tab.Plate.AddBadge(new SpoilButtonNotifier { LookForAnySpoils = true, SpoilCategory = category }, 40);
-        return tabs.Place(Anchor.TopLeft, 16, 62, 1130, 70);
+        return tabs.Place(Anchor.TopLeft, 16, 80, 1130, 70);
     }
 
     private static void AddFilters(Component window, SpoilsUI screen)
     {
-        var row = window.AddRow(8, Anchor.Right).Named("Filters").Place(Anchor.TopRight, -16, 76, 740, 72);
+        var row = window.AddRow(8, Anchor.Right).Named("Filters").Place(Anchor.TopRight, -16, 92, 740, 72);
         screen.ToggleOwned = AddFilter(row, "Owned", "title/stages/chest");
         screen.ToggleEquipped = AddFilter(row, "Equipped", Icons.Check);
         screen.ToggleFavorites = AddFilter(row, "Favourites", Icons.Heart);
@@ -103,7 +111,7 @@ internal static class SpoilListTemplate
 
     private static SpoilDescriptionBox AddDescriptionBox(Component window)
     {
-        var panel = window.AddPanel("Description").Place(Anchor.Right, -16, -4, BoxWidth, Height - 30);
+        var panel = window.AddPanel("Description").Place(Anchor.Right, -16, -10, BoxWidth, Height - 36);
         var contents = panel.AddRect("Contents").Stretch(28, 22, 28, 30);
         var locked = contents.AddRect("Locked").Stretch(0, 0, 0, 110);
         var unlocked = contents.AddRect("Unlocked").Stretch(0, 0, 0, 110);

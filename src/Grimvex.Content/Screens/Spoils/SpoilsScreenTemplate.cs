@@ -1,3 +1,18 @@
+using Grimvex.Content.Kit;
+using Grimvex.Content.Meta;
+using Grimvex.Content.Screens.FrontEnd;
+using Grimvex.Content.UI;
+using Grimvex.Engine.Assets;
+using Grimvex.Engine.Audio;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Scenes;
+using Grimvex.Meta.Spoils;
+using Grimvex.Screens.FrontEnd;
+using Grimvex.Screens.Spoils;
+using Grimvex.UI.Gadgets;
+using Quorvane;
+
 namespace Grimvex.Content.Screens.Spoils;
 
 /// <summary>The spoils screen: the lair above, the collection below. It covers whatever scene it opens in.</summary>
@@ -8,7 +23,7 @@ public static class SpoilsScreenTemplate
 
     private const int CanvasOrder = 200;
     private const float RoomScale = 1.6f;
-    private const float RoomY = -10;
+    private const float RoomY = 4;
 
     public static SpoilsUI Build()
     {
@@ -29,7 +44,7 @@ public static class SpoilsScreenTemplate
         var avatar = LairTemplate.AddControlRoom(room);
 
         var bonuses = root.AddSlidingGroup("Bonuses", new(-480, 0)).Place(Anchor.TopLeft, 20, -150, 330, 330);
-        bonuses.Adopt(PerkListTemplates.ActivePerks());
+        bonuses.SceneObject.Adopt(PerkListTemplates.ActivePerks());
         screen.Panels = [AddTopBar(root, screen), bonuses, SpoilListTemplate.AddTo(root, screen)];
         screen.ConfirmPlacement = SpoilDialogTemplates.AddPlacement(root, screen, room);
         screen.PhotoMode = PhotoModeTemplate.AddTo(root, screen, avatar, room);
@@ -45,7 +60,7 @@ public static class SpoilsScreenTemplate
         var bar = root.AddSlidingGroup("Top", new(0, 220)).Dock(Edge.Top, 140);
         screen.ExitButton = bar.AddIconButton(Icons.Back, Tone.Violet, 104).Named("Exit").Place(Anchor.TopLeft, 24, -20).Sounding(null).Simple();
         screen.PhotoModeButton = bar.AddIconButton(PhotoModeTemplate.CameraIcon, Tone.Teal, 104).Named("Photo").Place(Anchor.TopLeft, 146, -20).Simple();
-        screen.VezoviziUI = bar.Adopt(CurrencyUITemplate.Build(Anchor.TopRight));
+        screen.VezoviziUI = bar.SceneObject.Adopt(CurrencyUITemplate.Build(Anchor.TopRight));
         screen.MuahahaDisplay = AddLaugh(bar);
         return bar;
     }

@@ -1,5 +1,6 @@
 using Grimvex.Content.Kit;
 using Grimvex.Content.Screens.FrontEnd;
+using Grimvex.Content.Screens.Spoils;
 using Grimvex.Content.UI;
 using Grimvex.Engine;
 using Grimvex.Engine.Canvases;
@@ -7,6 +8,7 @@ using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Text;
 using Grimvex.Screens.TrapSelect;
+using Grimvex.UI.Badges;
 using Grimvex.UI.Gadgets;
 using Quorvane;
 
@@ -38,6 +40,8 @@ public static class TrapSelectScreenTemplate
         var topRow = owner.AddRow(24, Anchor.Left).Named("Top row").Place(Anchor.TopLeft, 410, 0, 600, 200);
         var exit = topRow.AddIconButton(Icons.Back, Tone.Violet, 136).Named("Exit").Sounding(null);
         var challenges = topRow.AddIconButton(TitleMenus.TrophyIcon, Tone.Teal, 136).Named("Challenges");
+        var spoils = topRow.AddIconButton(SpoilsScreenTemplate.Icon, Tone.Gold, 136).Named("Spoils");
+        spoils.AddBadge(new SpoilButtonNotifier { LookForAnySpoils = true }, 68);
         var play = owner.AddPlateButton("Play", Art.Button(Tone.Green), Art.Button(Tone.Grey)).Sounding(null);
         play.Place(Anchor.BottomRight, -50, 44, 340, 220).PivotAt(Anchor.Center);
         var playIcon = play.Plate.AddIcon(Icons.Play).Place(Anchor.Center, 6, 10, 140, 140);
@@ -59,6 +63,7 @@ public static class TrapSelectScreenTemplate
                 ExitButton = exit,
                 ExitButtonIcon = exit.Icon,
                 ChallengeButton = challenges,
+                SpoilsButton = spoils,
                 PlayButton = play,
                 PlayButtonBacking = play.Plate,
                 PlayIcon = playIcon,

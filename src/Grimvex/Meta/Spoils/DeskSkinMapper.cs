@@ -1,3 +1,4 @@
+using Grimvex.Data;
 using Grimvex.Data.Meta;
 
 namespace Grimvex.Meta.Spoils;

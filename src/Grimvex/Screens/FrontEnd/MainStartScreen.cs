@@ -7,6 +7,7 @@ using Grimvex.Meta.Campaign;
 using Grimvex.Save;
 using Grimvex.Screens.Extras;
 using Grimvex.Screens.FrontEnd.Chapters;
+using Grimvex.Screens.Spoils;
 using Grimvex.Services.Sound;
 using Grimvex.UI;
 using Grimvex.UI.Popups;
@@ -49,6 +50,8 @@ public sealed class MainStartScreen : Component
     /// <summary>The buttons that appear once the tutorial stages are won.</summary>
     public SlidingGroup BottomRightButtons { get; init; } = null!;
     public SimpleButton TrapsButton { get; init; } = null!;
+    public SimpleButton SpoilsButton { get; init; } = null!;
+    public SpoilsUI SpoilsScreen { get; init; } = null!;
 
     /// <summary>Goes back one screen; from the main title, out of the game.</summary>
     public void HandleExit()
@@ -83,6 +86,7 @@ public sealed class MainStartScreen : Component
         QuitButton.Clicked += _ => HandleExit();
         ExitButton.Clicked += _ => HandleExit();
         TrapsButton.Clicked += _ => Title.TrapSelectScreen.OpenFromTitle();
+        SpoilsButton.Clicked += _ => SpoilsScreen.ShowOnTitle();
         TrophyButton.Clicked += _ => PersistentUI.Instance.ChallengesWindow.OpenWindow();
 
         if (!IsNotFirstLoading)

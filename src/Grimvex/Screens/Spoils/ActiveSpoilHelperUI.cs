@@ -1,3 +1,10 @@
+using Grimvex.Data.Meta;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Tweens;
+using Grimvex.Meta.Spoils;
+using Quorvane;
+
 namespace Grimvex.Screens.Spoils;
 
 /// <summary>

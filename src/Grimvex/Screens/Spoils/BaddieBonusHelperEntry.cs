@@ -1,3 +1,11 @@
+using Grimvex.Data.Meta;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Localization;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Text;
+using Grimvex.Engine.Tweens;
+
 namespace Grimvex.Screens.Spoils;
 
 /// <summary>The name of one perk in force, and the slots that it takes.</summary>

@@ -1,3 +1,10 @@
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Scenes;
+using Grimvex.Meta.Spoils;
+using Grimvex.Screens.FrontEnd;
+using Grimvex.Services.Sound;
+using Quorvane;
+
 namespace Grimvex.Screens.Spoils;
 
 /// <summary>The view over the list in which the perks of all equipped spoils are switched on and off.</summary>

@@ -1,3 +1,10 @@
+using Grimvex.Data.Meta;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Localization;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Text;
+using Grimvex.Meta.Spoils;
+
 namespace Grimvex.Screens.Spoils;
 
 /// <summary>A spoil beside its perk and the slots that the perk takes, with or without a switch.</summary>

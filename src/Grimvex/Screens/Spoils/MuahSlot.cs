@@ -1,3 +1,8 @@
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Text;
+using Grimvex.Engine.Tweens;
+
 namespace Grimvex.Screens.Spoils;
 
 /// <summary>One syllable of the laugh.</summary>

@@ -1,3 +1,7 @@
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Localization;
+using Grimvex.Meta.Spoils;
+
 namespace Grimvex.Screens.Spoils;
 
 /// <summary>The perk slots, spelt as the villain's laugh: lit where taken, and marked where the selected spoil goes.</summary>

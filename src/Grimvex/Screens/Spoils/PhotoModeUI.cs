@@ -1,3 +1,15 @@
+using System.Collections;
+using Grimvex.Engine;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Localization;
+using Grimvex.Engine.Platform;
+using Grimvex.Engine.Rendering;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Timing;
+using Grimvex.Engine.Tweens;
+using Grimvex.Meta.Spoils.Lair;
+using Grimvex.UI.Popups;
+
 namespace Grimvex.Screens.Spoils;
 
 /// <summary>Clears the spoils screen away, poses the villain in his lair, and saves pictures of him.</summary>

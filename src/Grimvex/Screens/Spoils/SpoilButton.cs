@@ -1,3 +1,12 @@
+using Grimvex.Data.Meta;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Text;
+using Grimvex.Meta.Spoils;
+using Grimvex.UI.Badges;
+using Grimvex.UI.Carousels;
+
 namespace Grimvex.Screens.Spoils;
 
 /// <summary>A spoil's card in the list: locked, for sale, owned or equipped.</summary>

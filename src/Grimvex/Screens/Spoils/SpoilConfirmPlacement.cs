@@ -1,3 +1,10 @@
+using Grimvex.Data.Meta;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Tweens;
+using Grimvex.Meta.Spoils.Lair;
+using Grimvex.Player;
+
 namespace Grimvex.Screens.Spoils;
 
 /// <summary>Asks on which side of the lair a two-sided spoil goes, by marking both places.</summary>
@@ -42,7 +49,7 @@ public sealed class SpoilConfirmPlacement : Component
         var area = place.RectIn(this.RectTransform);
         button.RectTransform.AnchoredPosition = area.Center;
         button.RectTransform.SizeDelta = area.Size;
-        button.Transform.TweenScale(1, ScaleSeconds).From(0).WithEase(Ease.OutBack);
+        button.Transform.TweenScale(1, ScaleSeconds).From(Vector3.Zero).WithEase(Ease.OutBack);
     }
 
     private void SelectPlacement(int side)

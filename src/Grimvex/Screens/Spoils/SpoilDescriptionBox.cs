@@ -1,3 +1,15 @@
+using Grimvex.Data;
+using Grimvex.Data.Meta;
+using Grimvex.Data.Traps;
+using Grimvex.Engine.Audio;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Localization;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Text;
+using Grimvex.Meta.Spoils;
+using Grimvex.Services.Sound;
+
 namespace Grimvex.Screens.Spoils;
 
 /// <summary>Describes the selected spoil, with the buttons that buy it, equip it, favour it and switch its perk.</summary>

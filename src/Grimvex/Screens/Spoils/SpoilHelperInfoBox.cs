@@ -1,3 +1,10 @@
+using Grimvex.Data.Meta;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Input;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Tweens;
+using Quorvane;
+
 namespace Grimvex.Screens.Spoils;
 
 /// <summary>The pause screen's tooltip for a perk. A click anywhere but on the list of perks closes it.</summary>

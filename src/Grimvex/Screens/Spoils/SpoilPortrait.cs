@@ -1,3 +1,13 @@
+using Grimvex.Data.Colors;
+using Grimvex.Data.Meta;
+using Grimvex.Data.Runs;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Localization;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Scenes;
+using Grimvex.Meta.Spoils;
+using Grimvex.Modes.Live.Events;
+
 namespace Grimvex.Screens.Spoils;
 
 /// <summary>A spoil's picture and name, in the colours of its rarity.</summary>

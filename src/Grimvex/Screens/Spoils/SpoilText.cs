@@ -1,3 +1,7 @@
+using Grimvex.Data.Meta;
+using Grimvex.Engine.Localization;
+using Grimvex.UI.Popups;
+
 namespace Grimvex.Screens.Spoils;
 
 /// <summary>Wordings that several parts of the spoils screen share.</summary>

@@ -1,3 +1,6 @@
+using Grimvex.Engine.Scenes;
+using Grimvex.Meta.Spoils;
+
 namespace Grimvex.Screens.Spoils;
 
 /// <summary>A part of a screen that redraws itself whenever the collection of spoils changes while it is shown.</summary>

@@ -1,3 +1,15 @@
+using Grimvex.Data;
+using Grimvex.Data.Meta;
+using Grimvex.Engine.Audio;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Localization;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Tweens;
+using Grimvex.Meta.Spoils;
+using Grimvex.Player;
+using Grimvex.Services.Sound;
+using Grimvex.UI.Currency;
+
 namespace Grimvex.Screens.Spoils;
 
 /// <summary>The spoils screen's questions: what to do with too few slots, whether to buy one, and whether to swap.</summary>
@@ -82,7 +94,7 @@ public sealed class SpoilsPopUp : Component
 
         Window.BlocksRays = true;
         Window.Transform.KillTweens();
-        Window.Transform.TweenScale(1, OpenSeconds).From(0).WithEase(Ease.OutBack);
+        Window.Transform.TweenScale(1, OpenSeconds).From(Vector3.Zero).WithEase(Ease.OutBack);
     }
 
     private void Offer(string label, Action accept, string priceLine = "")

@@ -1,3 +1,13 @@
+using Grimvex.Data;
+using Grimvex.Data.Meta;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Scenes;
+using Grimvex.Meta.Spoils;
+using Grimvex.Modes.Live.Events;
+using Grimvex.Services.Sound;
+using Grimvex.UI;
+using Grimvex.UI.Carousels;
+
 namespace Grimvex.Screens.Spoils;
 
 public sealed partial class SpoilsUI

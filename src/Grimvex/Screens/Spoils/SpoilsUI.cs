@@ -1,3 +1,22 @@
+using Grimvex.Boot;
+using Grimvex.Data.Meta;
+using Grimvex.Engine;
+using Grimvex.Engine.Audio;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Localization;
+using Grimvex.Engine.Scenes;
+using Grimvex.Meta;
+using Grimvex.Meta.Spoils;
+using Grimvex.Meta.Triggers;
+using Grimvex.Modes.Live.Events;
+using Grimvex.Player;
+using Grimvex.Save;
+using Grimvex.Screens.FrontEnd;
+using Grimvex.Screens.TrapSelect;
+using Grimvex.Services.Sound;
+using Grimvex.UI;
+using Grimvex.UI.Currency;
+
 namespace Grimvex.Screens.Spoils;
 
 /// <summary>The screen on which spoils are browsed, bought and put up in the lair.</summary>
@@ -34,7 +53,7 @@ public sealed partial class SpoilsUI : Component
     {
         titleScreenStateToReturnTo = TitleScreen.Instance.CurrentState;
         TitleScreen.Instance.CurrentState = TitleScreen.State.Spoils;
-        Show(ReturnToTitle);
+        SkullWipe.WipeTransition(() => Show(ReturnToTitle));
     }
 
     /// <summary>Opens; <paramref name="closed"/> runs behind the wipe that takes the screen away.</summary>

@@ -8,6 +8,7 @@ using Grimvex.Engine.Localization;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Tweens;
 using Grimvex.Meta;
+using Grimvex.Meta.Campaign;
 using Grimvex.Meta.Triggers;
 using Grimvex.Screens.FrontEnd;
 using Grimvex.UI.Badges;
@@ -141,6 +142,7 @@ public sealed partial class TrapSelectScreen
     private void Open(bool instant)
     {
         Canvas.Enabled = true;
+        SpoilsButton.SceneObject.SetActive(InGameSpoilsUI != null && SceneMeta.TutorialComplete());
         if (HasOwnCurrencyBar)
         {
             CurrencyUI.ShowWallet(instant);

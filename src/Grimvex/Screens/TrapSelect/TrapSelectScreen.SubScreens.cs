@@ -1,4 +1,5 @@
 using Grimvex.Battle;
+using Grimvex.Boot;
 using Grimvex.Engine;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Tweens;
@@ -42,6 +43,13 @@ public sealed partial class TrapSelectScreen
         DeactivateSubUIs();
         StageHeader?.Show();
     }
+
+    private void HandleToSpoils() =>
+        SkullWipe.WipeTransition(() =>
+        {
+            Canvas.Enabled = false;
+            InGameSpoilsUI!.Show(closed: () => Canvas.Enabled = true);
+        });
 
     private void OpenReskinUI()
     {

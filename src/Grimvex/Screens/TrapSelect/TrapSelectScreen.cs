@@ -9,6 +9,7 @@ using Grimvex.Engine.Scenes;
 using Grimvex.Player;
 using Grimvex.Player.Shelf;
 using Grimvex.Screens.FrontEnd;
+using Grimvex.Screens.Spoils;
 using Grimvex.Screens.TrapSelect.Skins;
 using Grimvex.Services.Sound;
 using Grimvex.UI;
@@ -40,6 +41,10 @@ public sealed partial class TrapSelectScreen : GrimvexUI
     public Button ExitButton { get; init; } = null!;
     public Image ExitButtonIcon { get; init; } = null!;
     public Button ChallengeButton { get; init; } = null!;
+    public Button SpoilsButton { get; init; } = null!;
+
+    /// <summary>The spoils screen of a night; the title has its own way to the spoils.</summary>
+    public SpoilsUI? InGameSpoilsUI { get; set; }
     public Button PlayButton { get; init; } = null!;
     public Image PlayButtonBacking { get; init; } = null!;
     public Image PlayIcon { get; init; } = null!;
@@ -156,6 +161,7 @@ public sealed partial class TrapSelectScreen : GrimvexUI
         Attach(box.EquipShelfButton, () => ShelfUI.EquipOrPurchaseShelf(TrapShelfUINew.CurrentlySelected));
         Attach(ExitButton, HandleExitButtonClick);
         Attach(ChallengeButton, () => PersistentUI.Instance.OrNull()?.ChallengesWindow.OpenWindow());
+        Attach(SpoilsButton, HandleToSpoils);
         Attach(PlayButton, HandlePlayButtonClick);
         foreach (var back in (Button[])[box.ToTrapsButton, ReskinUI.ExitButton, ShelfUI.ExitButton])
             Attach(back, () => CloseSubUIs());

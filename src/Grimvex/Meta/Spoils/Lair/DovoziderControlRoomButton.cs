@@ -1,3 +1,13 @@
+using Grimvex.Core.Rewards;
+using Grimvex.Data.Meta;
+using Grimvex.Engine.Audio;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Tweens;
+using Grimvex.Player;
+using Grimvex.Services.Sound;
+using Quorvane;
+
 namespace Grimvex.Meta.Spoils.Lair;
 
 /// <summary>A place in the lair that answers a click: the villain reacts, or the spoil that stands there does.</summary>

@@ -1,3 +1,14 @@
+using Grimvex.Core.Conditions;
+using Grimvex.Data.Meta;
+using Grimvex.Engine;
+using Grimvex.Engine.Animation;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Scenes;
+using Grimvex.Player;
+using Grimvex.Save;
+using Grimvex.Screens.Spoils;
+using Quorvane;
+
 namespace Grimvex.Meta.Spoils.Lair;
 
 /// <summary>Dresses one picture of the villain and his lair in the spoils that are equipped, and animates them.</summary>
