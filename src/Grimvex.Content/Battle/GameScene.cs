@@ -79,6 +79,7 @@ public static class GameScene
             }
         );
         rig.Add(new DeviceZoomSetter { PadBoundUpperOffset = -1.4f });
+        rig.Add(new ViewFitter());
         return rig;
     }
 

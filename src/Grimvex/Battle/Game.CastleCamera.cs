@@ -19,11 +19,13 @@ public partial class Game
         Control.Instance.ModifyCameraZoom(size, duration, true, ignoreMaxSize);
     }
 
+    public void FitCastleInView() => ZoomToFit(0, ClosestFit, ignoreMaxSize: true);
+
     private IEnumerator InitializeCamera()
     {
         if (!IsRogueMode)
         {
-            ZoomToFit(0, ClosestFit, ignoreMaxSize: true);
+            FitCastleInView();
             PlaceCastleTopForOpening();
         }
         Control.Instance.CameraAndPickingEnabled = false;

@@ -17,6 +17,10 @@ public sealed class CameraTests
         {
             var night = game.StartTestNight();
             var (control, camera) = (Control.Instance, night.MainCamera);
+            Display.Resize(1280, 960);
+            game.Frame(5);
+            Assert.Equal(4 / 3f, camera.ViewSize.X / camera.ViewSize.Y, 0.01f);
+            Assert.True(camera.ViewSize.X > night.Castle.WorldWidth);
             var lowest = HeadlessGame.ToScreen(Vector3.UnitY * night.Castle.GetBottomFloorBottom()).Y;
             Assert.Equal(night.TrapShelfTopPositionViewport.Y * Display.Height, lowest, 1f);
 

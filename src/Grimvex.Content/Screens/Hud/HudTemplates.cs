@@ -37,7 +37,7 @@ public static class HudTemplates
 
     public static WaveMeterNew WaveMeter(SceneObject canvas)
     {
-        var root = canvas.AddRect("WaveMeter").Place(Anchor.Top, 0, 0, 700, 104);
+        var root = canvas.AddRect("WaveMeter").Place(Anchor.Top, -70, 0, 700, 104);
         root.AddPanel().Solid(false).Place(Anchor.Center, 58, 0, 770, 92);
         SimpleRotate[] gears =
         [
