@@ -30,7 +30,7 @@ internal static class CastleParts
             return child;
         }
 
-        public SpriteRenderer AddPicture(string address, int order, float x = 0, float y = 0, float scale = 1)
+        public SpriteRenderer AddSprite(string address, int order, float x = 0, float y = 0, float scale = 1)
         {
             var child = parent.AddAt(address[(address.LastIndexOf('/') + 1)..], x, y);
             child.Transform.LocalScale = new Vector3(scale, MathF.Abs(scale), 1);
@@ -49,7 +49,7 @@ internal static class CastleParts
             float scale = 1
         )
         {
-            var strip = parent.AddPicture(address, order, x, y, scale);
+            var strip = parent.AddSprite(address, order, x, y, scale);
             strip.DrawMode = SpriteDrawMode.Tiled;
             strip.Size = strip.Sprite!.Size.WithX(width / MathF.Abs(scale));
             return strip;
@@ -57,21 +57,21 @@ internal static class CastleParts
 
         public SpriteRenderer AddBlock(Color color, int order, Rect area)
         {
-            var block = parent.AddPicture(Square, order, area.Center.X, area.Center.Y).Painted(color);
+            var block = parent.AddSprite(Square, order, area.Center.X, area.Center.Y).Painted(color);
             block.Transform.LocalScale = area.Size.WithZ(1);
             return block;
         }
 
         public SpriteRenderer AddLight(Color color, int order, float radius, float x = 0, float y = 0)
         {
-            var light = parent.AddPicture(Props + "glow", order, x, y, radius).Painted(color);
+            var light = parent.AddSprite(Props + "glow", order, x, y, radius).Painted(color);
             light.Material = Additive;
             return light;
         }
 
         public SpriteRenderer AddFlame(int order, float x = 0, float y = 0, float scale = 1) =>
             parent
-                .AddPicture(Props + "flame", order, x, y, scale)
+                .AddSprite(Props + "flame", order, x, y, scale)
                 .With(
                     new Wobble
                     {

@@ -23,7 +23,7 @@ internal static class CastleTopTemplates
         var top = Lair("castle/keep-top/");
         var master = top.Transform.Find("Master")!.SceneObject;
         master
-            .AddPicture("castle/keep-top/flag", CastleOrder.Frame, y: 12.6f)
+            .AddSprite("castle/keep-top/flag", CastleOrder.Frame, y: 12.6f)
             .With(
                 new Wobble
                 {
@@ -36,12 +36,12 @@ internal static class CastleTopTemplates
         return top;
     }
 
-    private static SceneObject Lair(string sheet)
+    public static SceneObject Lair(string sheet)
     {
         var top = new SceneObject("CastleTop");
         var master = top.AddChild("Master");
-        master.AddPicture(sheet + "room", CastleOrder.Walls);
-        master.AddPicture(sheet + "roof", CastleOrder.Frame + 1);
+        master.AddSprite(sheet + "room", CastleOrder.Walls);
+        master.AddSprite(sheet + "roof", CastleOrder.Frame + 1);
         var villain = DovoziderTemplate.Build();
         master.AddAt("Desk", y: LairFloor).Add(villain.SceneObject);
         AddRockets(master.AddChild("Rockets"));
@@ -54,8 +54,8 @@ internal static class CastleTopTemplates
                     master.AddStrip(sheet + "parapet", CastleOrder.Walls - 1, 1),
                     master.AddStrip(sheet + "ceiling", CastleOrder.Frame + 2, 1),
                 ],
-                LeftCorner = master.AddPicture(sheet + "turret", CastleOrder.Frame + 3).Transform,
-                RightCorner = master.AddPicture(sheet + "turret", CastleOrder.Frame + 3).Transform,
+                LeftCorner = master.AddSprite(sheet + "turret", CastleOrder.Frame + 3).Transform,
+                RightCorner = master.AddSprite(sheet + "turret", CastleOrder.Frame + 3).Transform,
                 Dovozider = villain,
                 Bounds = Bounds.FromMinMax(new(-6, 0, 0), new(6, 12, 0)),
                 T1 = TakeOff,

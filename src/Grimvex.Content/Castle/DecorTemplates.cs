@@ -11,16 +11,16 @@ internal static class DecorTemplates
         lamp.AddLight(look.LampLight.WithAlpha(0.34f), 0, radius: 2.3f, y: -0.1f)
             .With(new Wobble { Period = 0.9f, Stretch = new(0.035f) });
         lamp.AddLight(look.LampLight.WithAlpha(0.4f), 0, radius: 1, y: 0.35f);
-        lamp.AddPicture($"castle/{look.Name}-decor/lamp", 2);
-        if (look.Flame is { } tint)
-            lamp.AddFlame(1, y: -0.04f).Painted(tint);
+        lamp.AddSprite($"castle/{look.Name}-decor/lamp", 2);
+        if (look.HasFlames)
+            lamp.AddFlame(1, y: -0.04f);
         return lamp;
     }
 
-    public static SceneObject Ornament(CastleLook look, string name)
+    public static SceneObject Ornament(string sprite)
     {
-        var ornament = new SceneObject(name);
-        ornament.AddPicture($"castle/{look.Name}-decor/{name}", -1);
+        var ornament = new SceneObject("Ornament");
+        ornament.AddSprite(sprite, -1);
         return ornament;
     }
 }

@@ -20,7 +20,7 @@ internal static class EntranceTemplates
     public static SceneObject Doorway()
     {
         var doorway = new SceneObject("Doorway") { Tag = CastleTags.Doorway };
-        doorway.AddPicture(CastleLook.Keep.Fitting("doorway"), CastleOrder.Floor + 1);
+        doorway.AddSprite(CastleLook.Keep.Fitting("doorway"), CastleOrder.Floor + 1);
         return doorway;
     }
 
@@ -31,7 +31,7 @@ internal static class EntranceTemplates
         door.Add(new BoxCollider { IsTrigger = true, Size = new(1, 2 * DoorHalfHeight, 3) });
 
         var visual = door.AddAt("Visual", -0.43f, -DoorHalfHeight);
-        visual.AddPicture(CastleLook.Keep.Fitting("front-door"), CastleOrder.Fittings + 1);
+        visual.AddSprite(CastleLook.Keep.Fitting("front-door"), CastleOrder.Fittings + 1);
         var rattle = new ClipBuilder("hit", 0.3f).Keys(
             "front-door",
             "x 0 .04:.14 -.08 .05 0 | rot 0 .05:-3 2 -1 0 | scale 1 .05:.94,1.02 1"

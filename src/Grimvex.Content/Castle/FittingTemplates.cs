@@ -1,6 +1,8 @@
 using Grimvex.Castles;
 using Grimvex.Castles.Constructs;
+using Grimvex.Content.Kit;
 using Grimvex.Core;
+using Grimvex.Engine.Animation;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Physics;
 using Grimvex.Engine.Scenes;
@@ -21,25 +23,34 @@ internal static class FittingTemplates
     {
         var ladder = new SceneObject("Ladder") { Tag = CastleTags.Ladder };
         ladder.Add(new ConstructNew { OccupiedPositions = ConstructPosition.Ceiling });
-        ladder.AddPicture(look.Fitting("ladder"), CastleOrder.Fittings - 1);
+        ladder.AddSprite(look.Fitting("ladder"), CastleOrder.Fittings - 1);
+        return ladder;
+    }
+
+    /// <summary>The ladder by which heroes come up out of the sea.</summary>
+    public static SceneObject SeaLadder()
+    {
+        var ladder = new SceneObject("SeaLadder") { Tag = CastleTags.VacationLadder };
+        ladder.Add(new ConstructNew { OccupiedPositions = ConstructPosition.Floor });
+        ladder.AddBlock(
+            Palette.Ink,
+            CastleOrder.Fittings - 2,
+            new Rect(-0.85f, -CastleNew.FloorOffset, 1.7f, CastleNew.FloorOffset)
+        );
+        ladder.AddSprite(CastleLook.Beach.Fitting("sea-ladder"), CastleOrder.Fittings - 1);
         return ladder;
     }
 
     public static SceneObject Door(CastleLook look, string piece)
     {
         var door = new SceneObject("Door") { Tag = CastleTags.Door };
-        door.AddPicture(look.Fitting(piece), CastleOrder.Fittings);
+        door.AddSprite(look.Fitting(piece), CastleOrder.Fittings);
         var between = door.AddChild("Between").Transform;
         between.SetLocalZ(DoorwayZ);
-        door.Add(
-            new DoorNew
-            {
-                OccupiedPositions = ConstructPosition.Floor | ConstructPosition.BackWall,
-                BetweenTrans = between,
-                FadeL = Darkness(door, look, side: -1),
-                FadeR = Darkness(door, look, side: 1),
-            }
-        );
+        var construct = door.Add(look == CastleLook.Moon ? Airlock(door) : new DoorNew());
+        construct.OccupiedPositions = ConstructPosition.Floor | ConstructPosition.BackWall;
+        construct.BetweenTrans = between;
+        (construct.FadeL, construct.FadeR) = (Darkness(door, look, side: -1), Darkness(door, look, side: 1));
         return door;
     }
 
@@ -48,16 +59,12 @@ internal static class FittingTemplates
     {
         const float toWall = CastleNew.WallWidthHalf - CastleNew.WallThick / 2;
         var window = new SceneObject("Window");
-        window.AddPicture(look.Fitting("window"), CastleOrder.Frame + 1);
-        window.Add(
-            new CastleWindow
-            {
-                OccupiedPositions = ConstructPosition.Floor,
-                Offset = new Vector3(toWall - CastleNew.WallPartWidth, 0, 0),
-                NoMarginOffset = new Vector3(toWall, 0, 0),
-                EntryPositionTransform = window.AddAt("Entry", -0.9f).Transform,
-            }
-        );
+        window.AddSprite(look.Fitting("window"), CastleOrder.Frame + 1);
+        var construct = window.Add(look == CastleLook.Moon ? DockingHatch(window) : new CastleWindow());
+        construct.OccupiedPositions = ConstructPosition.Floor;
+        construct.Offset = new Vector3(toWall - CastleNew.WallPartWidth, 0, 0);
+        construct.NoMarginOffset = new Vector3(toWall, 0, 0);
+        construct.EntryPositionTransform = window.AddAt("Entry", -0.9f).Transform;
         return window;
     }
 
@@ -76,13 +83,49 @@ internal static class FittingTemplates
                 ),
             }
         );
-        wall.AddPicture(look.Fitting(isWide ? "wall-wide" : "wall"), CastleOrder.Frame - 1);
+        wall.AddSprite(look.Fitting(isWide ? "wall-wide" : "wall"), CastleOrder.Frame - 1);
         return wall;
+    }
+
+    private static DoorMoonNew Airlock(SceneObject door)
+    {
+        const float leafTop = 2.97f;
+        door.Layer = Layers.Trap;
+        door.AddSprite(CastleLook.Moon.Fitting("door-leaf"), CastleOrder.Fittings + 1, y: leafTop);
+        var states = new StateAnimator(
+            new ClipBuilder(DoorMoonNew.ClosedState, 1, WrapMode.Loop).Keys("door-leaf", "sy 1"),
+            new ClipBuilder(DoorMoonNew.OpeningState, 0.25f).Keys("door-leaf", "sy 1 .08/out"),
+            new ClipBuilder(DoorMoonNew.OpenState, 1, WrapMode.Loop).Keys("door-leaf", "sy .08"),
+            new ClipBuilder(DoorMoonNew.ClosingState, 0.35f).Keys("door-leaf", "sy .08 1/bounce")
+        );
+        return new DoorMoonNew
+        {
+            MoonDoorAnimator = door.Add(
+                states
+                    .Then(DoorMoonNew.OpeningState, DoorMoonNew.OpenState)
+                    .Then(DoorMoonNew.ClosingState, DoorMoonNew.ClosedState)
+            ),
+            MCollider = door.Add(
+                new BoxCollider
+                {
+                    IsTrigger = true,
+                    Center = Vector3.Up * 1.5f,
+                    Size = new(4.4f, 2.6f, 5),
+                }
+            ),
+        };
+    }
+
+    private static CastleWindowMoon DockingHatch(SceneObject window)
+    {
+        window.AddLight(Palette.Danger, CastleOrder.Frame + 2, radius: 0.8f, y: 3.15f);
+        var blink = new ClipBuilder("blink", 1.2f, WrapMode.Loop).Keys("glow", "alpha .9 0");
+        return new CastleWindowMoon { FlickerAnimation = window.Add(new ClipPlayer(blink) { DefaultClip = "blink" }) };
     }
 
     private static SceneObject Darkness(SceneObject door, CastleLook look, int side)
     {
-        var fade = door.AddPicture(look.Fitting("door-fade"), CastleOrder.Walkers, scale: side);
+        var fade = door.AddSprite(look.Fitting("door-fade"), CastleOrder.Walkers, scale: side);
         fade.Transform.SetLocalZ(DoorDarknessZ);
         return fade.SceneObject;
     }

@@ -36,7 +36,7 @@ internal static class FurnitureTemplates
         var hook = chandelier.AddAt("Hook", y: CastleNew.WallHeight - CastleNew.LandingHeight);
         hook.Add(new Wobble { Period = 1.7f, Degrees = 2.5f });
         hook.AddLight(Palette.Reward.WithAlpha(0.3f), CastleOrder.Fittings, radius: 1.8f, y: -0.9f);
-        hook.AddPicture(Props + "chandelier", CastleOrder.Fittings + 1);
+        hook.AddSprite(Props + "chandelier", CastleOrder.Fittings + 1);
         foreach (var (x, y) in new[] { (-0.81f, -0.66f), (0, -0.72f), (0.81f, -0.66f) })
             hook.AddFlame(CastleOrder.Fittings + 2, x, y, scale: 0.38f);
         return chandelier;
@@ -56,8 +56,8 @@ internal static class FurnitureTemplates
             new FakeFloor
             {
                 Slab = floor.AddChild("Slab").Add(new QuadRenderer { SortingOrder = CastleOrder.Fittings + 1 }),
-                SmallRubble = floor.AddPicture(Props + "rubble-small", CastleOrder.Fittings + 2).SceneObject,
-                LargeRubble = floor.AddPicture(Props + "rubble-large", CastleOrder.Fittings + 2).SceneObject,
+                SmallRubble = floor.AddSprite(Props + "rubble-small", CastleOrder.Fittings + 2).SceneObject,
+                LargeRubble = floor.AddSprite(Props + "rubble-large", CastleOrder.Fittings + 2).SceneObject,
             }
         );
         return floor;

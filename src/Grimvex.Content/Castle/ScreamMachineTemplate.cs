@@ -81,7 +81,7 @@ internal static class ScreamMachineTemplate
     private static PrincessShield Shield(SceneObject shield)
     {
         shield.Layer = Layers.Trap;
-        var dome = shield.AddPicture(Props + "shield", CastleOrder.Glass + 1);
+        var dome = shield.AddSprite(Props + "shield", CastleOrder.Glass + 1);
         dome.Material = new Material { Properties = { Color = Color.Hex("#8fe0ff") } };
         var clips = new ClipPlayer(
             new ClipBuilder("start", 0.45f).Keys("shield", "scale .1 1/back"),

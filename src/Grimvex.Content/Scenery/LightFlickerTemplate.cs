@@ -32,7 +32,7 @@ public static class LightFlickerTemplate
                 SparkBurstPrefab = burst,
                 SparkRainPrefab = rain,
             };
-            group.AddPicture(Square, CastleOrder.Darkness).Painted(Darkness).With(light).Name = $"Floor{floor}";
+            group.AddSprite(Square, CastleOrder.Darkness).Painted(Darkness).With(light).Name = $"Floor{floor}";
             below?.NextUp = light;
             below = light;
         }

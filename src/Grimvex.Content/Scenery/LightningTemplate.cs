@@ -25,8 +25,8 @@ internal static class LightningTemplate
                 new Rect(-Backdrop.Width / 2, -40, Backdrop.Width, 80)
             )
             .Name = "Sky";
-        flash.AddPicture("scenery/storm/bolt", CastleOrder.Garden - 2, -13.5f, 12, 2).Name = "Left";
-        flash.AddPicture("scenery/storm/bolt", CastleOrder.Garden - 2, 14, 12, -1.7f).Name = "Right";
+        flash.AddSprite("scenery/storm/bolt", CastleOrder.Garden - 2, -13.5f, 12, 2).Name = "Left";
+        flash.AddSprite("scenery/storm/bolt", CastleOrder.Garden - 2, 14, 12, -1.7f).Name = "Right";
         var strike = new ClipBuilder("strike", Seconds)
             .Keys("Flash/Sky", "alpha/linear .55 .12:.05 .2:.4 .6:0")
             .Keys("Flash/Left", "alpha/linear 1 .1:.2 .14:1 .4:0")

@@ -45,8 +45,12 @@ public sealed record FloorPlan(CastleFloorColor Color, string[] Cells, int[] Wal
         : Cells[x].Contains(Gap) ? Tile.Gap
         : Tile.Basic;
 
-    /// <summary>What stands on a tile.</summary>
-    public IEnumerable<char> MarksAt(int x) => Cells[x].Distinct().Where(mark => mark is not (Outside or Plain or Gap));
+    /// <summary>What stands on a tile, counting a wall on its left edge.</summary>
+    public IEnumerable<char> MarksAt(int x) =>
+        Cells[x]
+            .Distinct()
+            .Where(mark => mark is not (Outside or Plain or Gap))
+            .Concat(Walls.Contains(x) ? [Wall] : []);
 
     /// <summary>A bare floor of the same outline.</summary>
     public FloorPlan Emptied() => new(Color, [.. Cells.Select((_, x) => TileAt(x) == Tile.Empty ? ".." : "__")], []);

@@ -21,7 +21,8 @@ internal static class StageDecor
             if (floor.TileAt(x) == Tile.Empty)
                 continue;
             sinceLamp++;
-            if (floor.MarksAt(x).Any(mark => !char.IsLower(mark)))
+            var getsChandelier = layout.Floors.ElementAtOrDefault(y + 1)?.TileAt(x) == Tile.Gap;
+            if (getsChandelier || floor.MarksAt(x).Any(mark => !char.IsLower(mark) && mark != FloorPlan.Wall))
                 continue;
             var name = sinceLamp >= LampSpacing ? "lamp" : ornaments[turn++ % ornaments.Length];
             if (sinceLamp >= LampSpacing)

@@ -12,14 +12,21 @@ public sealed class StageLayout : Asset, IAfterLoad
     {
         [FloorPlan.Princess] = CastleContent.ScreamMachine,
         [FloorPlan.SecondPrincess] = CastleContent.ScreamMachine,
+        ['V'] = CastleContent.SeaLadder,
+        ['C'] = CastleContent.PowerCell,
+        ['J'] = CastleContent.JunkPile,
+        ['K'] = CastleContent.HauntedJunkPile,
+        ['g'] = CastleContent.Glint,
+        ['B'] = "constructs/statue-buff",
+        ['S'] = "constructs/statue-screams",
+        ['>'] = "constructs/statue-laser",
+        ['<'] = "constructs/statue-laser-left",
+        ['x'] = "constructs/ghost-point",
     };
 
     private FloorPlan[] floors = [];
 
     public required string Theme { get; init; }
-
-    /// <summary>Hangs the map from the top of the grid, instead of standing it on the bottom.</summary>
-    public bool GrowsDown { get; init; }
 
     /// <summary>A row for each floor, the highest first.</summary>
     public required string Map { get; init; }

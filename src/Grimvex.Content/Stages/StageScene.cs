@@ -1,6 +1,7 @@
 using Grimvex.Castles;
 using Grimvex.Castles.Constructs;
 using Grimvex.Content.Castles;
+using Grimvex.Content.Traps.Haunted;
 using Grimvex.Core;
 using Grimvex.Engine.Assets;
 using Grimvex.Engine.Physics;
@@ -12,24 +13,24 @@ namespace Grimvex.Content.Stages;
 /// <summary>Turns a layout into the scene of its stage: every construct on the map, and the castle that places them.</summary>
 public sealed class StageScene(StageLayout layout)
 {
-    private readonly Coords corner = new(0, layout.GrowsDown ? CastleNew.DefaultFloors - layout.Floors.Length : 0);
+    private readonly Coords corner = new(0, layout.Look.GrowsDown ? CastleNew.DefaultFloors - layout.Floors.Length : 0);
 
     public IEnumerable<SceneObject> Build()
     {
-        var walls = layout.Floors.SelectMany(
-            (floor, y) => floor.Walls.Select(x => (Mark: FloorPlan.Wall, Tile: new Coords(x, y)))
-        );
-
         // In order of their marks, which puts the machines in the order of their princesses.
-        var constructs = layout
-            .Marks.Concat(walls)
-            .OrderBy(marked => marked.Mark)
-            .ToLookup(marked => marked.Mark, Make);
+        var constructs = layout.Marks.OrderBy(marked => marked.Mark).ToLookup(marked => marked.Mark, Make);
         foreach (var pair in constructs.Where(marked => char.IsDigit(marked.Key)))
             ((DoorNew)pair.First()).SetNeighbor((DoorNew)pair.Last());
 
+        SceneObject[] managers = layout.Look == CastleLook.Manor ? [HauntedStageTemplate.Build().SceneObject] : [];
+
         // The castle comes last, so that its constructs are awake when it places them.
-        return [.. constructs.SelectMany(marked => marked).Select(construct => construct.SceneObject), BuildCastle()];
+        return
+        [
+            .. managers,
+            .. constructs.SelectMany(marked => marked).Select(construct => construct.SceneObject),
+            BuildCastle(),
+        ];
     }
 
     private static SceneObject Copy(string address) => Copier.CopyTree(AssetLibrary.Require<SceneObject>(address));
@@ -53,7 +54,7 @@ public sealed class StageScene(StageLayout layout)
                 Spaces = floors[0].Cells.Length,
                 FloorProto = FurnitureTemplates.Floor(),
                 CastleThemeNew = layout.Look.ThemeUid,
-                UseExtra = !layout.GrowsDown,
+                UseExtra = !layout.Look.GrowsDown,
                 Tilesp = [.. floors.SelectMany(floor => floor.Cells.Select((_, x) => floor.TileAt(x)))],
                 Colors = [.. floors.Select(floor => floor.Color)],
                 FloorThemesNew = [.. floors.Select(_ => layout.Look.ThemeUid)],
@@ -70,12 +71,31 @@ public sealed class StageScene(StageLayout layout)
         return nearest == floor - corner.Y ? layout.Floors[nearest] : layout.Floors[nearest].Emptied();
     }
 
+    private void AddExit(SceneObject topFloorDecals)
+    {
+        foreach (
+            var (_, tile) in layout.Marks.Where(marked =>
+                marked.Mark == FloorPlan.Ladder && marked.Tile.Y == layout.Floors.Length - 1
+            )
+        )
+        {
+            var exit = topFloorDecals.Add(Copy(layout.Look.Decoration("exit")));
+            exit.Transform.LocalPosition = new Vector3(
+                CastleGrid.Standard.GetFloorCenter(tile).X,
+                CastleNew.LandingHeight,
+                0
+            );
+        }
+    }
+
     private Transform Decorate(SceneObject castle, int floor)
     {
         var holder = CastleNew.AddDecalHolder(castle, floor);
         var y = floor - corner.Y;
         foreach (var decal in y >= 0 && y < layout.Floors.Length ? StageDecor.Of(layout, y) : [])
             holder.SceneObject.Add(Copy(decal.Prefab.Address)).Transform.LocalPosition = decal.Position;
+        if (layout.Look.GrowsDown && floor == CastleNew.DefaultFloors - 1)
+            AddExit(holder.SceneObject);
         return holder;
     }
 }

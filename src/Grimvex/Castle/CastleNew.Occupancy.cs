@@ -19,6 +19,7 @@ public sealed partial class CastleNew
         for (var index = 0; index < contents.Length; index++)
             contents[index] = new TileContents();
         allConstructs.Clear();
+        olderSlots.Clear();
         PlacedTraps.Clear();
         PlacedTrapsByFloor.Clear();
     }

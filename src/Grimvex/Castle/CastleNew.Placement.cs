@@ -2,6 +2,7 @@ using Grimvex.Battle;
 using Grimvex.Battle.Modifiers;
 using Grimvex.Castles.Constructs;
 using Grimvex.Data;
+using Grimvex.FirstGen.Castles;
 using Grimvex.Minions;
 using Grimvex.Modes.Live.Daily;
 using Grimvex.Traps.Haunted;
@@ -87,6 +88,8 @@ public sealed partial class CastleNew
         var held = contents[GetIndex(coords)];
         if (position.HasFlag(ConstructPosition.Floor))
         {
+            if (GetConstruct(coords, VerticalPlacement.Floor) is not null)
+                return PlacementResult.Invalid;
             if (held.Floor is { } standing)
                 return RefusalBy(standing);
             if (RefusalByHole(GetTile(coords)) is { } hole)

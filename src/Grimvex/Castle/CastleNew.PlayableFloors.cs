@@ -1,5 +1,7 @@
 using Grimvex.Battle;
 using Grimvex.Castles.Constructs;
+using Grimvex.Core.Utilities;
+using Grimvex.FirstGen.Castles;
 using Grimvex.Minions.Kinds;
 using Grimvex.Services;
 
@@ -45,6 +47,7 @@ public sealed partial class CastleNew
             construct.Show(show && !(hidesWindows && construct is CastleWindow));
             (construct as DoorNew)?.Refresh();
         }
+        ShowOlderConstructs(coords, show && (!hidesWindows || IsInCastle(coords)));
     }
 
     private void ShowFloors(int floorMin, int floorMax)
@@ -60,11 +63,19 @@ public sealed partial class CastleNew
 
         // The machine stands in the way to the next floor, which stays out of sight until the machine moves on.
         if (Game.Instance != null && Game.Instance.ActiveScreamMachines is [var machine, ..] && machine != null)
-            GetConstructNew(machine.Origin)?.Show(false);
+            HideOccupantOf(machine.Origin);
     }
 
     private IEnumerable<Coords> HolesIn(int floor) =>
         TilesOf(floor).Where(tile => GetTile(tile) is Tile.Gap or Tile.LadderTop);
+
+    private void HideOccupantOf(Coords tile)
+    {
+        if (GetConstruct(tile) is { } older)
+            Zazo.Show(older.Transform, false);
+        else
+            GetConstructNew(tile)?.Show(false);
+    }
 
     private bool HasMachine(Coords tile) => GetConstructAtTile<ScreamMachineNew>(tile) is not null;
 
@@ -90,6 +101,7 @@ public sealed partial class CastleNew
 
     private bool NeedsChandelier(Coords tile) =>
         IsInBounds(tile)
+        && GetConstruct(tile, VerticalPlacement.Ceiling) is null
         && GetConstructAtTile<Chandelier>(tile, inCastleOnly: false) is null
         && !(GetTile(tile.Up) == Tile.LadderTop && HasMachine(tile));
 

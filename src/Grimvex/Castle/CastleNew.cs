@@ -4,6 +4,7 @@ using Grimvex.Data;
 using Grimvex.Data.Campaign;
 using Grimvex.Engine.Physics;
 using Grimvex.Engine.Scenes;
+using Grimvex.FirstGen.Castles;
 
 namespace Grimvex.Castles;
 
@@ -130,13 +131,16 @@ public sealed partial class CastleNew : Component
     {
         var constructs = SceneObject.FindAll<ConstructNew>().FindAll(construct => IsInBounds(construct.Origin));
         ClearOccupancy();
+        var older = SceneObject.FindAll<Construct>().FindAll(construct => IsInBounds(construct.AuthoredOrigin));
 
         // Ladders and doors decide the kinds of tiles, which the others may ask about when they are placed.
+        PlaceAll(older.Where(IsPassage));
         PlaceAll(constructs.Where(IsPassage));
         RefreshTiles();
         RefreshFloorEnds();
         RefreshFloorSections();
         RefreshTileNeighbors();
+        PlaceAll(older.Where(construct => !IsPassage(construct)));
         PlaceAll(constructs.Where(construct => !IsPassage(construct)));
 
         FindExits(constructs);
@@ -195,12 +199,12 @@ public sealed partial class CastleNew : Component
         SetFloorsPlayable(0, down: false, noGapStep: false);
     }
 
-    private static bool IsPassage(ConstructNew construct) =>
+    private static bool IsPassage(Component construct) =>
         construct.SceneObject.Tag is CastleTags.Ladder or CastleTags.Door;
 
     private bool IsFloor(int floor) => floor >= 0 && floor < Floors;
 
-    private string? TagAt(Coords tile) => GetConstructNew(tile)?.SceneObject.Tag;
+    private string? TagAt(Coords tile) => OccupantOf(tile)?.SceneObject.Tag;
 
     private void PlaceAll(IEnumerable<ConstructNew> constructs)
     {

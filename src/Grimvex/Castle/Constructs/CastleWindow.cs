@@ -11,7 +11,7 @@ public class CastleWindow : ConstructNew
     public Transform? EntryPositionTransform { get; set; }
 
     /// <summary>The offset on floors that do not reach out beyond their end tiles.</summary>
-    public Vector3 NoMarginOffset { get; init; }
+    public Vector3 NoMarginOffset { get; set; }
 
     /// <summary>The ladder that heroes have raised to it.</summary>
     public SiegeLadderNew? SiegeLadder { get; set; }

@@ -17,7 +17,7 @@ public sealed class DoorMoonNew : DoorNew, ITriggerEnter, ITriggerExit
     public const string ClosingState = "DoorMoon_close";
     private const float CapsuleRadius = 1.5f;
     private const float CloseFade = 0.25f;
-    private static readonly Vector3 CapsuleOffset = new(0, -0.47f, -2);
+    private static readonly Vector3 CapsuleOffset = new(0, 1.2f, 0);
 
     private readonly List<Collider> nearby = [];
     private bool openedByNeighbor;

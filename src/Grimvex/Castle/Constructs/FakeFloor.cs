@@ -23,7 +23,7 @@ public sealed class FakeFloor : GapBlocker
         var floor = Castle.CastleFloors[Origin.Y];
         Slab.Clear();
         Slab.Add(floor.GetFloorQuad(Origin.X), Color.White);
-        Slab.Add(Quads.FloorCrossSection.At(-CastleNew.FloorCrossSecOffset), floor.TrimColor);
+        Slab.Add(Quads.FloorCrossSection(floor.ThemeDef).At(-CastleNew.FloorCrossSecOffset), floor.TrimColor);
         var isOverLadder = Castle.GetTile(Origin) == Tile.LadderTop;
         SmallRubble.SetActive(isOverLadder);
         LargeRubble.SetActive(!isOverLadder);

@@ -10,7 +10,7 @@ public class JunkPile : LootSpot
     private const float CleanUpClipLength = 4;
 
     public ParticleEmitter LittleBits { get; set; } = null!;
-    public JunkAnimationSet[] JunkAnimationSets { get; init; } = [];
+    public JunkAnimationSet[] JunkAnimationSets { get; set; } = [];
     public JunkAnimationSet ActiveJunkAnimationSet =>
         JunkAnimationSets[(Origin.X + Origin.Y) % JunkAnimationSets.Length];
 

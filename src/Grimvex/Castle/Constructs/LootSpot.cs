@@ -27,10 +27,10 @@ public abstract class LootSpot : ConstructNew, IPickable, IDamageable
 
     /// <summary>How long it must be held.</summary>
     public float WorkDuration { get; init; } = 3;
-    public float LateralSpeedMax { get; init; }
-    public float VerticalSpeed { get; init; }
-    public AudioClip? WorkSound { get; init; }
-    public AudioClip? FinishSound { get; init; }
+    public float LateralSpeedMax { get; set; }
+    public float VerticalSpeed { get; set; }
+    public AudioClip? WorkSound { get; set; }
+    public AudioClip? FinishSound { get; set; }
 
     public float HitPoints { get; set; } = 1;
     public ModifiableInt MaxHitPoints { get; } = 1;

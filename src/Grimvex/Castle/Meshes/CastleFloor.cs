@@ -57,7 +57,7 @@ public sealed class CastleFloor : Component
             GenerateRoofOfFloorBelow(floorIndex + themeDef.BelowFloorRoofOffset);
 
         // Heroes come in at the ground floor's left, and should not vanish behind the wall as they do.
-        var isEntrance = floorIndex == castle.GroundFloorIndex && themeDef.FrontDoor >= 0;
+        var isEntrance = floorIndex == castle.GroundFloorIndex;
         AddOuterWall(isEntrance ? Floor : Frame, castle.GetStoreyLeftExtremeOutside(floorIndex) + WallThick / 2);
         AddOuterWall(Frame, castle.GetStoreyRightExtremeOutside(floorIndex) - WallThick / 2);
     }
@@ -108,18 +108,17 @@ public sealed class CastleFloor : Component
     {
         if (Castle.GetTile(tile) is Tile.Gap or Tile.LadderTop || Castle.LadderCoordsVacation.Contains(tile))
             return;
-        var beam = AdjustForEdge(Quads.FloorCrossSection, tile.X, adjustUV: true);
+        var beam = AdjustForEdge(Quads.FloorCrossSection(ThemeDef), tile.X, adjustUV: true);
         Frame.Add(beam.At(Castle.GetFloorCenter(tile) - FloorCrossSecOffset), TrimColor);
     }
 
     private void AddOuterWall(QuadRenderer layer, float x) =>
-        layer.Add(Quads.WallCrossSection.At(StoreyMiddle(0).WithX(x)), TrimColor);
+        layer.Add(Quads.WallCrossSection(ThemeDef).At(StoreyMiddle(0).WithX(x)), TrimColor);
 
     /// <summary>Covers the floor below where it reaches further out than the given one.</summary>
     private void GenerateRoofOfFloorBelow(int floor)
     {
-        floor = Math.Min(floor, Castle.Floors - 1);
-        if (floor < 1)
+        if (floor < 1 || floor >= Castle.Floors)
             return;
         AddRoof(Castle.GetStoreyLeftExtremeOutside(floor - 1), Castle.GetStoreyLeftExtremeOutside(floor), floor);
         AddRoof(Castle.GetStoreyRightExtremeOutside(floor), Castle.GetStoreyRightExtremeOutside(floor - 1), floor);
@@ -130,7 +129,7 @@ public sealed class CastleFloor : Component
         var middle = Castle.GetFloorCenter(new Coords(0, floor)) - FloorCrossSecOffset;
         for (var x = left; x < right; x += WallWidth)
         {
-            var beam = Quads.FloorCrossSection.Shift(0, Math.Min(0, right - x - WallWidth), adjustUV: true);
+            var beam = Quads.FloorCrossSection(ThemeDef).Shift(0, Math.Min(0, right - x - WallWidth), adjustUV: true);
             Frame.Add(beam.At(middle.WithX(x + WallWidthHalf)), TrimColor);
         }
     }

@@ -1,3 +1,4 @@
+using Grimvex.Data.Campaign;
 using Grimvex.Engine.Assets;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Rendering;
@@ -11,10 +12,12 @@ public static class Quads
     private const string Folder = "castle/";
 
     /// <summary>A storey of outer wall, around its middle.</summary>
-    public static Quad WallCrossSection => Centered("frame/ZRK_frame_vertical_white", WallThick, WallHeight);
+    public static Quad WallCrossSection(CastleThemeDefinition theme) =>
+        Centered(theme.FrameTextureSheet + "/ZRK_frame_vertical_white", WallThick, WallHeight);
 
     /// <summary>A tile of the beam under a floor, around its middle.</summary>
-    public static Quad FloorCrossSection => Centered("frame/ZRK_frame_horizontal_white", WallWidth, FloorThick);
+    public static Quad FloorCrossSection(CastleThemeDefinition theme) =>
+        Centered(theme.FrameTextureSheet + "/ZRK_frame_horizontal_white", WallWidth, FloorThick);
 
     /// <summary>A back-wall panel, around its middle.</summary>
     public static Quad Wall(string textureName) => Centered(textureName, WallWidth, WallHeight);

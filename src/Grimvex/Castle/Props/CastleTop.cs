@@ -160,7 +160,11 @@ public sealed class CastleTop : Component
     private void Drill(int floor)
     {
         Begin(State.DrillLoop, DrillStroke.LoopClip);
-        SceneObject.Instantiate(Protos.FloorDrillDust, Transform.Position, Quaternion.Identity);
+        SceneObject.Instantiate(
+            Protos.FloorDrillDust,
+            Transform.Position + Vector3.Up * CastleNew.WallHeightHalf,
+            Quaternion.Identity
+        );
         Dirt?.Play();
         PlayUnlessBuilding(Audio.Instance.DovoziderDrill);
         stroke.Start(Transform.Position.Y, RestingHeight(floor));

@@ -14,7 +14,9 @@ public sealed class SiegeLadderNew : Component
     private const float MoonLean = 60;
     private const float Sink = 0.25f;
     private const float Z = 1;
-    private static readonly Vector2 FootFromWindow = new(10.1f, -7.9f);
+    private const float FootDrop = 7.9f;
+    private const float FootReach = 10.1f;
+    private const float MoonFootReach = 11.1f;
 
     /// <summary>A tiled sprite that pivots at its foot; its height is the ladder's length.</summary>
     public SpriteRenderer SpriteRenderer { get; set; } = null!;
@@ -31,14 +33,21 @@ public sealed class SiegeLadderNew : Component
     public bool IsMovingIn { get; private set; }
     public int TargetFloor { get; private set; }
 
+    /// <summary>The angle at which a ladder rests on the left (-1) or the right (1).</summary>
+    public static float LeanOn(int side) => side * (Game.Instance.IsChapter6 ? MoonLean : Lean);
+
+    /// <summary>Where a ladder of fixed length stands.</summary>
+    public static Vector3 FootFromWindow(int side) =>
+        new(side * (Game.Instance.IsChapter6 ? MoonFootReach : FootReach), -FootDrop, Z);
+
     public void RotateToFloor(CastleNew castle, int floor, bool isLeft)
     {
         if (IsMovingIn || (isLeft ? castle.GetLeftWindow(floor) : castle.GetRightWindow(floor)) is not { } window)
             return;
         (TargetFloor, IsMovingIn) = (floor, true);
         var side = isLeft ? -1 : 1;
-        var isOnMoon = Game.Instance.IsChapter6;
-        FinalRotation = side * (isOnMoon ? MoonLean : Lean);
+
+        FinalRotation = LeanOn(side);
         SpriteRenderer.FlipX = !isLeft;
 
         var swing = Transform.TweenRotate(new Vector3(0, 0, FinalRotation), MoveRate).WithEase(Ease.OutBounce);
@@ -50,8 +59,7 @@ public sealed class SiegeLadderNew : Component
         }
         else
         {
-            var reach = FootFromWindow.X + (isOnMoon ? 1 : 0);
-            Transform.Position = window.Transform.Position + new Vector3(side * reach, FootFromWindow.Y, Z);
+            Transform.Position = window.Transform.Position + FootFromWindow(side);
         }
     }
 

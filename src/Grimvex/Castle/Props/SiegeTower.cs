@@ -1,9 +1,12 @@
+using Grimvex.Battle;
 using Grimvex.Combat.Shakes;
 using Grimvex.Core.Utilities;
 using Grimvex.Engine.Animation;
+using Grimvex.Engine.Audio;
 using Grimvex.Engine.Particles;
 using Grimvex.Engine.Scenes;
 using Grimvex.Services.Sound;
+using Quorvane;
 
 namespace Grimvex.Castles.Props;
 
@@ -19,6 +22,8 @@ public sealed class SiegeTower : Component
     public SceneObject Door { get; set; } = null!;
     public ScreenShakeProfile? SmashShake { get; init; }
 
+    public AudioClip? RollSound { get; init; }
+
     public void Initialize()
     {
         Door.SetActive(false);
@@ -30,11 +35,13 @@ public sealed class SiegeTower : Component
         Emitters.Play();
         Zazo.Show(Tower.Transform, true);
         Tower.Play("intro");
+        Audio.Instance.Play(RollSound);
         CallLater(HitDelay, Smash);
     }
 
     private void Smash()
     {
+        Door.Transform.SetX(Game.Instance.Castle.GetStoreyLeftExtremeOutside(0) + CastleNew.WallThick / 2);
         Door.SetActive(true);
         Audio.Instance.Play(Audio.Instance.SiegeTowerExplode);
         ScreenShakeManager.Shake(SmashShake);

@@ -27,6 +27,9 @@ public sealed class CastleThemeDefinition : DatabaseRecord
 
     /// <summary>Which floor draws the roof over a ledge: 0 the floor above it, 1 the ledge's own.</summary>
     public int BelowFloorRoofOffset { get; init; }
+
+    /// <summary>The sheet of castle art that holds the outer wall and the beam.</summary>
+    public string FrameTextureSheet { get; init; } = "frame";
     public bool CastleTopInstantJump { get; init; }
     public bool HideAllWindows { get; init; }
     public ColorOverride TrimColorOverride { get; init; }

@@ -1,0 +1,144 @@
+using Grimvex.Battle;
+using Grimvex.Battle.Scenery;
+using Grimvex.Castles;
+using Grimvex.Castles.Animators;
+using Grimvex.Engine;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Scenes;
+using Grimvex.Modes.Live.Daily;
+using Quorvane;
+
+namespace Grimvex.FirstGen.Castles;
+
+/// <summary>The first generation of what stands on a tile. It keeps a facing, and drags itself into place.</summary>
+public sealed partial class Construct : Component, IComparable<Construct>
+{
+    public enum Facing
+    {
+        Left,
+        Right,
+    }
+
+    public event Action<Construct>? Placed;
+    public event Action<Coords>? OriginSet;
+
+    /// <summary>Runs on every placement, before <see cref="Placed"/>.</summary>
+    public Action? OnPlace { get; set; }
+    public ConstructAnimator? ConstructAnimator { get; set; }
+    public Transform? CenterHere { get; set; }
+
+    /// <summary>A piece of inner wall, which registers on the tile to its left.</summary>
+    public bool Wall { get; init; }
+    public bool Occupies { get; init; } = true;
+
+    /// <summary>Takes both the floor and the wall slot.</summary>
+    public bool Big { get; init; }
+    public bool Blocks { get; init; }
+    public bool Flippable { get; init; }
+    public bool FloorRequired { get; init; }
+    public bool CeilingRequired { get; init; }
+    public VerticalPlacement VerticalPlacement { get; init; }
+
+    /// <summary>The point of it that stands on the tile's floor point while it faces left.</summary>
+    public Vector3 Anchor { get; init; }
+    public Facing CurrentFacing { get; set; }
+    public SiegeLadder? SiegeLadder { get; set; }
+
+    /// <summary>The tile to which it returns whenever it is enabled or the castle is refreshed.</summary>
+    public Coords AuthoredOrigin { get; set; }
+    public Coords Origin { get; private set; }
+
+    public CastleNew Castle
+    {
+        get => field = field.OrNull() ?? SceneObject.Find<CastleNew>()!;
+        private set;
+    }
+
+    public Vector3 Center => (CenterHere ?? Transform).Position;
+
+    public int CompareTo(Construct? other) =>
+        other is null ? 1 : (Origin.Y, Origin.X).CompareTo((other.Origin.Y, other.Origin.X));
+
+    public bool Takes(VerticalPlacement slot) =>
+        (Big ? slot != VerticalPlacement.Ceiling : slot == VerticalPlacement)
+        || (CeilingRequired && slot == VerticalPlacement.Ceiling);
+
+    public void InitializeOrigin(CastleNew castle, Coords coords)
+    {
+        (Castle, AuthoredOrigin) = (castle, coords);
+        SetOrigin(coords);
+    }
+
+    /// <summary>Moves to a tile without registering there, and tells whether that is another tile than before.</summary>
+    public bool SetOrigin(Coords coords)
+    {
+        var changed = coords != Origin;
+        Origin = coords;
+        StandOnOrigin();
+        OriginSet?.Invoke(coords);
+        return changed;
+    }
+
+    public void Place()
+    {
+        StandOnOrigin();
+        if (Occupies)
+            Castle.Occupy(Origin, this);
+        OnPlace?.Invoke();
+        Placed?.Invoke(this);
+    }
+
+    public void Remove() => Castle.Unoccupy(Origin, this);
+
+    public bool IsOccupying() =>
+        Castle != null && ReferenceEquals(Castle.GetConstruct(Origin, VerticalPlacement), this);
+
+    public bool CanPlace() =>
+        Castle.IsInBounds(Origin)
+        && Castle.IsInPlay(Origin.Y)
+        && Castle.GetConstruct(Origin) is not { Wall: true }
+        && !(
+            Game.IsDailyChallengeRulesetActive(ChallengeRuleSetType.DidntPayBills)
+            && LightFlicker.IsFloorDisabled(Origin.Y)
+        )
+        && HasFreeSlots()
+        && (!CeilingRequired || Castle.CanPlaceCeiling(Origin, ceilingRequired: true));
+
+    public void Flip()
+    {
+        Transform.SetLocalScaleX(-Transform.LocalScale.X);
+        CurrentFacing = CurrentFacing == Facing.Left ? Facing.Right : Facing.Left;
+        SetOrigin(Origin);
+    }
+
+    protected override void OnCreate() => ConstructAnimator ??= GetInChildren<ConstructAnimator>();
+
+    protected override void OnEnable() => SetOrigin(AuthoredOrigin);
+
+    protected override void OnStart()
+    {
+        if (!Wall)
+            return;
+        Remove();
+        Castle.Occupy(Origin.Left, this);
+    }
+
+    protected override void OnDestroy() => Castle.OrNull()?.Unoccupy(Wall ? Origin.Left : Origin, this);
+
+    private bool HasFreeSlots() =>
+        VerticalPlacement switch
+        {
+            _ when Big => Castle.CanPlaceFloor(Origin, FloorRequired)
+                && Castle.CanPlaceWall(Origin, ignoreWindows: true),
+            VerticalPlacement.Ceiling => Castle.CanPlaceCeiling(Origin, ceilingRequired: true),
+            VerticalPlacement.Wall => Castle.CanPlaceWall(Origin, ignoreWindows: false),
+            _ => Castle.CanPlaceFloor(Origin, FloorRequired),
+        };
+
+    private void StandOnOrigin(Vector3 shift = default)
+    {
+        var anchor = CurrentFacing == Facing.Right ? Anchor.WithX(-Anchor.X) : Anchor;
+        if (Castle != null)
+            Transform.Position = Castle.GetFloorCenter(Origin) - anchor + shift;
+    }
+}
