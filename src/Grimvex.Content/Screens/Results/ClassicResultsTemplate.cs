@@ -113,7 +113,8 @@ public static class ClassicResultsTemplate
 
     private static void AddFadingDimmer(SceneObject owner)
     {
-        var fade = new ClipBuilder("Fade", 0.4f, WrapMode.ClampForever).Keys("", "alpha 0 1");
+        // It stays light at first, so that the villain can be seen to take the news.
+        var fade = new ClipBuilder("Fade", 1.8f, WrapMode.ClampForever).Keys("", "alpha 0 1.4:.15 1");
         owner.AddDimmer(0.8f).SceneObject.Add(new ClipPlayer(fade) { DefaultClip = "Fade", UseUnscaledTime = true });
     }
 
