@@ -57,7 +57,8 @@ public sealed class Arena
     public Hero Stand(Coords tile, Character.Type kind = Character.Type.LittleKnight, int hitPoints = 100)
     {
         var hero = Walk(tile, kind, hitPoints);
-        hero.Wait();
+        hero.Speed.AddModifier(new(ModifiableModifier.Types.TotalValuePercent, -1));
+        hero.Stop();
         hero.FacingDir = 1;
         Driver.Frame(3);
         return hero;

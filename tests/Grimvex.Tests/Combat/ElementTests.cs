@@ -1,0 +1,81 @@
+namespace Grimvex.Tests.Combat;
+
+public class ElementTests
+{
+    [Fact]
+    public void EachElementActsForItsTimeAndThenLetsGo() =>
+        Arena.Run(arena =>
+        {
+            var game = arena.Driver;
+            var (burnt, poisoned, shocked) = (arena.Stand(arena.Tile(1)), arena.Stand(arena.Tile(2)), arena.Stand(arena.Tile(3)));
+            var frozen = arena.Walk(arena.Tile(1));
+            var speed = frozen.Speed.Value;
+            Arena.Offer(burnt, "fire");
+            Arena.Offer(poisoned, "poison");
+            Arena.Offer(shocked, "shock");
+            Arena.Offer(frozen, "ice");
+
+            game.Seconds(1);
+            Assert.IsAssignableFrom<HeroShockState>(shocked.StateMachine.CurrentState);
+            Assert.InRange(frozen.Speed.Value, 0, speed / 50);
+            game.Seconds(4.5f);
+            Assert.Equal(100 - 5 * 4, burnt.HitPoints, tolerance: 0.3);
+            Assert.Equal(100 - 3 * 8, poisoned.HitPoints, tolerance: 0.3);
+            Assert.False(shocked.StateMachine.CurrentState is HeroShockState);
+            Assert.Equal(speed, frozen.Speed.Value);
+            Assert.All(Hero.ActiveHeroes, hero => Assert.Empty(hero.Require<StatusEffectManager>().StatusEffects));
+        });
+
+    [Fact]
+    public void ElementsBuildUpAndFireAndIceCancelAtMostTwiceASecond() =>
+        Arena.Run(arena =>
+        {
+            var hero = arena.Stand(arena.Tile(2));
+            var host = hero.Require<ElementHostBase>();
+            host.FindData(nameof(Fire))!.TriggerHP = 2;
+            Assert.Equal("", After("fire"));
+            Assert.Equal("Fire", After("fire"));
+            Assert.Equal("Fire", After("fire"));
+            Assert.Equal("Ice", After("ice"));
+            Assert.Equal("Ice", After("fire"));
+            arena.Driver.Seconds(0.6f);
+            Assert.Equal("", After("fire"));
+            Assert.Empty(hero.Require<StatusEffectManager>().StatusEffects);
+
+            string After(string element)
+            {
+                Arena.Offer(hero, element);
+                arena.Driver.Frame(2);
+                return string.Join(' ', host.ActiveElements.Select(active => active.TypeName));
+            }
+        });
+
+    [Fact]
+    public void FireBurnsTheShieldAndTheHeroOnlyIfItBypassesShields() =>
+        Arena.Run(arena =>
+        {
+            foreach (var bypasses in (bool[])[false, true])
+            {
+                var hero = arena.Stand(arena.Tile(2), Character.Type.LittleKnightShieldWood);
+                hero.Require<ElementHostBase>().ReceiveElement(new SceneObject("Torch").AddSource(new Fire { BypassShields = bypasses }));
+                arena.Driver.Seconds(1);
+                Assert.False(((IShieldHolder)hero).Shield!.IsAtFullHealth);
+                Assert.Equal(bypasses, !hero.IsAtFullHealth);
+            }
+        });
+
+    [Fact]
+    public void AHeroShrinksToTheLimitStaysSmallAndGrowsBack() =>
+        Arena.Run(arena =>
+        {
+            var hero = arena.Stand(arena.Tile(2));
+            var data = new StatusEffectData { FloatValue1 = 2, FloatValue2 = 0.4f };
+            var shrink = hero.Require<StatusEffectManager>().AddStatusEffect<HeroShrinkEffect>(data, "shrinkEffect")!;
+            arena.Driver.Seconds(1);
+            shrink.OverrideLifetime(1);
+            arena.Driver.Seconds(0.8f);
+            Assert.Equal(0.4f, hero.Transform.LocalScale.Y, tolerance: 0.01);
+            arena.Driver.Seconds(0.7f);
+            Assert.Equal(1, hero.Transform.LocalScale.Y, tolerance: 0.01);
+        });
+}

@@ -1,0 +1,111 @@
+namespace Grimvex.Tests.Combat;
+
+public class HitTests
+{
+    [Fact]
+    public void AHitFlashesItsTargetAndShowsItsBarForTwoSecondsUnlessSwitchedOff() =>
+        Arena.Run(arena =>
+        {
+            var game = arena.Driver;
+            var hero = arena.Stand(arena.Tile(3));
+            var (flash, bar) = (hero.Require<HitFlashEffect>(), hero.Require<HealthBarDisplayer>());
+            arena.Shoot(Shots.Bolt, arena.Tile(1), direction: 1, damage: 12);
+            game.Until(() => hero.HitPoints == 88);
+            Assert.True(flash.IsFlashing && bar.IsShowing);
+            Assert.True(game.Shows("12"));
+            game.Seconds(1.8f);
+            Assert.True(bar.IsShowing && !flash.IsFlashing);
+            game.Seconds(0.4f);
+            Assert.False(bar.IsShowing);
+
+            GamePrefs.ShowHeroHealthBars.Value = GamePrefs.EnableScreenShake.Value = false;
+            DamageManager.DoDamage(null, hero, DamageInfo.Flat(1));
+            ScreenShakeManager.Shake(Shakes.Heavy);
+            game.Frame(3);
+            Assert.False(bar.IsShowing);
+            Assert.Equal(Vector2.Zero, CameraShake.Current.Offset);
+        });
+
+    [Fact]
+    public void AShieldTakesFrontalShotsUntilItFliesOff() =>
+        Arena.Run(arena =>
+        {
+            var hero = arena.Stand(arena.Tile(2), Character.Type.LittleKnightShieldWood);
+            var shield = ((IShieldHolder)hero).Shield!;
+            Fire(from: 0, direction: 1, damage: 10);
+            Assert.Equal(90, hero.HitPoints);
+            Fire(from: 4, direction: -1, damage: 10);
+            Assert.Equal((90, shield.MaxHitPoints.Value - 10), (hero.HitPoints, shield.HitPoints));
+            Fire(from: 4, direction: -1, damage: 999);
+            Assert.Equal(90, hero.HitPoints);
+            Assert.Null(((IShieldHolder)hero).Shield);
+            arena.Driver.Until(() => shield == null);
+
+            void Fire(int from, int direction, float damage)
+            {
+                var shot = arena.Shoot(Shots.Bolt, arena.Tile(from), direction, damage);
+                arena.Driver.Until(() => shot == null);
+            }
+        });
+
+    [Fact]
+    public void AReflectedShotHurtsTrapsAndAHackEndsOnItsTimer() =>
+        Arena.Run(arena =>
+        {
+            var trap = arena.Place(Arena.Generator, arena.Tile(1));
+            var hero = arena.Stand(arena.Tile(4));
+            var shot = arena.Shoot(Shots.Bolt, arena.Tile(3), direction: 1, damage: 10);
+            shot.Reflect(hero);
+            arena.Driver.Until(() => shot == null);
+            Assert.True(hero.IsAtFullHealth);
+            Assert.Equal(trap.MaxHitPoints.Value - 10, trap.HitPoints);
+
+            trap.SetHacked(true);
+            trap.SceneObject.Add<Hacked>().SetTimer(1);
+            arena.Driver.Seconds(0.8f);
+            Assert.True(trap.IsHacked);
+            arena.Driver.Seconds(0.4f);
+            Assert.False(trap.IsHacked);
+        });
+
+    [Fact]
+    public void BoltsStopAtWallsCannonballsRollThroughAndAcidGrowsOnePuddle() =>
+        Arena.Run(arena =>
+        {
+            var game = arena.Driver;
+            var bolt = arena.Shoot(Shots.Bolt, arena.Tile(1), direction: 1, damage: 1);
+            game.Until(() => bolt.IsDead, seconds: 1);
+
+            Drip();
+            var puddle = game.WaitFor<AcidDripPuddle>();
+            var size = puddle.Transform.LocalScale.X;
+            Drip();
+            Assert.True(Assert.Single(SceneObject.FindAll<AcidDripPuddle>()).Transform.LocalScale.X > size);
+
+            Hero[] row = [arena.Stand(arena.Tile(2)), arena.Stand(arena.Tile(4))];
+            var ball = arena.Shoot(Shots.Cannonball, arena.Tile(1), direction: 1, damage: 30);
+            game.Until(() => ball == null);
+            Assert.All(row, hero => Assert.Equal(70, hero.HitPoints));
+
+            void Drip()
+            {
+                var drop = SceneObject.Instantiate(Shots.AcidDrop, arena.Castle.GetWallCenter(arena.Tile(3)).WithZ(0), Quaternion.Identity);
+                drop.Init(bolt, DamageInfo.Flat(1), isPoisoned: false);
+                game.Until(() => drop == null);
+            }
+        });
+
+    [Fact]
+    public void CrowdedWalkersSpreadOutAndTheDeadDropLootOnce() =>
+        Arena.Run(arena =>
+        {
+            Hero[] pair = [arena.Stand(arena.Tile(2)), arena.Stand(arena.Tile(2))];
+            arena.Driver.Seconds(1);
+            Assert.Equal([-0.5, 0.5], pair.Select(hero => Math.Round(hero.Spreader.Z, 1)).Order());
+
+            pair[0].Require<LootDropper>().SetLootDrops([new(PickupType.DoomShekel, 1), new(PickupType.Evilness, 1)]);
+            DamageManager.DoDamage(null, pair[0], DamageInfo.Lethal());
+            DamageManager.DoDamage(null, pair[0], DamageInfo.Lethal());
+            Assert.Equal(PickupType.DoomShekel, Assert.Single(Pickup.ActivePickups).Type);
+        });
+}

@@ -1,0 +1,142 @@
+namespace Grimvex.Tests.Combat;
+
+public class PipelineTests
+{
+    [Fact]
+    public void HitsAreReadByTheirValueTypeAndCriticalsDouble() =>
+        Play.WithContent(_ =>
+        {
+            (DamageInfo Hit, float Left)[] cases =
+            [
+                (DamageInfo.Flat(10), 20),
+                (DamageInfo.Flat(10, critChance: 1), 10),
+                (DamageInfo.Flat(-5), 30),
+                (DamageInfo.Flat(99), 0),
+                (new(DamageValueType.PercentOfMaxHealth, 0.5f), 5),
+                (new(DamageValueType.PercentOfCurrentHealth, 0.5f), 15),
+                (new(DamageValueType.AttackModifier, 10), 30),
+            ];
+            foreach (var (hit, left) in cases)
+            {
+                var target = Dummy.With(hitPoints: 30, maximum: 50);
+                DamageManager.DoDamage(null, target, hit);
+                Assert.Equal(left, target.HitPoints);
+            }
+        });
+
+    [Fact]
+    public void HooksAndEventsComeInOrderAndMayStopTheHit() =>
+        Play.WithContent(_ =>
+        {
+            var heard = new List<string>();
+            var events = new Subscriptions();
+            events.Add<OutgoingDamageEvent>(_ => heard.Add("outgoing"));
+            events.Add<IncomingDamageEvent>(_ => heard.Add("incoming"));
+            events.Add<DamageableWillDieEvent>(_ => heard.Add("will-die"));
+            events.Add<DamageableDiedEvent>(_ => heard.Add("died"));
+            events.Add<DamageDealtEvent>(_ => heard.Add("dealt"));
+            events.Add<DamageResultEvent>(_ => heard.Add("result"));
+            var (attacker, target, shield) = (Dummy.With(1, 1), Dummy.With(10, 10), Dummy.With(50, 50));
+
+            Assert.Equal("outgoing incoming result", Hit(result => result.SetMissed(true)));
+            Assert.Equal("outgoing incoming dealt result", Hit(result => result.NullifyTotalDamage()));
+            Assert.Equal("outgoing incoming outgoing incoming dealt result", Hit(result => result.Target = shield));
+            Assert.Equal((10, 40), (target.HitPoints, shield.HitPoints));
+            Assert.Equal("outgoing incoming will-die died dealt result", Hit(null));
+            Assert.Equal("result", Hit(null));
+            Assert.Equal(1, target.Deaths);
+
+            string Hit(Action<DamageResult>? hook)
+            {
+                heard.Clear();
+                target.Hook = hook;
+                DamageManager.DoDamage(attacker, target, attacker.DamageInfo);
+                return string.Join(' ', heard);
+            }
+        });
+
+    [Fact]
+    public void HealsAreClampedReachTheDeadAndTripleWhenCritical() =>
+        Play.WithContent(_ =>
+        {
+            (float Start, HealInfo Heal, bool IsCritical, float End)[] cases =
+            [
+                (48, new(HealValueType.FlatAmount, 5), false, 50),
+                (0, new(HealValueType.FlatAmount, 5), false, 5),
+                (10, new(HealValueType.FlatAmount, 5), true, 25),
+                (10, new(HealValueType.FlatAmount, -5), false, 10),
+                (3, new(HealValueType.FillToMax), false, 50),
+                (10, new(HealValueType.PercentOfCurrentHealth, 0.5f), false, 15),
+            ];
+            foreach (var (start, heal, isCritical, end) in cases)
+            {
+                var target = Dummy.With(start, 50);
+                HealManager.DoHeal(null, target, heal, isCritical);
+                Assert.Equal(end, target.HitPoints);
+            }
+        });
+
+    [Fact]
+    public void RegenerationRefillsALargeTargetWithinItsDuration() =>
+        Play.WithContent(game =>
+        {
+            var target = Dummy.With(1, 5000);
+            HealManager.DORegenerate(target, 0.5f);
+            game.Seconds(0.25f);
+            Assert.InRange(target.HitPoints, 1000, 4900);
+            game.Seconds(0.35f);
+            Assert.Equal(5000, target.HitPoints);
+        });
+
+    [Fact]
+    public void AClipStartedWhenAnotherCompletesCompletesInItsTurn() =>
+        Play.WithContent(game =>
+        {
+            var owner = SceneObject.Create("Sign");
+            owner.Add(new ClipPlayer(new ClipBuilder("wave", 0.2f).Keys("", "rot 0 9"), new ClipBuilder("rest", 0.2f).Keys("", "rot 0")));
+            var animator = owner.Add<AnimatorLegacy>();
+            var completed = new List<string>();
+            animator.AnimationCompleted += name =>
+            {
+                completed.Add(name);
+                if (completed.Count == 1)
+                    animator.Play("wave");
+            };
+            animator.Play("wave");
+            animator.AddToQueue("rest");
+
+            animator.Pause();
+            game.Seconds(1);
+            Assert.Empty(completed);
+            animator.Resume();
+            game.Seconds(1);
+            Assert.Equal(["wave", "wave", "rest"], completed);
+        });
+
+    [Theory]
+    [InlineData(1.6f, 11)]
+    [InlineData(0.29f, 2)]
+    public void ABeamIsSampledAtItsSpacing(float length, int samples)
+    {
+        var points = new List<Vector3>();
+        Assert.Equal(samples, LineSmoother.SmoothLineNonAlloc([Vector3.Zero, Vector3.UnitX * length], 0.15f, points));
+        Assert.Equal(points.OrderBy(point => point.X), points);
+    }
+
+    private sealed class Dummy : Component, IDamageable, IAttacker
+    {
+        public float HitPoints { get; set; }
+        public ModifiableInt MaxHitPoints { get; init; } = 1;
+        public bool IsDead => HitPoints <= 0;
+        public DamageInfo DamageInfo { get; } = DamageInfo.Flat(10);
+        public Action<DamageResult>? Hook { get; set; }
+        public int Deaths { get; private set; }
+
+        public static Dummy With(float hitPoints, int maximum) =>
+            SceneObject.Create("Dummy").Add(new Dummy { HitPoints = hitPoints, MaxHitPoints = maximum });
+
+        public void OnIncomingDamage(DamageResult result) => Hook?.Invoke(result);
+
+        public void OnDeath(DamageResult result) => Deaths++;
+    }
+}

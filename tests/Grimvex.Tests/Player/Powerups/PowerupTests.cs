@@ -1,0 +1,81 @@
+namespace Grimvex.Tests.Player.Powerups;
+
+public class PowerupTests
+{
+    [Fact]
+    public void DoomsdayFreezesTheNightForItsIntroThenRainsRocketsOnceAWave() =>
+        Arena.Run(arena =>
+        {
+            var game = arena.Driver;
+            var hero = arena.Stand(arena.Tile(2), hitPoints: 5000);
+            var stock = PowerupStocks.Stocks[(int)PowerupType.Doomsday];
+            var button = Click(arena, PowerupType.Doomsday);
+            Assert.Equal(0, Time.Scale);
+            game.Until(() => Time.Scale == 1);
+            game.Until(() => SceneObject.Find<Powerup>() == null && SceneObject.Find<Rocket>() == null);
+            Assert.False(hero.IsAtFullHealth);
+            Assert.Equal((0, stock - 1), (button.UsesRemaining, PowerupStocks.Stocks[(int)PowerupType.Doomsday]));
+            EventMessenger.Instance.Raise(new WaveCompletedEvent(0));
+            Assert.Equal(1, button.UsesRemaining);
+        });
+
+    [Fact]
+    public void AMegaScreamMakesOneTrapFreeAndASecondIsRefusedMeanwhile() =>
+        Arena.Run(arena =>
+        {
+            PowerupStocks.Adjust((int)PowerupType.MegaScream, 5);
+            Game.SetScreams(10);
+            var button = Click(arena, PowerupType.MegaScream);
+            arena.Driver.Until(() => !PowerupIntro.IsIntroActive);
+            button.SetUsesRemaining(1);
+            Click(arena, PowerupType.MegaScream);
+            Assert.Equal(1, button.UsesRemaining);
+
+            arena.Place(Arena.Crossbow, arena.Tile(2));
+            Assert.Equal(10, Game.Screams);
+            Assert.False(arena.Shelf.GetButton(Arena.Spikes)!.CanAfford);
+        });
+
+    [Fact]
+    public void PausingDuringAnIntroKeepsTheClockStopped() =>
+        Arena.Run(arena =>
+        {
+            Click(arena, PowerupType.Shield);
+            arena.Driver.Tap(Key.Escape);
+            arena.Driver.Until(() => !PowerupIntro.IsIntroActive);
+            arena.Driver.Frame(2);
+            Assert.True(Game.IsPaused);
+            Assert.Equal(0, Time.Scale);
+            Assert.True(arena.Night.ActiveScreamMachines[0].PrincessShield!.IsActive);
+        });
+
+    [Fact]
+    public void AnEmptyButtonOpensTheShopWhichStopsTheClockAndSellsForEvilness() =>
+        Arena.Run(arena =>
+        {
+            const int Shield = (int)PowerupType.Shield;
+            var (game, player) = (arena.Driver, GrimvexPlayer.Instance);
+            PowerupStocks.RemoveAll(Shield);
+            Click(arena, PowerupType.Shield);
+            var shop = game.WaitFor<PowerupShopPopup>();
+            var offer = shop.Categories[Shield].Options[1];
+            Assert.Equal(0, Time.Scale);
+
+            player.SetCurrency(CurrencyType.Evilness, offer.Cost + 1);
+            game.Click(offer.BuyButton);
+            Assert.Equal((offer.Count, 1), (PowerupStocks.Stocks[Shield], player.Evilness));
+            game.Click(shop.CloseButton);
+            game.Until(() => Time.Scale == 1);
+
+            Click(arena, PowerupType.Shield);
+            Assert.Equal(offer.Count - 1, PowerupStocks.Stocks[Shield]);
+        });
+
+    private static PowerupShelfButton Click(Arena arena, PowerupType type)
+    {
+        arena.Night.PowerupShelf.Show(instant: true);
+        var button = arena.Night.PowerupShelf.GetButtonByPowerupUid((int)type)!;
+        arena.Driver.Click(button.Button);
+        return button;
+    }
+}
