@@ -1,3 +1,4 @@
+using Grimvex.Content.Castles;
 using Grimvex.Engine.Assets;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Particles;
@@ -9,6 +10,8 @@ namespace Grimvex.Content.Combat;
 /// <summary>Builds particle emitters from the shared bits in content/art/effects.</summary>
 public static class Emitters
 {
+    /// <summary>Bursts fly out in front of the castle's frame; streams stay behind it, with whatever they are on.</summary>
+    public const int BurstOrder = CastleOrder.Dust;
     public const int SortingOrder = 12;
 
     public static readonly Curve Shrink = Curve.Smooth((0, 1), (0.6f, 0.8f), (1, 0));
@@ -29,6 +32,7 @@ public static class Emitters
     )
     {
         var emitter = owner.AddEmitter(bits, size, speed, lifetime);
+        emitter.SortingOrder = BurstOrder;
         emitter.Duration = 0.05f;
         emitter.Bursts = [new(Count: count)];
         emitter.Shape = EmitterShape.Circle(0.1f);

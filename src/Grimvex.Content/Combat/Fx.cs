@@ -191,7 +191,7 @@ public sealed partial class Fx : IContentSet
         const int Frames = 8;
         var picture = effect.AddChild("Fireball");
         picture.Transform.LocalScale = new Vector3(scale);
-        picture.Add(new SpriteRenderer { SortingOrder = Emitters.SortingOrder + 1 });
+        picture.Add(new SpriteRenderer { SortingOrder = Emitters.BurstOrder + 1 });
         var frames = Enumerable
             .Range(0, Frames)
             .Select(frame => AssetLibrary.Require<Sprite>($"effects/blast/f{frame}"));

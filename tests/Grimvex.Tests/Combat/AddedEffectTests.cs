@@ -1,3 +1,25 @@
+using Grimvex.Battle;
+using Grimvex.Battle.Pickups;
+using Grimvex.Castles.Maps;
+using Grimvex.Castles.Princesses;
+using Grimvex.Combat;
+using Grimvex.Combat.AddedEffects;
+using Grimvex.Combat.Elements;
+using Grimvex.Core.Events;
+using Grimvex.Core.Stats;
+using Grimvex.Data;
+using Grimvex.Data.Meta;
+using Grimvex.Engine;
+using Grimvex.Engine.Rendering.VirtualCameras;
+using Grimvex.Engine.Scenes;
+using Grimvex.Heroes;
+using Grimvex.Minions;
+using Grimvex.Player;
+using Grimvex.Player.Abilities;
+using Grimvex.Player.Powerups;
+using Grimvex.Player.Shelf;
+using Grimvex.Traps;
+using Quorvane;
 using static Grimvex.Combat.AddedEffects.AddedEffectType;
 
 namespace Grimvex.Tests.Combat;

@@ -4,6 +4,7 @@ using Grimvex.Combat;
 using Grimvex.Combat.AddedEffects;
 using Grimvex.Combat.Elements;
 using Grimvex.Combat.Projectiles;
+using Grimvex.Core.Stats;
 using Grimvex.Engine.Assets;
 using Grimvex.Engine.Assets.Yaml;
 using Grimvex.Engine.Scenes;
@@ -26,6 +27,9 @@ public sealed class Arena
     public const int Doomkin = 7;
     public const int Spikes = 9;
     public const int Generator = 23;
+    public const int Doomarang = 28;
+    public const int Boot = 31;
+    public const int AxeThrower = 37;
 
     private const int StageUid = 0;
 
@@ -46,9 +50,9 @@ public sealed class Arena
     public CastleNew Castle => Night.Castle;
     public TrapShelfNew Shelf => Night.TrapShelfNew;
 
-    /// <summary>Runs the steps in a fresh game, with spikes, crossbow, generator and doomkin on the shelf by default.</summary>
-    public static void Run(Action<Arena> steps, int[]? traps = null) =>
-        Play.FromBoot(game => steps(new Arena(game, traps ?? [Spikes, Crossbow, Generator, Doomkin])));
+    /// <summary>Runs the steps in a fresh game, with spikes, crossbow, generator and one more on the shelf.</summary>
+    public static void Run(Action<Arena> steps, int fourthTrap = Doomkin) =>
+        Play.FromBoot(game => steps(new Arena(game, [Spikes, Crossbow, Generator, fourthTrap])));
 
     /// <summary>A tile of the ground floor, counted from the door.</summary>
     public Coords Tile(int fromDoor) => new(Castle.GetFloorStart(0) + fromDoor, 0);
@@ -79,12 +83,6 @@ public sealed class Arena
     {
         Assert.True(Driver.TryDragTrap(trapUid, tile));
         return Driver.WaitFor<TrapNew>(trap => trap.Origin == tile && trap.Definition.Uid == trapUid && trap.IsSettled);
-    }
-
-    public MinionNew PlaceMinion(Coords tile)
-    {
-        Assert.True(Driver.TryDragTrap(Doomkin, tile));
-        return Driver.WaitFor<MinionNew>(minion => minion.IsSettled);
     }
 
     /// <summary>Fires a shot along the floor at chest height, with no shooter.</summary>

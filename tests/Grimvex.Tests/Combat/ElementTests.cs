@@ -1,3 +1,12 @@
+using Grimvex.Combat.Elements;
+using Grimvex.Combat.Shields;
+using Grimvex.Combat.StatusEffects;
+using Grimvex.Content.Combat;
+using Grimvex.Engine.Scenes;
+using Grimvex.FirstGen;
+using Grimvex.Heroes;
+using Grimvex.Heroes.States;
+
 namespace Grimvex.Tests.Combat;
 
 public class ElementTests

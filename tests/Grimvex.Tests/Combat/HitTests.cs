@@ -1,3 +1,22 @@
+using Grimvex.Battle.Pickups;
+using Grimvex.Castles.Animators;
+using Grimvex.Castles.Constructs;
+using Grimvex.Combat;
+using Grimvex.Combat.Feedback;
+using Grimvex.Combat.Projectiles;
+using Grimvex.Combat.Shakes;
+using Grimvex.Combat.Shields;
+using Grimvex.Content.Combat;
+using Grimvex.Core.Stats;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Rendering.VirtualCameras;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Text;
+using Grimvex.FirstGen;
+using Grimvex.Heroes;
+using Grimvex.Save;
+using Grimvex.Traps.Shooters;
+
 namespace Grimvex.Tests.Combat;
 
 public class HitTests
@@ -12,7 +31,7 @@ public class HitTests
             arena.Shoot(Shots.Bolt, arena.Tile(1), direction: 1, damage: 12);
             game.Until(() => hero.HitPoints == 88);
             Assert.True(flash.IsFlashing && bar.IsShowing);
-            Assert.True(game.Shows("12"));
+            Assert.Contains(SceneObject.FindAll<Label>(), label => label.Text == "12");
             game.Seconds(1.8f);
             Assert.True(bar.IsShowing && !flash.IsFlashing);
             game.Seconds(0.4f);
@@ -108,4 +127,51 @@ public class HitTests
             DamageManager.DoDamage(null, pair[0], DamageInfo.Lethal());
             Assert.Equal(PickupType.DoomShekel, Assert.Single(Pickup.ActivePickups).Type);
         });
+
+    [Fact]
+    public void ADoomarangComesBackAndOutlivesItsTrap() =>
+        Arena.Run(arena =>
+        {
+            var game = arena.Driver;
+            var trap = arena.Place(Arena.Doomarang, arena.Tile(1));
+            ((IFacer)trap).FacingDir = 1;
+            var hero = arena.Stand(arena.Tile(3), hitPoints: 5000);
+            var blade = Throw();
+            game.Until(() => blade.Direction.X < 0);
+            game.Until(() => !blade.SceneObject.Active);
+            Assert.False(hero.IsAtFullHealth);
+
+            blade = Throw();
+            trap.SceneObject.Destroy();
+            game.Until(() => blade == null || !blade.SceneObject.Active, seconds: 15);
+
+            DoomarangProjectile Throw()
+            {
+                for (var tries = 0; tries < 60 && SceneObject.Find<DoomarangProjectile>() == null; tries++)
+                {
+                    game.ClickWorld(trap.GetCenter());
+                    game.Seconds(0.2f);
+                }
+                return game.WaitFor<DoomarangProjectile>();
+            }
+        }, Arena.Doomarang);
+
+    [Fact]
+    public void AnAxeArcsAndItsGainsEndWithTheThrowButOtherBonusesStay() =>
+        Arena.Run(arena =>
+        {
+            var game = arena.Driver;
+            var trap = (AxeOMatic)arena.Place(Arena.AxeThrower, arena.Tile(1));
+            trap.SpinGainOnHit.BaseValue = trap.DmgGainOnHit.BaseValue = 5;
+            trap.DamageInfo.Value.AddModifier(new(ModifiableModifier.Types.BaseValueAdd, 1, "perk"));
+            var damage = trap.DamageInfo.Value.Value;
+            var hero = arena.Stand(arena.Tile(3), hitPoints: 5000);
+
+            var axe = game.WaitFor<AxeProjectile>();
+            var start = axe.Transform.Position.Y;
+            game.Until(() => axe.Transform.Position.Y > start + 0.2f);
+            game.Until(() => !hero.IsAtFullHealth);
+            Assert.Equal(damage + 5, trap.DamageInfo.Value.Value);
+            game.Until(() => trap.DamageInfo.Value.Value == damage);
+        }, Arena.AxeThrower);
 }

@@ -1,3 +1,13 @@
+using Grimvex.Combat;
+using Grimvex.Combat.Animators;
+using Grimvex.Combat.Visuals;
+using Grimvex.Core.Events;
+using Grimvex.Core.Stats;
+using Grimvex.Engine.Animation;
+using Grimvex.Engine.Scenes;
+using Grimvex.Tests.Support;
+using Quorvane;
+
 namespace Grimvex.Tests.Combat;
 
 public class PipelineTests

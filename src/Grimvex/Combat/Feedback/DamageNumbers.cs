@@ -9,12 +9,13 @@ namespace Grimvex.Combat.Feedback;
 public sealed class DamageNumbers : Component
 {
     private const float QuietSeconds = 0.3f;
+    private const float TrickleSeconds = 1;
     private const float Scatter = 0.35f;
 
     private readonly Subscriptions subscriptions = new();
     private IDamageable? damageable;
     private float pending;
-    private float quietUntil;
+    private float lastShown = float.NegativeInfinity;
 
     /// <summary>A pooled template with a label somewhere in it.</summary>
     public SceneObject NumberPrefab { get; init; } = null!;
@@ -31,12 +32,13 @@ public sealed class DamageNumbers : Component
         if (e.Result.Target != damageable || !e.Result.DidHurt)
             return;
         pending += e.Result.TotalDamage;
-        if (pending < 1 || (Time.Now < quietUntil && !damageable.IsDead))
+        var isTrickle = e.Result.TotalDamage < 1;
+        if (pending < 1 || (Time.Now < lastShown + (isTrickle ? TrickleSeconds : QuietSeconds) && !damageable.IsDead))
             return;
 
         // Spread by the clock rather than by chance, so that looks never change how a seed plays out.
         var position = Transform.Position + Offset + new Vector3(MathF.Sin(Time.Now * 40) * Scatter, 0, 0);
         Quorvane.ObjectPool.GetObject(NumberPrefab, position)!.GetInChildren<Label>()!.Text = $"{pending:0}";
-        (pending, quietUntil) = (0, Time.Now + QuietSeconds);
+        (pending, lastShown) = (0, Time.Now);
     }
 }

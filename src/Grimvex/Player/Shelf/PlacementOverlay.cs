@@ -12,6 +12,10 @@ namespace Grimvex.Player.Shelf;
 public sealed class PlacementOverlay : Component
 {
     private const float SlotHeight = CastleNew.WallHeight / 3;
+    private const float RoomHeight = CastleNew.WallHeight - CastleNew.LandingHeight;
+
+    /// <summary>From the middle of a storey, which includes the slab under it, to the middle of its room.</summary>
+    private const float RoomLift = CastleNew.LandingHeight / 2;
     private const float FloorStripLift = 0.18f;
 
     private static readonly Vector3 FromWallCenter = new(0, -CastleNew.LandingHeight, -CastleNew.PlaneZ);
@@ -36,14 +40,14 @@ public sealed class PlacementOverlay : Component
     public void SetCoords(Coords coords) =>
         Frame(Castle.GetWallCenter(coords), CastleNew.WallWidth, CastleNew.WallHeight);
 
-    /// <summary>Frames the third of its tile that the construct stands in.</summary>
+    /// <summary>Frames the third of the room that the construct stands in.</summary>
     public void SetCoords(ConstructNew construct)
     {
         var third =
             construct.OccupiedPositions.HasFlag(ConstructPosition.Floor) ? -1
             : construct.OccupiedPositions.HasFlag(ConstructPosition.BackWall) ? 0
             : 1;
-        var center = Castle.GetWallCenter(construct.Origin) + new Vector3(0, third * SlotHeight, 0);
+        var center = Castle.GetWallCenter(construct.Origin) + new Vector3(0, RoomLift + third * RoomHeight / 3, 0);
         Frame(center, CastleNew.WallWidth, SlotHeight);
     }
 

@@ -1,3 +1,9 @@
+using Grimvex.Combat;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Timing;
+using Grimvex.Player.Abilities;
+using Grimvex.Tests.Combat;
+
 namespace Grimvex.Tests.Player.Abilities;
 
 public class AbilityTests

@@ -1,3 +1,13 @@
+using Grimvex.Battle;
+using Grimvex.Core.Events;
+using Grimvex.Data.Meta;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Timing;
+using Grimvex.Player;
+using Grimvex.Player.Powerups;
+using Grimvex.Tests.Combat;
+using Quorvane;
+
 namespace Grimvex.Tests.Player.Powerups;
 
 public class PowerupTests
@@ -41,7 +51,7 @@ public class PowerupTests
         Arena.Run(arena =>
         {
             Click(arena, PowerupType.Shield);
-            arena.Driver.Tap(Key.Escape);
+            arena.Night.PauseGame();
             arena.Driver.Until(() => !PowerupIntro.IsIntroActive);
             arena.Driver.Frame(2);
             Assert.True(Game.IsPaused);

@@ -1,3 +1,14 @@
+using Grimvex.Battle;
+using Grimvex.Data;
+using Grimvex.Meta.Campaign;
+using Grimvex.Player;
+using Grimvex.Player.Shelf;
+using Grimvex.Playtest.Driver;
+using Grimvex.Playtest.Players;
+using Grimvex.Tests.Combat;
+using Grimvex.Tests.Support;
+using Grimvex.Traps.Collection;
+
 namespace Grimvex.Tests.Player.Shelf;
 
 public class ShelfEditingTests

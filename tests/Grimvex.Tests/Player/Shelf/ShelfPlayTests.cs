@@ -1,3 +1,15 @@
+using Grimvex.Battle;
+using Grimvex.Castles.Animators;
+using Grimvex.Engine.Assets;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Scenes;
+using Grimvex.Player;
+using Grimvex.Player.Shelf;
+using Grimvex.Playtest.Driver;
+using Grimvex.Playtest.Players;
+using Grimvex.Tests.Combat;
+
 namespace Grimvex.Tests.Player.Shelf;
 
 public class ShelfPlayTests
@@ -34,7 +46,7 @@ public class ShelfPlayTests
         Arena.Run(arena =>
         {
             var game = arena.Driver;
-            game.Click(arena.Shelf.GetButton(Arena.Crossbow)!);
+            game.Click(arena.Shelf.GetButton(Arena.Boot)!);
             var spot = HeadlessGame.ToScreen(arena.Castle.GetWallCenter(arena.Tile(2)));
             game.Glide(spot);
             game.Click(spot);
@@ -45,7 +57,7 @@ public class ShelfPlayTests
             game.Click(HeadlessGame.ToScreen(flip.Transform.Position));
             Assert.Equal(-facing, trap.FacingDir);
             game.Until(() => !flip.SceneObject.Active, seconds: flip.Duration);
-        });
+        }, Arena.Boot);
 
     [Fact]
     public void AButtonThatIsTooDearOrBlackedOutRefuses() =>
