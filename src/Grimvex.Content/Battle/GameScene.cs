@@ -1,6 +1,7 @@
 using Grimvex.Battle;
 using Grimvex.Battle.Tracking;
 using Grimvex.Battle.Waves;
+using Grimvex.Castles.Maps;
 using Grimvex.Content.Castles;
 using Grimvex.Content.Combat;
 using Grimvex.Content.Kit;
@@ -85,7 +86,7 @@ public static class GameScene
 
     private static SceneObject Night(Game game)
     {
-        var night = new SceneObject("Night") { game, new GameActionTracker(), new PauseOnResume() };
+        var night = new SceneObject("Night") { game, new CharMap(), new GameActionTracker(), new PauseOnResume() };
         var spawner = night.Add(new SpawnControllerNew { SiegeLadderSpawnEffect = Fx.Data(Fx.Poof) });
         game.SceneMeta = night.Add(new SceneMeta { SpawnControllerNew = spawner });
         game.LightFlickerProto = LightFlickerTemplate.Build();

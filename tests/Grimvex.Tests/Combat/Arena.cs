@@ -11,7 +11,6 @@ using Grimvex.Engine.Scenes;
 using Grimvex.FirstGen;
 using Grimvex.Heroes;
 using Grimvex.Meta.Campaign;
-using Grimvex.Minions;
 using Grimvex.Player.Shelf;
 using Grimvex.Playtest.Driver;
 using Grimvex.Playtest.Players;

@@ -108,7 +108,11 @@ public class HitTests
 
             void Drip()
             {
-                var drop = SceneObject.Instantiate(Shots.AcidDrop, arena.Castle.GetWallCenter(arena.Tile(3)).WithZ(0), Quaternion.Identity);
+                var drop = SceneObject.Instantiate(
+                    Shots.AcidDrop,
+                    arena.Castle.GetWallCenter(arena.Tile(3)).WithZ(0),
+                    Quaternion.Identity
+                );
                 drop.Init(bolt, DamageInfo.Flat(1), isPoisoned: false);
                 game.Until(() => drop == null);
             }
@@ -130,48 +134,58 @@ public class HitTests
 
     [Fact]
     public void ADoomarangComesBackAndOutlivesItsTrap() =>
-        Arena.Run(arena =>
-        {
-            var game = arena.Driver;
-            var trap = arena.Place(Arena.Doomarang, arena.Tile(1));
-            ((IFacer)trap).FacingDir = 1;
-            var hero = arena.Stand(arena.Tile(3), hitPoints: 5000);
-            var blade = Throw();
-            game.Until(() => blade.Direction.X < 0);
-            game.Until(() => !blade.SceneObject.Active);
-            Assert.False(hero.IsAtFullHealth);
-
-            blade = Throw();
-            trap.SceneObject.Destroy();
-            game.Until(() => blade == null || !blade.SceneObject.Active, seconds: 15);
-
-            DoomarangProjectile Throw()
+        Arena.Run(
+            arena =>
             {
-                for (var tries = 0; tries < 60 && SceneObject.Find<DoomarangProjectile>() == null; tries++)
+                var game = arena.Driver;
+                var trap = arena.Place(Arena.Doomarang, arena.Tile(1));
+                ((IFacer)trap).FacingDir = 1;
+                var hero = arena.Stand(arena.Tile(3), hitPoints: 5000);
+                var blade = Throw();
+                game.Until(() => blade.Direction.X < 0);
+                game.Until(() => !blade.SceneObject.Active);
+                Assert.False(hero.IsAtFullHealth);
+
+                blade = Throw();
+                trap.SceneObject.Destroy();
+                game.Until(() => blade == null || !blade.SceneObject.Active, seconds: 15);
+
+                DoomarangProjectile Throw()
                 {
-                    game.ClickWorld(trap.GetCenter());
-                    game.Seconds(0.2f);
+                    for (var tries = 0; tries < 60 && SceneObject.Find<DoomarangProjectile>() == null; tries++)
+                    {
+                        game.ClickWorld(trap.GetCenter());
+                        game.Seconds(0.2f);
+                    }
+                    return game.WaitFor<DoomarangProjectile>();
                 }
-                return game.WaitFor<DoomarangProjectile>();
-            }
-        }, Arena.Doomarang);
+            },
+            Arena.Doomarang
+        );
 
     [Fact]
     public void AnAxeArcsAndItsGainsEndWithTheThrowButOtherBonusesStay() =>
-        Arena.Run(arena =>
-        {
-            var game = arena.Driver;
-            var trap = (AxeOMatic)arena.Place(Arena.AxeThrower, arena.Tile(1));
-            trap.SpinGainOnHit.BaseValue = trap.DmgGainOnHit.BaseValue = 5;
-            trap.DamageInfo.Value.AddModifier(new(ModifiableModifier.Types.BaseValueAdd, 1, "perk"));
-            var damage = trap.DamageInfo.Value.Value;
-            var hero = arena.Stand(arena.Tile(3), hitPoints: 5000);
+        Arena.Run(
+            arena =>
+            {
+                var game = arena.Driver;
+                var trap = (AxeOMatic)arena.Place(Arena.AxeThrower, arena.Tile(1));
+                trap.SpinGainOnHit.BaseValue = trap.DmgGainOnHit.BaseValue = 5;
+                trap.DamageInfo.Value.AddModifier(new(ModifiableModifier.Types.BaseValueAdd, 1, "perk"));
+                var damage = trap.DamageInfo.Value.Value;
+                var hero = arena.Stand(arena.Tile(3), hitPoints: 5000);
+                game.Press(HeadlessGame.ToScreen(trap.GetCenter()));
+                game.Until(() => trap.IsAiming);
+                game.Glide(HeadlessGame.ToScreen(hero.GetCenter()));
+                game.Release();
 
-            var axe = game.WaitFor<AxeProjectile>();
-            var start = axe.Transform.Position.Y;
-            game.Until(() => axe.Transform.Position.Y > start + 0.2f);
-            game.Until(() => !hero.IsAtFullHealth);
-            Assert.Equal(damage + 5, trap.DamageInfo.Value.Value);
-            game.Until(() => trap.DamageInfo.Value.Value == damage);
-        }, Arena.AxeThrower);
+                var axe = game.WaitFor<AxeProjectile>();
+                var start = axe.Transform.Position.Y;
+                game.Until(() => axe.Transform.Position.Y > start + 0.2f);
+                game.Until(() => !hero.IsAtFullHealth);
+                Assert.Equal(damage + 5, trap.DamageInfo.Value.Value);
+                game.Until(() => trap.DamageInfo.Value.Value == damage);
+            },
+            Arena.AxeThrower
+        );
 }
