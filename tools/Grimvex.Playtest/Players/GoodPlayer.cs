@@ -1,12 +1,7 @@
 using Grimvex.Battle;
-using Grimvex.Castles;
-using Grimvex.Castles.Constructs;
-using Grimvex.Data;
 using Grimvex.Data.Traps;
-using Grimvex.Minions;
 using Grimvex.Playtest.Driver;
 using Grimvex.Traps;
-using Grimvex.Traps.Passive;
 
 namespace Grimvex.Playtest.Players;
 
@@ -46,7 +41,7 @@ public sealed class GoodPlayer(HeadlessGame game) : IdlePlayer(game)
         foreach (var button in buttons.OrderBy(button => placedByUid.GetValueOrDefault(button.TrapDefinition.Uid)))
         {
             var trap = button.TrapDefinition;
-            if (FindTile(trap, route) is not { } tile)
+            if (Sites.Find(trap, route) is not { } tile)
                 continue;
             if (!button.IsDisabled && button.CanAfford && Driver.TryDragTrap(trap.Uid, tile))
                 placedByUid[trap.Uid] = placedByUid.GetValueOrDefault(trap.Uid) + 1;
@@ -55,35 +50,8 @@ public sealed class GoodPlayer(HeadlessGame game) : IdlePlayer(game)
     }
 
     private bool IsWanted(TrapDefinition trap) =>
-        !IsGenerator(trap)
+        !Sites.IsGenerator(trap)
         || placedByUid.GetValueOrDefault(trap.Uid) < MostGenerators
             && Night.Castle.PlacedTrapCount > 1
             && Night.IsEveryPrincessInMachine;
-
-    private static bool IsGenerator(TrapDefinition trap) => trap.Prefab.Load()?.Get<ScreamGenerator>() is not null;
-
-    private static Coords? FindTile(TrapDefinition trap, List<Coords> route)
-    {
-        var castle = Night.Castle;
-        var tiles = IsGenerator(trap)
-            ? Routes.PlayableTiles(castle).Except(route).Concat(Enumerable.Reverse(route))
-            : route;
-        return tiles.Where(tile => Fits(trap, tile)).Cast<Coords?>().FirstOrDefault();
-    }
-
-    private static bool Fits(TrapDefinition trap, Coords tile)
-    {
-        var castle = Night.Castle;
-        if (trap.Category != TrapCategory.Doomkin)
-            return castle.CanPlace(
-                    trap.Prefab.Load()?.Get<ConstructNew>(),
-                    tile,
-                    trap.OccupiedPositions,
-                    Night.GameplayStatModifierService,
-                    true
-                ) == PlacementResult.Success;
-        return castle.GetTile(tile) == Tile.Basic
-            && MinionNew.ActiveMinions.Count(minion => minion.CurCoords.Y == tile.Y)
-                < GameSettings.Instance.MaxMinionsPerFloor;
-    }
 }

@@ -52,7 +52,7 @@ public static class NightRun
             Game.FloorsPlayable,
             night.HeroesDiedCount,
             Routes.LivingHeroes.Sum(hero => hero.HitPoints + hero.CurCoords.X * 1e3f + hero.CurCoords.Y * 1e5f),
-            SceneObject.FindAll<ScriptedEvent>().Find(script => script.IsPlaying)?.ActiveAction
+            Pupil.Awaited
         );
 
     private static string Describe(Game night)

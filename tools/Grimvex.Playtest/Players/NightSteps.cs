@@ -1,6 +1,7 @@
 using Grimvex.Battle;
 using Grimvex.Castles;
 using Grimvex.Engine.Rendering;
+using Grimvex.Engine.Scenes;
 using Grimvex.Player.Controls;
 using Grimvex.Playtest.Driver;
 using Grimvex.Save;
@@ -20,11 +21,15 @@ public static class NightSteps
         public void WaitForTitle() =>
             game.Until(() => TitleScreen.Instance != null && Persistent.IsInitialLoadComplete);
 
-        /// <summary>Goes from the title straight into a stage, locked or not, and waits for its castle.</summary>
+        /// <summary>Goes from the title straight into a stage, locked or not, and waits for its castle. Who brings a loadout needs no tutorial.</summary>
         public Game OpenStage(int uid, Loadout? loadout = null)
         {
             game.WaitForTitle();
-            loadout?.Grant();
+            if (loadout is not null)
+            {
+                loadout.Grant();
+                Tutorial.Strip(uid);
+            }
             TitleScreen.Instance.LoadStage(uid);
             game.Until(() => Game.Instance != null && Game.Instance.ActivePrincesses.Count > 0);
             return Game.Instance;
@@ -40,6 +45,13 @@ public static class NightSteps
                 seconds: 120
             );
             return night;
+        }
+
+        /// <summary>Clicks a control if it can be clicked right now.</summary>
+        public void TryClick(Component? control)
+        {
+            if (control != null && ScreenReader.ClickPoint(control.SceneObject) is { } point)
+                game.Click(point);
         }
 
         /// <summary>Turns the wheel until the place is in clear view; false when the camera will not go there.</summary>

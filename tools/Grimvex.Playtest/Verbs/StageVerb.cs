@@ -2,7 +2,6 @@ using System.Collections.Concurrent;
 using System.CommandLine;
 using Grimvex.Content;
 using Grimvex.Data;
-using Grimvex.Data.Campaign;
 using Grimvex.Engine.Timing;
 using Grimvex.Playtest.Driver;
 using Grimvex.Playtest.Players;
@@ -52,7 +51,7 @@ internal static class StageVerb
         using var game = new HeadlessGame(options).Launch();
         if (GameSettings.Instance.StageDatabase.GetRecord(uid) is not { } stage)
             return (false, $"there is no stage {uid}");
-        game.OpenStage(uid, ExpectedProgress.LoadoutAt(uid));
+        game.OpenStage(uid, Tutorial.Includes(uid) ? null : ExpectedProgress.LoadoutAt(uid));
 
         var nextShot = Time.Real;
         var result = NightRun.Play(
@@ -76,7 +75,7 @@ internal static class StageVerb
         using var game = new HeadlessGame(options);
         GameContent.Mount();
         var stages = GameSettings
-            .Instance.StageDatabase.Records.Where(stage => skill == Skill.Good || !IsTutorial(stage))
+            .Instance.StageDatabase.Records.Where(stage => skill == Skill.Good || !Tutorial.Includes(stage.Uid))
             .Select(stage => stage.Uid)
             .ToList();
         string[] shared =
@@ -100,6 +99,4 @@ internal static class StageVerb
         );
         return (missed == 0, $"{stages.Count - missed} of {stages.Count} nights went as expected");
     }
-
-    private static bool IsTutorial(StageDefinition stage) => stage.Uid < 5;
 }

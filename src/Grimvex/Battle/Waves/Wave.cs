@@ -15,7 +15,7 @@ public sealed class Wave : IAfterLoad
 
     /// <summary>Above 0, a floor is added before the heroes come.</summary>
     public int AddFloorsCount { get; init; }
-    public AssetRef<Script> StartingScriptedEvent { get; init; }
+    public AssetRef<Script> StartingScriptedEvent { get; set; }
 
     public void AfterLoad(ContentErrors errors)
     {

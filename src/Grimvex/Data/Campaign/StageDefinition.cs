@@ -29,18 +29,18 @@ public sealed class StageDefinition : DatabaseRecord
     public ModifiableInt WonWithRandomTrapsReward { get; init; } = 100;
     public SpawnControllerSO SpawnController { get; init; } = null!;
     public AssetRef<AudioClip> MusicClipOverride { get; init; }
-    public AssetRef<Script> PreTrapSelectScreenScriptedEvent { get; init; }
-    public AssetRef<Script> TrapSelectScreenScriptedEvent { get; init; }
-    public AssetRef<Script> StartingScriptedEvent { get; init; }
-    public AssetRef<Script> EndingScriptedEvent { get; init; }
-    public bool SkipTrapSelectScreen { get; init; }
+    public AssetRef<Script> PreTrapSelectScreenScriptedEvent { get; set; }
+    public AssetRef<Script> TrapSelectScreenScriptedEvent { get; set; }
+    public AssetRef<Script> StartingScriptedEvent { get; set; }
+    public AssetRef<Script> EndingScriptedEvent { get; set; }
+    public bool SkipTrapSelectScreen { get; set; }
     public bool ShowWaveMeterAtStart { get; init; } = true;
-    public bool ShowPowerupShelfAtStart { get; init; } = true;
+    public bool ShowPowerupShelfAtStart { get; set; } = true;
     public List<CurrencyType> ShowCurrenciesAtStart { get; init; } =
     [CurrencyType.Screams, CurrencyType.VovuZurur, CurrencyType.Evilness];
     public int ScreamStartCount { get; init; }
     public IntOverride SlotCountOverride { get; init; }
-    public bool UseSpecificTraps { get; init; }
+    public bool UseSpecificTraps { get; set; }
     public List<int> TrapUids { get; init; } = [];
     public bool RewardSpoil { get; init; }
     public int SpoilRewardUid { get; init; }
