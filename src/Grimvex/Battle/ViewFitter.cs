@@ -1,21 +1,22 @@
 using System.Collections;
-using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
 
 namespace Grimvex.Battle;
 
-/// <summary>Fits the camera to the castle and the shelf again when the window changes shape during a night.</summary>
+/// <summary>Fits the camera to the castle and the shelf again when the screen changes shape during a night.</summary>
 public sealed class ViewFitter : Component
 {
-    private float aspect;
+    private Vector2 fittedTo;
 
-    protected override void OnEnable() => aspect = Display.Aspect;
+    /// <summary>The canvas's size follows the window's shape and the chosen size of the interface alike.</summary>
+    private static Vector2 Shape => Game.Instance.IngamePanel.Size;
 
     protected override void OnUpdate()
     {
-        if (aspect == Display.Aspect || !Game.Instance.IsCastleLoaded)
+        var (before, now) = (fittedTo, Shape);
+        fittedTo = now;
+        if (before == now || !Game.Instance.IsCastleLoaded)
             return;
-        aspect = Display.Aspect;
         Game.Instance.FitCastleInView();
         StartRoutine(AlignOnceLaidOut());
     }

@@ -1,5 +1,7 @@
 using Grimvex.Castles;
 using Grimvex.Combat;
+using Grimvex.Content.Screens.Hud;
+using Grimvex.Engine.Scenes;
 using Grimvex.Player.Controls;
 using Grimvex.Playtest.Players;
 using Grimvex.Screens.Hud;
@@ -40,6 +42,16 @@ public sealed class HudTests
             game.Until(() => alert.Visual.Active, seconds: 2);
             Assert.Contains(Audio.Instance.TrapAttackedNotify!.Name, game.SoundsPlayed);
             game.Until(() => alert == null, seconds: 5);
+        });
+
+    [Fact]
+    public void WithoutPerksTheBonusListHasOneRowThatSaysSo() =>
+        Play.FromBoot(game =>
+        {
+            var night = game.StartTestNight();
+            var list = SceneObject.Instantiate(ActiveBaddieBonusesTemplate.Build(), night.UiCanvas.Transform);
+            game.WaitFor("No perks at work");
+            Assert.Equal(1, list.ActiveBonusesNameScroll.Content!.ChildCount);
         });
 
     [Fact]

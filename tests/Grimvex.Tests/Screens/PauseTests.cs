@@ -50,7 +50,8 @@ public sealed class PauseTests
             game.AddTestStage(Stage(Waves(9999, 1), slots: 4));
             var night = game.StartStage(StageUid, Starters);
             Villain.UnlockTrapShelfSlot(save: false);
-            game.Tap(Key.Escape);
+            game.Runtime.NotifySuspend(true);
+            game.Runtime.NotifySuspend(false);
             game.Click("RETRY");
 
             game.Until(() => night == null && Game.Instance != null);
