@@ -10,6 +10,7 @@ using Grimvex.Data;
 using Grimvex.Data.Meta;
 using Grimvex.Engine.Rendering.VirtualCameras;
 using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Text;
 using Grimvex.Heroes;
 using Grimvex.Minions;
 using Grimvex.Player;

@@ -14,6 +14,7 @@ using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Text;
 using Grimvex.FirstGen;
 using Grimvex.Heroes;
+using Grimvex.Playtest.Driver;
 using Grimvex.Save;
 using Grimvex.Traps.Shooters;
 
