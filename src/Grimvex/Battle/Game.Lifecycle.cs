@@ -147,6 +147,7 @@ public partial class Game
         StateMachine.Initialize(NoneState);
         IsTestingFromScene = Time.FrameCount < 2;
         TrapShelfNew.Hide(true, ShelfSlideSeconds);
+        TrapShelf?.HideInstant();
         while (!AutoStart)
             yield return null;
 

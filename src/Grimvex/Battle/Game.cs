@@ -12,6 +12,7 @@ using Grimvex.Engine.Audio;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
+using Grimvex.FirstGen.Shelf;
 using Grimvex.Meta.Campaign;
 using Grimvex.Modes.Endless.Runs;
 using Grimvex.Player;
@@ -90,6 +91,9 @@ public partial class Game : Component
     public ClassicResultsManager ResultsScreen { get; set; } = null!;
     public PowerupShelf PowerupShelf { get; set; } = null!;
     public TrapShelfNew TrapShelfNew { get; set; } = null!;
+
+    /// <summary>The older shelf, in a scene that still has one.</summary>
+    public TrapShelf? TrapShelf { get; set; }
     public TrapSelectScreen TrapSelectScreen { get; set; } = null!;
     public CurrencyUI CurrencyUI { get; set; } = null!;
     public CurrencyUI? InGameOnlyCurrencyUI { get; set; }

@@ -1,5 +1,6 @@
 using Grimvex.Combat;
 using Grimvex.Combat.Animators;
+using Grimvex.Combat.StatusEffects;
 using Grimvex.Combat.Visuals;
 using Grimvex.Core.Events;
 using Grimvex.Core.Stats;
@@ -131,6 +132,34 @@ public class PipelineTests
         var points = new List<Vector3>();
         Assert.Equal(samples, LineSmoother.SmoothLineNonAlloc([Vector3.Zero, Vector3.UnitX * length], 0.15f, points));
         Assert.Equal(points.OrderBy(point => point.X), points);
+    }
+
+    [Fact]
+    public void StackableEffectsMergeByTheirStackType() =>
+        Play.WithContent(_ =>
+        {
+            (StatusEffectStackType Type, int[] Stacks)[] cases =
+            [
+                (StatusEffectStackType.Stack, [2]),
+                (StatusEffectStackType.StackEquals, [2, 1]),
+                (StatusEffectStackType.LimitedUses, [5]),
+                (StatusEffectStackType.Parallel, [3, 5, 4, 1]),
+            ];
+            foreach (var (type, stacks) in cases)
+            {
+                var owner = Dummy.With(1, 1);
+                var manager = owner.SceneObject.Add<StatusEffectManager>();
+                foreach (var (id, uses) in new[] { ("a", 3), ("a", 5), ("a", 4), ("b", 1) })
+                    manager.AddStatusEffect(new Stackable(owner, type, id) { Stacks = uses });
+                Assert.Equal(stacks, manager.StatusEffects.Select(effect => effect.Stacks));
+            }
+        });
+
+    private sealed class Stackable(IDamageable owner, StatusEffectStackType type, string id) : StatusEffect(owner, new(), id)
+    {
+        public override bool IsStackable => true;
+        public override int MaxStacks => 2;
+        public override StatusEffectStackType StackType => type;
     }
 
     private sealed class Dummy : Component, IDamageable, IAttacker

@@ -14,6 +14,7 @@ public abstract class DamageOverTimeEffect(IDamageable owner, StatusEffectData e
             return;
         tick.Value.SetBaseValueOverride(EffectData.FloatValue1 * Time.Delta);
         DamageManager.DoDamage(null, Owner, tick);
+        OnEffectTriggered();
     }
 }
 

@@ -1,4 +1,6 @@
+using Grimvex.Engine.Maths;
 using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Text;
 using Grimvex.Engine.Timing;
 using Grimvex.Heroes;
 
@@ -8,8 +10,15 @@ namespace Grimvex.Combat.StatusEffects;
 [Transient]
 public abstract class StatusEffect(IDamageable owner, StatusEffectData effectData, string id)
 {
+    private static readonly Color FullStackColor = Color.FromBytes(255, 235, 4);
+
     public event Action<StatusEffect>? Removed;
     public event Action<int>? StackCountUpdated;
+    public event Action? EffectTriggered;
+
+    /// <summary>Raised in every frame of a timed effect, with the share of its duration that has passed.</summary>
+    public event Action<float>? DurationElapsedUpdated;
+    public event Action<bool>? Highlighted;
 
     public IDamageable Owner { get; } = owner;
     public StatusEffectData EffectData { get; } = effectData;
@@ -56,9 +65,13 @@ public abstract class StatusEffect(IDamageable owner, StatusEffectData effectDat
         if (!IsInitialized)
             return;
         if (Lifetime > 0 && (Lifetime -= Time.Delta) <= 0)
+        {
             Remove();
-        else
-            UpdateEffect();
+            return;
+        }
+        if (Lifetime > 0 && EffectData.Duration > 0)
+            DurationElapsedUpdated?.Invoke(1 - Lifetime / EffectData.Duration);
+        UpdateEffect();
     }
 
     public void Reset()
@@ -79,12 +92,24 @@ public abstract class StatusEffect(IDamageable owner, StatusEffectData effectDat
 
     public virtual void OnStackAdded(StatusEffect added) { }
 
+    public virtual string GetStackText() => $"{Stacks}";
+
+    /// <summary>Turns the label yellow once no more stacks fit.</summary>
+    public virtual void DecorateStackText(Label label) =>
+        label.Color = MaxStacks > 0 && Stacks >= MaxStacks ? FullStackColor : Color.White;
+
+    public void ForceStackCountUpdatedEvent() => StackCountUpdated?.Invoke(Stacks);
+
+    public void SetHighlighted(bool highlighted) => Highlighted?.Invoke(highlighted);
+
     public bool TypeEquals(Type type) => GetType() == type;
 
     public override bool Equals(object? obj) =>
         obj is StatusEffect other && TypeEquals(other.GetType()) && Owner == other.Owner && Id == other.Id;
 
     public override int GetHashCode() => HashCode.Combine(GetType(), Id);
+
+    protected void OnEffectTriggered() => EffectTriggered?.Invoke();
 
     protected virtual void InitEffect() { }
 

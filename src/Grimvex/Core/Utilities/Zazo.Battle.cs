@@ -65,6 +65,7 @@ public static partial class Zazo
     public static void TrapOnHit(SceneObject trap)
     {
         Notification.Notify(trap, Notification.NotifyOf.TrapDamaged);
+        trap.Get<Effects>()?.FlashWhite();
     }
 
     /// <summary>Alerts ask every frame, so each is searched for once a night.</summary>

@@ -98,6 +98,8 @@ public sealed partial class Construct
         {
             GetInChildren<ClipPlayer>()?.Play("settle");
         }
+        if (Flippable)
+            FlipButton.Show(this);
         Audio.Instance.Play(PlaceClip);
         ScreenShakeManager.Shake(PlaceShakeProfile);
     }

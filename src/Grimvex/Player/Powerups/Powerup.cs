@@ -1,6 +1,4 @@
 using System.Collections;
-using Grimvex.Battle;
-using Grimvex.Castles;
 using Grimvex.Engine.Scenes;
 
 namespace Grimvex.Player.Powerups;
@@ -10,8 +8,6 @@ public abstract class Powerup : Component
 {
     public PowerupIntro? IntroPrefab { get; init; }
     public bool IsActive { get; private set; }
-
-    protected static CastleNew Castle => Game.Instance.Castle;
 
     public void Activate()
     {

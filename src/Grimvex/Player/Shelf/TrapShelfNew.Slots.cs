@@ -11,8 +11,6 @@ namespace Grimvex.Player.Shelf;
 // The last slots of the shelf may be locked, and those just before them left to the dice.
 public sealed partial class TrapShelfNew
 {
-    private const float ProportionDamagingForRandomize = 0.6f;
-
     public event Action? LockedSlotsUpdated;
     public event Action? RandomizedSlotsUpdated;
 
@@ -27,15 +25,6 @@ public sealed partial class TrapShelfNew
     public bool IsRandom => RandomizedSlotCount == SlotCount;
 
     private int UnlockedSlotCount => SlotCount - LockedSlotCount;
-
-    /// <summary>How many damaging and other traps fill the slots, given how many of each there are to choose from.</summary>
-    public static (int Damaging, int Others) CountRandomFill(int slots, int damagingAvailable, int othersAvailable)
-    {
-        var others = Math.Min(othersAvailable, (int)Math.Round(slots * (1 - ProportionDamagingForRandomize)));
-        var damaging = Math.Max((int)Math.Round(slots * ProportionDamagingForRandomize), slots - others);
-        others += Math.Max(damaging + others - damagingAvailable - othersAvailable, 0);
-        return (Math.Min(damaging, damagingAvailable), Math.Min(others, othersAvailable));
-    }
 
     public bool IsSlotLocked(int slotIndex) => slotIndex >= UnlockedSlotCount;
 
@@ -85,13 +74,7 @@ public sealed partial class TrapShelfNew
         var candidates = GameSettings.Instance.TrapDatabase.GetAllRecords(trap =>
             trap.IsActive && (allowAll || (TrapMeta.IsPurchased(trap.Uid) && !player.IsTrapEquipped(trap.Uid)))
         );
-        var damaging = candidates.FindAll(trap => trap.DoesDamage);
-        var others = candidates.FindAll(trap => !trap.DoesDamage);
-        damaging.Shuffle();
-        others.Shuffle();
-
-        var counts = CountRandomFill(RandomizedSlotCount, damaging.Count, others.Count);
-        foreach (var trap in damaging.Take(counts.Damaging).Concat(others.Take(counts.Others)))
+        foreach (var trap in RandomFill.Draw(candidates, RandomizedSlotCount))
             player.ToggleTrap(trap.Uid);
         RefreshRandomizedSlots();
     }

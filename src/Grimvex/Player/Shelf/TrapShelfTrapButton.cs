@@ -19,7 +19,7 @@ using Quorvane;
 namespace Grimvex.Player.Shelf;
 
 /// <summary>One trap on the shelf, with its price and cooldown: the handle by which it is taken into the castle.</summary>
-public sealed partial class TrapShelfTrapButton : Component
+public sealed partial class TrapShelfTrapButton : Component, ITrapSource
 {
     public const string FlickerInAnim = "flickerIn";
     public const string FlickerOutAnim = "flickerOut";

@@ -100,7 +100,7 @@ public abstract class PlayerGameState : Component
             ? shelf.EquippedTraps.ElementAtOrDefault(slot)
             : null;
 
-    protected static bool IsReady(TrapShelfTrapButton button) => !button.IsInCooldown && button.CanAfford;
+    protected static bool IsReady(ITrapSource button) => !button.IsInCooldown && button.CanAfford;
 
     protected void ReturnToDefault() => GrimvexPlayer.ChangeGameState(PlayerGameStateType.Default);
 

@@ -18,7 +18,7 @@ namespace Grimvex.Player.States;
 /// </summary>
 public sealed class PlayerGameState_TrapPlacement : PlayerGameState
 {
-    private TrapShelfTrapButton? trapButton;
+    private ITrapSource? trapButton;
     private ICarried? carried;
     private PlacementOverlay overlay = null!;
 
@@ -43,7 +43,7 @@ public sealed class PlayerGameState_TrapPlacement : PlayerGameState
         GrimvexPlayer.SelectedTrapIndexUpdated += HandleShelfSelection;
         BindGameplay("Cancel", HandleCancel);
         BindSlotKeys(TrySelectTrap);
-        Lift(args.FirstOrDefault() as TrapShelfTrapButton);
+        Lift(args.FirstOrDefault() as ITrapSource);
     }
 
     protected override void OnExit()
@@ -86,13 +86,13 @@ public sealed class PlayerGameState_TrapPlacement : PlayerGameState
             return;
         if (!IsReady(button))
             Audio.Instance.Play(Audio.Instance.CantAfford);
-        else if (button == trapButton)
+        else if (ReferenceEquals(button, trapButton))
             ReturnToDefault();
         else
             Lift(button);
     }
 
-    private void Lift(TrapShelfTrapButton? button)
+    private void Lift(ITrapSource? button)
     {
         DiscardCarried();
         trapButton = button;
@@ -135,7 +135,7 @@ public sealed class PlayerGameState_TrapPlacement : PlayerGameState
         ReturnToDefault();
     }
 
-    private void TryPutDown(ICarried item, TrapShelfTrapButton button)
+    private void TryPutDown(ICarried item, ITrapSource button)
     {
         if (item.Check() is var result and not PlacementResult.Success)
         {

@@ -101,5 +101,5 @@ public class ShelfPlayTests
     [InlineData(7, 7, 1, 6, 1)]
     [InlineData(1, 9, 9, 1, 0)]
     public void TheRandomFillIsMostlyDamaging(int slots, int damaging, int others, int takesDamaging, int takesOthers) =>
-        Assert.Equal((takesDamaging, takesOthers), TrapShelfNew.CountRandomFill(slots, damaging, others));
+        Assert.Equal((takesDamaging, takesOthers), RandomFill.Count(slots, damaging, others));
 }
