@@ -3,6 +3,7 @@ using Grimvex.Castles.Constructs;
 using Grimvex.Engine;
 using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
+using Grimvex.FirstGen;
 using Grimvex.Heroes;
 using Grimvex.Heroes.Kinds;
 using Grimvex.Minions;

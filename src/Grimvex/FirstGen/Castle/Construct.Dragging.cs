@@ -7,6 +7,7 @@ using Grimvex.Engine.Maths;
 using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
+using Grimvex.FirstGen.Shelf;
 using Grimvex.Player.Controls;
 using Grimvex.Player.Shelf;
 using Grimvex.Services.Sound;

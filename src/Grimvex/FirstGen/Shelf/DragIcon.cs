@@ -8,6 +8,7 @@ using Grimvex.Engine.Maths;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Text;
 using Grimvex.Engine.Timing;
+using Grimvex.FirstGen.Menus;
 using Grimvex.Modes.Live.Daily;
 using Grimvex.Player.Powerups;
 using Grimvex.Player.Shelf;
@@ -58,7 +59,8 @@ public sealed partial class DragIcon : Component, ITrapSource, IWidgetClick
     public Transform Holder => Transform.Parent!.Parent!;
     public bool IsInCooldown => cooldownNow < cooldown;
     public bool IsDisabled => IsLocked;
-    public bool CanAfford => IsRationed ? AmountAvailable > 0 : !IsLocked && (Game.Screams >= Cost || MegaScreamPowerup.IsInEffect);
+    public bool CanAfford =>
+        IsRationed ? AmountAvailable > 0 : !IsLocked && (Game.Screams >= Cost || MegaScreamPowerup.IsInEffect);
 
     private static bool IsRationed => Game.IsDailyChallengeRulesetActive(ChallengeRuleSetType.SinisterStrategy);
     private ClipPlayer Animation => Transform.Parent!.Require<ClipPlayer>();

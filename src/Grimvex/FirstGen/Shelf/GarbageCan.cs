@@ -2,6 +2,7 @@ using System.Collections;
 using Grimvex.Engine.Animation;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Scenes;
+using Grimvex.FirstGen.Menus;
 using Grimvex.Services.Sound;
 
 namespace Grimvex.FirstGen.Shelf;

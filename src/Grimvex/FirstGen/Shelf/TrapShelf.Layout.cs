@@ -4,6 +4,7 @@ using Grimvex.Engine.Animation;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
+using Grimvex.FirstGen.Menus;
 using Quorvane;
 
 namespace Grimvex.FirstGen.Shelf;
