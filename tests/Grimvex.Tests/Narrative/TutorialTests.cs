@@ -1,0 +1,18 @@
+namespace Grimvex.Tests.Narrative;
+
+public sealed class TutorialTests
+{
+    [Fact]
+    public void AFreshPlayerIsLedThroughAllFiveStages() =>
+        Play.FromBoot(game =>
+        {
+            game.Click("START");
+            for (var uid = 0; uid < Tutorial.Stages; uid++)
+            {
+                game.Until(() => Game.Instance != null && Game.Instance.ActiveStageDefinition?.Uid == uid && !Game.Instance.IsDecided, seconds: 30);
+                Assert.True(NightRun.Play(game, new GoodPlayer(game)).Won, $"stage {uid}");
+                game.LeaveResults(Game.Instance.ResultsScreen.NextButton);
+            }
+            Assert.True(SceneMeta.TutorialComplete());
+        });
+}
