@@ -1,3 +1,13 @@
+using Grimvex.Battle;
+using Grimvex.Heroes;
+using Grimvex.Narrative.Dialogue;
+using Grimvex.Narrative.Scripts;
+using Grimvex.Narrative.Scripts.Actions;
+using Grimvex.Player;
+using Grimvex.Playtest.Driver;
+using Grimvex.Playtest.Players;
+using Grimvex.Tests.Support;
+
 namespace Grimvex.Tests.Narrative;
 
 public sealed class ScriptTests
@@ -70,7 +80,9 @@ public sealed class ScriptTests
         {
             game.StartStage(0, ExpectedProgress.LoadoutAt(0));
             game.Expect("jumps round in a circle");
-            var script = ScriptedEvent.Create(new() { Actions = [new SEEnablePlayerGameModeSwitchingAction(), new SEGoToActionSetAction()] });
+            var script = ScriptedEvent.Create(
+                new() { Actions = [new SEEnablePlayerGameModeSwitchingAction(), new SEGoToActionSetAction()] }
+            );
 
             Assert.Null(script.StartRoutine(script.Play()));
             Assert.True(GrimvexPlayer.Instance.GameStateSwitchingEnabled);

@@ -1,3 +1,9 @@
+using Grimvex.Battle;
+using Grimvex.Meta.Campaign;
+using Grimvex.Playtest.Players;
+using Grimvex.Tests.Battle;
+using Grimvex.Tests.Support;
+
 namespace Grimvex.Tests.Narrative;
 
 public sealed class TutorialTests
@@ -9,9 +15,15 @@ public sealed class TutorialTests
             game.Click("START");
             for (var uid = 0; uid < Tutorial.Stages; uid++)
             {
-                game.Until(() => Game.Instance != null && Game.Instance.ActiveStageDefinition?.Uid == uid && !Game.Instance.IsDecided, seconds: 30);
+                game.Until(
+                    () =>
+                        Game.Instance != null
+                        && Game.Instance.ActiveStageDefinition?.Uid == uid
+                        && !Game.Instance.IsDecided,
+                    seconds: 30
+                );
                 Assert.True(NightRun.Play(game, new GoodPlayer(game)).Won, $"stage {uid}");
-                game.LeaveResults(Game.Instance.ResultsScreen.NextButton);
+                game.LeaveResultsBy(Game.Instance.ResultsScreen.ContinueButton);
             }
             Assert.True(SceneMeta.TutorialComplete());
         });
