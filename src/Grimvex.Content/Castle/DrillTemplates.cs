@@ -3,6 +3,7 @@ using Grimvex.Castles.Props;
 using Grimvex.Combat.Animators;
 using Grimvex.Content.Battle;
 using Grimvex.Content.Kit;
+using Grimvex.Core.Events;
 using Grimvex.Engine.Animation;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Particles;
@@ -16,17 +17,28 @@ namespace Grimvex.Content.Castles;
 internal static class DrillTemplates
 {
     private const string Driller = "castle/driller/";
+    private const float SaucerLift = 2.15f;
     private static readonly Color Earth = Color.Hex("#8a7672");
 
     public static SceneObject Digger() => Lair(Driller, villainY: 0.47f, bitY: -0.15f, Earth);
 
-    public static SceneObject Saucer() => Lair("castle/moon-top/", villainY: -1.9f, bitY: -3.6f, Palette.Scream);
+    public static SceneObject Saucer()
+    {
+        var saucer = Lair("castle/moon-top/", villainY: -1.9f, bitY: -3.6f, Palette.Scream);
+        saucer.Require<CastleTop>().Lift = SaucerLift;
+        var steam = Dust().OnCue();
+        (steam.StartColor, steam.Lifetime) = (Palette.Scream, (0.4f, 0.8f));
+        var vent = saucer.AddAt("Steam", y: CastleNew.WallHeight + CastleNew.WallHeightHalf - SaucerLift);
+        vent.Add(steam);
+        vent.Add(new VentOnNewFloor());
+        return saucer;
+    }
 
     /// <summary>A cloud as large as a storey, behind which a dug floor appears.</summary>
     public static ParticleEmitter Dust()
     {
         var dust = Puffs(Color.Hex("#b9a6b4"), 110, EmitterShape.Box(26, 4, arc: 360));
-        (dust.StartDelay, dust.Size, dust.Lifetime) = (0.3f, (2.2f, 3.6f), (0.7f, 1.3f));
+        (dust.Size, dust.Lifetime) = ((2.2f, 3.6f), (0.9f, 1.4f));
         return dust;
     }
 
@@ -54,7 +66,7 @@ internal static class DrillTemplates
     private static SceneObject Lair(string sheet, float villainY, float bitY, Color dirt)
     {
         var top = new SceneObject("CastleBottom");
-        top.AddSprite(sheet + "pit", CastleOrder.Walls - 3);
+        top.AddSprite(sheet + "surround", CastleOrder.Walls - 3);
         var master = top.AddChild("Master");
         master.AddSprite(sheet + "room", CastleOrder.Walls - 2);
         master.AddSprite(sheet + "bit", CastleOrder.Frame - 3, y: bitY);
@@ -92,4 +104,18 @@ internal static class DrillTemplates
         new ClipBuilder(name, seconds)
             .Keys("Master", $"x 0 {shake} -{shake} 0 x8")
             .Keys("Master/bit", "sx/step 1 -1 1 x6 | sy 1 1.12 1");
+
+    /// <summary>A floor of the moon base appears only after the drilling, so it needs a cloud of its own.</summary>
+    private sealed class VentOnNewFloor : Component
+    {
+        protected override void OnEnable() => EventMessenger.Instance.AddListener<FloorAddedEvent>(Vent);
+
+        protected override void OnDisable() => EventMessenger.Instance.RemoveListener<FloorAddedEvent>(Vent);
+
+        private void Vent(FloorAddedEvent added)
+        {
+            if (added.Phase == FloorAddedEvent.FloorAddedPhase.SetFloorsPlayable)
+                Require<ParticleEmitter>().Play();
+        }
+    }
 }

@@ -3,6 +3,7 @@ using Grimvex.Data;
 using Grimvex.Data.Campaign;
 using Grimvex.Engine;
 using Grimvex.Engine.Scenes;
+using Quorvane;
 
 namespace Grimvex.Castles.Chunks;
 

@@ -19,7 +19,7 @@ public sealed class CastleTop : Component
 {
     private const float Z = -4;
 
-    private const float HangingLift = 2.15f;
+    
     private const string JumpClip = "Enable";
 
     private readonly DrillStroke stroke = new();
@@ -50,6 +50,9 @@ public sealed class CastleTop : Component
 
     /// <summary>Drills instead of jumping.</summary>
     public bool Down { get; init; }
+
+    /// <summary>How far above a whole storey it rests.</summary>
+    public float Lift { get; set; }
 
     /// <summary>When in the jump clip the top starts to rise.</summary>
     public float T1 { get; init; }
@@ -113,7 +116,7 @@ public sealed class CastleTop : Component
             Audio.Instance.Play(sound);
     }
 
-    private float RestingHeight(int floor) => Castle.GetFloorTop(Down ? floor - 2 : floor);
+    private float RestingHeight(int floor) => Castle.GetFloorTop(Down ? floor - 2 : floor) + Lift;
 
     private void MoveTo(float y) => Transform.Position = new Vector3(0, y, Z);
 
@@ -138,7 +141,7 @@ public sealed class CastleTop : Component
 
     private void HangUnder(int floorCount)
     {
-        MoveTo(RestingHeight(Castle.Floors - floorCount) + HangingLift);
+        MoveTo(RestingHeight(Castle.Floors - floorCount));
         state = State.Idle;
     }
 
@@ -162,7 +165,7 @@ public sealed class CastleTop : Component
         Begin(State.DrillLoop, DrillStroke.LoopClip);
         SceneObject.Instantiate(
             Protos.FloorDrillDust,
-            Transform.Position + Vector3.Up * CastleNew.WallHeightHalf,
+            Transform.Position + Vector3.Up * (CastleNew.WallHeightHalf - Lift),
             Quaternion.Identity
         );
         Dirt?.Play();

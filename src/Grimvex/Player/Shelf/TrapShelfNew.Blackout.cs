@@ -1,6 +1,7 @@
 using System.Collections;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
+using Quorvane;
 
 namespace Grimvex.Player.Shelf;
 

@@ -5,6 +5,7 @@ using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Rendering;
 using Grimvex.Services.Sound;
 using Grimvex.Traps.Collection;
+using Quorvane;
 
 namespace Grimvex.Player.Shelf;
 

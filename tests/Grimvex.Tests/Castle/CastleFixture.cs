@@ -1,0 +1,50 @@
+using Grimvex.Battle;
+using Grimvex.Castles;
+using Grimvex.Castles.Constructs;
+using Grimvex.Castles.Maps;
+using Grimvex.Content.Stages;
+using Grimvex.Engine.Assets.Yaml;
+using Grimvex.Engine.Scenes;
+
+namespace Grimvex.Tests.Castles;
+
+/// <summary>Makes castles from rows of tiles, the highest first.</summary>
+internal static class CastleFixture
+{
+    public static StageLayout Layout(string theme, params string[] rows)
+    {
+        var errors = new ContentErrors();
+        var yaml = $"theme: {theme}\nmap: |\n{string.Concat(rows.Select(row => $"  blue {row}\n"))}";
+        var layout = YamlLoader.Parse<StageLayout>(yaml, "test", errors);
+        errors.ThrowIfAny();
+        return layout!;
+    }
+
+    public static CastleNew Build(string theme, params string[] rows)
+    {
+        var layout = Layout(theme, rows);
+        foreach (var root in new StageScene(layout).Build())
+            root.Spawn();
+        var castle = SceneObject.Find<CastleNew>()!;
+        Game.IsDown = layout.Look.GrowsDown;
+        castle.Open(rows.Length);
+        return castle;
+    }
+
+    public static void Open(this CastleNew castle, int floors) => castle.SetFloorsPlayable(Game.FloorsPlayable = floors, Game.IsDown, false);
+
+    public static ConstructNew Put(this CastleNew castle, Coords tile, ConstructPosition slots) =>
+        castle.AddConstruct(new SceneObject("Thing") { new ConstructNew { OccupiedPositions = slots } }, tile);
+
+    public static Coords[] Where<T>(this CastleNew castle)
+        where T : ConstructNew => [.. castle.GetAllConstructs<T>().Order<T>().Select(construct => construct.Origin)];
+
+    public static NavigationSub MapTo(this CastleNew castle, Coords goal)
+    {
+        var map = new NavigationSub();
+        map.Initialize(castle);
+        map.AddGoal(castle.GetIndex(goal));
+        map.Refresh();
+        return map;
+    }
+}
