@@ -24,4 +24,14 @@ public static class NightExit
 
         GrimvexPlayer.Instance.InitForGame(null, null, null, null);
     }
+
+/// <summary>Goes straight to the loading scene on the way to the title.</summary>
+    public static void LeaveWithoutWipe()
+    {
+        Audio.Instance.Play(Audio.Instance.Unequip);
+        HandOffToTitle();
+        LoadingScreen.TargetSceneName = "Titlescreen";
+        SceneLoader.Load("LoadingScreen");
+    }
+
 }

@@ -32,8 +32,7 @@ public sealed class WaveMeter : Component
     public void BeginWave(bool finalWave)
     {
         Require<ClipPlayer>().Play("PBar_Loop");
-        Knight.Stop();
-        Knight.Play(KnightClip);
+        Knight.Restart(KnightClip);
         Bar.Color = Color.Green;
         if (!finalWave)
             return;

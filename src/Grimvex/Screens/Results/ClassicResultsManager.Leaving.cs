@@ -9,7 +9,7 @@ namespace Grimvex.Screens.Results;
 
 public sealed partial class ClassicResultsManager
 {
-    private const string SavedEndlessNightKey = "Game_Saved_Endless_Night";
+    
     private const float MusicReturnSeconds = 1.5f;
 
     private static void BringMusicBack()
@@ -55,7 +55,7 @@ public sealed partial class ClassicResultsManager
         NightExit.HandOffToTitle();
         SkullWipe.LoadGameScene("Titlescreen");
         if (Game.IsEndless)
-            SaveSystem.SetInt(SavedEndlessNightKey, Game.Night + 1, false);
+            SaveSystem.SetInt(Score.SavedEndlessNightKey, Game.Night + 1, false);
         Audio.Instance.Play(Audio.Instance.Unequip);
     }
 }

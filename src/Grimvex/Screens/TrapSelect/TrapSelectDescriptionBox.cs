@@ -31,7 +31,14 @@ public sealed partial class TrapSelectDescriptionBox : Component
 
     public TrapDefinition? TrapDefinition { get; private set; }
 
-    public void SetTrap(TrapDefinition? trapDefinition)
+    /// <summary>Says how many purchases stand between the player and a locked trap.</summary>
+public static string LockedMessage(int trapUid)
+{
+var needed = TrapMeta.ToTier((int)TrapMeta.GetLockTier(trapUid));
+return $"unlock {needed} more trap{(needed == 1 ? "" : "s")} to view";
+}
+
+public void SetTrap(TrapDefinition? trapDefinition)
     {
         TrapDefinition = trapDefinition;
         Refresh();
@@ -143,11 +150,8 @@ public sealed partial class TrapSelectDescriptionBox : Component
         EquipButtonLabelText.Term = UnlockTerm;
         UpgradeButtonLabelText.Term = Terms + "UPGRADE";
         UpgradeButtonCheckmarkImage.Enabled = false;
-        if (!trap.IsActive)
-            return;
-
-        var needed = TrapMeta.ToTier((int)TrapMeta.GetLockTier(trap.Uid));
-        UnlockText.Text = $"unlock {needed} more trap{(needed == 1 ? "" : "s")} to view";
+        if (trap.IsActive)
+UnlockText.Text = LockedMessage(trap.Uid);
     }
 
     private void Describe(TrapDefinition trap)

@@ -14,14 +14,6 @@ public sealed partial class TrapSelectScreen
 {
     private const float ReturnSeconds = 0.5f;
 
-    private static void LeaveForTitle()
-    {
-        Audio.Instance.Play(Audio.Instance.Unequip);
-        NightExit.HandOffToTitle();
-        LoadingScreen.TargetSceneName = "Titlescreen";
-        SceneLoader.Load("LoadingScreen");
-    }
-
     private void HandlePlayButtonClick()
     {
         if (TrapReskinUI.Active || TrapShelfUINew.IsActive)
@@ -38,7 +30,7 @@ public sealed partial class TrapSelectScreen
         if (IsOnTitleScene)
             ReturnToPreviousUI();
         else
-            LeaveForTitle();
+            NightExit.LeaveWithoutWipe();
     }
 
     private void BeginNight(Game game)

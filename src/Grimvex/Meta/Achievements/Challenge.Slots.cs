@@ -1,0 +1,27 @@
+namespace Grimvex.Meta.Achievements;
+
+public static partial class Challenge
+{
+    public static int CountChallengeCompleteEver => challengeCompleteEver.Count(isComplete => isComplete);
+
+    public static int ActiveIn(int slot) => challengeActive[slot];
+
+    public static bool IsComplete(int challenge) => challengeComplete[challenge];
+
+    public static void ForceComplete(int challenge) => challengeComplete[challenge] = true;
+
+    /// <summary>Retires an active challenge, and gives the one that takes its slot.</summary>
+    public static int ObtainNewChallenge(int retired)
+    {
+        challengeCompleteEver[retired] = true;
+        var inactive = Enumerable.Range(0, CountChallenges).Except(challengeActive).ToList();
+        if (inactive.TrueForAll(IsComplete))
+            inactive.ForEach(challenge => challengeComplete[challenge] = false);
+
+        var next = inactive.First(challenge => !IsComplete(challenge));
+        challengeProg[next] = 0;
+        challengeActive[Array.IndexOf(challengeActive, retired)] = next;
+        Persistent.Save();
+        return next;
+    }
+}
