@@ -1,6 +1,9 @@
 using Grimvex.Battle;
+using Grimvex.Boot;
+using Grimvex.Engine.Scenes;
 using Grimvex.Player;
 using Grimvex.Screens.FrontEnd;
+using Grimvex.Services.Sound;
 
 namespace Grimvex.Screens;
 

@@ -1,3 +1,10 @@
+using System.Collections;
+using Grimvex.Engine.Animation;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Text;
+using Grimvex.FirstGen.Menus;
+using Grimvex.Meta.Achievements;
+
 namespace Grimvex.FirstGen.Debrief;
 
 /// <summary>Goes through the three active challenges in turn, replacing each that is complete.</summary>

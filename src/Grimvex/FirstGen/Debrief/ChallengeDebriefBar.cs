@@ -1,3 +1,15 @@
+using System.Collections;
+using Grimvex.Data;
+using Grimvex.Engine.Animation;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Text;
+using Grimvex.FirstGen.Menus;
+using Grimvex.Meta.Achievements;
+using Grimvex.Player;
+using Grimvex.Save;
+using Grimvex.Services.Sound;
+
 namespace Grimvex.FirstGen.Debrief;
 
 /// <summary>One challenge of the debrief; a complete one pays evilness and flips over to its successor.</summary>

@@ -1,3 +1,10 @@
+using Grimvex.Core.Utilities;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Scenes;
+using Grimvex.Player;
+using Grimvex.Services.Sound;
+using Quorvane;
+
 namespace Grimvex.FirstGen.Debrief;
 
 /// <summary>Evilness that flies to its parent's origin, swelling on the way, and is paid as it arrives.</summary>

@@ -1,3 +1,10 @@
+using Grimvex.Battle;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Scenes;
+using Grimvex.Meta.Campaign;
+using Grimvex.Services.Sound;
+using Grimvex.UI.Transitions;
+
 namespace Grimvex.FirstGen.Debrief;
 
 /// <summary>Leads on after a win; after a loss it starts a new run, or offers to skip the stage.</summary>

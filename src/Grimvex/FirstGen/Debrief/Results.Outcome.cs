@@ -1,3 +1,13 @@
+using Grimvex.Battle;
+using Grimvex.Engine.Audio;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Text;
+using Grimvex.Engine.Timing;
+using Grimvex.Meta.Campaign;
+using Grimvex.Player;
+using Grimvex.Services.Sound;
+using Quorvane;
+
 namespace Grimvex.FirstGen.Debrief;
 
 public sealed partial class Results

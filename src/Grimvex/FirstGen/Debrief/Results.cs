@@ -1,3 +1,17 @@
+using Grimvex.Battle;
+using Grimvex.Core.Utilities;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Platform;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Tweens;
+using Grimvex.Meta.Achievements;
+using Grimvex.Meta.Campaign;
+using Grimvex.Save;
+using Grimvex.Screens.Results;
+using Grimvex.Services.Ads;
+using Grimvex.Services.Sound;
+using Quorvane;
+
 namespace Grimvex.FirstGen.Debrief;
 
 /// <summary>The older results screen: the challenge debrief, then the outcome with its payouts, then the way on.</summary>

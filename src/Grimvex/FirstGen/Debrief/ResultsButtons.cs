@@ -1,3 +1,8 @@
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Scenes;
+using Grimvex.FirstGen.Menus;
+using Grimvex.Save;
+
 namespace Grimvex.FirstGen.Debrief;
 
 /// <summary>Leads from the debrief to the outcome.</summary>

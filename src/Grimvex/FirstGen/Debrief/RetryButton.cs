@@ -1,3 +1,10 @@
+using Grimvex.Battle;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Scenes;
+using Grimvex.Save;
+using Grimvex.Services.Sound;
+using Grimvex.UI.Transitions;
+
 namespace Grimvex.FirstGen.Debrief;
 
 /// <summary>Plays the stage again; an endless night costs evilness. It always shows mirrored.</summary>

@@ -1,3 +1,12 @@
+using Grimvex.Battle;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Scenes;
+using Grimvex.FirstGen.Menus;
+using Grimvex.Meta.Campaign;
+using Grimvex.Player;
+using Grimvex.Save;
+using Grimvex.UI.Transitions;
+
 namespace Grimvex.FirstGen.Debrief;
 
 /// <summary>For evilness, skips a lost stage or plays a lost endless night again.</summary>

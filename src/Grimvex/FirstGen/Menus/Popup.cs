@@ -2,6 +2,7 @@ using Grimvex.Core.Utilities;
 using Grimvex.Engine.Animation;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Text;
+using Grimvex.Player;
 
 namespace Grimvex.FirstGen.Menus;
 

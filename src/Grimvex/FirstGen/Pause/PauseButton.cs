@@ -1,3 +1,7 @@
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Scenes;
+using Grimvex.Services.Sound;
+
 namespace Grimvex.FirstGen.Pause;
 
 /// <summary>Opens the older pause menu.</summary>

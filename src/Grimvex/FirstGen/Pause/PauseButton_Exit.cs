@@ -1,3 +1,12 @@
+using Grimvex.Battle;
+using Grimvex.Core.Utilities;
+using Grimvex.Engine;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Scenes;
+using Grimvex.Player.Controls;
+using Grimvex.Services.Sound;
+using Quorvane;
+
 namespace Grimvex.FirstGen.Pause;
 
 /// <summary>The older pause menu's resume button; its appearing is what pauses the night.</summary>

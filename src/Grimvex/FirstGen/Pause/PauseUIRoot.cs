@@ -1,3 +1,8 @@
+using Grimvex.Battle;
+using Grimvex.Engine;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Scenes;
+
 namespace Grimvex.FirstGen.Pause;
 
 /// <summary>The root of a pause overlay: while it is enabled the battle's own canvases are switched off.</summary>

@@ -1,3 +1,10 @@
+using Grimvex.Battle;
+using Grimvex.Engine;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Scenes;
+using Grimvex.Player;
+using Grimvex.Traps.Collection;
+
 namespace Grimvex.FirstGen.Shop;
 
 /// <summary>A marker that sits on a button of the older shop while the player can pay for something behind it.</summary>

@@ -1,3 +1,9 @@
+using Grimvex.Engine;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Scenes;
+using Grimvex.Services.Sound;
+
 namespace Grimvex.FirstGen.Shop;
 
 /// <summary>A tab of the older carousel: large, bright and in front while its category is shown.</summary>

@@ -1,3 +1,9 @@
+using Grimvex.Engine.Localization;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Text;
+using Grimvex.Screens.TrapSelect;
+using Grimvex.Traps.Collection;
+
 namespace Grimvex.FirstGen.Shop;
 
 /// <summary>The older shop's words on the focused trap.</summary>

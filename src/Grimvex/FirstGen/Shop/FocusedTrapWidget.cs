@@ -1,3 +1,6 @@
+using Grimvex.Engine.Scenes;
+using Grimvex.Traps.Collection;
+
 namespace Grimvex.FirstGen.Shop;
 
 /// <summary>A part of the older shop that redraws itself, every frame, for the focused trap.</summary>

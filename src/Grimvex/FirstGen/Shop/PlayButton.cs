@@ -1,3 +1,12 @@
+using Grimvex.Battle;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Text;
+using Grimvex.Engine.Timing;
+using Grimvex.Player;
+using Grimvex.Services.Sound;
+
 namespace Grimvex.FirstGen.Shop;
 
 /// <summary>Starts the night from the older shop, or hints that more traps must be equipped first.</summary>

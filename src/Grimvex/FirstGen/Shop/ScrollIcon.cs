@@ -1,3 +1,16 @@
+using Grimvex.Battle;
+using Grimvex.Data;
+using Grimvex.Data.Traps;
+using Grimvex.Engine;
+using Grimvex.Engine.Animation;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Text;
+using Grimvex.Player;
+using Grimvex.Services.Sound;
+using Grimvex.Traps.Collection;
+
 namespace Grimvex.FirstGen.Shop;
 
 /// <summary>One trap of the older carousel; a tap focuses it, and a tap on the focused one equips or buys it.</summary>

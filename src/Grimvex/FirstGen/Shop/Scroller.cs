@@ -1,3 +1,15 @@
+using Grimvex.Core.Utilities;
+using Grimvex.Engine;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Rendering;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Timing;
+using Grimvex.FirstGen.Menus;
+using Grimvex.Player.Controls;
+using Grimvex.Services.Sound;
+using Grimvex.UI.Carousels;
+using Quorvane;
+
 namespace Grimvex.FirstGen.Shop;
 
 /// <summary>The older trap shop's carousel, which lays its icons out in the world and follows the first touch.</summary>

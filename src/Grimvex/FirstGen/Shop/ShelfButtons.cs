@@ -1,3 +1,14 @@
+using Grimvex.Battle;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Text;
+using Grimvex.FirstGen.Menus;
+using Grimvex.Player;
+using Grimvex.Save;
+using Grimvex.Services.Sound;
+using Grimvex.Traps.Collection;
+
 namespace Grimvex.FirstGen.Shop;
 
 /// <summary>Offers another slot for the older shelf; the fifth is given without asking.</summary>

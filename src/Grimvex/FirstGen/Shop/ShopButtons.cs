@@ -1,3 +1,14 @@
+using Grimvex.Battle;
+using Grimvex.Engine;
+using Grimvex.Engine.Animation;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Scenes;
+using Grimvex.Meta.Campaign;
+using Grimvex.Player;
+using Grimvex.Save;
+using Grimvex.Screens;
+using Grimvex.Services.Sound;
+
 namespace Grimvex.FirstGen.Shop;
 
 /// <summary>Leaves the older shop, or the older results, for the title scene.</summary>

@@ -1,3 +1,10 @@
+using System.Collections;
+using Grimvex.Engine.Animation;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Text;
+using Grimvex.FirstGen.Menus;
+using Quorvane;
+
 namespace Grimvex.FirstGen.Shop;
 
 /// <summary>The older banner for a bought trap, which plays a second time if the purchase opened a lock tier.</summary>

@@ -1,3 +1,12 @@
+using Grimvex.Engine.Animation;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Localization;
+using Grimvex.Engine.Text;
+using Grimvex.FirstGen.Menus;
+using Grimvex.Meta.Achievements;
+using Grimvex.Services.Sound;
+using Grimvex.Traps.Collection;
+
 namespace Grimvex.FirstGen.Shop;
 
 /// <summary>The older shop's button that buys the focused trap's next upgrade.</summary>

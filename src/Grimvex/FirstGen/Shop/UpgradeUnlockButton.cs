@@ -1,3 +1,11 @@
+using Grimvex.Battle;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Text;
+using Grimvex.FirstGen.Menus;
+using Grimvex.Meta.Achievements;
+using Grimvex.Services.Sound;
+using Grimvex.Traps.Collection;
+
 namespace Grimvex.FirstGen.Shop;
 
 /// <summary>The older shop's button that buys the focused trap, or equips or unequips it.</summary>

@@ -1,3 +1,5 @@
+using Grimvex.Save;
+
 namespace Grimvex.Meta.Achievements;
 
 public static partial class Challenge

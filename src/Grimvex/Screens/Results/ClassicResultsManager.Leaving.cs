@@ -2,6 +2,7 @@ using Grimvex.Battle;
 using Grimvex.Boot;
 using Grimvex.Engine.Tweens;
 using Grimvex.Meta.Achievements;
+using Grimvex.Meta.Campaign;
 using Grimvex.Save;
 using Grimvex.Services.Sound;
 

@@ -1,7 +1,5 @@
 using Grimvex.Battle;
-using Grimvex.Boot;
 using Grimvex.Engine;
-using Grimvex.Engine.Scenes;
 using Grimvex.Player.Shelf;
 using Grimvex.Screens.FrontEnd;
 using Grimvex.Screens.Results;

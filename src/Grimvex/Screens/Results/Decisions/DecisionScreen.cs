@@ -1,3 +1,6 @@
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Scenes;
+
 namespace Grimvex.Screens.Results.Decisions;
 
 /// <summary>A panel that asks one question, and deactivates itself once <see cref="LastDecision"/> holds the answer.</summary>

@@ -1,3 +1,7 @@
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Timing;
+
 namespace Grimvex.Screens.Results.Decisions;
 
 /// <summary>Asks whether to go on after a loss, and gives up by itself when its real-time countdown ends.</summary>

@@ -1,3 +1,5 @@
+using Grimvex.Engine.Canvases;
+
 namespace Grimvex.Screens.Results.Decisions;
 
 /// <summary>Asks whether to start a new run after a lost one.</summary>

@@ -1,3 +1,7 @@
+using Grimvex.Battle;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Text;
+
 namespace Grimvex.Screens.Results.Decisions;
 
 /// <summary>Asks how to go on after a cleared night.</summary>
