@@ -1,4 +1,5 @@
 using Grimvex.Battle;
+using Grimvex.Data;
 using Grimvex.Data.Campaign;
 using Grimvex.Player;
 using Grimvex.Playtest.Driver;
@@ -7,6 +8,8 @@ using Grimvex.Screens.FrontEnd;
 using Grimvex.Screens.Results;
 using Grimvex.Tests.Support;
 using Grimvex.Traps.Collection;
+using Grimvex.UI;
+using Grimvex.UI.Popups;
 
 namespace Grimvex.Tests.Screens;
 
@@ -51,15 +54,37 @@ public sealed class ResultsTests
         });
 
     [Fact]
-    public void ALossPaysNothingHasNoNextAndCanBeRetried() =>
+public void TheChestGrantsAndPreviewsTheStagesReskinAndNextLeadsOn() =>
+Play.FromBoot(game =>
+{
+var night = StartNight(game);
+var stage = night.ActiveStageDefinition!;
+var crossbow = GameSettings.Instance.TrapDatabase.GetRecord(1)!;
+Author(stage, nameof(stage.RewardSpoil), false);
+Author(stage, nameof(stage.RewardReskin), true);
+Author(stage, nameof(stage.TrapRewardUid), crossbow.Uid);
+Author(stage, nameof(stage.ReskinIndex), 0);
+night.ForceWin();
+
+game.WaitFor("OPEN IT!", seconds: 60);
+game.Click(Results.ChestButton);
+game.WaitFor("NEW TRAP SKIN!");
+Assert.True(TrapMeta.IsReskinPurchased(crossbow, 1));
+ClickWhenReady(game, PersistentUI.Instance.RewardsPreviewPopup.NextButton);
+ClickWhenReady(game, Results.ContinueToResultsButton);
+ClickWhenReady(game, Results.ContinueButton);
+game.Until(() => night == null);
+});
+
+[Fact]
+public void ALossPaysNothingHasNoNextAndCanBeRetried() =>
         Play.FromBoot(game =>
         {
             var night = StartNight(game);
             var coins = Player.VovuZurur;
             night.ForceLoss();
             game.WaitFor("CURSES!", seconds: 60);
-            game.Until(() => Results.ContinueToResultsButton.Button.Interactable);
-            game.Click(Results.ContinueToResultsButton);
+            ClickWhenReady(game, Results.ContinueToResultsButton);
             game.PointAt(Results.RetryButton);
 
             Assert.False(
@@ -70,7 +95,15 @@ public sealed class ResultsTests
             Assert.Equal(coins, Player.VovuZurur);
         });
 
-    private static Game StartNight(HeadlessGame game)
+    private static void Author(StageDefinition stage, string property, object value) => typeof(StageDefinition).GetProperty(property)!.SetValue(stage, value);
+
+private static void ClickWhenReady(HeadlessGame game, SimpleButton button)
+{
+game.Until(() => button.Button.Interactable);
+game.Click(button);
+}
+
+private static Game StartNight(HeadlessGame game)
     {
         game.WaitForTitle();
         return game.StartStage(ShopSteps.QuietStage.Uid, ShopSteps.FourTraps);

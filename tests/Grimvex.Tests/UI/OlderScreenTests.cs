@@ -1,3 +1,23 @@
+using Grimvex.Battle;
+using Grimvex.Content.Kit;
+using Grimvex.Content.Screens.Results;
+using Grimvex.Content.UI;
+using Grimvex.Core;
+using Grimvex.Engine.Animation;
+using Grimvex.Engine.Assets;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Text;
+using Grimvex.FirstGen.Debrief;
+using Grimvex.FirstGen.Menus;
+using Grimvex.FirstGen.Shop;
+using Grimvex.Meta.Achievements;
+using Grimvex.Player;
+using Grimvex.Playtest.Driver;
+using Grimvex.Tests.Screens;
+using Grimvex.Tests.Support;
+using Grimvex.Traps.Collection;
+
 namespace Grimvex.Tests.UI;
 
 public sealed class OlderScreenTests

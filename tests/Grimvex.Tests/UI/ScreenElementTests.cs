@@ -1,3 +1,12 @@
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Timing;
+using Grimvex.Engine.Tweens;
+using Grimvex.Screens.Results.Decisions;
+using Grimvex.Tests.Support;
+using Grimvex.UI.Elements;
+using Grimvex.UI.Navigation;
+
 namespace Grimvex.Tests.UI;
 
 public sealed class ScreenElementTests : EngineTest

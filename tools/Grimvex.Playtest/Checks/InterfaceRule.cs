@@ -1,4 +1,5 @@
 using Grimvex.Data;
+using Grimvex.Data.Traps;
 using Grimvex.Engine.Assets;
 using Grimvex.Engine.Assets.Yaml;
 using Grimvex.Engine.Canvases;
@@ -19,7 +20,9 @@ public sealed class InterfaceRule : IContentRule
     private const float LeastRewardsWindowWidth = 500;
     private const int UpgradesThatFit = 6;
 
-    public void Check(ContentCheck check)
+    private static readonly (LockTier Tier, int Purchases)[] TierPurchases = [(LockTier.Silver, 11), (LockTier.Gold, 16)];
+
+public void Check(ContentCheck check)
     {
         CheckCurrencyIcons(check);
         CheckTemplates(check);
@@ -70,7 +73,13 @@ public sealed class InterfaceRule : IContentRule
             check.Require(trap.VezoviziPointsNeededToComplete.Value > 0, where, "its vezovizi bar has no length");
         }
 
-        foreach (var entry in AssetLibrary.Require<TrapSelectDisplayOrder>(TrapSelectDisplayOrder.Address).Entries)
+        var listed = traps.GetAllRecords(trap => trap.IsActive && trap.Prefab.IsSet);
+foreach (var category in Enum.GetValues<TrapCategory>().Where(category => category != TrapCategory.None))
+check.Require(listed.Exists(trap => trap.Category == category), "content/data/traps", $"the {category} tab is empty");
+foreach (var (tier, purchases) in TierPurchases)
+check.Require(listed.Count(trap => trap.LockTier < tier) >= purchases, "content/data/traps", $"too few traps can be bought to open the {tier} tier");
+
+foreach (var entry in AssetLibrary.Require<TrapSelectDisplayOrder>(TrapSelectDisplayOrder.Address).Entries)
         {
             foreach (var uid in entry.TrapUids.Where(uid => traps.GetRecord(uid)?.Category != entry.Category))
                 check.Report($"{SourcePosition.Of(entry)}", $"{uid} is not a trap of this category");

@@ -91,7 +91,7 @@ public sealed partial class Results
             return;
         }
 
-        var wasRandom = Game.Instance.TrapShelf.OrNull()?.Random ?? false;
+        var wasRandom = Game.Instance.TrapShelfNew.IsRandom;
         Award(CampaignGroup + "CrownBonusAmount", StageReward * CrownMultiplier, CrownRewardTime);
         Part(CampaignGroup + "RandomGroup").SetActive(wasRandom);
         if (wasRandom)

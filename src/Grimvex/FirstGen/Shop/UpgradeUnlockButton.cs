@@ -3,6 +3,7 @@ using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Text;
 using Grimvex.FirstGen.Menus;
 using Grimvex.Meta.Achievements;
+using Grimvex.Player;
 using Grimvex.Services.Sound;
 using Grimvex.Traps.Collection;
 
@@ -21,7 +22,7 @@ public sealed class UpgradeUnlockButton : FocusedTrapWidget, IWidgetClick
     public TrapUnlocked TrapUnlocked { get; init; } = null!;
     public Popup Popup { get; init; } = null!;
 
-    private static TrapShelf Shelf => Game.Instance.TrapShelf!;
+    private static GrimvexPlayer Player => GrimvexPlayer.Instance;
 
     public void OnClick()
     {
@@ -45,9 +46,9 @@ public sealed class UpgradeUnlockButton : FocusedTrapWidget, IWidgetClick
         var (face, isUsable) = (Require<SpriteWidget>(), !TrapMeta.IsLocked(trapUid));
         if (TrapMeta.IsPurchased(trapUid))
         {
-            var isOnShelf = Shelf.Contains(trapUid) && !Shelf.Random;
+            var isOnShelf = Player.IsTrapEquipped(trapUid) && !Game.Instance.TrapShelfNew.IsRandom;
             face.SpriteName = isOnShelf ? UnequipName : EquipName;
-            isUsable = isOnShelf || !Shelf.IsFull;
+            isUsable = isOnShelf || Player.IsSlotAvailable();
         }
         else if (isUsable)
         {
@@ -64,7 +65,7 @@ public sealed class UpgradeUnlockButton : FocusedTrapWidget, IWidgetClick
         Challenge.ReportTrapUnlock();
         TrapUnlocked.Go(TrapMeta.LockTierReached != tierBefore);
         Audio.Instance.Play(Audio.Instance.TrapUpgraded);
-        if (!Shelf.IsFull)
+        if (Player.IsSlotAvailable())
             Scroller.GetFocusedIcon()!.Equip();
         Scroller.Instance.Bounce();
     }

@@ -1,3 +1,6 @@
+using Grimvex.Engine;
+using Grimvex.Engine.Scenes;
+
 namespace Grimvex.UI.Elements;
 
 /// <summary>An authored <see cref="UITimeline"/>, whose steps name the elements of a screen.</summary>
