@@ -54,30 +54,32 @@ public sealed class ResultsTests
         });
 
     [Fact]
-public void TheChestGrantsAndPreviewsTheStagesReskinAndNextLeadsOn() =>
-Play.FromBoot(game =>
-{
-var night = StartNight(game);
-var stage = night.ActiveStageDefinition!;
-var crossbow = GameSettings.Instance.TrapDatabase.GetRecord(1)!;
-Author(stage, nameof(stage.RewardSpoil), false);
-Author(stage, nameof(stage.RewardReskin), true);
-Author(stage, nameof(stage.TrapRewardUid), crossbow.Uid);
-Author(stage, nameof(stage.ReskinIndex), 0);
-night.ForceWin();
+    public void TheChestGrantsAndPreviewsTheStagesReskinAndNextLeadsOn() =>
+        Play.FromBoot(game =>
+        {
+            var night = StartNight(game);
+            var stage = night.ActiveStageDefinition!;
+            var trap = GameSettings.Instance.TrapDatabase.FindRecord(trap =>
+                trap.AvailableReskins.Count > 0 && !TrapMeta.IsReskinUnlocked(trap, 1)
+            )!;
+            Author(stage, nameof(stage.RewardSpoil), false);
+            Author(stage, nameof(stage.RewardReskin), true);
+            Author(stage, nameof(stage.TrapRewardUid), trap.Uid);
+            Author(stage, nameof(stage.ReskinIndex), 0);
+            night.ForceWin();
 
-game.WaitFor("OPEN IT!", seconds: 60);
-game.Click(Results.ChestButton);
-game.WaitFor("NEW TRAP SKIN!");
-Assert.True(TrapMeta.IsReskinPurchased(crossbow, 1));
-ClickWhenReady(game, PersistentUI.Instance.RewardsPreviewPopup.NextButton);
-ClickWhenReady(game, Results.ContinueToResultsButton);
-ClickWhenReady(game, Results.ContinueButton);
-game.Until(() => night == null);
-});
+            game.WaitFor("OPEN IT!", seconds: 60);
+            game.Click(Results.ChestButton);
+            game.WaitFor("NEW TRAP SKIN!");
+            Assert.True(TrapMeta.IsReskinPurchased(trap, 1));
+            ClickWhenReady(game, PersistentUI.Instance.RewardsPreviewPopup.NextButton);
+            ClickWhenReady(game, Results.ContinueToResultsButton);
+            ClickWhenReady(game, Results.ContinueButton);
+            game.Until(() => night == null);
+        });
 
-[Fact]
-public void ALossPaysNothingHasNoNextAndCanBeRetried() =>
+    [Fact]
+    public void ALossPaysNothingHasNoNextAndCanBeRetried() =>
         Play.FromBoot(game =>
         {
             var night = StartNight(game);
@@ -95,15 +97,16 @@ public void ALossPaysNothingHasNoNextAndCanBeRetried() =>
             Assert.Equal(coins, Player.VovuZurur);
         });
 
-    private static void Author(StageDefinition stage, string property, object value) => typeof(StageDefinition).GetProperty(property)!.SetValue(stage, value);
+    private static void Author(StageDefinition stage, string property, object value) =>
+        typeof(StageDefinition).GetProperty(property)!.SetValue(stage, value);
 
-private static void ClickWhenReady(HeadlessGame game, SimpleButton button)
-{
-game.Until(() => button.Button.Interactable);
-game.Click(button);
-}
+    private static void ClickWhenReady(HeadlessGame game, SimpleButton button)
+    {
+        game.Until(() => button.Button.Interactable);
+        game.Click(button);
+    }
 
-private static Game StartNight(HeadlessGame game)
+    private static Game StartNight(HeadlessGame game)
     {
         game.WaitForTitle();
         return game.StartStage(ShopSteps.QuietStage.Uid, ShopSteps.FourTraps);

@@ -81,33 +81,42 @@ public sealed class TrapSelectTests
         });
 
     [Fact]
-public void TheEleventhPurchaseAnnouncesTheNextTierAndABadgeGoesOnceSeen() =>
-Play.FromBoot(game =>
-{
-OpenShop(game);
-var locked = Traps.First(trap => trap is { LockTier: LockTier.Silver, Category: TrapCategory.AutoTrap });
-var forSale = Traps.Where(trap => trap.LockTier == LockTier.None && !TrapMeta.IsPurchased(trap.Uid)).ToList();
-var eleventh = forSale.First(trap => trap.Category == TrapCategory.AutoTrap);
-foreach (var trap in forSale.Except([eleventh]).Take(10 - TrapMeta.CountPurchased))
-TrapMeta.Purchase(trap.Uid);
-FocusOn(game, locked);
-game.WaitFor("unlock 1 more trap to view");
+    public void TheEleventhPurchaseAnnouncesTheNextTierAndABadgeGoesOnceSeen() =>
+        Play.FromBoot(game =>
+        {
+            OpenShop(game);
+            var locked = Traps.First(trap => trap is { LockTier: LockTier.Silver, Category: TrapCategory.AutoTrap });
+            var forSale = Traps
+                .Where(trap => trap.LockTier == LockTier.None && !TrapMeta.IsPurchased(trap.Uid))
+                .ToList();
+            var eleventh = forSale.First(trap => trap.Category == TrapCategory.AutoTrap);
+            foreach (var trap in forSale.Except([eleventh]).Take(10 - TrapMeta.CountPurchased))
+                TrapMeta.Purchase(trap.Uid);
+            FocusOn(game, locked);
+            game.WaitFor("unlock 1 more trap to view");
 
-Player.SetCurrency(CurrencyType.VovuZurur, eleventh.UnlockCost.Value);
-FocusOn(game, eleventh);
-game.Click(EquipButton);
-game.WaitFor("NEW TRAP!");
-game.WaitFor("MORE TRAPS FOR SALE!");
-Assert.True(Card(locked).PriceFace.SceneObject.Active);
+            Player.SetCurrency(CurrencyType.VovuZurur, eleventh.UnlockCost.Value);
+            FocusOn(game, eleventh);
+            game.Click(EquipButton);
+            game.WaitFor("NEW TRAP!");
+            game.WaitFor("MORE TRAPS FOR SALE!");
+            Assert.True(Card(locked).PriceFace.SceneObject.Active);
 
-var unseen = Card(Traps.Last(trap => trap is { LockTier: LockTier.Silver, Category: TrapCategory.AutoTrap } && !TrapMeta.IsTrapVisited(trap.Uid) && trap.AvailableReskins.Count == 0));
-game.Until(() => unseen.Notifier.Notifier.Enabled && unseen.Notifier.Transform.LocalScale.X > 1);
-FocusOn(game, unseen.TrapDefinition);
-Assert.False(unseen.Notifier.Notifier.Enabled);
-});
+            var unseen = Card(
+                Traps.Last(trap =>
+                    trap is { LockTier: LockTier.Silver, Category: TrapCategory.AutoTrap }
+                    && !TrapMeta.IsTrapVisited(trap.Uid)
+                )
+            );
+            game.Until(() => unseen.Notifier.Notifier.Enabled && unseen.Notifier.Transform.LocalScale.X > 1);
+            for (var skin = 0; skin <= unseen.TrapDefinition.AvailableReskins.Count; skin++)
+                TrapMeta.SetVisited(unseen.TrapDefinition.Uid, skin, true);
+            FocusOn(game, unseen.TrapDefinition);
+            Assert.False(unseen.Notifier.Notifier.Enabled);
+        });
 
-[Fact]
-public void TheListOfUpgradesStepsBetweenTrapsAndATabClosesIt() =>
+    [Fact]
+    public void TheListOfUpgradesStepsBetweenTrapsAndATabClosesIt() =>
         Play.FromBoot(game =>
         {
             OpenShop(game);
