@@ -61,7 +61,7 @@ public static class NightTallyTemplate
     private static Image AddLine(ColumnLayout lines, string term, string icon, float height)
     {
         var line = lines.AddWell(term).Sized(LineWidth, height);
-        line.AddHeading(Terms + term, 36).Aligned(Anchor.Left).Stretch(112, 4, 190, 4);
+        line.AddHeading(Terms + term, 36).Aligned(Anchor.Left).Stretch(112, 4, 214, 4);
         line.AddIcon(icon, height - 8).Place(Anchor.Center, 62 - LineWidth / 2, 2);
         return line;
     }

@@ -1,4 +1,5 @@
 using Grimvex.Battle;
+using Grimvex.Engine;
 using Grimvex.Engine.Audio;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Text;
@@ -91,7 +92,7 @@ public sealed partial class Results
             return;
         }
 
-        var wasRandom = Game.Instance.TrapShelfNew.IsRandom;
+        var wasRandom = Game.Instance.TrapShelf.OrNull()?.Random ?? false;
         Award(CampaignGroup + "CrownBonusAmount", StageReward * CrownMultiplier, CrownRewardTime);
         Part(CampaignGroup + "RandomGroup").SetActive(wasRandom);
         if (wasRandom)

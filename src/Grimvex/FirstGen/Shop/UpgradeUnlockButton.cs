@@ -2,8 +2,8 @@ using Grimvex.Battle;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Text;
 using Grimvex.FirstGen.Menus;
+using Grimvex.FirstGen.Shelf;
 using Grimvex.Meta.Achievements;
-using Grimvex.Player;
 using Grimvex.Services.Sound;
 using Grimvex.Traps.Collection;
 
@@ -22,7 +22,7 @@ public sealed class UpgradeUnlockButton : FocusedTrapWidget, IWidgetClick
     public TrapUnlocked TrapUnlocked { get; init; } = null!;
     public Popup Popup { get; init; } = null!;
 
-    private static GrimvexPlayer Player => GrimvexPlayer.Instance;
+    private static TrapShelf Shelf => Game.Instance.TrapShelf!;
 
     public void OnClick()
     {
@@ -46,9 +46,9 @@ public sealed class UpgradeUnlockButton : FocusedTrapWidget, IWidgetClick
         var (face, isUsable) = (Require<SpriteWidget>(), !TrapMeta.IsLocked(trapUid));
         if (TrapMeta.IsPurchased(trapUid))
         {
-            var isOnShelf = Player.IsTrapEquipped(trapUid) && !Game.Instance.TrapShelfNew.IsRandom;
+            var isOnShelf = Shelf.Contains(trapUid) && !Shelf.Random;
             face.SpriteName = isOnShelf ? UnequipName : EquipName;
-            isUsable = isOnShelf || Player.IsSlotAvailable();
+            isUsable = isOnShelf || !Shelf.IsFull;
         }
         else if (isUsable)
         {
@@ -65,7 +65,7 @@ public sealed class UpgradeUnlockButton : FocusedTrapWidget, IWidgetClick
         Challenge.ReportTrapUnlock();
         TrapUnlocked.Go(TrapMeta.LockTierReached != tierBefore);
         Audio.Instance.Play(Audio.Instance.TrapUpgraded);
-        if (Player.IsSlotAvailable())
+        if (!Shelf.IsFull)
             Scroller.GetFocusedIcon()!.Equip();
         Scroller.Instance.Bounce();
     }
