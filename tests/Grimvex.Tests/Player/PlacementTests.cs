@@ -7,7 +7,6 @@ using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
 using Grimvex.Minions;
 using Grimvex.Player;
-using Grimvex.Player.Shelf;
 using Grimvex.Playtest.Driver;
 using Grimvex.Playtest.Players;
 using Grimvex.Tests.Support;
