@@ -132,7 +132,7 @@ public static class HudTemplates
 
     public static void AddHauntedScreamsLabel(SceneObject canvas)
     {
-        var root = canvas.AddRect("HauntedScreams").Place(Anchor.Top, 0, -120, 420, 52);
+        var root = canvas.AddRect("HauntedScreams").Place(Anchor.TopLeft, 24, -250, 330, 52);
         root.Add(
             new HauntedScreamsLabel
             {
