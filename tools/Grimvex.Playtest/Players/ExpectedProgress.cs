@@ -1,14 +1,38 @@
+using Grimvex.Battle;
+using static Grimvex.Traps.Collection.TrapUids;
+
 namespace Grimvex.Playtest.Players;
 
-/// <summary>What a player could own by the time they reach a stage.</summary>
+/// <summary>What a player owns on reaching a stage, who has spent the rewards of the earlier ones and replayed none.</summary>
 public static class ExpectedProgress
 {
-    private const int Spikes = 9;
-    private const int Crossbow = 1;
-    private const int ScreamGenerator = 23;
-    private const int Doomkin = 7;
-    private const int StagesPerLevel = 15;
+    public const int StagesPerChapter = 15;
 
-    public static Loadout LoadoutAt(int stageUid) =>
-        new([Spikes, Crossbow, ScreamGenerator, Doomkin], stageUid / StagesPerLevel);
+    private const int Doomkin = 7;
+    private const int Troopkin = 35;
+
+    /// <summary>Each shelf, and the place in the campaign from which it is used.</summary>
+    private static readonly (int Place, Loadout Shelf)[] Shelves =
+    [
+        (0, new([FloorSpikes, Crossbow, ScreamGenerator, Doomkin])),
+        (5, new([FloorSpikes, Crossbow, Doomkin, AcidDripper])),
+        (8, new([FloorSpikes, Crossbow, Doomkin, AcidDripper], 1)),
+        (11, new([FloorSpikes, Crossbow, Doomkin, AcidDripper, Buzzsaw], 1)),
+        (15, new([FloorSpikes, Crossbow, Doomkin, AcidDripper, Buzzsaw], 2)),
+        (21, new([FloorSpikes, Crossbow, Doomkin, AcidDripper, Buzzsaw, Tentacles], 2)),
+        (26, new([FloorSpikes, Crossbow, Doomkin, AcidDripper, Buzzsaw, Tentacles], 3)),
+        (32, new([FloorSpikes, Crossbow, Doomkin, AcidDripper, Buzzsaw, Tentacles, Stomper], 3)),
+        (39, new([FloorSpikes, Crossbow, Doomkin, AcidDripper, Buzzsaw, Tentacles, Stomper], 4)),
+        (45, new([FloorSpikes, Crossbow, Doomkin, AcidDripper, Buzzsaw, Tentacles, Stomper, Zapper], 4)),
+        (53, new([FloorSpikes, Crossbow, Doomkin, AcidDripper, Buzzsaw, Tentacles, Stomper, Zapper], 5)),
+        (60, new([FloorSpikes, Crossbow, Troopkin, AcidDripper, Buzzsaw, Tentacles, Stomper, Zapper], 5)),
+        (68, new([FloorSpikes, Crossbow, Troopkin, AcidDripper, Buzzsaw, Tentacles, Stomper, Zapper], 6)),
+        (75, new([FloorSpikes, Crossbow, Troopkin, AcidDripper, Buzzsaw, Tentacles, SpinningFireballs, Zapper], 6)),
+    ];
+
+    /// <summary>How many stages come before it. The endless mode has a chapter's uids but no place in the campaign.</summary>
+    public static int PlaceOf(int stageUid) =>
+        stageUid / StagesPerChapter > ChapterUids.Endless ? stageUid - StagesPerChapter : stageUid;
+
+    public static Loadout LoadoutAt(int stageUid) => Shelves.Last(row => row.Place <= PlaceOf(stageUid)).Shelf;
 }

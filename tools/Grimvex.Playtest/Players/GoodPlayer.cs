@@ -1,57 +1,64 @@
 using Grimvex.Battle;
+using Grimvex.Castles.Princesses;
+using Grimvex.Data;
+using Grimvex.Data.Meta;
 using Grimvex.Data.Traps;
+using Grimvex.Engine.Scenes;
+using Grimvex.Player;
+using Grimvex.Player.Powerups;
 using Grimvex.Playtest.Driver;
-using Grimvex.Traps;
+using Grimvex.Screens.Hud;
+using Grimvex.Traps.Collection;
 
 namespace Grimvex.Playtest.Players;
 
-/// <summary>Spends every scream on the heroes' way to the princess, or out with her, and fires what can be fired.</summary>
-public sealed class GoodPlayer(HeadlessGame game) : IdlePlayer(game)
+/// <summary>Plays as a decent person does: one thing at a time, the most pressing first, and one rescue a night at most.</summary>
+public sealed class GoodPlayer(HeadlessGame game, Predicate<TrapDefinition>? isUsed = null) : IdlePlayer(game)
 {
-    private const int MostGenerators = 2;
-    private const int TapRange = 2;
+    /// <summary>With the princess this few tiles from the exit, traps are no longer trusted to stop her.</summary>
+    private const int PanicTiles = 5;
 
-    private readonly Dictionary<int, int> placedByUid = [];
+    private readonly Builder builder = new(game, isUsed ?? (_ => true));
+    private readonly Chores chores = new(game);
+
+    /// <summary>Whether it still has a powerup or the recapture to spend tonight.</summary>
+    public bool MayRescue { get; set; } = true;
+
+    /// <summary>A player who places nothing but spikes, and never spends a rescue.</summary>
+    public static GoodPlayer SpikesOnly(HeadlessGame game) =>
+        new(game, trap => trap.Uid == TrapUids.FloorSpikes) { MayRescue = false };
 
     protected override void Defend()
     {
         if (!Game.IsPlaying)
             return;
-        if (FindTrapToFire() is { } trap && Driver.BringIntoView(trap.GetCenter()))
-            Driver.ClickWorld(trap.GetCenter());
-        else
-            Build();
+        builder.Watch();
+        _ = Rescue() || chores.DoUrgent() || builder.Build() || chores.DoSpare();
     }
 
-    private static TrapNew? FindTrapToFire() =>
-        Night.Castle.PlacedTraps.FirstOrDefault(trap =>
-            trap is TapTrap { IsReady: true, IsSettled: true }
-            && Routes.LivingHeroes.Any(hero =>
-                hero.CurCoords.Y == trap.Origin.Y && Math.Abs(hero.CurCoords.X - trap.Origin.X) <= TapRange
-            )
-        );
-
-    /// <summary>Saves up for the kind that it has least of, so that the whole shelf gets used.</summary>
-    private void Build()
+    private bool Rescue()
     {
-        var route = Routes.TilesWorthDefending(Night);
-        var buttons = Night.TrapShelfNew.EquippedTraps.Where(button =>
-            !button.ForceDisabled && !button.IsInCooldown && IsWanted(button.TrapDefinition)
-        );
-        foreach (var button in buttons.OrderBy(button => placedByUid.GetValueOrDefault(button.TrapDefinition.Uid)))
-        {
-            var trap = button.TrapDefinition;
-            if (Sites.Find(trap, route) is not { } tile)
-                continue;
-            if (!button.IsDisabled && button.CanAfford && Driver.TryDragTrap(trap.Uid, tile))
-                placedByUid[trap.Uid] = placedByUid.GetValueOrDefault(trap.Uid) + 1;
-            return;
-        }
+        if (!MayRescue || !Night.ActivePrincesses.Exists(IsNearlyGone))
+            return false;
+        Component? button =
+            RecaptureButtonNew.Find() is { IsActive: true } recapture && CanPayForRecapture()
+                ? recapture.SimpleButton
+                : Night.PowerupShelf.ActiveButtons.FirstOrDefault(IsReadyDoomsday);
+        if (button is null || ScreenReader.ClickPoint(button.SceneObject) is not { } point)
+            return false;
+        Driver.Click(point);
+        MayRescue = false;
+        return true;
     }
 
-    private bool IsWanted(TrapDefinition trap) =>
-        !Sites.IsGenerator(trap)
-        || placedByUid.GetValueOrDefault(trap.Uid) < MostGenerators
-            && Night.Castle.PlacedTrapCount > 1
-            && Night.IsEveryPrincessInMachine;
+    private static bool IsNearlyGone(Princess princess) =>
+        princess.Goal.Grabbed && Routes.ToExit(Routes.TileOf(princess)).Count is > 0 and <= PanicTiles;
+
+    private static bool CanPayForRecapture() =>
+        GrimvexPlayer.Instance.CheckCurrency(CurrencyType.Evilness, GameSettings.Instance.RecaptureCost.AmountAsInt);
+
+    private static bool IsReadyDoomsday(PowerupShelfButton button) =>
+        button is { PowerupDefinition.Type: PowerupType.Doomsday, ForceDisabled: false }
+        && button.HasUsesRemaining()
+        && PowerupStocks.Has(button.PowerupDefinition.Uid);
 }

@@ -1,21 +1,11 @@
 using Grimvex.Battle;
-using Grimvex.Core.Events;
-using Grimvex.Core.Utilities;
 using Grimvex.Engine;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
 using Grimvex.Narrative.Scripts;
 using Grimvex.Playtest.Driver;
-using Quorvane;
 
 namespace Grimvex.Playtest.Players;
-
-/// <summary>How a night went.</summary>
-public sealed record NightResult(bool Won, float Seconds, int Grabs, int HeroesSlain)
-{
-    public override string ToString() =>
-        $"{(Won ? "won" : "lost")} in {FormatUtility.GetTimerFromSeconds(Seconds)}, {Grabs} grabs, {HeroesSlain} heroes slain";
-}
 
 /// <summary>Lets a player play the open night until it is decided, and fails when it stalls.</summary>
 public static class NightRun
@@ -27,21 +17,20 @@ public static class NightRun
     public static NightResult Play(HeadlessGame game, IdlePlayer player, Action? eachTurn = null)
     {
         var night = Game.Instance;
-        var (start, grabs) = (Time.Real, 0);
+        var start = Time.Real;
         var (progress, progressAt) = (0, start);
-        using var listening = EventMessenger.Instance.AddListener<PrincessPickedUpEvent>(e =>
-            grabs += e.FromMachine ? 1 : 0
-        );
+        using var watch = new NightWatch();
         while (player.Act())
         {
             game.Seconds(SecondsBetweenTurns);
+            watch.Look();
             eachTurn?.Invoke();
             if (Progress(night) is var now && now != progress)
                 (progress, progressAt) = (now, Time.Real);
             if (Time.Real - progressAt > StallSeconds || Time.Real - start > LongestNight)
                 throw new PlaytestFailure($"Stalled after {progressAt - start:0} s.\n{Describe(night)}");
         }
-        return new(night.DidWin, Time.Real - start, grabs, night.HeroesDiedCount);
+        return watch.Result;
     }
 
     /// <summary>Changes whenever the night gets any further. Screams coming in and traps being built do not count.</summary>

@@ -65,10 +65,7 @@ public sealed class Pupil(HeadlessGame game)
     private void Place(int trapUid)
     {
         var button = Night.TrapShelfNew.EquippedTraps.First(button => button.TrapDefinition.Uid == trapUid);
-        if (
-            button is { CanAfford: true, IsInCooldown: false }
-            && Sites.Find(button.TrapDefinition, Routes.TilesWorthDefending(Night)) is { } tile
-        )
+        if (button is { CanAfford: true, IsInCooldown: false } && Sites.Find(button.TrapDefinition) is { } tile)
             game.TryDragTrap(trapUid, tile);
     }
 

@@ -1,5 +1,7 @@
 using Grimvex.Battle;
 using Grimvex.Castles;
+using Grimvex.Castles.Maps;
+using Grimvex.Castles.Princesses;
 using Grimvex.Heroes;
 
 namespace Grimvex.Playtest.Players;
@@ -7,58 +9,52 @@ namespace Grimvex.Playtest.Players;
 /// <summary>Where heroes are going to walk, worked out from the castle's own graph.</summary>
 internal static class Routes
 {
-    /// <summary>A trap dropped nearer than this to a running hero is not ready in time.</summary>
-    private const int LeadTiles = 2;
-
     public static IEnumerable<Hero> LivingHeroes => Hero.ActiveHeroes.Where(hero => !hero.IsDead);
 
-    public static IEnumerable<Coords> PlayableTiles(CastleNew castle) =>
-        Enumerable.Range(0, castle.Floors).Where(castle.IsInPlay).SelectMany(castle.TilesOf);
+    public static IEnumerable<Hero> Intruders => LivingHeroes.Where(hero => Castle.IsInCastle(hero.CurCoords, true));
 
-    /// <summary>Most urgent first: ahead of a carrier, ahead of the hero nearest a princess, then all the way from the door.</summary>
-    public static List<Coords> TilesWorthDefending(Game night)
-    {
-        var castle = night.Castle;
-        var door = night.GetDoorCoords();
-        var captives = night
-            .ActivePrincesses.Select(princess => castle.GetCoords(princess.Transform.Position))
-            .ToList();
-        var escape = night.SeizedPrincess is { } seized
-            ? Between(castle, castle.GetCoords(seized.Transform.Position), door)
-            : [];
-        var approaches = LivingHeroes
-            .Where(hero => castle.IsInCastle(hero.CurCoords, true))
-            .SelectMany(hero => captives.Select(captive => Between(castle, hero.CurCoords, captive)))
-            .OrderBy(way => way.Count);
-        var fromDoor = captives.SelectMany(captive => Between(castle, door, captive));
-        return
-        [
-            .. escape
-                .Skip(LeadTiles)
-                .Concat(approaches.SelectMany(way => way.Skip(LeadTiles)))
-                .Concat(fromDoor)
-                .Concat(PlayableTiles(castle))
-                .Where(tile => castle.IsInCastle(tile, true))
-                .Distinct(),
-        ];
-    }
+    public static IEnumerable<Coords> PlayableTiles =>
+        Enumerable.Range(0, Castle.Floors).Where(Castle.IsInPlay).SelectMany(Castle.TilesOf);
+
+    public static IEnumerable<Coords> Exits => Navigation.R.GoalTiles.Select(tile => Castle.GetCoords(tile));
+
+    private static CastleNew Castle => Game.Instance.Castle;
+
+    public static Coords TileOf(Princess princess) => Castle.GetCoords(princess.Transform.Position);
+
+    public static List<Coords> ToPrincess(Coords from) =>
+        ToNearest(from, Game.Instance.ActivePrincesses.Select(TileOf));
+
+    public static List<Coords> ToExit(Coords from) => ToNearest(from, Exits);
 
     /// <summary>The shortest way, both ends included; empty when there is none.</summary>
-    private static List<Coords> Between(CastleNew castle, Coords from, Coords to)
+    private static List<Coords> ToNearest(Coords from, IEnumerable<Coords> goals)
     {
-        if (!castle.IsInBounds(from) || !castle.IsInBounds(to))
+        if (!Castle.IsInBounds(from))
             return [];
-        int start = castle.GetIndex(from);
+        var ends = goals.ToHashSet();
+        int start = Castle.GetIndex(from);
         Dictionary<int, int> cameFrom = new() { [start] = start };
         for (Queue<int> open = new([start]); open.TryDequeue(out var tile); )
         {
-            foreach (var next in castle.GetNeighbors(tile).Where(next => cameFrom.TryAdd(next, tile)))
-                open.Enqueue(next);
+            if (ends.Contains(Castle.GetCoords(tile)))
+                return Retrace(cameFrom, tile);
+            foreach (var next in Castle.GetNeighbors(tile))
+            {
+                if (IsOpen(Castle.GetCoords(next), ends) && cameFrom.TryAdd(next, tile))
+                    open.Enqueue(next);
+            }
         }
+        return [];
+    }
 
+    private static bool IsOpen(Coords tile, HashSet<Coords> ends) => Castle.IsInPlay(tile.Y) || ends.Contains(tile);
+
+    private static List<Coords> Retrace(Dictionary<int, int> cameFrom, int end)
+    {
         List<Coords> way = [];
-        for (int tile = castle.GetIndex(to); cameFrom.Remove(tile, out var previous); tile = previous)
-            way.Add(castle.GetCoords(tile));
+        for (var tile = end; cameFrom.Remove(tile, out var previous); tile = previous)
+            way.Add(Castle.GetCoords(tile));
         way.Reverse();
         return way;
     }

@@ -3,8 +3,13 @@ using Grimvex.Castles;
 using Grimvex.Castles.Constructs;
 using Grimvex.Data;
 using Grimvex.Data.Traps;
+using Grimvex.Engine.Scenes;
 using Grimvex.Minions;
-using Grimvex.Traps.Passive;
+using Grimvex.Minions.Kinds;
+using Grimvex.Traps.Collection;
+using Grimvex.Traps.Contact;
+using Grimvex.Traps.Shooters;
+using Grimvex.Traps.Tapped;
 
 namespace Grimvex.Playtest.Players;
 
@@ -13,28 +18,39 @@ internal static class Sites
 {
     private static Game Night => Game.Instance;
 
-    public static bool IsGenerator(TrapDefinition trap) => trap.Prefab.Load()?.Get<ScreamGenerator>() is not null;
+    /// <summary>Whether it is there to bring in screams.</summary>
+    public static bool IsGenerator(TrapDefinition trap) => trap.Uid is TrapUids.ScreamGenerator or TrapUids.SlotMachine;
 
-    /// <summary>The first tile of the route that takes it; for a generator, one that heroes pass last or never.</summary>
-    public static Coords? Find(TrapDefinition trap, List<Coords> route) =>
-        (IsGenerator(trap) ? Enumerable.Reverse(route) : route)
-            .Where(tile => Fits(trap, tile))
-            .Cast<Coords?>()
-            .FirstOrDefault();
-
-    private static bool Fits(TrapDefinition trap, Coords tile)
+    /// <summary>The tiles that take it, best first. A generator wants one that heroes do not pass.</summary>
+    public static IEnumerable<Coords> For(TrapDefinition trap, Traffic traffic)
     {
-        var castle = Night.Castle;
-        if (trap.Category != TrapCategory.Doomkin)
-            return castle.CanPlace(
-                    trap.Prefab.Load()?.Get<ConstructNew>(),
-                    tile,
-                    trap.OccupiedPositions,
-                    Night.GameplayStatModifierService,
-                    true
-                ) == PlacementResult.Success;
-        return castle.GetTile(tile) == Tile.Basic
-            && MinionNew.ActiveMinions.Count(minion => minion.CurCoords.Y == tile.Y)
-                < GameSettings.Instance.MaxMinionsPerFloor;
+        var template = trap.Prefab.Load()!;
+        var construct = template.Get<ConstructNew>();
+        Func<Coords, float> worth =
+            IsGenerator(trap) || construct is AxeOMatic ? tile => 1 / (1 + traffic.At(tile))
+            : construct is null or Turret or Doomarang or LaserBlaster or PirateCannon ? traffic.InSightOf
+            : traffic.At;
+        return Routes
+            .PlayableTiles.Where(tile => worth(tile) > 0)
+            .OrderByDescending(worth)
+            .Where(tile => construct is null ? TakesMinion(template, tile) : TakesTrap(trap, construct, tile));
     }
+
+    /// <summary>The best tile for it, before anything is known about the night.</summary>
+    public static Coords? Find(TrapDefinition trap) => For(trap, new Traffic([])).Cast<Coords?>().FirstOrDefault();
+
+    private static bool TakesTrap(TrapDefinition trap, ConstructNew construct, Coords tile) =>
+        (construct is not TrapDoorNew || Night.Castle.IsInCastle(tile.Down, true))
+        && Night.Castle.CanPlace(construct, tile, trap.OccupiedPositions, Night.GameplayStatModifierService, true)
+            == PlacementResult.Success;
+
+    private static bool TakesMinion(SceneObject template, Coords tile) =>
+        Night.Castle.GetTile(tile) == Tile.Basic
+        && !PowerCellNew.FloorsDisabled.Contains(tile.Y)
+        && (
+            !template.TryGet<SparkDoomkin>(out _)
+            || SparkDoomkin.ActiveDoomkinCount < GameSettings.Instance.MaxSparkDoomkinsPerCastle
+        )
+        && MinionNew.ActiveMinions.Count(minion => minion.CurCoords.Y == tile.Y)
+            < GameSettings.Instance.MaxMinionsPerFloor;
 }

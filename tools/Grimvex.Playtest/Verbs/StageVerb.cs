@@ -18,12 +18,16 @@ internal static class StageVerb
     {
         Good,
         Idle,
+        Spikes,
     }
 
     public static Command Create()
     {
         var stage = new Argument<string>("stage") { Description = $"A stage's uid, or {All}" };
-        var skill = new Option<Skill>("--player") { Description = "good is expected to win and idle to lose" };
+        var skill = new Option<Skill>("--player")
+        {
+            Description = "good is expected to win, idle to lose; spikes places nothing else",
+        };
         var shots = new Option<string>("--shots") { Description = "A folder for screenshots along the way" };
         return new Command("stage", "Plays nights: a line each with outcome, length and princess grabs")
         {
@@ -56,10 +60,15 @@ internal static class StageVerb
         var nextShot = Time.Real;
         var result = NightRun.Play(
             game,
-            skill == Skill.Good ? new GoodPlayer(game) : new IdlePlayer(game),
+            skill switch
+            {
+                Skill.Good => new GoodPlayer(game),
+                Skill.Spikes => GoodPlayer.SpikesOnly(game),
+                _ => new IdlePlayer(game),
+            },
             shots is null ? null : TakeShot
         );
-        return (result.Won == (skill == Skill.Good), $"{uid} \"{stage.Name}\" {result}");
+        return (skill == Skill.Spikes || result.Won == (skill == Skill.Good), $"{uid} \"{stage.Name}\" {result}");
 
         void TakeShot()
         {
