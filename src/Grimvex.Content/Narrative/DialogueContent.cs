@@ -83,12 +83,11 @@ public sealed class DialogueContent : IContentSet
         const float HeadRoom = 230;
         var root = SceneObject.NewRect(PooledInterface.VillainBubble).Place(Anchor.Center, 0, 0, 1040, 210);
         Canvas.Lift(root, BubbleOrder);
-        var visual = root.AddRect("Visual").Stretch();
+        var visual = root.AddRect("Visual").Stretch(HeadRoom / 2, 0, -HeadRoom / 2, 0);
         var backing = visual.AddImage(Art.Bubble, "Backing");
         var tail = backing.AddImage("ui/speech/tail", "Tail").Place(Anchor.Top, -120, 78, 80, 84);
         var nub = backing.AddImage("ui/speech/nub", "Nub").Place(Anchor.Left, -38, 0, 44, 56);
         var text = Speech(visual, size: 40, new Margins(48, 20, 48, 30));
-        var hint = visual.AddIcon(Icons.Play, 40).Named("Hint").Place(Anchor.BottomRight, -22, 22);
         root.Add(
             new DovoziderDialogueBubble
             {
@@ -98,10 +97,7 @@ public sealed class DialogueContent : IContentSet
                     .AddRect("HeadPosition")
                     .Place(Anchor.Left, -HeadRoom * 0.66f, 0, 0, 0)
                     .Transform,
-                Animator = PopAnimator(
-                    visual,
-                    new ClipBuilder(Idle, 1, WrapMode.Loop).Keys("", "scale 1 | alpha 1").Keys(hint.Name, "x 0 6")
-                ),
+                Animator = PopAnimator(visual),
                 OpenAnim = Open,
                 IdleAnim = Idle,
                 CloseAnim = Close,
@@ -135,7 +131,7 @@ public sealed class DialogueContent : IContentSet
                 Backing = backing,
                 Typewriter = Speech(bubble, size: 32, new Margins(36, 12, 36, 22)),
                 CharacterHeadPosition = headPosition,
-                Animator = PopAnimator(bubble, new ClipBuilder(Idle, 1, WrapMode.Loop).Keys("", "scale 1 | alpha 1")),
+                Animator = PopAnimator(bubble),
                 IntroAnim = Open,
                 IdleAnim = Idle,
                 OutroAnim = Close,
@@ -164,14 +160,14 @@ public sealed class DialogueContent : IContentSet
         return label.SceneObject.Add(new Typewriter());
     }
 
-    private static AnimatorLegacy PopAnimator(SceneObject visual, AnimationClip idle) =>
+    private static AnimatorLegacy PopAnimator(SceneObject visual) =>
         visual.Add(
             new AnimatorLegacy
             {
                 Animation = visual.Add(
                     new ClipPlayer(
                         new ClipBuilder(Open, 0.25f).Keys("", "scale .5 1/back | alpha 0 40%:1"),
-                        idle,
+                        new ClipBuilder(Idle, 1, WrapMode.Loop).Keys("", "scale 1 | alpha 1"),
                         new ClipBuilder(Close, 0.18f).Keys("", "scale 1 .6/in | alpha 1 0")
                     )
                 ),

@@ -8,6 +8,7 @@ using Grimvex.Engine.Input;
 using Grimvex.Engine.Input.Actions;
 using Grimvex.Engine.Localization;
 using Grimvex.Engine.Scenes;
+using Grimvex.Narrative.Dialogue;
 using Grimvex.Player;
 using Grimvex.Player.Controls;
 using Grimvex.Player.States;
@@ -20,7 +21,7 @@ public static class GrimvexPlayerTemplate
 {
     public static GrimvexPlayer Build()
     {
-        var root = new SceneObject("Player") { new PlayerInput { Maps = [Interface(), Gameplay()] } };
+        var root = new SceneObject("Player") { new PlayerInput { Maps = [Interface(), Gameplay(), Dialogue()] } };
         var player = root.Add(
             new GrimvexPlayer
             {
@@ -48,6 +49,12 @@ public static class GrimvexPlayerTemplate
     }
 
     private static ActionMap Interface() => new("UI", new InputAction("Pause", Key.Escape, Key.P, GamepadButton.Start));
+
+    private static ActionMap Dialogue() =>
+        new(
+            DialogueInput.MapName,
+            new InputAction(DialogueInput.SkipName, MouseButton.Left, Key.Space, Key.Enter, GamepadButton.South)
+        );
 
     private static ActionMap Gameplay() =>
         new(

@@ -25,7 +25,7 @@ public sealed class ScriptTests
             game.Click(Vector2.One);
             Assert.False(Bubble.IsShowingText);
 
-            game.Click(Game.Instance.PauseButton);
+            game.Tap(Key.Escape);
             game.Seconds(1);
             game.Click(Vector2.One);
             game.Click("RESUME");
@@ -46,7 +46,7 @@ public sealed class ScriptTests
             Assert.Single(Hero.ActiveHeroes);
             Assert.False(game.TryDragTrap(1, new(4, 0)) && night.Castle.PlacedTrapCount > 0);
 
-            game.TryDragTrap(9, new(7, 0));
+            game.TryDragTrap(9, new(7, 1));
             game.WaitFor("safety inspectors");
             Assert.False(Bubble.IsVisible);
             game.TryDragTrap(9, new(0, 1));

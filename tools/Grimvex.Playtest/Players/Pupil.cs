@@ -76,7 +76,7 @@ public sealed class Pupil(HeadlessGame game)
         else if (GrimvexPlayer.Instance.ActiveGameStateType == PlayerGameStateType.Garbage)
             ClickInCastle(trap.GetCenter());
         else if (game.BringIntoView(trap.GetCenter()))
-            game.TryClick(Night.TrapShelfNew.GarbageCan);
+            game.TryClick(Night.TrapShelfNew.GarbageCan.Button);
     }
 
     private void ClickInCastle(Vector3? place)
