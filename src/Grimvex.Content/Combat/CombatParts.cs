@@ -17,6 +17,7 @@ public static class CombatParts
 {
     /// <summary>One offer is enough, unless a kind of hero is given more.</summary>
     private const float TriggerHitPoints = 1;
+    private const float ClearOfTheBar = 0.45f;
 
     public static HitFlashEffect AddHitFlash(this SceneObject owner) =>
         owner.Add(
@@ -35,7 +36,7 @@ public static class CombatParts
     }
 
     public static DamageNumbers AddDamageNumbers(this SceneObject owner, float height) =>
-        owner.Add(new DamageNumbers { NumberPrefab = Fx.DamageNumber, Offset = new Vector3(0, height, -2) });
+        owner.Add(new DamageNumbers { NumberPrefab = Fx.DamageNumber, Offset = new Vector3(0, height + ClearOfTheBar, -2) });
 
     public static LootDropper AddLoot(this SceneObject owner, params LootDrop[] drops) =>
         owner.Add(

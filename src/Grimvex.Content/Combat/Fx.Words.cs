@@ -71,7 +71,7 @@ public sealed partial class Fx
         badge.AddWorldLabel(Localizer.Translate("COMBAT/CRITICAL"), 0.7f, WordOrder - 1);
         var pop = new ClipBuilder(CriticalHit.ClipName, 0.7f, WrapMode.ClampForever).Keys(
             "Badge",
-            "scale .2 .1:.95 .2:.7 .55:.7 0/in | rot 25 .15:-6 8 | y 2.2 2.9/out"
+            "scale .2 .1:.95 .2:.7 .55:.7 0/in | rot 25 .15:-6 8 | y 2.7 3.3/out"
         );
         critical.Add(new ClipPlayer(pop) { DefaultClip = CriticalHit.ClipName });
         return critical;

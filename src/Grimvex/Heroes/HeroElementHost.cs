@@ -45,7 +45,7 @@ public class HeroElementHost : ElementHostBase
         foreach (var effect in data.ParticleEffects)
         {
             if (shield != null)
-                Show(effect, shield.Transform, data);
+                Show(effect with { Offset = Vector3.Zero }, shield.Transform, data);
             if (shield == null || element is Fire { BypassShields: true })
                 Show(effect, effect.ParentTransform.OrNull() ?? Transform, data);
         }

@@ -80,7 +80,8 @@ public sealed class OhSnapAbilityButton : PerkAbilityButton
             target
                 .SceneObject.Add<RendererGradientEffect>()
                 .Init(flash, TimeToTint, TintGradient, DoesResetAfterGradient);
-        Quorvane.ObjectPool.GetObject(PsPrefab, target.Transform.Position - new Vector3(0, 0, DustSetback));
+        var center = (target as ICenter)?.GetCenter() ?? target.Transform.Position;
+        Quorvane.ObjectPool.GetObject(PsPrefab, center - new Vector3(0, 0, DustSetback));
         DamageManager.DoDamage(null, target, new DamageInfo(DamageValueType.PercentOfCurrentHealth, 1));
     }
 

@@ -1,4 +1,5 @@
 using Grimvex.Battle;
+using Grimvex.Battle.Pickups;
 using Grimvex.Core.Events;
 using Grimvex.Data.Meta;
 using Grimvex.Engine.Scenes;
@@ -79,6 +80,20 @@ public class PowerupTests
 
             Click(arena, PowerupType.Shield);
             Assert.Equal(offer.Count - 1, PowerupStocks.Stocks[Shield]);
+        });
+
+    [Fact]
+    public void ARepairPickupRefillsThePrincessShield() =>
+        Arena.Run(arena =>
+        {
+            Click(arena, PowerupType.Shield);
+            var shield = arena.Night.ActiveScreamMachines[0].PrincessShield!;
+            arena.Driver.Until(() => shield.IsActive);
+            shield.HitPoints = 1;
+            var pickup = Pickup.Create(arena.Castle, arena.Castle.GetWallCenter(arena.Tile(2)), PickupType.DoomShekel);
+            pickup.Require<Pickup>().Type = PickupType.ScreamChamberRepair;
+            arena.Driver.ClickWorld(pickup.Position);
+            arena.Driver.Until(() => shield.IsAtFullHealth, seconds: 4);
         });
 
     private static PowerupShelfButton Click(Arena arena, PowerupType type)
