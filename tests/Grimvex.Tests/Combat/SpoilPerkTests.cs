@@ -4,6 +4,7 @@ using Grimvex.Core.Events;
 using Grimvex.Core.Stats;
 using Grimvex.Data;
 using Grimvex.Meta.Spoils;
+using Grimvex.Player;
 using Grimvex.Playtest.Players;
 using Grimvex.Tests.Support;
 using Quorvane;
@@ -19,7 +20,13 @@ public class SpoilPerkTests
             game.WaitForTitle();
             EquipSpoilWith(AddedEffectType.ScreamCap_Modifier);
             var settings = GameSettings.Instance;
-            ModifiableInt[] shared = [settings.MaxScreamsHeld, settings.ScreamCountPerScream, settings.MaxMinionsPerFloor, settings.ShekelCountPerPickup];
+            ModifiableInt[] shared =
+            [
+                settings.MaxScreamsHeld,
+                settings.ScreamCountPerScream,
+                settings.MaxMinionsPerFloor,
+                settings.ShekelCountPerPickup,
+            ];
             var authored = shared.Select(stat => stat.Value).ToArray();
             var ran = new HashSet<AddedEffectType>();
             AddedEffectMeta.EffectTriggered += effect => ran.Add(effect.Data.EffectType);
@@ -33,7 +40,14 @@ public class SpoilPerkTests
             EventMessenger.Instance.Raise(new GameStartedEvent(IsRogueMode: false));
             Assert.NotEmpty(night.TrapShelfNew.PerkAbilityShelf.AbilityButtons);
             NightRun.Play(game, new GoodPlayer(game));
-            Assert.Superset(new HashSet<AddedEffectType> { AddedEffectType.CostRefund_Modifier, AddedEffectType.Illuminaughty_StatBonus }, ran);
+            Assert.Superset(
+                new HashSet<AddedEffectType>
+                {
+                    AddedEffectType.CostRefund_Modifier,
+                    AddedEffectType.Illuminaughty_StatBonus,
+                },
+                ran
+            );
             Assert.Empty(night.TrapShelfNew.PerkAbilityShelf.AbilityButtons);
 
             night.ReturnToTitle();
@@ -58,7 +72,9 @@ public class SpoilPerkTests
 
     private static void EquipSpoilWith(AddedEffectType effect)
     {
-        var spoil = GameSettings.Instance.SpoilDatabase.FindRecord(spoil => spoil.Perk?.PerkEffects[0].Data.EffectType == effect)!;
+        var spoil = GameSettings.Instance.SpoilDatabase.FindRecord(spoil =>
+            spoil.Perk?.PerkEffects[0].Data.EffectType == effect
+        )!;
         SpoilMeta.Unlock(spoil.Uid, save: false);
         SpoilMeta.Purchase(spoil.Uid, save: false);
         Assert.True(GrimvexPlayer.Instance.DovoziderSkins.ChangeSkin(spoil, side: 0));

@@ -5,7 +5,6 @@ using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Rendering;
 using Grimvex.Services.Sound;
 using Grimvex.Traps.Collection;
-using Quorvane;
 
 namespace Grimvex.Player.Shelf;
 
