@@ -1,10 +1,14 @@
+using Grimvex.Battle;
+using Grimvex.Content.Kit;
 using Grimvex.Core.Stats;
 using Grimvex.Data;
 using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Maths;
 using Grimvex.Engine.Scenes;
 using Grimvex.Player;
 using Grimvex.Playtest.Players;
 using Grimvex.Screens.FrontEnd;
+using Grimvex.Tests.Screens;
 using Grimvex.Tests.Support;
 using Grimvex.UI.Currency;
 using Grimvex.UI.Popups;
@@ -74,6 +78,25 @@ public sealed class PopupTests
             bar.Show();
             game.Seconds(1);
             Assert.Equal(0, bar.RectTransform.AnchoredY);
+        });
+
+    [Fact]
+    public void TheScreamsCounterBumpsOnAGainAndChangesColourAtTheCap() =>
+        Play.FromBoot(game =>
+        {
+            game.WaitForTitle();
+            var bar = game.StartStage(ShopSteps.QuietStage.Uid, ShopSteps.FourTraps).CurrencyUI;
+            Game.SetScreams(0);
+            game.Seconds(0.5f);
+            var counter = bar.GetEntryForType(CurrencyType.Screams)!;
+            Assert.Equal(Color.White, counter.AmountText.Color);
+
+            Game.AddScreams(Game.ScreamCap);
+            game.Frame(5);
+            Assert.True(counter.AmountText.Transform.LocalScale.X > 1);
+            Assert.Equal(Palette.Danger, counter.AmountText.Color);
+            bar.SetCurrencies(CurrencyType.Screams);
+            Assert.Equal(Palette.Danger, bar.ActiveEntries[0].AmountText.Color);
         });
 
     [Fact]

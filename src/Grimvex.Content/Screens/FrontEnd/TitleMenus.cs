@@ -11,6 +11,7 @@ using Grimvex.Engine.Maths;
 using Grimvex.Engine.Scenes;
 using Grimvex.Screens.FrontEnd;
 using Grimvex.UI.Badges;
+using Grimvex.UI.Lettering;
 using Quorvane;
 
 namespace Grimvex.Content.Screens.FrontEnd;
@@ -46,11 +47,17 @@ internal static class TitleMenus
         var topLeft = canvas.AddSlidingGroup("TopLeft", new(0, 180)).Place(Anchor.TopLeft, 28, -24, 260, 112);
         topLeft.SceneObject.Add(new RowLayout { Spacing = 20, Alignment = Anchor.Left });
 
+        var version = canvas.AddNumber("", KitLabels.SmallestSize).Tinted(Palette.Muted).Aligned(Anchor.Right);
+        version.Place(Anchor.TopRight, -16, -8, 240, 30).SceneObject.Add(new VersionText());
+
         var bottomRight = canvas
             .AddSlidingGroup("BottomRight", new(0, -220))
             .Place(Anchor.BottomRight, -28, 24, 640, 100);
         bottomRight.SceneObject.Add(new RowLayout { Spacing = 20, Alignment = Anchor.Right });
-        var spoils = bottomRight.AddButton("MENUS/MENUS_SPOILS", Tone.Violet, SpoilsScreenTemplate.Icon).Named("Spoils").Sized(290, 100);
+        var spoils = bottomRight
+            .AddButton("MENUS/MENUS_SPOILS", Tone.Violet, SpoilsScreenTemplate.Icon)
+            .Named("Spoils")
+            .Sized(290, 100);
         spoils.AddBadge(new SpoilButtonNotifier { LookForAnySpoils = true });
         var traps = bottomRight
             .AddButton("MENUS/TRAPSELECT_TOTRAPS", Tone.Gold, Icons.Skull)

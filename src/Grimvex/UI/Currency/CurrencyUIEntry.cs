@@ -109,6 +109,8 @@ public class CurrencyUIEntry : Component
     {
         CurAmount = amount;
         AmountText.Text = Format(amount, CurrencyType);
+        if (CurrencyType == CurrencyType.Screams)
+            AmountText.Color = amount < Game.ScreamCap ? Color.White : ScreamsMaxedColor;
     }
 
     private void HandleScreamsUpdated(int amount, int delta) =>
@@ -124,7 +126,5 @@ public class CurrencyUIEntry : Component
         Refresh();
         if (delta > 0)
             Bump();
-        if (type == CurrencyType.Screams)
-            AmountText.Color = amount < Game.ScreamCap ? Color.White : ScreamsMaxedColor;
     }
 }
