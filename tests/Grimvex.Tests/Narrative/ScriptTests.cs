@@ -1,4 +1,5 @@
 using Grimvex.Battle;
+using Grimvex.Engine.Input;
 using Grimvex.Heroes;
 using Grimvex.Narrative.Dialogue;
 using Grimvex.Narrative.Scripts;
