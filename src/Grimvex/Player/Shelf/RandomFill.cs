@@ -1,4 +1,5 @@
 using Grimvex.Data.Traps;
+using Quorvane;
 
 namespace Grimvex.Player.Shelf;
 
