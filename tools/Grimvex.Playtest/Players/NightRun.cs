@@ -41,6 +41,7 @@ public static class NightRun
             Game.FloorsPlayable,
             night.HeroesDiedCount,
             Routes.LivingHeroes.Sum(hero => hero.HitPoints + hero.CurCoords.X * 1e3f + hero.CurCoords.Y * 1e5f),
+            Routes.LivingHeroes.Sum(hero => hero.TargetDamageable?.HitPoints ?? 0),
             Pupil.Awaited
         );
 
