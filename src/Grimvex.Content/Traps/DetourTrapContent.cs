@@ -2,6 +2,7 @@ using Grimvex.Battle.Actors;
 using Grimvex.Castles;
 using Grimvex.Combat;
 using Grimvex.Combat.Elements;
+using Grimvex.Combat.Feedback;
 using Grimvex.Content.Combat;
 using Grimvex.Traps.Collection;
 using Grimvex.Traps.Contact;
@@ -28,6 +29,10 @@ public sealed class DetourTrapContent : IContentSet
             OpenSound = Sound("trapdoor-open"),
             CloseSound = Sound("trapdoor-close"),
         }.WithBody(TrapUids.TrapDoor, "trapdoor", 2.7f, 1.2f);
+        door.Require<HitFlashEffect>().Renderers =
+        [
+            .. door.DimRenderers.Where(part => part.Transform != door.Bone("hole")),
+        ];
         door.RequiredPositions = ConstructPosition.Floor;
         door.Volume = door.AddReach(new Vector2(0, 0.4f), 0.4f, 0.8f);
         return door;

@@ -22,6 +22,8 @@ public abstract class TapTrap : PickableTrap, IManualTrap
     public abstract bool IsReady { get; }
     public abstract bool IsCoolingDown { get; }
 
+    protected override string DebugText => $"{base.DebugText}\nCooldown Timer: {CooldownTimer:N2}";
+
     public virtual void SetActivationCooldownTimer(float newCooldown) => CooldownTimer = newCooldown;
 
     public override void OnPickDown(Control playerControl) => gate.Press(IsReady || IsCoolingDown);

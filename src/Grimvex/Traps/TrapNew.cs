@@ -51,6 +51,11 @@ public class TrapNew : ConstructNew, IDamageable, IHackable
     public bool IsHacked { get; set; }
     public bool IsDimmed { get; private set; }
 
+    /// <summary>Writes each trap's figures under it; for debugging only.</summary>
+    public static bool ShowDebug { get; set; }
+
+    protected virtual string DebugText => $"Hit Points: {HitPoints}/{MaxHitPoints}";
+
     public void DisableTrap()
     {
         if (IsDisabled)
@@ -130,6 +135,13 @@ public class TrapNew : ConstructNew, IDamageable, IHackable
         base.OnSettled();
         PhysicsQueryCollider.Enabled = true;
         EventMessenger.Instance.Raise(new TrapSettledEvent(this));
+    }
+
+    protected override void OnAfterFrame()
+    {
+        base.OnAfterFrame();
+        if (ShowDebug)
+            TrapDebugLabel.Draw(Transform.Position, DebugText);
     }
 
     /// <summary>Stops the trap's updates and steps. Routines that it has started go on.</summary>

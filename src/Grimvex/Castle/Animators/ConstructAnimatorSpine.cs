@@ -20,5 +20,6 @@ public sealed class ConstructAnimatorSpine : ConstructAnimator
 
     public TrackEntry? GetTrackEntry(int trackIndex) => SkeletonAnimation.Current(trackIndex);
 
-    protected override AnimationLayers CreateLayers() => new SkeletonLayers(this, SkeletonAnimation);
+    protected override AnimationLayers CreateLayers() =>
+        new SkeletonLayers(this, SkeletonAnimation) { WrapsLoops = true };
 }

@@ -1,5 +1,6 @@
 using Grimvex.Core.Values;
 using Grimvex.Data.Traps;
+using Grimvex.FirstGen;
 using Grimvex.Meta.Achievements;
 
 namespace Grimvex.Traps.Collection;
@@ -23,6 +24,7 @@ public static partial class TrapMeta
 
     public static void ResetData()
     {
+        Minion.ResetData();
         foreach (var entry in TrapDatas.Values)
         {
             entry.SaveReskinData("");

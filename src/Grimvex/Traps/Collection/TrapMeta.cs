@@ -13,7 +13,7 @@ namespace Grimvex.Traps.Collection;
 public static partial class TrapMeta
 {
     /// <summary>How many traps must be owned to reach each lock tier.</summary>
-    private static readonly int[] LockTierBoundaries = [0, 11, 16];
+    public static IReadOnlyList<int> LockTierBoundaries { get; } = [0, 11, 16];
 
     private static OrderedDictionary<int, TrapData>? trapDatas;
 
@@ -29,7 +29,7 @@ public static partial class TrapMeta
         );
 
     public static int CountPurchased => TrapDatas.Values.Count(entry => entry.Purchased);
-    public static int LockTierReached => Array.FindLastIndex(LockTierBoundaries, needed => CountPurchased >= needed);
+    public static int LockTierReached => LockTierBoundaries.Count(needed => CountPurchased >= needed) - 1;
 
     private static TrapDatabase Database => GameSettings.Instance.TrapDatabase;
 

@@ -1,6 +1,7 @@
 using Grimvex.Core.Stats;
 using Grimvex.Data.Traps;
 using Grimvex.Engine.Scenes;
+using Grimvex.FirstGen;
 
 namespace Grimvex.Traps.Collection;
 
@@ -18,13 +19,15 @@ public static class TrapUpgrader
 
     public static void RemoveUpgrades(SceneObject trap, TrapDefinition definition)
     {
-        foreach (var upgrade in definition.Upgrades)
+        foreach (var upgrade in Enumerable.Reverse(definition.Upgrades))
             ApplyUpgrade(trap, upgrade, remove: true);
     }
 
     public static void ApplyUpgrade(SceneObject trap, TrapDefinition.Upgrade upgrade, bool remove = false)
     {
         var type = upgrade.UpgradeType;
+        if (type == UpgradeType.Fire_BombMinion)
+            Minion.BombMinionFireChance = upgrade.FloatValue1.Value;
         if (UpgradeTargets.Find(trap, type) is not var (first, second))
             return;
 

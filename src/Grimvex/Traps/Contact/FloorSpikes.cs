@@ -28,6 +28,9 @@ public sealed class FloorSpikes : ContactTrap, IAttacker
     public float DamageDelay { get; init; }
     public AudioClip? AttackSound { get; init; }
 
+    protected override string DebugText =>
+        $"{base.DebugText}\nTargets in Range: [{string.Join(',', targetsInRange)}]\nCooldown Timer: {cooldownTimer:N2}";
+
     public override void OnDamageDealt(DamageResult damageResult)
     {
         if (!damageResult.IsMiss && damageResult.Target is ICenter target)

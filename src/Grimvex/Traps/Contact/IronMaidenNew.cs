@@ -76,6 +76,14 @@ public sealed class IronMaidenNew : ContactTrap, IAttacker
         FreeTarget();
     }
 
+    /// <summary>A maiden that is sold must not take her prisoner with her.</summary>
+    protected override void OnRemoved()
+    {
+        base.OnRemoved();
+        if (Game.IsPlaying)
+            FreeTarget();
+    }
+
     protected override void OnVolumeEntered(Collider other)
     {
         if (IsDisabled || ActiveState != State.Idle)

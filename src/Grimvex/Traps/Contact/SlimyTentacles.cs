@@ -53,6 +53,9 @@ public sealed class SlimyTentacles : TrapNew, IAttacker, IPoisonOthers
     public AudioClip? AttackSound { get; init; }
     public State CurrentState { get; private set; }
 
+    protected override string DebugText =>
+        $"State: {CurrentState}\n{base.DebugText}\nCoords: {Origin}\nCooldown Timer: {cooldownTimer:N2}";
+
     protected override void OnSettled()
     {
         base.OnSettled();

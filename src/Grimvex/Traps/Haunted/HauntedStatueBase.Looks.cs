@@ -72,22 +72,20 @@ public abstract partial class HauntedStatueBase
     /// <summary>Follows a change of the effect level.</summary>
     protected virtual void UpdateEffects()
     {
+        var awakens =
+            CurrentEffectLevel == 1 || PreviousEffectLevel == 0 || PreviousDominantFill != CurrentDominantFill;
         switch (CurrentDominantFill)
         {
-            case FillType.Empty:
+            case var _ when CurrentEffectLevel == 0:
                 StatueSkeleton.SetEmpty(OverlayTrack, 0);
                 StatueSkeleton.Set(BodyTrack, IdleGreyAnim, loop: true);
                 break;
-            case FillType.Green when CurrentEffectLevel == 1:
+            case FillType.Green when awakens:
                 StatueSkeleton.SetEmpty(OverlayTrack, 0);
                 Awaken(BodyTrack, GreenIntroAnim, GreenLoopAnim);
                 break;
-            case FillType.Red when CurrentEffectLevel == 1:
+            case FillType.Red when awakens:
                 Awaken(OverlayTrack, RedIntroAnim, RedLoopAnim);
-                break;
-            case FillType.Red when CurrentEffectLevel == 0:
-                StatueSkeleton.SetEmpty(OverlayTrack, 0);
-                StatueSkeleton.Set(BodyTrack, IdleGreyAnim, loop: true);
                 break;
         }
         TriggerBurstFX(CurrentDominantFill == FillType.Empty ? PreviousDominantFill : CurrentDominantFill);
