@@ -14,7 +14,7 @@ namespace Grimvex.Playtest.Players;
 public static class NightSteps
 {
     /// <summary>Where on the screen, from the bottom, a tile is clear of the shelf and the wave meter.</summary>
-    private static readonly RangedFloat ClearHeight = new(0.26f, 0.86f);
+    private static readonly RangedFloat ClearHeight = new(0.2f, 0.86f);
 
     extension(HeadlessGame game)
     {
