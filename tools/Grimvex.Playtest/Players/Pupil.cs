@@ -55,6 +55,13 @@ public sealed class Pupil(HeadlessGame game)
             case SEWaitForPowerupActivatedAction wanted:
                 game.TryClick(Night.PowerupShelf.GetButtonByPowerupUid(wanted.PowerupUid));
                 break;
+            case SEWaitForTrapUnequippedAction wanted:
+                game.TryClick(
+                    Night.TrapShelfNew.EquippedTraps.FirstOrDefault(button =>
+                        button.TrapDefinition.Uid == wanted.TrapUid
+                    )
+                );
+                break;
             case SEWaitForTrapEquippedAction:
                 game.TryClick(Night.TrapSelectScreen.DescriptionBox.EquipButton);
                 break;
