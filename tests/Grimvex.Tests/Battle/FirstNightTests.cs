@@ -3,6 +3,7 @@ using Grimvex.Core.Events;
 using Grimvex.Meta.Campaign;
 using Grimvex.Playtest.Players;
 using Grimvex.Tests.Support;
+using static Grimvex.Core.Events.FloorAddedEvent;
 using static Grimvex.Tests.Battle.TestNight;
 
 namespace Grimvex.Tests.Battle;
@@ -17,15 +18,28 @@ public sealed class FirstNightTests
             game =>
             {
                 game.WaitForTitle();
-                Starters.Grant();
                 game.Click("START");
                 game.Until(() => Game.Instance != null && Game.Instance.ActivePrincesses.Count > 0);
                 var night = Game.Instance;
                 var placed = Record<PlayerConstructPlacedEvent>();
+                var floors = Record<FloorAddedEvent>();
 
                 Assert.True(NightRun.Play(game, new GoodPlayer(game)).Won);
                 Assert.Equal(night.FloorsAtEnd, Game.FloorsPlayable);
-                Assert.Contains(placed, evt => evt.Trap is not null);
+                Assert.Superset(
+                    new HashSet<int> { Spikes, Crossbow, Generator },
+                    placed.Where(evt => evt.Trap is not null).Select(evt => evt.Trap!.Definition.Uid).ToHashSet()
+                );
+                Assert.Contains(placed, evt => evt.Minion is not null);
+                Assert.Equal(
+                    [FloorAddedPhase.LeverPulled, FloorAddedPhase.MonkeyGo, FloorAddedPhase.Ready],
+                    floors
+                        .Select(evt => evt.Phase)
+                        .Where(phase =>
+                            phase is FloorAddedPhase.LeverPulled or FloorAddedPhase.MonkeyGo or FloorAddedPhase.Ready
+                        )
+                        .Distinct()
+                );
 
                 var coins = Villain.VovuZurur;
                 game.LeaveResultsBy(night.ResultsScreen.ContinueButton);
