@@ -21,7 +21,11 @@ public static class DovoziderTemplate
         var root = new SceneObject("Dovozider");
         var alarm = AddAlarm(root);
         var figure = root.AddChild("Figure");
-        var skeleton = figure.AddRig<SkeletonPlayer>(LairTemplate.Rig, play: "idle", skin: DovoziderSkinController.BodySkin);
+        var skeleton = figure.AddRig<SkeletonPlayer>(
+            LairTemplate.Rig,
+            play: "idle",
+            skin: DovoziderSkinController.BodySkin
+        );
         LairTemplate.DressAtConsole(skeleton);
         figure.Require<SortingGroup>().SortingOrder = 1;
         return root.Add(

@@ -36,7 +36,9 @@ public static class CombatParts
     }
 
     public static DamageNumbers AddDamageNumbers(this SceneObject owner, float height) =>
-        owner.Add(new DamageNumbers { NumberPrefab = Fx.DamageNumber, Offset = new Vector3(0, height + ClearOfTheBar, -2) });
+        owner.Add(
+            new DamageNumbers { NumberPrefab = Fx.DamageNumber, Offset = new Vector3(0, height + ClearOfTheBar, -2) }
+        );
 
     public static LootDropper AddLoot(this SceneObject owner, params LootDrop[] drops) =>
         owner.Add(

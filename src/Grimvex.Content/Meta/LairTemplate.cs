@@ -18,7 +18,13 @@ public static class LairTemplate
     public const string Rig = "lair/room";
 
     private static readonly Color defaultDecal = Palette.Reward;
-    private static readonly DovoziderSkinPositions[] worn = [Dovozider_Hat, Dovozider_Glasses, Dovozider_Mustache, DovoziderSkinPositions.Dovozider];
+    private static readonly DovoziderSkinPositions[] worn =
+    [
+        Dovozider_Hat,
+        Dovozider_Glasses,
+        Dovozider_Mustache,
+        DovoziderSkinPositions.Dovozider,
+    ];
 
     /// <summary>The two-sided places, with the middle and size of each in the drawing's pixels, y up.</summary>
     private static readonly (DovoziderSkinPositions Position, float X, float Y, float Width, float Height)[] places =
@@ -47,11 +53,31 @@ public static class LairTemplate
     /// <summary>Adds the room, standing on the parent's pivot, with everything in it that answers a click.</summary>
     public static DovoziderSkinController AddControlRoom(SceneObject parent)
     {
-        var avatar = AddAvatar(parent, new() { FixedSkins = ["LeverBase"], BaseAnimations = ["idle"], DefaultDecalColor = defaultDecal });
-        AddButton(parent, avatar, null, [React("preen", "chuckle"), React("cheer", "cackle"), React("yell", "dovozider-angry"), React("shock", "speech-shock")])
+        var avatar = AddAvatar(
+            parent,
+            new()
+            {
+                FixedSkins = ["LeverBase"],
+                BaseAnimations = ["idle"],
+                DefaultDecalColor = defaultDecal,
+            }
+        );
+        AddButton(
+                parent,
+                avatar,
+                null,
+                [
+                    React("preen", "chuckle"),
+                    React("cheer", "cackle"),
+                    React("yell", "dovozider-angry"),
+                    React("shock", "speech-shock"),
+                ]
+            )
             .Named("Villain")
             .Place(Anchor.Center, 0, 160, 130, 190);
-        AddButton(parent, avatar, null, [React("lever", "lever")]).Named("Lever").Place(Anchor.Center, 100, 70, 60, 140);
+        AddButton(parent, avatar, null, [React("lever", "lever")])
+            .Named("Lever")
+            .Place(Anchor.Center, 100, 70, 60, 140);
         foreach (var (position, x, y, width, height) in places)
             AddButton(parent, avatar, position, []).Named($"{position}").Place(Anchor.Center, x, y, width, height);
         return avatar;
@@ -64,21 +90,43 @@ public static class LairTemplate
     /// <summary>Dresses the villain of a night, who keeps his narrow console and is animated by the night.</summary>
     public static void DressAtConsole(SkeletonPlayer villain) =>
         villain.SceneObject.Add(
-            new DovoziderSkinController { Skeleton = villain, PositionsToShow = [.. worn, Chair, Desk_Lever], FixedSkins = ["LeverBase", "Console"] }
+            new DovoziderSkinController
+            {
+                Skeleton = villain,
+                PositionsToShow = [.. worn, Chair, Desk_Lever],
+                FixedSkins = ["LeverBase", "Console"],
+            }
         );
 
     private static DovoziderSkinController AddAvatar(SceneObject parent, DovoziderSkinController avatar)
     {
-        avatar.Skeleton = parent.AddRect("Avatar").Place(Anchor.Center, 0, 0, 0, 0).AddRig<SkeletonPlayer>(Rig, skin: DovoziderSkinController.BodySkin);
+        avatar.Skeleton = parent
+            .AddRect("Avatar")
+            .Place(Anchor.Center, 0, 0, 0, 0)
+            .AddRig<SkeletonPlayer>(Rig, skin: DovoziderSkinController.BodySkin);
         avatar.Skeleton.UseUnscaledTime = true;
         return avatar.Skeleton.SceneObject.Add(avatar);
     }
 
-    private static DovoziderAnimWithSFX React(string clip, string sound) => new(clip, AssetLibrary.Load<AudioClip>($"sound/villain/{sound}"));
+    private static DovoziderAnimWithSFX React(string clip, string sound) =>
+        new(clip, AssetLibrary.Load<AudioClip>($"sound/villain/{sound}"));
 
-    private static DovoziderControlRoomButton AddButton(SceneObject room, DovoziderSkinController avatar, DovoziderSkinPositions? position, DovoziderAnimWithSFX[] reactions)
+    private static DovoziderControlRoomButton AddButton(
+        SceneObject room,
+        DovoziderSkinController avatar,
+        DovoziderSkinPositions? position,
+        DovoziderAnimWithSFX[] reactions
+    )
     {
         var area = room.AddRect("Place", new HitArea()).SceneObject;
-        return area.Add(new DovoziderControlRoomButton { Avatar = avatar, Button = area.Add(new Button()), LinkedPos = position, Animations = reactions });
+        return area.Add(
+            new DovoziderControlRoomButton
+            {
+                Avatar = avatar,
+                Button = area.Add(new Button()),
+                LinkedPos = position,
+                Animations = reactions,
+            }
+        );
     }
 }

@@ -28,7 +28,7 @@ public static class NightExit
         GrimvexPlayer.Instance.InitForGame(null, null, null, null);
     }
 
-/// <summary>Goes straight to the loading scene on the way to the title.</summary>
+    /// <summary>Goes straight to the loading scene on the way to the title.</summary>
     public static void LeaveWithoutWipe()
     {
         Audio.Instance.Play(Audio.Instance.Unequip);
@@ -36,5 +36,4 @@ public static class NightExit
         LoadingScreen.TargetSceneName = "Titlescreen";
         SceneLoader.Load("LoadingScreen");
     }
-
 }

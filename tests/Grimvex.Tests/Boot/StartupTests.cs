@@ -1,6 +1,8 @@
 using Grimvex.Data;
 using Grimvex.Data.Colors;
 using Grimvex.Engine.Platform;
+using Grimvex.Engine.Rendering;
+using Grimvex.Engine.Scenes;
 using Grimvex.Playtest.Driver;
 using Grimvex.Save;
 using Grimvex.Save.Format;
@@ -86,4 +88,19 @@ public sealed class StartupTests
             _ => Assert.Equal((tier, scale), (AssetScaleManager.Instance.CurrentScale, GamePrefs.UIScale.Value)),
             new GameOptions { Width = width, Height = height }
         );
+
+    [Theory, InlineData(1000, 1000), InlineData(2400, 800)]
+    public void TheTitlesSkyIsRefitWhenTheWindowChangesShape(int width, int height) =>
+        Play.FromBoot(game =>
+        {
+            game.WaitFor("START");
+            Display.Resize(width, height);
+            game.Frame(2);
+
+            var camera = Camera.Main!;
+            var (bottomLeft, topRight) = (camera.ViewportToWorld(Vector3.Zero), camera.ViewportToWorld(Vector3.One));
+            var sky = Assert.Single(SceneObject.FindAll<ScaleToFitScreen>()).Renderer.Bounds;
+            Assert.True(sky.Min.X <= bottomLeft.X && sky.Min.Y <= bottomLeft.Y, $"{sky} leaves {bottomLeft} bare");
+            Assert.True(sky.Max.X >= topRight.X && sky.Max.Y >= topRight.Y, $"{sky} leaves {topRight} bare");
+        });
 }

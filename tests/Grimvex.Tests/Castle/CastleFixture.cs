@@ -31,7 +31,8 @@ internal static class CastleFixture
         return castle;
     }
 
-    public static void Open(this CastleNew castle, int floors) => castle.SetFloorsPlayable(Game.FloorsPlayable = floors, Game.IsDown, false);
+    public static void Open(this CastleNew castle, int floors) =>
+        castle.SetFloorsPlayable(Game.FloorsPlayable = floors, Game.IsDown, false);
 
     public static ConstructNew Put(this CastleNew castle, Coords tile, ConstructPosition slots) =>
         castle.AddConstruct(new SceneObject("Thing") { new ConstructNew { OccupiedPositions = slots } }, tile);

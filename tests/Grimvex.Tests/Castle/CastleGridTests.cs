@@ -66,7 +66,12 @@ public sealed class CastleGridTests
     public void ChandeliersHangUnderTheNextFloorsHolesAndMoveUpWithIt() =>
         Play.WithContent(_ =>
         {
-            var castle = CastleFixture.Build("keep", ".. __ oo __ __ __ __ __ __ ..", ".. __ __ __ oo __ H_ __ __ ..", ".. HP __ __ __ __ __ __ __ ..");
+            var castle = CastleFixture.Build(
+                "keep",
+                ".. __ oo __ __ __ __ __ __ ..",
+                ".. __ __ __ oo __ H_ __ __ ..",
+                ".. HP __ __ __ __ __ __ __ .."
+            );
             castle.Open(1);
             castle.Open(1);
             Assert.Equal([new(4, 0)], castle.Where<Chandelier>());
@@ -81,7 +86,12 @@ public sealed class CastleGridTests
     public void FakeFloorsCoverTheLowestHolesOfADungeonUntilTheNextFloorOpens() =>
         Play.WithContent(_ =>
         {
-            var castle = CastleFixture.Build("dungeon", ".. __ oo __ __ H_ __ __ __ ..", ".. __ __ __ oo __ __ __ H_ ..", ".. __ __ __ __ __ __ __ __ ..");
+            var castle = CastleFixture.Build(
+                "dungeon",
+                ".. __ oo __ __ H_ __ __ __ ..",
+                ".. __ __ __ oo __ __ __ H_ ..",
+                ".. __ __ __ __ __ __ __ __ .."
+            );
             castle.Open(1);
             Assert.Equal([new(2, 8), new(8, 8)], castle.Where<FakeFloor>());
             Assert.True(castle.IsWalkable(new(2, 8)));
@@ -97,10 +107,16 @@ public sealed class CastleGridTests
         {
             var castle = CastleFixture.Build("keep", ".. __ __ __ __ __ __ __ __ ..");
             var tile = new Coords(3, 0);
-            var (floor, ceiling) = (castle.Put(tile, ConstructPosition.Floor), castle.Put(tile, ConstructPosition.Ceiling));
+            var (floor, ceiling) = (
+                castle.Put(tile, ConstructPosition.Floor),
+                castle.Put(tile, ConstructPosition.Ceiling)
+            );
             IEnumerable<ConstructNew?> Found() =>
                 new[] { 0.3f, 0.45f, 0.55f, 0.7f }.Select(share =>
-                    castle.GetConstructNew(castle.GetFloorCenter(tile).WithY(castle.GetFloorBottom(0) + share * CastleNew.WallHeight), ignoreBounds: true)
+                    castle.GetConstructNew(
+                        castle.GetFloorCenter(tile).WithY(castle.GetFloorBottom(0) + share * CastleNew.WallHeight),
+                        ignoreBounds: true
+                    )
                 );
 
             Assert.Equal([floor, floor, ceiling, ceiling], Found());
@@ -112,16 +128,22 @@ public sealed class CastleGridTests
     public void FirstGenerationConstructsShapeTilesAndKeepTheirSlots() =>
         Play.WithContent(_ =>
         {
-            static Construct Stand(Construct construct) => new SceneObject("Old") { construct }.Spawn().Require<Construct>();
+            static Construct Stand(Construct construct) =>
+                new SceneObject("Old") { construct }
+                    .Spawn()
+                    .Require<Construct>();
 
             var castle = CastleFixture.Build("keep", ".. __ __ __ __ __ __ __ __ ..", ".. .. __ __ __ __ __ __ .. ..");
-            Stand(new() { AuthoredOrigin = new(2, 0), VerticalPlacement = VerticalPlacement.Ceiling }).SceneObject.Tag = CastleTags.Ladder;
+            Stand(new() { AuthoredOrigin = new(2, 0), VerticalPlacement = VerticalPlacement.Ceiling }).SceneObject.Tag =
+                CastleTags.Ladder;
             Stand(new() { AuthoredOrigin = new(4, 0), Big = true });
             castle.Refresh();
 
             Assert.Equal(Tile.LadderTop, castle.GetTile(new(2, 1)));
             Assert.Equal(PlacementResult.Invalid, castle.CanPlace(null, new(4, 0), ConstructPosition.Floor));
-            Assert.False(Stand(new() { AuthoredOrigin = new(4, 0), VerticalPlacement = VerticalPlacement.Wall }).CanPlace());
+            Assert.False(
+                Stand(new() { AuthoredOrigin = new(4, 0), VerticalPlacement = VerticalPlacement.Wall }).CanPlace()
+            );
             Assert.False(Stand(new() { AuthoredOrigin = new(1, 1), FloorRequired = true }).CanPlace());
             Assert.True(Stand(new() { AuthoredOrigin = new(3, 1), FloorRequired = true }).CanPlace());
         });

@@ -74,7 +74,14 @@ public sealed class ChunkTests
         {
             game.WaitForTitle();
             var pool = AssetLibrary.Require<CastleChunkPool>(StageContent.TowerPool);
-            SceneLoader.Register("Stacked", () => GameScene.Build(new Game { CastleLoadType = loadType, CastleChunkPool = pool, CastleChunks = pool.CastleChunks }));
+            SceneLoader.Register("Stacked", () => GameScene.Build(
+                    new Game
+                    {
+                        CastleLoadType = loadType,
+                        CastleChunkPool = pool,
+                        CastleChunks = pool.CastleChunks,
+                    }
+                ));
             SceneLoader.Load("Stacked");
             var princess = game.WaitFor<Princess>();
             game.Seconds(2);
@@ -83,6 +90,10 @@ public sealed class ChunkTests
             Assert.True(castle.Floors >= 6);
             Assert.Equal(2, princess.ScreamMachine.Origin.Y);
             Assert.True(castle.GetTile(princess.ScreamMachine.Origin) is Tile.Ladder or Tile.Door);
-            Assert.InRange(Navigation.R.Map.GetDistance(castle.GetIndex(princess.ScreamMachine.Origin)), 1, DijkstraMap.BigInt);
+            Assert.InRange(
+                Navigation.R.Map.GetDistance(castle.GetIndex(princess.ScreamMachine.Origin)),
+                1,
+                DijkstraMap.BigInt
+            );
         });
 }

@@ -11,94 +11,79 @@ namespace Grimvex.Tests.Castles;
 public sealed class ConstructTests
 {
     [Fact]
-    public void ADroppedTrapStaysOrIsRefusedWithItsReason() =>
-        QuietNight.Run(
-            ChapterUids.Castle,
-            night =>
-            {
-                (Coords Tile, PlacementResult Result)[] drops =
-                [
-                    (new(4, 1), PlacementResult.Success),
-                    (new(4, 1), PlacementResult.Trap),
-                    (new(0, 1), PlacementResult.Outside),
-                    (new(7, 1), PlacementResult.Ladder),
-                    (new(3, 1), PlacementResult.Door),
-                    (new(5, 1), PlacementResult.Gap),
-                    (new(4, 0), PlacementResult.Invalid),
-                    (new(7, 2), PlacementResult.Scream),
-                ];
-                foreach (var (tile, result) in drops)
-                    Assert.Equal(result, night.DropSpikes(tile));
+    public void ADroppedTrapStaysOrIsRefusedWithItsReason() => QuietNight.Run(ChapterUids.Castle, night =>
+        {
+            (Coords Tile, PlacementResult Result)[] drops =
+            [
+                (new(4, 1), PlacementResult.Success),
+                (new(4, 1), PlacementResult.Trap),
+                (new(0, 1), PlacementResult.Outside),
+                (new(7, 1), PlacementResult.Ladder),
+                (new(3, 1), PlacementResult.Door),
+                (new(5, 1), PlacementResult.Gap),
+                (new(4, 0), PlacementResult.Invalid),
+                (new(7, 2), PlacementResult.Scream),
+            ];
+            foreach (var (tile, result) in drops)
+                Assert.Equal(result, night.DropSpikes(tile));
 
-                night.Castle.Refresh();
-                Assert.True(Assert.Single(night.Castle.PlacedTraps).IsSettled);
-            }
-        );
+            night.Castle.Refresh();
+            Assert.True(Assert.Single(night.Castle.PlacedTraps).IsSettled);
+        });
 
     [Fact]
-    public void HoldingJunkCleansItAndLettingGoEarlyDoesNot() =>
-        QuietNight.Run(
-            ChapterUids.Castle,
-            night =>
-            {
-                var junk = night.Castle.FindConstruct<JunkPile>(inPlayOnly: true)!;
-                var tile = junk.Origin;
-                night.Driver.Press(night.PointAt(junk));
-                night.Driver.Seconds(1.5f);
-                Assert.InRange(junk.FillImage.Fill, 0.4f, 0.55f);
-                night.Driver.Release();
-                night.Driver.Seconds(3);
-                Assert.Same(junk, night.Castle.GetConstructNew(tile));
+    public void HoldingJunkCleansItAndLettingGoEarlyDoesNot() => QuietNight.Run(ChapterUids.Castle, night =>
+        {
+            var junk = night.Castle.FindConstruct<JunkPile>(inPlayOnly: true)!;
+            var tile = junk.Origin;
+            night.Driver.Press(night.PointAt(junk));
+            night.Driver.Seconds(1.5f);
+            Assert.InRange(junk.FillImage.Fill, 0.4f, 0.55f);
+            night.Driver.Release();
+            night.Driver.Seconds(3);
+            Assert.Same(junk, night.Castle.GetConstructNew(tile));
 
-                night.Driver.Press(night.PointAt(junk));
-                night.Driver.Until(() => Pickup.ActivePickups.Count > 0, seconds: 3.3f);
-                night.Driver.Release();
-                night.Driver.Until(() => junk == null);
-                Assert.Equal(PlacementResult.Success, night.DropSpikes(tile));
+            night.Driver.Press(night.PointAt(junk));
+            night.Driver.Until(() => Pickup.ActivePickups.Count > 0, seconds: 3.3f);
+            night.Driver.Release();
+            night.Driver.Until(() => junk == null);
+            Assert.Equal(PlacementResult.Success, night.DropSpikes(tile));
 
-                var glint = night.Driver.WaitFor<Glint>(glint => glint.IsPickable, seconds: 45);
-                night.Driver.Press(night.PointAt(glint));
-                night.Driver.Until(() => GameActionTracker.GlintCleared == 1, seconds: 3.3f);
-            }
-        );
+            var glint = night.Driver.WaitFor<Glint>(glint => glint.IsPickable, seconds: 45);
+            night.Driver.Press(night.PointAt(glint));
+            night.Driver.Until(() => GameActionTracker.GlintCleared == 1, seconds: 3.3f);
+        });
 
     [Fact]
     public void AWreckedPowerCellDarkensItsFloorUntilSixSecondsAfterAClick() =>
-        QuietNight.Run(
-            ChapterUids.Moon,
-            night =>
-            {
-                var cell = night.Castle.FindConstructOnFloor<PowerCellNew>(7)!;
-                night.DropSpikes(new(4, 7));
-                var spikes = Assert.Single(night.Castle.PlacedTraps);
-                night.Driver.Tap(Key.O);
-                Assert.Equal(100, cell.HitPoints);
+        QuietNight.Run(ChapterUids.Moon, night =>
+        {
+            var cell = night.Castle.FindConstructOnFloor<PowerCellNew>(7)!;
+            night.DropSpikes(new(4, 7));
+            var spikes = Assert.Single(night.Castle.PlacedTraps);
+            night.Driver.Tap(Key.O);
+            Assert.Equal(100, cell.HitPoints);
 
-                DamageManager.DoDamage(null, cell, DamageInfo.Flat(100));
-                Assert.Equal(PlacementResult.Darkness, night.DropSpikes(new(3, 7)));
-                Assert.True(spikes.IsDisabled);
+            DamageManager.DoDamage(null, cell, DamageInfo.Flat(100));
+            Assert.Equal(PlacementResult.Darkness, night.DropSpikes(new(3, 7)));
+            Assert.True(spikes.IsDisabled);
 
-                night.Driver.Click(night.PointAt(cell));
-                night.Driver.Seconds(5.5f);
-                Assert.True(cell.IsDisabled);
-                night.Driver.Seconds(1);
-                Assert.False(cell.IsDisabled || spikes.IsDisabled || cell.DarkenMask.Active);
-                Assert.Equal(PlacementResult.Success, night.DropSpikes(new(3, 7)));
-            }
-        );
+            night.Driver.Click(night.PointAt(cell));
+            night.Driver.Seconds(5.5f);
+            Assert.True(cell.IsDisabled);
+            night.Driver.Seconds(1);
+            Assert.False(cell.IsDisabled || spikes.IsDisabled || cell.DarkenMask.Active);
+            Assert.Equal(PlacementResult.Success, night.DropSpikes(new(3, 7)));
+        });
 
     [Fact]
-    public void AirlocksOpenInPairsAndCloseBehindAHero() =>
-        QuietNight.Run(
-            ChapterUids.Moon,
-            night =>
-            {
-                var doors = night.Castle.GetAllConstructs<DoorMoonNew>();
-                
-                var knight = night.SendKnight(new(6, 8));
-                night.Driver.Until(() => doors.TrueForAll(door => door.IsOpen));
-                night.Driver.Until(() => knight.CurCoords.Y == 7);
-                night.Driver.Until(() => doors.TrueForAll(door => !door.IsOpen));
-            }
-        );
+    public void AirlocksOpenInPairsAndCloseBehindAHero() => QuietNight.Run(ChapterUids.Moon, night =>
+        {
+            var doors = night.Castle.GetAllConstructs<DoorMoonNew>();
+
+            var knight = night.SendKnight(new(6, 8));
+            night.Driver.Until(() => doors.TrueForAll(door => door.IsOpen));
+            night.Driver.Until(() => knight.CurCoords.Y == 7);
+            night.Driver.Until(() => doors.TrueForAll(door => !door.IsOpen));
+        });
 }

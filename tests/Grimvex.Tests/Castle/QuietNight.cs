@@ -50,7 +50,8 @@ internal sealed class QuietNight
     public CastleNew Castle => Night.Castle;
     public Princess Princess => Night.ActivePrincesses[0];
 
-    public static void Run(int chapterUid, Action<QuietNight> steps) => Play.FromBoot(game => steps(new QuietNight(game, chapterUid)));
+    public static void Run(int chapterUid, Action<QuietNight> steps) =>
+        Play.FromBoot(game => steps(new QuietNight(game, chapterUid)));
 
     public Hero SendKnight(Coords from) =>
         Night.SceneMeta.SpawnControllerNew.SpawnHero((int)Character.Type.LittleKnight, Castle.GetFloorCenter(from))!;
@@ -59,7 +60,9 @@ internal sealed class QuietNight
     public PlacementResult DropSpikes(Coords tile)
     {
         var result = PlacementResult.Success;
-        using var listening = EventMessenger.Instance.AddListener<InvalidActionEvent>(refused => result = refused.PlacementResult);
+        using var listening = EventMessenger.Instance.AddListener<InvalidActionEvent>(refused =>
+            result = refused.PlacementResult
+        );
         Game.SetScreams(500);
         Driver.Seconds(4);
         Assert.True(Driver.TryDragTrap(TrapUids.FloorSpikes, tile));

@@ -16,7 +16,11 @@ public class ElementTests
         Arena.Run(arena =>
         {
             var game = arena.Driver;
-            var (burnt, poisoned, shocked) = (arena.Stand(arena.Tile(1)), arena.Stand(arena.Tile(2)), arena.Stand(arena.Tile(3)));
+            var (burnt, poisoned, shocked) = (
+                arena.Stand(arena.Tile(1)),
+                arena.Stand(arena.Tile(2)),
+                arena.Stand(arena.Tile(3))
+            );
             var frozen = arena.Walk(arena.Tile(1));
             var speed = frozen.Speed.Value;
             Arena.Offer(burnt, "fire");
@@ -66,7 +70,8 @@ public class ElementTests
             foreach (var bypasses in (bool[])[false, true])
             {
                 var hero = arena.Stand(arena.Tile(2), Character.Type.LittleKnightShieldWood);
-                hero.Require<ElementHostBase>().ReceiveElement(new SceneObject("Torch").AddSource(new Fire { BypassShields = bypasses }));
+                hero.Require<ElementHostBase>()
+                    .ReceiveElement(new SceneObject("Torch").AddSource(new Fire { BypassShields = bypasses }));
                 arena.Driver.Seconds(1);
                 Assert.False(((IShieldHolder)hero).Shield!.IsAtFullHealth);
                 Assert.Equal(bypasses, !hero.IsAtFullHealth);

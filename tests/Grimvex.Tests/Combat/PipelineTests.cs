@@ -104,7 +104,12 @@ public class PipelineTests
         Play.WithContent(game =>
         {
             var owner = SceneObject.Create("Sign");
-            owner.Add(new ClipPlayer(new ClipBuilder("wave", 0.2f).Keys("", "rot 0 9"), new ClipBuilder("rest", 0.2f).Keys("", "rot 0")));
+            owner.Add(
+                new ClipPlayer(
+                    new ClipBuilder("wave", 0.2f).Keys("", "rot 0 9"),
+                    new ClipBuilder("rest", 0.2f).Keys("", "rot 0")
+                )
+            );
             var animator = owner.Add<AnimatorLegacy>();
             var completed = new List<string>();
             animator.AnimationCompleted += name =>
@@ -155,7 +160,8 @@ public class PipelineTests
             }
         });
 
-    private sealed class Stackable(IDamageable owner, StatusEffectStackType type, string id) : StatusEffect(owner, new(), id)
+    private sealed class Stackable(IDamageable owner, StatusEffectStackType type, string id)
+        : StatusEffect(owner, new(), id)
     {
         public override bool IsStackable => true;
         public override int MaxStacks => 2;

@@ -27,7 +27,9 @@ public class OlderShelfTests
             var game = arena.Driver;
             var shelf = BuildShelf(arena);
             shelf.ToShop();
-            Assert.All([Arena.Spikes, Arena.Crossbow, Arena.Generator, Arena.Doomkin], uid => Assert.True(shelf.ToggleTrap(uid)));
+            Assert.All([Arena.Spikes, Arena.Crossbow, Arena.Generator, Arena.Doomkin], uid =>
+                Assert.True(shelf.ToggleTrap(uid))
+            );
             Assert.False(shelf.ToggleTrap(Arena.Boot));
             game.Seconds(0.5f);
             game.Click(PointOf(shelf.GetTrap(Arena.Spikes)!));
@@ -59,18 +61,37 @@ public class OlderShelfTests
         Arena.Run(arena =>
         {
             var store = new SceneObject("Store") { Tag = PowerupStoreCloseButton.Tag };
-            var buy = store.Add(new PowerupBuyButton { Powerup = PowerupType.Shield, Count = 3, Cost = 20 });
-            var close = store.Add(new PowerupStoreCloseButton { PowerupStore = store, PowerupShelf = store.Transform, Currencies = store.Transform, PurchasedSpinner = store.AddChild("Spinner") });
+            var buy = store.Add(
+                new PowerupBuyButton
+                {
+                    Powerup = PowerupType.Shield,
+                    Count = 3,
+                    Cost = 20,
+                }
+            );
+            var close = store.Add(
+                new PowerupStoreCloseButton
+                {
+                    PowerupStore = store,
+                    PowerupShelf = store.Transform,
+                    Currencies = store.Transform,
+                    PurchasedSpinner = store.AddChild("Spinner"),
+                }
+            );
             store.Spawn();
             GrimvexPlayer.Instance.SetCurrency(CurrencyType.Evilness, 25);
             var stock = PowerupStocks.Stocks[(int)PowerupType.Shield];
             buy.OnClick();
-            Assert.Equal((stock + 3, 5, 0), (PowerupStocks.Stocks[(int)PowerupType.Shield], GrimvexPlayer.Instance.Evilness, Time.Scale));
+            Assert.Equal(
+                (stock + 3, 5, 0),
+                (PowerupStocks.Stocks[(int)PowerupType.Shield], GrimvexPlayer.Instance.Evilness, Time.Scale)
+            );
             close.OnClick();
             Assert.Equal(1, Time.Scale);
         });
 
-    private static Vector2 PointOf(DragIcon icon) => WidgetCamera.Main!.Camera.WorldToScreen(icon.Transform.Position).XY;
+    private static Vector2 PointOf(DragIcon icon) =>
+        WidgetCamera.Main!.Camera.WorldToScreen(icon.Transform.Position).XY;
 
     private static TrapShelf BuildShelf(Arena arena)
     {
@@ -110,12 +131,22 @@ public class OlderShelfTests
         mover.Add(Clips(DragIcon.EnableClip, DragIcon.DisableClip, DragIcon.NudgeClip));
         var face = Piece(mover, 0);
         Widgets.AddCollider(face.SceneObject);
-        face.SceneObject.Add(new DragIcon { Sprite = face, FillSprite = Piece(face, 0), Mystery = Piece(face, 0), CostLabel = mover.AddRect("Cost", new Label()), DragAnchor = holder.Transform });
+        face.SceneObject.Add(
+            new DragIcon
+            {
+                Sprite = face,
+                FillSprite = Piece(face, 0),
+                Mystery = Piece(face, 0),
+                CostLabel = mover.AddRect("Cost", new Label()),
+                DragAnchor = holder.Transform,
+            }
+        );
         holder.SetLayerInChildren(Layers.GUI);
         return holder;
     }
 
-    private static Image Piece(EngineObject parent, float x) => parent.AddRect("Piece", new Image()).Place(Anchor.Center, x, 0, 160, 160);
+    private static Image Piece(EngineObject parent, float x) =>
+        parent.AddRect("Piece", new Image()).Place(Anchor.Center, x, 0, 160, 160);
 
     private static ClipPlayer Clips(params string[] names) =>
         new([.. names.Select(name => new ClipBuilder(name, 0.2f, WrapMode.ClampForever).Keys("", "rot 0").Build())]);

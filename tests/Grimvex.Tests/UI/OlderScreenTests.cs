@@ -30,7 +30,12 @@ public sealed class OlderScreenTests
     public void TheOlderCarouselIsFlickedAndTappedAndUpgradesItsFocusedTrap() =>
         Play.FromBoot(game =>
         {
-            var root = NewRoot(game, "menus_shop_trapbanner_levelbox1", "menus_shop_trapbanner_levelbox2", "trap_image");
+            var root = NewRoot(
+                game,
+                "menus_shop_trapbanner_levelbox1",
+                "menus_shop_trapbanner_levelbox2",
+                "trap_image"
+            );
             ScrollIcon[] icons = [.. ShopSteps.FourTraps.TrapUids.Select(uid => AddIcon(root, uid))];
             root.AddRect("Carousel")
                 .Add(
@@ -115,7 +120,9 @@ public sealed class OlderScreenTests
     }
 
     private static ClipPlayer Clips(SceneObject owner, params string[] names) =>
-        owner.Add(new ClipPlayer([.. names.Select(name => new ClipBuilder(name, 0.3f, WrapMode.Once).Keys("", "scale 1"))]));
+        owner.Add(
+            new ClipPlayer([.. names.Select(name => new ClipBuilder(name, 0.3f, WrapMode.Once).Keys("", "scale 1"))])
+        );
 
     private static ScrollIcon AddIcon(SceneObject root, int trapUid)
     {
@@ -150,7 +157,14 @@ public sealed class OlderScreenTests
                 Check = Mark(face),
                 TrapUpgrade = Clips(root.AddRect("Banner"), UpgradeButton.BannerClip),
                 Statistics = Clips(root.AddRect("Statistics"), UpgradeButton.BounceClip),
-                Popup = popup.Add(new Popup { Header = Words(popup), Description = Words(popup), NeedGroup = popup.AddRect("Need") }),
+                Popup = popup.Add(
+                    new Popup
+                    {
+                        Header = Words(popup),
+                        Description = Words(popup),
+                        NeedGroup = popup.AddRect("Need"),
+                    }
+                ),
             }
         );
     }
@@ -190,7 +204,14 @@ public sealed class OlderScreenTests
         {
             var bar = owner.AddRect("Bar");
             Clips(bar, ChallengeDebriefBar.OutroClip, ChallengeDebriefBar.IntroClip);
-            return bar.Add(new ChallengeDebriefBar { Description = Words(bar), Icon = Mark(bar), SkipButton = bar.AddRect("Skip") });
+            return bar.Add(
+                new ChallengeDebriefBar
+                {
+                    Description = Words(bar),
+                    Icon = Mark(bar),
+                    SkipButton = bar.AddRect("Skip"),
+                }
+            );
         }
     }
 }

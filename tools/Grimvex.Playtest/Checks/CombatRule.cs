@@ -15,7 +15,14 @@ namespace Grimvex.Playtest.Checks;
 /// <summary>The mistakes in heroes, shots, perks and the shelf that would do nothing rather than fail.</summary>
 public sealed class CombatRule : IContentRule
 {
-    private static readonly string[] ElementKinds = [nameof(Fire), nameof(Ice), nameof(Poison), nameof(Shock), nameof(Doom)];
+    private static readonly string[] ElementKinds =
+    [
+        nameof(Fire),
+        nameof(Ice),
+        nameof(Poison),
+        nameof(Shock),
+        nameof(Doom),
+    ];
 
     private static readonly AddedEffectTriggerType[] NightmareTriggers =
     [
@@ -54,7 +61,11 @@ public sealed class CombatRule : IContentRule
         foreach (var (where, shot) in check.All<ProjectileNew>())
         {
             var isReused = shot is AxeProjectile or DoomarangProjectile;
-            check.Require(!isReused || shot.HitCountToDestroy.Value < 0, where, "a pooled shot must never run out of hits");
+            check.Require(
+                !isReused || shot.HitCountToDestroy.Value < 0,
+                where,
+                "a pooled shot must never run out of hits"
+            );
         }
         foreach (var perk in GameSettings.Instance.PerkDatabase.Records)
             CheckPerk(check, $"perk {perk.Uid}", perk);
@@ -68,8 +79,16 @@ public sealed class CombatRule : IContentRule
         Needs<HealthBarDisplayer>();
         Needs<LootDropper>();
         var elements = hero.Get<ElementHostBase>()?.ElementDatas ?? [];
-        check.Require(!ElementKinds.Except(elements.Select(data => data.TypeName)).Any(), where, "an unlisted element never takes hold");
-        check.Require(!elements.Any(data => data.IsSpreadable), where, "a spreadable element on a hero renews itself for ever");
+        check.Require(
+            !ElementKinds.Except(elements.Select(data => data.TypeName)).Any(),
+            where,
+            "an unlisted element never takes hold"
+        );
+        check.Require(
+            !elements.Any(data => data.IsSpreadable),
+            where,
+            "a spreadable element on a hero renews itself for ever"
+        );
 
         void Needs<T>()
             where T : Component => check.Require(hero.Get<T>() != null, where, $"a hero needs a {typeof(T).Name}");
@@ -78,16 +97,39 @@ public sealed class CombatRule : IContentRule
     private static void CheckPerk(ContentCheck check, string where, PerkDefinition perk)
     {
         var trigger = perk.TriggerCondition.TriggerType;
-        var isDuringAHit = trigger is AddedEffectTriggerType.OnOutgoingDamage_TargetHasComponent or AddedEffectTriggerType.OnOutgoingDamage_TargetHeroHasComponent;
+        var isDuringAHit =
+            trigger
+            is AddedEffectTriggerType.OnOutgoingDamage_TargetHasComponent
+                or AddedEffectTriggerType.OnOutgoingDamage_TargetHeroHasComponent;
         check.Require(!NightmareTriggers.Contains(trigger), where, $"perks never fire on {trigger}");
         foreach (var effect in perk.PerkEffects)
         {
             var type = effect.Data.EffectType;
-            check.Require(effect.Probability > 0 && type != AddedEffectType.None, where, "one of its effects never runs");
-            check.Require(!NeedAnId.Contains(type) || !string.IsNullOrEmpty(effect.Data.Modifier.ID), where, $"{type} needs a modifier id");
-            check.Require(!isDuringAHit || !DealDamage.Contains(type), where, $"{type} on {trigger} would set itself off for ever");
-            check.Require(type != AddedEffectType.HealSChamber_Modifier, where, $"no perk trigger gives {type} its position");
-            check.Require(type != AddedEffectType.DeathExplosion || trigger != AddedEffectTriggerType.TrapRecycled, where, "only nightmares blow up recycled traps");
+            check.Require(
+                effect.Probability > 0 && type != AddedEffectType.None,
+                where,
+                "one of its effects never runs"
+            );
+            check.Require(
+                !NeedAnId.Contains(type) || !string.IsNullOrEmpty(effect.Data.Modifier.ID),
+                where,
+                $"{type} needs a modifier id"
+            );
+            check.Require(
+                !isDuringAHit || !DealDamage.Contains(type),
+                where,
+                $"{type} on {trigger} would set itself off for ever"
+            );
+            check.Require(
+                type != AddedEffectType.HealSChamber_Modifier,
+                where,
+                $"no perk trigger gives {type} its position"
+            );
+            check.Require(
+                type != AddedEffectType.DeathExplosion || trigger != AddedEffectTriggerType.TrapRecycled,
+                where,
+                "only nightmares blow up recycled traps"
+            );
         }
     }
 
@@ -95,8 +137,16 @@ public sealed class CombatRule : IContentRule
     {
         const int SlotsOnSale = TrapShelfNew.SlotCountMaximum - TrapShelfNew.SlotCountMinimum;
         check.Require(settings.TrapShelfDatabase.HasRecord(0), "shelf skins", "uid 0 must be the default");
-        check.Require(settings.ExpandTrapShelfCosts.Count == SlotsOnSale, "settings", $"the shelf needs {SlotsOnSale} slot prices");
+        check.Require(
+            settings.ExpandTrapShelfCosts.Count == SlotsOnSale,
+            "settings",
+            $"the shelf needs {SlotsOnSale} slot prices"
+        );
         foreach (var powerup in settings.PowerupDatabase.Records)
-            check.Require(powerup.Uid == (int)powerup.Type, $"powerup {powerup.Uid}", "the shops take its type for its uid");
+            check.Require(
+                powerup.Uid == (int)powerup.Type,
+                $"powerup {powerup.Uid}",
+                "the shops take its type for its uid"
+            );
     }
 }

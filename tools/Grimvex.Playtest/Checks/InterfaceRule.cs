@@ -20,9 +20,13 @@ public sealed class InterfaceRule : IContentRule
     private const float LeastRewardsWindowWidth = 500;
     private const int UpgradesThatFit = 6;
 
-    private static readonly (LockTier Tier, int Purchases)[] TierPurchases = [(LockTier.Silver, 11), (LockTier.Gold, 16)];
+    private static readonly (LockTier Tier, int Purchases)[] TierPurchases =
+    [
+        (LockTier.Silver, 11),
+        (LockTier.Gold, 16),
+    ];
 
-public void Check(ContentCheck check)
+    public void Check(ContentCheck check)
     {
         CheckCurrencyIcons(check);
         CheckTemplates(check);
@@ -74,12 +78,20 @@ public void Check(ContentCheck check)
         }
 
         var listed = traps.GetAllRecords(trap => trap.IsActive && trap.Prefab.IsSet);
-foreach (var category in Enum.GetValues<TrapCategory>().Where(category => category != TrapCategory.None))
-check.Require(listed.Exists(trap => trap.Category == category), "content/data/traps", $"the {category} tab is empty");
-foreach (var (tier, purchases) in TierPurchases)
-check.Require(listed.Count(trap => trap.LockTier < tier) >= purchases, "content/data/traps", $"too few traps can be bought to open the {tier} tier");
+        foreach (var category in Enum.GetValues<TrapCategory>().Where(category => category != TrapCategory.None))
+            check.Require(
+                listed.Exists(trap => trap.Category == category),
+                "content/data/traps",
+                $"the {category} tab is empty"
+            );
+        foreach (var (tier, purchases) in TierPurchases)
+            check.Require(
+                listed.Count(trap => trap.LockTier < tier) >= purchases,
+                "content/data/traps",
+                $"too few traps can be bought to open the {tier} tier"
+            );
 
-foreach (var entry in AssetLibrary.Require<TrapSelectDisplayOrder>(TrapSelectDisplayOrder.Address).Entries)
+        foreach (var entry in AssetLibrary.Require<TrapSelectDisplayOrder>(TrapSelectDisplayOrder.Address).Entries)
         {
             foreach (var uid in entry.TrapUids.Where(uid => traps.GetRecord(uid)?.Category != entry.Category))
                 check.Report($"{SourcePosition.Of(entry)}", $"{uid} is not a trap of this category");

@@ -84,7 +84,13 @@ public sealed class PowerupContent : IContentSet
             new DoomsdayPowerup
             {
                 IntroPrefab = Intro("doomsday", Palette.Violet),
-                Barrage = new RocketBarrage { RocketPrefab = BuildRocket(), TimeFiring = 4, Rate = 2.5f, SpawnLineX = 28 },
+                Barrage = new RocketBarrage
+                {
+                    RocketPrefab = BuildRocket(),
+                    TimeFiring = 4,
+                    Rate = 2.5f,
+                    SpawnLineX = 28,
+                },
             },
         };
 

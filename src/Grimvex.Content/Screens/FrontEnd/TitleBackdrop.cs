@@ -5,6 +5,7 @@ using Grimvex.Engine.Maths;
 using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
 using Grimvex.Screens.FrontEnd.Chapters;
+using Grimvex.Services.Scaling;
 using Quorvane;
 
 namespace Grimvex.Content.Screens.FrontEnd;
@@ -24,7 +25,8 @@ internal static class TitleBackdrop
     {
         var root = new SceneObject("Night");
         var loop = new ClipBuilder("title loop", LoopSeconds, WrapMode.Loop);
-        root.AddPicture("Sky", "title/sky", 0, 0, -100).Transform.LocalScale = new Vector3(60, 1, 1);
+        var sky = root.AddPicture("Sky", "title/sky", 0, 0, -100);
+        sky.SceneObject.Add(new ScaleToFitScreen { Renderer = sky, ScaleHeight = true });
 
         var stars = root.AddChild("Stars");
         for (var i = 0; i < 6; i++)

@@ -19,7 +19,9 @@ public static class PerkListTemplates
         var list = strip.Adopt(ActivePerks(columns: 3, cellWidth: width / 3 - 6));
         var details = Entry().Place(Anchor.Top, 0, 150, width, 136).PivotAt(Anchor.Bottom);
         strip.Add(details.SceneObject);
-        list.InfoBox = details.SceneObject.Add(new SpoilHelperInfoBox { Details = details, SpoilButtonsParent = list.RectTransform });
+        list.InfoBox = details.SceneObject.Add(
+            new SpoilHelperInfoBox { Details = details, SpoilButtonsParent = list.RectTransform }
+        );
         return strip;
     }
 
@@ -41,7 +43,14 @@ public static class PerkListTemplates
             RegularPerkColor = Palette.Scream,
             ChallengePerkColor = Color.Hex("#ff8c42"),
         };
-        return root.Add(new ActiveSpoilHelperUI { Group = root.Add(new CanvasGroup()), Content = grid.Transform, EntryPrefab = button.SceneObject.Add(entry) });
+        return root.Add(
+            new ActiveSpoilHelperUI
+            {
+                Group = root.Add(new CanvasGroup()),
+                Content = grid.Transform,
+                EntryPrefab = button.SceneObject.Add(entry),
+            }
+        );
     }
 
     internal static BaddieBonusUI AddBonusView(Component window, float height)
@@ -52,7 +61,11 @@ public static class PerkListTemplates
         var list = view.AddScrollList().Stretch(390, 16, 150, 16);
 
         var entry = Entry(rightRoom: 240);
-        entry.ToggleBonusButton = entry.AddButton("", Tone.Gold).Named("Switch").Place(Anchor.Right, -16, 0, 220, 84).Sounding(null);
+        entry.ToggleBonusButton = entry
+            .AddButton("", Tone.Gold)
+            .Named("Switch")
+            .Place(Anchor.Right, -16, 0, 220, 84)
+            .Sounding(null);
         return view.SceneObject.Add(
             new BaddieBonusUI
             {
@@ -60,7 +73,10 @@ public static class PerkListTemplates
                 Content = list.Content!,
                 BonusEntryPrefab = entry,
                 NoneNotice = list.AddHeading(Terms + "NOBONUSES", 38).SceneObject,
-                ExitButton = view.AddIconButton(Icons.ArrowDown, Tone.Red).Named("CloseBonuses").Place(Anchor.TopRight, -26, -20).Sounding(null),
+                ExitButton = view.AddIconButton(Icons.ArrowDown, Tone.Red)
+                    .Named("CloseBonuses")
+                    .Place(Anchor.TopRight, -26, -20)
+                    .Sounding(null),
             }
         );
     }
@@ -73,7 +89,10 @@ public static class PerkListTemplates
             new BaddieBonusUIEntry
             {
                 SpoilIcon = row.AddIcon(null, 92).Place(Anchor.Left, 22, 2),
-                PerkDescription = row.AddBody("", 29).Aligned(Anchor.Left).Stretch(134, 10, rightRoom + 160, 16).Localized,
+                PerkDescription = row.AddBody("", 29)
+                    .Aligned(Anchor.Left)
+                    .Stretch(134, 10, rightRoom + 160, 16)
+                    .Localized,
                 SpoilSlotSize = row.AddNumber("", 32).Place(Anchor.Right, -rightRoom - 20, 2, 130, 60),
             }
         );

@@ -38,14 +38,29 @@ internal static class PhotoModeTemplate
                 LordDovozider = room.RectTransform,
                 GrimvexLogo = logo.Hidden().SceneObject,
                 Controls = controls,
-                CloseButton = controls.AddIconButton(Icons.Close, Tone.Red, 104).Named("ClosePhoto").Place(Anchor.TopLeft, 24, -20),
-                ScreenshotButton = controls.AddIconButton(CameraIcon, Tone.Green, 140).Named("Shutter").Place(Anchor.BottomRight, -30, 24),
+                CloseButton = controls
+                    .AddIconButton(Icons.Close, Tone.Red, 104)
+                    .Named("ClosePhoto")
+                    .Place(Anchor.TopLeft, 24, -20),
+                ScreenshotButton = controls
+                    .AddIconButton(CameraIcon, Tone.Green, 140)
+                    .Named("Shutter")
+                    .Place(Anchor.BottomRight, -30, 24),
                 LeftArrow = left,
                 RightArrow = right,
                 ScreenshotSavedPopupContent = SavedNotice(),
                 PhotoScale = 2.3f,
                 PhotoYPos = -330,
-                Poses = [new("idle", 0), new("preen", 1), new("laugh", 0.15f), new("cheer", 0.5f), new("yell", 0.5f), new("dance", 0.2f), new("shock", 0.4f)],
+                Poses =
+                [
+                    new("idle", 0),
+                    new("preen", 1),
+                    new("laugh", 0.15f),
+                    new("cheer", 0.5f),
+                    new("yell", 0.5f),
+                    new("dance", 0.2f),
+                    new("shock", 0.4f),
+                ],
             }
         );
     }

@@ -25,7 +25,12 @@ internal static class SpoilListTemplate
         window.AddWallpaper(Marks.VioletSkulls).Stretch(0, 0, 0, -120).Solid();
         AddFilters(window, screen);
 
-        var list = window.AddRect("Viewport", new RectMask()).Stretch(0, 10, BoxWidth + 30, 0).AddRect("List", new HitArea()).Stretch().SceneObject;
+        var list = window
+            .AddRect("Viewport", new RectMask())
+            .Stretch(0, 10, BoxWidth + 30, 0)
+            .AddRect("List", new HitArea())
+            .Stretch()
+            .SceneObject;
         screen.EmptyListNotice = list.AddHeading(Terms + "EMPTY", 40).Hidden().SceneObject;
         screen.SpoilsListScroller = list.Add(
             new SpoilsListScrollerNew
@@ -58,7 +63,10 @@ internal static class SpoilListTemplate
     private static TabGroup AddTabs(Component window)
     {
         var categories = Enum.GetValues<SpoilDefinition.Category>();
-        var tabs = window.AddTabs([Terms + "TAB_ALL", .. categories.Select(category => $"{Terms}TAB_{category}".ToUpperInvariant())]);
+        var tabs = window.AddTabs([
+            Terms + "TAB_ALL",
+            .. categories.Select(category => $"{Terms}TAB_{category}".ToUpperInvariant()),
+        ]);
         foreach (var (category, tab) in categories.Zip(tabs.Tabs.Skip(1)))
             tab.Plate.AddBadge(new SpoilButtonNotifier { LookForAnySpoils = true, SpoilCategory = category }, 40);
         return tabs.Place(Anchor.TopLeft, 16, 80, 1130, 70);
@@ -72,7 +80,10 @@ internal static class SpoilListTemplate
         screen.ToggleFavorites = AddFilter(row, "Favourites", Icons.Heart);
         screen.ToggleChallenges = AddFilter(row, "Challenges", Icons.Skull);
         screen.ToggleEvent = AddFilter(row, "Event", Icons.Clock);
-        screen.ViewBonusesButton = row.AddButton(Terms + "VIEWBONUSES", Tone.Teal).Sized(270, 72).Sounding(null).Simple();
+        screen.ViewBonusesButton = row.AddButton(Terms + "VIEWBONUSES", Tone.Teal)
+            .Sized(270, 72)
+            .Sounding(null)
+            .Simple();
         screen.ViewBonusesButton.Caption.FontSize = 32;
     }
 
@@ -116,11 +127,22 @@ internal static class SpoilListTemplate
         var locked = contents.AddRect("Locked").Stretch(0, 0, 0, 110);
         var unlocked = contents.AddRect("Unlocked").Stretch(0, 0, 0, 110);
         var perk = unlocked.AddWell().Stretch(0, 92, 0, 0);
-        var favourite = unlocked.AddIconButton(Icons.Heart, Tone.Violet, 76).Named("Favourite").Place(Anchor.TopRight).Sounding(null);
+        var favourite = unlocked
+            .AddIconButton(Icons.Heart, Tone.Violet, 76)
+            .Named("Favourite")
+            .Place(Anchor.TopRight)
+            .Sounding(null);
 
-        var toggle = contents.AddButton("", Tone.Teal).Named("Bonus").Place(Anchor.BottomLeft, 0, 0, 260, 96).Sounding(null);
+        var toggle = contents
+            .AddButton("", Tone.Teal)
+            .Named("Bonus")
+            .Place(Anchor.BottomLeft, 0, 0, 260, 96)
+            .Sounding(null);
         toggle.Caption.FontSize = 32;
-        var equip = contents.AddPlateButton("Equip", Art.Button(Tone.Green), Art.Button(Tone.Grey)).Place(Anchor.BottomRight, 0, 0, 364, 96).Sounding(null);
+        var equip = contents
+            .AddPlateButton("Equip", Art.Button(Tone.Green), Art.Button(Tone.Grey))
+            .Place(Anchor.BottomRight, 0, 0, 364, 96)
+            .Sounding(null);
         var face = equip.Plate.AddRow(16).Stretch(16, 6, 16, 18);
         face.ControlWidth = face.ControlHeight = face.ExpandHeight = true;
 
@@ -131,7 +153,12 @@ internal static class SpoilListTemplate
                 LockedParent = locked,
                 UnlockedParent = unlocked,
                 SpoilLockedHint = locked.AddHeading("", 38).Wrapped().Localized,
-                SpoilDescription = unlocked.AddBody("", 29).Aligned(Anchor.Left).Dock(Edge.Top, 84).Stretch(4, 0, 90, 160).Localized,
+                SpoilDescription = unlocked
+                    .AddBody("", 29)
+                    .Aligned(Anchor.Left)
+                    .Dock(Edge.Top, 84)
+                    .Stretch(4, 0, 90, 160)
+                    .Localized,
                 PerkDescription = perk.AddBody("", 28).Aligned(Anchor.Left).Stretch(20, 10, 140, 10).Localized,
                 EquipSizeLabel = perk.AddNumber("", 30).Place(Anchor.Right, -12, 0, 120, 60),
                 EquipButton = equip,

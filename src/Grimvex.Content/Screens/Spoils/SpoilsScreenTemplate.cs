@@ -49,7 +49,9 @@ public static class SpoilsScreenTemplate
         screen.ConfirmPlacement = SpoilDialogTemplates.AddPlacement(root, screen, room);
         screen.PhotoMode = PhotoModeTemplate.AddTo(root, screen, avatar, room);
         screen.WarningPopUp = SpoilDialogTemplates.AddPopup(root, screen);
-        screen.SpoilUnlocked = root.AddRect("Banner").Place(Anchor.Center, 0, 200, 0, 0).Adopt(UnlockBannerTemplate.Build());
+        screen.SpoilUnlocked = root.AddRect("Banner")
+            .Place(Anchor.Center, 0, 200, 0, 0)
+            .Adopt(UnlockBannerTemplate.Build());
         return screen.Hidden();
     }
 
@@ -58,8 +60,15 @@ public static class SpoilsScreenTemplate
     private static SlidingGroup AddTopBar(SceneObject root, SpoilsUI screen)
     {
         var bar = root.AddSlidingGroup("Top", new(0, 220)).Dock(Edge.Top, 140);
-        screen.ExitButton = bar.AddIconButton(Icons.Back, Tone.Violet, 104).Named("Exit").Place(Anchor.TopLeft, 24, -20).Sounding(null).Simple();
-        screen.PhotoModeButton = bar.AddIconButton(PhotoModeTemplate.CameraIcon, Tone.Teal, 104).Named("Photo").Place(Anchor.TopLeft, 146, -20).Simple();
+        screen.ExitButton = bar.AddIconButton(Icons.Back, Tone.Violet, 104)
+            .Named("Exit")
+            .Place(Anchor.TopLeft, 24, -20)
+            .Sounding(null)
+            .Simple();
+        screen.PhotoModeButton = bar.AddIconButton(PhotoModeTemplate.CameraIcon, Tone.Teal, 104)
+            .Named("Photo")
+            .Place(Anchor.TopLeft, 146, -20)
+            .Simple();
         screen.VezoviziUI = bar.SceneObject.Adopt(CurrencyUITemplate.Build(Anchor.TopRight));
         screen.MuahahaDisplay = AddLaugh(bar);
         return bar;
@@ -79,7 +88,10 @@ public static class SpoilsScreenTemplate
                 MuahSlots = slots,
                 Exclamation = AddSyllable(row, "!", 18),
                 MuahCount = panel.AddBody("", 25).Stretch(14, 62, 66, 20).Localized,
-                AddMuahButton = panel.AddIconButton(Icons.Plus, Tone.Gold, 64).Named("AddSlot").Place(Anchor.Right, -8, 4),
+                AddMuahButton = panel
+                    .AddIconButton(Icons.Plus, Tone.Gold, 64)
+                    .Named("AddSlot")
+                    .Place(Anchor.Right, -8, 4),
             }
         );
     }

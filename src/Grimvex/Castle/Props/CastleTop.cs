@@ -19,7 +19,6 @@ public sealed class CastleTop : Component
 {
     private const float Z = -4;
 
-    
     private const string JumpClip = "Enable";
 
     private readonly DrillStroke stroke = new();

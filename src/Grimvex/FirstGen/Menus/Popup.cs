@@ -49,17 +49,17 @@ public sealed class Popup : Component
     public SceneObject NeedGroup { get; init; } = null!;
 
     /// <summary>Takes coins from the player, or else opens to say that there are too few.</summary>
-public bool TryPay(int coins)
-{
-var canPay = GrimvexPlayer.Instance.VovuZurur >= coins;
-if (canPay)
-GrimvexPlayer.Instance.AdjustCurrency(CurrencyType.VovuZurur, -coins);
-else
-ShowOn(Show.Shekels);
-return canPay;
-}
+    public bool TryPay(int coins)
+    {
+        var canPay = GrimvexPlayer.Instance.VovuZurur >= coins;
+        if (canPay)
+            GrimvexPlayer.Instance.AdjustCurrency(CurrencyType.VovuZurur, -coins);
+        else
+            ShowOn(Show.Shekels);
+        return canPay;
+    }
 
-public void ShowOn(Show kind, bool instant = false)
+    public void ShowOn(Show kind, bool instant = false)
     {
         NeedGroup.SetActive(kind == Show.UpgradeTrapShelfShekels);
         foreach (var (index, group) in ButtonGroups.Index())

@@ -26,7 +26,10 @@ public sealed class PowerupBuyButton : Component, IWidgetClick
         if (GrimvexPlayer.Instance.Evilness < Cost)
         {
             store.OnClick();
-            SceneObject.FindWithTag(PopupReferrer.Tag)?.Require<PopupReferrer>().Popup.ShowOn(Popup.Show.Evilness, instant: true);
+            SceneObject
+                .FindWithTag(PopupReferrer.Tag)
+                ?.Require<PopupReferrer>()
+                .Popup.ShowOn(Popup.Show.Evilness, instant: true);
             Time.Scale = 0;
             return;
         }

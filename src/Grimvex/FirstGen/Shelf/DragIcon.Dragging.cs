@@ -108,7 +108,8 @@ public sealed partial class DragIcon : IWidgetPress
     private void FollowPointer()
     {
         var pointer = Touches.FirstTouchPosition;
-        draggedOut |= Zazo.ManhattanDistanceExceeds(pointer - firstTouch, DragMin) && Time.Now - timeTouch >= DragTimeMin;
+        draggedOut |=
+            Zazo.ManhattanDistanceExceeds(pointer - firstTouch, DragMin) && Time.Now - timeTouch >= DragTimeMin;
         if (!draggedOut)
             return;
         Zazo.ReachForVector(ref anchorTouch, Vector3.Zero, ref speedAnchor, Acceleration);

@@ -97,7 +97,9 @@ public sealed partial class TrapShelf : Component
         Audio.Instance.Play(RandomizeClip);
         RemoveAll();
         Random = true;
-        var owned = GameSettings.Instance.TrapDatabase.GetAllRecords(trap => trap.Uid != NeverRandomUid && TrapMeta.IsPurchased(trap.Uid));
+        var owned = GameSettings.Instance.TrapDatabase.GetAllRecords(trap =>
+            trap.Uid != NeverRandomUid && TrapMeta.IsPurchased(trap.Uid)
+        );
         foreach (var trap in RandomFill.Draw(owned, Spaces))
             ToggleTrap(trap.Uid);
     }

@@ -66,7 +66,8 @@ public static partial class SpoilMeta
     public static List<int> GetEquippedSkinsUid() => GetEquippedSkins().ConvertAll(spoil => spoil.Uid);
 
     /// <summary>The spoils on show, each once, in the order of their positions.</summary>
-    public static IEnumerable<SpoilDefinition> SpoilsInLair() => (Lair?.Skins ?? []).Select(slot => slot.Spoil).OfType<SpoilDefinition>().Distinct();
+    public static IEnumerable<SpoilDefinition> SpoilsInLair() =>
+        (Lair?.Skins ?? []).Select(slot => slot.Spoil).OfType<SpoilDefinition>().Distinct();
 
     public static List<PerkDefinition> GetEquippedPerks() => PerksInLair(_ => true);
 
@@ -165,7 +166,12 @@ public static partial class SpoilMeta
     }
 
     private static List<PerkDefinition> PerksInLair(Func<SpoilDefinition, bool> counts) =>
-        [.. SpoilsInLair().Where(spoil => HasActivePerk(spoil.Uid) && counts(spoil)).Select(spoil => spoil.Perk).OfType<PerkDefinition>()];
+        [
+            .. SpoilsInLair()
+                .Where(spoil => HasActivePerk(spoil.Uid) && counts(spoil))
+                .Select(spoil => spoil.Perk)
+                .OfType<PerkDefinition>(),
+        ];
 
     private static void RaisePerkChanged(SpoilData data) =>
         SpoilPerkChanged?.Invoke(data.SpoilUid, data.Definition.Perk?.Uid ?? -1);

@@ -10,7 +10,6 @@ namespace Grimvex.Screens.Results;
 
 public sealed partial class ClassicResultsManager
 {
-    
     private const float MusicReturnSeconds = 1.5f;
 
     private static void BringMusicBack()

@@ -25,5 +25,8 @@ public sealed class BaddieBonusHelperEntry : Component
     }
 
     public void Bump() =>
-        new Sequence().Unscaled().Append(Transform.TweenScale(1.2f, 0.5f).WithEase(Ease.OutBack)).Append(Transform.TweenScale(1, 0.25f));
+        new Sequence()
+            .Unscaled()
+            .Append(Transform.TweenScale(1.2f, 0.5f).WithEase(Ease.OutBack))
+            .Append(Transform.TweenScale(1, 0.25f));
 }

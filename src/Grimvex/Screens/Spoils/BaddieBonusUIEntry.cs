@@ -27,6 +27,8 @@ public sealed class BaddieBonusUIEntry : Component
         SpoilText.ShowPerk(isShown ? spoil.Perk : null, PerkDescription, "MENUS/SPOILSSCREEN_NOACTIVEPERKS");
         SpoilSlotSize.Text = SpoilText.Slots(isShown ? spoil.SpoilEquipSize : 0);
         SpoilSlotSize.Alpha = PerkDescription.Label.Alpha = isActive ? 1 : InactiveAlpha;
-        ToggleBonusButton?.GetInChildren<LocalizedText>()?.Term = isActive ? "MENUS/MENUS_DISABLE" : "MENUS/MENUS_ENABLE";
+        ToggleBonusButton
+            ?.GetInChildren<LocalizedText>()
+            ?.Term = isActive ? "MENUS/MENUS_DISABLE" : "MENUS/MENUS_ENABLE";
     }
 }

@@ -37,6 +37,9 @@ public sealed class MuahSlot : Component
         rect.KillTweens();
         rect.AnchoredY = 0;
         if (state == State.Offered)
-            rect.TweenAnchoredY(BounceHeight, BounceSeconds).WithDelay(place * BounceLag).WithLoops(Tween.Forever, LoopStyle.Yoyo).Unscaled();
+            rect.TweenAnchoredY(BounceHeight, BounceSeconds)
+                .WithDelay(place * BounceLag)
+                .WithLoops(Tween.Forever, LoopStyle.Yoyo)
+                .Unscaled();
     }
 }

@@ -49,13 +49,18 @@ public sealed class MuahahaDisplay : SpoilWatcher
     private MuahSlot.State StateOf(int slot, int filled)
     {
         var plain = slot < filled ? MuahSlot.State.Filled : MuahSlot.State.Empty;
-        if (Screen.BaddieBonusUI.IsOpen || Screen.CurrentlySelected is not { } spoil || !SpoilMeta.HasActivePerk(spoil.Uid))
+        if (
+            Screen.BaddieBonusUI.IsOpen
+            || Screen.CurrentlySelected is not { } spoil
+            || !SpoilMeta.HasActivePerk(spoil.Uid)
+        )
             return plain;
 
         int size = spoil.SpoilEquipSize;
         if (SpoilMeta.IsEquipped(spoil.Uid))
             return slot >= filled - size && slot < filled ? MuahSlot.State.Highlighted : plain;
-        var wouldTake = SpoilMeta.IsPurchased(spoil.Uid) && MuahMeta.CanEquipSpoil(spoil) && slot >= filled && slot < filled + size;
+        var wouldTake =
+            SpoilMeta.IsPurchased(spoil.Uid) && MuahMeta.CanEquipSpoil(spoil) && slot >= filled && slot < filled + size;
         return wouldTake ? MuahSlot.State.Offered : plain;
     }
 }

@@ -68,7 +68,10 @@ public sealed class PhotoModeUI : Component
 
     private static string UnusedFileName()
     {
-        var stem = Path.Combine(GalleryFolder, FormattableString.Invariant($"zrk_screenshot_{Time.UtcNow:yyyyMMdd_HHmmss}"));
+        var stem = Path.Combine(
+            GalleryFolder,
+            FormattableString.Invariant($"zrk_screenshot_{Time.UtcNow:yyyyMMdd_HHmmss}")
+        );
         var path = $"{stem}.png";
         for (var copy = 2; File.Exists(path); copy++)
             path = $"{stem}_{copy}.png";

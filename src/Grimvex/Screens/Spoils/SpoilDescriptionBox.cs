@@ -78,7 +78,8 @@ public sealed class SpoilDescriptionBox : SpoilWatcher
         PerkDescription.Label.Alpha = EquipSizeLabel.Alpha = isActive ? 1 : InactiveAlpha;
         EquipSizeLabel.Text = SpoilText.Slots(spoil.SpoilEquipSize);
         BaddieBonusToggle.Interactable = spoil.HasPerk && SpoilMeta.IsEquipped(spoil.Uid);
-        BaddieBonusLabel.Term = !BaddieBonusToggle.Interactable ? "MENUS/SPOILSSCREEN_BADDIEBONUSESLABEL"
+        BaddieBonusLabel.Term =
+            !BaddieBonusToggle.Interactable ? "MENUS/SPOILSSCREEN_BADDIEBONUSESLABEL"
             : isActive ? "MENUS/SPOILSSCREEN_BONUS_ON"
             : "MENUS/SPOILSSCREEN_BONUS_OFF";
     }
@@ -89,7 +90,8 @@ public sealed class SpoilDescriptionBox : SpoilWatcher
         EquipButton.Interactable = isUnlocked;
         CostLabel.SceneObject.SetActive(!isOwned);
         CostLabel.Text = SpoilButton.PriceText(isUnlocked ? spoil.SpoilCost.Value : "?");
-        EquipLabel.Term = !isUnlocked ? "MENUS/MENUS_LOCKED"
+        EquipLabel.Term =
+            !isUnlocked ? "MENUS/MENUS_LOCKED"
             : !isOwned ? "MENUS/MENUS_UNLOCK"
             : spoil.NeedsPlacementConfirm ? "MENUS/SPOILSSCREEN_PLACE"
             : SpoilMeta.IsEquipped(spoil.Uid) ? "MENUS/TRAPSELECT_UNEQUIP"

@@ -24,7 +24,10 @@ public sealed class SpoilHelperInfoBox : Component
         if (LinkedSpoil != null)
             Details.Set(LinkedSpoil);
         Transform.KillTweens();
-        Transform.TweenScale(LinkedSpoil != null ? 1 : 0, ScaleSeconds).WithEase(LinkedSpoil != null ? Ease.OutBack : Ease.InBack).Unscaled();
+        Transform
+            .TweenScale(LinkedSpoil != null ? 1 : 0, ScaleSeconds)
+            .WithEase(LinkedSpoil != null ? Ease.OutBack : Ease.InBack)
+            .Unscaled();
     }
 
     protected override void OnEnable()

@@ -40,22 +40,23 @@ public sealed class SpoilsPopUp : Component
         Open("MUAHAHASLOTSFULL");
         if (spoil == null)
             return;
-        Offer(
-            spoil.NeedsPlacementConfirm ? "DISABLEBONUSANDPLACE" : "DISABLEBONUSANDEQUIP",
-            () =>
-            {
-                Close();
-                SpoilMeta.TogglePerk(spoil.Uid, false);
-                Screen.EquipSpoil(spoil);
-            }
-        );
+        Offer(spoil.NeedsPlacementConfirm ? "DISABLEBONUSANDPLACE" : "DISABLEBONUSANDEQUIP", () =>
+        {
+            Close();
+            SpoilMeta.TogglePerk(spoil.Uid, false);
+            Screen.EquipSpoil(spoil);
+        });
     }
 
     public void OpenExpandSlots()
     {
         var (currency, amount) = GameSettings.Instance.GetPriceForNextMuahSlot();
         Open("ADDSLOTS");
-        Offer("ADDSLOTS_BUTTON", () => PayForSlot(currency, amount), $"\n{amount.Value}{CurrencyUIEntry.GetCurrencyIcon(currency)}");
+        Offer(
+            "ADDSLOTS_BUTTON",
+            () => PayForSlot(currency, amount),
+            $"\n{amount.Value}{CurrencyUIEntry.GetCurrencyIcon(currency)}"
+        );
     }
 
     public void OpenSwap(int spoilUid, DeskSkinMapper slot, string path)
@@ -64,15 +65,12 @@ public sealed class SpoilsPopUp : Component
         Open("SWAP_CONFIRM", isSwap: true);
         SpoilToEquip.Set(spoil);
         SpoilToUnequip.Set(slot.Spoil!);
-        Offer(
-            "SWAP_CONFIRM",
-            () =>
-            {
-                Close();
-                GrimvexPlayer.Instance.DovoziderSkins.SwapSkins(spoilUid, slot, path);
-                Screen.FinishEquipping(spoil);
-            }
-        );
+        Offer("SWAP_CONFIRM", () =>
+        {
+            Close();
+            GrimvexPlayer.Instance.DovoziderSkins.SwapSkins(spoilUid, slot, path);
+            Screen.FinishEquipping(spoil);
+        });
     }
 
     protected override void OnCreate()
@@ -109,7 +107,10 @@ public sealed class SpoilsPopUp : Component
         onAccept = null;
         Window.BlocksRays = false;
         Window.Transform.KillTweens();
-        Window.Transform.TweenScale(0, CloseSeconds).WithEase(Ease.OutSine).OnComplete(() => SceneObject.SetActive(false));
+        Window
+            .Transform.TweenScale(0, CloseSeconds)
+            .WithEase(Ease.OutSine)
+            .OnComplete(() => SceneObject.SetActive(false));
     }
 
     private void PayForSlot(CurrencyType currency, int amount)

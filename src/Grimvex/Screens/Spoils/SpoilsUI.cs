@@ -155,7 +155,10 @@ public sealed partial class SpoilsUI : Component
     private void PurchaseSpoil(SpoilDefinition spoil)
     {
         var player = GrimvexPlayer.Instance;
-        if (!SpoilMeta.IsUnlocked(spoil.Uid) || !player.CheckCurrency(CurrencyType.Vezovizis, spoil.SpoilCost, withPopup: true))
+        if (
+            !SpoilMeta.IsUnlocked(spoil.Uid)
+            || !player.CheckCurrency(CurrencyType.Vezovizis, spoil.SpoilCost, withPopup: true)
+        )
             return;
         SpoilMeta.Purchase(spoil.Uid, false);
         MarkSeen(spoil);

@@ -32,13 +32,13 @@ public sealed partial class TrapSelectDescriptionBox : Component
     public TrapDefinition? TrapDefinition { get; private set; }
 
     /// <summary>Says how many purchases stand between the player and a locked trap.</summary>
-public static string LockedMessage(int trapUid)
-{
-var needed = TrapMeta.ToTier((int)TrapMeta.GetLockTier(trapUid));
-return $"unlock {needed} more trap{(needed == 1 ? "" : "s")} to view";
-}
+    public static string LockedMessage(int trapUid)
+    {
+        var needed = TrapMeta.ToTier((int)TrapMeta.GetLockTier(trapUid));
+        return $"unlock {needed} more trap{(needed == 1 ? "" : "s")} to view";
+    }
 
-public void SetTrap(TrapDefinition? trapDefinition)
+    public void SetTrap(TrapDefinition? trapDefinition)
     {
         TrapDefinition = trapDefinition;
         Refresh();
@@ -151,7 +151,7 @@ public void SetTrap(TrapDefinition? trapDefinition)
         UpgradeButtonLabelText.Term = Terms + "UPGRADE";
         UpgradeButtonCheckmarkImage.Enabled = false;
         if (trap.IsActive)
-UnlockText.Text = LockedMessage(trap.Uid);
+            UnlockText.Text = LockedMessage(trap.Uid);
     }
 
     private void Describe(TrapDefinition trap)

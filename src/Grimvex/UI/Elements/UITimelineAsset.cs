@@ -31,7 +31,8 @@ public sealed class ParallelAssetStep : UITimelineAssetStep
 {
     public List<UITimelineAssetStep> Steps { get; init; } = [];
 
-    public override UITimelineStep Build(Component screen) => new ParallelStep([.. Steps.Select(step => step.Build(screen))]);
+    public override UITimelineStep Build(Component screen) =>
+        new ParallelStep([.. Steps.Select(step => step.Build(screen))]);
 }
 
 /// <summary>The way in or out of the element on the object of a given name.</summary>

@@ -31,7 +31,11 @@ public class AbilityTests
         Arena.Run(arena =>
         {
             var snap = Grant(arena, "oh-snap");
-            IDamageable[] everything = [arena.Place(Arena.Generator, arena.Tile(1)), .. Enumerable.Range(0, 4).Select(_ => arena.Stand(arena.Tile(4)))];
+            IDamageable[] everything =
+            [
+                arena.Place(Arena.Generator, arena.Tile(1)),
+                .. Enumerable.Range(0, 4).Select(_ => arena.Stand(arena.Tile(4))),
+            ];
             Click(arena, snap);
             arena.Driver.Until(() => snap.IsUsed);
             Assert.Equal((2, 1), (everything.Count(thing => thing.IsDead), Time.Scale));
@@ -57,7 +61,9 @@ public class AbilityTests
     /// <summary>Two uses of 30 damage, three seconds apart.</summary>
     private static PerkAbilityButton Grant(Arena arena, string ability)
     {
-        Arena.Trigger($"effectType: AddAbilityButton, objectReference1: abilities/{ability}, intValue1: 2, floatValue1: 30, modifier: {{ type: BaseValueAdd, value: 3 }}");
+        Arena.Trigger(
+            $"effectType: AddAbilityButton, objectReference1: abilities/{ability}, intValue1: 2, floatValue1: 30, modifier: {{ type: BaseValueAdd, value: 3 }}"
+        );
         return arena.Shelf.PerkAbilityShelf.AbilityButtons[0];
     }
 

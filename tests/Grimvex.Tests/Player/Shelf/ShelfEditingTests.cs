@@ -65,7 +65,10 @@ public class ShelfEditingTests
             game.WaitFor("shelf is full");
             game.Click(shelf.GetButton(Arena.Crossbow)!);
             Assert.False(TrapShelfFullWarning.IsActive);
-            Assert.Equal([Arena.Spikes, Arena.Generator, Arena.Doomkin, 13, Waiting], shelf.EquippedTraps.Select(button => button.TrapDefinition.Uid));
+            Assert.Equal(
+                [Arena.Spikes, Arena.Generator, Arena.Doomkin, 13, Waiting],
+                shelf.EquippedTraps.Select(button => button.TrapDefinition.Uid)
+            );
         });
 
     [Fact]
@@ -84,7 +87,9 @@ public class ShelfEditingTests
     private static TrapShelfNew OpenShop(HeadlessGame game)
     {
         game.WaitForTitle();
-        var stage = GameSettings.Instance.StageDatabase.Records.Last(stage => !stage.SkipTrapSelectScreen && !stage.UseSpecificTraps && !stage.IsEventStage);
+        var stage = GameSettings.Instance.StageDatabase.Records.Last(stage =>
+            !stage.SkipTrapSelectScreen && !stage.UseSpecificTraps && !stage.IsEventStage
+        );
         SceneMeta.AddStageCompleted(stage.Uid);
         TrapMeta.PurchaseAll(save: false);
         var night = game.OpenStage(stage.Uid, new Loadout(FiveTraps));

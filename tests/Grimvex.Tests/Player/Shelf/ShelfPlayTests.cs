@@ -43,21 +43,24 @@ public class ShelfPlayTests
 
     [Fact]
     public void ATappedButtonPlacesOnTheNextClickAndTheFlipButtonTurnsTheTrap() =>
-        Arena.Run(arena =>
-        {
-            var game = arena.Driver;
-            game.Click(arena.Shelf.GetButton(Arena.Boot)!);
-            var spot = HeadlessGame.ToScreen(arena.Castle.GetWallCenter(arena.Tile(2)));
-            game.Glide(spot);
-            game.Click(spot);
-            var trap = (IFacer)Assert.Single(arena.Castle.PlacedTraps);
+        Arena.Run(
+            arena =>
+            {
+                var game = arena.Driver;
+                game.Click(arena.Shelf.GetButton(Arena.Boot)!);
+                var spot = HeadlessGame.ToScreen(arena.Castle.GetWallCenter(arena.Tile(2)));
+                game.Glide(spot);
+                game.Click(spot);
+                var trap = (IFacer)Assert.Single(arena.Castle.PlacedTraps);
 
-            var facing = trap.FacingDir;
-            var flip = game.WaitFor<FlipTrapButton>();
-            game.Click(HeadlessGame.ToScreen(flip.Transform.Position));
-            Assert.Equal(-facing, trap.FacingDir);
-            game.Until(() => !flip.SceneObject.Active, seconds: flip.Duration);
-        }, Arena.Boot);
+                var facing = trap.FacingDir;
+                var flip = game.WaitFor<FlipTrapButton>();
+                game.Click(HeadlessGame.ToScreen(flip.Transform.Position));
+                Assert.Equal(-facing, trap.FacingDir);
+                game.Until(() => !flip.SceneObject.Active, seconds: flip.Duration);
+            },
+            Arena.Boot
+        );
 
     [Fact]
     public void AButtonThatIsTooDearOrBlackedOutRefuses() =>
@@ -70,7 +73,11 @@ public class ShelfPlayTests
             Assert.Contains("sound/ui/cant-afford", arena.Driver.SoundsPlayed);
 
             Game.SetScreams(500);
-            arena.Shelf.StartForceDisableRandomTraps(3, interval: 5, AssetLibrary.Require<SceneObject>("shelf/blackout"));
+            arena.Shelf.StartForceDisableRandomTraps(
+                3,
+                interval: 5,
+                AssetLibrary.Require<SceneObject>("shelf/blackout")
+            );
             var dark = arena.Shelf.EquippedTraps.Where(each => each.IsDisabled).ToArray();
             arena.Driver.TryDragTrap(dark[0].TrapDefinition.Uid, arena.Tile(2));
             Assert.Equal(500, Game.Screams);
@@ -100,6 +107,11 @@ public class ShelfPlayTests
     [InlineData(4, 10, 0, 4, 0)]
     [InlineData(7, 7, 1, 6, 1)]
     [InlineData(1, 9, 9, 1, 0)]
-    public void TheRandomFillIsMostlyDamaging(int slots, int damaging, int others, int takesDamaging, int takesOthers) =>
-        Assert.Equal((takesDamaging, takesOthers), RandomFill.Count(slots, damaging, others));
+    public void TheRandomFillIsMostlyDamaging(
+        int slots,
+        int damaging,
+        int others,
+        int takesDamaging,
+        int takesOthers
+    ) => Assert.Equal((takesDamaging, takesOthers), RandomFill.Count(slots, damaging, others));
 }

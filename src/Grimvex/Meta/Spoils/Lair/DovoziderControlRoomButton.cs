@@ -36,9 +36,18 @@ public sealed class DovoziderControlRoomButton : Component
 
     private void HandleSpoilTap()
     {
-        if (Animations.Where(animation => Animations.Length == 1 || animation != lastAnimPlayed).ToList().GetRandomItem() is { } next)
+        if (
+            Animations
+                .Where(animation => Animations.Length == 1 || animation != lastAnimPlayed)
+                .ToList()
+                .GetRandomItem() is
+            { } next
+        )
             PlayAnim(next);
-        if (LinkedPos is not { } position || GrimvexPlayer.Instance.DovoziderSkins.FindSimiliar(position) is not { Spoil: { } spoil } slot)
+        if (
+            LinkedPos is not { } position
+            || GrimvexPlayer.Instance.DovoziderSkins.FindSimiliar(position) is not { Spoil: { } spoil } slot
+        )
             return;
 
         GameDataActionUtility.RunActions(spoil.ActionsOnTap);

@@ -33,7 +33,10 @@ public sealed class DovoziderSkinController : Component
     public string[] BaseAnimations { get; init; } = [];
 
     private IEnumerable<DeskSkinMapper> ShownSlots =>
-        GrimvexPlayer.Instance.OrNull()?.DovoziderSkins.Skins.Where(slot => PositionsToShow is [] || PositionsToShow.Contains(slot.Position)) ?? [];
+        GrimvexPlayer
+            .Instance.OrNull()
+            ?.DovoziderSkins.Skins.Where(slot => PositionsToShow is [] || PositionsToShow.Contains(slot.Position))
+        ?? [];
 
     public void PlayAnim()
     {
@@ -100,14 +103,19 @@ public sealed class DovoziderSkinController : Component
 
     private void PlaySideSpoilAnimation(int spoilUid, int side)
     {
-        foreach (var slot in ShownSlots.Where(slot => slot.LinkedUid == spoilUid && (side < 0 ? slot.IsLeft : slot.IsRight)))
+        foreach (
+            var slot in ShownSlots.Where(slot => slot.LinkedUid == spoilUid && (side < 0 ? slot.IsLeft : slot.IsRight))
+        )
             Animate(slot, slot.Spoil!, slot.Spoil!.SpecialPlaceAnim);
     }
 
     private void Animate(DeskSkinMapper slot, SpoilDefinition spoil, string opening)
     {
         var track = TrackOf(slot);
-        var suffix = !spoil.PlaySideAnimationsIndependently ? "" : slot.IsLeft ? "Left" : "Right";
+        var suffix =
+            !spoil.PlaySideAnimationsIndependently ? ""
+            : slot.IsLeft ? "Left"
+            : "Right";
         var special = spoil.SpecialIdleAnims.Find(idle => GameConditionUtility.AreConditionsMet(idle.Conditions));
         var idle = special?.AnimName ?? spoil.SpecialIdleAnim;
 
