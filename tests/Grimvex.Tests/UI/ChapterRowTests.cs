@@ -35,7 +35,9 @@ public sealed class ChapterRowTests
             Assert.Equal((1, ticks + 1), (row.FocusIndex, Ticks(game)));
             Assert.Equal(1, row.ActiveElements[1].SceneObject.Transform.LocalScale.X, 0.01f);
             Assert.Equal(0.72f, row.ActiveElements[0].SceneObject.Transform.LocalScale.X, 0.01f);
-            Assert.True(((ChapterSelectElement)row.ActiveElements[1]).Animator.IsPlaying(ChapterSelectElement.OnFocusedAnim));
+            Assert.True(
+                ((ChapterSelectElement)row.ActiveElements[1]).Animator.IsPlaying(ChapterSelectElement.OnFocusedAnim)
+            );
 
             Flick(game, -1200, frames: 4);
             game.Until(() => row.IsSettled);
