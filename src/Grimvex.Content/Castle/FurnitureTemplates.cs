@@ -14,6 +14,8 @@ namespace Grimvex.Content.Castles;
 /// <summary>The floor template, and the small constructs that the castle places by itself.</summary>
 internal static class FurnitureTemplates
 {
+    private const float ShadowRise = 0.1f;
+
     public static CastleFloor Floor()
     {
         var floor = new SceneObject("Floor");
@@ -63,10 +65,11 @@ internal static class FurnitureTemplates
         return floor;
     }
 
-    /// <summary>Two units wide.</summary>
-    public static SceneObject Shadow() =>
-        new("Shadow")
-        {
-            new SpriteRenderer { Sprite = Prop("shadow"), SortingOrder = CastleOrder.Fittings + 3 },
-        };
+    /// <summary>Two units wide. It rests just above the floor's line, as the trim in front would hide its lower half.</summary>
+    public static SceneObject Shadow()
+    {
+        var shadow = new SceneObject("Shadow");
+        shadow.AddSprite(Props + "shadow", CastleOrder.Fittings + 3, y: ShadowRise);
+        return shadow;
+    }
 }

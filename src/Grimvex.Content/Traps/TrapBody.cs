@@ -1,6 +1,7 @@
 using Grimvex.Castles;
 using Grimvex.Castles.Animators;
 using Grimvex.Castles.Constructs;
+using Grimvex.Content.Castles;
 using Grimvex.Content.Combat;
 using Grimvex.Content.Kit;
 using Grimvex.Core;
@@ -34,6 +35,9 @@ internal static class TrapBody
     private const float Depth = 4;
     private const float LiftWhileCarried = 0.25f;
     private const float BarGap = 0.35f;
+    private const float ShadowPerWidth = 0.4f;
+    private const float MinShadow = 0.6f;
+    private const float MaxShadow = 1.4f;
 
     extension<T>(T trap)
         where T : TrapNew
@@ -55,7 +59,9 @@ internal static class TrapBody
             trap.BringOutSound = Sound("shelf-select");
             trap.PlaceClip = Sound("place");
             trap.DeathSound = Sound("trap-destroyed");
-            root.Add(new PlaceConstructNewEffect { EffectPrefab = Fx.Dust });
+            root.Add(new PlaceConstructNewEffect { EffectPrefab = Fx.Dust, ShakeProfile = Shakes.Light });
+            if (trap.OccupiedPositions.HasFlag(ConstructPosition.Floor))
+                root.AddShadow(width);
             root.AddHitFlash();
             root.AddHealthBar(
                 trap.OccupiedPositions == ConstructPosition.Ceiling ? -height - BarGap : trap.Bounds.Max.Y + BarGap
@@ -122,6 +128,16 @@ internal static class TrapBody
             return tag.Add(new TrapDFScreamUpgrade { CostLabel = label, ScreamIcon = icon });
         }
     }
+
+    /// <summary>A shadow on the floor under a standing trap, about as wide as its feet.</summary>
+    private static void AddShadow(this SceneObject root, float width) =>
+        root.Add(
+            new ConstructNewShadow
+            {
+                ShadowPrefab = AssetLibrary.Load<SceneObject>(CastleContent.Shadow),
+                Scale = new(Calc.Clamp(width * ShadowPerWidth, MinShadow, MaxShadow), 1, 1),
+            }
+        );
 
     public static AudioClip Sound(string name) => Sfx.Of("traps/" + name);
 

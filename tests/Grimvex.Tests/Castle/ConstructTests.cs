@@ -5,6 +5,11 @@ using Grimvex.Castles;
 using Grimvex.Castles.Constructs;
 using Grimvex.Combat;
 using Grimvex.Engine.Input;
+using Grimvex.Engine.Rendering;
+using Grimvex.Engine.Rendering.VirtualCameras;
+using Grimvex.Engine.Scenes;
+using Grimvex.Playtest.Driver;
+using Grimvex.Playtest.Players;
 
 namespace Grimvex.Tests.Castles;
 
@@ -30,6 +35,31 @@ public sealed class ConstructTests
             night.Castle.Refresh();
             Assert.True(Assert.Single(night.Castle.PlacedTraps).IsSettled);
         });
+
+    [Fact]
+    public void ACarriedTrapCastsNoShadowUntilItLandsWithAShake() => QuietNight.Run(ChapterUids.Castle, night =>
+        {
+            var game = night.Driver;
+            Game.SetScreams(500);
+            game.Seconds(4);
+            var button = night.Night.TrapShelfNew.EquippedTraps[0];
+            var tile = night.Castle.GetWallCenter(new Coords(4, 1));
+            Assert.True(game.BringIntoView(tile));
+            game.Press(ScreenReader.ClickPoint(button.SceneObject)!.Value);
+            game.Glide(HeadlessGame.ToScreen(tile));
+            Assert.Equal(1, Shadows());
+
+            game.Release();
+            game.Until(() => CameraShake.Current.Offset != Vector2.Zero, seconds: 0.2f);
+            game.Seconds(1);
+            Assert.Equal(2, Shadows());
+            Assert.True(Assert.Single(night.Castle.PlacedTraps).IsSettled);
+        });
+
+    private static int Shadows() =>
+        SceneObject
+            .FindAll<SpriteRenderer>()
+            .Count(sprite => sprite.SceneObject.Name == "shadow" && sprite.SceneObject.ActiveInHierarchy);
 
     [Fact]
     public void HoldingJunkCleansItAndLettingGoEarlyDoesNot() => QuietNight.Run(ChapterUids.Castle, night =>
