@@ -1,6 +1,12 @@
 using System.Collections;
+using Grimvex.Engine.Animation;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Input;
+using Grimvex.Engine.Physics;
+using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
+using Grimvex.Engine.Tweens;
 
 namespace Grimvex.Engine.Tests.Scenes;
 
@@ -15,15 +21,24 @@ public sealed class LifetimeTests : IDisposable
     public void AFrameRunsItsPhasesInOrder()
     {
         var recorder = Make("a", hearsFrames: true).Spawn().Require<Recorder>();
+        AddContact();
+        AddPressedButton();
+        AddClipWithEvent();
+        Tween.To(() => 0f, _ => { }, 1, 1).OnUpdate(() => HearOnce("tween"));
         recorder.StartRoutine(Phases());
+        heard.Clear();
+
         runtime.Frame(Time.Step);
-        AssertHeard("a.create a.enable a.start a.step stepped a.update resumed a.after ended a.disable a.destroy");
+
+        AssertHeard(
+            "a.start a.step contact stepped pointer a.update tween resumed animation a.after ended a.disable a.destroy"
+        );
 
         IEnumerator Phases()
         {
             yield return Wait.PhysicsStep;
             heard.Add("stepped");
-            yield return Wait.Until(() => heard.Contains("a.update"));
+            yield return Wait.Until(() => heard.Contains("tween"));
             heard.Add("resumed");
             recorder.SceneObject.Destroy();
             yield return Wait.EndOfFrame;
@@ -74,8 +89,11 @@ public sealed class LifetimeTests : IDisposable
     {
         Make("late", hearsFrames: true).Spawn();
         SceneObject.Create("early").Add(new EarlyRecorder { Heard = heard, HearsFrames = true });
-        runtime.Frame(0.001);
-        Assert.Equal(["early.update", "late.update"], heard.Where(line => line.EndsWith("update")));
+        runtime.Frame(Time.Step);
+        Assert.Equal(
+            ["early.step", "late.step", "early.update", "late.update"],
+            heard.Where(line => line.EndsWith("step") || line.EndsWith("update"))
+        );
     }
 
     [Fact]
@@ -114,6 +132,38 @@ public sealed class LifetimeTests : IDisposable
             new Recorder { Heard = heard, HearsFrames = hearsFrames },
         };
 
+    private void HearOnce(string line)
+    {
+        if (!heard.Contains(line))
+            heard.Add(line);
+    }
+
+    private void AddContact()
+    {
+        SceneObject.Create("Trap").Add(new BoxCollider { IsTrigger = true });
+        var hero = SceneObject.Create("Hero");
+        hero.Add(new SphereCollider { IsTrigger = true });
+        hero.Add(new Heard { Lines = heard });
+    }
+
+    private void AddPressedButton()
+    {
+        Display.Resize(200, 100);
+        var screen = Canvas.NewScreen("Screen", height: 100);
+        screen.AddRect("Button", new Image()).Stretch().SceneObject.Add(new Heard { Lines = heard });
+        screen.SceneObject.Spawn();
+        InputWorld.Current.Enqueue(new MouseMoved(new Vector2(100, 50)));
+        InputWorld.Current.Enqueue(new MouseButtonChanged(MouseButton.Left, true));
+    }
+
+    private void AddClipWithEvent()
+    {
+        var clip = new ClipBuilder("beat", 1).Keys("", "x/linear 0 1").Event(Time.Step / 2, "beat").Build();
+        var player = SceneObject.Create("Dancer").Add(new ClipPlayer(clip));
+        player.EventRaised += _ => heard.Add("animation");
+        player.Play("beat");
+    }
+
     private void AssertHeard(string expected)
     {
         Assert.Equal(expected, string.Join(' ', heard));
@@ -122,4 +172,15 @@ public sealed class LifetimeTests : IDisposable
 
     [UpdateOrder(-1)]
     private sealed class EarlyRecorder : Recorder;
+
+    /// <summary>Writes down the first trigger contact and pointer press that reach it.</summary>
+    private sealed class Heard : Component, ITriggerEnter, IPointerDown
+    {
+        [field: Shared]
+        public List<string> Lines { get; init; } = [];
+
+        public void OnTriggerEnter(Collider other) => Lines.Add("contact");
+
+        public void OnPointerDown(PointerEvent pointer) => Lines.Add("pointer");
+    }
 }

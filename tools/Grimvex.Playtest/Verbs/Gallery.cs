@@ -60,7 +60,27 @@ internal sealed class Gallery(HeadlessGame game, string folder, string filter)
                 DrawScreen($"{scene}-{root.Name}", root);
         }
         if (Wanted(["kit"]).Any())
-            DrawScreen("kit", KitSample.Build());
+            DrawKit();
+    }
+
+    /// <summary>The kit's sample alive: untouched, then hovered and opened by the same input as a player's.</summary>
+    private void DrawKit()
+    {
+        var stage = NewStage();
+        stage.Add(KitSample.Build());
+        stage.Spawn();
+        game.Seconds(1);
+        Keep("screen-kit");
+
+        game.Click("Loot");
+        game.Move(game.PointAt("PLAY"));
+        game.Seconds(1);
+        Keep("screen-kit-hovered");
+
+        game.Click("1280 × 720");
+        game.Seconds(1);
+        Keep("screen-kit-dropped");
+        stage.DestroyNow();
     }
 
     private IEnumerable<string> Wanted(IEnumerable<string> addresses) =>
@@ -161,8 +181,13 @@ internal sealed class Gallery(HeadlessGame game, string folder, string filter)
     {
         stage.Spawn();
         game.Frame();
-        game.Shot(Path.Combine(folder, $"{name.Replace('/', '-')}.png"));
+        Keep(name);
         stage.DestroyNow();
+    }
+
+    private void Keep(string name)
+    {
+        game.Shot(Path.Combine(folder, $"{name.Replace('/', '-')}.png"));
         Pictures++;
     }
 }

@@ -11,13 +11,16 @@ internal static class GalleryVerb
     {
         var folder = new Argument<string>("folder") { Description = "Where the pictures go" };
         var only = new Option<string>("--only") { Description = "Only what has this text in its address" };
+        var size = HostOptions.SizeOption("1920x1080");
         return new Command("gallery", "Contact sheets of every sprite, every rig's clips and every screen")
         {
             folder,
             only,
+            size,
         }.Running(arguments =>
         {
-            using var game = new HeadlessGame(new() { Width = 1920, Height = 1080 });
+            var (width, height) = arguments.ReadSize(size);
+            using var game = new HeadlessGame(new() { Width = width, Height = height });
             GameContent.Mount();
             var gallery = new Gallery(game, arguments.GetRequiredValue(folder), arguments.GetValue(only) ?? "");
             gallery.DrawSprites();

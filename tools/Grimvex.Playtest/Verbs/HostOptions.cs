@@ -7,19 +7,7 @@ namespace Grimvex.Playtest.Verbs;
 /// <summary>The command-line options of every verb that plays the game.</summary>
 internal static class HostOptions
 {
-    private static readonly Option<string> Size = new Option<string>("--size")
-    {
-        Description = "The window, as WIDTHxHEIGHT",
-        DefaultValueFactory = _ => "1280x720",
-        Validators =
-        {
-            given =>
-            {
-                if (!Regex.IsMatch(given.GetValueOrDefault<string>(), @"^[1-9]\d{1,3}x[1-9]\d{1,3}$"))
-                    given.AddError("A size looks like 1920x1080.");
-            },
-        },
-    };
+    private static readonly Option<string> Size = SizeOption("1280x720");
 
     private static readonly Option<int> Seed = new("--seed")
     {
@@ -39,13 +27,35 @@ internal static class HostOptions
         return command;
     }
 
+    /// <summary>A window size option of its own, for a verb whose pictures want another default.</summary>
+    public static Option<string> SizeOption(string byDefault) =>
+        new("--size")
+        {
+            Description = "The window, as WIDTHxHEIGHT",
+            DefaultValueFactory = _ => byDefault,
+            Validators =
+            {
+                given =>
+                {
+                    if (!Regex.IsMatch(given.GetValueOrDefault<string>(), @"^[1-9]\d{1,3}x[1-9]\d{1,3}$"))
+                        given.AddError("A size looks like 1920x1080.");
+                },
+            },
+        };
+
+    public static (int Width, int Height) ReadSize(this ParseResult arguments, Option<string> option)
+    {
+        var size = Array.ConvertAll(arguments.GetRequiredValue(option).Split('x'), int.Parse);
+        return (size[0], size[1]);
+    }
+
     public static GameOptions Read(ParseResult arguments)
     {
-        var size = Array.ConvertAll(arguments.GetRequiredValue(Size).Split('x'), int.Parse);
+        var (width, height) = arguments.ReadSize(Size);
         return new()
         {
-            Width = size[0],
-            Height = size[1],
+            Width = width,
+            Height = height,
             Seed = arguments.GetValue(Seed),
             DataFolder = arguments.GetValue(Data),
         };
