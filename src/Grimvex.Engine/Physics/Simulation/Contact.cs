@@ -12,10 +12,15 @@ internal readonly record struct Contact(
 {
     /// <summary>False once either collider was disabled, even if it is enabled again.</summary>
     public bool IsStanding => A.Serial == Key.SerialA && B.Serial == Key.SerialB;
+}
 
-    /// <summary>Earliest in the step first, so that a shot meets what is nearest first; then oldest first.</summary>
-    public static int InOrder(Contact x, Contact y) =>
-        x.Time != y.Time ? x.Time.CompareTo(y.Time) : x.Key.Rank.CompareTo(y.Key.Rank);
+/// <summary>Where a contact stands in its step: earliest first, so that a shot meets what is nearest first; then oldest first.</summary>
+internal readonly record struct ContactOrder(float Time, long Rank, int Index) : IComparable<ContactOrder>
+{
+    public int CompareTo(ContactOrder other) =>
+        Time != other.Time ? Time.CompareTo(other.Time)
+        : Rank != other.Rank ? Rank.CompareTo(other.Rank)
+        : Index.CompareTo(other.Index);
 }
 
 /// <summary>What makes a contact the same one from step to step.</summary>

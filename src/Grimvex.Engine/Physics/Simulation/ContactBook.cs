@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Grimvex.Engine.Physics.Geometry;
 using Grimvex.Engine.Scenes;
 
@@ -6,6 +7,7 @@ namespace Grimvex.Engine.Physics.Simulation;
 /// <summary>Collects a step's contacts, compares them with the last step's and tells the components.</summary>
 internal sealed class ContactBook
 {
+    private readonly List<ContactOrder> order = [];
     private List<Contact> current = [];
     private List<Contact> previous = [];
     private Dictionary<ContactKey, int> currentIndex = [];
@@ -34,9 +36,9 @@ internal sealed class ContactBook
                 TellBoth(Notice.Exit, contact);
         }
 
-        current.Sort(Contact.InOrder);
-        foreach (var contact in current)
+        foreach (var place in InOrder())
         {
+            var contact = current[place.Index];
             if (!previousIndex.ContainsKey(contact.Key))
                 TellBoth(contact.Key.IsSolid ? Notice.Collide : Notice.Enter, contact);
             if (!contact.Key.IsSolid)
@@ -47,6 +49,18 @@ internal sealed class ContactBook
         (previousIndex, currentIndex) = (currentIndex, previousIndex);
         current.Clear();
         currentIndex.Clear();
+    }
+
+    /// <summary>The indices of this step's contacts, earliest first and then oldest first.</summary>
+    /// <remarks>Sorting small keys rather than the contacts themselves keeps this cheap in a crowd.</remarks>
+    private ReadOnlySpan<ContactOrder> InOrder()
+    {
+        order.Clear();
+        for (var i = 0; i < current.Count; i++)
+            order.Add(new ContactOrder(current[i].Time, current[i].Key.Rank, i));
+        var sorted = CollectionsMarshal.AsSpan(order);
+        sorted.Sort();
+        return sorted;
     }
 
     private void Add(Collider a, Collider b, bool isSolid, float time, in Gap gap)
