@@ -18,18 +18,35 @@ internal static class DataFiles
         where TRecord : DatabaseRecord
     {
         var listed = Load<TDatabase>(kind).Records;
-        var filed = AssetLibrary
-            .Addresses<TRecord>()
-            .Where(address => address.StartsWith($"{Folder}{kind}/", StringComparison.Ordinal))
-            .Select(AssetLibrary.Require<TRecord>)
-            .OrderBy(record => record.Uid);
+        var errors = new ContentErrors();
+        var filed = FiledRecords<TRecord>(kind, errors).OrderBy(record => record.Uid);
         var database = new TDatabase { Name = kind, Records = [.. listed, .. filed] };
         foreach (var record in database.Records)
             record.Name = record.RecordName.Text;
 
-        var errors = new ContentErrors();
         database.AfterLoad(errors);
         errors.ThrowIfAny();
         return database;
+    }
+
+    /// <summary>Every record that has a file of its own; the errors of all broken ones are gathered, not just the first.</summary>
+    private static List<TRecord> FiledRecords<TRecord>(string kind, ContentErrors errors)
+        where TRecord : DatabaseRecord
+    {
+        var records = new List<TRecord>();
+        foreach (var address in AssetLibrary.Addresses<TRecord>())
+        {
+            if (!address.StartsWith($"{Folder}{kind}/", StringComparison.Ordinal))
+                continue;
+            try
+            {
+                records.Add(AssetLibrary.Require<TRecord>(address));
+            }
+            catch (ContentException broken)
+            {
+                errors.AddRange(broken.Errors);
+            }
+        }
+        return records;
     }
 }

@@ -1,3 +1,4 @@
+using System.Reflection;
 using Grimvex.Content;
 using Grimvex.Engine;
 using Grimvex.Engine.Assets;
@@ -67,7 +68,7 @@ public sealed class ContentCheck
         {
             work();
         }
-        catch (ContentException broken)
+        catch (Exception thrown) when (Unwrapped(thrown) is ContentException broken)
         {
             problems.UnionWith(broken.Errors.Select(error => error.ToString()));
         }
@@ -78,6 +79,10 @@ public sealed class ContentCheck
         foreach (var problem in game.TakeProblems())
             Report(where, problem);
     }
+
+    /// <summary>What went wrong inside a property or method that a rule called by reflection.</summary>
+    private static Exception Unwrapped(Exception error) =>
+        error is TargetInvocationException { InnerException: { } inner } ? Unwrapped(inner) : error;
 
     /// <summary>Loads each asset of a kind.</summary>
     public void LoadAll<T>()
