@@ -5,6 +5,7 @@ using Grimvex.Content.Combat;
 using Grimvex.Content.Traps;
 using Grimvex.Engine.Animation;
 using Grimvex.Engine.Assets;
+using Grimvex.Engine.Physics;
 using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
 using Grimvex.Minions.Animators;
@@ -132,8 +133,10 @@ public static class MinionKinds
         };
         MinionTemplate.Build(spark, "Spark Doomkin", "spark", height: 2 * SparkGraph.Radius);
 
-        // It is drawn about its middle, and keeps to its route rather than to a lane.
+        // It is drawn about its middle, in front of the walls that it crawls, and keeps to its route rather than to a
+        // lane; yet it touches heroes in their own plane.
         spark.Animator.Transform.LocalPosition = Vector3.Zero;
+        ((CapsuleCollider)spark.Collider).Center = new(0, 0, -SparkGraph.Depth);
         spark.Spreader.IsMover = false;
         spark.Animator.Require<SortingGroup>().SortingOrder = 21;
         spark.GlowObjects = [spark.Bone("glow").SceneObject, spark.Bone("arcs").SceneObject];

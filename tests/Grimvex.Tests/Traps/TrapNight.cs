@@ -2,8 +2,11 @@ using System.Runtime.CompilerServices;
 using Grimvex.Battle;
 using Grimvex.Castles;
 using Grimvex.Combat;
+using Grimvex.Combat.Projectiles;
 using Grimvex.Core.Events;
 using Grimvex.Heroes;
+using Grimvex.Minions;
+using Grimvex.Minions.States;
 using Grimvex.Playtest.Driver;
 using Grimvex.Playtest.Players;
 using Grimvex.Traps;
@@ -61,6 +64,32 @@ internal sealed class TrapNight
         Player.Until(() => trap.IsSettled, seconds: 2);
         return trap;
     }
+
+    /// <summary>Drags a minion from the shelf, and waits for it, or for what it turned into on landing, to settle.</summary>
+    public MinionNew PlaceMinion(int uid, Coords? tile = null)
+    {
+        MinionNew? placed = null;
+        using var placing = EventMessenger.Instance.AddListener<MinionPlacedEvent>(placement => placed = placement.Minion);
+        Game.SetScreams(1000, allowOverflow: true);
+        Player.Until(() =>
+            Game.Instance.TrapShelfNew.EquippedTraps.Any(button =>
+                button.TrapDefinition.Uid == uid && !button.IsInCooldown
+            )
+        );
+        Player.Until(() => Player.TryDragTrap(uid, tile ?? Tile()));
+        Player.Until(() => placed is { IsSettled: true } && placed.StateMachine.CurrentState is MinionPatrolState, seconds: 4);
+        return placed!;
+    }
+
+    /// <summary>Whether a hero was hurt by the attacker or by something that it shot.</summary>
+    public bool HeroWasHurtBy(IAttacker attacker) =>
+        Hits.Exists(hit =>
+            hit.Target is Hero
+            && hit.DidHurt
+            && (ReferenceEquals(hit.Source, attacker) || hit.Source is ProjectileNew shot && ReferenceEquals(shot.Shooter, attacker))
+        );
+
+    public bool WasHurt(IDamageable target) => Hits.Exists(hit => ReferenceEquals(hit.Target, target) && hit.DidHurt);
 
     public void Tap(TrapNew trap) => Player.ClickWorld(trap.GetCenter());
 
