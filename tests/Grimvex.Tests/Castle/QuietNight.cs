@@ -24,7 +24,7 @@ internal sealed class QuietNight
 {
     private const int StageUid = 900;
 
-    private QuietNight(HeadlessGame game, int chapterUid)
+    private QuietNight(HeadlessGame game, int chapterUid, int[] trapUids)
     {
         Driver = game;
         game.WaitForTitle();
@@ -40,7 +40,7 @@ internal sealed class QuietNight
         };
         GameSettings.Instance.StageDatabase.AddRecord(stage, StageUid);
         GameSettings.Instance.ChapterDatabase.GetRecord(chapterUid)!.ThemedStages.Add(new(StageUid));
-        Night = game.StartStage(StageUid, new Loadout([TrapUids.FloorSpikes]));
+        Night = game.StartStage(StageUid, new Loadout(trapUids.Length > 0 ? trapUids : [TrapUids.FloorSpikes]));
         Night.SceneMeta.SpawnControllerNew.Enabled = false;
         game.Seconds(1);
     }
@@ -50,14 +50,18 @@ internal sealed class QuietNight
     public CastleNew Castle => Night.Castle;
     public Princess Princess => Night.ActivePrincesses[0];
 
-    public static void Run(int chapterUid, Action<QuietNight> steps) =>
-        Play.FromBoot(game => steps(new QuietNight(game, chapterUid)));
+    /// <summary>Plays the steps in a quiet night whose shelf holds the traps and minions given, or else spikes.</summary>
+    public static void Run(int chapterUid, Action<QuietNight> steps, params int[] trapUids) =>
+        Play.FromBoot(game => steps(new QuietNight(game, chapterUid, trapUids)));
 
     public Hero SendKnight(Coords from) =>
         Night.SceneMeta.SpawnControllerNew.SpawnHero((int)Character.Type.LittleKnight, Castle.GetFloorCenter(from))!;
 
     /// <summary>Drags spikes from the shelf to a tile, and tells how that went.</summary>
-    public PlacementResult DropSpikes(Coords tile)
+    public PlacementResult DropSpikes(Coords tile) => Drop(TrapUids.FloorSpikes, tile);
+
+    /// <summary>Drags a trap or a minion from the shelf to a tile, once it has cooled down, and tells how that went.</summary>
+    public PlacementResult Drop(int uid, Coords tile)
     {
         var result = PlacementResult.Success;
         using var listening = EventMessenger.Instance.AddListener<InvalidActionEvent>(refused =>
@@ -65,7 +69,9 @@ internal sealed class QuietNight
         );
         Game.SetScreams(500);
         Driver.Seconds(4);
-        Assert.True(Driver.TryDragTrap(TrapUids.FloorSpikes, tile));
+        Night.TrapShelfNew.ResetAllTrapCooldowns();
+        Driver.Frame();
+        Assert.True(Driver.TryDragTrap(uid, tile));
         Driver.Frame(5);
         return result;
     }

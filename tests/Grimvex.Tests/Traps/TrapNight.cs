@@ -65,19 +65,31 @@ internal sealed class TrapNight
         return trap;
     }
 
-    /// <summary>Drags a minion from the shelf, and waits for it, or for what it turned into on landing, to settle.</summary>
-    public MinionNew PlaceMinion(int uid, Coords? tile = null)
+    /// <summary>
+    /// Drags a minion from the shelf, and waits for it, or for what it turned into on landing, to settle. What is to be
+    /// done to the minion while it hangs from the pointer, before it is let go, may be given.
+    /// </summary>
+    public MinionNew PlaceMinion(int uid, Coords? tile = null, Action<MinionNew>? whileHeld = null)
     {
         MinionNew? placed = null;
-        using var placing = EventMessenger.Instance.AddListener<MinionPlacedEvent>(placement => placed = placement.Minion);
-        Game.SetScreams(1000, allowOverflow: true);
-        Player.Until(() =>
-            Game.Instance.TrapShelfNew.EquippedTraps.Any(button =>
-                button.TrapDefinition.Uid == uid && !button.IsInCooldown
-            )
+        using var placing = EventMessenger.Instance.AddListener<MinionPlacedEvent>(placement =>
+            placed = placement.Minion
         );
-        Player.Until(() => Player.TryDragTrap(uid, tile ?? Tile()));
-        Player.Until(() => placed is { IsSettled: true } && placed.StateMachine.CurrentState is MinionPatrolState, seconds: 4);
+        Game.SetScreams(1000, allowOverflow: true);
+        var button = Game.Instance.TrapShelfNew.EquippedTraps.First(button => button.TrapDefinition.Uid == uid);
+        Player.Until(() => !button.IsInCooldown);
+        var place = Castle.GetWallCenter(tile ?? Tile());
+        Assert.True(Player.BringIntoView(place));
+        Player.Press(ScreenReader.ClickPoint(button.SceneObject)!.Value);
+        Player.Glide(HeadlessGame.ToScreen(place));
+        whileHeld?.Invoke(
+            MinionNew.ActiveMinions.Single(minion => minion.StateMachine.CurrentState is MinionHoldState)
+        );
+        Player.Release();
+        Player.Until(
+            () => placed is { IsSettled: true } && placed.StateMachine.CurrentState is MinionPatrolState,
+            seconds: 4
+        );
         return placed!;
     }
 
@@ -86,7 +98,10 @@ internal sealed class TrapNight
         Hits.Exists(hit =>
             hit.Target is Hero
             && hit.DidHurt
-            && (ReferenceEquals(hit.Source, attacker) || hit.Source is ProjectileNew shot && ReferenceEquals(shot.Shooter, attacker))
+            && (
+                ReferenceEquals(hit.Source, attacker)
+                || hit.Source is ProjectileNew shot && ReferenceEquals(shot.Shooter, attacker)
+            )
         );
 
     public bool WasHurt(IDamageable target) => Hits.Exists(hit => ReferenceEquals(hit.Target, target) && hit.DidHurt);
