@@ -15,7 +15,8 @@ namespace Grimvex.Tests.Battle;
 /// <summary>A plain stage of the first chapter, with no scripts and with waves that a test writes itself.</summary>
 internal static class TestNight
 {
-    public const int StageUid = 14;
+    /// <summary>In the endless chapter's range of uids, which no stage of the campaign takes.</summary>
+    public const int StageUid = 74;
     public const string Scene = "Test castle";
     public const int Spikes = 9;
     public const int Crossbow = 1;

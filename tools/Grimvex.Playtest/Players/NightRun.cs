@@ -54,7 +54,8 @@ public static class NightRun
             .Select(script => $"  script {script.Name} at {script.ActiveAction?.GetType().Name}");
         var heroes = Routes.LivingHeroes.Select(hero =>
             $"  {hero.Name} at {hero.CurCoords} {hero.Transform.Position:0.0}, {hero.HitPoints:0} hit points, "
-            + $"{hero.StateMachine.CurrentState?.GetType().Name}, task {hero.TaskManager.CurTask}"
+            + $"{hero.StateMachine.CurrentState?.GetType().Name}, task {hero.TaskManager.CurTask}, "
+            + $"at {(hero.TargetDamageable as Component)?.Name ?? "nothing"} {hero.TargetDamageable?.HitPoints:0}"
         );
         var state =
             $"{night.StateMachine.CurrentState?.GetType().Name}, wave {waves.WaveIndex} {waves.CurrentState}, {Game.FloorsPlayable} floors, "
