@@ -1,7 +1,10 @@
+using Grimvex.Castles;
 using Grimvex.Core.Events;
+using Grimvex.Engine.Input;
 using Grimvex.Engine.Rendering;
 using Grimvex.Player.Controls;
 using Grimvex.Playtest.Driver;
+using Grimvex.Playtest.Players;
 using Grimvex.Tests.Support;
 using static Grimvex.Tests.Battle.TestNight;
 
@@ -48,6 +51,36 @@ public sealed class CameraTests
                 var height = camera.Transform.Position.Y - control.BoundLowOffset;
                 Assert.Equal(control.GetCenterPosOfFloor(floor), height, 0.01f);
             }
+        });
+
+    [Fact]
+    public void AFingerPansAndTheMouseStillWorksAfterIt() =>
+        Play.FromBoot(game =>
+        {
+            var night = game.StartTestNight();
+            var camera = night.MainCamera;
+            Display.Resize(1280, 960);
+            game.Frame(5);
+            var height = camera.Transform.Position.Y;
+
+            game.Send(new TouchChanged(1, Sky, TouchPhase.Began));
+            game.Frame();
+            for (var step = 1; step <= 8; step++)
+            {
+                game.Send(new TouchChanged(1, Sky - new Vector2(0, 25 * step), TouchPhase.Moved));
+                game.Frame();
+            }
+            game.Send(new TouchChanged(1, Sky - new Vector2(0, 200), TouchPhase.Ended));
+            game.Seconds(2);
+            var afterFinger = camera.Transform.Position.Y;
+            Assert.True(MathF.Abs(afterFinger - height) > 1);
+
+            game.Press(Sky);
+            game.Glide(Sky + new Vector2(0, 200));
+            game.Release();
+            game.Seconds(2);
+            Assert.Equal(height, camera.Transform.Position.Y, 0.01f);
+            Assert.True(game.TryDragTrap(Crossbow, new Coords(4, 0)));
         });
 
     [Fact]
