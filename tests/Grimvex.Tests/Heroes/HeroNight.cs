@@ -1,0 +1,120 @@
+using Grimvex.Battle;
+using Grimvex.Battle.Waves;
+using Grimvex.Castles;
+using Grimvex.Castles.Princesses;
+using Grimvex.Combat;
+using Grimvex.Combat.Projectiles;
+using Grimvex.Combat.Shields;
+using Grimvex.Content.Stages;
+using Grimvex.Core.Events;
+using Grimvex.Data;
+using Grimvex.Data.Campaign;
+using Grimvex.Engine.Assets;
+using Grimvex.Engine.Scenes;
+using Grimvex.Heroes;
+using Grimvex.Playtest.Driver;
+using Grimvex.Playtest.Players;
+using Grimvex.Tests.Castles;
+using Grimvex.Tests.Support;
+using Quorvane;
+using Grimvex.Traps;
+
+namespace Grimvex.Tests.Heroes;
+
+/// <summary>
+/// A night in a castle of three floors with a ladder, a gap and a door on the way up, to which heroes come only when
+/// sent. It notes every hit as it lands.
+/// </summary>
+internal sealed class HeroNight
+{
+    private const int StageUid = 901;
+
+    private HeroNight(HeadlessGame game, Loadout loadout)
+    {
+        Driver = game;
+        game.WaitForTitle();
+        SceneLoader.Register(nameof(HeroNight), () => new StageScene(Layout).Build());
+        var stage = new StageDefinition
+        {
+            Scene = nameof(HeroNight),
+            FloorsAtStartCount = 3,
+            FloorsAtEndCount = 3,
+            SkipTrapSelectScreen = true,
+            SpawnController = AssetLibrary.Require<SpawnControllerSO>("data/waves/sky-1"),
+        };
+        GameSettings.Instance.StageDatabase.AddRecord(stage, StageUid);
+        GameSettings.Instance.ChapterDatabase.GetRecord(ChapterUids.Castle)!.ThemedStages.Add(new(StageUid));
+        Night = game.StartStage(StageUid, loadout);
+        Night.SceneMeta.SpawnControllerNew.Enabled = false;
+        EventMessenger.Instance.AddListener<DamageResultEvent>(hit => Blows.Add(Blow.Of(hit.Result, TileWidth)));
+        EventMessenger.Instance.AddListener<HeroRevivedEvent>(_ => Revivals++);
+        game.Seconds(1);
+    }
+
+    public HeadlessGame Driver { get; }
+    public Game Night { get; }
+    public CastleNew Castle => Night.Castle;
+    public Princess Princess => Night.ActivePrincesses[0];
+    public List<Blow> Blows { get; } = [];
+    public int Revivals { get; private set; }
+    private readonly Dictionary<Hero, ShieldNew> shields = [];
+
+    private float TileWidth => Castle.GetFloorCenter(new(1, 0)).X - Castle.GetFloorCenter(new(0, 0)).X;
+
+    private static StageLayout Layout =>
+        CastleFixture.Layout(
+            "keep",
+            ".. .. 1_ __ __ __ __ __ __ __ __ HP .. ..",
+            ".. WW __ 1_ __ __ __ __ __ oo __ __ .. ..",
+            ".. .. __ __ __ __ __ __ __ __ __ H_ .. .."
+        );
+
+    public static void Run(Loadout loadout, Action<HeroNight> steps) =>
+        Play.FromBoot(game => steps(new HeroNight(game, loadout)));
+
+    /// <summary>Sends a hero from outside the front door, as a wave would.</summary>
+    public Hero Send(int heroUid)
+    {
+        var hero = Night.SceneMeta.SpawnControllerNew.SpawnHero(heroUid, Castle.GetFloorCenter(new(-1, 0)))!;
+        if (hero is IShieldHolder { Shield: { } shield })
+            shields[hero] = shield;
+        return hero;
+    }
+
+    /// <summary>The shield that the hero came with, if any.</summary>
+    public ShieldNew? ShieldOf(Hero hero) => shields.GetValueOrDefault(hero);
+
+    /// <summary>Drags a trap from the shelf to a tile and waits for it to settle.</summary>
+    public TrapNew Place(int trapUid, Coords tile)
+    {
+        Game.SetScreams(2000, allowOverflow: true);
+        Driver.Until(() =>
+            Night.TrapShelfNew.EquippedTraps.Any(button => button.TrapDefinition.Uid == trapUid && !button.IsInCooldown)
+        );
+        Assert.True(Driver.TryDragTrap(trapUid, tile));
+        return Driver.WaitFor<TrapNew>(trap => trap.Origin == tile && trap.Definition.Uid == trapUid && trap.IsSettled);
+    }
+
+    public override string ToString() => string.Join("; ", Blows.Where(blow => blow.DidHurt).Distinct());
+
+    /// <summary>
+    /// A hit as it was when it landed: who dealt it (a shot's shooter for a shot), whom it reached, and how many tiles
+    /// lay between them.
+    /// </summary>
+    public sealed record Blow(object? By, IDamageable Target, bool DidHurt, int Tiles)
+    {
+        public static Blow Of(DamageResult hit, float tileWidth)
+        {
+            var by = hit.Source is ProjectileNew { Shooter: var shooter } ? shooter : hit.Source;
+            var tiles = by is Component dealer
+                ? (int)MathF.Round(MathF.Abs(dealer.Transform.Position.X - hit.Target.Transform.Position.X) / tileWidth)
+                : -1;
+            return new(by, hit.Target, hit.DidHurt, tiles);
+        }
+
+        public bool IsBy(Hero hero) => ReferenceEquals(By, hero);
+
+        public override string ToString() =>
+            $"{(By as Component)?.SceneObject.Name ?? "?"} > {Target.SceneObject.Name} at {Tiles}";
+    }
+}
