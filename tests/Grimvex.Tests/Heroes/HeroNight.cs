@@ -16,8 +16,8 @@ using Grimvex.Playtest.Driver;
 using Grimvex.Playtest.Players;
 using Grimvex.Tests.Castles;
 using Grimvex.Tests.Support;
-using Quorvane;
 using Grimvex.Traps;
+using Quorvane;
 
 namespace Grimvex.Tests.Heroes;
 

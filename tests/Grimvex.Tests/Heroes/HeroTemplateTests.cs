@@ -12,35 +12,30 @@ internal static class HeroTemplateTests
     public const int Templates = 36;
     private const int Parts = 4;
 
-    public static TheoryData<int> Part(int part) => [.. Enumerable.Range(0, Templates).Where(uid => uid % Parts == part)];
+    public static TheoryData<int> Part(int part) =>
+        [.. Enumerable.Range(0, Templates).Where(uid => uid % Parts == part)];
 
     public static void EntersShowsHisTrickDiesWhenOpposedAndWinsWhenNot(int uid)
     {
         var trick = HeroTrick.For(uid);
-        HeroNight.Run(
-            trick.Traps,
-            night =>
-            {
-                trick.Setup(night);
-                var hero = night.Send(uid);
-                night.Driver.Until(() => hero.IsInCastle, seconds: 30);
-                var shown = false;
-                night.Driver.Until(() => (shown |= trick.IsShown(night, hero)) || hero.IsDead, seconds: 60);
-                Assert.True(shown, $"{hero.Name} died before he {trick.What}: {night}");
-                Assert.True(night.Driver.TryUntil(() => hero.IsDead, seconds: 60), $"{hero.Name} outlived the traps");
-                Assert.True(night.Princess.IsInMachine);
-            }
-        );
-        HeroNight.Run(
-            new([]),
-            night =>
-            {
-                var hero = night.Send(uid);
-                night.Driver.Until(() => !night.Princess.IsInMachine, seconds: 120);
-                Assert.False(hero.IsDead);
-                night.Driver.Until(() => night.Night.DidLose, seconds: 60);
-            }
-        );
+        HeroNight.Run(trick.Traps, night =>
+        {
+            trick.Setup(night);
+            var hero = night.Send(uid);
+            night.Driver.Until(() => hero.IsInCastle, seconds: 30);
+            var shown = false;
+            night.Driver.Until(() => (shown |= trick.IsShown(night, hero)) || hero.IsDead, seconds: 60);
+            Assert.True(shown, $"{hero.Name} died before he {trick.What}: {night}");
+            Assert.True(night.Driver.TryUntil(() => hero.IsDead, seconds: 60), $"{hero.Name} outlived the traps");
+            Assert.True(night.Princess.IsInMachine);
+        });
+        HeroNight.Run(new([]), night =>
+        {
+            var hero = night.Send(uid);
+            night.Driver.Until(() => !night.Princess.IsInMachine, seconds: 120);
+            Assert.False(hero.IsDead);
+            night.Driver.Until(() => night.Night.DidLose, seconds: 60);
+        });
     }
 }
 
