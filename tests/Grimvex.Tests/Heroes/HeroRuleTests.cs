@@ -1,0 +1,108 @@
+using Grimvex.Combat;
+using Grimvex.Combat.Elements;
+using Grimvex.Combat.StatusEffects;
+using Grimvex.Content.Combat;
+using Grimvex.FirstGen;
+using Grimvex.Heroes;
+using Grimvex.Heroes.Kinds;
+using Grimvex.Heroes.States;
+using Grimvex.Heroes.States.Tricks;
+using Grimvex.Playtest.Driver;
+using Grimvex.Tests.Combat;
+
+namespace Grimvex.Tests.Heroes;
+
+public sealed class HeroRuleTests
+{
+    [Fact]
+    public void AShrinkGivesBackOnlyWhatItTookAndKeepsAHeroTheWayUpHeWas() =>
+        Arena.Run(arena =>
+        {
+            var knight = arena.Stand(arena.Tile(2));
+            Shrink(arena.Driver, knight);
+            Assert.Equal((40, 40f), (knight.MaxHitPoints.Value, knight.HitPoints));
+            Regrow(arena.Driver, knight);
+            Assert.Equal(100, knight.HitPoints);
+
+            // Small and hurt, he loses nothing to a second shrink, and so gets nothing back.
+            knight.HitPoints = 20;
+            Shrink(arena.Driver, knight);
+            Regrow(arena.Driver, knight);
+            Assert.Equal(20, knight.HitPoints);
+
+            var ninja = (Ninja)arena.Stand(arena.Tile(4), Character.Type.Ninja);
+            ninja.FlipForCeiling();
+            Shrink(arena.Driver, ninja);
+            Assert.InRange(ninja.Transform.LocalScale.Y, -0.9f, 0);
+            Regrow(arena.Driver, ninja);
+            Assert.True(ninja.IsOnCeiling && ninja.Transform.LocalScale.Y < 0);
+        });
+
+    [Fact]
+    public void ANinjaKilledOnTheCeilingIsRevivedStandingOnHisTile() =>
+        Arena.Run(arena =>
+        {
+            var ninja = (Ninja)arena.Stand(arena.Tile(2), Character.Type.Ninja);
+            ninja.FlipForCeiling();
+            DamageManager.DoDamage(null, ninja, DamageInfo.Lethal());
+            arena.Driver.Seconds(1.5f);
+
+            ninja.Revive();
+            arena.Driver.Frame(2);
+            Assert.False(ninja.IsOnCeiling);
+            Assert.True(ninja.Transform.LocalScale.Y > 0);
+            Assert.Equal(ninja.StandingPoint(arena.Tile(2)).Y, ninja.Transform.Position.Y, tolerance: 0.05f);
+        });
+
+    [Fact]
+    public void AHeroFallingThroughATrapDoorCanBeNeitherShockedNorReflect() =>
+        Arena.Run(arena =>
+        {
+            var knight = arena.Stand(arena.Tile(2));
+            var spaceHero = (SpaceHero)arena.Stand(arena.Tile(4), Character.Type.SpaceHero, hitPoints: 1000);
+            Assert.True(Reflects(arena, spaceHero, falling: false));
+
+            Fall(knight);
+            Arena.Offer(knight, "shock");
+            Assert.DoesNotContain(knight.Require<ElementHostBase>().ActiveElements, element => element is Shock);
+            Assert.False(Reflects(arena, spaceHero, falling: true));
+        });
+
+    private static void Fall(Hero hero)
+    {
+        hero.Transform.Position += 3 * Vector3.UnitY;
+        hero.StateMachine.ChangeState(hero.TrapDoorFallState);
+    }
+
+    /// <summary>Whether any of ten bolts, each landing while he runs or falls, is sent back.</summary>
+    private static bool Reflects(Arena arena, SpaceHero hero, bool falling)
+    {
+        for (var i = 0; i < 10; i++)
+        {
+            if (falling)
+                Fall(hero);
+            var bolt = arena.Shoot(Shots.Bolt, arena.Tile(1), direction: 1, damage: 1);
+            DamageManager.DoDamage(bolt, hero, bolt.DamageInfo, incomingDir: Vector3.UnitX);
+            var reflects = hero.StateMachine.CurrentState is SpaceHeroReflect;
+            bolt.SceneObject.DestroyNow();
+            arena.Driver.Seconds(falling ? 0.1f : 1.5f);
+            if (reflects)
+                return true;
+        }
+        return false;
+    }
+
+    private static void Shrink(HeadlessGame game, Hero hero)
+    {
+        var data = new StatusEffectData { FloatValue1 = 2, FloatValue2 = 0.4f };
+        Assert.NotNull(hero.Require<StatusEffectManager>().AddStatusEffect<HeroShrinkEffect>(data, "shrinkEffect"));
+        game.Seconds(1);
+    }
+
+    private static void Regrow(HeadlessGame game, Hero hero)
+    {
+        foreach (var shrink in hero.Require<StatusEffectManager>().GetStatusEffects<HeroShrinkEffect>())
+            shrink.OverrideLifetime(0.1f);
+        game.Seconds(2);
+    }
+}
