@@ -3,6 +3,7 @@ using Grimvex.Playtest.Verbs;
 
 var root = new RootCommand("Plays the real game without a window.")
 {
+    CareerVerb.Create(),
     CheckVerb.Create(),
     GalleryVerb.Create(),
     ScriptVerb.Create(),

@@ -6,6 +6,8 @@ using Grimvex.Player.Controls;
 using Grimvex.Playtest.Driver;
 using Grimvex.Save;
 using Grimvex.Screens.FrontEnd;
+using Grimvex.UI;
+using Grimvex.UI.Popups;
 using Quorvane;
 
 namespace Grimvex.Playtest.Players;
@@ -15,6 +17,9 @@ public static class NightSteps
 {
     /// <summary>Where on the screen, from the bottom, a tile is clear of the shelf and the wave meter.</summary>
     private static readonly RangedFloat ClearHeight = new(0.2f, 0.86f);
+
+    private static Vector2? PointOf(SimpleButton button) =>
+        button.SceneObject.ActiveInHierarchy ? ScreenReader.ClickPoint(button.SceneObject) : null;
 
     extension(HeadlessGame game)
     {
@@ -45,6 +50,33 @@ public static class NightSteps
                 seconds: 120
             );
             return night;
+        }
+
+        /// <summary>Clicks through the pages of a night's results, and any reward shown, until its last buttons can be pressed.</summary>
+        public void ShowLastPageOfResults()
+        {
+            var results = Game.Instance.ResultsScreen;
+            game.Until(
+                () =>
+                {
+                    var reward = PersistentUI.Instance.RewardsPreviewPopup.NextButton;
+                    foreach (var page in new[] { results.ChestButton, reward, results.ContinueToResultsButton })
+                    {
+                        if (PointOf(page) is { } point)
+                            game.Click(point);
+                    }
+                    return PointOf(results.ExitButton) != null;
+                },
+                seconds: 60
+            );
+            game.Seconds(1);
+        }
+
+        /// <summary>Leaves the results by one of their last buttons.</summary>
+        public void LeaveResultsBy(SimpleButton way)
+        {
+            game.ShowLastPageOfResults();
+            game.Click(way);
         }
 
         /// <summary>Clicks a control if it can be clicked right now.</summary>

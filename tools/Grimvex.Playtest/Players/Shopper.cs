@@ -1,0 +1,127 @@
+using Grimvex.Battle;
+using Grimvex.Engine.Scenes;
+using Grimvex.Player;
+using Grimvex.Player.Shelf;
+using Grimvex.Playtest.Driver;
+using Grimvex.Screens.TrapSelect;
+using Grimvex.Traps.Collection;
+
+namespace Grimvex.Playtest.Players;
+
+/// <summary>
+/// Spends what the villain has earned at a night's trap select, with the shop's own buttons: the traps that the plan
+/// of the campaign puts on the shelf next, the slots to hold them, then their upgrades, and equips the best it owns.
+/// </summary>
+internal sealed class Shopper(HeadlessGame game)
+{
+    private const int MostPurchases = 24;
+    private const float SecondsToSettle = 2;
+
+    private static GrimvexPlayer Player => GrimvexPlayer.Instance;
+    private static TrapSelectScreen Screen => Game.Instance.TrapSelectScreen;
+    private static TrapShelfNew Shelf => Game.Instance.TrapShelfNew;
+
+    /// <summary>What it bought, for the log.</summary>
+    public List<string> Bought { get; } = [];
+
+    public void Shop(int stageUid)
+    {
+        var plan = ExpectedProgress.LoadoutAt(stageUid);
+        game.Until(() => ScreenReader.ClickPoint(Screen.PlayButton.SceneObject) != null, seconds: 30);
+        game.Seconds(SecondsToSettle);
+        for (var i = 0; i < MostPurchases && BuyOne(plan); i++) { }
+        Equip(plan);
+    }
+
+    private bool BuyOne(Loadout plan)
+    {
+        var wanted = plan.TrapUids.Where(uid => !TrapMeta.IsPurchased(uid) && !TrapMeta.IsLocked(uid)).ToList();
+        var owned = plan.TrapUids.Count(TrapMeta.IsPurchased);
+        if (owned >= Shelf.SlotCount && wanted.Count > 0 && Shelf.CanAddSlot && CanPay(Shelf.UpgradeCost))
+            return AddSlot();
+        if (wanted.FirstOrDefault(uid => CanPay(TrapMeta.GetPurchaseCost(uid)), -1) is var trap and >= 0)
+            return Press(trap, Screen.DescriptionBox.EquipButton, $"trap {trap}");
+        if (
+            plan.TrapUids.Any(TrapMeta.IsLocked)
+            && CheapestForSale() is var filler and >= 0
+            && CanPay(TrapMeta.GetPurchaseCost(filler))
+        )
+            return Press(filler, Screen.DescriptionBox.EquipButton, $"trap {filler}, towards the next tier");
+        var upgrade = plan
+            .TrapUids.Where(uid => TrapMeta.IsPurchased(uid) && !TrapMeta.IsFullyUpgraded(uid))
+            .Where(uid => TrapMeta.GetUpgradeLevel(uid) < plan.Level && CanPay(TrapMeta.GetUpgradeCost(uid)))
+            .OrderBy(TrapMeta.GetUpgradeLevel)
+            .FirstOrDefault(-1);
+        return upgrade >= 0
+            && Press(
+                upgrade,
+                Screen.DescriptionBox.UpgradeButton,
+                $"level {TrapMeta.GetUpgradeLevel(upgrade) + 1} of {upgrade}"
+            );
+    }
+
+    /// <summary>A trap of the plan can be locked behind a tier, which only opens to a player who owns enough others.</summary>
+    private static int CheapestForSale() =>
+        TrapMeta
+            .TrapDatas.Keys.Where(uid => !TrapMeta.IsPurchased(uid) && !TrapMeta.IsLocked(uid))
+            .OrderBy(TrapMeta.GetPurchaseCost)
+            .FirstOrDefault(-1);
+
+    private static bool CanPay(int price) => Player.VovuZurur >= price;
+
+    private bool AddSlot()
+    {
+        var before = Shelf.SlotCount;
+        game.TryClick(Shelf.ExpandButton);
+        game.TryUntil(() => SceneObject.Find<ExpandTrapShelfPopup>() != null, seconds: 3);
+        game.TryClick(SceneObject.Find<ExpandTrapShelfPopup>()?.UnlockButton);
+        game.Seconds(SecondsToSettle);
+        if (Shelf.SlotCount == before)
+            return false;
+        Bought.Add($"slot {Shelf.SlotCount}");
+        return true;
+    }
+
+    /// <summary>Brings a trap's card to the front and presses one of the description's buttons.</summary>
+    private bool Press(int trapUid, Component button, string what)
+    {
+        var (coins, level) = (Player.VovuZurur, TrapMeta.GetUpgradeLevel(trapUid));
+        Focus(trapUid);
+        game.TryClick(button);
+        game.TryUntil(() => !Screen.TrapUnlocked.SceneObject.Active && !Screen.TrapUpgraded.SceneObject.Active);
+        if (Player.VovuZurur == coins && TrapMeta.GetUpgradeLevel(trapUid) == level)
+        {
+            Bought.Add(
+                $"not {what}, whose button {(ScreenReader.ClickPoint(button.SceneObject) is null ? "is out of reach" : "did nothing")}"
+            );
+            return false;
+        }
+        Bought.Add(what);
+        return true;
+    }
+
+    private void Focus(int trapUid)
+    {
+        Screen.SetCategoryForTrap(trapUid);
+        Screen.FocusOnTrap(trapUid);
+        game.Seconds(SecondsToSettle);
+    }
+
+    /// <summary>Wears the plan's traps first, then whatever else it owns, and takes off what does not fit.</summary>
+    private void Equip(Loadout plan)
+    {
+        var owned = plan.TrapUids.Concat(Player.EquippedTrapUids).Where(TrapMeta.IsPurchased).Distinct();
+        var chosen = owned.Take(Shelf.SlotCount).ToHashSet();
+        foreach (var uid in Player.EquippedTrapUids.Where(uid => uid >= 0 && !chosen.Contains(uid)).ToList())
+            Toggle(uid);
+        foreach (var uid in chosen.Where(uid => !Player.IsTrapEquipped(uid)))
+            Toggle(uid);
+    }
+
+    private void Toggle(int trapUid)
+    {
+        Focus(trapUid);
+        game.TryClick(Screen.DescriptionBox.EquipButton);
+        game.Seconds(SecondsToSettle / 2);
+    }
+}
