@@ -1,3 +1,4 @@
+using Grimvex.Castles;
 using Grimvex.Combat;
 using Grimvex.Combat.Elements;
 using Grimvex.Combat.StatusEffects;
@@ -30,20 +31,19 @@ public sealed class HeroRuleTests
             Regrow(arena.Driver, knight);
             Assert.Equal(20, knight.HitPoints);
 
-            var ninja = (Ninja)arena.Stand(arena.Tile(4), Character.Type.Ninja);
-            ninja.FlipForCeiling();
+            var ninja = OnTheCeiling(arena, arena.Tile(3));
             Shrink(arena.Driver, ninja);
             Assert.InRange(ninja.Transform.LocalScale.Y, -0.9f, 0);
             Regrow(arena.Driver, ninja);
-            Assert.True(ninja.IsOnCeiling && ninja.Transform.LocalScale.Y < 0);
+            Assert.True(ninja.IsOnCeiling);
+            Assert.Equal(-1, ninja.Transform.LocalScale.Y, tolerance: 0.01f);
         });
 
     [Fact]
     public void ANinjaKilledOnTheCeilingIsRevivedStandingOnHisTile() =>
         Arena.Run(arena =>
         {
-            var ninja = (Ninja)arena.Stand(arena.Tile(2), Character.Type.Ninja);
-            ninja.FlipForCeiling();
+            var ninja = OnTheCeiling(arena, arena.Tile(2));
             DamageManager.DoDamage(null, ninja, DamageInfo.Lethal());
             arena.Driver.Seconds(1.5f);
 
@@ -67,6 +67,15 @@ public sealed class HeroRuleTests
             Assert.DoesNotContain(knight.Require<ElementHostBase>().ActiveElements, element => element is Shock);
             Assert.False(Reflects(arena, spaceHero, falling: true));
         });
+
+    /// <summary>A ninja who stands still once he has sprung up to the ceiling, as he does at once on the ground floor.</summary>
+    private static Ninja OnTheCeiling(Arena arena, Coords tile)
+    {
+        var ninja = (Ninja)arena.Stand(tile, Character.Type.Ninja);
+        arena.Driver.Until(() => ninja.IsOnCeiling, seconds: 5);
+        arena.Driver.Seconds(0.5f);
+        return ninja;
+    }
 
     private static void Fall(Hero hero)
     {
@@ -103,6 +112,6 @@ public sealed class HeroRuleTests
     {
         foreach (var shrink in hero.Require<StatusEffectManager>().GetStatusEffects<HeroShrinkEffect>())
             shrink.OverrideLifetime(0.1f);
-        game.Seconds(2);
+        game.Seconds(0.6f);
     }
 }
