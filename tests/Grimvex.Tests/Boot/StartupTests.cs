@@ -1,5 +1,6 @@
 using Grimvex.Data;
 using Grimvex.Data.Colors;
+using Grimvex.Engine.Assets;
 using Grimvex.Engine.Platform;
 using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
@@ -80,12 +81,22 @@ public sealed class StartupTests
 
     [
         Theory,
-        InlineData(1920, 1080, AssetScaleManager.FullHD, 1f),
-        InlineData(1920, 1200, AssetScaleManager.UltraHD, 0.25f)
+        InlineData(1920, 1080, AssetScaleManager.FullHD, 1f, 1),
+        InlineData(1920, 1200, AssetScaleManager.UltraHD, 0.25f, 2)
     ]
-    public void TheScreenDecidesTheTexturesAndTheFirstInterfaceScale(int width, int height, int tier, float scale) =>
+    public void TheScreenDecidesTheTexturesAndTheFirstInterfaceScale(
+        int width,
+        int height,
+        int tier,
+        float scale,
+        int pagePixels
+    ) =>
         Play.FromBoot(
-            _ => Assert.Equal((tier, scale), (AssetScaleManager.Instance.CurrentScale, GamePrefs.UIScale.Value)),
+            _ =>
+            {
+                Assert.Equal((tier, scale), (AssetScaleManager.Instance.CurrentScale, GamePrefs.UIScale.Value));
+                Assert.EndsWith($"@{pagePixels}x.png", AssetLibrary.Require<Sprite>("title/sky").Texture.Name);
+            },
             new GameOptions { Width = width, Height = height }
         );
 

@@ -10,8 +10,6 @@ namespace Grimvex.Services.Scaling;
 /// <summary>Gives the renderer beside it the texture for the current tier.</summary>
 public sealed class ResolutionAdjust : Component
 {
-    private AssetRef<Texture> fhdOverride;
-    private AssetRef<Texture> uhdOverride;
     private AssetRef<Texture> applied;
 
     public event Action? MaterialUpdated;
@@ -19,27 +17,53 @@ public sealed class ResolutionAdjust : Component
     public AssetRef<Texture> TextureFHD { get; init; }
     public AssetRef<Texture> TextureUHD { get; init; }
 
-    public void Refresh() => SetScale(AssetScaleManager.Instance.CurrentScale);
+    /// <summary>Replaces the full-HD texture until it is reset; setting it applies it at once.</summary>
+    public AssetRef<Texture> TextureFHDOverride
+    {
+        get;
+        set
+        {
+            field = value;
+            Refresh();
+        }
+    }
+
+    /// <summary>Replaces the ultra-HD texture until it is reset; setting it applies it at once.</summary>
+    public AssetRef<Texture> TextureUHDOverride
+    {
+        get;
+        set
+        {
+            field = value;
+            Refresh();
+        }
+    }
+
+    public void Refresh()
+    {
+        if (AssetScaleManager.Instance.OrNull() is { } scales)
+            SetScale(scales.CurrentScale);
+    }
 
     /// <summary>Does nothing unless both are given.</summary>
     public void SetTextureOverrides(AssetRef<Texture> fhd, AssetRef<Texture> uhd)
     {
         if (!fhd.IsSet || !uhd.IsSet)
             return;
-        (fhdOverride, uhdOverride) = (fhd, uhd);
-        Refresh();
+        TextureFHDOverride = fhd;
+        TextureUHDOverride = uhd;
     }
 
     public void ResetTextureOverrides()
     {
-        fhdOverride = uhdOverride = default;
-        Refresh();
+        TextureFHDOverride = default;
+        TextureUHDOverride = default;
     }
 
     public void SetScale(int scale)
     {
         var (usual, replacement) =
-            scale == AssetScaleManager.UltraHD ? (TextureUHD, uhdOverride) : (TextureFHD, fhdOverride);
+            scale == AssetScaleManager.UltraHD ? (TextureUHD, TextureUHDOverride) : (TextureFHD, TextureFHDOverride);
         var chosen = replacement.IsSet ? replacement : usual;
         if (!chosen.IsSet || chosen == applied)
             return;

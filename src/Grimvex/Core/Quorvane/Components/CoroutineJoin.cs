@@ -36,6 +36,9 @@ public sealed class CoroutineJoin : IWaitable
 
     public IWaitable Wait() => this;
 
+    /// <summary>Something to wait on until every member has ended; it starts nothing.</summary>
+    public IWaitable WaitForCompletion() => this;
+
     public void Stop()
     {
         while (host is not null && members.Pop() is { } member)
