@@ -1,6 +1,10 @@
 using Grimvex.Content.Kit;
 using Grimvex.Engine;
 using Grimvex.Engine.Canvases;
+using Grimvex.Heroes;
+using Grimvex.Playtest.Driver;
+using Grimvex.Playtest.Players;
+using Grimvex.Tests.Battle;
 using Grimvex.Tests.Support;
 
 namespace Grimvex.Tests.Playtest;
@@ -45,4 +49,20 @@ public sealed class DriverTests
         Assert.Contains("a surprise", failure?.Message);
         Assert.DoesNotContain("foreseen", failure?.Message);
     }
+
+    [Fact]
+    public void ANightThatGoesNowhereIsReportedWithTheStateOfEachHero() =>
+        Play.FromBoot(game =>
+        {
+            game.StartTestNight(TestNight.Waves(0, 1));
+            game.Until(() => Hero.ActiveHeroes.Count > 0, 60);
+            var knight = Hero.ActiveHeroes.First();
+            knight.Enabled = false;
+
+            var stall = Assert.Throws<PlaytestFailure>(() => NightRun.Play(game, new IdlePlayer(game)));
+
+            Assert.Contains("nothing has moved on for 60 s", stall.Message);
+            Assert.Contains("wave 0", stall.Message);
+            Assert.Contains($"{knight.Name} at {knight.CurCoords}", stall.Message);
+        });
 }

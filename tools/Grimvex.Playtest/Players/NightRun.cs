@@ -27,8 +27,14 @@ public static class NightRun
             eachTurn?.Invoke();
             if (Progress(night) is var now && now != progress)
                 (progress, progressAt) = (now, Time.Real);
-            if (Time.Real - progressAt > StallSeconds || Time.Real - start > LongestNight)
-                throw new PlaytestFailure($"Stalled after {progressAt - start:0} s.\n{Describe(night)}");
+            if (Time.Real - progressAt > StallSeconds)
+                throw new PlaytestFailure(
+                    $"Stalled: nothing has moved on for {StallSeconds:0} s, since {progressAt - start:0} s into the night.\n{Describe(night)}"
+                );
+            if (Time.Real - start > LongestNight)
+                throw new PlaytestFailure(
+                    $"Stalled: the night is still undecided after {LongestNight:0} s.\n{Describe(night)}"
+                );
         }
         return watch.Result;
     }
