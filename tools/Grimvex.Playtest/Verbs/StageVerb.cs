@@ -13,6 +13,7 @@ internal static class StageVerb
 {
     private const string All = "all";
     private const float SecondsBetweenShots = 15;
+    private const float SecondsToResults = 6;
 
     private enum Skill
     {
@@ -68,6 +69,11 @@ internal static class StageVerb
             },
             shots is null ? null : TakeShot
         );
+        if (shots is not null)
+        {
+            game.Seconds(SecondsToResults);
+            game.Shot(Path.Combine(shots, $"stage-{uid:000}-results.png"));
+        }
         return (skill == Skill.Spikes || result.Won == (skill == Skill.Good), $"{uid} \"{stage.Name}\" {result}");
 
         void TakeShot()
