@@ -12,18 +12,22 @@ public sealed class GameData
     public List<SerializedIntData> keyValueIntData = [];
     public List<SerializedLongData> keyValueLongData = [];
 
-    private Table<SerializedStringData, string?>? strings;
-    private Table<SerializedIntData, int>? ints;
-    private Table<SerializedLongData, long>? longs;
+    private Table<SerializedStringData, string?>? stringDataDict;
+    private Table<SerializedIntData, int>? intDataDict;
+    private Table<SerializedLongData, long>? longDataDict;
 
-    private Table<SerializedStringData, string?> Strings => strings ??= new(keyValueStringData);
-    private Table<SerializedIntData, int> Ints => ints ??= new(keyValueIntData);
-    private Table<SerializedLongData, long> Longs => longs ??= new(keyValueLongData);
+    private Table<SerializedStringData, string?> Strings => stringDataDict ??= new(keyValueStringData);
+    private Table<SerializedIntData, int> Ints => intDataDict ??= new(keyValueIntData);
+    private Table<SerializedLongData, long> Longs => longDataDict ??= new(keyValueLongData);
 
     /// <summary>Indexes the three lists.</summary>
     /// <exception cref="InvalidDataException">An entry is missing, or a key occurs twice in one list.</exception>
     public void InitializeDictionaries() =>
-        (strings, ints, longs) = (new(keyValueStringData), new(keyValueIntData), new(keyValueLongData));
+        (stringDataDict, intDataDict, longDataDict) = (
+            new(keyValueStringData),
+            new(keyValueIntData),
+            new(keyValueLongData)
+        );
 
     /// <summary>Makes this store a copy of another.</summary>
     public void Init(GameData gameData)

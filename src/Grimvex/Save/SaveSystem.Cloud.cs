@@ -20,7 +20,7 @@ public sealed partial class SaveSystem
     private bool hasCheckedCloudAccount;
     private bool wasCloudAccountAuthenticatedLast;
     private bool isCloudSaveQueued;
-    private bool isSavingToCloud;
+    private bool savingToCloud;
 
     // Until the cloud copy has been read and compared, a push might overwrite a better game.
     private bool hasComparedWithCloud;
@@ -119,20 +119,20 @@ public sealed partial class SaveSystem
     private void QueueCloudSave()
     {
         isCloudSaveQueued = true;
-        if (!isSavingToCloud && IsActiveAndEnabled)
-            StartRoutine(RunCloudSaveQueue());
+        if (!savingToCloud && IsActiveAndEnabled)
+            StartRoutine(CheckCloudSaveQueue());
     }
 
-    private IEnumerator RunCloudSaveQueue()
+    private IEnumerator CheckCloudSaveQueue()
     {
-        isSavingToCloud = true;
+        savingToCloud = true;
         while (isCloudSaveQueued)
         {
             isCloudSaveQueued = false;
             if (SaveGameToCloud() is { IsDone: false } sync)
                 yield return sync;
         }
-        isSavingToCloud = false;
+        savingToCloud = false;
     }
 
     private CloudSync? SaveGameToCloud()

@@ -13,7 +13,7 @@ public sealed partial class Audio
     /// <summary>The spoil that changes the music when tapped.</summary>
     public const int MusicChangerSpoilUid = 123;
 
-    private AudioClip? sceneMusic;
+    private AudioClip? curMusic;
     private MusicOption? curMusicOption;
 
     public MusicOption[] MusicOptions { get; init; } = [];
@@ -27,7 +27,7 @@ public sealed partial class Audio
     public void PlayMusic(AudioClip? clip, bool bypassMusicOptionCheck = false)
     {
         if (!bypassMusicOptionCheck)
-            sceneMusic = clip;
+            curMusic = clip;
         if (!bypassMusicOptionCheck && curMusicOption is { AudioClips.Length: > 0 })
         {
             RefreshMusicOption();
@@ -53,8 +53,8 @@ public sealed partial class Audio
         curMusicOption = MusicOptions[CurMusicOptionIndex];
         if (curMusicOption.AudioClips.Length > 0)
             PlayMusic(curMusicOption.AudioClips.GetRandomElement(), bypassMusicOptionCheck: true);
-        else if (sceneMusic != null)
-            PlayMusic(sceneMusic);
+        else if (curMusic != null)
+            PlayMusic(curMusic);
     }
 
     protected override void OnEnable()

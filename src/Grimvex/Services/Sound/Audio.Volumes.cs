@@ -17,30 +17,30 @@ public sealed partial class Audio
     private const float MaxVolumeDecibels = 3;
     private const float Linearity = 0.65f;
 
-    private bool soundOn = true;
-    private bool musicOn = true;
+    private bool soundOnInternal = true;
+    private bool musicOnInternal = true;
 
     public AudioMixer? AudioMixer { get; init; }
 
     public bool SoundOn
     {
-        get => soundOn;
+        get => soundOnInternal;
         set
         {
-            soundOn = value;
+            soundOnInternal = value;
             Preferences.SetInt(SoundOnKey, value ? 1 : 0);
-            RefreshMixer(SfxVolumeKey, SFXVolume, value);
+            RefreshAudioMixerVolume(SfxVolumeKey, SFXVolume, value);
         }
     }
 
     public bool MusicOn
     {
-        get => musicOn;
+        get => musicOnInternal;
         set
         {
-            musicOn = value;
+            musicOnInternal = value;
             Preferences.SetInt(MusicOnKey, value ? 1 : 0);
-            RefreshMixer(MusicVolumeKey, MusicVolume, value);
+            RefreshAudioMixerVolume(MusicVolumeKey, MusicVolume, value);
         }
     }
 
@@ -52,12 +52,12 @@ public sealed partial class Audio
     public float MusicVolume
     {
         get;
-        set => field = StoreVolume(MusicVolumeKey, value, musicOn);
+        set => field = StoreVolume(MusicVolumeKey, value, musicOnInternal);
     }
     public float SFXVolume
     {
         get;
-        set => field = StoreVolume(SfxVolumeKey, value, soundOn);
+        set => field = StoreVolume(SfxVolumeKey, value, soundOnInternal);
     }
 
     private static PreferenceStore Preferences => PreferenceStore.Current;
@@ -71,8 +71,8 @@ public sealed partial class Audio
 
     public void SetFromPrefsOrDefault()
     {
-        soundOn = Preferences.GetInt(SoundOnKey, 1) == 1;
-        musicOn = Preferences.GetInt(MusicOnKey, 1) == 1;
+        soundOnInternal = Preferences.GetInt(SoundOnKey, 1) == 1;
+        musicOnInternal = Preferences.GetInt(MusicOnKey, 1) == 1;
         MasterVolume = Preferences.GetFloat(MasterVolumeKey, 1);
         MusicVolume = Preferences.GetFloat(MusicVolumeKey, 1);
         SFXVolume = Preferences.GetFloat(SfxVolumeKey, 1);
@@ -82,10 +82,10 @@ public sealed partial class Audio
     {
         var volume = float.IsNaN(value) ? 1 : Calc.Clamp01(value);
         Preferences.SetFloat(key, volume);
-        RefreshMixer(key, volume, isOn);
+        RefreshAudioMixerVolume(key, volume, isOn);
         return volume;
     }
 
-    private void RefreshMixer(string parameter, float volume, bool isOn) =>
+    private void RefreshAudioMixerVolume(string parameter, float volume, bool isOn) =>
         AudioMixer?.SetDecibels(parameter, isOn ? ToDecibels(volume) : MinVolumeDecibels);
 }

@@ -18,7 +18,7 @@ public sealed partial class Audio : Component
     private const int InitialPooledSources = 5;
 
     private readonly Dictionary<AudioClip, float> lastPlayedTimes = [];
-    private EasyPool<AudioSource> sourcePool = null!;
+    private EasyPool<AudioSource> soundAudioSourcePool = null!;
     private AudioClip? delayedClip;
     private float delay;
 
@@ -77,16 +77,17 @@ public sealed partial class Audio : Component
     {
         if (!PassesRepeatGuard(clip))
             return null;
-        var source = sourcePool.GetItemFromPool(Transform);
+        var source = soundAudioSourcePool.GetItemFromPool(Transform);
         (source.Clip, source.Volume, source.Loop, source.Pitch) = (clip, volume, loop, pitch);
         source.Play();
         return source;
     }
 
     /// <summary>Holds the effects that are under way. Music, and whatever starts afterwards, still plays.</summary>
-    public void PauseActiveSoundSources() => sourcePool.ActiveItems.ForEach(static source => source.Pause());
+    public void PauseActiveSoundSources() => soundAudioSourcePool.ActiveItems.ForEach(static source => source.Pause());
 
-    public void ResumeActiveSoundSources() => sourcePool.ActiveItems.ForEach(static source => source.Resume());
+    public void ResumeActiveSoundSources() =>
+        soundAudioSourcePool.ActiveItems.ForEach(static source => source.Resume());
 
     protected override void OnCreate()
     {
@@ -99,7 +100,7 @@ public sealed partial class Audio : Component
         SceneObject.KeepAcrossLoads();
         SoundSource = Require<AudioSource>();
         MusicSource = Transform.Find(MusicSourceName)!.Require<AudioSource>();
-        sourcePool = new EasyPool<AudioSource>(SoundSourcePrototype, InitialPooledSources, Transform);
+        soundAudioSourcePool = new EasyPool<AudioSource>(SoundSourcePrototype, InitialPooledSources, Transform);
     }
 
     protected override void OnStart() => SetFromPrefsOrDefault();
@@ -112,11 +113,11 @@ public sealed partial class Audio : Component
             delayedClip = null;
         }
 
-        var lent = sourcePool.ActiveItems;
+        var lent = soundAudioSourcePool.ActiveItems;
         for (var index = lent.Count - 1; index >= 0; index--)
         {
             if (!lent[index].IsPlaying && !lent[index].IsPaused)
-                sourcePool.ReturnItemToPool(lent[index], Transform);
+                soundAudioSourcePool.ReturnItemToPool(lent[index], Transform);
         }
     }
 
