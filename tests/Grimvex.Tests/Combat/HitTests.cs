@@ -120,6 +120,18 @@ public class HitTests
         });
 
     [Fact]
+    public void AShotWithNoRangeThatLeavesTheCastleIsDestroyedFarOutsideIt() =>
+        Arena.Run(arena =>
+        {
+            var above = arena.Castle.GetFloorCenter(new(arena.Tile(1).X, arena.Castle.Floors)) + 10 * Vector3.UnitY;
+            var shot = SceneObject.Instantiate(Shots.Bolt, above, Quaternion.Identity);
+            shot.Init(null, DamageInfo.Flat(1), range: 0, speed: 60, Vector2.UnitY);
+            arena.Driver.Seconds(2);
+            Assert.True(shot != null);
+            arena.Driver.Until(() => shot == null, seconds: 8);
+        });
+
+    [Fact]
     public void CrowdedWalkersSpreadOutAndTheDeadDropLootOnce() =>
         Arena.Run(arena =>
         {
