@@ -62,8 +62,14 @@ internal sealed class ScriptSteps(HeadlessGame game)
         target.Split(',') is [var first, var second]
         && int.TryParse(first, out var x)
         && int.TryParse(second, out var y)
-            ? new(x, Display.Height - y)
+            ? OnScreen(x, y)
             : game.PointAt(target);
+
+    /// <summary>A pointer cannot leave the window, so a point outside it is a mistake in the script.</summary>
+    private static Vector2 OnScreen(int x, int y) =>
+        x >= 0 && y >= 0 && x < Display.Width && y < Display.Height
+            ? new(x, Display.Height - y)
+            : throw new PlaytestFailure($"{x},{y} is outside the {Display.Width} x {Display.Height} window.");
 
     private static void List()
     {
