@@ -1,5 +1,6 @@
 using Grimvex.Battle;
 using Grimvex.Battle.Waves;
+using Grimvex.Castles;
 using Grimvex.Combat;
 using Grimvex.Core.Events;
 using Grimvex.Engine;
@@ -66,6 +67,19 @@ public sealed class DailyRuleTests
                 DamageManager.DoDamage(null, hero, DamageInfo.Lethal());
             Assert.True(night.DidLose);
             Assert.Single(finishes);
+        });
+
+    [Fact]
+    public void SlotsOfTrapsDealsANewShelfAfterEachPlacement() =>
+        Play.FromBoot(game =>
+        {
+            var night = Start(game, ChallengeRuleSetType.SlotsOfTraps, With(Waves(9999, 1)));
+            List<int> before = [.. Villain.EquippedTrapUids];
+            Assert.True(game.TryDragTrap(before[0], new Coords(4, 0)));
+            game.Frame(2);
+            Assert.NotEqual(before, Villain.EquippedTrapUids);
+            Assert.Equal(before.Count, night.TrapShelfNew.EquippedTraps.Count);
+            Assert.Single(night.Castle.PlacedTraps);
         });
 
     private static DailyChallengeItem.Challenge With(SpawnControllerSO waves) =>

@@ -1,12 +1,15 @@
+using Grimvex.Battle;
 using Grimvex.Battle.Scenery;
 using Grimvex.Castles;
 using Grimvex.Castles.Chunks;
+using Grimvex.Castles.Constructs;
 using Grimvex.Castles.Meshes;
 using Grimvex.Castles.Props;
 using Grimvex.Data;
 using Grimvex.Data.Campaign;
 using Grimvex.Engine.Animation;
 using Grimvex.Engine.Assets;
+using Grimvex.Engine.Scenes;
 
 namespace Grimvex.Playtest.Checks;
 
@@ -14,6 +17,18 @@ namespace Grimvex.Playtest.Checks;
 public sealed class CastleRule : IContentRule
 {
     private const float SlowestPlank = 20;
+
+    /// <summary>The clips that a cell plays; those that it waits on must end.</summary>
+    private static readonly string[] PowerCellClips =
+    [
+        "idle",
+        "hit_01",
+        "hit_02",
+        "destroyed",
+        "destroyed_loop",
+        "recharge",
+        "activate",
+    ];
 
     public void Check(ContentCheck check)
     {
@@ -34,8 +49,13 @@ public sealed class CastleRule : IContentRule
                     $"it needs a clip \"{clip}\" that ends"
                 );
         }
-        foreach (var (where, light) in check.All<LightFlicker>())
-            check.Require(light is { Flickers: > 0, Speed: > 0 }, where, "it would never flicker on");
+        foreach (var (where, game) in check.All<Game>())
+        {
+            if (game.LightFlickerProto is { } lights)
+                CheckLights(check, $"{where} lights", lights);
+        }
+        foreach (var (where, cell) in check.All<PowerCellNew>())
+            CheckPowerCell(check, where, cell);
         foreach (var (where, plank) in check.All<FloorConstructionEffect>())
             check.Require(plank.Speed >= SlowestPlank, where, "it would take too long to slide in");
     }
@@ -76,6 +96,36 @@ public sealed class CastleRule : IContentRule
                 where,
                 $"there is no construct {uid}"
             );
+    }
+
+    /// <summary>The opening walks the overlays floor by floor, so a missing or crossed link stalls it or cuts it short.</summary>
+    private static void CheckLights(ContentCheck check, string where, SceneObject group)
+    {
+        var chain = group.GetAllInChildren<LightFlicker>(includeInactive: true).OrderBy(light => light.Floor).ToList();
+        for (var i = 0; i < chain.Count; i++)
+        {
+            var light = chain[i];
+            var (below, above) = (i > 0 ? chain[i - 1] : null, i + 1 < chain.Count ? chain[i + 1] : null);
+            var floor = $"{where} (floor {light.Floor})";
+            check.Require(light is { Flickers: > 0, Speed: > 0 }, floor, "it would never flicker on");
+            check.Require(
+                light.NextDown == below && light.NextUp == above,
+                floor,
+                "it must be chained to the overlays just below and above"
+            );
+            check.Require(below is null || below.Floor == light.Floor - 1, floor, "the floor below has no overlay");
+        }
+    }
+
+    private static void CheckPowerCell(ContentCheck check, string where, PowerCellNew cell)
+    {
+        foreach (var clip in PowerCellClips)
+        {
+            var state = cell.Animation.Find(clip);
+            check.Require(state is not null, where, $"it needs a clip \"{clip}\"");
+            if (state is not null && clip is not ("idle" or "destroyed_loop"))
+                check.Require(state.Clip.Wrap != WrapMode.Loop, where, $"its clip \"{clip}\" must end");
+        }
     }
 
     private static void CheckChunk(ContentCheck check, CastleChunk chunk)
