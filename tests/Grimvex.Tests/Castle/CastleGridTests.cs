@@ -63,6 +63,17 @@ public sealed class CastleGridTests
         });
 
     [Fact]
+    public void AWideGroundFloorThatStartsAtTheEdgeIsDrawnPastIt() =>
+        Play.WithContent(_ =>
+        {
+            var castle = CastleFixture.Build("keep", ".. __ __ __ __ __ __ H_ __ ..", "HP __ __ __ __ __ __ __ __ ..");
+            var walls = castle.CastleFloors[0].Walls.LocalBounds!.Value;
+            Assert.Equal(0, castle.GetFloorStart(0));
+            Assert.Equal(castle.GetStoreyLeftExtreme(0, includeExtra: true), walls.Min.X, 0.001f);
+            Assert.True(walls.Min.X < castle.GetStoreyLeftExtreme(0));
+        });
+
+    [Fact]
     public void ChandeliersHangUnderTheNextFloorsHolesAndMoveUpWithIt() =>
         Play.WithContent(_ =>
         {
