@@ -13,6 +13,9 @@ public sealed partial class CastleNew
     public Dictionary<int, List<TrapNew>> PlacedTrapsByFloor { get; } = [];
     public int PlacedTrapCount => PlacedTraps.Count;
 
+    /// <summary>The junk piles standing in the castle, which scripts wait on while the player cleans them away.</summary>
+    public int PlacedJunkPileCount => GetAllConstructs<JunkPile>().Count;
+
     public void ClearOccupancy()
     {
         contents = new TileContents[TileCount];

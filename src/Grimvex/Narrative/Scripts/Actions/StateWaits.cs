@@ -162,7 +162,7 @@ public sealed class SEWaitForTrapCountAction : SECountWait
 /// <summary>Counts the junk piles.</summary>
 public sealed class SEWaitForJunkPileCountAction : SECountWait
 {
-    protected override int Counted => Night.Castle.GetAllConstructs<JunkPile>(false).Count;
+    protected override int Counted => Night.Castle.PlacedJunkPileCount;
 }
 
 /// <summary>Waits for an input action, from the next frame on. Presses on the pause screen do not count.</summary>
