@@ -4,6 +4,8 @@ using Grimvex.Battle.Tracking;
 using Grimvex.Castles;
 using Grimvex.Castles.Constructs;
 using Grimvex.Combat;
+using Grimvex.Content.Heroes;
+using Grimvex.Engine.Assets;
 using Grimvex.Engine.Input;
 using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Rendering.VirtualCameras;
@@ -60,6 +62,20 @@ public sealed class ConstructTests
         SceneObject
             .FindAll<SpriteRenderer>()
             .Count(sprite => sprite.SceneObject.Name == "shadow" && sprite.SceneObject.ActiveInHierarchy);
+
+    [Fact]
+    public void GooKeepsTrapsOffItsTileUntilItDriesUp() => QuietNight.Run(ChapterUids.Castle, night =>
+        {
+            var tile = new Coords(6, 1);
+            var goo = SceneObject
+                .Instantiate(AssetLibrary.Require<SceneObject>(HeroProps.GooAddress))
+                .Require<GooNew>();
+            goo.Init(night.Castle, tile);
+            goo.Place(tile);
+            Assert.Equal(PlacementResult.Goo, night.DropSpikes(tile));
+            night.Driver.Until(() => goo == null, seconds: goo.Duration + 1);
+            Assert.Equal(PlacementResult.Success, night.DropSpikes(tile));
+        });
 
     [Fact]
     public void HoldingJunkCleansItAndLettingGoEarlyDoesNot() => QuietNight.Run(ChapterUids.Castle, night =>
