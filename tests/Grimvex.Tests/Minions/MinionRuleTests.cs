@@ -162,4 +162,36 @@ public sealed class MinionRuleTests
             TrapUids.FloorSpikes,
             TrapUids.AcidDripper
         );
+
+    [Fact]
+    public void TheMassiveMinionWalksInFourBeatsAndStandsStillOnTheRests() =>
+        QuietNight.Run(
+            ChapterUids.Castle,
+            night =>
+            {
+                night.Drop(MinionUids.MassiveMinion, new(3, 0));
+                var brute = (MassiveMinion)Newest;
+                night.Driver.Until(() => brute.IsSettled);
+                var beats = new HashSet<string>();
+                var strode = false;
+                for (var i = 0; i < 1200; i++)
+                {
+                    night.Driver.Frame();
+                    var pace = MathF.Abs(brute.Rigidbody.Velocity.X);
+                    foreach (var (beat, clip) in brute.WalkAnims.Index())
+                    {
+                        if (!brute.Animator.IsPlaying(clip))
+                            continue;
+                        beats.Add(clip);
+                        if (int.IsOddInteger(beat))
+                            Assert.True(pace < 0.05f, $"It should rest during {clip}.");
+                        else
+                            strode |= pace > 0.5f;
+                    }
+                }
+                Assert.Equal(brute.WalkAnims.Length, beats.Count);
+                Assert.True(strode, "It should stride.");
+            },
+            MinionUids.MassiveMinion
+        );
 }
