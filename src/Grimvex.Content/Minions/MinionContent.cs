@@ -15,6 +15,7 @@ public sealed class MinionContent : IContentSet
         AssetLibrary.Register("minions/massive", () => MinionKinds.Massive().SceneObject);
         AssetLibrary.Register("minions/troopkin", () => MinionKinds.Troopkin().SceneObject);
         AssetLibrary.Register("minions/spark", () => MinionKinds.Spark().SceneObject);
+        AssetLibrary.Register("protos/sparkMinion", () => MinionKinds.OlderSpark().SceneObject);
         AssetLibrary.Register(MinionProps.BiteAddress, MinionProps.BuildBite);
         AssetLibrary.Register(MinionProps.PounceCurveAddress, MinionProps.BuildPounceCurve);
         AssetLibrary.Register("protos/healing", MinionProps.BuildHealing);

@@ -3,6 +3,7 @@ using Grimvex.Combat.Elements;
 using Grimvex.Content.Actors;
 using Grimvex.Content.Combat;
 using Grimvex.Content.Traps;
+using Grimvex.Core;
 using Grimvex.Engine.Animation;
 using Grimvex.Engine.Assets;
 using Grimvex.Engine.Physics;
@@ -148,6 +149,29 @@ public static class MinionKinds
                 Enabled = false,
             }
         );
+        return spark;
+    }
+
+    /// <summary>The first-generation spark, which shocks first-generation characters.</summary>
+    public static SparkMinion OlderSpark()
+    {
+        var root = new SceneObject("Spark Minion") { Tag = SparkMinion.Tag, Layer = Layers.Minion };
+        root.Add(new Body { UseGravity = false, LockedRotation = Axes.All });
+        root.Add(new SphereCollider { IsTrigger = true, Radius = SparkGraph.Radius });
+        var clips = root.AddChild("Figure").AddRig<ClipPlayer>("minions/spark", play: "settle");
+        var spark = root.Add(
+            new SparkMinion
+            {
+                Clips = clips,
+                BigSpark = clips.Bone("glow").SceneObject,
+                EyeSpark = clips.Bone("arcs").SceneObject,
+                PlaceClip = Sfx.Of("minions/spark"),
+                MoveClip = Sfx.Of("minions/giggle"),
+                DeathClip = Sfx.Of("minions/minion-death"),
+            }
+        );
+        spark.BigSpark.SetActive(false);
+        spark.EyeSpark.SetActive(false);
         return spark;
     }
 
