@@ -24,6 +24,11 @@ public sealed class DoomkinGold : Doomkin
         if (IsPaused || IsDead || !Game.IsPlaying || (goldSpawnTimer -= Time.Step) > 0)
             return;
         goldSpawnTimer += GoldSpawnTime;
+        TrySpawnGoldCoin();
+    }
+
+    private void TrySpawnGoldCoin()
+    {
         if (Odds.Roll(GoldSpawnChance))
             Pickup.Create(Castle, Transform.Position + Vector3.UnitY, PickupType.DoomShekel);
     }
