@@ -1,4 +1,9 @@
+using Grimvex.Battle.Actors;
 using Grimvex.Castles;
+using Grimvex.Core.Events;
+using Grimvex.Data;
+using Grimvex.Heroes;
+using Grimvex.Save;
 using Grimvex.Combat;
 using Grimvex.Content.Screens.Hud;
 using Grimvex.Engine.Scenes;
@@ -68,5 +73,38 @@ public sealed class HudTests
             EventMessenger.Instance.Raise(new StartOnScreenCountdownEvent(3, AllowResume: true));
             game.Seconds(1.2f);
             Assert.Single(finishes);
+        });
+    [Fact]
+    public void ARecaptureTheMonkeyRefusesCostsNothingAndKeepsTheUse() =>
+        Play.FromBoot(game =>
+        {
+            var night = game.StartTestNight(Waves(1, 1));
+            game.Until(() => night.SeizedPrincess != null, seconds: 90);
+            var button = game.WaitFor<RecaptureButtonNew>();
+            Assert.True(FlyingMonkey.Go(recapture: true, dir: 0));
+            button.Enable(true);
+            var (evilness, used, stops) = (Villain.Evilness, Record<PrincessRecaptureUsedEvent>(), Record<StopOnScreenCountdownEvent>());
+            var sounds = game.SoundsPlayed.Count();
+
+            game.Click(button.SimpleButton);
+            Assert.Equal((evilness, 1), (Villain.Evilness, button.UsesRemaining));
+            Assert.Empty(used);
+            Assert.Empty(stops);
+            Assert.DoesNotContain(Audio.Instance.PrincessRecapture!.Name, game.SoundsPlayed.Skip(sounds));
+        });
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(7, 0)]
+    [InlineData(-1, 0)]
+    public void HealthBarsWearTheChosenColoursOrTheFirstWhenTheChoiceIsDamaged(int stored, int shown) =>
+        Play.FromBoot(game =>
+        {
+            game.StartTestNight(Waves(0, 1));
+            GamePrefs.HealthBarSpriteSetIndex.Value = stored;
+            DamageManager.DoDamage(null, game.WaitFor<Hero>(), DamageInfo.Flat(1));
+            var bar = game.WaitFor<SimpleHealthBar>();
+
+            var set = GameSettings.Instance.HealthBarSpriteSets.SpriteSets[shown];
+            Assert.Same(set.HeroBarSprite.Load(), bar.FillImage.Sprite);
         });
 }

@@ -7,6 +7,7 @@ using Grimvex.Player;
 using Grimvex.Playtest.Driver;
 using Grimvex.Playtest.Players;
 using Grimvex.Screens.FrontEnd;
+using Grimvex.Screens.Pause;
 using Grimvex.Screens.Settings;
 using Grimvex.Services.Sound;
 using Grimvex.Tests.Support;
@@ -67,5 +68,28 @@ public sealed class PauseTests
             game.Click("EXIT");
             game.WaitForScene(TitleScreen.SceneName);
             Assert.Equal((false, 1f, 5), (Game.IsPaused, Time.Scale, Villain.SlotCount));
+        });
+    [Fact]
+    public void LeavingAnEndlessNightAsksFirstAndACancelKeepsTheControls() =>
+        Play.FromBoot(game =>
+        {
+            var night = game.StartTestNight();
+            Game.IsEndless = true;
+            var state = Villain.ActiveGameStateType;
+            Assert.NotEqual(PlayerGameStateType.None, state);
+            game.Click(night.PauseButton.Button);
+            game.Click("EXIT");
+            var dialog = PauseUI.Instance.DialogPopup!;
+            game.Click(dialog.CloseButton);
+            game.Click("RESUME");
+            game.Seconds(0.5f);
+            Assert.Equal((state, false, night), (Villain.ActiveGameStateType, Game.IsPaused, Game.Instance));
+
+            game.Click(night.PauseButton.Button);
+            game.Click("EXIT");
+            game.Click(dialog.ConfirmButton);
+            Game.IsEndless = false;
+            game.WaitForScene(TitleScreen.SceneName);
+            Assert.Equal(PlayerGameStateType.None, Villain.ActiveGameStateType);
         });
 }
