@@ -1,14 +1,14 @@
 using Grimvex.Battle.Actors;
 using Grimvex.Castles;
-using Grimvex.Core.Events;
-using Grimvex.Data;
-using Grimvex.Heroes;
-using Grimvex.Save;
 using Grimvex.Combat;
 using Grimvex.Content.Screens.Hud;
+using Grimvex.Core.Events;
+using Grimvex.Data;
 using Grimvex.Engine.Scenes;
+using Grimvex.Heroes;
 using Grimvex.Player.Controls;
 using Grimvex.Playtest.Players;
+using Grimvex.Save;
 using Grimvex.Screens.Hud;
 using Grimvex.Services.Sound;
 using Grimvex.Tests.Support;
@@ -74,6 +74,7 @@ public sealed class HudTests
             game.Seconds(1.2f);
             Assert.Single(finishes);
         });
+
     [Fact]
     public void ARecaptureTheMonkeyRefusesCostsNothingAndKeepsTheUse() =>
         Play.FromBoot(game =>
@@ -83,7 +84,11 @@ public sealed class HudTests
             var button = game.WaitFor<RecaptureButtonNew>();
             Assert.True(FlyingMonkey.Go(recapture: true, dir: 0));
             button.Enable(true);
-            var (evilness, used, stops) = (Villain.Evilness, Record<PrincessRecaptureUsedEvent>(), Record<StopOnScreenCountdownEvent>());
+            var (evilness, used, stops) = (
+                Villain.Evilness,
+                Record<PrincessRecaptureUsedEvent>(),
+                Record<StopOnScreenCountdownEvent>()
+            );
             var sounds = game.SoundsPlayed.Count();
 
             game.Click(button.SimpleButton);
@@ -92,6 +97,7 @@ public sealed class HudTests
             Assert.Empty(stops);
             Assert.DoesNotContain(Audio.Instance.PrincessRecapture!.Name, game.SoundsPlayed.Skip(sounds));
         });
+
     [Theory]
     [InlineData(1, 1)]
     [InlineData(7, 0)]

@@ -69,6 +69,7 @@ public sealed class PauseTests
             game.WaitForScene(TitleScreen.SceneName);
             Assert.Equal((false, 1f, 5), (Game.IsPaused, Time.Scale, Villain.SlotCount));
         });
+
     [Fact]
     public void LeavingAnEndlessNightAsksFirstAndACancelKeepsTheControls() =>
         Play.FromBoot(game =>
