@@ -25,7 +25,7 @@ internal sealed class CastleSurvey(CastleNew castle, StageDefinition stage, int 
 
     public IEnumerable<string> FindProblems()
     {
-        var problems = ChapterProblems().Concat(WindowProblems()).ToList();
+        var problems = ChapterProblems().Concat(WindowProblems()).Concat(LadderProblems()).ToList();
         if (problems.Count > 0)
             return problems;
         var floorCounts = Enumerable.Range(
@@ -68,6 +68,24 @@ internal sealed class CastleSurvey(CastleNew castle, StageDefinition stage, int 
             .GetAllConstructs<CastleWindow>()
             .Where(window => !castle.IsEdge(window.Origin))
             .Select(window => $"the window at {window.Origin} is not beside its floor");
+
+    /// <summary>
+    /// A ladder climbs to a floor of the map, and to a tile of its own: the top of one ladder is never the foot of
+    /// another, nor outside, nor a gap. Only a down castle's top ladder leaves the grid, for the roof.
+    /// </summary>
+    private IEnumerable<string> LadderProblems()
+    {
+        foreach (var ladder in castle.GetAllConstructs<ConstructNew>().Where(IsLadder))
+        {
+            var top = ladder.Origin.Up;
+            if (castle.GetTile(ladder.Origin) != Tile.Ladder)
+                yield return $"the ladder at {ladder.Origin} stands on the top of another";
+            else if (top.Y < castle.Floors && castle.Tilesp[castle.GetIndex(top)] != Tile.Basic)
+                yield return $"the ladder at {ladder.Origin} climbs to no floor";
+        }
+    }
+
+    private static bool IsLadder(ConstructNew construct) => construct.SceneObject.Tag == CastleTags.Ladder;
 
     private IEnumerable<string> RouteProblems(int count)
     {

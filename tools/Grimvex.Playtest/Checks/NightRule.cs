@@ -37,6 +37,11 @@ public sealed class NightRule : IContentRule
         var adding = waves.Waves.Count(wave => wave.AddFloorsCount > 0);
         check.Require(waves.Waves.Length == floors + 1, where, $"the wave meter expects {floors + 1} waves");
         check.Require(adding == floors, where, $"{adding} waves add a floor, but the stage has room for {floors}");
+        check.Require(
+            waves.Waves.All(wave => wave.AddFloorsCount <= 1),
+            where,
+            "a wave adds one floor at most, as its meter shows"
+        );
 
         foreach (var wave in waves.Waves)
         {
@@ -44,6 +49,11 @@ public sealed class NightRule : IContentRule
             {
                 var problem = $"wave \"{wave.Name}\" names hero {enemy.HeroUid}, who has no template";
                 check.Require(enemy.HeroRef.Definition?.HeroPrefab != null, where, problem);
+                check.Require(
+                    enemy.HeroRef.Definition is not { IsActive: false },
+                    where,
+                    $"wave \"{wave.Name}\" names hero {enemy.HeroUid}, who is not in the game"
+                );
             }
         }
     }

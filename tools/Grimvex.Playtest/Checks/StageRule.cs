@@ -43,8 +43,14 @@ public sealed class StageRule : IContentRule
         shaping.ForEach(root => root.Spawn());
         try
         {
-            var survey = new CastleSurvey(SceneObject.Find<CastleNew>()!, stage, SceneMeta.GetChapterUid(stage.Uid));
-            foreach (var problem in survey.FindProblems().Distinct())
+            var (castle, chapterUid) = (SceneObject.Find<CastleNew>()!, SceneMeta.GetChapterUid(stage.Uid));
+            var survey = new CastleSurvey(castle, stage, chapterUid);
+            foreach (
+                var problem in survey
+                    .FindProblems()
+                    .Concat(new WaveSurvey(castle, stage, chapterUid).FindProblems())
+                    .Distinct()
+            )
                 report(problem);
         }
         finally
