@@ -71,7 +71,7 @@ internal sealed class CastleSurvey(CastleNew castle, StageDefinition stage, int 
 
     /// <summary>
     /// A ladder climbs to a floor of the map, and to a tile of its own: the top of one ladder is never the foot of
-    /// another, nor outside, nor a gap. Only a down castle's top ladder leaves the grid, for the roof.
+    /// another, nor outside. A gap drawn there is the ladder's hole. Only a down castle's top ladder leaves the grid.
     /// </summary>
     private IEnumerable<string> LadderProblems()
     {
@@ -80,7 +80,7 @@ internal sealed class CastleSurvey(CastleNew castle, StageDefinition stage, int 
             var top = ladder.Origin.Up;
             if (castle.GetTile(ladder.Origin) != Tile.Ladder)
                 yield return $"the ladder at {ladder.Origin} stands on the top of another";
-            else if (top.Y < castle.Floors && castle.Tilesp[castle.GetIndex(top)] != Tile.Basic)
+            else if (top.Y < castle.Floors && castle.Tilesp[castle.GetIndex(top)] == Tile.Empty)
                 yield return $"the ladder at {ladder.Origin} climbs to no floor";
         }
     }
