@@ -1,6 +1,7 @@
 using System.Collections;
 using Grimvex.Engine;
 using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Input;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
 using Grimvex.Meta.Campaign;
@@ -101,6 +102,17 @@ public sealed class MainStartScreen : Component
         Title.TrapShelf.Hide(instant: true);
         if (isWaitingForSave)
             StartRoutine(WaitForInitialSaveDataLoad());
+    }
+
+    protected override void OnUpdate()
+    {
+        // Escape is the back button wherever one shows, short of leaving the game.
+        if (
+            Keyboard.Current.WasPressed(Key.Escape)
+            && Title.CurrentState is State.ChapterSelect or State.StageSelect or State.ModeSelection
+            && TopLeftButtons.IsShown
+        )
+            HandleExit();
     }
 
     protected override void OnAfterFrame()

@@ -67,12 +67,14 @@ public class ChapterSelectElement : Component, IGrimvexScrollerNonCanvasElement<
     {
         subscriptions.Add<SaveDataLoadedEvent>(_ => Refresh());
         SceneMeta.StagesCrownedUpdated += Refresh;
+        SceneMeta.StagesCompletedUpdated += Refresh;
     }
 
     protected override void OnDisable()
     {
         subscriptions.Clear();
         SceneMeta.StagesCrownedUpdated -= Refresh;
+        SceneMeta.StagesCompletedUpdated -= Refresh;
     }
 
     private void Refresh() => ChapterLock.SetLocked(Data != null && SceneMeta.IsChapterLocked(Data.Uid));

@@ -106,8 +106,6 @@ public sealed class ChapterSelectNew : Component
         var keys = Keyboard.Current;
         if (keys.WasPressed(Key.Space))
             Row.IsLocked = !Row.IsLocked;
-        else if (keys.WasPressed(Key.Escape))
-            MainStartScreen.Instance.HandleExit();
         else if (keys.WasPressed(Key.RightArrow))
             GotoNextChapter();
         else if (keys.WasPressed(Key.LeftArrow))

@@ -14,6 +14,9 @@ public sealed class ChapterSelector : Component
 {
     private const float FadeSeconds = 0.1f;
 
+    /// <summary>Lets the row close up before the arrows come.</summary>
+    private const float DelayBeforeShowing = 0.15f;
+
     public ChapterSelectNew Chapters { get; init; } = null!;
     public CanvasGroup CanvasGroup { get; init; } = null!;
     public SimpleButton LeftArrow { get; init; } = null!;
@@ -28,7 +31,7 @@ public sealed class ChapterSelector : Component
     {
         CanvasGroup.KillTweens(complete: true);
         CanvasGroup.BlocksRays = show;
-        CanvasGroup.TweenFade(show ? 1 : 0, FadeSeconds);
+        CanvasGroup.TweenFade(show ? 1 : 0, FadeSeconds).WithDelay(show ? DelayBeforeShowing : 0);
         CrownText.Text = $"x{SceneMeta.CountCrowned}";
         RefreshArrows();
     }
@@ -38,6 +41,18 @@ public sealed class ChapterSelector : Component
         LeftArrow.Clicked += _ => Chapters.GotoPrevChapter();
         RightArrow.Clicked += _ => Chapters.GotoNextChapter();
         Row.ElementFocused += _ => RefreshArrows();
+    }
+
+    protected override void OnEnable()
+    {
+        SceneMeta.StagesCompletedUpdated += RefreshArrows;
+        SceneMeta.StagesCrownedUpdated += RefreshArrows;
+    }
+
+    protected override void OnDisable()
+    {
+        SceneMeta.StagesCompletedUpdated -= RefreshArrows;
+        SceneMeta.StagesCrownedUpdated -= RefreshArrows;
     }
 
     private static bool AnyNew(IEnumerable<IGrimvexScrollerNonCanvasElement<ChapterDefinition>> elements) =>

@@ -1,0 +1,113 @@
+using Grimvex.Battle;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Input;
+using Grimvex.Engine.Scenes;
+using Grimvex.Meta.Campaign;
+using Grimvex.Playtest.Driver;
+using Grimvex.Playtest.Players;
+using Grimvex.Screens.FrontEnd;
+using Grimvex.Screens.FrontEnd.Chapters;
+using Grimvex.Tests.Support;
+using static Grimvex.Screens.FrontEnd.TitleScreen;
+
+namespace Grimvex.Tests.Screens;
+
+/// <summary>From the title into a night and back, by the buttons a player presses.</summary>
+public sealed class TitleFlowTests
+{
+    private static TitleScreen Title => TitleScreen.Instance;
+    private static ChapterSelectScroller Row => Title.ChapterSelect.ChapterSelectScroller;
+
+    [Fact]
+    public void OnAFreshSaveStartLeadsIntoTheFirstNightAndLeavingItReturnsToItsChapter() =>
+        Play.FromBoot(game =>
+        {
+            game.WaitForTitle();
+            game.Click("START");
+            game.Until(() => Game.Instance != null && Game.Instance.ActivePrincesses.Count > 0, seconds: 60);
+            Assert.Equal(0, Game.StageUid);
+
+            var player = new IdlePlayer(game);
+            game.Until(() => Game.IsPlaying || !player.Act(), seconds: 120);
+            game.Tap(Key.Escape);
+            game.Click("EXIT");
+            game.WaitForScene(SceneName);
+            game.Until(() => Title != null && Title.CurrentState == State.ChapterSelect, seconds: 30);
+            Assert.Equal(ChapterUids.Castle, Title.ChapterSelect.FocusedElement!.Data.Uid);
+            Assert.False(MainStartScreen.Instance.ModeSelector.ModeCanvas.SceneObject.Active);
+
+            OpenGridOfFocusedChapter(game);
+            game.Click("Stage 1");
+            game.Until(() => Game.Instance != null && Game.StageUid == 0, seconds: 60);
+        });
+
+    [Fact]
+    public void OnceTheFirstNightIsWonStartDropsTheSignAndClassicOpensARowOfChaptersAndTheirGrids() =>
+        Play.FromBoot(game =>
+        {
+            game.WaitForTitle();
+            SceneMeta.AddStageCompleted(0);
+
+            game.Click("START");
+            game.Click("CLASSIC");
+            game.Until(() => Title.CurrentState == State.ChapterSelect && !Row.IsLocked);
+            Assert.Equal(0, Row.FocusIndex);
+
+            var selector = MainStartScreen.Instance.ChapterSelector;
+            game.Click(selector.RightArrow);
+            game.Until(() => Row.IsSettled && Row.FocusIndex == 1);
+            var locked = Title.ChapterSelect.FocusedElement!;
+            Assert.True(locked.ChapterLock.SceneObject.Active);
+            Assert.Equal($"{locked.Data.CrownsToUnlock}", locked.ChapterLock.CountLabel.Text);
+            game.Seconds(1);
+            Assert.True(locked.ChapterLock.DetailsParent.ActiveInHierarchy);
+            game.ClickWorld(locked.Transform.Position);
+            Assert.Equal(State.ChapterSelect, Title.CurrentState);
+
+            game.Tap(Key.LeftArrow);
+            game.Until(() => Row.IsSettled && Row.FocusIndex == 0);
+            var grid = OpenGridOfFocusedChapter(game);
+            Assert.Equal(15, grid.Icons.Count);
+            Assert.Equal([true, true, false], grid.Icons.Take(3).Select(icon => icon.Button.Interactable).ToArray());
+            Assert.Equal(5, grid.Icons.Select(icon => icon.RectTransform.AnchoredPosition.X).Distinct().Count());
+            Assert.Equal(3, grid.Icons.Select(icon => icon.RectTransform.AnchoredPosition.Y).Distinct().Count());
+
+            game.Tap(Key.Escape);
+            Assert.Equal(State.ChapterSelect, Title.CurrentState);
+            Assert.False(grid.SceneObject.Active);
+            game.Seconds(0.5f);
+            Assert.False(Row.IsLocked);
+            game.Tap(Key.Escape);
+            game.WaitForScene(SceneName);
+            game.Until(() => Title != null && Title.CurrentState == State.ModeSelection, seconds: 30);
+        });
+
+    [Fact]
+    public void KeysMoveTheRowOnlyInChapterSelectAndAnEventHandOffIsSpentOnce() =>
+        Play.FromBoot(game =>
+        {
+            game.WaitForTitle();
+            game.Seconds(2);
+            foreach (var key in new[] { Key.Enter, Key.Space, Key.RightArrow, Key.Escape })
+                game.Tap(key);
+            Assert.Equal((State.Main, true, 0), (Title.CurrentState, Row.IsLocked, Row.FocusIndex));
+            Assert.True(MainStartScreen.Instance.Canvas.Enabled);
+
+            HandOff(State.ModeSelection, "event", 1);
+            ToMain();
+            game.WaitForScene(SceneName);
+            game.Until(() => Title != null && Title.CurrentState == State.ModeSelection, seconds: 30);
+            Assert.Equal(State.Main, ToStateImmediate);
+            Assert.Null(ToArgs);
+        });
+
+    private static StageSelectGroup OpenGridOfFocusedChapter(HeadlessGame game)
+    {
+        game.Until(() => Row.IsSettled && !Row.IsLocked);
+        game.Seconds(0.5f);
+        game.ClickWorld(Title.ChapterSelect.FocusedElement!.Transform.Position);
+        game.Until(() => Title.CurrentState == State.StageSelect);
+        game.Seconds(1.5f);
+        return Title.StageSelect;
+    }
+}
