@@ -5,15 +5,18 @@ using Grimvex.Combat.Visuals;
 using Grimvex.Content.Actors;
 using Grimvex.Content.Castles;
 using Grimvex.Content.Combat;
+using Grimvex.Content.Kit;
 using Grimvex.Content.Screens.FrontEnd;
 using Grimvex.Content.Traps;
 using Grimvex.Engine.Animation;
 using Grimvex.Engine.Assets;
+using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Particles;
 using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Rendering.Ribbons;
 using Grimvex.Engine.Scenes;
+using Grimvex.Heroes;
 using Grimvex.Heroes.Props;
 
 namespace Grimvex.Content.Heroes;
@@ -36,6 +39,8 @@ public static class HeroProps
         AssetLibrary.Register(GrenadeAddress, BuildGrenade);
         AssetLibrary.Register(GooAddress, BuildGoo);
         AssetLibrary.Register(HackStaticAddress, BuildHackStatic);
+        AssetLibrary.Register("protos/heroNotificationL", () => BuildMarker(isLeft: true));
+        AssetLibrary.Register("protos/heroNotificationR", () => BuildMarker(isLeft: false));
     }
 
     public static SceneObject Load(string address) => AssetLibrary.Require<SceneObject>(address);
@@ -131,7 +136,26 @@ public static class HeroProps
         var hack = new SceneObject("Hack Static");
         var digits = hack.AddRising(y: 0.8f, rate: 9, "heroes/props/zero", "heroes/props/one");
         digits.Shape = EmitterShape.Circle(1);
-        hack.Add(new HeroBotParticle { HackParticles = digits });
+        hack.Add(new HeroBotParticle());
         return hack;
+    }
+
+    /// <summary>The older wave marker, which pops up over a window, bobs three times and shrinks away.</summary>
+    private static SceneObject BuildMarker(bool isLeft)
+    {
+        var root = SceneObject.NewRect("HeroNotification").Place(Anchor.Center, 0, 0, 0, 0);
+        root.Transform.LocalScale = new Vector3(isLeft ? 1 : -1, 1, 1);
+        root.AddImage("heroes/props/marker", "Badge").Place(Anchor.Bottom, 0, 0, 96, 125);
+        var alert = new ClipBuilder(HeroNotification.AlertClip, 3.2f, WrapMode.ClampForever).Keys(
+            "Badge",
+            "scale 0 .25:1.25/out .4:1 2.9:1 3.2:0/windup | y 0 .4:0 .8:16/out 1.2:0/in 1.6:16/out 2:0/in 2.4:16/out 2.8:0/in"
+        );
+        root.Add(
+            new HeroNotification
+            {
+                Animation = root.Add(new ClipPlayer(alert) { DefaultClip = HeroNotification.AlertClip }),
+            }
+        );
+        return root;
     }
 }

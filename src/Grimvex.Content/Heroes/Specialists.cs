@@ -7,6 +7,7 @@ using Grimvex.Engine.Animation;
 using Grimvex.Heroes;
 using Grimvex.Heroes.Animators;
 using Grimvex.Heroes.Kinds;
+using Grimvex.Heroes.Props;
 using Grimvex.Heroes.States.Attacking;
 using Grimvex.Heroes.States.Climbing;
 using Grimvex.Heroes.States.Dying;
@@ -139,6 +140,7 @@ public static class Specialists
             Souls = 5,
         };
         HeroTemplate.Build(robot, sheet, new HeroAnimatorLegacy());
+        robot.SceneObject.Add(new HeroBotHelper { HeroBotParticle = robot.HackParticlesPrefab });
         robot.Require<HeroElementHost>().FindData(nameof(Poison))!.Resistance = 0.9f;
         robot.AddCue("jet", "heroes/marine/jet", Fx.Dust);
         return robot;

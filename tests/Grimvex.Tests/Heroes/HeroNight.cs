@@ -29,11 +29,11 @@ internal sealed class HeroNight
 {
     private const int StageUid = 901;
 
-    private HeroNight(HeadlessGame game, Loadout loadout)
+    private HeroNight(HeadlessGame game, Loadout loadout, StageLayout layout)
     {
         Driver = game;
         game.WaitForTitle();
-        SceneLoader.Register(nameof(HeroNight), () => new StageScene(Layout).Build());
+        SceneLoader.Register(nameof(HeroNight), () => new StageScene(layout).Build());
         var stage = new StageDefinition
         {
             Scene = nameof(HeroNight),
@@ -61,16 +61,16 @@ internal sealed class HeroNight
 
     private float TileWidth => Castle.GetFloorCenter(new(1, 0)).X - Castle.GetFloorCenter(new(0, 0)).X;
 
-    private static StageLayout Layout =>
-        CastleFixture.Layout(
-            "keep",
-            ".. .. 1_ __ __ __ __ __ __ __ __ HP .. ..",
-            ".. WW __ 1_ __ __ __ __ __ oo __ __ .. ..",
-            ".. .. __ __ __ __ __ __ __ __ __ H_ .. .."
-        );
+    private static readonly string[] Rows =
+    [
+        ".. .. 1_ __ __ __ __ __ __ __ __ HP .. ..",
+        ".. WW __ 1_ __ __ __ __ __ oo __ __ .. ..",
+        ".. .. __ __ __ __ __ __ __ __ __ H_ .. ..",
+    ];
 
-    public static void Run(Loadout loadout, Action<HeroNight> steps) =>
-        Play.FromBoot(game => steps(new HeroNight(game, loadout)));
+    /// <summary>Plays the steps in a night; <paramref name="rows"/>, the highest floor first, can replace the castle.</summary>
+    public static void Run(Loadout loadout, Action<HeroNight> steps, string[]? rows = null) =>
+        Play.FromBoot(game => steps(new HeroNight(game, loadout, CastleFixture.Layout("keep", rows ?? Rows))));
 
     /// <summary>Sends a hero from outside the front door, as a wave would.</summary>
     public Hero Send(int heroUid)

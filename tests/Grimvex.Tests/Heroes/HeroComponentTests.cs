@@ -1,0 +1,92 @@
+using Grimvex.Castles;
+using Grimvex.Castles.Constructs;
+using Grimvex.Combat;
+using Grimvex.Content.Heroes;
+using Grimvex.Engine.Assets;
+using Grimvex.Engine.Particles;
+using Grimvex.Engine.Scenes;
+using Grimvex.Heroes;
+using Grimvex.Heroes.Kinds;
+using Grimvex.Heroes.Props;
+using Grimvex.Playtest.Driver;
+using Grimvex.Playtest.Players;
+using Grimvex.Tests.Support;
+using Grimvex.Traps;
+using Grimvex.Traps.Collection;
+
+namespace Grimvex.Tests.Heroes;
+
+/// <summary>The wave marker over a window, and the robot's static over a hacked trap.</summary>
+public sealed class HeroComponentTests
+{
+    private static readonly string[] TwoWindows =
+    [
+        ".. .. 1_ __ __ __ __ __ __ __ __ HP .. ..",
+        ".. WW __ 1_ __ __ __ __ __ oo __ __ WW ..",
+        ".. .. __ __ __ __ __ __ __ __ __ H_ .. ..",
+    ];
+
+    [Fact]
+    public void AWaveMarkerStandsOverItsWindowFacingTheCastleAndGoesWhenItsClipEnds() =>
+        HeroNight.Run(
+            new([]),
+            night =>
+            {
+                var windows = night.Castle.GetAllConstructs<CastleWindow>().OrderBy(window => window.Origin.X).ToList();
+                Assert.Equal(2, windows.Count);
+                var markers = windows.Select(window => HeroNotification.Notify(window)!).ToList();
+                Assert.Contains(night.Driver.SoundsPlayed, sound => sound.EndsWith("hero-notify"));
+                night.Driver.Seconds(1);
+                night.Driver.Shot(Path.Combine(Path.GetTempPath(), "hero-notification.png"));
+
+                for (var i = 0; i < 2; i++)
+                {
+                    Assert.Equal(i == 0 ? 1 : -1, markers[i].Transform.LocalScale.X);
+                    var floorPoint = night.Castle.GetFloorCenter(windows[i].Origin);
+                    var window = HeadlessGame.ToScreen(floorPoint);
+                    var up = HeadlessGame.ToScreen(floorPoint + Vector3.UnitY) - window;
+                    var badge = ScreenReader.AreaOf(markers[i].Transform.Find("Badge")!.SceneObject)!.Value.Center;
+                    Assert.InRange(MathF.Abs(badge.X - window.X), 0, 40);
+                    Assert.True(Vector2.Dot(badge - window, up) > 0, $"marker {i} stands below its window");
+                }
+                night.Driver.Until(() => markers.TrueForAll(marker => marker == null), seconds: 4);
+            },
+            TwoWindows
+        );
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void HackStaticLastsAsLongAsTheHackAndFadesOnceItEnds(bool isHacked) =>
+        HeroNight.Run(new([TrapUids.FloorSpikes]), night =>
+        {
+            var trap = night.Place(TrapUids.FloorSpikes, new(6, 0));
+            trap.SetHacked(isHacked);
+            var prefab = AssetLibrary.Require<SceneObject>(HeroProps.HackStaticAddress);
+            var marker = SceneObject
+                .Instantiate(prefab, trap.Transform.Position, Quaternion.Identity)
+                .Require<HeroBotParticle>();
+            marker.SetTargetTrap(trap);
+            var emitter = marker.SceneObject.GetInChildren<ParticleEmitter>(includeInactive: true)!;
+            night.Driver.Frame(2);
+            Assert.Equal(isHacked, emitter.IsEmitting);
+            if (isHacked)
+            {
+                night.Driver.Seconds(2);
+                Assert.True(marker != null && emitter.IsEmitting);
+                DamageManager.DoDamage(null, trap, DamageInfo.Lethal());
+                night.Driver.Frame(2);
+                Assert.False(emitter.IsEmitting);
+            }
+            night.Driver.Until(() => marker == null, seconds: 5);
+        });
+
+    [Fact]
+    public void TheRobotCarriesTheOldHackHelperWhichShowsNothing() =>
+        Play.WithContent(_ =>
+        {
+            var robot = AssetLibrary.Require<SceneObject>("heroes/hero-bot").Require<HeroBot>();
+            var helper = robot.Require<HeroBotHelper>();
+            Assert.Same(robot.HackParticlesPrefab, helper.HeroBotParticle);
+        });
+}
