@@ -30,8 +30,11 @@ public sealed class MuahSlot : Component
     /// <summary>A colour for each state, in their order.</summary>
     public Color[] Colors { get; init; } = [];
 
+    public State SlotState { get; private set; }
+
     public void Show(State state, int place)
     {
+        SlotState = state;
         var rect = Syllable.RectTransform;
         Syllable.Color = Colors[(int)state];
         rect.KillTweens();
