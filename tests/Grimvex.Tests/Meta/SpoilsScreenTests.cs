@@ -1,14 +1,14 @@
 using Grimvex.Boot;
 using Grimvex.Engine.Canvases;
-using Grimvex.Engine.Text;
-using Grimvex.Playtest.Players;
 using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Text;
 using Grimvex.Meta.Spoils;
 using Grimvex.Meta.Spoils.Lair;
 using Grimvex.Player;
 using Grimvex.Playtest.Driver;
-using Grimvex.Screens.Spoils;
+using Grimvex.Playtest.Players;
 using Grimvex.Screens.FrontEnd;
+using Grimvex.Screens.Spoils;
 using Grimvex.Screens.TrapSelect;
 using Grimvex.Tests.Screens;
 using Grimvex.Tests.Support;
@@ -21,7 +21,11 @@ public sealed class SpoilsScreenTests
 {
     private const int TopHat = 1;
 
-    private static string EquipLabel => Screen.DescriptionBox.EquipButton.GetAllInChildren<Label>().Select(label => ScreenReader.TextOf(label)).Aggregate("", (all, text) => all + " " + text);
+    private static string EquipLabel =>
+        Screen
+            .DescriptionBox.EquipButton.GetAllInChildren<Label>()
+            .Select(label => ScreenReader.TextOf(label))
+            .Aggregate("", (all, text) => all + " " + text);
 
     [Fact]
     public void TheTrapShopOpensTheSpoilsWhichExplainThemselvesOnceAndLeadBack() =>
@@ -79,7 +83,10 @@ public sealed class SpoilsScreenTests
                 game.Seconds(1);
                 Assert.True(SpoilMeta.IsEquipped(TopHat));
                 Assert.Equal("Dovozider/TopHat", Lair.FindSimiliar(Spoil(TopHat).SkinPosition)!.SkinPath);
-                Assert.Equal(1, Screen.MuahahaDisplay.MuahSlots.Count(slot => slot.SlotState == MuahSlot.State.Highlighted));
+                Assert.Equal(
+                    1,
+                    Screen.MuahahaDisplay.MuahSlots.Count(slot => slot.SlotState == MuahSlot.State.Highlighted)
+                );
                 game.Click(FavouriteButton);
                 game.Click(Screen.ExitButton);
                 game.Until(() => TitleScreen.Instance.CurrentState != TitleScreen.State.Spoils);
