@@ -1,3 +1,4 @@
+using Grimvex.Content.Screens.TrapSelect;
 using Grimvex.Data;
 using Grimvex.Data.Traps;
 using Grimvex.Engine.Canvases;
@@ -7,6 +8,7 @@ using Grimvex.Player;
 using Grimvex.Playtest.Driver;
 using Grimvex.Playtest.Players;
 using Grimvex.Screens.FrontEnd;
+using Grimvex.Services.Sound;
 using Grimvex.Screens.TrapSelect;
 using Grimvex.Screens.TrapSelect.Skins;
 using Grimvex.Tests.Support;
@@ -183,6 +185,51 @@ public sealed class TrapSelectTests
             game.Seconds(1);
             Assert.Equal(TitleScreen.State.ChapterSelect, TitleScreen.Instance.CurrentState);
             Assert.False(Shop.Require<Canvas>().Enabled || TrapShelfUINew.IsActive);
+        });
+
+    [Fact]
+    public void TheOlderShelfListFollowsTheDragAndATapOnTheChosenCardBuysThenWears() =>
+        Play.FromBoot(game =>
+        {
+            OpenShop(game);
+            var list = SkinScreenTemplates.AddShelfList(Shop.ShelfUI.Transform.Parent!.SceneObject);
+            list.Activate(Shop, true);
+            game.Seconds(1);
+            ShelfSelectButton[] cards = [.. list.ButtonsInUI.Cast<ShelfSelectButton>()];
+            var middle = Display.Width / 2f;
+            Assert.Same(cards[0], TrapShelfUI.CurrentlySelected);
+            Assert.Equal(middle, game.PointAt(cards[0]).X, 1);
+
+            // Let go a little past halfway to the next card: that one is chosen, and comes to the middle.
+            var step = game.PointAt(cards[1]).X - game.PointAt(cards[0]).X;
+            var grip = game.PointAt(cards[0]);
+            game.Drag(grip, grip - new Vector2(step * 0.6f, 0));
+            game.Seconds(1);
+            Assert.Same(cards[1], TrapShelfUI.CurrentlySelected);
+            Assert.Equal(middle, game.PointAt(cards[1]).X, 1);
+
+            var skin = new ShelfSkin(cards[2].LinkedShelf);
+            Player.SetCurrency(CurrencyType.Vezovizis, skin.Price + 1);
+            game.Click(cards[2]);
+            game.Seconds(1);
+            Assert.Equal((cards[2], false), (TrapShelfUI.CurrentlySelected, skin.IsPurchased));
+            game.Click(cards[2]);
+            Assert.Equal((true, false, 1), (skin.IsPurchased, skin.IsEquipped, Player.Vezovizis));
+            Assert.True(Shop.TrapUnlocked.SceneObject.Active);
+            game.Click(cards[2]);
+            Assert.True(skin.IsEquipped);
+            Assert.Contains(Audio.Instance.Equip!.Name, game.SoundsPlayed);
+
+            // However far the row is thrown, the last card stops in the middle.
+            grip = game.PointAt(cards[2]);
+            game.Drag(grip, grip - new Vector2(step * 20, 0));
+            game.Seconds(1);
+            Assert.Same(cards[^1], TrapShelfUI.CurrentlySelected);
+            Assert.Equal(middle, game.PointAt(cards[^1]).X, 1);
+
+            list.Activate(Shop, false);
+            game.Seconds(1);
+            Assert.False(TrapShelfUI.Active || list.SceneObject.Active);
         });
 
     private static TrapSelectTrapButton Card(TrapDefinition trap) => Shop.TrapScroller.GetTrapButton(trap.Uid)!;

@@ -1,6 +1,7 @@
 using Grimvex.Content.Kit;
 using Grimvex.Content.UI;
 using Grimvex.Data.Traps;
+using Grimvex.Engine;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Scenes;
 using Grimvex.Screens.TrapSelect.Skins;
@@ -45,11 +46,43 @@ public static class SkinScreenTemplates
             ElementPrefab = BuildShelfCard(),
         };
         var (owner, header, exit) = AddBand(parent, "SHELVES", Marks.TealSkulls, scroller);
+        TrapSelectScreenTemplate.Enlarge(owner);
         return owner
             .Add(
                 new TrapShelfUINew
                 {
                     TrapShelfScroller = scroller,
+                    Header = header,
+                    ExitButton = exit,
+                }
+            )
+            .Hidden();
+    }
+
+    /// <summary>The older form of the shelf skins: a row of cards slid by hand, the chosen one grown.</summary>
+    public static TrapShelfUI AddShelfList(SceneObject parent)
+    {
+        var (owner, paper, header, exit) = AddBand(parent, "SHELF LIST", "SHELVES", Marks.TealSkulls);
+        var view = paper.AddRect("List", new HitArea()).Stretch();
+        var window = view.AddRect("Window", new RectMask()).Stretch();
+        var row = new RowLayout
+        {
+            Spacing = 24,
+            Padding = new Margins(60, 0, 60, 0),
+            Alignment = Anchor.Left,
+        };
+        var content = window.AddRect("Cards", row).Dock(Edge.Left, 0);
+        content.SceneObject.Add(new SizeFitter { Horizontal = Fit.Preferred });
+        var scroller = view.SceneObject.Add(
+            new TrapSubUIScroller { ScrollRect = window.RectTransform, Content = content.RectTransform }
+        );
+        TrapSelectScreenTemplate.Enlarge(owner);
+        return owner
+            .Add(
+                new TrapShelfUI
+                {
+                    Scroller = scroller,
+                    TrapShelfSelectButton = BuildShelfListCard(),
                     Header = header,
                     ExitButton = exit,
                 }
@@ -64,16 +97,26 @@ public static class SkinScreenTemplates
         CanvasCarousel scroller
     )
     {
-        var owner = parent.AddRect(name).AcrossBand();
-        var paper = owner.AddWallpaper(wallpaper).SceneObject;
+        var (owner, paper, header, exit) = AddBand(parent, name, name, wallpaper);
         scroller.ElementParent = paper.AddRect("Cards").Place(Anchor.Center, 0, 0, 0, 0).RectTransform;
         paper.Add(scroller);
+        return (owner, header, exit);
+    }
 
+    private static (SceneObject Owner, SceneObject Paper, RectTransform Header, Button Exit) AddBand(
+        SceneObject parent,
+        string name,
+        string headerName,
+        string wallpaper
+    )
+    {
+        var owner = parent.AddRect(name).AcrossBand();
+        var paper = owner.AddWallpaper(wallpaper).SceneObject;
         var header = owner.AddRect("Header").Place(Anchor.Top, 0, 100, 0, 0);
-        var ribbon = header.AddRibbon($"MENUS/TRAPSELECT_{name}_HEADER").Sized(900, 165);
+        var ribbon = header.AddRibbon($"MENUS/TRAPSELECT_{headerName}_HEADER").Sized(900, 165);
         ribbon.Caption.Stretch(110, 8, 110, 48).FontSize = 70;
         var exit = header.AddIconButton(Icons.Close, Tone.Red, 120).Place(Anchor.Center, 540, 0).Sounding(null);
-        return (owner, header.RectTransform, exit);
+        return (owner, paper, header.RectTransform, exit);
     }
 
     private static SceneObject BuildReskinCard()
@@ -95,6 +138,15 @@ public static class SkinScreenTemplates
     {
         var owner = NewCard();
         var card = new TrapShelfScrollerButton { Icon = owner.AddIcon(null).Place(Anchor.Center, 0, 0, 420, 260) };
+        AddStates(owner, card);
+        card.Notifier = TrapCardTemplate.AddBadge(owner, new TrapShelfNotifier());
+        return owner;
+    }
+
+    private static SceneObject BuildShelfListCard()
+    {
+        var owner = NewCard();
+        var card = new ShelfSelectButton { Icon = owner.AddIcon(null).Place(Anchor.Center, 0, 0, 420, 260) };
         AddStates(owner, card);
         card.Notifier = TrapCardTemplate.AddBadge(owner, new TrapShelfNotifier());
         return owner;

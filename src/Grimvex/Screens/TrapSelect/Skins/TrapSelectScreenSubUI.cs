@@ -1,8 +1,10 @@
+using Grimvex.Data.Traps;
 using Grimvex.Engine;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Tweens;
 using Grimvex.Player;
+using Grimvex.Save;
 using Grimvex.Services.Sound;
 using Quorvane;
 
@@ -19,6 +21,9 @@ public abstract class TrapSelectScreenSubUI : Component
 
     public Button ExitButton { get; init; } = null!;
     public RectTransform Header { get; init; } = null!;
+
+    /// <summary>The cards made for the list that is open, in the order shown.</summary>
+    public List<TrapSelectScreenSubUIButton> ButtonsInUI { get; set; } = [];
 
     protected TrapSelectScreen Screen { get; private set; } = null!;
 
@@ -43,6 +48,28 @@ public abstract class TrapSelectScreenSubUI : Component
         Audio.Instance.Play(Audio.Instance.TrapUnlocked);
         player.AdjustCurrency(CurrencyType.Vezovizis, -skin.Price);
         Screen.TrapUnlocked.Go(announcement);
+    }
+
+    /// <summary>Buys a shelf skin without putting it on; an owned one is put on or taken off.</summary>
+    protected void EquipOrPurchase(TrapShelfDefinition? shelf)
+    {
+        if (shelf == null || new ShelfSkin(shelf) is not { IsUnlocked: true } skin)
+            return;
+
+        if (skin.IsPurchased)
+            ToggleShelf(skin);
+        else
+            Buy(skin, () => GrimvexPlayer.Instance.BuyShelf(shelf, false), "MENUS/UNLOCKTEXT_NEWRESKIN");
+        Persistent.Save();
+    }
+
+    private static void ToggleShelf(ShelfSkin skin)
+    {
+        if (skin.IsEquipped)
+            GrimvexPlayer.Instance.UnequipShelf(skin.Shelf, false);
+        else
+            GrimvexPlayer.Instance.EquipShelf(skin.Shelf, false);
+        PlayWearSound(skin);
     }
 
     protected static void PlayWearSound(ICustomisation skin) =>

@@ -24,6 +24,11 @@ public abstract class TrapSelectScreenSubUIButton : Component
 
     public abstract void Refresh();
 
+    /// <summary>Makes this the chosen card of a list that is scrolled by hand.</summary>
+    public virtual void Select(bool scrollToPosition) { }
+
+    public virtual void Deselect() { }
+
     public virtual void SetIsFocused(bool isFocused) => DarkBG.SetActive(!isFocused);
 
     /// <summary>Shows a skin's state, and gives whether it is hidden behind a lock.</summary>

@@ -1,7 +1,5 @@
 using Grimvex.Data;
 using Grimvex.Data.Traps;
-using Grimvex.Player;
-using Grimvex.Save;
 using Grimvex.UI.Carousels;
 
 namespace Grimvex.Screens.TrapSelect.Skins;
@@ -25,18 +23,7 @@ public sealed class TrapShelfUINew : TrapSelectScreenSubUI
         }
     }
 
-    /// <summary>Buys a skin without putting it on; an owned one is put on or taken off.</summary>
-    public void EquipOrPurchaseShelf(TrapShelfDefinition? shelf)
-    {
-        if (shelf == null || new ShelfSkin(shelf) is not { IsUnlocked: true } skin)
-            return;
-
-        if (skin.IsPurchased)
-            Toggle(skin);
-        else
-            Buy(skin, () => GrimvexPlayer.Instance.BuyShelf(shelf, false), "MENUS/UNLOCKTEXT_NEWRESKIN");
-        Persistent.Save();
-    }
+    public void EquipOrPurchaseShelf(TrapShelfDefinition? shelf) => EquipOrPurchase(shelf);
 
     protected override void OnEnable()
     {
@@ -49,15 +36,6 @@ public sealed class TrapShelfUINew : TrapSelectScreenSubUI
         TrapShelfScroller.ElementFocused -= HandleFocused;
         TrapShelfScroller.ElementClicked -= HandleClicked;
         (IsActive, CurrentlySelected) = (false, null);
-    }
-
-    private static void Toggle(ShelfSkin skin)
-    {
-        if (skin.IsEquipped)
-            GrimvexPlayer.Instance.UnequipShelf(skin.Shelf, false);
-        else
-            GrimvexPlayer.Instance.EquipShelf(skin.Shelf, false);
-        PlayWearSound(skin);
     }
 
     private void HandleFocused(IGrimvexScrollerElement<TrapShelfDefinition>? element)
