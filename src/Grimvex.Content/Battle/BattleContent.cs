@@ -20,6 +20,7 @@ public sealed class BattleContent : IContentSet
         AssetLibrary.Register("protos/evilnessReward", PickupTemplates.Evilness);
         AssetLibrary.Register("protos/powerupPickup", PickupTemplates.Powerup);
         AssetLibrary.Register("protos/notification", AlertTemplates.OffScreen);
+        AssetLibrary.Register("protos/tapMe", AlertTemplates.TapHint);
         AssetLibrary.Register("protos/heroNotificationLNew", () => AlertTemplates.HeroesComing(isLeft: true));
         AssetLibrary.Register("protos/heroNotificationRNew", () => AlertTemplates.HeroesComing(isLeft: false));
         AssetLibrary.Register(CurrencyUITemplate.HealthEntryAddress, HudTemplates.ShieldCounter);

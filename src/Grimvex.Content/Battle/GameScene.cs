@@ -16,6 +16,7 @@ using Grimvex.Content.Screens.Settings;
 using Grimvex.Content.Screens.Spoils;
 using Grimvex.Content.Screens.TrapSelect;
 using Grimvex.Content.UI;
+using Grimvex.Core.Utilities;
 using Grimvex.Engine.Assets;
 using Grimvex.Engine.Audio;
 using Grimvex.Engine.Canvases;
@@ -100,6 +101,7 @@ public static class GameScene
         var hud = BattleCanvas("HUD", HudOrder, game.MainCamera).FollowingInterfaceScale();
         game.UiCanvas = hud.Require<Canvas>();
         game.IngamePanel = hud.AddRect("Ingame").Stretch().RectTransform;
+        game.IngamePanel.SceneObject.Tag = Zazo.IngameTag;
         game.WaveMeterNew = HudTemplates.WaveMeter(hud);
         game.TimerLabel = HudTemplates.Timer(hud);
         game.PauseButton = HudTemplates.PauseButton(hud, pauseScreen);

@@ -1,12 +1,15 @@
 using Grimvex.Battle.Actors;
 using Grimvex.Core;
 using Grimvex.Core.Events;
+using Grimvex.Core.Utilities;
 using Grimvex.DevTools;
 using Grimvex.Engine.Animation;
+using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Physics;
 using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
+using Grimvex.FirstGen.Castles;
 using Grimvex.FirstGen.Hud;
 using Grimvex.Player;
 using Grimvex.Playtest.Driver;
@@ -97,4 +100,42 @@ public sealed class OlderPiecesTests
             button.Enable(true);
             Assert.Equal((0, false), (Villain.Evilness, button.IsActive));
         });
+
+    [Fact]
+    public void ATapHintShowsWhileItsTrapIsReadyFollowsItAndLeavesWithItsTime() =>
+        Play.FromBoot(game =>
+        {
+            var night = game.StartTestNight();
+            var construct = new SceneObject("Old") { new Construct { AuthoredOrigin = new(4, 1) } }
+                .Spawn()
+                .Require<Construct>();
+            var trap = construct.SceneObject.Add(new TappedTrap());
+            var hint = trap.TapMe = TapMe.Make(construct);
+            hint.Duration = 2;
+            TapMe.Show(construct);
+            game.Frame();
+            Assert.False(hint.SceneObject.Active);
+
+            trap.IsReadyForTap = true;
+            TapMe.Show(construct);
+            game.Seconds(1);
+            var above = night.Castle.GetWallCenter(construct.Origin) + Vector3.UnitY * hint.YOffset;
+            Assert.True(hint.SceneObject.Active);
+            Assert.Equal(HeadlessGame.ToScreen(above).X, ((RectTransform)hint.Sprite).ScreenRect().Center.X, 1);
+            Assert.Same(Zazo.IngameRoot, hint.Transform.Parent);
+            game.Seconds(1.5f);
+            Assert.False(hint.SceneObject.Active);
+
+            TapMe.Show(construct);
+            game.Frame(2);
+            construct.SceneObject.Destroy();
+            game.Frame(2);
+            Assert.False(hint.SceneObject.Active);
+        });
+
+    private sealed class TappedTrap : Component, ITapHinted
+    {
+        public TapMe? TapMe { get; set; }
+        public bool IsReadyForTap { get; set; }
+    }
 }

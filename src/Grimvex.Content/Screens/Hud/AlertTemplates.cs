@@ -4,6 +4,7 @@ using Grimvex.Engine.Assets;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
+using Grimvex.FirstGen.Hud;
 using Grimvex.Screens.Hud;
 
 namespace Grimvex.Content.Screens.Hud;
@@ -51,6 +52,25 @@ public static class AlertTemplates
                 Animation = root.Add(new ClipPlayer(jab) { DefaultClip = HeroesNotification.AlertClip }),
             }
         );
+        return root;
+    }
+
+    /// <summary>A finger over a trap that wants tapping; it is shown by the trap, for a moment.</summary>
+    public static SceneObject TapHint()
+    {
+        var root = SceneObject.NewRect("TapMe").Place(Anchor.Center, 0, 0, 0, 0);
+        var finger = root.AddIcon("battle/hud/tapMe", 96).Named("Finger").Place(Anchor.Center, 0, 0, 96, 124);
+        finger.RaycastTarget = false;
+        root.Add(
+            new TapMe
+            {
+                Sprite = finger.Transform,
+                YOffset = 1.1f,
+                SpeedPulse = 1.4f,
+                PulseHeight = 18,
+            }
+        );
+        root.SetActive(false);
         return root;
     }
 

@@ -14,8 +14,10 @@ namespace Grimvex.Core.Utilities;
 
 public static partial class Zazo
 {
+    public const string IngameTag = "Ingame";
+
     /// <summary>The root of the battle's interface, under which alerts and hints go.</summary>
-    public static Transform IngameRoot => Tagged(ref field, "Ingame");
+    public static Transform IngameRoot => Tagged(ref field, IngameTag);
 
     public static float GuiWidth => BottomRight.LocalPosition.X - BottomLeft.LocalPosition.X;
     public static float GuiHeight => TopLeft.LocalPosition.Y - BottomLeft.LocalPosition.Y;

@@ -9,6 +9,7 @@ using Grimvex.Engine.Physics;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
 using Grimvex.FirstGen.Castles;
+using Grimvex.FirstGen.Hud;
 using Grimvex.Player.Controls;
 using Grimvex.Services.Sound;
 
@@ -59,6 +60,8 @@ public sealed class FlipButton : Component, IWidgetPress
         timeNow += Time.Delta;
         if (timeNow > Duration || !HasTarget())
         {
+            if (construct != null)
+                TapMe.Show(construct);
             Watch(null, null);
             return;
         }
