@@ -29,7 +29,7 @@ public sealed class HeroComponentTests
     [Fact]
     public void AWaveMarkerStandsOverItsWindowFacingTheCastleAndGoesWhenItsClipEnds() =>
         HeroNight.Run(
-            new([]),
+            HeroNight.Unopposed,
             night =>
             {
                 var windows = night.Castle.GetAllConstructs<CastleWindow>().OrderBy(window => window.Origin.X).ToList();

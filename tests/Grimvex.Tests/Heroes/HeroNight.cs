@@ -17,6 +17,7 @@ using Grimvex.Playtest.Players;
 using Grimvex.Tests.Castles;
 using Grimvex.Tests.Support;
 using Grimvex.Traps;
+using Grimvex.Traps.Collection;
 using Quorvane;
 
 namespace Grimvex.Tests.Heroes;
@@ -44,6 +45,7 @@ internal sealed class HeroNight
         };
         GameSettings.Instance.StageDatabase.AddRecord(stage, StageUid);
         GameSettings.Instance.ChapterDatabase.GetRecord(ChapterUids.Castle)!.ThemedStages.Add(new(StageUid));
+        Assert.NotEmpty(loadout.TrapUids);
         Night = game.StartStage(StageUid, loadout);
         Night.SceneMeta.SpawnControllerNew.Enabled = false;
         EventMessenger.Instance.AddListener<DamageResultEvent>(hit => Blows.Add(Blow.Of(hit.Result, TileWidth)));
@@ -60,6 +62,12 @@ internal sealed class HeroNight
     private readonly Dictionary<Hero, ShieldNew> shields = [];
 
     private float TileWidth => Castle.GetFloorCenter(new(1, 0)).X - Castle.GetFloorCenter(new(0, 0)).X;
+
+    /// <summary>
+    /// A shelf with a trap that is never placed. A night with an empty shelf never starts: its waves would run on
+    /// until it was lost.
+    /// </summary>
+    public static readonly Loadout Unopposed = new([TrapUids.FloorSpikes]);
 
     private static readonly string[] Rows =
     [

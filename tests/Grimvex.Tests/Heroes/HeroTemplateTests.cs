@@ -29,7 +29,7 @@ internal static class HeroTemplateTests
             Assert.True(night.Driver.TryUntil(() => hero.IsDead, seconds: 60), $"{hero.Name} outlived the traps");
             Assert.True(night.Princess.IsInMachine);
         });
-        HeroNight.Run(new([]), night =>
+        HeroNight.Run(HeroNight.Unopposed, night =>
         {
             var hero = night.Send(uid);
             night.Driver.Until(() => !night.Princess.IsInMachine, seconds: 120);

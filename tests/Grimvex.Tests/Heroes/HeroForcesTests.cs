@@ -1,0 +1,91 @@
+using Grimvex.Battle;
+using Grimvex.Battle.Waves;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Timing;
+using Grimvex.Heroes;
+using Grimvex.Heroes.Kinds;
+using Grimvex.Heroes.States;
+using Grimvex.Playtest.Players;
+using Grimvex.Tests.Support;
+using Grimvex.Tests.Traps;
+using Grimvex.Traps.Collection;
+using Grimvex.Traps.Tapped;
+using static Grimvex.Tests.Traps.TrapNight;
+
+namespace Grimvex.Tests.Heroes;
+
+/// <summary>What is done to heroes from outside: a robot's hack, a boot's kick, a siege ladder, the pause.</summary>
+public sealed class HeroForcesTests
+{
+    private const int Robot = 18;
+    private const int LittleKnight = 0;
+
+    private static string Shot(string name) => Path.Combine(Path.GetTempPath(), "hero-shots", $"{name}.png");
+
+    [Fact]
+    public void ARobotsHackTurnsATrapForTwentySeconds() => HeroNight.Run(new([TrapUids.FloorSpikes]), night =>
+        {
+            night.Place(TrapUids.FloorSpikes, new(6, 0));
+            night.Send(Robot);
+            night.Driver.Until(() => night.Castle.PlacedTraps.Any(trap => trap.IsHacked), seconds: 60);
+            var (trap, from) = (night.Castle.PlacedTraps.First(trap => trap.IsHacked), Time.Now);
+            night.Driver.Seconds(1);
+            night.Driver.Shot(Shot("hack"));
+            night.Driver.Until(() => !trap.IsHacked, seconds: 25);
+            Assert.InRange(Time.Now - from, 19.9f, 20.1f);
+        });
+
+    [Fact]
+    public void TheBootKnocksTheLivingBackFlingsTheDeadAndThePauseHoldsThemWhereTheyAre() =>
+        Play.FromBoot(game =>
+        {
+            var night = new TrapNight(game, level: 0, TrapUids.Boot);
+            var boot = (TheBoot)night.Place(TrapUids.Boot);
+            night.WaitForHero(boot, -1, 0);
+            night.Tap(boot);
+            game.Until(() => AnyHeroIn<HeroKnockbackState>(), seconds: 2);
+            var kicked = Hero.ActiveHeroes.First(hero => hero.StateMachine.CurrentState is HeroKnockbackState);
+            game.Frame(3);
+            game.Shot(Shot("knockback"));
+
+            game.Click(Game.Instance.PauseButton.Button);
+            var before = Pose(kicked);
+            game.Seconds(2);
+            Assert.Equal(before, Pose(kicked));
+            Assert.IsAssignableFrom<HeroKnockbackState>(kicked.StateMachine.CurrentState);
+            game.Shot(Shot("paused"));
+            game.Tap(Grimvex.Engine.Input.Key.Escape);
+            game.Until(() => !Game.IsPaused, seconds: 2);
+
+            game.Until(() => boot.IsReady, seconds: boot.CooldownDuration.Value + 2);
+            night.WaitForHero(boot, -1, 0);
+            foreach (var hero in Hero.ActiveHeroes)
+                hero.HitPoints = 1;
+            night.Tap(boot);
+            game.Until(
+                () => Hero.ActiveHeroes.Any(hero => hero.StateMachine.CurrentState is HeroTumbleState),
+                seconds: 2
+            );
+            game.Frame(6);
+            game.Shot(Shot("fling"));
+        });
+
+    [Fact]
+    public void AHeroSentToAWindowClimbsASiegeLadderInto() => HeroNight.Run(HeroNight.Unopposed, night =>
+        {
+            var spawner = night.Night.SceneMeta.SpawnControllerNew;
+            spawner.Spawn(LittleKnight, new Spawner { Loc = SpawnerLoc.Window, WindowIndex = 0 });
+            var hero = night.Driver.WaitFor<Hero>(hero => hero.StateMachine.CurrentState is HeroSiegeLadderState);
+            night.Driver.Seconds(0.6f);
+            night.Driver.Shot(Shot("siege-ladder"));
+            night.Driver.Until(() => hero.IsInCastle && hero.CurCoords.Y == 1, seconds: 20);
+        });
+
+    /// <summary>Where the hero and every part of his figure stand.</summary>
+    private static string Pose(Hero hero) =>
+        string.Join(
+            ";",
+            hero.SceneObject.GetAllInChildren<Transform>(includeInactive: false)
+                .Select(part => $"{part.Position}{part.Rotation}")
+        );
+}
