@@ -34,6 +34,9 @@ static void Play(string dataFolder)
     DesktopServices.Install(runtime.Get<PlatformServices>(), dataFolder, window);
     using var sound = new SoundDevice(runtime.Get<AudioWorld>());
     Display.Resize(window.PixelSize.Width, window.PixelSize.Height);
+    Log.Info(
+        $"Drawing at {window.PixelSize.Width} x {window.PixelSize.Height} pixels, {window.PixelDensity:0.##} a point"
+    );
 
     GameContent.Start(runtime, Path.Combine(AppContext.BaseDirectory, "content"));
     new GameLoop(runtime, window, screen, sound).Run();
