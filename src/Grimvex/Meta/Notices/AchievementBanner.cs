@@ -2,6 +2,7 @@ using System.Collections;
 using Grimvex.Data.Events;
 using Grimvex.Data.Meta;
 using Grimvex.Data.Traps;
+using Grimvex.Engine;
 using Grimvex.Engine.Assets;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Localization;
@@ -82,6 +83,7 @@ public sealed class AchievementBanner : Component
         if (AssetLibrary.Load<SceneObject>(Address) is not { } template)
         {
             queue.Clear();
+            activeShowRoutine = null;
             yield break;
         }
 
@@ -90,17 +92,25 @@ public sealed class AchievementBanner : Component
             .Require<AchievementBanner>();
         var rect = banner.RectTransform;
         rect.AnchoredY = rect.Height;
-        while (queue.TryDequeue(out var entry))
+        try
         {
-            if (!entry.Fill(banner))
-                continue;
-            Audio.Instance.Play(entry.IsAchievement ? Audio.Instance.Achievement : Audio.Instance.Challenge);
-            yield return Slide(rect, 0);
-            yield return Wait.RealSeconds(HoldSeconds);
-            yield return Slide(rect, rect.Height);
-            yield return Wait.RealSeconds(GapSeconds);
+            while (queue.TryDequeue(out var entry))
+            {
+                if (!entry.Fill(banner))
+                    continue;
+                Audio.Instance.Play(entry.IsAchievement ? Audio.Instance.Achievement : Audio.Instance.Challenge);
+                yield return Slide(rect, 0);
+                yield return Wait.RealSeconds(HoldSeconds);
+                yield return Slide(rect, rect.Height);
+                yield return Wait.RealSeconds(GapSeconds);
+            }
         }
-        banner.SceneObject.Destroy();
+        finally
+        {
+            // Also when filling a banner failed, so that the next request starts afresh.
+            activeShowRoutine = null;
+            banner.OrNull()?.SceneObject.Destroy();
+        }
     }
 
     private static Tween Slide(RectTransform rect, float y) =>

@@ -61,7 +61,8 @@ internal abstract record AchievementEntry
     {
         public override bool Fill(AchievementBanner banner)
         {
-            var reskin = Trap.AvailableReskins[Math.Max(ReskinIndex - 1, 0)];
+            if (Trap.AvailableReskins.ElementAtOrDefault(Math.Max(ReskinIndex - 1, 0)) is not { } reskin)
+                return false;
             var owned = TrapMeta.IsReskinPurchased(Trap, ReskinIndex);
             banner.Fill(Trap.RecordName.Term, reskin.TrapShelfSprite);
             banner.Describe(reskin.ReskinName.Term, Hint(owned ? "VISITTSS_EQUIP" : "VISITTSS_UNLOCK"));

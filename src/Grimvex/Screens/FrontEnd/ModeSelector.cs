@@ -40,6 +40,7 @@ public sealed class ModeSelector : Component
         );
         ModeSignGraphic.ClearTracks();
         Begin(SlamDown());
+        StartRoutine(SpecialEventPopup.WelcomeOnce());
         GameEventTriggerManager.TriggerGameEventActions("ModeSelectScreenEnter");
     }
 

@@ -78,11 +78,19 @@ public sealed class GameSettingsTab : SettingsTab
     {
         SaveSystem.Instance.SetCloudAccountCheck(false);
         BusyOverlay.Show();
-        var sync = new CloudSync(Cloud, SaveSystem.SyncTimeoutSeconds);
-        yield return sync;
-        if (sync.Succeeded)
-            yield return Persistent.ForceLoadSaveData();
-        BusyOverlay.Hide();
+        try
+        {
+            var sync = new CloudSync(Cloud, SaveSystem.SyncTimeoutSeconds);
+            yield return sync;
+
+            // A load already under way makes this one return at once; the overlay goes all the same.
+            if (sync.Succeeded)
+                yield return Persistent.ForceLoadSaveData();
+        }
+        finally
+        {
+            BusyOverlay.Hide();
+        }
         SettingsScreen.RefreshUI();
     }
 }

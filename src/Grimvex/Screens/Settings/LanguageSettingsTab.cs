@@ -8,18 +8,27 @@ public sealed class LanguageSettingsTab : SettingsTab
 {
     public Dropdown LanguageDropdown { get; init; } = null!;
 
+    private static IReadOnlyList<Language> AllLanguages => Localizer.Languages;
+
     protected override void BindControls()
     {
-        LanguageDropdown.Options = [.. Localizer.Languages.Select(language => language.Name)];
-        LanguageDropdown.Changed += index =>
-        {
-            Localizer.LanguageCode = Localizer.Languages[index].Code;
-            SettingsScreen.RefreshUI();
-        };
+        LanguageDropdown.Options = [.. AllLanguages.Select(language => language.Name)];
+        LanguageDropdown.Changed += LanguageChanged;
     }
 
-    protected override void ApplySettingsToUI() =>
-        LanguageDropdown.SetSilently(
-            Localizer.Languages.ToList().FindIndex(language => language.Code == Localizer.LanguageCode)
-        );
+    // Shown without raising the change, so that the refresh cannot switch the language itself.
+    protected override void ApplySettingsToUI()
+    {
+        var current = AllLanguages.ToList().FindIndex(language => language.Code == Localizer.LanguageCode);
+        if (current >= 0)
+            LanguageDropdown.SetSilently(current);
+    }
+
+    private static void LanguageChanged(int index)
+    {
+        if (index < 0 || index >= AllLanguages.Count || AllLanguages[index].Code == Localizer.LanguageCode)
+            return;
+        Localizer.LanguageCode = AllLanguages[index].Code;
+        SettingsScreen.RefreshUI();
+    }
 }

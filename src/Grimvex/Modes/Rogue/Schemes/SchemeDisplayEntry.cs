@@ -1,0 +1,250 @@
+using Grimvex.Data;
+using Grimvex.Data.Meta;
+using Grimvex.Engine;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Localization;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Timing;
+using Grimvex.Engine.Tweens;
+using Grimvex.Modes.Live.Events;
+using Grimvex.Modes.Rogue.Records;
+using Grimvex.Player;
+using Grimvex.UI.Currency;
+using Quorvane;
+
+namespace Grimvex.Modes.Rogue.Schemes;
+
+/// <summary>The card of the current evil scheme of one kind: its goal, its reward and, once done, a check mark.</summary>
+public sealed class SchemeDisplayEntry : Component
+{
+    private const int None = -1;
+    private const float GreyedAlpha = 0.5f;
+    private const float VeilAlpha = 0.5f;
+    private const int FirstWinRewardCount = 350;
+    private const string EventCounterHex = "#c31fe9";
+    private const float CountdownRefreshSeconds = 1;
+
+    private int linkedSchemeUid = None;
+    private float untilCountdownRefresh;
+
+    public SchemeType TypeToDisplay { get; init; }
+    public LocalizedText TypeLabel { get; init; } = null!;
+    public LocalizedText GoalLabel { get; init; } = null!;
+    public LocalizedText RewardTitleLabel { get; init; } = null!;
+    public LocalizedText RewardLabel { get; init; } = null!;
+    public Color DailyColor { get; init; }
+    public Color EventColor { get; init; }
+    public string DailyCounterHex { get; init; } = "#ffd34a";
+    public Image? CheckmarkBG { get; init; }
+    public RectTransform? Checkmark { get; init; }
+    public bool ShowCheckmarkOnEnable { get; init; } = true;
+
+    public int LinkedSchemeUid => linkedSchemeUid;
+
+    private CanvasGroup EntryCanvasGroup => SceneObject.GetOrAdd<CanvasGroup>();
+    private SchemeDefinition? Record => GameSettings.Instance.SchemeDatabase.GetRecord(linkedSchemeUid);
+
+    public int GetScheme() =>
+        TypeToDisplay switch
+        {
+            SchemeType.Daily => SchemeMeta.CurrentDailySchemeUid,
+            SchemeType.Event => SchemeMeta.CurrentEventSchemeUid,
+            _ => SchemeMeta.CurrentBasicSchemeUid,
+        };
+
+    public void DisplayScheme()
+    {
+        HideCheckmark();
+        var record = Record;
+        var isValid = record is not null;
+        foreach (var label in (LocalizedText[])[TypeLabel, RewardTitleLabel, RewardLabel])
+            label.SceneObject.SetActive(isValid);
+        EntryCanvasGroup.Alpha = isValid ? 1 : GreyedAlpha;
+        if (record is null)
+        {
+            GoalLabel.Term = "";
+            GoalLabel.Label.Text = "";
+            return;
+        }
+
+        GoalLabel.SceneObject.GetOrAdd<TermParameters>().Set("TARGET_VALUE", record.TargetValue);
+        GoalLabel.Term = record.GoalText.Term;
+        ShowReward(record);
+        ShowKind(record);
+    }
+
+    protected override void OnCreate()
+    {
+        TypeLabel.Localizing += ModifyTypeLabel;
+        RewardLabel.Localizing += ModifyRewardLabel;
+    }
+
+    protected override void OnEnable()
+    {
+        linkedSchemeUid = AdvanceStore();
+        DisplayScheme();
+    }
+
+    // The countdown on a daily or event card is kept current by translating its kind again.
+    protected override void OnAfterFrame()
+    {
+        if (linkedSchemeUid < 0 || TypeToDisplay == SchemeType.Classic)
+            return;
+        untilCountdownRefresh -= Time.UnscaledDelta;
+        if (untilCountdownRefresh > 0)
+            return;
+        untilCountdownRefresh = CountdownRefreshSeconds;
+        SetKindTerm();
+    }
+
+    private static string RewardIcon(VazeredodaStoneType stone) =>
+        stone switch
+        {
+            VazeredodaStoneType.White => "<sprite name=roguestone_white>",
+            VazeredodaStoneType.Green => "<sprite name=roguestone_green>",
+            VazeredodaStoneType.Black => "<sprite name=roguestone_black>",
+            _ => "",
+        };
+
+    /// <summary>Picks a first basic scheme, a new daily one after the last was done, and follows the running event.</summary>
+    private int AdvanceStore()
+    {
+        var current = GetScheme();
+        switch (TypeToDisplay)
+        {
+            case SchemeType.Event:
+                var running = EventMeta.ActiveEvent;
+                if (current >= 0 && running is not null && running.LinkedSchemes.Contains(current))
+                    break;
+                current = current < 0 || running is not null ? SchemeMeta.GetNextEventScheme() : None;
+                SchemeMeta.SetCurrentEventScheme(current);
+                break;
+            case SchemeType.Daily:
+                if (current == SchemeMeta.LastCompletedDaily && Time.LocalNow.DayOfYear != SchemeMeta.DayCompleted)
+                {
+                    Log.Info($"getting new daily: {current} {SchemeMeta.LastCompletedDaily}");
+                    current = SchemeMeta.GetRandomDailyScheme();
+                    SchemeMeta.SetCurrentDailyScheme(current);
+                }
+                break;
+            default:
+                if (current < 0)
+                {
+                    current = SchemeMeta.GetNextBasicScheme();
+                    SchemeMeta.SetCurrentBasicScheme(current);
+                }
+                break;
+        }
+        return current;
+    }
+
+    private void ShowReward(SchemeDefinition record)
+    {
+        var (term, text) = record.RewardType switch
+        {
+            SchemeRewardType.VazeredodaStone when RogueMeta.BestNightCompleted < 1 => (
+                "",
+                $"{FirstWinRewardCount} {CurrencyUIEntry.GetCurrencyIcon(CurrencyType.VovuZurur)}"
+            ),
+            SchemeRewardType.VazeredodaStone => (
+                "",
+                $"{record.StoneCountToReward.Value} {RewardIcon(record.StoneTypeToReward)}"
+            ),
+            SchemeRewardType.Spoil => ("", "<sprite name=menus_spoil_chest_reward>"),
+            SchemeRewardType.MuahSlot => ("MENUS/SPOILSSCREEN_SLOT", ""),
+            SchemeRewardType.Reskin => ("MENUS/RESKINS_HEADER", ""),
+            _ => (
+                "",
+                $"{record.CurrencyRewardCount.Value} {CurrencyUIEntry.GetCurrencyIcon(record.CurrencyRewardType)}"
+            ),
+        };
+        RewardLabel.Term = term;
+        if (term.Length == 0)
+            RewardLabel.Label.Text = text;
+    }
+
+    private void ShowKind(SchemeDefinition record)
+    {
+        var uid = record.Uid;
+        var (color, isDone) = TypeToDisplay switch
+        {
+            SchemeType.Event => ((Color?)EventColor, SchemeMeta.IsEventCompleted(uid)),
+            SchemeType.Daily => (DailyColor, uid == SchemeMeta.LastCompletedDaily),
+            _ => (null, SchemeMeta.IsCompleted(uid)),
+        };
+        SetKindTerm();
+        if (color is { } tint)
+        {
+            foreach (var label in (LocalizedText[])[TypeLabel, GoalLabel, RewardTitleLabel])
+                label.Label.Color = tint;
+        }
+        if (ShowCheckmarkOnEnable && (isDone || SchemeMeta.IsCompletedEarly(uid)))
+            ShowCheckmark();
+    }
+
+    private void SetKindTerm() =>
+        TypeLabel.Term = TypeToDisplay switch
+        {
+            SchemeType.Daily => "MENUS/VAZEREDODA_DAILYSCHEME",
+            SchemeType.Event => Record?.EventName.Term ?? "",
+            _ => "MENUS/VAZEREDODA_EVILSCHEME",
+        };
+
+    private void ModifyTypeLabel(Translation translation)
+    {
+        switch (TypeToDisplay)
+        {
+            case SchemeType.Event when !SchemeMeta.IsEventCompleted(linkedSchemeUid):
+                var left = EventMeta.GetTimeUntilEndOfEvent();
+                if (left <= TimeSpan.Zero)
+                {
+                    // Deferred: the card is about to be shown again, greyed, without the scheme.
+                    SchemeMeta.SetCurrentEventScheme(None);
+                    linkedSchemeUid = GetScheme();
+                    Tween.Delay(0, DisplayScheme).WithTarget(this).Unscaled();
+                    return;
+                }
+                translation.Text =
+                    $"{translation.Text}\n<color={EventCounterHex}>{EventMeta.GetTimeString(left)}</color>";
+                break;
+            case SchemeType.Daily when linkedSchemeUid != SchemeMeta.LastCompletedDaily:
+                var now = Time.LocalNow;
+                var seconds = 86400 - now.Hour * 3600 - now.Minute * 60 - now.Second;
+                translation.Text = string.Format(
+                    "{0}\n<color={1}>{2:00}:{3:00}:{4:00}</color>",
+                    translation.Text,
+                    DailyCounterHex,
+                    seconds / 3600,
+                    seconds % 3600 / 60,
+                    seconds % 60
+                );
+                break;
+        }
+    }
+
+    private void ModifyRewardLabel(Translation translation)
+    {
+        switch (Record?.RewardType)
+        {
+            case SchemeRewardType.Reskin:
+                translation.Text = $"<color=#D02DF6>{translation.Text}</color>";
+                break;
+            case SchemeRewardType.MuahSlot:
+                translation.Text = $"<sprite name=menus_ha_slot> {translation.Text}";
+                break;
+        }
+    }
+
+    private void HideCheckmark()
+    {
+        CheckmarkBG?.Color = Color.Black.WithAlpha(0);
+        Checkmark?.ZeroScale();
+    }
+
+    private void ShowCheckmark()
+    {
+        CheckmarkBG?.Color = Color.Black.WithAlpha(VeilAlpha);
+        Checkmark?.SetLocalScale(1);
+    }
+}

@@ -1,0 +1,120 @@
+using Grimvex.Content.Screens.FrontEnd;
+using Grimvex.Data;
+using Grimvex.Data.Events;
+using Grimvex.Engine;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Timing;
+using Grimvex.Meta.Campaign;
+using Grimvex.Meta.Notices;
+using Grimvex.Modes.Live.Events;
+using Grimvex.Screens.FrontEnd;
+using Grimvex.Services.Sound;
+using Grimvex.Tests.Support;
+using Quorvane;
+
+namespace Grimvex.Tests.Meta;
+
+public sealed class NoticeTests
+{
+    [Fact]
+    public void BannersTakeTurnsFiveSecondsApartThroughAPauseAndANewScene() =>
+        Play.FromBoot(game =>
+        {
+            game.WaitFor("START");
+            AchievementBanner.Show(99);
+            AchievementBanner.Show(29);
+            AchievementBanner.Show(30);
+            AchievementBanner.Show(30);
+            game.Frame();
+            var banner = game.WaitFor<AchievementBanner>();
+            var shownAt = Time.Real;
+            Assert.Equal("MENUS/UNLOCKTEXT_TODOOMCOMPLETE", banner.HeaderText.Term);
+
+            game.Click("START");
+            game.WaitForScene("Game");
+            Time.Scale = 0;
+            game.Seconds(4.9f - (Time.Real - shownAt));
+            Assert.Equal("MENUS/UNLOCKTEXT_TODOOMCOMPLETE", banner.HeaderText.Term);
+            game.Seconds(0.2f);
+            Assert.NotEqual("MENUS/UNLOCKTEXT_TODOOMCOMPLETE", banner.HeaderText.Term);
+
+            game.Seconds(5.2f);
+            Assert.Empty(SceneObject.FindAll<AchievementBanner>());
+            Assert.Equal(
+                [Audio.Instance.Challenge!.Name, Audio.Instance.Achievement!.Name],
+                game.SoundsPlayed.Where(name =>
+                    name == Audio.Instance.Challenge.Name || name == Audio.Instance.Achievement.Name
+                )
+            );
+
+            // The queue serves a new request once it has run dry, even after an entry with nothing to say.
+            AchievementBanner.Show(98);
+            AchievementBanner.Show(0);
+            game.WaitFor<AchievementBanner>();
+        });
+
+    [Fact]
+    public void ANewMusicChoiceReplacesTheToastOnScreen() =>
+        Play.FromBoot(game =>
+        {
+            game.WaitFor("START");
+            EventMessenger.Instance.Raise(new CycleMusicOptionEvent());
+            game.Seconds(0.2f);
+            EventMessenger.Instance.Raise(new CycleMusicOptionEvent());
+            game.Frame();
+            var toast = Assert.Single(SceneObject.FindAll<MusicOptionNotification>());
+            var audio = Audio.Instance;
+            Assert.Equal(audio.MusicOptions[audio.CurMusicOptionIndex].Name.Term, toast.LabelLocalize.Term);
+            game.Seconds(2.3f);
+            Assert.Empty(SceneObject.FindAll<MusicOptionNotification>());
+        });
+
+    [Fact]
+    public void ARunningEventWelcomesThePlayerToTheModesOnce()
+    {
+        using var data = new TempFolder();
+        Play.FromBoot(
+            game =>
+            {
+                game.WaitFor("START");
+                SceneMeta.AddStageCompleted(SceneMeta.CheckFirstStage().Uid);
+                AddEvent();
+
+                game.Click("START");
+                var popup = game.WaitFor<SpecialEventPopup>();
+                game.Click("CONTINUE");
+                game.Until(() => popup.OrNull() is null);
+                game.PointAt("CLASSIC");
+                Assert.True(EventMeta.HasViewedWelcomePopup);
+                game.Quit();
+            },
+            data.Options
+        );
+        Play.FromBoot(
+            game =>
+            {
+                game.WaitFor("START");
+                AddEvent();
+                game.Click("START");
+                game.Seconds(2);
+                Assert.Null(SceneObject.Find<SpecialEventPopup>());
+            },
+            data.Options
+        );
+    }
+
+    private static void AddEvent()
+    {
+        var today = Time.LocalNow;
+        var winter = new EventDefinition
+        {
+            IsActive = true,
+            StartYear = today.Year,
+            StartMonth = today.Month,
+            StartDay = today.Day,
+            EventDurationInDays = 2,
+            WelcomePopupPrefab = SpecialEventPopupTemplate.Address,
+        };
+        GameSettings.Instance.EventDatabase.AddRecord(winter, 0);
+    }
+}
