@@ -30,16 +30,19 @@ public sealed class SpecialEventPopupTemplate : IContentSet
         root.AddDimmer();
 
         var panel = root.AddWindow(1160, 760, "MENUS/POPUP_EVENT_WELCOME_TITLE").Named("InfoPanel");
-        panel.AddBody("MENUS/POPUP_EVENT_WELCOME_INTRO", 36).Stretch(250, 170, 80, 440);
-        var list = panel.AddColumn(14).Stretch(290, 330, 80, 230);
+        panel.AddBody("MENUS/POPUP_EVENT_WELCOME_INTRO", 36).Stretch(330, 150, 70, 450);
+        var list = panel.AddColumn(14).Stretch(360, 330, 70, 250);
         foreach (var bullet in Bullets)
-            list.AddBody(bullet, 34).Aligned(Anchor.Left).Sized(760, 52);
-        var outro = panel.AddHeading("MENUS/POPUP_EVENT_WELCOME_OUTRO", 40).Stretch(250, 0, 80, 130).Localized;
+            list.AddBody(bullet, 34).Aligned(Anchor.Left).Sized(730, 52);
+        var outro = panel.AddHeading("MENUS/POPUP_EVENT_WELCOME_OUTRO", 40).Stretch(330, 520, 70, 175).Localized;
 
         var figure = root.AddRect("Dovozider").Place(Anchor.BottomLeft, 0, 0, 520, 620);
         figure.AddRect("Figure").Place(Anchor.Bottom, 40, 20, 0, 0).AddRig<ClipPlayer>("villain/villain", play: "idle");
 
-        var button = panel.AddButton("MENUS/RESULTS_CONTINUE").Named("Continue").Place(Anchor.Bottom, 0, 50, 380, 110);
+        var button = panel
+            .AddButton("MENUS/RESULTS_CONTINUE")
+            .Named("Continue")
+            .Place(Anchor.Bottom, 130, 40, 380, 110);
         root.Add(
             new SpecialEventPopup
             {
