@@ -47,7 +47,7 @@ internal static class SpoilsSteps
         game.Seconds(1);
     }
 
-    /// <summary>Opens the spoil's tab and clicks its card until it is the one described.</summary>
+    /// <summary>Opens the spoil's tab and clicks cards towards its card until it is the one described.</summary>
     public static void FocusOn(this HeadlessGame game, SpoilDefinition spoil)
     {
         game.Click(Screen.Tabs.Tabs[(int)spoil.SpoilCategory + 1]);
@@ -56,12 +56,21 @@ internal static class SpoilsSteps
             () =>
             {
                 if (Selected != spoil)
-                    game.Click(Card(spoil));
+                    game.Click(NearestVisibleCardTo(spoil));
                 game.Seconds(0.5f);
                 return Selected == spoil;
             },
             seconds: 30
         );
+    }
+
+    private static SpoilButton NearestVisibleCardTo(SpoilDefinition spoil)
+    {
+        var cards = Screen.SpoilsListScroller.ActiveElements.OfType<SpoilButton>().ToList();
+        var target = cards.FindIndex(card => card.Data == spoil);
+        return cards
+            .Where(card => ScreenReader.ClickPoint(card.SceneObject) != null)
+            .MinBy(card => Math.Abs(cards.IndexOf(card) - target))!;
     }
 
     public static SpoilButton Card(SpoilDefinition spoil) =>

@@ -15,6 +15,7 @@ namespace Grimvex.Content.Screens.Spoils;
 internal static class PhotoModeTemplate
 {
     public const string CameraIcon = "icons/camera";
+    public const string ShareIcon = "icons/share";
 
     public static PhotoModeUI AddTo(SceneObject root, SpoilsUI screen, DovoziderSkinController avatar, SceneObject room)
     {
@@ -46,9 +47,14 @@ internal static class PhotoModeTemplate
                     .AddIconButton(CameraIcon, Tone.Green, 140)
                     .Named("Shutter")
                     .Place(Anchor.BottomRight, -30, 24),
+                ShareButton = controls
+                    .AddIconButton(ShareIcon, Tone.Teal, 110)
+                    .Named("Share")
+                    .Place(Anchor.BottomRight, -190, 36),
                 LeftArrow = left,
                 RightArrow = right,
-                ScreenshotSavedPopupContent = SavedNotice(),
+                ScreenshotSavedPopupContent = SavedNotice("PHOTOSAVED"),
+                ScreenshotSharedPopupContent = SavedNotice("PHOTOSHARED"),
                 PhotoScale = 2.3f,
                 PhotoYPos = -330,
                 Poses =
@@ -65,12 +71,12 @@ internal static class PhotoModeTemplate
         );
     }
 
-    private static SceneObject SavedNotice()
+    private static SceneObject SavedNotice(string topic)
     {
         var notice = SceneObject.NewRect("Saved").Sized(900, 260);
         notice.Add(new TermParameters());
-        notice.AddTitle(Terms + "PHOTOSAVED", 60).Dock(Edge.Top, 90);
-        notice.AddBody(Terms + "PHOTOSAVED_DESC", 30).Stretch(0, 100, 0, 0);
+        notice.AddTitle(Terms + topic, 60).Dock(Edge.Top, 90);
+        notice.AddBody(Terms + topic + "_DESC", 30).Stretch(0, 100, 0, 0);
         return notice;
     }
 }

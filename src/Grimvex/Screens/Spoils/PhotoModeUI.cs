@@ -1,4 +1,5 @@
 using System.Collections;
+using Grimvex.Data;
 using Grimvex.Engine;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Localization;
@@ -17,7 +18,6 @@ public sealed class PhotoModeUI : Component
 {
     private const float TransitionSeconds = 0.45f;
 
-    private int currentPoseIndex;
     private float restingScale;
     private float restingY;
 
@@ -33,12 +33,19 @@ public sealed class PhotoModeUI : Component
     public SceneObject Controls { get; init; } = null!;
     public Button CloseButton { get; init; } = null!;
     public Button ScreenshotButton { get; init; } = null!;
+
+    /// <summary>Saves a picture as the shutter does, with a caption to post it with on the clipboard.</summary>
+    public Button ShareButton { get; init; } = null!;
     public Button LeftArrow { get; init; } = null!;
     public Button RightArrow { get; init; } = null!;
     public SceneObject ScreenshotSavedPopupContent { get; init; } = null!;
+    public SceneObject ScreenshotSharedPopupContent { get; init; } = null!;
     public float PhotoScale { get; init; }
     public float PhotoYPos { get; init; }
     public AnimationPose[] Poses { get; init; } = [];
+
+    /// <summary>Kept between visits to photo mode.</summary>
+    public int CurrentPoseIndex { get; private set; }
 
     public void Switch(bool isOn)
     {
@@ -63,7 +70,8 @@ public sealed class PhotoModeUI : Component
         CloseButton.Clicked += () => Switch(false);
         LeftArrow.Clicked += () => CyclePosition(-1);
         RightArrow.Clicked += () => CyclePosition(1);
-        ScreenshotButton.Clicked += () => StartRoutine(TakeScreenshot());
+        ScreenshotButton.Clicked += () => StartRoutine(TakeScreenshot(ScreenshotSavedPopupContent));
+        ShareButton.Clicked += () => StartRoutine(TakeScreenshot(ScreenshotSharedPopupContent, ShareCaption()));
     }
 
     private static string UnusedFileName()
@@ -95,11 +103,19 @@ public sealed class PhotoModeUI : Component
 
     private void CyclePosition(int step)
     {
-        currentPoseIndex = (currentPoseIndex + step + Poses.Length) % Poses.Length;
-        DovoziderSkin.Pose(Poses[currentPoseIndex]);
+        CurrentPoseIndex = (CurrentPoseIndex + step + Poses.Length) % Poses.Length;
+        DovoziderSkin.Pose(Poses[CurrentPoseIndex]);
     }
 
-    private IEnumerator TakeScreenshot()
+    /// <summary>The words and the game's address to go with a shared picture.</summary>
+    private static string ShareCaption()
+    {
+        var website = GameSettings.Instance.Links.Website;
+        var words = Localizer.Translate("NOTIFICATIONS/SHAREFEATURE");
+        return website == "" ? words : $"{words} {website}";
+    }
+
+    private IEnumerator TakeScreenshot(SceneObject noticeTemplate, string? caption = null)
     {
         Controls.SetActive(false);
         yield return Wait.EndOfFrame;
@@ -109,7 +125,9 @@ public sealed class PhotoModeUI : Component
         if (!isSaved)
             yield break;
 
-        var notice = SceneObject.Instantiate(ScreenshotSavedPopupContent);
+        if (caption != null)
+            PlatformServices.Current.Shell.ClipboardText = caption;
+        var notice = SceneObject.Instantiate(noticeTemplate);
         notice.Require<TermParameters>().Set("PATH", path);
         DynamicPopupWindow.Display(notice);
     }
