@@ -80,10 +80,10 @@ public sealed class OlderPiecesTests
         });
 
     [Fact]
-    public void TheOlderRecaptureButtonWorksOnce() =>
+    public void TheOlderRecaptureButtonWorksOnceAndARefusalCostsNothing() =>
         Play.FromBoot(game =>
         {
-            var night = game.StartTestNight(Waves(0, 1));
+            var night = game.StartTestNight(Waves(0, 1, 1));
             var widget = SceneObject.Create("Recapture");
             widget.Add(new BoxCollider { IsTrigger = true });
             var clips = new ClipPlayer(
@@ -93,7 +93,16 @@ public sealed class OlderPiecesTests
             var button = widget.Add(new RecaptureButton { Animation = widget.Add(clips) });
             Villain.SetCurrency(CurrencyType.Evilness, RecaptureButton.Cost);
             game.Until(() => night.SeizedPrincess != null, seconds: 90);
+            Assert.True(FlyingMonkey.Go(recapture: true, dir: 0));
+            button.Enable(true);
+            button.OnClick();
+            Assert.Equal(
+                (RecaptureButton.Cost, true, false),
+                (Villain.Evilness, button.IsActive, button.UsedThisNight)
+            );
 
+            game.Until(() => night.IsEveryPrincessInMachine);
+            game.Until(() => night.SeizedPrincess != null, seconds: 90);
             button.Enable(true);
             button.OnClick();
             game.Until(() => night.IsEveryPrincessInMachine);

@@ -45,8 +45,10 @@ public sealed class RecaptureButton : Component, IWidgetClick
             return;
         }
 
-        if (FlyingMonkey.Go(recapture: true, dir: 0))
-            Pay();
+        // A monkey already out on a recapture refuses a second; the button then stays on offer.
+        if (!FlyingMonkey.Go(recapture: true, dir: 0))
+            return;
+        Pay();
         Enable(false);
         UsedThisNight = true;
         Audio.Instance.Play(Audio.Instance.PrincessRecapture);
