@@ -85,7 +85,7 @@ public sealed class TrapReskinUI : TrapSelectScreenSubUI
     private void HandleFocused(IGrimvexScrollerElement<TrapSkin>? element)
     {
         CurrentlySelected = Active ? element?.Data : null;
-        Screen.DescriptionBox.Refresh();
+        ParentTrapSelectScreen.DescriptionBox.Refresh();
     }
 
     private void HandleClicked(IGrimvexScrollerElement<TrapSkin> element) => HandleReskinEquip();

@@ -17,7 +17,7 @@ public abstract class TrapSelectScreenSubUI : Component
     private const float HeaderSeconds = 0.5f;
     private const float DimAlpha = 0.5f;
 
-    private Tween? animation;
+    private Tween? openingAnimation;
 
     public Button ExitButton { get; init; } = null!;
     public RectTransform Header { get; init; } = null!;
@@ -25,11 +25,11 @@ public abstract class TrapSelectScreenSubUI : Component
     /// <summary>The cards made for the list that is open, in the order shown.</summary>
     public List<TrapSelectScreenSubUIButton> ButtonsInUI { get; set; } = [];
 
-    protected TrapSelectScreen Screen { get; private set; } = null!;
+    protected TrapSelectScreen ParentTrapSelectScreen { get; private set; } = null!;
 
     protected void SetOpen(TrapSelectScreen screen, bool isOpen)
     {
-        Screen = screen;
+        ParentTrapSelectScreen = screen;
         screen.ExitButtonIcon.Alpha = isOpen ? DimAlpha : 1;
         screen.ExitButton.Interactable = !isOpen;
         Audio.Instance.Play(Audio.Instance.Category);
@@ -47,7 +47,7 @@ public abstract class TrapSelectScreenSubUI : Component
         grant();
         Audio.Instance.Play(Audio.Instance.TrapUnlocked);
         player.AdjustCurrency(CurrencyType.Vezovizis, -skin.Price);
-        Screen.TrapUnlocked.Go(announcement);
+        ParentTrapSelectScreen.TrapUnlocked.Go(announcement);
     }
 
     /// <summary>Buys a shelf skin without putting it on; an owned one is put on or taken off.</summary>
@@ -82,8 +82,8 @@ public abstract class TrapSelectScreenSubUI : Component
         Transform.SetLocalScaleY(start);
         Header.SetLocalScale(start);
 
-        animation?.Kill();
-        animation = new Sequence()
+        openingAnimation?.Kill();
+        openingAnimation = new Sequence()
             .Unscaled()
             .Insert(0, Transform.TweenScaleY(end, FoldSeconds))
             .Insert(show ? FoldSeconds : 0, Header.TweenScale(end, HeaderSeconds).WithEase(Ease.OutBack))

@@ -41,7 +41,7 @@ public sealed class TrapShelfUINew : TrapSelectScreenSubUI
     private void HandleFocused(IGrimvexScrollerElement<TrapShelfDefinition>? element)
     {
         CurrentlySelected = IsActive ? element?.Data : null;
-        Screen.DescriptionBox.Refresh();
+        ParentTrapSelectScreen.DescriptionBox.Refresh();
     }
 
     private void HandleClicked(IGrimvexScrollerElement<TrapShelfDefinition> element) =>
