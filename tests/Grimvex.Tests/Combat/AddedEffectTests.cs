@@ -216,6 +216,8 @@ public class AddedEffectTests
                 1
             ),
             new(GoldkinChance_Modifier, Plus10, _ => [], _ => Settings.DoomkinGoldChance, 10, IsUndone: true),
+            // Last, so that it moves none of the others in time.
+            new(DamageResult_Modifier, Plus10, s => [s.Graze], s => s.Graze.TotalDamage, 0),
         ];
 
     [Fact]
@@ -318,12 +320,16 @@ public class AddedEffectTests
             Hero.HitPoints = 50;
             PrincessShield.HitPoints = 1;
             Hit = new DamageResult(new SceneObject("Attacker").Add<MinionNew>(), Hero, 5, true, DamageInfo.Flat(5));
+            Graze = new DamageResult(null, Hero, 0, true, DamageInfo.Flat(0));
         }
 
         public Arena Arena { get; }
         public TrapNew Trap { get; }
         public Hero Hero { get; }
         public DamageResult Hit { get; }
+
+        /// <summary>A hit that does no damage, which a flat bonus must leave at none.</summary>
+        public DamageResult Graze { get; }
         public Doom Doom { get; } = new SceneObject("Doom").Add<Doom>();
         public Lever Lever { get; } = new();
         public TrapShelfTrapButton Button => Arena.Shelf.GetButton(Trap.Definition.Uid)!;
