@@ -1,12 +1,15 @@
 using Grimvex.Castles;
+using Grimvex.Castles.Constructs;
 using Grimvex.Combat;
 using Grimvex.Combat.Elements;
 using Grimvex.Combat.StatusEffects;
 using Grimvex.Content.Combat;
+using Grimvex.Engine.Scenes;
 using Grimvex.FirstGen;
 using Grimvex.Heroes;
 using Grimvex.Heroes.Kinds;
 using Grimvex.Heroes.States;
+using Grimvex.Heroes.States.Running;
 using Grimvex.Heroes.States.Tricks;
 using Grimvex.Playtest.Driver;
 using Grimvex.Tests.Combat;
@@ -66,6 +69,47 @@ public sealed class HeroRuleTests
             Arena.Offer(knight, "shock");
             Assert.DoesNotContain(knight.Require<ElementHostBase>().ActiveElements, element => element is Shock);
             Assert.False(Reflects(arena, spaceHero, falling: true));
+        });
+
+    [Fact]
+    public void AHackedTrapIsPassedOverWhenAHeroLooksForOneToBreak() =>
+        Arena.Run(arena =>
+        {
+            arena.Place(Arena.Spikes, arena.Tile(3)).SetHacked(true);
+            var other = arena.Place(Arena.Crossbow, arena.Tile(5));
+            var knight = arena.Stand(arena.Tile(4));
+            for (var i = 0; i < 20; i++)
+                Assert.Same(other, knight.TaskManager.ScanForAttackNew());
+        });
+
+    [Fact]
+    public void AHeroWhoComesDownOutsideWalksOnAndOneWithNowhereToClimbRuns() =>
+        Arena.Run(arena =>
+        {
+            var door = SceneObject.Find<FrontDoorNew>()!;
+            DamageManager.DoDamage(null, door, DamageInfo.Lethal());
+            var outside = new Coords(arena.Castle.GetFloorStart(0) - 2, 0);
+            var knight = arena.Walk(outside);
+            knight.StateMachine.ChangeState(knight.LandState);
+            arena.Driver.Until(() => knight.StateMachine.CurrentState is HeroRunState, seconds: 3);
+            arena.Driver.Until(() => knight.IsInCastle, seconds: 10);
+
+            // Nothing stands above a tile outside the castle for a jumper to reach.
+            var dandy = arena.Walk(outside, Character.Type.SexyKnight);
+            dandy.StateMachine.ChangeState(dandy.ClimbState);
+            arena.Driver.Until(() => dandy.StateMachine.CurrentState is HeroRunState, seconds: 3);
+
+            // Dropped with no height to stop at, a floater comes down on the floor below him.
+            var superhero = arena.Walk(arena.Tile(3), Character.Type.Superhero, hitPoints: 1000);
+            superhero.Transform.Position += 3.5f * Vector3.UnitY;
+            superhero.StateMachine.ChangeState(superhero.LadderFallState);
+            arena.Driver.Until(() => superhero.StateMachine.CurrentState is not HeroLadderFallState, seconds: 5);
+            Assert.Equal(0, superhero.CenterTile.Y);
+            Assert.Equal(
+                superhero.StandingPoint(superhero.CenterTile).Y,
+                superhero.Transform.Position.Y,
+                tolerance: 0.05f
+            );
         });
 
     /// <summary>A ninja who stands still once he has sprung up to the ceiling, as he does at once on the ground floor.</summary>
