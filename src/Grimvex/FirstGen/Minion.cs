@@ -1,7 +1,12 @@
+using Grimvex.Engine.Scenes;
+
 namespace Grimvex.FirstGen;
 
-/// <summary>The settings shared by all first-generation minions, which trap upgrades write.</summary>
-public static class Minion
+/// <summary>
+/// Marks a first-generation minion, which a hacked saw grinds instead of heroes. It also holds the settings shared by
+/// all of them, which trap upgrades write.
+/// </summary>
+public sealed class Minion : Component
 {
     private const float DefaultMassiveMinionCooldown = 20;
 

@@ -141,7 +141,7 @@ public class TrapNew : ConstructNew, IDamageable, IHackable
     {
         base.OnAfterFrame();
         if (ShowDebug)
-            TrapDebugLabel.Draw(Transform.Position, DebugText);
+            DebugLabel.Draw(Transform.Position, DebugText);
     }
 
     /// <summary>Stops the trap's updates and steps. Routines that it has started go on.</summary>

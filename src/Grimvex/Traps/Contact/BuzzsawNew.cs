@@ -4,6 +4,7 @@ using Grimvex.Engine.Audio;
 using Grimvex.Engine.Particles;
 using Grimvex.Engine.Physics;
 using Grimvex.Engine.Timing;
+using Grimvex.FirstGen;
 using Grimvex.Heroes;
 using Grimvex.Services.Sound;
 
@@ -12,7 +13,10 @@ namespace Grimvex.Traps.Contact;
 /// <summary>A saw that spins up when heroes touch it, and then grinds them in every physics step for a while.</summary>
 public sealed class BuzzsawNew : ContactTrap, IAttacker
 {
-    private readonly List<Hero> heroesInRange = [];
+    private readonly List<IDamageable> heroesInRange = [];
+
+    /// <summary>First-generation minions, which are what a saw grinds while it is hacked.</summary>
+    private readonly List<IDamageable> minionsInRange = [];
     private float attackTimer;
     private float cooldownTimer;
 
@@ -28,7 +32,8 @@ public sealed class BuzzsawNew : ContactTrap, IAttacker
     public AudioClip? AttackSound { get; init; }
     public AudioClip? ReloadSound { get; init; }
 
-    private bool HasTargets => !IsHacked && heroesInRange.Count > 0;
+    private List<IDamageable> Targets => IsHacked ? minionsInRange : heroesInRange;
+    private bool HasTargets => Targets.Count > 0;
 
     public override void OnDespawn()
     {
@@ -36,6 +41,7 @@ public sealed class BuzzsawNew : ContactTrap, IAttacker
         ConstructAnimator.ResetAnimator();
         (attackTimer, cooldownTimer) = (0, 0);
         heroesInRange.Clear();
+        minionsInRange.Clear();
     }
 
     protected override void OnEnable()
@@ -54,20 +60,28 @@ public sealed class BuzzsawNew : ContactTrap, IAttacker
 
     protected override void OnVolumeEntered(Collider other)
     {
-        if (other.TryGet<Hero>(out var hero) && !heroesInRange.Contains(hero))
-            heroesInRange.Add(hero);
+        if (ListFor(other) is { } list && !list.Contains(other.Require<IDamageable>()))
+            list.Add(other.Require<IDamageable>());
+        RefreshSparks();
     }
 
     protected override void OnVolumeExited(Collider other)
     {
-        if (other.TryGet<Hero>(out var hero))
-            heroesInRange.Remove(hero);
+        ListFor(other)?.Remove(other.Require<IDamageable>());
+        RefreshSparks();
     }
+
+    private List<IDamageable>? ListFor(Collider other) =>
+        !other.TryGet<IDamageable>(out _) ? null
+        : other.TryGet<Hero>(out _) ? heroesInRange
+        : other.TryGet<Minion>(out _) ? minionsInRange
+        : null;
 
     protected override void OnPhysicsStep()
     {
         cooldownTimer -= Time.Step;
         heroesInRange.RemoveAll(static hero => !TrapRules.IsAlive(hero));
+        minionsInRange.RemoveAll(static minion => !TrapRules.IsAlive(minion));
         if (cooldownTimer <= 0 && HasTargets)
             Attack();
 
@@ -98,8 +112,12 @@ public sealed class BuzzsawNew : ContactTrap, IAttacker
 
     private void Grind()
     {
-        for (var i = heroesInRange.Count - 1; i >= 0 && HasTargets; i--)
-            DamageManager.DoDamage(this, heroesInRange[i], DamageInfo);
+        var targets = Targets;
+        for (var i = targets.Count - 1; i >= 0; i--)
+        {
+            if (DamageManager.DoDamage(this, targets[i], DamageInfo) is { Target.IsDead: true })
+                targets.RemoveAt(i);
+        }
     }
 
     private void Reload()

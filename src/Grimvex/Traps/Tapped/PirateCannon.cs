@@ -49,6 +49,9 @@ public sealed class PirateCannon : TapTrap, IAttacker, IFacer
 
     public State CurrentState { get; private set; }
     public override bool IsReady => CurrentState == State.Idle;
+
+    protected override string DebugText =>
+        $"Hit Points: {HitPoints}/{MaxHitPoints}\nState: {CurrentState}\nCooldown Timer: {CooldownTimer:N2}";
     public override bool IsCoolingDown => CurrentState == State.Cooldown;
 
     public int FacingDir

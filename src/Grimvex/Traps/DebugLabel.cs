@@ -4,8 +4,8 @@ using Grimvex.Engine.Rendering;
 
 namespace Grimvex.Traps;
 
-/// <summary>The label that shows a trap's figures while debugging.</summary>
-internal static class TrapDebugLabel
+/// <summary>The label under a trap or hero that shows its figures while debugging.</summary>
+internal static class DebugLabel
 {
     private const float Drop = 0.3f;
     private const int LinesOnScreen = 60;
