@@ -18,6 +18,9 @@ public sealed class Attackable : Component
 
     public bool IsDead => HitPoints <= 0;
 
+    /// <summary>A construct that can only be taken apart, and so is no target for an attack.</summary>
+    public bool DismantleOnly { get; init; }
+
     public void Hit(float damage, SceneObject? hitter, float critChance, bool callOnHit, bool ignoreShield)
     {
         if (IsDead)

@@ -12,6 +12,8 @@ using Grimvex.Engine.Audio;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Physics;
 using Grimvex.Engine.Scenes;
+using Grimvex.FirstGen;
+using Grimvex.FirstGen.Castles;
 using Grimvex.Heroes.States;
 using Grimvex.Heroes.States.Climbing;
 using Grimvex.Heroes.States.Dying;
@@ -108,6 +110,10 @@ public partial class Hero
             JunkPile or HauntedStatueBase => false,
             _ => damageable is ConstructNew,
         };
+
+    /// <summary>A construct of the first castles is a target unless it can only be taken apart.</summary>
+    public virtual bool CanAttackTrap(Construct construct) =>
+        construct.TryGet<Attackable>(out var attackable) && !attackable.DismantleOnly;
 
     public virtual bool CanAttackTrap(TrapNew trap) =>
         !trap.DismantleOnly

@@ -4,8 +4,11 @@ using Grimvex.Combat;
 using Grimvex.Combat.Elements;
 using Grimvex.Combat.StatusEffects;
 using Grimvex.Content.Combat;
+using Grimvex.Core;
+using Grimvex.Engine.Physics;
 using Grimvex.Engine.Scenes;
 using Grimvex.FirstGen;
+using Grimvex.FirstGen.Castles;
 using Grimvex.Heroes;
 using Grimvex.Heroes.Kinds;
 using Grimvex.Heroes.States;
@@ -110,6 +113,39 @@ public sealed class HeroRuleTests
                 superhero.Transform.Position.Y,
                 tolerance: 0.05f
             );
+        });
+
+    [Fact]
+    public void AnOlderTrapHurtsAHeroOnlyWhileItAttacksUnhackedAndAnOlderConstructIsATargetUnlessDismantleOnly() =>
+        Arena.Run(arena =>
+        {
+            var knight = arena.Stand(arena.Tile(3), hitPoints: 1000);
+            var older = SceneObject.Create("Older Trap");
+            older.Layer = Layers.Trap;
+            older.Transform.Position = knight.GetCenter();
+            older.Add(new Body { UseGravity = false, LockedRotation = Axes.All });
+            older.Add(new BoxCollider { IsTrigger = true, Size = Vector3.One });
+            var trap = older.Add(new Trap { DamageInfo = DamageInfo.Flat(1) });
+
+            float HurtIn(float seconds)
+            {
+                var before = knight.HitPoints;
+                arena.Driver.Seconds(seconds);
+                return before - knight.HitPoints;
+            }
+            Assert.Equal(0, HurtIn(0.5f));
+            trap.IsAttacking = true;
+            Assert.InRange(HurtIn(0.5f), 10, 60);
+            trap.IsHacked = true;
+            Assert.Equal(0, HurtIn(0.5f));
+
+            var door = SceneObject.Create("Older Door").Add(new Construct());
+            Assert.False(knight.CanAttackTrap(door));
+            door.SceneObject.Add(new Attackable { DismantleOnly = true });
+            Assert.False(knight.CanAttackTrap(door));
+            var chest = SceneObject.Create("Older Chest").Add(new Construct());
+            chest.SceneObject.Add(new Attackable());
+            Assert.True(knight.CanAttackTrap(chest));
         });
 
     /// <summary>A ninja who stands still once he has sprung up to the ceiling, as he does at once on the ground floor.</summary>
