@@ -77,7 +77,9 @@ public sealed class NoticeTests
             game =>
             {
                 game.WaitFor("START");
-                SceneMeta.AddStageCompleted(SceneMeta.CheckFirstStage().Uid);
+                // The welcome waits for the end of the tutorial, the first five nights.
+                for (var uid = 0; uid < 5; uid++)
+                    SceneMeta.AddStageCompleted(uid);
                 AddEvent();
 
                 game.Click("START");

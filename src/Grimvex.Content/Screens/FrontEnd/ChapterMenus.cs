@@ -18,6 +18,11 @@ internal static class ChapterMenus
         var name = banner.AddTitle("", 66).Stretch(120, 14, 120, 48);
         var chapterOnly = root.AddRect("ChapterOnly").Stretch();
         var crowns = chapterOnly.AddPill(Icons.Crown, "0/15", 270).Named("CrownsEarned").Place(Anchor.Bottom, 0, 56);
+        var nights = chapterOnly.AddRect("Nights").Place(Anchor.Bottom, 0, 30, 600, 110);
+        nights.Add(new ColumnLayout { Spacing = 4, Alignment = Anchor.Bottom });
+        var best = nights.AddHeading("MENUS/ENDLESS_NIGHT_REACHED", 44).Named("Best").Sized(600, 54);
+        var saved = nights.AddBody("MENUS/ENDLESS_CURRENT_NIGHT", 30).Named("Saved").Sized(600, 40);
+        nights.SetActive(false);
 
         var header = new ClipPlayer(
             new ClipBuilder(ChapterSelectGroup.EnableClip, 0.3f, WrapMode.ClampForever).Keys("Banner", "y 220 0/back"),
@@ -34,6 +39,9 @@ internal static class ChapterMenus
                     ChapterOnlyGroup = chapterOnly,
                     UnlockedGroup = crowns.SceneObject,
                     CrownsEarnedLabel = crowns.Caption,
+                    EndlessGroup = nights,
+                    NightReachedTMP = best.Localized,
+                    NightReachedSavedTMP = saved.Localized,
                 }
             )
             .Hidden();

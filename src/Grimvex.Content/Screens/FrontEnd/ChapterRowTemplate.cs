@@ -9,6 +9,7 @@ using Grimvex.Engine.Particles;
 using Grimvex.Engine.Physics;
 using Grimvex.Engine.Scenes;
 using Grimvex.Screens.FrontEnd.Chapters;
+using Grimvex.Screens.FrontEnd.Chapters.Endless;
 using Quorvane;
 
 namespace Grimvex.Content.Screens.FrontEnd;
@@ -50,6 +51,7 @@ public sealed class ChapterRowTemplate : IContentSet
                     ChapterUids.Vacation,
                     ChapterUids.Moon,
                     ChapterUids.Halloween,
+                    ChapterUids.Endless,
                 ],
             }
         );
@@ -61,6 +63,15 @@ public sealed class ChapterRowTemplate : IContentSet
         foreach (var rig in new[] { "sky-tower", "dungeon", "beach", "manor" })
             AssetLibrary.Register($"title/chapters/{rig}", () => Island(new ChapterSelectElement(), rig));
         AssetLibrary.Register("title/chapters/moon-base", MoonBase);
+        AssetLibrary.Register("title/chapters/endless", EndlessIsland);
+    }
+
+    private static SceneObject EndlessIsland()
+    {
+        var element = new ChapterSelectElementEndlessKnights();
+        var island = Island(element, "endless");
+        element.Summary = EndlessIslandTemplate.AddSummary(island.Transform.Find("Stage")!.SceneObject);
+        return island;
     }
 
     private static SceneObject MoonBase()

@@ -9,7 +9,10 @@ using Grimvex.Engine.Audio;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Text;
 using Grimvex.Screens.FrontEnd;
+using Grimvex.Screens.FrontEnd.Rogue;
+using Grimvex.Screens.Spoils;
 using Grimvex.UI.Badges;
 using Grimvex.UI.Lettering;
 using Quorvane;
@@ -33,7 +36,13 @@ internal static class TitleMenus
         return lettering.SceneObject.Add(new TitleLogo { Lettering = lettering }).Hidden();
     }
 
-    public static MainStartScreen AddStartScreen(Canvas canvas, SceneObject page, TitleScreen title)
+    public static MainStartScreen AddStartScreen(
+        Canvas canvas,
+        SceneObject page,
+        TitleScreen title,
+        SpoilsUI spoils,
+        RogueScreen rogue
+    )
     {
         var startGroup = page.AddSlidingGroup("Start", new(0, -700)).Place(Anchor.Center, MenuX, -170, 440, 140);
         var start = startGroup.AddRect("Pulse").Stretch().AddButton("MENUS/MENUS_START").Stretch().Sounding(null);
@@ -44,7 +53,7 @@ internal static class TitleMenus
             AddStartRow(canvas, Anchor.BottomLeft, 24),
             AddStartRow(canvas, Anchor.BottomRight, -24)
         );
-        var topLeft = canvas.AddSlidingGroup("TopLeft", new(0, 180)).Place(Anchor.TopLeft, 28, -24, 260, 112);
+        var topLeft = canvas.AddSlidingGroup("TopLeft", new(0, 180)).Place(Anchor.TopLeft, 28, -24, 620, 112);
         topLeft.SceneObject.Add(new RowLayout { Spacing = 20, Alignment = Anchor.Left });
 
         var version = canvas.AddNumber("", KitLabels.SmallestSize).Tinted(Palette.Muted).Aligned(Anchor.Right);
@@ -52,29 +61,39 @@ internal static class TitleMenus
 
         var bottomRight = canvas
             .AddSlidingGroup("BottomRight", new(0, -220))
-            .Place(Anchor.BottomRight, -28, 24, 640, 100);
+            .Place(Anchor.BottomRight, -28, 24, 960, 100);
         bottomRight.SceneObject.Add(new RowLayout { Spacing = 20, Alignment = Anchor.Right });
-        var spoils = bottomRight
+        var spoilsButton = bottomRight
             .AddButton("MENUS/MENUS_SPOILS", Tone.Violet, SpoilsScreenTemplate.Icon)
             .Named("Spoils")
             .Sized(290, 100);
-        spoils.AddBadge(new SpoilButtonNotifier { LookForAnySpoils = true });
+        spoilsButton.AddBadge(new SpoilButtonNotifier { LookForAnySpoils = true });
         var traps = bottomRight
             .AddButton("MENUS/TRAPSELECT_TOTRAPS", Tone.Gold, Icons.Skull)
             .Named("Traps")
             .Sized(290, 100);
         traps.AddBadge(new TrapButtonNotifier { LookForAnyTrap = true });
+        var startRun = bottomRight
+            .AddButton("MENUS/MENUS_ROGUE_START", Tone.Green, Icons.Play)
+            .Named("StartRun")
+            .Sized(320, 100)
+            .Sounding(null);
+        var exit = topLeft.AddIconButton(Icons.Back, Tone.Violet, 112).Named("Back").Sounding(null).Simple();
+        var trophy = topLeft.AddIconButton(TrophyIcon, Tone.Teal, 112).Named("Trophy").Sounding(null).Simple();
+        var modeSwitch = topLeft.AddButton("MENUS/MENUS_NAVBAR_ROGUE", Tone.Violet).Named("ModeSwitch").Sized(330, 100);
 
         return canvas.SceneObject.Add(
             new MainStartScreen
             {
                 BottomRightButtons = bottomRight,
                 TrapsButton = traps.Simple(),
-                SpoilsButton = spoils.Simple(),
-                SpoilsScreen = SpoilsScreenTemplate.Build(),
+                SpoilsButton = spoilsButton.Simple(),
+                SpoilsScreen = spoils,
+                RogueScreen = rogue,
+                RogueStartButton = startRun.Simple(),
                 Title = title,
                 Canvas = canvas,
-                ModeSelector = AddModeSign(canvas, page),
+                ModeSelector = AddModeSign(canvas, page, rogue, modeSwitch),
                 ChapterSelector = ChapterMenus.AddArrows(canvas, title.ChapterSelect),
                 StartGroup = startGroup,
                 StartButton = start.Simple(),
@@ -82,12 +101,8 @@ internal static class TitleMenus
                 SideScreens = TitleSideScreensTemplate.AddTo(rightRow.SceneObject, canvas.SortingOrder),
                 QuitButton = leftRow.AddIconButton(Icons.Close, Tone.Red, 88).Named("Quit").Sounding(null).Simple(),
                 TopLeftButtons = topLeft,
-                ExitButton = topLeft.AddIconButton(Icons.Back, Tone.Violet, 112).Named("Back").Sounding(null).Simple(),
-                TrophyButton = topLeft
-                    .AddIconButton(TrophyIcon, Tone.Teal, 112)
-                    .Named("Trophy")
-                    .Sounding(null)
-                    .Simple(),
+                ExitButton = exit,
+                TrophyButton = trophy,
             }
         );
     }
@@ -133,16 +148,13 @@ internal static class TitleMenus
         return row;
     }
 
-    private static ModeSelector AddModeSign(Canvas canvas, SceneObject page)
+    private static ModeSelector AddModeSign(Canvas canvas, SceneObject page, RogueScreen rogue, Button modeSwitch)
     {
         var group = page.AddRect("Modes", new CanvasGroup()).Stretch().Hidden();
         var sign = group.AddRect("Sign").Place(Anchor.Center, MenuX, -400, 0, 0).AddRig<SkeletonPlayer>("title/sign");
-        var classic = sign.AddPin("classic")
-            .AddControl("Classic", new Button(), null)
-            .Place(Anchor.Center, 0, 0, 620, 180)
-            .Sounding(null);
-        classic.Plate.Color = Color.Clear;
-        classic.Plate.AddTitle("MENUS/MENUS_MODE_CLASSIC", 104).Stretch(40, 10, 60, 10).Transform.SetLocalRotationZ(3);
+        var classic = AddPlank(sign, "classic", "Classic", "MENUS/MENUS_MODE_CLASSIC", 620, 180, 104, 3);
+        var rogueMode = AddPlank(sign, "rogue", "Rogue", "MENUS/MENUS_MODE_ROGUE", 500, 140, 70, -4);
+        var endless = AddPlank(sign, "endless", "Endless", "MENUS/MENUS_MODE_ENDLESS", 480, 100, 60, -2);
         return canvas.SceneObject.Add(
             new ModeSelector
             {
@@ -150,8 +162,35 @@ internal static class TitleMenus
                 ModeSignGraphic = sign,
                 ClassicModeButton = classic.Simple(),
                 ClassicNewNotifier = classic.AddNewMark(Anchor.TopRight, -10, 40),
+                RogueModeButton = rogueMode.Simple(),
+                RogueNewNotifier = rogueMode.AddNewMark(Anchor.TopRight, 0, 30),
+                VazeredodaLocLabel = rogueMode.Plate.GetInChildren<Label>()!.SceneObject,
+                EndlessModeButton = endless.Simple(),
+                EndlessNewNotifier = endless.AddNewMark(Anchor.TopRight, 0, 30),
                 OnSelectedModeSFX = AssetLibrary.Load<AudioClip>("sound/ui/select-chapter"),
+                ModeSwitchButton = modeSwitch.Simple(),
+                ModeSwitchLabel = modeSwitch.Caption.Localized,
+                RogueScreen = rogue,
             }
         );
+    }
+
+    // A clear button over a plank of the sign, with the plank's name written on it.
+    private static Button AddPlank(
+        SkeletonPlayer sign,
+        string bone,
+        string name,
+        string term,
+        float width,
+        float height,
+        float fontSize,
+        float tilt
+    )
+    {
+        var plank = sign.AddPin(bone).AddControl(name, new Button(), null).Place(Anchor.Center, 0, 0, width, height);
+        plank.Sounding(null);
+        plank.Plate.Color = Color.Clear;
+        plank.Plate.AddTitle(term, fontSize).Named("Name").Stretch(40, 10, 60, 10).Transform.SetLocalRotationZ(tilt);
+        return plank;
     }
 }

@@ -1,5 +1,6 @@
 using Grimvex.Content.Kit;
 using Grimvex.Content.Screens.Extras;
+using Grimvex.Content.Screens.Spoils;
 using Grimvex.Content.Screens.TrapSelect;
 using Grimvex.Content.UI;
 using Grimvex.Engine.Assets;
@@ -21,6 +22,8 @@ public static class TitleScene
         var backdrop = TitleBackdrop.Build(out var backdropMoves);
         var row = ChapterRowTemplate.Build(backdropMoves);
         var canvas = Canvas.NewScreen("Title", CanvasOrder);
+        var spoils = SpoilsScreenTemplate.Build();
+        var rogue = RogueRoomTemplate.AddTo(canvas, spoils);
         var page = canvas.AddRect("Page").Place(Anchor.Center, 0, 0, 1920, 1080);
 
         var title = new TitleScreen
@@ -33,7 +36,7 @@ public static class TitleScene
             ChapterSelectGroup = ChapterMenus.AddHeader(canvas, row.ChapterSelectScroller),
         };
         canvas.SceneObject.Add(title);
-        var start = TitleMenus.AddStartScreen(canvas, page, title);
+        var start = TitleMenus.AddStartScreen(canvas, page, title, spoils, rogue);
 
         var stack = ScreenStackTemplate.Build(new TitleScreenSceneBootstrap { TitleScreen = title });
         return

@@ -1,6 +1,7 @@
 using Grimvex.Battle;
 using Grimvex.Data;
 using Grimvex.Data.Campaign;
+using Grimvex.Modes;
 using Grimvex.Services.Analytics;
 
 namespace Grimvex.Meta.Campaign;
@@ -44,8 +45,10 @@ public sealed partial class SceneMeta
         Chapters.GetRecord(ChapterUids.Castle) is { } chapter
         && chapter.Stages.Take(TutorialLength).All(stage => IsStageCompleted(stage.StageUid));
 
+    /// <summary>Whether a chapter is still shut. The endless chapter stays shut while the game has no endless mode.</summary>
     public static bool IsChapterLocked(int chapterUid) =>
-        Chapters.GetRecord(chapterUid) is { } chapter && CountCrowned < chapter.CrownsToUnlock;
+        Chapters.GetRecord(chapterUid) is { } chapter
+        && (CountCrowned < chapter.CrownsToUnlock || (chapterUid == ChapterUids.Endless && !ModeScenes.HasEndless));
 
     public static bool IsStageLocked(int stageUid)
     {
@@ -69,7 +72,7 @@ public sealed partial class SceneMeta
     /// <summary>Whether a chapter is open but has not been begun.</summary>
     public static bool IsNewChapter(ChapterDefinition? chapter)
     {
-        if (chapter is not { IsActive: true } || CountCrowned < chapter.CrownsToUnlock)
+        if (chapter is not { IsActive: true } || IsChapterLocked(chapter.Uid))
             return false;
         if (chapter.Uid == ChapterUids.Endless)
             return !SavedValues.ReadFlag(HasPlayedEndlessSaveKey);

@@ -5,9 +5,11 @@ using Grimvex.Engine.Input;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
 using Grimvex.Meta.Campaign;
+using Grimvex.Modes;
 using Grimvex.Save;
 using Grimvex.Screens.Extras;
 using Grimvex.Screens.FrontEnd.Chapters;
+using Grimvex.Screens.FrontEnd.Rogue;
 using Grimvex.Screens.Spoils;
 using Grimvex.Services.Sound;
 using Grimvex.UI;
@@ -31,6 +33,9 @@ public sealed class MainStartScreen : Component
     /// <summary>Whether the title has been seen since launch; later visits open on the mode sign.</summary>
     public static bool IsNotFirstLoading { get; private set; }
 
+    /// <summary>Set before the title scene loads to land the player in the rogue room; spent when it opens.</summary>
+    public static bool ReturnToRogue { get; set; }
+
     public TitleScreen Title { get; init; } = null!;
     public Canvas Canvas { get; init; } = null!;
     public ModeSelector ModeSelector { get; init; } = null!;
@@ -52,7 +57,9 @@ public sealed class MainStartScreen : Component
     public SlidingGroup BottomRightButtons { get; init; } = null!;
     public SimpleButton TrapsButton { get; init; } = null!;
     public SimpleButton SpoilsButton { get; init; } = null!;
+    public SimpleButton RogueStartButton { get; init; } = null!;
     public SpoilsUI SpoilsScreen { get; init; } = null!;
+    public RogueScreen RogueScreen { get; init; } = null!;
 
     /// <summary>Goes back one screen; from the main title, out of the game.</summary>
     public void HandleExit()
@@ -64,7 +71,7 @@ public sealed class MainStartScreen : Component
                 Persistent.Save();
                 Runtime.Current.RequestQuit();
                 break;
-            case State.ChapterSelect:
+            case State.ChapterSelect or State.RogueScreen:
                 Title.CurrentState = State.WipeToLoading;
                 ToMain();
                 break;
@@ -89,11 +96,30 @@ public sealed class MainStartScreen : Component
         TrapsButton.Clicked += _ => Title.TrapSelectScreen.OpenFromTitle();
         SpoilsButton.Clicked += _ => SpoilsScreen.ShowOnTitle();
         TrophyButton.Clicked += _ => PersistentUI.Instance.ChallengesWindow.OpenWindow();
+        RogueStartButton.Clicked += _ => RogueScreen.StartRogueRun();
+        RogueStartButton.SceneObject.SetActive(false);
+        RogueScreen.Init();
 
-        if (!IsNotFirstLoading)
+        if (ToStateImmediate is State.ChapterSelect or State.StageSelect)
+            RogueScreen.ImmediateHide();
+        else if (ReturnToRogue && ModeScenes.HasRogue)
+        {
+            Title.CurrentState = State.RogueScreen;
+            RogueScreen.ImmediateOpen();
+            Title.TitleText.SceneObject.SetActive(false);
+        }
+        else if (!IsNotFirstLoading)
+        {
+            RogueScreen.ImmediateHide();
             isWaitingForSave = true;
-        else if (ToStateImmediate == State.Main)
-            HandOff(State.ModeSelection);
+        }
+        else
+        {
+            RogueScreen.ImmediateHide();
+            if (ToStateImmediate == State.Main)
+                HandOff(State.ModeSelection);
+        }
+        ReturnToRogue = false;
         IsNotFirstLoading = true;
     }
 
@@ -158,9 +184,14 @@ public sealed class MainStartScreen : Component
                 )
         );
         TrophyButton.SceneObject.SetActive(state is not (State.Extras or State.Credits));
+        var isRogue = state is State.RogueScreen or State.ToRogueScreen;
+        RogueStartButton.SceneObject.SetActive(isRogue && ModeScenes.HasRogue);
+        SpoilsButton.SceneObject.SetActive(!isRogue);
         BottomRightButtons.Reveal(
-            SceneMeta.TutorialComplete() && state is (State.ChapterSelect or State.ModeSelection)
+            SceneMeta.TutorialComplete()
+                && state is State.ChapterSelect or State.ModeSelection or State.RogueScreen or State.ToRogueScreen
         );
+        ModeSelector.UpdateQuickSwitchButton(state);
         ChapterSelector.ShowChapterDetails(state == State.ChapterSelect);
     }
 

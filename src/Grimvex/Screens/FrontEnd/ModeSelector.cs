@@ -1,65 +1,208 @@
 using System.Collections;
+using Grimvex.Battle;
+using Grimvex.Boot;
 using Grimvex.Engine.Animation;
 using Grimvex.Engine.Audio;
 using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Localization;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
 using Grimvex.Meta.Campaign;
 using Grimvex.Meta.Triggers;
+using Grimvex.Modes;
 using Grimvex.Modes.Live.Events;
+using Grimvex.Modes.Rogue.Records;
+using Grimvex.Player;
+using Grimvex.Screens.FrontEnd.Rogue;
 using Grimvex.Services.Sound;
 using Grimvex.UI;
+using Grimvex.UI.Transitions;
 
 namespace Grimvex.Screens.FrontEnd;
 
 /// <summary>The signpost that slams down after Start and offers the game's modes.</summary>
 public sealed class ModeSelector : Component
 {
+    public const string EndlessBone = "endless-chain";
     private const int WinterEventUid = 0;
     private const float HandOverSeconds = 0.1f;
 
+    private const string RogueTitleTerm = "MENUS/MENUS_CHAPTERS_HEADER_DOVOZIDER";
+    private const string RogueInfoTerm = "MENUS/POPUP_TITLESCREENROGUE_INFO1";
+
     private Routine? activeMove;
+    private bool isEndlessShown;
 
     public CanvasGroup ModeCanvas { get; init; } = null!;
     public SkeletonPlayer ModeSignGraphic { get; init; } = null!;
     public SimpleButton ClassicModeButton { get; init; } = null!;
     public SceneObject ClassicNewNotifier { get; init; } = null!;
+    public SimpleButton RogueModeButton { get; init; } = null!;
+    public SceneObject RogueNewNotifier { get; init; } = null!;
+    public SceneObject VazeredodaLocLabel { get; init; } = null!;
+    public SimpleButton EndlessModeButton { get; init; } = null!;
+    public SceneObject EndlessNewNotifier { get; init; } = null!;
     public AudioClip? OnSelectedModeSFX { get; init; }
 
+    /// <summary>Moves between chapter select and the rogue room without the sign.</summary>
+    public SimpleButton ModeSwitchButton { get; init; } = null!;
+    public LocalizedText ModeSwitchLabel { get; init; } = null!;
+
+    public RogueScreen RogueScreen { get; init; } = null!;
+
     private static TitleScreen Title => TitleScreen.Instance;
+
+    public bool IsOpen => ModeCanvas.BlocksRays;
+
+    private static bool IsEndlessOffered => ModeScenes.HasEndless && !SceneMeta.IsChapterLocked(ChapterUids.Endless);
 
     public void EnableModeSelector()
     {
         Title.LeaveMain(TitleScreen.State.ModeSelection);
-        ClassicNewNotifier.SetActive(SceneMeta.IsAnyNewChapter());
         ModeCanvas.SceneObject.SetActive(true);
+        ModeCanvas.Alpha = 1;
         ModeCanvas.BlocksRays = true;
+        RefreshNewNotifiers();
 
-        ModeSignGraphic.Skeleton.SetSkin(
-            EventMeta.IsEventActive(WinterEventUid) ? "VazeredodaClosed_Christmas" : "VazeredodaClosed"
-        );
+        var isRogueOpen = SceneMeta.CanAccessVazeredoda();
+        VazeredodaLocLabel.SetActive(isRogueOpen);
+        RogueModeButton.SceneObject.SetActive(ModeScenes.HasRogue);
+        var skin = isRogueOpen && ModeScenes.HasRogue ? "VazeredodaOpen" : "VazeredodaClosed";
+        ModeSignGraphic.Skeleton.SetSkin(EventMeta.IsEventActive(WinterEventUid) ? skin + "_Christmas" : skin);
+        HideEndless();
+
         ModeSignGraphic.ClearTracks();
+        ModeSignGraphic.Skeleton.SetSlotsToSetupPose();
         Begin(SlamDown());
-        StartRoutine(SpecialEventPopup.WelcomeOnce());
+        StartRoutine(ResolveSpecialPopups());
+    }
+
+    /// <summary>Takes the sign away; with <paramref name="toMain"/> the main title comes back, else a mode takes over.</summary>
+    public void DisableModeSelector(bool toMain)
+    {
+        ModeCanvas.BlocksRays = false;
+        if (toMain)
+            Begin(LeaveForMain());
+    }
+
+    public void GoBack()
+    {
+        if (IsOpen)
+            DisableModeSelector(toMain: true);
+    }
+
+    /// <summary>The button between chapter select and the rogue room shows once the rogue mode is open.</summary>
+    public void UpdateQuickSwitchButton(TitleScreen.State state)
+    {
+        if (state is TitleScreen.State.ToChapterSelect or TitleScreen.State.ToRogueScreen)
+            return;
+        if (!ModeScenes.HasRogue || !SceneMeta.CanAccessVazeredoda())
+        {
+            ModeSwitchButton.SceneObject.SetActive(false);
+            return;
+        }
+        ModeSwitchLabel.Term =
+            state == TitleScreen.State.RogueScreen ? "MENUS/MENUS_NAVBAR_CLASSIC" : "MENUS/MENUS_NAVBAR_ROGUE";
+        ModeSwitchButton.SceneObject.SetActive(
+            state is TitleScreen.State.ChapterSelect or TitleScreen.State.RogueScreen
+        );
+    }
+
+    protected override void OnCreate()
+    {
+        ClassicModeButton.Clicked += _ => ToClassic();
+        RogueModeButton.Clicked += _ => ToRogue();
+        EndlessModeButton.Clicked += _ => ToEndless();
+        ModeSwitchButton.Clicked += _ => HandleModeQuickSwitch();
+        ModeSwitchButton.SceneObject.SetActive(false);
+        ModeSignGraphic.Posed += ShowEndlessPlank;
+        HideEndless();
+    }
+
+    private void RefreshNewNotifiers()
+    {
+        ClassicNewNotifier.SetActive(SceneMeta.IsAnyNewChapter());
+        RogueNewNotifier.SetActive(SceneMeta.CanAccessVazeredoda() && RogueMeta.RunsCount < 1);
+        EndlessNewNotifier.SetActive(SceneMeta.IsEndlessNew());
+    }
+
+    // The endless plank hangs on the sign only while the endless chapter is open.
+    private void HideEndless()
+    {
+        isEndlessShown = IsEndlessOffered;
+        EndlessModeButton.SceneObject.SetActive(isEndlessShown);
+        ShowEndlessPlank(ModeSignGraphic);
+    }
+
+    // Each pose of the sign is drawn with or without the plank, whatever its clips do.
+    private void ShowEndlessPlank(SkeletonPlayer sign)
+    {
+        if (sign.Skeleton.FindBone(EndlessBone) is { } plank)
+            plank.Visible = isEndlessShown;
+    }
+
+    // A running event greets a player who has finished the tutorial once; then the triggers hear that the sign is up.
+    private static IEnumerator ResolveSpecialPopups()
+    {
+        if (SceneMeta.TutorialComplete())
+            yield return SpecialEventPopup.WelcomeOnce();
         GameEventTriggerManager.TriggerGameEventActions("ModeSelectScreenEnter");
     }
 
-    /// <summary>Takes the sign away and returns to the main title.</summary>
-    public void GoBack()
+    private void ToClassic() => Choose("ClassicSelect", LeaveForChapters());
+
+    private void ToEndless() => Choose("ClassicSelect", LeaveForEndless());
+
+    private void ToRogue()
     {
-        if (!ModeCanvas.BlocksRays)
+        Audio.Instance.Play(OnSelectedModeSFX);
+        if (!SceneMeta.CanAccessVazeredoda())
+        {
+            ExplainRogue();
             return;
+        }
         ModeCanvas.BlocksRays = false;
-        Begin(LeaveForMain());
+        Begin(LeaveForRogue());
     }
 
-    protected override void OnCreate() => ClassicModeButton.Clicked += _ => ToClassic();
-
-    private void ToClassic()
+    private void Choose(string clip, IEnumerator leave)
     {
         Audio.Instance.Play(OnSelectedModeSFX);
         ModeCanvas.BlocksRays = false;
-        Begin(LeaveForChapters());
+        ModeSignGraphic.Set(0, clip);
+        Begin(leave);
+    }
+
+    private static void ExplainRogue()
+    {
+        var popup = GrimvexPlayer.Instance.TutorialPopup;
+        popup.Localized -= DecorateRogueExplanation;
+        popup.Localized += DecorateRogueExplanation;
+        popup.Open(RogueTitleTerm, RogueInfoTerm, "MENUS/MENUS_GOTIT");
+    }
+
+    private static void DecorateRogueExplanation(Translation text)
+    {
+        if (text.Term == RogueTitleTerm)
+            text.Text = $"<size=80>{text.Text}</size>\n{Localizer.Translate("MENUS/VAZEREDODA_TITLE")}";
+        else if (text.Term == RogueInfoTerm)
+            text.Text = $"{text.Text}\n\n{Localizer.Translate("MENUS/POPUP_TITLESCREENROGUE_INFO2")}";
+    }
+
+    private void HandleModeQuickSwitch()
+    {
+        Audio.Instance.Play(Audio.Instance.SelectChapter);
+        if (Title.CurrentState is TitleScreen.State.RogueScreen or TitleScreen.State.ToRogueScreen)
+        {
+            RogueScreen.Show(false);
+            Title.ToChapterSelect();
+        }
+        else
+        {
+            Title.OutOfStageSelect();
+            RogueScreen.Show(true);
+        }
+        Title.TitleText.SceneObject.SetActive(false);
     }
 
     private void Begin(IEnumerator move)
@@ -84,11 +227,35 @@ public sealed class ModeSelector : Component
 
     private IEnumerator LeaveForChapters()
     {
-        yield return ModeSignGraphic.Set(0, "ClassicSelect");
+        yield return ModeSignGraphic.Current(0);
         var leaving = ModeSignGraphic.Set(0, "GoAway");
         yield return Wait.RealSeconds(HandOverSeconds);
         Title.ToChapterSelect();
         yield return leaving;
+        ModeCanvas.SceneObject.SetActive(false);
+    }
+
+    private IEnumerator LeaveForEndless()
+    {
+        yield return ModeSignGraphic.Current(0);
+        var leaving = ModeSignGraphic.Set(0, "GoAway");
+        yield return Wait.RealSeconds(HandOverSeconds);
+        IrisScreenTransition.IrisOut(() =>
+        {
+            Title.ForceToChapterSelectImmediate(ChapterUids.Endless);
+            ModeCanvas.SceneObject.SetActive(false);
+            IrisScreenTransition.IrisIn();
+        });
+        yield return leaving;
+    }
+
+    private IEnumerator LeaveForRogue()
+    {
+        yield return ModeSignGraphic.Set(0, "VazeredodaSelect");
+        RogueScreen.Show(true);
+        yield return Wait.RealSeconds(SkullWipe.WipeOutLength + HandOverSeconds);
+        ModeSignGraphic.Set(0, "GoAway");
+        ModeCanvas.Alpha = 0;
         ModeCanvas.SceneObject.SetActive(false);
     }
 }

@@ -6,7 +6,9 @@ using Grimvex.Engine.Audio;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
 using Grimvex.Meta.Achievements;
+using Grimvex.Meta.Campaign;
 using Grimvex.Meta.Triggers;
+using Grimvex.Modes;
 using Grimvex.Modes.Live.Daily;
 using Grimvex.Player.Shelf;
 using Grimvex.Save;
@@ -91,6 +93,9 @@ public sealed class TitleScreen : Component
         ToChapterSelectFinal();
     }
 
+    /// <summary>What the sign's endless plank calls: the row at once, on that chapter.</summary>
+    public void ForceToChapterSelectImmediate(int chapterUid) => ToChapterSelectImmediate(chapterUid);
+
     public void ToStageSelect(int chapterUid)
     {
         CurrentState = State.StageSelect;
@@ -125,6 +130,22 @@ public sealed class TitleScreen : Component
         Game.StageUid = stageUid;
         LoadingScreen.TargetSceneName = "Game";
         SkullWipe.WipeTo(LoadingScreen.SceneName);
+    }
+
+    /// <summary>Resumes the saved endless run.</summary>
+    public void LoadEndlessGame()
+    {
+        CurrentState = State.WipeToLoading;
+        Game.StageUid = -1;
+        LoadingScreen.TargetSceneName = ModeScenes.EndlessScene;
+        SkullWipe.WipeTo(LoadingScreen.SceneName);
+    }
+
+    /// <summary>Leaves for the choices that begin a new endless run.</summary>
+    public void LoadEndlessSetup()
+    {
+        CurrentState = State.WipeToLoading;
+        IrisScreenTransition.IrisOut(() => SceneLoader.Load(ModeScenes.EndlessSetupScene));
     }
 
     /// <summary>Clears the main title away for another screen. The start screen's buttons follow by themselves.</summary>
@@ -176,9 +197,21 @@ public sealed class TitleScreen : Component
         var uid = ToArgs is [int first, ..] ? first : -1;
         (ToStateImmediate, ToArgs) = (State.Main, null);
 
-        if (state == State.ChapterSelect)
-            ToChapterSelectImmediate(uid);
-        else if (state == State.ModeSelection)
-            MainStartScreen.Instance.ModeSelector.EnableModeSelector();
+        switch (state)
+        {
+            case State.ChapterSelect:
+                ToChapterSelectImmediate(uid);
+                break;
+            case State.StageSelect:
+                if (SceneMeta.IsEndOfChapter(uid) && SceneMeta.GetChapterUid(uid) != ChapterUids.Endless)
+                    uid = SceneMeta.ChapterStart(SceneMeta.GetChapterUid(uid) + 1);
+                if (uid != -1)
+                    ToChapterSelectImmediate(SceneMeta.GetChapterUid(uid));
+                Chapters.ChapterSelect.StageSelect();
+                break;
+            case State.ModeSelection:
+                MainStartScreen.Instance.ModeSelector.EnableModeSelector();
+                break;
+        }
     }
 }

@@ -33,7 +33,7 @@ public class ChapterSelectElement : Component, IGrimvexScrollerNonCanvasElement<
         Refresh();
     }
 
-    public void SetIsFocused(bool isFocused)
+    public virtual void SetIsFocused(bool isFocused)
     {
         if (!isFocused)
             ChapterLock.ShowDetails(false);

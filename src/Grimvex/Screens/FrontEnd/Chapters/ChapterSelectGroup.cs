@@ -7,6 +7,7 @@ using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Text;
 using Grimvex.Meta.Campaign;
+using Grimvex.Save;
 
 namespace Grimvex.Screens.FrontEnd.Chapters;
 
@@ -15,6 +16,8 @@ public sealed class ChapterSelectGroup : Component
 {
     public const string EnableClip = "chapterSelectHeader_enable";
     public const string DisableClip = "chapterSelectHeader_disable";
+
+    private const string NightParameter = "NIGHT";
 
     private int currentSettledChapterUid = ChapterUids.None;
 
@@ -29,6 +32,11 @@ public sealed class ChapterSelectGroup : Component
     public SceneObject UnlockedGroup { get; init; } = null!;
     public Label CrownsEarnedLabel { get; init; } = null!;
 
+    /// <summary>The endless chapter's nights: the best reached, and the saved run's.</summary>
+    public SceneObject EndlessGroup { get; init; } = null!;
+    public LocalizedText NightReachedTMP { get; init; } = null!;
+    public LocalizedText NightReachedSavedTMP { get; init; } = null!;
+
     public void OnSettle()
     {
         if (Row.GetFocusedElement()?.Data is not { } chapter || chapter.Uid == currentSettledChapterUid)
@@ -36,8 +44,14 @@ public sealed class ChapterSelectGroup : Component
         currentSettledChapterUid = chapter.Uid;
         HeaderSprite.Sprite = AssetLibrary.Load<Sprite>(chapter.HeaderSpriteName);
         HeaderText.Term = chapter.DisplayName.Term;
-        HeaderNewNotifier.SetActive(SceneMeta.IsNewChapter(chapter));
-        UnlockedGroup.SetActive(!SceneMeta.IsChapterLocked(chapter.Uid));
+        var isLocked = SceneMeta.IsChapterLocked(chapter.Uid);
+        var isEndless = chapter.Uid == ChapterUids.Endless;
+        if (!isLocked)
+            HeaderNewNotifier.SetActive(SceneMeta.IsNewChapter(chapter));
+        UnlockedGroup.SetActive(!isLocked && !isEndless);
+        EndlessGroup.SetActive(!isLocked && isEndless);
+        if (!isLocked && isEndless)
+            ShowNightsReached();
         CrownsEarnedLabel.Text = $"{SceneMeta.CrownsInChapter(chapter.Uid)}/{chapter.Stages.Count}";
         ChapterOnlyGroup.SetActive(true);
         Header.Stop();
@@ -62,5 +76,19 @@ public sealed class ChapterSelectGroup : Component
         currentSettledChapterUid = ChapterUids.None;
         ChapterOnlyGroup.SetActive(false);
         Header.Play(DisableClip);
+    }
+
+    private void ShowNightsReached()
+    {
+        // With no night reached yet there is no best to show.
+        NightReachedTMP.SceneObject.SetActive(Score.All.Nights >= 1);
+        NightReachedTMP.SceneObject.GetOrAdd<TermParameters>().Set(NightParameter, Score.All.Nights, localize: false);
+        NightReachedTMP.Term = "MENUS/ENDLESS_NIGHT_REACHED";
+        var saved = SaveSystem.GetInt(Score.SavedEndlessNightKey);
+        NightReachedSavedTMP.SceneObject.SetActive(saved >= 1);
+        if (saved < 1)
+            return;
+        NightReachedSavedTMP.SceneObject.GetOrAdd<TermParameters>().Set(NightParameter, saved + 1, localize: false);
+        NightReachedSavedTMP.Term = "MENUS/ENDLESS_CURRENT_NIGHT";
     }
 }

@@ -8,6 +8,8 @@ using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
 using Grimvex.Engine.Tweens;
 using Grimvex.Meta.Campaign;
+using Grimvex.Modes;
+using Grimvex.Screens.FrontEnd.Chapters.Endless;
 using Grimvex.Services.Sound;
 
 namespace Grimvex.Screens.FrontEnd.Chapters;
@@ -35,7 +37,8 @@ public sealed class ChapterSelectNew : Component
 
     private ChapterSelectScroller Row => ChapterSelectScroller;
 
-    public void Initialize()
+    /// <summary>Builds the row, whose endless chapter, once the game has that mode, asks through the controller.</summary>
+    public void Initialize(ChapterSelectController controller)
     {
         var chapters = GameSettings.Instance.ChapterDatabase;
         Row.SetElementsData(
@@ -43,8 +46,10 @@ public sealed class ChapterSelectNew : Component
                 .Distinct()
                 .Select(chapters.GetRecord)
                 .OfType<ChapterDefinition>()
-                .Where(chapter => chapter.IsActive)
+                .Where(chapter => chapter.IsActive && (chapter.Uid != ChapterUids.Endless || ModeScenes.HasEndless))
         );
+        foreach (var element in Row.ActiveElements)
+            (element as ChapterSelectElementEndlessKnights)?.SetController(controller);
         GoToChapter(InitialChapter, instant: true);
         Row.Spacing = RestingSpacing;
         Row.IsLocked = true;
