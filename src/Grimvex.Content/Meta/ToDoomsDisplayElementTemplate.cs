@@ -3,6 +3,7 @@ using Grimvex.Engine.Assets;
 using Grimvex.Engine.Audio;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Tweens;
 using Grimvex.Meta.ToDooms;
 
 namespace Grimvex.Content.Meta;
@@ -34,9 +35,31 @@ public static class ToDoomsDisplayElementTemplate
                 Checkmark = backing.AddIcon("awards/frames/tick", 110).Named("Checkmark").Place(Anchor.Center, 14, -6),
                 SkipButton = skip.Simple(),
                 SkipButtonText = skip.Caption.Localized,
+                DoomcoinIcon = Art.Load(Icons.Coin),
+                EvilnessIcon = Art.Load("icons/menus_shop_evilness"),
+                VezoviziIcon = Art.Load("icons/menus_shop_vezovizi"),
                 OnChallengeCompleteSFX = AssetLibrary.Load<AudioClip>("sound/rewards/checkmark-slam"),
+                ChallengeCompleteSFXStartDelay = 0.12f,
                 OnFlyingSFX = AssetLibrary.Load<AudioClip>("sound/rewards/reward-fly"),
                 OnReachBankSFX = AssetLibrary.Load<AudioClip>("sound/rewards/reward-done"),
+
+                // A row pops in and drops out; the tick slams down from four times its size as it fades in.
+                TimeToScaleInElement = 0.3f,
+                ScaleInEase = Ease.OutBack,
+                TimeToScaleOutElement = 0.22f,
+                ScaleOutEase = Ease.InBack,
+                TimeToShowResult = 0.35f,
+                ShowResultEase = Ease.OutBack,
+                TimeToWaitOnCheckmark = 0.7f,
+
+                // The reward swells on the icon, then glides to its counter and shrinks into it.
+                ScaledUpCurrencyScale = 1.25f,
+                TimeToScaleInCurrency = 0.2f,
+                CurrencyScaleInEase = Ease.OutBack,
+                TimeToWaitOnScale = 0.55f,
+                TimeToScaleOutCurrency = 0.15f,
+                TimeBeforeCurrencyFlies = 0.45f,
+                TimeToFlyCurrency = 0.55f,
             }
         );
     }

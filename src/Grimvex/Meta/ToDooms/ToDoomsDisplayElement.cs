@@ -1,4 +1,5 @@
 using Grimvex.Data;
+using Grimvex.Engine;
 using Grimvex.Engine.Audio;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Localization;
@@ -15,21 +16,21 @@ namespace Grimvex.Meta.ToDooms;
 
 /// <summary>
 /// The row of one to-doom. It ticks a finished task off, pays for it and turns into the next; for a price it does the
-/// last at once. It all runs in real time.
+/// last at once. It all runs in real time, timed and eased as authored.
 /// </summary>
 public sealed partial class ToDoomsDisplayElement : Component
 {
-    private const float ScaleInSeconds = 0.25f;
-    private const float ScaleOutSeconds = 0.2f;
-    private const float ShowResultSeconds = 0.3f;
-    private const float WaitOnCheckmarkSeconds = 0.7f;
     private const float BreathSeconds = 0.25f;
     private const float CheckmarkStartScale = 4;
+    private const float CheckmarkFadeShare = 0.75f;
+    private const float DisabledOpacity = 0.5f;
 
     private ToDoomDefinition? linkedToDoom;
     private CurrencyUI? linkedCurrencyUI;
     private Sequence? displayAnimation;
     private int skipCount;
+
+    // Set from a skip or a completion until the row is given its next task, so that no click pays twice.
     private bool isBeingReplaced;
 
     public int MaxConsecutiveSkips { get; init; } = 1;
@@ -39,13 +40,26 @@ public sealed partial class ToDoomsDisplayElement : Component
     public Image Checkmark { get; init; } = null!;
     public SimpleButton SkipButton { get; init; } = null!;
     public LocalizedText SkipButtonText { get; init; } = null!;
+
     public AudioClip? OnChallengeCompleteSFX { get; init; }
+    public float ChallengeCompleteSFXStartDelay { get; init; }
+
+    public float TimeToScaleInElement { get; init; } = 0.25f;
+    public Ease ScaleInEase { get; init; } = Ease.OutBack;
+    public float TimeToScaleOutElement { get; init; } = 0.2f;
+    public Ease ScaleOutEase { get; init; } = Ease.InBack;
+    public float TimeToShowResult { get; init; } = 0.3f;
+    public Ease ShowResultEase { get; init; } = Ease.OutBack;
+    public float TimeToWaitOnCheckmark { get; init; } = 0.7f;
+
+    /// <summary>The task on show, if any.</summary>
+    public ToDoomDefinition? LinkedToDoom => linkedToDoom;
 
     public bool IsCompleted => linkedToDoom != null && ToDoomsMeta.IsCompleted(linkedToDoom.Uid);
 
     /// <summary>How long to leave this row before the next one plays.</summary>
     public float AnimationTime =>
-        IsCompleted ? ShowResultSeconds + WaitOnCheckmarkSeconds + ScaleOutSeconds + ScaleInSeconds : 0;
+        IsCompleted ? TimeToShowResult + TimeToWaitOnCheckmark + TimeToScaleOutElement + TimeToScaleInElement : 0;
 
     /// <summary>Gives each row one of the tasks at hand.</summary>
     public static void SetAll(IReadOnlyList<ToDoomsDisplayElement> rows)
@@ -63,15 +77,19 @@ public sealed partial class ToDoomsDisplayElement : Component
     {
         linkedToDoom = task;
         isBeingReplaced = false;
-        SceneObject.SetActive(true);
         Icon.Sprite = task.ToDoomIcon.Load();
         task.Describe(Description);
         Price.Text = $"+{task.ToDoomRewardAmount.Value}{SpriteTag(task.ToDoomRewardType)}";
-        Checkmark.Alpha = 0;
-        Checkmark.Transform.SetLocalScale(CheckmarkStartScale);
         SkipButtonText.Term = "MENUS/RESULTS_SKIP";
         SkipButton.Transform.ZeroScale();
-        SkipButton.Button.Interactable = skipCount < MaxConsecutiveSkips;
+        Checkmark.Alpha = 0;
+        Checkmark.Transform.SetLocalScale(CheckmarkStartScale);
+
+        var canSkip = skipCount < MaxConsecutiveSkips;
+        SkipButton.Button.Interactable = canSkip;
+        SkipButton.MainGraphic?.Alpha = canSkip ? 1 : DisabledOpacity;
+        SkipButton.Label?.Alpha = canSkip ? 1 : DisabledOpacity;
+        SceneObject.SetActive(true);
     }
 
     public void Show(bool checkCompletion, CurrencyUI? currencyUI = null)
@@ -79,22 +97,22 @@ public sealed partial class ToDoomsDisplayElement : Component
         linkedCurrencyUI = currencyUI;
         var sequence = Restart();
         if (Transform.LocalScale.X < 1)
-            sequence.Append(Transform.TweenScale(1, ScaleInSeconds).WithEase(Ease.OutBack));
+            sequence.Append(Transform.TweenScale(1, TimeToScaleInElement).WithEase(ScaleInEase));
         if (!checkCompletion || !IsCompleted)
             return;
 
         isBeingReplaced = true;
         sequence
-            .AppendCallback(() => Audio.Instance.Play(OnChallengeCompleteSFX))
-            .Append(Checkmark.Transform.TweenScale(1, ShowResultSeconds).WithEase(Ease.OutBack))
-            .Join(Checkmark.TweenFade(1, ShowResultSeconds * 0.75f))
-            .AppendInterval(WaitOnCheckmarkSeconds / 2)
+            .AppendCallback(() => PlayAfter(OnChallengeCompleteSFX, ChallengeCompleteSFXStartDelay))
+            .Append(Checkmark.Transform.TweenScale(1, TimeToShowResult).WithEase(ShowResultEase))
+            .Insert(0, Checkmark.TweenFade(1, TimeToShowResult * CheckmarkFadeShare))
+            .AppendInterval(TimeToWaitOnCheckmark / 2)
             .AppendCallback(SpawnCurrencyFlyer)
-            .AppendInterval(BreathSeconds + WaitOnCheckmarkSeconds / 2)
+            .AppendInterval(BreathSeconds + TimeToWaitOnCheckmark / 2)
             .AppendCallback(CompleteToDoom);
     }
 
-    public void ShowSkip() => SkipButton.Transform.TweenScale(1, ShowResultSeconds).WithEase(Ease.OutBack).Unscaled();
+    public void ShowSkip() => SkipButton.Transform.TweenScale(1, TimeToShowResult).WithEase(ShowResultEase).Unscaled();
 
     public void ShowCheckmark()
     {
@@ -103,7 +121,9 @@ public sealed partial class ToDoomsDisplayElement : Component
     }
 
     public Sequence Hide() =>
-        Restart().Append(Transform.TweenScale(0, ScaleOutSeconds).WithEase(Ease.InBack)).AppendInterval(BreathSeconds);
+        Restart()
+            .Append(Transform.TweenScale(0, TimeToScaleOutElement).WithEase(ScaleOutEase))
+            .AppendInterval(BreathSeconds);
 
     protected override void OnCreate()
     {
@@ -128,6 +148,15 @@ public sealed partial class ToDoomsDisplayElement : Component
         GrimvexPlayer.Instance.AdjustCurrency(currency, amount);
         if (bar != null && bar.ActiveMode == CurrencyUI.Mode.Manual)
             bar.AdjustCurrencyAmount(currency, amount);
+    }
+
+    /// <summary>Plays a sound after a while of real time; at once when there is none to wait.</summary>
+    private static void PlayAfter(AudioClip? clip, float delay)
+    {
+        if (delay <= 0)
+            Audio.Instance.Play(clip);
+        else
+            Tween.Delay(delay, () => Audio.Instance.OrNull()?.Play(clip)).Unscaled();
     }
 
     private void ModifySkipLabel(Translation text)
