@@ -11,8 +11,6 @@ namespace Grimvex.Tests.Meta;
 
 public sealed class FeaturePopupTests
 {
-    private static DynamicPopupWindow Window => PersistentUI.Instance.DynamicPopup;
-
     [Fact]
     public void PopupsShowOnEnteringTheirScreenOneAfterAnotherAndOnceOnlyAcrossARestart()
     {
@@ -65,9 +63,5 @@ public sealed class FeaturePopupTests
         );
     }
 
-    private static void CloseWith(HeadlessGame game)
-    {
-        game.Click(Window.NextButton);
-        game.Until(() => !Window.SceneObject.ActiveInHierarchy);
-    }
+    private static void CloseWith(HeadlessGame game) => game.ClosePopup();
 }

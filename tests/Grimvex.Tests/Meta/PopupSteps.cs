@@ -1,0 +1,27 @@
+using Grimvex.Playtest.Driver;
+using Grimvex.UI.Popups;
+
+namespace Grimvex.Tests.Meta;
+
+/// <summary>Steps through the shared popup window, as a player does.</summary>
+internal static class PopupSteps
+{
+    private static DynamicPopupWindow Window => PersistentUI.Instance.DynamicPopup;
+
+    extension(HeadlessGame game)
+    {
+        /// <summary>Closes the open popup by its next button.</summary>
+        public void ClosePopup()
+        {
+            game.Click(Window.NextButton);
+            game.Until(() => !Window.SceneObject.ActiveInHierarchy);
+        }
+
+        /// <summary>Closes whatever popups open in the next few seconds.</summary>
+        public void CloseAllPopups()
+        {
+            while (game.TryUntil(() => Window.SceneObject.ActiveInHierarchy, 2))
+                game.ClosePopup();
+        }
+    }
+}
