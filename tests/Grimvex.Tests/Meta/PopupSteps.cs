@@ -13,8 +13,9 @@ internal static class PopupSteps
         /// <summary>Closes the open popup by its next button.</summary>
         public void ClosePopup()
         {
+            var content = Window.Window.Transform.Children[0].SceneObject;
             game.Click(Window.NextButton);
-            game.Until(() => !Window.SceneObject.ActiveInHierarchy);
+            game.Until(() => content == null);
         }
 
         /// <summary>Closes whatever popups open in the next few seconds.</summary>

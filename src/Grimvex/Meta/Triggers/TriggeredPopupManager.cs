@@ -3,6 +3,7 @@ using Grimvex.Core.Events;
 using Grimvex.Core.Rewards;
 using Grimvex.Data;
 using Grimvex.Data.Notices;
+using Grimvex.Engine;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
 using Grimvex.Services.Analytics;
@@ -26,6 +27,8 @@ public sealed class TriggeredPopupManager : Component
 
     public static TriggeredPopupManager Instance { get; private set; } = null!;
 
+    private static DynamicPopupWindow? Window => PersistentUI.Instance.OrNull()?.DynamicPopup;
+
     public int GamesFinishedSinceLastPopup { get; private set; } = int.MaxValue;
 
     public static void AutoCreateInstance() =>
@@ -40,7 +43,7 @@ public sealed class TriggeredPopupManager : Component
     public void DisplayPopup(PopupDefinition popup, string triggerName)
     {
         GamesFinishedSinceLastPopup = 0;
-        if (PersistentUI.Instance == null || (isPopupShowing && queuedPopups.Count >= queueCount - 1))
+        if (Window == null || (isPopupShowing && queuedPopups.Count >= queueCount - 1))
         {
             GameEventTriggerManager.Instance.DecrementTriggerCount(triggerName);
             return;
@@ -79,29 +82,34 @@ public sealed class TriggeredPopupManager : Component
         isPopupShowing = true;
         while (queuedPopups.TryDequeue(out var popup))
         {
-            // The window destroys its content both on closing and when another caller takes it over.
-            var content = Open(popup);
+            // Another caller's popup keeps the shared window until it closes.
+            yield return Wait.Until(() => Window is not { SceneObject.Active: true });
+            if (Window is not { } window)
+                break;
+
+            // The window destroys its content both on closing and when another caller takes it over: either way
+            // this popup is over.
+            var content = Open(window, popup);
             yield return Wait.Until(() => content == null);
             GameDataActionUtility.RunActions(popup.OnCloseActions);
             if (queuedPopups.Count > 0)
                 yield return Wait.RealSeconds(SecondsBetweenPopups);
         }
+        queuedPopups.Clear();
         isPopupShowing = false;
     }
 
-    private static SceneObject Open(PopupDefinition popup)
+    private static SceneObject Open(DynamicPopupWindow window, PopupDefinition popup)
     {
         var content = SceneObject.Instantiate(popup.Prefab);
-        if (popup.ShowNextButton)
-            DynamicPopupWindow.Display(content, popup.DelayBeforeContinuing, popup.MinHeight, false, null);
-        else
-            DynamicPopupWindow.DisplayWithoutNextButton(
-                content,
-                popup.DelayBeforeContinuing,
-                popup.MinHeight,
-                false,
-                null
-            );
+        window.Open(
+            content,
+            popup.DelayBeforeContinuing,
+            popup.MinHeight,
+            popup.ShowNextButton,
+            showCurrency: false,
+            onCloseCallback: null
+        );
         return content;
     }
 

@@ -1,0 +1,75 @@
+using Grimvex.Core.Events;
+using Grimvex.Data.Notices;
+using Grimvex.Engine.Assets;
+using Grimvex.Engine.Scenes;
+using Grimvex.Meta.Triggers;
+using Grimvex.Playtest.Players;
+using Grimvex.Tests.Support;
+using Quorvane;
+using Grimvex.UI.Popups;
+
+namespace Grimvex.Tests.Meta;
+
+public sealed class PopupQueueTests
+{
+    private static TriggeredPopupManager Manager => TriggeredPopupManager.Instance;
+    private static DynamicPopupWindow Window => PersistentUI.Instance.DynamicPopup;
+
+    private static PopupDefinition Popup(string name) =>
+        new()
+        {
+            RecordName = new(name),
+            Prefab = AssetLibrary.Require<SceneObject>("popups/" + name),
+            ShowNextButton = true,
+            MinHeight = 520,
+        };
+
+    [Fact]
+    public void OneShowsOneWaitsAndTheRestAreDroppedAndTheNextFollowsAThirdOfASecondAfterTheClose() =>
+        Play.FromBoot(game =>
+        {
+            game.WaitForTitle();
+            Assert.Equal(int.MaxValue, Manager.GamesFinishedSinceLastPopup);
+            EventMessenger.Instance.Raise(new GameFinishedEvent(false));
+            Assert.Equal(int.MaxValue, Manager.GamesFinishedSinceLastPopup);
+
+            Manager.DisplayPopup(Popup("trophies"), "a");
+            Manager.DisplayPopup(Popup("to-dooms"), "b");
+            Manager.DisplayPopup(Popup("expert-stages"), "c");
+            Assert.Equal(0, Manager.GamesFinishedSinceLastPopup);
+            EventMessenger.Instance.Raise(new GameFinishedEvent(false));
+            Assert.Equal(1, Manager.GamesFinishedSinceLastPopup);
+
+            game.WaitFor("Evil deeds");
+            game.ClosePopup();
+            game.Seconds(0.25f);
+            Assert.False(game.Shows("Your to-doom list"));
+            game.WaitFor("Your to-doom list", 1);
+            game.ClosePopup();
+            game.Seconds(1);
+            Assert.False(game.Shows("Expert stages"));
+        });
+
+    [Fact]
+    public void APopupTakenOverByAnotherCallerCountsAsClosedAndTheNextWaitsForTheWindow() =>
+        Play.FromBoot(game =>
+        {
+            game.WaitForTitle();
+            Manager.DisplayPopup(Popup("trophies"), "a");
+            Manager.DisplayPopup(Popup("to-dooms"), "b");
+            game.WaitFor("Evil deeds");
+
+            // Someone else opens the shared window over the first popup.
+            DynamicPopupWindow.Display(SceneObject.Instantiate(Popup("new-chapter").Prefab));
+            game.WaitFor("A new chapter!");
+            game.Seconds(1);
+            Assert.False(game.Shows("Your to-doom list"));
+            game.ClosePopup();
+            game.WaitFor("Your to-doom list");
+            game.ClosePopup();
+
+            // Nothing is left showing, so the next popup opens at once.
+            Manager.DisplayPopup(Popup("expert-stages"), "c");
+            game.WaitFor("Expert stages", 1);
+        });
+}

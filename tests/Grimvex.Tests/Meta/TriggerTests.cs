@@ -1,0 +1,101 @@
+using Grimvex.Data.Notices;
+using Grimvex.Meta.Triggers;
+using Grimvex.Playtest.Players;
+using Grimvex.Save;
+using Grimvex.Tests.Support;
+using Quorvane;
+
+namespace Grimvex.Tests.Meta;
+
+public sealed class TriggerTests
+{
+    private static GameEventTriggerManager Triggers => GameEventTriggerManager.Instance;
+
+    private static TriggerDefinition Trigger(string name, string events, int priority = 0, int limit = 5) =>
+        new()
+        {
+            RecordName = new(name),
+            EventName = events,
+            LimitSession = limit,
+            LimitLifetime = limit,
+            Priority = priority,
+        };
+
+    [Fact]
+    public void HigherPriorityRunsFirstAndATriggerWithTwoActionsCountsOnceAndRunsEachOnce() =>
+        Play.FromBoot(game =>
+        {
+            game.WaitForTitle();
+            List<string> ran = [];
+            Triggers.AddGameEventAction(Trigger("low", "Test", priority: 5), _ => ran.Add("low"));
+            var high = Trigger("high", "Test", priority: 10);
+            Triggers.AddGameEventAction(high, _ => ran.Add("high first"));
+            Triggers.AddGameEventAction(high, _ => ran.Add("high second"));
+
+            GameEventTriggerManager.TriggerGameEventActions("Test");
+            Assert.Equal(["high second", "high first", "low"], ran);
+            Assert.Equal(1, Triggers.GetLifetimeCount("high"));
+        });
+
+    [Fact]
+    public void EventNamesSplitAtCommasUntrimmedAndALimitOfNoughtNeverFiresUnlessConditionsAreIgnored() =>
+        Play.FromBoot(game =>
+        {
+            game.WaitForTitle();
+            var fired = 0;
+            Triggers.AddGameEventAction(Trigger("split", "A, B"), _ => fired++);
+            GameEventTriggerManager.TriggerGameEventActions("A");
+            GameEventTriggerManager.TriggerGameEventActions("B");
+            GameEventTriggerManager.TriggerGameEventActions(" B");
+            Assert.Equal(2, fired);
+
+            var never = 0;
+            Triggers.AddGameEventAction(Trigger("never", "C", limit: 0), _ => never++);
+            GameEventTriggerManager.TriggerGameEventActions("C");
+            Assert.Equal(0, never);
+            GameEventTriggerManager.TriggerGameEventActions("C", null, ignoreConditions: true);
+            Assert.Equal(1, never);
+            Assert.Equal(1, Triggers.GetLifetimeCount("never"));
+        });
+
+    [Fact]
+    public void ALifetimeCountSurvivesARestartAndDamagedCountsAreSetAsideWithoutStoppingTheLoad()
+    {
+        using var data = new TempFolder();
+        Play.FromBoot(
+            game =>
+            {
+                game.WaitForTitle();
+                Triggers.AddGameEventAction(Trigger("once", "D", limit: 1), _ => { });
+                GameEventTriggerManager.TriggerGameEventActions("D");
+                GameEventTriggerManager.TriggerGameEventActions("D");
+                Assert.Equal(1, Triggers.GetLifetimeCount("once"));
+                game.Quit();
+            },
+            data.Options
+        );
+        Play.FromBoot(
+            game =>
+            {
+                game.WaitForTitle();
+                var fired = 0;
+                Triggers.AddGameEventAction(Trigger("once", "D", limit: 1), _ => fired++);
+                GameEventTriggerManager.TriggerGameEventActions("D");
+                Assert.Equal(0, fired);
+
+                SaveSystem.SetString(GameEventTriggerManager.SaveKeyLifetimeTriggerCounts, "{\"nothing\": 3}", true);
+                game.Quit();
+            },
+            data.Options
+        );
+        Play.FromBoot(
+            game =>
+            {
+                game.WaitForTitle();
+                Assert.Equal(0, Triggers.GetLifetimeCount("once"));
+                game.StartStage(5, ExpectedProgress.LoadoutAt(5));
+            },
+            data.Options
+        );
+    }
+}
