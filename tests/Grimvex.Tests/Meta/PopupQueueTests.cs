@@ -5,8 +5,8 @@ using Grimvex.Engine.Scenes;
 using Grimvex.Meta.Triggers;
 using Grimvex.Playtest.Players;
 using Grimvex.Tests.Support;
-using Quorvane;
 using Grimvex.UI.Popups;
+using Quorvane;
 
 namespace Grimvex.Tests.Meta;
 

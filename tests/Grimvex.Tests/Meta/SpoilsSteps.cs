@@ -35,10 +35,11 @@ internal static class SpoilsSteps
         Persistent.Save();
     }
 
-    /// <summary>From the title's chapter row into the spoils, past the explanation of the first visit.</summary>
+    /// <summary>From the title's chapter row into the spoils, past the popups that explain what has opened.</summary>
     public static void OpenSpoilsFromTitle(this HeadlessGame game)
     {
         game.Click("START");
+        game.CloseAllPopups();
         game.Click("SPOILS");
         game.Until(() => Screen.SceneObject.ActiveInHierarchy);
         if (game.TryUntil(() => game.Shows(IntroHeader), seconds: 3))
