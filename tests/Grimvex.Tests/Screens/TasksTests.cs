@@ -6,6 +6,7 @@ using Grimvex.Modes.Rogue.Schemes;
 using Grimvex.Player;
 using Grimvex.Screens.FrontEnd;
 using Grimvex.Screens.Pause;
+using Grimvex.Tests.Meta;
 using Grimvex.Tests.Support;
 using Grimvex.UI.Popups;
 using Quorvane;
@@ -33,6 +34,7 @@ public sealed class TasksTests
                 SceneMeta.AddStageCompleted(stage.StageUid);
 
             game.Click("START");
+            game.CloseAllPopups();
             game.Click("Title/TopLeft/Trophy");
             var trophy = PersistentUI.Instance.ChallengesWindow;
             var tasks = trophy.TasksWindow;
