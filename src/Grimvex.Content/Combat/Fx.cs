@@ -247,7 +247,16 @@ public sealed partial class Fx : IContentSet
                 .Shaped(EmitterShape.Ring(0.7f))
                 .Tumbling()
         );
-        Lasting("doomed", effect => effect.AddStream("skull", 2, (0.4f, 0.6f), (0.8f, 1.2f), 1.2f).Colored(Magic));
+        Lasting("doomed", effect =>
+        {
+            // A dark halo, so that the mark reads between the skulls that rise from it.
+            effect
+                .AddStream("glow", 4, 2.4f, 0, 0.5f)
+                .Colored(Magic.WithAlpha(0.3f))
+                .Shaped(EmitterShape.Point)
+                .Space = SimulationSpace.Local;
+            effect.AddStream("skull", 3, (0.45f, 0.65f), (0.8f, 1.2f), 1.2f).Colored(Magic);
+        });
         Lasting("healing", effect =>
             effect.AddStream("plus", 6, (0.25f, 0.45f), (1, 2), (0.5f, 0.8f)).Colored(Palette.Go)
         );
