@@ -53,7 +53,10 @@ internal sealed unsafe class GameLoop(Runtime runtime, SdlWindow window, GlScree
         var size = window.PixelSize;
         Display.Resize(size.Width, size.Height);
         runtime.Frame(seconds);
-        screen.Show(RenderWorld.Current.BuildFrame());
+        var frame = RenderWorld.Current.BuildFrame();
+        screen.Show(frame);
+        if (frame.BatchCount > 0)
+            FirstPicture.Tell();
     }
 
     private void Handle(in SDL_Event e)

@@ -10,9 +10,15 @@ using Grimvex.Engine.Rendering;
 
 const string Title = "Grimvex";
 
+// Opens the window and shows one empty frame: what starting costs before the game's own work, to measure against.
+const string EmptyWindowArgument = "--empty-window";
+
 try
 {
-    Play(DataFolders.Locate(Title));
+    if (args is [EmptyWindowArgument])
+        ShowEmptyWindow();
+    else
+        Play(DataFolders.Locate(Title));
     return 0;
 }
 catch (StartupException problem)
@@ -43,4 +49,15 @@ static void Play(string dataFolder)
 
     window.Remember();
     placement.Save(dataFolder);
+}
+
+static void ShowEmptyWindow()
+{
+    using var sdl = new SdlSession(Title);
+    using var window = new SdlWindow(Title, new WindowPlacement());
+    using var screen = new GlScreen(window);
+    using var runtime = new Runtime();
+    Display.Resize(window.PixelSize.Width, window.PixelSize.Height);
+    screen.Show(RenderWorld.Current.BuildFrame());
+    FirstPicture.Tell();
 }

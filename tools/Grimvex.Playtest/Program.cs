@@ -3,9 +3,11 @@ using Grimvex.Playtest.Verbs;
 
 var root = new RootCommand("Plays the real game without a window.")
 {
+    BenchVerb.Create(),
     CareerVerb.Create(),
     CheckVerb.Create(),
     GalleryVerb.Create(),
+    MonkeyVerb.Create(),
     ScriptVerb.Create(),
     StageVerb.Create(),
 };

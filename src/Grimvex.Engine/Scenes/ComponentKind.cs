@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Reflection;
+using Grimvex.Engine.Physics;
 
 namespace Grimvex.Engine.Scenes;
 
@@ -27,12 +28,20 @@ internal enum Hook
 internal sealed class ComponentKind
 {
     private static readonly ConcurrentDictionary<Type, ComponentKind> Known = new();
+    private static int typesAsked;
 
+    private readonly Type type;
     private readonly int overridden;
+
+    // What Is<T> has learned, by the slot of T: 0 not yet asked, then Yes or No. A new answer replaces the array
+    // whole, so that a reader on another thread never sees one half written.
+    private byte[] answers = [];
 
     private ComponentKind(Type type)
     {
+        this.type = type;
         Order = type.GetCustomAttribute<UpdateOrderAttribute>()?.Order ?? 0;
+        HearsContacts = Array.Exists(type.GetInterfaces(), IsContactNotice);
         for (var hook = Hook.PhysicsStep; hook <= Hook.Start; hook++)
         {
             var method = type.GetMethod($"On{hook}", BindingFlags.Instance | BindingFlags.NonPublic, Type.EmptyTypes)!;
@@ -43,7 +52,48 @@ internal sealed class ComponentKind
 
     public int Order { get; }
 
+    /// <summary>Whether the physics has anything to tell it, which it asks of every component in every contact.</summary>
+    public bool HearsContacts { get; }
+
     public static ComponentKind Of(Type type) => Known.GetOrAdd(type, static type => new ComponentKind(type));
 
     public bool Overrides(Hook hook) => (overridden & 1 << (int)hook) != 0;
+
+    /// <summary>
+    /// Whether components of this kind are a T. The answer is remembered: a cast to a type that shared generic code
+    /// only knows at run time costs a search of the runtime's cache, and finding a component is asked very often.
+    /// </summary>
+    public bool Is<T>()
+        where T : class
+    {
+        var slot = Slot<T>.Index;
+        var known = Volatile.Read(ref answers);
+        return slot < known.Length && known[slot] != Unknown ? known[slot] == Yes : Learn(slot, typeof(T));
+    }
+
+    private const byte Unknown = 0;
+    private const byte Yes = 1;
+    private const byte No = 2;
+
+    private bool Learn(int slot, Type wanted)
+    {
+        var isOne = wanted.IsAssignableFrom(type);
+        var known = Volatile.Read(ref answers);
+        var grown = new byte[Math.Max(known.Length, slot + 1)];
+        known.CopyTo(grown, 0);
+        grown[slot] = isOne ? Yes : No;
+        Volatile.Write(ref answers, grown);
+        return isOne;
+    }
+
+    private static class Slot<T>
+    {
+        public static readonly int Index = Interlocked.Increment(ref typesAsked) - 1;
+    }
+
+    private static bool IsContactNotice(Type face) =>
+        face == typeof(ITriggerEnter)
+        || face == typeof(ITriggerStay)
+        || face == typeof(ITriggerExit)
+        || face == typeof(ICollisionEnter);
 }

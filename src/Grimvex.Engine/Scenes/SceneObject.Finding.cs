@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
 
 namespace Grimvex.Engine.Scenes;
 
@@ -45,8 +46,8 @@ public sealed partial class SceneObject
     {
         foreach (var component in components)
         {
-            if (component is T found)
-                return found;
+            if (component.Kind.Is<T>())
+                return Unsafe.As<T>(component);
         }
         return null;
     }
@@ -91,8 +92,8 @@ public sealed partial class SceneObject
     {
         foreach (var component in components)
         {
-            if (component is T match)
-                found.Add(match);
+            if (component.Kind.Is<T>())
+                found.Add(Unsafe.As<T>(component));
         }
         foreach (var child in Transform.ChildList)
         {

@@ -30,4 +30,7 @@ public abstract partial class Tween
 
     /// <summary>Whether a tween with this target or id is alive.</summary>
     public static bool Any(object targetOrId) => World.Any(targetOrId);
+
+    /// <summary>How many tweens are playing outside sequences; a figure that should not grow from night to night.</summary>
+    public static int PlayingCount => World.Count;
 }

@@ -7,6 +7,8 @@ internal sealed class TweenWorld : EngineSystem
 {
     private readonly List<Tween> tweens = [];
 
+    public int Count => tweens.Count;
+
     public void Add(Tween tween) => tweens.Add(tween);
 
     public void KillAll(object key, bool complete)

@@ -70,11 +70,17 @@ public sealed partial class HeadlessGame : IDisposable
     /// <summary>Lets faults and logged errors that contain the text pass from now on.</summary>
     public void Expect(string problem) => expectedProblems.Add(problem);
 
+    /// <summary>When set, it runs every frame, so that it can time and count them.</summary>
+    public Action? FrameRunner { get; set; }
+
     public void Frame(int count = 1)
     {
         for (var i = 0; i < count; i++)
         {
-            Runtime.Frame(1.0 / Options.FramesPerSecond);
+            if (FrameRunner is { } runner)
+                runner();
+            else
+                Runtime.Frame(1.0 / Options.FramesPerSecond);
             ThrowIfFaulted();
         }
     }

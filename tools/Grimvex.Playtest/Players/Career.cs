@@ -22,9 +22,10 @@ public sealed class Career(HeadlessGame game, Action<string> report)
     private readonly HashSet<int> replayedForCrowns = [];
 
     /// <summary>Plays until the given stage is won, or every stage if none is given. False when it gets stuck.</summary>
-    public bool Play(int lastUid = -1)
+    public bool Play(int lastUid = -1, int mostNights = int.MaxValue)
     {
         game.WaitForTitle();
+        var nights = 0;
         for (var uid = Next(); uid is { } current; )
         {
             var night = Reach(current);
@@ -43,7 +44,7 @@ public sealed class Career(HeadlessGame game, Action<string> report)
             Report(night, result, shopper.Bought.Skip(bought));
             if (!result.Won && (tries[current] = tries.GetValueOrDefault(current) + 1) >= MostTries)
                 return false;
-            if (result.Won && current == lastUid)
+            if ((result.Won && current == lastUid) || ++nights == mostNights)
                 return true;
             uid = result.Won ? Next() : current;
             var way =

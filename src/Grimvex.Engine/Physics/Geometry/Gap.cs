@@ -83,8 +83,11 @@ internal readonly record struct Gap(float Distance, Vector3 Normal, Vector3 Poin
     /// <summary>The separating-axis test: of the face and edge directions, the one that parts the cores most.</summary>
     private static Gap AlongBestAxis(in Shape a, in Shape b)
     {
-        ReadOnlySpan<Vector3> axesA = [a.Axis(0), a.Axis(1), a.Axis(2)];
         ReadOnlySpan<Vector3> axesB = [b.Axis(0), b.Axis(1), b.Axis(2)];
+        if (a.Rotation == b.Rotation)
+            return AlongSharedAxes(a, b, axesB);
+
+        ReadOnlySpan<Vector3> axesA = [a.Axis(0), a.Axis(1), a.Axis(2)];
         Span<Vector3> candidates = stackalloc Vector3[15];
         axesB.CopyTo(candidates);
         axesA.CopyTo(candidates[3..]);
@@ -102,6 +105,23 @@ internal readonly record struct Gap(float Distance, Vector3 Normal, Vector3 Poin
         {
             var along = Vector3.Dot(a.Center - b.Center, axis);
             var distance = MathF.Abs(along) - Reach(axesA, a.Half, axis) - Reach(axesB, b.Half, axis);
+            if (distance > best)
+                (best, normal) = (distance, along < 0f ? -axis : axis);
+        }
+        return new Gap(best, normal, b.NearestOnCore(a.Center));
+    }
+
+    /// <summary>
+    /// Boxes turned alike, as nearly all are, share their face directions, and the edge directions across them are
+    /// those same directions again: three axes decide it.
+    /// </summary>
+    private static Gap AlongSharedAxes(in Shape a, in Shape b, ReadOnlySpan<Vector3> axes)
+    {
+        var (best, normal) = (float.NegativeInfinity, Vector3.UnitY);
+        foreach (var axis in axes)
+        {
+            var along = Vector3.Dot(a.Center - b.Center, axis);
+            var distance = MathF.Abs(along) - Reach(axes, a.Half, axis) - Reach(axes, b.Half, axis);
             if (distance > best)
                 (best, normal) = (distance, along < 0f ? -axis : axis);
         }

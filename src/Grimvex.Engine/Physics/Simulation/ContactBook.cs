@@ -99,6 +99,8 @@ internal sealed class ContactBook
         var components = listener.Components;
         for (var i = 0; i < components.Count && listener.ActiveInHierarchy && !met.Collider.IsDestroyed; i++)
         {
+            if (!components[i].Kind.HearsContacts)
+                continue;
             try
             {
                 Tell(components[i], notice, met);

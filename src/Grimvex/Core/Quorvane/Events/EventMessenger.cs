@@ -16,6 +16,18 @@ public sealed class EventMessenger
     /// <summary>Runs after every raise, whatever the event.</summary>
     public static Action? EventRaised { get; set; }
 
+    /// <summary>How many listeners are registered, over all event types.</summary>
+    public int ListenerCount
+    {
+        get
+        {
+            var count = 0;
+            foreach (var listener in listeners.Values)
+                count += listener.GetInvocationList().Length;
+            return count;
+        }
+    }
+
     public IDisposable AddListener<T>(EventDelegate<T> listener)
         where T : GameEvent
     {

@@ -1,0 +1,92 @@
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Tweens;
+using Grimvex.Playtest.Driver;
+using Grimvex.Playtest.Players;
+using Quorvane;
+
+namespace Grimvex.Playtest.Bench;
+
+/// <summary>
+/// Plays the campaign from a fresh save for many nights in one process: its frames must not hitch the first time
+/// something is used, and what it holds after the last night must be about what it held after the third.
+/// </summary>
+internal static class LongSessionBench
+{
+    public const int Nights = 30;
+    public const int BaselineNight = 3;
+    public const double MostGrowth = 0.10;
+
+    public static (bool, string) Run(GameOptions options, int nights)
+    {
+        using var game = new HeadlessGame(options).Launch();
+        var meter = new FrameMeter(game).Attach();
+        var taken = new List<Holdings>();
+        var career = new Career(game, line => taken.Add(Holdings.Now()));
+        career.Play(mostNights: nights);
+        game.FrameRunner = null;
+
+        if (taken.Count < Math.Min(nights, BaselineNight + 1))
+            return (false, $"only {taken.Count} nights were played");
+        var (baseline, last) = (taken[Math.Min(BaselineNight, taken.Count) - 1], taken[^1]);
+        var grown = last.GrowthOver(baseline);
+        var hitches = meter.Hitches;
+        return (
+            grown.Count == 0 && hitches.Count == 0,
+            $"{taken.Count} nights in {meter.Frames} frames, slowest {meter.Slowest:0.0} ms; "
+                + $"{hitches.Count} frames over {FrameMeter.HitchMilliseconds} ms outside loading"
+                + (hitches.Count > 0 ? $" ({string.Join(", ", hitches.Take(8))})" : "")
+                + $"; after night {BaselineNight} and night {taken.Count}: {baseline.Describe(last)}"
+                + (grown.Count > 0 ? $"; grew: {string.Join(", ", grown)}" : "")
+        );
+    }
+
+    private readonly record struct Holdings(
+        long ManagedBytes,
+        long ResidentBytes,
+        int Objects,
+        int Tweens,
+        int Listeners
+    )
+    {
+        public static Holdings Now()
+        {
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            GC.Collect();
+            using var process = System.Diagnostics.Process.GetCurrentProcess();
+            return new(
+                GC.GetTotalMemory(forceFullCollection: true),
+                process.WorkingSet64,
+                CountObjects(),
+                Tween.PlayingCount,
+                EventMessenger.Instance.ListenerCount
+            );
+        }
+
+        public List<string> GrowthOver(Holdings earlier)
+        {
+            var grown = new List<string>();
+            Compare("managed memory", ManagedBytes, earlier.ManagedBytes);
+            Compare("resident memory", ResidentBytes, earlier.ResidentBytes);
+            Compare("objects", Objects, earlier.Objects);
+            Compare("tweens", Tweens, earlier.Tweens);
+            Compare("listeners", Listeners, earlier.Listeners);
+            return grown;
+
+            void Compare(string what, long now, long then)
+            {
+                // A handful of tweens or listeners more is noise, not a leak.
+                const int Slack = 5;
+                if (now > then * (1 + MostGrowth) + Slack)
+                    grown.Add($"{what} by {(now - then) * 100.0 / Math.Max(then, 1):0} %");
+            }
+        }
+
+        public string Describe(Holdings later) =>
+            $"managed {ManagedBytes >> 20} and {later.ManagedBytes >> 20} MB, "
+            + $"resident {ResidentBytes >> 20} and {later.ResidentBytes >> 20} MB, objects {Objects} and {later.Objects}, "
+            + $"tweens {Tweens} and {later.Tweens}, listeners {Listeners} and {later.Listeners}";
+
+        private static int CountObjects() => SceneObject.FindAll<Transform>(includeInactive: true).Count;
+    }
+}

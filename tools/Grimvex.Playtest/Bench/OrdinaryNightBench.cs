@@ -1,0 +1,43 @@
+using System.Diagnostics;
+using Grimvex.Engine.Rendering;
+using Grimvex.Playtest.Driver;
+using Grimvex.Playtest.Players;
+
+namespace Grimvex.Playtest.Bench;
+
+/// <summary>How much faster than real time a night of the middle of the campaign plays without a window, and what it draws.</summary>
+internal static class OrdinaryNightBench
+{
+    public const double LeastSpeed = 50;
+    public const int MostBatches = 100;
+
+    /// <summary>A night in the middle of the second chapter, with the shelf a player would have by then.</summary>
+    private const int StageUid = 22;
+
+    /// <summary>Building the batches of every frame would slow the night down; every so many frames shows them well.</summary>
+    private const int FramesBetweenDrawings = 10;
+
+    public static (bool, string) Run(GameOptions options)
+    {
+        using var game = new HeadlessGame(options).Launch();
+        game.StartStage(StageUid, ExpectedProgress.LoadoutAt(StageUid));
+        var batches = new List<int>();
+        var frames = 0;
+        game.FrameRunner = () =>
+        {
+            game.Runtime.Frame(1.0 / options.FramesPerSecond);
+            if (++frames % FramesBetweenDrawings == 0)
+                batches.Add(RenderWorld.Current.BuildFrame().BatchCount);
+        };
+        var clock = Stopwatch.StartNew();
+        var result = NightRun.Play(game, new GoodPlayer(game));
+        var speed = frames / (double)options.FramesPerSecond / clock.Elapsed.TotalSeconds;
+        batches.Sort();
+        var (median, most) = (batches[batches.Count / 2], batches[^1]);
+        return (
+            speed >= LeastSpeed && most <= MostBatches,
+            $"an ordinary night ({StageUid}, {result}) plays at {speed:0} times real time, "
+                + $"in {median} batches a frame at the median and {most} at most"
+        );
+    }
+}

@@ -1,0 +1,80 @@
+using System.CommandLine;
+using Grimvex.Playtest.Bench;
+using Grimvex.Playtest.Driver;
+
+namespace Grimvex.Playtest.Verbs;
+
+/// <summary>The performance figures, a line each. Every figure is taken in a process of its own.</summary>
+internal static class BenchVerb
+{
+    private enum Part
+    {
+        All,
+        Heavy,
+        Crowded,
+        Ordinary,
+        Session,
+        Window,
+    }
+
+    public static Command Create()
+    {
+        var part = new Argument<Part>("part")
+        {
+            Description = "One figure only; by default all of them",
+            DefaultValueFactory = _ => Part.All,
+        };
+        var nights = new Option<int>("--nights")
+        {
+            Description = "How many nights the session plays",
+            DefaultValueFactory = _ => LongSessionBench.Nights,
+        };
+        var game = new Option<string>("--game")
+        {
+            Description = "The game that the window part starts: a published executable, or by default the built one",
+            DefaultValueFactory = _ => WindowBench.DefaultGame,
+        };
+        return new Command("bench", "Measures frame times, allocations, speed, hitches, start-up and memory")
+        {
+            part,
+            nights,
+            game,
+        }
+            .WithHostOptions()
+            .Running(arguments =>
+            {
+                var options = HostOptions.Read(arguments);
+                return arguments.GetValue(part) switch
+                {
+                    Part.All => RunAll(
+                        options,
+                        [nights.Name, $"{arguments.GetValue(nights)}", game.Name, arguments.GetRequiredValue(game)]
+                    ),
+                    Part.Heavy => Summary(HeavyNightBench.Run(options, HeavyNight.Heroes)),
+                    Part.Crowded => Summary(HeavyNightBench.Run(options, HeavyNight.Heroes * 4)),
+                    Part.Ordinary => OrdinaryNightBench.Run(options),
+                    Part.Session => LongSessionBench.Run(options, arguments.GetValue(nights)),
+                    Part.Window => WindowBench.Run(arguments.GetRequiredValue(game)),
+                    _ => (false, "unknown part"),
+                };
+            });
+    }
+
+    private static (bool, string) Summary((bool Passed, string Summary, double) result) =>
+        (result.Passed, result.Summary);
+
+    private static (bool, string) RunAll(GameOptions options, string[] shared)
+    {
+        var missed = 0;
+        foreach (var part in Enum.GetValues<Part>().Skip(1))
+        {
+            var (exitCode, output) = ChildProcess.Run(
+                typeof(BenchVerb).Assembly,
+                ["bench", $"{part}", .. options.ToArguments(), .. shared]
+            );
+            Console.Write(exitCode == 0 ? output : $"MISSED {output}");
+            missed += exitCode == 0 ? 0 : 1;
+        }
+        return (missed == 0, missed == 0 ? "every figure is within its limit" : $"{missed} figures missed");
+    }
+}
