@@ -45,6 +45,7 @@ static void Play(string dataFolder)
     );
 
     GameContent.Start(runtime, Path.Combine(AppContext.BaseDirectory, "content"));
+    WindowIcon.Set(window);
     new GameLoop(runtime, window, screen, sound).Run();
 
     window.Remember();

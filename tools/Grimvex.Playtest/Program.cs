@@ -8,6 +8,7 @@ var root = new RootCommand("Plays the real game without a window.")
     CheckVerb.Create(),
     GalleryVerb.Create(),
     MonkeyVerb.Create(),
+    SavesVerb.Create(),
     ScriptVerb.Create(),
     StageVerb.Create(),
 };

@@ -97,9 +97,11 @@ public sealed partial class SaveSystem
         }
     }
 
-    private static GameData? ReadCloudCopy()
+    private static GameData? ReadCloudCopy() => ReadCopy(Cloud.GetString(CloudDataKey));
+
+    /// <summary>A store from its cloud form; null when there is none or it is damaged.</summary>
+    public static GameData? ReadCopy(string? text)
     {
-        var text = Cloud.GetString(CloudDataKey);
         if (string.IsNullOrWhiteSpace(text))
             return null;
         try

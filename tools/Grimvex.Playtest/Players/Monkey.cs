@@ -17,7 +17,7 @@ namespace Grimvex.Playtest.Players;
 /// window as players do, resizing it, leaving it, minimising it and stalling it. A fault stops it at once; so does a
 /// screen that stops answering.
 /// </summary>
-internal sealed class Monkey(HeadlessGame game, int seed)
+public sealed class Monkey(HeadlessGame game, int seed)
 {
     /// <summary>So long without anything on the screen changing, whatever it is given, counts as input left locked.</summary>
     public const float MostUnchangedSeconds = 180;

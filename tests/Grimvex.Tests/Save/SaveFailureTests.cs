@@ -1,0 +1,67 @@
+using Grimvex.Engine;
+using Grimvex.Save;
+using Grimvex.Save.Format;
+using Grimvex.Tests.Support;
+
+namespace Grimvex.Tests.Save;
+
+/// <summary>A save that cannot be written is reported and costs nothing that was saved before it.</summary>
+[Collection(nameof(EngineTest))]
+public sealed class SaveFailureTests : IDisposable
+{
+    private const string AlwaysFull = "/dev/full";
+
+    private readonly TempFolder folder = new();
+    private readonly List<string> faults = [];
+
+    public SaveFailureTests()
+    {
+        Log.Enabled = false;
+        Faults.Output = TextWriter.Null;
+        Faults.Reported += faults.Add;
+    }
+
+    private string SavePath => Path.Combine(folder.Path, SaveSystem.GetFileName());
+
+    [Theory]
+    [InlineData("a full disk")]
+    [InlineData("a folder that cannot be written")]
+    public void AFailedSaveKeepsTheLastOneAndTheNextSaveSucceeds(string trouble)
+    {
+        var file = new SaveFile(SavePath);
+        file.Write(Store(coins: 10));
+        var temporary = SavePath + ".tmp";
+        // Where the next save is written first: pointed at a device that is always full, or taken by a folder.
+        if (trouble == "a full disk" && File.Exists(AlwaysFull))
+        {
+            File.CreateSymbolicLink(temporary, AlwaysFull);
+        }
+        else
+        {
+            Directory.CreateDirectory(temporary);
+        }
+
+        file.Write(Store(coins: 20));
+
+        Assert.Single(faults);
+        Assert.Equal(10, SaveFileReader.Read(File.ReadAllBytes(SavePath)).GetInt("coins"));
+
+        if (Directory.Exists(temporary))
+            Directory.Delete(temporary);
+        file.Write(Store(coins: 30));
+        Assert.Equal(30, SaveFileReader.Read(File.ReadAllBytes(SavePath)).GetInt("coins"));
+    }
+
+    public void Dispose()
+    {
+        Faults.Reported -= faults.Add;
+        folder.Dispose();
+    }
+
+    private static GameData Store(int coins)
+    {
+        var store = new GameData();
+        store.SetInt("coins", coins);
+        return store;
+    }
+}

@@ -1,0 +1,238 @@
+using System.Diagnostics;
+using Grimvex.Engine.Platform;
+using Grimvex.Playtest.Driver;
+using Grimvex.Playtest.Players;
+using Grimvex.Save;
+using Grimvex.Save.Format;
+
+namespace Grimvex.Playtest.Saves;
+
+/// <summary>
+/// Feeds the game damaged copies of a far-advanced player's files, by the paths it reads them at start: the save,
+/// the preferences, the cloud copy, and the values stored in the save. Each must load within bounded time and memory,
+/// without a fault, and a file that cannot be read must be kept aside as it was.
+/// </summary>
+public sealed class DamagedFiles
+{
+    public static readonly TimeSpan MostTime = TimeSpan.FromSeconds(2);
+    public const long MostBytes = 256L << 20;
+
+    /// <summary>Cloud copies that are well-formed JSON but no store, which random damage seldom makes.</summary>
+    private static readonly string[] OddCloudCopies =
+    [
+        "null",
+        "[]",
+        "{}",
+        """{"keyValueIntData":null}""",
+        """{"keyValueStringData":[null]}""",
+        """{"keyValueIntData":[{"key":null,"value":1}]}""",
+        """{"saveVersion":"1"}""",
+        new string('[', 100_000),
+    ];
+
+    private readonly HeadlessGame game;
+    private readonly Mutator mutator;
+    private readonly string scratch;
+    private readonly byte[] save;
+    private readonly string preferences;
+    private readonly GameData store;
+    private readonly List<string> failures = [];
+    private long mostAllocated;
+    private TimeSpan longest;
+
+    private DamagedFiles(HeadlessGame game, int seed, string scratch)
+    {
+        (this.game, mutator, this.scratch) = (game, new Mutator(seed), scratch);
+        var data = PlatformServices.Current.DataFolder;
+        save = File.ReadAllBytes(Path.Combine(data, SaveSystem.GetFileName()));
+        preferences = File.ReadAllText(Path.Combine(data, PreferenceStore.FileName));
+        store = SaveFileReader.Read(save);
+    }
+
+    private enum Kind
+    {
+        SaveFile,
+        Preferences,
+        CloudCopy,
+        StoredText,
+        StoredNumber,
+    }
+
+    /// <summary>Launches the game, advances its save, and damages that.</summary>
+    public static (bool Passed, string Summary) Run(HeadlessGame game, int count)
+    {
+        game.Launch();
+        Monkey.Advance(game);
+        game.Seconds(1);
+        var scratch = Directory.CreateTempSubdirectory("grimvex-damage-").FullName;
+        try
+        {
+            var damage = new DamagedFiles(game, game.Options.Seed, scratch);
+            var byKind = new int[Enum.GetValues<Kind>().Length];
+
+            // Reading the whole store the first time compiles much code, which is no part of any one case.
+            damage.Restore();
+            foreach (var odd in OddCloudCopies)
+                damage.Attempt("an odd cloud copy", () => damage.LoadCloudCopy(odd));
+            for (var i = 0; i < count; i++)
+            {
+                var kind = (Kind)(i % byKind.Length);
+                byKind[(int)kind]++;
+                damage.Attempt($"case {i}, {kind}", () => damage.Try(kind));
+            }
+            damage.Restore();
+            game.Seconds(2);
+            var failed = damage.failures;
+            return (
+                failed.Count == 0,
+                $"{count} damaged files and values ({string.Join(", ", Enum.GetValues<Kind>().Select(kind => $"{byKind[(int)kind]} {kind}"))}) "
+                    + $"and {OddCloudCopies.Length} odd cloud copies: {failed.Count} failed; the slowest took "
+                    + $"{damage.longest.TotalMilliseconds:0} ms and the hungriest allocated {damage.mostAllocated >> 20} MB"
+                    + (failed.Count > 0 ? $"\n  {string.Join("\n  ", failed.Take(20))}" : "")
+            );
+        }
+        finally
+        {
+            Directory.Delete(scratch, recursive: true);
+        }
+    }
+
+    private void Attempt(string what, Action work)
+    {
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        var clock = Stopwatch.StartNew();
+        try
+        {
+            work();
+        }
+        catch (Exception error)
+        {
+            failures.Add($"{what}: {error.GetType().Name}: {error.Message.ReplaceLineEndings(" ")}");
+        }
+        var (took, used) = (clock.Elapsed, GC.GetAllocatedBytesForCurrentThread() - allocated);
+        (longest, mostAllocated) = (took > longest ? took : longest, Math.Max(mostAllocated, used));
+        if (took > MostTime || used > MostBytes)
+            failures.Add($"{what}: took {took.TotalMilliseconds:0} ms and allocated {used >> 20} MB");
+        foreach (var problem in game.TakeProblems())
+            failures.Add($"{what}: {problem.ReplaceLineEndings(" ")[..Math.Min(problem.Length, 400)]}");
+    }
+
+    private void Try(Kind kind)
+    {
+        switch (kind)
+        {
+            case Kind.SaveFile:
+                LoadSaveFile(mutator.Damage(save));
+                break;
+            case Kind.Preferences:
+                LoadPreferences(mutator.Damage(preferences));
+                break;
+            case Kind.CloudCopy:
+                LoadCloudCopy(mutator.Damage(Grimvex.Engine.Platform.Json.Write(store)));
+                break;
+            case Kind.StoredText:
+                ReadStore(WithDamagedText());
+                break;
+            case Kind.StoredNumber:
+                ReadStore(WithDamagedNumber());
+                break;
+        }
+    }
+
+    /// <summary>As the game loads its save: an unreadable one is moved aside unchanged, and an empty store replaces it.</summary>
+    private void LoadSaveFile(byte[] bytes)
+    {
+        var path = Path.Combine(scratch, SaveSystem.GetFileName());
+        ClearScratch();
+        File.WriteAllBytes(path, bytes);
+        var isReadable = IsReadable(bytes);
+        var loaded = new SaveFile(path).Load();
+        var kept = path + ".damaged";
+        if (!isReadable && !(File.Exists(kept) && File.ReadAllBytes(kept).AsSpan().SequenceEqual(bytes)))
+            throw new InvalidDataException("the unreadable save was not kept aside as it was");
+        if (!isReadable && loaded.keyValueIntData.Count > 0)
+            throw new InvalidDataException("an unreadable save gave progress");
+        if (isReadable)
+            ReadStore(loaded);
+    }
+
+    private void LoadPreferences(string text)
+    {
+        var path = Path.Combine(scratch, PreferenceStore.FileName);
+        ClearScratch();
+        File.WriteAllText(path, text);
+        var before = File.ReadAllBytes(path);
+        var preferences = new PreferenceStore(path);
+        preferences.SetInt("touched", 1);
+        preferences.Flush();
+        var kept = path + ".damaged";
+        if (File.Exists(kept) && !File.ReadAllBytes(kept).AsSpan().SequenceEqual(before))
+            throw new InvalidDataException("the damaged preferences were not kept aside as they were");
+        if (!File.Exists(kept) && new PreferenceStore(path).GetInt("touched") != 1)
+            throw new InvalidDataException("the preferences were not written again");
+    }
+
+    private void LoadCloudCopy(string text)
+    {
+        if (SaveSystem.ReadCopy(text) is { } copy)
+            ReadStore(copy);
+    }
+
+    /// <summary>Lets every part of the game read the store, as after a start or a reload.</summary>
+    private void ReadStore(GameData damaged)
+    {
+        SaveSystem.GameSaveData.Init(damaged);
+        Persistent.ReadAllData();
+        Persistent.PostProcessLoadedData();
+        game.Frame();
+    }
+
+    private void Restore()
+    {
+        ReadStore(store);
+        Persistent.Save();
+    }
+
+    private GameData WithDamagedText()
+    {
+        var copy = Copy();
+        var texts = copy.keyValueStringData;
+        for (var i = 0; i < 1 + texts.Count / 10; i++)
+        {
+            var entry = texts[mutator.Pick(texts.Count)];
+            entry.value = mutator.Damage(entry.value ?? "");
+        }
+        return copy;
+    }
+
+    private GameData WithDamagedNumber()
+    {
+        int[] extremes = [int.MinValue, int.MaxValue, -1, 0, 1_000_000_000, 99_999];
+        var copy = Copy();
+        var numbers = copy.keyValueIntData;
+        for (var i = 0; i < 1 + numbers.Count / 10; i++)
+            numbers[mutator.Pick(numbers.Count)].value = extremes[mutator.Pick(extremes.Length)];
+        return copy;
+    }
+
+    private GameData Copy() => SaveFileReader.Read(SaveFileWriter.Write(store));
+
+    private static bool IsReadable(byte[] bytes)
+    {
+        try
+        {
+            SaveFileReader.Read(bytes);
+            return true;
+        }
+        catch (InvalidDataException)
+        {
+            return false;
+        }
+    }
+
+    private void ClearScratch()
+    {
+        foreach (var file in Directory.GetFiles(scratch))
+            File.Delete(file);
+    }
+}
