@@ -1,6 +1,7 @@
 using Grimvex.Data.Meta;
 using Grimvex.Meta.Spoils;
 using Grimvex.Player;
+using Grimvex.Playtest.Driver;
 using Grimvex.Screens.Spoils;
 using Grimvex.Tests.Support;
 using static Grimvex.Tests.Meta.SpoilsSteps;
@@ -118,5 +119,25 @@ public sealed class SpoilsEquipTests
             game.Until(() => SpoilMeta.HasActivePerk(WitchHat) || !SpoilMeta.HasActivePerk(CoffinDesk));
             game.Seconds(0.5f);
             Assert.Equal(2, MuahMeta.SlotsFilled);
+        });
+
+    [Fact]
+    public void WatchedAdvertsCountTowardsASlotThatComesWithTheThird() =>
+        Play.FromBoot(game =>
+        {
+            game.PassTutorial();
+            game.OpenSpoilsFromTitle();
+            game.Click(Screen.MuahahaDisplay.AddMuahButton);
+            game.Until(() => PopupIsOpen);
+            Popup.WatchAdsForSlot();
+            for (var watched = 1; watched < MuahMeta.MaxAdsToWatch; watched++)
+            {
+                game.Seconds(0.2f);
+                Assert.Contains($"Watch Ad {watched}/3", ScreenReader.TextOf(Popup.AcceptLabel.Label));
+                Assert.Equal(3, MuahMeta.SlotsAvailable);
+                game.Click(Popup.AcceptButton);
+            }
+            game.Until(() => !Popup.SceneObject.Active);
+            Assert.Equal((4, 0, 4), (MuahMeta.SlotsAvailable, MuahMeta.SlotsPurchased, MeterLength));
         });
 }

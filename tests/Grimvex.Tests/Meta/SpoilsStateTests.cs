@@ -1,5 +1,8 @@
+using Grimvex.Data;
 using Grimvex.Data.Meta;
+using Grimvex.Data.Traps;
 using Grimvex.Engine.Timing;
+using Grimvex.Meta.Campaign;
 using Grimvex.Meta.Spoils;
 using Grimvex.Player;
 using Grimvex.Playtest.Players;
@@ -75,6 +78,34 @@ public sealed class SpoilsStateTests
             data.Options
         );
     }
+
+    [Fact]
+    public void TheSteppedUnlockCheckWaitsItsDelayAndLetsAFrameEndAfterEveryTenthCandidate() =>
+        Play.FromBoot(game =>
+        {
+            game.WaitForTitle();
+            SceneMeta.CrownAllChapters();
+            UnlockingConditions[] crowns = [UnlockingConditions.CrownGained];
+            var candidates = GameSettings.Instance.SpoilDatabase.GetAllRecords(spoil =>
+                spoil.UnlockConditions.Count > 0
+            );
+            bool Reached(int i) => SpoilMeta.UnlockRule(candidates[i])!.UnlockingCondition == crowns[0];
+            var reached = Enumerable.Range(0, candidates.Count).Where(Reached).ToList();
+            var pauses = reached.Count(i => i > 0 && i % SpoilMeta.SpoilConditionsPerFrame == 0);
+
+            // The first pause ends with the frame that it falls in; each later one holds the rest back a frame.
+            Assert.True(pauses >= 2);
+            Tasks.Run(SpoilMeta.CheckSpoilUnlockConditions(crowns, delay: 1));
+            game.Seconds(0.9f);
+            Assert.DoesNotContain(candidates, spoil => SpoilMeta.IsUnlocked(spoil.Uid));
+            game.Until(() => candidates.Exists(spoil => SpoilMeta.IsUnlocked(spoil.Uid)));
+            Assert.Contains(reached, i => !SpoilMeta.IsUnlocked(candidates[i].Uid));
+            game.Frame(pauses);
+            Assert.Equal(
+                Enumerable.Range(0, candidates.Count).Select(Reached),
+                candidates.Select(spoil => SpoilMeta.IsUnlocked(spoil.Uid))
+            );
+        });
 
     private static void AssertLairAsSaved()
     {

@@ -1,7 +1,9 @@
+using System.Collections;
 using Grimvex.Core.Values;
 using Grimvex.Data;
 using Grimvex.Data.Meta;
 using Grimvex.Data.Traps;
+using Grimvex.Engine.Timing;
 using Grimvex.Meta.Campaign;
 using Grimvex.Meta.Notices;
 using Grimvex.Services.Analytics;
@@ -50,17 +52,28 @@ public static partial class SpoilMeta
         SpoilPurchased?.Invoke(EverySpoil);
     }
 
+    /// <summary>How many spoils the frame-stepped check may grant before it lets a frame end.</summary>
+    public const int SpoilConditionsPerFrame = 10;
+
     /// <summary>Unlocks, with a banner, each spoil whose goal is of one of these kinds and has been reached.</summary>
     public static void CheckSpoilUnlockConditions(IReadOnlyCollection<UnlockingConditions> conditions)
     {
-        foreach (var spoil in GameSettings.Instance.SpoilDatabase.GetAllRecords(spoil => spoil.IsActive))
+        foreach (var spoil in UnlockCandidates())
+            TryGrant(spoil, conditions);
+    }
+
+    /// <summary>The same check, after a real-time delay and spread over frames.</summary>
+    public static IEnumerator CheckSpoilUnlockConditions(
+        IReadOnlyCollection<UnlockingConditions> conditions,
+        float delay
+    )
+    {
+        yield return Wait.RealSeconds(delay);
+        var candidates = UnlockCandidates();
+        for (var i = 0; i < candidates.Count; i++)
         {
-            if (
-                UnlockRule(spoil) is { } rule
-                && conditions.Contains(rule.UnlockingCondition)
-                && CustomizationUnlockData.GetConditionProgress(rule) >= rule.GoalToUnlock
-            )
-                Grant(spoil, rule.FullUnlock);
+            if (TryGrant(candidates[i], conditions) && i > 0 && i % SpoilConditionsPerFrame == 0)
+                yield return Wait.EndOfFrame;
         }
     }
 
@@ -68,6 +81,23 @@ public static partial class SpoilMeta
         spoil.UnlockData.Count == 1
             ? spoil.UnlockData.Values.First()
             : spoil.UnlockData.GetValueOrDefault(GameVersions.Wickenfall);
+
+    // A spoil that is switched off could never count as unlocked, and would be granted again at every check.
+    private static List<SpoilDefinition> UnlockCandidates() =>
+        GameSettings.Instance.SpoilDatabase.GetAllRecords(spoil => spoil.IsActive && UnlockRule(spoil) != null);
+
+    /// <summary>Whether the spoil's goal is of one of these kinds and has been reached.</summary>
+    private static bool TryGrant(SpoilDefinition spoil, IReadOnlyCollection<UnlockingConditions> conditions)
+    {
+        if (
+            UnlockRule(spoil) is not { } rule
+            || !conditions.Contains(rule.UnlockingCondition)
+            || CustomizationUnlockData.GetConditionProgress(rule) < rule.GoalToUnlock
+        )
+            return false;
+        Grant(spoil, rule.FullUnlock);
+        return true;
+    }
 
     private static void Grant(SpoilDefinition spoil, bool handOver)
     {

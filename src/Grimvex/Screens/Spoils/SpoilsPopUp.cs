@@ -59,6 +59,25 @@ public sealed class SpoilsPopUp : Component
         );
     }
 
+    /// <summary>
+    /// Counts one more watched advertisement towards a slot, which comes with the third. The game shows no
+    /// advertisements, so nothing offers this yet.
+    /// </summary>
+    public void WatchAdsForSlot()
+    {
+        MuahMeta.IncreaseAdsWatched();
+        if (MuahMeta.DidWatchAds())
+        {
+            MuahMeta.AddMuahSlot(true);
+            Close();
+            return;
+        }
+        var parameters = AcceptLabel.SceneObject.GetOrAdd<TermParameters>();
+        parameters.Set("COUNT", MuahMeta.AdsWatched);
+        parameters.Set("MAX", MuahMeta.MaxAdsToWatch);
+        Offer("ADDSLOT_ADS", WatchAdsForSlot);
+    }
+
     public void OpenSwap(int spoilUid, DeskSkinMapper slot, string path)
     {
         var spoil = SpoilMeta.SpoilDatas[spoilUid].Definition;
