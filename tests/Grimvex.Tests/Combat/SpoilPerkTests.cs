@@ -45,6 +45,9 @@ public class SpoilPerkTests
                 {
                     AddedEffectType.CostRefund_Modifier,
                     AddedEffectType.Illuminaughty_StatBonus,
+                    AddedEffectType.GoldkinChance_Modifier,
+                    AddedEffectType.ShakeScreen,
+                    AddedEffectType.SpawnTemporaryFX,
                 },
                 ran
             );

@@ -10,7 +10,9 @@ namespace Grimvex.Tests.Meta;
 
 public sealed class SpoilsEquipTests
 {
+    private const int TopHat = 1;
     private const int WitchHat = 2;
+    private const int BoneLever = 21;
     private const int CoffinDesk = 15;
     private const int Mug = 27;
     private const int Piggy = 28;
@@ -118,6 +120,31 @@ public sealed class SpoilsEquipTests
             game.Click("ENABLE");
             game.Until(() => SpoilMeta.HasActivePerk(WitchHat) || !SpoilMeta.HasActivePerk(CoffinDesk));
             game.Seconds(0.5f);
+            Assert.Equal(2, MuahMeta.SlotsFilled);
+        });
+
+    [Fact]
+    public void EquippingWithoutTheBonusOntoATakenPlaceAsksToSwapAndSwapsOnce() =>
+        Play.FromBoot(game =>
+        {
+            game.PassTutorial();
+            foreach (var uid in (int[])[TopHat, BoneLever, WitchHat])
+                SpoilMeta.Purchase(uid, true);
+            Lair.ChangeSkin(Spoil(TopHat), 0);
+            Lair.ChangeSkin(Spoil(BoneLever), 0);
+            game.OpenSpoilsFromTitle();
+            game.FocusOn(Spoil(WitchHat));
+            game.Click(EquipButton);
+            game.Until(() => PopupIsOpen && Popup.AcceptButton.SceneObject.ActiveInHierarchy);
+            game.Seconds(0.5f);
+            game.Click(Popup.AcceptButton);
+            game.Until(() => PopupIsOpen && Popup.ComplexContent.ActiveInHierarchy);
+            game.Seconds(0.5f);
+            game.Click(Popup.AcceptButton);
+            game.Until(() => !Popup.SceneObject.Active);
+            Assert.Equal(WitchHat, SpoilAt(DovoziderSkinPositions.Dovozider_Hat));
+            Assert.False(SpoilMeta.IsEquipped(TopHat));
+            Assert.False(SpoilMeta.HasActivePerk(WitchHat));
             Assert.Equal(2, MuahMeta.SlotsFilled);
         });
 

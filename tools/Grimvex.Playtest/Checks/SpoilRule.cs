@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Grimvex.Combat.AddedEffects;
 using Grimvex.Data;
 using Grimvex.Data.Meta;
 using Grimvex.Engine.Animation;
@@ -44,6 +45,22 @@ public sealed partial class SpoilRule : IContentRule
         Floor_Right,
     ];
 
+    /// <summary>
+    /// Effects that a spoil's perk cannot use: those of a rogue run, and those set off only by the moments that
+    /// nightmares listen for (a pickup made, a minion dead) or given a place that a perk's moment does not bring.
+    /// </summary>
+    private static readonly AddedEffectType[] notForPerks =
+    [
+        AddedEffectType.None,
+        AddedEffectType.NightmareBonusRollWeight,
+        AddedEffectType.SoulCostsDiscount_Modifier,
+        AddedEffectType.ScareTacticsProgression,
+        AddedEffectType.AddPowerup_BlastResort,
+        AddedEffectType.ReplacePickup,
+        AddedEffectType.DoomkinRussianDoll,
+        AddedEffectType.HealSChamber_Modifier,
+    ];
+
     private ContentCheck check = null!;
     private Rig rig = null!;
 
@@ -75,6 +92,13 @@ public sealed partial class SpoilRule : IContentRule
             $"spoil {MusicSpoil} must be the two-sided one that changes the music"
         );
         CheckSlots();
+
+        var used = active
+            .SelectMany(spoil => spoil.HasPerk && spoil.Perk is { } perk ? perk.PerkEffects : [])
+            .Select(effect => effect.Data.EffectType)
+            .ToHashSet();
+        foreach (var effect in Enum.GetValues<AddedEffectType>().Except(notForPerks).Except(used))
+            check.Report("spoils", $"no spoil's perk uses the effect {effect}");
     }
 
     private void CheckSpoil(SpoilDefinition spoil)
