@@ -51,7 +51,7 @@ internal static class SettingsPages
             ResetDataButton = buttons.AddAction("SETTINGS/ERASE", Tone.Red, Icons.Skull),
         };
         tab.ResetDataButton.SceneObject.Add(
-            new ConditionalUIElement { DefaultSettings = new(InGameVisibility: ConditionalUIVisibility.Hide) }
+            new DefaultConditionalUIElement { DefaultSettings = new(InGameVisibility: ConditionalUIVisibility.Hide) }
         );
         return tab;
     }

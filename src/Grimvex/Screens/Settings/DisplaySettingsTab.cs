@@ -1,6 +1,7 @@
 using Grimvex.Boot;
 using Grimvex.Data;
 using Grimvex.Data.Colors;
+using Grimvex.Engine;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Platform;
@@ -17,7 +18,7 @@ public sealed class DisplaySettingsTab : SettingsTab
 {
     private const int LowFrameRate = 30;
 
-    private List<DisplayMode> possibleResolutions = [];
+    private readonly List<Resolution> possibleResolutions = [];
 
     public Toggle FullscreenToggle { get; init; } = null!;
     public Toggle HighFramerateToggle { get; init; } = null!;
@@ -40,7 +41,7 @@ public sealed class DisplaySettingsTab : SettingsTab
         HighFramerateToggle.Changed += SetHighFrameRate;
         ResolutionDropdown.Changed += index => SetResolution(possibleResolutions[index]);
         ColorBlindDropdown.Options = Enum.GetNames<ColorSettings.ColorModifier>();
-        ColorBlindDropdown.Changed += ColorSettings.SetColorSetup;
+        ColorBlindDropdown.Changed += ColorChanged;
 
         (UIScaleSlider.Max, UIScaleSlider.Min) = (ScaleRange.MaxValue, ScaleRange.MinValue);
         UIScaleSlider.Changed += ShowScale;
@@ -57,15 +58,11 @@ public sealed class DisplaySettingsTab : SettingsTab
         UIScaleSlider.SetSilently(ScaleRange.GetInterpolatedValue(Calc.Clamp01(GamePrefs.UIScale)));
         ShowScale(UIScaleSlider.Value);
 
-        possibleResolutions =
-        [
-            .. Window
-                .DisplayModes.Union([Window.DesktopMode, WindowSize])
-                .OrderBy(mode => mode.Width)
-                .ThenBy(mode => mode.Height),
-        ];
-        ResolutionDropdown.Options = possibleResolutions.ConvertAll(mode => $"{mode.Width} x {mode.Height}");
-        ResolutionDropdown.SetSilently(possibleResolutions.IndexOf(WindowSize));
+        SettingsHelper.PopulatePossibleResolutions(possibleResolutions, Window, WindowSize);
+        ResolutionDropdown.Options = possibleResolutions.ConvertAll(resolution => resolution.ToString());
+        var current = possibleResolutions.IndexOf(new(WindowSize.Width, WindowSize.Height));
+        if (current >= 0)
+            ResolutionDropdown.SetSilently(current);
     }
 
     protected override void OnEnable()
@@ -88,10 +85,18 @@ public sealed class DisplaySettingsTab : SettingsTab
         PreferenceStore.Current.Flush();
     }
 
-    private static void SetResolution(DisplayMode mode)
+    private static void SetResolution(Resolution resolution)
     {
-        if (mode != WindowSize)
-            Window.SetResolution(mode.Width, mode.Height);
+        if (resolution.Width == WindowSize.Width && resolution.Height == WindowSize.Height)
+            return;
+        Log.Info($"Changing resolution to {resolution.Width}x{resolution.Height}");
+        Window.SetResolution(resolution.Width, resolution.Height);
+    }
+
+    private static void ColorChanged(int index)
+    {
+        Log.Info($"Changing color to {(ColorSettings.ColorModifier)index}");
+        ColorSettings.SetColorSetup(index);
     }
 
     private void OnResized(ScreenResolutionChangedEvent _) => ApplySettingsToUI();
