@@ -99,6 +99,8 @@ public static class GameScene
     private static SceneObject Hud(Game game, PauseUI pauseScreen)
     {
         var hud = BattleCanvas("HUD", HudOrder, game.MainCamera).FollowingInterfaceScale();
+        hud.Tag = "UIRoot";
+        hud.Add(new FadeablePanel());
         game.UiCanvas = hud.Require<Canvas>();
         game.IngamePanel = hud.AddRect("Ingame").Stretch().RectTransform;
         game.IngamePanel.SceneObject.Tag = Zazo.IngameTag;

@@ -1,5 +1,6 @@
 using Grimvex.Data;
 using Grimvex.Data.Colors;
+using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Platform;
 using Grimvex.Engine.Scenes;
 using Grimvex.Player;
@@ -8,6 +9,7 @@ using Grimvex.Save;
 using Grimvex.Screens.Settings;
 using Grimvex.Services.Sound;
 using Grimvex.Tests.Support;
+using static Grimvex.Tests.Battle.TestNight;
 
 namespace Grimvex.Tests.Screens;
 
@@ -107,6 +109,40 @@ public sealed class SettingsTests
             game.Until(() => !game.Shows("Connect cloud"));
             Assert.Equal(900, SaveSystem.GetInt("Save_Score_Kills"));
             game.Click("Audio");
+        });
+
+    [Fact]
+    public void TheControlsPageNamesThePlayersOwnBindings() =>
+        Play.FromBoot(game =>
+        {
+            Open(game);
+            game.Click("Controls");
+            string[] lines =
+            [
+                "Keys 1 to 8, then click a spot",
+                "Right click or Backspace",
+                "Wheel, W and S or Up and Down, or drag",
+                "Escape or P",
+            ];
+            foreach (var line in lines)
+                game.WaitFor(line);
+        });
+
+    [Fact]
+    public void FromANightTheSettingsFadeTheInterfaceOutAndBack() =>
+        Play.FromBoot(game =>
+        {
+            var night = game.StartTestNight(Waves(0, 1));
+            game.Click(night.PauseButton.Button);
+            game.Click("SETTINGS");
+            var hud = SceneObject.FindWithTag("UIRoot")!.Require<CanvasGroup>();
+            game.Seconds(0.3f);
+            Assert.Equal(0, hud.Alpha);
+
+            game.Click(SettingsScreen.Instance.ExitButton);
+            game.Seconds(0.6f);
+            Assert.Equal(1, hud.Alpha);
+            game.Click("RESUME");
         });
 
     private static void Open(HeadlessGame game)

@@ -17,16 +17,19 @@ internal static class SettingsPages
     private const float ControlInset = -24;
     private const float FigureWidth = 130;
 
-    private static readonly string[] ControlTerms =
+    /// <summary>The lines of the controls page, and the actions whose keys each one names.</summary>
+    private static readonly (string Name, string[] Actions, bool AsRange)[] ControlLines =
     [
-        "PLACE",
-        "SELECT",
-        "USE",
-        "CANCEL",
-        "RECYCLE",
-        "PAN",
-        "TILT",
-        "PAUSE",
+        ("PLACE", [], false),
+        ("SELECT", ["SelectTrap1", "SelectTrap8"], true),
+        ("USE", [], false),
+        ("CANCEL", ["Cancel"], false),
+        ("RECYCLE", ["ToggleRecycle"], false),
+        ("PAN", ["PanCamera"], false),
+        ("TILT", ["TiltCam"], false),
+        ("SKIP", ["Skip"], false),
+        ("PAUSE", ["Pause"], false),
+        ("FULLSCREEN", [], false),
     ];
 
     public static SettingsTab Game(SceneObject page)
@@ -103,18 +106,21 @@ internal static class SettingsPages
 
     public static SettingsTab Controls(SceneObject page)
     {
-        var rows = page.AddColumn(8).Filling().Stretch(60, 0);
-        foreach (var name in ControlTerms)
+        var rows = page.AddColumn(6).Filling().Stretch(60, 0);
+        var bound = new List<ControlSettingsTab.ControlRow>();
+        foreach (var (name, actions, asRange) in ControlLines)
         {
-            var row = rows.AddWell(name).Sized(0, 76);
-            row.AddHeading($"CONTROLS/{name}", 32).Aligned(Anchor.Left).Span(0, 0, 0.4f, 1, new Margins(32, 0, 0, 4));
-            row.AddBody($"CONTROLS/{name}_HOW")
+            var row = rows.AddWell(name).Sized(0, 58);
+            row.AddHeading($"CONTROLS/{name}", 30).Aligned(Anchor.Left).Span(0, 0, 0.4f, 1, new Margins(32, 0, 0, 4));
+            var how = row.AddBody($"CONTROLS/{name}_HOW")
                 .Styled("STRONG")
                 .Tinted(Palette.Reward)
                 .Aligned(Anchor.Right)
                 .Span(0.4f, 0, 1, 1, new Margins(0, 0, 32, 4));
+            if (actions.Length > 0)
+                bound.Add(new(how.Localized, actions, asRange));
         }
-        return new SettingsTab();
+        return new ControlSettingsTab { Rows = [.. bound] };
     }
 
     public static SettingsTab Language(SceneObject page) =>

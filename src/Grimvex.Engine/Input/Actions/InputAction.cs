@@ -16,6 +16,8 @@ public sealed class InputAction(string name, params InputBinding[] bindings)
 
     public string Name { get; } = name;
 
+    public IReadOnlyList<InputBinding> Bindings => bindings;
+
     public Guid Id { get; init; } = Guid.NewGuid();
 
     public bool Enabled { get; private set; } = true;

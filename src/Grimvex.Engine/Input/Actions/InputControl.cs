@@ -14,6 +14,20 @@ public abstract class InputControl
     /// <summary>Whether each non-zero reading is a new event, even when it equals the last.</summary>
     internal virtual bool IsImpulse => false;
 
+    /// <summary>A button or stick of a gamepad, rather than of the keyboard or mouse.</summary>
+    public virtual bool IsOnGamepad => false;
+
+    /// <summary>The control as a player would call it, such as "Escape", "1" or "W and S".</summary>
+    public abstract override string ToString();
+
+    private static string KeyName(Key key) =>
+        key switch
+        {
+            >= Key.Digit0 and <= Key.Digit9 => ((int)(key - Key.Digit0)).ToString(),
+            Key.UpArrow or Key.DownArrow or Key.LeftArrow or Key.RightArrow => key.ToString()[..^"Arrow".Length],
+            _ => key.ToString(),
+        };
+
     public static implicit operator InputControl(Key key) => new KeyControl(key);
 
     public static implicit operator InputControl(MouseButton button) => new MouseButtonControl(button);
@@ -35,22 +49,34 @@ public abstract class InputControl
     private sealed class KeyControl(Key key) : InputControl
     {
         internal override Vector2 Read(InputWorld input) => ButtonValue(input.Keyboard.IsDown(key));
+
+        public override string ToString() => KeyName(key);
     }
 
     private sealed class MouseButtonControl(MouseButton button) : InputControl
     {
         internal override Vector2 Read(InputWorld input) => ButtonValue(input.Mouse.IsDown(button));
+
+        public override string ToString() => $"{button} click";
     }
 
     private sealed class GamepadButtonControl(GamepadButton button) : InputControl
     {
         internal override Vector2 Read(InputWorld input) => ButtonValue(input.Gamepad?.IsDown(button) == true);
+
+        public override bool IsOnGamepad => true;
+
+        public override string ToString() => button.ToString();
     }
 
     private sealed class StickControl(bool isLeft) : InputControl
     {
         internal override Vector2 Read(InputWorld input) =>
             (isLeft ? input.Gamepad?.LeftStick : input.Gamepad?.RightStick) ?? Vector2.Zero;
+
+        public override bool IsOnGamepad => true;
+
+        public override string ToString() => isLeft ? "Left stick" : "Right stick";
     }
 
     private sealed class WheelControl : InputControl
@@ -58,6 +84,8 @@ public abstract class InputControl
         internal override bool IsImpulse => true;
 
         internal override Vector2 Read(InputWorld input) => input.Mouse.Scroll;
+
+        public override string ToString() => "Wheel";
     }
 
     private sealed class DirectionsControl(
@@ -77,5 +105,11 @@ public abstract class InputControl
         }
 
         private static float Amount(InputControl? button, InputWorld input) => button?.Read(input).X ?? 0;
+
+        public override bool IsOnGamepad => Array.Exists(Parts, part => part.IsOnGamepad);
+
+        private InputControl[] Parts => [.. new[] { up, down, left, right }.OfType<InputControl>()];
+
+        public override string ToString() => string.Join(" and ", Parts.Select(part => part.ToString()));
     }
 }

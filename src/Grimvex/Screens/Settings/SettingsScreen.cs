@@ -8,6 +8,7 @@ using Grimvex.Save;
 using Grimvex.Screens.FrontEnd;
 using Grimvex.Services.Sound;
 using Grimvex.UI;
+using Grimvex.UI.Gadgets;
 using Grimvex.UI.Popups;
 using Quorvane;
 
@@ -21,9 +22,14 @@ public sealed class SettingsScreen : Component
     private const float TabSeconds = 0.2f;
     private const float TabStagger = 0.05f;
     private const string ConfirmTerm = "MENUS/MENUS_DOIT";
+    private const string UIRootTag = "UIRoot";
+    private const float HiddenScreenFadeSeconds = 0.25f;
 
     private SettingsTab? selectedTab;
     private Sequence? animation;
+
+    /// <summary>The battle's interface, faded out while the settings cover it.</summary>
+    private FadeablePanel? hiddenScreen;
 
     /// <summary>Tells every control to read its value again.</summary>
     public static event Action? OnRefreshUI;
@@ -38,8 +44,11 @@ public sealed class SettingsScreen : Component
 
     public static void Open()
     {
-        if (HasInstance())
-            Instance.SceneObject.SetActive(true);
+        if (!HasInstance() || Instance.SceneObject.Active)
+            return;
+        Instance.SceneObject.SetActive(true);
+        Instance.hiddenScreen = SceneObject.FindWithTag(UIRootTag)?.Get<FadeablePanel>();
+        Instance.hiddenScreen?.FadeOut(HiddenScreenFadeSeconds);
     }
 
     public static void Close()
@@ -142,6 +151,8 @@ public sealed class SettingsScreen : Component
             SceneObject.SetActive(false);
             if (TitleScreen.IsOpen)
                 TitleScreen.Instance.ReturnToMain();
+            hiddenScreen?.FadeIn(HiddenScreenFadeSeconds);
+            hiddenScreen = null;
         });
     }
 
