@@ -1,4 +1,5 @@
 using Grimvex.Battle;
+using Grimvex.Data;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Input;
 using Grimvex.Engine.Scenes;
@@ -99,6 +100,24 @@ public sealed class TitleFlowTests
             game.Until(() => Title != null && Title.CurrentState == State.ModeSelection, seconds: 30);
             Assert.Equal(State.Main, ToStateImmediate);
             Assert.Null(ToArgs);
+        });
+
+    [Theory]
+    [InlineData(ChapterUids.Castle, ChapterUids.Sky)]
+    [InlineData(ChapterUids.Dungeon, ChapterUids.Vacation)]
+    public void AHandOffToTheLastStageOfAChapterLandsOnTheChapterAfterIt(int chapter, int landing) =>
+        Play.FromBoot(game =>
+        {
+            game.WaitForTitle();
+            var last = GameSettings
+                .Instance.ChapterDatabase.GetRecord(chapter)!
+                .Stages.Last(stage => !SceneMeta.IsExpert(stage.StageUid));
+            HandOff(State.StageSelect, last.StageUid);
+            ToMain();
+            game.WaitForScene(SceneName);
+            game.Until(() => Title != null && Title.CurrentState == State.ChapterSelect, seconds: 30);
+            Assert.Equal(landing, Title.ChapterSelect.FocusedElement!.Data.Uid);
+            Assert.Equal(State.Main, ToStateImmediate);
         });
 
     private static StageSelectGroup OpenGridOfFocusedChapter(HeadlessGame game)

@@ -64,6 +64,8 @@ public sealed class MainStartScreen : Component
     /// <summary>Goes back one screen; from the main title, out of the game.</summary>
     public void HandleExit()
     {
+        if (TopLeftButtons.IsMoving)
+            return;
         Audio.Instance.Play(Audio.Instance.Unequip);
         switch (Title.CurrentState)
         {

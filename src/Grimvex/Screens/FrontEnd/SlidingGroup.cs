@@ -15,6 +15,9 @@ public sealed class SlidingGroup : Component
     public float Seconds { get; init; } = 0.25f;
     public bool IsShown { get; private set; }
 
+    /// <summary>Whether it is on its way in or out.</summary>
+    public bool IsMoving => slide is { IsDone: false };
+
     public void Reveal(bool show, float delay = 0, bool instant = false)
     {
         if (show == IsShown && !instant)
