@@ -230,6 +230,11 @@ public sealed class TrapSelectTests
             list.Activate(Shop, false);
             game.Seconds(1);
             Assert.False(TrapShelfUI.Active || list.SceneObject.Active);
+
+            list.Activate(Shop, true);
+            game.Seconds(1);
+            Assert.Equal(cards.Length, list.ButtonsInUI.Count);
+            Assert.Equal(middle, game.PointAt(list.ButtonsInUI[0]).X, 1);
         });
 
     private static TrapSelectTrapButton Card(TrapDefinition trap) => Shop.TrapScroller.GetTrapButton(trap.Uid)!;
