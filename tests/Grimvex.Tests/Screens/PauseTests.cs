@@ -2,6 +2,7 @@ using Grimvex.Battle;
 using Grimvex.Castles;
 using Grimvex.Engine.Input;
 using Grimvex.Engine.Timing;
+using Grimvex.FirstGen.Pause;
 using Grimvex.Heroes;
 using Grimvex.Player;
 using Grimvex.Playtest.Driver;
@@ -35,13 +36,13 @@ public sealed class PauseTests
             game.Seconds(5);
             game.Tap(Key.Escape);
             game.Seconds(1);
-            Assert.True(Game.IsPaused && hum.IsPaused && !SettingsScreen.InstanceIsOpen);
+            Assert.True(Game.IsPaused && hum.IsPaused && !SettingsScreen.InstanceIsOpen && PauseUIRoot.IsPaused);
             Assert.Equal((place, screams, 1), (hero.Transform.Position, Game.Screams, night.Castle.PlacedTrapCount));
 
             game.Click("RESUME");
             game.Seconds(0.5f);
             Assert.NotEqual(place, hero.Transform.Position);
-            Assert.True(hum.IsPlaying && Villain.GameplayInput.Enabled);
+            Assert.True(hum.IsPlaying && Villain.GameplayInput.Enabled && !PauseUIRoot.IsPaused);
         });
 
     [Fact]

@@ -7,6 +7,7 @@ using Grimvex.Engine.Audio;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Localization;
 using Grimvex.Engine.Scenes;
+using Grimvex.FirstGen.Pause;
 using Grimvex.Screens.Pause;
 using Grimvex.UI;
 
@@ -40,6 +41,9 @@ public static class PauseUITemplate
         );
         PerkListTemplates.AddPauseStrip(root, TasksWindowTemplate.Width, 160).Place(Anchor.Center, 350, -386);
         screen.DialogPopup = root.Adopt(DialogPopupTemplate.Build());
+
+        // While it is open the battle's own interface rests, and scripts know that taps are meant for the menu.
+        root.Add(new PauseUIRoot());
         title.Localized.BindHook(screen, static (owner, text) => owner.ModifyTitleLabel(text));
         root.SetActive(false);
         return screen;
