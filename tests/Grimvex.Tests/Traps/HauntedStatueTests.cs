@@ -89,6 +89,25 @@ public sealed class HauntedStatueTests
             night.Expect(Burned<TrapNew>);
         });
 
+    [Fact]
+    public void TheLaserBurnsOnlyWhileTheNightRuns() =>
+        Play.FromBoot(game =>
+        {
+            var night = new TrapNight(game, level: 0, TrapUids.FatTroll);
+            var statue = AddStatue("laser");
+            var troll = night.Place(TrapUids.FatTroll, Tile(2, floor: 1));
+            int Burns() => night.Hits.Count(hit => ReferenceEquals(hit.Source, statue) && hit.DidHurt);
+
+            DragGhostInto(night, statue);
+            night.WaitForHero(troll, 0, 3);
+            game.ClickWorld(statue.GetCenter());
+            night.Expect(() => Burns() > 0);
+            game.Click(Grimvex.Battle.Game.Instance.PauseButton.Button);
+            var burns = Burns();
+            game.Seconds(3);
+            Assert.Equal(burns, Burns());
+        });
+
     private static HauntedStatueBase AddStatue(string kind)
     {
         HauntedStageTemplate.Build().SceneObject.Spawn();
