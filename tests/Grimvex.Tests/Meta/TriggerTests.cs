@@ -59,6 +59,33 @@ public sealed class TriggerTests
         });
 
     [Fact]
+    public void TheDebugOperationsForceATriggerOrAnEventPastItsLimits() =>
+        Play.FromBoot(game =>
+        {
+            game.WaitForTitle();
+            var fired = 0;
+            Triggers.AddGameEventAction(Trigger("debugged", "E", limit: 1), _ => fired++);
+            GameEventTriggerManager.TriggerGameEventActions("E");
+            GameEventTriggerManager.TriggerGameEventActions("E");
+            Assert.Equal(1, fired);
+
+            Triggers.TestForceTrigger();
+            Assert.Equal(1, fired);
+            Triggers.DebugForceName = "debugged";
+            Triggers.TestForceTrigger();
+            Assert.Equal((2, 1), (fired, Triggers.GetLifetimeCount("debugged")));
+            Triggers.DebugForceName = "E";
+            Triggers.TestForceEventTrigger();
+            Assert.Equal((3, 2), (fired, Triggers.GetLifetimeCount("debugged")));
+            Triggers.LogTriggerCounts();
+
+            Triggers.TestAllTriggers();
+            Assert.Equal(0, Triggers.GetLifetimeCount("debugged"));
+            GameEventTriggerManager.TriggerGameEventActions("E");
+            Assert.Equal(4, fired);
+        });
+
+    [Fact]
     public void ALifetimeCountSurvivesARestartAndDamagedCountsAreSetAsideWithoutStoppingTheLoad()
     {
         using var data = new TempFolder();

@@ -30,6 +30,9 @@ public sealed class GameEventTriggerManager : Component
 
     public static GameEventTriggerManager Instance { get; private set; } = null!;
 
+    /// <summary>The trigger or event that the debug operations fire.</summary>
+    public string DebugForceName { get; set; } = "";
+
     public static void AutoCreateInstance() =>
         SceneObject.Create(nameof(GameEventTriggerManager)).Add<GameEventTriggerManager>();
 
@@ -104,6 +107,42 @@ public sealed class GameEventTriggerManager : Component
         SavePersistentData();
     }
 
+    /// <summary>Runs the actions of the trigger named <see cref="DebugForceName"/>, without counting or saving.</summary>
+    public void TestForceTrigger()
+    {
+        if (DebugForceName.Length > 0)
+            TriggerActions(DebugForceName, []);
+    }
+
+    /// <summary>Announces the event named <see cref="DebugForceName"/>, over every condition and limit.</summary>
+    public void TestForceEventTrigger()
+    {
+        if (DebugForceName.Length > 0)
+            Fire(DebugForceName, [], ignoreConditions: true);
+    }
+
+    /// <summary>Forgets every count and makes every trigger say when it fires.</summary>
+    public void TestAllTriggers()
+    {
+        sessionCounts.Clear();
+        lifetimeCounts.Clear();
+        foreach (var trigger in GameSettings.Instance.TriggerDatabase.GetAllRecords())
+        {
+            var name = trigger.RecordName.Text;
+            AddGameEventAction(trigger, _ => Log.Info($"Test Trigger <color=#00FFFF>[{name}]</color> Activated!"));
+        }
+    }
+
+    public void LogTriggerCounts() =>
+        Log.Info(
+            string.Join(
+                '\n',
+                lifetimeCounts.Select(count =>
+                    $"Trigger[{count.Key}] LifetimeCount:{count.Value} SessionCount:{sessionCounts.GetValueOrDefault(count.Key)}"
+                )
+            )
+        );
+
     protected override void OnCreate()
     {
         if (Instance != null)
@@ -116,10 +155,11 @@ public sealed class GameEventTriggerManager : Component
         StartRoutine(ReadCountsOnceLoaded());
     }
 
-    protected override void OnEnable() =>
-        subscriptions.Add<NamedGameEvent>(named => TriggerGameEventActions(named.EventName, named.Context));
+    protected override void OnEnable() => subscriptions.Add<NamedGameEvent>(NamedGameEventActivated);
 
     protected override void OnDisable() => subscriptions.Clear();
+
+    private void NamedGameEventActivated(NamedGameEvent named) => Fire(named.EventName, named.Context, false);
 
     private static List<T> ListAt<T>(Dictionary<string, List<T>> lists, string key) =>
         lists.TryGetValue(key, out var list) ? list : lists[key] = [];
