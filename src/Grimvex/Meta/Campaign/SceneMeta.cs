@@ -17,6 +17,7 @@ public sealed partial class SceneMeta : Component
 {
     public const int CampLength = 90;
     public const int ChapterLength = 15;
+    public const int ExpertLength = 3;
     public const int StageToCompleteToUnlockRogue = 8;
     public const string StagesCompletedSaveKey = "Save_SceneMeta_StagesCompleted";
     public const string StagesCrownedSaveKey = "Save_SceneMeta_StagesCrowned";
@@ -31,7 +32,21 @@ public sealed partial class SceneMeta : Component
     public static int CountCompleted => StagesCompleted.Count;
     public static int CountCrowned => StagesCrowned.Count;
 
+    // The older per-night controllers that a backup replaces begin at this place in the list.
+    private const int FirstBackedUpController = 53;
+
     public SpawnControllerNew SpawnControllerNew { get; set; } = null!;
+
+    /// <summary>The older wave players of a stage scene, one for each night.</summary>
+    public List<SpawnController> SpawnControllers { get; init; } = [];
+
+    /// <summary>Templates that stand in for the controllers of nights 53 and 54.</summary>
+    public SpawnController?[] SpawnControllerBackups { get; init; } = new SpawnController?[2];
+
+    /// <summary>The stage index with which the chapter select starts the endless stage.</summary>
+    public static int EndlessStartIndex() => 99999;
+
+    public static int EndlessEndIndex() => 84;
 
     public static void ReadData()
     {
@@ -123,4 +138,33 @@ public sealed partial class SceneMeta : Component
     public void FinishSpawning() => SpawnControllerNew.Finish();
 
     public void FinishSpawningDailyChallenge() => FinishSpawning();
+
+    public void BeginSpawning(CastleNew castle, int night)
+    {
+        var controller = SpawnControllers[night];
+        controller.SceneObject.SetActive(true);
+        controller.Begin();
+    }
+
+    public void FinishSpawning(int night) => SpawnControllers[night].SceneObject.SetActive(false);
+
+    public SpawnController GetActiveController(int night) => SpawnControllers[night];
+
+    public void FinishSpawningDailyChallenge(string spawnerName)
+    {
+        foreach (var controller in SpawnControllers.Where(controller => controller.SceneObject.Name == spawnerName))
+            controller.SceneObject.SetActive(false);
+    }
+
+    public SpawnController? GetActiveDailyChallangeController() =>
+        SpawnControllers.Find(controller => controller.SceneObject.Active);
+
+    /// <summary>Puts a fresh copy of a backup (0 or 1) in the place of the controller it stands in for.</summary>
+    public void SetToBackup(int backup)
+    {
+        var place = FirstBackedUpController + backup;
+        SpawnControllers[place].SceneObject.Destroy();
+        var copy = SceneObject.Instantiate(SpawnControllerBackups[backup]!.SceneObject, Transform);
+        SpawnControllers[place] = copy.Require<SpawnController>();
+    }
 }
