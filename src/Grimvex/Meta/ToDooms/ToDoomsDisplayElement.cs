@@ -30,6 +30,9 @@ public sealed partial class ToDoomsDisplayElement : Component
     private Sequence? displayAnimation;
     private int skipCount;
 
+    [Transient]
+    private bool isHooked;
+
     // Set from a skip or a completion until the row is given its next task, so that no click pays twice.
     private bool isBeingReplaced;
 
@@ -77,6 +80,7 @@ public sealed partial class ToDoomsDisplayElement : Component
     {
         linkedToDoom = task;
         isBeingReplaced = false;
+        Hook();
         Icon.Sprite = task.ToDoomIcon.Load();
         task.Describe(Description);
         Price.Text = $"+{task.ToDoomRewardAmount.Value}{SpriteTag(task.ToDoomRewardType)}";
@@ -125,11 +129,7 @@ public sealed partial class ToDoomsDisplayElement : Component
             .Append(Transform.TweenScale(0, TimeToScaleOutElement).WithEase(ScaleOutEase))
             .AppendInterval(BreathSeconds);
 
-    protected override void OnCreate()
-    {
-        SkipButton.Clicked += _ => SkipToDoom();
-        SkipButtonText.Localizing += ModifySkipLabel;
-    }
+    protected override void OnCreate() => Hook();
 
     protected override void OnDisable() => displayAnimation?.Kill();
 
@@ -157,6 +157,16 @@ public sealed partial class ToDoomsDisplayElement : Component
             Audio.Instance.Play(clip);
         else
             Tween.Delay(delay, () => Audio.Instance.OrNull()?.Play(clip)).Unscaled();
+    }
+
+    // A row may be given its task before it has ever been active, and so before it was created.
+    private void Hook()
+    {
+        if (isHooked)
+            return;
+        isHooked = true;
+        SkipButton.Clicked += _ => SkipToDoom();
+        SkipButtonText.Localizing += ModifySkipLabel;
     }
 
     private void ModifySkipLabel(Translation text)
