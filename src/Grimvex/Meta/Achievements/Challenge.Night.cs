@@ -47,7 +47,7 @@ public static partial class Challenge
     private static readonly HashSet<int> floorsWithTraps = [];
     private static float timer;
 
-    public static bool IsActive(ClassicChallenge challenge) => Array.IndexOf(challengeActive, (int)challenge) >= 0;
+    public static bool IsActive(ClassicChallenge challenge) => ChallengeActiveIndex((int)challenge) >= 0;
 
     /// <summary>Forgets the last night; called as a new one starts.</summary>
     public static void Initialize()

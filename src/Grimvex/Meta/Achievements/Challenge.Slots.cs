@@ -8,6 +8,9 @@ public static partial class Challenge
 
     public static int ActiveIn(int slot) => challengeActive[slot];
 
+    /// <summary>The slot that holds a challenge, or -1.</summary>
+    public static int ChallengeActiveIndex(int challenge) => Array.IndexOf(challengeActive, challenge);
+
     public static bool IsComplete(int challenge) => challengeComplete[challenge];
 
     public static void ForceComplete(int challenge) => challengeComplete[challenge] = true;
@@ -22,7 +25,7 @@ public static partial class Challenge
 
         var next = inactive.First(challenge => !IsComplete(challenge));
         challengeProg[next] = 0;
-        challengeActive[Array.IndexOf(challengeActive, retired)] = next;
+        challengeActive[ChallengeActiveIndex(retired)] = next;
         Persistent.Save();
         return next;
     }
