@@ -47,6 +47,9 @@ public static partial class Challenge
     private static readonly HashSet<int> floorsWithTraps = [];
     private static float timer;
 
+    /// <summary>How far a classic challenge has come.</summary>
+    public static int ProgressOf(ClassicChallenge challenge) => challengeProg[(int)challenge];
+
     public static bool IsActive(ClassicChallenge challenge) => ChallengeActiveIndex((int)challenge) >= 0;
 
     /// <summary>Forgets the last night; called as a new one starts.</summary>
@@ -111,6 +114,7 @@ public static partial class Challenge
         var standsOnFloor = construct.OccupiedPositions.HasFlag(ConstructPosition.Floor);
         PassWhileActive(TrapsOnThreeFloors, floorsWithTraps.Add(floor) && floorsWithTraps.Count >= 3);
         ReportFloorUsed(construct.Castle, floor);
+        FailWhileActive(OnePerFloor, IsFloorShared(construct.Castle, floor));
         FailWhileActive(NoSpikesOrCrossbows, construct is FloorSpikes or Autobow);
         FailWhileActive(MinionsOnly, true);
         FailWhileActive(ManualTrapsOnly, construct is TrapNew { Definition.Category: not TrapCategory.ManualTrap });
@@ -121,7 +125,7 @@ public static partial class Challenge
     public static void ReportMinionPlace(CastleNew castle, Coords coords)
     {
         ReportFloorUsed(castle, coords.Y);
-        FailWhileActive(OnePerFloor, IsFloorManned(castle, coords.Y));
+        FailWhileActive(OnePerFloor, IsFloorShared(castle, coords.Y));
         failedTonight.Add(ManualTrapsOnly);
         failedTonight.Add(WallAndCeilingOnly);
     }
@@ -156,9 +160,11 @@ public static partial class Challenge
 
     private static int LowestFloor(CastleNew castle) => castle.DownAdjust(Game.IsDown, 0);
 
-    private static bool IsFloorManned(CastleNew castle, int floor) =>
-        castle.PlacedTraps.Exists(trap => trap.Origin.Y == floor)
-        || MinionNew.ActiveMinions.Any(minion => minion.CurCoords.Y == floor);
+    /// <summary>Whether more than one trap or minion stands on the floor, the one just placed among them.</summary>
+    private static bool IsFloorShared(CastleNew castle, int floor) =>
+        castle.PlacedTraps.Where(trap => trap.Origin.Y == floor).Distinct().Count()
+            + MinionNew.ActiveMinions.Count(minion => minion.CurCoords.Y == floor)
+        > 1;
 
     private static ref int Progress(ClassicChallenge challenge) => ref challengeProg[(int)challenge];
 

@@ -34,7 +34,12 @@ public sealed class ChallengeCard : Component
         if (counter >= Challenge.CountChallenges)
         {
             var achievement = settings.AchievementDatabase.FindRecord(record => record.LegacyIndex == counter);
-            Fill(achievement?.Description.Text, achievement?.IconSprite.Load(), GoldBadge, achievement?.RecordName.Text);
+            Fill(
+                achievement?.Description.Text,
+                achievement?.IconSprite.Load(),
+                GoldBadge,
+                achievement?.RecordName.Text
+            );
         }
         else
         {
