@@ -98,6 +98,22 @@ public sealed class ToDoomRuleTests
     }
 
     [Fact]
+    public void ATaskAlreadyCompletedIsNotCompletedAgainBeforeItIsReplaced() =>
+        Play.FromBoot(game =>
+        {
+            game.WaitForTitle();
+            var timed = Records.FindRecord(task => task.ConditionType == ToDoomTask.TimeBeforeSlaying)!;
+            Data(timed.Uid).InProgress = true;
+            var before = ToDoomsMeta.TotalToDoomsCompleted;
+            ChallengeProgressChecks.CheckTime(timed.Goal - 0.5f);
+            Assert.False(ToDoomsMeta.IsCompleted(timed.Uid));
+            ChallengeProgressChecks.CheckTime(timed.Goal + 0.5f);
+            ChallengeProgressChecks.CheckTime(timed.Goal + 10);
+            Assert.True(ToDoomsMeta.IsCompleted(timed.Uid));
+            Assert.Equal(before + 1, ToDoomsMeta.TotalToDoomsCompleted);
+        });
+
+    [Fact]
     public void ARestrictionTaskCompletesOnlyByTheNightsEnd() =>
         Play.FromBoot(game =>
         {
