@@ -86,6 +86,7 @@ public sealed class NoticeTests
                 var popup = game.WaitFor<SpecialEventPopup>();
                 game.Click("CONTINUE");
                 game.Until(() => popup.OrNull() is null);
+                game.CloseAllPopups();
                 game.PointAt("CLASSIC");
                 Assert.True(EventMeta.HasViewedWelcomePopup);
                 game.Quit();
