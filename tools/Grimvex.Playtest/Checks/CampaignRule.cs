@@ -6,8 +6,8 @@ using Grimvex.Data.Campaign;
 namespace Grimvex.Playtest.Checks;
 
 /// <summary>
-/// The campaign as a whole: every hero kind and every way in turns up in some night, and a chapter's expert stages come
-/// after its ordinary ones and open by crowns that the chapter can be reached with.
+/// The campaign as a whole: every hero kind and every way in turns up in some night, heroes are met one kind at a time,
+/// and a chapter's expert stages come after its ordinary ones and open by crowns that the chapter can be reached with.
 /// </summary>
 public sealed class CampaignRule : IContentRule
 {
@@ -18,6 +18,8 @@ public sealed class CampaignRule : IContentRule
         var chapters = Settings.ChapterDatabase.Records.Where(chapter => chapter.Uid != ChapterUids.Endless).ToList();
         foreach (var chapter in chapters)
             CheckExperts(check, chapter);
+
+        CheckIntroductions(check, chapters);
 
         var spawners = chapters
             .SelectMany(chapter => chapter.Stages)
@@ -33,6 +35,34 @@ public sealed class CampaignRule : IContentRule
         foreach (var loc in Enum.GetValues<SpawnerLoc>().Except(spawners.Select(spawner => spawner.Loc)))
             check.Report($"the way in {loc}", "no stage of the campaign sends heroes by it");
     }
+
+    /// <summary>
+    /// A stage brings in at most one kind of hero that no earlier stage has sent. The shielded versions of a hero
+    /// (its "-wood" and "-steel" looks) count as his kind, and may come with him.
+    /// </summary>
+    private static void CheckIntroductions(ContentCheck check, List<ChapterDefinition> chapters)
+    {
+        var met = new HashSet<string>();
+        foreach (var stage in chapters.SelectMany(chapter => chapter.Stages))
+        {
+            var heroes = Settings
+                .StageDatabase.GetRecord(stage.StageUid)
+                ?.SpawnController?.Waves.SelectMany(wave => wave.Ranks)
+                .SelectMany(rank => rank.Spawners)
+                .SelectMany(spawner => spawner.Enemies)
+                .Select(enemy => Settings.HeroDatabase.GetRecord(enemy.HeroUid))
+                .OfType<HeroDefinition>();
+            var kinds = (heroes ?? []).Select(KindOf).Distinct().Where(met.Add).ToList();
+            check.Require(
+                kinds.Count <= 1,
+                $"stage {stage.StageUid}",
+                $"introduces {string.Join(" and ", kinds)} at once; bring them in one stage at a time"
+            );
+        }
+    }
+
+    private static string KindOf(HeroDefinition hero) =>
+        (hero.HeroPrefab?.Name ?? hero.Name).Replace("-wood", "").Replace("-steel", "");
 
     private static void CheckExperts(ContentCheck check, ChapterDefinition chapter)
     {
