@@ -8,6 +8,7 @@ using Grimvex.Engine.Timing;
 using Grimvex.Heroes;
 using Grimvex.Player.Shelf;
 using Grimvex.Playtest.Driver;
+using Grimvex.Traps;
 using Grimvex.Traps.Shooters;
 using Quorvane;
 
@@ -60,15 +61,27 @@ internal sealed class Builder(HeadlessGame game, Predicate<TrapDefinition> isUse
             .ToList();
         if (!ready.Exists(IsAffordable))
             return false;
-        var (traffic, isAlarmed) = (new Traffic(entries), IsAlarmed);
+        var (traffic, isAlarmed, smashed) = (new Traffic(entries), IsAlarmed, FloorsOfSmashers());
         foreach (var button in ready.Where(button => IsWanted(button, isAlarmed)))
         {
             var trap = button.TrapDefinition;
-            foreach (var tile in Sites.For(trap, traffic).Where(tile => !WasRefused(trap, tile)))
+            var shunned = Sites.StrikesFromAfar(trap) ? [] : smashed;
+            var sites = Sites.For(trap, traffic).Where(tile => !WasRefused(trap, tile) && !shunned.Contains(tile.Y));
+            foreach (var tile in sites)
                 return IsAffordable(button) && Place(trap, tile, traffic);
         }
         return false;
     }
+
+    /// <summary>
+    /// The floors on which a hero stands smashing traps. A trap that must be walked onto or past never touches him
+    /// there, and a player who keeps building such traps feeds him for as long as the princess screams.
+    /// </summary>
+    private static HashSet<int> FloorsOfSmashers() =>
+        Routes
+            .Intruders.Where(hero => hero.TaskManager.CurTask == Hero.Task.Kill && hero.TargetDamageable is TrapNew)
+            .Select(hero => hero.CurCoords.Y)
+            .ToHashSet();
 
     private static bool IsAffordable(TrapShelfTrapButton button) => !button.IsDisabled && button.CanAfford;
 

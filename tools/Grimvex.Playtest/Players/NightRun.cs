@@ -2,8 +2,10 @@ using Grimvex.Battle;
 using Grimvex.Engine;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
+using Grimvex.Heroes;
 using Grimvex.Narrative.Scripts;
 using Grimvex.Playtest.Driver;
+using Grimvex.Traps;
 
 namespace Grimvex.Playtest.Players;
 
@@ -18,6 +20,7 @@ public static class NightRun
     {
         var night = Game.Instance;
         var start = Time.Real;
+        var headway = new Headway();
         var (progress, progressAt) = (0, start);
         using var watch = new NightWatch();
         while (player.Act())
@@ -25,7 +28,7 @@ public static class NightRun
             game.Seconds(SecondsBetweenTurns);
             watch.Look();
             eachTurn?.Invoke();
-            if (Progress(night) is var now && now != progress)
+            if (Progress(night, headway) is var now && now != progress)
                 (progress, progressAt) = (now, Time.Real);
             if (Time.Real - progressAt > StallSeconds)
                 throw new PlaytestFailure(
@@ -39,17 +42,48 @@ public static class NightRun
         return watch.Result;
     }
 
-    /// <summary>Changes whenever the night gets any further. Screams coming in and traps being built do not count.</summary>
-    private static int Progress(Game night) =>
+    /// <summary>
+    /// Changes whenever the night gets any further. Screams coming in and traps being built do not count, nor do a
+    /// hero's steps back and forth, nor the traps that a hero smashes as fast as they are built: only a hero who
+    /// comes nearer to the princess than before, or loses hit points, or breaks something that stood from the start.
+    /// </summary>
+    private static int Progress(Game night, Headway headway) =>
         HashCode.Combine(
             night.StateMachine.CurrentState,
             night.SceneMeta.SpawnControllerNew.WaveIndex,
             Game.FloorsPlayable,
             night.HeroesDiedCount,
-            Routes.LivingHeroes.Sum(hero => hero.HitPoints + hero.CurCoords.X * 1e3f + hero.CurCoords.Y * 1e5f),
-            Routes.LivingHeroes.Sum(hero => hero.TargetDamageable?.HitPoints ?? 0),
+            Routes.LivingHeroes.Sum(hero => hero.HitPoints),
+            headway.Measure(),
+            Routes.LivingHeroes.Sum(hero =>
+                hero.TargetDamageable is TrapNew ? 0 : hero.TargetDamageable?.HitPoints ?? 0
+            ),
             Pupil.Awaited
         );
+
+    /// <summary>The fewest tiles that each hero has yet stood from the princess, and a carried princess from the way out.</summary>
+    private sealed class Headway
+    {
+        private readonly Dictionary<Hero, int> nearest = [];
+        private int princessNearest = int.MaxValue;
+
+        public int Measure()
+        {
+            foreach (var hero in Routes.LivingHeroes)
+            {
+                var tiles = Routes.ToPrincess(hero.CurCoords).Count;
+                if (tiles > 0 && tiles < nearest.GetValueOrDefault(hero, int.MaxValue))
+                    nearest[hero] = tiles;
+            }
+            foreach (var princess in Game.Instance.ActivePrincesses.Where(princess => !princess.IsInMachine))
+            {
+                var tiles = Routes.ToExit(Routes.TileOf(princess)).Count;
+                if (tiles > 0)
+                    princessNearest = Math.Min(princessNearest, tiles);
+            }
+            return HashCode.Combine(nearest.Count, nearest.Values.Sum(), princessNearest);
+        }
+    }
 
     private static string Describe(Game night)
     {

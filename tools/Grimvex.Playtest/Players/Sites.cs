@@ -28,13 +28,20 @@ internal static class Sites
         var construct = template.Get<ConstructNew>();
         Func<Coords, float> worth =
             IsGenerator(trap) || construct is AxeOMatic ? tile => 1 / (1 + traffic.At(tile))
-            : construct is null or Turret or Doomarang or LaserBlaster or PirateCannon ? traffic.InSightOf
+            : StrikesFromAfar(construct) ? traffic.InSightOf
             : traffic.At;
         return Routes
             .PlayableTiles.Where(tile => worth(tile) > 0)
             .OrderByDescending(worth)
             .Where(tile => construct is null ? TakesMinion(template, tile) : TakesTrap(trap, construct, tile));
     }
+
+    /// <summary>Whether it hits heroes who stand along its floor, rather than those who walk onto or past it.</summary>
+    public static bool StrikesFromAfar(TrapDefinition trap) =>
+        IsGenerator(trap) || StrikesFromAfar(trap.Prefab.Load()!.Get<ConstructNew>());
+
+    private static bool StrikesFromAfar(ConstructNew? construct) =>
+        construct is null or Turret or Doomarang or LaserBlaster or PirateCannon or AxeOMatic;
 
     /// <summary>The best tile for it, before anything is known about the night.</summary>
     public static Coords? Find(TrapDefinition trap) => For(trap, new Traffic([])).Cast<Coords?>().FirstOrDefault();
