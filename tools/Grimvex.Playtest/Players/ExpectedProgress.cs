@@ -34,5 +34,19 @@ public static class ExpectedProgress
     public static int PlaceOf(int stageUid) =>
         stageUid / StagesPerChapter > ChapterUids.Endless ? stageUid - StagesPerChapter : stageUid;
 
-    public static Loadout LoadoutAt(int stageUid) => Shelves.Last(row => row.Place <= PlaceOf(stageUid)).Shelf;
+    /// <summary>
+    /// The shelf of its place, with as many traps a level further as the way to the next level has gone: the first
+    /// of them on the first stage after a level is reached, and the whole shelf on the stage where the next one is.
+    /// </summary>
+    public static Loadout LoadoutAt(int stageUid) => LoadoutAtPlace(PlaceOf(stageUid));
+
+    public static Loadout LoadoutAtPlace(int place)
+    {
+        var shelf = Shelves.Last(row => row.Place <= place).Shelf;
+        var reached = Shelves.First(row => row.Shelf.Level == shelf.Level).Place;
+        if (Shelves.FirstOrDefault(row => row.Shelf.Level > shelf.Level) is not { Shelf: not null } next)
+            return shelf;
+        var raised = shelf.TrapUids.Length * (place - reached) / (next.Place - reached);
+        return shelf with { Raised = raised };
+    }
 }

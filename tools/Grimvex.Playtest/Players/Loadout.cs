@@ -3,10 +3,16 @@ using Grimvex.Traps.Collection;
 
 namespace Grimvex.Playtest.Players;
 
-/// <summary>The traps on the shelf, all at one upgrade level.</summary>
-public sealed record Loadout(int[] TrapUids, int Level = 0)
+/// <summary>
+/// The traps on the shelf, at one upgrade level, except that the first <see cref="Raised"/> of them are already a level
+/// further: a player upgrades a trap or two after each night, not the whole shelf at once.
+/// </summary>
+public sealed record Loadout(int[] TrapUids, int Level = 0, int Raised = 0)
 {
     private const int FewestSlots = 4;
+
+    public int LevelOf(int trapUid) =>
+        Array.IndexOf(TrapUids, trapUid) is var at and >= 0 && at < Raised ? Level + 1 : Level;
 
     /// <summary>Buys, upgrades and equips the traps without paying, as earlier nights would have.</summary>
     public void Grant()
@@ -18,7 +24,7 @@ public sealed record Loadout(int[] TrapUids, int Level = 0)
         foreach (var uid in TrapUids)
         {
             TrapMeta.Purchase(uid, save: false);
-            while (TrapMeta.GetUpgradeLevel(uid) < Level && !TrapMeta.IsFullyUpgraded(uid))
+            while (TrapMeta.GetUpgradeLevel(uid) < LevelOf(uid) && !TrapMeta.IsFullyUpgraded(uid))
                 TrapMeta.Upgrade(uid, save: false);
             player.EquipTrap(uid, false);
         }
