@@ -51,8 +51,9 @@ public sealed class GoodPlayer(HeadlessGame game, Predicate<TrapDefinition>? isU
         return true;
     }
 
+    /// <summary>Near the way out, or somewhere that the castle's paths do not reach, where no trap can win her back.</summary>
     private static bool IsNearlyGone(Princess princess) =>
-        princess.Goal.Grabbed && Routes.ToExit(Routes.TileOf(princess)).Count is > 0 and <= PanicTiles;
+        princess.Goal.Grabbed && Routes.ToExit(Routes.TileOf(princess)).Count <= PanicTiles;
 
     private static bool CanPayForRecapture() =>
         GrimvexPlayer.Instance.CheckCurrency(CurrencyType.Evilness, GameSettings.Instance.RecaptureCost.AmountAsInt);
