@@ -5,6 +5,7 @@ using Grimvex.Meta.Spoils;
 using Grimvex.Meta.Spoils.Lair;
 using Grimvex.Playtest.Driver;
 using Grimvex.Screens.Spoils;
+using Grimvex.Services.Sound;
 using Grimvex.Tests.Support;
 using Grimvex.UI.Popups;
 using SkiaSharp;
@@ -15,6 +16,7 @@ namespace Grimvex.Tests.Meta;
 public sealed class LairTests
 {
     private const int Candle = 23;
+    private const int Gramophone = 123;
 
     private static PhotoModeUI Photo => Screen.PhotoMode;
 
@@ -91,6 +93,28 @@ public sealed class LairTests
                 Assert.Equal(lit ? "candleLit" : "candleUnlit", SlotPicture(avatar, "deskR"));
                 Assert.EndsWith(lit ? "whoosh" : "poof", game.SoundsPlayed.Last());
             }
+        });
+
+    [Fact]
+    public void TappingTheGramophoneChangesTheTuneAndPlaysItsOwnTapOnItsSide() =>
+        Play.FromBoot(game =>
+        {
+            game.PassTutorial();
+            SpoilMeta.Purchase(Gramophone, true);
+            Lair.ChangeSkin(Spoil(Gramophone), -1);
+            game.OpenSpoilsFromTitle();
+            var avatar = Photo.DovoziderSkin;
+            var tune = Audio.Instance.CurMusicOptionIndex;
+            game.Click("Spoils/ControlRoom/Desk_Left");
+            game.Frame();
+            Assert.NotEqual(tune, Audio.Instance.CurMusicOptionIndex);
+            var track = (int)DovoziderSkinPositions.Desk_Left + 1;
+            Assert.Equal("deskTapLeft", avatar.Skeleton.Current(track)?.Name);
+
+            tune = Audio.Instance.CurMusicOptionIndex;
+            game.Click("Spoils/ControlRoom/Desk_Right");
+            game.Frame();
+            Assert.Equal(tune, Audio.Instance.CurMusicOptionIndex);
         });
 
     private static int GreenPixels(SKBitmap picture, SKRectI area)

@@ -13,6 +13,8 @@ namespace Grimvex.Screens.Spoils;
 /// <summary>A spoil's picture and name, in the colours of its rarity.</summary>
 public sealed class SpoilPortrait : Component
 {
+    private Color? plainOutline;
+
     public Image Icon { get; init; } = null!;
     public LocalizedText Title { get; init; } = null!;
     public LocalizedText RarityLabel { get; init; } = null!;
@@ -26,7 +28,14 @@ public sealed class SpoilPortrait : Component
         Icon.Color = isUnlocked ? Color.White : Color.Black;
         Title.Term = spoil.SpoilName.Term;
         Title.SceneObject.SetActive(isUnlocked);
-        Title.Label.Color = RarityLabel.Label.Color = isRare ? RarityColor(spoil.Rarity) : Color.White;
+        var palette = ColorSettings.GetPreferredColorPalette();
+        Title.Label.Color = RarityLabel.Label.Color = isRare
+            ? RarityColor(palette.NightmareRarityTextColors, spoil.Rarity, Color.White)
+            : Color.White;
+        plainOutline ??= Title.Label.OutlineColor;
+        Title.Label.OutlineColor = RarityLabel.Label.OutlineColor = isRare
+            ? RarityColor(palette.NightmareRarityOutlineColors, spoil.Rarity, plainOutline.Value)
+            : plainOutline.Value;
         RarityLabel.SceneObject.SetActive(isRare && SpoilMeta.IsPurchased(spoil.Uid));
         if (isRare)
             RarityLabel.Term = $"MENUS/SPOILSSCREEN_RARITY_{spoil.Rarity.ToString().ToUpperInvariant()}";
@@ -35,6 +44,6 @@ public sealed class SpoilPortrait : Component
         EventOnlyIcon.Sprite = linkedEvent?.EventSmallIcon.Load();
     }
 
-    private static Color RarityColor(NightmareRarity rarity) =>
-        ColorSettings.GetPreferredColorPalette().NightmareRarityTextColors.Colors[(int)rarity - 1];
+    private static Color RarityColor(NightmareRarityColors colors, NightmareRarity rarity, Color fallback) =>
+        colors.Colors is [] ? fallback : colors.Colors[Calc.Clamp((int)rarity - 1, 0, colors.Colors.Count - 1)];
 }
