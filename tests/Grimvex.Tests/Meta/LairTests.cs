@@ -15,6 +15,8 @@ namespace Grimvex.Tests.Meta;
 
 public sealed class LairTests
 {
+    private const int CoffinDesk = 15;
+    private const int GlacierDesk = 17;
     private const int Candle = 23;
     private const int Gramophone = 123;
 
@@ -115,6 +117,28 @@ public sealed class LairTests
             game.Click("Spoils/ControlRoom/Desk_Right");
             game.Frame();
             Assert.Equal(tune, Audio.Instance.CurMusicOptionIndex);
+        });
+
+    [Fact]
+    public void APaintedDeskLogoKeepsItsColourAndAnUnpaintedOneRunsThroughTheRainbow() =>
+        Play.FromBoot(game =>
+        {
+            game.PassTutorial();
+            SpoilMeta.Purchase(CoffinDesk, true);
+            SpoilMeta.Purchase(GlacierDesk, true);
+            game.OpenSpoilsFromTitle();
+            var logo = Photo.DovoziderSkin.Skeleton.Skeleton.FindSlot("decal")!;
+            foreach (var (desk, isLed) in (ValueTuple<int, bool>[])[(CoffinDesk, false), (GlacierDesk, true)])
+            {
+                Lair.ChangeSkin(Spoil(desk), 0);
+                var before = logo.Color;
+                game.Seconds(1);
+                Assert.Equal(isLed, before != logo.Color);
+                Assert.Equal(1, logo.Color.A);
+                if (!isLed)
+                    Assert.Equal(Spoil(desk).DecalColorToUse, logo.Color);
+                Lair.ChangeSkin(Spoil(desk), 0);
+            }
         });
 
     private static int GreenPixels(SKBitmap picture, SKRectI area)

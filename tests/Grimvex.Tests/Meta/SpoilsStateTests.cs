@@ -50,7 +50,9 @@ public sealed class SpoilsStateTests
                 // Choosing a side where a two-sided spoil stands takes it down there only.
                 Lair.ChangeSkin(Spoil(Candle), -1);
                 Assert.True(SpoilMeta.IsEquipped(Candle) && SpoilMeta.IsEquippedRight(Candle));
-                Assert.False(SpoilMeta.IsEquippedLeft(Candle) || Lair.FindSimiliar(DovoziderSkinPositions.Desk_Left)!.HoldsSpoil);
+                Assert.False(
+                    SpoilMeta.IsEquippedLeft(Candle) || Lair.FindSimiliar(DovoziderSkinPositions.Desk_Left)!.HoldsSpoil
+                );
                 Lair.ChangeSkin(Spoil(Candle), 1);
                 Assert.False(SpoilMeta.IsEquipped(Candle));
             },

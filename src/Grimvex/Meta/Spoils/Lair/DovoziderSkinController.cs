@@ -4,6 +4,7 @@ using Grimvex.Engine;
 using Grimvex.Engine.Animation;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Timing;
 using Grimvex.Player;
 using Grimvex.Save;
 using Grimvex.Screens.Spoils;
@@ -18,7 +19,13 @@ public sealed class DovoziderSkinController : Component
     public const string BodySkin = "villain";
     private const string LogoSlot = "decal";
 
+    /// <summary>A desk whose logo colour is at most this opaque has a logo of lights that run through the rainbow.</summary>
+    private const float LedOpacityLimit = 0.25f;
+    private const float LedCycleSeconds = 3;
+    private const float LedSaturation = 0.55f;
+
     private readonly Subscriptions subscriptions = new();
+    private Slot? ledLogo;
 
     public SkeletonPlayer Skeleton { get; set; } = null!;
     public Color DefaultDecalColor { get; init; } = Color.White;
@@ -77,6 +84,10 @@ public sealed class DovoziderSkinController : Component
         subscriptions.Clear();
     }
 
+    protected override void OnUpdate() => ledLogo?.Color = LedColor();
+
+    private static Color LedColor() => Color.FromHsv(Time.UnscaledNow / LedCycleSeconds % 1, LedSaturation, 1);
+
     private static int TrackOf(DeskSkinMapper slot) => (int)slot.Position + 1;
 
     private void OnSpoilEquipped(int spoilUid, bool left, bool right) => Dress();
@@ -91,7 +102,10 @@ public sealed class DovoziderSkinController : Component
         figure.SetSlotsToSetupPose();
 
         var desk = ShownSlots.FirstOrDefault(slot => slot.Position == DovoziderSkinPositions.Desk)?.Spoil;
-        figure.FindSlot(LogoSlot)?.Color = desk?.DecalColorToUse ?? DefaultDecalColor;
+        var logoColor = desk?.DecalColorToUse ?? DefaultDecalColor;
+        var logo = figure.FindSlot(LogoSlot);
+        ledLogo = logoColor.A <= LedOpacityLimit ? logo : null;
+        logo?.Color = ledLogo == null ? logoColor : LedColor();
         foreach (var slot in ShownSlots)
         {
             if (slot.Spoil is { } spoil)
