@@ -69,6 +69,24 @@ public sealed class HauntedStatueTests
         });
 
     [Fact]
+    public void AnAuraThatShrinksAwayTakesItsBuffWithIt() =>
+        Play.FromBoot(game =>
+        {
+            var night = new TrapNight(game, level: 0, TrapUids.FatTroll);
+            var statue = AddStatue("buff");
+            var troll = night.Place(TrapUids.FatTroll, Tile(0, floor: 1));
+            var usual = troll.MaxHitPoints.Value;
+
+            DragGhostInto(night, statue);
+            night.Expect(() => troll.MaxHitPoints.Value > usual);
+            Drain(game, statue, 100);
+            Assert.Equal(FillType.Empty, statue.CurrentDominantFill);
+            night.Expect(() => troll.MaxHitPoints.Value == usual);
+            game.Seconds(1);
+            Assert.Equal(usual, troll.MaxHitPoints.Value);
+        });
+
+    [Fact]
     public void TheLaserBurnsHeroesWhenTappedAndTrapsWhenFullyRed() =>
         Play.FromBoot(game =>
         {
