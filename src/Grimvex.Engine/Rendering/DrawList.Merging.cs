@@ -1,0 +1,150 @@
+using System.Runtime.InteropServices;
+using Grimvex.Engine.Maths;
+
+namespace Grimvex.Engine.Rendering;
+
+// Interfaces alternate between their panels, icons and glyphs, so that each button costs a batch or three. A batch that
+// overlaps nothing drawn since an earlier one of the same kind can be drawn with that one without changing the
+// picture, which cuts the count by about a third.
+public sealed partial class DrawList
+{
+    private const int End = -1;
+
+    private readonly List<MergedBatch> merged = [];
+    private readonly List<int> nextInBatch = [];
+    private readonly List<DrawCommand> unmerged = [];
+    private Vector2[] sparePositions = new Vector2[InitialVertices];
+    private Vector2[] spareTexels = new Vector2[InitialVertices];
+    private uint[] spareColors = new uint[InitialVertices];
+    private ushort[] spareIndices = new ushort[InitialVertices];
+
+    /// <summary>Joins each batch to the latest earlier one that can draw it, if nothing drawn in between lies under it.</summary>
+    internal void MergeBatches()
+    {
+        merged.Clear();
+        nextInBatch.Clear();
+        var barrier = 0;
+        var source = CollectionsMarshal.AsSpan(commands);
+        for (var index = 0; index < source.Length; index++)
+        {
+            nextInBatch.Add(End);
+            ref readonly var command = ref source[index];
+            if (command.Kind != DrawCommandKind.Triangles)
+            {
+                merged.Add(new MergedBatch(index, index, default, 0, IsBarrier: true));
+                barrier = merged.Count;
+                continue;
+            }
+            var bounds = BoundsOf(command);
+            if (FindPartner(source, command, bounds, barrier) is { } partner)
+            {
+                ref var batch = ref CollectionsMarshal.AsSpan(merged)[partner];
+                nextInBatch[batch.Last] = index;
+                batch = batch with
+                {
+                    Last = index,
+                    Bounds = Rect.FromMinMax(
+                        Vector2.Min(batch.Bounds.Min, bounds.Min),
+                        Vector2.Max(batch.Bounds.Max, bounds.Max)
+                    ),
+                    VertexCount = batch.VertexCount + command.VertexCount,
+                };
+            }
+            else
+            {
+                merged.Add(new MergedBatch(index, index, bounds, command.VertexCount, IsBarrier: false));
+            }
+        }
+        if (merged.Count < source.Length)
+            Rebuild();
+    }
+
+    private int? FindPartner(ReadOnlySpan<DrawCommand> source, in DrawCommand command, Rect bounds, int barrier)
+    {
+        var batches = CollectionsMarshal.AsSpan(merged);
+        for (var at = batches.Length - 1; at >= barrier; at--)
+        {
+            ref readonly var batch = ref batches[at];
+            ref readonly var first = ref source[batch.First];
+            if (
+                ReferenceEquals(first.Texture, command.Texture)
+                && first.Blend == command.Blend
+                && first.Color == command.Color
+                && batch.VertexCount + command.VertexCount <= MaxBatchVertices
+            )
+                return at;
+            if (batch.Bounds.Overlaps(bounds))
+                return null;
+        }
+        return null;
+    }
+
+    /// <summary>Lays the vertices and indices out again, merged batch by merged batch.</summary>
+    private void Rebuild()
+    {
+        EnsureSpareRoom();
+        unmerged.Clear();
+        unmerged.AddRange(commands);
+        commands.Clear();
+        var (vertexAt, indexAt, batchCount) = (0, 0, 0);
+        foreach (var batch in merged)
+        {
+            var head = unmerged[batch.First];
+            if (batch.IsBarrier)
+            {
+                commands.Add(head);
+                continue;
+            }
+            var joined = head with { FirstVertex = vertexAt, FirstIndex = indexAt, VertexCount = 0, IndexCount = 0 };
+            for (var index = batch.First; index != End; index = nextInBatch[index])
+                Append(unmerged[index], ref joined, ref vertexAt, ref indexAt);
+            commands.Add(joined);
+            batchCount++;
+        }
+        (positions, sparePositions) = (sparePositions, positions);
+        (texels, spareTexels) = (spareTexels, texels);
+        (colors, spareColors) = (spareColors, colors);
+        (indices, spareIndices) = (spareIndices, indices);
+        BatchCount = batchCount;
+    }
+
+    private void Append(in DrawCommand part, ref DrawCommand into, ref int vertexAt, ref int indexAt)
+    {
+        positions.AsSpan(part.FirstVertex, part.VertexCount).CopyTo(sparePositions.AsSpan(vertexAt));
+        texels.AsSpan(part.FirstVertex, part.VertexCount).CopyTo(spareTexels.AsSpan(vertexAt));
+        colors.AsSpan(part.FirstVertex, part.VertexCount).CopyTo(spareColors.AsSpan(vertexAt));
+        var shift = into.VertexCount;
+        for (var i = 0; i < part.IndexCount; i++)
+            spareIndices[indexAt + i] = (ushort)(indices[part.FirstIndex + i] + shift);
+        into.VertexCount += part.VertexCount;
+        into.IndexCount += part.IndexCount;
+        vertexAt += part.VertexCount;
+        indexAt += part.IndexCount;
+    }
+
+    private Rect BoundsOf(in DrawCommand command)
+    {
+        var corners = positions.AsSpan(command.FirstVertex, command.VertexCount);
+        if (corners.IsEmpty)
+            return default;
+        var (min, max) = (corners[0], corners[0]);
+        foreach (var corner in corners)
+            (min, max) = (Vector2.Min(min, corner), Vector2.Max(max, corner));
+        // Edges are smoothed into the pixel beside them, where two shapes that only touch would still mix.
+        return Rect.FromMinMax(min - Vector2.One, max + Vector2.One);
+    }
+
+    private void EnsureSpareRoom()
+    {
+        if (sparePositions.Length < positions.Length)
+        {
+            sparePositions = new Vector2[positions.Length];
+            spareTexels = new Vector2[positions.Length];
+            spareColors = new uint[positions.Length];
+        }
+        if (spareIndices.Length < indices.Length)
+            spareIndices = new ushort[indices.Length];
+    }
+
+    private readonly record struct MergedBatch(int First, int Last, Rect Bounds, int VertexCount, bool IsBarrier);
+}
