@@ -10,6 +10,7 @@ using Grimvex.Playtest.Players;
 using Grimvex.Screens.FrontEnd;
 using Grimvex.Screens.FrontEnd.Chapters.Endless;
 using Grimvex.Screens.FrontEnd.Rogue;
+using Grimvex.Tests.Meta;
 using Grimvex.Tests.Support;
 using static Grimvex.Screens.FrontEnd.TitleScreen;
 
@@ -34,8 +35,7 @@ public sealed class TitleModesTests
         {
             game.WaitForTitle();
             Complete(8);
-            game.Click("START");
-            game.Until(() => Sign.IsOpen);
+            OpenSign(game);
             game.Seconds(1.5f);
             Assert.False(Sign.RogueModeButton.SceneObject.ActiveInHierarchy);
             Assert.False(Sign.EndlessModeButton.SceneObject.ActiveInHierarchy);
@@ -49,8 +49,7 @@ public sealed class TitleModesTests
             game.WaitForTitle();
             SceneLoader.Register(ModeScenes.RogueScene, () => [new SceneObject("Run")]);
             Complete(7);
-            game.Click("START");
-            game.Until(() => Sign.IsOpen);
+            OpenSign(game);
             game.Click(Sign.RogueModeButton);
             game.WaitFor("Win 8 nights");
             game.WaitFor("VAZEREDODA");
@@ -61,10 +60,10 @@ public sealed class TitleModesTests
             Complete(8);
             game.Tap(Key.Escape);
             game.Until(() => Title.CurrentState == State.Main);
-            game.Click("START");
-            game.Until(() => Sign.IsOpen);
+            OpenSign(game);
             game.Click("VAZEREDODA");
             game.Until(() => Title.CurrentState == State.RogueScreen, seconds: 5);
+            DismissFirstVisitNotes(game);
             var room = RogueScreen.Instance!;
             game.Until(() => room.InfoBox.BoxRect.AnchoredPosition.X == 0, seconds: 3);
             Assert.Equal("--:--.--", room.InfoBox.BestTimeText.Text);
@@ -73,6 +72,7 @@ public sealed class TitleModesTests
 
             game.Click(Sign.ModeSwitchButton);
             game.Until(() => Title.CurrentState == State.ChapterSelect, seconds: 10);
+            DismissFirstVisitNotes(game);
             game.Until(() => !room.SceneObject.Active);
             game.Click(Sign.ModeSwitchButton);
             game.Until(() => Title.CurrentState == State.RogueScreen, seconds: 5);
@@ -135,13 +135,40 @@ public sealed class TitleModesTests
         TitleScreen.ToMain();
         game.WaitForScene(SceneName);
         game.Until(() => Title != null && Sign.IsOpen, seconds: 30);
+        // With the third night open, the sign's first showing brings a note on the trophy.
+        game.WaitFor("Evil deeds");
+        game.ClosePopup();
+    }
+
+    private static void OpenSign(HeadlessGame game)
+    {
+        game.Click("START");
+        game.Until(() => Sign.IsOpen);
+        DismissFirstVisitNotes(game);
+    }
+
+    // A screen seen for the first time may bring a note on what it holds; these tests read past them.
+    private static void DismissFirstVisitNotes(HeadlessGame game)
+    {
+        for (var quiet = 0f; quiet < 3; quiet += 0.25f)
+        {
+            game.Seconds(0.25f);
+            if (game.Shows("NEXT"))
+                (quiet, _) = (0, Click(game, "NEXT"));
+        }
+    }
+
+    private static bool Click(HeadlessGame game, string text)
+    {
+        game.Click(text);
+        return true;
     }
 
     private static ChapterSelectElementEndlessSummary OpenEndlessChapter(HeadlessGame game)
     {
-        game.Seconds(1.5f);
         game.Click("ENDLESS");
         game.Until(() => Title.CurrentState == State.ChapterSelect, seconds: 10);
+        DismissFirstVisitNotes(game);
         var endless = (ChapterSelectElementEndlessKnights)Title.ChapterSelect.FocusedElement!;
         Assert.Equal(ChapterUids.Endless, endless.Data.Uid);
         game.Until(
