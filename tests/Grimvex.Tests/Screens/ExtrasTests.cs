@@ -1,6 +1,10 @@
+using Grimvex.Engine;
+using Grimvex.Engine.Animation;
 using Grimvex.Engine.Rendering;
+using Grimvex.Engine.Scenes;
 using Grimvex.Screens.Extras;
 using Grimvex.Screens.FrontEnd;
+using Grimvex.Services.Sound;
 using Grimvex.Tests.Support;
 using Grimvex.UI.Badges;
 
@@ -55,5 +59,27 @@ public sealed class ExtrasTests
             game.Click("Close");
             game.Click("TopLeft/Back");
             game.PointAt("START");
+        });
+
+    [Fact]
+    public void TheStillCreditsAndTheOpeningCardLeadToTheTitle() =>
+        Play.FromBoot(game =>
+        {
+            game.WaitFor("START");
+            var side = SceneObject.Find<TitleSideScreens>()!;
+            side.OpenCreditsPage();
+            game.WaitFor("Used under the SIL Open Font License");
+            Assert.Equal(TitleScreen.State.Credits, TitleScreen.Instance.CurrentState);
+            game.Click(side.CreditsPage.ExitButton);
+            game.PointAt("START");
+            Assert.Equal(TitleScreen.State.Main, TitleScreen.Instance.CurrentState);
+
+            new ChallengeLeaderboardButton().OnClick();
+            game.Frame();
+            Assert.Contains(Audio.Instance.Category!.Name, game.SoundsPlayed);
+
+            var title = TitleScreen.Instance;
+            SceneObject.Create("Card").Add(new TitleCard { TitleCardAnimation = new ClipPlayer() });
+            game.Until(() => TitleScreen.Instance.OrNull() is { } reloaded && reloaded != title);
         });
 }

@@ -1,5 +1,7 @@
 using Grimvex.Content.Boot;
 using Grimvex.Content.Kit;
+using Grimvex.Data;
+using Grimvex.Data.Notices;
 using Grimvex.Engine.Animation;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Scenes;
@@ -76,6 +78,36 @@ public static class ExtrasTemplate
             SpecialMessagePrefab = Loose().AddTitle(size: 52).Styled("SLIME").Wrapped(),
         };
         return page.Add(credits).Hidden();
+    }
+
+    /// <summary>The credits on one still page, two sections a column, with a close button.</summary>
+    public static CreditsScreen BuildCreditsPage(SceneObject screen)
+    {
+        var page = screen.AddRect("CreditsPage").Stretch();
+        page.AddDimmer(0.9f);
+        var window = page.AddWindow(1500, 860, "EXTRAS/CREDITS");
+        var columns = window.AddRow(60).Filling().Stretch(80, 150, 80, 60);
+        var sections = GameSettings.Instance.CreditsData.Sections;
+        var perColumn = (sections.Length + 1) / 2;
+        foreach (var part in sections.Chunk(Math.Max(perColumn, 1)))
+        {
+            var column = columns.AddColumn(10).Filling();
+            foreach (var section in part)
+            {
+                column.AddTitle(section.Header.Text.Term, 44).Sized(0, 60);
+                foreach (var entry in section.Entries)
+                {
+                    var line =
+                        entry.Type == CreditsEntry.EntryType.SpecialMessage
+                            ? column.AddTitle(entry.Text.Term, 34).Styled("SLIME")
+                            : column.AddBody(entry.Text.Term, 30).Styled("STRONG");
+                    line.Wrapped().Sized(0, 44);
+                }
+            }
+        }
+        var credits = page.Add(new CreditsScreen { ExitButton = window.AddCloseButton().Simple() });
+        page.SetActive(false);
+        return credits;
     }
 
     /// <summary>A parent for a piece that is only ever copied.</summary>

@@ -18,6 +18,7 @@ public static class TitleSideScreensTemplate
         SimpleButton AddButton(string term, Tone tone, string icon) =>
             buttonRow.AddButton(term, tone, icon).Sized(270, 92).Sounding(null).Simple();
 
+        var extras = ExtrasTemplate.Build(titleOrder - 1);
         var screens = new TitleSideScreens
         {
             NewsButton = AddButton("EXTRAS/NEWS", Tone.Teal, Icons.Info),
@@ -27,7 +28,8 @@ public static class TitleSideScreensTemplate
                 .Named("SettingsButton")
                 .Sounding(null)
                 .Simple(),
-            ExtrasScreen = ExtrasTemplate.Build(titleOrder - 1),
+            ExtrasScreen = extras,
+            CreditsPage = ExtrasTemplate.BuildCreditsPage(extras.Transform.Root.SceneObject),
             NewsUI = NewsTemplate.Build(),
         };
         screens.NewsButton.AddBadge(new NewsNotifier());

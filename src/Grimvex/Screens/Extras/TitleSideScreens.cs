@@ -22,11 +22,24 @@ public sealed class TitleSideScreens : Component
     public ExtrasScreen ExtrasScreen { get; init; } = null!;
     public NewsUI NewsUI { get; init; } = null!;
 
+    /// <summary>The credits on a still page, for a title that offers them beside the extras.</summary>
+    public CreditsScreen CreditsPage { get; init; } = null!;
+
     private static TitleScreen Title => TitleScreen.Instance;
+
+    public void OpenCreditsPage() =>
+        Leave(TitleScreen.State.Credits, ExtrasDelay, () => CreditsPage.SceneObject.SetActive(true));
 
     /// <summary>The title's back button, while the extras or the credits are up.</summary>
     public void GoBack()
     {
+        if (CreditsPage.SceneObject.Active)
+        {
+            opening?.Kill();
+            CreditsPage.SceneObject.SetActive(false);
+            Title.ReturnToMain();
+            return;
+        }
         if (Title.CurrentState == TitleScreen.State.Credits)
         {
             ExtrasScreen.Credits.Close();
