@@ -93,5 +93,8 @@ public abstract class ConditionalUIElement : Component, IConditionalUI
         SettingsScreen.OnRefreshUI += UpdateVisibility;
     }
 
+    // The screen's first refresh can come before a piece on a page not yet shown has woken.
+    protected override void OnStart() => UpdateVisibility();
+
     protected override void OnDestroy() => SettingsScreen.OnRefreshUI -= UpdateVisibility;
 }
