@@ -65,6 +65,7 @@ public sealed class SpoilsScreenTests
                 game.OpenSpoilsFromTitle();
                 game.FocusOn(Spoil(TopHat));
                 Assert.Contains($"{price}", EquipLabel);
+                Assert.Contains("SEED MONEY: Start each night with 50 more screams.", ScreenReader.Texts());
 
                 game.Click(EquipButton);
                 game.Seconds(1);

@@ -94,6 +94,7 @@ public static partial class SpoilMeta
         if (Find(spoilUid) is not { } data)
             return;
         data.ActivePerk = !data.ActivePerk;
+        Log.Info($"{data.Definition.RecordName.Text} -- toggling perk {data.ActivePerk}");
         SavedValues.SaveIf(save);
         RaisePerkChanged(data);
     }
