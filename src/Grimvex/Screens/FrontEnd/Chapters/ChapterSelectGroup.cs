@@ -65,7 +65,11 @@ public sealed class ChapterSelectGroup : Component
     protected override void OnCreate()
     {
         Row.ElementFocused += _ => OnShift();
-        Row.ScrollerStarted += OnShift;
+        Row.ScrollerStarted += () =>
+        {
+            OnShift();
+            HeaderNewNotifier.SetActive(false);
+        };
         Row.ScrollerSettled += OnSettle;
     }
 
