@@ -84,6 +84,8 @@ public sealed class SettingsTests
                 (player.VovuZurur, Audio.Instance.MusicVolume, PlatformServices.Current.TargetFrameRate)
             );
             Assert.False(GamePrefs.ShowClockTimer || SceneObject.Find<GameSettingsTab>()!.ShowClockTimerToggle.IsOn);
+            var display = SceneObject.Find<DisplaySettingsTab>(includeInactive: true)!;
+            Assert.True(display.HighFramerateToggle.IsOn);
 
             game.Click(SettingsScreen.Instance.ExitButton);
             game.PointAt("START");

@@ -24,10 +24,10 @@ public sealed class NewsUI : Component
     private const float HideSeconds = 0.2f;
     private const float OtherDotAlpha = 0.5f;
 
-    private readonly List<Image> dots = [];
+    private readonly List<Image> pageDisplays = [];
     private int currentEntryIndex;
 
-    public static DateTime MostRecentNewsDate => Pages.LastOrDefault()?.Day ?? DateTime.MinValue;
+    public static DateTime MostRecentNewsDate => NewsToShow.LastOrDefault()?.Day ?? DateTime.MinValue;
 
     public CanvasGroup CanvasGroup { get; init; } = null!;
     public Transform Window { get; init; } = null!;
@@ -41,15 +41,17 @@ public sealed class NewsUI : Component
     public Dictionary<NewsEntryType, SceneObject> EntryPrefabs { get; init; } = [];
     public Image PageCountDisplayPrefab { get; init; } = null!;
 
-    private static List<NewsPage> Pages =>
+    /// <summary>Oldest first; a page whose date cannot be read is left out.</summary>
+    private static List<NewsPage> NewsToShow =>
         field ??= NewsPage.Current(NewsPage.LoadAll(), Time.LocalNow, GameSettings.Instance.NewsTimeoutInDays);
 
     public void Open()
     {
-        if (SceneObject.Active || Pages.Count == 0)
+        if (SceneObject.Active || NewsToShow.Count == 0)
             return;
         SceneObject.SetActive(true);
-        ShowPage(Pages.Count - 1);
+        currentEntryIndex = FindEntryToShow();
+        UpdateEntryDisplayed();
         CanvasGroup.Interactable = true;
         CanvasGroup.TweenFade(1, HideSeconds).From(0);
         Window.SetLocalScale(0);
@@ -59,11 +61,13 @@ public sealed class NewsUI : Component
     protected override void OnCreate()
     {
         CloseButton.Clicked += _ => Close();
-        NextEntryButton.Clicked += _ => ShowPage(currentEntryIndex + 1);
-        PreviousEntryButton.Clicked += _ => ShowPage(currentEntryIndex - 1);
-        foreach (var _ in Pages)
-            dots.Add(SceneObject.Instantiate(PageCountDisplayPrefab, PageCountDisplayParent));
+        NextEntryButton.Clicked += NextEntry;
+        PreviousEntryButton.Clicked += PreviousEntry;
+        foreach (var _ in NewsToShow)
+            pageDisplays.Add(SceneObject.Instantiate(PageCountDisplayPrefab, PageCountDisplayParent));
     }
+
+    private static int FindEntryToShow() => NewsToShow.Count - 1;
 
     private static void MarkSeen(DateTime day)
     {
@@ -73,25 +77,47 @@ public sealed class NewsUI : Component
         EventMessenger.Instance.Raise(new UpdateBreadcrumbingEvent(NotifierType.News));
     }
 
-    private void ShowPage(int index)
+    private void NextEntry(SimpleButton button)
     {
-        currentEntryIndex = index;
-        var page = Pages[index];
-        var day = page.Day!.Value;
-        NewsTitle.Term = page.Title.Term;
+        currentEntryIndex++;
+        UpdateEntryDisplayed();
+    }
+
+    private void PreviousEntry(SimpleButton button)
+    {
+        currentEntryIndex--;
+        UpdateEntryDisplayed();
+    }
+
+    private void UpdateEntryDisplayed()
+    {
+        SetNewsInfo(NewsToShow[currentEntryIndex]);
+        UpdatePageCountDisplay();
+    }
+
+    private void SetNewsInfo(NewsPage news)
+    {
+        var day = news.Day!.Value;
+        NewsTitle.Term = news.Title.Term;
         NewsDate.Text = day.ToString("MMMM dd, yyyy", CultureInfo.InvariantCulture);
         MarkSeen(day);
 
-        NewsContentParent.DestroyAllChildren();
-        foreach (var entry in page.Entries)
+        ClearContent();
+        foreach (var entry in news.Entries)
             SceneObject.Instantiate(EntryPrefabs[entry.Type], NewsContentParent).GetInChildren<LocalizedText>()!.Term =
                 entry.Text.Term;
         NewsContentParent.AnchoredY = 0;
 
-        NextEntryButton.Button.Interactable = index < Pages.Count - 1;
-        PreviousEntryButton.Button.Interactable = index > 0;
-        foreach (var (place, dot) in dots.Index())
-            dot.Alpha = place == index ? 1 : OtherDotAlpha;
+        NextEntryButton.Button.Interactable = currentEntryIndex < NewsToShow.Count - 1;
+        PreviousEntryButton.Button.Interactable = currentEntryIndex > 0;
+    }
+
+    private void ClearContent() => NewsContentParent.DestroyAllChildren();
+
+    private void UpdatePageCountDisplay()
+    {
+        foreach (var (place, dot) in pageDisplays.Index())
+            dot.Alpha = place == currentEntryIndex ? 1 : OtherDotAlpha;
     }
 
     private void Close()
