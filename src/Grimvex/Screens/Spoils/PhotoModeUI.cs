@@ -10,15 +10,17 @@ using Grimvex.Engine.Timing;
 using Grimvex.Engine.Tweens;
 using Grimvex.Meta.Spoils.Lair;
 using Grimvex.UI.Popups;
+using Quorvane;
 
 namespace Grimvex.Screens.Spoils;
 
 /// <summary>Clears the spoils screen away, poses the villain in his lair, and saves pictures of him.</summary>
 public sealed class PhotoModeUI : Component
 {
-    private const float TransitionSeconds = 0.45f;
+    private const float ButtonSeconds = 0.25f;
 
     private float restingScale;
+    private float logoScale;
     private float restingY;
 
     /// <summary>Where pictures go.</summary>
@@ -42,36 +44,80 @@ public sealed class PhotoModeUI : Component
     public SceneObject ScreenshotSharedPopupContent { get; init; } = null!;
     public float PhotoScale { get; init; }
     public float PhotoYPos { get; init; }
+    public float TimeToTransition { get; init; } = 0.45f;
     public AnimationPose[] Poses { get; init; } = [];
 
     /// <summary>Kept between visits to photo mode.</summary>
     public int CurrentPoseIndex { get; private set; }
 
-    public void Switch(bool isOn)
+    /// <summary>Enters photo mode, or leaves it.</summary>
+    public void HandlePhotoModeSwitch(bool switchingToPhotoMode)
     {
-        Screen.AnimateUI(!isOn);
-        GrimvexLogo.SetActive(isOn);
-        Controls.SetActive(isOn);
-        foreach (var button in LordDovozider.GetAllInChildren<DovoziderControlRoomButton>())
-            button.SetInteractable(!isOn);
-        if (isOn)
+        if (switchingToPhotoMode)
             CyclePosition(0);
         else
             DovoziderSkin.PlayAnim();
-
-        LordDovozider.KillTweens();
-        LordDovozider.TweenScale(isOn ? PhotoScale : restingScale, TransitionSeconds).Unscaled();
-        LordDovozider.TweenAnchoredY(isOn ? PhotoYPos : restingY, TransitionSeconds).Unscaled();
+        EnableDovoziderButtons(!switchingToPhotoMode);
+        UpdateDovoziderVisuals(switchingToPhotoMode);
     }
 
     protected override void OnCreate()
     {
         (restingScale, restingY) = (LordDovozider.LocalScale.X, LordDovozider.AnchoredY);
-        CloseButton.Clicked += () => Switch(false);
-        LeftArrow.Clicked += () => CyclePosition(-1);
-        RightArrow.Clicked += () => CyclePosition(1);
+        logoScale = GrimvexLogo.Transform.LocalScale.X;
+        CloseButton.Clicked += HandleClose;
+        LeftArrow.Clicked += HandleLeftArrowClicked;
+        RightArrow.Clicked += HandleRightArrowClicked;
         ScreenshotButton.Clicked += () => StartRoutine(TakeScreenshot(ScreenshotSavedPopupContent));
-        ShareButton.Clicked += () => StartRoutine(TakeScreenshot(ScreenshotSharedPopupContent, ShareCaption()));
+        ShareButton.Clicked += () => StartRoutine(ShareScreenshot());
+    }
+
+    /// <summary>Grows each of the parts out of nothing, or shrinks them away and then hides their holder.</summary>
+    private static void Pop(SceneObject holder, IEnumerable<Transform> parts, bool show, float scale)
+    {
+        if (show)
+            holder.SetActive(true);
+        foreach (var part in parts)
+        {
+            part.KillTweens();
+            if (show)
+                part.TweenScale(scale, ButtonSeconds).From(Vector3.Zero).WithEase(Ease.OutBack).Unscaled();
+            else
+                part.TweenScale(0, ButtonSeconds).WithEase(Ease.InBack).Unscaled();
+        }
+        if (!show)
+            Tween.Delay(ButtonSeconds, () => holder.SetActive(false)).WithTarget(holder.Transform).Unscaled();
+    }
+
+    private void HandleClose() => HandlePhotoModeSwitch(false);
+
+    private void HandleLeftArrowClicked() => CyclePosition(-1);
+
+    private void HandleRightArrowClicked() => CyclePosition(1);
+
+    /// <summary>The villain's own click areas rest while he poses.</summary>
+    private void EnableDovoziderButtons(bool enable)
+    {
+        foreach (var button in LordDovozider.GetAllInChildren<DovoziderControlRoomButton>(includeInactive: true))
+            button.SetInteractable(enable);
+    }
+
+    private void UpdateDovoziderVisuals(bool inPhotoMode)
+    {
+        Screen.AnimateUI(!inPhotoMode);
+        if (!inPhotoMode)
+            Screen.MuahahaDisplay.FillSlots();
+        Controls.Transform.KillTweens();
+        GrimvexLogo.Transform.KillTweens();
+        Pop(Controls, Controls.Transform.Children, inPhotoMode, 1);
+        Pop(GrimvexLogo, [GrimvexLogo.Transform], inPhotoMode, logoScale);
+
+        LordDovozider.KillTweens();
+        LordDovozider.TweenScale(inPhotoMode ? PhotoScale : restingScale, TimeToTransition).Unscaled();
+        LordDovozider
+            .TweenAnchoredY(inPhotoMode ? PhotoYPos : restingY, TimeToTransition)
+            .WithEase(Ease.OutBack)
+            .Unscaled();
     }
 
     private static string UnusedFileName()
@@ -114,6 +160,8 @@ public sealed class PhotoModeUI : Component
         var words = Localizer.Translate("NOTIFICATIONS/SHAREFEATURE");
         return website == "" ? words : $"{words} {website}";
     }
+
+    private IEnumerator ShareScreenshot() => TakeScreenshot(ScreenshotSharedPopupContent, ShareCaption());
 
     private IEnumerator TakeScreenshot(SceneObject noticeTemplate, string? caption = null)
     {

@@ -127,7 +127,7 @@ public sealed partial class SpoilsUI : Component
     protected override void OnCreate()
     {
         ExitButton.Clicked += _ => Hide();
-        PhotoModeButton.Clicked += _ => PhotoMode.Switch(true);
+        PhotoModeButton.Clicked += _ => PhotoMode.HandlePhotoModeSwitch(true);
         ViewBonusesButton.Clicked += _ => BaddieBonusUI.Toggle();
         BindList();
     }
