@@ -2,6 +2,7 @@ using Grimvex.Data;
 using Grimvex.Data.Colors;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Platform;
+using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
 using Grimvex.Player;
 using Grimvex.Playtest.Driver;
@@ -111,6 +112,20 @@ public sealed class SettingsTests
             game.Until(() => !game.Shows("Connect cloud"));
             Assert.Equal(900, SaveSystem.GetInt("Save_Score_Kills"));
             game.Click("Audio");
+        });
+
+    [Fact]
+    public void TheWindowGoesFullScreenAndTakesTheSizeChosen() =>
+        Play.FromBoot(game =>
+        {
+            Open(game);
+            game.Click("Display");
+            game.Click("FULLSCREEN/Toggle");
+            Assert.True(PlatformServices.Current.Window.IsFullScreen);
+            game.Click("RESOLUTION/Dropdown");
+            game.Click("1024 x 768");
+            game.Until(() => Display.Width == 1024 && Display.Height == 768);
+            game.WaitFor("1024 x 768");
         });
 
     [Fact]

@@ -16,7 +16,7 @@ public sealed class CreditsScreen_Scroll : Component, IPointerDown, IPointerUp
     private const float FadeSeconds = 0.25f;
     private const float StartDelay = 0.125f;
 
-    private bool isHeld;
+    private bool speedScroll;
 
     [Transient]
     private Action? onClosed;
@@ -33,7 +33,7 @@ public sealed class CreditsScreen_Scroll : Component, IPointerDown, IPointerUp
     public void Open(Action closed)
     {
         onClosed = closed;
-        isHeld = false;
+        speedScroll = false;
         SceneObject.SetActive(true);
         CanvasGroup.TweenFade(1, FadeSeconds).From(0).Unscaled();
         StartRoutine(Roll());
@@ -55,9 +55,9 @@ public sealed class CreditsScreen_Scroll : Component, IPointerDown, IPointerUp
             });
     }
 
-    public void OnPointerDown(PointerEvent pointer) => isHeld = true;
+    public void OnPointerDown(PointerEvent pointer) => speedScroll = true;
 
-    public void OnPointerUp(PointerEvent pointer) => isHeld = false;
+    public void OnPointerUp(PointerEvent pointer) => speedScroll = false;
 
     protected override void OnCreate()
     {
@@ -65,11 +65,13 @@ public sealed class CreditsScreen_Scroll : Component, IPointerDown, IPointerUp
         {
             var block = SceneObject.Instantiate(SectionPrefab, Content).Transform;
             foreach (var entry in section.Entries.Prepend(section.Header))
-                SceneObject.Instantiate(PrefabFor(entry.Type), block).Require<LocalizedText>().Term = entry.Text.Term;
+                SceneObject.Instantiate(GetTextPrefabFromType(entry.Type), block).Require<LocalizedText>().Term = entry
+                    .Text
+                    .Term;
         }
     }
 
-    private Label PrefabFor(CreditsEntry.EntryType type) =>
+    private Label GetTextPrefabFromType(CreditsEntry.EntryType type) =>
         type switch
         {
             CreditsEntry.EntryType.Header => HeaderPrefab,
@@ -83,7 +85,7 @@ public sealed class CreditsScreen_Scroll : Component, IPointerDown, IPointerUp
         yield return Wait.RealSeconds(StartDelay);
         while (Content.AnchoredY < Content.Height)
         {
-            Content.AnchoredY += ScrollSpeed * (isHeld ? FastScrollMultiplier : 1) * Time.UnscaledDelta;
+            Content.AnchoredY += ScrollSpeed * (speedScroll ? FastScrollMultiplier : 1) * Time.UnscaledDelta;
             yield return null;
         }
         Close();

@@ -48,13 +48,17 @@ public sealed class RateGamePopup : Component
 
     protected override void OnCreate()
     {
-        YesButton.Clicked += _ => Answer(isYes: true);
-        NoButton.Clicked += _ => Answer(isYes: false);
+        YesButton.Clicked += YesButtonSelected;
+        NoButton.Clicked += NoButtonSelected;
     }
 
     protected override void OnStart() => SetState(RateGameState.Survey);
 
     private static string Escaped(string term) => Uri.EscapeDataString(Localizer.Translate(term));
+
+    private void YesButtonSelected(SimpleButton button) => Answer(isYes: true);
+
+    private void NoButtonSelected(SimpleButton button) => Answer(isYes: false);
 
     private void Answer(bool isYes)
     {

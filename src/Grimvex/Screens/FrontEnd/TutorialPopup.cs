@@ -56,11 +56,13 @@ public sealed class TutorialPopup : Component
     {
         LeftContinue.Clicked += () => Answer(onLeft);
         RightContinue.Clicked += () => Answer(onRight);
-        TitleField.Localizing += text => Localized?.Invoke(text);
-        ContentField.Localizing += text => Localized?.Invoke(text);
+        TitleField.Localizing += HandleLocalizeEvent;
+        ContentField.Localizing += HandleLocalizeEvent;
     }
 
     protected override void OnDisable() => Localized = null;
+
+    private void HandleLocalizeEvent(Translation text) => Localized?.Invoke(text);
 
     private void Answer(Action? callback)
     {
