@@ -102,6 +102,7 @@ internal static class TitleMenus
                 QuitButton = leftRow.AddIconButton(Icons.Close, Tone.Red, 88).Named("Quit").Sounding(null).Simple(),
                 TopLeftButtons = topLeft,
                 ExitButton = exit,
+                RogueButtonBG = Art.Load(Art.Button(Tone.Red)),
                 TrophyButton = trophy,
             }
         );

@@ -2,6 +2,7 @@ using System.Collections;
 using Grimvex.Engine;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Input;
+using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
 using Grimvex.Meta.Campaign;
@@ -27,6 +28,8 @@ public sealed class MainStartScreen : Component
 
     private State? lastTitleScreenState;
     private bool isWaitingForSave;
+    private Sprite? exitClassicBG;
+    private Sprite? trophyClassicBG;
 
     public static MainStartScreen Instance { get; private set; } = null!;
 
@@ -52,6 +55,9 @@ public sealed class MainStartScreen : Component
     public SlidingGroup TopLeftButtons { get; init; } = null!;
     public SimpleButton ExitButton { get; init; } = null!;
     public SimpleButton TrophyButton { get; init; } = null!;
+
+    /// <summary>What the corner buttons wear in the rogue room, in place of their own.</summary>
+    public Sprite? RogueButtonBG { get; init; }
 
     /// <summary>The buttons that appear once the tutorial stages are won.</summary>
     public SlidingGroup BottomRightButtons { get; init; } = null!;
@@ -99,6 +105,7 @@ public sealed class MainStartScreen : Component
         SpoilsButton.Clicked += _ => SpoilsScreen.ShowOnTitle();
         TrophyButton.Clicked += _ => PersistentUI.Instance.ChallengesWindow.OpenWindow();
         RogueStartButton.Clicked += _ => RogueScreen.StartRogueRun();
+        (exitClassicBG, trophyClassicBG) = (ExitButton.MainGraphic?.Sprite, TrophyButton.MainGraphic?.Sprite);
         RogueStartButton.SceneObject.SetActive(false);
         RogueScreen.Init();
 
@@ -187,6 +194,7 @@ public sealed class MainStartScreen : Component
         );
         TrophyButton.SceneObject.SetActive(state is not (State.Extras or State.Credits));
         var isRogue = state is State.RogueScreen or State.ToRogueScreen;
+        UpdateExitButtonGraphics(isRogue);
         RogueStartButton.SceneObject.SetActive(isRogue && ModeScenes.HasRogue);
         SpoilsButton.SceneObject.SetActive(!isRogue);
         BottomRightButtons.Reveal(
@@ -195,6 +203,12 @@ public sealed class MainStartScreen : Component
         );
         ModeSelector.UpdateQuickSwitchButton(state);
         ChapterSelector.ShowChapterDetails(state == State.ChapterSelect);
+    }
+
+    private void UpdateExitButtonGraphics(bool inRogueMode)
+    {
+        ExitButton.MainGraphic?.Sprite = inRogueMode ? RogueButtonBG : exitClassicBG;
+        TrophyButton.MainGraphic?.Sprite = inRogueMode ? RogueButtonBG : trophyClassicBG;
     }
 
     private void HandleStartButtonClicked()
