@@ -19,7 +19,11 @@ public static class SettingsScreenTemplate
         screen.AddDimmer(0.88f);
         screen.AddTitle("SETTINGS/TITLE").Place(Anchor.Center, 0, 455, 900, 100);
 
-        var tabs = screen.AddRow(spacing: 6).Filling().Named("Tabs").Place(Anchor.Center, 0, 335, PanelWidth - 130, 80);
+        var tabs = screen
+            .AddRow(spacing: 6)
+            .Filling()
+            .Named("Tabs")
+            .Place(Anchor.Center, -40, 335, PanelWidth - 210, 80);
         var panel = screen.AddPanel().Place(Anchor.Center, 0, -80, PanelWidth, PanelHeight);
 
         SettingsTab AddTab(string term, Func<SceneObject, SettingsTab> fill)

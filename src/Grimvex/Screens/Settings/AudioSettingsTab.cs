@@ -62,7 +62,7 @@ public sealed class AudioSettingsTab : SettingsTab
         public void Show(float volume)
         {
             slider.SetSilently(volume);
-            percentText.Text = $"{MathF.Round(volume * 100)}%";
+            percentText.Text = $"{Math.Clamp(MathF.Round(volume * 100), 0, 100)}%";
         }
     }
 }
