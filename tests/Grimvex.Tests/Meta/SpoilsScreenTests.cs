@@ -101,6 +101,12 @@ public sealed class SpoilsScreenTests
                 game.WaitForTitle();
                 Assert.True(SpoilMeta.IsEquipped(TopHat) && SpoilMeta.IsPurchased(TopHat));
                 Assert.True(SpoilMeta.IsFavorite(TopHat));
+                game.Click("START");
+                game.CloseAllPopups();
+                game.Click("SPOILS");
+                game.Until(() => Screen.SceneObject.ActiveInHierarchy);
+                game.Seconds(2);
+                Assert.False(game.Shows(IntroHeader));
                 TitleScreen.Instance.LoadStage(5);
                 game.Until(() => SceneObject.Find<LoadingScreen>() != null);
                 var avatar = SceneObject.Find<DovoziderSkinController>()!;
