@@ -117,6 +117,20 @@ public sealed class SpoilsCollectionTests
         });
 
     [Fact]
+    public void TappingAPerkInForceFindsItsSpoilInTheList() =>
+        Play.FromBoot(game =>
+        {
+            game.PassTutorial();
+            SpoilMeta.Purchase(PartyHat, true);
+            Lair.ChangeSkin(Spoil(PartyHat), 0);
+            game.OpenSpoilsFromTitle();
+            game.Click(Screen.Tabs.Tabs[(int)SpoilDefinition.Category.Floor + 1]);
+            game.Click("Party Favours");
+            game.Until(() => Selected == Spoil(PartyHat));
+            Assert.Equal((int)SpoilDefinition.Category.Dovozider + 1, Screen.Tabs.Selected);
+        });
+
+    [Fact]
     public void ThePauseScreenExplainsAPerkWhenItIsTappedAndForgetsItWhenTappedAgain() =>
         Play.FromBoot(game =>
         {
