@@ -1,5 +1,7 @@
+using Grimvex.Data;
 using Grimvex.Engine;
 using Grimvex.Engine.Animation;
+using Grimvex.Engine.Platform;
 using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
 using Grimvex.Screens.Extras;
@@ -81,5 +83,24 @@ public sealed class ExtrasTests
             var title = TitleScreen.Instance;
             SceneObject.Create("Card").Add(new TitleCard { TitleCardAnimation = new ClipPlayer() });
             game.Until(() => TitleScreen.Instance.OrNull() is { } reloaded && reloaded != title);
+        });
+
+    [Fact]
+    public void TheFeedbackLetterCarriesItsSubjectAndBodyEscaped() =>
+        Play.FromBoot(game =>
+        {
+            var links = GameSettings.Instance.Links;
+            typeof(GameLinks).GetProperty(nameof(GameLinks.FeedbackEmail))!.SetValue(links, "team@example.com");
+            game.Click("EXTRAS");
+            game.Click("Rate the game");
+            game.Click("Not really");
+            game.Click("Write to us");
+
+            var letter = Assert.Single(((HeadlessShell)PlatformServices.Current.Shell).OpenedLinks);
+            Assert.StartsWith(
+                "mailto:team@example.com?subject=Grimvex%3A%20Feedback&body=Thank%20you%20for%20taking%20the%20time",
+                letter.AbsoluteUri
+            );
+            game.Until(() => !game.Shows("Write to us"));
         });
 }
