@@ -90,6 +90,8 @@ public sealed class ToDoomSkipTests
             Assert.Equal([1, 2, 3], ToDoomsMeta.GetToDoomsInProgress());
             Assert.True(ToDoomsMeta.ToDoomsDatas[0].Skipped);
             Assert.False(first.SkipButton.Button.Interactable);
+            Assert.Equal(1, first.SkipButton.Transform.LocalScale.X, 0.01f);
+            Assert.Equal(0.5f, first.SkipButton.Label!.Alpha);
 
             // Too poor: the click changes nothing.
             var second = RowOf(1);

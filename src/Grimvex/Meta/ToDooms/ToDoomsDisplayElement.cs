@@ -202,11 +202,16 @@ public sealed partial class ToDoomsDisplayElement : Component
         isBeingReplaced = true;
         if (GameSettings.Instance.ToDoomsDatabase.GetRecord(ToDoomsMeta.GetNextToDoom()) is not { } next)
             return;
+
+        // Skips that were on offer stay on offer, spent or not, for the task that comes in.
+        var wasSkipShown = SkipButton.Transform.LocalScale.X > 0;
         Hide()
             .OnComplete(() =>
             {
                 Set(next);
                 Show(false, linkedCurrencyUI);
+                if (wasSkipShown)
+                    ShowSkip();
             });
     }
 
