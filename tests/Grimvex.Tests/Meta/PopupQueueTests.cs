@@ -1,4 +1,7 @@
 using Grimvex.Core.Events;
+using Grimvex.Core.Rewards;
+using Grimvex.Engine.Timing;
+using Grimvex.Services.Sound;
 using Grimvex.Data.Notices;
 using Grimvex.Engine.Assets;
 using Grimvex.Engine.Scenes;
@@ -48,6 +51,29 @@ public sealed class PopupQueueTests
             game.ClosePopup();
             game.Seconds(1);
             Assert.False(game.Shows("Expert stages"));
+        });
+
+    [Fact]
+    public void TheNextPopupWaitsForTheCloseActionsOfTheOneBefore() =>
+        Play.FromBoot(game =>
+        {
+            game.WaitForTitle();
+            var closing = new PopupDefinition
+            {
+                RecordName = new("closing"),
+                Prefab = AssetLibrary.Require<SceneObject>("popups/trophies"),
+                ShowNextButton = true,
+                MinHeight = 520,
+                OnCloseActions = [new GameDataAction { Type = GameDataActionType.CycleMusicOption }],
+            };
+            var (ranAt, nextAt) = (-1f, -1f);
+            using var listening = EventMessenger.Instance.AddListener<CycleMusicOptionEvent>(_ => ranAt = Time.Real);
+            Manager.DisplayPopup(closing, "a");
+            Manager.DisplayPopup(Popup("to-dooms"), "b");
+            game.WaitFor("Evil deeds");
+            game.ClosePopup();
+            game.Until(() => game.Shows("Your to-doom list") && (nextAt = Time.Real) > 0, 2);
+            Assert.InRange(ranAt, 0, nextAt - 0.3f);
         });
 
     [Fact]
