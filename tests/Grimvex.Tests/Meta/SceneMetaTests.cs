@@ -25,7 +25,7 @@ public sealed class SceneMetaTests
             foreach (var controller in meta.SpawnControllers.Concat(meta.SpawnControllerBackups!))
                 controller!.SceneObject.SetActive(false);
 
-            meta.BeginSpawning(null!, 3);
+            meta.BeginSpawning(3);
             Assert.True(meta.GetActiveController(3).SceneObject.Active);
             Assert.Equal(SpawnController.State.Starting, meta.GetActiveController(3).CurrentState);
             Assert.Same(meta.SpawnControllers[3], meta.GetActiveDailyChallangeController());

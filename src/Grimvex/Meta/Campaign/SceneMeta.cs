@@ -139,7 +139,8 @@ public sealed partial class SceneMeta : Component
 
     public void FinishSpawningDailyChallenge() => FinishSpawning();
 
-    public void BeginSpawning(CastleNew castle, int night)
+    /// <summary>Wakes the older controller of a night and starts its wave.</summary>
+    public void BeginSpawning(int night)
     {
         var controller = SpawnControllers[night];
         controller.SceneObject.SetActive(true);
