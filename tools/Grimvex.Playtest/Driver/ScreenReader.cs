@@ -3,6 +3,7 @@ using Grimvex.Engine.Maths;
 using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Text;
+using Grimvex.UI.Carousels;
 
 namespace Grimvex.Playtest.Driver;
 
@@ -28,6 +29,32 @@ public static class ScreenReader
             .Select(component => component.SceneObject)
             .Distinct()
             .Where(control => ClickPoint(control) is not null);
+
+    /// <summary>
+    /// What a player would notice at this window size: a text that spills out of its box, and a control that the
+    /// window's edge cuts. What lies in a clipped list, or in a row of cards that runs on past the window, is only
+    /// asked to fit.
+    /// </summary>
+    public static IEnumerable<string> Misfits()
+    {
+        foreach (var label in Labels())
+        {
+            var spill = new Vector2(label.TextBounds.Width, label.TextBounds.Height) - label.RectTransform.Size;
+            if (spill.X > 1 || spill.Y > 1)
+                yield return $"\"{TextOf(label)}\" spills out of its box by {Math.Max(spill.X, 0):0} x {Math.Max(spill.Y, 0):0} at {label.Transform.Path}";
+            else if (!IsClipped(label.Transform) && IsCut(AreaOf(label.SceneObject)))
+                yield return $"\"{TextOf(label)}\" is cut by the window's edge at {label.Transform.Path}";
+        }
+        // A control larger than the window, such as a field to drag, is meant to run past its edges.
+        foreach (var control in Controls().Where(control => !IsClipped(control.Transform)))
+            if (
+                AreaOf(control) is { } area
+                && area.Width < Display.Width
+                && area.Height < Display.Height
+                && IsCut(area)
+            )
+                yield return $"{control.Transform.Path} is cut by the window's edge";
+    }
 
     public static string TextOf(Label label) => label.PlainText.ReplaceLineEndings(" ").Trim();
 
@@ -73,6 +100,18 @@ public static class ScreenReader
         && area.Overlaps(Screen)
             ? area
             : null;
+
+    private static bool IsCut(Rect? area) =>
+        area is { } shown
+        && (shown.X < -1 || shown.Y < -1 || shown.XMax > Display.Width + 1 || shown.YMax > Display.Height + 1);
+
+    private static bool IsClipped(Transform node) =>
+        node.Parent is { } parent
+        && (
+            parent.SceneObject.TryGet<CanvasMask>(out _)
+            || parent.SceneObject.TryGet<CanvasCarousel>(out _)
+            || IsClipped(parent)
+        );
 
     private static bool IsVisible(Label label) =>
         label.IsActiveAndEnabled

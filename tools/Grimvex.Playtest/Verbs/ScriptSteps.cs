@@ -19,6 +19,7 @@ internal sealed class ScriptSteps(HeadlessGame game)
         seconds N                 and: resize WIDTH HEIGHT
         stage UID                 from the title into that night, ready to play
         list                      visible texts and controls, with their positions
+        fit                       texts that spill out of their boxes, controls cut by the window's edge
         tree [NAME]               the active objects and their components
         shot FILE                 a PNG of the screen
         """;
@@ -46,6 +47,7 @@ internal sealed class ScriptSteps(HeadlessGame game)
             ["stage", _] => () =>
                 game.StartStage((int)Number(words, 1), ExpectedProgress.LoadoutAt((int)Number(words, 1))),
             ["list"] => List,
+            ["fit"] => Fit,
             ["tree", ..] => () => PrintTrees(words.ElementAtOrDefault(1)),
             ["shot", var file] => () => game.Shot(file),
             _ => throw new PlaytestFailure($"That is not a step. They are:\n{Help}"),
@@ -83,6 +85,14 @@ internal sealed class ScriptSteps(HeadlessGame game)
             var centre = ScreenReader.AreaOf(shown)!.Value.Center;
             return $"{centre.X:0},{Display.Height - centre.Y:0}";
         }
+    }
+
+    private static void Fit()
+    {
+        var misfits = ScreenReader.Misfits().ToList();
+        Console.WriteLine($"At {Display.Width} x {Display.Height}: {(misfits.Count == 0 ? "everything fits" : "")}");
+        foreach (var misfit in misfits)
+            Console.WriteLine($"  {misfit}");
     }
 
     private static void PrintTrees(string? name)

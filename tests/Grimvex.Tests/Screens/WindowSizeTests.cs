@@ -1,0 +1,146 @@
+using Grimvex.Battle;
+using Grimvex.Engine.Input;
+using Grimvex.Engine.Rendering;
+using Grimvex.Meta.Campaign;
+using Grimvex.Playtest.Driver;
+using Grimvex.Playtest.Players;
+using Grimvex.Screens.FrontEnd;
+using Grimvex.Screens.TrapSelect;
+using Grimvex.Tests.Meta;
+using Grimvex.Tests.Support;
+using Grimvex.UI.Popups;
+using static Grimvex.Screens.FrontEnd.TitleScreen;
+
+namespace Grimvex.Tests.Screens;
+
+/// <summary>Looks at a screen in every window shape the game is played in, as the kit sample is looked at.</summary>
+internal static class SizeSteps
+{
+    private static readonly (int Width, int Height)[] Sizes =
+    [
+        (1280, 720),
+        (1920, 1080),
+        (2560, 1080),
+        (1024, 768),
+        (3840, 2160),
+    ];
+
+    extension(HeadlessGame game)
+    {
+        /// <summary>Fails unless, at every size, each text fits its box and no control is cut by the window's edge.</summary>
+        public void HoldsTogether(string screen)
+        {
+            var (width, height) = (Display.Width, Display.Height);
+            var misfits = new List<string>();
+            foreach (var size in Sizes)
+            {
+                Display.Resize(size.Width, size.Height);
+                game.Seconds(1);
+                misfits.AddRange(ScreenReader.Misfits().Select(misfit => $"{size.Width}x{size.Height}: {misfit}"));
+            }
+            Display.Resize(width, height);
+            game.Seconds(0.5f);
+            Assert.True(misfits.Count == 0, $"{screen}:\n{string.Join('\n', misfits)}");
+        }
+    }
+}
+
+public sealed class TitleSizeTests
+{
+    [Fact]
+    public void TheTitleItsPagesAndEverySettingsTabHoldTogether() =>
+        Play.FromBoot(game =>
+        {
+            game.WaitForTitle();
+            game.HoldsTogether("title");
+
+            game.Click("NEWS");
+            game.HoldsTogether("news");
+            game.Click("News/Window/close");
+
+            game.Click("EXTRAS");
+            game.HoldsTogether("extras");
+            game.Click("Rate the game");
+            game.HoldsTogether("rate the game");
+            game.Click("Not really");
+            game.HoldsTogether("rate the game, answered");
+            game.Click("Close");
+            game.Click("TopLeft/Back");
+
+            game.Click("Title/BottomRightRow/SettingsButton");
+            foreach (var tab in new[] { "GAME", "DISPLAY", "AUDIO", "CONTROLS", "LANGUAGE", "ACCESSIBILITY" })
+            {
+                game.Click($"Settings/Tabs/{tab}");
+                game.HoldsTogether($"settings, {tab}");
+            }
+        });
+}
+
+public sealed class ShopSizeTests
+{
+    private const int Won = 14;
+
+    [Fact]
+    public void TheChaptersTheGridTheShopAndItsPanelsHoldTogether() =>
+        Play.FromBoot(game =>
+        {
+            game.WaitForTitle();
+            foreach (var stage in Enumerable.Range(0, Won))
+            {
+                SceneMeta.AddStageCompleted(stage);
+                SceneMeta.AddStageCrowned(stage);
+            }
+
+            game.Click("START");
+            game.CloseAllPopups();
+            game.HoldsTogether("the mode sign");
+            game.Click("CLASSIC");
+            game.CloseAllPopups();
+            var title = TitleScreen.Instance;
+            game.Until(() =>
+                title.CurrentState == State.ChapterSelect && title.ChapterSelect.ChapterSelectScroller.IsSettled
+            );
+            game.HoldsTogether("the chapter row");
+            game.ClickWorld(title.ChapterSelect.FocusedElement!.Transform.Position);
+            game.Until(() => title.CurrentState == State.StageSelect);
+            game.Seconds(1.5f);
+            game.HoldsTogether("a stage grid");
+
+            game.OpenShop();
+            foreach (var tab in new[] { "DOOMKINS", "MANUAL TRAPS", "AUTO TRAPS" })
+            {
+                game.Click(tab);
+                game.HoldsTogether($"the shop, {tab}");
+            }
+            game.Click("Description/Info/Upgrades");
+            game.HoldsTogether("the upgrades of a trap");
+            game.Click("Description/Info/Upgrades");
+            game.Click("Description/TRAPSELECT_RESKINS");
+            game.HoldsTogether("the skins of a trap");
+            game.Click("Top row/Challenges");
+            game.HoldsTogether("the trophy window");
+        });
+}
+
+public sealed class NightSizeTests
+{
+    [Fact]
+    public void TheNightItsPauseAndItsResultsHoldTogether() =>
+        Play.FromBoot(game =>
+        {
+            var night = game.StartStage(ShopSteps.QuietStage.Uid, ShopSteps.FourTraps);
+            game.HoldsTogether("a night");
+            game.Tap(Key.Escape);
+            game.Seconds(1);
+            game.HoldsTogether("the pause");
+            game.Click("RESUME");
+            game.Until(() => Game.IsPlaying);
+
+            night.ForceWin();
+            game.Until(() => night.ResultsScreen.ContinueToResultsButton.SceneObject.ActiveInHierarchy, 60);
+            game.Seconds(2);
+            game.HoldsTogether("the to-dooms of a won night");
+            game.ShowLastPageOfResults();
+            game.HoldsTogether("the results of a won night");
+        });
+}
