@@ -1,3 +1,4 @@
+using Grimvex.Battle;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Tweens;
 using Grimvex.Playtest.Driver;
@@ -16,13 +17,16 @@ internal static class LongSessionBench
     public const int BaselineNight = 3;
     public const double MostGrowth = 0.10;
 
-    public static (bool, string) Run(GameOptions options, int nights)
+    /// <summary>Plays the campaign on, or the one stage again and again when one is given.</summary>
+    public static (bool, string) Run(GameOptions options, int nights, int? stageUid)
     {
         using var game = new HeadlessGame(options).Launch();
         var meter = new FrameMeter(game).Attach();
         var taken = new List<Holdings>();
-        var career = new Career(game, line => taken.Add(Holdings.Now()));
-        career.Play(mostNights: nights);
+        if (stageUid is { } uid)
+            Replay(game, uid, nights, () => taken.Add(Holdings.Now()));
+        else
+            new Career(game, line => taken.Add(Holdings.Now())).Play(mostNights: nights);
         game.FrameRunner = null;
 
         if (taken.Count < Math.Min(nights, BaselineNight + 1))
@@ -32,12 +36,25 @@ internal static class LongSessionBench
         var hitches = meter.Hitches;
         return (
             grown.Count == 0 && hitches.Count == 0,
-            $"{taken.Count} nights in {meter.Frames} frames, slowest {meter.Slowest:0.0} ms; "
+            $"{taken.Count} nights{(stageUid is { } replayed ? $" of stage {replayed}" : " of the campaign")} in {meter.Frames} frames, slowest {meter.Slowest:0.0} ms; "
                 + $"{hitches.Count} frames over {FrameMeter.HitchMilliseconds} ms outside loading"
                 + (hitches.Count > 0 ? $" ({string.Join(", ", hitches.Take(8))})" : "")
                 + $"; after night {BaselineNight} and night {taken.Count}: {baseline.Describe(last)}"
                 + (grown.Count > 0 ? $"; grew: {string.Join(", ", grown)}" : "")
         );
+    }
+
+    private static void Replay(HeadlessGame game, int uid, int nights, Action afterEach)
+    {
+        for (var night = 0; night < nights; night++)
+        {
+            game.StartStage(uid, night == 0 ? ExpectedProgress.LoadoutAt(uid) : null);
+            NightRun.Play(game, new GoodPlayer(game));
+            game.ShowLastPageOfResults();
+            afterEach();
+            game.LeaveResultsBy(Game.Instance.ResultsScreen.ExitButton);
+            game.WaitForTitle();
+        }
     }
 
     private readonly record struct Holdings(

@@ -29,6 +29,10 @@ internal static class BenchVerb
             Description = "How many nights the session plays",
             DefaultValueFactory = _ => LongSessionBench.Nights,
         };
+        var stage = new Option<int?>("--stage")
+        {
+            Description = "The session plays this stage again and again instead of the campaign",
+        };
         var game = new Option<string>("--game")
         {
             Description = "The game that the window part starts: a published executable, or by default the built one",
@@ -38,6 +42,7 @@ internal static class BenchVerb
         {
             part,
             nights,
+            stage,
             game,
         }
             .WithHostOptions()
@@ -53,7 +58,7 @@ internal static class BenchVerb
                     Part.Heavy => Summary(HeavyNightBench.Run(options, HeavyNight.Heroes)),
                     Part.Crowded => Summary(HeavyNightBench.Run(options, HeavyNight.Heroes * 4)),
                     Part.Ordinary => OrdinaryNightBench.Run(options),
-                    Part.Session => LongSessionBench.Run(options, arguments.GetValue(nights)),
+                    Part.Session => LongSessionBench.Run(options, arguments.GetValue(nights), arguments.GetValue(stage)),
                     Part.Window => WindowBench.Run(arguments.GetRequiredValue(game)),
                     _ => (false, "unknown part"),
                 };
