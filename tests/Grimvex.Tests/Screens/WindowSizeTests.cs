@@ -1,7 +1,9 @@
 using Grimvex.Battle;
+using Grimvex.Data;
 using Grimvex.Engine.Input;
 using Grimvex.Engine.Rendering;
 using Grimvex.Meta.Campaign;
+using Grimvex.Narrative.Dialogue;
 using Grimvex.Playtest.Driver;
 using Grimvex.Playtest.Players;
 using Grimvex.Screens.FrontEnd;
@@ -92,6 +94,9 @@ public sealed class ShopSizeTests
             }
 
             game.Click("START");
+            game.Until(() => PersistentUI.Instance.DynamicPopup.SceneObject.ActiveInHierarchy);
+            game.Seconds(1);
+            game.HoldsTogether("a popup that explains what has opened");
             game.CloseAllPopups();
             game.HoldsTogether("the mode sign");
             game.Click("CLASSIC");
@@ -122,13 +127,53 @@ public sealed class ShopSizeTests
         });
 }
 
+public sealed class SpoilsSizeTests
+{
+    [Fact]
+    public void TheSpoilsTheirBonusesAndPhotoModeHoldTogether() =>
+        Play.FromBoot(game =>
+        {
+            game.PassTutorial(vezovizis: 100);
+            game.Click("START");
+            game.CloseAllPopups();
+            game.Click("SPOILS");
+            game.WaitFor(SpoilsSteps.IntroHeader);
+            game.Seconds(1);
+            game.HoldsTogether("the spoils' introduction");
+            game.Click("GOT IT");
+            game.Until(() => SpoilsSteps.Selected != null);
+            game.HoldsTogether("the spoils");
+            game.Click(SpoilsSteps.EquipButton);
+            game.Seconds(1);
+            game.HoldsTogether("the spoils, one bought");
+            game.Click("Filters/SPOILSSCREEN_VIEWBONUSES");
+            game.HoldsTogether("the spoils' bonuses");
+            game.Click("Spoils/Top/Photo");
+            game.HoldsTogether("photo mode");
+        });
+}
+
 public sealed class NightSizeTests
 {
+    [Fact]
+    public void TheVillainsFirstWordsHoldTogether() =>
+        Play.FromBoot(game =>
+        {
+            game.WaitForTitle();
+            game.Click("START");
+            game.WaitFor<DovoziderDialogueBubble>(bubble => bubble.SceneObject.ActiveInHierarchy, 60);
+            game.Seconds(3);
+            game.HoldsTogether("the villain's speech bubble");
+        });
+
     [Fact]
     public void TheNightItsPauseAndItsResultsHoldTogether() =>
         Play.FromBoot(game =>
         {
-            var night = game.StartStage(ShopSteps.QuietStage.Uid, ShopSteps.FourTraps);
+            var stage = GameSettings.Instance.StageDatabase.Records.First(stage =>
+                stage is { RewardSpoil: true, SkipTrapSelectScreen: false, EndingScriptedEvent.IsSet: false }
+            );
+            var night = game.StartStage(stage.Uid, ShopSteps.FourTraps);
             game.HoldsTogether("a night");
             game.Tap(Key.Escape);
             game.Seconds(1);
@@ -137,8 +182,15 @@ public sealed class NightSizeTests
             game.Until(() => Game.IsPlaying);
 
             night.ForceWin();
-            game.Until(() => night.ResultsScreen.ContinueToResultsButton.SceneObject.ActiveInHierarchy, 60);
-            game.Seconds(2);
+            var results = night.ResultsScreen;
+            game.Until(() => ScreenReader.ClickPoint(results.ChestButton.SceneObject) is not null, 60);
+            game.HoldsTogether("a won night's chest");
+            game.Click(results.ChestButton);
+            var reward = PersistentUI.Instance.RewardsPreviewPopup.NextButton;
+            game.Until(() => ScreenReader.ClickPoint(reward.SceneObject) is not null);
+            game.HoldsTogether("the spoil in the chest");
+            game.Click(reward);
+            game.Until(() => ScreenReader.ClickPoint(results.ContinueToResultsButton.SceneObject) is not null);
             game.HoldsTogether("the to-dooms of a won night");
             game.ShowLastPageOfResults();
             game.HoldsTogether("the results of a won night");
