@@ -5,7 +5,9 @@ using Grimvex.Data;
 using Grimvex.Engine;
 using Grimvex.Engine.Audio;
 using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
+using Grimvex.Meta.Notices;
 using Grimvex.Services.Sound;
 using Quorvane;
 
@@ -15,6 +17,9 @@ namespace Grimvex.Narrative.Dialogue;
 public sealed class DovoziderDialogueBubble : DialogueUIBubble
 {
     private const int VillainUid = 0;
+
+    /// <summary>Canvas units kept between an earned banner and a bubble that it pushes down.</summary>
+    private const float BannerClearance = 16;
 
     public static DovoziderDialogueBubble? Instance { get; private set; }
 
@@ -76,6 +81,20 @@ public sealed class DovoziderDialogueBubble : DialogueUIBubble
         }
     }
 
+    /// <summary>
+    /// Where the script put the bubble. At the top of the screen it stands lower for as long as a banner for
+    /// something earned hangs over it, so that neither covers the other.
+    /// </summary>
+    public Vector2 RestingPosition
+    {
+        get;
+        set
+        {
+            field = value;
+            SceneObject.RectTransform.AnchoredPosition = value;
+        }
+    }
+
     protected override bool HasHead => ShowHead;
 
     private static Dovozider? Avatar => Dovozider.ActiveDovozider.OrNull();
@@ -117,6 +136,8 @@ public sealed class DovoziderDialogueBubble : DialogueUIBubble
     protected override void OnUpdate()
     {
         base.OnUpdate();
+        if (IsShowing)
+            KeepClearOfBanners();
         if (Avatar is not { } avatar || avatar.CurrentState is Dovozider.State.Shock or Dovozider.State.EvilLaugh1)
             return;
         if (IsShowingText)
@@ -157,6 +178,26 @@ public sealed class DovoziderDialogueBubble : DialogueUIBubble
         Animator.Play(CloseAnim);
         yield return Wait.While(() => Animator.IsPlaying(CloseAnim));
         HideInstant();
+    }
+
+    private void KeepClearOfBanners()
+    {
+        var rect = SceneObject.RectTransform;
+        rect.AnchoredPosition = RestingPosition;
+        if (rect.AnchorMin.Y < 1 || SceneObject.Find<AchievementBanner>() is not { } banner)
+            return;
+        Span<Vector3> mine = stackalloc Vector3[4];
+        Span<Vector3> theirs = stackalloc Vector3[4];
+        rect.GetWorldCorners(mine);
+        banner.RectTransform.GetWorldCorners(theirs);
+        var (bubbleTop, bubbleBottom, bannerBottom) = (mine[1].Y, mine[0].Y, theirs[0].Y);
+        var sideBySide = theirs[2].X < mine[0].X || theirs[0].X > mine[2].X;
+        if (sideBySide || bubbleTop <= bubbleBottom)
+            return;
+        var unitsPerWorld = rect.Height / (bubbleTop - bubbleBottom);
+        var overlap = (bubbleTop - bannerBottom) * unitsPerWorld + BannerClearance;
+        if (overlap > 0)
+            rect.AnchoredPosition = RestingPosition - new Vector2(0, overlap);
     }
 
     private void Reveal()

@@ -49,7 +49,7 @@ public sealed class SEShowDovoziderDialogueMessageAction : SEAction
         bubble.Animator.UseUnscaledTime = bubble.Typewriter.UsesUnscaledTime = UseUnscaledTime;
         bubble.ShowHead = ShowHead;
         bubble.IsSpeakerAbove = IsSpeakerAbove || ShowHead;
-        PositionBubble(bubble.RectTransform);
+        PositionBubble(bubble);
         if (!bubble.IsShowing)
         {
             bubble.Show(instant: false);
@@ -60,17 +60,17 @@ public sealed class SEShowDovoziderDialogueMessageAction : SEAction
         yield return Until(() => !bubble.IsShowingText);
     }
 
-    private void PositionBubble(RectTransform bubble)
+    private void PositionBubble(DovoziderDialogueBubble bubble)
     {
         if (ScreenLocation is Anchor.Top or Anchor.Center or Anchor.Bottom)
-            bubble.SetAnchors(ScreenLocation.Fraction, ScreenLocation.Fraction);
+            bubble.RectTransform.SetAnchors(ScreenLocation.Fraction, ScreenLocation.Fraction);
         var inset = ScreenLocation switch
         {
             Anchor.Top => -EdgeDistance,
             Anchor.Bottom => EdgeDistance,
             _ => 0,
         };
-        bubble.AnchoredPosition = AnchoredPositionOffset + new Vector2(0, inset);
+        bubble.RestingPosition = AnchoredPositionOffset + new Vector2(0, inset);
     }
 }
 
