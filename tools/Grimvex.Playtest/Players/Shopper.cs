@@ -175,9 +175,18 @@ internal sealed class Shopper(HeadlessGame game)
         var owned = plan.TrapUids.Concat(Player.EquippedTrapUids).Where(TrapMeta.IsPurchased).Distinct();
         var chosen = owned.Take(Shelf.SlotCount).ToHashSet();
         foreach (var uid in Player.EquippedTrapUids.Where(uid => uid >= 0 && !chosen.Contains(uid)).ToList())
-            Toggle(uid);
+            TakeOff(uid);
         foreach (var uid in chosen.Where(uid => !Player.IsTrapEquipped(uid)))
             Toggle(uid);
+    }
+
+    /// <summary>A click on a trap on the shelf takes it off, as the lesson on trap select teaches.</summary>
+    private void TakeOff(int trapUid)
+    {
+        game.TryClick(Shelf.EquippedTraps.FirstOrDefault(button => button.TrapDefinition.Uid == trapUid));
+        game.Seconds(SecondsToSettle / 2);
+        if (Player.IsTrapEquipped(trapUid))
+            Toggle(trapUid);
     }
 
     private void Toggle(int trapUid)
