@@ -156,6 +156,16 @@ public sealed class SpoilsSizeTests
 public sealed class NightSizeTests
 {
     [Fact]
+    public void TheResultsOfALostNightHoldTogether() =>
+        Play.FromBoot(game =>
+        {
+            var night = game.StartStage(ShopSteps.QuietStage.Uid, ShopSteps.FourTraps);
+            night.ForceLoss();
+            game.ShowLastPageOfResults();
+            game.HoldsTogether("the results of a lost night");
+        });
+
+    [Fact]
     public void TheVillainsFirstWordsHoldTogether() =>
         Play.FromBoot(game =>
         {
