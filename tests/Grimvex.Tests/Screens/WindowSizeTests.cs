@@ -4,6 +4,7 @@ using Grimvex.Engine.Input;
 using Grimvex.Engine.Rendering;
 using Grimvex.Meta.Campaign;
 using Grimvex.Narrative.Dialogue;
+using Grimvex.Player;
 using Grimvex.Playtest.Driver;
 using Grimvex.Playtest.Players;
 using Grimvex.Screens.FrontEnd;
@@ -183,7 +184,11 @@ public sealed class NightSizeTests
             var stage = GameSettings.Instance.StageDatabase.Records.First(stage =>
                 stage is { RewardSpoil: true, SkipTrapSelectScreen: false, EndingScriptedEvent.IsSet: false }
             );
-            var night = game.StartStage(stage.Uid, ShopSteps.FourTraps);
+            // A full shelf is the widest the night's interface gets.
+            var traps = GameSettings
+                .Instance.TrapDatabase.Records.Take(GrimvexPlayer.MaxSlots)
+                .Select(trap => trap.Uid);
+            var night = game.StartStage(stage.Uid, new Loadout([.. traps]));
             game.HoldsTogether("a night");
             game.Tap(Key.Escape);
             game.Seconds(1);
