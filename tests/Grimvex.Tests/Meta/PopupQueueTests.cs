@@ -1,12 +1,12 @@
 using Grimvex.Core.Events;
 using Grimvex.Core.Rewards;
-using Grimvex.Engine.Timing;
-using Grimvex.Services.Sound;
 using Grimvex.Data.Notices;
 using Grimvex.Engine.Assets;
 using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Timing;
 using Grimvex.Meta.Triggers;
 using Grimvex.Playtest.Players;
+using Grimvex.Services.Sound;
 using Grimvex.Tests.Support;
 using Grimvex.UI.Popups;
 using Quorvane;

@@ -1,14 +1,20 @@
 using Grimvex.Data;
 using Grimvex.Engine;
 using Grimvex.Engine.Animation;
+using Grimvex.Engine.Input;
 using Grimvex.Engine.Platform;
 using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
+using Grimvex.Meta.Campaign;
+using Grimvex.Playtest.Players;
 using Grimvex.Screens.Extras;
 using Grimvex.Screens.FrontEnd;
+using Grimvex.Screens.Settings;
 using Grimvex.Services.Sound;
+using Grimvex.Tests.Meta;
 using Grimvex.Tests.Support;
 using Grimvex.UI.Badges;
+using Grimvex.UI.Popups;
 
 namespace Grimvex.Tests.Screens;
 
@@ -38,6 +44,41 @@ public sealed class ExtrasTests
             game.Click(news.CloseButton);
             game.Until(() => !news.SceneObject.Active);
             Assert.False(badge.Notifier.Enabled);
+        });
+
+    [Fact]
+    public void EscapeClosesTheNewsTheSettingsTheTrophyAndTheExtras() =>
+        Play.FromBoot(game =>
+        {
+            game.Click("NEWS");
+            var news = game.WaitFor<NewsUI>();
+            game.Seconds(1);
+            game.Tap(Key.Escape);
+            game.Until(() => !news.SceneObject.Active);
+
+            game.Click("Title/BottomRightRow/SettingsButton");
+            game.Until(() => SettingsScreen.InstanceIsOpen);
+            game.Seconds(1.5f);
+            game.Tap(Key.Escape);
+            game.Until(() =>
+                !SettingsScreen.InstanceIsOpen && TitleScreen.Instance.CurrentState == TitleScreen.State.Main
+            );
+
+            game.Click("EXTRAS");
+            game.Until(() => TitleScreen.Instance.CurrentState == TitleScreen.State.Extras);
+            game.Seconds(1.5f);
+            game.Tap(Key.Escape);
+            game.Until(() => TitleScreen.Instance.CurrentState == TitleScreen.State.Main);
+
+            for (var stage = 0; stage < Tutorial.Stages; stage++)
+                SceneMeta.AddStageCompleted(stage);
+            game.Click("START");
+            game.CloseAllPopups();
+            game.Click("Title/TopLeft/Trophy");
+            var trophy = PersistentUI.Instance.ChallengesWindow;
+            game.Until(() => trophy.WindowGroup.Interactable);
+            game.Tap(Key.Escape);
+            game.Until(() => !trophy.SceneObject.Active);
         });
 
     [Fact]

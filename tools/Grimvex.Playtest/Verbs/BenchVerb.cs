@@ -58,7 +58,11 @@ internal static class BenchVerb
                     Part.Heavy => Summary(HeavyNightBench.Run(options, HeavyNight.Heroes)),
                     Part.Crowded => Summary(HeavyNightBench.Run(options, HeavyNight.Heroes * 4)),
                     Part.Ordinary => OrdinaryNightBench.Run(options),
-                    Part.Session => LongSessionBench.Run(options, arguments.GetValue(nights), arguments.GetValue(stage)),
+                    Part.Session => LongSessionBench.Run(
+                        options,
+                        arguments.GetValue(nights),
+                        arguments.GetValue(stage)
+                    ),
                     Part.Window => WindowBench.Run(arguments.GetRequiredValue(game)),
                     _ => (false, "unknown part"),
                 };

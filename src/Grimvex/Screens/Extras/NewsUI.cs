@@ -120,8 +120,10 @@ public sealed class NewsUI : Component
             dot.Alpha = place == currentEntryIndex ? 1 : OtherDotAlpha;
     }
 
-    private void Close()
+    public void Close()
     {
+        if (!CanvasGroup.Interactable)
+            return;
         Audio.Instance.Play(Audio.Instance.Unequip);
         CanvasGroup.Interactable = false;
         CanvasGroup.TweenFade(0, HideSeconds).WithEase(Ease.InQuad);

@@ -41,6 +41,13 @@ public sealed class ChallengesWindow : Component
             .Append(ContentParent.TweenScale(1, ScaleSeconds).WithEase(Ease.OutBack));
     }
 
+    /// <summary>What the exit button does, unless the window is still on its way in or out.</summary>
+    public void CloseWindow()
+    {
+        if (SceneObject.Active && WindowGroup.Interactable)
+            HandleExit();
+    }
+
     protected override void OnCreate() => ExitButton.Clicked += _ => HandleExit();
 
     private void HandleExit() =>

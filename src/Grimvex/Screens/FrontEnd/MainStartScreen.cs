@@ -11,6 +11,7 @@ using Grimvex.Save;
 using Grimvex.Screens.Extras;
 using Grimvex.Screens.FrontEnd.Chapters;
 using Grimvex.Screens.FrontEnd.Rogue;
+using Grimvex.Screens.Settings;
 using Grimvex.Screens.Spoils;
 using Grimvex.Services.Sound;
 using Grimvex.UI;
@@ -141,10 +142,25 @@ public sealed class MainStartScreen : Component
 
     protected override void OnUpdate()
     {
-        // Escape is the back button wherever one shows, short of leaving the game.
         if (
-            Keyboard.Current.WasPressed(Key.Escape)
-            && Title.CurrentState is State.ChapterSelect or State.StageSelect or State.ModeSelection
+            !Keyboard.Current.WasPressed(Key.Escape) || PersistentUI.Instance.DynamicPopup.SceneObject.ActiveInHierarchy
+        )
+            return;
+
+        // Escape closes the window on top, else it is the back button wherever one shows, short of leaving the game.
+        if (SideScreens.NewsUI.SceneObject.Active)
+            SideScreens.NewsUI.Close();
+        else if (PersistentUI.Instance.ChallengesWindow.SceneObject.Active)
+            PersistentUI.Instance.ChallengesWindow.CloseWindow();
+        else if (SettingsScreen.InstanceIsOpen)
+            SettingsScreen.Leave();
+        else if (
+            Title.CurrentState
+                is State.ChapterSelect
+                    or State.StageSelect
+                    or State.ModeSelection
+                    or State.Extras
+                    or State.Credits
             && TopLeftButtons.IsShown
         )
             HandleExit();

@@ -57,6 +57,15 @@ public sealed class SettingsScreen : Component
             Instance.PlayClosing();
     }
 
+    /// <summary>What the exit button does.</summary>
+    public static void Leave()
+    {
+        if (!InstanceIsOpen || !Instance.CanvasGroup.Interactable)
+            return;
+        Audio.Instance.Play(Audio.Instance.Unequip);
+        Close();
+    }
+
     public static void ConfirmResetData() =>
         Confirm("MENUS/ERASEDATACONFIRM_1", () => Persistent.ResetData(save: true));
 
@@ -69,11 +78,7 @@ public sealed class SettingsScreen : Component
         Instance = this;
         foreach (var tab in Tabs)
             tab.Clicked += Select;
-        ExitButton.Clicked += _ =>
-        {
-            Audio.Instance.Play(Audio.Instance.Unequip);
-            Close();
-        };
+        ExitButton.Clicked += _ => Leave();
     }
 
     protected override void OnEnable()
