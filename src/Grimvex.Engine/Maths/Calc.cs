@@ -31,12 +31,6 @@ public static class Calc
     public static float InverseLerp(float from, float to, float value) =>
         from == to ? 0 : Clamp01((value - from) / (to - from));
 
-    public static float SmoothStep(float from, float to, float t)
-    {
-        t = Clamp01(t);
-        return LerpUnclamped(from, to, t * t * (3 - 2 * t));
-    }
-
     public static float MoveTowards(float current, float target, float maxStep) =>
         MathF.Abs(target - current) <= maxStep ? target : current + Sign(target - current) * maxStep;
 
@@ -48,17 +42,6 @@ public static class Calc
 
     public static Vector2 MoveTowards(Vector2 current, Vector2 target, float maxStep) =>
         MoveTowards(current.WithZ(0), target.WithZ(0), maxStep).XY;
-
-    /// <summary>Approaches the target like a critically damped spring that arrives in about the smooth time.</summary>
-    public static float SmoothDamp(float current, float target, ref float velocity, float smoothTime, float deltaTime)
-    {
-        var stiffness = 2 / MathF.Max(smoothTime, 1e-4f);
-        var decay = MathF.Exp(-stiffness * deltaTime);
-        var gap = current - target;
-        var travel = (velocity + stiffness * gap) * deltaTime;
-        velocity = (velocity - stiffness * travel) * decay;
-        return target + (gap + travel) * decay;
-    }
 
     /// <summary>-1 for negative values, otherwise 1: zero counts as positive.</summary>
     public static float Sign(float value) => value < 0 ? -1 : 1;
@@ -77,16 +60,9 @@ public static class Calc
 
     public static float LerpAngle(float from, float to, float t) => from + DeltaAngle(from, to) * Clamp01(t);
 
-    public static float MoveTowardsAngle(float current, float target, float maxStep) =>
-        MoveTowards(current, current + DeltaAngle(current, target), maxStep);
-
     /// <summary>The unsigned angle between two directions.</summary>
     public static float Angle(Vector3 a, Vector3 b) =>
         MathF.Atan2(Vector3.Cross(a, b).Length(), Vector3.Dot(a, b)) * RadToDeg;
-
-    /// <summary>The angle from one direction to another, positive counter-clockwise.</summary>
-    public static float SignedAngle(Vector2 from, Vector2 to) =>
-        MathF.Atan2(from.X * to.Y - from.Y * to.X, Vector2.Dot(from, to)) * RadToDeg;
 
     public static bool Approximately(float a, float b) =>
         MathF.Abs(a - b) <= 1e-6f * MathF.Max(MathF.Abs(a), MathF.Abs(b));

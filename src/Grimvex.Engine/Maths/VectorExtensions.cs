@@ -26,8 +26,6 @@ public static class VectorExtensions
         public Vector3 WithZ(float z) => new(v.X, v.Y, z);
 
         public Vector3 Rotated(Quaternion rotation) => Vector3.Transform(v, rotation);
-
-        public Vector3 ClampedTo(float maxLength) => v.Length() > maxLength ? v.Normalized * maxLength : v;
     }
 
     extension(Vector2 v)
