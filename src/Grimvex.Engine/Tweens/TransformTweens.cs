@@ -30,16 +30,6 @@ public static class TransformTweens
                 )
                 .WithTarget(transform);
 
-        public ValueTween<float> TweenMoveZ(float end, float seconds) =>
-            Tween
-                .To(
-                    () => transform.Position.Z,
-                    z => transform.Position = transform.Position with { Z = z },
-                    end,
-                    seconds
-                )
-                .WithTarget(transform);
-
         public ValueTween<Vector3> TweenLocalMove(Vector3 end, float seconds) =>
             Tween
                 .To(() => transform.LocalPosition, value => transform.LocalPosition = value, end, seconds)
@@ -130,12 +120,6 @@ public static class TransformTweens
         public Tween TweenPunchScale(Vector3 punch, float seconds, int vibrato = 10, float elasticity = 1f) =>
             WobbleScale(transform, Wobble.Punch(punch, seconds, vibrato, elasticity), seconds);
 
-        public Tween TweenPunchPosition(Vector3 punch, float seconds, int vibrato = 10, float elasticity = 1f) =>
-            WobblePosition(transform, Wobble.Punch(punch, seconds, vibrato, elasticity), seconds);
-
-        public Tween TweenPunchRotation(Vector3 punch, float seconds, int vibrato = 10, float elasticity = 1f) =>
-            WobbleRotation(transform, Wobble.Punch(punch, seconds, vibrato, elasticity), seconds);
-
         /// <summary>Shakes the local position in x and y.</summary>
         public Tween TweenShakePosition(
             float strength,
@@ -147,20 +131,6 @@ public static class TransformTweens
             WobblePosition(
                 transform,
                 Wobble.Shake(new Vector3(strength, strength, 0f), seconds, vibrato, randomness, fadeOut),
-                seconds
-            );
-
-        /// <summary>Rocks about the z axis by up to <paramref name="degrees"/>.</summary>
-        public Tween TweenShakeRotation(
-            float degrees,
-            float seconds,
-            int vibrato = 10,
-            float randomness = 90f,
-            bool fadeOut = true
-        ) =>
-            WobbleRotation(
-                transform,
-                Wobble.Shake(new Vector3(0f, 0f, degrees), seconds, vibrato, randomness, fadeOut),
                 seconds
             );
     }
@@ -183,14 +153,6 @@ public static class TransformTweens
         new PathTween(
             () => transform.LocalPosition,
             value => transform.LocalPosition = value,
-            wobble.Around,
-            seconds
-        ).WithTarget(transform);
-
-    private static Tween WobbleRotation(Transform transform, Wobble wobble, float seconds) =>
-        new PathTween(
-            () => transform.LocalEulerAngles,
-            value => transform.LocalEulerAngles = value,
             wobble.Around,
             seconds
         ).WithTarget(transform);
