@@ -39,10 +39,4 @@ public sealed class AssetManager
         LoadSpriteForImage(assetReference, image, useOverrideSprite);
         return Task.CompletedTask;
     }
-
-    public Task LoadSpriteForSpriteRendererAsync(AssetRef<Sprite> assetReference, SpriteRenderer? spriteRenderer)
-    {
-        LoadSpriteForSpriteRenderer(assetReference, spriteRenderer);
-        return Task.CompletedTask;
-    }
 }

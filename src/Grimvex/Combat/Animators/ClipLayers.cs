@@ -65,17 +65,6 @@ public sealed class ClipLayers : AnimationLayers
         slots[layer].State = null;
     }
 
-    /// <summary>Stops and rewinds every clip.</summary>
-    public void StopAll()
-    {
-        Array.Clear(slots);
-        foreach (var state in player.States)
-        {
-            Silence(state);
-            state.Time = 0;
-        }
-    }
-
     public override void Pause()
     {
         foreach (ref var slot in slots.AsSpan())
