@@ -13,8 +13,6 @@ public sealed class MeshCollider : Collider
     public void SetMesh(IReadOnlyList<Vector3> vertices, IReadOnlyList<int> triangles) =>
         Reshape(ref quads, QuadMerger.Merge(vertices, triangles));
 
-    public void ClearMesh() => Reshape(ref quads, []);
-
     private protected override Shape ShapeOf(int piece)
     {
         var (min, max) = quads[piece];

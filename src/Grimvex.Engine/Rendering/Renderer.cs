@@ -72,8 +72,6 @@ public abstract class Renderer : Component
         ?? RenderWorld.Current.Globals.GetFloat(name)
         ?? (name == MaterialProperties.AlphaName ? 1 : 0);
 
-    public void ClearProperties() => properties = null;
-
     public virtual bool IsSeenBy(Camera camera) => camera.CullingMask.Contains(SceneObject.Layer);
 
     internal void DrawStyled(DrawList list)

@@ -96,10 +96,6 @@ public sealed partial class Label : Graphic, ITextGraphic, ILayoutElement
     /// <summary>How many characters are drawn; the rest keep their places.</summary>
     public int VisibleCharacters { get; set; } = int.MaxValue;
 
-    /// <summary>Gives the face a vertical gradient, on this label's own copy of its material.</summary>
-    public void SetGradient(Color top, Color bottom) =>
-        Material = Material with { GradientTop = top, GradientBottom = bottom };
-
     internal void Paint(DrawList list, Color color)
     {
         var placed = Placed;

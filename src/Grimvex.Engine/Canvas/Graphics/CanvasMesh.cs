@@ -34,13 +34,6 @@ public sealed class CanvasMesh
             runs.Add((texture, vertices.Count, indices.Count));
     }
 
-    /// <summary>Adds a vertex and returns its index for <see cref="AddTriangle"/>.</summary>
-    public int AddVertex(Vertex vertex)
-    {
-        vertices.Add(vertex);
-        return RunLength - 1;
-    }
-
     public void AddTriangle(int a, int b, int c) => indices.AddRange([a, b, c]);
 
     /// <summary>Shows <paramref name="source"/> (texture pixels from the top left) upright over an area.</summary>

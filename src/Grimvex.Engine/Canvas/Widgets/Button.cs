@@ -16,6 +16,4 @@ public class Button : Selectable, IPointerClick, ISubmit
         if (IsInteractable)
             Clicked?.Invoke();
     }
-
-    public void ClearListeners() => Clicked = null;
 }
