@@ -1,4 +1,5 @@
 using Grimvex.Battle.Pickups;
+using Grimvex.Content.Combat;
 using Grimvex.Content.Kit;
 using Grimvex.Core;
 using Grimvex.Data;
@@ -106,5 +107,5 @@ public static class PickupTemplates
         return picture;
     }
 
-    private static AudioClip Sound(string name) => AssetLibrary.Require<AudioClip>($"sound/pickups/{name}");
+    private static AudioClip Sound(string name) => Sfx.Of("pickups/" + name);
 }

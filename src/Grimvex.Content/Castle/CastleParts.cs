@@ -1,5 +1,4 @@
 using Grimvex.Engine.Assets;
-using Grimvex.Engine.Audio;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Particles;
 using Grimvex.Engine.Rendering;
@@ -18,8 +17,6 @@ internal static class CastleParts
     public static Gradient FadeOut => new((0.6f, Color.White), (1, Color.White.WithAlpha(0)));
 
     public static Sprite Prop(string name) => AssetLibrary.Require<Sprite>(Props + name);
-
-    public static AudioClip Sound(string name) => AssetLibrary.Require<AudioClip>("sound/" + name);
 
     extension(SceneObject parent)
     {

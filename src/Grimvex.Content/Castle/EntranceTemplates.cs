@@ -1,6 +1,7 @@
 using Grimvex.Castles;
 using Grimvex.Castles.Animators;
 using Grimvex.Castles.Constructs;
+using Grimvex.Content.Combat;
 using Grimvex.Content.Kit;
 using Grimvex.Core;
 using Grimvex.Engine.Animation;
@@ -51,8 +52,8 @@ internal static class EntranceTemplates
                 Speed = 7,
                 YProp = 1.1f,
                 AngularSpeed = -7,
-                RattleSound = Sound("castle/door-hit"),
-                ExplodeSound = Sound("castle/door-explode"),
+                RattleSound = Sfx.Of("castle/door-hit"),
+                ExplodeSound = Sfx.Of("castle/door-explode"),
             }
         );
         return door;

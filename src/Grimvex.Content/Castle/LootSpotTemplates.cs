@@ -1,6 +1,7 @@
 using Grimvex.Castles;
 using Grimvex.Castles.Animators;
 using Grimvex.Castles.Constructs;
+using Grimvex.Content.Combat;
 using Grimvex.Content.Kit;
 using Grimvex.Engine.Animation;
 using Grimvex.Engine.Canvases;
@@ -78,7 +79,7 @@ internal static class LootSpotTemplates
         spot.ProgressBar = bar.Hidden().SceneObject;
         spot.Bounds = Bounds.FromSize(Vector3.Up * 1.1f, new(2.8f, 2.6f, 1));
         (spot.LateralSpeedMax, spot.VerticalSpeed) = (3, 6);
-        (spot.WorkSound, spot.FinishSound) = (Sound(workSound), Sound("castle/chore-done"));
+        (spot.WorkSound, spot.FinishSound) = (Sfx.Of(workSound), Sfx.Of("castle/chore-done"));
         owner.Add(spot);
         return owner;
     }

@@ -42,10 +42,10 @@ internal static class PowerCellTemplate
                 Bounds = bounds,
                 CenterTransform = cell.AddAt("Center", y: Height / 2).Transform,
                 Animation = clips,
-                HurtSounds = [Sound("castle/cell-clank"), Sound("castle/cell-fizz")],
-                PowerUpSound = Sound("castle/power-up"),
-                PowerDownSound = Sound("castle/power-down"),
-                TapRechargeSound = Sound("castle/recharge"),
+                HurtSounds = [Sfx.Of("castle/cell-clank"), Sfx.Of("castle/cell-fizz")],
+                PowerUpSound = Sfx.Of("castle/power-up"),
+                PowerDownSound = Sfx.Of("castle/power-down"),
+                TapRechargeSound = Sfx.Of("castle/recharge"),
             }
         );
         cell.AddHealthBar(Height + 0.4f);

@@ -1,6 +1,7 @@
 using Grimvex.Castles.Animators;
 using Grimvex.Castles.Constructs;
 using Grimvex.Castles.Princesses;
+using Grimvex.Content.Combat;
 using Grimvex.Content.Kit;
 using Grimvex.Core;
 using Grimvex.Engine.Animation;
@@ -96,8 +97,8 @@ internal static class ScreamMachineTemplate
                 RainbowGradient = Gradient.Even([
                     .. Enumerable.Range(0, 25).Select(step => Color.FromHsv(step % 6 / 6f, 0.6f, 1)),
                 ]),
-                OnHitSFX = Sound("castle/rattle"),
-                OnDeathSFX = Sound("princess/gasp"),
+                OnHitSFX = Sfx.Of("castle/rattle"),
+                OnDeathSFX = Sfx.Of("princess/gasp"),
             }
         );
         return shield.Require<PrincessShield>().Hidden();

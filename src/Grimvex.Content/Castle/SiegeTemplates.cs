@@ -58,7 +58,7 @@ internal static class SiegeTemplates
                 Emitters = tower.AddAt("Wake", y: -2.5f).Add(wake),
                 Door = Breach(siege.AddAt("Door", y: Backdrop.GroundY), CastleOrder.Floor + 1),
                 SmashShake = Shakes.Heavy,
-                RollSound = Sound("castle/siege-roll"),
+                RollSound = Sfx.Of("castle/siege-roll"),
             }
         );
         return siege;

@@ -1,6 +1,7 @@
 using Grimvex.Battle.Scenery;
 using Grimvex.Castles;
 using Grimvex.Content.Castles;
+using Grimvex.Content.Combat;
 using Grimvex.Content.Kit;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Particles;
@@ -28,7 +29,7 @@ public static class LightFlickerTemplate
                 NextDown = below,
                 Speed = 6,
                 Flickers = 5,
-                Lightbuzz = Sound("castle/light-buzz"),
+                Lightbuzz = Sfx.Of("castle/light-buzz"),
                 SparkBurstPrefab = burst,
                 SparkRainPrefab = rain,
             };

@@ -1,4 +1,5 @@
 using Grimvex.Content.Castles;
+using Grimvex.Content.Combat;
 using Grimvex.Engine.Animation;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Rendering;
@@ -44,7 +45,7 @@ internal static class LightningTemplate
         private System.Collections.IEnumerator Rumble()
         {
             yield return null;
-            Audio.Instance.Play(CastleParts.Sound("castle/thunder"));
+            Audio.Instance.Play(Sfx.Of("castle/thunder"));
             yield return Wait.Seconds(Seconds);
             Require<PooledObject>().ReturnToPool();
         }
