@@ -3,8 +3,8 @@ using Grimvex.Castles;
 using Grimvex.Castles.Constructs;
 using Grimvex.Castles.Maps;
 using Grimvex.Content.Stages;
-using Grimvex.Engine.Assets.Yaml;
 using Grimvex.Engine.Scenes;
+using Grimvex.Tests.Support;
 
 namespace Grimvex.Tests.Castles;
 
@@ -13,11 +13,8 @@ internal static class CastleFixture
 {
     public static StageLayout Layout(string theme, params string[] rows)
     {
-        var errors = new ContentErrors();
         var yaml = $"theme: {theme}\nmap: |\n{string.Concat(rows.Select(row => $"  blue {row}\n"))}";
-        var layout = YamlLoader.Parse<StageLayout>(yaml, "test", errors);
-        errors.ThrowIfAny();
-        return layout!;
+        return TestRecords.Parse<StageLayout>(yaml);
     }
 
     public static CastleNew Build(string theme, params string[] rows)

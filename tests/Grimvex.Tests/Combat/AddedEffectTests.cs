@@ -17,6 +17,7 @@ using Grimvex.Player;
 using Grimvex.Player.Abilities;
 using Grimvex.Player.Powerups;
 using Grimvex.Player.Shelf;
+using Grimvex.Tests.Support;
 using Grimvex.Traps;
 using Quorvane;
 using static Grimvex.Combat.AddedEffects.AddedEffectType;
@@ -278,14 +279,14 @@ public class AddedEffectTests
         {
             const string Pay = "perkEffects: [{ data: { effectType: AdjustCurrency, intValue1: 1, intValue2: ";
             arena.Night.PerkManager!.EnablePerks([
-                Arena.Parse<PerkDefinition>(
+                TestRecords.Parse<PerkDefinition>(
                     $"{Pay}1 }} }}]\ntriggerCondition: {{ triggerType: TrapPlaced_Increment, intParam1: 2 }}"
                 ),
-                Arena.Parse<PerkDefinition>(
+                TestRecords.Parse<PerkDefinition>(
                     $"{Pay}10 }} }}]\ntriggerCondition: {{ triggerType: PlayerConstructPlaced_Increment, intParam1: 2 }}"
                 ),
-                Arena.Parse<PerkDefinition>($"{Pay}100 }} }}]\ntriggerCondition: {{ triggerType: HeroDied }}"),
-                Arena.Parse<PerkDefinition>($"{Pay}1000 }} }}]\nisRogueOnly: true"),
+                TestRecords.Parse<PerkDefinition>($"{Pay}100 }} }}]\ntriggerCondition: {{ triggerType: HeroDied }}"),
+                TestRecords.Parse<PerkDefinition>($"{Pay}1000 }} }}]\nisRogueOnly: true"),
             ]);
             var player = GrimvexPlayer.Instance;
             var coins = player.VovuZurur;

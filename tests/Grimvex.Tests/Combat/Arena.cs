@@ -6,7 +6,6 @@ using Grimvex.Combat.Elements;
 using Grimvex.Combat.Projectiles;
 using Grimvex.Core.Stats;
 using Grimvex.Engine.Assets;
-using Grimvex.Engine.Assets.Yaml;
 using Grimvex.Engine.Scenes;
 using Grimvex.FirstGen;
 using Grimvex.Heroes;
@@ -99,14 +98,5 @@ public sealed class Arena
 
     /// <summary>Runs an added effect that is written as in a perk's record.</summary>
     public static void Trigger(string data, params object?[] args) =>
-        AddedEffectMeta.Instance.TriggerAddedEffect(Parse<AddedEffect>($"data: {{ {data} }}"), args);
-
-    public static T Parse<T>(string yaml)
-        where T : class
-    {
-        var errors = new ContentErrors();
-        var parsed = YamlLoader.Parse<T>(yaml, "test", errors);
-        errors.ThrowIfAny();
-        return parsed!;
-    }
+        AddedEffectMeta.Instance.TriggerAddedEffect(TestRecords.Parse<AddedEffect>($"data: {{ {data} }}"), args);
 }
