@@ -11,17 +11,6 @@ public static class Rng
 
     public static Vector2 InsideUnitCircle => Vector2.UnitX.Rotated(Range(0f, 360f)) * MathF.Sqrt(Value);
 
-    public static Vector3 OnUnitSphere
-    {
-        get
-        {
-            var z = Range(-1f, 1f);
-            return (Vector2.UnitX.Rotated(Range(0f, 360f)) * MathF.Sqrt(1 - z * z)).WithZ(z);
-        }
-    }
-
-    public static Vector3 InsideUnitSphere => OnUnitSphere * MathF.Cbrt(Value);
-
     public static void Seed(int seed) => State = new RandomStream(seed);
 
     /// <inheritdoc cref="RandomStream.Range(int, int)"/>
