@@ -29,11 +29,9 @@ public sealed class Shots : IContentSet
     private const int NeverBreaks = -1;
 
     public static AutobowProjectile Bolt => Get<AutobowProjectile>("bolt");
-    public static AxeProjectile Axe => Get<AxeProjectile>("axe");
     public static CannonballProjectile Cannonball => Get<CannonballProjectile>("cannonball");
     public static DoomarangProjectile Doomarang => Get<DoomarangProjectile>("doomarang");
     public static FireballCannonProjectile Fireball => Get<FireballCannonProjectile>("fireball");
-    public static FireballProjectile PirateFireball => Get<FireballProjectile>("hot-ball");
     public static LaserBulletNew Laser => Get<LaserBulletNew>("laser");
     public static TroopkinProjectile Pellet => Get<TroopkinProjectile>("pellet");
 
