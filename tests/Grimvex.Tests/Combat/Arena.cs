@@ -77,11 +77,7 @@ public sealed class Arena
     }
 
     /// <summary>Drags a trap from the shelf, and waits for it to settle.</summary>
-    public TrapNew Place(int trapUid, Coords tile)
-    {
-        Assert.True(Driver.TryDragTrap(trapUid, tile));
-        return Driver.WaitFor<TrapNew>(trap => trap.Origin == tile && trap.Definition.Uid == trapUid && trap.IsSettled);
-    }
+    public TrapNew Place(int trapUid, Coords tile) => Driver.PlaceTrap(trapUid, tile);
 
     /// <summary>Fires a shot along the floor at chest height, with no shooter.</summary>
     public T Shoot<T>(T template, Coords from, int direction, float damage)

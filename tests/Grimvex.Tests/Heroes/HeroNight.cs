@@ -99,8 +99,7 @@ internal sealed class HeroNight
         Driver.Until(() =>
             Night.TrapShelfNew.EquippedTraps.Any(button => button.TrapDefinition.Uid == trapUid && !button.IsInCooldown)
         );
-        Assert.True(Driver.TryDragTrap(trapUid, tile));
-        return Driver.WaitFor<TrapNew>(trap => trap.Origin == tile && trap.Definition.Uid == trapUid && trap.IsSettled);
+        return Driver.PlaceTrap(trapUid, tile);
     }
 
     public override string ToString() => string.Join("; ", Blows.Where(blow => blow.DidHurt).Distinct());
