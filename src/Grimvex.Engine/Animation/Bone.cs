@@ -56,9 +56,6 @@ public sealed class Bone
     internal Color InheritedColor { get; private set; }
     internal bool IsShown { get; private set; }
 
-    /// <summary>Whether this is the given bone or lies below it.</summary>
-    public bool IsAtOrBelow(Bone other) => this == other || (Parent?.IsAtOrBelow(other) ?? false);
-
     internal void Refresh()
     {
         InheritedColor = color * (Parent?.InheritedColor ?? skeleton.Color);
