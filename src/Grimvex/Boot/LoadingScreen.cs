@@ -1,6 +1,9 @@
 using System.Collections;
+using Grimvex.Battle;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
+using Grimvex.Modes;
+using Grimvex.Screens.FrontEnd;
 
 namespace Grimvex.Boot;
 
@@ -17,10 +20,14 @@ public sealed class LoadingScreen : Component
 
     private IEnumerator LoadTarget()
     {
-        // What the last scene left behind is better collected here than in the middle of a night.
+        var shown = Time.Real;
+        if (TargetSceneName != TitleScreen.SceneName)
+            yield return NightWarmup.Warm(TargetSceneName == ModeScenes.EndlessScene ? -1 : Game.StageUid);
+        // What the last scene and the warm-up left behind is better collected here than in the middle of a night.
         GC.Collect();
-        if (MinimumLoadingTime > 0)
-            yield return Wait.RealSeconds(MinimumLoadingTime);
+        var left = MinimumLoadingTime - (Time.Real - shown);
+        if (left > 0)
+            yield return Wait.RealSeconds(left);
         SceneLoader.Load(TargetSceneName);
     }
 }

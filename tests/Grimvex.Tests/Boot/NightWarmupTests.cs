@@ -1,0 +1,34 @@
+using System.Collections;
+using Grimvex.Battle;
+using Grimvex.Data;
+using Grimvex.Engine.Scenes;
+using Grimvex.Heroes;
+using Grimvex.Playtest.Players;
+using Grimvex.Tests.Support;
+
+namespace Grimvex.Tests.Boot;
+
+public sealed class NightWarmupTests
+{
+    [Fact]
+    public void WarmingEveryShippedStageFaultsNowhereAndSendsNoHeroIn() =>
+        Play.FromBoot(game =>
+        {
+            game.WaitForTitle();
+            foreach (var stage in GameSettings.Instance.StageDatabase.Records)
+                RunToEnd(NightWarmup.Warm(stage.Uid));
+            RunToEnd(NightWarmup.Warm(-1));
+
+            Assert.Empty(Hero.ActiveHeroes);
+            Assert.Empty(SceneObject.FindAll<Hero>(includeInactive: true));
+        });
+
+    private static void RunToEnd(IEnumerator routine)
+    {
+        while (routine.MoveNext())
+        {
+            if (routine.Current is IEnumerator inner)
+                RunToEnd(inner);
+        }
+    }
+}
