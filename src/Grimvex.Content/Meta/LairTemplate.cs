@@ -8,6 +8,7 @@ using Grimvex.Engine.Maths;
 using Grimvex.Engine.Scenes;
 using Grimvex.Meta.Spoils;
 using Grimvex.Meta.Spoils.Lair;
+using Grimvex.Services.Scaling;
 using static Grimvex.Data.Meta.DovoziderSkinPositions;
 
 namespace Grimvex.Content.Meta;
@@ -80,7 +81,26 @@ public static class LairTemplate
             .Place(Anchor.Center, 100, 70, 60, 140);
         foreach (var (position, x, y, width, height) in places)
             AddButton(parent, avatar, position, []).Named($"{position}").Place(Anchor.Center, x, y, width, height);
+        FitWallToScreen(avatar.Skeleton);
         return avatar;
+    }
+
+    /// <summary>
+    /// Grows the wall and its floor from the villain's feet until they reach every edge of the window, so the room fills
+    /// any shape of screen while the villain, his desk and everything that answers a click stay where they are.
+    /// </summary>
+    private static void FitWallToScreen(SkeletonPlayer room)
+    {
+        var wall = room.Skeleton.FindSlot("wall")!;
+        wall.Bone.Transform.SceneObject.Add(
+            new ScaleToFitScreen
+            {
+                Area = () => wall.Attachment?.Sprite.Bounds,
+                ScaleHeight = true,
+                // The wall's outline stays past the window's edge.
+                Padding = new(12, 12),
+            }
+        );
     }
 
     /// <summary>Adds the villain by himself, passing the time.</summary>
