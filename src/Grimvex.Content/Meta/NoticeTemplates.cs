@@ -38,9 +38,10 @@ public sealed class NoticeTemplates : IContentSet
 
     private static SceneObject MusicToast()
     {
+        // Beside the buttons in the top left corner, where the lair shows only its wall and the title its sky.
         var root = SceneObject
             .NewRect("MusicOptionNotification")
-            .Place(Anchor.Bottom, 0, 200, 560, 110)
+            .Place(Anchor.TopLeft, 290, -16, 560, 110)
             .PivotAt(Anchor.Center);
         var panel = root.AddPanel().Solid(false);
         panel.AddIcon(Icons.Music, 64).Place(Anchor.Left, 28, 4);
