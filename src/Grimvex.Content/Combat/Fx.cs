@@ -33,7 +33,6 @@ public sealed partial class Fx : IContentSet
     public static SceneObject Zap => Get("zap");
     public static SceneObject Heal => Get("heal");
     public static SceneObject Sparkle => Get("sparkle");
-    public static SceneObject Confetti => Get("confetti");
     public static SceneObject FireSplash => Get("fire-splash");
     public static SceneObject Ashes => Get("ashes");
 
@@ -120,19 +119,6 @@ public sealed partial class Fx : IContentSet
         {
             effect.AddBurst("twinkle", 9, (0.4f, 0.8f), (3, 7), (0.4f, 0.7f)).Colored(Palette.Reward, Color.White);
             effect.AddBurst("ring", 1, 2.6f, 0, 0.3f).Colored(Palette.Reward).Fading();
-        });
-        Once("confetti", 1.4f, effect =>
-        {
-            effect
-                .AddBurst("confetti", 14, (0.25f, 0.35f), (5, 10), (0.9f, 1.3f))
-                .Colored(Palette.Danger, Palette.Reward)
-                .Tossed(100, 12)
-                .Tumbling(600);
-            effect
-                .AddBurst("confetti star", 14, (0.25f, 0.35f), (5, 10), (0.9f, 1.3f))
-                .Colored(Palette.Go, Water)
-                .Tossed(100, 12)
-                .Tumbling(600);
         });
     }
 
