@@ -1,8 +1,8 @@
 using Grimvex.Castles;
 using Grimvex.Castles.Props;
-using Grimvex.Combat.Animators;
 using Grimvex.Content.Battle;
 using Grimvex.Content.Kit;
+using Grimvex.Core.Animators;
 using Grimvex.Core.Events;
 using Grimvex.Engine.Animation;
 using Grimvex.Engine.Maths;

@@ -1,6 +1,6 @@
 using Grimvex.Castles;
-using Grimvex.Combat.Animators;
 using Grimvex.Content.Kit;
+using Grimvex.Core.Animators;
 using Grimvex.Engine.Animation;
 using Grimvex.Engine.Assets;
 using Grimvex.Engine.Audio;

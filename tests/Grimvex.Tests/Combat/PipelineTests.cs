@@ -1,7 +1,7 @@
 using Grimvex.Combat;
-using Grimvex.Combat.Animators;
 using Grimvex.Combat.StatusEffects;
 using Grimvex.Combat.Visuals;
+using Grimvex.Core.Animators;
 using Grimvex.Core.Events;
 using Grimvex.Core.Stats;
 using Grimvex.Engine.Animation;

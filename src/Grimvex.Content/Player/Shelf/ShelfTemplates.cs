@@ -1,7 +1,7 @@
-using Grimvex.Combat.Animators;
 using Grimvex.Content.Combat;
 using Grimvex.Content.Kit;
 using Grimvex.Content.Screens.TrapSelect;
+using Grimvex.Core.Animators;
 using Grimvex.Engine.Animation;
 using Grimvex.Engine.Assets;
 using Grimvex.Engine.Canvases;

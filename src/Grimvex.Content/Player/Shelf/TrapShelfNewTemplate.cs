@@ -1,6 +1,6 @@
-using Grimvex.Combat.Animators;
 using Grimvex.Content.Combat;
 using Grimvex.Content.Kit;
+using Grimvex.Core.Animators;
 using Grimvex.Engine.Animation;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Scenes;

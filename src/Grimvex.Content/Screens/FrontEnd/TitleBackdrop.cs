@@ -1,5 +1,5 @@
-using Grimvex.Combat.Animators;
 using Grimvex.Content.Kit;
+using Grimvex.Core.Animators;
 using Grimvex.Engine.Animation;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Rendering;

@@ -1,5 +1,5 @@
 using Grimvex.Castles.Constructs;
-using Grimvex.Combat.Animators;
+using Grimvex.Core.Animators;
 
 namespace Grimvex.Castles.Animators;
 

@@ -1,4 +1,4 @@
-using Grimvex.Combat.Animators;
+using Grimvex.Core.Animators;
 using Grimvex.Engine.Animation;
 
 namespace Grimvex.Castles.Animators;

@@ -1,5 +1,5 @@
 using Grimvex.Battle;
-using Grimvex.Combat.Animators;
+using Grimvex.Core.Animators;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Particles;
 using Grimvex.Engine.Scenes;

@@ -1,4 +1,4 @@
-using Grimvex.Combat.Animators;
+using Grimvex.Core.Animators;
 using Grimvex.Core.Stats;
 using Grimvex.Engine.Animation;
 using Grimvex.Heroes.Kinds;

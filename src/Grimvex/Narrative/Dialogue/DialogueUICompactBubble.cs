@@ -1,4 +1,4 @@
-using Grimvex.Combat.Animators;
+using Grimvex.Core.Animators;
 using Grimvex.Data.Notices;
 using Grimvex.Engine.Assets;
 using Grimvex.Engine.Rendering;

@@ -1,6 +1,6 @@
 using System.Collections;
 using Grimvex.Battle.Actors;
-using Grimvex.Combat.Animators;
+using Grimvex.Core.Animators;
 using Grimvex.Data;
 using Grimvex.Engine;
 using Grimvex.Engine.Audio;

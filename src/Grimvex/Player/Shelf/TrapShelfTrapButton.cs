@@ -1,6 +1,6 @@
 using Grimvex.Battle;
 using Grimvex.Battle.Modifiers;
-using Grimvex.Combat.Animators;
+using Grimvex.Core.Animators;
 using Grimvex.Core.Events;
 using Grimvex.Data.Traps;
 using Grimvex.Engine.Assets;

@@ -1,7 +1,7 @@
 using System.Collections;
 using Grimvex.Battle;
 using Grimvex.Boot;
-using Grimvex.Combat.Animators;
+using Grimvex.Core.Animators;
 using Grimvex.Engine.Audio;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;

@@ -1,4 +1,4 @@
-using Grimvex.Combat.Animators;
+using Grimvex.Core.Animators;
 using Grimvex.Data.Campaign;
 using Grimvex.Engine.Scenes;
 using Grimvex.Meta.Campaign;

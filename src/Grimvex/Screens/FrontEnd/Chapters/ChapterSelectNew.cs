@@ -1,6 +1,6 @@
 using System.Collections;
 using Grimvex.Battle;
-using Grimvex.Combat.Animators;
+using Grimvex.Core.Animators;
 using Grimvex.Data;
 using Grimvex.Data.Campaign;
 using Grimvex.Engine.Input;

@@ -1,6 +1,6 @@
 using Grimvex.Engine.Scenes;
 
-namespace Grimvex.Combat.Animators;
+namespace Grimvex.Core.Animators;
 
 /// <summary>
 /// Plays, queues and pauses animations by name on ten layers, and tells when they loop, complete or end. A driver

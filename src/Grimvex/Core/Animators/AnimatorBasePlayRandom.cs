@@ -2,7 +2,7 @@ using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
 using Quorvane;
 
-namespace Grimvex.Combat.Animators;
+namespace Grimvex.Core.Animators;
 
 /// <summary>Plays an animation now and then, such as a blink.</summary>
 public sealed class AnimatorBasePlayRandom : Component

@@ -1,6 +1,6 @@
 using Grimvex.Engine.Animation;
 
-namespace Grimvex.Combat.Animators;
+namespace Grimvex.Core.Animators;
 
 /// <summary>The plain driver of a clip player, for interface pieces and scenery.</summary>
 public sealed class AnimatorLegacy : AnimatorBase

@@ -2,7 +2,7 @@ using Grimvex.Core.Utilities;
 using Grimvex.Engine.Animation;
 using Grimvex.Engine.Scenes;
 
-namespace Grimvex.Combat.Animators;
+namespace Grimvex.Core.Animators;
 
 /// <summary>Hands over from an intro clip to its loop without losing the intro's overrun.</summary>
 public sealed class AnimationIntroToLoop : Component

@@ -1,6 +1,6 @@
 using Grimvex.Engine.Scenes;
 
-namespace Grimvex.Combat.Animators;
+namespace Grimvex.Core.Animators;
 
 /// <summary>The back end of an <see cref="AnimatorBase"/>: what plays on each layer, and what waits behind it.</summary>
 [Transient]

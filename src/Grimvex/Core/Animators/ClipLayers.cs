@@ -1,7 +1,7 @@
 using Grimvex.Engine.Animation;
 using Grimvex.Engine.Maths;
 
-namespace Grimvex.Combat.Animators;
+namespace Grimvex.Core.Animators;
 
 /// <summary>Layers over a <see cref="ClipPlayer"/>. Names without a clip are ignored.</summary>
 public sealed class ClipLayers : AnimationLayers

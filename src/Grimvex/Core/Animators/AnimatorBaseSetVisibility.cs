@@ -1,6 +1,6 @@
 using Grimvex.Engine.Scenes;
 
-namespace Grimvex.Combat.Animators;
+namespace Grimvex.Core.Animators;
 
 /// <summary>Shows or hides objects for as long as one of some animations plays.</summary>
 public sealed class AnimatorBaseSetVisibility : Component

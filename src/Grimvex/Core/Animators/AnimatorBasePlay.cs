@@ -1,6 +1,6 @@
 using Grimvex.Engine.Scenes;
 
-namespace Grimvex.Combat.Animators;
+namespace Grimvex.Core.Animators;
 
 /// <summary>Plays an animation whenever it is enabled.</summary>
 public sealed class AnimatorBasePlay : Component

@@ -1,6 +1,6 @@
 using Grimvex.Engine.Animation;
 
-namespace Grimvex.Combat.Animators;
+namespace Grimvex.Core.Animators;
 
 /// <summary>Layers over the tracks of a <see cref="SkeletonPlayer"/>, which keeps the queues itself.</summary>
 public sealed class SkeletonLayers : AnimationLayers
