@@ -2,7 +2,7 @@ using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
 
-namespace Grimvex.Combat.Visuals;
+namespace Grimvex.Battle.Scenery;
 
 /// <summary>Slides the texture of the renderer beside it sideways.</summary>
 public sealed class TextureOffsetScroller : Component

@@ -1,7 +1,7 @@
 using Grimvex.Engine.Particles;
 using Grimvex.Engine.Scenes;
 
-namespace Grimvex.Combat.Visuals;
+namespace Grimvex.Battle.Scenery;
 
 /// <summary>Snow that falls at its full rate from the moment that its emitter stops rising.</summary>
 public sealed class SnowParticle : Component

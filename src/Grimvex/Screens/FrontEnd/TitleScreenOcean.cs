@@ -1,7 +1,7 @@
 using Grimvex.Engine.Animation;
 using Grimvex.Engine.Scenes;
 
-namespace Grimvex.Combat.Visuals;
+namespace Grimvex.Screens.FrontEnd;
 
 /// <summary>The sea that rises behind the title screen's beach chapter.</summary>
 public sealed class TitleScreenOcean : Component
