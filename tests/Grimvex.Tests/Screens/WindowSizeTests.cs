@@ -1,8 +1,13 @@
 using Grimvex.Battle;
+using Grimvex.Content.Screens.FrontEnd;
 using Grimvex.Data;
+using Grimvex.Data.Events;
 using Grimvex.Engine.Input;
 using Grimvex.Engine.Rendering;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Timing;
 using Grimvex.Meta.Campaign;
+using Grimvex.Modes;
 using Grimvex.Narrative.Dialogue;
 using Grimvex.Player;
 using Grimvex.Playtest.Driver;
@@ -209,5 +214,55 @@ public sealed class NightSizeTests
             game.HoldsTogether("the to-dooms of a won night");
             game.ShowLastPageOfResults();
             game.HoldsTogether("the results of a won night");
+        });
+}
+
+public sealed class ModeSizeTests
+{
+    [Fact]
+    public void TheRogueRoomAndItsSpoilsHoldTogether() =>
+        Play.FromBoot(game =>
+        {
+            game.WaitForTitle();
+            // A bare scene stands in for the runs, which the room only needs to exist.
+            SceneLoader.Register(ModeScenes.RogueScene, () => [new SceneObject("Run")]);
+            foreach (var stage in Enumerable.Range(0, 8))
+                SceneMeta.AddStageCompleted(stage);
+            game.Click("START");
+            game.Until(() => MainStartScreen.Instance.ModeSelector.IsOpen);
+            game.CloseAllPopups();
+            game.Click("VAZEREDODA");
+            game.Until(() => TitleScreen.Instance.CurrentState == State.RogueScreen, seconds: 5);
+            game.CloseAllPopups();
+            game.Seconds(1);
+            game.HoldsTogether("the rogue room");
+            game.Click("RoomSpoils");
+            game.WaitFor(SpoilsSteps.IntroHeader);
+            game.Click("GOT IT");
+            game.Until(() => SpoilsSteps.Selected != null);
+            game.HoldsTogether("the rogue room's spoils");
+        });
+
+    [Fact]
+    public void ASeasonsWelcomeHoldsTogether() =>
+        Play.FromBoot(game =>
+        {
+            game.PassTutorial();
+            var today = Time.LocalNow;
+            GameSettings.Instance.EventDatabase.AddRecord(
+                new EventDefinition
+                {
+                    IsActive = true,
+                    StartYear = today.Year,
+                    StartMonth = today.Month,
+                    StartDay = today.Day,
+                    EventDurationInDays = 2,
+                    WelcomePopupPrefab = SpecialEventPopupTemplate.Address,
+                },
+                0
+            );
+            game.Click("START");
+            game.WaitFor<SpecialEventPopup>(popup => popup is { IsShowing: true, IsTransitioning: false });
+            game.HoldsTogether("a season's welcome");
         });
 }

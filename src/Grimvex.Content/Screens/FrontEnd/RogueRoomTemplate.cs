@@ -20,6 +20,9 @@ internal static class RogueRoomTemplate
     private const float RoomScale = 1.9f;
     private const float BoxWidth = 470;
 
+    // Narrow enough for its tails to stay clear of the top left buttons in every shape of window.
+    private const float TitleWidth = 620;
+
     public static RogueScreen AddTo(Canvas canvas, SpoilsUI spoils)
     {
         var root = canvas.AddRect("Rogue").Stretch();
@@ -27,7 +30,7 @@ internal static class RogueRoomTemplate
         var room = root.AddRect("ControlRoom").Place(Anchor.Center, 0, -150, 0, 0);
         room.Transform.SetLocalScale(RoomScale);
         LairTemplate.AddControlRoom(room);
-        root.AddRibbon("MENUS/VAZEREDODA_TITLE", 720).Place(Anchor.Top, 0, -34);
+        root.AddRibbon("MENUS/VAZEREDODA_TITLE", TitleWidth).Place(Anchor.Top, 0, -34);
 
         var toSpoils = root.AddButton("MENUS/MENUS_SPOILS", Tone.Violet, SpoilsScreenTemplate.Icon)
             .Named("RoomSpoils")
@@ -48,7 +51,9 @@ internal static class RogueRoomTemplate
 
     private static SceneObject AddSchemes(EngineObject root)
     {
-        var panel = root.AddWindow(BoxWidth, 420, Terms + "SCHEMES").Named("Schemes").Place(Anchor.Left, 60, 20);
+        var panel = root.AddWindow(BoxWidth, 420).Named("Schemes").Place(Anchor.Left, 60, 20);
+        // The box is too narrow for the window's own banner, so its banner overhangs it.
+        panel.AddRibbon(Terms + "SCHEMES", BoxWidth + 20).Place(Anchor.Top, 0, 40);
         panel.AddIcon("icons/star", 120).Place(Anchor.Center, 0, 40);
         panel.AddBody(Terms + "SCHEMES_INFO").Place(Anchor.Bottom, 0, 40, BoxWidth - 80, 140);
         return panel.SceneObject;
