@@ -19,7 +19,7 @@ internal sealed unsafe class GlScreen : IDisposable
     private readonly SDL_GLContextState* glContext;
     private readonly GRGlInterface glInterface;
     private readonly GRContext context;
-    private readonly SkiaBackend backend = new();
+    private readonly SkiaBackend backend;
     private GRBackendRenderTarget? target;
     private SKSurface? surface;
     private DisplayMode size;
@@ -38,6 +38,7 @@ internal sealed unsafe class GlScreen : IDisposable
 
         // With the default budget, large atlas pages would push each other out and be uploaded again every frame.
         context.SetResourceCacheLimit(TextureCacheBytes);
+        backend = new SkiaBackend(context);
     }
 
     public static StartupException NoOpenGl(string? reason) =>

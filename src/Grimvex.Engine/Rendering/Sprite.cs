@@ -70,11 +70,12 @@ public sealed class Sprite : Asset
     {
         const int PixelSize = Texture.BytesPerPixel;
         var pixels = new byte[width * height * PixelSize];
+        var page = Texture.Pixels;
         for (int row = 0; row < (int)Region.Height; row++)
         {
             int from = (((int)Region.Y + row) * Texture.Width + (int)Region.X) * PixelSize;
             var target = pixels.AsSpan(((top + row) * width + left) * PixelSize);
-            Texture.Pixels.Slice(from, (int)Region.Width * PixelSize).CopyTo(target);
+            page.Slice(from, (int)Region.Width * PixelSize).CopyTo(target);
         }
         return pixels;
     }

@@ -2,28 +2,39 @@ using Grimvex.Engine.Rendering.Backend;
 
 namespace Grimvex.Engine.Rendering;
 
-/// <summary>A mip-mapped picture whose pixels are only produced when it is first drawn.</summary>
+/// <summary>
+/// A mip-mapped picture whose pixels are only produced when it is first drawn. Once a graphics card holds a copy,
+/// the texture keeps none of its own unless they have been written to, and produces them again when asked.
+/// </summary>
 public sealed class Texture : Asset
 {
     public const int BytesPerPixel = 4;
 
-    private readonly Func<byte[]> produce;
+    private readonly Fill fill;
     private byte[]? pixels;
     private TextureImages? images;
+    private bool isWritten;
+    private bool isOnCard;
 
-    /// <summary>A texture whose pixels (premultiplied RGBA, top row first) are asked for once, when needed.</summary>
+    /// <summary>A texture whose pixels (premultiplied RGBA, top row first) are asked for when needed.</summary>
     public Texture(int width, int height, Func<byte[]> produce)
+        : this(width, height, destination => produce().CopyTo(destination)) { }
+
+    /// <summary>A transparent texture, to be filled through <see cref="Write"/>.</summary>
+    public Texture(int width, int height)
+        : this(width, height, destination => destination.Clear()) { }
+
+    private Texture(int width, int height, Fill fill)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
         Width = width;
         Height = height;
-        this.produce = produce;
+        this.fill = fill;
     }
 
-    /// <summary>A transparent texture, to be filled through <see cref="Write"/>.</summary>
-    public Texture(int width, int height)
-        : this(width, height, () => new byte[width * height * BytesPerPixel]) { }
+    /// <summary>Writes a texture's pixels into memory that is exactly their size.</summary>
+    private delegate void Fill(Span<byte> destination);
 
     public int Width { get; }
     public int Height { get; }
@@ -35,16 +46,21 @@ public sealed class Texture : Asset
     /// <summary>Off for a picture that is made for the size it shows at, which smaller copies would only blur.</summary>
     public bool IsMipMapped { get; init; } = true;
 
-    /// <summary>Premultiplied RGBA, top row first.</summary>
+    /// <summary>Premultiplied RGBA, top row first. Read it once for many rows: it may be produced anew each time.</summary>
     public ReadOnlySpan<byte> Pixels => Storage;
+
+    internal int ByteCount => Width * Height * BytesPerPixel;
 
     internal TextureImages Images => images ??= new TextureImages(this);
 
     /// <summary>Pinned, so that the backend can draw from it without keeping a second copy.</summary>
-    internal byte[] Storage => pixels ??= Load();
+    internal byte[] Storage => pixels ?? (isOnCard ? Load() : pixels = Load());
+
+    /// <summary>Whether the pixels were written to, so that only this copy holds them.</summary>
+    internal bool IsWritten => isWritten;
 
     public static Texture FromFile(string path, int width, int height, bool repeats = false) =>
-        new(width, height, () => ImageFiles.Decode(path, width, height))
+        new(width, height, destination => ImageFiles.Decode(path, width, height, destination))
         {
             Name = Path.GetFileName(path),
             Repeats = repeats,
@@ -61,25 +77,51 @@ public sealed class Texture : Asset
 
         images?.Dispose();
         images = null;
+        isWritten = true;
+        var storage = pixels ??= Load();
         int rowBytes = width * BytesPerPixel;
         for (int row = 0; row < height; row++)
         {
-            var target = Storage.AsSpan(((y + row) * Width + x) * BytesPerPixel);
+            var target = storage.AsSpan(((y + row) * Width + x) * BytesPerPixel);
             premultipliedRgba.Slice(row * rowBytes, rowBytes).CopyTo(target);
         }
     }
 
+    /// <summary>Gives the pixels for an upload, without keeping them.</summary>
+    internal void CopyPixelsTo(Span<byte> destination)
+    {
+        if (pixels is not null)
+            pixels.CopyTo(destination);
+        else
+            Produce(destination);
+    }
+
+    /// <summary>Lets go of the pixels now that a graphics card has them, unless nothing else could give them again.</summary>
+    internal void HandedToCard()
+    {
+        if (isWritten)
+            return;
+        isOnCard = true;
+        pixels = null;
+    }
+
     private byte[] Load()
     {
-        var storage = GC.AllocateArray<byte>(Width * Height * BytesPerPixel, pinned: true);
+        var storage = GC.AllocateArray<byte>(ByteCount, pinned: true);
+        Produce(storage);
+        return storage;
+    }
+
+    private void Produce(Span<byte> destination)
+    {
         try
         {
-            produce().CopyTo(storage, 0);
+            fill(destination);
         }
         catch (Exception error)
         {
+            destination.Clear();
             Faults.Report(error, $"texture {Name}");
         }
-        return storage;
     }
 }

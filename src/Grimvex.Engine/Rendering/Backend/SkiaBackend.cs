@@ -3,8 +3,11 @@ using SkiaSharp;
 
 namespace Grimvex.Engine.Rendering.Backend;
 
-/// <summary>Submits draw lists to a Skia canvas, on the GPU or the CPU, with one call a batch.</summary>
-public sealed class SkiaBackend : IDisposable
+/// <summary>
+/// Submits draw lists to a Skia canvas, on the GPU or the CPU, with one call a batch. Given the card's context, it
+/// uploads each texture once and lets the texture's pixels go.
+/// </summary>
+public sealed class SkiaBackend(GRContext? card = null) : IDisposable
 {
     /// <summary>Leans towards the larger mip level, as the GPU does, which keeps outlines crisp.</summary>
     private const float MipBias = 0.25f;
@@ -12,6 +15,9 @@ public sealed class SkiaBackend : IDisposable
     private readonly SKPaint paint = new() { Color = SKColors.White };
     private readonly SKPaint inside = new() { BlendMode = SKBlendMode.SrcIn };
     private readonly SKPaint outside = new() { BlendMode = SKBlendMode.SrcOut };
+
+    // Textures whose pixels a card already holds, produced again only for a picture on the CPU.
+    private readonly HashSet<Texture> alsoOnCard = [];
 
     public void Draw(DrawList list, SKCanvas canvas)
     {
@@ -34,6 +40,9 @@ public sealed class SkiaBackend : IDisposable
         using var canvas = new SKCanvas(bitmap);
         canvas.Clear();
         Draw(list, canvas);
+        foreach (var texture in alsoOnCard)
+            texture.Images.ForgetCpuLevels();
+        alsoOnCard.Clear();
         return bitmap.Bytes;
     }
 
@@ -116,10 +125,18 @@ public sealed class SkiaBackend : IDisposable
 
         if (batch.Texture is null || onGpu)
         {
-            paint.Shader = batch.Texture?.Images.MipMapped;
+            paint.Shader = batch.Texture switch
+            {
+                null => null,
+                { } texture when card is not null => texture.Images.OnCard(card),
+                { } texture => texture.Images.MipMapped,
+            };
             SkiaNative.DrawTriangles(canvas, paint, positions, batch.Texture is null ? [] : texels, colors, indices);
             return;
         }
+
+        if (batch.Texture.Images.IsOnCard)
+            alsoOnCard.Add(batch.Texture);
 
         // On the CPU, Skia ignores mip maps for triangles, so each run that needs one level is drawn by itself.
         while (!indices.IsEmpty)

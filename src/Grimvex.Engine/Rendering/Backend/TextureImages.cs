@@ -3,7 +3,9 @@ using SkiaSharp;
 
 namespace Grimvex.Engine.Rendering.Backend;
 
-/// <summary>A texture as Skia sees it: one mip-mapped shader for the GPU, and one for each mip level on the CPU.</summary>
+/// <summary>
+/// A texture as Skia sees it: one mip-mapped shader on the graphics card, and one for each mip level on the CPU.
+/// </summary>
 internal sealed class TextureImages(Texture texture) : IDisposable
 {
     public const int MaxLevel = 6;
@@ -14,19 +16,66 @@ internal sealed class TextureImages(Texture texture) : IDisposable
     private readonly SKImage?[] levels = new SKImage?[MaxLevel + 1];
     private readonly SKShader?[] levelShaders = new SKShader?[MaxLevel + 1];
     private SKShader? mipMapped;
+    private GRContext? card;
+    private SKImage? onCard;
+    private SKShader? onCardShader;
 
-    public SKShader MipMapped => mipMapped ??= ShaderOf(Level(0), texture.IsMipMapped ? Trilinear : Bilinear);
+    public SKShader MipMapped => mipMapped ??= ShaderOf(Level(0), Sampling);
+
+    /// <summary>Whether a copy on a graphics card stands in for the pixels.</summary>
+    public bool IsOnCard => onCard is not null;
+
+    private SKSamplingOptions Sampling => texture.IsMipMapped ? Trilinear : Bilinear;
+
+    /// <summary>
+    /// The shader for drawing with this card: a copy uploaded once, after which the texture may let go of its
+    /// pixels. Pixels that are written to are drawn from memory, since each change would mean a new upload anyway.
+    /// </summary>
+    public SKShader OnCard(GRContext context)
+    {
+        if (onCardShader is not null && card == context)
+            return onCardShader;
+        if (texture.IsWritten)
+            return MipMapped;
+
+        ForgetCard();
+        onCard = Upload(context);
+        if (onCard is null)
+            return MipMapped;
+        card = context;
+        onCardShader = ShaderOf(onCard, Sampling);
+        texture.HandedToCard();
+        return onCardShader;
+    }
+
+    /// <summary>Lets go of what only drawing on the CPU needed, so that its pixels can go once a card holds them.</summary>
+    public void ForgetCpuLevels()
+    {
+        mipMapped?.Dispose();
+        mipMapped = null;
+        for (var level = 0; level <= MaxLevel; level++)
+        {
+            levelShaders[level]?.Dispose();
+            levelShaders[level] = null;
+            levels[level]?.Dispose();
+            levels[level] = null;
+        }
+    }
 
     public SKShader AtLevel(int level) =>
         texture.IsMipMapped ? levelShaders[level] ??= ShaderOf(Level(level), Bilinear) : MipMapped;
 
     public void Dispose()
     {
-        mipMapped?.Dispose();
-        foreach (var shader in levelShaders)
-            shader?.Dispose();
-        foreach (var image in levels)
-            image?.Dispose();
+        ForgetCpuLevels();
+        ForgetCard();
+    }
+
+    private void ForgetCard()
+    {
+        onCardShader?.Dispose();
+        onCard?.Dispose();
+        (onCardShader, onCard, card) = (null, null, null);
     }
 
     private static SKImage Halve(SKImage image)
@@ -39,6 +88,16 @@ internal sealed class TextureImages(Texture texture) : IDisposable
     }
 
     private SKImage Level(int level) => levels[level] ??= level == 0 ? WrapPixels() : Halve(Level(level - 1));
+
+    // Through memory of Skia's own, which it frees once the card has the pixels, rather than the texture's.
+    private SKImage? Upload(GRContext context)
+    {
+        using var bitmap = new SKBitmap(ImageFiles.Layout(texture.Width, texture.Height));
+        texture.CopyPixelsTo(bitmap.GetPixelSpan());
+        bitmap.SetImmutable();
+        using var pixels = SKImage.FromBitmap(bitmap);
+        return pixels.ToTextureImage(context, texture.IsMipMapped);
+    }
 
     private SKImage WrapPixels()
     {
