@@ -24,6 +24,12 @@ internal sealed class FrameMeter(HeadlessGame game)
 
     public int Frames => milliseconds.Count;
 
+    /// <summary>What the meter's own lists take, which grow with every frame and are none of the game's.</summary>
+    public long OwnBytes =>
+        (long)milliseconds.Capacity * sizeof(double)
+        + (long)batches.Capacity * sizeof(int)
+        + hitches.Capacity * IntPtr.Size;
+
     /// <summary>The frames over <see cref="HitchMilliseconds"/> that were not on the way through a loading screen.</summary>
     public IReadOnlyList<string> Hitches => hitches;
 

@@ -24,9 +24,9 @@ internal static class LongSessionBench
         var meter = new FrameMeter(game).Attach();
         var taken = new List<Holdings>();
         if (stageUid is { } uid)
-            Replay(game, uid, nights, () => taken.Add(Holdings.Now()));
+            Replay(game, uid, nights, () => taken.Add(Holdings.Now(meter.OwnBytes)));
         else
-            new Career(game, line => taken.Add(Holdings.Now())).Play(mostNights: nights);
+            new Career(game, line => taken.Add(Holdings.Now(meter.OwnBytes))).Play(mostNights: nights);
         game.FrameRunner = null;
 
         if (taken.Count < Math.Min(nights, BaselineNight + 1))
@@ -65,15 +65,16 @@ internal static class LongSessionBench
         int Listeners
     )
     {
-        public static Holdings Now()
+        /// <summary>Leaves out the bytes that the measuring itself holds.</summary>
+        public static Holdings Now(long measuring)
         {
             GC.Collect();
             GC.WaitForPendingFinalizers();
             GC.Collect();
             using var process = System.Diagnostics.Process.GetCurrentProcess();
             return new(
-                GC.GetTotalMemory(forceFullCollection: true),
-                process.WorkingSet64,
+                GC.GetTotalMemory(forceFullCollection: true) - measuring,
+                process.WorkingSet64 - measuring,
                 CountObjects(),
                 Tween.PlayingCount,
                 EventMessenger.Instance.ListenerCount
