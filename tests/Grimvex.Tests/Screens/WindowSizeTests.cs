@@ -13,6 +13,7 @@ using Grimvex.Player;
 using Grimvex.Playtest.Driver;
 using Grimvex.Playtest.Players;
 using Grimvex.Screens.FrontEnd;
+using Grimvex.Screens.FrontEnd.Rogue;
 using Grimvex.Screens.TrapSelect;
 using Grimvex.Tests.Meta;
 using Grimvex.Tests.Support;
@@ -236,6 +237,22 @@ public sealed class ModeSizeTests
             game.CloseAllPopups();
             game.Seconds(1);
             game.HoldsTogether("the rogue room");
+
+            // The room's own boxes step aside for the shop, whose bands would otherwise cut through them.
+            var room = RogueScreen.Instance!;
+            game.Click("TRAPS");
+            game.Until(() => TitleScreen.Instance.TrapSelectScreen.IsShowing);
+            game.WaitFor("THE WORKSHOP");
+            game.Click("GOT IT");
+            game.Until(() =>
+                room.SchemesParent.Transform.LocalScale.X == 0 && room.InfoBox.BoxRect.AnchoredPosition.X > 0
+            );
+            game.HoldsTogether("the rogue room's shop");
+            game.Click("RETURN");
+            game.Until(() =>
+                room.SchemesParent.Transform.LocalScale.X == 1 && room.InfoBox.BoxRect.AnchoredPosition.X == 0
+            );
+
             game.Click("RoomSpoils");
             game.WaitFor(SpoilsSteps.IntroHeader);
             game.Click("GOT IT");

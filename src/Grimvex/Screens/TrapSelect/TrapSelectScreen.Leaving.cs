@@ -2,6 +2,7 @@ using Grimvex.Battle;
 using Grimvex.Engine;
 using Grimvex.Player.Shelf;
 using Grimvex.Screens.FrontEnd;
+using Grimvex.Screens.FrontEnd.Rogue;
 using Grimvex.Screens.Results;
 using Grimvex.Screens.TrapSelect.Skins;
 using Grimvex.Services.Sound;
@@ -45,9 +46,17 @@ public sealed partial class TrapSelectScreen
     {
         var title = TitleScreen.Instance;
         title.CurrentState = previousTitleScreenState;
+        ShowRogueRoomPanels(true);
         CloseSubUIs(instant: true);
         Hide();
         title.TrapShelf.RogueHelpers.OrNull()?.Hide();
         title.TrapShelf.Hide(false, ReturnSeconds, null);
+    }
+
+    /// <summary>The rogue room's boxes and its spoils button would show between the shop's bands, so they step aside.</summary>
+    private void ShowRogueRoomPanels(bool show)
+    {
+        if (previousTitleScreenState == TitleScreen.State.RogueScreen)
+            RogueScreen.Instance.OrNull()?.AnimateUI(show);
     }
 }

@@ -102,6 +102,7 @@ public sealed partial class TrapSelectScreen : GrimvexUI
         Audio.Instance.Play(Audio.Instance.ShopIntro);
         previousTitleScreenState = title.CurrentState;
         title.CurrentState = TitleScreen.State.Traps;
+        ShowRogueRoomPanels(false);
     }
 
     public void SetCategoryForTrap(int trapUid, bool delayIconsUp = false)
