@@ -1,0 +1,96 @@
+using Quorvane;
+
+namespace Grimvex.Tests.Core;
+
+public sealed class EventMessengerTests
+{
+    private sealed record Rang(int Times) : GameEvent;
+
+    private sealed record Knocked : GameEvent;
+
+    [Fact]
+    public void ListenersHearTheirOwnTypeInOrderAndTheLastEqualOneGoesFirst()
+    {
+        var bus = new EventMessenger();
+        var heard = new List<string>();
+        EventMessenger.EventDelegate<Rang> twice = _ => heard.Add("twice");
+        bus.AddListener<Rang>(_ => heard.Add("first"));
+        bus.AddListener(twice);
+        var knock = bus.AddListener<Knocked>(_ => heard.Add("knock"));
+        bus.AddListener(twice);
+        bus.AddListener<Rang>(_ => heard.Add("last"));
+        Assert.Equal(5, bus.ListenerCount);
+
+        bus.Raise(new Rang(1));
+        Assert.Equal("first twice twice last", string.Join(' ', heard));
+
+        heard.Clear();
+        bus.RemoveListener(twice);
+        knock.Dispose();
+        knock.Dispose();
+        bus.Raise(new Rang(2));
+        bus.Raise(new Knocked());
+        Assert.Equal("first twice last", string.Join(' ', heard));
+        Assert.Equal(3, bus.ListenerCount);
+    }
+
+    [Fact]
+    public void ARaiseCallsThoseThatListenedWhenItBegan()
+    {
+        var bus = new EventMessenger();
+        var heard = new List<string>();
+        IDisposable? second = null;
+        bus.AddListener<Rang>(rang =>
+        {
+            heard.Add($"a{rang.Times}");
+            if (rang.Times != 1)
+                return;
+            second!.Dispose();
+            bus.AddListener<Rang>(again => heard.Add($"late{again.Times}"));
+            bus.Raise(new Rang(2));
+        });
+        second = bus.AddListener<Rang>(rang => heard.Add($"b{rang.Times}"));
+
+        bus.Raise(new Rang(1));
+        // The inner raise began after b left and the late one came; the outer one still calls b, and not the late one.
+        Assert.Equal("a1 a2 late2 b1", string.Join(' ', heard));
+
+        heard.Clear();
+        bus.Raise(new Rang(3));
+        Assert.Equal("a3 late3", string.Join(' ', heard));
+    }
+
+    [Fact]
+    public void ACombinedListenerComesAndGoesWhole()
+    {
+        var bus = new EventMessenger();
+        var heard = new List<string>();
+        EventMessenger.EventDelegate<Rang> one = _ => heard.Add("one");
+        EventMessenger.EventDelegate<Rang> two = _ => heard.Add("two");
+        bus.AddListener(one);
+        var both = bus.AddListener(one + two);
+        bus.AddListener(two);
+        bus.Raise(new Rang(1));
+        Assert.Equal("one one two two", string.Join(' ', heard));
+
+        heard.Clear();
+        both.Dispose();
+        bus.Raise(new Rang(1));
+        Assert.Equal("one two", string.Join(' ', heard));
+    }
+
+    [Fact]
+    public void ANamedListenerCanBeTakenOut()
+    {
+        var bus = new EventMessenger();
+        var heard = 0;
+        bus.AddListener<Rang>(_ => heard += 1);
+        bus.AddListener<Rang>(OnRang);
+        bus.RemoveListener<Rang>(nameof(OnRang));
+        bus.RemoveListener<Knocked>(nameof(OnRang));
+        bus.Raise(new Rang(1));
+        Assert.Equal(1, heard);
+
+        static void OnRang(Rang _) => throw new InvalidOperationException("taken out");
+    }
+}
