@@ -69,12 +69,39 @@ public sealed partial class CastleNew
     /// <summary>The holder of each slot in turn, and then whatever else stands on the tile.</summary>
     public List<ConstructNew> GetAllConstructNews(Coords tile, bool occupantsOnly = false)
     {
-        if (ContentsOf(tile) is not { } held)
-            return [];
-        List<ConstructNew> found = [.. new[] { held.Floor, held.BackWall, held.Ceiling }.OfType<ConstructNew>()];
-        if (!occupantsOnly)
-            found.AddRange([.. held.All.Except(found)]);
+        var found = new List<ConstructNew>();
+        GetAllConstructNews(tile, found, occupantsOnly);
         return found;
+    }
+
+    /// <summary>Fills the list, after clearing it, as <see cref="GetAllConstructNews(Coords, bool)"/> would.</summary>
+    public void GetAllConstructNews(Coords tile, List<ConstructNew> found, bool occupantsOnly = false)
+    {
+        found.Clear();
+        if (ContentsOf(tile) is not { } held)
+            return;
+        foreach (var holder in (ReadOnlySpan<ConstructNew?>)[held.Floor, held.BackWall, held.Ceiling])
+        {
+            if (holder is not null)
+                found.Add(holder);
+        }
+        if (occupantsOnly)
+            return;
+        foreach (var construct in held.All)
+        {
+            if (!IsAmong(found, construct))
+                found.Add(construct);
+        }
+
+        static bool IsAmong(List<ConstructNew> found, ConstructNew construct)
+        {
+            foreach (var other in found)
+            {
+                if (ReferenceEquals(other, construct))
+                    return true;
+            }
+            return false;
+        }
     }
 
     public ConstructNew? FindConstructAtTile(Coords tile, Predicate<ConstructNew> match) =>

@@ -95,21 +95,35 @@ public partial class HeroTaskManager
     private bool TryScan(Coords tile, int dir, out IDamageable? found, out int column)
     {
         (found, column) = (null, 0);
-        for (; found == null && Castle.IsInSection(tile, Hero.CurrentSection); tile = tile.Shifted(dir))
+        // Every hero scans often; the list is lent out, so that a scan made from inside another takes a new one.
+        var onTile = scanScratch ?? [];
+        scanScratch = null;
+        try
         {
-            column = tile.X;
-            foreach (var construct in Castle.GetAllConstructNews(tile, false))
+            for (; found == null && Castle.IsInSection(tile, Hero.CurrentSection); tile = tile.Shifted(dir))
             {
-                if (construct == null)
-                    continue;
-                if (construct.SceneObject.Tag == CastleTags.Wall)
-                    return false;
-                if (found == null && construct is IDamageable target && IsWorthAttacking(target, tile))
-                    found = target;
+                column = tile.X;
+                Castle.GetAllConstructNews(tile, onTile, occupantsOnly: false);
+                foreach (var construct in onTile)
+                {
+                    if (construct == null)
+                        continue;
+                    if (construct.SceneObject.Tag == CastleTags.Wall)
+                        return false;
+                    if (found == null && construct is IDamageable target && IsWorthAttacking(target, tile))
+                        found = target;
+                }
             }
+            return true;
         }
-        return true;
+        finally
+        {
+            onTile.Clear();
+            scanScratch = onTile;
+        }
     }
+
+    private static List<ConstructNew>? scanScratch;
 
     private bool IsWorthAttacking(IDamageable target, Coords tile) =>
         target is not IHackable { IsHacked: true }
