@@ -64,11 +64,14 @@ internal sealed class ComponentKind
     /// only knows at run time costs a search of the runtime's cache, and finding a component is asked very often.
     /// </summary>
     public bool Is<T>()
-        where T : class
+        where T : class => Is(TypeSlot.Of<T>());
+
+    /// <summary>As <see cref="Is{T}"/>, for a search that asks many components and looks its slot up once.</summary>
+    public bool Is(TypeSlot wanted)
     {
-        var slot = Slot<T>.Index;
         var known = Volatile.Read(ref answers);
-        return slot < known.Length && known[slot] != Unknown ? known[slot] == Yes : Learn(slot, typeof(T));
+        var slot = wanted.Index;
+        return slot < known.Length && known[slot] != Unknown ? known[slot] == Yes : Learn(slot, wanted.Type);
     }
 
     private const byte Unknown = 0;
@@ -86,9 +89,22 @@ internal sealed class ComponentKind
         return isOne;
     }
 
-    private static class Slot<T>
+    /// <summary>A type that components are searched for, and its place in every kind's answers.</summary>
+    internal sealed class TypeSlot
     {
-        public static readonly int Index = Interlocked.Increment(ref typesAsked) - 1;
+        private TypeSlot(Type type) => (Type, Index) = (type, Interlocked.Increment(ref typesAsked) - 1);
+
+        public Type Type { get; }
+        public int Index { get; }
+
+        public static TypeSlot Of<T>()
+            where T : class => Holder<T>.Slot;
+
+        private static class Holder<T>
+            where T : class
+        {
+            public static readonly TypeSlot Slot = new(typeof(T));
+        }
     }
 
     private static bool IsContactNotice(Type face) =>

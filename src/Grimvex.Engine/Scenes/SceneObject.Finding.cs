@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Grimvex.Engine.Scenes;
 
@@ -42,15 +43,7 @@ public sealed partial class SceneObject
     public static SceneObject? FindNamed(string name) => AllActive().FirstOrDefault(found => found.Name == name);
 
     public T? Get<T>()
-        where T : class
-    {
-        foreach (var component in components)
-        {
-            if (component.Kind.Is<T>())
-                return Unsafe.As<T>(component);
-        }
-        return null;
-    }
+        where T : class => Unsafe.As<T>(FirstThatIs(ComponentKind.TypeSlot.Of<T>()));
 
     public Component? Get(string typeName) => components.Find(component => component.GetType().Name == typeName);
 
@@ -90,9 +83,10 @@ public sealed partial class SceneObject
     public void CollectInChildren<T>(List<T> found, bool includeInactive = false)
         where T : class
     {
+        var wanted = ComponentKind.TypeSlot.Of<T>();
         foreach (var component in components)
         {
-            if (component.Kind.Is<T>())
+            if (component.Kind.Is(wanted))
                 found.Add(Unsafe.As<T>(component));
         }
         foreach (var child in Transform.ChildList)
@@ -104,7 +98,26 @@ public sealed partial class SceneObject
 
     /// <summary>Looks on this object and then on each above it.</summary>
     public T? GetInParent<T>()
-        where T : class => Get<T>() ?? Transform.Parent?.GetInParent<T>();
+        where T : class
+    {
+        var wanted = ComponentKind.TypeSlot.Of<T>();
+        for (var transform = Transform; transform is not null; transform = transform.Parent)
+        {
+            if (transform.SceneObject.FirstThatIs(wanted) is { } found)
+                return Unsafe.As<T>(found);
+        }
+        return null;
+    }
+
+    private Component? FirstThatIs(ComponentKind.TypeSlot wanted)
+    {
+        foreach (var component in CollectionsMarshal.AsSpan(components))
+        {
+            if (component.Kind.Is(wanted))
+                return component;
+        }
+        return null;
+    }
 
     private static IEnumerable<SceneObject> AllActive() =>
         FindAll<Transform>().Select(transform => transform.SceneObject);
