@@ -86,12 +86,11 @@ public sealed class ClipPlayer : PosePlayer
             if (!state.Enabled)
                 continue;
             any = true;
-            Sampler.Add(
-                Transform,
-                state.Clip,
-                state.Clip.Wrapped(state.Time, state.Wrap == WrapMode.Loop),
-                state.Weight
-            );
+            var time = state.Clip.Wrapped(state.Time, state.Wrap == WrapMode.Loop);
+            if (state.Weight > 0)
+                Sampler.Add(state.Channels ??= Sampler.Bind(Transform, state.Clip), state.Clip, time, state.Weight);
+            else
+                Sampler.Add(Transform, state.Clip, time, state.Weight);
         }
         if (!any)
             return;

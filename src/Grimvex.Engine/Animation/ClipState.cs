@@ -20,6 +20,10 @@ public sealed class ClipState
     }
 
     public AnimationClip Clip { get; }
+
+    /// <summary>What the clip keys on the player's objects, once it has been sampled; a copy binds afresh.</summary>
+    [field: Scenes.Transient]
+    internal Sampling.Channel?[]? Channels { get; set; }
     public string Name => Clip.Name;
     public float Length => Clip.Length;
     public WrapMode Wrap { get; set; }

@@ -112,7 +112,16 @@ public sealed partial class SkeletonPlayer
             for (var entry = current; entry is not null; entry = entry.MixingFrom)
             {
                 float weight = entry.MixingFrom is null ? remaining : remaining * entry.Mix;
-                Sampler.Add(Transform, entry.Clip, entry.AnimationTime, weight);
+                // An entry binds its clip when it first weighs anything, as the sampler would, and keeps the channels.
+                if (weight > 0)
+                    Sampler.Add(
+                        entry.Channels ??= Sampler.Bind(Transform, entry.Clip),
+                        entry.Clip,
+                        entry.AnimationTime,
+                        weight
+                    );
+                else
+                    Sampler.Add(Transform, entry.Clip, entry.AnimationTime, weight);
                 remaining -= weight;
             }
             Sampler.EndLayer();

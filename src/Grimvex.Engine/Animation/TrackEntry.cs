@@ -55,6 +55,10 @@ public sealed class TrackEntry : IWaitable
     internal bool HasCompleted { get; set; }
     internal TrackEntry? MixingFrom { get; set; }
     internal float MixTime { get; set; }
+
+    /// <summary>What the clip keys on the player's objects, once the entry has been sampled.</summary>
+    internal Sampling.Channel?[]? Channels { get; set; }
+
     internal float Mix => MixTime >= MixDuration ? 1 : MixTime / MixDuration;
 
     internal Action<TrackEntry, string>? EventListeners => EventRaised;

@@ -13,24 +13,37 @@ internal sealed class PoseSampler
 
     [Transient]
     private Dictionary<AnimationClip, Channel?[]>? bindings;
+
+    // The channels of the clips added since the last layer ended: only they have anything to lay down.
+    [Transient]
+    private readonly List<Channel?[]> layer = [];
+
     private bool releaseUnkeyed;
 
     public void Add(Transform root, AnimationClip clip, float time, float weight)
     {
         releaseUnkeyed |= clip.IsWholePose;
-        if (!(weight > 0))
-            return;
-        var channels = Bind(root, clip);
-        var timelines = clip.Timelines;
-        float progress = clip.ProgressAt(time);
-        for (int i = 0; i < timelines.Length; i++)
-            channels[i]?.Add(timelines[i], progress, weight, clip.IsWholePose);
+        if (weight > 0)
+            Sample(Bind(root, clip), clip, time, weight);
+    }
+
+    /// <summary>As <see cref="Add(Transform, AnimationClip, float, float)"/>, with channels bound before.</summary>
+    public void Add(Channel?[] channels, AnimationClip clip, float time, float weight)
+    {
+        releaseUnkeyed |= clip.IsWholePose;
+        if (weight > 0)
+            Sample(channels, clip, time, weight);
     }
 
     public void EndLayer()
     {
-        foreach (var channel in CollectionsMarshal.AsSpan(known))
-            channel.EndLayer();
+        // A channel that two clips of the layer key ends its layer once; the second call finds nothing left.
+        foreach (var channels in CollectionsMarshal.AsSpan(layer))
+        {
+            foreach (var channel in channels)
+                channel?.EndLayer();
+        }
+        layer.Clear();
     }
 
     public void Apply()
@@ -57,6 +70,16 @@ internal sealed class PoseSampler
         for (int i = 0; i < channels.Length; i++)
             channels[i] = Find(clip.Timelines[i]) ?? Create(root, clip, clip.Timelines[i]);
         return bindings[clip] = channels;
+    }
+
+    private void Sample(Channel?[] channels, AnimationClip clip, float time, float weight)
+    {
+        var timelines = clip.Timelines;
+        var progress = clip.ProgressAt(time);
+        var returnsToRest = clip.IsWholePose;
+        for (var i = 0; i < timelines.Length; i++)
+            channels[i]?.Add(timelines[i], progress, weight, returnsToRest);
+        layer.Add(channels);
     }
 
     private Channel? Find(Timeline timeline)
