@@ -107,6 +107,9 @@ public sealed partial class ParticleEmitter
     private void Release(int count, Vector3 travel)
     {
         count = Math.Min(count, MaxParticles - particles.Count);
+        // A burst makes room once, rather than doubling its way up to its size.
+        if (count > 0)
+            particles.EnsureCapacity(particles.Count + count);
         for (int i = 0; i < count; i++)
         {
             var particle = NewParticle(CosmeticRandom.Current);

@@ -8,12 +8,17 @@ namespace Grimvex.Engine.Scenes;
 /// </summary>
 public sealed partial class SceneObject : EngineObject, IEnumerable
 {
-    private readonly List<Component> components = [];
+    private readonly List<Component> components;
     private bool active = true;
     private bool dying;
 
     public SceneObject(string name, Transform? transform = null)
+        : this(name, transform, componentCount: 4) { }
+
+    /// <summary>Makes room at once for the components that a copy will have.</summary>
+    internal SceneObject(string name, Transform? transform, int componentCount)
     {
+        components = new List<Component>(componentCount);
         Name = name;
         Transform = transform ?? new Transform();
         Attach(Transform);

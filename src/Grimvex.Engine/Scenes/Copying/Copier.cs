@@ -70,7 +70,7 @@ public sealed class Copier
     /// <summary>Builds the tree with blank components, so that every reference has its counterpart before fields are copied.</summary>
     private SceneObject CopyShape(SceneObject original)
     {
-        var copy = new SceneObject(original.Name, (Transform)Blank(original.Transform))
+        var copy = new SceneObject(original.Name, (Transform)Blank(original.Transform), original.Components.Count)
         {
             Tag = original.Tag,
             Layer = original.Layer,
@@ -79,6 +79,7 @@ public sealed class Copier
         copies[original] = copy;
         for (var i = 1; i < original.Components.Count; i++)
             copy.Add(Blank(original.Components[i]));
+        copy.Transform.ChildList.EnsureCapacity(original.Transform.ChildCount);
         foreach (var child in original.Transform.ChildList)
             copy.Add(CopyShape(child.SceneObject));
         return copy;
