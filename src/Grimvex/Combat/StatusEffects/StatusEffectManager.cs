@@ -10,6 +10,11 @@ public sealed class StatusEffectManager : Component
     private readonly List<StatusEffect> effects = [];
     private readonly Subscriptions subscriptions = new();
 
+    private static List<StatusEffect>? doomedScratch;
+
+    [Transient]
+    private Action<StatusEffect>? onRemoved;
+
     public event Action<StatusEffect>? StatusEffectAdded;
     public event Action<StatusEffect>? StatusEffectRemoved;
 
@@ -30,21 +35,18 @@ public sealed class StatusEffectManager : Component
         where T : StatusEffect =>
         Owner == null ? null : AddStatusEffect((T?)Activator.CreateInstance(typeof(T), Owner, data, id)) as T;
 
-    public void RemoveStatusEffect(StatusEffect effect) => effects.Find(effect.Equals)?.Remove();
+    public void RemoveStatusEffect(StatusEffect effect) => FindEqual(effect)?.Remove();
 
-    public void RemoveStatusEffect(string id) => RemoveAllStatusEffects(effect => effect.Id == id);
+    public void RemoveStatusEffect(string id) => RemoveWhere(static (effect, id) => effect.Id == id, id);
 
-    public void RemoveStatusEffect(StatusEffectType type) => RemoveAllStatusEffects(effect => effect.Type == type);
+    public void RemoveStatusEffect(StatusEffectType type) =>
+        RemoveWhere(static (effect, type) => effect.Type == type, type);
 
     public void RemoveAllStatusEffects(params StatusEffectType[] ignoreEffects) =>
-        RemoveAllStatusEffects(effect => !ignoreEffects.Contains(effect.Type));
+        RemoveWhere(static (effect, ignored) => !ignored.Contains(effect.Type), ignoreEffects);
 
-    public void RemoveAllStatusEffects(Predicate<StatusEffect> predicate)
-    {
-        var doomed = effects.FindAll(predicate);
-        for (var i = doomed.Count - 1; i >= 0; i--)
-            doomed[i].Remove();
-    }
+    public void RemoveAllStatusEffects(Predicate<StatusEffect> predicate) =>
+        RemoveWhere(static (effect, predicate) => predicate(effect), predicate);
 
     public bool HasStatusEffect(StatusEffect effect) => effects.Contains(effect);
 
@@ -83,9 +85,53 @@ public sealed class StatusEffectManager : Component
 
     /// <summary>The owner counts too, because a fire on a hero and the fire on his shield share a manager.</summary>
     private StatusEffect? FindMatch(StatusEffect effect) =>
-        effect.StackType == StatusEffectStackType.StackEquals
-            ? effects.Find(effect.Equals)
-            : effects.Find(other => other.TypeEquals(effect.GetType()) && other.Owner == effect.Owner);
+        effect.StackType == StatusEffectStackType.StackEquals ? FindEqual(effect) : FindOfTypeAndOwner(effect);
+
+    private StatusEffect? FindEqual(StatusEffect effect)
+    {
+        foreach (var other in effects)
+        {
+            if (effect.Equals(other))
+                return other;
+        }
+        return null;
+    }
+
+    private StatusEffect? FindOfTypeAndOwner(StatusEffect effect)
+    {
+        var type = effect.GetType();
+        foreach (var other in effects)
+        {
+            if (other.TypeEquals(type) && other.Owner == effect.Owner)
+                return other;
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// Removes the matching effects, last first. They are picked before any goes, since one leaving may take others
+    /// with it; the list for that is lent out, so that a removal made from inside another takes a new one.
+    /// </summary>
+    private void RemoveWhere<TState>(Func<StatusEffect, TState, bool> matches, TState state)
+    {
+        var doomed = doomedScratch ?? [];
+        doomedScratch = null;
+        try
+        {
+            for (var i = 0; i < effects.Count; i++)
+            {
+                if (matches(effects[i], state))
+                    doomed.Add(effects[i]);
+            }
+            for (var i = doomed.Count - 1; i >= 0; i--)
+                doomed[i].Remove();
+        }
+        finally
+        {
+            doomed.Clear();
+            doomedScratch = doomed;
+        }
+    }
 
     private StatusEffect? Refresh(StatusEffect effect)
     {
@@ -126,7 +172,7 @@ public sealed class StatusEffectManager : Component
 
     private StatusEffect Add(StatusEffect effect)
     {
-        effect.Removed += OnRemoved;
+        effect.Removed += onRemoved ??= OnRemoved;
         effects.Add(effect);
         StatusEffectAdded?.Invoke(effect);
         effect.Init();
@@ -135,8 +181,12 @@ public sealed class StatusEffectManager : Component
 
     private void OnRemoved(StatusEffect effect)
     {
-        effect.Removed -= OnRemoved;
-        effects.RemoveAll(other => ReferenceEquals(other, effect));
+        effect.Removed -= onRemoved ??= OnRemoved;
+        for (var i = effects.Count - 1; i >= 0; i--)
+        {
+            if (ReferenceEquals(effects[i], effect))
+                effects.RemoveAt(i);
+        }
         StatusEffectRemoved?.Invoke(effect);
     }
 }
