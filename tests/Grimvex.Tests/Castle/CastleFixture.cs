@@ -1,9 +1,15 @@
 using Grimvex.Battle;
+using Grimvex.Battle.Waves;
 using Grimvex.Castles;
 using Grimvex.Castles.Constructs;
 using Grimvex.Castles.Maps;
 using Grimvex.Content.Stages;
+using Grimvex.Data;
+using Grimvex.Data.Campaign;
+using Grimvex.Engine.Assets;
 using Grimvex.Engine.Scenes;
+using Grimvex.Playtest.Driver;
+using Grimvex.Playtest.Players;
 using Grimvex.Tests.Support;
 
 namespace Grimvex.Tests.Castles;
@@ -26,6 +32,39 @@ internal static class CastleFixture
         Game.IsDown = layout.Look.GrowsDown;
         castle.Open(rows.Length);
         return castle;
+    }
+
+    /// <summary>
+    /// Starts a night in a castle of this layout, under the chapter's look but on none of its lists, with the shelf
+    /// given and no trap select. Its waves stay shut: heroes come only when a test sends them.
+    /// </summary>
+    public static Game StartFixtureNight(
+        this HeadlessGame game,
+        string name,
+        int stageUid,
+        int chapterUid,
+        StageLayout layout,
+        (int AtStart, int AtEnd) floors,
+        Loadout loadout,
+        bool buildFloorsAtStart = false
+    )
+    {
+        game.WaitForTitle();
+        SceneLoader.Register(name, () => new StageScene(layout).Build());
+        var stage = new StageDefinition
+        {
+            Scene = name,
+            FloorsAtStartCount = floors.AtStart,
+            FloorsAtEndCount = floors.AtEnd,
+            BuildFloorsAtStart = buildFloorsAtStart,
+            SkipTrapSelectScreen = true,
+            SpawnController = AssetLibrary.Require<SpawnControllerSO>("data/waves/sky-1"),
+        };
+        GameSettings.Instance.StageDatabase.AddRecord(stage, stageUid);
+        GameSettings.Instance.ChapterDatabase.GetRecord(chapterUid)!.ThemedStages.Add(new(stageUid));
+        var night = game.StartStage(stageUid, loadout);
+        night.SceneMeta.SpawnControllerNew.Enabled = false;
+        return night;
     }
 
     public static void Open(this CastleNew castle, int floors) =>

@@ -1,14 +1,9 @@
 using Grimvex.Battle;
-using Grimvex.Battle.Waves;
 using Grimvex.Castles;
 using Grimvex.Castles.Constructs;
 using Grimvex.Castles.Princesses;
 using Grimvex.Content.Stages;
 using Grimvex.Core.Events;
-using Grimvex.Data;
-using Grimvex.Data.Campaign;
-using Grimvex.Engine.Assets;
-using Grimvex.Engine.Scenes;
 using Grimvex.FirstGen;
 using Grimvex.Heroes;
 using Grimvex.Playtest.Driver;
@@ -27,21 +22,15 @@ internal sealed class QuietNight
     private QuietNight(HeadlessGame game, int chapterUid, int[] trapUids)
     {
         Driver = game;
-        game.WaitForTitle();
-        SceneLoader.Register(nameof(QuietNight), () => new StageScene(LayoutFor(chapterUid)).Build());
-        var stage = new StageDefinition
-        {
-            Scene = nameof(QuietNight),
-            FloorsAtStartCount = 3,
-            FloorsAtEndCount = 4,
-            BuildFloorsAtStart = chapterUid == ChapterUids.Dungeon,
-            SkipTrapSelectScreen = true,
-            SpawnController = AssetLibrary.Require<SpawnControllerSO>("data/waves/sky-1"),
-        };
-        GameSettings.Instance.StageDatabase.AddRecord(stage, StageUid);
-        GameSettings.Instance.ChapterDatabase.GetRecord(chapterUid)!.ThemedStages.Add(new(StageUid));
-        Night = game.StartStage(StageUid, new Loadout(trapUids.Length > 0 ? trapUids : [TrapUids.FloorSpikes]));
-        Night.SceneMeta.SpawnControllerNew.Enabled = false;
+        Night = game.StartFixtureNight(
+            nameof(QuietNight),
+            StageUid,
+            chapterUid,
+            LayoutFor(chapterUid),
+            (3, 4),
+            new Loadout(trapUids.Length > 0 ? trapUids : [TrapUids.FloorSpikes]),
+            buildFloorsAtStart: chapterUid == ChapterUids.Dungeon
+        );
         game.Seconds(1);
     }
 

@@ -1,5 +1,4 @@
 using Grimvex.Battle;
-using Grimvex.Battle.Waves;
 using Grimvex.Castles;
 using Grimvex.Castles.Princesses;
 using Grimvex.Combat;
@@ -7,9 +6,6 @@ using Grimvex.Combat.Projectiles;
 using Grimvex.Combat.Shields;
 using Grimvex.Content.Stages;
 using Grimvex.Core.Events;
-using Grimvex.Data;
-using Grimvex.Data.Campaign;
-using Grimvex.Engine.Assets;
 using Grimvex.Engine.Scenes;
 using Grimvex.Heroes;
 using Grimvex.Playtest.Driver;
@@ -33,21 +29,8 @@ internal sealed class HeroNight
     private HeroNight(HeadlessGame game, Loadout loadout, StageLayout layout)
     {
         Driver = game;
-        game.WaitForTitle();
-        SceneLoader.Register(nameof(HeroNight), () => new StageScene(layout).Build());
-        var stage = new StageDefinition
-        {
-            Scene = nameof(HeroNight),
-            FloorsAtStartCount = 3,
-            FloorsAtEndCount = 3,
-            SkipTrapSelectScreen = true,
-            SpawnController = AssetLibrary.Require<SpawnControllerSO>("data/waves/sky-1"),
-        };
-        GameSettings.Instance.StageDatabase.AddRecord(stage, StageUid);
-        GameSettings.Instance.ChapterDatabase.GetRecord(ChapterUids.Castle)!.ThemedStages.Add(new(StageUid));
         Assert.NotEmpty(loadout.TrapUids);
-        Night = game.StartStage(StageUid, loadout);
-        Night.SceneMeta.SpawnControllerNew.Enabled = false;
+        Night = game.StartFixtureNight(nameof(HeroNight), StageUid, ChapterUids.Castle, layout, (3, 3), loadout);
         EventMessenger.Instance.AddListener<DamageResultEvent>(hit => Blows.Add(Blow.Of(hit.Result, TileWidth)));
         EventMessenger.Instance.AddListener<HeroRevivedEvent>(_ => Revivals++);
         game.Seconds(1);
