@@ -10,7 +10,6 @@ using Grimvex.Playtest.Players;
 using Grimvex.Screens.FrontEnd;
 using Grimvex.Screens.FrontEnd.Chapters;
 using Grimvex.Tests.Support;
-using Grimvex.UI.Gadgets;
 using Quorvane;
 using static Grimvex.Screens.FrontEnd.TitleScreen;
 

@@ -9,7 +9,6 @@ using Grimvex.Engine.Timing;
 using Grimvex.FirstGen.Shop;
 using Grimvex.Meta.Campaign;
 using Grimvex.Services.Sound;
-using Grimvex.UI.Gadgets;
 using Quorvane;
 using static Grimvex.Screens.FrontEnd.TitleScreen;
 
@@ -99,6 +98,18 @@ public sealed partial class ChapterSelect : Component
     }
 
     public static void StageSelect() => selector?.OpenFocusedChapter();
+
+    /// <summary>
+    /// What the touch catchers do with a release: one in the middle third of the screen (x in pixels), over a row at
+    /// rest and with the stage grid shut, opens the chapter.
+    /// </summary>
+    public static void Release(float screenX, SceneObject? stageSelectGroup)
+    {
+        if (!CanTap() || stageSelectGroup is { Active: true } || !settled)
+            return;
+        if (screenX / Display.Width is >= 1 / 3f and <= 2 / 3f)
+            StageSelect();
+    }
 
     public static void FocusOn(ScrollIcon scrollIcon)
     {

@@ -1,6 +1,5 @@
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Input;
-using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
 
 namespace Grimvex.Screens.FrontEnd.Chapters;
@@ -46,12 +45,8 @@ public sealed class TouchCollector : Component, IWidgetPress
 
     protected override void OnAfterFrame()
     {
-        if (up && ChapterSelect.CanTap() && StageSelectGroup is not { Active: true } && ChapterSelect.settled)
-        {
-            var across = lastTouchPosition.X / Display.Width;
-            if (across is >= 1 / 3f and <= 2 / 3f)
-                ChapterSelect.StageSelect();
-        }
+        if (up)
+            ChapterSelect.Release(lastTouchPosition.X, StageSelectGroup);
         up = false;
     }
 }

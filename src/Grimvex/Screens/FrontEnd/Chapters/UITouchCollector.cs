@@ -1,10 +1,8 @@
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Input;
-using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
-using Grimvex.Screens.FrontEnd.Chapters;
 
-namespace Grimvex.UI.Gadgets;
+namespace Grimvex.Screens.FrontEnd.Chapters;
 
 /// <summary>
 /// Turns presses on the first chapter select into drags of its row, and a release in the middle third of the screen
@@ -12,9 +10,6 @@ namespace Grimvex.UI.Gadgets;
 /// </summary>
 public sealed class UITouchCollector : Component, IPointerDown, IPointerUp
 {
-    private const float MiddleStart = 1 / 3f;
-    private const float MiddleEnd = 2 / 3f;
-
     private bool isDown;
     private bool isUp;
 
@@ -62,12 +57,8 @@ public sealed class UITouchCollector : Component, IPointerDown, IPointerUp
 
     protected override void OnAfterFrame()
     {
-        if (isUp && ChapterSelect.CanTap() && StageSelectGroup is not { Active: true } && ChapterSelect.settled)
-        {
-            var across = LastTouchPosition.X / Display.Width;
-            if (across is >= MiddleStart and <= MiddleEnd)
-                ChapterSelect.StageSelect();
-        }
+        if (isUp)
+            ChapterSelect.Release(LastTouchPosition.X, StageSelectGroup);
         isUp = false;
     }
 
