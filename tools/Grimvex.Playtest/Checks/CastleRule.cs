@@ -13,7 +13,7 @@ using Grimvex.Engine.Scenes;
 
 namespace Grimvex.Playtest.Checks;
 
-/// <summary>Themes name art and constructs that exist, chunks can be stacked, and no castle prop stalls a night.</summary>
+/// <summary>Themes name art that exists, chunks can be stacked, and no castle prop stalls a night.</summary>
 public sealed class CastleRule : IContentRule
 {
     private const float SlowestPlank = 20;
@@ -64,8 +64,9 @@ public sealed class CastleRule : IContentRule
     {
         var where = $"castle theme {theme.Uid}";
         var colors = Enum.GetValues<CastleFloorColor>().Except([CastleFloorColor.None]).ToList();
-        foreach (var set in colors.Select(color => theme.GetTextureSet(color)!))
+        foreach (var color in colors)
         {
+            var set = theme.GetTextureSet(color)!;
             List<string>[] lists =
             [
                 set.FloorTextureNames,
@@ -74,7 +75,7 @@ public sealed class CastleRule : IContentRule
                 set.LadderTopTextureNames,
                 set.WallTextureNames,
             ];
-            check.Require(lists.All(names => names.Count > 0), where, "a list of textures is empty");
+            check.Require(lists.All(names => names.Count > 0), where, $"a list of {color} textures is empty");
             foreach (var name in lists.SelectMany(names => names))
                 check.Require(Quads.HasQuad(name), where, $"there is no sprite castle/{name}");
         }
@@ -83,19 +84,6 @@ public sealed class CastleRule : IContentRule
             where,
             $"there is no frame {theme.FrameTextureSheet}"
         );
-        int[] constructs =
-        [
-            theme.DoorType1,
-            theme.DoorType2,
-            theme.Window,
-            .. colors.Select(theme.GetLadderUidByFloorColor),
-        ];
-        foreach (var uid in constructs)
-            check.Require(
-                GameSettings.Instance.ConstructDatabase.HasRecord(uid),
-                where,
-                $"there is no construct {uid}"
-            );
     }
 
     /// <summary>The opening walks the overlays floor by floor, so a missing or crossed link stalls it or cuts it short.</summary>

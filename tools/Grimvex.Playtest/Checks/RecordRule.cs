@@ -72,19 +72,6 @@ public sealed class RecordRule : IContentRule
         );
         if (theme.FrontDoor != -1)
             Refers(theme, Settings.ConstructDatabase, theme.FrontDoor);
-        foreach (var color in colors)
-        {
-            var set = theme.GetTextureSet(color)!;
-            List<string>[] lists =
-            [
-                set.FloorTextureNames,
-                set.LightFloorTextureNames,
-                set.DarkFloorTextureNames,
-                set.LadderTopTextureNames,
-                set.WallTextureNames,
-            ];
-            Require(theme, lists.All(names => names.Count > 0), $"a list of {color} textures is empty");
-        }
     }
 
     private void CheckScheme(SchemeDefinition scheme)
