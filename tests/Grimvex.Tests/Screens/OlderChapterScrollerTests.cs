@@ -13,7 +13,7 @@ using Grimvex.Tests.Support;
 using Quorvane;
 using static Grimvex.Screens.FrontEnd.TitleScreen;
 
-namespace Grimvex.Tests.UI;
+namespace Grimvex.Tests.Screens;
 
 /// <summary>
 /// The first chapter select is no longer in the title scene, so it is set up here by itself, with a catcher of presses

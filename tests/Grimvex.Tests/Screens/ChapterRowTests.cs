@@ -5,7 +5,7 @@ using Grimvex.Screens.FrontEnd;
 using Grimvex.Screens.FrontEnd.Chapters;
 using Grimvex.Tests.Support;
 
-namespace Grimvex.Tests.UI;
+namespace Grimvex.Tests.Screens;
 
 /// <summary>The chapter row is the carousel of objects in the world; it is moved here by the pointer alone.</summary>
 public sealed class ChapterRowTests
