@@ -29,7 +29,7 @@ public sealed class ScriptStepTests
         Play.FromBoot(game =>
         {
             game.OpenStage(stage);
-            RunUntil(game, action => action?.GetType().Name == step);
+            game.FollowScriptsUntil(action => action?.GetType().Name == step);
             var held = Pupil.Awaited;
             var walker = Hero.ActiveHeroes.FirstOrDefault();
 
@@ -49,7 +49,7 @@ public sealed class ScriptStepTests
         Play.FromBoot(game =>
         {
             var night = game.OpenStage(0);
-            RunUntil(game, action => action is SEWaitForInput && Tint() is { Alpha: > 0.5f });
+            game.FollowScriptsUntil(action => action is SEWaitForInput && Tint() is { Alpha: > 0.5f });
             var tint = Tint()!;
             var spikes = night.TrapShelfNew.EquippedTraps.Single(button => button.TrapDefinition.Uid == Spikes);
             Assert.Equal(0x99 / 255f, tint.Color.A, 0.01);
@@ -60,7 +60,7 @@ public sealed class ScriptStepTests
             Assert.All(night.TrapShelfNew.EquippedTraps, button => Assert.True(button.ForceDisabled));
 
             game.Click(Display.Size * new Vector2(0.03f, 0.5f));
-            RunUntil(game, action => action is SEWaitForTrapPlacedAction);
+            game.FollowScriptsUntil(action => action is SEWaitForTrapPlacedAction);
             Assert.Null(Tint());
             Assert.All(night.TrapShelfNew.EquippedTraps, button =>
                 Assert.Equal(button != spikes, button.ForceDisabled)
@@ -166,16 +166,5 @@ public sealed class ScriptStepTests
         var corners = new Vector3[4];
         part.RectTransform.GetWorldCorners(corners);
         return corners;
-    }
-
-    private static void RunUntil(HeadlessGame game, Predicate<SEAction?> reached)
-    {
-        var pupil = new Pupil(game);
-        for (var turns = 0; !reached(Pupil.Awaited); turns++)
-        {
-            Assert.True(turns < 5000, "No script came to that step.");
-            pupil.Follow();
-            game.Frame();
-        }
     }
 }

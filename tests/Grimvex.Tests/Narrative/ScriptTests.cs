@@ -20,7 +20,7 @@ public sealed class ScriptTests
         Play.FromBoot(game =>
         {
             game.OpenStage(0);
-            RunUntil<SEMoveHeroAction>(game);
+            game.FollowScriptsUntil<SEMoveHeroAction>();
             game.Until(() => Bubble.IsShowingText && Bubble.MessageText.PlainText.Length > 0);
             var line = Bubble.MessageText.PlainText;
             game.Click(Vector2.One);
@@ -42,7 +42,7 @@ public sealed class ScriptTests
         Play.FromBoot(game =>
         {
             var night = game.OpenStage(0);
-            RunUntil<SEWaitForTrapPlacedAction>(game);
+            game.FollowScriptsUntil<SEWaitForTrapPlacedAction>();
             game.Seconds(5);
             Assert.Single(Hero.ActiveHeroes);
             Assert.False(game.TryDragTrap(1, new(4, 0)) && night.Castle.PlacedTrapCount > 0);
@@ -67,7 +67,7 @@ public sealed class ScriptTests
         Play.FromBoot(game =>
         {
             var first = game.OpenStage(stage);
-            RunUntil(game, action => action is SEWaitForTrapPlacedAction or SEWaitForPowerupActivatedAction);
+            game.FollowScriptsUntil(action => action is SEWaitForTrapPlacedAction or SEWaitForPowerupActivatedAction);
             game.Click(first.PauseButton);
             game.Click("RETRY");
             game.Until(() => Game.Instance != null && Game.Instance != first);
@@ -88,17 +88,4 @@ public sealed class ScriptTests
             Assert.Null(script.StartRoutine(script.Play()));
             Assert.True(GrimvexPlayer.Instance.GameStateSwitchingEnabled);
         });
-
-    private static void RunUntil<TAction>(HeadlessGame game) => RunUntil(game, action => action is TAction);
-
-    private static void RunUntil(HeadlessGame game, Predicate<SEAction?> reached)
-    {
-        var pupil = new Pupil(game);
-        for (var turns = 0; !reached(Pupil.Awaited); turns++)
-        {
-            Assert.True(turns < 5000, "No script came to that action.");
-            pupil.Follow();
-            game.Frame();
-        }
-    }
 }
