@@ -52,6 +52,10 @@ public abstract class Collider : Component
     [field: Transient]
     internal int Serial { get; set; }
 
+    /// <summary>Who hears its contacts, as of the latest step.</summary>
+    [field: Transient]
+    internal ContactListeners Listeners => field ??= new();
+
     /// <summary>Its convex parts in world space.</summary>
     internal ReadOnlySpan<Piece> Pieces
     {

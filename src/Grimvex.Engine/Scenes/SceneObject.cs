@@ -109,7 +109,14 @@ public sealed partial class SceneObject : EngineObject, IEnumerable
     // Collection initialisers need the interface.
     IEnumerator IEnumerable.GetEnumerator() => components.GetEnumerator();
 
-    internal void Detach(Component component) => components.Remove(component);
+    /// <summary>Changes whenever a component joins or leaves, so that what is worked out from the list can be kept.</summary>
+    internal int ComponentsVersion { get; private set; }
+
+    internal void Detach(Component component)
+    {
+        if (components.Remove(component))
+            ComponentsVersion++;
+    }
 
     private void Attach(Component component)
     {
@@ -117,5 +124,6 @@ public sealed partial class SceneObject : EngineObject, IEnumerable
             throw new InvalidOperationException($"{component} already belongs to an object.");
         component.SceneObject = this;
         components.Add(component);
+        ComponentsVersion++;
     }
 }

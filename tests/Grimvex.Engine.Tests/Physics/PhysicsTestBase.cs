@@ -58,6 +58,7 @@ public abstract class PhysicsTestBase : IDisposable
         private readonly List<string> heard = [];
 
         public Action? Entered { get; set; }
+        public Action? Stayed { get; set; }
 
         /// <summary>What it heard since it was last asked.</summary>
         public string Take()
@@ -73,7 +74,11 @@ public abstract class PhysicsTestBase : IDisposable
             Entered?.Invoke();
         }
 
-        public void OnTriggerStay(Collider other) => heard.Add($"stay {other.Name}");
+        public void OnTriggerStay(Collider other)
+        {
+            heard.Add($"stay {other.Name}");
+            Stayed?.Invoke();
+        }
 
         public void OnTriggerExit(Collider other) => heard.Add($"exit {other.Name}");
 

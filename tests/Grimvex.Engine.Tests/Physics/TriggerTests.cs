@@ -128,4 +128,64 @@ public sealed class TriggerTests : PhysicsTestBase
 
         float Anywhere() => random.NextSingle() * 120 - 60;
     }
+
+    [Fact]
+    public void NoticesFollowComponentsAndBodiesAsTheyComeAndGo()
+    {
+        Step();
+        var late = trap.SceneObject.Add<Listener>();
+        Step();
+        Assert.Equal("stay Hero", late.Take());
+
+        var carrier = SceneObject.Create("Carrier");
+        carrier.Add(new Body { IsKinematic = true });
+        var above = carrier.Add<Listener>();
+        carrier.Add(trap.SceneObject);
+        Step();
+        Assert.Equal(("stay Hero", "stay Hero"), (late.Take(), above.Take()));
+
+        var doomed = trap.SceneObject.Add<Listener>();
+        late.Stayed = () => doomed.DestroyNow();
+        Step();
+        Assert.Equal(("stay Hero", "", "stay Hero"), (late.Take(), doomed.Take(), above.Take()));
+
+        trap.SceneObject.Transform.SetParent(null);
+        Step();
+        Assert.Equal(("stay Hero", ""), (late.Take(), above.Take()));
+    }
+
+    [Fact]
+    public void FlushBoxesMeetExactlyAsAQuerySays()
+    {
+        trap.Enabled = hero.Enabled = false;
+        var random = new Random(7);
+        var boxes = Enumerable
+            .Range(0, 150)
+            .Select(i =>
+                Place(
+                    $"{i}",
+                    new BoxCollider { IsTrigger = true, Size = new Vector3(0.2f, 0.3f, 1f) * random.Next(1, 4) },
+                    random.Next(40) * 0.1f,
+                    random.Next(30) * 0.15f,
+                    random.Next(3) * 0.5f
+                )
+            )
+            .ToList();
+        var listeners = boxes.ConvertAll(box => box.SceneObject.Add<Listener>());
+        Step();
+        var touches = 0;
+        foreach (var (box, listener) in boxes.Zip(listeners))
+        {
+            var met = Overlap
+                .Box(box.Transform.Position, box.Size / 2, Quaternion.Identity)
+                .Where(other => other != box)
+                .ToList();
+            touches += met.Count;
+            Assert.Equal(
+                string.Join(", ", met.Select(other => $"enter {other.Name}, stay {other.Name}")),
+                listener.Take()
+            );
+        }
+        Assert.InRange(touches, 300, 3000);
+    }
 }

@@ -28,11 +28,8 @@ internal readonly record struct ContactKey(int SerialA, int SerialB, bool IsSoli
 {
     public long Rank => ((long)SerialA << 32) + SerialB;
 
-    // A crowd makes thousands of these a step, so the comparison is kept to plain integer work.
-    public bool Equals(ContactKey other) =>
-        SerialA == other.SerialA && SerialB == other.SerialB && IsSolid == other.IsSolid;
-
-    public override int GetHashCode() => (SerialA * -1640531535) ^ SerialB ^ (IsSolid ? 1 << 30 : 0);
+    /// <summary>The whole key as one number: serials are positive, which leaves the top bit for the kind.</summary>
+    public long Packed => Rank | (IsSolid ? long.MinValue : 0L);
 
     public static ContactKey Of(Collider a, Collider b, bool isSolid) =>
         new(Math.Min(a.Serial, b.Serial), Math.Max(a.Serial, b.Serial), isSolid);

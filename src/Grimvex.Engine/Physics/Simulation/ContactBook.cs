@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Grimvex.Engine.Physics.Geometry;
 using Grimvex.Engine.Scenes;
@@ -7,22 +8,16 @@ namespace Grimvex.Engine.Physics.Simulation;
 /// <summary>Collects a step's contacts, compares them with the last step's and tells the components.</summary>
 internal sealed class ContactBook
 {
-    private readonly List<ContactOrder> order = [];
+    private readonly List<ContactOrder> later = [];
     private List<Contact> current = [];
     private List<Contact> previous = [];
-    private Dictionary<ContactKey, int> currentIndex = [];
-    private Dictionary<ContactKey, int> previousIndex = [];
-
-    private enum Notice
-    {
-        Enter,
-        Stay,
-        Exit,
-        Collide,
-    }
+    private ContactTable currentIndex = new();
+    private ContactTable previousIndex = new();
+    private long[] ranks = [];
+    private int[] places = [];
 
     public bool WereOverlapping(Collider a, Collider b) =>
-        previousIndex.ContainsKey(ContactKey.Of(a, b, isSolid: false));
+        previousIndex.Contains(ContactKey.Of(a, b, isSolid: false).Packed);
 
     public void AddOverlap(Collider a, Collider b, float time) => Add(a, b, isSolid: false, time, default);
 
@@ -32,18 +27,15 @@ internal sealed class ContactBook
     {
         foreach (var contact in previous)
         {
-            if (!contact.Key.IsSolid && !currentIndex.ContainsKey(contact.Key))
+            if (!contact.Key.IsSolid && !currentIndex.Contains(contact.Key.Packed))
                 TellBoth(Notice.Exit, contact);
         }
 
-        foreach (var place in InOrder())
-        {
-            var contact = current[place.Index];
-            if (!previousIndex.ContainsKey(contact.Key))
-                TellBoth(contact.Key.IsSolid ? Notice.Collide : Notice.Enter, contact);
-            if (!contact.Key.IsSolid)
-                TellBoth(Notice.Stay, contact);
-        }
+        var count = SortAtRest();
+        for (var i = 0; i < count; i++)
+            Tell(current[places[i]]);
+        foreach (var place in InOrder(later))
+            Tell(current[place.Index]);
 
         (previous, current) = (current, previous);
         (previousIndex, currentIndex) = (currentIndex, previousIndex);
@@ -51,13 +43,40 @@ internal sealed class ContactBook
         currentIndex.Clear();
     }
 
-    /// <summary>The indices of this step's contacts, earliest first and then oldest first.</summary>
-    /// <remarks>Sorting small keys rather than the contacts themselves keeps this cheap in a crowd.</remarks>
-    private ReadOnlySpan<ContactOrder> InOrder()
+    private void Tell(in Contact contact)
     {
-        order.Clear();
+        if (!previousIndex.Contains(contact.Key.Packed))
+            TellBoth(contact.Key.IsSolid ? Notice.Collide : Notice.Enter, contact);
+        if (!contact.Key.IsSolid)
+            TellBoth(Notice.Stay, contact);
+    }
+
+    /// <summary>
+    /// Puts the places of this step's contacts at time 0, nearly all of them, in order of rank, and sets the others
+    /// aside in <see cref="later"/>, which come after them. Ranks differ, so plain numbers are sorted, which is cheap
+    /// in a crowd.
+    /// </summary>
+    private int SortAtRest()
+    {
+        if (ranks.Length < current.Count)
+            (ranks, places) = (new long[current.Count * 2], new int[current.Count * 2]);
+        later.Clear();
+        var count = 0;
         for (var i = 0; i < current.Count; i++)
-            order.Add(new ContactOrder(current[i].Time, current[i].Key.Rank, i));
+        {
+            var contact = current[i];
+            if (contact.Time == 0f)
+                (ranks[count], places[count++]) = (contact.Key.Rank, i);
+            else
+                later.Add(new ContactOrder(contact.Time, contact.Key.Rank, i));
+        }
+        ranks.AsSpan(0, count).Sort(places.AsSpan(0, count));
+        return count;
+    }
+
+    /// <summary>Contacts earliest first and then oldest first.</summary>
+    private static ReadOnlySpan<ContactOrder> InOrder(List<ContactOrder> order)
+    {
         var sorted = CollectionsMarshal.AsSpan(order);
         sorted.Sort();
         return sorted;
@@ -70,10 +89,10 @@ internal sealed class ContactBook
             a.Serial < b.Serial
                 ? new Contact(a, b, key, time, gap.Point, gap.Normal)
                 : new Contact(b, a, key, time, gap.Point, -gap.Normal);
-        if (currentIndex.TryAdd(key, current.Count))
+        if (currentIndex.TryAdd(key.Packed, current.Count, out var place))
             current.Add(contact);
-        else if (time < current[currentIndex[key]].Time)
-            current[currentIndex[key]] = contact;
+        else if (time < current[place].Time)
+            current[place] = contact;
     }
 
     private static void TellBoth(Notice notice, in Contact contact)
@@ -81,29 +100,24 @@ internal sealed class ContactBook
         if (!contact.IsStanding)
             return;
 
-        TellOwners(contact.A, notice, new Collision(contact.B, contact.Point, contact.Normal));
-        TellOwners(contact.B, notice, new Collision(contact.A, contact.Point, -contact.Normal));
+        var (a, b) = (contact.A.Listeners.Of(notice), contact.B.Listeners.Of(notice));
+        if (a.Length == 0 && b.Length == 0)
+            return;
+
+        Tell(a, notice, new Collision(contact.B, contact.Point, contact.Normal));
+        Tell(b, notice, new Collision(contact.A, contact.Point, -contact.Normal));
     }
 
-    private static void TellOwners(Collider collider, Notice notice, in Collision met)
+    private static void Tell(Component[] listeners, Notice notice, in Collision met)
     {
-        var own = collider.SceneObject;
-        var carrier = collider.Body?.SceneObject;
-        Tell(own, notice, met);
-        if (carrier is not null && !ReferenceEquals(carrier, own))
-            Tell(carrier, notice, met);
-    }
-
-    private static void Tell(SceneObject listener, Notice notice, in Collision met)
-    {
-        var components = listener.Components;
-        for (var i = 0; i < components.Count && listener.ActiveInHierarchy && !met.Collider.IsDestroyed; i++)
+        foreach (var component in listeners)
         {
-            if (!components[i].Kind.HearsContacts)
+            var listener = component.SceneObject;
+            if (component.IsDestroyed || !listener.ActiveInHierarchy || met.Collider.IsDestroyed)
                 continue;
             try
             {
-                Tell(components[i], notice, met);
+                Tell(component, notice, met);
             }
             catch (Exception exception)
             {
@@ -112,21 +126,22 @@ internal sealed class ContactBook
         }
     }
 
+    /// <summary>The lists hold only components of the notice's own kind.</summary>
     private static void Tell(Component component, Notice notice, in Collision met)
     {
         switch (notice)
         {
-            case Notice.Enter when component is ITriggerEnter listener:
-                listener.OnTriggerEnter(met.Collider);
+            case Notice.Enter:
+                Unsafe.As<ITriggerEnter>(component).OnTriggerEnter(met.Collider);
                 break;
-            case Notice.Stay when component is ITriggerStay listener:
-                listener.OnTriggerStay(met.Collider);
+            case Notice.Stay:
+                Unsafe.As<ITriggerStay>(component).OnTriggerStay(met.Collider);
                 break;
-            case Notice.Exit when component is ITriggerExit listener:
-                listener.OnTriggerExit(met.Collider);
+            case Notice.Exit:
+                Unsafe.As<ITriggerExit>(component).OnTriggerExit(met.Collider);
                 break;
-            case Notice.Collide when component is ICollisionEnter listener:
-                listener.OnCollisionEnter(met);
+            default:
+                Unsafe.As<ICollisionEnter>(component).OnCollisionEnter(met);
                 break;
         }
     }

@@ -14,13 +14,15 @@ internal sealed class ContactFinder(LayerTable layers, ContactBook contacts)
 
     private readonly SpatialHash hash = new();
     private readonly List<Extent> paths = [];
+    private readonly List<int> layersOfPaths = [];
     private readonly List<Proxy> proxies = [];
 
     public void Find(ReadOnlySpan<Member> members)
     {
         Gather(members);
         var all = CollectionsMarshal.AsSpan(proxies);
-        foreach (var (first, second) in hash.FindPairs(CollectionsMarshal.AsSpan(paths)))
+        var pairs = hash.FindPairs(CollectionsMarshal.AsSpan(paths), CollectionsMarshal.AsSpan(layersOfPaths), layers);
+        foreach (var (first, second) in pairs)
         {
             ref var a = ref all[first];
             ref var b = ref all[second];
@@ -39,6 +41,7 @@ internal sealed class ContactFinder(LayerTable layers, ContactBook contacts)
     private void Gather(ReadOnlySpan<Member> members)
     {
         paths.Clear();
+        layersOfPaths.Clear();
         proxies.Clear();
         for (var index = 0; index < members.Length; index++)
         {
@@ -46,7 +49,8 @@ internal sealed class ContactFinder(LayerTable layers, ContactBook contacts)
             foreach (ref readonly var piece in members[index].Collider.Pieces)
             {
                 paths.Add(piece.Extent.Swept(-motion).Grown(SolidReach));
-                proxies.Add(new Proxy(index, piece.Shape, motion));
+                layersOfPaths.Add(members[index].Layer);
+                proxies.Add(new Proxy(index, piece, motion));
             }
         }
     }
@@ -54,7 +58,10 @@ internal sealed class ContactFinder(LayerTable layers, ContactBook contacts)
     private void TestTrigger(Collider colliderA, in Proxy a, Collider colliderB, in Proxy b)
     {
         var time = 0f;
-        var overlaps = Gap.Between(a.Shape, b.Shape).Distance <= 0f;
+        var overlaps =
+            a.IsUprightBox && b.IsUprightBox
+                ? UprightBoxesOverlap(a.Shape, b.Shape)
+                : Gap.Between(a.Shape, b.Shape).Distance <= 0f;
         if (a.Motion == b.Motion || contacts.WereOverlapping(colliderA, colliderB))
         {
             if (overlaps)
@@ -69,6 +76,10 @@ internal sealed class ContactFinder(LayerTable layers, ContactBook contacts)
             contacts.AddOverlap(colliderA, colliderB, MathF.Min(time, 1f));
     }
 
+    /// <summary>What <see cref="Gap.Between"/> says of two unturned boxes, worked out in the same steps.</summary>
+    private static bool UprightBoxesOverlap(in Shape a, in Shape b) =>
+        Vector3.LessThanOrEqualAll(Vector3.Abs(a.Center - b.Center) - a.Half - b.Half, Vector3.Zero);
+
     private void TestSolid(Collider colliderA, in Proxy a, Collider colliderB, in Proxy b)
     {
         var gap = Gap.Between(a.Shape, b.Shape);
@@ -76,5 +87,11 @@ internal sealed class ContactFinder(LayerTable layers, ContactBook contacts)
             contacts.AddTouch(colliderA, colliderB, 1f, gap);
     }
 
-    private readonly record struct Proxy(int Member, Shape Shape, Vector3 Motion);
+    private readonly record struct Proxy(int Member, Piece Piece, Vector3 Motion)
+    {
+        public Shape Shape => Piece.Shape;
+
+        /// <summary>Two unturned boxes, or quads, are parted or not along the world's own axes.</summary>
+        public bool IsUprightBox => Piece.Shape is { Radius: 0f, Rotation.IsIdentity: true, CoreIsLine: false };
+    }
 }

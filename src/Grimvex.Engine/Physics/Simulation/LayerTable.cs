@@ -16,6 +16,9 @@ internal sealed class LayerTable
 
     public bool Meet(int a, int b) => (meets[a] & (1 << b)) != 0;
 
+    /// <summary>The bits of the layers that it meets.</summary>
+    public int MeetsOf(int layer) => meets[layer];
+
     public void SetMeet(int a, int b, bool meet)
     {
         meets[a] = meet ? meets[a] | (1 << b) : meets[a] & ~(1 << b);

@@ -6,6 +6,7 @@ internal readonly record struct Member(Collider Collider, Body? Body, int Layer,
     public static Member Of(Collider collider)
     {
         var body = collider.Body;
+        collider.Listeners.Refresh(collider, body);
         return new Member(collider, body, collider.SceneObject.Layer, body is { IsDynamic: true });
     }
 

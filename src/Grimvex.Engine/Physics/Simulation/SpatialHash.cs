@@ -3,7 +3,10 @@ using Grimvex.Engine.Physics.Geometry;
 
 namespace Grimvex.Engine.Physics.Simulation;
 
-/// <summary>Finds the pairs of boxes that overlap, by hashing them into square cells of the xy plane.</summary>
+/// <summary>
+/// Finds the pairs of boxes that overlap and whose layers meet, by hashing them into square cells of the xy plane.
+/// A crowd stands mostly in a few cells, where the layers part most of the boxes before their corners are compared.
+/// </summary>
 internal sealed class SpatialHash
 {
     private const float CellSize = 4f;
@@ -19,18 +22,19 @@ internal sealed class SpatialHash
     private readonly List<int> oversized = [];
     private int[] buckets = [];
 
-    /// <summary>Each overlapping pair of indices once; valid until the next call.</summary>
-    public ReadOnlySpan<(int, int)> FindPairs(ReadOnlySpan<Extent> boxes)
+    /// <summary>Each overlapping pair of indices whose layers meet, once; valid until the next call.</summary>
+    public ReadOnlySpan<(int, int)> FindPairs(ReadOnlySpan<Extent> boxes, ReadOnlySpan<int> layers, LayerTable table)
     {
         Reset(boxes.Length);
         for (var index = 0; index < boxes.Length; index++)
         {
             var (min, max) = (CellOf(boxes[index].Min), CellOf(boxes[index].Max));
             var span = max - min + Vector2.One;
+            var group = new Group(layers[index], table.MeetsOf(layers[index]));
             if (span.X * span.Y <= MostCells && min.Length() < FarthestCell)
-                Insert(boxes, index, min, max);
+                Insert(boxes, index, group, min, max);
             else
-                PairWithAll(boxes, index);
+                PairWithAll(boxes, layers, index, group);
         }
         return CollectionsMarshal.AsSpan(pairs);
     }
@@ -48,13 +52,13 @@ internal sealed class SpatialHash
         oversized.Clear();
     }
 
-    private void Insert(ReadOnlySpan<Extent> boxes, int index, Vector2 min, Vector2 max)
+    private void Insert(ReadOnlySpan<Extent> boxes, int index, Group group, Vector2 min, Vector2 max)
     {
         for (var y = (int)min.Y; y <= max.Y; y++)
         for (var x = (int)min.X; x <= max.X; x++)
         {
             ref var head = ref buckets[(x * 73856093 ^ y * 19349663) & (buckets.Length - 1)];
-            var added = new Link(index, x, y, x == min.X, y == min.Y, head);
+            var added = new Link(index, x, y, x == min.X, y == min.Y, group, head);
             PairWithinCell(boxes, added);
             head = links.Count;
             links.Add(added);
@@ -70,20 +74,34 @@ internal sealed class SpatialHash
 
             // Two boxes may share several cells; only the lower left one of those reports them.
             var isFirstShared = (link.IsLeftmost | added.IsLeftmost) & (link.IsLowest | added.IsLowest);
-            if (isFirstShared & link.X == added.X & link.Y == added.Y & boxes[link.Box].Overlaps(boxes[added.Box]))
+            var isCandidate = isFirstShared & link.X == added.X & link.Y == added.Y & link.Group.Meets(added.Group);
+            if (isCandidate && boxes[link.Box].Overlaps(boxes[added.Box]))
                 pairs.Add((link.Box, added.Box));
         }
     }
 
-    private void PairWithAll(ReadOnlySpan<Extent> boxes, int index)
+    private void PairWithAll(ReadOnlySpan<Extent> boxes, ReadOnlySpan<int> layers, int index, Group group)
     {
         for (var other = 0; other < boxes.Length; other++)
         {
-            if (other != index && boxes[index].Overlaps(boxes[other]) && !oversized.Contains(other))
+            if (
+                other != index
+                && group.Meets(layers[other])
+                && boxes[index].Overlaps(boxes[other])
+                && !oversized.Contains(other)
+            )
                 pairs.Add((other, index));
         }
         oversized.Add(index);
     }
 
-    private readonly record struct Link(int Box, int X, int Y, bool IsLeftmost, bool IsLowest, int Next);
+    private readonly record struct Link(int Box, int X, int Y, bool IsLeftmost, bool IsLowest, Group Group, int Next);
+
+    /// <summary>A box's layer and the bits of the layers that it meets.</summary>
+    private readonly record struct Group(int Layer, int Meetings)
+    {
+        public bool Meets(Group other) => Meets(other.Layer);
+
+        public bool Meets(int layer) => (Meetings & 1 << layer) != 0;
+    }
 }

@@ -1,0 +1,99 @@
+using Grimvex.Engine.Scenes;
+
+namespace Grimvex.Engine.Physics.Simulation;
+
+/// <summary>The kinds of notice that a contact can give.</summary>
+internal enum Notice
+{
+    Enter,
+    Stay,
+    Exit,
+    Collide,
+}
+
+/// <summary>
+/// The components that hear a collider's notices, those of its own object first and then those of its body's object,
+/// each kind in its own list. A crowd gives thousands of notices a step to the same few components, so the lists are
+/// kept until either object's components change or the collider comes under another body.
+/// </summary>
+internal sealed class ContactListeners
+{
+    private static readonly Component[] None = [];
+
+    private readonly Component[][] byNotice = [None, None, None, None];
+    private SceneObject? own;
+    private SceneObject? carrier;
+    private int ownVersion;
+    private int carrierVersion = -1;
+
+    /// <summary>Takes note of the body that carries the collider in this step.</summary>
+    public void Refresh(Collider collider, Body? body)
+    {
+        var carrierObject = body?.SceneObject;
+        if (ReferenceEquals(carrierObject, collider.SceneObject))
+            carrierObject = null;
+        if (!ReferenceEquals(carrierObject, carrier) || !ReferenceEquals(collider.SceneObject, own))
+            (own, carrier, ownVersion) = (collider.SceneObject, carrierObject, -1);
+    }
+
+    /// <summary>Those that hear the notice, as the objects' components are now.</summary>
+    public Component[] Of(Notice notice)
+    {
+        if (own!.ComponentsVersion != ownVersion || (carrier?.ComponentsVersion ?? -1) != carrierVersion)
+            Gather();
+        return byNotice[(int)notice];
+    }
+
+    private void Gather()
+    {
+        (ownVersion, carrierVersion) = (own!.ComponentsVersion, carrier?.ComponentsVersion ?? -1);
+        for (var notice = Notice.Enter; notice <= Notice.Collide; notice++)
+            byNotice[(int)notice] = Gather(notice);
+    }
+
+    private Component[] Gather(Notice notice)
+    {
+        var count = Count(own, notice) + Count(carrier, notice);
+        if (count == 0)
+            return None;
+
+        var found = new Component[count];
+        var at = Collect(own, notice, found, 0);
+        Collect(carrier, notice, found, at);
+        return found;
+    }
+
+    private static int Count(SceneObject? listener, Notice notice)
+    {
+        var count = 0;
+        if (listener is not null)
+        {
+            foreach (var component in listener.Components)
+                count += Hears(component, notice) ? 1 : 0;
+        }
+        return count;
+    }
+
+    private static int Collect(SceneObject? listener, Notice notice, Component[] found, int at)
+    {
+        if (listener is not null)
+        {
+            foreach (var component in listener.Components)
+            {
+                if (Hears(component, notice))
+                    found[at++] = component;
+            }
+        }
+        return at;
+    }
+
+    private static bool Hears(Component component, Notice notice) =>
+        component.Kind.HearsContacts
+        && notice switch
+        {
+            Notice.Enter => component is ITriggerEnter,
+            Notice.Stay => component is ITriggerStay,
+            Notice.Exit => component is ITriggerExit,
+            _ => component is ICollisionEnter,
+        };
+}
