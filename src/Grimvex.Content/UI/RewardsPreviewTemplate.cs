@@ -10,16 +10,26 @@ namespace Grimvex.Content.UI;
 /// <summary>The wide panel that slides in from the left to present a new spoil or reskin.</summary>
 public static class RewardsPreviewTemplate
 {
+    private const float Height = 760;
+
+    // The band is this much wider than the screen, and its page sits this far right of its middle.
+    private const float Overhang = 20;
+    private const float PageFromMiddle = 200;
+
     public static RewardsPreviewPopup Build()
     {
         var owner = SceneObject.NewRect("Rewards preview").Stretch();
         owner.AddDimmer();
 
-        // Its left end rests off the screen, so the contents are placed from the right.
-        var window = owner.AddWindow(0, 0).Place(Anchor.Left, 0, 0, 1940, 760);
+        // A band as wide as the screen and a little more, whose left end rests off the screen; its contents keep to
+        // the screen's middle however wide the window is.
+        var window = owner
+            .AddWindow(0, 0)
+            .Span(0, 0.5f, 1, 0.5f, new Margins(0, -Height / 2, -Overhang, -Height / 2))
+            .PivotAt(Anchor.Left);
         var paper = window.AddImage(Marks.WineSkulls, "Wallpaper").Stretch(34, 38, 34, 48);
         paper.Mode = ImageMode.Tiled;
-        var page = window.AddRect("Page").Place(Anchor.Right, -70, 0, 1400, 660);
+        var page = window.AddRect("Page").Place(Anchor.Center, PageFromMiddle, 0, 1400, 660);
         var words = page.AddRect("Description").Place(Anchor.Right, 0, 0, 820, 400).PivotAt(Anchor.Center);
         return owner.Add(
             new RewardsPreviewPopup

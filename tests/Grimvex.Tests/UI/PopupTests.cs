@@ -4,6 +4,7 @@ using Grimvex.Core.Stats;
 using Grimvex.Data;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Maths;
+using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
 using Grimvex.Player;
 using Grimvex.Playtest.Players;
@@ -120,6 +121,29 @@ public sealed class PopupTests
 
             game.Seconds(2);
             Assert.Equal((1, false), (finishes, RewardsPreviewPopup.IsOpened));
+        });
+
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1080)]
+    [InlineData(1024, 768)]
+    public void ARewardsPreviewKeepsToTheMiddleOfTheScreen(int width, int height) =>
+        Play.FromBoot(game =>
+        {
+            game.WaitForTitle();
+            // The band is laid out at one width and first slid in at another.
+            Display.Resize(width, height);
+            game.Seconds(0.5f);
+            var trap = GameSettings.Instance.TrapDatabase.GetAllRecords(trap => trap.AvailableReskins.Count > 0)[0];
+            RewardsPreviewPopup.QueueReward(new RewardToShow(trap, 0));
+            var popup = PersistentUI.Instance.RewardsPreviewPopup;
+            popup.Open();
+            game.Until(() => popup.NextButton.Button.Interactable);
+
+            var picture = Pointers.ScreenRectOf(popup.Card.RewardIcon.SceneObject)!.Value;
+            var next = Pointers.ScreenRectOf(popup.NextButton.SceneObject)!.Value;
+            var middle = (picture.X + next.XMax) / 2;
+            Assert.InRange(middle / width, 0.45f, 0.55f);
         });
 
     [Fact]

@@ -110,6 +110,8 @@ public sealed class RewardsPreviewPopup : Component
     private void SlideIn(RewardToShow reward, Sequence sequence)
     {
         Card.SetInfo(reward);
+        // The band is as wide as the screen, which may have grown since it was last put away.
+        MainWindow.AnchoredX = -MainWindow.Width;
         sequence.Append(MainWindow.TweenAnchoredX(RestX, Beat).WithEase(Ease.OutBack));
     }
 
