@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Grimvex.Engine.Maths;
 
 namespace Grimvex.Engine.Rendering;
 
@@ -8,34 +9,36 @@ internal sealed class RenderQueue
     private readonly List<Entry> entries = [];
 
     /// <summary>The renderers and nested queues, kept apart so that sorting moves no references.</summary>
-    private readonly List<object> items = [];
+    private readonly List<Item> items = [];
 
-    public void Add(Renderer renderer, float depth, RenderWorld world) =>
-        QueueOf(world.GroupOver(renderer.Transform), world)
-            .Enqueue(renderer, renderer.SortingOrder, depth, renderer.Serial);
+    /// <summary>Queues a renderer to be drawn with the given local to world matrix.</summary>
+    public void Add(Renderer renderer, float depth, in Matrix4x4 matrix, RenderWorld world) =>
+        QueueOf(world.GroupOf(renderer), world)
+            .Enqueue(new Item(renderer, null, matrix), renderer.SortingOrder, depth, renderer.Serial);
 
     public void Flush(DrawList list, RenderWorld world)
     {
         var sorted = CollectionsMarshal.AsSpan(entries);
         sorted.Sort();
+        var queued = CollectionsMarshal.AsSpan(items);
         foreach (var entry in sorted)
         {
-            if (items[entry.Item] is RenderQueue nested)
+            ref readonly var item = ref queued[entry.Item];
+            if (item.Nested is { } nested)
                 nested.Flush(list, world);
             else
-                Draw((Renderer)items[entry.Item], list, world);
+                Draw(item.Renderer!, item.Matrix, list, world);
         }
         entries.Clear();
         items.Clear();
     }
 
-    private static void Draw(Renderer renderer, DrawList list, RenderWorld world)
+    /// <summary>Draws a renderer that <see cref="RenderWorld"/> found on the screen.</summary>
+    private static void Draw(Renderer renderer, in Matrix4x4 matrix, DrawList list, RenderWorld world)
     {
         try
         {
-            list.Transform = renderer.Transform.DrawMatrix;
-            if (renderer.LocalBounds is { } bounds && !list.IsOnScreen(bounds))
-                return;
+            list.Transform = matrix;
             if (renderer.MaskInteraction != MaskInteraction.None)
                 SpriteMask.BeginMasking(renderer, list, world);
             renderer.DrawStyled(list);
@@ -54,27 +57,48 @@ internal sealed class RenderQueue
             return this;
         if (group.Queue.entries.Count == 0)
         {
-            QueueOf(world.GroupOver(group.Transform.Parent), world)
-                .Enqueue(group.Queue, group.SortingOrder, group.Transform.Position.Z, group.Serial);
+            QueueOf(world.OuterOf(group), world)
+                .Enqueue(
+                    new Item(null, group.Queue, default),
+                    group.SortingOrder,
+                    group.Transform.Position.Z,
+                    group.Serial
+                );
         }
         return group.Queue;
     }
 
-    private void Enqueue(object item, int order, float depth, int serial)
+    private void Enqueue(Item item, int order, float depth, int serial)
     {
-        entries.Add(new Entry(order, depth, serial, items.Count));
+        entries.Add(new Entry(Entry.KeyOf(order, depth), serial, items.Count));
         items.Add(item);
     }
 
-    private readonly record struct Entry(int Order, float Depth, int Serial, int Item) : IComparable<Entry>
+    private readonly record struct Item(Renderer? Renderer, RenderQueue? Nested, Matrix4x4 Matrix);
+
+    /// <summary>Lower order first, then greater depth, then the earlier serial, with the first two in one number.</summary>
+    private readonly record struct Entry(ulong Key, int Serial, int Item) : IComparable<Entry>
     {
         public int CompareTo(Entry other)
         {
-            if (Order != other.Order)
-                return Order < other.Order ? -1 : 1;
-            if (Depth != other.Depth)
-                return other.Depth.CompareTo(Depth);
+            if (Key != other.Key)
+                return Key < other.Key ? -1 : 1;
             return Serial - other.Serial;
+        }
+
+        public static ulong KeyOf(int order, float depth) =>
+            (ulong)(uint)(order ^ int.MinValue) << 32 | Farthest(depth);
+
+        /// <summary>Smaller for a greater depth; equal depths, such as 0 and -0, give equal numbers.</summary>
+        private static uint Farthest(float depth)
+        {
+            if (float.IsNaN(depth))
+                return uint.MaxValue;
+            if (depth == 0)
+                depth = 0;
+            uint bits = BitConverter.SingleToUInt32Bits(depth);
+            uint ascending = (bits & 0x8000_0000) == 0 ? bits | 0x8000_0000 : ~bits;
+            return ~ascending;
         }
     }
 }

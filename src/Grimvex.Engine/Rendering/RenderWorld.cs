@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Rendering.Ribbons;
 using Grimvex.Engine.Scenes;
@@ -26,7 +27,9 @@ public sealed class RenderWorld : EngineSystem
     internal List<Camera> Cameras { get; } = [];
     internal List<TrailRenderer> Trails { get; } = [];
     internal List<SpriteMask> Masks { get; } = [];
-    internal Dictionary<Transform, SortingGroup> Groups { get; } = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>How many sorting groups are enabled; while none are, nothing need look for one.</summary>
+    internal int GroupCount { get; set; }
 
     /// <summary>Draws every camera and then the overlays. The list is reused by the next call.</summary>
     public DrawList BuildFrame()
@@ -85,12 +88,36 @@ public sealed class RenderWorld : EngineSystem
     /// <summary>The nearest enabled sorting group on or above a transform.</summary>
     internal SortingGroup? GroupOver(Transform? transform)
     {
-        for (; Groups.Count > 0 && transform is not null; transform = transform.Parent)
+        for (; GroupCount > 0 && transform is not null; transform = transform.Parent)
         {
-            if (Groups.TryGetValue(transform, out var group))
+            if (transform.SortingGroup is { } group)
                 return group;
         }
         return null;
+    }
+
+    /// <summary>The sorting group over a renderer, looked up again only when the tree has changed.</summary>
+    internal SortingGroup? GroupOf(Renderer renderer)
+    {
+        int version = Transform.TreeVersion;
+        if (renderer.GroupVersion != version)
+        {
+            renderer.Group = GroupOver(renderer.Transform);
+            renderer.GroupVersion = version;
+        }
+        return renderer.Group;
+    }
+
+    /// <summary>The sorting group around another one.</summary>
+    internal SortingGroup? OuterOf(SortingGroup group)
+    {
+        int version = Transform.TreeVersion;
+        if (group.OuterVersion != version)
+        {
+            group.Outer = GroupOver(group.Transform.Parent);
+            group.OuterVersion = version;
+        }
+        return group.Outer;
     }
 
     private void DrawCamera(Camera camera)
@@ -100,13 +127,14 @@ public sealed class RenderWorld : EngineSystem
         list.LookThrough(camera);
 
         float eye = camera.Transform.Position.Z;
-        foreach (var renderer in renderers)
+        var (near, far) = (camera.Near, camera.Far);
+        foreach (var renderer in CollectionsMarshal.AsSpan(renderers))
         {
             if (renderer.IsOverlay || !renderer.IsSeenBy(camera))
                 continue;
             float depth = renderer.SortingDepth;
-            if (depth - eye >= camera.Near && depth - eye <= camera.Far)
-                queue.Add(renderer, depth, this);
+            if (depth - eye >= near && depth - eye <= far && IsOnScreen(renderer, out var matrix))
+                queue.Add(renderer, depth, matrix, this);
         }
         queue.Flush(list, this);
     }
@@ -114,11 +142,33 @@ public sealed class RenderWorld : EngineSystem
     private void DrawOverlays()
     {
         list.LookThrough(null);
-        foreach (var renderer in renderers)
+        foreach (var renderer in CollectionsMarshal.AsSpan(renderers))
         {
-            if (renderer.IsOverlay)
-                queue.Add(renderer, 0, this);
+            if (renderer.IsOverlay && IsOnScreen(renderer, out var matrix))
+                queue.Add(renderer, 0, matrix, this);
         }
         queue.Flush(list, this);
+    }
+
+    /// <summary>
+    /// Whether a renderer can show at all, and where it is drawn. This is asked before sorting, since most of a tall
+    /// castle is out of view.
+    /// </summary>
+    private bool IsOnScreen(Renderer renderer, out Matrix4x4 matrix)
+    {
+        matrix = default;
+        try
+        {
+            matrix = renderer.Transform.DrawMatrix;
+            if (renderer.LocalBounds is not { } bounds)
+                return true;
+            list.Transform = matrix;
+            return list.IsOnScreen(bounds);
+        }
+        catch (Exception error)
+        {
+            Faults.Report(error, $"drawing {renderer.Name}");
+            return false;
+        }
     }
 }

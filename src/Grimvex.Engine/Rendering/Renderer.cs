@@ -47,6 +47,13 @@ public abstract class Renderer : Component
     [field: Transient]
     internal int Slot { get; set; }
 
+    /// <summary>The sorting group over this renderer, as found at <see cref="Transform.TreeVersion"/> <see cref="GroupVersion"/>.</summary>
+    [field: Transient]
+    internal SortingGroup? Group { get; set; }
+
+    [field: Transient]
+    internal int GroupVersion { get; set; }
+
     /// <summary>Maps a mesh coordinate (0 to 1, y up) through the texture scale and offset.</summary>
     protected TextureMapping Mapping =>
         new(

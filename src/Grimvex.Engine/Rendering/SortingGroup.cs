@@ -13,9 +13,26 @@ public sealed class SortingGroup : Component
     [field: Transient]
     internal RenderQueue Queue { get; } = new();
 
+    /// <summary>The group around this one, as found at <see cref="Transform.TreeVersion"/> <see cref="OuterVersion"/>.</summary>
+    [field: Transient]
+    internal SortingGroup? Outer { get; set; }
+
+    [field: Transient]
+    internal int OuterVersion { get; set; }
+
     protected override void OnCreate() => Serial = RenderWorld.Current.NextSerial();
 
-    protected override void OnEnable() => RenderWorld.Current.Groups[Transform] = this;
+    protected override void OnEnable()
+    {
+        Transform.SortingGroup = this;
+        RenderWorld.Current.GroupCount++;
+        Transform.TreeChanged();
+    }
 
-    protected override void OnDisable() => RenderWorld.Current.Groups.Remove(Transform);
+    protected override void OnDisable()
+    {
+        Transform.SortingGroup = null;
+        RenderWorld.Current.GroupCount--;
+        Transform.TreeChanged();
+    }
 }

@@ -40,9 +40,9 @@ public sealed class SpriteMask : Component
     private bool Reaches(Renderer renderer, RenderWorld world)
     {
         var scope = world.GroupOver(Transform);
-        var group = world.GroupOver(renderer.Transform);
+        var group = world.GroupOf(renderer);
         while (group is not null && !ReferenceEquals(group, scope))
-            group = world.GroupOver(group.Transform.Parent);
+            group = world.OuterOf(group);
         return ReferenceEquals(group, scope);
     }
 }

@@ -12,6 +12,7 @@ internal sealed class StepSmoothing
             transform.StopSmoothing();
         moved.Clear();
         inStep = true;
+        Transform.OffsetsChanged();
     }
 
     public void EndStep() => inStep = false;
@@ -27,5 +28,6 @@ internal sealed class StepSmoothing
     {
         foreach (var transform in moved)
             transform.Smooth(stepFraction);
+        Transform.OffsetsChanged();
     }
 }

@@ -8,18 +8,32 @@ public partial class Transform
     [Transient]
     private Vector3 positionBeforeStep;
 
+    /// <summary>Changes whenever any transform's own offset or any parent changes, and so every sum of offsets.</summary>
+    private static int offsetsVersion = 1;
+
     [Transient]
     private Vector3 ownDrawOffset;
+
+    /// <summary>The sum of the offsets from here up, as it stood at <see cref="summedVersion"/>.</summary>
+    [Transient]
+    private Vector3 summedDrawOffset;
+
+    [Transient]
+    private int summedVersion;
 
     /// <summary>How far from its true position the object is drawn, to spread a physics step's motion over frames.</summary>
     public Vector3 DrawOffset
     {
         get
         {
-            var offset = ownDrawOffset;
-            for (var above = parent; above is not null; above = above.parent)
-                offset += above.ownDrawOffset;
-            return offset;
+            // Every part of a rig asks, so each transform adds its own to its parent's sum once until something moves.
+            int version = offsetsVersion;
+            if (summedVersion != version)
+            {
+                summedDrawOffset = parent is null ? ownDrawOffset : ownDrawOffset + parent.DrawOffset;
+                summedVersion = version;
+            }
+            return summedDrawOffset;
         }
     }
 
@@ -33,6 +47,9 @@ public partial class Transform
             return matrix;
         }
     }
+
+    /// <summary>Forgets every transform's summed offset; called whenever an offset or a parent changes.</summary>
+    internal static void OffsetsChanged() => Interlocked.Increment(ref offsetsVersion);
 
     internal void StopSmoothing() => (movedInStep, ownDrawOffset) = (false, default);
 

@@ -1,9 +1,13 @@
 using Grimvex.Engine.Maths;
+using Grimvex.Engine.Rendering;
 
 namespace Grimvex.Engine.Scenes;
 
 public partial class Transform
 {
+    /// <summary>Changes whenever any transform gets a new parent or a sorting group comes or goes.</summary>
+    private static int treeVersion = 1;
+
     [Transient]
     private Transform? parent;
 
@@ -37,6 +41,13 @@ public partial class Transform
     [field: Transient]
     internal List<Transform> ChildList { get; } = [];
 
+    /// <summary>What was found by walking up the tree holds while this stays the same.</summary>
+    internal static int TreeVersion => Volatile.Read(ref treeVersion);
+
+    /// <summary>The enabled sorting group on this object, if any.</summary>
+    [field: Transient]
+    internal SortingGroup? SortingGroup { get; set; }
+
     public void SetAsFirstSibling() => SiblingIndex = 0;
 
     public void SetAsLastSibling() => SiblingIndex = int.MaxValue;
@@ -54,6 +65,8 @@ public partial class Transform
         oldParent?.ChildList.Remove(this);
         parent = newParent;
         newParent?.ChildList.Add(this);
+        TreeChanged();
+        OffsetsChanged();
         Invalidate();
         OnReparented();
         if (keepWorld)
@@ -64,6 +77,8 @@ public partial class Transform
         oldParent?.SceneObject.Send(Hook.ChildrenChanged);
         newParent?.SceneObject.Send(Hook.ChildrenChanged);
     }
+
+    internal static void TreeChanged() => Interlocked.Increment(ref treeVersion);
 
     /// <summary>True for the transform itself and for everything below it.</summary>
     public bool IsWithin(Transform ancestor) =>

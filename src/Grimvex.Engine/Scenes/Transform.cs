@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Grimvex.Engine.Maths;
 
 namespace Grimvex.Engine.Scenes;
@@ -107,7 +108,8 @@ public partial class Transform : Component
     {
         get
         {
-            Refresh();
+            if (!worldIsCurrent)
+                Refresh();
             return ref world;
         }
     }
@@ -117,7 +119,8 @@ public partial class Transform : Component
     {
         get
         {
-            Refresh();
+            if (!worldIsCurrent)
+                Refresh();
             return version;
         }
     }
@@ -146,14 +149,12 @@ public partial class Transform : Component
         if (!worldIsCurrent)
             return;
         worldIsCurrent = false;
-        foreach (var child in ChildList)
+        foreach (var child in CollectionsMarshal.AsSpan(ChildList))
             child.Invalidate();
     }
 
     private void Refresh()
     {
-        if (worldIsCurrent)
-            return;
         var local = Matrix4x4.CreateFromQuaternion(localRotation);
         local.X *= localScale.X;
         local.Y *= localScale.Y;

@@ -37,6 +37,25 @@ public class SortingTests : DrawingFixture
     }
 
     [Fact]
+    public void MovingIntoOrOutOfAGroupChangesTheOrderAtOnce()
+    {
+        var group = Place(new SortingGroup(), z: 1);
+        var red = Place(Box(Color.Red), z: -5);
+        Place(Box(Color.Blue));
+        AssertShows(Color.Red);
+
+        red.Transform.SetParent(group.Transform);
+        AssertShows(Color.Blue);
+        var outer = Place(new SortingGroup { SortingOrder = 1 }, z: 1);
+        group.Transform.SetParent(outer.Transform);
+        AssertShows(Color.Red);
+        group.Transform.SetParent(null);
+        AssertShows(Color.Blue);
+        red.Transform.SetParent(null);
+        AssertShows(Color.Red);
+    }
+
+    [Fact]
     public void CamerasDrawTheirLayersByDepthAndOverlaysComeLast()
     {
         Place(Box(Color.Red, order: 9));

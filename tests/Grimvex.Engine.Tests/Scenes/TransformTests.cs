@@ -50,13 +50,20 @@ public sealed class TransformTests : IDisposable
     public void MotionByStepsIsDrawnEvenlyAndReadExactly()
     {
         var walker = SceneObject.Create("walker").Add<Walker>().Transform;
+        var rider = SceneObject.Create("rider").Transform;
+        rider.SetParent(walker, keepWorld: false);
         runtime.Frame(0.1);
         for (var frame = 0; frame < 20; frame++)
         {
             runtime.Frame(1.0 / 144);
             Assert.Equal((Time.Now - Time.Step) / Time.Step, walker.DrawMatrix.Translation.X, 0.001);
             Assert.Equal(MathF.Floor(walker.Position.X), walker.Position.X);
+            Assert.Equal(walker.DrawOffset, rider.DrawOffset);
         }
+
+        Assert.NotEqual(Vector3.Zero, rider.DrawOffset);
+        rider.SetParent(null);
+        Assert.Equal(Vector3.Zero, rider.DrawOffset);
     }
 
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
