@@ -15,6 +15,7 @@ const string EmptyWindowArgument = "--empty-window";
 
 try
 {
+    NativeHeap.KeepLargeBlocksApart();
     if (args is [EmptyWindowArgument])
         ShowEmptyWindow();
     else

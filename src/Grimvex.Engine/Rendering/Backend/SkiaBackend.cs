@@ -5,7 +5,7 @@ namespace Grimvex.Engine.Rendering.Backend;
 
 /// <summary>
 /// Submits draw lists to a Skia canvas, on the GPU or the CPU, with one call a batch. Given the card's context, it
-/// uploads each texture once and lets the texture's pixels go.
+/// uploads each texture once, lets the texture's pixels go, and keeps on the card what the present scene draws.
 /// </summary>
 public sealed class SkiaBackend(GRContext? card = null) : IDisposable
 {
@@ -16,12 +16,16 @@ public sealed class SkiaBackend(GRContext? card = null) : IDisposable
     private readonly SKPaint inside = new() { BlendMode = SKBlendMode.SrcIn };
     private readonly SKPaint outside = new() { BlendMode = SKBlendMode.SrcOut };
 
+    private readonly CardTextures? onCard = card is null ? null : new CardTextures(card);
+
     // Textures whose pixels a card already holds, produced again only for a picture on the CPU.
     private readonly HashSet<Texture> alsoOnCard = [];
 
     public void Draw(DrawList list, SKCanvas canvas)
     {
         bool onGpu = canvas.Context is not null;
+        if (onGpu)
+            onCard?.BeginFrame();
         int saved = canvas.Save();
         foreach (ref readonly var command in list.Commands)
         {
@@ -128,7 +132,7 @@ public sealed class SkiaBackend(GRContext? card = null) : IDisposable
             paint.Shader = batch.Texture switch
             {
                 null => null,
-                { } texture when card is not null => texture.Images.OnCard(card),
+                { } texture when onCard is not null => onCard.ShaderOf(texture),
                 { } texture => texture.Images.MipMapped,
             };
             SkiaNative.DrawTriangles(canvas, paint, positions, batch.Texture is null ? [] : texels, colors, indices);

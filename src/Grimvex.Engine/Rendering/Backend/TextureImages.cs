@@ -71,7 +71,8 @@ internal sealed class TextureImages(Texture texture) : IDisposable
         ForgetCard();
     }
 
-    private void ForgetCard()
+    /// <summary>Lets go of the copy on the card; the next draw uploads the pixels again.</summary>
+    public void ForgetCard()
     {
         onCardShader?.Dispose();
         onCard?.Dispose();

@@ -1,0 +1,33 @@
+using System.Runtime.InteropServices;
+
+namespace Grimvex.Desktop;
+
+/// <summary>How the C library's allocator, which the graphics driver keeps its textures in, hands memory back.</summary>
+internal static partial class NativeHeap
+{
+    private const int MmapThreshold = -3;
+
+    // Blocks this large get pages of their own, which go back to the system as soon as they are freed.
+    private const int OwnPagesFromBytes = 1 << 20;
+
+    /// <summary>
+    /// By default the allocator raises that limit after a large block is freed, so that later textures come from the
+    /// shared heap and stay held there after the card lets them go. A fixed limit lets every texture's memory go.
+    /// </summary>
+    public static void KeepLargeBlocksApart()
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+        try
+        {
+            SetOption(MmapThreshold, OwnPagesFromBytes);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // Another C library than GNU's: it keeps its own policy.
+        }
+    }
+
+    [LibraryImport("libc", EntryPoint = "mallopt")]
+    private static partial int SetOption(int option, int value);
+}
