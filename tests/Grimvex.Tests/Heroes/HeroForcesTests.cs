@@ -23,16 +23,22 @@ public sealed class HeroForcesTests
     private static string Shot(string name) => Path.Combine(Path.GetTempPath(), "hero-shots", $"{name}.png");
 
     [Fact]
-    public void ARobotsHackTurnsATrapForTwentySeconds() => HeroNight.Run(new([TrapUids.FloorSpikes]), night =>
+    public void ARobotsHackTurnsATrapForTwentySecondsAndTheRobotLeavesItBe() =>
+        HeroNight.Run(new([TrapUids.FloorSpikes]), night =>
         {
             night.Place(TrapUids.FloorSpikes, new(6, 0));
             night.Send(Robot);
             night.Driver.Until(() => night.Castle.PlacedTraps.Any(trap => trap.IsHacked), seconds: 60);
             var (trap, from) = (night.Castle.PlacedTraps.First(trap => trap.IsHacked), Time.Now);
+            var robot = Hero.ActiveHeroes.OfType<HeroBot>().Single();
             night.Driver.Seconds(1);
             night.Driver.Shot(Shot("hack"));
             night.Driver.Until(() => !trap.IsHacked, seconds: 25);
             Assert.InRange(Time.Now - from, 19.9f, 20.1f);
+
+            // Coming back to it would keep him pacing a floor of spikes all night.
+            Assert.False(robot.CanAttackTrap(trap));
+            Assert.True(robot.CanAttackTrap(night.Place(TrapUids.FloorSpikes, new(7, 0))));
         });
 
     [Fact]

@@ -8,9 +8,14 @@ using Grimvex.Traps;
 
 namespace Grimvex.Heroes.Kinds;
 
-/// <summary>The robot, which hacks floor traps instead of breaking them.</summary>
+/// <summary>
+/// The robot, which hacks floor traps instead of breaking them. It hacks each trap once: going back to one whose hack has
+/// worn off would keep it pacing a floor of traps for as long as the night lasts.
+/// </summary>
 public sealed class HeroBot : Hero
 {
+    private readonly HashSet<TrapNew> hacked = [];
+
     public SceneObject HackParticlesPrefab { get; init; } = null!;
     public string HackIntroAnim { get; init; } = "hack-intro";
     public string HackLoopAnim { get; init; } = "hack-loop";
@@ -21,7 +26,12 @@ public sealed class HeroBot : Hero
     public ModifiableFloat HackDuration { get; init; } = 20;
 
     public override bool CanAttackTrap(TrapNew trap) =>
-        trap.OccupiedPositions.HasFlag(ConstructPosition.Floor) && Castle.HasWalkableSide(trap.Origin);
+        !hacked.Contains(trap)
+        && trap.OccupiedPositions.HasFlag(ConstructPosition.Floor)
+        && Castle.HasWalkableSide(trap.Origin);
+
+    /// <summary>Marks the trap as one that the robot has had its turn at.</summary>
+    public void Hacked(TrapNew trap) => hacked.Add(trap);
 
     protected override HeroTaskManager CreateTaskManager() => new HeroBotTaskManager(this);
 }

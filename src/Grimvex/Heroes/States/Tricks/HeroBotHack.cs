@@ -5,6 +5,7 @@ using Grimvex.Engine.Timing;
 using Grimvex.Heroes.Kinds;
 using Grimvex.Heroes.Props;
 using Grimvex.Services.Sound;
+using Grimvex.Traps;
 
 namespace Grimvex.Heroes.States.Tricks;
 
@@ -60,6 +61,8 @@ public sealed class HeroBotHack : HeroAttackSecondaryState
         if (!EngineObject.Exists(target) || target is not IHackable trap)
             return;
         trap.SetHacked(true);
+        if (trap is TrapNew placed)
+            Bot.Hacked(placed);
         target.SceneObject.Add(new Hacked()).SetTimer(Bot.HackDuration);
         Audio.Instance.Play(Bot.HackSuccessSound);
         SceneObject
