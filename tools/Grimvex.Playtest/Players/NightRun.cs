@@ -1,4 +1,5 @@
 using Grimvex.Battle;
+using Grimvex.Core.Events;
 using Grimvex.Engine;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
@@ -6,6 +7,7 @@ using Grimvex.Heroes;
 using Grimvex.Narrative.Scripts;
 using Grimvex.Playtest.Driver;
 using Grimvex.Traps;
+using Quorvane;
 
 namespace Grimvex.Playtest.Players;
 
@@ -21,6 +23,7 @@ public static class NightRun
         var night = Game.Instance;
         var start = Time.Real;
         var headway = new Headway();
+        using var smashed = new Smashed();
         var (progress, progressAt) = (0, start);
         using var watch = new NightWatch();
         while (player.Act())
@@ -28,7 +31,7 @@ public static class NightRun
             game.Seconds(SecondsBetweenTurns);
             watch.Look();
             eachTurn?.Invoke();
-            if (Progress(night, headway) is var now && now != progress)
+            if (Progress(night, headway, smashed) is var now && now != progress)
                 (progress, progressAt) = (now, Time.Real);
             if (Time.Real - progressAt > StallSeconds)
                 throw new PlaytestFailure(
@@ -45,21 +48,53 @@ public static class NightRun
     /// <summary>
     /// Changes whenever the night gets any further. Screams coming in and traps being built do not count, nor do a
     /// hero's steps back and forth, nor the traps that a hero smashes as fast as they are built: only a hero who
-    /// comes nearer to the princess than before, or loses hit points, or breaks something that stood from the start.
+    /// comes nearer to the princess than before, or loses hit points, or breaks something that stood from the start,
+    /// or a trap that had stood for longer than a stall takes to be noticed.
     /// </summary>
-    private static int Progress(Game night, Headway headway) =>
+    private static int Progress(Game night, Headway headway, Smashed smashed) =>
         HashCode.Combine(
             night.StateMachine.CurrentState,
             night.SceneMeta.SpawnControllerNew.WaveIndex,
             Game.FloorsPlayable,
             night.HeroesDiedCount,
             Routes.LivingHeroes.Sum(hero => hero.HitPoints),
-            headway.Measure(),
+            HashCode.Combine(headway.Measure(), smashed.Count),
             Routes.LivingHeroes.Sum(hero =>
                 hero.TargetDamageable is TrapNew ? 0 : hero.TargetDamageable?.HitPoints ?? 0
             ),
             Pupil.Awaited
         );
+
+    /// <summary>
+    /// Counts the traps that heroes break after they have stood for <see cref="StallSeconds"/>. A hero working his way
+    /// along a floor of traps takes a while over each, but the player has to pay for every one he breaks; one that is
+    /// built where a hero smashes it straight away never counts.
+    /// </summary>
+    private sealed class Smashed : IDisposable
+    {
+        private readonly Subscriptions subscriptions = new();
+        private readonly Dictionary<TrapNew, float> builtAt = [];
+        private readonly HashSet<TrapNew> broken = [];
+        private readonly float start = Time.Real;
+
+        public Smashed()
+        {
+            subscriptions.Add<PlayerConstructPlacedEvent>(e =>
+            {
+                if (e.Trap is { } trap)
+                    builtAt[trap] = Time.Real;
+            });
+            subscriptions.Add<HeroDamageDealtEvent>(e =>
+            {
+                if (e.Result.Target is TrapNew { IsDead: true } trap && broken.Add(trap))
+                    Count += Time.Real - builtAt.GetValueOrDefault(trap, start) >= StallSeconds ? 1 : 0;
+            });
+        }
+
+        public int Count { get; private set; }
+
+        public void Dispose() => subscriptions.Clear();
+    }
 
     /// <summary>The fewest tiles that each hero has yet stood from the princess, and a carried princess from the way out.</summary>
     private sealed class Headway
