@@ -1,4 +1,5 @@
 using Grimvex.Battle;
+using Grimvex.Data;
 using static Grimvex.Traps.Collection.TrapUids;
 
 namespace Grimvex.Playtest.Players;
@@ -39,6 +40,24 @@ public static class ExpectedProgress
     /// of them on the first stage after a level is reached, and the whole shelf on the stage where the next one is.
     /// </summary>
     public static Loadout LoadoutAt(int stageUid) => LoadoutAtPlace(PlaceOf(stageUid));
+
+    /// <summary>
+    /// What a player owns who has only ever placed spikes: the shelf of the place, but with the coins of every earlier
+    /// stage spent on raising the spikes, as far as those coins reach.
+    /// </summary>
+    public static Loadout SpikesOnlyAt(int stageUid)
+    {
+        var place = PlaceOf(stageUid);
+        var coins = GameSettings
+            .Instance.StageDatabase.Records.Where(stage => PlaceOf(stage.Uid) < place)
+            .Sum(stage => stage.WonStageReward);
+        var upgrades = GameSettings.Instance.TrapDatabase.GetRecord(FloorSpikes)!.Upgrades;
+        var level = 0;
+        while (level < upgrades.Count && (coins -= upgrades[level].Cost.Value) >= 0)
+            level++;
+        var shelf = LoadoutAt(stageUid);
+        return shelf with { Pinned = (FloorSpikes, Math.Max(level, shelf.LevelOf(FloorSpikes))) };
+    }
 
     public static Loadout LoadoutAtPlace(int place)
     {

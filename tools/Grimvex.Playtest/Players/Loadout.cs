@@ -11,8 +11,13 @@ public sealed record Loadout(int[] TrapUids, int Level = 0, int Raised = 0)
 {
     private const int FewestSlots = 4;
 
+    /// <summary>One trap at a level of its own, whatever the rest are at.</summary>
+    public (int Uid, int Level)? Pinned { get; init; }
+
     public int LevelOf(int trapUid) =>
-        Array.IndexOf(TrapUids, trapUid) is var at and >= 0 && at < Raised ? Level + 1 : Level;
+        Pinned is { } pinned && pinned.Uid == trapUid ? pinned.Level
+        : Array.IndexOf(TrapUids, trapUid) is var at and >= 0 && at < Raised ? Level + 1
+        : Level;
 
     /// <summary>Buys, upgrades and equips the traps without paying, as earlier nights would have.</summary>
     public void Grant()

@@ -56,7 +56,12 @@ internal static class StageVerb
         using var game = new HeadlessGame(options).Launch();
         if (GameSettings.Instance.StageDatabase.GetRecord(uid) is not { } stage)
             return (false, $"there is no stage {uid}");
-        game.OpenStage(uid, Tutorial.Includes(uid) ? null : ExpectedProgress.LoadoutAt(uid));
+        game.OpenStage(
+            uid,
+            Tutorial.Includes(uid) ? null
+                : skill == Skill.Spikes ? ExpectedProgress.SpikesOnlyAt(uid)
+                : ExpectedProgress.LoadoutAt(uid)
+        );
 
         var nextShot = Time.Real;
         var result = NightRun.Play(
