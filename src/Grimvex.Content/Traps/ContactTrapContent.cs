@@ -35,7 +35,7 @@ public sealed class ContactTrapContent : IContentSet
         var spikes = new FloorSpikes
         {
             DamageInfo = DamageInfo.Flat(20, critChance: 0.05f),
-            CooldownDuration = 1.3f,
+            CooldownDuration = 2.5f,
             DamageDelay = 0.1f,
             ImpactEffectPrefab = Fx.Spark,
             AttackSound = Sound("spikes"),
