@@ -7,6 +7,7 @@ using Grimvex.Engine.Scenes;
 using Grimvex.Player;
 using Grimvex.Playtest.Driver;
 using Grimvex.Save;
+using Grimvex.Screens.FrontEnd;
 using Grimvex.Screens.Settings;
 using Grimvex.Services.Sound;
 using Grimvex.Tests.Support;
@@ -143,6 +144,21 @@ public sealed class SettingsTests
             ];
             foreach (var line in lines)
                 game.WaitFor(line);
+        });
+
+    [Fact]
+    public void OnTheTitleTheSettingsOwnCloseButtonIsTheWayBack() =>
+        Play.FromBoot(game =>
+        {
+            // The title's corner buttons stand aside while the settings are up, so the panel's own button leads out.
+            game.Click("Title/BottomRightRow/SettingsButton");
+            game.Until(() => SettingsScreen.InstanceIsOpen && SettingsScreen.Instance.CanvasGroup.Alpha == 1);
+            Assert.False(MainStartScreen.Instance.TopLeftButtons.IsShown);
+            game.Click(SettingsScreen.Instance.ExitButton);
+            game.Until(() =>
+                !SettingsScreen.InstanceIsOpen && TitleScreen.Instance.CurrentState == TitleScreen.State.Main
+            );
+            game.Click("START");
         });
 
     [Fact]
