@@ -134,6 +134,37 @@ public sealed class ShopSizeTests
         });
 }
 
+public sealed class TitleShopSizeTests
+{
+    [Fact]
+    public void TheShopOverTheChapterRowLiftsTheChaptersBannerAndHoldsTogether() =>
+        Play.FromBoot(game =>
+        {
+            game.WaitForTitle();
+            // Past the lessons, so that the row offers the shop.
+            foreach (var stage in Enumerable.Range(0, Tutorial.Stages))
+                SceneMeta.AddStageCompleted(stage);
+            game.Click("START");
+            game.CloseAllPopups();
+            game.Click("CLASSIC");
+            game.CloseAllPopups();
+            var title = TitleScreen.Instance;
+            game.Until(() =>
+                title.CurrentState == State.ChapterSelect && title.ChapterSelect.ChapterSelectScroller.IsSettled
+            );
+            var banner = title.ChapterSelectGroup.HeaderSprite.RectTransform;
+            game.Until(() => banner.AnchoredY == 0);
+
+            game.Click("TRAPS");
+            game.WaitFor("THE WORKSHOP");
+            game.Click("GOT IT");
+            game.Until(() => banner.AnchoredY >= banner.Height);
+            game.HoldsTogether("the shop over the chapter row");
+            game.Click("RETURN");
+            game.Until(() => title.CurrentState == State.ChapterSelect && banner.AnchoredY == 0);
+        });
+}
+
 public sealed class SpoilsSizeTests
 {
     [Fact]

@@ -46,17 +46,22 @@ public sealed partial class TrapSelectScreen
     {
         var title = TitleScreen.Instance;
         title.CurrentState = previousTitleScreenState;
-        ShowRogueRoomPanels(true);
+        ShowTitleBehind(true);
         CloseSubUIs(instant: true);
         Hide();
         title.TrapShelf.RogueHelpers.OrNull()?.Hide();
         title.TrapShelf.Hide(false, ReturnSeconds, null);
     }
 
-    /// <summary>The rogue room's boxes and its spoils button would show between the shop's bands, so they step aside.</summary>
-    private void ShowRogueRoomPanels(bool show)
+    /// <summary>
+    /// What the title shows behind the shop would cut through its bands, so it steps aside: the rogue room's boxes and
+    /// spoils button, or the banner of the chapter row.
+    /// </summary>
+    private void ShowTitleBehind(bool show)
     {
         if (previousTitleScreenState == TitleScreen.State.RogueScreen)
             RogueScreen.Instance.OrNull()?.AnimateUI(show);
+        else if (previousTitleScreenState == TitleScreen.State.ChapterSelect)
+            TitleScreen.Instance.ChapterSelectGroup.ShowHeader(show);
     }
 }

@@ -102,7 +102,7 @@ public sealed partial class TrapSelectScreen : GrimvexUI
         Audio.Instance.Play(Audio.Instance.ShopIntro);
         previousTitleScreenState = title.CurrentState;
         title.CurrentState = TitleScreen.State.Traps;
-        ShowRogueRoomPanels(false);
+        ShowTitleBehind(false);
     }
 
     public void SetCategoryForTrap(int trapUid, bool delayIconsUp = false)

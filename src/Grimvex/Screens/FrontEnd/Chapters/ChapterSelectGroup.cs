@@ -58,6 +58,15 @@ public sealed class ChapterSelectGroup : Component
         Header.Play(EnableClip);
     }
 
+    /// <summary>Lifts the banner of the chapter at rest out of the way of a screen over the row, or lowers it again.</summary>
+    public void ShowHeader(bool show)
+    {
+        if (currentSettledChapterUid == ChapterUids.None)
+            return;
+        Header.Stop();
+        Header.Play(show ? EnableClip : DisableClip);
+    }
+
     public void OnSelect() => ChapterOnlyGroup.SetActive(false);
 
     public void OnDeselect() => ChapterOnlyGroup.SetActive(true);
