@@ -28,11 +28,8 @@ public sealed partial class Fx : IContentSet
     public static SceneObject Explosion => Get("explosion");
     public static SceneObject SmallExplosion => Get("small-explosion");
     public static SceneObject Debris => Get("debris");
-    public static SceneObject Splash => Get("splash");
     public static SceneObject Splat => Get("splat");
     public static SceneObject Zap => Get("zap");
-    public static SceneObject Heal => Get("heal");
-    public static SceneObject Sparkle => Get("sparkle");
     public static SceneObject FireSplash => Get("fire-splash");
     public static SceneObject Ashes => Get("ashes");
 
@@ -45,7 +42,6 @@ public sealed partial class Fx : IContentSet
     public static SceneObject Poisoned => Get("poisoned");
     public static SceneObject Shocked => Get("shocked");
     public static SceneObject Doomed => Get("doomed");
-    public static SceneObject Healing => Get("healing");
     public static SceneObject Buff => Get("buff");
 
     /// <summary>An effect for the effect service, with the shake that goes with it.</summary>
@@ -106,7 +102,6 @@ public sealed partial class Fx : IContentSet
                 .Shaped(EmitterShape.Cone(150, direction: 0))
                 .Gravity = -8;
         });
-        Once("splash", 0.8f, effect => Droplets(effect, Water));
         Once("splat", 0.8f, effect => Droplets(effect, Palette.Go));
         Once("heal", 1, effect =>
             effect
@@ -115,11 +110,6 @@ public sealed partial class Fx : IContentSet
                 .Shaped(EmitterShape.Box(1.4f, 1.4f))
                 .Drag = 1
         );
-        Once("sparkle", 0.8f, effect =>
-        {
-            effect.AddBurst("twinkle", 9, (0.4f, 0.8f), (3, 7), (0.4f, 0.7f)).Colored(Palette.Reward, Color.White);
-            effect.AddBurst("ring", 1, 2.6f, 0, 0.3f).Colored(Palette.Reward).Fading();
-        });
     }
 
     private static void Droplets(SceneObject effect, Color color) =>
@@ -243,9 +233,6 @@ public sealed partial class Fx : IContentSet
                 .Space = SimulationSpace.Local;
             effect.AddStream("skull", 3, (0.45f, 0.65f), (0.8f, 1.2f), 1.2f).Colored(Magic);
         });
-        Lasting("healing", effect =>
-            effect.AddStream("plus", 6, (0.25f, 0.45f), (1, 2), (0.5f, 0.8f)).Colored(Palette.Go)
-        );
         Lasting("buff", effect =>
             effect
                 .AddStream("arrow twinkle", 5, (0.3f, 0.5f), (1, 2), (0.6f, 0.9f))
