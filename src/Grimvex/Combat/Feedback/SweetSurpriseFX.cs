@@ -5,7 +5,7 @@ using Grimvex.Engine.Scenes;
 using Grimvex.Services.Sound;
 using Quorvane;
 
-namespace Grimvex.Combat.Visuals;
+namespace Grimvex.Combat.Feedback;
 
 /// <summary>A sweet that pops up with a sound and is gone when its animation ends.</summary>
 public sealed class SweetSurpriseFX : Component
