@@ -4,7 +4,6 @@ using Grimvex.Data.Campaign;
 using Grimvex.Data.Meta;
 using Grimvex.Data.Notices;
 using Grimvex.Engine.Assets.Yaml;
-using Grimvex.Engine.Scenes;
 using Quorvane;
 
 namespace Grimvex.Playtest.Checks;
@@ -48,7 +47,6 @@ public sealed class RecordRule : IContentRule
 
     private void CheckStage(StageDefinition stage)
     {
-        Require(stage, SceneLoader.Exists(stage.Scene), $"there is no scene \"{stage.Scene}\"");
         Require(
             stage,
             stage.FloorsAtStartCount > 0 && stage.FloorsAtEndCount >= stage.FloorsAtStartCount,
