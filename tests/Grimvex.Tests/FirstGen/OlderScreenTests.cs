@@ -18,7 +18,7 @@ using Grimvex.Tests.Screens;
 using Grimvex.Tests.Support;
 using Grimvex.Traps.Collection;
 
-namespace Grimvex.Tests.UI;
+namespace Grimvex.Tests.FirstGen;
 
 public sealed class OlderScreenTests
 {

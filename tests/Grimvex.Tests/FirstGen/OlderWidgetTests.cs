@@ -11,7 +11,7 @@ using Grimvex.Screens.FrontEnd;
 using Grimvex.Tests.Support;
 using Grimvex.UI.Transitions;
 
-namespace Grimvex.Tests.UI;
+namespace Grimvex.Tests.FirstGen;
 
 public sealed class OlderWidgetTests
 {
