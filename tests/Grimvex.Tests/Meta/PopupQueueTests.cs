@@ -16,7 +16,6 @@ namespace Grimvex.Tests.Meta;
 public sealed class PopupQueueTests
 {
     private static TriggeredPopupManager Manager => TriggeredPopupManager.Instance;
-    private static DynamicPopupWindow Window => PersistentUI.Instance.DynamicPopup;
 
     private static PopupDefinition Popup(string name) =>
         new()
