@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Grimvex.Engine;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Physics;
@@ -18,6 +19,12 @@ public sealed class Spreader : Component, ITriggerStay, ITriggerExit
     private const float DoorDepth = 0.3f;
     private const float SameDepth = 0.001f;
 
+    /// <summary>
+    /// The walkers by their colliders. In a crowd every walker touches dozens of others in every step, and asking
+    /// each one's object for its walker was the dearest part of taking neighbours.
+    /// </summary>
+    private static readonly Dictionary<Collider, Spreader> ByCollider = [];
+
     private static Spreader? leftWall;
     private static Spreader? rightWall;
     private static Spreader? leftDoor;
@@ -25,6 +32,7 @@ public sealed class Spreader : Component, ITriggerStay, ITriggerExit
 
     private Spreader? left;
     private Spreader? right;
+    private Collider? collider;
     private float rootScaleAdjust = 1;
     private float nextDepth;
     private float easedDepth;
@@ -69,7 +77,7 @@ public sealed class Spreader : Component, ITriggerStay, ITriggerExit
 
     public void OnTriggerStay(Collider other)
     {
-        if (!other.TryGet<Spreader>(out var walker) || walker == left || walker == right)
+        if (!TryFind(other, out var walker) || walker == left || walker == right)
             return;
         if (MathF.Abs(Z - walker.Z) < SameDepth)
             _ = Rng.Value < 0.5f ? TakeLeft(walker) || TakeRight(walker) : TakeRight(walker) || TakeLeft(walker);
@@ -79,12 +87,24 @@ public sealed class Spreader : Component, ITriggerStay, ITriggerExit
 
     public void OnTriggerExit(Collider other)
     {
-        if (!other.TryGet<Spreader>(out var walker))
+        if (!TryFind(other, out var walker))
             return;
         if (walker == left)
             left = LeftBound;
         else if (walker == right)
             right = RightBound;
+    }
+
+    protected override void OnCreate()
+    {
+        if (TryGet(out collider))
+            ByCollider.TryAdd(collider, this);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (collider is not null && ByCollider.TryGetValue(collider, out var listed) && listed == this)
+            ByCollider.Remove(collider);
     }
 
     protected override void OnEnable()
@@ -128,6 +148,10 @@ public sealed class Spreader : Component, ITriggerStay, ITriggerExit
                     Z = depth,
                 }
             );
+
+    /// <summary>The walker on the collider's object, as <see cref="Component.TryGet{T}"/> finds it.</summary>
+    private static bool TryFind(Collider other, [NotNullWhen(true)] out Spreader? walker) =>
+        ByCollider.TryGetValue(other, out walker) || other.TryGet(out walker);
 
     private static float DepthOf(Spreader? spreader) => spreader?.Z ?? 0;
 
