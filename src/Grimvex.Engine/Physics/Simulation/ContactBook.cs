@@ -15,6 +15,8 @@ internal sealed class ContactBook
     private ContactTable previousIndex = new();
     private long[] ranks = [];
     private int[] places = [];
+    private bool[] goesOn = [];
+    private bool[] isNew = [];
 
     public bool WereOverlapping(Collider a, Collider b) =>
         previousIndex.Contains(ContactKey.Of(a, b, isSolid: false).Packed);
@@ -25,17 +27,18 @@ internal sealed class ContactBook
 
     public void Deliver()
     {
-        foreach (var contact in previous)
+        FindWhatGoesOn();
+        for (var i = 0; i < previous.Count; i++)
         {
-            if (!contact.Key.IsSolid && !currentIndex.Contains(contact.Key.Packed))
-                TellBoth(Notice.Exit, contact);
+            if (!goesOn[i] && !previous[i].Key.IsSolid)
+                TellBoth(Notice.Exit, previous[i]);
         }
 
         var count = SortAtRest();
         for (var i = 0; i < count; i++)
-            Tell(current[places[i]]);
+            Tell(places[i]);
         foreach (var place in InOrder(later))
-            Tell(current[place.Index]);
+            Tell(place.Index);
 
         (previous, current) = (current, previous);
         (previousIndex, currentIndex) = (currentIndex, previousIndex);
@@ -43,9 +46,26 @@ internal sealed class ContactBook
         currentIndex.Clear();
     }
 
-    private void Tell(in Contact contact)
+    /// <summary>Marks the last step's contacts that this step has again, and this step's that are new.</summary>
+    private void FindWhatGoesOn()
     {
-        if (!previousIndex.Contains(contact.Key.Packed))
+        if (goesOn.Length < previous.Count)
+            goesOn = new bool[previous.Count * 2];
+        if (isNew.Length < current.Count)
+            isNew = new bool[current.Count * 2];
+        Array.Clear(goesOn, 0, previous.Count);
+        for (var i = 0; i < current.Count; i++)
+        {
+            isNew[i] = !previousIndex.TryGet(current[i].Key.Packed, out var before);
+            if (!isNew[i])
+                goesOn[before] = true;
+        }
+    }
+
+    private void Tell(int place)
+    {
+        var contact = current[place];
+        if (isNew[place])
             TellBoth(contact.Key.IsSolid ? Notice.Collide : Notice.Enter, contact);
         if (!contact.Key.IsSolid)
             TellBoth(Notice.Stay, contact);

@@ -11,8 +11,16 @@ internal sealed class ContactTable
     private long[] keys = new long[LeastSlots];
     private int[] places = new int[LeastSlots];
     private int count;
+    private int shift = 64 - BitOperations.Log2(LeastSlots);
 
-    public bool Contains(long key) => count > 0 && keys[SlotOf(key)] == key;
+    public bool Contains(long key) => TryGet(key, out _);
+
+    public bool TryGet(long key, out int place)
+    {
+        var slot = SlotOf(key);
+        place = places[slot];
+        return keys[slot] == key;
+    }
 
     /// <summary>Adds the key at a place unless it is there already, in which case it gives the place it has.</summary>
     public bool TryAdd(long key, int place, out int existing)
@@ -43,8 +51,9 @@ internal sealed class ContactTable
     /// <summary>The slot that holds the key, or the free one where it would go.</summary>
     private int SlotOf(long key)
     {
+        // The top bits of the product stir in every bit of the key; serials that are close would crowd the low ones.
         var mask = keys.Length - 1;
-        var slot = (int)((ulong)key * 0x9E3779B97F4A7C15UL >> 32) & mask;
+        var slot = (int)((ulong)key * 0x9E3779B97F4A7C15UL >> shift);
         while (keys[slot] != key && keys[slot] != 0)
             slot = (slot + 1) & mask;
         return slot;
@@ -54,6 +63,7 @@ internal sealed class ContactTable
     {
         var (oldKeys, oldPlaces) = (keys, places);
         (keys, places) = (new long[oldKeys.Length * 2], new int[oldKeys.Length * 2]);
+        shift--;
         for (var i = 0; i < oldKeys.Length; i++)
         {
             if (oldKeys[i] != 0)
