@@ -10,8 +10,12 @@ public sealed partial class DrawList
 {
     private const int End = -1;
 
+    /// <summary>Beyond this many parts, a batch's overlap is judged by the box around all of them.</summary>
+    private const int MostPartsCompared = 32;
+
     private readonly List<MergedBatch> merged = [];
     private readonly List<int> nextInBatch = [];
+    private readonly List<Rect> partBounds = [];
     private readonly List<DrawCommand> unmerged = [];
     private Vector2[] sparePositions = new Vector2[InitialVertices];
     private Vector2[] spareTexels = new Vector2[InitialVertices];
@@ -23,6 +27,7 @@ public sealed partial class DrawList
     {
         merged.Clear();
         nextInBatch.Clear();
+        partBounds.Clear();
         var barrier = 0;
         var source = CollectionsMarshal.AsSpan(commands);
         for (var index = 0; index < source.Length; index++)
@@ -31,11 +36,13 @@ public sealed partial class DrawList
             ref readonly var command = ref source[index];
             if (command.Kind != DrawCommandKind.Triangles)
             {
-                merged.Add(new MergedBatch(index, index, default, 0, IsBarrier: true));
+                partBounds.Add(default);
+                merged.Add(new MergedBatch(index, index, default, 0, 0, IsBarrier: true));
                 barrier = merged.Count;
                 continue;
             }
             var bounds = BoundsOf(command);
+            partBounds.Add(bounds);
             if (FindPartner(source, command, bounds, barrier) is { } partner)
             {
                 ref var batch = ref CollectionsMarshal.AsSpan(merged)[partner];
@@ -43,6 +50,7 @@ public sealed partial class DrawList
                 batch = batch with
                 {
                     Last = index,
+                    Parts = batch.Parts + 1,
                     Bounds = Rect.FromMinMax(
                         Vector2.Min(batch.Bounds.Min, bounds.Min),
                         Vector2.Max(batch.Bounds.Max, bounds.Max)
@@ -52,7 +60,7 @@ public sealed partial class DrawList
             }
             else
             {
-                merged.Add(new MergedBatch(index, index, bounds, command.VertexCount, IsBarrier: false));
+                merged.Add(new MergedBatch(index, index, bounds, command.VertexCount, 1, IsBarrier: false));
             }
         }
         if (merged.Count < source.Length)
@@ -73,10 +81,23 @@ public sealed partial class DrawList
                 && batch.VertexCount + command.VertexCount <= MaxBatchVertices
             )
                 return at;
-            if (batch.Bounds.Overlaps(bounds))
+            if (batch.Bounds.Overlaps(bounds) && AnyPartOverlaps(batch, bounds))
                 return null;
         }
         return null;
+    }
+
+    /// <summary>Whether anything in a batch lies under a box. The box around a whole batch mostly covers gaps.</summary>
+    private bool AnyPartOverlaps(in MergedBatch batch, Rect bounds)
+    {
+        if (batch.Parts > MostPartsCompared)
+            return true;
+        for (var index = batch.First; index != End; index = nextInBatch[index])
+        {
+            if (partBounds[index].Overlaps(bounds))
+                return true;
+        }
+        return false;
     }
 
     /// <summary>Lays the vertices and indices out again, merged batch by merged batch.</summary>
@@ -146,5 +167,12 @@ public sealed partial class DrawList
             spareIndices = new ushort[indices.Length];
     }
 
-    private readonly record struct MergedBatch(int First, int Last, Rect Bounds, int VertexCount, bool IsBarrier);
+    private readonly record struct MergedBatch(
+        int First,
+        int Last,
+        Rect Bounds,
+        int VertexCount,
+        int Parts,
+        bool IsBarrier
+    );
 }

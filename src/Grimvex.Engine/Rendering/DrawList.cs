@@ -94,10 +94,17 @@ public sealed partial class DrawList
         if (IsInvisible(packed))
             return;
 
-        int first = AddQuad(texture);
         var corner = Vector2.Transform(new Vector2(area.X, area.Y), localToPixels);
         var across = new Vector2(localToPixels.M11, localToPixels.M12) * area.Width;
         var up = new Vector2(localToPixels.M21, localToPixels.M22) * area.Height;
+        var size = Vector2.Abs(across) + Vector2.Abs(up);
+        if (
+            (size.X < 1 || size.Y < 1)
+            && !CoversAPixel(corner + Vector2.Min(across, Vector2.Zero) + Vector2.Min(up, Vector2.Zero), size)
+        )
+            return;
+
+        int first = AddQuad(texture);
         float right = source.X + source.Width;
         float bottom = source.Y + source.Height;
         Put(first, corner, new Vector2(source.X, bottom), packed);
@@ -109,11 +116,17 @@ public sealed partial class DrawList
     /// <summary>Draws a quad whose corners are given in order around it, either way round.</summary>
     public void Quad(Texture? texture, in Vertex a, in Vertex b, in Vertex c, in Vertex d)
     {
+        var (pa, pb, pc, pd) = (ToPixels(a.Position), ToPixels(b.Position), ToPixels(c.Position), ToPixels(d.Position));
+        var min = Vector2.Min(Vector2.Min(pa, pb), Vector2.Min(pc, pd));
+        var size = Vector2.Max(Vector2.Max(pa, pb), Vector2.Max(pc, pd)) - min;
+        if ((size.X < 1 || size.Y < 1) && !CoversAPixel(min, size))
+            return;
+
         int first = AddQuad(texture);
-        Put(first, a);
-        Put(first + 1, b);
-        Put(first + 2, c);
-        Put(first + 3, d);
+        Put(first, pa, a.Texel, Pack(a.Color * Tint));
+        Put(first + 1, pb, b.Texel, Pack(b.Color * Tint));
+        Put(first + 2, pc, c.Texel, Pack(c.Color * Tint));
+        Put(first + 3, pd, d.Texel, Pack(d.Color * Tint));
     }
 
     public void Rectangle(Rect area, Color color) => Quad(null, area, default, color);
@@ -157,6 +170,21 @@ public sealed partial class DrawList
     internal void Clear(Color color) => commands.Add(new() { Kind = DrawCommandKind.Clear, Color = Pack(color) });
 
     private static bool IsInvisible(uint argb) => argb >> 24 == 0;
+
+    /// <summary>
+    /// Whether a box of pixels holds the centre of one. Triangles are drawn without smoothing, so a quad whose box holds
+    /// none, such as a popup's first frame as it grows from nothing, would only cost a batch. The box is widened a
+    /// little for the rounding of corners to the rasteriser's grid.
+    /// </summary>
+    private static bool CoversAPixel(Vector2 min, Vector2 size)
+    {
+        const float Slack = 1 / 16f;
+        var from = min - new Vector2(0.5f + Slack);
+        var to = min + size - new Vector2(0.5f - Slack);
+        return MathF.Ceiling(from.X) <= MathF.Floor(to.X) && MathF.Ceiling(from.Y) <= MathF.Floor(to.Y);
+    }
+
+    private Vector2 ToPixels(Vector2 local) => Vector2.Transform(local, localToPixels);
 
     private static uint Pack(Color color)
     {

@@ -29,6 +29,56 @@ public class BatchingTests : DrawingFixture
         AssertShows(Color.Red, x: (15 - 50) / 10f);
     }
 
+    [Fact]
+    public void OnlyWhatIsDrawnBetweenCountsNotTheGapsInTheBoxAroundABatch()
+    {
+        Place(
+            new Overlay(list =>
+            {
+                list.Quad(blue, new Rect(40, 40, 20, 20), new Rect(0, 0, 2, 2), Color.White);
+                list.Quad(red, new Rect(5, 40, 20, 20), new Rect(0, 0, 2, 2), Color.White);
+                list.Rectangle(new Rect(40, 90, 5, 5), Color.Green);
+                list.Quad(red, new Rect(75, 40, 20, 20), new Rect(0, 0, 2, 2), Color.White);
+                list.Quad(blue, new Rect(40, 45, 20, 20), new Rect(0, 0, 2, 2), Color.White);
+            })
+        );
+
+        Assert.Equal(3, RenderWorld.Current.BuildFrame().BatchCount);
+        AssertShows(Color.Blue, y: 1);
+        AssertShows(Color.Red, x: -3.5f);
+    }
+
+    /// <summary>A popup's first frame, as it grows from a point: everything in it falls between the pixels' centres.</summary>
+    [Fact]
+    public void QuadsThatCoverNoPixelCentreAreLeftOut()
+    {
+        var scale = 1f;
+        Place(
+            new Overlay(list =>
+            {
+                list.Transform = Matrix4x4.CreateScale(scale, scale, 1) * Matrix4x4.CreateTranslation(50.4f, 50.4f, 0);
+                for (var i = 0; i < 6; i++)
+                    list.Quad(i % 2 == 0 ? red : blue, new Rect(0, 0, 20, 20), new Rect(0, 0, 2, 2), Color.White);
+                list.Quad(
+                    red,
+                    new Vertex(new(0, 0), default, Color.White),
+                    new Vertex(new(0, 20), default, Color.White),
+                    new Vertex(new(20, 20), default, Color.White),
+                    new Vertex(new(20, 0), default, Color.White)
+                );
+            })
+        );
+        Assert.Equal(
+            (7, 28),
+            (RenderWorld.Current.BuildFrame().BatchCount, RenderWorld.Current.BuildFrame().VertexCount)
+        );
+
+        scale = 0.001f;
+        Assert.Equal(0, RenderWorld.Current.BuildFrame().VertexCount);
+        scale = 0.01f;
+        Assert.Equal(28, RenderWorld.Current.BuildFrame().VertexCount);
+    }
+
     private sealed class Overlay(Action<DrawList> draw) : Renderer
     {
         public override bool IsOverlay => true;
