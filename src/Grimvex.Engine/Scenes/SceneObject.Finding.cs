@@ -111,13 +111,31 @@ public sealed partial class SceneObject
 
     private Component? FirstThatIs(ComponentKind.TypeSlot wanted)
     {
+        var slot = wanted.Index;
+        if (slot == lastSlot)
+            return lastFound;
+        if (slot == slotBefore)
+        {
+            (lastSlot, slotBefore, lastFound, foundBefore) = (slotBefore, lastSlot, foundBefore, lastFound);
+            return lastFound;
+        }
+        Component? found = null;
         foreach (var component in CollectionsMarshal.AsSpan(components))
         {
             if (component.Kind.Is(wanted))
-                return component;
+            {
+                found = component;
+                break;
+            }
         }
-        return null;
+        // Only the frame's own thread touches a live object; a dormant one may be read from a loading thread.
+        if (Scene is not null)
+            (slotBefore, foundBefore, lastSlot, lastFound) = (lastSlot, lastFound, slot, found);
+        return found;
     }
+
+    /// <summary>Forgets what searches found, as the components have changed.</summary>
+    private void ForgetAnswers() => (lastSlot, slotBefore, lastFound, foundBefore) = (-1, -1, null, null);
 
     private static IEnumerable<SceneObject> AllActive() =>
         FindAll<Transform>().Select(transform => transform.SceneObject);

@@ -9,6 +9,13 @@ namespace Grimvex.Engine.Scenes;
 public sealed partial class SceneObject : EngineObject, IEnumerable
 {
     private readonly List<Component> components;
+
+    // A live object is asked for the same one or two types over and over (contacts ask for the body, spreading
+    // for the hosts), so the last two answers are kept, by the slot of the type asked for; null if none was found.
+    private int lastSlot = -1;
+    private int slotBefore = -1;
+    private Component? lastFound;
+    private Component? foundBefore;
     private bool active = true;
     private bool dying;
 
@@ -116,6 +123,7 @@ public sealed partial class SceneObject : EngineObject, IEnumerable
     {
         if (components.Remove(component))
             ComponentsVersion++;
+        ForgetAnswers();
     }
 
     private void Attach(Component component)
@@ -125,5 +133,6 @@ public sealed partial class SceneObject : EngineObject, IEnumerable
         component.SceneObject = this;
         components.Add(component);
         ComponentsVersion++;
+        ForgetAnswers();
     }
 }

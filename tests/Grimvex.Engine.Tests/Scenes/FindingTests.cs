@@ -1,0 +1,72 @@
+using Grimvex.Engine.Rendering;
+using Grimvex.Engine.Scenes;
+
+namespace Grimvex.Engine.Tests.Scenes;
+
+public sealed class FindingTests : IDisposable
+{
+    private readonly Runtime runtime = new();
+
+    public void Dispose() => runtime.Dispose();
+
+    private interface IMarked;
+
+    private sealed class Marked : Component, IMarked;
+
+    private sealed class Other : Component;
+
+    private sealed class Third : Component;
+
+    [Fact]
+    public void ALiveObjectsAnswersFollowItsComponentsAsTheyComeAndGo()
+    {
+        var holder = SceneObject.Create("holder");
+        runtime.Frame(0.01);
+        Assert.Null(holder.Get<IMarked>());
+        Assert.Null(holder.Get<Marked>());
+
+        var first = holder.Add(new Marked());
+        Assert.Same(first, holder.Get<IMarked>());
+        Assert.Same(first, holder.Get<Marked>());
+        Assert.Null(holder.Get<Other>());
+        Assert.Null(holder.Get<Third>());
+
+        // Asking for others in between pushes the first answers out; they must come back the same.
+        var other = holder.Add(new Other());
+        Assert.Same(other, holder.Get<Other>());
+        Assert.Null(holder.Get<Third>());
+        Assert.Same(first, holder.Get<IMarked>());
+
+        var second = holder.Add(new Marked());
+        first.DestroyNow();
+        Assert.Same(second, holder.Get<IMarked>());
+        Assert.Same(second, holder.Get<Marked>());
+        Assert.Equal([second], holder.GetAll<IMarked>());
+
+        second.DestroyNow();
+        Assert.Null(holder.Get<Marked>());
+        Assert.False(holder.TryGet<IMarked>(out _));
+        Assert.Same(holder.Transform, holder.Get<Component>());
+        Assert.Same(other, holder.Get<Other>());
+    }
+
+    [Fact]
+    public void ASearchUpwardsStopsAtTheNearestHolder()
+    {
+        var top = SceneObject.Create("top");
+        var middle = top.AddChild("middle");
+        var bottom = middle.AddChild("bottom");
+        runtime.Frame(0.01);
+        var outer = top.Add(new Marked());
+        Assert.Same(outer, bottom.GetInParent<IMarked>());
+
+        var inner = middle.Add(new Marked());
+        Assert.Same(inner, bottom.GetInParent<IMarked>());
+        Assert.Null(bottom.GetInParent<SpriteRenderer>());
+
+        inner.DestroyNow();
+        Assert.Same(outer, bottom.GetInParent<Marked>());
+        bottom.Transform.SetParent(null);
+        Assert.Null(bottom.GetInParent<IMarked>());
+    }
+}
