@@ -1,11 +1,13 @@
 using Grimvex.Engine.Animation;
 using Grimvex.Engine.Audio;
 using Grimvex.Engine.Scenes;
+using Grimvex.Services.Pools;
 using Grimvex.Services.Sound;
 
 namespace Grimvex.Actors;
 
 /// <summary>What a named event in a figure's clips sounds and looks like. The effect appears at an offset in the figure.</summary>
+[Shared]
 public sealed record Cue(string Name, AudioClip? Sound, SceneObject? Effect = null, Vector3 Offset = default);
 
 /// <summary>Answers the events of the clips that play on its object with sounds and effects.</summary>
@@ -29,7 +31,7 @@ public sealed class ClipCues : Component
                 continue;
             Audio.Instance.Play(cue.Sound);
             if (cue.Effect != null)
-                SceneObject.Instantiate(cue.Effect, Transform.TransformPoint(cue.Offset), Quaternion.Identity);
+                EffectService.Show(cue.Effect, Transform.TransformPoint(cue.Offset));
         }
     }
 }

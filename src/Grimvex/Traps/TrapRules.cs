@@ -12,6 +12,7 @@ using Grimvex.Engine.Physics;
 using Grimvex.Engine.Scenes;
 using Grimvex.Heroes;
 using Grimvex.Heroes.States;
+using Grimvex.Services.Pools;
 using Grimvex.Services.Sound;
 
 namespace Grimvex.Traps;
@@ -53,7 +54,7 @@ internal static class TrapRules
 
     /// <summary>Shows an effect that removes itself.</summary>
     public static SceneObject? ShowEffect(SceneObject? template, Vector3 position) =>
-        template == null ? null : SceneObject.Instantiate(template, position, Quaternion.Identity);
+        EffectService.Show(template, position);
 
     /// <summary>Shows a harmless explosion on the floor under a trap, and tells where.</summary>
     public static Vector3 ShowBlast(TrapNew trap, Explosion template, float range, DamageInfo damage)

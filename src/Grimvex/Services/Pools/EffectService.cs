@@ -9,7 +9,40 @@ public sealed class EffectService : SpawnService<EffectData>
 {
     private const string NoDataWarning = "The data parameter cannot be null";
 
+    // A template shown through Show has data of its own, made once.
+    private static readonly Dictionary<SceneObject, EffectData> ShownTemplates = new(
+        ReferenceEqualityComparer.Instance
+    );
+
     public static EffectService Instance { get; private set; } = null!;
+
+    /// <summary>
+    /// Shows an effect at a place, unturned: a copy from the scene's pool when the template clears itself away into
+    /// one, or else a copy of its own. A pooled copy takes the template's size again, as a new one would have it.
+    /// </summary>
+    public static SceneObject? Show(SceneObject? template, Vector3 position)
+    {
+        if (template == null)
+            return null;
+        if (
+            Instance.OrNull() is { IsActiveAndEnabled: true } service
+            && template.Get<PooledObject>() != null
+            && service.Spawn(DataFor(template), position) is { } pooled
+        )
+        {
+            pooled.Transform.Rotation = Quaternion.Identity;
+            pooled.Transform.LocalScale = template.Transform.LocalScale;
+            return pooled.SceneObject;
+        }
+        return SceneObject.Instantiate(template, position, Quaternion.Identity);
+    }
+
+    private static EffectData DataFor(SceneObject template)
+    {
+        if (!ShownTemplates.TryGetValue(template, out var data))
+            ShownTemplates[template] = data = new EffectData { Prefab = template, PrewarmCount = 0 };
+        return data;
+    }
 
     public List<EffectData> PrewarmOnStart { get; init; } = [];
 
