@@ -7,6 +7,9 @@ namespace Grimvex.Engine.Animation.Sampling;
 internal sealed class TransformChannel : Channel
 {
     private readonly Transform transform;
+
+    // Known once, since the transform never changes: a panel's place is its anchored position.
+    private readonly RectTransform? rect;
     private readonly Bone? bone;
     private readonly Vector3 restPosition;
     private readonly Vector3 restAngles;
@@ -15,6 +18,7 @@ internal sealed class TransformChannel : Channel
         : base(first)
     {
         this.transform = transform;
+        rect = transform as RectTransform;
         this.bone = bone;
         restPosition = Position;
         restAngles = transform.LocalEulerAngles;
@@ -29,17 +33,13 @@ internal sealed class TransformChannel : Channel
 
     private Vector3 Position
     {
-        get =>
-            transform is RectTransform rect
-                ? new Vector3(rect.AnchoredPosition, rect.LocalPosition.Z)
-                : transform.LocalPosition;
+        get => rect is not null ? new Vector3(rect.AnchoredPosition, rect.LocalPosition.Z) : transform.LocalPosition;
         set
         {
-            if (transform is RectTransform rect && Source.Property != PoseProperty.Z)
+            if (rect is not null && Source.Property != PoseProperty.Z)
                 rect.AnchoredPosition = new Vector2(value.X, value.Y);
             else
-                transform.LocalPosition =
-                    transform is RectTransform ? transform.LocalPosition with { Z = value.Z } : value;
+                transform.LocalPosition = rect is not null ? transform.LocalPosition with { Z = value.Z } : value;
         }
     }
 
