@@ -58,8 +58,11 @@ public class HeroElementHost : ElementHostBase
     {
         if (ActiveParticlesByElement.TryGetValue(element.TypeName, out var particles))
         {
-            foreach (var effect in particles.Where(effect => effect != null))
-                Quorvane.ObjectPool.PoolObject(effect);
+            foreach (var effect in particles)
+            {
+                if (effect != null)
+                    Quorvane.ObjectPool.PoolObject(effect);
+            }
             particles.Clear();
         }
         var statusId = element switch

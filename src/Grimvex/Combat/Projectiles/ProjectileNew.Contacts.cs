@@ -54,9 +54,16 @@ public partial class ProjectileNew : ITriggerEnter, ITriggerStay, ICollisionEnte
     private void HitWhatItStartsIn()
     {
         var center = Collider.Bounds.Center;
-        var nearest = OverlappedVictims(center)
-            .Where(other => IsVictim(other) && IsInCastle(other) && other.Get<IDamageable>() != null)
-            .MinBy(other => Vector3.DistanceSquared(other.Transform.Position, center));
+        Collider? nearest = null;
+        var nearestDistance = 0f;
+        foreach (var other in OverlappedVictims(center))
+        {
+            if (!IsVictim(other) || !IsInCastle(other) || other.Get<IDamageable>() == null)
+                continue;
+            var distance = Vector3.DistanceSquared(other.Transform.Position, center);
+            if (nearest is null || distance.CompareTo(nearestDistance) < 0)
+                (nearest, nearestDistance) = (other, distance);
+        }
         if (nearest != null)
             HitIDamagableTarget(nearest.Require<IDamageable>());
     }
