@@ -39,6 +39,7 @@ public sealed class ContactTrapContent : IContentSet
             DamageDelay = 0.1f,
             ImpactEffectPrefab = Fx.Spark,
             AttackSound = Sound("spikes"),
+            ReloadSound = Sound("spikes-retract"),
         }.WithBody(TrapUids.FloorSpikes, "spikes", 2.6f, 1.2f);
         spikes.Volume = spikes.AddReach(new Vector2(0, 0.5f), 1.6f, 1);
         return spikes;
@@ -55,6 +56,7 @@ public sealed class ContactTrapContent : IContentSet
             AttackDuration = 2,
             CooldownDuration = 3.4f,
             AttackSound = Sound("buzzsaw"),
+            GrindLoopSound = Sound("buzzsaw-loop"),
             ReloadSound = Sound("reload"),
         }.WithBody(TrapUids.Buzzsaw, "buzzsaw", 2.3f, 3);
         saw.Volume = saw.AddReach(new Vector2(0, -0.8f), 2.6f, 2);

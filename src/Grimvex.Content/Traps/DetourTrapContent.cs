@@ -28,6 +28,7 @@ public sealed class DetourTrapContent : IContentSet
             CooldownDuration = 10,
             OpenSound = Sound("trapdoor-open"),
             CloseSound = Sound("trapdoor-close"),
+            FallSound = Sfx.Of("combat/plummet"),
         }.WithBody(TrapUids.TrapDoor, "trapdoor", 2.7f, 1.2f);
         door.Require<HitFlashEffect>().Renderers =
         [
@@ -47,6 +48,7 @@ public sealed class DetourTrapContent : IContentSet
             ExplodeDamageInfo = DamageInfo.Flat(100),
             ExplodeDamageRange = 4,
             RunSound = Sound("spring"),
+            BeltLoopSound = Sound("treadmill-loop"),
         }.WithBody(TrapUids.Treadmill, "treadmill", 2.8f, 2.1f);
         mill.Volume = mill.AddReach(new Vector2(0, 0.5f), 1.4f, 1);
         mill.RunPosition = mill.Bone("runner");

@@ -61,7 +61,7 @@ public sealed class PassiveTrapContent : IContentSet
 
     private static OveractiveAC AirConditioner()
     {
-        var cooler = new OveractiveAC { SlowStrength = 0.35f }.WithBody(
+        var cooler = new OveractiveAC { SlowStrength = 0.35f, FanLoopSound = Sound("fan-loop") }.WithBody(
             TrapUids.AirConditioner,
             "air-conditioner",
             2.6f,

@@ -3,6 +3,7 @@ using Grimvex.Heroes;
 using Grimvex.Heroes.States;
 using Grimvex.Heroes.States.Running;
 using Grimvex.Playtest.Driver;
+using Grimvex.Tests.Support;
 using Grimvex.Traps;
 using Grimvex.Traps.Contact;
 using Grimvex.Traps.Passive;
@@ -96,6 +97,7 @@ internal static class TrapJobs
     private static void DropsAHero(TrapNight night)
     {
         night.Expect(AnyHeroIn<HeroTrapDoorFallState>);
+        Assert.Contains("sound/combat/plummet", night.Player.SoundsPlayed);
         var hero = Hero.ActiveHeroes.First(hero => hero.StateMachine.CurrentState is HeroTrapDoorFallState);
         night.Expect(() => hero.CurCoords.Y == 0 && hero.StateMachine.CurrentState is HeroRunState);
     }
@@ -106,7 +108,9 @@ internal static class TrapJobs
         var runner = mill.CurRunner!;
         night.Player.Seconds(mill.RunDuration.Value - 1);
         night.Expect(() => MathF.Abs(mill.Anchor.X - runner.Transform.Position.X) < 0.2f);
+        Assert.True(Loops.Sound("traps/treadmill-loop"));
         night.Expect(() => runner.Transform.Position.X > mill.Anchor.X + 2);
+        Assert.True(mill.CurRunner != null || Loops.Of("traps/treadmill-loop") is null);
     }
 
     private static void PaysOut(TrapNight night, SlotMachineNew machine)

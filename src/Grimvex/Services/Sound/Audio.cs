@@ -77,11 +77,15 @@ public sealed partial class Audio : Component
     {
         if (!PassesRepeatGuard(clip))
             return null;
-        var source = soundAudioSourcePool.GetItemFromPool(Transform);
-        (source.Clip, source.Volume, source.Loop, source.Pitch) = (clip, volume, loop, pitch);
-        source.Play();
-        return source;
+        return Lend(clip!, volume, loop, pitch);
     }
+
+    /// <summary>
+    /// Loops a clip on a source of its own until the caller stops it. The repeat guard does not apply: each owner's
+    /// loop is heard, and one that stops and starts again at once is not lost.
+    /// </summary>
+    public AudioSource? PlayLoop(AudioClip? clip, float volume = 1) =>
+        clip is null ? null : Lend(clip, volume, loop: true, pitch: 1);
 
     /// <summary>Holds the effects that are under way. Music, and whatever starts afterwards, still plays.</summary>
     public void PauseActiveSoundSources() => soundAudioSourcePool.ActiveItems.ForEach(static source => source.Pause());
@@ -127,6 +131,14 @@ public sealed partial class Audio : Component
     {
         if (clips is { Length: > 0 })
             Instance.Play(clips.GetRandomElement());
+    }
+
+    private AudioSource Lend(AudioClip clip, float volume, bool loop, float pitch)
+    {
+        var source = soundAudioSourcePool.GetItemFromPool(Transform);
+        (source.Clip, source.Volume, source.Loop, source.Pitch) = (clip, volume, loop, pitch);
+        source.Play();
+        return source;
     }
 
     private bool PassesRepeatGuard(AudioClip? clip)

@@ -17,6 +17,7 @@ public sealed class BuzzsawNew : ContactTrap, IAttacker
 
     /// <summary>First-generation minions, which are what a saw grinds while it is hacked.</summary>
     private readonly List<IDamageable> minionsInRange = [];
+    private readonly SoundLoop grindLoop = new();
     private float attackTimer;
     private float cooldownTimer;
 
@@ -32,6 +33,9 @@ public sealed class BuzzsawNew : ContactTrap, IAttacker
     public AudioClip? AttackSound { get; init; }
     public AudioClip? ReloadSound { get; init; }
 
+    /// <summary>The whine of the blade for as long as it grinds.</summary>
+    public AudioClip? GrindLoopSound { get; init; }
+
     private List<IDamageable> Targets => IsHacked ? minionsInRange : heroesInRange;
     private bool HasTargets => Targets.Count > 0;
 
@@ -40,6 +44,7 @@ public sealed class BuzzsawNew : ContactTrap, IAttacker
         base.OnDespawn();
         ConstructAnimator.ResetAnimator();
         (attackTimer, cooldownTimer) = (0, 0);
+        grindLoop.Stop();
         heroesInRange.Clear();
         minionsInRange.Clear();
     }
@@ -56,6 +61,7 @@ public sealed class BuzzsawNew : ContactTrap, IAttacker
         base.OnDisable();
         ConstructAnimator.AnimationEnded -= StartGrinding;
         SparksParticles.EmissionEnabled = false;
+        grindLoop.Stop();
     }
 
     protected override void OnVolumeEntered(Collider other)
@@ -108,6 +114,7 @@ public sealed class BuzzsawNew : ContactTrap, IAttacker
             return;
         attackTimer = AttackDuration;
         Audio.Instance.Play(AttackSound);
+        grindLoop.Start(GrindLoopSound);
     }
 
     private void Grind()
@@ -122,6 +129,7 @@ public sealed class BuzzsawNew : ContactTrap, IAttacker
 
     private void Reload()
     {
+        grindLoop.Stop();
         PlayThenIdle(ReloadAnim);
         Audio.Instance.Play(ReloadSound);
     }

@@ -28,6 +28,9 @@ public sealed class FloorSpikes : ContactTrap, IAttacker
     public float DamageDelay { get; init; }
     public AudioClip? AttackSound { get; init; }
 
+    /// <summary>The spikes sinking back, as the strike's clip gives way to the reload.</summary>
+    public AudioClip? ReloadSound { get; init; }
+
     protected override string DebugText =>
         $"{base.DebugText}\nTargets in Range: [{string.Join(',', targetsInRange)}]\nCooldown Timer: {cooldownTimer:N2}";
 
@@ -38,6 +41,18 @@ public sealed class FloorSpikes : ContactTrap, IAttacker
     }
 
     protected override void OnHacked(bool hacked) { }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        ConstructAnimator.AnimationEnded += Retract;
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        ConstructAnimator.AnimationEnded -= Retract;
+    }
 
     protected override void OnDisableTrap()
     {
@@ -77,6 +92,12 @@ public sealed class FloorSpikes : ContactTrap, IAttacker
         PlayThenIdle(AttackAnim, ReloadAnim);
         Audio.Instance.Play(AttackSound);
         cooldownTimer = CooldownDuration;
+    }
+
+    private void Retract(string endedAnim)
+    {
+        if (endedAnim == AttackAnim)
+            Audio.Instance.Play(ReloadSound);
     }
 
     private void Hit(IDamageable? target)

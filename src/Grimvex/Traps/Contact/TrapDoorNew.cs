@@ -36,6 +36,9 @@ public sealed class TrapDoorNew : ContactTrap
     public AudioClip? OpenSound { get; init; }
     public AudioClip? CloseSound { get; init; }
 
+    /// <summary>A hero's drop through the hatch.</summary>
+    public AudioClip? FallSound { get; init; }
+
     public State CurrentState { get; private set; }
     public bool IsOpen => CurrentState is State.Opening or State.Open;
 
@@ -60,8 +63,11 @@ public sealed class TrapDoorNew : ContactTrap
             return;
         if (CurrentState == State.Ready && (hero.StateMachine.CurrentState is HeroLandState || HeadsForMiddle(hero)))
             Open();
-        if (IsOpen)
-            hero.StateMachine.ChangeState(hero.TrapDoorFallState, this);
+        if (!IsOpen || hero.StateMachine.CurrentState is HeroTrapDoorFallState)
+            return;
+        hero.StateMachine.ChangeState(hero.TrapDoorFallState, this);
+        if (hero.StateMachine.CurrentState is HeroTrapDoorFallState)
+            Audio.Instance.Play(FallSound);
     }
 
     protected override void OnVolumeExited(Collider other)

@@ -24,6 +24,7 @@ public sealed class TreadmillOfDoom : ContactTrap, IShockOthers
 {
     private const float HopHeight = 0.5f;
 
+    private readonly SoundLoop belt = new();
     private float runTimer;
     private float landTimer;
 
@@ -31,6 +32,9 @@ public sealed class TreadmillOfDoom : ContactTrap, IShockOthers
     public string OccupantLandingAnim { get; init; } = "landing";
     public string OccupantRunningAnim { get; init; } = "running";
     public AudioClip? RunSound { get; init; }
+
+    /// <summary>The belt's rumble while somebody runs on it.</summary>
+    public AudioClip? BeltLoopSound { get; init; }
     public ModifiableFloat SnapToDuration { get; init; } = 0.2f;
     public ModifiableFloat RunDuration { get; init; } = 9;
 
@@ -70,6 +74,12 @@ public sealed class TreadmillOfDoom : ContactTrap, IShockOthers
         ThrowOffRunner();
     }
 
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        belt.Stop();
+    }
+
     /// <summary>A treadmill that is sold must not leave its runner running on air.</summary>
     protected override void OnRemoved()
     {
@@ -104,6 +114,7 @@ public sealed class TreadmillOfDoom : ContactTrap, IShockOthers
             ConstructAnimator.Play(OccupantLandingAnim);
             ConstructAnimator.AddToQueue(OccupantRunningAnim, loop: true);
             Audio.Instance.Play(RunSound);
+            belt.Start(BeltLoopSound);
         }
 
         runTimer -= Time.Step;
@@ -133,6 +144,7 @@ public sealed class TreadmillOfDoom : ContactTrap, IShockOthers
     private void Release(Hero runner, bool jumpsOff)
     {
         CurRunner = null;
+        belt.Stop();
         runner.Transform.KillTweens();
         if (jumpsOff && TrapRules.IsAlive(runner))
             ChangeToJumpHold(runner);
