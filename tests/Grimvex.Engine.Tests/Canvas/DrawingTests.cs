@@ -107,6 +107,27 @@ public sealed class DrawingTests : CanvasFixture
         Assert.Equal(quarters, string.Concat(centres.Select(at => ColorAt(at.X, at.Y) == Color.White ? 'X' : '.')));
     }
 
+    [Fact]
+    public void ABarWhoseFillChangesEveryFrameAllocatesNothing()
+    {
+        var image = Block(Screen, "Image", 0, 0, 100, 100);
+        (image.FillMethod, image.FillOrigin) = (FillMethod.Radial, Edge.Top);
+        void Draw(int frames)
+        {
+            for (var i = 0; i < frames; i++)
+            {
+                image.Fill = (i % 10 + 1) / 11f;
+                Frames();
+                RenderWorld.Current.BuildFrame();
+            }
+        }
+        Draw(20);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Draw(20);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     private static void AssertTop(string? name, Color color) =>
         Assert.Equal((name, color), (NameAt(50, 50), ColorAt(50, 50)));
 }

@@ -34,7 +34,13 @@ public sealed class CanvasMesh
             runs.Add((texture, vertices.Count, indices.Count));
     }
 
-    public void AddTriangle(int a, int b, int c) => indices.AddRange([a, b, c]);
+    public void AddTriangle(int a, int b, int c)
+    {
+        // One at a time: a list's AddRange takes a collection, for which [a, b, c] would be a new array.
+        indices.Add(a);
+        indices.Add(b);
+        indices.Add(c);
+    }
 
     /// <summary>Shows <paramref name="source"/> (texture pixels from the top left) upright over an area.</summary>
     public void AddQuad(Rect area, Rect source, Color color) =>
