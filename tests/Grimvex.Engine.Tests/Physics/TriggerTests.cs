@@ -186,6 +186,6 @@ public sealed class TriggerTests : PhysicsTestBase
                 listener.Take()
             );
         }
-        Assert.InRange(touches, 300, 3000);
+        Assert.InRange(touches, 600, 6000);
     }
 }

@@ -28,9 +28,6 @@ internal readonly record struct ContactKey(int SerialA, int SerialB, bool IsSoli
 {
     public long Rank => ((long)SerialA << 32) + SerialB;
 
-    /// <summary>The whole key as one number: serials are positive, which leaves the top bit for the kind.</summary>
-    public long Packed => Rank | (IsSolid ? long.MinValue : 0L);
-
     public static ContactKey Of(Collider a, Collider b, bool isSolid) =>
         new(Math.Min(a.Serial, b.Serial), Math.Max(a.Serial, b.Serial), isSolid);
 }

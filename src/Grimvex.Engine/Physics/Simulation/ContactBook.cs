@@ -5,21 +5,45 @@ using Grimvex.Engine.Scenes;
 
 namespace Grimvex.Engine.Physics.Simulation;
 
-/// <summary>Collects a step's contacts, compares them with the last step's and tells the components.</summary>
+/// <summary>
+/// Collects a step's contacts, compares them with the last step's and tells the components. A crowd makes tens of
+/// thousands a step, so they are put in order of rank once, as plain numbers, and then matched with the last step's,
+/// which are kept in that order, in one pass over both.
+/// </summary>
 internal sealed class ContactBook
 {
+    private readonly RadixSorter sorter = new();
     private readonly List<ContactOrder> later = [];
+    private readonly List<(int, int)> parted = [];
+
+    /// <summary>This step's contacts as they were found, a pair more than once if several of its parts met.</summary>
+    private readonly List<Contact> found = [];
+
+    /// <summary>Each pair's earliest contact, in order of rank, with the place where it was first found.</summary>
     private List<Contact> current = [];
     private List<Contact> previous = [];
-    private ContactTable currentIndex = new();
-    private ContactTable previousIndex = new();
-    private long[] ranks = [];
+    private List<int> currentFirst = [];
+    private List<int> previousFirst = [];
+
+    private ulong[] ranks = [];
     private int[] places = [];
     private bool[] goesOn = [];
     private bool[] isNew = [];
 
-    public bool WereOverlapping(Collider a, Collider b) =>
-        previousIndex.Contains(ContactKey.Of(a, b, isSolid: false).Packed);
+    public bool WereOverlapping(Collider a, Collider b)
+    {
+        var key = ContactKey.Of(a, b, isSolid: false);
+        var (low, high) = (0, previous.Count - 1);
+        while (low <= high)
+        {
+            var middle = (low + high) >>> 1;
+            var order = Compare(previous[middle].Key, key);
+            if (order == 0)
+                return true;
+            (low, high) = order < 0 ? (middle + 1, high) : (low, middle - 1);
+        }
+        return false;
+    }
 
     public void AddOverlap(Collider a, Collider b, float time) => Add(a, b, isSolid: false, time, default);
 
@@ -27,39 +51,107 @@ internal sealed class ContactBook
 
     public void Deliver()
     {
-        FindWhatGoesOn();
-        for (var i = 0; i < previous.Count; i++)
+        Gather();
+        Match();
+        TellParted();
+        later.Clear();
+        for (var i = 0; i < current.Count; i++)
         {
-            if (!goesOn[i] && !previous[i].Key.IsSolid)
-                TellBoth(Notice.Exit, previous[i]);
+            if (current[i].Time == 0f)
+                Tell(i);
+            else
+                later.Add(new ContactOrder(current[i].Time, current[i].Key.Rank, i));
         }
-
-        var count = SortAtRest();
-        for (var i = 0; i < count; i++)
-            Tell(places[i]);
-        foreach (var place in InOrder(later))
-            Tell(place.Index);
+        foreach (var contact in InOrder(later))
+            Tell(contact.Index);
 
         (previous, current) = (current, previous);
-        (previousIndex, currentIndex) = (currentIndex, previousIndex);
+        (previousFirst, currentFirst) = (currentFirst, previousFirst);
         current.Clear();
-        currentIndex.Clear();
+        currentFirst.Clear();
+        found.Clear();
     }
 
-    /// <summary>Marks the last step's contacts that this step has again, and this step's that are new.</summary>
-    private void FindWhatGoesOn()
+    /// <summary>Orders by rank, then solid after overlap: the order in which both steps' contacts are kept.</summary>
+    private static int Compare(in ContactKey a, in ContactKey b) =>
+        a.Rank != b.Rank ? a.Rank.CompareTo(b.Rank) : a.IsSolid.CompareTo(b.IsSolid);
+
+    /// <summary>
+    /// Sorts what was found and keeps of each pair its earliest contact, the first found of equals, as found at the
+    /// place where the pair was first found. Serials are packed into few bits so that few digits are sorted.
+    /// </summary>
+    private void Gather()
+    {
+        var count = found.Count;
+        if (ranks.Length < count)
+            (ranks, places) = (new ulong[count * 2], new int[count * 2]);
+
+        var younger = 0U;
+        foreach (var contact in found)
+            younger |= (uint)contact.Key.SerialB;
+        var shift = 33 - BitOperations.LeadingZeroCount(younger);
+        for (var i = 0; i < count; i++)
+        {
+            var key = found[i].Key;
+            ranks[i] = (ulong)key.SerialA << shift | (ulong)key.SerialB << 1 | (key.IsSolid ? 1UL : 0UL);
+            places[i] = i;
+        }
+        sorter.Sort(ranks, places, count);
+
+        for (var i = 0; i < count; )
+        {
+            var (earliest, first) = (places[i], places[i]);
+            var end = i + 1;
+            for (; end < count && ranks[end] == ranks[i]; end++)
+            {
+                var place = places[end];
+                if (
+                    found[place].Time < found[earliest].Time
+                    || found[place].Time == found[earliest].Time && place < earliest
+                )
+                    earliest = place;
+                first = Math.Min(first, place);
+            }
+            current.Add(found[earliest]);
+            currentFirst.Add(first);
+            i = end;
+        }
+    }
+
+    /// <summary>Marks the last step's contacts that go on, and this step's that are new, in one pass over both.</summary>
+    private void Match()
     {
         if (goesOn.Length < previous.Count)
             goesOn = new bool[previous.Count * 2];
         if (isNew.Length < current.Count)
             isNew = new bool[current.Count * 2];
         Array.Clear(goesOn, 0, previous.Count);
+
+        var before = 0;
         for (var i = 0; i < current.Count; i++)
         {
-            isNew[i] = !previousIndex.TryGet(current[i].Key.Packed, out var before);
+            var key = current[i].Key;
+            while (before < previous.Count && Compare(previous[before].Key, key) < 0)
+                before++;
+            isNew[i] = before == previous.Count || Compare(previous[before].Key, key) != 0;
             if (!isNew[i])
-                goesOn[before] = true;
+                goesOn[before++] = true;
         }
+    }
+
+    /// <summary>Tells of the overlaps that ended, in the order in which they were found in the last step.</summary>
+    private void TellParted()
+    {
+        parted.Clear();
+        for (var i = 0; i < previous.Count; i++)
+        {
+            if (!goesOn[i] && !previous[i].Key.IsSolid)
+                parted.Add((previousFirst[i], i));
+        }
+        var inOrder = CollectionsMarshal.AsSpan(parted);
+        inOrder.Sort();
+        foreach (var (_, place) in inOrder)
+            TellBoth(Notice.Exit, previous[place]);
     }
 
     private void Tell(int place)
@@ -69,29 +161,6 @@ internal sealed class ContactBook
             TellBoth(contact.Key.IsSolid ? Notice.Collide : Notice.Enter, contact);
         if (!contact.Key.IsSolid)
             TellBoth(Notice.Stay, contact);
-    }
-
-    /// <summary>
-    /// Puts the places of this step's contacts at time 0, nearly all of them, in order of rank, and sets the others
-    /// aside in <see cref="later"/>, which come after them. Ranks differ, so plain numbers are sorted, which is cheap
-    /// in a crowd.
-    /// </summary>
-    private int SortAtRest()
-    {
-        if (ranks.Length < current.Count)
-            (ranks, places) = (new long[current.Count * 2], new int[current.Count * 2]);
-        later.Clear();
-        var count = 0;
-        for (var i = 0; i < current.Count; i++)
-        {
-            var contact = current[i];
-            if (contact.Time == 0f)
-                (ranks[count], places[count++]) = (contact.Key.Rank, i);
-            else
-                later.Add(new ContactOrder(contact.Time, contact.Key.Rank, i));
-        }
-        ranks.AsSpan(0, count).Sort(places.AsSpan(0, count));
-        return count;
     }
 
     /// <summary>Contacts earliest first and then oldest first.</summary>
@@ -105,14 +174,11 @@ internal sealed class ContactBook
     private void Add(Collider a, Collider b, bool isSolid, float time, in Gap gap)
     {
         var key = ContactKey.Of(a, b, isSolid);
-        var contact =
+        found.Add(
             a.Serial < b.Serial
                 ? new Contact(a, b, key, time, gap.Point, gap.Normal)
-                : new Contact(b, a, key, time, gap.Point, -gap.Normal);
-        if (currentIndex.TryAdd(key.Packed, current.Count, out var place))
-            current.Add(contact);
-        else if (time < current[place].Time)
-            current[place] = contact;
+                : new Contact(b, a, key, time, gap.Point, -gap.Normal)
+        );
     }
 
     private static void TellBoth(Notice notice, in Contact contact)
