@@ -34,6 +34,7 @@ public static class DovoziderTemplate
                 SkeletonAnimation = skeleton,
                 RedFlash = alarm,
                 Animations = Animations(),
+                LossSound = Voice("groan"),
             }
         );
     }

@@ -44,6 +44,7 @@ public static class RewardsPreviewTemplate
                     .Simple(),
                 OnRewardPreviewAppearsSFX = AssetLibrary.Load<AudioClip>("sound/rewards/big-reward"),
                 RewardPreviewAppearsSFXDelay = 0.2f,
+                RaritySFX = [Rarity("common"), Rarity("rare"), Rarity("epic"), Rarity("epic"), Rarity("legendary")],
             }
         );
     }
@@ -73,4 +74,6 @@ public static class RewardsPreviewTemplate
             }
         );
     }
+
+    private static AudioClip Rarity(string name) => AssetLibrary.Require<AudioClip>($"sound/rewards/rarity-{name}");
 }

@@ -92,6 +92,7 @@ public partial class Game
         Persistent.Save();
         QuietenMusic();
         TurnToVillain();
+        Dovozider.Groan();
         yield return Wait.Seconds(ResultsDelay);
         ShowResults(showChest: false, crowned: !Princess.GrabbedThisNight);
     }

@@ -7,6 +7,7 @@ using Grimvex.Engine;
 using Grimvex.Engine.Scenes;
 using Grimvex.Heroes.States;
 using Grimvex.Meta.Achievements;
+using Grimvex.Services.Sound;
 using Quorvane;
 
 namespace Grimvex.Heroes;
@@ -56,6 +57,8 @@ public class HeroElementHost : ElementHostBase
 
     protected override void ElementRemoved(Element element)
     {
+        if (element is Ice)
+            Audio.Instance.Play(Audio.Instance.Shatter);
         if (ActiveParticlesByElement.TryGetValue(element.TypeName, out var particles))
         {
             foreach (var effect in particles)

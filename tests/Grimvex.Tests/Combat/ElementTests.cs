@@ -11,6 +11,8 @@ namespace Grimvex.Tests.Combat;
 
 public class ElementTests
 {
+    private const string Shatter = "sound/combat/shatter";
+
     [Fact]
     public void EachElementActsForItsTimeAndThenLetsGo() =>
         Arena.Run(arena =>
@@ -31,11 +33,13 @@ public class ElementTests
             game.Seconds(1);
             Assert.IsAssignableFrom<HeroShockState>(shocked.StateMachine.CurrentState);
             Assert.InRange(frozen.Speed.Value, 0, speed / 50);
+            Assert.DoesNotContain(Shatter, game.SoundsPlayed);
             game.Seconds(4.5f);
             Assert.Equal(100 - 5 * 4, burnt.HitPoints, tolerance: 0.3);
             Assert.Equal(100 - 3 * 8, poisoned.HitPoints, tolerance: 0.3);
             Assert.False(shocked.StateMachine.CurrentState is HeroShockState);
             Assert.Equal(speed, frozen.Speed.Value);
+            Assert.Single(game.SoundsPlayed, Shatter);
             Assert.All(Hero.ActiveHeroes, hero => Assert.Empty(hero.Require<StatusEffectManager>().StatusEffects));
         });
 

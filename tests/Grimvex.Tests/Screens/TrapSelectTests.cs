@@ -128,8 +128,11 @@ public sealed class TrapSelectTests
             game.WaitFor(Focused.Upgrades[^1].Description.Text);
             Assert.Equal(1, Shop.TrapScroller.FocusIndex);
 
+            var before = game.SoundsPlayed.Count();
             game.Click("DOOMKINS");
             game.Seconds(1);
+            var dealt = game.SoundsPlayed.Skip(before).Count(sound => sound == "sound/ui/card-deal");
+            Assert.Equal(Shop.TrapScroller.MaxFocusIndex + 1, dealt);
             Assert.False(game.Shows(Focused.Upgrades[^1].Description.Text));
             Assert.Equal((TrapCategory.Doomkin, false), (Focused.Category, Shop.TrapScroller.InTrapInfoMode));
             Assert.Equal(Display.Width / 2f, game.PointAt(Card(Focused)).X, 2f);

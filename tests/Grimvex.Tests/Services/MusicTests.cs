@@ -31,6 +31,7 @@ public sealed class MusicTests
             game.Until(() => !player.Act(), seconds: 120);
             Assert.True(night.DidLose);
             Assert.Contains("music/loss", game.SoundsPlayed);
+            game.Until(() => game.SoundsPlayed.Contains("sound/villain/groan"), seconds: 2);
         });
 
     [Fact]

@@ -2,6 +2,7 @@ using Grimvex.Battle;
 using Grimvex.Content.Kit;
 using Grimvex.Core.Stats;
 using Grimvex.Data;
+using Grimvex.Data.Runs;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Rendering;
@@ -121,6 +122,39 @@ public sealed class PopupTests
 
             game.Seconds(2);
             Assert.Equal((1, false), (finishes, RewardsPreviewPopup.IsOpened));
+        });
+
+    [Fact]
+    public void ASpoilsRarityIsHeardAsItsPictureComesUpAndAReskinHasNone() =>
+        Play.FromBoot(game =>
+        {
+            game.WaitForTitle();
+            var spoils = GameSettings.Instance.SpoilDatabase.Records;
+            NightmareRarity[] rarities = [NightmareRarity.Creepy, NightmareRarity.Eerie, NightmareRarity.BloodCurdling];
+            foreach (var rarity in rarities)
+                RewardsPreviewPopup.QueueReward(new RewardToShow(spoils.First(spoil => spoil.Rarity == rarity)));
+            var trap = GameSettings.Instance.TrapDatabase.GetAllRecords(trap => trap.AvailableReskins.Count > 0)[0];
+            RewardsPreviewPopup.QueueReward(new RewardToShow(trap, 0));
+            var popup = PersistentUI.Instance.RewardsPreviewPopup;
+            popup.Open();
+
+            List<string[]> heard = [];
+            for (var shown = 0; shown < rarities.Length + 1; shown++)
+            {
+                var before = game.SoundsPlayed.Count();
+                game.Until(() => popup.NextButton.Button.Interactable);
+                heard.Add([.. game.SoundsPlayed.Skip(before).Where(sound => sound.Contains("/rarity-"))]);
+                game.Click(popup.NextButton);
+            }
+            Assert.Equal(
+                [
+                    ["sound/rewards/rarity-common"],
+                    ["sound/rewards/rarity-epic"],
+                    ["sound/rewards/rarity-legendary"],
+                    [],
+                ],
+                heard
+            );
         });
 
     [Theory]

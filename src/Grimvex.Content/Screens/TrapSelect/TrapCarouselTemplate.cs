@@ -1,3 +1,4 @@
+using Grimvex.Content.Combat;
 using Grimvex.Content.Kit;
 using Grimvex.Content.UI;
 using Grimvex.Data.Traps;
@@ -40,6 +41,7 @@ public static class TrapCarouselTemplate
             LeftArrowImage = owner.AddIcon(Icons.ArrowLeft, 110).Place(Anchor.Left, 30, BandY),
             RightArrowImage = owner.AddIcon(Icons.ArrowRight, 110).Place(Anchor.Right, -30, BandY),
             Spacing = 16,
+            DealSound = Sfx.Of("ui/card-deal"),
             Acceleration = Acceleration,
         };
         return (owner.Add(scroller), tabs);

@@ -1,6 +1,7 @@
 using Grimvex.Battle.States;
 using Grimvex.Engine;
 using Grimvex.Engine.Animation;
+using Grimvex.Engine.Audio;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
@@ -49,6 +50,9 @@ public sealed class Dovozider : Component
     public SkeletonPlayer SkeletonAnimation { get; init; } = null!;
     public Dictionary<State, DovoziderAnimation> Animations { get; init; } = [];
 
+    /// <summary>His groan when the princess is carried off for good.</summary>
+    public AudioClip? LossSound { get; init; }
+
     /// <summary>The alarm that flashes while the princess is out.</summary>
     public SceneObject? RedFlash { get; set; }
 
@@ -75,6 +79,8 @@ public sealed class Dovozider : Component
     }
 
     public void Idle() => Play(State.Idle);
+
+    public void Groan() => Audio.Instance.Play(LossSound);
 
     public void PlayContinuous(State state)
     {

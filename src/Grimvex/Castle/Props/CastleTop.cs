@@ -86,7 +86,10 @@ public sealed class CastleTop : Component
         else if (!firstRun)
             Drill(floor);
         else
+        {
             Begin(State.DrillEnable, DrillStroke.EnableClip);
+            PlayUnlessBuilding(Audio.Instance.DovoziderShow);
+        }
     }
 
     public void ClearBottom(bool instant) => BottomFill.OrNull()?.Clear(instant);

@@ -47,10 +47,19 @@ public sealed class VazeredodaDrill : Component
         CallLater(SoundDelay, () => Audio.Instance.Play(Audio.Instance.DovoziderDrill));
     }
 
-    public void Extend(bool instant) => Slide(ExtendedPosY, Ease.OutBack, instant, null);
+    public void Extend(bool instant)
+    {
+        if (!instant)
+            Audio.Instance.Play(Audio.Instance.DovoziderShow);
+        Slide(ExtendedPosY, Ease.OutBack, instant, null);
+    }
 
-    public void Retract(bool instant, Action? onComplete = null) =>
+    public void Retract(bool instant, Action? onComplete = null)
+    {
+        if (!instant)
+            Audio.Instance.Play(Audio.Instance.DovoziderHide);
         Slide(RetractedPosY, Ease.InBack, instant, onComplete);
+    }
 
     protected override void OnCreate() => Retract(instant: true);
 

@@ -28,6 +28,9 @@ public sealed class DragonSneezeAbilityButton : PerkAbilityButton
     public AudioClip? DragonScreechSFX { get; init; }
     public AudioClip? FireWallSFX { get; init; }
 
+    /// <summary>The dragon's wind-up and sneeze, which starts with the flight so that its blast meets the fire.</summary>
+    public AudioClip? SneezeSFX { get; init; }
+
     /// <summary>How far beyond the middle of the screen the shadow and the fire start and end.</summary>
     public float SweepReach { get; init; }
     public float DragonShadowFlyDuration { get; init; } = 1.5f;
@@ -56,6 +59,7 @@ public sealed class DragonSneezeAbilityButton : PerkAbilityButton
         holdsClock = true;
         NightClock.Stop();
         dragonShadow = Sweep(DragonShadowPrefab, DragonShadowFlyDuration, DragonScreechSFX);
+        Audio.Instance.Play(SneezeSFX);
         yield return Wait.RealSeconds(FireWallDelay);
         fireWall = Sweep(FireWallPrefab, FireWallDuration, FireWallSFX);
         yield return Wait.RealSeconds(FireWallDuration / 2);

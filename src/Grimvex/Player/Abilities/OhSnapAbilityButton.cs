@@ -34,6 +34,9 @@ public sealed class OhSnapAbilityButton : PerkAbilityButton
     public AudioClip? BalancedVO { get; init; }
     public AudioClip? OhSnapVO { get; init; }
     public AudioClip? SnapSFX { get; init; }
+
+    /// <summary>The crackle of half the castle crumbling to dust.</summary>
+    public AudioClip? DustSFX { get; init; }
     public float TimeToTint { get; init; } = 0.5f;
     public Gradient TintGradient { get; init; } = new();
     public bool DoesResetAfterGradient { get; init; }
@@ -69,6 +72,7 @@ public sealed class OhSnapAbilityButton : PerkAbilityButton
         RemoveGlove();
         var heroes = targets.Count(target => target is Hero);
         Audio.Instance.PlayClip(heroes > targets.Count - heroes ? OhSnapVO : BalancedVO, VoiceVolume);
+        Audio.Instance.Play(DustSFX);
         foreach (var target in targets.Where(EngineObject.Exists))
             TurnToDust(target);
         Complete();

@@ -1,6 +1,7 @@
 using Grimvex.Data;
 using Grimvex.Data.Traps;
 using Grimvex.Engine;
+using Grimvex.Engine.Audio;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
@@ -41,6 +42,9 @@ public sealed partial class TrapSelectTrapScroller : CanvasCarousel
     public Image LeftArrowImage { get; init; } = null!;
     public Image RightArrowImage { get; init; } = null!;
     public TrapCategory CurrentCategory { get; private set; }
+
+    /// <summary>The flick of each card as it is dealt onto the band.</summary>
+    public AudioClip? DealSound { get; init; }
 
     private TrapSelectCategoryTab[] Tabs => [AutoTrapsTab, DoomkinsTab, ManualTrapsTab];
     private TrapSelectTrapButton? Focused => buttons.Count > 0 ? buttons[FocusIndex] : null;
@@ -152,7 +156,10 @@ public sealed partial class TrapSelectTrapScroller : CanvasCarousel
     {
         revealClock += Time.Delta;
         while (revealedCount < buttons.Count && revealClock >= (revealedCount + 1) * TimePerIcon)
+        {
             buttons[revealedCount++].PopIn();
+            Audio.Instance.PlayPaced(DealSound);
+        }
     }
 
     private void ChangeFocus()

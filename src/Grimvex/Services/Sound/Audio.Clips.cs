@@ -61,6 +61,8 @@ public sealed partial class Audio
     public AudioClip? SiegeDrill { get; init; }
     public AudioClip? DovoziderDrill { get; init; }
     public AudioClip? DovoziderDrillMultiple { get; init; }
+    public AudioClip? DovoziderShow { get; init; }
+    public AudioClip? DovoziderHide { get; init; }
     public AudioClip? Challenge { get; init; }
     public AudioClip? Achievement { get; init; }
     public AudioClip? DoorExplode { get; init; }
@@ -72,6 +74,9 @@ public sealed partial class Audio
     public AudioClip? PrincessShieldDeployed { get; init; }
     public AudioClip? CriticalHit { get; init; }
     public AudioClip? Freeze { get; init; }
+
+    /// <summary>A hero's ice breaking off as it wears out, is melted or goes with him.</summary>
+    public AudioClip? Shatter { get; init; }
     public AudioClip? Fire { get; init; }
     public AudioClip? Poison { get; init; }
     public AudioClip? Shock { get; init; }

@@ -72,6 +72,16 @@ public sealed partial class Audio : Component
             SoundSource.PlayOneShot(clip);
     }
 
+    /// <summary>
+    /// Plays without the repeat guard, for a sound that one owner repeats at its own pace, such as cards dealt one by
+    /// one, which the guard would thin out.
+    /// </summary>
+    public void PlayPaced(AudioClip? clip)
+    {
+        if (clip is not null)
+            SoundSource.PlayOneShot(clip);
+    }
+
     /// <summary>Plays on a source of its own, which is lent until it stops; the caller must stop a loop.</summary>
     public AudioSource? PlayClip(AudioClip? clip, float volume = 1, bool loop = false, float pitch = 1)
     {

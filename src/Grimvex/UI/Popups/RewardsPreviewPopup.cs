@@ -1,3 +1,4 @@
+using Grimvex.Data.Runs;
 using Grimvex.Engine.Audio;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Scenes;
@@ -33,6 +34,9 @@ public sealed class RewardsPreviewPopup : Component
     public RectTransform DescriptionArea { get; init; } = null!;
     public AudioClip? OnRewardPreviewAppearsSFX { get; init; }
     public float RewardPreviewAppearsSFXDelay { get; init; }
+
+    /// <summary>The sting of a spoil's rarity as its picture comes up, from the commonest rarity on; the rarest share the last.</summary>
+    public AudioClip?[] RaritySFX { get; init; } = [];
 
     private Transform Title => Card.Title.Transform;
     private Transform IconHolder => Card.RewardIcon.Transform.Parent!;
@@ -101,11 +105,17 @@ public sealed class RewardsPreviewPopup : Component
         sequence
             .Append(Grow(Title))
             .Append(Grow(DescriptionArea))
+            .AppendCallback(() => Audio.Instance.Play(RaritySound(reward)))
             .Append(IconHolder.TweenScale(1, Beat))
             .Append(VisitHint.TweenScale(1, HalfBeat))
             .Append(Grow(NextButton.Transform))
             .OnComplete(() => NextButton.Button.Interactable = true);
     }
+
+    private AudioClip? RaritySound(RewardToShow reward) =>
+        reward.Spoil is { Rarity: > NightmareRarity.None and var rarity }
+            ? RaritySFX.ElementAtOrDefault(Math.Min((int)rarity, RaritySFX.Length) - 1)
+            : null;
 
     private void SlideIn(RewardToShow reward, Sequence sequence)
     {
