@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Diagnostics.CodeAnalysis;
 using Grimvex.Engine.Scenes;
 
@@ -10,6 +11,9 @@ namespace Grimvex.Engine.Assets;
 public static class AssetLibrary
 {
     private static AssetStore Store => Runtime.Current.Get<AssetStore>();
+
+    /// <summary>Told of each asset as it is first made, with how long that took: for finding what stalls a frame.</summary>
+    public static event Action<string, Type, TimeSpan>? Made;
 
     public static void AddSource(IAssetSource source) => Store.Sources.Add(source);
 
@@ -61,8 +65,11 @@ public static class AssetLibrary
         {
             if (loaded.TryGetValue((address, type), out var asset))
                 return asset;
+            var started = Stopwatch.GetTimestamp();
             asset = FromRecipe(address, type)
                 ?? Sources.Select(source => source.Load(address, type)).FirstOrDefault(found => found is not null);
+            if (asset is not null)
+                Made?.Invoke(address, type, Stopwatch.GetElapsedTime(started));
             // A template that its own data refers back to is built again on the way; all must share that one.
             return asset is null || loaded.TryAdd((address, type), asset) ? asset : loaded[(address, type)];
         }

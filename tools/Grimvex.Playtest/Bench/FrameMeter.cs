@@ -11,16 +11,18 @@ namespace Grimvex.Playtest.Bench;
 /// Times what one frame costs our thread: the rules, physics and animation of the frame and the building of its draw
 /// batches. Drawing them is the graphics card's work and is left out, as are the meter's own lists.
 /// </summary>
-internal sealed class FrameMeter(HeadlessGame game)
+internal sealed class FrameMeter(HeadlessGame game, FrameCauses? causes = null)
 {
     /// <summary>A frame's own work over this shows as a hitch: it misses a 60 Hz screen's refresh.</summary>
     public const double HitchMilliseconds = 16;
 
     private readonly List<double> milliseconds = [];
-    private readonly List<string> hitches = [];
+    private readonly List<Hitch> hitches = [];
+    private readonly List<Hitch> collections = [];
     private readonly List<int> batches = [];
     private long bytes;
     private int fullCollections;
+    private float sceneShown;
 
     public int Frames => milliseconds.Count;
 
@@ -28,10 +30,13 @@ internal sealed class FrameMeter(HeadlessGame game)
     public long OwnBytes =>
         (long)milliseconds.Capacity * sizeof(double)
         + (long)batches.Capacity * sizeof(int)
-        + hitches.Capacity * IntPtr.Size;
+        + (long)(hitches.Capacity + collections.Capacity) * IntPtr.Size;
 
     /// <summary>The frames over <see cref="HitchMilliseconds"/> that were not on the way through a loading screen.</summary>
-    public IReadOnlyList<string> Hitches => hitches;
+    public IReadOnlyList<string> Hitches => hitches.ConvertAll(Describe);
+
+    /// <summary>The frames outside loading screens in which the whole heap was collected, however long they took.</summary>
+    public IReadOnlyList<string> FullCollectionsOutsideLoading => collections.ConvertAll(Describe);
 
     /// <summary>Whether every frame builds its draw batches, as the window's do.</summary>
     public bool Draws { get; init; } = true;
@@ -41,17 +46,24 @@ internal sealed class FrameMeter(HeadlessGame game)
     {
         var sceneBefore = SceneLoader.Active;
         var (allocatedBefore, collectionsBefore) = (GC.GetAllocatedBytesForCurrentThread(), GC.CollectionCount(2));
+        causes?.Begin();
         var start = Stopwatch.GetTimestamp();
         game.Runtime.Frame(1.0 / game.Options.FramesPerSecond);
         var drawn = Draws ? RenderWorld.Current.BuildFrame().BatchCount : 0;
         var elapsed = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        var spent = causes?.End();
         bytes += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-        fullCollections += GC.CollectionCount(2) - collectionsBefore;
+        var collected = GC.CollectionCount(2) - collectionsBefore;
+        fullCollections += collected;
         milliseconds.Add(elapsed);
         if (Draws)
             batches.Add(drawn);
+        if (!ReferenceEquals(sceneBefore, SceneLoader.Active))
+            sceneShown = Time.Real;
+        if (collected > 0 && !IsLoading(sceneBefore))
+            collections.Add(new(elapsed, SceneLoader.Active.Name, Time.Real, Time.Real - sceneShown, spent));
         if (elapsed > HitchMilliseconds && !IsLoading(sceneBefore))
-            hitches.Add($"{elapsed:0} ms in \"{SceneLoader.Active.Name}\" at {Time.Real:0.0} s");
+            hitches.Add(new(elapsed, SceneLoader.Active.Name, Time.Real, Time.Real - sceneShown, spent));
         return elapsed;
     }
 
@@ -61,6 +73,10 @@ internal sealed class FrameMeter(HeadlessGame game)
         game.FrameRunner = () => Frame();
         return this;
     }
+
+    private string Describe(Hitch hitch) =>
+        $"{hitch.Milliseconds:0} ms in \"{hitch.Scene}\" at {hitch.At:0.0} s, {hitch.IntoScene:0.0} s into it"
+        + (causes is not null && hitch.Spent is { } spent ? $": {causes.Describe(spent)}" : "");
 
     private static bool IsLoading(Scene before) =>
         before.Name == LoadingScreen.SceneName
@@ -75,6 +91,8 @@ internal sealed class FrameMeter(HeadlessGame game)
     public double MedianBatches => Sorted(batches.ConvertAll(count => (double)count), 0.5);
 
     public double Percentile(double share) => Sorted(milliseconds, share);
+
+    private sealed record Hitch(double Milliseconds, string Scene, float At, float IntoScene, FrameCauses.Frame? Spent);
 
     private static double Sorted(List<double> values, double share)
     {

@@ -17,41 +17,60 @@ internal static class LongSessionBench
     public const int BaselineNight = 3;
     public const double MostGrowth = 0.10;
 
-    /// <summary>Plays the campaign on, or the one stage again and again when one is given.</summary>
-    public static (bool, string) Run(GameOptions options, int nights, int? stageUid)
+    /// <summary>
+    /// Plays the campaign on, or the one stage again and again when one is given. With <paramref name="why"/> it prints a
+    /// line for each night and names the methods compiled and the collections' reasons in each hitch.
+    /// </summary>
+    public static (bool, string) Run(GameOptions options, int nights, int? stageUid, bool why = false)
     {
+        using var causes = new FrameCauses(names: why);
         using var game = new HeadlessGame(options).Launch();
-        var meter = new FrameMeter(game).Attach();
+        var meter = new FrameMeter(game, causes).Attach();
         var taken = new List<Holdings>();
+        var (hitchesBefore, framesBefore) = (0, 0);
+        void AfterNight(string night)
+        {
+            taken.Add(Holdings.Now(meter.OwnBytes));
+            if (!why)
+                return;
+            Console.WriteLine(
+                $"{night}; {meter.Frames - framesBefore} frames, {meter.Hitches.Count - hitchesBefore} hitches"
+            );
+            foreach (var hitch in meter.Hitches.Skip(hitchesBefore))
+                Console.WriteLine($"  {hitch}");
+            (hitchesBefore, framesBefore) = (meter.Hitches.Count, meter.Frames);
+        }
         if (stageUid is { } uid)
-            Replay(game, uid, nights, () => taken.Add(Holdings.Now(meter.OwnBytes)));
+            Replay(game, uid, nights, AfterNight);
         else
-            new Career(game, line => taken.Add(Holdings.Now(meter.OwnBytes))).Play(mostNights: nights);
+            new Career(game, AfterNight).Play(mostNights: nights);
         game.FrameRunner = null;
 
         if (taken.Count < Math.Min(nights, BaselineNight + 1))
             return (false, $"only {taken.Count} nights were played");
         var (baseline, last) = (taken[Math.Min(BaselineNight, taken.Count) - 1], taken[^1]);
         var grown = last.GrowthOver(baseline);
-        var hitches = meter.Hitches;
+        var (hitches, collections) = (meter.Hitches, meter.FullCollectionsOutsideLoading);
         return (
             grown.Count == 0 && hitches.Count == 0,
             $"{taken.Count} nights{(stageUid is { } replayed ? $" of stage {replayed}" : " of the campaign")} in {meter.Frames} frames, slowest {meter.Slowest:0.0} ms; "
                 + $"{hitches.Count} frames over {FrameMeter.HitchMilliseconds} ms outside loading"
-                + (hitches.Count > 0 ? $" ({string.Join(", ", hitches.Take(8))})" : "")
+                + (hitches.Count > 0 ? $" ({string.Join(", ", hitches.Take(why ? int.MaxValue : 8))})" : "")
+                + $"; {collections.Count} full collections outside loading"
+                + (collections.Count > 0 ? $" ({string.Join(", ", collections.Take(8))})" : "")
                 + $"; after night {BaselineNight} and night {taken.Count}: {baseline.Describe(last)}"
                 + (grown.Count > 0 ? $"; grew: {string.Join(", ", grown)}" : "")
         );
     }
 
-    private static void Replay(HeadlessGame game, int uid, int nights, Action afterEach)
+    private static void Replay(HeadlessGame game, int uid, int nights, Action<string> afterEach)
     {
         for (var night = 0; night < nights; night++)
         {
             game.StartStage(uid, night == 0 ? ExpectedProgress.LoadoutAt(uid) : null);
-            NightRun.Play(game, new GoodPlayer(game));
+            var result = NightRun.Play(game, new GoodPlayer(game));
             game.ShowLastPageOfResults();
-            afterEach();
+            afterEach($"{uid} {result}");
             game.LeaveResultsBy(Game.Instance.ResultsScreen.ExitButton);
             game.WaitForTitle();
         }

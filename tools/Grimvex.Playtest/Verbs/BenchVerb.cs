@@ -33,6 +33,10 @@ internal static class BenchVerb
         {
             Description = "The session plays this stage again and again instead of the campaign",
         };
+        var why = new Option<bool>("--why")
+        {
+            Description = "The session prints each night and names what each hitch compiled, collected and loaded",
+        };
         var game = new Option<string>("--game")
         {
             Description = "The game that the window part starts: a published executable, or by default the built one",
@@ -43,6 +47,7 @@ internal static class BenchVerb
             part,
             nights,
             stage,
+            why,
             game,
         }
             .WithHostOptions()
@@ -61,7 +66,8 @@ internal static class BenchVerb
                     Part.Session => LongSessionBench.Run(
                         options,
                         arguments.GetValue(nights),
-                        arguments.GetValue(stage)
+                        arguments.GetValue(stage),
+                        arguments.GetValue(why)
                     ),
                     Part.Window => WindowBench.Run(arguments.GetRequiredValue(game)),
                     _ => (false, "unknown part"),
