@@ -13,10 +13,13 @@ public sealed class Runtime : IDisposable
     private readonly SynchronizationContext? outerContext = SynchronizationContext.Current;
     private EngineSystem?[] systemsByKind = new EngineSystem?[32];
 
-    internal RandomStream Random = new(Environment.TickCount);
+    internal int RandomSeed;
+    internal RandomStream Random;
 
     public Runtime()
     {
+        RandomSeed = Environment.TickCount;
+        Random = new(RandomSeed);
         Current = this;
         SynchronizationContext.SetSynchronizationContext(MainThread);
     }

@@ -13,6 +13,20 @@ public static class Rng
 
     public static void Seed(int seed) => State = new RandomStream(seed);
 
+    /// <summary>Seeds the run: the numbers from now on, and those that each <see cref="Restart"/> starts from.</summary>
+    public static void SeedRun(int seed)
+    {
+        Runtime.Current.RandomSeed = seed;
+        Seed(seed);
+    }
+
+    /// <summary>
+    /// Starts a stretch of play, such as a night, on numbers that follow from the run's seed and the key alone, so that
+    /// however much was drawn before, the stretch draws the same.
+    /// </summary>
+    public static void Restart(int key) =>
+        State = new RandomStream(unchecked((int)((uint)Runtime.Current.RandomSeed * 0x9E3779B9u) ^ key));
+
     /// <inheritdoc cref="RandomStream.Range(int, int)"/>
     public static int Range(int min, int max) => State.Range(min, max);
 

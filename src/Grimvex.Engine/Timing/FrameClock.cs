@@ -46,4 +46,11 @@ internal sealed class FrameClock
     }
 
     public void EndStep() => InStep = false;
+
+    /// <summary>Moves on to the next step's time, so that steps fall on the following frames as they do after a start.</summary>
+    public void AlignToStep()
+    {
+        if (!InStep)
+            frameNow = Math.Max(frameNow, (steps + 1) * StepSeconds);
+    }
 }

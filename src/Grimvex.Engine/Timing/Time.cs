@@ -30,6 +30,12 @@ public static class Time
         set => Clock.Scale = MathF.Max(0, value);
     }
 
+    /// <summary>
+    /// Lets scaled time run on to the next physics step, less than one step. Which frames hold a step depends on every
+    /// frame length and time scale since launch; after this the steps fall as they do after a fresh start.
+    /// </summary>
+    public static void AlignToStep() => Clock.AlignToStep();
+
     public static IClock Calendar
     {
         get => Clock.Calendar;

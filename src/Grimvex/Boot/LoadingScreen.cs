@@ -1,5 +1,7 @@
 using System.Collections;
 using Grimvex.Battle;
+using Grimvex.Engine;
+using Grimvex.Engine.Maths;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
 using Grimvex.Modes;
@@ -28,6 +30,25 @@ public sealed class LoadingScreen : Component
         var left = MinimumLoadingTime - (Time.Real - shown);
         if (left > 0)
             yield return Wait.RealSeconds(left);
+        if (TargetSceneName != TitleScreen.SceneName)
+            BeginNight(TargetSceneName == ModeScenes.EndlessScene ? -1 : Game.StageUid);
         SceneLoader.Load(TargetSceneName);
+    }
+
+    /// <summary>
+    /// A night plays the same whatever was played, loaded or warmed before it in the run: its random numbers follow from
+    /// the run's seed, the stage and how often it was begun already, and its physics steps fall as after a start.
+    /// </summary>
+    private static void BeginNight(int stage)
+    {
+        var begun = Runtime.Current.Get<NightsBegun>().Counts;
+        var times = begun[stage] = begun.GetValueOrDefault(stage) + 1;
+        Rng.Restart(unchecked(stage * 65_521 + times));
+        Time.AlignToStep();
+    }
+
+    private sealed class NightsBegun : EngineSystem
+    {
+        public Dictionary<int, int> Counts { get; } = [];
     }
 }

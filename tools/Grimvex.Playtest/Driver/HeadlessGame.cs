@@ -41,7 +41,7 @@ public sealed partial class HeadlessGame : IDisposable
             .CreateDirectory(Options.DataFolder ?? ownFolder!.FullName)
             .FullName;
         Display.Resize(Options.Width, Options.Height);
-        Rng.Seed(Options.Seed);
+        Rng.SeedRun(Options.Seed);
         Time.Calendar = new ManualClock(Options.Date);
 
         Faults.Output = Log.Output = TextWriter.Null;

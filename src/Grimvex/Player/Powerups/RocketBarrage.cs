@@ -16,7 +16,10 @@ public sealed class RocketBarrage
     private const float AimHeight = 1.2f;
     private const float RumbleStrength = 2.5f;
 
-    private float timeStart;
+    // Added up frame by frame: the clock's reading loses precision as a session grows long, and a difference of two
+    // readings would launch a rocket a frame early or late depending on how long the game has run.
+    private float elapsed;
+    private int countedFrame;
     private int spawnsSoFar;
 
     public Rocket RocketPrefab { get; init; } = null!;
@@ -34,7 +37,7 @@ public sealed class RocketBarrage
 
     public void Start()
     {
-        (IsFiring, timeStart, spawnsSoFar) = (true, Time.Now, 0);
+        (IsFiring, elapsed, countedFrame, spawnsSoFar) = (true, 0, Time.FrameCount, 0);
         ScreenShakeManager.SetConstantScreenShake(RumbleStrength, 2, Ease.Linear);
     }
 
@@ -43,7 +46,8 @@ public sealed class RocketBarrage
     {
         if (!IsFiring)
             return;
-        var elapsed = Time.Now - timeStart;
+        if (countedFrame != Time.FrameCount)
+            (elapsed, countedFrame) = (elapsed + Time.Delta, Time.FrameCount);
         if (elapsed >= TimeFiring)
         {
             IsFiring = false;
