@@ -2,26 +2,51 @@ using System.Collections;
 using Grimvex.Battle.Waves;
 using Grimvex.Data;
 using Grimvex.Data.Campaign;
+using Grimvex.Engine;
 using Grimvex.Engine.Assets;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Scenes.Copying;
+using Grimvex.Meta.Notices;
+using Grimvex.Narrative;
 using Grimvex.Narrative.Scripts;
 using Grimvex.Narrative.Scripts.Actions;
 
 namespace Grimvex.Battle;
 
 /// <summary>
-/// Does behind the loading screen what the night would otherwise do the first time it sends a hero or plays a
-/// script: reading the hero records, reading the stage's scripts, and copying each hero's template once so that
-/// every type in it already knows how it is copied. What is read stays loaded; the copies are thrown away.
+/// Does behind the loading screen what the night would otherwise do the first time it sends a hero, plays a script,
+/// lets the villain speak, moves the princess or hands out an award: reading the records, reading the stage's
+/// scripts, and copying each template once so that every type in it already knows how it is copied. What is read
+/// stays loaded; the copies are thrown away, and a template is copied once a run.
 /// </summary>
 public static class NightWarmup
 {
+    /// <summary>The templates that every night may bring out at any moment: the pieces that scripts put up, the banner
+    /// of an award and the monkey that carries the princess between waves.</summary>
+    private static readonly string[] Shared =
+    [
+        PooledInterface.VillainBubble,
+        PooledInterface.CompactDialogue,
+        PooledInterface.OnScreenText,
+        PooledInterface.ScreenTint,
+        PooledInterface.PointerArrow,
+        PooledInterface.ScreamBank,
+        AchievementBanner.Address,
+        "protos/flyingMonkey",
+    ];
+
     /// <summary>A routine that warms one thing a frame, so that the loading screen keeps moving; -1 warms no stage.</summary>
     public static IEnumerator Warm(int stageUid)
     {
         var heroes = GameSettings.Instance.HeroDatabase;
+        _ = GameSettings.Instance.DialogueCharacterDatabase;
+        _ = GameSettings.Instance.AchievementDatabase;
         yield return null;
+        foreach (var address in Shared)
+        {
+            if (AssetLibrary.TryLoad<SceneObject>(address, out var template) && CopyOnce(template))
+                yield return null;
+        }
         if (GameSettings.Instance.StageDatabase.GetRecord(stageUid) is not { } stage)
             yield break;
 
@@ -45,9 +70,23 @@ public static class NightWarmup
         }
         foreach (var template in templates)
         {
-            Copier.CopyTree(template);
-            yield return null;
+            if (CopyOnce(template))
+                yield return null;
         }
+    }
+
+    /// <summary>Copies a template the first time in the run that it is warmed; false when it was warmed already.</summary>
+    private static bool CopyOnce(SceneObject template)
+    {
+        if (!Runtime.Current.Get<Warmed>().Templates.Add(template))
+            return false;
+        Copier.CopyTree(template);
+        return true;
+    }
+
+    private sealed class Warmed : EngineSystem
+    {
+        public HashSet<SceneObject> Templates { get; } = new(ReferenceEqualityComparer.Instance);
     }
 
     private static IEnumerable<AssetRef<Script>> ScriptsOf(StageDefinition stage) =>
