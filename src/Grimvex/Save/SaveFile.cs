@@ -38,7 +38,7 @@ public sealed class SaveFile(string path)
             if (holdsUnreadData && File.Exists(path))
                 SafeFile.SetAside(path);
             holdsUnreadData = false;
-            SafeFile.WriteBytes(path, SaveFileWriter.Write(store));
+            SafeFile.Write(path, stream => SaveFileWriter.Write(store, stream));
         });
 
     /// <summary>Sets the file aside as it is now, before the next save replaces what could not be understood.</summary>

@@ -63,6 +63,13 @@ internal sealed class FrameCauses : IDisposable
                     + (reasons.Count > 0 ? $" ({string.Join(", ", reasons)})" : "")
             );
         }
+        if (events?.BigAllocationsBetween(frame.Begun, frame.Ended) is { Count: > 0 } big)
+        {
+            parts.Add(
+                "allocating "
+                    + string.Join(", ", big.CountBy(kind => kind).Select(kind => $"{kind.Value} x {kind.Key}"))
+            );
+        }
         if (frame.Made.Count > 0)
         {
             parts.Add(
@@ -121,6 +128,7 @@ internal sealed class FrameCauses : IDisposable
         private const EventKeywords JitKeyword = (EventKeywords)0x10;
         private const int GcStartEvent = 1;
         private const int JittingStartedEvent = 145;
+        private const int AllocationTickEvent = 10;
 
         private static readonly string[] Reasons =
         [
@@ -143,10 +151,14 @@ internal sealed class FrameCauses : IDisposable
         private readonly long thread = OwnThread();
         private readonly ConcurrentQueue<(DateTime At, string Name)> compiled = new();
         private readonly ConcurrentQueue<(DateTime At, string Reason)> collections = new();
+        private readonly ConcurrentQueue<(DateTime At, string Kind)> bigAllocations = new();
 
         public List<string> CompiledBetween(DateTime from, DateTime to) => Between(compiled, from, to);
 
         public List<string> CollectionsBetween(DateTime from, DateTime to) => Between(collections, from, to);
+
+        /// <summary>The runtime tells of about every 100 KB allocated; these are of the large and the pinned heap.</summary>
+        public List<string> BigAllocationsBetween(DateTime from, DateTime to) => Between(bigAllocations, from, to);
 
         private static List<string> Between(ConcurrentQueue<(DateTime, string)> queue, DateTime from, DateTime to) =>
             [.. queue.Where(entry => entry.Item1 >= from && entry.Item1 <= to).Select(entry => entry.Item2)];
@@ -166,6 +178,15 @@ internal sealed class FrameCauses : IDisposable
                         $"{Payload(data, "MethodNamespace")}.{Payload(data, "MethodName")}"
                     )
                 );
+            else if (
+                data.EventId == AllocationTickEvent
+                && Payload(data, "AllocationKind") is uint kind and (1 or 2)
+                && (thread == 0 || data.OSThreadId == thread)
+            )
+            {
+                var heap = kind == 1 ? "large" : "pinned";
+                bigAllocations.Enqueue((data.TimeStamp.ToUniversalTime(), $"{heap} {Payload(data, "TypeName")}"));
+            }
             else if (data.EventId == GcStartEvent && Payload(data, "Depth") is uint depth)
             {
                 var reason =

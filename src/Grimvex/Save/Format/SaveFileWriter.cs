@@ -9,6 +9,12 @@ public sealed class SaveFileWriter
     private const int IntsId = 4;
     private const int LongsId = 5;
 
+    // What a binary writer uses when given none.
+    private static readonly System.Text.UTF8Encoding StrictUtf8 = new(
+        encoderShouldEmitUTF8Identifier: false,
+        throwOnInvalidBytes: true
+    );
+
     private readonly BinaryWriter output;
     private int nextId = LongsId + 1;
 
@@ -44,9 +50,15 @@ public sealed class SaveFileWriter
     public static byte[] Write(GameData store)
     {
         var stream = new MemoryStream();
-        using var output = new BinaryWriter(stream);
-        new SaveFileWriter(output).WriteStore(store);
+        Write(store, stream);
         return stream.ToArray();
+    }
+
+    /// <summary>Writes straight into a stream, which a save file's size of growing buffers would otherwise put on the large heap.</summary>
+    public static void Write(GameData store, Stream stream)
+    {
+        using var output = new BinaryWriter(stream, StrictUtf8, leaveOpen: true);
+        new SaveFileWriter(output).WriteStore(store);
     }
 
     private void WriteStore(GameData store)
