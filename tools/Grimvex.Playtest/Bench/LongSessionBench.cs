@@ -1,3 +1,5 @@
+using System.Reflection.PortableExecutable;
+using System.Runtime;
 using Grimvex.Battle;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Tweens;
@@ -16,6 +18,51 @@ internal static class LongSessionBench
     public const int Nights = 30;
     public const int BaselineNight = 3;
     public const double MostGrowth = 0.10;
+
+    private const string ChildMark = "GRIMVEX_BENCH_AS_THE_GAME";
+
+    /// <summary>
+    /// The game collects garbage in the background and tiers its code by profile, where the other verbs, which run
+    /// many nights side by side, do neither; the session measures the game's way in a process of its own.
+    /// </summary>
+    private static readonly Dictionary<string, string> TheGamesRuntime = new()
+    {
+        ["DOTNET_gcConcurrent"] = "1",
+        ["DOTNET_TieredPGO"] = "1",
+        [ChildMark] = "1",
+    };
+
+    // Without background collection the runtime starts in batch mode.
+    private static bool CollectsInBackground => GCSettings.LatencyMode != GCLatencyMode.Batch;
+
+    /// <summary>Whether this process runs as the game does, or has been started to.</summary>
+    public static bool RunsAsTheGame =>
+        CollectsInBackground || Environment.GetEnvironmentVariable(ChildMark) is not null;
+
+    /// <summary>Runs the same command again in a process set up as the game is, and passes on what it says.</summary>
+    public static (bool, string) RunAsTheGame()
+    {
+        var (exitCode, output) = ChildProcess.Run(
+            typeof(LongSessionBench).Assembly,
+            Environment.GetCommandLineArgs().Skip(1),
+            environment: TheGamesRuntime
+        );
+        var lines = output.TrimEnd().Split('\n');
+        foreach (var line in lines[..^1])
+            Console.WriteLine(line);
+        const string Own = "bench: ";
+        var last = lines[^1];
+        return (exitCode == 0, last.StartsWith(Own, StringComparison.Ordinal) ? last[Own.Length..] : last);
+    }
+
+    /// <summary>How this process runs the game's code, which decides what a first use costs.</summary>
+    private static string Runtime()
+    {
+        using var image = new PEReader(File.OpenRead(typeof(Game).Assembly.Location));
+        var ahead = image.PEHeaders.CorHeader?.ManagedNativeHeaderDirectory.Size > 0;
+        return $"code {(ahead ? "compiled ahead" : "compiled on first use")}, "
+            + $"{(CollectsInBackground ? "background" : "blocking")} full collections";
+    }
 
     /// <summary>
     /// Plays the campaign on, or the one stage again and again when one is given. With <paramref name="why"/> it prints a
@@ -53,7 +100,7 @@ internal static class LongSessionBench
         var (hitches, collections) = (meter.Hitches, meter.FullCollectionsOutsideLoading);
         return (
             grown.Count == 0 && hitches.Count == 0,
-            $"{taken.Count} nights{(stageUid is { } replayed ? $" of stage {replayed}" : " of the campaign")} in {meter.Frames} frames, slowest {meter.Slowest:0.0} ms; "
+            $"{Runtime()}: {taken.Count} nights{(stageUid is { } replayed ? $" of stage {replayed}" : " of the campaign")} in {meter.Frames} frames, slowest {meter.Slowest:0.0} ms; "
                 + $"{hitches.Count} frames over {FrameMeter.HitchMilliseconds} ms outside loading"
                 + (hitches.Count > 0 ? $" ({string.Join(", ", hitches.Take(why ? int.MaxValue : 8))})" : "")
                 + $"; {collections.Count} full collections outside loading"

@@ -8,7 +8,12 @@ public static class ChildProcess
 {
     private static readonly TimeSpan Patience = TimeSpan.FromMinutes(10);
 
-    public static (int ExitCode, string Output) Run(Assembly program, IEnumerable<string> arguments, string input = "")
+    public static (int ExitCode, string Output) Run(
+        Assembly program,
+        IEnumerable<string> arguments,
+        string input = "",
+        IReadOnlyDictionary<string, string>? environment = null
+    )
     {
         var start = new ProcessStartInfo(
             Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet",
@@ -19,6 +24,8 @@ public static class ChildProcess
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
+            start.Environment[name] = value;
         using var child = Process.Start(start)!;
         var (output, errors) = (Drain(child.StandardOutput), Drain(child.StandardError));
         child.StandardInput.Write(input);

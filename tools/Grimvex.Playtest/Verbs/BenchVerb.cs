@@ -63,6 +63,7 @@ internal static class BenchVerb
                     Part.Heavy => Summary(HeavyNightBench.Run(options, HeavyNight.Heroes)),
                     Part.Crowded => Summary(HeavyNightBench.Run(options, HeavyNight.Heroes * 4)),
                     Part.Ordinary => OrdinaryNightBench.Run(options),
+                    Part.Session when !LongSessionBench.RunsAsTheGame => LongSessionBench.RunAsTheGame(),
                     Part.Session => LongSessionBench.Run(
                         options,
                         arguments.GetValue(nights),
