@@ -63,15 +63,31 @@ public sealed class HeroForcesTests
             game.Tap(Grimvex.Engine.Input.Key.Escape);
             game.Until(() => !Game.IsPaused, seconds: 2);
 
-            game.Until(() => boot.IsReady, seconds: boot.CooldownDuration.Value + 2);
-            night.WaitForHero(boot, -1, 0);
-            foreach (var hero in Hero.ActiveHeroes)
-                hero.HitPoints = 1;
-            night.Tap(boot);
-            game.Until(
-                () => Hero.ActiveHeroes.Any(hero => hero.StateMachine.CurrentState is HeroTumbleState),
-                seconds: 2
-            );
+            // The kick lands half a second after the tap, by which time a hero walking away is out of its reach: kick
+            // one that walks into it, from the next wave if need be, and again if it is missed.
+            var tumbling = false;
+            for (var kick = 0; kick < 5 && !tumbling; kick++)
+            {
+                game.Until(() => boot.IsReady, seconds: boot.CooldownDuration.Value + 2);
+                game.Until(
+                    () =>
+                        TrapNight.AnyHero(hero =>
+                            hero.CurCoords.Y == boot.Origin.Y
+                            && (hero.Transform.Position.X - boot.Transform.Position.X) * hero.FacingDir
+                                is > -1.5f
+                                    and < -0.5f
+                        ),
+                    seconds: 120
+                );
+                foreach (var hero in Hero.ActiveHeroes)
+                    hero.HitPoints = 1;
+                night.Tap(boot);
+                tumbling = game.TryUntil(
+                    () => Hero.ActiveHeroes.Any(hero => hero.StateMachine.CurrentState is HeroTumbleState),
+                    seconds: 2
+                );
+            }
+            Assert.True(tumbling, "no kick flung a hero");
             game.Frame(6);
             game.Shot(Shot("fling"));
         });
