@@ -12,10 +12,12 @@ using Grimvex.FirstGen.Castles;
 using Grimvex.Heroes;
 using Grimvex.Heroes.Kinds;
 using Grimvex.Heroes.States;
+using Grimvex.Heroes.States.Attacking;
 using Grimvex.Heroes.States.Running;
 using Grimvex.Heroes.States.Tricks;
 using Grimvex.Playtest.Driver;
 using Grimvex.Tests.Combat;
+using Grimvex.Traps.Collection;
 
 namespace Grimvex.Tests.Heroes;
 
@@ -84,6 +86,34 @@ public sealed class HeroRuleTests
             for (var i = 0; i < 20; i++)
                 Assert.Same(other, knight.TaskManager.ScanForAttackNew());
         });
+
+    [Fact]
+    public void AKnightWhoGoesForABuzzsawCutsItDownFromTheNextTileAndWalksOn() =>
+        Arena.Run(
+            arena =>
+            {
+                var saw = arena.Place(TrapUids.Buzzsaw, arena.Tile(2));
+                var knight = arena.Walk(arena.Tile(5));
+                knight.TaskManager.CurDirective = Hero.Directive.Traps;
+                knight.TaskManager.SetTask(Hero.Task.Traps);
+                knight.StateMachine.ChangeState(knight.RunState);
+                arena.Driver.Until(
+                    () =>
+                        ReferenceEquals(knight.TargetDamageable, saw)
+                        && knight.StateMachine.CurrentState is HeroAttackState,
+                    seconds: 10
+                );
+                Assert.Equal(arena.Tile(3), knight.CurCoords);
+
+                // Every blow lands, so the saw breaks in about twenty of them; its blade reaches no further than its
+                // own tile, so the knight who strikes it from the next one comes away whole.
+                arena.Driver.Until(() => saw.IsDead, seconds: 60);
+                Assert.Equal(100, knight.HitPoints);
+                arena.Driver.Until(() => knight.TaskManager.CurTask != Hero.Task.Kill, seconds: 2);
+                Assert.IsNotType<HeroAttackState>(knight.StateMachine.CurrentState, exactMatch: false);
+            },
+            fourthTrap: TrapUids.Buzzsaw
+        );
 
     [Fact]
     public void AHeroWhoComesDownOutsideWalksOnAndOneWithNowhereToClimbRuns() =>
