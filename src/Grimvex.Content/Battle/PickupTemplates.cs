@@ -21,9 +21,11 @@ public static class PickupTemplates
     private const float LyingSeconds = 4;
     private const float FlightSpeed = 1.5f;
 
-    public static SceneObject Coin() => Plain(PickupType.DoomShekel, Icons.Coin, Palette.Reward, "doom-shekel");
+    public static SceneObject Coin() =>
+        Plain(PickupType.DoomShekel, Icons.Coin, Palette.Reward, "doom-shekel", appear: "coin-drop");
 
-    public static SceneObject Scream() => Plain(PickupType.Scream, Icons.Scream, Palette.Scream, "scream-pickup");
+    public static SceneObject Scream() =>
+        Plain(PickupType.Scream, Icons.Scream, Palette.Scream, "scream-pickup", appear: "scream-appear");
 
     public static SceneObject Soul() => Plain(PickupType.Souls, Icons.Soul, Palette.Teal, "sweet");
 
@@ -49,7 +51,7 @@ public static class PickupTemplates
         return root;
     }
 
-    private static SceneObject Plain(PickupType type, string icon, Color glow, string sound)
+    private static SceneObject Plain(PickupType type, string icon, Color glow, string sound, string? appear = null)
     {
         var (root, visual) = Body(type, glow);
         AddPicture(visual, "Icon", icon, order: 1, size: 1.25f);
@@ -60,6 +62,7 @@ public static class PickupTemplates
                 AutoPickupDelay = LyingSeconds,
                 CollectSpeed = FlightSpeed,
                 PickupSound = Sound(sound),
+                AppearSound = appear is null ? null : Sound(appear),
             }
         );
         return root;

@@ -1,5 +1,6 @@
 using Grimvex.Battle.Actors;
 using Grimvex.Castles.Princesses;
+using Grimvex.Content.Combat;
 using Grimvex.Core;
 using Grimvex.Engine.Animation;
 using Grimvex.Engine.Maths;
@@ -26,6 +27,8 @@ internal static class PrincessTemplate
             new Princess
             {
                 ScreamTime = 3,
+                FallSound = Sfx.Of("princess/fall"),
+                LandSound = Sfx.Of("princess/land"),
                 Rigidbody = princess.Add(
                     new Body
                     {

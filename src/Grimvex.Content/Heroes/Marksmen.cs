@@ -42,6 +42,7 @@ public static class Marksmen
         HeroTemplate.Build(commando, sheet with { TrapAggro = 0.75f, Souls = 5 });
         commando.ArmTransform = commando.Bone("aim");
         commando.RicochetAnimator = HeroProps.AddRicochet(commando.SceneObject);
+        commando.RicochetSound = Sfx.Of("heroes/commando/ricochet");
         commando.AddCue("gun", "heroes/commando/gun");
         return commando;
     }

@@ -1,3 +1,4 @@
+using Grimvex.Content.Combat;
 using Grimvex.Content.Kit;
 using Grimvex.Content.Meta;
 using Grimvex.Content.Player.Shelf;
@@ -32,7 +33,11 @@ public static class GrimvexPlayerTemplate
                 NoneState = root.Add(new PlayerGameState_None()),
                 DefaultState = root.Add(new PlayerGameState_Default()),
                 GarbageState = root.Add(
-                    new PlayerGameState_Garbage { PlacementOverlayPrefab = ShelfTemplates.Overlay }
+                    new PlayerGameState_Garbage
+                    {
+                        PlacementOverlayPrefab = ShelfTemplates.Overlay,
+                        RecycleSound = Sfx.Of("traps/sell"),
+                    }
                 ),
                 TrapPlacementState = root.Add(
                     new PlayerGameState_TrapPlacement

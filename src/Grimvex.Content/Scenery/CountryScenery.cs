@@ -2,6 +2,7 @@ using Grimvex.Battle.Scenery;
 using Grimvex.Castles;
 using Grimvex.Combat.AddedEffects;
 using Grimvex.Content.Castles;
+using Grimvex.Content.Combat;
 using Grimvex.Content.Kit;
 using Grimvex.Core;
 using Grimvex.Engine.Maths;
@@ -103,7 +104,7 @@ internal static class CountryScenery
         var outside = root.AddAt("Outside", y: Backdrop.GroundY);
         var mailbox = outside.AddChild("Mailbox");
         mailbox.AddSprite(Sheet + "mailbox", CastleOrder.Garden + 2, y: -1.6f);
-        mailbox.Add(new MailboxPickupSpawner());
+        mailbox.Add(new MailboxPickupSpawner { DeliverySound = Sfx.Of("castle/mailbox") });
         root.Add(
             new StandardBackground
             {

@@ -91,6 +91,7 @@ public sealed class ContactTrapContent : IContentSet
             CooldownDuration = 2,
             ImpactEffectPrefab = Fx.Splat,
             AttackSound = Sound("tentacle-slap"),
+            GrabSound = Sound("tentacle-grab"),
         }.WithBody(TrapUids.Tentacles, "tentacles", 2.5f, 2);
         tentacles.MainTentaclesTransform = tentacles.Bone("aim");
         tentacles.EndTentacleTransform = tentacles.Bone("tip");

@@ -3,6 +3,7 @@ using Grimvex.Content.Combat;
 using Grimvex.Content.Kit;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Particles;
+using Grimvex.Traps;
 using Grimvex.Traps.Collection;
 using Grimvex.Traps.Passive;
 using Quorvane;
@@ -38,26 +39,39 @@ public sealed class PassiveTrapContent : IContentSet
     }
 
     private static PotatoTroll Potato() =>
-        new PotatoTroll
-        {
-            ClapDelayMin = 2,
-            ClapDelayMax = 6,
-            HitTime = 0.3f,
-            HealthBeforeScared = 70,
-        }
-            .WithBody(TrapUids.PotatoTroll, "potato-troll", 1.7f, 2.1f)
-            .AsObstacle();
+        DyingAsATroll(
+            new PotatoTroll
+            {
+                ClapDelayMin = 2,
+                ClapDelayMax = 6,
+                HitTime = 0.3f,
+                HealthBeforeScared = 70,
+            }
+                .WithBody(TrapUids.PotatoTroll, "potato-troll", 1.7f, 2.1f)
+                .AsObstacle()
+        );
 
     private static FatTrollNew FatTroll() =>
-        new FatTrollNew
-        {
-            LowHealthThreshold = 200,
-            HitAnim = "wince",
-            LowHealthHitAnim = "wobble",
-            HitSound = Sfx.Of("minions/troll-hit"),
-        }
-            .WithBody(TrapUids.FatTroll, "fat-troll", 2.4f, 3)
-            .AsObstacle();
+        DyingAsATroll(
+            new FatTrollNew
+            {
+                LowHealthThreshold = 200,
+                HitAnim = "wince",
+                LowHealthHitAnim = "wobble",
+                HitSound = Sfx.Of("minions/troll-hit"),
+            }
+                .WithBody(TrapUids.FatTroll, "fat-troll", 2.4f, 3)
+                .AsObstacle()
+        );
+
+    /// <summary>A troll voices its own hurts, and dies with a groan in place of the crash of a broken trap.</summary>
+    private static T DyingAsATroll<T>(T troll)
+        where T : TrapNew
+    {
+        troll.DamagedSound = null;
+        troll.DeathSound = Sfx.Of("minions/troll-death");
+        return troll;
+    }
 
     private static OveractiveAC AirConditioner()
     {

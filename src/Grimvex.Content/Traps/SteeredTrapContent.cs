@@ -76,6 +76,7 @@ public sealed class SteeredTrapContent : IContentSet
             MaxRechargeTime = 30,
             FiringClip = Sound("shrink-ray"),
             HeroVoiceClips = [.. Enumerable.Range(1, 5).Select(number => Sound($"shrunk-{number}"))],
+            ShrinkClip = Sfx.Of("combat/hero-shrink"),
         }.WithBody(TrapUids.ShrinkRay, "shrink-ray", 2.2f, 2.1f);
         ray.EffectArea = ray.AddReach(new Vector2(0, -2.9f), 4, 2);
         ray.EnergyBar = ray.Bone("charge");

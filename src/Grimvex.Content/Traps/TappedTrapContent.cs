@@ -120,7 +120,8 @@ public sealed class TappedTrapContent : IContentSet
                 new(SlotMachineNew.Result.DoomcoinBig, 6),
                 new(SlotMachineNew.Result.Powerup, 2),
             ],
-            SpinClip = Sound("slot-spin"),
+            SpinClip = Sound("slot-pull"),
+            ReelsLoopClip = Sound("slot-spin"),
             WinClip = Sound("slot-win"),
             LoseClip = Sound("slot-lose"),
         }.WithBody(TrapUids.SlotMachine, "slot-machine", 2.3f, 2.9f);

@@ -56,9 +56,10 @@ internal static class TrapBody
             Fit(trap, new Vector3(width, height, Depth));
             Animate(trap, rig);
 
-            trap.BringOutSound = Sound("shelf-select");
+            trap.BringOutSound = Sfx.Of("castle/bring-out");
             trap.PlaceClip = Sound("place");
             trap.DeathSound = Sound("trap-destroyed");
+            trap.DamagedSound = Sound("hit");
             root.Add(new PlaceConstructNewEffect { EffectPrefab = Fx.Dust, ShakeProfile = Shakes.Light });
             if (trap.OccupiedPositions.HasFlag(ConstructPosition.Floor))
                 root.AddShadow(width);

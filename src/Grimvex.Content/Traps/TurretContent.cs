@@ -49,6 +49,7 @@ public sealed class TurretContent : IContentSet
             DamageInfo = DamageInfo.Flat(16),
             DripDelay = 1.1f,
             NozzleOffset = new Vector3(0, -2.2f, 0),
+            DripSound = Sound("acid-drip"),
         }.WithBody(TrapUids.AcidDripper, "dripper", 1.8f, 1.9f);
 
     private static Autobow Crossbow()

@@ -4,6 +4,7 @@ using Grimvex.Core.Stats;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
+using Grimvex.Services.Sound;
 
 namespace Grimvex.Heroes;
 
@@ -39,6 +40,7 @@ public partial class Hero
 
     private IEnumerator Regrow(float seconds)
     {
+        Audio.Instance.Play(Audio.Instance.HeroDeshrink);
         var startSize = MathF.Abs(Transform.LocalScale.X);
         for (var elapsed = 0f; elapsed < seconds; )
         {

@@ -41,6 +41,9 @@ public class TrapNew : ConstructNew, IDamageable, IHackable
     public bool DismantleOnly { get; set; }
     public AudioClip? DeathSound { get; set; }
 
+    /// <summary>A blow that hurts it but leaves it standing.</summary>
+    public AudioClip? DamagedSound { get; set; }
+
     public ModifiableInt MaxHitPoints { get; set; } = 100;
     public float HitPoints { get; set; } = HitPointsBeforePlacing;
     public bool IsDead => HitPoints <= 0;
@@ -83,8 +86,11 @@ public class TrapNew : ConstructNew, IDamageable, IHackable
 
     public virtual void OnDamageReceived(DamageResult damageResult)
     {
-        if (HitPoints > 0)
-            Notification.Notify(SceneObject, Notification.NotifyOf.TrapDamaged);
+        if (HitPoints <= 0)
+            return;
+        Notification.Notify(SceneObject, Notification.NotifyOf.TrapDamaged);
+        if (damageResult.DidHurt)
+            Audio.Instance.Play(DamagedSound);
     }
 
     public virtual void OnIncomingHeal(HealResult healResult) { }

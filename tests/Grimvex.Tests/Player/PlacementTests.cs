@@ -88,11 +88,15 @@ public sealed class PlacementTests
             crossbow.SetHacked(true);
 
             game.Click(Villain.GarbageCan!.Button);
+            var before = game.SoundsPlayed.Count();
             game.ClickWorld(crossbow.GetCenter());
             Assert.Equal(PlacementResult.HackedTrapNoErase, Assert.Single(refusals).PlacementResult);
+            Assert.DoesNotContain("sound/traps/sell", game.SoundsPlayed.Skip(before));
             game.ClickWorld(spikes.GetCenter());
             Assert.True(spikes.IsDead && !crossbow.IsDead);
             Assert.Equal(PickupType.Scream, Assert.Single(pickups).Pickup.Type);
+            Assert.Contains("sound/traps/sell", game.SoundsPlayed.Skip(before));
+            Assert.Contains("sound/pickups/scream-appear", game.SoundsPlayed.Skip(before));
 
             crossbow.SetHacked(false);
             game.ClickWorld(crossbow.GetCenter());

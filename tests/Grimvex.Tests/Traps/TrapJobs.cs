@@ -120,7 +120,10 @@ internal static class TrapJobs
             machine.SetActivationCooldownTimer(0);
             night.Player.Until(() => machine.IsReady);
             night.Tap(machine);
+            night.Expect(() => machine.CurrentState == SlotMachineNew.State.Spin);
+            Assert.True(Loops.Sound("traps/slot-spin"));
             night.Expect(() => machine.IsCoolingDown && machine.IsDimmed);
+            Assert.Null(Loops.Of("traps/slot-spin"));
         }
         Assert.NotEqual(0, night.Pickups);
         night.Tap(machine);

@@ -48,6 +48,25 @@ public sealed class TrapSoundTests
             Assert.True(sounds.IndexOf("sound/traps/spikes") < sounds.IndexOf("sound/traps/spikes-retract"));
         });
 
+    [Fact]
+    public void ATrapClanksWhenHurtButNotWhenItBreaks() =>
+        Arena.Run(arena =>
+        {
+            var trap = arena.Place(Arena.Crossbow, arena.Tile(3));
+            var before = arena.Driver.SoundsPlayed.Count();
+            DamageManager.DoDamage(null, trap, DamageInfo.Flat(1));
+            arena.Driver.Seconds(0.2f);
+            Assert.Equal(["sound/traps/hit"], Heard(arena, before, "traps/hit", "traps/trap-destroyed"));
+
+            before = arena.Driver.SoundsPlayed.Count();
+            DamageManager.DoDamage(null, trap, DamageInfo.Lethal());
+            arena.Driver.Frame();
+            Assert.Equal(["sound/traps/trap-destroyed"], Heard(arena, before, "traps/hit", "traps/trap-destroyed"));
+        });
+
+    private static string[] Heard(Arena arena, int since, params string[] recipes) =>
+        [.. arena.Driver.SoundsPlayed.Skip(since).Where(sound => recipes.Any(recipe => sound == $"sound/{recipe}"))];
+
     [Theory, InlineData(false), InlineData(true)]
     public void AnAirConditionerHumsWhileItBlowsUntilTheNightEnds(bool won) =>
         Arena.Run(

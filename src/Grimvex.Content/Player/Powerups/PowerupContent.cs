@@ -94,13 +94,23 @@ public sealed class PowerupContent : IContentSet
             },
         };
 
+    /// <summary>Quiet, since a barrage fires a dozen rockets a second.</summary>
+    private static AudioSource RocketSound(string name) =>
+        new()
+        {
+            Clip = Sfx.Of(name),
+            PlayOnEnable = true,
+            Volume = 0.3f,
+            Group = AudioTemplate.Effects,
+        };
+
     private static Rocket BuildRocket()
     {
         const int Order = 25;
         var rocket = new SceneObject("Rocket");
-        rocket
-            .AddChild("Body")
-            .Add(new SpriteRenderer { Sprite = Art.Load("effects/shots/rocket"), SortingOrder = Order });
+        var body = rocket.AddChild("Body");
+        body.Add(new SpriteRenderer { Sprite = Art.Load("effects/shots/rocket"), SortingOrder = Order });
+        body.Add(RocketSound("powerups/rocket-launch"));
         var trail = rocket.AddChild("Trail");
         trail.Transform.SetLocalY(-0.8f);
         trail.Add(new SpriteRenderer { Sprite = Art.Load("effects/shots/rocket-trail"), SortingOrder = Order - 1 });
@@ -109,15 +119,7 @@ public sealed class PowerupContent : IContentSet
                 new ClipBuilder(Rocket.ImpactAnim, 0.08f, WrapMode.ClampForever).Keys("Body", "scale 1 1.6,.1")
             )
         );
-        rocket.Add(
-            new AudioSource
-            {
-                Clip = Sfx.Of("powerups/rocket-fall"),
-                PlayOnEnable = true,
-                Volume = 0.3f,
-                Group = AudioTemplate.Effects,
-            }
-        );
+        rocket.Add(RocketSound("powerups/rocket-fall"));
         return rocket.Add(
             new Rocket
             {

@@ -40,6 +40,9 @@ public class Pickup : Component, IPickable
     public bool PlayAudio { get; set; } = true;
     public AudioClip? PickupSound { get; init; }
 
+    /// <summary>Heard as it drops into the castle.</summary>
+    public AudioClip? AppearSound { get; init; }
+
     public bool Tapped { get; private set; }
 
     public bool IsHoldable => false;
@@ -60,6 +63,7 @@ public class Pickup : Component, IPickable
             .Require<Pickup>();
         pickup.Type = type;
         pickup.InteractDelay = interactDelay;
+        Audio.Instance.Play(pickup.AppearSound);
         EventMessenger.Instance.Raise(new PickupCreatedEvent(pickup));
         return pickup.Transform;
     }

@@ -6,6 +6,7 @@ using Grimvex.Core.Events;
 using Grimvex.Core.Utilities;
 using Grimvex.Data;
 using Grimvex.Engine.Animation;
+using Grimvex.Engine.Audio;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Physics;
 using Grimvex.Engine.Scenes;
@@ -32,6 +33,7 @@ public sealed partial class Princess : Component, ICollisionEnter
 
     private float screamTimeNow;
     private Vector3 scaleNatural;
+    private bool isDropped;
 
     public static bool GrabbedThisNight { get; set; }
 
@@ -46,6 +48,10 @@ public sealed partial class Princess : Component, ICollisionEnter
     /// <summary>Seconds between screams.</summary>
     public float ScreamTime { get; set; } = 1;
     public Vector3 InMachineOffset { get; init; }
+
+    /// <summary>Her wail as a fallen carrier lets her go, and her bump on the floor.</summary>
+    public AudioClip? FallSound { get; init; }
+    public AudioClip? LandSound { get; init; }
 
     public ScreamMachineNew ScreamMachine { get; set; } = null!;
     public bool IsInMachine { get; set; } = true;
@@ -86,6 +92,8 @@ public sealed partial class Princess : Component, ICollisionEnter
     public void Drop()
     {
         Release(falls: true);
+        isDropped = true;
+        Audio.Instance.Play(FallSound);
         Rigidbody.Velocity = new Vector3(0, Rigidbody.Velocity.Y, 0);
         EventMessenger.Instance.Raise(new PrincessDroppedEvent(this));
     }
@@ -120,6 +128,9 @@ public sealed partial class Princess : Component, ICollisionEnter
         if (collision.Collider.SceneObject.Layer != Layers.Castle)
             return;
         Animation.Play(LandClip);
+        if (isDropped)
+            Audio.Instance.Play(LandSound);
+        isDropped = false;
         var tile = Castle.GetCoords(Transform.Position);
         if (Castle.GetTile(tile) != Tile.Gap)
             return;

@@ -2,8 +2,10 @@ using Grimvex.Battle;
 using Grimvex.Battle.Pickups;
 using Grimvex.Core.Events;
 using Grimvex.Engine;
+using Grimvex.Engine.Audio;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
+using Grimvex.Services.Sound;
 using Quorvane;
 
 namespace Grimvex.Combat.AddedEffects;
@@ -18,6 +20,9 @@ public sealed class MailboxPickupSpawner : Component
     private bool isInitialized;
 
     public bool IsActive { get; private set; }
+
+    /// <summary>The flap and the bell as a delivery comes out.</summary>
+    public AudioClip? DeliverySound { get; init; }
 
     public void Init(PickupType pickup, float interval)
     {
@@ -56,5 +61,6 @@ public sealed class MailboxPickupSpawner : Component
     {
         timeToNext = spawnInterval;
         Pickup.Create(Game.Instance.Castle, Transform.Position, pickupToSpawn).SetZ(0);
+        Audio.Instance.Play(DeliverySound);
     }
 }

@@ -1,5 +1,6 @@
 using Grimvex.Combat;
 using Grimvex.Engine.Animation;
+using Grimvex.Engine.Audio;
 using Grimvex.Engine.Scenes;
 
 namespace Grimvex.Heroes.Kinds;
@@ -11,6 +12,9 @@ public sealed class Commandbro : RangedHero
 
     /// <summary>Plays the sparks that are moved onto the target.</summary>
     public ClipPlayer RicochetAnimator { get; set; } = null!;
+
+    /// <summary>The whine of the bullets glancing off the target.</summary>
+    public AudioClip? RicochetSound { get; set; }
 
     protected override void ReactToHit(DamageResult result) { }
 }

@@ -5,10 +5,12 @@ using Grimvex.Castles.Constructs;
 using Grimvex.Combat;
 using Grimvex.Core.Events;
 using Grimvex.Engine;
+using Grimvex.Engine.Audio;
 using Grimvex.Engine.Scenes;
 using Grimvex.Modes.Live.Daily;
 using Grimvex.Player.Controls;
 using Grimvex.Player.Shelf;
+using Grimvex.Services.Sound;
 using Grimvex.Traps;
 using Quorvane;
 
@@ -20,6 +22,9 @@ public sealed class PlayerGameState_Garbage : PlayerGameState
     private PlacementOverlay overlay = null!;
 
     public PlacementOverlay PlacementOverlayPrefab { get; init; } = null!;
+
+    /// <summary>A trap going into the can, and the scream it gives back.</summary>
+    public AudioClip? RecycleSound { get; init; }
 
     /// <summary>Closes the can after one trap, even if more are left.</summary>
     public bool ForceAutoExit { get; set; }
@@ -93,6 +98,7 @@ public sealed class PlayerGameState_Garbage : PlayerGameState
         else
             Pickup.Create(Castle, trap.GetCenter(), PickupType.Scream);
         DamageManager.DoDamage(null, trap, DamageInfo.Lethal());
+        Audio.Instance.Play(RecycleSound);
         EventMessenger.Instance.Raise(new TrapRecycledEvent(uid, origin));
     }
 }

@@ -106,8 +106,15 @@ public sealed class WaveMeterNew : GrimvexUI
         RefreshCount();
     }
 
+    /// <summary>The night's opening announces the first wave, and the final one is announced as the one before ends.</summary>
     private void HandleWaveStarted(WaveStartedEvent evt)
     {
+        if (
+            !Game.IsRogueRun
+            && evt.WaveIndex > 0
+            && evt.WaveIndex + 1 < SpawnController.SpawnControllerSO?.Waves.Length
+        )
+            Audio.Instance.Play(Audio.Instance.Wave);
         SetInProgress(true);
         KnightToken.Play(KnightMarchClip);
         FillBarImage.Color = BarFillActiveColor;

@@ -1,6 +1,7 @@
 using Grimvex.Battle;
 using Grimvex.Data.Traps;
 using Grimvex.Engine;
+using Grimvex.Engine.Tweens;
 using Grimvex.Meta.Achievements;
 using Grimvex.Meta.Campaign;
 using Grimvex.Player;
@@ -14,6 +15,9 @@ namespace Grimvex.Screens.TrapSelect;
 
 public sealed partial class TrapSelectScreen
 {
+    /// <summary>An upgrade that gives a trap its next look is cheered once its own sound has had its moment.</summary>
+    private const float LevelUpDelay = 0.6f;
+
     /// <summary>Buys a trap that is not owned yet; in a battle scene, equips or unequips one that is.</summary>
     public void EquipOrPurchaseTrap(TrapDefinition? trapDefinition)
     {
@@ -36,9 +40,12 @@ public sealed partial class TrapSelectScreen
         if (!Pay(TrapMeta.GetUpgradeCost(uid), "TrapUpgrade", $"{name}_Upgrade_{level}"))
             return;
 
+        var look = TrapMeta.GetGraphicUpgradeIndex(uid);
         TrapMeta.Upgrade(uid, save: true);
         Challenge.ReportTrapUpgrade();
         Audio.Instance.Play(Audio.Instance.TrapUpgraded);
+        if (TrapMeta.GetGraphicUpgradeIndex(uid) != look)
+            Tween.Delay(LevelUpDelay, () => Audio.Instance.Play(Audio.Instance.LevelUp)).Unscaled();
         TrapUpgraded.Go(message);
         AnalyticsManager.LogEvent(
             "trapUpgraded",

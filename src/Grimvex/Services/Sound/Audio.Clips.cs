@@ -37,6 +37,9 @@ public sealed partial class Audio
     public AudioClip? Scroll { get; init; }
     public AudioClip? TrapUnlocked { get; init; }
     public AudioClip? TrapUpgraded { get; init; }
+
+    /// <summary>An upgrade that gives a trap its next look.</summary>
+    public AudioClip? LevelUp { get; init; }
     public AudioClip? ShopNext { get; init; }
     public AudioClip? IapPurchased { get; init; }
     public AudioClip? Forward { get; init; }
@@ -45,6 +48,9 @@ public sealed partial class Audio
     public AudioClip? ToChapterSelect { get; init; }
     public AudioClip? SelectChapter { get; init; }
     public AudioClip? SelectStage { get; init; }
+
+    /// <summary>A chapter that is still shut, tapped.</summary>
+    public AudioClip? Locked { get; init; }
     public AudioClip? RocketLiftOff { get; init; }
     public AudioClip? Night1Intro { get; init; }
     public AudioClip? Night2Intro { get; init; }
@@ -57,6 +63,7 @@ public sealed partial class Audio
     public AudioClip? FloorAdded { get; init; }
     public AudioClip? SiegeLadderLand { get; init; }
     public AudioClip? PrincessSeized { get; init; }
+    public AudioClip? Wave { get; init; }
     public AudioClip? FinalWave { get; init; }
     public AudioClip? SiegeDrill { get; init; }
     public AudioClip? DovoziderDrill { get; init; }

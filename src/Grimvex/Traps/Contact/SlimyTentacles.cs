@@ -51,6 +51,9 @@ public sealed class SlimyTentacles : TrapNew, IAttacker, IPoisonOthers
     public ModifiableFloat CooldownDuration { get; init; } = new();
     public ModifiableFloat PoisonChance { get; init; } = -1;
     public AudioClip? AttackSound { get; init; }
+
+    /// <summary>The slither of a tentacle wrapping round a shield to take it away, over the lash.</summary>
+    public AudioClip? GrabSound { get; init; }
     public State CurrentState { get; private set; }
 
     protected override string DebugText =>
@@ -94,6 +97,8 @@ public sealed class SlimyTentacles : TrapNew, IAttacker, IPoisonOthers
         angle = -aim.XY.Heading - quarterTurn;
         Swing(angle);
         Audio.Instance.Play(AttackSound);
+        if (grabs)
+            Audio.Instance.Play(GrabSound);
     }
 
     private void FollowThrough(string clip, float landsAt, float hangsAt)

@@ -2,8 +2,10 @@ using Grimvex.Castles.Animators;
 using Grimvex.Combat;
 using Grimvex.Combat.Projectiles;
 using Grimvex.Core.Stats;
+using Grimvex.Engine.Audio;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
+using Grimvex.Services.Sound;
 
 namespace Grimvex.Traps.Shooters;
 
@@ -21,6 +23,9 @@ public sealed class AcidDripper : TrapNew, IAttacker, IPoisonOthers
     /// <summary>Seconds into the loop at which the drop falls; it must be less than the loop's length.</summary>
     public float DripDelay { get; init; } = 5;
     public Vector3 NozzleOffset { get; init; } = Vector3.UnitY;
+
+    /// <summary>A drop leaving the nozzle.</summary>
+    public AudioClip? DripSound { get; init; }
 
     protected override void OnEnable()
     {
@@ -48,6 +53,7 @@ public sealed class AcidDripper : TrapNew, IAttacker, IPoisonOthers
         SceneObject
             .Instantiate(DripPrefab, Transform.Position + NozzleOffset, Transform.Rotation)
             .Init(this, DamageInfo, TrapRules.Roll(PoisonChance.Value));
+        Audio.Instance.Play(DripSound);
     }
 
     private void ScheduleDrop(string animName)

@@ -49,6 +49,9 @@ public sealed class ShrinkRayNew : PickableTrap, IManualTrap
     public ModifiableFloat MaxRechargeTime { get; init; } = 40;
     public AudioClip? FiringClip { get; init; }
     public AudioClip[] HeroVoiceClips { get; init; } = [];
+
+    /// <summary>A hero starting to shrink.</summary>
+    public AudioClip? ShrinkClip { get; init; }
     public ModifiableFloat CooldownDuration { get; } = new();
 
     public State CurrentState { get; private set; }
@@ -176,6 +179,8 @@ public sealed class ShrinkRayNew : PickableTrap, IManualTrap
         if (!IsFiring || !other.TryGet<Hero>(out var hero) || !other.TryGet<StatusEffectManager>(out var manager))
             return;
         Audio.Instance.Play(HeroVoiceClips.GetRandomElement());
+        if (ShrinkEffectOf(manager) is null)
+            Audio.Instance.Play(ShrinkClip);
         if (!activeSEManagers.Contains(manager))
             activeSEManagers.Add(manager);
         ShrinkEffectOf(manager)?.OverrideLifetime(WhileHeld);

@@ -43,6 +43,8 @@ public sealed class SlotMachineNew : TapTrap
 
     private static readonly string[] LossClips = ["lose01", "lose02", "lose03"];
 
+    private readonly SoundLoop reels = new();
+
     public Transform PickupSpawnPos { get; set; } = null!;
     public SlotPickupRollWeight[] SlotPickupRollWeights { get; init; } = [];
     public ModifiableInt BigRollCount { get; init; } = 3;
@@ -51,7 +53,12 @@ public sealed class SlotMachineNew : TapTrap
     public ModifiableFloat BigRollLuck { get; init; } = 1;
     public int SpinsPerPull { get; init; } = 1;
     public float WinAnimSpawnDelay { get; init; } = 1.05f;
+
+    /// <summary>The pull of the lever.</summary>
     public AudioClip? SpinClip { get; init; }
+
+    /// <summary>The reels' whirr for as long as they spin.</summary>
+    public AudioClip? ReelsLoopClip { get; init; }
     public AudioClip? WinClip { get; init; }
     public AudioClip? LoseClip { get; init; }
 
@@ -71,6 +78,12 @@ public sealed class SlotMachineNew : TapTrap
     }
 
     protected override void Arm() => CurrentState = State.Idle;
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        reels.Stop();
+    }
 
     protected override void Fire() => StartRoutine(SlotRollRoutine());
 
@@ -112,7 +125,9 @@ public sealed class SlotMachineNew : TapTrap
 
         CurrentState = State.Spin;
         ConstructAnimator.Play("hitloop", loop: true);
+        reels.Start(ReelsLoopClip);
         yield return Wait.Seconds(ClipLength("hitloop") * SpinsPerPull);
+        reels.Stop();
 
         CurrentState = State.Result;
         yield return Show(RandomResult());

@@ -53,5 +53,6 @@ public sealed class CommandbroAttackStandard : HeroAttackState
         ricochet.Transform.Position = aim + InFront;
         ricochet.Play(RicochetClip);
         Audio.PlayCharacterAttack(Character.Type.Ranbow);
+        Audio.Instance.Play(Commandbro.RicochetSound);
     }
 }

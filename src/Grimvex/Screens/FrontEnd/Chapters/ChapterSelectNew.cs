@@ -120,12 +120,13 @@ public sealed class ChapterSelectNew : Component
     private static void OpenChapter(int chapterUid)
     {
         var title = TitleScreen.Instance;
-        if (
-            title.CurrentState != TitleScreen.State.ChapterSelect
-            || SceneMeta.IsChapterLocked(chapterUid)
-            || chapterUid == ChapterUids.Endless
-        )
+        if (title.CurrentState != TitleScreen.State.ChapterSelect || chapterUid == ChapterUids.Endless)
             return;
+        if (SceneMeta.IsChapterLocked(chapterUid))
+        {
+            Audio.Instance.Play(Audio.Instance.Locked);
+            return;
+        }
         title.ToStageSelect(chapterUid);
         Audio.Instance.Play(Audio.Instance.SelectStage);
     }
