@@ -1,4 +1,5 @@
 using Grimvex.Battle;
+using Grimvex.Services.Sound;
 
 namespace Grimvex.Player.Powerups;
 
@@ -14,6 +15,7 @@ public sealed class PrincessShieldPowerup : Powerup
             else
                 machine.PrincessShield?.Deploy();
         }
+        Audio.Instance.Play(Audio.Instance.PrincessShieldDeployed);
         Finish();
     }
 }

@@ -25,6 +25,7 @@ public class PowerupTests
             game.Until(() => Time.Scale == 1);
             game.Until(() => SceneObject.Find<Powerup>() == null && SceneObject.Find<Rocket>() == null);
             Assert.False(hero.IsAtFullHealth);
+            Assert.Contains("sound/powerups/rocket-launch", game.SoundsPlayed);
             Assert.Equal((0, stock - 1), (button.UsesRemaining, PowerupStocks.Stocks[(int)PowerupType.Doomsday]));
             EventMessenger.Instance.Raise(new WaveCompletedEvent(0));
             Assert.Equal(1, button.UsesRemaining);
@@ -58,6 +59,7 @@ public class PowerupTests
             Assert.True(Game.IsPaused);
             Assert.Equal(0, Time.Scale);
             Assert.True(arena.Night.ActiveScreamMachines[0].PrincessShield!.IsActive);
+            Assert.Single(arena.Driver.SoundsPlayed, "sound/princess/princess-shield-deployed");
         });
 
     [Fact]
