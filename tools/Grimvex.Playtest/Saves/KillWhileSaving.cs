@@ -91,8 +91,9 @@ public static class KillWhileSaving
             Thread.Sleep(chance.Next(1, 400));
             var reported = Volatile.Read(ref lastSaved);
             writer.Kill();
+            // Waiting for the exit also drains the lines the game wrote before it died.
             writer.WaitForExit();
-            return Check(data.FullName, reported);
+            return Check(data.FullName, reported, Volatile.Read(ref lastSaved));
         }
         finally
         {
@@ -101,7 +102,7 @@ public static class KillWhileSaving
     }
 
     /// <summary>What the killed game left, read as the next start would read it.</summary>
-    private static string? Check(string data, int reported)
+    private static string? Check(string data, int reported, int lastWritten)
     {
         var path = Path.Combine(data, SaveSystem.GetFileName());
         GameData store;
@@ -115,10 +116,10 @@ public static class KillWhileSaving
         }
         var coins = store.GetInt(GrimvexPlayer.ShekelsSaveKey);
 
-        // Lines may still be on their way when the process dies, so a few saves more than reported are fine.
-        const int LinesInFlight = 64;
-        if (coins < reported || coins > reported + LinesInFlight)
-            return $"the save holds {coins} coins, after {reported} had been reported saved";
+        // The game says so after each save, so the file may hold one save more than its last line: the one it was
+        // killed between writing and reporting.
+        if (coins < reported || coins > lastWritten + 1)
+            return $"the save holds {coins} coins, after {reported} had been reported saved and {lastWritten} written";
         if (Directory.GetFiles(data, "*.damaged*").Length > 0)
             return "a damaged file was found";
         var preferences = Path.Combine(data, PreferenceStore.FileName);
