@@ -64,7 +64,7 @@ public static class DescriptionBoxTemplate
 
             InfoPanelTransform = panel.RectTransform,
             TopStripImage = topStrip,
-            TopStripText = topStrip.AddBody("", 38).Aligned(Anchor.Left).Stretch(22, -6, 44, -4),
+            TopStripText = topStrip.AddBody("", 38).Wrapped(false).Aligned(Anchor.Left).Stretch(22, 0, 44, 0),
             DescriptionText = panel.AddBody("", 40).Stretch(44, 92, 44, 98).Localized,
             BottomStripImage = bottomStrip,
             NextUpgradeHeaderTransform = bottomStrip

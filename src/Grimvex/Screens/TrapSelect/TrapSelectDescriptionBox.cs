@@ -175,8 +175,8 @@ public sealed partial class TrapSelectDescriptionBox : Component
         );
     }
 
-    /// <summary>Joins the lines of a summary so that the strip can wrap between them, but not within one.</summary>
-    private static string InOneRun(string statistics) => statistics.Replace(": ", ":\u00a0").ReplaceLineEndings("   ");
+    /// <summary>Joins the lines of a summary into the one line of the strip, which shrinks it to fit.</summary>
+    private static string InOneRun(string statistics) => statistics.ReplaceLineEndings("   ");
 
     private static string EquipTerm(bool isEquipped, bool isBought) =>
         !isBought ? UnlockTerm : Terms + (isEquipped ? "UNEQUIP" : "EQUIP");
