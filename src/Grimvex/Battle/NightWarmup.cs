@@ -6,6 +6,7 @@ using Grimvex.Engine;
 using Grimvex.Engine.Assets;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Scenes.Copying;
+using Grimvex.Engine.Text.Glyphs;
 using Grimvex.Meta.Notices;
 using Grimvex.Narrative;
 using Grimvex.Narrative.Scripts;
@@ -16,8 +17,8 @@ namespace Grimvex.Battle;
 /// <summary>
 /// Does behind the loading screen what the night would otherwise do the first time it sends a hero, plays a script,
 /// lets the villain speak, moves the princess or hands out an award: reading the records, reading the stage's
-/// scripts, and copying each template once so that every type in it already knows how it is copied. What is read
-/// stays loaded; the copies are thrown away, and a template is copied once a run.
+/// scripts, copying each template once so that every type in it already knows how it is copied, and making room for
+/// the glyphs to come. What is read stays loaded; the copies are thrown away, and a template is copied once a run.
 /// </summary>
 public static class NightWarmup
 {
@@ -41,6 +42,7 @@ public static class NightWarmup
         var heroes = GameSettings.Instance.HeroDatabase;
         _ = GameSettings.Instance.DialogueCharacterDatabase;
         _ = GameSettings.Instance.AchievementDatabase;
+        Runtime.Current.Get<GlyphAtlas>().MakeSparePage();
         yield return null;
         foreach (var address in Shared)
         {

@@ -152,9 +152,53 @@ public sealed class LabelTests : TextFixture
         for (var step = 0; step <= 500; step++)
         {
             label.Transform.LocalScale = new Vector3(step / 250f);
-            RenderWorld.Current.BuildFrame();
+            DrawFrame();
         }
         Assert.InRange(atlas.GlyphCount, 5, 13);
+    }
+
+    [Fact]
+    public void TextThatJumpsInSizeIsRasterisedOverSeveralFramesAndDrawnMeanwhile()
+    {
+        var atlas = Runtime.Get<GlyphAtlas>();
+        const string Text = "ABCDEFGHIJKLMNOPQRST";
+        var label = NewLabel(Text);
+        ShowInWorld(label);
+        label.Transform.LocalScale = new Vector3(0.25f);
+        DrawFrame();
+        Assert.Equal(Text.Length, atlas.GlyphCount);
+
+        // Every glyph is needed anew at four times the size: one frame does some, and draws the rest from before.
+        label.Transform.LocalScale = Vector3.One;
+        DrawFrame();
+        Assert.InRange(atlas.GlyphCount, Text.Length + 1, 2 * Text.Length - 1);
+        Assert.True(HasInk(Screenshot.Take()));
+
+        for (var frame = 0; frame < 10; frame++)
+            DrawFrame();
+        Assert.Equal(2 * Text.Length, atlas.GlyphCount);
+
+        // A glyph that no size pictures yet is rasterised at once, however much the frame has done.
+        label.Text = Text.ToLowerInvariant();
+        DrawFrame();
+        Assert.Equal(3 * Text.Length, atlas.GlyphCount);
+    }
+
+    private void DrawFrame()
+    {
+        Runtime.Frame(0.02);
+        RenderWorld.Current.BuildFrame();
+    }
+
+    private static bool HasInk(Texture shot)
+    {
+        var pixels = shot.Pixels;
+        for (var i = 0; i < pixels.Length; i += Texture.BytesPerPixel)
+        {
+            if (pixels[i] > 0)
+                return true;
+        }
+        return false;
     }
 
     private static void ShowInWorld(Label label)

@@ -1,29 +1,33 @@
 using System.Collections.Concurrent;
 using System.Diagnostics.Tracing;
 using Grimvex.Engine.Assets;
+using Grimvex.Engine.Text.Glyphs;
 
 namespace Grimvex.Playtest.Bench;
 
 /// <summary>
 /// What a frame spent its time on besides the game's own code: compiling methods on their first call, collecting
-/// garbage, and making assets on their first use. With <c>names</c> it also listens to the runtime for the names of
+/// garbage, making assets on their first use and rasterising glyphs. With <c>names</c> it also listens to the runtime for the names of
 /// the methods compiled and the reasons for each collection, which come in late and are matched to frames by time.
 /// </summary>
 internal sealed class FrameCauses : IDisposable
 {
     private readonly List<(string Address, double Milliseconds)> made = [];
+    private (int Count, double Milliseconds) rasterised;
     private readonly RuntimeEvents? events;
     private Sample start;
 
     public FrameCauses(bool names)
     {
         AssetLibrary.Made += OnMade;
+        GlyphAtlas.Rasterised += OnRasterised;
         events = names ? new RuntimeEvents() : null;
     }
 
     public void Begin()
     {
         made.Clear();
+        rasterised = default;
         start = Sample.Now();
     }
 
@@ -38,7 +42,8 @@ internal sealed class FrameCauses : IDisposable
             (int)(end.Methods - start.Methods),
             (end.Paused - start.Paused).TotalMilliseconds,
             [.. end.Collections.Select((count, generation) => count - start.Collections[generation])],
-            [.. made]
+            [.. made],
+            rasterised
         );
     }
 
@@ -84,6 +89,8 @@ internal sealed class FrameCauses : IDisposable
                     + (frame.Made.Count > 6 ? $" and {frame.Made.Count - 6} more" : "")
             );
         }
+        if (frame.Rasterised.Count > 0)
+            parts.Add($"rasterising {frame.Rasterised.Count} glyphs {frame.Rasterised.Milliseconds:0} ms");
         return parts.Count == 0 ? "the game's own work" : string.Join("; ", parts);
     }
 
@@ -93,11 +100,15 @@ internal sealed class FrameCauses : IDisposable
     public void Dispose()
     {
         AssetLibrary.Made -= OnMade;
+        GlyphAtlas.Rasterised -= OnRasterised;
         events?.Dispose();
     }
 
     private void OnMade(string address, Type type, TimeSpan took) =>
         made.Add(($"{address} ({type.Name})", took.TotalMilliseconds));
+
+    private void OnRasterised(TimeSpan took) =>
+        rasterised = (rasterised.Count + 1, rasterised.Milliseconds + took.TotalMilliseconds);
 
     public sealed record Frame(
         DateTime Begun,
@@ -106,7 +117,8 @@ internal sealed class FrameCauses : IDisposable
         int Methods,
         double PausedMilliseconds,
         int[] Collections,
-        List<(string Address, double Milliseconds)> Made
+        List<(string Address, double Milliseconds)> Made,
+        (int Count, double Milliseconds) Rasterised
     );
 
     private readonly record struct Sample(DateTime Utc, TimeSpan Jit, long Methods, TimeSpan Paused, int[] Collections)

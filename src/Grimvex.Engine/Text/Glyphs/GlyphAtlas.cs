@@ -1,10 +1,15 @@
+using System.Diagnostics;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Rendering;
 using SkiaSharp;
 
 namespace Grimvex.Engine.Text.Glyphs;
 
-/// <summary>White glyph pictures, rasterised on first use at a few sizes and packed into shared pages.</summary>
+/// <summary>
+/// White glyph pictures, rasterised on first use at a few sizes and packed into shared pages. A frame rasterises only
+/// so much: past that, a glyph already pictured at another size is drawn from that picture until a later frame has
+/// room, so text that grows or shrinks through many sizes at once does not stall the frame.
+/// </summary>
 public sealed class GlyphAtlas : EngineSystem
 {
     private const int PageSize = 1024;
@@ -20,10 +25,21 @@ public sealed class GlyphAtlas : EngineSystem
     private const float Oversampling = 1.6f;
     private const float OversampledUpTo = 128f;
 
+    // Rasterising costs about one unit and a unit for every 16 pixels of size (see WorkOf), and a unit about 50 us.
+    private const int WorkPerFrame = 64;
+
+    private static readonly int SmallestStep = StepOf(SmallestSize);
+    private static readonly int LargestStep = StepOf(LargestSize);
+
     private readonly Dictionary<(Typeface Typeface, ushort Glyph, int Size, int Swell), GlyphImage> images = [];
     private readonly List<Texture> pages = [];
     private readonly List<Shelf> shelves = [];
     private int shelvedHeight;
+    private Texture? sparePage;
+    private int workLeft = WorkPerFrame;
+
+    /// <summary>Raised after each glyph is rasterised, with the time it took.</summary>
+    public static event Action<TimeSpan>? Rasterised;
 
     public int GlyphCount => images.Count;
 
@@ -31,26 +47,74 @@ public sealed class GlyphAtlas : EngineSystem
     internal static int SizeFor(float pixels)
     {
         var wanted = MathF.Max(pixels, MathF.Min(pixels * Oversampling, OversampledUpTo));
-        var step = MathF.Ceiling(MathF.Log2(Math.Clamp(wanted, SmallestSize, LargestSize)) * SizesPerDoubling);
-        return (int)MathF.Round(MathF.Pow(2f, step / SizesPerDoubling));
+        return SizeAt((int)MathF.Ceiling(MathF.Log2(Math.Clamp(wanted, SmallestSize, LargestSize)) * SizesPerDoubling));
     }
+
+    private static int SizeAt(int step) => (int)MathF.Round(MathF.Pow(2f, step / SizesPerDoubling));
+
+    private static int StepOf(float size) => (int)MathF.Round(MathF.Log2(size) * SizesPerDoubling);
+
+    private static int WorkOf(int size) => 1 + size / 16;
 
     /// <summary>The glyph grown by <paramref name="swell"/> ems on every side.</summary>
     internal GlyphImage Get(Typeface typeface, ushort glyph, int size, float swell)
     {
         var steps = (int)MathF.Round(Math.Clamp(swell, 0f, LargestSwell) * SwellStepsPerEm);
         var key = (typeface, glyph, size, steps);
-        if (!images.TryGetValue(key, out var image))
-            images[key] = image = Rasterise(typeface, glyph, size, steps / SwellStepsPerEm * size);
+        if (images.TryGetValue(key, out var image))
+            return image;
+        var work = WorkOf(size);
+        if (work > workLeft && TryOtherSize(typeface, glyph, size, steps, out image))
+            return image;
+
+        workLeft -= work;
+        var started = Stopwatch.GetTimestamp();
+        images[key] = image = Rasterise(typeface, glyph, size, steps / SwellStepsPerEm * size);
+        Rasterised?.Invoke(Stopwatch.GetElapsedTime(started));
         return image;
+    }
+
+    /// <summary>
+    /// Makes the page that the next glyphs will need once the last page is full, so that its memory is not taken in
+    /// the middle of a night. Loading screens call it.
+    /// </summary>
+    public void MakeSparePage()
+    {
+        if (sparePage is not null)
+            return;
+        sparePage = NewPage();
+        sparePage.Write(0, 0, 0, 0, default);
     }
 
     protected internal override void OnFrameStart()
     {
+        workLeft = WorkPerFrame;
         if (pages.Count <= MostPages)
             return;
         images.Clear();
         pages.Clear();
+    }
+
+    /// <summary>The same glyph at the nearest size already pictured, larger ones first; its box is in ems, so it fits.</summary>
+    private bool TryOtherSize(Typeface typeface, ushort glyph, int size, int steps, out GlyphImage image)
+    {
+        var step = StepOf(size);
+        for (var distance = 1; distance <= LargestStep - SmallestStep; distance++)
+        {
+            if (
+                (
+                    step + distance <= LargestStep
+                    && images.TryGetValue((typeface, glyph, SizeAt(step + distance), steps), out image)
+                )
+                || (
+                    step - distance >= SmallestStep
+                    && images.TryGetValue((typeface, glyph, SizeAt(step - distance), steps), out image)
+                )
+            )
+                return true;
+        }
+        image = default;
+        return false;
     }
 
     private GlyphImage Rasterise(Typeface typeface, ushort glyph, int size, float swellPixels)
@@ -109,10 +173,13 @@ public sealed class GlyphAtlas : EngineSystem
 
     private void AddPage()
     {
-        pages.Add(new Texture(PageSize, PageSize) { Name = "Glyphs", IsMipMapped = false });
+        pages.Add(sparePage ?? NewPage());
+        sparePage = null;
         shelves.Clear();
         shelvedHeight = 0;
     }
+
+    private static Texture NewPage() => new(PageSize, PageSize) { Name = "Glyphs", IsMipMapped = false };
 
     private readonly record struct Shelf(int Top, int Height, int Used);
 }
