@@ -10,6 +10,12 @@ public sealed class Camera : Component
 
     private const float SmallestSize = 1e-4f;
 
+    [Transient]
+    private View? lastView;
+
+    [Transient]
+    private Matrix4x4 lastWorldToScreen;
+
     /// <summary>The first enabled camera whose object is tagged <see cref="MainTag"/>.</summary>
     public static Camera? Main
     {
@@ -80,9 +86,22 @@ public sealed class Camera : Component
 
     protected override void OnDisable() => RenderWorld.Current.Cameras.Remove(this);
 
-    private Matrix4x4 WorldToScreenFrom(Vector3 eye) =>
-        Matrix4x4.CreateTranslation(-eye)
-        * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(Transform.Rotation))
-        * Matrix4x4.CreateScale(PixelsPerUnit, PixelsPerUnit, 1)
-        * Matrix4x4.CreateTranslation(new Vector3(Display.Size / 2, 0));
+    /// <summary>Hit tests ask for every graphic under the pointer, so the last answer is kept while nothing changes.</summary>
+    private Matrix4x4 WorldToScreenFrom(Vector3 eye)
+    {
+        var view = new View(eye, Transform.Version, OrthographicSize, Display.Width, Display.Height);
+        if (view != lastView)
+        {
+            lastWorldToScreen =
+                Matrix4x4.CreateTranslation(-eye)
+                * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(Transform.Rotation))
+                * Matrix4x4.CreateScale(PixelsPerUnit, PixelsPerUnit, 1)
+                * Matrix4x4.CreateTranslation(new Vector3(Display.Size / 2, 0));
+            lastView = view;
+        }
+        return lastWorldToScreen;
+    }
+
+    /// <summary>Everything that the world to screen matrix depends on; the version stands for the rotation.</summary>
+    private readonly record struct View(Vector3 Eye, int Version, float Size, int Width, int Height);
 }

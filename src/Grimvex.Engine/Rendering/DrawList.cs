@@ -25,12 +25,7 @@ public sealed partial class DrawList
     public Matrix4x4 Transform
     {
         get => localToWorld;
-        set
-        {
-            localToWorld = value;
-            var m = value * worldToPixels;
-            localToPixels = new Matrix3x2(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42);
-        }
+        set => SetTransform(value, ToPixels(value));
     }
 
     /// <summary>Multiplies every colour drawn next.</summary>
@@ -150,9 +145,41 @@ public sealed partial class DrawList
     }
 
     /// <summary>Whether any of a local area can fall on the screen.</summary>
-    public bool IsOnScreen(Rect area)
+    public bool IsOnScreen(Rect area) => IsOnScreen(area, localToPixels);
+
+    /// <summary>What <see cref="Transform"/> would make of a local to world matrix: local to pixels.</summary>
+    internal Matrix3x2 ToPixels(in Matrix4x4 localToWorld)
     {
-        var (center, extents) = ToPixels(area);
+        var m = localToWorld * worldToPixels;
+        return new Matrix3x2(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42);
+    }
+
+    /// <summary>Sets <see cref="Transform"/> to a matrix whose pixels were already worked out by <see cref="ToPixels(in Matrix4x4)"/>.</summary>
+    internal void SetTransform(in Matrix4x4 localToWorld, in Matrix3x2 localToPixels)
+    {
+        this.localToWorld = localToWorld;
+        this.localToPixels = localToPixels;
+    }
+
+    /// <summary>Mirrors what is drawn next about the local axes whose sign is negative, as a scale of -1 would.</summary>
+    internal void Mirror(Vector2 signs)
+    {
+        if (signs.X < 0)
+        {
+            localToWorld.X = -localToWorld.X;
+            (localToPixels.M11, localToPixels.M12) = (-localToPixels.M11, -localToPixels.M12);
+        }
+        if (signs.Y < 0)
+        {
+            localToWorld.Y = -localToWorld.Y;
+            (localToPixels.M21, localToPixels.M22) = (-localToPixels.M21, -localToPixels.M22);
+        }
+    }
+
+    /// <summary>Whether a local area, drawn with a local to pixels matrix, can fall on the screen.</summary>
+    internal bool IsOnScreen(Rect area, in Matrix3x2 toPixels)
+    {
+        var (center, extents) = ToPixels(area, toPixels);
         return center.X + extents.X >= 0
             && center.Y + extents.Y >= 0
             && center.X - extents.X <= ScreenSize.X
@@ -193,11 +220,13 @@ public sealed partial class DrawList
         return (uint)bytes.W << 24 | (uint)bytes.X << 16 | (uint)bytes.Y << 8 | (uint)bytes.Z;
     }
 
-    private (Vector2 Center, Vector2 Extents) ToPixels(Rect area)
+    private (Vector2 Center, Vector2 Extents) ToPixels(Rect area) => ToPixels(area, localToPixels);
+
+    private static (Vector2 Center, Vector2 Extents) ToPixels(Rect area, in Matrix3x2 toPixels)
     {
-        var across = Vector2.Abs(new Vector2(localToPixels.M11, localToPixels.M12) * area.Width);
-        var up = Vector2.Abs(new Vector2(localToPixels.M21, localToPixels.M22) * area.Height);
-        return (Vector2.Transform(area.Center, localToPixels), (across + up) / 2);
+        var across = Vector2.Abs(new Vector2(toPixels.M11, toPixels.M12) * area.Width);
+        var up = Vector2.Abs(new Vector2(toPixels.M21, toPixels.M22) * area.Height);
+        return (Vector2.Transform(area.Center, toPixels), (across + up) / 2);
     }
 
     private void Put(int at, in Vertex vertex) =>

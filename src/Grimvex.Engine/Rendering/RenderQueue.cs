@@ -12,9 +12,9 @@ internal sealed class RenderQueue
     private readonly List<Item> items = [];
 
     /// <summary>Queues a renderer to be drawn with the given local to world matrix.</summary>
-    public void Add(Renderer renderer, float depth, in Matrix4x4 matrix, RenderWorld world) =>
-        QueueOf(world.GroupOf(renderer), world)
-            .Enqueue(new Item(renderer, null, matrix), renderer.SortingOrder, depth, renderer.Serial);
+    public void Add(ref RenderSlot slot, float depth, in Matrix4x4 matrix, in Matrix3x2 pixels, RenderWorld world) =>
+        QueueOf(world.GroupOf(ref slot), world)
+            .Enqueue(new Item(slot.Renderer, null, matrix, pixels), slot.Order, depth, slot.Serial);
 
     public void Flush(DrawList list, RenderWorld world)
     {
@@ -27,18 +27,19 @@ internal sealed class RenderQueue
             if (item.Nested is { } nested)
                 nested.Flush(list, world);
             else
-                Draw(item.Renderer!, item.Matrix, list, world);
+                Draw(item, list, world);
         }
         entries.Clear();
         items.Clear();
     }
 
     /// <summary>Draws a renderer that <see cref="RenderWorld"/> found on the screen.</summary>
-    private static void Draw(Renderer renderer, in Matrix4x4 matrix, DrawList list, RenderWorld world)
+    private static void Draw(in Item item, DrawList list, RenderWorld world)
     {
+        var renderer = item.Renderer!;
         try
         {
-            list.Transform = matrix;
+            list.SetTransform(item.Matrix, item.Pixels);
             if (renderer.MaskInteraction != MaskInteraction.None)
                 SpriteMask.BeginMasking(renderer, list, world);
             renderer.DrawStyled(list);
@@ -59,7 +60,7 @@ internal sealed class RenderQueue
         {
             QueueOf(world.OuterOf(group), world)
                 .Enqueue(
-                    new Item(null, group.Queue, default),
+                    new Item(null, group.Queue, default, default),
                     group.SortingOrder,
                     group.Transform.Position.Z,
                     group.Serial
@@ -74,7 +75,7 @@ internal sealed class RenderQueue
         items.Add(item);
     }
 
-    private readonly record struct Item(Renderer? Renderer, RenderQueue? Nested, Matrix4x4 Matrix);
+    private readonly record struct Item(Renderer? Renderer, RenderQueue? Nested, Matrix4x4 Matrix, Matrix3x2 Pixels);
 
     /// <summary>Lower order first, then greater depth, then the earlier serial, with the first two in one number.</summary>
     private readonly record struct Entry(ulong Key, int Serial, int Item) : IComparable<Entry>

@@ -11,7 +11,7 @@ public sealed class RenderWorld : EngineSystem
     private const int DefaultWidth = 1920;
     private const int DefaultHeight = 1080;
 
-    private readonly List<Renderer> renderers = [];
+    private readonly List<RenderSlot> slots = [];
     private readonly List<Camera> camerasByDepth = [];
     private readonly DrawList list = new();
     private readonly RenderQueue queue = new();
@@ -58,18 +58,30 @@ public sealed class RenderWorld : EngineSystem
     {
         if (renderer.Serial == 0)
             renderer.Serial = NextSerial();
-        renderer.Slot = renderers.Count;
-        renderers.Add(renderer);
+        renderer.Slot = slots.Count;
+        renderer.DrawnBy = this;
+        slots.Add(new RenderSlot(renderer));
+        Refresh(renderer);
     }
 
     internal void Remove(Renderer renderer)
     {
-        if (renderer.Slot >= renderers.Count || !ReferenceEquals(renderers[renderer.Slot], renderer))
+        if (!ReferenceEquals(renderer.DrawnBy, this))
             return;
-        var last = renderers[^1];
-        last.Slot = renderer.Slot;
-        renderers[last.Slot] = last;
-        renderers.RemoveAt(renderers.Count - 1);
+        var last = slots[^1];
+        last.Renderer.Slot = renderer.Slot;
+        slots[renderer.Slot] = last;
+        slots.RemoveAt(slots.Count - 1);
+        renderer.DrawnBy = null;
+    }
+
+    /// <summary>Takes in a change to what culling and sorting read of a renderer.</summary>
+    internal void Refresh(Renderer renderer)
+    {
+        ref var slot = ref CollectionsMarshal.AsSpan(slots)[renderer.Slot];
+        slot.Order = renderer.SortingOrder;
+        if (slot.IsPlain)
+            slot.Bounds = renderer.LocalBounds ?? default;
     }
 
     internal IReadOnlyList<Camera> CamerasByDepth()
@@ -97,15 +109,20 @@ public sealed class RenderWorld : EngineSystem
     }
 
     /// <summary>The sorting group over a renderer, looked up again only when the tree has changed.</summary>
-    internal SortingGroup? GroupOf(Renderer renderer)
+    internal SortingGroup? GroupOf(Renderer renderer) =>
+        ReferenceEquals(renderer.DrawnBy, this)
+            ? GroupOf(ref CollectionsMarshal.AsSpan(slots)[renderer.Slot])
+            : GroupOver(renderer.Transform);
+
+    internal SortingGroup? GroupOf(ref RenderSlot slot)
     {
         int version = Transform.TreeVersion;
-        if (renderer.GroupVersion != version)
+        if (slot.GroupVersion != version)
         {
-            renderer.Group = GroupOver(renderer.Transform);
-            renderer.GroupVersion = version;
+            slot.Group = GroupOver(slot.Transform);
+            slot.GroupVersion = version;
         }
-        return renderer.Group;
+        return slot.Group;
     }
 
     /// <summary>The sorting group around another one.</summary>
@@ -128,13 +145,26 @@ public sealed class RenderWorld : EngineSystem
 
         float eye = camera.Transform.Position.Z;
         var (near, far) = (camera.Near, camera.Far);
-        foreach (var renderer in CollectionsMarshal.AsSpan(renderers))
+        var layers = camera.CullingMask;
+        bool seesEveryLayer = layers == LayerMask.All;
+        foreach (ref var slot in CollectionsMarshal.AsSpan(slots))
         {
-            if (renderer.IsOverlay || !renderer.IsSeenBy(camera))
-                continue;
-            float depth = renderer.SortingDepth;
-            if (depth - eye >= near && depth - eye <= far && IsOnScreen(renderer, out var matrix))
-                queue.Add(renderer, depth, matrix, this);
+            var renderer = slot.Renderer;
+            float depth;
+            if (slot.IsPlain)
+            {
+                if (!seesEveryLayer && !layers.Contains(renderer.SceneObject.Layer))
+                    continue;
+                depth = slot.Transform.LocalToWorld.M43;
+            }
+            else
+            {
+                if (renderer.IsOverlay || !renderer.IsSeenBy(camera))
+                    continue;
+                depth = renderer.SortingDepth;
+            }
+            if (depth - eye >= near && depth - eye <= far && IsOnScreen(ref slot, out var matrix, out var pixels))
+                queue.Add(ref slot, depth, matrix, pixels, this);
         }
         queue.Flush(list, this);
     }
@@ -142,10 +172,10 @@ public sealed class RenderWorld : EngineSystem
     private void DrawOverlays()
     {
         list.LookThrough(null);
-        foreach (var renderer in CollectionsMarshal.AsSpan(renderers))
+        foreach (ref var slot in CollectionsMarshal.AsSpan(slots))
         {
-            if (renderer.IsOverlay && IsOnScreen(renderer, out var matrix))
-                queue.Add(renderer, 0, matrix, this);
+            if (!slot.IsPlain && slot.Renderer.IsOverlay && IsOnScreen(ref slot, out var matrix, out var pixels))
+                queue.Add(ref slot, 0, matrix, pixels, this);
         }
         queue.Flush(list, this);
     }
@@ -154,21 +184,42 @@ public sealed class RenderWorld : EngineSystem
     /// Whether a renderer can show at all, and where it is drawn. This is asked before sorting, since most of a tall
     /// castle is out of view.
     /// </summary>
-    private bool IsOnScreen(Renderer renderer, out Matrix4x4 matrix)
+    private bool IsOnScreen(ref RenderSlot slot, out Matrix4x4 matrix, out Matrix3x2 pixels)
     {
-        matrix = default;
+        (matrix, pixels) = (default, default);
         try
         {
-            matrix = renderer.Transform.DrawMatrix;
-            if (renderer.LocalBounds is not { } bounds)
-                return true;
-            list.Transform = matrix;
-            return list.IsOnScreen(bounds);
+            matrix = slot.Transform.DrawMatrix;
+            pixels = list.ToPixels(matrix);
+            var bounds = slot.IsPlain ? slot.Bounds : slot.Renderer.LocalBounds;
+            return bounds is not { } area || list.IsOnScreen(area, pixels);
         }
         catch (Exception error)
         {
-            Faults.Report(error, $"drawing {renderer.Name}");
+            Faults.Report(error, $"drawing {slot.Renderer.Name}");
             return false;
         }
     }
+}
+
+/// <summary>
+/// What culling and sorting read of one renderer. They are kept side by side, so that a pass over thousands of renderers
+/// reads little more than their transforms.
+/// </summary>
+internal struct RenderSlot(Renderer renderer)
+{
+    public readonly Renderer Renderer = renderer;
+    public readonly Transform Transform = renderer.Transform;
+
+    /// <summary>See <see cref="Renderer.IsPlain"/>; the others are asked each frame.</summary>
+    public readonly bool IsPlain = renderer.IsPlain;
+    public readonly int Serial = renderer.Serial;
+    public int Order;
+
+    /// <summary>The local bounds of a plain renderer.</summary>
+    public Rect Bounds;
+
+    /// <summary>The sorting group over the renderer, as found at <see cref="Transform.TreeVersion"/> <see cref="GroupVersion"/>.</summary>
+    public SortingGroup? Group;
+    public int GroupVersion;
 }

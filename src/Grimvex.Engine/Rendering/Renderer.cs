@@ -8,7 +8,15 @@ public abstract class Renderer : Component
 {
     private MaterialProperties? properties;
 
-    public int SortingOrder { get; set; }
+    public int SortingOrder
+    {
+        get;
+        set
+        {
+            field = value;
+            DrawnBy?.Refresh(this);
+        }
+    }
 
     /// <summary>The shared material; none means normal blending with "_Color" as a multiply.</summary>
     public Material? Material { get; set; }
@@ -40,6 +48,13 @@ public abstract class Renderer : Component
     /// <summary>The world z by which this sorts and which the camera's near and far planes test.</summary>
     public virtual float SortingDepth => Transform.Position.Z;
 
+    /// <summary>
+    /// True for a renderer that is never an overlay, is seen by the cameras that see its layer, sorts at its object's z,
+    /// and calls <see cref="BoundsChanged"/> whenever its <see cref="LocalBounds"/> change. The world reads such a
+    /// renderer's placement from its own lists instead of asking it each frame.
+    /// </summary>
+    internal virtual bool IsPlain => false;
+
     /// <summary>Breaks ties in sorting: of two equals, the one first enabled is behind. 0 until then.</summary>
     [field: Transient]
     internal int Serial { get; set; }
@@ -47,12 +62,9 @@ public abstract class Renderer : Component
     [field: Transient]
     internal int Slot { get; set; }
 
-    /// <summary>The sorting group over this renderer, as found at <see cref="Transform.TreeVersion"/> <see cref="GroupVersion"/>.</summary>
+    /// <summary>The world that draws this renderer while it is enabled.</summary>
     [field: Transient]
-    internal SortingGroup? Group { get; set; }
-
-    [field: Transient]
-    internal int GroupVersion { get; set; }
+    internal RenderWorld? DrawnBy { get; set; }
 
     /// <summary>Maps a mesh coordinate (0 to 1, y up) through the texture scale and offset.</summary>
     protected TextureMapping Mapping =>
@@ -78,6 +90,9 @@ public abstract class Renderer : Component
         ?? Material?.Properties.GetFloat(name)
         ?? RenderWorld.Current.Globals.GetFloat(name)
         ?? (name == MaterialProperties.AlphaName ? 1 : 0);
+
+    /// <summary>Tells the world that <see cref="LocalBounds"/> may have changed; see <see cref="IsPlain"/>.</summary>
+    private protected void BoundsChanged() => DrawnBy?.Refresh(this);
 
     public virtual bool IsSeenBy(Camera camera) => camera.CullingMask.Contains(SceneObject.Layer);
 

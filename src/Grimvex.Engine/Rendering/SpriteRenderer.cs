@@ -15,18 +15,60 @@ public sealed class SpriteRenderer : Renderer
 {
     private Vector2? size;
 
-    public Sprite? Sprite { get; set; }
+    public Sprite? Sprite
+    {
+        get;
+        set
+        {
+            field = value;
+            BoundsChanged();
+        }
+    }
+
     public Color Color { get; set; } = Color.White;
-    public bool FlipX { get; set; }
-    public bool FlipY { get; set; }
-    public SpriteDrawMode DrawMode { get; set; }
+
+    public bool FlipX
+    {
+        get;
+        set
+        {
+            field = value;
+            BoundsChanged();
+        }
+    }
+
+    public bool FlipY
+    {
+        get;
+        set
+        {
+            field = value;
+            BoundsChanged();
+        }
+    }
+
+    public SpriteDrawMode DrawMode
+    {
+        get;
+        set
+        {
+            field = value;
+            BoundsChanged();
+        }
+    }
 
     /// <summary>The size in world units when sliced or tiled; the sprite's own until set. A negative side mirrors.</summary>
     public Vector2 Size
     {
         get => size ?? Sprite?.Size ?? Vector2.Zero;
-        set => size = value;
+        set
+        {
+            size = value;
+            BoundsChanged();
+        }
     }
+
+    internal override bool IsPlain => true;
 
     public override Rect? LocalBounds
     {
@@ -58,8 +100,9 @@ public sealed class SpriteRenderer : Renderer
     {
         if (Sprite is not { } sprite)
             return;
-        if (Mirror != Vector2.One)
-            list.Transform = Matrix4x4.CreateScale(new Vector3(Mirror, 1)) * list.Transform;
+        var mirror = Mirror;
+        if (mirror != Vector2.One)
+            list.Mirror(mirror);
 
         if (DrawMode == SpriteDrawMode.Simple)
             list.Sprite(sprite, Color);

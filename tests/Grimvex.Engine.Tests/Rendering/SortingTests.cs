@@ -21,6 +21,28 @@ public class SortingTests : DrawingFixture
     }
 
     [Fact]
+    public void ASpriteThatChangesAfterItIsShownIsCulledAndSortedByItsNewShape()
+    {
+        // Each change brings the sprite from beside the screen onto it.
+        var red = Place(Box(Color.Red), x: -7);
+        AssertShows(Color.Black, -4);
+        (red.DrawMode, red.Size) = (SpriteDrawMode.Sliced, new Vector2(8, 2));
+        AssertShows(Color.Red, -4);
+
+        red.Transform.LocalPosition = new Vector3(-6, 0, 0);
+        red.DrawMode = SpriteDrawMode.Simple;
+        red.Sprite = new Sprite(Square.Texture) { PixelsPerUnit = 2, Pivot = new Vector2(1, 0.5f) };
+        AssertShows(Color.Black, -5);
+        red.FlipX = true;
+        AssertShows(Color.Red, -5);
+
+        Place(Box(Color.Blue), x: -5);
+        AssertShows(Color.Blue, -5);
+        red.SortingOrder = 1;
+        AssertShows(Color.Red, -5);
+    }
+
+    [Fact]
     public void NestedGroupsSortAsOne()
     {
         var outer = Place(new SortingGroup(), z: 1);
