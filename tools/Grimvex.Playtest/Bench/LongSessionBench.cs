@@ -22,13 +22,15 @@ internal static class LongSessionBench
     private const string ChildMark = "GRIMVEX_BENCH_AS_THE_GAME";
 
     /// <summary>
-    /// The game collects garbage in the background and tiers its code by profile, where the other verbs, which run
-    /// many nights side by side, do neither; the session measures the game's way in a process of its own.
+    /// The game collects garbage in the background, with the small young generation that its settings give, and tiers
+    /// its code by profile, where the other verbs, which run many nights side by side, do neither; the session
+    /// measures the game's way in a process of its own.
     /// </summary>
     private static readonly Dictionary<string, string> TheGamesRuntime = new()
     {
         ["DOTNET_gcConcurrent"] = "1",
         ["DOTNET_TieredPGO"] = "1",
+        ["DOTNET_GCgen0MaxBudget"] = "0x1000000",
         [ChildMark] = "1",
     };
 

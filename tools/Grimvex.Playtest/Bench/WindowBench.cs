@@ -5,7 +5,8 @@ namespace Grimvex.Playtest.Bench;
 
 /// <summary>
 /// Starts the real game in a window, which needs a display: how long it takes to show its first picture, against an
-/// empty window of the same libraries, and how much memory it holds at 1920 x 1080.
+/// empty window of the same libraries, and how much memory it holds at 1920 x 1080 on the title and, played into
+/// with the pointer as a player would, in the first night.
 /// </summary>
 internal static class WindowBench
 {
@@ -19,6 +20,10 @@ internal static class WindowBench
     private const string FirstPictureLine = "first picture";
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
     private static readonly TimeSpan SettleTime = TimeSpan.FromSeconds(20);
+
+    // The title's Start button, and a patch of sky whose clicks move the villain's speeches along, in window pixels.
+    private static readonly (int X, int Y) StartButton = (450, 710);
+    private static readonly (int X, int Y) Sky = (60, 540);
 
     /// <summary>The built game next to this tool, unless another, such as a published one, is given.</summary>
     public static string DefaultGame =>
@@ -42,11 +47,97 @@ internal static class WindowBench
         empty.Sort();
         full.Sort();
         var (emptySeconds, fullSeconds) = (empty[Starts / 2], full[Starts / 2]);
+        var inNight = ResidentInTheFirstNight(game);
         return (
-            fullSeconds - emptySeconds <= MostExtraSeconds && resident <= MostResidentBytes,
+            fullSeconds - emptySeconds <= MostExtraSeconds
+                && resident <= MostResidentBytes
+                && inNight <= MostResidentBytes,
             $"the first picture after {fullSeconds:0.00} s, against {emptySeconds:0.00} s for an empty window "
-                + $"(medians of {Starts}); {resident >> 20} MB resident at {Width}x{Height} after {SettleTime.TotalSeconds:0} s"
+                + $"(medians of {Starts}); at {Width}x{Height}, {resident >> 20} MB resident on the title after "
+                + $"{SettleTime.TotalSeconds:0} s and {inNight >> 20} MB {SettleTime.TotalSeconds:0} s into the first night"
         );
+    }
+
+    /// <summary>Clicks Start on the title, clicks through the speeches until the night has begun, and lets it run.</summary>
+    private static long ResidentInTheFirstNight(string game)
+    {
+        var data = Directory.CreateTempSubdirectory("grimvex-bench-");
+        try
+        {
+            using var process = StartGame(game, [], data.FullName);
+            if (!FirstPicture(process, Stopwatch.StartNew()).Wait(Patience))
+                throw Failed(process, game, "showed no picture");
+            var window = FindWindow(process) ?? throw Failed(process, game, "opened no window that xdotool finds");
+            if (process.WaitForExit(SettleTime))
+                throw Failed(process, game, "ended on the title");
+
+            var telemetry = Path.Combine(data.FullName, "telemetry.jsonl");
+            Click(window, StartButton);
+            var clock = Stopwatch.StartNew();
+            while (!HasStartedANight(telemetry))
+            {
+                if (clock.Elapsed > Patience || process.HasExited)
+                    throw Failed(process, game, "did not start the first night");
+                Click(window, Sky);
+                Thread.Sleep(TimeSpan.FromSeconds(1));
+            }
+            if (process.WaitForExit(SettleTime))
+                throw Failed(process, game, "ended in the night");
+            process.Refresh();
+            var resident = process.WorkingSet64;
+            Close(process);
+            return resident;
+        }
+        finally
+        {
+            data.Delete(recursive: true);
+        }
+    }
+
+    private static bool HasStartedANight(string telemetry)
+    {
+        try
+        {
+            using var file = new FileStream(telemetry, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            return new StreamReader(file).ReadToEnd().Contains("stageStart", StringComparison.Ordinal);
+        }
+        catch (FileNotFoundException)
+        {
+            return false;
+        }
+    }
+
+    private static string? FindWindow(Process process)
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < Patience && !process.HasExited)
+        {
+            var (found, output) = Xdotool("search", "--onlyvisible", "--pid", $"{process.Id}", "--name", "^Grimvex$");
+            if (found && output.Split('\n', StringSplitOptions.RemoveEmptyEntries) is [.., var last])
+                return last.Trim();
+            Thread.Sleep(TimeSpan.FromMilliseconds(500));
+        }
+        return null;
+    }
+
+    private static void Click(string window, (int X, int Y) at) =>
+        Xdotool("mousemove", "--window", window, $"{at.X}", $"{at.Y}", "click", "1");
+
+    private static (bool, string) Xdotool(params string[] arguments)
+    {
+        var start = new ProcessStartInfo("xdotool", arguments) { RedirectStandardOutput = true };
+        using var tool = Process.Start(start)
+            ?? throw new IOException("xdotool cannot be started: install it to drive the window");
+        var output = tool.StandardOutput.ReadToEnd();
+        tool.WaitForExit();
+        return (tool.ExitCode == 0, output);
+    }
+
+    private static IOException Failed(Process process, string game, string what)
+    {
+        if (!process.HasExited)
+            process.Kill();
+        return new IOException($"{game} {what} within {Patience.TotalSeconds} s");
     }
 
     /// <summary>Seconds from starting the process to its first picture; the game then runs on so that its memory can settle.</summary>
@@ -55,40 +146,11 @@ internal static class WindowBench
         var data = Directory.CreateTempSubdirectory("grimvex-bench-");
         try
         {
-            File.WriteAllText(
-                Path.Combine(data.FullName, "window.json"),
-                JsonSerializer.Serialize(new { WindowedSize = new { Width, Height } })
-            );
-            var start = new ProcessStartInfo(
-                game.EndsWith(".dll") ? "dotnet" : game,
-                game.EndsWith(".dll") ? [game, .. arguments] : arguments
-            )
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                WorkingDirectory = Path.GetTempPath(),
-                Environment = { ["GRIMVEX_TELL_FIRST_PICTURE"] = "1", ["GRIMVEX_DATA_DIR"] = data.FullName },
-            };
-            start.Environment.Remove("GRIMVEX_CLOUD_DIR");
-
             var clock = Stopwatch.StartNew();
-            using var process = Process.Start(start)!;
-            process.ErrorDataReceived += (_, _) => { };
-            process.BeginErrorReadLine();
-            var seen = new TaskCompletionSource<double>();
-            process.OutputDataReceived += (_, line) =>
-            {
-                if (line.Data == FirstPictureLine)
-                    seen.TrySetResult(clock.Elapsed.TotalSeconds);
-            };
-            process.BeginOutputReadLine();
-            if (!seen.Task.Wait(Patience))
-            {
-                process.Kill();
-                throw new IOException(
-                    $"{game} {string.Join(' ', arguments)} showed no picture in {Patience.TotalSeconds} s"
-                );
-            }
+            using var process = StartGame(game, arguments, data.FullName);
+            var seen = FirstPicture(process, clock);
+            if (!seen.Wait(Patience))
+                throw Failed(process, $"{game} {string.Join(' ', arguments)}", "showed no picture");
 
             residentBytes = 0;
             if (!process.WaitForExit(SettleTime))
@@ -97,12 +159,49 @@ internal static class WindowBench
                 residentBytes = process.WorkingSet64;
                 Close(process);
             }
-            return seen.Task.Result;
+            return seen.Result;
         }
         finally
         {
             data.Delete(recursive: true);
         }
+    }
+
+    /// <summary>The game at 1920 x 1080 on a data folder of its own, from another working folder than its own.</summary>
+    private static Process StartGame(string game, string[] arguments, string dataFolder)
+    {
+        File.WriteAllText(
+            Path.Combine(dataFolder, "window.json"),
+            JsonSerializer.Serialize(new { WindowedSize = new { Width, Height } })
+        );
+        var start = new ProcessStartInfo(
+            game.EndsWith(".dll") ? "dotnet" : game,
+            game.EndsWith(".dll") ? [game, .. arguments] : arguments
+        )
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            WorkingDirectory = Path.GetTempPath(),
+            Environment = { ["GRIMVEX_TELL_FIRST_PICTURE"] = "1", ["GRIMVEX_DATA_DIR"] = dataFolder },
+        };
+        start.Environment.Remove("GRIMVEX_CLOUD_DIR");
+        var process = Process.Start(start)!;
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginErrorReadLine();
+        return process;
+    }
+
+    /// <summary>The seconds on the clock when the game says that it shows its first picture.</summary>
+    private static Task<double> FirstPicture(Process process, Stopwatch clock)
+    {
+        var seen = new TaskCompletionSource<double>();
+        process.OutputDataReceived += (_, line) =>
+        {
+            if (line.Data == FirstPictureLine)
+                seen.TrySetResult(clock.Elapsed.TotalSeconds);
+        };
+        process.BeginOutputReadLine();
+        return seen.Task;
     }
 
     /// <summary>As the window's close button would, so that it ends in good order; then by force.</summary>
