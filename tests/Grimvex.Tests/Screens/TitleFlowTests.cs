@@ -8,6 +8,8 @@ using Grimvex.Playtest.Driver;
 using Grimvex.Playtest.Players;
 using Grimvex.Screens.FrontEnd;
 using Grimvex.Screens.FrontEnd.Chapters;
+using Grimvex.Screens.TrapSelect.Skins;
+using Grimvex.Tests.Meta;
 using Grimvex.Tests.Support;
 using static Grimvex.Screens.FrontEnd.TitleScreen;
 
@@ -129,4 +131,52 @@ public sealed class TitleFlowTests
         game.Seconds(1.5f);
         return Title.StageSelect;
     }
+}
+
+/// <summary>Escape over the title's own shops, which keep their back buttons in places of their own.</summary>
+public sealed class TitleEscapeTests
+{
+    private static TitleScreen Title => TitleScreen.Instance;
+
+    [Fact]
+    public void EscapeStepsBackOutOfTheWorkshopAndTheSpoilsButNotPastTheirIntroductions() =>
+        Play.FromBoot(game =>
+        {
+            game.PassTutorial();
+            game.Click("START");
+            game.CloseAllPopups();
+            var behind = Title.CurrentState;
+
+            var shop = Title.TrapSelectScreen;
+            game.Click("TRAPS");
+            game.WaitFor("THE WORKSHOP");
+            game.Seconds(1);
+            game.Tap(Key.Escape);
+            game.Seconds(1);
+            Assert.True(shop.IsShowing && game.Shows("THE WORKSHOP"));
+            game.Click("GOT IT");
+            game.Click("SKINS");
+            game.Until(() => TrapReskinUI.Active);
+            game.Tap(Key.Escape);
+            game.Until(() => !TrapReskinUI.Active);
+            game.Seconds(1);
+            Assert.True(shop.IsShowing);
+            game.Tap(Key.Escape);
+            game.Until(() => !shop.IsShowing && Title.CurrentState == behind);
+
+            game.Click("SPOILS");
+            game.WaitFor(SpoilsSteps.IntroHeader);
+            game.Click("GOT IT");
+            game.Until(() => SpoilsSteps.Selected != null);
+            var photo = SpoilsSteps.Screen.PhotoMode;
+            game.Click("Spoils/Top/Photo");
+            game.Until(() => photo.IsPosing);
+            game.Seconds(1);
+            game.Tap(Key.Escape);
+            game.Until(() => !photo.IsPosing);
+            Assert.True(SpoilsSteps.Screen.SceneObject.ActiveInHierarchy);
+            game.Seconds(1);
+            game.Tap(Key.Escape);
+            game.Until(() => !SpoilsSteps.Screen.SceneObject.ActiveInHierarchy && Title.CurrentState == behind);
+        });
 }

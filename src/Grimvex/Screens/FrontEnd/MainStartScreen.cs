@@ -7,6 +7,7 @@ using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
 using Grimvex.Meta.Campaign;
 using Grimvex.Modes;
+using Grimvex.Player;
 using Grimvex.Save;
 using Grimvex.Screens.Extras;
 using Grimvex.Screens.FrontEnd.Chapters;
@@ -143,7 +144,9 @@ public sealed class MainStartScreen : Component
     protected override void OnUpdate()
     {
         if (
-            !Keyboard.Current.WasPressed(Key.Escape) || PersistentUI.Instance.DynamicPopup.SceneObject.ActiveInHierarchy
+            !Keyboard.Current.WasPressed(Key.Escape)
+            || PersistentUI.Instance.DynamicPopup.SceneObject.ActiveInHierarchy
+            || GrimvexPlayer.Instance.TutorialPopup.SceneObject.ActiveInHierarchy
         )
             return;
 
@@ -154,6 +157,10 @@ public sealed class MainStartScreen : Component
             PersistentUI.Instance.ChallengesWindow.CloseWindow();
         else if (SettingsScreen.InstanceIsOpen)
             SettingsScreen.Leave();
+        else if (Title.CurrentState == State.Traps)
+            Title.TrapSelectScreen.Back();
+        else if (Title.CurrentState == State.Spoils)
+            SpoilsScreen.Back();
         else if (
             Title.CurrentState
                 is State.ChapterSelect

@@ -50,9 +50,12 @@ public sealed class PhotoModeUI : Component
     /// <summary>Kept between visits to photo mode.</summary>
     public int CurrentPoseIndex { get; private set; }
 
+    public bool IsPosing { get; private set; }
+
     /// <summary>Enters photo mode, or leaves it.</summary>
     public void HandlePhotoModeSwitch(bool switchingToPhotoMode)
     {
+        IsPosing = switchingToPhotoMode;
         if (switchingToPhotoMode)
             CyclePosition(0);
         else

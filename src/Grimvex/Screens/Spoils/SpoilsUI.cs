@@ -70,6 +70,18 @@ public sealed partial class SpoilsUI : Component
             Introduce();
     }
 
+    /// <summary>Escape: photo mode goes back to the lair, else the screen leaves as its back button does, unless a question is open.</summary>
+    public void Back()
+    {
+        var isAsking = WarningPopUp.SceneObject.ActiveInHierarchy || ConfirmPlacement.SceneObject.ActiveInHierarchy;
+        if (!SceneObject.ActiveInHierarchy || !Require<CanvasGroup>().Interactable || isAsking)
+            return;
+        if (PhotoMode.IsPosing)
+            PhotoMode.HandlePhotoModeSwitch(false);
+        else
+            Hide();
+    }
+
     public void AnimateUI(bool show)
     {
         if (!show)

@@ -32,6 +32,17 @@ public sealed partial class TrapSelectScreen
             NightExit.LeaveWithoutWipe();
     }
 
+    /// <summary>Escape over the title: a skin list goes back to the traps, else the screen leaves as RETURN does.</summary>
+    public void Back()
+    {
+        if (!IsOnTitleScene || !IsShowing || detachButtons == null)
+            return;
+        if (TrapReskinUI.Active || TrapShelfUINew.IsActive)
+            CloseSubUIs();
+        else
+            ReturnToPreviousUI();
+    }
+
     private void BeginNight(Game game)
     {
         Audio.Instance.Play(Audio.Instance.ShopNext);
