@@ -4,6 +4,7 @@ using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Input;
 using Grimvex.Engine.Scenes;
 using Grimvex.Meta.Campaign;
+using Grimvex.Player;
 using Grimvex.Playtest.Driver;
 using Grimvex.Playtest.Players;
 using Grimvex.Screens.FrontEnd;
@@ -139,10 +140,12 @@ public sealed class TitleEscapeTests
     private static TitleScreen Title => TitleScreen.Instance;
 
     [Fact]
-    public void EscapeStepsBackOutOfTheWorkshopAndTheSpoilsButNotPastTheirIntroductions() =>
+    public void EscapeStepsBackOutOfTheWorkshopAndTheSpoilsOneWindowAtATime() =>
         Play.FromBoot(game =>
         {
             game.PassTutorial();
+            // The workshop offers further slots once the first has been bought.
+            GrimvexPlayer.Instance.UnlockTrapShelfSlot(save: true);
             game.Click("START");
             game.CloseAllPopups();
             var behind = Title.CurrentState;
@@ -155,6 +158,11 @@ public sealed class TitleEscapeTests
             game.Seconds(1);
             Assert.True(shop.IsShowing && game.Shows("THE WORKSHOP"));
             game.Click("GOT IT");
+            game.Click("ADD A SLOT");
+            game.WaitFor("BIGGER SHELF");
+            game.Tap(Key.Escape);
+            game.Until(() => !game.Shows("BIGGER SHELF"));
+            Assert.True(shop.IsShowing);
             game.Click("SKINS");
             game.Until(() => TrapReskinUI.Active);
             game.Tap(Key.Escape);

@@ -14,6 +14,9 @@ public sealed class ExpandTrapShelfPopup : Component
     private Action? onConfirmCallback;
     private Action? onCancelCallback;
 
+    /// <summary>The question being asked, if any.</summary>
+    public static ExpandTrapShelfPopup? Asking { get; private set; }
+
     public SimpleButton UnlockButton { get; set; } = null!;
     public SimpleButton CloseButton { get; set; } = null!;
 
@@ -25,10 +28,21 @@ public sealed class ExpandTrapShelfPopup : Component
             $"{Localizer.Translate(UnlockTerm)}\n<size=100%>{cost}</size><sprite name=menus_shop_doomshekel>";
     }
 
+    /// <summary>Answers no, as the close button does.</summary>
+    public void Decline() => Answer(Audio.Instance.Unequip, onCancelCallback);
+
     protected override void OnCreate()
     {
         UnlockButton.Clicked += _ => Answer(Audio.Instance.Category, onConfirmCallback);
-        CloseButton.Clicked += _ => Answer(Audio.Instance.Unequip, onCancelCallback);
+        CloseButton.Clicked += _ => Decline();
+    }
+
+    protected override void OnEnable() => Asking = this;
+
+    protected override void OnDisable()
+    {
+        if (Asking == this)
+            Asking = null;
     }
 
     private static void Answer(AudioClip? sound, Action? callback)

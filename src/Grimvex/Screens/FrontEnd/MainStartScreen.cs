@@ -8,6 +8,7 @@ using Grimvex.Engine.Timing;
 using Grimvex.Meta.Campaign;
 using Grimvex.Modes;
 using Grimvex.Player;
+using Grimvex.Player.Shelf;
 using Grimvex.Save;
 using Grimvex.Screens.Extras;
 using Grimvex.Screens.FrontEnd.Chapters;
@@ -151,7 +152,9 @@ public sealed class MainStartScreen : Component
             return;
 
         // Escape closes the window on top, else it is the back button wherever one shows, short of leaving the game.
-        if (SideScreens.NewsUI.SceneObject.Active)
+        if (ExpandTrapShelfPopup.Asking is { } question)
+            question.Decline();
+        else if (SideScreens.NewsUI.SceneObject.Active)
             SideScreens.NewsUI.Close();
         else if (PersistentUI.Instance.ChallengesWindow.SceneObject.Active)
             PersistentUI.Instance.ChallengesWindow.CloseWindow();
