@@ -8,38 +8,35 @@ internal sealed class RenderQueue
 {
     private readonly List<Entry> entries = [];
 
-    /// <summary>The renderers and nested queues, kept apart so that sorting moves no references.</summary>
-    private readonly List<Item> items = [];
+    /// <summary>The queues of the sorting groups in this one, which entries name by the complement of their place.</summary>
+    private readonly List<RenderQueue> groups = [];
 
-    /// <summary>Queues a renderer to be drawn with the given local to world matrix.</summary>
-    public void Add(ref RenderSlot slot, float depth, in Matrix4x4 matrix, in Matrix3x2 pixels, RenderWorld world) =>
-        QueueOf(world.GroupOf(ref slot), world)
-            .Enqueue(new Item(slot.Renderer, null, matrix, pixels), slot.Order, depth, slot.Serial);
+    /// <summary>Queues the renderer in a slot, whose matrices culling has already set.</summary>
+    public void Add(ref RenderSlot slot, int index, float depth, RenderWorld world) =>
+        QueueOf(world.GroupOf(ref slot), world).Enqueue(index, slot.Order, depth, slot.Serial);
 
     public void Flush(DrawList list, RenderWorld world)
     {
         var sorted = CollectionsMarshal.AsSpan(entries);
         sorted.Sort();
-        var queued = CollectionsMarshal.AsSpan(items);
         foreach (var entry in sorted)
         {
-            ref readonly var item = ref queued[entry.Item];
-            if (item.Nested is { } nested)
-                nested.Flush(list, world);
+            if (entry.Index < 0)
+                groups[~entry.Index].Flush(list, world);
             else
-                Draw(item, list, world);
+                Draw(ref world.SlotAt(entry.Index), list, world);
         }
         entries.Clear();
-        items.Clear();
+        groups.Clear();
     }
 
     /// <summary>Draws a renderer that <see cref="RenderWorld"/> found on the screen.</summary>
-    private static void Draw(in Item item, DrawList list, RenderWorld world)
+    private static void Draw(ref RenderSlot slot, DrawList list, RenderWorld world)
     {
-        var renderer = item.Renderer!;
+        var renderer = slot.Renderer;
         try
         {
-            list.SetTransform(item.Matrix, item.Pixels);
+            list.SetTransform(slot.Matrix, slot.Pixels);
             if (renderer.MaskInteraction != MaskInteraction.None)
                 SpriteMask.BeginMasking(renderer, list, world);
             renderer.DrawStyled(list);
@@ -58,27 +55,19 @@ internal sealed class RenderQueue
             return this;
         if (group.Queue.entries.Count == 0)
         {
-            QueueOf(world.OuterOf(group), world)
-                .Enqueue(
-                    new Item(null, group.Queue, default, default),
-                    group.SortingOrder,
-                    group.Transform.Position.Z,
-                    group.Serial
-                );
+            var outer = QueueOf(world.OuterOf(group), world);
+            outer.Enqueue(~outer.groups.Count, group.SortingOrder, group.Transform.Position.Z, group.Serial);
+            outer.groups.Add(group.Queue);
         }
         return group.Queue;
     }
 
-    private void Enqueue(Item item, int order, float depth, int serial)
-    {
-        entries.Add(new Entry(Entry.KeyOf(order, depth), serial, items.Count));
-        items.Add(item);
-    }
-
-    private readonly record struct Item(Renderer? Renderer, RenderQueue? Nested, Matrix4x4 Matrix, Matrix3x2 Pixels);
+    private void Enqueue(int index, int order, float depth, int serial) =>
+        entries.Add(new Entry(Entry.KeyOf(order, depth), serial, index));
 
     /// <summary>Lower order first, then greater depth, then the earlier serial, with the first two in one number.</summary>
-    private readonly record struct Entry(ulong Key, int Serial, int Item) : IComparable<Entry>
+    /// <summary>A renderer's slot in the world, or the complement of a group's place among the nested queues.</summary>
+    private readonly record struct Entry(ulong Key, int Serial, int Index) : IComparable<Entry>
     {
         public int CompareTo(Entry other)
         {

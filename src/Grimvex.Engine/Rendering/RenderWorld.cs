@@ -84,6 +84,8 @@ public sealed class RenderWorld : EngineSystem
             slot.Bounds = renderer.LocalBounds ?? default;
     }
 
+    internal ref RenderSlot SlotAt(int index) => ref CollectionsMarshal.AsSpan(slots)[index];
+
     internal IReadOnlyList<Camera> CamerasByDepth()
     {
         camerasByDepth.Clear();
@@ -147,8 +149,10 @@ public sealed class RenderWorld : EngineSystem
         var (near, far) = (camera.Near, camera.Far);
         var layers = camera.CullingMask;
         bool seesEveryLayer = layers == LayerMask.All;
-        foreach (ref var slot in CollectionsMarshal.AsSpan(slots))
+        var all = CollectionsMarshal.AsSpan(slots);
+        for (int index = 0; index < all.Length; index++)
         {
+            ref var slot = ref all[index];
             var renderer = slot.Renderer;
             float depth;
             if (slot.IsPlain)
@@ -163,8 +167,8 @@ public sealed class RenderWorld : EngineSystem
                     continue;
                 depth = renderer.SortingDepth;
             }
-            if (depth - eye >= near && depth - eye <= far && IsOnScreen(ref slot, out var matrix, out var pixels))
-                queue.Add(ref slot, depth, matrix, pixels, this);
+            if (depth - eye >= near && depth - eye <= far && IsOnScreen(ref slot))
+                queue.Add(ref slot, index, depth, this);
         }
         queue.Flush(list, this);
     }
@@ -172,10 +176,12 @@ public sealed class RenderWorld : EngineSystem
     private void DrawOverlays()
     {
         list.LookThrough(null);
-        foreach (ref var slot in CollectionsMarshal.AsSpan(slots))
+        var all = CollectionsMarshal.AsSpan(slots);
+        for (int index = 0; index < all.Length; index++)
         {
-            if (!slot.IsPlain && slot.Renderer.IsOverlay && IsOnScreen(ref slot, out var matrix, out var pixels))
-                queue.Add(ref slot, 0, matrix, pixels, this);
+            ref var slot = ref all[index];
+            if (!slot.IsPlain && slot.Renderer.IsOverlay && IsOnScreen(ref slot))
+                queue.Add(ref slot, index, 0, this);
         }
         queue.Flush(list, this);
     }
@@ -184,15 +190,14 @@ public sealed class RenderWorld : EngineSystem
     /// Whether a renderer can show at all, and where it is drawn. This is asked before sorting, since most of a tall
     /// castle is out of view.
     /// </summary>
-    private bool IsOnScreen(ref RenderSlot slot, out Matrix4x4 matrix, out Matrix3x2 pixels)
+    private bool IsOnScreen(ref RenderSlot slot)
     {
-        (matrix, pixels) = (default, default);
         try
         {
-            matrix = slot.Transform.DrawMatrix;
-            pixels = list.ToPixels(matrix);
+            slot.Matrix = slot.Transform.DrawMatrix;
+            slot.Pixels = list.ToPixels(slot.Matrix);
             var bounds = slot.IsPlain ? slot.Bounds : slot.Renderer.LocalBounds;
-            return bounds is not { } area || list.IsOnScreen(area, pixels);
+            return bounds is not { } area || list.IsOnScreen(area, slot.Pixels);
         }
         catch (Exception error)
         {
@@ -218,6 +223,10 @@ internal struct RenderSlot(Renderer renderer)
 
     /// <summary>The local bounds of a plain renderer.</summary>
     public Rect Bounds;
+
+    /// <summary>Where the renderer is drawn in this frame: local to world, and local to pixels for the camera.</summary>
+    public Matrix4x4 Matrix;
+    public Matrix3x2 Pixels;
 
     /// <summary>The sorting group over the renderer, as found at <see cref="Transform.TreeVersion"/> <see cref="GroupVersion"/>.</summary>
     public SortingGroup? Group;

@@ -5,7 +5,7 @@ namespace Grimvex.Engine.Scenes;
 
 public partial class Transform
 {
-    /// <summary>Changes whenever any transform gets a new parent or a sorting group comes or goes.</summary>
+    /// <summary>Changes whenever a transform moves into or out of a sorting group, or a sorting group comes or goes.</summary>
     private static int treeVersion = 1;
 
     [Transient]
@@ -65,7 +65,8 @@ public partial class Transform
         oldParent?.ChildList.Remove(this);
         parent = newParent;
         newParent?.ChildList.Add(this);
-        TreeChanged();
+        if (IsInSortingGroup(oldParent) || IsInSortingGroup(newParent))
+            TreeChanged();
         OffsetsChanged();
         Invalidate();
         OnReparented();
@@ -79,6 +80,17 @@ public partial class Transform
     }
 
     internal static void TreeChanged() => Interlocked.Increment(ref treeVersion);
+
+    /// <summary>Whether a transform or one above it has a sorting group; objects move every frame, mostly outside any.</summary>
+    private static bool IsInSortingGroup(Transform? transform)
+    {
+        for (; transform is not null; transform = transform.parent)
+        {
+            if (transform.SortingGroup is not null)
+                return true;
+        }
+        return false;
+    }
 
     /// <summary>True for the transform itself and for everything below it.</summary>
     public bool IsWithin(Transform ancestor) =>
