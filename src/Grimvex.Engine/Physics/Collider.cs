@@ -32,6 +32,13 @@ public abstract class Collider : Component
         set => Reshape(ref field, value);
     }
 
+    /// <summary>
+    /// The component that speaks for this collider in contacts, set by that component, so that whoever meets the
+    /// collider can reach it without searching the collider's object. Copies start without one.
+    /// </summary>
+    [field: Transient]
+    public Component? Holder { get; set; }
+
     /// <summary>The body on this object or the nearest one above it.</summary>
     public Body? Body => GetInParent<Body>();
 

@@ -19,12 +19,6 @@ public sealed class Spreader : Component, ITriggerStay, ITriggerExit
     private const float DoorDepth = 0.3f;
     private const float SameDepth = 0.001f;
 
-    /// <summary>
-    /// The walkers by their colliders. In a crowd every walker touches dozens of others in every step, and asking
-    /// each one's object for its walker was the dearest part of taking neighbours.
-    /// </summary>
-    private static readonly Dictionary<Collider, Spreader> ByCollider = [];
-
     private static Spreader? leftWall;
     private static Spreader? rightWall;
     private static Spreader? leftDoor;
@@ -95,16 +89,20 @@ public sealed class Spreader : Component, ITriggerStay, ITriggerExit
             right = RightBound;
     }
 
+    /// <summary>
+    /// In a crowd every walker touches dozens of others in every step, so the walker is held by its collider rather
+    /// than searched for among its object's components at each touch.
+    /// </summary>
     protected override void OnCreate()
     {
-        if (TryGet(out collider))
-            ByCollider.TryAdd(collider, this);
+        if (TryGet(out collider) && collider.Holder is null)
+            collider.Holder = this;
     }
 
     protected override void OnDestroy()
     {
-        if (collider is not null && ByCollider.TryGetValue(collider, out var listed) && listed == this)
-            ByCollider.Remove(collider);
+        if (collider is not null && ReferenceEquals(collider.Holder, this))
+            collider.Holder = null;
     }
 
     protected override void OnEnable()
@@ -150,8 +148,11 @@ public sealed class Spreader : Component, ITriggerStay, ITriggerExit
             );
 
     /// <summary>The walker on the collider's object, as <see cref="Component.TryGet{T}"/> finds it.</summary>
-    private static bool TryFind(Collider other, [NotNullWhen(true)] out Spreader? walker) =>
-        ByCollider.TryGetValue(other, out walker) || other.TryGet(out walker);
+    private static bool TryFind(Collider other, [NotNullWhen(true)] out Spreader? walker)
+    {
+        walker = other.Holder as Spreader;
+        return walker is not null || other.TryGet(out walker);
+    }
 
     private static float DepthOf(Spreader? spreader) => spreader?.Z ?? 0;
 

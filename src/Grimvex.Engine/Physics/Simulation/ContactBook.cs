@@ -7,8 +7,9 @@ namespace Grimvex.Engine.Physics.Simulation;
 
 /// <summary>
 /// Collects a step's contacts, compares them with the last step's and tells the components. A crowd makes tens of
-/// thousands a step, so they are put in order of rank once, as plain numbers, and then matched with the last step's,
-/// which are kept in that order, in one pass over both.
+/// thousands a step, so they are kept in flat arrays of plain numbers: found as pairs of places in the step's list of
+/// colliders, put in order once, and matched with the last step's, which are kept in that order, in one pass over both.
+/// The colliders are listed in the order of their serials, so the order of places is the order of age.
 /// </summary>
 internal sealed class ContactBook
 {
@@ -16,38 +17,54 @@ internal sealed class ContactBook
     private readonly List<ContactOrder> later = [];
     private readonly List<(int, int)> parted = [];
 
-    /// <summary>This step's contacts as they were found, a pair more than once if several of its parts met.</summary>
-    private readonly List<Contact> found = [];
+    /// <summary>The bits that a place in the list of colliders takes in a key of found contacts.</summary>
+    private int placeBits;
 
-    /// <summary>Each pair's earliest contact, in order of rank, with the place where it was first found.</summary>
-    private List<Contact> current = [];
-    private List<Contact> previous = [];
-    private List<int> currentFirst = [];
-    private List<int> previousFirst = [];
+    /// <summary>
+    /// This step's contacts as they were found, a pair more than once if several of its parts met: the places of
+    /// both colliders and whether it is solid in one number, and when in the step it began.
+    /// </summary>
+    private ulong[] foundKeys = [];
+    private float[] foundTimes = [];
+    private Vector3[] foundPoints = [];
+    private Vector3[] foundNormals = [];
+    private int foundCount;
+    private int[] order = [];
 
-    private ulong[] ranks = [];
-    private int[] places = [];
+    /// <summary>Each pair's earliest contact, in order of age, with the place in the found list where it was first found.</summary>
+    private Book current = new();
+    private Book previous = new();
+
     private bool[] goesOn = [];
     private bool[] isNew = [];
 
-    public bool WereOverlapping(Collider a, Collider b)
+    /// <summary>Takes the step's colliders, as they stand before anything moves, in the order of their serials.</summary>
+    public void Begin(ReadOnlySpan<Member> members)
     {
-        var key = ContactKey.Of(a, b, isSolid: false);
+        current.TakeColliders(members);
+        placeBits = Math.Max(1, 32 - BitOperations.LeadingZeroCount((uint)members.Length));
+        foundCount = 0;
+    }
+
+    /// <summary>Whether the colliders at these places overlapped at the end of the last step.</summary>
+    public bool WereOverlapping(int a, int b)
+    {
+        var key = KeyOf(Math.Min(a, b), Math.Max(a, b), isSolid: false);
+        var keys = previous.Keys;
         var (low, high) = (0, previous.Count - 1);
         while (low <= high)
         {
             var middle = (low + high) >>> 1;
-            var order = Compare(previous[middle].Key, key);
-            if (order == 0)
+            if (keys[middle] == key)
                 return true;
-            (low, high) = order < 0 ? (middle + 1, high) : (low, middle - 1);
+            (low, high) = keys[middle] < key ? (middle + 1, high) : (low, middle - 1);
         }
         return false;
     }
 
-    public void AddOverlap(Collider a, Collider b, float time) => Add(a, b, isSolid: false, time, default);
+    public void AddOverlap(int a, int b, float time) => Add(a, b, isSolid: false, time, default, default);
 
-    public void AddTouch(Collider a, Collider b, float time, in Gap gap) => Add(a, b, isSolid: true, time, gap);
+    public void AddTouch(int a, int b, float time, in Gap gap) => Add(a, b, isSolid: true, time, gap.Point, gap.Normal);
 
     public void Deliver()
     {
@@ -57,63 +74,72 @@ internal sealed class ContactBook
         later.Clear();
         for (var i = 0; i < current.Count; i++)
         {
-            if (current[i].Time == 0f)
+            if (current.Times[i] == 0f)
                 Tell(i);
             else
-                later.Add(new ContactOrder(current[i].Time, current[i].Key.Rank, i));
+                later.Add(new ContactOrder(current.Times[i], current.Keys[i], i));
         }
         foreach (var contact in InOrder(later))
             Tell(contact.Index);
 
         (previous, current) = (current, previous);
-        (previousFirst, currentFirst) = (currentFirst, previousFirst);
         current.Clear();
-        currentFirst.Clear();
-        found.Clear();
+        foundCount = 0;
     }
 
-    /// <summary>Orders by rank, then solid after overlap: the order in which both steps' contacts are kept.</summary>
-    private static int Compare(in ContactKey a, in ContactKey b) =>
-        a.Rank != b.Rank ? a.Rank.CompareTo(b.Rank) : a.IsSolid.CompareTo(b.IsSolid);
+    private ulong KeyOf(int older, int younger, bool isSolid) =>
+        ContactKey.Of(current.Serials[older], current.Serials[younger], isSolid);
+
+    private void Add(int a, int b, bool isSolid, float time, Vector3 point, Vector3 normal)
+    {
+        if (foundCount == foundKeys.Length)
+        {
+            var size = Math.Max(256, foundCount * 2);
+            Array.Resize(ref foundKeys, size);
+            Array.Resize(ref foundTimes, size);
+            Array.Resize(ref foundPoints, size);
+            Array.Resize(ref foundNormals, size);
+        }
+        if (a > b)
+            (a, b, normal) = (b, a, -normal);
+        foundKeys[foundCount] = (ulong)a << (placeBits + 1) | (ulong)b << 1 | (isSolid ? 1UL : 0UL);
+        foundTimes[foundCount] = time;
+        if (isSolid)
+            (foundPoints[foundCount], foundNormals[foundCount]) = (point, normal);
+        foundCount++;
+    }
 
     /// <summary>
     /// Sorts what was found and keeps of each pair its earliest contact, the first found of equals, as found at the
-    /// place where the pair was first found. Serials are packed into few bits so that few digits are sorted.
+    /// place where the pair was first found.
     /// </summary>
     private void Gather()
     {
-        var count = found.Count;
-        if (ranks.Length < count)
-            (ranks, places) = (new ulong[count * 2], new int[count * 2]);
-
-        var younger = 0U;
-        foreach (var contact in found)
-            younger |= (uint)contact.Key.SerialB;
-        var shift = 33 - BitOperations.LeadingZeroCount(younger);
+        var count = foundCount;
+        if (order.Length < count)
+            order = new int[foundKeys.Length];
         for (var i = 0; i < count; i++)
-        {
-            var key = found[i].Key;
-            ranks[i] = (ulong)key.SerialA << shift | (ulong)key.SerialB << 1 | (key.IsSolid ? 1UL : 0UL);
-            places[i] = i;
-        }
-        sorter.Sort(ranks, places, count);
+            order[i] = i;
+        sorter.Sort(foundKeys, order, count);
+        current.Reserve(count);
 
+        var placeMask = (1UL << placeBits) - 1;
         for (var i = 0; i < count; )
         {
-            var (earliest, first) = (places[i], places[i]);
+            var (key, first) = (foundKeys[i], order[i]);
+            var earliest = first;
             var end = i + 1;
-            for (; end < count && ranks[end] == ranks[i]; end++)
+            for (; end < count && foundKeys[end] == key; end++)
             {
-                var place = places[end];
-                if (
-                    found[place].Time < found[earliest].Time
-                    || found[place].Time == found[earliest].Time && place < earliest
-                )
+                var place = order[end];
+                var time = foundTimes[place];
+                if (time < foundTimes[earliest] || time == foundTimes[earliest] && place < earliest)
                     earliest = place;
                 first = Math.Min(first, place);
             }
-            current.Add(found[earliest]);
-            currentFirst.Add(first);
+
+            var (a, b, isSolid) = ((int)(key >> (placeBits + 1)), (int)(key >> 1 & placeMask), (key & 1) != 0);
+            current.Add(KeyOf(a, b, isSolid), a, b, first, foundTimes[earliest], earliest);
             i = end;
         }
     }
@@ -127,13 +153,13 @@ internal sealed class ContactBook
             isNew = new bool[current.Count * 2];
         Array.Clear(goesOn, 0, previous.Count);
 
-        var before = 0;
+        var (before, last) = (0, previous.Keys);
         for (var i = 0; i < current.Count; i++)
         {
-            var key = current[i].Key;
-            while (before < previous.Count && Compare(previous[before].Key, key) < 0)
+            var key = current.Keys[i];
+            while (before < previous.Count && last[before] < key)
                 before++;
-            isNew[i] = before == previous.Count || Compare(previous[before].Key, key) != 0;
+            isNew[i] = before == previous.Count || last[before] != key;
             if (!isNew[i])
                 goesOn[before++] = true;
         }
@@ -145,22 +171,34 @@ internal sealed class ContactBook
         parted.Clear();
         for (var i = 0; i < previous.Count; i++)
         {
-            if (!goesOn[i] && !previous[i].Key.IsSolid)
-                parted.Add((previousFirst[i], i));
+            if (!goesOn[i] && !ContactKey.IsSolid(previous.Keys[i]))
+                parted.Add((previous.First[i], i));
         }
         var inOrder = CollectionsMarshal.AsSpan(parted);
         inOrder.Sort();
         foreach (var (_, place) in inOrder)
-            TellBoth(Notice.Exit, previous[place]);
+        {
+            var (a, b) = (previous.Colliders[previous.Older[place]], previous.Colliders[previous.Younger[place]]);
+            TellBoth(Notice.Exit, a, b, previous.Keys[place], default, default);
+        }
     }
 
     private void Tell(int place)
     {
-        var contact = current[place];
+        var key = current.Keys[place];
+        var (a, b) = (current.Colliders[current.Older[place]], current.Colliders[current.Younger[place]]);
+        if (ContactKey.IsSolid(key))
+        {
+            if (isNew[place])
+            {
+                var found = current.Earliest[place];
+                TellBoth(Notice.Collide, a, b, key, foundPoints[found], foundNormals[found]);
+            }
+            return;
+        }
         if (isNew[place])
-            TellBoth(contact.Key.IsSolid ? Notice.Collide : Notice.Enter, contact);
-        if (!contact.Key.IsSolid)
-            TellBoth(Notice.Stay, contact);
+            TellBoth(Notice.Enter, a, b, key, default, default);
+        TellBoth(Notice.Stay, a, b, key, default, default);
     }
 
     /// <summary>Contacts earliest first and then oldest first.</summary>
@@ -171,27 +209,18 @@ internal sealed class ContactBook
         return sorted;
     }
 
-    private void Add(Collider a, Collider b, bool isSolid, float time, in Gap gap)
+    /// <summary>Tells both colliders, unless either was disabled since the contact was found, even if enabled again.</summary>
+    private static void TellBoth(Notice notice, Collider a, Collider b, ulong key, Vector3 point, Vector3 normal)
     {
-        var key = ContactKey.Of(a, b, isSolid);
-        found.Add(
-            a.Serial < b.Serial
-                ? new Contact(a, b, key, time, gap.Point, gap.Normal)
-                : new Contact(b, a, key, time, gap.Point, -gap.Normal)
-        );
-    }
-
-    private static void TellBoth(Notice notice, in Contact contact)
-    {
-        if (!contact.IsStanding)
+        if (a.Serial != ContactKey.Older(key) || b.Serial != ContactKey.Younger(key))
             return;
 
-        var (a, b) = (contact.A.Listeners.Of(notice), contact.B.Listeners.Of(notice));
-        if (a.Length == 0 && b.Length == 0)
+        var (heardByA, heardByB) = (a.Listeners.Of(notice), b.Listeners.Of(notice));
+        if (heardByA.Length == 0 && heardByB.Length == 0)
             return;
 
-        Tell(a, notice, new Collision(contact.B, contact.Point, contact.Normal));
-        Tell(b, notice, new Collision(contact.A, contact.Point, -contact.Normal));
+        Tell(heardByA, notice, new Collision(b, point, normal));
+        Tell(heardByB, notice, new Collision(a, point, -normal));
     }
 
     private static void Tell(Component[] listeners, Notice notice, in Collision met)
@@ -229,6 +258,53 @@ internal sealed class ContactBook
             default:
                 Unsafe.As<ICollisionEnter>(component).OnCollisionEnter(met);
                 break;
+        }
+    }
+
+    /// <summary>One step's colliders, with the serials they had at its start, and its contacts in order of age, each pair once.</summary>
+    private sealed class Book
+    {
+        public Collider[] Colliders = [];
+        public int[] Serials = [];
+        public ulong[] Keys = [];
+        public int[] Older = [];
+        public int[] Younger = [];
+        public int[] First = [];
+        public float[] Times = [];
+        public int[] Earliest = [];
+        public int Count;
+        private int colliderCount;
+
+        public void TakeColliders(ReadOnlySpan<Member> members)
+        {
+            colliderCount = members.Length;
+            if (Colliders.Length < colliderCount)
+                (Colliders, Serials) = (new Collider[colliderCount * 2], new int[colliderCount * 2]);
+            for (var i = 0; i < members.Length; i++)
+                (Colliders[i], Serials[i]) = (members[i].Collider, members[i].Collider.Serial);
+        }
+
+        public void Reserve(int count)
+        {
+            if (Keys.Length >= count)
+                return;
+            var size = Math.Max(256, count * 2);
+            (Keys, Older, Younger) = (new ulong[size], new int[size], new int[size]);
+            (First, Times, Earliest) = (new int[size], new float[size], new int[size]);
+        }
+
+        public void Add(ulong key, int older, int younger, int first, float time, int earliest)
+        {
+            (Keys[Count], Older[Count], Younger[Count]) = (key, older, younger);
+            (First[Count], Times[Count], Earliest[Count]) = (first, time, earliest);
+            Count++;
+        }
+
+        /// <summary>Lets go of the colliders, which may be destroyed before this book is written again.</summary>
+        public void Clear()
+        {
+            Array.Clear(Colliders, 0, colliderCount);
+            (Count, colliderCount) = (0, 0);
         }
     }
 }

@@ -1,9 +1,13 @@
-using System.Runtime.InteropServices;
 using Grimvex.Engine.Physics.Geometry;
+using Grimvex.Engine.Scenes;
 
 namespace Grimvex.Engine.Physics.Simulation;
 
-/// <summary>Finds the colliders that touch after the bodies have moved, or that passed through each other.</summary>
+/// <summary>
+/// Finds the colliders that touch after the bodies have moved, or that passed through each other. The boxes around
+/// the paths of all their parts are put in order of their left edges and swept from left to right: a box meets only
+/// those that begin before it ends. The facts that the sweep reads for every pair sit side by side in flat arrays.
+/// </summary>
 internal sealed class ContactFinder(LayerTable layers, ContactBook contacts)
 {
     /// <summary>Solids are kept a hair apart, so they count as touching within this distance.</summary>
@@ -12,86 +16,176 @@ internal sealed class ContactFinder(LayerTable layers, ContactBook contacts)
     /// <summary>A shallower overlap at the start of a step is the rounding of a parting already reported.</summary>
     private const float LeastStartDepth = 0.01f;
 
-    private readonly SpatialHash hash = new();
-    private readonly List<Extent> paths = [];
-    private readonly List<int> layersOfPaths = [];
-    private readonly List<Proxy> proxies = [];
+    /// <summary>Each part: the place of its collider among the members, its shape and how far it moved in the step.</summary>
+    private Part[] parts = [];
+    private int partCount;
+
+    /// <summary>Each part's path through the step, grown by the reach of solids, its layer's bit and the layers it meets.</summary>
+    private Extent[] paths = [];
+    private int[] layerBits = [];
+    private int[] meets = [];
+
+    /// <summary>The parts in order of the left edges of their paths, with those edges and the facts above in that order.</summary>
+    private int[] byLeft = [];
+    private float[] lefts = [];
+    private Extent[] sortedPaths = [];
+    private int[] sortedBits = [];
+    private int[] sortedMeets = [];
+
+    /// <summary>For each member: the object and the body whose parts never meet each other, and what it is.</summary>
+    private SceneObject[] owners = [];
+    private Body?[] carriers = [];
+    private Kind[] kinds = [];
+
+    [Flags]
+    private enum Kind : byte
+    {
+        None = 0,
+        Trigger = 1,
+        Dynamic = 2,
+    }
 
     public void Find(ReadOnlySpan<Member> members)
     {
         Gather(members);
-        var all = CollectionsMarshal.AsSpan(proxies);
-        var pairs = hash.FindPairs(CollectionsMarshal.AsSpan(paths), CollectionsMarshal.AsSpan(layersOfPaths), layers);
-        foreach (var (first, second) in pairs)
-        {
-            ref var a = ref all[first];
-            ref var b = ref all[second];
-            ref readonly var memberA = ref members[a.Member];
-            ref readonly var memberB = ref members[b.Member];
-            if (!memberA.CanMeet(memberB, layers))
-                continue;
-
-            if (memberA.Collider.IsTrigger || memberB.Collider.IsTrigger)
-                TestTrigger(memberA.Collider, a, memberB.Collider, b);
-            else if (memberA.IsDynamic || memberB.IsDynamic)
-                TestSolid(memberA.Collider, a, memberB.Collider, b);
-        }
+        Sort();
+        Sweep();
+        Array.Clear(owners, 0, members.Length);
+        Array.Clear(carriers, 0, members.Length);
     }
 
     private void Gather(ReadOnlySpan<Member> members)
     {
-        paths.Clear();
-        layersOfPaths.Clear();
-        proxies.Clear();
+        if (owners.Length < members.Length)
+        {
+            var size = members.Length * 2;
+            (owners, carriers, kinds) = (new SceneObject[size], new Body?[size], new Kind[size]);
+        }
+        partCount = 0;
         for (var index = 0; index < members.Length; index++)
         {
-            var motion = members[index].Body?.Motion ?? default;
-            foreach (ref readonly var piece in members[index].Collider.Pieces)
+            ref readonly var member = ref members[index];
+            owners[index] = member.Collider.SceneObject;
+            carriers[index] = member.Body;
+            kinds[index] =
+                (member.Collider.IsTrigger ? Kind.Trigger : Kind.None) | (member.IsDynamic ? Kind.Dynamic : Kind.None);
+
+            var motion = member.Body?.Motion ?? default;
+            var (bit, meetsOfLayer) = (1 << member.Layer, layers.MeetsOf(member.Layer));
+            foreach (ref readonly var piece in member.Collider.Pieces)
             {
-                paths.Add(piece.Extent.Swept(-motion).Grown(SolidReach));
-                layersOfPaths.Add(members[index].Layer);
-                proxies.Add(new Proxy(index, piece, motion));
+                if (partCount == parts.Length)
+                    Grow();
+                parts[partCount] = new Part(index, piece, motion);
+                paths[partCount] = piece.Extent.Swept(-motion).Grown(SolidReach);
+                (layerBits[partCount], meets[partCount]) = (bit, meetsOfLayer);
+                partCount++;
             }
         }
     }
 
-    private void TestTrigger(Collider colliderA, in Proxy a, Collider colliderB, in Proxy b)
+    private void Grow()
+    {
+        var size = Math.Max(64, partCount * 2);
+        Array.Resize(ref parts, size);
+        Array.Resize(ref paths, size);
+        Array.Resize(ref layerBits, size);
+        Array.Resize(ref meets, size);
+        Array.Resize(ref byLeft, size);
+        Array.Resize(ref lefts, size);
+        Array.Resize(ref sortedPaths, size);
+        Array.Resize(ref sortedBits, size);
+        Array.Resize(ref sortedMeets, size);
+    }
+
+    /// <summary>Puts the parts in order of left edges, with copies of their paths, layers and meetings in that order.</summary>
+    private void Sort()
+    {
+        for (var i = 0; i < partCount; i++)
+            (lefts[i], byLeft[i]) = (paths[i].Min.X, i);
+        lefts.AsSpan(0, partCount).Sort(byLeft.AsSpan(0, partCount));
+        for (var at = 0; at < partCount; at++)
+        {
+            var part = byLeft[at];
+            (sortedPaths[at], sortedBits[at], sortedMeets[at]) = (paths[part], layerBits[part], meets[part]);
+        }
+    }
+
+    /// <summary>Tests each pair of parts whose paths overlap and whose layers meet, once.</summary>
+    private void Sweep()
+    {
+        for (var at = 0; at < partCount; at++)
+        {
+            ref readonly var path = ref sortedPaths[at];
+            var (right, meetsOfLayer) = (path.Max.X, sortedMeets[at]);
+            for (var next = at + 1; next < partCount && lefts[next] <= right; next++)
+            {
+                if ((meetsOfLayer & sortedBits[next]) != 0 && path.Overlaps(sortedPaths[next]))
+                {
+                    var (one, other) = (byLeft[at], byLeft[next]);
+                    Test(Math.Min(one, other), Math.Max(one, other));
+                }
+            }
+        }
+    }
+
+    private void Test(int first, int second)
+    {
+        ref readonly var a = ref parts[first];
+        ref readonly var b = ref parts[second];
+        var (memberA, memberB) = (a.Member, b.Member);
+        if (
+            ReferenceEquals(owners[memberA], owners[memberB])
+            || carriers[memberA] is { } carrier && ReferenceEquals(carrier, carriers[memberB])
+        )
+            return;
+
+        var (kindA, kindB) = (kinds[memberA], kinds[memberB]);
+        if (((kindA | kindB) & Kind.Trigger) != 0)
+            TestTrigger(memberA, a, memberB, b);
+        else if (((kindA | kindB) & Kind.Dynamic) != 0)
+            TestSolid(memberA, a, memberB, b);
+    }
+
+    private void TestTrigger(int memberA, in Part a, int memberB, in Part b)
     {
         var time = 0f;
         var overlaps =
             a.IsUprightBox && b.IsUprightBox
                 ? UprightBoxesOverlap(a.Shape, b.Shape)
                 : Gap.Between(a.Shape, b.Shape).Distance <= 0f;
-        if (a.Motion == b.Motion || contacts.WereOverlapping(colliderA, colliderB))
+        if (a.Motion == b.Motion || contacts.WereOverlapping(memberA, memberB))
         {
             if (overlaps)
-                contacts.AddOverlap(colliderA, colliderB, time);
+                contacts.AddOverlap(memberA, memberB, time);
             return;
         }
 
         var motion = a.Motion - b.Motion;
-        var meets = Sweep.Meets(a.Shape.Moved(-motion), motion, 1f, b.Shape, out time, out var gap);
+        var meets = Geometry.Sweep.Meets(a.Shape.Moved(-motion), motion, 1f, b.Shape, out time, out var gap);
         var startedInside = time == 0f && gap.Distance < -LeastStartDepth;
         if (overlaps || meets || startedInside)
-            contacts.AddOverlap(colliderA, colliderB, MathF.Min(time, 1f));
+            contacts.AddOverlap(memberA, memberB, MathF.Min(time, 1f));
     }
 
     /// <summary>What <see cref="Gap.Between"/> says of two unturned boxes, worked out in the same steps.</summary>
     private static bool UprightBoxesOverlap(in Shape a, in Shape b) =>
         Vector3.LessThanOrEqualAll(Vector3.Abs(a.Center - b.Center) - a.Half - b.Half, Vector3.Zero);
 
-    private void TestSolid(Collider colliderA, in Proxy a, Collider colliderB, in Proxy b)
+    private void TestSolid(int memberA, in Part a, int memberB, in Part b)
     {
         var gap = Gap.Between(a.Shape, b.Shape);
         if (gap.Distance <= SolidReach)
-            contacts.AddTouch(colliderA, colliderB, 1f, gap);
+            contacts.AddTouch(memberA, memberB, 1f, gap);
     }
 
-    private readonly record struct Proxy(int Member, Piece Piece, Vector3 Motion)
+    private readonly struct Part(int member, in Piece piece, Vector3 motion)
     {
-        public Shape Shape => Piece.Shape;
+        public readonly Shape Shape = piece.Shape;
+        public readonly Vector3 Motion = motion;
+        public readonly int Member = member;
 
         /// <summary>Two unturned boxes, or quads, are parted or not along the world's own axes.</summary>
-        public bool IsUprightBox => Piece.Shape is { Radius: 0f, Rotation.IsIdentity: true, CoreIsLine: false };
+        public readonly bool IsUprightBox = piece.Shape is { Radius: 0f, Rotation.IsIdentity: true, CoreIsLine: false };
     }
 }

@@ -49,6 +49,7 @@ internal sealed class PhysicsWorld : EngineSystem
             members.Add(Member.Of(collider));
 
         var all = CollectionsMarshal.AsSpan(members);
+        contacts.Begin(all);
         mover.Prepare(all);
         foreach (var body in bodies)
             Move(body, Time.Step);

@@ -6,13 +6,13 @@ namespace Grimvex.Engine.Physics.Simulation;
 /// </summary>
 internal sealed class RadixSorter
 {
-    private const int DigitBits = 11;
-    private const int Digits = 1 << DigitBits;
+    /// <summary>The widest digit: its counts still sit in the nearest cache.</summary>
+    private const int MostDigitBits = 12;
 
     /// <summary>Fewer are sorted faster by comparing them.</summary>
     private const int LeastToCount = 256;
 
-    private readonly int[] counts = new int[Digits];
+    private readonly int[] counts = new int[1 << MostDigitBits];
     private ulong[] keyScratch = [];
     private int[] valueScratch = [];
 
@@ -31,10 +31,14 @@ internal sealed class RadixSorter
         foreach (var key in keys.AsSpan(0, count))
             used |= key;
 
+        // As few passes as the bits in use allow, with digits as even as they can be.
+        var bits = 64 - BitOperations.LeadingZeroCount(used);
+        var passes = (bits + MostDigitBits - 1) / MostDigitBits;
+        var digitBits = passes == 0 ? 1 : (bits + passes - 1) / passes;
         var (fromKeys, fromValues, toKeys, toValues) = (keys, values, keyScratch, valueScratch);
-        for (var shift = 0; shift < 64 && used >> shift != 0; shift += DigitBits)
+        for (var shift = 0; shift < bits; shift += digitBits)
         {
-            if (Place(fromKeys, fromValues, toKeys, toValues, count, shift))
+            if (Place(fromKeys, fromValues, toKeys, toValues, count, shift, digitBits))
                 (fromKeys, fromValues, toKeys, toValues) = (toKeys, toValues, fromKeys, fromValues);
         }
         if (fromKeys != keys)
@@ -45,21 +49,30 @@ internal sealed class RadixSorter
     }
 
     /// <summary>Moves them in order of one digit, keeping the order of equal digits; false if they all share it.</summary>
-    private bool Place(ulong[] fromKeys, int[] fromValues, ulong[] toKeys, int[] toValues, int count, int shift)
+    private bool Place(
+        ulong[] fromKeys,
+        int[] fromValues,
+        ulong[] toKeys,
+        int[] toValues,
+        int count,
+        int shift,
+        int digitBits
+    )
     {
-        const ulong Mask = Digits - 1;
-        Array.Clear(counts);
+        var digits = 1 << digitBits;
+        var mask = (ulong)digits - 1;
+        Array.Clear(counts, 0, digits);
         for (var i = 0; i < count; i++)
-            counts[(int)(fromKeys[i] >> shift & Mask)]++;
-        if (counts[(int)(fromKeys[0] >> shift & Mask)] == count)
+            counts[(int)(fromKeys[i] >> shift & mask)]++;
+        if (counts[(int)(fromKeys[0] >> shift & mask)] == count)
             return false;
 
         var start = 0;
-        for (var digit = 0; digit < Digits; digit++)
+        for (var digit = 0; digit < digits; digit++)
             (counts[digit], start) = (start, start + counts[digit]);
         for (var i = 0; i < count; i++)
         {
-            var place = counts[(int)(fromKeys[i] >> shift & Mask)]++;
+            var place = counts[(int)(fromKeys[i] >> shift & mask)]++;
             (toKeys[place], toValues[place]) = (fromKeys[i], fromValues[i]);
         }
         return true;

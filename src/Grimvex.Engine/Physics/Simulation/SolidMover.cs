@@ -14,16 +14,17 @@ internal sealed class SolidMover(LayerTable layers, ContactBook contacts)
     /// <summary>How far beyond its path a body may need to look after being pushed out of something.</summary>
     private const float LookAround = 1f;
 
-    private readonly List<Member> solids = [];
+    /// <summary>The solid members, with their places among all members.</summary>
+    private readonly List<(Member Member, int Place)> solids = [];
     private readonly List<Candidate> candidates = [];
 
     public void Prepare(ReadOnlySpan<Member> members)
     {
         solids.Clear();
-        foreach (ref readonly var member in members)
+        for (var place = 0; place < members.Length; place++)
         {
-            if (!member.Collider.IsTrigger)
-                solids.Add(member);
+            if (!members[place].Collider.IsTrigger)
+                solids.Add((members[place], place));
         }
     }
 
@@ -44,7 +45,7 @@ internal sealed class SolidMover(LayerTable layers, ContactBook contacts)
 
             offset += motion * ShortOf(time, -Vector3.Dot(motion, gap.Normal));
             left *= 1f - time;
-            contacts.AddTouch(hit.Own, hit.Other, 1f - left, gap);
+            contacts.AddTouch(hit.OwnPlace, hit.OtherPlace, 1f - left, gap);
             Impact.Resolve(body, hit.Own, hit.Other, gap.Normal);
         }
         return offset;
@@ -62,25 +63,34 @@ internal sealed class SolidMover(LayerTable layers, ContactBook contacts)
         candidates.Clear();
         foreach (ref var own in CollectionsMarshal.AsSpan(solids))
         {
-            if (!ReferenceEquals(own.Body, body))
+            if (!ReferenceEquals(own.Member.Body, body))
                 continue;
 
-            foreach (ref readonly var piece in own.Collider.Pieces)
+            foreach (ref readonly var piece in own.Member.Collider.Pieces)
                 GatherAround(own, piece.Shape, piece.Extent.Grown(reach));
         }
     }
 
-    private void GatherAround(in Member own, in Shape shape, in Extent surroundings)
+    private void GatherAround((Member Member, int Place) own, in Shape shape, in Extent surroundings)
     {
         foreach (ref var other in CollectionsMarshal.AsSpan(solids))
         {
-            if (!own.CanMeet(other, layers))
+            if (!own.Member.CanMeet(other.Member, layers))
                 continue;
 
-            foreach (ref readonly var piece in other.Collider.Pieces)
+            foreach (ref readonly var piece in other.Member.Collider.Pieces)
             {
                 if (piece.Extent.Overlaps(surroundings))
-                    candidates.Add(new Candidate(own.Collider, shape, other.Collider, piece.Shape));
+                    candidates.Add(
+                        new Candidate(
+                            own.Member.Collider,
+                            own.Place,
+                            shape,
+                            other.Member.Collider,
+                            other.Place,
+                            piece.Shape
+                        )
+                    );
             }
         }
     }
@@ -126,5 +136,12 @@ internal sealed class SolidMover(LayerTable layers, ContactBook contacts)
         return first;
     }
 
-    private readonly record struct Candidate(Collider Own, Shape Shape, Collider Other, Shape Obstacle);
+    private readonly record struct Candidate(
+        Collider Own,
+        int OwnPlace,
+        Shape Shape,
+        Collider Other,
+        int OtherPlace,
+        Shape Obstacle
+    );
 }
