@@ -5,7 +5,8 @@ namespace Grimvex.Engine.Rendering.Backend;
 
 /// <summary>
 /// Submits draw lists to a Skia canvas, on the GPU or the CPU, with one call a batch. Given the card's context, it
-/// uploads each texture once, lets the texture's pixels go, and keeps on the card what the present scene draws.
+/// uploads the part of each texture that is drawn, lets the texture's pixels go, and keeps on the card what the
+/// present scene draws.
 /// </summary>
 public sealed class SkiaBackend(GRContext? card = null) : IDisposable
 {
@@ -25,7 +26,7 @@ public sealed class SkiaBackend(GRContext? card = null) : IDisposable
     {
         bool onGpu = canvas.Context is not null;
         if (onGpu)
-            onCard?.BeginFrame();
+            onCard?.BeginFrame(list);
         int saved = canvas.Save();
         foreach (ref readonly var command in list.Commands)
         {
@@ -35,6 +36,8 @@ public sealed class SkiaBackend(GRContext? card = null) : IDisposable
                 ChangeState(command, canvas);
         }
         canvas.RestoreToCount(saved);
+        if (onGpu)
+            onCard?.EndFrame();
     }
 
     /// <summary>Draws on the CPU and gives premultiplied RGBA, top row first.</summary>

@@ -4,7 +4,8 @@ using SkiaSharp;
 namespace Grimvex.Engine.Rendering.Backend;
 
 /// <summary>
-/// A texture as Skia sees it: one mip-mapped shader on the graphics card, and one for each mip level on the CPU.
+/// A texture as Skia sees it: one mip-mapped shader of what a graphics card holds of it, and one for each mip level
+/// on the CPU.
 /// </summary>
 internal sealed class TextureImages(Texture texture) : IDisposable
 {
@@ -19,6 +20,7 @@ internal sealed class TextureImages(Texture texture) : IDisposable
     private GRContext? card;
     private SKImage? onCard;
     private SKShader? onCardShader;
+    private SKRectI onCardArea;
 
     public SKShader MipMapped => mipMapped ??= ShaderOf(Level(0), Sampling);
 
@@ -28,22 +30,34 @@ internal sealed class TextureImages(Texture texture) : IDisposable
     private SKSamplingOptions Sampling => texture.IsMipMapped ? Trilinear : Bilinear;
 
     /// <summary>
-    /// The shader for drawing with this card: a copy uploaded once, after which the texture may let go of its
-    /// pixels. Pixels that are written to are drawn from memory, since each change would mean a new upload anyway.
+    /// The shader for drawing the needed area with this card. The card holds a copy of the part of the texture drawn
+    /// so far (all of one that repeats), after which the texture may let go of its pixels; an area beyond that part
+    /// has the copy made again, larger. Pixels that are written to are drawn from memory, since each change would
+    /// mean a new upload anyway.
     /// </summary>
-    public SKShader OnCard(GRContext context)
+    /// <param name="replaced">Whether an older copy was let go, whose memory the card may now hand back.</param>
+    public SKShader OnCard(GRContext context, SKRectI needed, out bool replaced)
     {
-        if (onCardShader is not null && card == context)
+        var whole = SKRectI.Create(texture.Width, texture.Height);
+        if (texture.Repeats)
+            needed = whole;
+        replaced = false;
+        if (onCardShader is not null && card == context && CardArea.Covers(onCardArea, needed))
             return onCardShader;
         if (texture.IsWritten)
             return MipMapped;
 
+        var area = CardArea.Grown(card == context ? onCardArea : SKRectI.Empty, needed, texture.Width, texture.Height);
+        if (area.IsEmpty)
+            area = whole;
+        replaced = onCard is not null;
         ForgetCard();
-        onCard = Upload(context);
+        onCard = Upload(context, area);
         if (onCard is null)
             return MipMapped;
-        card = context;
-        onCardShader = ShaderOf(onCard, Sampling);
+        (card, onCardArea) = (context, area);
+        var wrap = texture.Repeats ? SKShaderTileMode.Repeat : SKShaderTileMode.Clamp;
+        onCardShader = onCard.ToShader(wrap, wrap, Sampling, SKMatrix.CreateTranslation(area.Left, area.Top));
         texture.HandedToCard();
         return onCardShader;
     }
@@ -76,7 +90,7 @@ internal sealed class TextureImages(Texture texture) : IDisposable
     {
         onCardShader?.Dispose();
         onCard?.Dispose();
-        (onCardShader, onCard, card) = (null, null, null);
+        (onCardShader, onCard, card, onCardArea) = (null, null, null, SKRectI.Empty);
     }
 
     private static SKImage Halve(SKImage image)
@@ -91,13 +105,14 @@ internal sealed class TextureImages(Texture texture) : IDisposable
     private SKImage Level(int level) => levels[level] ??= level == 0 ? WrapPixels() : Halve(Level(level - 1));
 
     // Through memory of Skia's own, which it frees once the card has the pixels, rather than the texture's.
-    private SKImage? Upload(GRContext context)
+    private SKImage? Upload(GRContext context, SKRectI area)
     {
         using var bitmap = new SKBitmap(ImageFiles.Layout(texture.Width, texture.Height));
         texture.CopyPixelsTo(bitmap.GetPixelSpan());
         bitmap.SetImmutable();
         using var pixels = SKImage.FromBitmap(bitmap);
-        return pixels.ToTextureImage(context, texture.IsMipMapped);
+        using var part = area.Size == pixels.Info.Size ? null : pixels.Subset(area);
+        return (part ?? pixels).ToTextureImage(context, texture.IsMipMapped);
     }
 
     private SKImage WrapPixels()
