@@ -19,6 +19,13 @@ public sealed partial class Label
     [Transient]
     private Rect placedArea;
 
+    /// <summary>Changes with every setting, placing and warp, which are all that the painted quads depend on of the label.</summary>
+    [Transient]
+    private int version;
+
+    [Transient]
+    private PaintedText? painted;
+
     /// <summary>How far the work on the current text has come; each stage is reached only when something needs it.</summary>
     private enum Stage
     {
@@ -73,7 +80,11 @@ public sealed partial class Label
     public LayoutSize Measure(Axis axis) => new(0f, axis == Axis.Horizontal ? PreferredWidth : PreferredHeight);
 
     /// <summary>Moves or turns one character, in local space, until the text is next laid out.</summary>
-    public void Warp(int index, Matrix3x2 warp) => Placed.Warps[index] = warp;
+    public void Warp(int index, Matrix3x2 warp)
+    {
+        Placed.Warps[index] = warp;
+        version++;
+    }
 
     /// <summary>Places the characters anew at once.</summary>
     public void LayOut() => Place(Reach(Stage.Shaped), Area);
@@ -88,6 +99,7 @@ public sealed partial class Label
         if (EqualityComparer<T>.Default.Equals(setting, value))
             return false;
         setting = value;
+        version++;
         if (stage > stillValid)
             stage = stillValid;
         MarkLayoutDirty();
@@ -127,6 +139,7 @@ public sealed partial class Label
         else
             shaped.Breaker.Break(FormatWithin(area.Width));
         shaped.Place(area, Alignment);
+        version++;
         stage = Stage.Placed;
         placedArea = area;
         Faults.Guard(LaidOut, this);

@@ -99,7 +99,8 @@ public sealed partial class Label : Graphic, ITextGraphic, ILayoutElement
     internal void Paint(DrawList list, Color color)
     {
         var placed = Placed;
-        new TextPainter(list, placed, Material, color, Math.Min(VisibleCharacters, placed.Characters.Count)).Paint();
+        int count = Math.Min(VisibleCharacters, placed.Characters.Count);
+        new TextPainter(list, placed, Material, color, count, painted ??= new PaintedText(), version).Paint();
     }
 
     protected override void Draw(DrawList list, in GraphicPose pose)

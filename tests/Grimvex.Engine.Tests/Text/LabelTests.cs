@@ -141,6 +141,37 @@ public sealed class LabelTests : TextFixture
     }
 
     [Fact]
+    public void TextPaintedOnceShowsEveryLaterChange()
+    {
+        var label = NewLabel("I");
+        ShowInWorld(label);
+        byte[] At(int x)
+        {
+            DrawFrame();
+            return Screenshot.Take().Pixels.Slice((100 * 200 + x) * Texture.BytesPerPixel, 3).ToArray();
+        }
+        Assert.Equal([255, 255, 255], At(100));
+        Assert.Equal([255, 255, 255], At(100));
+
+        label.Color = Color.Hex("#0000ff");
+        Assert.Equal([0, 0, 255], At(100));
+        label.Material = new TextMaterial { FaceColor = Color.Hex("#ff0000") };
+        Assert.Equal([0, 0, 0], At(100));
+        label.Color = Color.White;
+        Assert.Equal([255, 0, 0], At(100));
+        label.Warp(0, Matrix3x2.CreateTranslation(50, 0));
+        Assert.Equal([0, 0, 0], At(100));
+        Assert.Equal([255, 0, 0], At(150));
+        label.Text = "i";
+        Assert.Equal([0, 0, 0], At(150));
+        Assert.Equal([255, 0, 0], At(100));
+        label.VisibleCharacters = 0;
+        Assert.Equal([0, 0, 0], At(100));
+        label.VisibleCharacters = 1;
+        Assert.Equal([255, 0, 0], At(100));
+    }
+
+    [Fact]
     public void RasterisesOnlyWhenDrawnAndAtFewSizes()
     {
         var atlas = Runtime.Get<GlyphAtlas>();

@@ -43,6 +43,12 @@ public sealed class GlyphAtlas : EngineSystem
 
     public int GlyphCount => images.Count;
 
+    /// <summary>Changes whenever pictures already given out are dropped, so that text painted from them must be again.</summary>
+    internal int Version { get; private set; }
+
+    /// <summary>How many times a glyph was given at another size than asked for, for want of time to rasterise it.</summary>
+    internal int StandIns { get; private set; }
+
     /// <summary>The size to rasterise at for letters that show this many pixels high.</summary>
     internal static int SizeFor(float pixels)
     {
@@ -65,7 +71,10 @@ public sealed class GlyphAtlas : EngineSystem
             return image;
         var work = WorkOf(size);
         if (work > workLeft && TryOtherSize(typeface, glyph, size, steps, out image))
+        {
+            StandIns++;
             return image;
+        }
 
         workLeft -= work;
         var started = Stopwatch.GetTimestamp();
@@ -93,6 +102,7 @@ public sealed class GlyphAtlas : EngineSystem
             return;
         images.Clear();
         pages.Clear();
+        Version++;
     }
 
     /// <summary>The same glyph at the nearest size already pictured, larger ones first; its box is in ems, so it fits.</summary>

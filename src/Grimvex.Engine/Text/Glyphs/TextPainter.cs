@@ -4,8 +4,19 @@ using Grimvex.Engine.Text.Layout;
 
 namespace Grimvex.Engine.Text.Glyphs;
 
-/// <summary>Draws placed text in layers, so that no letter's outline covers its neighbour's face.</summary>
-internal readonly struct TextPainter(DrawList list, TextLayout layout, TextMaterial material, Color color, int count)
+/// <summary>
+/// Draws placed text in layers, so that no letter's outline covers its neighbour's face. Given a record of the last
+/// painting and the version of the text it was made from, it paints the glyphs again only when something changed.
+/// </summary>
+internal readonly struct TextPainter(
+    DrawList list,
+    TextLayout layout,
+    TextMaterial material,
+    Color color,
+    int count,
+    PaintedText? painted = null,
+    int version = 0
+)
 {
     private const float CapHeight = 0.73f;
 
@@ -16,12 +27,30 @@ internal readonly struct TextPainter(DrawList list, TextLayout layout, TextMater
     {
         if (color.A * list.Tint.A <= 0f || !float.IsNormal(pixelsPerUnit))
             return;
+        var source = new PaintedText.Source(version, material, color, count, pixelsPerUnit, atlas, atlas.Version);
+        if (painted is not null && painted.Holds(source))
+        {
+            painted.DrawOn(list);
+        }
+        else
+        {
+            painted?.Clear();
+            int standIns = atlas.StandIns;
+            PaintGlyphs();
+            // A glyph drawn at another size for now is drawn at its own once it has been rasterised.
+            if (atlas.StandIns == standIns)
+                painted?.Keep(source);
+        }
+        PaintSprites();
+    }
+
+    private void PaintGlyphs()
+    {
         if (material.ShadowOffset != Vector2.Zero)
             PaintBacking(material.ShadowColor, material.ShadowOffset);
         if (material.OutlineWidth > 0f)
             PaintBacking(material.OutlineColor, Vector2.Zero);
         PaintFaces();
-        PaintSprites();
     }
 
     private bool IsGlyph(int index) =>
@@ -89,12 +118,11 @@ internal readonly struct TextPainter(DrawList list, TextLayout layout, TextMater
         var min = character.Origin + (image.Box.Min + offset) * character.Size;
         var max = character.Origin + (image.Box.Max + offset) * character.Size;
         var (first, last) = (image.Region.Min, image.Region.Max);
-        list.Quad(
-            image.Page,
-            new Vertex(Vector2.Transform(min, warp), new(first.X, last.Y), bottom),
-            new Vertex(Vector2.Transform(new(min.X, max.Y), warp), first, top),
-            new Vertex(Vector2.Transform(max, warp), new(last.X, first.Y), top),
-            new Vertex(Vector2.Transform(new(max.X, min.Y), warp), last, bottom)
-        );
+        var a = new Vertex(Vector2.Transform(min, warp), new(first.X, last.Y), bottom);
+        var b = new Vertex(Vector2.Transform(new(min.X, max.Y), warp), first, top);
+        var c = new Vertex(Vector2.Transform(max, warp), new(last.X, first.Y), top);
+        var d = new Vertex(Vector2.Transform(new(max.X, min.Y), warp), last, bottom);
+        list.Quad(image.Page, a, b, c, d);
+        painted?.Add(image.Page, a, b, c, d);
     }
 }
