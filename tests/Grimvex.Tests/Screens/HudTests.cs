@@ -20,14 +20,15 @@ namespace Grimvex.Tests.Screens;
 public sealed class HudTests
 {
     [Fact]
-    public void TheMeterFillsAndCountsTheWavesDown() =>
+    public void TheMeterFillsAndCountsTheWavesDownInWordsThatAgree() =>
         Play.FromBoot(game =>
         {
             var meter = game.StartTestNight(Waves(0, 4, 1, 1)).WaveMeterNew;
-            Assert.Equal("2", meter.WaveNumberLabel.Label.Text);
+            Assert.Equal(("2", "waves\nto come"), (meter.WaveNumberLabel.Label.Text, meter.WavesLeftLabel!.Label.Text));
             game.Until(() => meter.FillBarImage.Fill > 0.1f, seconds: 40);
             Assert.True(meter.GearRotates[0].Enabled);
             game.SlayUntil(() => meter.WaveNumberLabel.Label.Text == "1");
+            Assert.Equal("wave\nto come", meter.WavesLeftLabel.Label.Text);
             game.Seconds(0.5f);
             Assert.False(game.Shows("Final Wave!"));
         });

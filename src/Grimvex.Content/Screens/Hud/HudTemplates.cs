@@ -47,7 +47,7 @@ public static class HudTemplates
         var track = root.AddProgressBar(Tone.White).Place(Anchor.Center, -30, 0, BarWidth, 44);
         var badge = root.AddImage(Art.Circle, "Badge").Tinted(Palette.Ink).Place(Anchor.Center, 278, 0, 64, 64);
         var number = badge.AddHeading("", 40);
-        root.AddHeading("MENUS/GUI_WAVES_LEFT", 24)
+        var wavesLeft = root.AddHeading(WaveMeterNew.WavesLeftTerm, 24)
             .Aligned(Anchor.Left)
             .Place(Anchor.Center, 386, 0, 104, 60)
             .Wrapped();
@@ -58,6 +58,7 @@ public static class HudTemplates
                 FillBarImage = track.Bar,
                 KnightToken = AddKnight(track),
                 WaveNumberLabel = number.Localized,
+                WavesLeftLabel = wavesLeft.Localized,
                 GearRotates = gears,
                 BarFillActiveColor = Palette.Go,
                 BarFillCompleteColor = Palette.Reward,

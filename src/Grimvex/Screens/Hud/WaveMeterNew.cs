@@ -20,6 +20,8 @@ public sealed class WaveMeterNew : GrimvexUI
 {
     public const string KnightMarchClip = "PBar_knight_enable 1";
     public const string KnightPulseClip = "PBar_knight_pulse 1";
+    public const string WavesLeftTerm = "MENUS/GUI_WAVES_LEFT";
+    private const string WaveLeftTerm = "MENUS/GUI_WAVE_LEFT";
 
     private const float RestingY = -12;
     private const float SlideSeconds = 0.25f;
@@ -38,6 +40,9 @@ public sealed class WaveMeterNew : GrimvexUI
     public Image FillBarImage { get; init; } = null!;
     public ClipPlayer KnightToken { get; init; } = null!;
     public LocalizedText WaveNumberLabel { get; init; } = null!;
+
+    /// <summary>The words beside the count, which agree with it.</summary>
+    public LocalizedText? WavesLeftLabel { get; init; }
     public SimpleRotate[] GearRotates { get; init; } = [];
     public Color BarFillActiveColor { get; init; }
     public Color BarFillCompleteColor { get; init; }
@@ -144,6 +149,10 @@ public sealed class WaveMeterNew : GrimvexUI
         if (Game.IsRogueRun)
             WaveNumberLabel.Term = "MENUS/GUI_WAVE";
         else
-            WaveNumberLabel.Label.Text = $"{Math.Max(wavesRemaining - 1, 0)}";
+        {
+            var toCome = Math.Max(wavesRemaining - 1, 0);
+            WaveNumberLabel.Label.Text = $"{toCome}";
+            WavesLeftLabel?.Term = toCome == 1 ? WaveLeftTerm : WavesLeftTerm;
+        }
     }
 }
