@@ -34,5 +34,9 @@ public sealed class GameStartup : IStartup
         GameInit.InitializeGame();
     }
 
-    public void AfterFirstScene() => DebugScreenMessage.Init();
+    public void AfterFirstScene()
+    {
+        DebugScreenMessage.Init();
+        CodeWarmup.Start();
+    }
 }

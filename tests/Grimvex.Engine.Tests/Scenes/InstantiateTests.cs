@@ -1,4 +1,5 @@
 using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Scenes.Copying;
 
 namespace Grimvex.Engine.Tests.Scenes;
 
@@ -8,9 +9,19 @@ public sealed class InstantiateTests : IDisposable
 
     public void Dispose() => runtime.Dispose();
 
-    [Fact]
-    public void ACopyOwnsItsDataFollowsItsOwnTreeAndSharesTheRest()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ACopyOwnsItsDataFollowsItsOwnTreeAndSharesTheRest(bool preparedElsewhere)
     {
+        if (preparedElsewhere)
+        {
+            var made = Gun.Made;
+            var elsewhere = new Thread(() => Copier.Prepare(typeof(Gun)));
+            elsewhere.Start();
+            elsewhere.Join();
+            Assert.Equal(made, Gun.Made);
+        }
         var outside = SceneObject.Create("Outside");
         var template = new SceneObject("Gun");
         var barrel = template.AddChild("Barrel").Transform;
@@ -44,6 +55,8 @@ public sealed class InstantiateTests : IDisposable
 
     private sealed class Gun : Component
     {
+        private static int made;
+
         public event Action? Fired;
 
         public Transform[] Parts { get; init; } = [];
@@ -51,6 +64,10 @@ public sealed class InstantiateTests : IDisposable
         public Dictionary<Transform, List<int>> Counts { get; } = [];
         public (Transform? At, int Size) Mount { get; init; }
         public Action? Callback { get; set; }
+
+        public Gun() => Interlocked.Increment(ref made);
+
+        public static int Made => made;
 
         [field: Transient]
         public int Heat { get; set; } = 1;

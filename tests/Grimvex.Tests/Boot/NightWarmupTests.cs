@@ -1,5 +1,6 @@
 using System.Collections;
 using Grimvex.Battle;
+using Grimvex.Boot;
 using Grimvex.Data;
 using Grimvex.Engine.Scenes;
 using Grimvex.Heroes;
@@ -21,6 +22,15 @@ public sealed class NightWarmupTests
 
             Assert.Empty(Hero.ActiveHeroes);
             Assert.Empty(SceneObject.FindAll<Hero>(includeInactive: true));
+        });
+
+    [Fact]
+    public void EveryComponentAndEveryCollectionThatTheGameHoldsIsCompiledAheadWithoutAFailure() =>
+        Play.FromBoot(game =>
+        {
+            game.WaitForTitle();
+            CodeWarmup.Run();
+            Assert.Equal((0, null), CodeWarmup.Failures);
         });
 
     private static void RunToEnd(IEnumerator routine)

@@ -35,6 +35,39 @@ public sealed class Copier
         return (T)copy!;
     }
 
+    /// <summary>
+    /// Compiles how a type, and the data that its fields hold, are copied, so that the first copy does not stall a
+    /// frame. It runs no constructor of theirs, so any thread may call it.
+    /// </summary>
+    public static void Prepare(Type type)
+    {
+        var seen = new HashSet<Type>();
+        var due = new Stack<Type>();
+        due.Push(type);
+        while (due.TryPop(out var next))
+        {
+            if (next.IsAbstract || next.ContainsGenericParameters || next.IsPointer || next.IsByRef || !seen.Add(next))
+                continue;
+            var plan = CopyPlan.For(next);
+            IEnumerable<Type> below = plan.Rule switch
+            {
+                _ when next.IsAssignableTo(typeof(Component)) => plan.Prepare(),
+                CopyRule.Fields => plan.Prepare(),
+                CopyRule.Array => [next.GetElementType()!],
+                CopyRule.Rehash => Rehashed(next),
+                _ => [],
+            };
+            foreach (var held in below)
+                due.Push(held);
+        }
+    }
+
+    private static Type[] Rehashed(Type collection)
+    {
+        HashedCollections.Prepare(collection);
+        return collection.GenericTypeArguments;
+    }
+
     /// <summary>What a field of the copy should hold, given what the original's holds.</summary>
     internal object? Map(object? value)
     {

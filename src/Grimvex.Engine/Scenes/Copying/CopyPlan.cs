@@ -29,7 +29,7 @@ internal sealed class CopyPlan(Type type)
 
     public CopyRule Rule { get; } = RuleFor(type);
 
-    public Func<object> Create => field ??= CompileCreate();
+    private Func<bool, object?> MakeOrNot => field ??= CompileCreate();
 
     public Action<object, object, Copier> CopyFields => field ??= CompileCopy();
 
@@ -77,27 +77,49 @@ internal sealed class CopyPlan(Type type)
 
     private static bool Has<T>(MemberInfo member) => member.IsDefined(typeof(T), inherit: true);
 
-    /// <summary>The constructor runs only to give the fields that are not copied their first values.</summary>
-    private Func<object> CompileCreate()
+    public object Create() => MakeOrNot(true)!;
+
+    /// <summary>
+    /// The constructor runs only to give the fields that are not copied their first values. Told not to make
+    /// anything, the method returns null: that is how it is compiled ahead.
+    /// </summary>
+    private Func<bool, object?> CompileCreate()
     {
         var constructor = type.GetConstructor(Own, Type.EmptyTypes);
         if (constructor is null || type.IsValueType || AllFields(type).All(IsCopied))
-            return () => RuntimeHelpers.GetUninitializedObject(type);
+            return make => make ? RuntimeHelpers.GetUninitializedObject(type) : null;
 
         var method = new DynamicMethod(
             $"Create{type.Name}",
             typeof(object),
-            [],
+            [typeof(bool)],
             typeof(Copier).Module,
             skipVisibility: true
         );
         var code = method.GetILGenerator();
+        var making = code.DefineLabel();
+        code.Emit(OpCodes.Ldarg_0);
+        code.Emit(OpCodes.Brtrue, making);
+        code.Emit(OpCodes.Ldnull);
+        code.Emit(OpCodes.Ret);
+        code.MarkLabel(making);
         code.Emit(OpCodes.Newobj, constructor);
         code.Emit(OpCodes.Ret);
-        return method.CreateDelegate<Func<object>>();
+        return method.CreateDelegate<Func<bool, object?>>();
     }
 
-    // Emitted rather than built from expressions, which cannot assign read-only fields.
+    /// <summary>
+    /// Compiles the copy of this type's fields ahead of its first use, and gives the types that they are declared as.
+    /// </summary>
+    public IEnumerable<Type> Prepare()
+    {
+        MakeOrNot(false);
+        CopyFields(null!, null!, null!);
+        return CopiedFields(type).Select(field => field.FieldType);
+    }
+
+    // Emitted rather than built from expressions, which cannot assign read-only fields. Given no original, the copy
+    // returns at once: that is how it is compiled ahead.
     private Action<object, object, Copier> CompileCopy()
     {
         Type[] parameters = [typeof(object), typeof(object), typeof(Copier)];
@@ -109,6 +131,11 @@ internal sealed class CopyPlan(Type type)
             skipVisibility: true
         );
         var code = method.GetILGenerator();
+        var copying = code.DefineLabel();
+        code.Emit(OpCodes.Ldarg_0);
+        code.Emit(OpCodes.Brtrue, copying);
+        code.Emit(OpCodes.Ret);
+        code.MarkLabel(copying);
         foreach (var field in CopiedFields(type))
             EmitFieldCopy(code, field);
         code.Emit(OpCodes.Ret);

@@ -15,6 +15,9 @@ internal static class HashedCollections
             || type.GetGenericTypeDefinition() == typeof(HashSet<>)
         );
 
+    /// <summary>Compiles the copy of this kind of collection by copying an empty one.</summary>
+    public static void Prepare(Type type) => Copy(Activator.CreateInstance(type)!, null!);
+
     public static object Copy(object collection, Copier copier) =>
         Copiers.GetOrAdd(collection.GetType(), CopierFor)(collection, copier);
 
