@@ -141,9 +141,10 @@ public sealed class TitleShopSizeTests
         Play.FromBoot(game =>
         {
             game.WaitForTitle();
-            // Past the lessons, so that the row offers the shop.
+            // Past the lessons, so that the row offers the shop, and with a slot bought, so that it offers another.
             foreach (var stage in Enumerable.Range(0, Tutorial.Stages))
                 SceneMeta.AddStageCompleted(stage);
+            GrimvexPlayer.Instance.UnlockTrapShelfSlot(save: true);
             game.Click("START");
             game.CloseAllPopups();
             game.Click("CLASSIC");
@@ -160,6 +161,11 @@ public sealed class TitleShopSizeTests
             game.Click("GOT IT");
             game.Until(() => banner.AnchoredY >= banner.Height);
             game.HoldsTogether("the shop over the chapter row");
+            game.Click("ADD A SLOT");
+            game.WaitFor("BIGGER SHELF");
+            game.HoldsTogether("the question of a bigger shelf");
+            game.Click("Expand Shelf/Window/close");
+            game.Until(() => !game.Shows("BIGGER SHELF"));
             game.Click("RETURN");
             game.Until(() => title.CurrentState == State.ChapterSelect && banner.AnchoredY == 0);
         });
@@ -227,6 +233,11 @@ public sealed class NightSizeTests
                 .Select(trap => trap.Uid);
             var night = game.StartStage(stage.Uid, new Loadout([.. traps]));
             game.HoldsTogether("a night");
+            game.Click("Shelves/Powerups/Shop");
+            game.WaitFor("POWERUP SHOP");
+            game.HoldsTogether("the powerup shop");
+            game.Click("Powerup Shop/Window/close");
+            game.Until(() => !game.Shows("POWERUP SHOP"));
             game.Tap(Key.Escape);
             game.Seconds(1);
             game.HoldsTogether("the pause");
