@@ -6,7 +6,8 @@ using SkiaSharp;
 namespace Grimvex.Engine.Rendering.Backend;
 
 /// <summary>
-/// The textures that a graphics card holds for one backend, each as far as it has been drawn. A while after a scene
+/// The textures that a graphics card holds for one backend, each as far as it has been drawn, and with smaller copies
+/// only once some of it has been drawn at less than about three fifths of its size. A while after a scene
 /// has replaced another, the copies that the new scene has not drawn are let go, so that the card holds what is on
 /// screen now rather than everything ever shown; one that is wanted again is uploaded again.
 /// </summary>
@@ -16,7 +17,7 @@ internal sealed class CardTextures(GRContext card)
     private static readonly long SettleTicks = Stopwatch.Frequency;
 
     private readonly Dictionary<Texture, long> lastDrawn = [];
-    private readonly Dictionary<Texture, SKRectI> areas = [];
+    private readonly Dictionary<Texture, Need> needs = [];
     private readonly List<Texture> unused = [];
     private Scene? scene;
     private long sceneSince;
@@ -42,7 +43,8 @@ internal sealed class CardTextures(GRContext card)
     public SKShader ShaderOf(Texture texture)
     {
         lastDrawn[texture] = now;
-        var shader = texture.Images.OnCard(card, areas.GetValueOrDefault(texture), out var replaced);
+        var need = needs.GetValueOrDefault(texture);
+        var shader = texture.Images.OnCard(card, need.Area, need.IsShrunk, out var replaced);
         hasReplaced |= replaced;
         return shader;
     }
@@ -56,19 +58,39 @@ internal sealed class CardTextures(GRContext card)
         card.PurgeUnlockedResources(scratchResourcesOnly: false);
     }
 
-    // All that the frame draws of each texture, so that a copy grows at most once a frame.
+    // All that the frame draws of each texture, and whether it draws any of it small enough to want smaller copies,
+    // so that a copy is made again at most once a frame.
     private void NoteAreas(DrawList list)
     {
-        areas.Clear();
+        needs.Clear();
         foreach (ref readonly var batch in list.Commands)
         {
             if (batch is not { Kind: DrawCommandKind.Triangles, Texture: { } texture })
                 continue;
             var texels = list.Texels.Slice(batch.FirstVertex, batch.VertexCount);
             var area = CardArea.Around(texels, texture.Width, texture.Height);
-            ref var needed = ref CollectionsMarshal.GetValueRefOrAddDefault(areas, texture, out _);
-            needed = CardArea.Grown(needed, area, texture.Width, texture.Height);
+            ref var need = ref CollectionsMarshal.GetValueRefOrAddDefault(needs, texture, out _);
+            need.Area = CardArea.Grown(need.Area, area, texture.Width, texture.Height);
+            if (texture.IsMipMapped && !need.IsShrunk && !texture.Images.HasMipsOnCard)
+            {
+                var positions = list.Positions.Slice(batch.FirstVertex, batch.VertexCount);
+                need.IsShrunk = IsShrunk(positions, texels, list.Indices.Slice(batch.FirstIndex, batch.IndexCount));
+            }
         }
+    }
+
+    private static bool IsShrunk(
+        ReadOnlySpan<Vector2> positions,
+        ReadOnlySpan<Vector2> texels,
+        ReadOnlySpan<ushort> indices
+    )
+    {
+        for (var i = 0; i < indices.Length; i += 3)
+        {
+            if (SkiaBackend.MipLevel(positions, texels, indices.Slice(i, 3)) > 0)
+                return true;
+        }
+        return false;
     }
 
     private void ForgetUnusedSince(long since)
@@ -88,4 +110,6 @@ internal sealed class CardTextures(GRContext card)
             card.PurgeUnlockedResources(scratchResourcesOnly: false);
         unused.Clear();
     }
+
+    private record struct Need(SKRectI Area, bool IsShrunk);
 }

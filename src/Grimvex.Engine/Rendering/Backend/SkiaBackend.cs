@@ -75,13 +75,17 @@ public sealed class SkiaBackend(GRContext? card = null) : IDisposable
         canvas.ClipRect(SKRect.Create(area.X, area.Y, area.Width, area.Height));
     }
 
-    private static int MipLevel(
+    /// <summary>The mip level that the CPU draws a triangle from; 0 for one that covers no pixels.</summary>
+    internal static int MipLevel(
         ReadOnlySpan<Vector2> positions,
         ReadOnlySpan<Vector2> texels,
         ReadOnlySpan<ushort> triangle
     )
     {
-        float shrink = MathF.Sqrt(AreaOf(texels, triangle) / AreaOf(positions, triangle));
+        float onScreen = AreaOf(positions, triangle);
+        if (onScreen <= 0)
+            return 0;
+        float shrink = MathF.Sqrt(AreaOf(texels, triangle) / onScreen);
         return shrink > 1 ? (int)MathF.Min(MathF.Log2(shrink) + MipBias, TextureImages.MaxLevel) : 0;
     }
 

@@ -35,32 +35,48 @@ internal sealed class TextureImages(Texture texture) : IDisposable
     /// has the copy made again, larger. Pixels that are written to are drawn from memory, since each change would
     /// mean a new upload anyway.
     /// </summary>
+    /// <param name="isShrunk">
+    /// Whether some of it is drawn small enough to want the smaller copies of a mip-mapped texture, which the copy then
+    /// keeps; drawn larger, they would only take memory, and the CPU draws from the full size too.
+    /// </param>
     /// <param name="replaced">Whether an older copy was let go, whose memory the card may now hand back.</param>
-    public SKShader OnCard(GRContext context, SKRectI needed, out bool replaced)
+    public SKShader OnCard(GRContext context, SKRectI needed, bool isShrunk, out bool replaced)
     {
         var whole = SKRectI.Create(texture.Width, texture.Height);
         if (texture.Repeats)
             needed = whole;
         replaced = false;
-        if (onCardShader is not null && card == context && CardArea.Covers(onCardArea, needed))
+        bool wantsMips = texture.IsMipMapped && isShrunk;
+        if (
+            onCardShader is not null
+            && card == context
+            && CardArea.Covers(onCardArea, needed)
+            && (HasMipsOnCard || !wantsMips)
+        )
             return onCardShader;
         if (texture.IsWritten)
             return MipMapped;
 
-        var area = CardArea.Grown(card == context ? onCardArea : SKRectI.Empty, needed, texture.Width, texture.Height);
+        bool isHeld = onCard is not null && card == context;
+        var area = CardArea.Grown(isHeld ? onCardArea : SKRectI.Empty, needed, texture.Width, texture.Height);
         if (area.IsEmpty)
             area = whole;
+        bool withMips = wantsMips || (isHeld && HasMipsOnCard);
         replaced = onCard is not null;
         ForgetCard();
-        onCard = Upload(context, area);
+        onCard = Upload(context, area, withMips);
         if (onCard is null)
             return MipMapped;
-        (card, onCardArea) = (context, area);
+        (card, onCardArea, HasMipsOnCard) = (context, area, withMips);
         var wrap = texture.Repeats ? SKShaderTileMode.Repeat : SKShaderTileMode.Clamp;
-        onCardShader = onCard.ToShader(wrap, wrap, Sampling, SKMatrix.CreateTranslation(area.Left, area.Top));
+        var sampling = withMips ? Trilinear : Bilinear;
+        onCardShader = onCard.ToShader(wrap, wrap, sampling, SKMatrix.CreateTranslation(area.Left, area.Top));
         texture.HandedToCard();
         return onCardShader;
     }
+
+    /// <summary>Whether the copy on the card has its smaller copies, and need not be checked for wanting them.</summary>
+    public bool HasMipsOnCard { get; private set; }
 
     /// <summary>Lets go of what only drawing on the CPU needed, so that its pixels can go once a card holds them.</summary>
     public void ForgetCpuLevels()
@@ -90,7 +106,7 @@ internal sealed class TextureImages(Texture texture) : IDisposable
     {
         onCardShader?.Dispose();
         onCard?.Dispose();
-        (onCardShader, onCard, card, onCardArea) = (null, null, null, SKRectI.Empty);
+        (onCardShader, onCard, card, onCardArea, HasMipsOnCard) = (null, null, null, SKRectI.Empty, false);
     }
 
     private static SKImage Halve(SKImage image)
@@ -105,14 +121,14 @@ internal sealed class TextureImages(Texture texture) : IDisposable
     private SKImage Level(int level) => levels[level] ??= level == 0 ? WrapPixels() : Halve(Level(level - 1));
 
     // Through memory of Skia's own, which it frees once the card has the pixels, rather than the texture's.
-    private SKImage? Upload(GRContext context, SKRectI area)
+    private SKImage? Upload(GRContext context, SKRectI area, bool withMips)
     {
         using var bitmap = new SKBitmap(ImageFiles.Layout(texture.Width, texture.Height));
         texture.CopyPixelsTo(bitmap.GetPixelSpan());
         bitmap.SetImmutable();
         using var pixels = SKImage.FromBitmap(bitmap);
         using var part = area.Size == pixels.Info.Size ? null : pixels.Subset(area);
-        return (part ?? pixels).ToTextureImage(context, texture.IsMipMapped);
+        return (part ?? pixels).ToTextureImage(context, withMips);
     }
 
     private SKImage WrapPixels()
