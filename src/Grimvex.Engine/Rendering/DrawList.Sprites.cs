@@ -11,22 +11,11 @@ public sealed partial class DrawList
     private readonly List<SpriteStrip> rows = [];
 
     /// <summary>Draws a sprite at its world size with its pivot on the local origin.</summary>
-    public void Sprite(Sprite sprite, Color color) => Sprite(sprite, sprite.Bounds, color);
+    public void Sprite(Sprite sprite, Color color) => Quad(sprite.Texture, sprite.KeptBounds, sprite.Region, color);
 
     /// <summary>Stretches a sprite's whole frame over a local area.</summary>
-    public void Sprite(Sprite sprite, Rect area, Color color)
-    {
-        var scale = new Vector2(area.Width, area.Height) / sprite.FrameSize;
-        var trim = sprite.Trim;
-        float bottom = sprite.FrameSize.Y - trim.Y - trim.Height;
-        var kept = new Rect(
-            area.X + trim.X * scale.X,
-            area.Y + bottom * scale.Y,
-            trim.Width * scale.X,
-            trim.Height * scale.Y
-        );
-        Quad(sprite.Texture, kept, sprite.Region, color);
-    }
+    public void Sprite(Sprite sprite, Rect area, Color color) =>
+        Quad(sprite.Texture, sprite.KeptWithin(area), sprite.Region, color);
 
     /// <summary>Keeps the borders at <paramref name="scale"/> local units to an art unit and stretches the middle.</summary>
     public void Sliced(Sprite sprite, Rect area, Color color, float scale = 1) =>

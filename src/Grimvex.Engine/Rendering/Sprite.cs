@@ -9,6 +9,7 @@ public sealed class Sprite : Asset
 
     private readonly Rect? trim;
     private Texture? standalone;
+    private Rect? keptBounds;
 
     public Sprite(Texture texture, Rect region)
     {
@@ -52,6 +53,23 @@ public sealed class Sprite : Asset
 
     /// <summary>A rectangle of the given size placed around the pivot.</summary>
     public Rect Around(Vector2 size) => new(-Pivot.X * size.X, -Pivot.Y * size.Y, size.X, size.Y);
+
+    /// <summary>Where the kept pixels fall when the frame is drawn at its world size: <see cref="KeptWithin"/> of <see cref="Bounds"/>.</summary>
+    internal Rect KeptBounds => keptBounds ??= KeptWithin(Bounds);
+
+    /// <summary>Where the kept pixels fall when the whole frame is stretched over a local area.</summary>
+    internal Rect KeptWithin(Rect area)
+    {
+        var scale = new Vector2(area.Width, area.Height) / FrameSize;
+        var kept = Trim;
+        float bottom = FrameSize.Y - kept.Y - kept.Height;
+        return new Rect(
+            area.X + kept.X * scale.X,
+            area.Y + bottom * scale.Y,
+            kept.Width * scale.X,
+            kept.Height * scale.Y
+        );
+    }
 
     /// <summary>The whole frame as a repeating texture of its own, for meshes, lines and scrolling.</summary>
     public Texture AsTexture() => standalone ??= CutOut();
