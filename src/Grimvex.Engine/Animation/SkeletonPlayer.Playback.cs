@@ -108,6 +108,15 @@ public sealed partial class SkeletonPlayer
         {
             if (current is null)
                 continue;
+            if (current.MixingFrom is null)
+            {
+                Sampler.Lay(
+                    current.Channels ??= Sampler.Bind(Transform, current.Clip),
+                    current.Clip,
+                    current.AnimationTime
+                );
+                continue;
+            }
             float remaining = 1;
             for (var entry = current; entry is not null; entry = entry.MixingFrom)
             {

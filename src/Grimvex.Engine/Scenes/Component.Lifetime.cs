@@ -72,6 +72,13 @@ public abstract partial class Component
         }
     }
 
+    // The repeating hooks, which their lists call without going through Send.
+    internal void RunPhysicsStep() => OnPhysicsStep();
+
+    internal void RunUpdate() => OnUpdate();
+
+    internal void RunAfterFrame() => OnAfterFrame();
+
     private void SyncRunning()
     {
         var shouldRun = enabled && IsCreated && !dying && SceneObject.ActiveInHierarchy;

@@ -51,19 +51,13 @@ internal sealed class HookLists
         var components = listed[(int)hook];
         Admit(joining[(int)hook], components);
 
-        var kept = 0;
-        for (var i = 0; i < components.Count; i++)
+        // Each hook has its own loop, so that a call goes straight to the component's method.
+        var kept = hook switch
         {
-            var component = components[i];
-            if (!component.IsActiveAndEnabled)
-            {
-                component.ListedHooks &= ~Bit(hook);
-                continue;
-            }
-            components[kept++] = component;
-            if (component.IsStarted)
-                component.Send(hook);
-        }
+            Hook.PhysicsStep => RunEach<PhysicsStepCall>(components),
+            Hook.Update => RunEach<UpdateCall>(components),
+            _ => RunEach<AfterFrameCall>(components),
+        };
         components.RemoveRange(kept, components.Count - kept);
     }
 
@@ -84,4 +78,60 @@ internal sealed class HookLists
     }
 
     private static int Bit(Hook hook) => 1 << (int)hook;
+
+    /// <summary>Runs the hook on every running component and keeps those; gives how many were kept.</summary>
+    private static int RunEach<TCall>(List<Component> components)
+        where TCall : struct, IHookCall
+    {
+        var kept = 0;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (!component.IsActiveAndEnabled)
+            {
+                component.ListedHooks &= ~Bit(TCall.Hook);
+                continue;
+            }
+            components[kept++] = component;
+            if (!component.IsStarted)
+                continue;
+            try
+            {
+                TCall.Call(component);
+            }
+            catch (Exception error)
+            {
+                Faults.Report(error, $"{TCall.Hook} of {component}");
+            }
+        }
+        return kept;
+    }
+
+    private interface IHookCall
+    {
+        static abstract Hook Hook { get; }
+
+        static abstract void Call(Component component);
+    }
+
+    private readonly struct PhysicsStepCall : IHookCall
+    {
+        public static Hook Hook => Hook.PhysicsStep;
+
+        public static void Call(Component component) => component.RunPhysicsStep();
+    }
+
+    private readonly struct UpdateCall : IHookCall
+    {
+        public static Hook Hook => Hook.Update;
+
+        public static void Call(Component component) => component.RunUpdate();
+    }
+
+    private readonly struct AfterFrameCall : IHookCall
+    {
+        public static Hook Hook => Hook.AfterFrame;
+
+        public static void Call(Component component) => component.RunAfterFrame();
+    }
 }

@@ -134,6 +134,28 @@ public class ClipPlayerTests : AnimationFixture
     }
 
     [Fact]
+    public void EveryKeyedChildMovesAndAnUnkeyedOneHoldsUntilTheSetupPose()
+    {
+        // More children than fit in one word of the sampler's bookkeeping.
+        const int Count = 70;
+        var wide = new ClipBuilder("wide", 1);
+        for (int i = 0; i < Count; i++)
+            wide.Keys($"c{i}", "x/linear 0 10");
+        var player = Place(new ClipPlayer(wide, new ClipBuilder("one", 1).Keys("c0", "x/linear 0 10")));
+        var children = Enumerable.Range(0, Count).Select(i => player.SceneObject.AddChild($"c{i}")).ToArray();
+        float[] Xs() => [.. children.Select(child => child.Transform.LocalPosition.X)];
+
+        player.Pose("wide", 0.5f);
+        Assert.All(Xs(), x => Assert.Equal(5, x, 0.001f));
+        player.Pose("one", 1);
+        Assert.Equal((10, 5, 5), (Xs()[0], Xs()[1], Xs()[^1]));
+        player.SetToSetupPose();
+        Assert.All(Xs(), x => Assert.Equal(0, x));
+        player.Pose("wide", 1);
+        Assert.All(Xs(), x => Assert.Equal(10, x, 0.001f));
+    }
+
+    [Fact]
     public void ACopyMadeInMidMotionKeepsItsOwnStateAndRestPose()
     {
         var player = Place(new ClipPlayer(Slide("a", "0 4")));

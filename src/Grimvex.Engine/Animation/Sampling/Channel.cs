@@ -13,6 +13,12 @@ internal abstract class Channel(Timeline first)
     private bool isKeyed;
     private bool returnsToRest;
 
+    /// <summary>Its place among the channels of its sampler.</summary>
+    public int Index { get; set; }
+
+    /// <summary>Whether <see cref="Apply"/> has anything to do: a value to lay down, or a rest to go back to.</summary>
+    public bool IsLive => isKeyed || returnsToRest;
+
     /// <summary>The first timeline bound here, which tells what the channel stands for.</summary>
     public Timeline Source { get; } = first;
 
@@ -38,6 +44,21 @@ internal abstract class Channel(Timeline first)
             if (weight >= heaviest)
                 (heaviest, sum, heaviestLabel) = (weight, key.Value, key.Label);
         }
+    }
+
+    /// <summary>
+    /// As <see cref="Add"/> at full weight and <see cref="EndLayer"/>, for a layer of this one clip: what lies below
+    /// is covered. The sum starts from zero there, so the value is added to zero here too, to the same bits.
+    /// </summary>
+    public void Lay(Timeline timeline, float progress, bool returnsToRest)
+    {
+        if (!isKeyed)
+            (isKeyed, blended, Label) = (true, Rest, null);
+        this.returnsToRest = returnsToRest;
+        if (!timeline.IsDiscrete)
+            blended = 0 + timeline.Evaluate(progress);
+        else if (timeline.TryGetKey(progress, out var key))
+            (blended, Label) = (key.Value, key.Label);
     }
 
     /// <summary>Lays what was added over the layers below, which fill whatever weight is left of one.</summary>

@@ -11,6 +11,10 @@ internal sealed class PoseSampler
     // Channels are copied with their object, so a copy made in mid-motion still knows its rest pose.
     private readonly List<Channel> known = [];
 
+    // One bit for each known channel that is live (keyed since the last apply, or waiting to go back to rest). A
+    // figure keys only some of what its clips have ever bound, and applying visits no other.
+    private ulong[] live = [];
+
     [Transient]
     private Dictionary<AnimationClip, Channel?[]>? bindings;
 
@@ -24,7 +28,7 @@ internal sealed class PoseSampler
     {
         releaseUnkeyed |= clip.IsWholePose;
         if (weight > 0)
-            Sample(Bind(root, clip), clip, time, weight);
+            Sample(Bind(root, clip), clip, time, weight, alone: false);
     }
 
     /// <summary>As <see cref="Add(Transform, AnimationClip, float, float)"/>, with channels bound before.</summary>
@@ -32,7 +36,14 @@ internal sealed class PoseSampler
     {
         releaseUnkeyed |= clip.IsWholePose;
         if (weight > 0)
-            Sample(channels, clip, time, weight);
+            Sample(channels, clip, time, weight, alone: false);
+    }
+
+    /// <summary>A layer of one clip at full weight: adds it and ends the layer in one pass.</summary>
+    public void Lay(Channel?[] channels, AnimationClip clip, float time)
+    {
+        releaseUnkeyed |= clip.IsWholePose;
+        Sample(channels, clip, time, 1, alone: true);
     }
 
     public void EndLayer()
@@ -50,15 +61,33 @@ internal sealed class PoseSampler
     {
         bool release = releaseUnkeyed;
         releaseUnkeyed = false;
-        // Activating an object runs game code, which may bind further clips.
-        for (int i = 0; i < known.Count; i++)
-            known[i].Apply(release);
+        // Channels go in the order they were bound. Activating an object runs game code, which may bind further
+        // clips or pose the figure again, so the bits are read afresh after each channel.
+        for (int word = 0; word < live.Length; word++)
+        {
+            ulong passed = 0;
+            ulong pending;
+            while ((pending = live[word] & ~passed) != 0)
+            {
+                int bit = BitOperations.TrailingZeroCount(pending);
+                ulong flag = 1UL << bit;
+                passed |= flag | (flag - 1);
+                var channel = known[(word << 6) + bit];
+                channel.Apply(release);
+                if (!channel.IsLive)
+                    live[word] &= ~flag;
+            }
+        }
     }
 
     public void Reset()
     {
         for (int i = 0; i < known.Count; i++)
+        {
             known[i].Reset();
+            if (!known[i].IsLive)
+                live[i >> 6] &= ~(1UL << i);
+        }
     }
 
     public Channel?[] Bind(Transform root, AnimationClip clip)
@@ -72,14 +101,23 @@ internal sealed class PoseSampler
         return bindings[clip] = channels;
     }
 
-    private void Sample(Channel?[] channels, AnimationClip clip, float time, float weight)
+    private void Sample(Channel?[] channels, AnimationClip clip, float time, float weight, bool alone)
     {
         var timelines = clip.Timelines;
         var progress = clip.ProgressAt(time);
         var returnsToRest = clip.IsWholePose;
         for (var i = 0; i < timelines.Length; i++)
-            channels[i]?.Add(timelines[i], progress, weight, returnsToRest);
-        layer.Add(channels);
+        {
+            if (channels[i] is not { } channel)
+                continue;
+            if (alone)
+                channel.Lay(timelines[i], progress, returnsToRest);
+            else
+                channel.Add(timelines[i], progress, weight, returnsToRest);
+            live[channel.Index >> 6] |= 1UL << channel.Index;
+        }
+        if (!alone)
+            layer.Add(channels);
     }
 
     private Channel? Find(Timeline timeline)
@@ -101,7 +139,12 @@ internal sealed class PoseSampler
                 $"The clip '{clip.Name}' finds no {timeline.Property} to key at '{timeline.Target}'."
             );
         else
+        {
+            channel.Index = known.Count;
             known.Add(channel);
+            if (live.Length << 6 < known.Count)
+                Array.Resize(ref live, live.Length + 1);
+        }
         return channel;
     }
 }
