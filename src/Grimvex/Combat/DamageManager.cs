@@ -18,6 +18,9 @@ public static class DamageManager
     public static void Initialize(GameplayStatModifierService? gameplayStatModifierService) =>
         statService = gameplayStatModifierService;
 
+    // Results lent to Deal's hits; a hit nested in another's hooks takes one of its own.
+    private static readonly Stack<DamageResult> spare = new();
+
     /// <summary>A dead target answers with a miss, so callers need not ask first.</summary>
     public static DamageResult DoDamage(
         IAttacker? source,
@@ -27,26 +30,77 @@ public static class DamageManager
         Vector3 incomingDir = default,
         Vector3 deathTumbleVelocity = default,
         bool bypassShields = false
+    ) =>
+        Strike(
+            new DamageResult(
+                source,
+                target,
+                0,
+                allowDeath,
+                damageInfo,
+                incomingDir,
+                false,
+                deathTumbleVelocity,
+                bypassShields
+            ),
+            keep: true
+        );
+
+    /// <summary>
+    /// Deals a hit as <see cref="DoDamage"/> does, for a caller that has no use for its result, which is lent and
+    /// taken back once the hit is over. Burns and beams hurt in every frame, and make no garbage this way.
+    /// </summary>
+    public static void Deal(
+        IAttacker? source,
+        IDamageable target,
+        DamageInfo damageInfo,
+        bool allowDeath = true,
+        Vector3 incomingDir = default,
+        Vector3 deathTumbleVelocity = default,
+        bool bypassShields = false
     )
     {
+        var result = spare.Count > 0 ? spare.Pop() : new DamageResult();
+        result.Begin(source, target, 0, allowDeath, damageInfo, incomingDir, false, deathTumbleVelocity, bypassShields);
+        try
+        {
+            Strike(result, keep: false);
+        }
+        finally
+        {
+            result.Release();
+            spare.Push(result);
+        }
+    }
+
+    /// <summary>Takes a hit through the pipeline from a result that holds what the caller asked for.</summary>
+    private static DamageResult Strike(DamageResult result, bool keep)
+    {
+        var (source, target, incomingDir) = (result.Source, result.Target, result.IncomingDir);
         if (target.IsDead)
         {
-            var miss = new DamageResult(source, target, 0, allowDeath, damageInfo);
-            miss.SetMissed(true);
-            return Finish(miss);
+            result.Begin(source, target, 0, result.AllowDeath, result.DamageInfo);
+            result.SetMissed(true);
+            return Finish(result);
         }
 
-        var result = CalculateDamage(source, target, damageInfo, allowDeath, incomingDir, deathTumbleVelocity);
-        result.BypassShields = bypassShields;
+        result.BaseDamage = MathF.Max(RawAmount(source, target, result.DamageInfo), 0);
+        RollCritical(result);
         source?.OnOutgoingDamage(result);
-        EventMessenger.Instance.Raise(new OutgoingDamageEvent(result));
+        EventMessenger.Instance.Raise(result.OutgoingEvent);
         target.OnIncomingDamage(result);
-        EventMessenger.Instance.Raise(new IncomingDamageEvent(result));
+        EventMessenger.Instance.Raise(result.IncomingEvent);
 
         if (result.IsMiss)
             return Finish(result);
         if (result.Target != target)
-            return DoDamage(result.Source, result.Target, result.DamageInfo, result.AllowDeath, incomingDir);
+        {
+            var (by, to, info, mayKill) = (result.Source, result.Target, result.DamageInfo, result.AllowDeath);
+            if (keep)
+                return DoDamage(by, to, info, mayKill, incomingDir);
+            Deal(by, to, info, mayKill, incomingDir);
+            return result;
+        }
 
         Land(result, source, target);
         return Finish(result);
@@ -122,7 +176,7 @@ public static class DamageManager
         if (!source.IsVellixNull())
         {
             source.OnDamageDealt(result);
-            EventMessenger.Instance.Raise(new DamageDealtEvent(result));
+            EventMessenger.Instance.Raise(result.DealtEvent);
         }
         if (LogDamageResult)
             Log.Info($"{source} dealt {total} to {target}!");
@@ -137,7 +191,7 @@ public static class DamageManager
 
     private static DamageResult Finish(DamageResult result)
     {
-        EventMessenger.Instance.Raise(new DamageResultEvent(result));
+        EventMessenger.Instance.Raise(result.FinishedEvent);
         return result;
     }
 }

@@ -150,7 +150,7 @@ public partial class Hero : Actor, IGrabber, IFacer, ITriggerStay
         if (other.SceneObject.Tag == KillBoxTag)
             LeaveTheNight();
         else if (other.TryGet<FirstGen.Trap>(out var olderTrap) && olderTrap is { IsAttacking: true, IsHacked: false })
-            DamageManager.DoDamage(olderTrap, this, olderTrap.DamageInfo);
+            DamageManager.Deal(olderTrap, this, olderTrap.DamageInfo);
     }
 
     protected virtual HeroTaskManager CreateTaskManager() => new(this);

@@ -35,8 +35,10 @@ public class PipelineTests
             }
         });
 
-    [Fact]
-    public void HooksAndEventsComeInOrderAndMayStopTheHit() =>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void HooksAndEventsComeInOrderAndMayStopTheHit(bool lent) =>
         Play.WithContent(_ =>
         {
             var heard = new List<string>();
@@ -61,9 +63,42 @@ public class PipelineTests
             {
                 heard.Clear();
                 target.Hook = hook;
-                DamageManager.DoDamage(attacker, target, attacker.DamageInfo);
+                if (lent)
+                    DamageManager.Deal(attacker, target, attacker.DamageInfo);
+                else
+                    DamageManager.DoDamage(attacker, target, attacker.DamageInfo);
                 return string.Join(' ', heard);
             }
+        });
+
+    [Fact]
+    public void ALentResultStartsFreshAndAHitInsideAnothersHooksHasItsOwn() =>
+        Play.WithContent(_ =>
+        {
+            var seen = new List<(DamageResult Result, IDamageable Target, bool Missed, bool Nullified, float Damage)>();
+            var events = new Subscriptions();
+            events.Add<DamageResultEvent>(e =>
+                seen.Add((e.Result, e.Result.Target, e.Result.IsMiss, e.Result.IsNullified, e.Result.TotalDamage))
+            );
+            var (attacker, target, other) = (Dummy.With(1, 1), Dummy.With(50, 50), Dummy.With(50, 50));
+            target.Hook = result =>
+            {
+                result.NullifyTotalDamage();
+                result.SetMissed(true);
+                DamageManager.Deal(attacker, other, attacker.DamageInfo);
+            };
+            DamageManager.Deal(attacker, target, attacker.DamageInfo);
+            target.Hook = null;
+            DamageManager.Deal(attacker, target, attacker.DamageInfo);
+
+            Assert.Equal(
+                [(other, false, false, 10f), (target, true, true, 0f), (target, false, false, 10f)],
+                seen.Select(hit => (hit.Target, hit.Missed, hit.Nullified, hit.Damage))
+            );
+            Assert.NotSame(seen[0].Result, seen[1].Result);
+            Assert.Contains(seen[2].Result, new[] { seen[0].Result, seen[1].Result });
+            Assert.All(seen, hit => Assert.Null(hit.Result.Target));
+            Assert.Equal((40, 40), (target.HitPoints, other.HitPoints));
         });
 
     [Fact]

@@ -28,13 +28,15 @@ internal sealed class TrapNight
     {
         Player = game;
         game.StartStage(Stage, new Loadout([.. trapUids.Concat(Fillers).Distinct().Take(ShelfSlots)], level));
-        EventMessenger.Instance.AddListener<DamageResultEvent>(hit => Hits.Add(hit.Result));
+        EventMessenger.Instance.AddListener<DamageResultEvent>(hit => Hits.Add(Hit.Of(hit.Result)));
         EventMessenger.Instance.AddListener<PickupCreatedEvent>(_ => Pickups++);
         EventMessenger.Instance.AddListener<InvalidActionEvent>(_ => Refusals++);
     }
 
     public HeadlessGame Player { get; }
-    public List<DamageResult> Hits { get; } = [];
+
+    /// <summary>What each hit of the night came to, noted as it ended: its result is the pipeline's, not ours.</summary>
+    public List<Hit> Hits { get; } = [];
     public int Pickups { get; private set; }
     public int Refusals { get; private set; }
     public bool HeroWasHurt => Hits.Exists(hit => hit.Target is Hero && hit.DidHurt);
@@ -128,4 +130,9 @@ internal sealed class TrapNight
 
     public void Expect(Func<bool> condition, [CallerArgumentExpression(nameof(condition))] string what = "") =>
         Player.Until(condition, seconds: 40, what);
+
+    public sealed record Hit(IAttacker? Source, IDamageable Target, bool DidHurt)
+    {
+        public static Hit Of(DamageResult result) => new(result.Source, result.Target, result.DidHurt);
+    }
 }

@@ -59,7 +59,7 @@ public sealed class Explosion : Component
         {
             var isSpared = hero.SceneObject == instigator || hero.StateMachine.CurrentState is HeroDoorDelayState;
             if (!isSpared && !hero.IsDead && MathF.Abs(hero.Transform.Position.X - center.X) < range)
-                DamageManager.DoDamage(null, hero, damage);
+                DamageManager.Deal(null, hero, damage);
         }
     }
 }

@@ -103,7 +103,7 @@ public abstract class LootSpot : ConstructNew, IPickable, IDamageable
         OnFinished();
     }
 
-    protected void Vanish() => DamageManager.DoDamage(null, this, DamageInfo.Flat(MaxHitPoints));
+    protected void Vanish() => DamageManager.Deal(null, this, DamageInfo.Flat(MaxHitPoints));
 
     private void SetBeingWorked(bool isBeingWorked)
     {

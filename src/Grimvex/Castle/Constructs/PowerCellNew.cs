@@ -122,7 +122,7 @@ public sealed class PowerCellNew : ConstructNew, IDamageable, IPickable
     protected override void OnUpdate()
     {
         if (DebugGUIManager.Instance.IsVisible && Keyboard.Current.WasPressed(Key.O))
-            DamageManager.DoDamage(null, this, DamageInfo.Flat(DeveloperDamage));
+            DamageManager.Deal(null, this, DamageInfo.Flat(DeveloperDamage));
         var next = clip switch
         {
             Idle or DestroyedLoop => null,

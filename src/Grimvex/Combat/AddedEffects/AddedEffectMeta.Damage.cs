@@ -67,7 +67,7 @@ public sealed partial class AddedEffectMeta
         void Hit()
         {
             if (!target.IsVellixNull())
-                DamageManager.DoDamage(null, target, DamageOf(data));
+                DamageManager.Deal(null, target, DamageOf(data));
         }
     }
 
@@ -94,7 +94,7 @@ public sealed partial class AddedEffectMeta
         }
         var damage = DamageOf(data, baseIsCurrent: true);
         foreach (var (target, _) in targets)
-            DamageManager.DoDamage(null, target, damage);
+            DamageManager.Deal(null, target, damage);
     }
 
     private void HeroPainDrain(AddedEffectData data, object?[] args)
@@ -109,7 +109,7 @@ public sealed partial class AddedEffectMeta
         {
             var isInside = Castle.IsInCastle(hero.CurCoords);
             if (isInside)
-                DamageManager.DoDamage(null, hero, damage);
+                DamageManager.Deal(null, hero, damage);
             yield return isInside ? Wait.Seconds(1) : null;
         }
     }

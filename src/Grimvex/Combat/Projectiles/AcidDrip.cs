@@ -40,7 +40,7 @@ public sealed class AcidDrip : Component, ITriggerEnter, ICollisionEnter
     {
         if (didHit || other.SceneObject.Layer != Layers.Enemy || !other.TryGet<IDamageable>(out var target))
             return;
-        DamageManager.DoDamage(Shooter, target, DamageInfo);
+        DamageManager.Deal(Shooter, target, DamageInfo);
         Land();
         Audio.Instance.Play(HitEnemySound);
     }

@@ -36,7 +36,7 @@ public sealed class ArcherArrow : Component
         Transform.Position += velocity * Time.Step;
         if (Vector3.Dot(targetPosition - Transform.Position, velocity) > 0)
             return;
-        DamageManager.DoDamage(Shooter, target, DamageInfo);
+        DamageManager.Deal(Shooter, target, DamageInfo);
         Quorvane.ObjectPool.GetObject(HitEffectPrefab, targetPosition);
         target = null;
         SceneObject.Destroy();

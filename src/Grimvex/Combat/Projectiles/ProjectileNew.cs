@@ -82,7 +82,7 @@ public partial class ProjectileNew : Component, IDamageable, IAttacker, IHackabl
             return;
         HitsLeft = Math.Max(HitsLeft - 1, 0);
         if (HitsLeft == 0)
-            DamageManager.DoDamage(null, this, DamageInfo.Lethal());
+            DamageManager.Deal(null, this, DamageInfo.Lethal());
     }
 
     public virtual void OnDeath(DamageResult result)

@@ -13,7 +13,7 @@ public abstract class DamageOverTimeEffect(IDamageable owner, StatusEffectData e
         if (Owner.IsVellixNull() || Time.Delta <= 0)
             return;
         tick.Value.SetBaseValueOverride(EffectData.FloatValue1 * Time.Delta);
-        DamageManager.DoDamage(null, Owner, tick);
+        DamageManager.Deal(null, Owner, tick);
         OnEffectTriggered();
     }
 }

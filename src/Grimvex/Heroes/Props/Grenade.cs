@@ -42,7 +42,7 @@ public sealed class Grenade : Component
     {
         var castle = SceneObject.Find<CastleNew>()!;
         foreach (var victim in castle.GetAllConstructNews(TargetCoords, true).OfType<IDamageable>().ToList())
-            DamageManager.DoDamage(
+            DamageManager.Deal(
                 null,
                 victim,
                 new DamageInfo(DamageValueType.FlatAmount, victim.MaxHitPoints.Value),

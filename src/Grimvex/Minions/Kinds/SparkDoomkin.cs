@@ -47,8 +47,8 @@ public sealed class SparkDoomkin : MinionNew, ITriggerEnter
         var isLive = !IsDead && StateMachine.CurrentState is not MinionHoldState;
         if (!isLive || other.SceneObject.Layer != Layers.Enemy || !other.TryGet<Hero>(out var hero))
             return;
-        DamageManager.DoDamage(this, hero, DamageInfo);
-        DamageManager.DoDamage(this, this, CostOfATouch);
+        DamageManager.Deal(this, hero, DamageInfo);
+        DamageManager.Deal(this, this, CostOfATouch);
     }
 
     public override void OnIncomingDamage(DamageResult result)

@@ -67,7 +67,7 @@ public sealed class DragonSneezeAbilityButton : PerkAbilityButton
         ReleaseClock();
         foreach (var hero in targets.Where(hero => hero != null))
         {
-            DamageManager.DoDamage(null, hero, Damage);
+            DamageManager.Deal(null, hero, Damage);
             hero.Get<ElementHostBase>()?.ReceiveElement(FireSource);
         }
         ScreenShakeManager.Shake(ActivationShakeProfile);

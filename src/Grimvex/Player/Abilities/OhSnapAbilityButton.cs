@@ -86,7 +86,7 @@ public sealed class OhSnapAbilityButton : PerkAbilityButton
                 .Init(flash, TimeToTint, TintGradient, DoesResetAfterGradient);
         var center = (target as ICenter)?.GetCenter() ?? target.Transform.Position;
         Quorvane.ObjectPool.GetObject(PsPrefab, center - new Vector3(0, 0, DustSetback));
-        DamageManager.DoDamage(null, target, new DamageInfo(DamageValueType.PercentOfCurrentHealth, 1));
+        DamageManager.Deal(null, target, new DamageInfo(DamageValueType.PercentOfCurrentHealth, 1));
     }
 
     private void RemoveGlove()

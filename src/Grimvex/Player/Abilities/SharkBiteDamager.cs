@@ -25,7 +25,7 @@ public sealed class SharkBiteDamager : Component
         foreach (var bitten in Overlap.Box(Transform.Position, BoxCastHalfExtents, Quaternion.Identity, layerMask))
         {
             if (bitten.TryGet<Hero>(out var hero))
-                DamageManager.DoDamage(null, hero, damageInfo);
+                DamageManager.Deal(null, hero, damageInfo);
         }
 
         SparksLeft.Play();

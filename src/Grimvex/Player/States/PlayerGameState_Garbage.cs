@@ -97,7 +97,7 @@ public sealed class PlayerGameState_Garbage : PlayerGameState
             GrimvexPlayer.TrapShelfNew!.AddAvailableToTrap(uid);
         else
             Pickup.Create(Castle, trap.GetCenter(), PickupType.Scream);
-        DamageManager.DoDamage(null, trap, DamageInfo.Lethal());
+        DamageManager.Deal(null, trap, DamageInfo.Lethal());
         Audio.Instance.Play(RecycleSound);
         EventMessenger.Instance.Raise(new TrapRecycledEvent(uid, origin));
     }

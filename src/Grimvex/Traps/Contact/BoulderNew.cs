@@ -128,8 +128,8 @@ public sealed class BoulderNew : ContactTrap, IAttacker, IManualTrap
 
         var traded = Calc.Clamp(MathF.Min(hero.HitPoints, HitPoints), 0, MaxPreBonusDamage);
         var bonus = BonusDamageToHero.GetInterpolatedValue(SpeedToDamageHero.GetPosition(speed));
-        DamageManager.DoDamage(this, hero, DamageInfo.Flat(traded + bonus), deathTumbleVelocity: Rb.Velocity);
-        DamageManager.DoDamage(hero, this, DamageInfo.Flat(traded));
+        DamageManager.Deal(this, hero, DamageInfo.Flat(traded + bonus), deathTumbleVelocity: Rb.Velocity);
+        DamageManager.Deal(hero, this, DamageInfo.Flat(traded));
         TrapRules.PlayVaried(CollideSFX);
         Challenge.ReportBoulder();
     }
@@ -143,7 +143,7 @@ public sealed class BoulderNew : ContactTrap, IAttacker, IManualTrap
         if (!Castle.IsInBounds(tile))
         {
             // It has rolled out through the front door and off the edge of the world.
-            DamageManager.DoDamage(null, this, DamageInfo.Flat(HitPoints));
+            DamageManager.Deal(null, this, DamageInfo.Flat(HitPoints));
             return;
         }
         SetOrigin(tile);
@@ -161,7 +161,7 @@ public sealed class BoulderNew : ContactTrap, IAttacker, IManualTrap
     private void TriggerWallCollision()
     {
         nextWallCollision = Time.Now + WallCollisionCooldown;
-        DamageManager.DoDamage(null, this, DamageInfo);
+        DamageManager.Deal(null, this, DamageInfo);
         Audio.Instance.Play(CollideSFX);
     }
 }

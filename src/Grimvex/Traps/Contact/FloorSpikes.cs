@@ -103,7 +103,7 @@ public sealed class FloorSpikes : ContactTrap, IAttacker
     private void Hit(IDamageable? target)
     {
         if (!IsDead && EngineObject.Exists(target))
-            DamageManager.DoDamage(this, target!, DamageInfo);
+            DamageManager.Deal(this, target!, DamageInfo);
     }
 
     private static ShieldNew? ShieldOf(IDamageable target) => (target as IShieldHolder)?.Shield.OrNull();

@@ -197,7 +197,7 @@ public sealed class IronMaidenNew : ContactTrap, IAttacker
         hero.Collider.SceneObject.Layer = Layers.Enemy;
         hero.Collider.Enabled = true;
         hero.Go();
-        DamageManager.DoDamage(this, hero, DamageInfo);
+        DamageManager.Deal(this, hero, DamageInfo);
     }
 
     private void Free(MinionNew minion)
@@ -208,7 +208,7 @@ public sealed class IronMaidenNew : ContactTrap, IAttacker
         minion.StateMachine.ChangeState(minion.FallState);
         var midAir = Castle.GetWallCenter(minion.CurCoords);
         minion.Transform.SetXY(midAir.X, midAir.Y);
-        DamageManager.DoDamage(this, minion, DamageInfo);
+        DamageManager.Deal(this, minion, DamageInfo);
     }
 
     /// <summary>Switching the volume off and on again makes those who stand in it enter anew.</summary>

@@ -114,7 +114,7 @@ public sealed class SlimyTentacles : TrapNew, IAttacker, IPoisonOthers
 
         Swing(0);
         if (shieldTarget != null)
-            DamageManager.DoDamage(this, shieldTarget, new DamageInfo(DamageValueType.PercentOfMaxHealth, 1));
+            DamageManager.Deal(this, shieldTarget, new DamageInfo(DamageValueType.PercentOfMaxHealth, 1));
         (heroTarget, shieldTarget) = (null, null);
         (CurrentState, cooldownTimer) = (State.Cooldown, CooldownDuration.Value);
     }
@@ -123,7 +123,7 @@ public sealed class SlimyTentacles : TrapNew, IAttacker, IPoisonOthers
     {
         if (CurrentState == State.Attack)
         {
-            DamageManager.DoDamage(this, hero, DamageInfo);
+            DamageManager.Deal(this, hero, DamageInfo);
             if (TrapRules.Roll(PoisonChance.Value))
                 TrapRules.GiveElement(hero, Poison);
         }

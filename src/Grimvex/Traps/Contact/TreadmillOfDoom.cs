@@ -65,7 +65,7 @@ public sealed class TreadmillOfDoom : ContactTrap, IShockOthers
             return;
         TrapRules.ShowBlast(this, ExplosionPrefab, ExplodeDamageRange.Value, ExplodeDamageInfo);
         foreach (var hero in TrapRules.HeroesInBlast(this, ExplodeDamageRange.Value))
-            DamageManager.DoDamage(null, hero, ExplodeDamageInfo);
+            DamageManager.Deal(null, hero, ExplodeDamageInfo);
     }
 
     protected override void OnDisableTrap()

@@ -23,7 +23,7 @@ public sealed class WackyTubeMan : TrapNew, IAttacker, IShockOthers
         if (!IsPlaced || enemy == SceneObject || enemy.Get<IDamageable>() is not { } target)
             return false;
         var side = enemy.Transform.Position.X < Transform.Position.X ? -Vector3.UnitX : Vector3.UnitX;
-        DamageManager.DoDamage(this, target, DamageInfo, incomingDir: side);
+        DamageManager.Deal(this, target, DamageInfo, incomingDir: side);
         TrapRules.PlayVaried(AttackSound);
         return true;
     }

@@ -90,7 +90,7 @@ public sealed class ZapperNew : ContactTrap, IAttacker
         foreach (var hero in chain)
         {
             TrapRules.GiveElement(hero, Shock);
-            DamageManager.DoDamage(this, hero, DamageInfo);
+            DamageManager.Deal(this, hero, DamageInfo);
         }
     }
 

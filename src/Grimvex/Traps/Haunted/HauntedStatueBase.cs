@@ -137,7 +137,7 @@ public abstract partial class HauntedStatueBase : ConstructNew, IDamageable, IAt
 
         // A harmless hit is how a hunter learns that a ghost went into the statue that he is shooting at.
         for (var i = 0; pendingHealAmount > 0 && i < activeAttackers.Count; i++)
-            DamageManager.DoDamage(this, activeAttackers[i], DamageInfo, allowDeath: false);
+            DamageManager.Deal(this, activeAttackers[i], DamageInfo, allowDeath: false);
 
         (pendingHealAmount, pendingDamageAmount) = (0, 0);
         activeAttackers.Clear();

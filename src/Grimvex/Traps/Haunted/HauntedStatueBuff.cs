@@ -96,7 +96,7 @@ public sealed class HauntedStatueBuff : HauntedStatueBase
         if (change > 0)
             HealManager.DoHeal(null, unit, new HealInfo(HealValueType.FlatAmount, change), false);
         else if (loss > 0)
-            DamageManager.DoDamage(null, unit, DamageInfo.Flat(loss), allowDeath: false);
+            DamageManager.Deal(null, unit, DamageInfo.Flat(loss), allowDeath: false);
     }
 
     private static void ChangeStats(IDamageable unit, Action<ModifiableStat> change)

@@ -142,7 +142,7 @@ public sealed class HauntedStatueLaser : HauntedStatueBase
         for (var i = targets.Count - 1; i >= 0; i--)
         {
             if (TrapRules.IsAlive(targets[i]))
-                DamageManager.DoDamage(
+                DamageManager.Deal(
                     this,
                     targets[i],
                     damage,

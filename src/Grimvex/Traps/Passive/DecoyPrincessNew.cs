@@ -86,10 +86,10 @@ public sealed class DecoyPrincessNew : TrapNew, IAttacker
         if (carrier != null)
         {
             carrier.DecoyPrincessExploded();
-            DamageManager.DoDamage(this, carrier, DamageInfo);
+            DamageManager.Deal(this, carrier, DamageInfo);
         }
         foreach (var hero in TrapRules.HeroesInBlast(this, DamageRange).Where(hero => hero != carrier))
-            DamageManager.DoDamage(this, hero, DamageInfo);
-        DamageManager.DoDamage(null, this, new DamageInfo(DamageValueType.PercentOfCurrentHealth, 1));
+            DamageManager.Deal(this, hero, DamageInfo);
+        DamageManager.Deal(null, this, new DamageInfo(DamageValueType.PercentOfCurrentHealth, 1));
     }
 }

@@ -37,6 +37,6 @@ public sealed class FireballCannon : Turret
     {
         TrapRules.ShowEffect(ExplosionPrefab, GetCenter().WithZ(ExplosionDepth));
         foreach (var hero in TrapRules.HeroesInBlast(this, ExplodeDamageRange.Value))
-            DamageManager.DoDamage(this, hero, ExplodeDamageInfo);
+            DamageManager.Deal(this, hero, ExplodeDamageInfo);
     }
 }

@@ -100,5 +100,5 @@ public sealed partial class LaserSharkNew
     private void UpdateIdleLaserAnims() =>
         ConstructAnimator.Play(LaserIdleAnims[(int)CurrentLaserType()], loop: true, GunLayer);
 
-    private void DealLaserDamage(Hero hero) => DamageManager.DoDamage(this, hero, DamageInfo);
+    private void DealLaserDamage(Hero hero) => DamageManager.Deal(this, hero, DamageInfo);
 }

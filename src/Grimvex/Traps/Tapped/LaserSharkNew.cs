@@ -113,7 +113,7 @@ public sealed partial class LaserSharkNew : PickableTrap, IAttacker, IFacer
         if (victim is Hero hero)
             TrapRules.DropCarriedGoal(hero);
         if (!victim.IsDead)
-            DamageManager.DoDamage(
+            DamageManager.Deal(
                 this,
                 victim,
                 new DamageInfo(DamageValueType.PercentOfCurrentHealth, 1),

@@ -167,7 +167,7 @@ public sealed class StomperNew : TapTrap, IAttacker
 
         previouslyHitEnemies.Add(other);
         IDamageable? shield = (hero as IShieldHolder)?.Shield.OrNull();
-        DamageManager.DoDamage(
+        DamageManager.Deal(
             this,
             shield ?? hero,
             DamageInfo,

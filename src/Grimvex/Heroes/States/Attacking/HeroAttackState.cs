@@ -19,7 +19,7 @@ public abstract class HeroAttackState : HeroState
     protected bool IsInReach(IDamageable target) => MathF.Abs(Hero.OffsetTo(target)) <= MeleeReach;
 
     protected void Hit(IDamageable target, Vector3 direction = default) =>
-        DamageManager.DoDamage(Hero, target, Hero.DamageInfo, true, direction);
+        DamageManager.Deal(Hero, target, Hero.DamageInfo, true, direction);
 
     /// <summary>Counts a step off the timer. Any overshoot is carried over, so that the rhythm does not drift.</summary>
     protected bool IsDue(ref float timer)

@@ -72,7 +72,7 @@ public sealed class GhostToasterBustGhosts : HeroAttackSecondaryState
         {
             var isGreen = hauntedStatue.CurrentDominantFill == HauntedStatueGhostSlot.FillType.Green;
             var perSecond = (isGreen ? Toaster.StatueDamageGreen : Toaster.StatueDamageRed).Value.Value;
-            DamageManager.DoDamage(
+            DamageManager.Deal(
                 Hero,
                 hauntedStatue,
                 new DamageInfo(DamageValueType.FlatAmount, perSecond * Time.Step),

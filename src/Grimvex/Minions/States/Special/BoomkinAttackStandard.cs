@@ -37,8 +37,8 @@ public sealed class BoomkinAttackStandard : MinionAttackState
         var tile = Minion.CenterTile;
         ShowExplosion(tile);
         foreach (var hero in Castle.TilesOf(tile.Y).SelectMany(at => CharMap.GetHeroes(at)).Where(IsCaught).ToList())
-            DamageManager.DoDamage(Minion, hero, Minion.DamageInfo);
-        DamageManager.DoDamage(null, Minion, new DamageInfo(DamageValueType.PercentOfCurrentHealth, 1));
+            DamageManager.Deal(Minion, hero, Minion.DamageInfo);
+        DamageManager.Deal(null, Minion, new DamageInfo(DamageValueType.PercentOfCurrentHealth, 1));
     }
 
     private bool IsCaught(Hero hero) =>

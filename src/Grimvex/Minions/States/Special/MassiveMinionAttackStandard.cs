@@ -111,6 +111,6 @@ public sealed class MassiveMinionAttackStandard : MinionAttackState
     private void OnTriggerEntered(Collider other)
     {
         if (curState == State.Charging && other.TryGet<Hero>(out var hero))
-            DamageManager.DoDamage(Minion, hero, Minion.DamageInfo, true, new(Minion.FacingDir, 0, 0), Toss);
+            DamageManager.Deal(Minion, hero, Minion.DamageInfo, true, new(Minion.FacingDir, 0, 0), Toss);
     }
 }

@@ -83,6 +83,6 @@ public sealed class MinionAlertPounce : MinionAlertStandard
         if (Minion is not Doomkin { DoesCritDamageOnPounce.Value: true })
             return;
         var critical = new DamageInfo(Minion.DamageInfo.ValueType, Minion.DamageInfo.Value, critChance: 1);
-        DamageManager.DoDamage(Minion, hero, critical, incomingDir: (hero.Transform.Position - Position).Normalized);
+        DamageManager.Deal(Minion, hero, critical, incomingDir: (hero.Transform.Position - Position).Normalized);
     }
 }

@@ -32,6 +32,6 @@ public sealed class MinionRunStandard : MinionChaseState
             hero.ForceAttack(Minion);
         }
         if (cycle.Step(Clips, Clips.AttackAnim, AttackDelay))
-            DamageManager.DoDamage(Minion, hero, Minion.DamageInfo, incomingDir: new(Minion.FacingDir, 0, 0));
+            DamageManager.Deal(Minion, hero, Minion.DamageInfo, incomingDir: new(Minion.FacingDir, 0, 0));
     }
 }
