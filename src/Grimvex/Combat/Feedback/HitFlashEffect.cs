@@ -18,6 +18,9 @@ public sealed class HitFlashEffect : Component
     private float timeLeft;
     private float strength;
 
+    // Whether a colour lies on the renderers, which a renderer that never had one needs no overrides to clear.
+    private bool covered;
+
     public Renderer[] Renderers { get; set; } = [];
     public Color Color { get; init; } = new(1, 1, 1, 0.75f);
     public float Duration { get; init; } = 0.1f;
@@ -27,10 +30,14 @@ public sealed class HitFlashEffect : Component
     /// <summary>Covers every renderer by the colour's alpha.</summary>
     public void Cover(Color color)
     {
+        var shows = color.A > 0;
+        if (!shows && !covered)
+            return;
+        covered = shows;
         foreach (var renderer in Renderers)
         {
             if (renderer != null)
-                renderer.Properties.FillColor = color.A > 0 ? color : null;
+                renderer.Properties.FillColor = shows ? color : null;
         }
     }
 

@@ -11,12 +11,13 @@ namespace Grimvex.Traps.Shooters;
 public sealed class SpinningFireball : Component, IAttacker, ITriggerEnter
 {
     private bool burnsThroughShields;
+    private DamageInfo? damageInfo;
 
     public float ContactDamage { get; init; } = 2;
     public SphereCollider Col { get; set; } = null!;
     public Fire Fire { get; set; } = null!;
 
-    public DamageInfo DamageInfo => DamageInfo.Flat(ContactDamage);
+    public DamageInfo DamageInfo => damageInfo ??= DamageInfo.Flat(ContactDamage);
     public Vector3 CollisionWorldPosition => Col.Bounds.Center;
 
     public void Init(SpinningFireballThingy host)
@@ -35,8 +36,8 @@ public sealed class SpinningFireball : Component, IAttacker, ITriggerEnter
         if (!other.TryGet<Hero>(out var hero) || !hero.Castle.IsInCastle(hero.CurCoords, false))
             return;
         if (burnsThroughShields)
-            DamageManager.DoDamage(this, hero, DamageInfo, allowDeath: false, bypassShields: true);
-        DamageManager.DoDamage(this, hero, DamageInfo, allowDeath: false);
+            DamageManager.Deal(this, hero, DamageInfo, allowDeath: false, bypassShields: true);
+        DamageManager.Deal(this, hero, DamageInfo, allowDeath: false);
     }
 
     public void OnOutgoingDamage(DamageResult damageResult) { }
