@@ -39,30 +39,32 @@ public static partial class ChallengeProgressChecks
     public static void IncrementToDoomProgress(HeroDiedEvent died)
     {
         var killer = GetKillerTrapDefinition(died.Source);
-        Advance(ToDoomTask.HeroesKilled, task =>
-            Counts(task, died.Hero) && IsInState(task, died.Hero) && Counts(task, killer)
+        Advance(ToDoomTask.HeroesKilled, (died.Hero, killer), static (task, kill) =>
+            Counts(task, kill.Hero) && IsInState(task, kill.Hero) && Counts(task, kill.killer)
         );
     }
 
     public static void IncrementToDoomProgress(HeroElementAddedEvent added) =>
-        Advance(ToDoomTask.ElementsApplied, task =>
+        Advance(ToDoomTask.ElementsApplied, added, static (task, added) =>
             Passes(task.ElementsToCheck, added.Element.GetType().Name.ToLowerInvariant())
         );
 
     public static void IncrementToDoomProgress(TreadmillRunnerChangedEvent changed)
     {
         if (changed.Runner == null)
-            Advance(ToDoomTask.HeroesOnTreadmill, task => task.Simultaneous, -1);
+            Advance(ToDoomTask.HeroesOnTreadmill, 0, static (task, _) => task.Simultaneous, -1);
         else
-            Advance(ToDoomTask.HeroesOnTreadmill, task => Counts(task, changed.Runner));
+            Advance(ToDoomTask.HeroesOnTreadmill, changed.Runner, static (task, runner) => Counts(task, runner));
     }
 
     public static void IncrementToDoomProgress(TrapDoorFallEvent fall) =>
-        Advance(ToDoomTask.HeroesThroughTrapDoor, task => Counts(task, fall.Hero));
+        Advance(ToDoomTask.HeroesThroughTrapDoor, fall.Hero, static (task, hero) => Counts(task, hero));
 
     /// <summary>Counts a kick of the boot.</summary>
     public static void IncrementToDoomProgress(DamageResultEvent kick) =>
-        Advance(ToDoomTask.HeroesKicked, task => kick.Result.Target is Hero hero && Counts(task, hero));
+        Advance(ToDoomTask.HeroesKicked, kick.Result.Target, static (task, target) =>
+            target is Hero hero && Counts(task, hero)
+        );
 
     public static void IncrementToDoomProgress(CurrencyType currencyType, int amount)
     {
@@ -86,11 +88,11 @@ public static partial class ChallengeProgressChecks
             ToDoomsMeta.SetProgress(task.Uid, GameActionTracker.TrapsPlacedByFloor.Count);
         foreach (var task in OpenTasks(ToDoomTask.TrapsSimultaneous))
             ToDoomsMeta.SetProgress(task.Uid, GameActionTracker.TrapsPlacedSimultaneously.GetValueOrDefault(placed));
-        Advance(ToDoomTask.TrapsRequirement, task => Counts(task, placed));
+        Advance(ToDoomTask.TrapsRequirement, placed, static (task, placed) => Counts(task, placed));
     }
 
     public static void SimpleToDoomIncrement(ToDoomTask taskType, int amount = 1) =>
-        Advance(taskType, _ => true, amount);
+        Advance(taskType, 0, static (_, _) => true, amount);
 
     /// <summary>Judges how long the night's first hero was left alive.</summary>
     public static void CheckTime(float seconds)
@@ -102,13 +104,35 @@ public static partial class ChallengeProgressChecks
         }
     }
 
-    private static void Advance(ToDoomTask type, Func<ToDoomDefinition, bool> counts, int amount = 1)
+    // The subject goes to a static test rather than into a closure, as most events of a night count toward nothing.
+    private static void Advance<T>(ToDoomTask type, T subject, Func<ToDoomDefinition, T, bool> counts, int amount = 1)
     {
-        foreach (var task in OpenTasks(type).Where(counts))
-            ToDoomsMeta.IncrementProgress(task.Uid, amount);
+        foreach (var task in OpenTasks(type))
+        {
+            if (counts(task, subject))
+                ToDoomsMeta.IncrementProgress(task.Uid, amount);
+        }
     }
 
-    private static IEnumerable<ToDoomDefinition> OpenTasks(ToDoomTask type)
+    /// <summary>The tasks at hand of a kind, taken from a copy of the list, which counting one may change.</summary>
+    private static IEnumerable<ToDoomDefinition> OpenTasks(ToDoomTask type) => AnyOpen(type) ? Listed(type) : [];
+
+    private static bool AnyOpen(ToDoomTask type)
+    {
+        foreach (var data in ToDoomsMeta.ToDoomsDatas.Values)
+        {
+            if (data is { InProgress: true, Completed: false } && IsOpen(data.ToDoomUid, type))
+                return true;
+        }
+        return false;
+    }
+
+    private static bool IsOpen(int uid, ToDoomTask type) =>
+        GameSettings.Instance.ToDoomsDatabase.GetRecord(uid) is { } task
+        && task.ConditionType == type
+        && IsCorrectStageType(task);
+
+    private static IEnumerable<ToDoomDefinition> Listed(ToDoomTask type)
     {
         foreach (var uid in ToDoomsMeta.GetToDoomsInProgress())
         {
