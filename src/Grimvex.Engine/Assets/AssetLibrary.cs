@@ -61,6 +61,15 @@ public static class AssetLibrary
         public List<IAssetSource> Sources { get; } = [];
         public OrderedDictionary<string, (Type Type, Func<object> Build)> Recipes { get; } = [];
 
+        /// <summary>Frees what loaded assets hold outside the managed heap, which no finalizer should be left to.</summary>
+        public override void Dispose()
+        {
+            foreach (var asset in loaded.Values)
+                (asset as IDisposable)?.Dispose();
+            loaded.Clear();
+            base.Dispose();
+        }
+
         public object? Find(string address, Type type)
         {
             if (loaded.TryGetValue((address, type), out var asset))

@@ -8,7 +8,8 @@ using Rect = Grimvex.Engine.Maths.Rect;
 namespace Grimvex.Engine.Text.Glyphs;
 
 /// <summary>A font file: its metrics in ems, its kerning and its glyph outlines.</summary>
-public sealed class Typeface : Asset
+/// <remarks>Holds native fonts, which the asset store lets go of when its game closes.</remarks>
+public sealed class Typeface : Asset, IDisposable
 {
     // One glyph a character keeps typewriters and curved text simple.
     private static readonly Feature[] NoLigatures = [Feature.Parse("-liga"), Feature.Parse("-calt")];
@@ -21,8 +22,9 @@ public sealed class Typeface : Asset
 
     public Typeface(string path)
     {
-        var typeface = SKTypeface.FromFile(path) ?? throw new InvalidDataException($"{path} is not a font.");
-        using var blob = typeface.OpenStream().ToHarfBuzzBlob();
+        // The font keeps its own reference to the typeface, and the shaper its own to the face.
+        using var typeface = SKTypeface.FromFile(path) ?? throw new InvalidDataException($"{path} is not a font.");
+        using var blob = Blob.FromFile(path);
         using var face = new Face(blob, 0);
         unitsPerEm = face.UnitsPerEm;
         shaper = new Font(face);
@@ -39,6 +41,13 @@ public sealed class Typeface : Asset
 
     /// <summary>How far a line reaches below its baseline.</summary>
     public float Descent { get; }
+
+    public void Dispose()
+    {
+        shaper.Dispose();
+        outlines.Dispose();
+        buffer.Dispose();
+    }
 
     /// <summary>Finds each code point's glyph and kerned advance; one that merged into its neighbour gets neither.</summary>
     internal void Shape(ReadOnlySpan<int> codePoints, Span<ShapedGlyph> glyphs)
