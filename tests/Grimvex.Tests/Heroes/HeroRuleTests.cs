@@ -145,6 +145,37 @@ public sealed class HeroRuleTests
             );
         });
 
+    /// <summary>A ladder at the end of the middle floor, whose top opens into a floor one tile wider.</summary>
+    private static readonly string[] LadderAtTheEdge =
+    [
+        ".. .. 1_ __ __ __ __ __ __ __ __ __ __ ..",
+        ".. WW __ 1_ __ __ __ __ __ __ __ H_ .. ..",
+        ".. .. __ __ __ __ __ __ __ __ __ P_ .. ..",
+    ];
+
+    [Theory]
+    [InlineData(-0.5f, 3.3f)]
+    [InlineData(0.8f, 3.3f)]
+    [InlineData(0.8f, -3.3f)]
+    public void AHeroWhoRunsIntoALadderTopLandsAtItsFootWhereverHeStepsIn(float intoTile, float speed) =>
+        HeroNight.Run(
+            HeroNight.Unopposed,
+            night =>
+            {
+                var (top, foot) = (new Coords(11, 2), new Coords(11, 1));
+                Assert.Equal(Tile.LadderTop, night.Castle.GetTile(top));
+                var hero = night.Night.SceneMeta.SpawnControllerNew.SpawnHero(0, night.Castle.GetFloorCenter(top))!;
+                hero.Transform.Position = hero.StandingPoint(top) + new Vector3(intoTile, -0.5f, 0);
+                hero.Rigidbody.Velocity = new(speed, 0, 0);
+                hero.StateMachine.ChangeState(hero.LadderFallState);
+
+                night.Driver.Until(() => hero.StateMachine.CurrentState is not HeroLadderFallState, seconds: 3);
+                Assert.Equal(foot, hero.CenterTile);
+                Assert.Equal(hero.StandingPoint(foot).Y, hero.Transform.Position.Y, tolerance: 0.05f);
+            },
+            LadderAtTheEdge
+        );
+
     [Fact]
     public void AnOlderTrapHurtsAHeroOnlyWhileItAttacksUnhackedAndAnOlderConstructIsATargetUnlessDismantleOnly() =>
         Arena.Run(arena =>
