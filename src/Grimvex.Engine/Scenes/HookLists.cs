@@ -92,7 +92,10 @@ internal sealed class HookLists
                 component.ListedHooks &= ~Bit(TCall.Hook);
                 continue;
             }
-            components[kept++] = component;
+            // Storing into the array checks the element's type, so it is done only when one dropped out before.
+            if (kept != i)
+                components[kept] = component;
+            kept++;
             if (!component.IsStarted)
                 continue;
             try

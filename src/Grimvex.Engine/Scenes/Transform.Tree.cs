@@ -41,6 +41,10 @@ public partial class Transform
     [field: Transient]
     internal List<Transform> ChildList { get; } = [];
 
+    // Kept beside the pose, so that marking a leaf out of date never has to look into its list of children.
+    [Transient]
+    private int childCount;
+
     /// <summary>What was found by walking up the tree holds while this stays the same.</summary>
     internal static int TreeVersion => Volatile.Read(ref treeVersion);
 
@@ -63,8 +67,10 @@ public partial class Transform
         var (position, rotation, scale) = keepWorld ? (Position, Rotation, WorldScale) : default;
         var oldParent = parent;
         oldParent?.ChildList.Remove(this);
+        oldParent?.CountChildren();
         parent = newParent;
         newParent?.ChildList.Add(this);
+        newParent?.CountChildren();
         if (IsInSortingGroup(oldParent) || IsInSortingGroup(newParent))
             TreeChanged();
         OffsetsChanged();
@@ -119,9 +125,13 @@ public partial class Transform
 
     internal void LeaveParent()
     {
-        if (parent is not null && parent.ChildList.Remove(this))
-            parent.SceneObject.Send(Hook.ChildrenChanged);
+        if (parent is null || !parent.ChildList.Remove(this))
+            return;
+        parent.CountChildren();
+        parent.SceneObject.Send(Hook.ChildrenChanged);
     }
+
+    private void CountChildren() => childCount = ChildList.Count;
 
     private void SetWorldPose(Vector3 position, Quaternion rotation, Vector3 scale)
     {

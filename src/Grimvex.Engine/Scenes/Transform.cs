@@ -149,6 +149,8 @@ public partial class Transform : Component
         if (!worldIsCurrent)
             return;
         worldIsCurrent = false;
+        if (childCount == 0)
+            return;
         foreach (var child in CollectionsMarshal.AsSpan(ChildList))
             child.Invalidate();
     }

@@ -47,6 +47,33 @@ public sealed class TransformTests : IDisposable
     }
 
     [Fact]
+    public void ADescendantFollowsEveryParentItHasHadAndNoneItHasLeft()
+    {
+        var (first, second) = (SceneObject.Create("first").Transform, SceneObject.Create("second").Transform);
+        var middle = SceneObject.Create("middle").Transform;
+        var leaf = SceneObject.Create("leaf").Transform;
+        leaf.SetParent(middle, keepWorld: false);
+        middle.SetParent(first, keepWorld: false);
+        Assert.Equal(Vector3.Zero, leaf.Position);
+
+        first.Position = new(1, 0, 0);
+        Assert.Equal(new(1, 0, 0), leaf.Position);
+        middle.SetParent(second, keepWorld: false);
+        first.Position = new(5, 0, 0);
+        second.Position = new(0, 2, 0);
+        Assert.Equal(new(0, 2, 0), leaf.Position);
+
+        middle.SceneObject.DestroyNow();
+        Assert.Empty(second.Children);
+        second.Position = new(0, 3, 0);
+        var newcomer = SceneObject.Create("newcomer").Transform;
+        newcomer.SetParent(second, keepWorld: false);
+        Assert.Equal(new(0, 3, 0), newcomer.Position);
+        second.Position = new(0, 4, 0);
+        Assert.Equal(new(0, 4, 0), newcomer.Position);
+    }
+
+    [Fact]
     public void MotionByStepsIsDrawnEvenlyAndReadExactly()
     {
         var walker = SceneObject.Create("walker").Add<Walker>().Transform;
