@@ -30,7 +30,7 @@ internal static class LongSessionBench
     {
         ["DOTNET_gcConcurrent"] = "1",
         ["DOTNET_TieredPGO"] = "1",
-        ["DOTNET_GCgen0MaxBudget"] = "0x1000000",
+        ["DOTNET_GCgen0MaxBudget"] = "0x600000",
         [ChildMark] = "1",
     };
 
