@@ -102,12 +102,23 @@ public abstract class Collider : Component
 
     private static Quaternion SeenRotation(Transform transform)
     {
+        // Nearly every collider hangs under parents that are not turned, where there is no turn to mirror.
+        for (var above = transform; above is not null; above = above.Parent)
+        {
+            if (!above.LocalRotation.IsIdentity)
+                return MirroredRotation(transform);
+        }
+        return Quaternion.Identity;
+    }
+
+    private static Quaternion MirroredRotation(Transform transform)
+    {
         var local = transform.LocalRotation;
         if (transform.Parent is not { } parent)
             return local;
 
         var sign = Vector3.CopySign(Vector3.One, parent.WorldScale);
         var axis = new Vector3(local.X, local.Y, local.Z) * sign * (sign.X * sign.Y * sign.Z);
-        return SeenRotation(parent) * new Quaternion(axis, local.W);
+        return MirroredRotation(parent) * new Quaternion(axis, local.W);
     }
 }

@@ -29,6 +29,10 @@ internal readonly record struct Shape(Vector3 Center, Quaternion Rotation, Vecto
     {
         get
         {
+            // Unturned, the axes are the world's own and only the sizes add up.
+            if (Rotation.IsIdentity)
+                return new Extent(Center - (Half + new Vector3(Radius)), Center + (Half + new Vector3(Radius)));
+
             var reach =
                 Vector3.Abs(Axis(0)) * Half.X
                 + Vector3.Abs(Axis(1)) * Half.Y

@@ -26,14 +26,19 @@ internal sealed class ContactBook
     /// </summary>
     private ulong[] foundKeys = [];
     private float[] foundTimes = [];
-    private Vector3[] foundPoints = [];
-    private Vector3[] foundNormals = [];
     private int foundCount;
     private int[] order = [];
+
+    /// <summary>The point and normal of each solid touch found, with its place in the found list, in that order.</summary>
+    private readonly List<(int Place, Vector3 Point, Vector3 Normal)> touches = [];
 
     /// <summary>Each pair's earliest contact, in order of age, with the place in the found list where it was first found.</summary>
     private Book current = new();
     private Book previous = new();
+
+    /// <summary>Of this step's contacts: when each began, and where in the found list its earliest contact is.</summary>
+    private float[] times = [];
+    private int[] earliestPlaces = [];
 
     private bool[] goesOn = [];
     private bool[] isNew = [];
@@ -44,6 +49,7 @@ internal sealed class ContactBook
         current.TakeColliders(members);
         placeBits = Math.Max(1, 32 - BitOperations.LeadingZeroCount((uint)members.Length));
         foundCount = 0;
+        touches.Clear();
     }
 
     /// <summary>Whether the colliders at these places overlapped at the end of the last step.</summary>
@@ -62,9 +68,13 @@ internal sealed class ContactBook
         return false;
     }
 
-    public void AddOverlap(int a, int b, float time) => Add(a, b, isSolid: false, time, default, default);
+    public void AddOverlap(int a, int b, float time) => Add(a, b, isSolid: false, time);
 
-    public void AddTouch(int a, int b, float time, in Gap gap) => Add(a, b, isSolid: true, time, gap.Point, gap.Normal);
+    public void AddTouch(int a, int b, float time, in Gap gap)
+    {
+        touches.Add((foundCount, gap.Point, a < b ? gap.Normal : -gap.Normal));
+        Add(a, b, isSolid: true, time);
+    }
 
     public void Deliver()
     {
@@ -74,10 +84,10 @@ internal sealed class ContactBook
         later.Clear();
         for (var i = 0; i < current.Count; i++)
         {
-            if (current.Times[i] == 0f)
+            if (times[i] == 0f)
                 Tell(i);
             else
-                later.Add(new ContactOrder(current.Times[i], current.Keys[i], i));
+                later.Add(new ContactOrder(times[i], current.Keys[i], i));
         }
         foreach (var contact in InOrder(later))
             Tell(contact.Index);
@@ -85,28 +95,37 @@ internal sealed class ContactBook
         (previous, current) = (current, previous);
         current.Clear();
         foundCount = 0;
+        touches.Clear();
     }
 
     private ulong KeyOf(int older, int younger, bool isSolid) =>
         ContactKey.Of(current.Serials[older], current.Serials[younger], isSolid);
 
-    private void Add(int a, int b, bool isSolid, float time, Vector3 point, Vector3 normal)
+    private void Add(int a, int b, bool isSolid, float time)
     {
         if (foundCount == foundKeys.Length)
         {
             var size = Math.Max(256, foundCount * 2);
             Array.Resize(ref foundKeys, size);
             Array.Resize(ref foundTimes, size);
-            Array.Resize(ref foundPoints, size);
-            Array.Resize(ref foundNormals, size);
         }
         if (a > b)
-            (a, b, normal) = (b, a, -normal);
+            (a, b) = (b, a);
         foundKeys[foundCount] = (ulong)a << (placeBits + 1) | (ulong)b << 1 | (isSolid ? 1UL : 0UL);
         foundTimes[foundCount] = time;
-        if (isSolid)
-            (foundPoints[foundCount], foundNormals[foundCount]) = (point, normal);
         foundCount++;
+    }
+
+    /// <summary>The solid touch found at this place in the found list.</summary>
+    private (int Place, Vector3 Point, Vector3 Normal) TouchAt(int place)
+    {
+        var (low, high) = (0, touches.Count - 1);
+        while (low < high)
+        {
+            var middle = (low + high) >>> 1;
+            (low, high) = touches[middle].Place < place ? (middle + 1, high) : (low, middle);
+        }
+        return touches[low];
     }
 
     /// <summary>
@@ -122,6 +141,8 @@ internal sealed class ContactBook
             order[i] = i;
         sorter.Sort(foundKeys, order, count);
         current.Reserve(count);
+        if (times.Length < count)
+            (times, earliestPlaces) = (new float[foundKeys.Length], new int[foundKeys.Length]);
 
         var placeMask = (1UL << placeBits) - 1;
         for (var i = 0; i < count; )
@@ -139,7 +160,8 @@ internal sealed class ContactBook
             }
 
             var (a, b, isSolid) = ((int)(key >> (placeBits + 1)), (int)(key >> 1 & placeMask), (key & 1) != 0);
-            current.Add(KeyOf(a, b, isSolid), a, b, first, foundTimes[earliest], earliest);
+            (times[current.Count], earliestPlaces[current.Count]) = (foundTimes[earliest], earliest);
+            current.Add(KeyOf(a, b, isSolid), a, b, first);
             i = end;
         }
     }
@@ -191,8 +213,8 @@ internal sealed class ContactBook
         {
             if (isNew[place])
             {
-                var found = current.Earliest[place];
-                TellBoth(Notice.Collide, a, b, key, foundPoints[found], foundNormals[found]);
+                var touch = TouchAt(earliestPlaces[place]);
+                TellBoth(Notice.Collide, a, b, key, touch.Point, touch.Normal);
             }
             return;
         }
@@ -270,8 +292,6 @@ internal sealed class ContactBook
         public int[] Older = [];
         public int[] Younger = [];
         public int[] First = [];
-        public float[] Times = [];
-        public int[] Earliest = [];
         public int Count;
         private int colliderCount;
 
@@ -289,14 +309,12 @@ internal sealed class ContactBook
             if (Keys.Length >= count)
                 return;
             var size = Math.Max(256, count * 2);
-            (Keys, Older, Younger) = (new ulong[size], new int[size], new int[size]);
-            (First, Times, Earliest) = (new int[size], new float[size], new int[size]);
+            (Keys, Older, Younger, First) = (new ulong[size], new int[size], new int[size], new int[size]);
         }
 
-        public void Add(ulong key, int older, int younger, int first, float time, int earliest)
+        public void Add(ulong key, int older, int younger, int first)
         {
-            (Keys[Count], Older[Count], Younger[Count]) = (key, older, younger);
-            (First[Count], Times[Count], Earliest[Count]) = (first, time, earliest);
+            (Keys[Count], Older[Count], Younger[Count], First[Count]) = (key, older, younger, first);
             Count++;
         }
 
