@@ -18,13 +18,14 @@ public sealed class HealthBars : IContentSet
 
     public void Register()
     {
-        AssetLibrary.Register(HeroAddress, () => Build(tag: ""));
-        AssetLibrary.Register(TrapAddress, () => Build(SimpleHealthBar.TrapTag));
+        AssetLibrary.Register(HeroAddress, () => Build("Hero Health Bar", tag: ""));
+        AssetLibrary.Register(TrapAddress, () => Build("Trap Health Bar", SimpleHealthBar.TrapTag));
     }
 
-    private static SceneObject Build(string tag)
+    /// <summary>The pool keeps idle bars by name, so the two kinds must not share one.</summary>
+    private static SceneObject Build(string name, string tag)
     {
-        var bar = Canvas.NewWorld("Health Bar", SortingOrder, unitsPerWorldUnit: 80).Sized(106, 24).SceneObject;
+        var bar = Canvas.NewWorld(name, SortingOrder, unitsPerWorldUnit: 80).Sized(106, 24).SceneObject;
         bar.Tag = tag;
         bar.AddImage("ui/health/track");
         bar.Add(

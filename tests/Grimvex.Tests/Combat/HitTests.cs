@@ -16,6 +16,7 @@ using Grimvex.FirstGen;
 using Grimvex.Heroes;
 using Grimvex.Playtest.Driver;
 using Grimvex.Save;
+using Grimvex.Screens.Hud;
 using Grimvex.Traps.Shooters;
 
 namespace Grimvex.Tests.Combat;
@@ -44,6 +45,30 @@ public class HitTests
             game.Frame(3);
             Assert.False(bar.IsShowing);
             Assert.Equal(Vector2.Zero, CameraShake.Current.Offset);
+        });
+
+    [Fact]
+    public void AFallenHerosBarGoesOverTheNextOneHitAndATrapGetsABarOfItsOwn() =>
+        Arena.Run(arena =>
+        {
+            var game = arena.Driver;
+            var trap = arena.Place(Arena.Generator, arena.Tile(1));
+            var first = arena.Stand(arena.Tile(3));
+            DamageManager.Deal(null, first, DamageInfo.Flat(10));
+            var bar = Assert.Single(SceneObject.FindAll<SimpleHealthBar>());
+            first.SceneObject.Destroy();
+            game.Frame(2);
+            Assert.Empty(SceneObject.FindAll<SimpleHealthBar>());
+
+            var second = arena.Stand(arena.Tile(5));
+            DamageManager.Deal(null, second, DamageInfo.Flat(25));
+            Assert.Same(bar, Assert.Single(SceneObject.FindAll<SimpleHealthBar>()));
+            Assert.Equal(0.75f, bar.FillImage.Fill, 3);
+            Assert.True(Vector3.Distance(bar.Transform.Position, second.Transform.Position) < 3);
+
+            DamageManager.Deal(null, trap, DamageInfo.Flat(1));
+            var trapBar = Assert.Single(SceneObject.FindAll<SimpleHealthBar>(), shown => shown != bar);
+            Assert.Equal(SimpleHealthBar.TrapTag, trapBar.SceneObject.Tag);
         });
 
     [Fact]

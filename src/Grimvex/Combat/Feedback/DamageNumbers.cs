@@ -1,3 +1,4 @@
+using System.Globalization;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Text;
 using Grimvex.Engine.Timing;
@@ -11,6 +12,9 @@ public sealed class DamageNumbers : Component
     private const float QuietSeconds = 0.3f;
     private const float TrickleSeconds = 1;
     private const float Scatter = 0.35f;
+
+    // The texts of the amounts that hits mostly come to, each made once.
+    private static readonly string?[] Texts = new string?[1000];
 
     private readonly Subscriptions subscriptions = new();
     private IDamageable? damageable;
@@ -38,7 +42,16 @@ public sealed class DamageNumbers : Component
 
         // Spread by the clock rather than by chance, so that looks never change how a seed plays out.
         var position = Transform.Position + Offset + new Vector3(MathF.Sin(Time.Now * 40) * Scatter, 0, 0);
-        Quorvane.ObjectPool.GetObject(NumberPrefab, position)!.GetInChildren<Label>()!.Text = $"{pending:0}";
+        Quorvane.ObjectPool.GetObject(NumberPrefab, position)!.GetInChildren<Label>()!.Text = TextOf(pending);
         (pending, lastShown) = (0, Time.Now);
+    }
+
+    private static string TextOf(float amount)
+    {
+        var rounded = MathF.Round(amount, MidpointRounding.AwayFromZero);
+        if (rounded is not (>= 0 and < 1000))
+            return $"{amount:0}";
+        var whole = (int)rounded;
+        return Texts[whole] ??= whole.ToString(CultureInfo.CurrentCulture);
     }
 }

@@ -53,7 +53,8 @@ public class HealthBarDisplayer : Component
         Hide();
     }
 
-    protected override void OnDestroy() => bar.OrNull()?.SceneObject.Destroy();
+    /// <summary>The bar goes back to the pool, for the next one that is hit, rather than being made anew for each.</summary>
+    protected override void OnDestroy() => Quorvane.ObjectPool.PoolObject(bar.OrNull());
 
     protected override void OnAfterFrame()
     {
@@ -103,7 +104,8 @@ public class HealthBarDisplayer : Component
 
     private void Show()
     {
-        bar ??= SceneObject.Instantiate(HealthBarPrefab);
+        bar ??= Quorvane.ObjectPool.GetObject<HealthBar>(HealthBarPrefab.SceneObject, isActive: false)
+            ?? SceneObject.Instantiate(HealthBarPrefab);
         displayTimer = DisplayDuration;
         UpdateHealthBarPosition();
         bar.Show();
