@@ -68,8 +68,9 @@ internal sealed class ContactListeners
         var count = 0;
         if (listener is not null)
         {
-            foreach (var component in listener.Components)
-                count += Hears(component, notice) ? 1 : 0;
+            // By index: the list is only seen as read-only, and its enumerator would be boxed.
+            for (var i = 0; i < listener.Components.Count; i++)
+                count += Hears(listener.Components[i], notice) ? 1 : 0;
         }
         return count;
     }
@@ -78,10 +79,10 @@ internal sealed class ContactListeners
     {
         if (listener is not null)
         {
-            foreach (var component in listener.Components)
+            for (var i = 0; i < listener.Components.Count; i++)
             {
-                if (Hears(component, notice))
-                    found[at++] = component;
+                if (Hears(listener.Components[i], notice))
+                    found[at++] = listener.Components[i];
             }
         }
         return at;
