@@ -9,6 +9,7 @@ using Grimvex.Combat.Shields;
 using Grimvex.Content.Combat;
 using Grimvex.Core.Stats;
 using Grimvex.Engine.Maths;
+using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Rendering.VirtualCameras;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Text;
@@ -17,6 +18,7 @@ using Grimvex.Heroes;
 using Grimvex.Playtest.Driver;
 using Grimvex.Save;
 using Grimvex.Screens.Hud;
+using Grimvex.Tests.Support;
 using Grimvex.Traps.Shooters;
 
 namespace Grimvex.Tests.Combat;
@@ -69,6 +71,31 @@ public class HitTests
             DamageManager.Deal(null, trap, DamageInfo.Flat(1));
             var trapBar = Assert.Single(SceneObject.FindAll<SimpleHealthBar>(), shown => shown != bar);
             Assert.Equal(SimpleHealthBar.TrapTag, trapBar.SceneObject.Tag);
+        });
+
+    [Fact]
+    public void AFlashCoversOnlyTheRenderersThatShowAndClearsWhatItCovered() =>
+        Play.WithContent(_ =>
+        {
+            var owner = SceneObject.Create("Flashed");
+            var (shown, hidden) = (Part("shown"), Part("hidden"));
+            hidden.SceneObject.SetActive(false);
+            var flash = owner.Add(new HitFlashEffect { Renderers = [shown, hidden] });
+
+            flash.Cover(Color.Red);
+            hidden.SceneObject.SetActive(true);
+            Assert.Equal((Color.Red, Color.White), (FillOf(shown), FillOf(hidden)));
+            flash.Cover(Color.Clear);
+            Assert.Equal((Color.White, Color.White), (FillOf(shown), FillOf(hidden)));
+
+            SpriteRenderer Part(string name)
+            {
+                var part = SceneObject.Create(name).Add<SpriteRenderer>();
+                part.Transform.SetParent(owner.Transform);
+                return part;
+            }
+
+            static Color FillOf(Renderer renderer) => renderer.GetColor(MaterialProperties.FillColorName);
         });
 
     [Fact]

@@ -18,8 +18,9 @@ public sealed class HitFlashEffect : Component
     private float timeLeft;
     private float strength;
 
-    // Whether a colour lies on the renderers, which a renderer that never had one needs no overrides to clear.
-    private bool covered;
+    // The renderers that wear a colour, by their place in the list. A hidden one is not covered, which spares the
+    // overrides of the many parts that a hero carries and never shows; past the first 64, every one is.
+    private ulong covered;
 
     public Renderer[] Renderers { get; set; } = [];
     public Color Color { get; init; } = new(1, 1, 1, 0.75f);
@@ -27,18 +28,20 @@ public sealed class HitFlashEffect : Component
 
     public bool IsFlashing => timeLeft > 0;
 
-    /// <summary>Covers every renderer by the colour's alpha.</summary>
+    /// <summary>Covers every renderer that shows by the colour's alpha.</summary>
     public void Cover(Color color)
     {
         var shows = color.A > 0;
-        if (!shows && !covered)
-            return;
-        covered = shows;
-        foreach (var renderer in Renderers)
+        for (var i = 0; i < Renderers.Length; i++)
         {
-            if (renderer != null)
-                renderer.Properties.FillColor = shows ? color : null;
+            var (renderer, bit) = (Renderers[i], i < 64 ? 1UL << i : 0);
+            if (renderer == null || bit != 0 && (shows ? !renderer.IsActiveAndEnabled : (covered & bit) == 0))
+                continue;
+            renderer.Properties.FillColor = shows ? color : null;
+            covered |= bit;
         }
+        if (!shows)
+            covered = 0;
     }
 
     protected override void OnCreate() => damageable = Get<IDamageable>();
