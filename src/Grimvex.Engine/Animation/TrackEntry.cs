@@ -16,14 +16,34 @@ public sealed class TrackEntry : IWaitable
         IsEmpty = isEmpty;
     }
 
-    public event Action<TrackEntry>? Started;
+    // Every play makes an entry, and few are listened to, so their listeners are kept apart until one comes.
+    private Listeners? listeners;
+
+    public event Action<TrackEntry>? Started
+    {
+        add => (listeners ??= new()).Started += value;
+        remove => listeners?.Started -= value;
+    }
 
     /// <summary>Raised at the end of a one-shot, and at the end of every loop.</summary>
-    public event Action<TrackEntry>? Completed;
+    public event Action<TrackEntry>? Completed
+    {
+        add => (listeners ??= new()).Completed += value;
+        remove => listeners?.Completed -= value;
+    }
 
     /// <summary>Raised when the entry leaves its track, replaced or cleared.</summary>
-    public event Action<TrackEntry>? Ended;
-    public event Action<TrackEntry, string>? EventRaised;
+    public event Action<TrackEntry>? Ended
+    {
+        add => (listeners ??= new()).Ended += value;
+        remove => listeners?.Ended -= value;
+    }
+
+    public event Action<TrackEntry, string>? EventRaised
+    {
+        add => (listeners ??= new()).EventRaised += value;
+        remove => listeners?.EventRaised -= value;
+    }
 
     public int TrackIndex { get; }
     public AnimationClip Clip { get; }
@@ -61,15 +81,23 @@ public sealed class TrackEntry : IWaitable
 
     internal float Mix => MixTime >= MixDuration ? 1 : MixTime / MixDuration;
 
-    internal Action<TrackEntry, string>? EventListeners => EventRaised;
+    internal Action<TrackEntry, string>? EventListeners => listeners?.EventRaised;
 
     internal Action<TrackEntry>? ListenersOf(TrackNotice notice) =>
         notice switch
         {
-            TrackNotice.Start => Started,
-            TrackNotice.Complete => Completed,
-            _ => Ended,
+            TrackNotice.Start => listeners?.Started,
+            TrackNotice.Complete => listeners?.Completed,
+            _ => listeners?.Ended,
         };
+
+    private sealed class Listeners
+    {
+        public Action<TrackEntry>? Started;
+        public Action<TrackEntry>? Completed;
+        public Action<TrackEntry>? Ended;
+        public Action<TrackEntry, string>? EventRaised;
+    }
 }
 
 /// <summary>What can happen to a track entry.</summary>
