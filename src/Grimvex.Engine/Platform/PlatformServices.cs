@@ -52,6 +52,7 @@ public sealed class PlatformServices : EngineSystem
     public override void Dispose()
     {
         preferences?.Flush();
+        preferences?.Wait();
         if (Directory.Exists(temporaryFolder))
             Directory.Delete(temporaryFolder, recursive: true);
     }

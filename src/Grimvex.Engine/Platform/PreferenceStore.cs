@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 
 namespace Grimvex.Engine.Platform;
@@ -8,6 +9,7 @@ public sealed class PreferenceStore
     public const string FileName = "preferences.json";
 
     private readonly string path;
+    private readonly BackgroundFileWriter writer;
     private readonly Tables tables;
     private bool isDirty;
     private bool mayWrite = true;
@@ -15,6 +17,7 @@ public sealed class PreferenceStore
     public PreferenceStore(string path)
     {
         this.path = path;
+        writer = new BackgroundFileWriter(path);
         tables = Load();
     }
 
@@ -46,20 +49,33 @@ public sealed class PreferenceStore
         isDirty = true;
     }
 
-    /// <summary>Writes the changes to the disk, which also happens when the game ends. A failure is a fault.</summary>
+    /// <summary>
+    /// Has the changes written to the disk, on a writer of their own, which also happens when the game ends. A failure
+    /// is a fault, reported by the next call to this or to <see cref="Wait"/>, and the changes are written again.
+    /// </summary>
     public void Flush()
     {
+        ReportFailures();
         if (!isDirty || !mayWrite)
             return;
 
-        try
+        writer.Write(Encoding.UTF8.GetBytes(Json.Write(tables, indented: true)));
+        isDirty = false;
+    }
+
+    /// <summary>Waits until every change flushed is on the disk, and reports what failed.</summary>
+    public void Wait()
+    {
+        writer.Wait();
+        ReportFailures();
+    }
+
+    private void ReportFailures()
+    {
+        foreach (var failure in writer.TakeFailures())
         {
-            SafeFile.WriteText(path, Json.Write(tables, indented: true));
-            isDirty = false;
-        }
-        catch (Exception exception) when (SafeFile.IsFileError(exception))
-        {
-            Faults.Report(exception, "writing the preferences");
+            Faults.Report(failure, "writing the preferences");
+            isDirty = true;
         }
     }
 

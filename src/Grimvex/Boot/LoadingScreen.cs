@@ -5,6 +5,7 @@ using Grimvex.Engine.Maths;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
 using Grimvex.Modes;
+using Grimvex.Save;
 using Grimvex.Screens.FrontEnd;
 
 namespace Grimvex.Boot;
@@ -25,6 +26,10 @@ public sealed class LoadingScreen : Component
         var shown = Time.Real;
         if (TargetSceneName != TitleScreen.SceneName)
             yield return NightWarmup.Warm(TargetSceneName == ModeScenes.EndlessScene ? -1 : Game.StageUid);
+        // The run's first save reads every meta class into the store and writes it out, which is better done here
+        // than by the first award of the night.
+        Persistent.Save();
+        yield return null;
         // What the last scene and the warm-up left behind is better collected here than in the middle of a night.
         GC.Collect();
         var left = MinimumLoadingTime - (Time.Real - shown);

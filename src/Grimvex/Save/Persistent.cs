@@ -184,7 +184,12 @@ public sealed class Persistent : Component
             Save();
     }
 
-    protected override void OnQuit() => Save();
+    /// <summary>The game may end as soon as this returns, so it waits for the save to be on the disk.</summary>
+    protected override void OnQuit()
+    {
+        Save();
+        SaveSystem.WaitForWrites();
+    }
 
     private static IEnumerator LoadAtStart()
     {

@@ -5,10 +5,17 @@ using Grimvex.Save.Format;
 
 namespace Grimvex.Save;
 
-/// <summary>The save store's file. It is replaced whole or not at all, and never written over unread.</summary>
+/// <summary>
+/// The save store's file. It is replaced whole or not at all, and never written over unread. The store is turned into
+/// bytes at once, on the caller's thread; the disk is left to a writer of its own, which <see cref="Wait"/> waits for.
+/// </summary>
 public sealed class SaveFile(string path)
 {
+    private const string Writing = "Writing the save file";
+
+    private readonly BackgroundFileWriter writer = new(path);
     private bool holdsUnreadData;
+    private int lastLength;
 
     /// <summary>A missing or unreadable file gives an empty store, which is written at once.</summary>
     public GameData Load()
@@ -32,32 +39,64 @@ public sealed class SaveFile(string path)
         return fresh;
     }
 
-    /// <summary>A failure is reported as a fault and leaves the previous file as it was.</summary>
-    public void Write(GameData store) => Attempt("Writing the save file", () =>
-        {
-            if (holdsUnreadData && File.Exists(path))
-                SafeFile.SetAside(path);
-            holdsUnreadData = false;
-            SafeFile.Write(path, stream => SaveFileWriter.Write(store, stream));
-        });
+    /// <summary>
+    /// Takes the store as it is now and has it written. A failure is reported as a fault by the next call to this or
+    /// to <see cref="Wait"/>, and leaves the previous file as it was.
+    /// </summary>
+    public void Write(GameData store)
+    {
+        ReportFailures();
+        if (holdsUnreadData && !Attempt(Writing, SetAsideUnread))
+            return;
+
+        // Sized by the last save, so that the buffer is not grown and copied into the large heap.
+        var bytes = new MemoryStream(lastLength + lastLength / 8 + 256);
+        SaveFileWriter.Write(store, bytes);
+        lastLength = (int)bytes.Length;
+        writer.Write(bytes.GetBuffer().AsMemory(0, lastLength));
+    }
+
+    /// <summary>Waits until every store handed to <see cref="Write"/> is on the disk, and reports what failed.</summary>
+    public void Wait()
+    {
+        writer.Wait();
+        ReportFailures();
+    }
 
     /// <summary>Sets the file aside as it is now, before the next save replaces what could not be understood.</summary>
     public void KeepCopy() => Attempt("Keeping a copy of the save file", () =>
         {
+            writer.Wait();
             var copy = Path.ChangeExtension(path, ".copy.sav");
             File.Copy(path, copy, overwrite: true);
             SafeFile.SetAside(copy);
         });
 
-    private static void Attempt(string what, Action work)
+    private void SetAsideUnread()
+    {
+        writer.Wait();
+        if (File.Exists(path))
+            SafeFile.SetAside(path);
+        holdsUnreadData = false;
+    }
+
+    private void ReportFailures()
+    {
+        foreach (var failure in writer.TakeFailures())
+            Faults.Report(failure, Writing);
+    }
+
+    private static bool Attempt(string what, Action work)
     {
         try
         {
             work();
+            return true;
         }
         catch (Exception error) when (SafeFile.IsFileError(error))
         {
             Faults.Report(error, what);
+            return false;
         }
     }
 }

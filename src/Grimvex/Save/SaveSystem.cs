@@ -75,6 +75,12 @@ public sealed partial class SaveSystem : Component
 
     public static void ResetSaveFile() => File.Write(store = new GameData());
 
+    /// <summary>
+    /// Saves reach the disk on a writer of their own: this waits until all so far have, and reports those that failed.
+    /// The game's end calls it, as does whatever reads the file next.
+    /// </summary>
+    public static void WaitForWrites() => File.Wait();
+
     /// <summary>Erases all progress and every preference but the count of resets.</summary>
     public static void DeleteAll()
     {

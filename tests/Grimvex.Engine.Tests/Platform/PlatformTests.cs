@@ -1,3 +1,4 @@
+using System.Text;
 using Grimvex.Engine.Platform;
 
 namespace Grimvex.Engine.Tests.Platform;
@@ -45,6 +46,24 @@ public sealed class PlatformTests : IDisposable
 
         Assert.Equal(["first", "{\"ints\":[]}"], Directory.GetFiles(folder).Order().Select(File.ReadAllText));
         Assert.False(File.Exists(FilePath));
+    }
+
+    [Fact]
+    public void TheBackgroundWriterEndsWithTheNewestAndGivesBackEachFailureOnce()
+    {
+        var writer = new BackgroundFileWriter(FilePath);
+        for (var content = 0; content < 200; content++)
+            writer.Write(Encoding.UTF8.GetBytes($"{content}"));
+        writer.Wait();
+        Assert.Equal("199", File.ReadAllText(FilePath));
+
+        Directory.CreateDirectory(FilePath + ".tmp");
+        writer.Write("lost"u8.ToArray());
+        writer.Wait();
+        Assert.True(SafeFile.IsFileError(Assert.Single(writer.TakeFailures())));
+        Assert.Empty(writer.TakeFailures());
+        Assert.Equal("199", File.ReadAllText(FilePath));
+        Directory.Delete(FilePath + ".tmp");
     }
 
     [Fact]

@@ -71,8 +71,10 @@ public sealed class StartupTests
         Play.FromBoot(game =>
         {
             SaveSystem.SetInt("Probe", 5, save: true);
+            SaveSystem.WaitForWrites();
             Directory.CreateDirectory(SaveSystem.GetSaveFilePath() + ".tmp");
             SaveSystem.SetInt("Probe", 6, save: true);
+            SaveSystem.WaitForWrites();
 
             Assert.Contains("Writing the save file", Assert.Single(game.TakeProblems()));
             Assert.Equal(5, SaveFileReader.Read(File.ReadAllBytes(SaveSystem.GetSaveFilePath())).GetInt("Probe"));

@@ -26,6 +26,7 @@ public sealed class CloudTests
             Boot(game, cloud);
 
             Assert.Equal(winner, SaveSystem.GetString(Owner));
+            SaveSystem.WaitForWrites();
             Assert.Equal(winner, SaveFileReader.Read(File.ReadAllBytes(SaveSystem.GetSaveFilePath())).GetString(Owner));
             Assert.Equal(winner, Json.Read<GameData>(cloud.Text).GetString(Owner));
             Assert.Equal(winner == "cloud" ? crowns : 1, SceneMeta.CountCrowned);

@@ -30,6 +30,7 @@ public sealed class SaveFailureTests : IDisposable
     {
         var file = new SaveFile(SavePath);
         file.Write(Store(coins: 10));
+        file.Wait();
         var temporary = SavePath + ".tmp";
         // Where the next save is written first: pointed at a device that is always full, or taken by a folder.
         if (trouble == "a full disk" && File.Exists(AlwaysFull))
@@ -42,6 +43,7 @@ public sealed class SaveFailureTests : IDisposable
         }
 
         file.Write(Store(coins: 20));
+        file.Wait();
 
         Assert.Single(faults);
         Assert.Equal(10, SaveFileReader.Read(File.ReadAllBytes(SavePath)).GetInt("coins"));
@@ -49,6 +51,7 @@ public sealed class SaveFailureTests : IDisposable
         if (Directory.Exists(temporary))
             Directory.Delete(temporary);
         file.Write(Store(coins: 30));
+        file.Wait();
         Assert.Equal(30, SaveFileReader.Read(File.ReadAllBytes(SavePath)).GetInt("coins"));
     }
 

@@ -115,7 +115,9 @@ public sealed class SaveFileTests : EngineTest
         };
         File.WriteAllBytes(SavePath, bytes);
 
-        Assert.False(new SaveFile(SavePath).Load().HasKey("coins"));
+        var file = new SaveFile(SavePath);
+        Assert.False(file.Load().HasKey("coins"));
+        file.Wait();
         Assert.Equal(bytes, File.ReadAllBytes(SavePath + ".damaged"));
         Assert.Empty(SaveFileReader.Read(File.ReadAllBytes(SavePath)).keyValueIntData);
     }

@@ -8,6 +8,7 @@ using Grimvex.Engine.Platform;
 using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
+using Grimvex.Save;
 using Quorvane;
 
 namespace Grimvex.Playtest.Driver;
@@ -156,8 +157,10 @@ public sealed partial class HeadlessGame : IDisposable
             );
     }
 
+    /// <summary>Ends as the process would once the game is over: with every save on the disk.</summary>
     public void Dispose()
     {
+        SaveSystem.WaitForWrites();
         Runtime.Dispose();
         ownFolder?.Delete(recursive: true);
     }

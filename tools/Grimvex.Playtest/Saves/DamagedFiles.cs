@@ -146,7 +146,9 @@ public sealed class DamagedFiles
         ClearScratch();
         File.WriteAllBytes(path, bytes);
         var isReadable = IsReadable(bytes);
-        var loaded = new SaveFile(path).Load();
+        var file = new SaveFile(path);
+        var loaded = file.Load();
+        file.Wait();
         var kept = path + ".damaged";
         if (!isReadable && !(File.Exists(kept) && File.ReadAllBytes(kept).AsSpan().SequenceEqual(bytes)))
             throw new InvalidDataException("the unreadable save was not kept aside as it was");
@@ -165,6 +167,7 @@ public sealed class DamagedFiles
         var preferences = new PreferenceStore(path);
         preferences.SetInt("touched", 1);
         preferences.Flush();
+        preferences.Wait();
         var kept = path + ".damaged";
         if (File.Exists(kept) && !File.ReadAllBytes(kept).AsSpan().SequenceEqual(before))
             throw new InvalidDataException("the damaged preferences were not kept aside as they were");

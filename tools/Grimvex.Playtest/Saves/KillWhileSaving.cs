@@ -26,6 +26,7 @@ public static class KillWhileSaving
         {
             GrimvexPlayer.Instance.SetCurrency(CurrencyType.VovuZurur, coins);
             Persistent.Save();
+            SaveSystem.WaitForWrites();
             game.ThrowIfFaulted();
             Console.Out.WriteLine($"{SavedLine}{coins}");
             Console.Out.Flush();
