@@ -22,6 +22,7 @@ internal sealed class FrameMeter(HeadlessGame game, FrameCauses? causes = null)
     private readonly List<int> batches = [];
     private long bytes;
     private int fullCollections;
+    private (int Methods, double Milliseconds) compiledInPlay;
     private float sceneShown;
 
     public int Frames => milliseconds.Count;
@@ -62,6 +63,11 @@ internal sealed class FrameMeter(HeadlessGame game, FrameCauses? causes = null)
             sceneShown = Time.Real;
         if (collected > 0 && !IsLoading(sceneBefore))
             collections.Add(new(elapsed, SceneLoader.Active.Name, Time.Real, Time.Real - sceneShown, spent));
+        if (spent is not null && !IsLoading(sceneBefore))
+            compiledInPlay = (
+                compiledInPlay.Methods + spent.Methods,
+                compiledInPlay.Milliseconds + spent.JitMilliseconds
+            );
         if (elapsed > HitchMilliseconds && !IsLoading(sceneBefore))
             hitches.Add(new(elapsed, SceneLoader.Active.Name, Time.Real, Time.Real - sceneShown, spent));
         return elapsed;
@@ -87,6 +93,12 @@ internal sealed class FrameMeter(HeadlessGame game, FrameCauses? causes = null)
     public double Slowest => milliseconds.Count == 0 ? 0 : milliseconds.Max();
     public double BytesPerFrame => Frames == 0 ? 0 : (double)bytes / Frames;
     public int FullCollections => fullCollections;
+
+    /// <summary>
+    /// The methods that the game's thread compiled outside loading screens, and the time it took: what a first use
+    /// costs, told apart from the machine's other work, which makes wall times noisy.
+    /// </summary>
+    public (int Methods, double Milliseconds) CompiledInPlay => compiledInPlay;
     public int MostBatches => batches.Count == 0 ? 0 : batches.Max();
     public double MedianBatches => Sorted(batches.ConvertAll(count => (double)count), 0.5);
 

@@ -105,6 +105,7 @@ internal static class LongSessionBench
             $"{Runtime()}: {taken.Count} nights{(stageUid is { } replayed ? $" of stage {replayed}" : " of the campaign")} in {meter.Frames} frames, slowest {meter.Slowest:0.0} ms; "
                 + $"{hitches.Count} frames over {FrameMeter.HitchMilliseconds} ms outside loading"
                 + (hitches.Count > 0 ? $" ({string.Join(", ", hitches.Take(why ? int.MaxValue : 8))})" : "")
+                + $"; {meter.CompiledInPlay.Methods} methods compiled outside loading in {meter.CompiledInPlay.Milliseconds:0} ms"
                 + $"; {collections.Count} full collections outside loading"
                 + (collections.Count > 0 ? $" ({string.Join(", ", collections.Take(8))})" : "")
                 + $"; after night {BaselineNight} and night {taken.Count}: {baseline.Describe(last)}"
