@@ -13,7 +13,10 @@ internal sealed class PoseSampler
 
     // One bit for each known channel that is live (keyed since the last apply, or waiting to go back to rest). A
     // figure keys only some of what its clips have ever bound, and applying visits no other.
-    private ulong[] live = [];
+    // The first word is kept inline, since most figures bind fewer than 64 channels and every copy would otherwise
+    // make an array.
+    private ulong firstLive;
+    private ulong[] moreLive = [];
 
     [Transient]
     private Dictionary<AnimationClip, Channel?[]>? bindings;
@@ -63,11 +66,11 @@ internal sealed class PoseSampler
         releaseUnkeyed = false;
         // Channels go in the order they were bound. Activating an object runs game code, which may bind further
         // clips or pose the figure again, so the bits are read afresh after each channel.
-        for (int word = 0; word < live.Length; word++)
+        for (int word = 0; word <= moreLive.Length; word++)
         {
             ulong passed = 0;
             ulong pending;
-            while ((pending = live[word] & ~passed) != 0)
+            while ((pending = Live(word) & ~passed) != 0)
             {
                 int bit = BitOperations.TrailingZeroCount(pending);
                 ulong flag = 1UL << bit;
@@ -75,7 +78,7 @@ internal sealed class PoseSampler
                 var channel = known[(word << 6) + bit];
                 channel.Apply(release);
                 if (!channel.IsLive)
-                    live[word] &= ~flag;
+                    Live(word) &= ~flag;
             }
         }
     }
@@ -86,7 +89,7 @@ internal sealed class PoseSampler
         {
             known[i].Reset();
             if (!known[i].IsLive)
-                live[i >> 6] &= ~(1UL << i);
+                Live(i >> 6) &= ~(1UL << i);
         }
     }
 
@@ -114,11 +117,13 @@ internal sealed class PoseSampler
                 channel.Lay(timelines[i], progress, returnsToRest);
             else
                 channel.Add(timelines[i], progress, weight, returnsToRest);
-            live[channel.Index >> 6] |= 1UL << channel.Index;
+            Live(channel.Index >> 6) |= 1UL << channel.Index;
         }
         if (!alone)
             layer.Add(channels);
     }
+
+    private ref ulong Live(int word) => ref word == 0 ? ref firstLive : ref moreLive[word - 1];
 
     private Channel? Find(Timeline timeline)
     {
@@ -142,8 +147,8 @@ internal sealed class PoseSampler
         {
             channel.Index = known.Count;
             known.Add(channel);
-            if (live.Length << 6 < known.Count)
-                Array.Resize(ref live, live.Length + 1);
+            if ((moreLive.Length + 1) << 6 < known.Count)
+                Array.Resize(ref moreLive, moreLive.Length + 1);
         }
         return channel;
     }
