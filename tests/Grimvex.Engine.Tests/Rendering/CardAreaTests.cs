@@ -40,27 +40,59 @@ public class CardAreaTests
     }
 
     [Fact]
-    public void AnAreaGrowsToCoverWhatIsDrawnLaterAndKeepsWhatItHeld()
+    public void SpritesCloseTogetherShareAnAreaAndOnesFarApartKeepTheirOwn()
     {
         var first = CardArea.Around([new(10, 10), new(50, 50), new(10, 50)], 1024, 1024);
-        var later = CardArea.Around([new(300, 400), new(360, 460), new(300, 460)], 1024, 1024);
-        Assert.False(CardArea.Covers(first, later));
+        var beside = CardArea.Around([new(70, 10), new(110, 50), new(70, 50)], 1024, 1024);
+        var far = CardArea.Around([new(900, 900), new(950, 950), new(900, 950)], 1024, 1024);
+        List<SKRectI> areas = [];
 
-        var grown = CardArea.Grown(first, later, 1024, 1024);
+        CardArea.Include(areas, first, 1024, 1024);
+        CardArea.Include(areas, beside, 1024, 1024);
+        CardArea.Include(areas, far, 1024, 1024);
+        CardArea.Include(areas, first, 1024, 1024);
+        CardArea.Include(areas, SKRectI.Empty, 1024, 1024);
 
-        Assert.True(CardArea.Covers(grown, first));
-        Assert.True(CardArea.Covers(grown, later));
-        Assert.Equal(new SKRectI(0, 0, 384, 512), grown);
-        Assert.Equal(first, CardArea.Grown(first, SKRectI.Empty, 1024, 1024));
-        Assert.Equal(later, CardArea.Grown(SKRectI.Empty, later, 1024, 1024));
+        Assert.Equal([new SKRectI(0, 0, 128, 64), new SKRectI(896, 896, 960, 960)], areas);
+        foreach (var needed in new[] { first, beside, far })
+            Assert.True(CardArea.IndexCovering(areas.ToArray(), needed) >= 0);
     }
 
     [Fact]
-    public void AnAreaOfHalfTheTextureTakesAllOfIt()
+    public void BeyondTheMostAreasTheNearestGrowsAndAnAreaItSwallowsGoes()
     {
-        var top = new SKRectI(0, 0, 1024, 448);
+        List<SKRectI> areas = [];
+        for (var i = 0; i < CardArea.MostAreas; i++)
+            CardArea.Include(areas, SKRectI.Create(i * 512, 0, 64, 64), 4096, 4096);
+        Assert.Equal(CardArea.MostAreas, areas.Count);
 
-        Assert.Equal(top, CardArea.Grown(SKRectI.Empty, top, 1024, 1024));
-        Assert.Equal(new SKRectI(0, 0, 1024, 1024), CardArea.Grown(top, new SKRectI(0, 448, 64, 512), 1024, 1024));
+        // Far from them all, but nearest the second, whose area grows down to it.
+        CardArea.Include(areas, SKRectI.Create(512, 1024, 64, 64), 4096, 4096);
+
+        Assert.Equal(CardArea.MostAreas, areas.Count);
+        Assert.Contains(new SKRectI(512, 0, 576, 1088), areas);
+    }
+
+    [Fact]
+    public void AnAreaThatCoversOthersTakesTheirPlace()
+    {
+        List<SKRectI> areas = [new(0, 0, 64, 64), new(256, 0, 320, 64), new(0, 512, 64, 576)];
+
+        CardArea.Include(areas, new SKRectI(0, 0, 320, 64), 1024, 1024);
+
+        Assert.Equal([new SKRectI(0, 512, 64, 576), new SKRectI(0, 0, 320, 64)], areas);
+    }
+
+    [Fact]
+    public void AreasOfHalfTheTextureTogetherTakeAllOfIt()
+    {
+        List<SKRectI> areas = [];
+        CardArea.Include(areas, new SKRectI(0, 0, 1024, 448), 1024, 1024);
+        Assert.Equal([new SKRectI(0, 0, 1024, 448)], areas);
+
+        // Far from the first, so held apart, but the two reach half of the texture.
+        CardArea.Include(areas, new SKRectI(0, 960, 1024, 1024), 1024, 1024);
+
+        Assert.Equal([new SKRectI(0, 0, 1024, 1024)], areas);
     }
 }

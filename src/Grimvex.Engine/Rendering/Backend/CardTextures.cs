@@ -40,13 +40,15 @@ internal sealed class CardTextures(GRContext card)
         }
     }
 
-    public SKShader ShaderOf(Texture texture)
+    /// <summary>The pieces of the texture on the card that cover what the frame draws of it; none to draw it from memory.</summary>
+    public ReadOnlySpan<CardPiece> PiecesOf(Texture texture)
     {
         lastDrawn[texture] = now;
         var need = needs.GetValueOrDefault(texture);
-        var shader = texture.Images.OnCard(card, need.Area, need.IsShrunk, out var replaced);
+        var areas = need is null ? [] : CollectionsMarshal.AsSpan(need.Areas);
+        var pieces = texture.Images.OnCard(card, areas, need?.IsShrunk ?? false, out var replaced);
         hasReplaced |= replaced;
-        return shader;
+        return pieces;
     }
 
     /// <summary>Called once a frame, after its batches: a copy that a larger one replaced is of no further use.</summary>
@@ -62,19 +64,28 @@ internal sealed class CardTextures(GRContext card)
     // so that a copy is made again at most once a frame.
     private void NoteAreas(DrawList list)
     {
-        needs.Clear();
+        foreach (var need in needs.Values)
+        {
+            need.Areas.Clear();
+            need.IsShrunk = false;
+        }
         foreach (ref readonly var batch in list.Commands)
         {
             if (batch is not { Kind: DrawCommandKind.Triangles, Texture: { } texture })
                 continue;
             var texels = list.Texels.Slice(batch.FirstVertex, batch.VertexCount);
-            var area = CardArea.Around(texels, texture.Width, texture.Height);
             ref var need = ref CollectionsMarshal.GetValueRefOrAddDefault(needs, texture, out _);
-            need.Area = CardArea.Grown(need.Area, area, texture.Width, texture.Height);
+            need ??= new Need();
+            var indices = list.Indices.Slice(batch.FirstIndex, batch.IndexCount);
+            for (var i = 0; i < indices.Length; i += 3)
+            {
+                var area = CardArea.AroundTriangle(texels, indices.Slice(i, 3), texture.Width, texture.Height);
+                CardArea.Include(need.Areas, area, texture.Width, texture.Height);
+            }
             if (texture.IsMipMapped && !need.IsShrunk && !texture.Images.HasMipsOnCard)
             {
                 var positions = list.Positions.Slice(batch.FirstVertex, batch.VertexCount);
-                need.IsShrunk = IsShrunk(positions, texels, list.Indices.Slice(batch.FirstIndex, batch.IndexCount));
+                need.IsShrunk = IsShrunk(positions, texels, indices);
             }
         }
     }
@@ -104,6 +115,7 @@ internal sealed class CardTextures(GRContext card)
         {
             texture.Images.ForgetCard();
             lastDrawn.Remove(texture);
+            needs.Remove(texture);
         }
         // The card's memory goes back to Skia's cache for reuse; what the scene does not need can go altogether.
         if (unused.Count > 0)
@@ -111,5 +123,10 @@ internal sealed class CardTextures(GRContext card)
         unused.Clear();
     }
 
-    private record struct Need(SKRectI Area, bool IsShrunk);
+    // Kept from frame to frame with its list, so that noting what a frame draws makes no garbage.
+    private sealed class Need
+    {
+        public List<SKRectI> Areas { get; } = [];
+        public bool IsShrunk { get; set; }
+    }
 }

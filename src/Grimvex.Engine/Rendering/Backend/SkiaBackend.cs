@@ -125,6 +125,46 @@ public sealed class SkiaBackend(GRContext? card = null) : IDisposable
         }
     }
 
+    // Each run of triangles that lies in one piece of the card's copy is drawn from that piece, in the batch's order.
+    private void DrawFromPieces(
+        SKCanvas canvas,
+        ReadOnlySpan<CardPiece> pieces,
+        Texture texture,
+        ReadOnlySpan<Vector2> positions,
+        ReadOnlySpan<Vector2> texels,
+        ReadOnlySpan<uint> colors,
+        ReadOnlySpan<ushort> indices
+    )
+    {
+        while (!indices.IsEmpty)
+        {
+            int piece = PieceOf(pieces, texture, texels, indices);
+            int end = 3;
+            while (end < indices.Length && PieceOf(pieces, texture, texels, indices[end..]) == piece)
+                end += 3;
+            paint.Shader = pieces[piece].Shader;
+            SkiaNative.DrawTriangles(canvas, paint, positions, texels, colors, indices[..end]);
+            indices = indices[end..];
+        }
+    }
+
+    // The pieces cover every triangle that the frame draws; one outside the texture draws from any.
+    private static int PieceOf(
+        ReadOnlySpan<CardPiece> pieces,
+        Texture texture,
+        ReadOnlySpan<Vector2> texels,
+        ReadOnlySpan<ushort> triangle
+    )
+    {
+        var needed = CardArea.AroundTriangle(texels, triangle, texture.Width, texture.Height);
+        for (var i = 0; i < pieces.Length; i++)
+        {
+            if (CardArea.Covers(pieces[i].Area, needed))
+                return i;
+        }
+        return 0;
+    }
+
     private void DrawBatch(DrawList list, in DrawCommand batch, SKCanvas canvas, bool onGpu)
     {
         var positions = list.Positions.Slice(batch.FirstVertex, batch.VertexCount);
@@ -134,14 +174,21 @@ public sealed class SkiaBackend(GRContext? card = null) : IDisposable
         paint.BlendMode = ToSkia(batch.Blend);
         SkiaNative.SetFill(paint, batch.Color);
 
+        if (batch.Texture is { } onCardTexture && onGpu && onCard is not null)
+        {
+            var pieces = onCard.PiecesOf(onCardTexture);
+            if (pieces.Length > 1)
+            {
+                DrawFromPieces(canvas, pieces, onCardTexture, positions, texels, colors, indices);
+                return;
+            }
+            paint.Shader = pieces.IsEmpty ? onCardTexture.Images.MipMapped : pieces[0].Shader;
+            SkiaNative.DrawTriangles(canvas, paint, positions, texels, colors, indices);
+            return;
+        }
         if (batch.Texture is null || onGpu)
         {
-            paint.Shader = batch.Texture switch
-            {
-                null => null,
-                { } texture when onCard is not null => onCard.ShaderOf(texture),
-                { } texture => texture.Images.MipMapped,
-            };
+            paint.Shader = batch.Texture?.Images.MipMapped;
             SkiaNative.DrawTriangles(canvas, paint, positions, batch.Texture is null ? [] : texels, colors, indices);
             return;
         }

@@ -17,62 +17,78 @@ internal sealed class TextureImages(Texture texture) : IDisposable
     private readonly SKImage?[] levels = new SKImage?[MaxLevel + 1];
     private readonly SKShader?[] levelShaders = new SKShader?[MaxLevel + 1];
     private SKShader? mipMapped;
+    private readonly List<CardPiece> onCard = [];
+    private readonly List<CardPiece> kept = [];
+    private readonly List<SKRectI> areas = [];
+    private readonly SKRectI[] all = [SKRectI.Create(texture.Width, texture.Height)];
     private GRContext? card;
-    private SKImage? onCard;
-    private SKShader? onCardShader;
-    private SKRectI onCardArea;
 
     public SKShader MipMapped => mipMapped ??= ShaderOf(Level(0), Sampling);
 
     /// <summary>Whether a copy on a graphics card stands in for the pixels.</summary>
-    public bool IsOnCard => onCard is not null;
+    public bool IsOnCard => onCard.Count > 0;
 
     private SKSamplingOptions Sampling => texture.IsMipMapped ? Trilinear : Bilinear;
 
     /// <summary>
-    /// The shader for drawing the needed area with this card. The card holds a copy of the part of the texture drawn
-    /// so far (all of one that repeats), after which the texture may let go of its pixels; an area beyond that part
-    /// has the copy made again, larger. Pixels that are written to are drawn from memory, since each change would
-    /// mean a new upload anyway.
+    /// The pieces for drawing the needed areas with this card, or none for drawing from memory. The card holds copies
+    /// of the parts of the texture drawn so far (all of one that repeats), after which the texture may let go of its
+    /// pixels; an area beyond them has the part that grows to cover it made again. Pixels that are written to are
+    /// drawn from memory, since each change would mean a new upload anyway.
     /// </summary>
     /// <param name="isShrunk">
     /// Whether some of it is drawn small enough to want the smaller copies of a mip-mapped texture, which the copy then
     /// keeps; drawn larger, they would only take memory, and the CPU draws from the full size too.
     /// </param>
     /// <param name="replaced">Whether an older copy was let go, whose memory the card may now hand back.</param>
-    public SKShader OnCard(GRContext context, SKRectI needed, bool isShrunk, out bool replaced)
+    public ReadOnlySpan<CardPiece> OnCard(
+        GRContext context,
+        ReadOnlySpan<SKRectI> needed,
+        bool isShrunk,
+        out bool replaced
+    )
     {
-        var whole = SKRectI.Create(texture.Width, texture.Height);
         if (texture.Repeats)
-            needed = whole;
+            needed = all;
         replaced = false;
         bool wantsMips = texture.IsMipMapped && isShrunk;
-        if (
-            onCardShader is not null
-            && card == context
-            && CardArea.Covers(onCardArea, needed)
-            && (HasMipsOnCard || !wantsMips)
-        )
-            return onCardShader;
+        if (card != context)
+            ForgetCard();
+        if (onCard.Count > 0 && (HasMipsOnCard || !wantsMips) && HoldsAll(needed))
+            return CollectionsMarshal.AsSpan(onCard);
         if (texture.IsWritten)
-            return MipMapped;
+            return [];
 
-        bool isHeld = onCard is not null && card == context;
-        var area = CardArea.Grown(isHeld ? onCardArea : SKRectI.Empty, needed, texture.Width, texture.Height);
-        if (area.IsEmpty)
-            area = whole;
-        bool withMips = wantsMips || (isHeld && HasMipsOnCard);
-        replaced = onCard is not null;
-        ForgetCard();
-        onCard = Upload(context, area, withMips);
-        if (onCard is null)
-            return MipMapped;
-        (card, onCardArea, HasMipsOnCard) = (context, area, withMips);
-        var wrap = texture.Repeats ? SKShaderTileMode.Repeat : SKShaderTileMode.Clamp;
-        var sampling = withMips ? Trilinear : Bilinear;
-        onCardShader = onCard.ToShader(wrap, wrap, sampling, SKMatrix.CreateTranslation(area.Left, area.Top));
+        areas.Clear();
+        foreach (var piece in onCard)
+            areas.Add(piece.Area);
+        foreach (var area in needed)
+            CardArea.Include(areas, area, texture.Width, texture.Height);
+        if (areas.Count == 0)
+            areas.Add(all[0]);
+        bool withMips = wantsMips || (onCard.Count > 0 && HasMipsOnCard);
+        bool keepsOld = withMips == HasMipsOnCard;
+        foreach (var piece in onCard)
+        {
+            if (keepsOld && areas.Contains(piece.Area))
+                kept.Add(piece);
+            else
+            {
+                piece.Dispose();
+                replaced = true;
+            }
+        }
+        onCard.Clear();
+        onCard.AddRange(kept);
+        kept.Clear();
+        if (!Upload(context, withMips))
+        {
+            ForgetCard();
+            return [];
+        }
+        (card, HasMipsOnCard) = (context, withMips);
         texture.HandedToCard();
-        return onCardShader;
+        return CollectionsMarshal.AsSpan(onCard);
     }
 
     /// <summary>Whether the copy on the card has its smaller copies, and need not be checked for wanting them.</summary>
@@ -104,9 +120,10 @@ internal sealed class TextureImages(Texture texture) : IDisposable
     /// <summary>Lets go of the copy on the card; the next draw uploads the pixels again.</summary>
     public void ForgetCard()
     {
-        onCardShader?.Dispose();
-        onCard?.Dispose();
-        (onCardShader, onCard, card, onCardArea, HasMipsOnCard) = (null, null, null, SKRectI.Empty, false);
+        foreach (var piece in onCard)
+            piece.Dispose();
+        onCard.Clear();
+        (card, HasMipsOnCard) = (null, false);
     }
 
     private static SKImage Halve(SKImage image)
@@ -120,15 +137,56 @@ internal sealed class TextureImages(Texture texture) : IDisposable
 
     private SKImage Level(int level) => levels[level] ??= level == 0 ? WrapPixels() : Halve(Level(level - 1));
 
-    // Through memory of Skia's own, which it frees once the card has the pixels, rather than the texture's.
-    private SKImage? Upload(GRContext context, SKRectI area, bool withMips)
+    private bool HoldsAll(ReadOnlySpan<SKRectI> needed)
     {
-        using var bitmap = new SKBitmap(ImageFiles.Layout(texture.Width, texture.Height));
-        texture.CopyPixelsTo(bitmap.GetPixelSpan());
-        bitmap.SetImmutable();
-        using var pixels = SKImage.FromBitmap(bitmap);
-        using var part = area.Size == pixels.Info.Size ? null : pixels.Subset(area);
-        return (part ?? pixels).ToTextureImage(context, withMips);
+        foreach (var area in needed)
+        {
+            if (area.IsEmpty)
+                continue;
+            bool held = false;
+            foreach (var piece in onCard)
+                held |= piece.Area.Contains(area);
+            if (!held)
+                return false;
+        }
+        return true;
+    }
+
+    // Each area that no piece holds yet, through memory of Skia's own, which it frees once the card has the pixels,
+    // rather than the texture's; the pixels are produced once for them all.
+    private bool Upload(GRContext context, bool withMips)
+    {
+        SKBitmap? bitmap = null;
+        SKImage? pixels = null;
+        try
+        {
+            foreach (var area in areas)
+            {
+                if (onCard.Exists(piece => piece.Area == area))
+                    continue;
+                if (pixels is null)
+                {
+                    bitmap = new SKBitmap(ImageFiles.Layout(texture.Width, texture.Height));
+                    texture.CopyPixelsTo(bitmap.GetPixelSpan());
+                    bitmap.SetImmutable();
+                    pixels = SKImage.FromBitmap(bitmap);
+                }
+                using var part = area.Size == pixels.Info.Size ? null : pixels.Subset(area);
+                var image = (part ?? pixels).ToTextureImage(context, withMips);
+                if (image is null)
+                    return false;
+                var wrap = texture.Repeats ? SKShaderTileMode.Repeat : SKShaderTileMode.Clamp;
+                var sampling = withMips ? Trilinear : Bilinear;
+                var shader = image.ToShader(wrap, wrap, sampling, SKMatrix.CreateTranslation(area.Left, area.Top));
+                onCard.Add(new CardPiece(area, image, shader));
+            }
+            return true;
+        }
+        finally
+        {
+            pixels?.Dispose();
+            bitmap?.Dispose();
+        }
     }
 
     private SKImage WrapPixels()
@@ -146,5 +204,15 @@ internal sealed class TextureImages(Texture texture) : IDisposable
         var wrap = texture.Repeats ? SKShaderTileMode.Repeat : SKShaderTileMode.Clamp;
         var toFullSize = SKMatrix.CreateScale((float)texture.Width / image.Width, (float)texture.Height / image.Height);
         return image.ToShader(wrap, wrap, sampling, toFullSize);
+    }
+}
+
+/// <summary>One rectangle of a texture that a graphics card holds, with the shader that draws from it.</summary>
+internal sealed record CardPiece(SKRectI Area, SKImage Image, SKShader Shader) : IDisposable
+{
+    public void Dispose()
+    {
+        Shader.Dispose();
+        Image.Dispose();
     }
 }
