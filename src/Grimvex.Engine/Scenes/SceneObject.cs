@@ -119,10 +119,18 @@ public sealed partial class SceneObject : EngineObject, IEnumerable
     /// <summary>Changes whenever a component joins or leaves, so that what is worked out from the list can be kept.</summary>
     internal int ComponentsVersion { get; private set; }
 
+    /// <summary>Changes whenever a component joins or leaves any object, on any thread.</summary>
+    internal static int ComponentChanges => componentChanges;
+
+    private static int componentChanges;
+
     internal void Detach(Component component)
     {
         if (components.Remove(component))
+        {
             ComponentsVersion++;
+            Interlocked.Increment(ref componentChanges);
+        }
         ForgetAnswers();
     }
 
@@ -133,6 +141,7 @@ public sealed partial class SceneObject : EngineObject, IEnumerable
         component.SceneObject = this;
         components.Add(component);
         ComponentsVersion++;
+        Interlocked.Increment(ref componentChanges);
         ForgetAnswers();
     }
 }

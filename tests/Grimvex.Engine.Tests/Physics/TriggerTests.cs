@@ -155,6 +155,27 @@ public sealed class TriggerTests : PhysicsTestBase
     }
 
     [Fact]
+    public void AListenerAddedWhileTellingHearsTheStepsLaterPairs()
+    {
+        trap.Enabled = hero.Enabled = false;
+        var (a, _, c) = (Trigger("A"), Trigger("B"), Trigger("C"));
+        var first = a.SceneObject.Add<Listener>();
+        Listener? late = null;
+        var stays = 0;
+        first.Stayed = () =>
+        {
+            // A meets B and then C; once C has been told nothing of A, it gains a listener for its meeting with B.
+            if (++stays == 2)
+                late = c.SceneObject.Add<Listener>();
+        };
+        Step();
+        Assert.Equal(("enter B, stay B, enter C, stay C", "enter B, stay B"), (first.Take(), late!.Take()));
+
+        static BoxCollider Trigger(string name) =>
+            Place(name, new BoxCollider { IsTrigger = true, Size = Vector3.One });
+    }
+
+    [Fact]
     public void FlushBoxesMeetExactlyAsAQuerySays()
     {
         trap.Enabled = hero.Enabled = false;

@@ -40,6 +40,13 @@ internal sealed class ContactBook
     private float[] times = [];
     private int[] earliestPlaces = [];
 
+    /// <summary>
+    /// Who hears each collider's stays, worked out at its first contact in the telling; forgotten whenever a component
+    /// joins or leaves any object, since the lists depend on the components.
+    /// </summary>
+    private Component[]?[] staysOf = [];
+    private int staysChanges;
+
     private bool[] goesOn = [];
     private bool[] isNew = [];
 
@@ -81,6 +88,7 @@ internal sealed class ContactBook
         Gather();
         Match();
         TellParted();
+        ForgetStays();
         later.Clear();
         for (var i = 0; i < current.Count; i++)
         {
@@ -220,7 +228,53 @@ internal sealed class ContactBook
         }
         if (isNew[place])
             TellBoth(Notice.Enter, a, b, key, default, default);
-        TellBoth(Notice.Stay, a, b, key, default, default);
+        TellStay(current.Older[place], current.Younger[place], a, b, key);
+    }
+
+    /// <summary>
+    /// As <see cref="TellBoth"/> tells a stay. In a crowd nearly every contact is a stay between walkers, so this
+    /// reads the listener lists of the step and passes a pair that no one hears before looking at the colliders.
+    /// </summary>
+    private void TellStay(int older, int younger, Collider a, Collider b, ulong key)
+    {
+        if (SceneObject.ComponentChanges != staysChanges)
+            ForgetStays();
+        var heardByA = staysOf[older] ??= a.Listeners.Of(Notice.Stay);
+        var heardByB = staysOf[younger] ??= b.Listeners.Of(Notice.Stay);
+        if (heardByA.Length == 0 && heardByB.Length == 0)
+            return;
+        if (a.Serial != ContactKey.Older(key) || b.Serial != ContactKey.Younger(key))
+            return;
+
+        TellStay(heardByA, b);
+        TellStay(heardByB, a);
+    }
+
+    private void ForgetStays()
+    {
+        if (staysOf.Length < current.ColliderCount)
+            staysOf = new Component[]?[current.ColliderCount * 2];
+        else
+            Array.Clear(staysOf, 0, current.ColliderCount);
+        staysChanges = SceneObject.ComponentChanges;
+    }
+
+    private static void TellStay(Component[] listeners, Collider other)
+    {
+        foreach (var component in listeners)
+        {
+            var listener = component.SceneObject;
+            if (component.IsDestroyed || !listener.ActiveInHierarchy || other.IsDestroyed)
+                continue;
+            try
+            {
+                Unsafe.As<ITriggerStay>(component).OnTriggerStay(other);
+            }
+            catch (Exception exception)
+            {
+                Faults.Report(exception, $"contact of {listener.Name}");
+            }
+        }
     }
 
     /// <summary>Contacts earliest first and then oldest first.</summary>
@@ -293,6 +347,7 @@ internal sealed class ContactBook
         public int[] Younger = [];
         public int[] First = [];
         public int Count;
+        public int ColliderCount => colliderCount;
         private int colliderCount;
 
         public void TakeColliders(ReadOnlySpan<Member> members)
