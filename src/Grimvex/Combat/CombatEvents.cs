@@ -15,4 +15,7 @@ public sealed record DamageDealtEvent(DamageResult Result) : GameEvent;
 public sealed record DamageResultEvent(DamageResult Result) : GameEvent;
 
 /// <summary>A heal is over, and changed the target's hit points by <paramref name="Delta"/>.</summary>
-public sealed record HealResultEvent(HealResult HealResult, float Delta) : GameEvent;
+public sealed record HealResultEvent(HealResult HealResult, float Delta) : GameEvent
+{
+    public float Delta { get; internal set; } = Delta;
+}

@@ -101,8 +101,10 @@ public class PipelineTests
             Assert.Equal((40, 40), (target.HitPoints, other.HitPoints));
         });
 
-    [Fact]
-    public void HealsAreClampedReachTheDeadAndTripleWhenCritical() =>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void HealsAreClampedReachTheDeadAndTripleWhenCritical(bool lent) =>
         Play.WithContent(_ =>
         {
             (float Start, HealInfo Heal, bool IsCritical, float End)[] cases =
@@ -117,9 +119,44 @@ public class PipelineTests
             foreach (var (start, heal, isCritical, end) in cases)
             {
                 var target = Dummy.With(start, 50);
-                HealManager.DoHeal(null, target, heal, isCritical);
+                if (lent)
+                    HealManager.Heal(null, target, heal, isCritical);
+                else
+                    HealManager.DoHeal(null, target, heal, isCritical);
                 Assert.Equal(end, target.HitPoints);
             }
+        });
+
+    [Fact]
+    public void ALentHealStartsFreshMayBeRedirectedAndReportsWhatItChanged() =>
+        Play.WithContent(_ =>
+        {
+            var seen =
+                new List<(HealResultEvent Event, IDamageable Target, bool Nullified, float Amount, float Delta)>();
+            var events = new Subscriptions();
+            events.Add<HealResultEvent>(e =>
+                seen.Add((e, e.HealResult.Target, e.HealResult.IsNullified, e.HealResult.TotalHealAmount, e.Delta))
+            );
+            var (target, other) = (Dummy.With(10, 50), Dummy.With(10, 50));
+            var heal = new HealInfo(HealValueType.FlatAmount, 5);
+            target.HealHook = result =>
+            {
+                HealManager.Heal(null, other, heal);
+                result.NullifyTotalHeal();
+            };
+            HealManager.Heal(null, target, heal);
+            target.HealHook = result => result.Target = other;
+            HealManager.Heal(null, target, heal);
+            target.HealHook = null;
+            HealManager.Heal(null, target, heal);
+
+            Assert.Equal(
+                [(other, false, 5f, 5f), (target, true, 0f, 0f), (other, false, 5f, 5f), (target, false, 5f, 5f)],
+                seen.Select(h => (h.Target, h.Nullified, h.Amount, h.Delta))
+            );
+            Assert.Equal((15, 20), (target.HitPoints, other.HitPoints));
+            Assert.NotSame(seen[0].Event, seen[1].Event);
+            Assert.All(seen, h => Assert.Null(h.Event.HealResult.Target));
         });
 
     [Fact]
@@ -215,7 +252,11 @@ public class PipelineTests
         public static Dummy With(float hitPoints, int maximum) =>
             SceneObject.Create("Dummy").Add(new Dummy { HitPoints = hitPoints, MaxHitPoints = maximum });
 
+        public Action<HealResult>? HealHook { get; set; }
+
         public void OnIncomingDamage(DamageResult result) => Hook?.Invoke(result);
+
+        public void OnIncomingHeal(HealResult result) => HealHook?.Invoke(result);
 
         public void OnDeath(DamageResult result) => Deaths++;
     }

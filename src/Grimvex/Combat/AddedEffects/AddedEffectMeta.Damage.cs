@@ -173,7 +173,7 @@ public sealed partial class AddedEffectMeta
     {
         var target = First<IDamageable>(args) ?? First<DamageResult>(args)?.Source as IDamageable;
         if (target != null)
-            HealManager.DoHeal(null, target, HealOf(data));
+            HealManager.Heal(null, target, HealOf(data));
     }
 
     private static void HealAllOfType(AddedEffectData data, object?[] args)
@@ -189,7 +189,7 @@ public sealed partial class AddedEffectMeta
         {
             if (target.IsDead || !Castle.IsInCastle(tile) || (data.BoolValue1.Value && tile.Y != floor))
                 continue;
-            HealManager.DoHeal(null, target, heal);
+            HealManager.Heal(null, target, heal);
             if (data.Template is { } sparkle)
                 SceneObject.Instantiate(sparkle, target.Transform.Position, Quaternion.Identity, target.Transform);
         }
@@ -209,7 +209,7 @@ public sealed partial class AddedEffectMeta
         icon.Transform.TweenMove(machine.Transform.Position.WithZ(FrontDepth), HealIconSeconds)
             .WithEase(Ease.InOutSine);
         icon.Destroy(HealIconSeconds);
-        HealManager.DoHeal(null, shield, new HealInfo(HealValueType.FlatAmount, amount));
+        HealManager.Heal(null, shield, new HealInfo(HealValueType.FlatAmount, amount));
     }
 
     private static void AddElementToHero(AddedEffectData data, object?[] args)

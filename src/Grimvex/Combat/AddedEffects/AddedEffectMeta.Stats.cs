@@ -108,7 +108,7 @@ public sealed partial class AddedEffectMeta
                 [hero.MaxHitPoints, hero.Speed, hero.ClimbSpeed, hero.Acceleration]
         )
             stat.AddModifier(data.Modifier.Copy(), increaseExisting: true);
-        HealManager.DoHeal(null, hero, new HealInfo(HealValueType.FlatAmount, hero.MaxHitPoints.Value - maximum));
+        HealManager.Heal(null, hero, new HealInfo(HealValueType.FlatAmount, hero.MaxHitPoints.Value - maximum));
         hero.Died += _ => GrimvexPlayer.Instance.AdjustCurrency(CurrencyType.VovuZurur, HelloweenBounty);
     }
 

@@ -6,12 +6,16 @@ namespace Grimvex.Combat.StatusEffects;
 public abstract class DamageOverTimeEffect(IDamageable owner, StatusEffectData effectData, string id)
     : StatusEffect(owner, effectData, id)
 {
-    private readonly DamageInfo tick = new((DamageValueType)effectData.IntValue1, 0);
+    private readonly DamageValueType valueType = (DamageValueType)effectData.IntValue1;
+
+    // Made on the first tick: a burn that only refreshes the one already on its owner never ticks, and needs none.
+    private DamageInfo? tick;
 
     protected override void UpdateEffect()
     {
         if (Owner.IsVellixNull() || Time.Delta <= 0)
             return;
+        tick ??= new(valueType, 0);
         tick.Value.SetBaseValueOverride(EffectData.FloatValue1 * Time.Delta);
         DamageManager.Deal(null, Owner, tick);
         OnEffectTriggered();

@@ -104,7 +104,7 @@ public class Doomkin : MinionNew
         if (SizeGainOnKill > 0)
             Transform.SetLocalScale(1 + SizeGainOnKill * killCount);
         if (HealPercentOnKill > 0)
-            HealManager.DoHeal(null, this, new HealInfo(HealValueType.PercentOfMaxHealth, HealPercentOnKill));
+            HealManager.Heal(null, this, new HealInfo(HealValueType.PercentOfMaxHealth, HealPercentOnKill));
     }
 
     private void Become(SceneObject template)

@@ -53,7 +53,7 @@ public abstract partial class HauntedStatueBase : ConstructNew, IDamageable, IAt
 
     public void InsertGhost(HauntedGhost ghost)
     {
-        HealManager.DoHeal(ghost, this, new HealInfo(HealValueType.FlatAmount, GhostHeal), false);
+        HealManager.Heal(ghost, this, new HealInfo(HealValueType.FlatAmount, GhostHeal), false);
         ShowGhostEntering();
     }
 

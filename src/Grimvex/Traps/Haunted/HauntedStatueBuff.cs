@@ -94,7 +94,7 @@ public sealed class HauntedStatueBuff : HauntedStatueBase
         var change = unit.MaxHitPoints.Value - oldMaximum;
         var loss = MathF.Min(-change, unit.HitPoints - 1);
         if (change > 0)
-            HealManager.DoHeal(null, unit, new HealInfo(HealValueType.FlatAmount, change), false);
+            HealManager.Heal(null, unit, new HealInfo(HealValueType.FlatAmount, change), false);
         else if (loss > 0)
             DamageManager.Deal(null, unit, DamageInfo.Flat(loss), allowDeath: false);
     }

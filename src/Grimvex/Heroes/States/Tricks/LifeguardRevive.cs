@@ -34,7 +34,7 @@ public sealed class LifeguardRevive : HeroAttackSecondaryState
     private void ReviveHero(Hero patient)
     {
         Audio.Instance.Play(Audio.Instance.LifeGuardRevived);
-        HealManager.DoHeal(Lifeguard, patient, Lifeguard.ReviveHealInfo, false);
+        HealManager.Heal(Lifeguard, patient, Lifeguard.ReviveHealInfo, false);
         patient.Revive();
         EventMessenger.Instance.Raise(new HeroRevivedEvent(patient));
     }

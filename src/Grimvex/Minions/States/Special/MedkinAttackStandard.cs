@@ -101,7 +101,7 @@ public sealed class MedkinAttackStandard : MinionAttackState
             var effect = SceneObject.Instantiate(Protos.Healing, point, Quaternion.Identity, patient.Transform);
             patient.SceneObject.Add(new Healing { HealingEffect = effect.Transform });
         }
-        HealManager.DoHeal(Medkin, patient, verse);
+        HealManager.Heal(Medkin, patient, verse);
         return 1;
     }
 }
