@@ -75,8 +75,8 @@ public sealed class MaterialProperties
             (otherFloats ??= [])[name] = value;
     }
 
-    /// <summary>Sets the list's tint, fill and blend from a material and the overrides on top of it.</summary>
-    internal static void Apply(Material? material, MaterialProperties? overrides, DrawList list)
+    /// <summary>Sets the list's tint, fill and blend from a material, the overrides on top of it and a cover colour.</summary>
+    internal static void Apply(Material? material, MaterialProperties? overrides, Color? cover, DrawList list)
     {
         var shared = material?.Properties;
         var tint = overrides?.MainColor ?? shared?.MainColor ?? Maths.Color.White;
@@ -89,7 +89,7 @@ public sealed class MaterialProperties
                 tint *= color;
         }
 
-        var fillColor = overrides?.FillColor ?? shared?.FillColor;
+        var fillColor = cover ?? overrides?.FillColor ?? shared?.FillColor;
         float phase = overrides?.FillPhase ?? shared?.FillPhase ?? fillColor?.A ?? 0;
         list.Fill = Cover(fill, (fillColor ?? Maths.Color.White).WithAlpha(phase));
         list.Tint = tint.WithAlpha(tint.A * (overrides?.Alpha ?? shared?.Alpha ?? 1));

@@ -24,6 +24,12 @@ public abstract class Renderer : Component
     /// <summary>This renderer's own overrides of its material's properties.</summary>
     public MaterialProperties Properties => properties ??= new MaterialProperties();
 
+    /// <summary>
+    /// A fill colour that takes the place of the one that the overrides or the material give, covering the picture by
+    /// the fill phase or its own alpha; null for none. Flashes wear it, and so make no overrides for what they cover.
+    /// </summary>
+    public Color? Cover { get; set; }
+
     public MaskInteraction MaskInteraction { get; set; }
 
     /// <summary>The local area that holds everything drawn, or null to be drawn wherever the camera looks.</summary>
@@ -79,7 +85,8 @@ public abstract class Renderer : Component
     public void SetFloat(string name, float value) => Properties.SetFloat(name, value);
 
     /// <summary>The renderer's own value, else its material's, else white.</summary>
-    public Color GetColor(string name) => properties?.GetColor(name) ?? GetSharedColor(name);
+    public Color GetColor(string name) =>
+        (name == MaterialProperties.FillColorName ? Cover : null) ?? properties?.GetColor(name) ?? GetSharedColor(name);
 
     /// <summary>The material's value, whatever this renderer overrides, else white.</summary>
     public Color GetSharedColor(string name) =>
@@ -98,10 +105,10 @@ public abstract class Renderer : Component
 
     internal void DrawStyled(DrawList list)
     {
-        if (Material is null && properties is null)
+        if (Material is null && properties is null && Cover is null)
             list.ResetStyle();
         else
-            MaterialProperties.Apply(Material, properties, list);
+            MaterialProperties.Apply(Material, properties, Cover, list);
         Draw(list);
     }
 

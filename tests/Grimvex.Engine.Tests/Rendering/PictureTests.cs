@@ -47,6 +47,20 @@ public class PictureTests : DrawingFixture
     }
 
     [Fact]
+    public void ACoverTakesTheFillColoursPlaceUntilItGoes()
+    {
+        var box = Place(Box(Color.Red));
+        box.SetColor("_FillColor", Color.Green);
+        box.Cover = Color.Blue.WithAlpha(0.5f);
+        Assert.Equal(Color.Blue.WithAlpha(0.5f), box.GetColor("_FillColor"));
+        AssertShows(Color.Hex("#800080"));
+        box.SetFloat("_FillPhase", 1);
+        AssertShows(Color.Blue);
+        box.Cover = null;
+        AssertShows(Color.Green);
+    }
+
+    [Fact]
     public void AFillKeepsTheRenderersTransparency()
     {
         var box = Place(Box(Color.Red));

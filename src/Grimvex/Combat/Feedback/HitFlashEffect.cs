@@ -19,7 +19,7 @@ public sealed class HitFlashEffect : Component
     private float strength;
 
     // The renderers that wear a colour, by their place in the list. A hidden one is not covered, which spares the
-    // overrides of the many parts that a hero carries and never shows; past the first 64, every one is.
+    // work for the many parts that a hero carries and never shows; past the first 64, every one is.
     private ulong covered;
 
     public Renderer[] Renderers { get; set; } = [];
@@ -37,7 +37,7 @@ public sealed class HitFlashEffect : Component
             var (renderer, bit) = (Renderers[i], i < 64 ? 1UL << i : 0);
             if (renderer == null || bit != 0 && (shows ? !renderer.IsActiveAndEnabled : (covered & bit) == 0))
                 continue;
-            renderer.Properties.FillColor = shows ? color : null;
+            renderer.Cover = shows ? color : null;
             covered |= bit;
         }
         if (!shows)
