@@ -24,10 +24,10 @@ internal sealed class ContactBook
     /// This step's contacts as they were found, a pair more than once if several of its parts met: the places of
     /// both colliders and whether it is solid in one number, and when in the step it began.
     /// </summary>
-    private ulong[] foundKeys = [];
-    private float[] foundTimes = [];
+    private readonly Numbers<ulong> foundKeys = new();
+    private readonly Numbers<float> foundTimes = new();
     private int foundCount;
-    private int[] order = [];
+    private readonly Numbers<int> order = new();
 
     /// <summary>The point and normal of each solid touch found, with its place in the found list, in that order.</summary>
     private readonly List<(int Place, Vector3 Point, Vector3 Normal)> touches = [];
@@ -37,8 +37,8 @@ internal sealed class ContactBook
     private Book previous = new();
 
     /// <summary>Of this step's contacts: when each began, and where in the found list its earliest contact is.</summary>
-    private float[] times = [];
-    private int[] earliestPlaces = [];
+    private readonly Numbers<float> times = new();
+    private readonly Numbers<int> earliestPlaces = new();
 
     /// <summary>
     /// Who hears each collider's stays, worked out at its first contact in the telling; forgotten whenever a component
@@ -47,8 +47,8 @@ internal sealed class ContactBook
     private Component[]?[] staysOf = [];
     private int staysChanges;
 
-    private bool[] goesOn = [];
-    private bool[] isNew = [];
+    private readonly Numbers<bool> goesOn = new();
+    private readonly Numbers<bool> isNew = new();
 
     /// <summary>Takes the step's colliders, as they stand before anything moves, in the order of their serials.</summary>
     public void Begin(ReadOnlySpan<Member> members)
@@ -114,8 +114,8 @@ internal sealed class ContactBook
         if (foundCount == foundKeys.Length)
         {
             var size = Math.Max(256, foundCount * 2);
-            Array.Resize(ref foundKeys, size);
-            Array.Resize(ref foundTimes, size);
+            foundKeys.Reserve(size);
+            foundTimes.Reserve(size);
         }
         if (a > b)
             (a, b) = (b, a);
@@ -143,14 +143,13 @@ internal sealed class ContactBook
     private void Gather()
     {
         var count = foundCount;
-        if (order.Length < count)
-            order = new int[foundKeys.Length];
+        order.Reserve(foundKeys.Length);
         for (var i = 0; i < count; i++)
             order[i] = i;
-        sorter.Sort(foundKeys, order, count);
+        sorter.Sort(foundKeys.Span[..count], order.Span[..count]);
         current.Reserve(count);
-        if (times.Length < count)
-            (times, earliestPlaces) = (new float[foundKeys.Length], new int[foundKeys.Length]);
+        times.Reserve(foundKeys.Length);
+        earliestPlaces.Reserve(foundKeys.Length);
 
         var placeMask = (1UL << placeBits) - 1;
         for (var i = 0; i < count; )
@@ -178,10 +177,10 @@ internal sealed class ContactBook
     private void Match()
     {
         if (goesOn.Length < previous.Count)
-            goesOn = new bool[previous.Count * 2];
+            goesOn.Reserve(previous.Count * 2);
         if (isNew.Length < current.Count)
-            isNew = new bool[current.Count * 2];
-        Array.Clear(goesOn, 0, previous.Count);
+            isNew.Reserve(current.Count * 2);
+        goesOn.Span[..previous.Count].Clear();
 
         var (before, last) = (0, previous.Keys);
         for (var i = 0; i < current.Count; i++)
@@ -342,10 +341,10 @@ internal sealed class ContactBook
     {
         public Collider[] Colliders = [];
         public int[] Serials = [];
-        public ulong[] Keys = [];
-        public int[] Older = [];
-        public int[] Younger = [];
-        public int[] First = [];
+        public readonly Numbers<ulong> Keys = new();
+        public readonly Numbers<int> Older = new();
+        public readonly Numbers<int> Younger = new();
+        public readonly Numbers<int> First = new();
         public int Count;
         public int ColliderCount => colliderCount;
         private int colliderCount;
@@ -364,7 +363,10 @@ internal sealed class ContactBook
             if (Keys.Length >= count)
                 return;
             var size = Math.Max(256, count * 2);
-            (Keys, Older, Younger, First) = (new ulong[size], new int[size], new int[size], new int[size]);
+            Keys.Reserve(size);
+            Older.Reserve(size);
+            Younger.Reserve(size);
+            First.Reserve(size);
         }
 
         public void Add(ulong key, int older, int younger, int first)

@@ -13,47 +13,60 @@ internal sealed class RadixSorter
     private const int LeastToCount = 256;
 
     private readonly int[] counts = new int[1 << MostDigitBits];
-    private ulong[] keyScratch = [];
-    private int[] valueScratch = [];
+    private readonly Numbers<ulong> keyScratch = new();
+    private readonly Numbers<int> valueScratch = new();
 
-    /// <summary>Sorts the first <paramref name="count"/> keys and moves their values with them.</summary>
-    public void Sort(ulong[] keys, int[] values, int count)
+    /// <summary>Sorts the keys and moves their values with them.</summary>
+    public void Sort(Span<ulong> keys, Span<int> values)
     {
+        var count = keys.Length;
         if (count < LeastToCount)
         {
-            keys.AsSpan(0, count).Sort(values.AsSpan(0, count));
+            keys.Sort(values);
             return;
         }
         if (keyScratch.Length < count)
-            (keyScratch, valueScratch) = (new ulong[count * 2], new int[count * 2]);
+        {
+            keyScratch.Reserve(count * 2);
+            valueScratch.Reserve(count * 2);
+        }
 
         var used = 0UL;
-        foreach (var key in keys.AsSpan(0, count))
+        foreach (var key in keys)
             used |= key;
 
         // As few passes as the bits in use allow, with digits as even as they can be.
         var bits = 64 - BitOperations.LeadingZeroCount(used);
         var passes = (bits + MostDigitBits - 1) / MostDigitBits;
         var digitBits = passes == 0 ? 1 : (bits + passes - 1) / passes;
-        var (fromKeys, fromValues, toKeys, toValues) = (keys, values, keyScratch, valueScratch);
+        Span<ulong> fromKeys = keys,
+            toKeys = keyScratch.Span[..count];
+        Span<int> fromValues = values,
+            toValues = valueScratch.Span[..count];
         for (var shift = 0; shift < bits; shift += digitBits)
         {
-            if (Place(fromKeys, fromValues, toKeys, toValues, count, shift, digitBits))
-                (fromKeys, fromValues, toKeys, toValues) = (toKeys, toValues, fromKeys, fromValues);
+            if (!Place(fromKeys, fromValues, toKeys, toValues, count, shift, digitBits))
+                continue;
+            var keysRead = fromKeys;
+            var valuesRead = fromValues;
+            fromKeys = toKeys;
+            fromValues = toValues;
+            toKeys = keysRead;
+            toValues = valuesRead;
         }
         if (fromKeys != keys)
         {
-            fromKeys.AsSpan(0, count).CopyTo(keys);
-            fromValues.AsSpan(0, count).CopyTo(values);
+            fromKeys.CopyTo(keys);
+            fromValues.CopyTo(values);
         }
     }
 
     /// <summary>Moves them in order of one digit, keeping the order of equal digits; false if they all share it.</summary>
     private bool Place(
-        ulong[] fromKeys,
-        int[] fromValues,
-        ulong[] toKeys,
-        int[] toValues,
+        ReadOnlySpan<ulong> fromKeys,
+        ReadOnlySpan<int> fromValues,
+        Span<ulong> toKeys,
+        Span<int> toValues,
         int count,
         int shift,
         int digitBits
