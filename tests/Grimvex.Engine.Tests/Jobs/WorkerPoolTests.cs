@@ -1,0 +1,86 @@
+using Grimvex.Engine.Jobs;
+
+namespace Grimvex.Engine.Tests.Jobs;
+
+public sealed class WorkerPoolTests
+{
+    private sealed class Counting(int count) : IParts
+    {
+        public readonly int[] Runs = new int[count];
+        public readonly int[] Threads = new int[count];
+        public Action<int>? Inner;
+
+        public void RunPart(int part)
+        {
+            Interlocked.Increment(ref Runs[part]);
+            Threads[part] = Environment.CurrentManagedThreadId;
+            Inner?.Invoke(part);
+        }
+    }
+
+    [Theory]
+    [InlineData(0, 50)]
+    [InlineData(3, 1)]
+    [InlineData(3, 2)]
+    [InlineData(3, 500)]
+    public void RunsEveryPartOnceBeforeItReturns(int workers, int count)
+    {
+        var pool = new WorkerPool(workers);
+        for (var round = 0; round < 20; round++)
+        {
+            var work = new Counting(count);
+            pool.Run(work, count);
+            Assert.All(work.Runs, runs => Assert.Equal(1, runs));
+        }
+    }
+
+    [Fact]
+    public void SharesPartsOutAmongItsThreads()
+    {
+        var pool = new WorkerPool(3);
+        var work = new Counting(64) { Inner = _ => Thread.Sleep(1) };
+        pool.Run(work, 64);
+        Assert.True(work.Threads.Distinct().Count() > 1);
+    }
+
+    [Fact]
+    public void AFailingPartIsRethrownOnceAllAreDoneAndThePoolGoesOn()
+    {
+        var pool = new WorkerPool(3);
+        var work = new Counting(40)
+        {
+            Inner = part =>
+            {
+                if (part == 7)
+                    throw new InvalidOperationException("part 7");
+            },
+        };
+        var thrown = Assert.Throws<InvalidOperationException>(() => pool.Run(work, 40));
+        Assert.Equal("part 7", thrown.Message);
+        Assert.All(work.Runs, runs => Assert.Equal(1, runs));
+
+        var next = new Counting(40);
+        pool.Run(next, 40);
+        Assert.All(next.Runs, runs => Assert.Equal(1, runs));
+    }
+
+    [Fact]
+    public void APartThatAsksForHelpAndCallersOnOtherThreadsRunTheirPartsThemselves()
+    {
+        var pool = new WorkerPool(2);
+        var inner = new Counting[8];
+        var outer = new Counting(8)
+        {
+            Inner = part =>
+            {
+                inner[part] = new Counting(10);
+                pool.Run(inner[part], 10);
+            },
+        };
+        var others = Enumerable.Range(0, 4).Select(_ => new Counting(200)).ToArray();
+        Parallel.Invoke([() => pool.Run(outer, 8), .. others.Select(other => (Action)(() => pool.Run(other, 200)))]);
+        Assert.All(outer.Runs, runs => Assert.Equal(1, runs));
+        Assert.All(inner, work => Assert.All(work.Runs, runs => Assert.Equal(1, runs)));
+        Assert.All(others, work => Assert.All(work.Runs, runs => Assert.Equal(1, runs)));
+    }
+}
