@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Grimvex.Boot;
+using Grimvex.Engine.Jobs;
 using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
@@ -8,8 +9,8 @@ using Grimvex.Playtest.Driver;
 namespace Grimvex.Playtest.Bench;
 
 /// <summary>
-/// Times what one frame costs our thread: the rules, physics and animation of the frame and the building of its draw
-/// batches. Drawing them is the graphics card's work and is left out, as are the meter's own lists.
+/// Times what one frame costs our thread, with the workers that help it: the rules, physics and animation of the frame
+/// and the building of its draw batches. Drawing them is the graphics card's work and is left out, as are the meter's own lists.
 /// </summary>
 internal sealed class FrameMeter(HeadlessGame game, FrameCauses? causes = null)
 {
@@ -46,14 +47,14 @@ internal sealed class FrameMeter(HeadlessGame game, FrameCauses? causes = null)
     public double Frame()
     {
         var sceneBefore = SceneLoader.Active;
-        var (allocatedBefore, collectionsBefore) = (GC.GetAllocatedBytesForCurrentThread(), GC.CollectionCount(2));
+        var (allocatedBefore, collectionsBefore) = (Allocated(), GC.CollectionCount(2));
         causes?.Begin();
         var start = Stopwatch.GetTimestamp();
         game.Runtime.Frame(1.0 / game.Options.FramesPerSecond);
         var drawn = Draws ? RenderWorld.Current.BuildFrame().BatchCount : 0;
         var elapsed = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         var spent = causes?.End();
-        bytes += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        bytes += Allocated() - allocatedBefore;
         var collected = GC.CollectionCount(2) - collectionsBefore;
         fullCollections += collected;
         milliseconds.Add(elapsed);
@@ -72,6 +73,9 @@ internal sealed class FrameMeter(HeadlessGame game, FrameCauses? causes = null)
             hitches.Add(new(elapsed, SceneLoader.Active.Name, Time.Real, Time.Real - sceneShown, spent));
         return elapsed;
     }
+
+    /// <summary>What our thread and the workers that help it have allocated so far.</summary>
+    private static long Allocated() => GC.GetAllocatedBytesForCurrentThread() + WorkerPool.Shared.AllocatedBytes;
 
     /// <summary>Starts timing every frame that the game runs, whoever asks for it.</summary>
     public FrameMeter Attach()
