@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.ExceptionServices;
 
 namespace Grimvex.Engine.Jobs;
@@ -15,15 +16,28 @@ public interface IParts
 /// them itself. Whoever calls it merges the parts' results in their order, which keeps a frame the same however the
 /// parts were shared out. A second caller at the same time, or a part that asks for more help, runs its parts itself.
 /// </summary>
+/// <remarks>
+/// A frame hands out several pieces close together, so a worker that has finished watches for the next for a little
+/// while before it sleeps; a wake-up from sleep costs tens of microseconds, more than many pieces take. The parts of a
+/// piece are claimed from one counter that also holds the piece's number and its count of parts, so that a worker
+/// that comes late can never take a part of a piece that has ended or mix two pieces up.
+/// </remarks>
 public sealed class WorkerPool
 {
+    private const int IndexBits = 24;
+    private const long IndexMask = (1L << IndexBits) - 1;
+
+    // How long a worker that has finished watches for the next piece: a quarter of a millisecond.
+    private static readonly long WatchTicks = Stopwatch.Frequency / 4000;
+
     private readonly object gate = new();
     private readonly SemaphoreSlim wake = new(0);
-    private readonly ManualResetEventSlim finished = new(false);
+
+    // Piece number (16 bits), its count of parts (24) and the next part to claim (24).
+    private long claims;
     private IParts? work;
-    private int parts;
-    private int nextPart;
-    private int busy;
+    private int completed;
+    private int sleepers;
     private Exception? failure;
     private long workerBytes;
 
@@ -53,8 +67,9 @@ public sealed class WorkerPool
     /// <summary>Runs parts 0 to <paramref name="count"/> - 1 and returns when all are done; rethrows the first failure.</summary>
     public void Run(IParts parted, int count)
     {
-        var helpers = Math.Min(Workers, count - 1);
-        if (helpers <= 0 || inside || !Monitor.TryEnter(gate))
+        if (count <= 0)
+            return;
+        if (Workers == 0 || count == 1 || count > IndexMask || inside || !Monitor.TryEnter(gate))
         {
             for (var i = 0; i < count; i++)
                 parted.RunPart(i);
@@ -62,14 +77,20 @@ public sealed class WorkerPool
         }
         try
         {
-            (work, parts, nextPart, busy, failure) = (parted, count, 0, helpers, null);
-            finished.Reset();
-            wake.Release(helpers);
+            work = parted;
+            failure = null;
+            Volatile.Write(ref completed, 0);
+            var piece = ((Volatile.Read(ref claims) >> (2 * IndexBits)) + 1) & 0xFFFF;
+            Volatile.Write(ref claims, (piece << (2 * IndexBits)) | ((long)count << IndexBits));
+            var asleep = Volatile.Read(ref sleepers);
+            if (asleep > 0)
+                wake.Release(Math.Min(asleep, count - 1));
             inside = true;
             Drain();
             inside = false;
-            if (Volatile.Read(ref busy) != 0)
-                finished.Wait();
+            var spinner = new SpinWait();
+            while (Volatile.Read(ref completed) < count)
+                spinner.SpinOnce(sleep1Threshold: -1);
             work = null;
             if (failure is { } first)
                 ExceptionDispatchInfo.Throw(first);
@@ -80,20 +101,36 @@ public sealed class WorkerPool
         }
     }
 
-    private void Drain()
+    /// <summary>Takes parts of the current piece until none is left; says whether it took any.</summary>
+    private bool Drain()
     {
-        int part;
-        while ((part = Interlocked.Increment(ref nextPart) - 1) < parts)
+        var took = false;
+        while (true)
         {
+            var seen = Volatile.Read(ref claims);
+            var (count, next) = ((int)((seen >> IndexBits) & IndexMask), (int)(seen & IndexMask));
+            if (next >= count)
+                return took;
+            if (Interlocked.CompareExchange(ref claims, seen + 1, seen) != seen)
+                continue;
+            took = true;
+            // The part is ours and the piece cannot end before it is done, so the work is still this piece's.
             try
             {
-                work!.RunPart(part);
+                work!.RunPart(next);
             }
             catch (Exception exception)
             {
                 Interlocked.CompareExchange(ref failure, exception, null);
             }
+            Interlocked.Increment(ref completed);
         }
+    }
+
+    private bool HasWork()
+    {
+        var seen = Volatile.Read(ref claims);
+        return (seen & IndexMask) < ((seen >> IndexBits) & IndexMask);
     }
 
     private void Serve()
@@ -101,12 +138,24 @@ public sealed class WorkerPool
         inside = true;
         while (true)
         {
-            wake.Wait();
             var before = GC.GetAllocatedBytesForCurrentThread();
-            Drain();
-            Interlocked.Add(ref workerBytes, GC.GetAllocatedBytesForCurrentThread() - before);
-            if (Interlocked.Decrement(ref busy) == 0)
-                finished.Set();
+            if (Drain())
+            {
+                Interlocked.Add(ref workerBytes, GC.GetAllocatedBytesForCurrentThread() - before);
+                continue;
+            }
+            var (found, since) = (false, Stopwatch.GetTimestamp());
+            while (!found && Stopwatch.GetTimestamp() - since < WatchTicks)
+            {
+                Thread.SpinWait(20);
+                found = HasWork();
+            }
+            if (found)
+                continue;
+            Interlocked.Increment(ref sleepers);
+            if (!HasWork())
+                wake.Wait();
+            Interlocked.Decrement(ref sleepers);
         }
     }
 }

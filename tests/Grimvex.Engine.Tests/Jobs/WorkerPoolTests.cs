@@ -35,6 +35,16 @@ public sealed class WorkerPoolTests
     }
 
     [Fact]
+    public void PiecesHandedOutBackToBackNeverLoseOrRepeatAPart()
+    {
+        var pool = new WorkerPool(4);
+        var works = Enumerable.Range(0, 3000).Select(round => new Counting(2 + round % 7)).ToArray();
+        foreach (var work in works)
+            pool.Run(work, work.Runs.Length);
+        Assert.All(works, work => Assert.All(work.Runs, runs => Assert.Equal(1, runs)));
+    }
+
+    [Fact]
     public void SharesPartsOutAmongItsThreads()
     {
         var pool = new WorkerPool(3);
