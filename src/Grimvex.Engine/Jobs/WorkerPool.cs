@@ -27,8 +27,9 @@ public sealed class WorkerPool
     private const int IndexBits = 24;
     private const long IndexMask = (1L << IndexBits) - 1;
 
-    // How long a worker that has finished watches for the next piece: a quarter of a millisecond.
-    private static readonly long WatchTicks = Stopwatch.Frequency / 4000;
+    // How long a worker that has finished watches for the next piece: a tenth of a millisecond, which spans the gaps
+    // within a phase of the frame without keeping the cores of a headless game that runs frame after frame all busy.
+    private static readonly long WatchTicks = Stopwatch.Frequency / 10_000;
 
     private readonly object gate = new();
     private readonly SemaphoreSlim wake = new(0);
@@ -52,8 +53,17 @@ public sealed class WorkerPool
             new Thread(Serve) { IsBackground = true, Name = $"Worker {i + 1}" }.Start();
     }
 
-    /// <summary>The game's pool: a thread for each further core, at most seven.</summary>
-    public static WorkerPool Shared { get; } = new(Math.Clamp(Environment.ProcessorCount - 1, 0, 7));
+    /// <summary>
+    /// The game's pool: a thread for each further core, at most seven, or as many as <c>GRIMVEX_WORKERS</c> says, which
+    /// games played many side by side set to few or none.
+    /// </summary>
+    public static WorkerPool Shared { get; } = new(SharedWorkers());
+
+    /// <summary>The number of workers for a pool of the game's own, by the rule of <see cref="Shared"/>.</summary>
+    public static int SharedWorkers() =>
+        int.TryParse(Environment.GetEnvironmentVariable("GRIMVEX_WORKERS"), out var asked)
+            ? Math.Clamp(asked, 0, 7)
+            : Math.Clamp(Environment.ProcessorCount - 1, 0, 7);
 
     /// <summary>Threads that help the caller.</summary>
     public int Workers { get; }

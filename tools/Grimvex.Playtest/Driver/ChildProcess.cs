@@ -38,6 +38,13 @@ public static class ChildProcess
         return ended ? (child.ExitCode, said) : (1, $"{said}\nStopped after {Patience.TotalMinutes} minutes.");
     }
 
+    /// <summary>
+    /// What a child that runs with <paramref name="sideBySide"/> others at once is given, so that their worker threads
+    /// share the cores between them rather than each taking them all.
+    /// </summary>
+    public static Dictionary<string, string> SharingCores(int sideBySide) =>
+        new() { ["GRIMVEX_WORKERS"] = $"{Math.Max(0, Environment.ProcessorCount / Math.Max(1, sideBySide) - 1)}" };
+
     /// <summary>On a thread of its own, since many children run at once and the pool would starve.</summary>
     private static Task<string> Drain(StreamReader stream) =>
         Task.Factory.StartNew(stream.ReadToEnd, default, TaskCreationOptions.LongRunning, TaskScheduler.Default);

@@ -117,7 +117,11 @@ internal static class MonkeyVerb
                     .. run.ToArguments(),
                     .. seed % 2 == 1 ? ["--advanced"] : Array.Empty<string>(),
                 ];
-                var (exitCode, output) = ChildProcess.Run(typeof(MonkeyVerb).Assembly, arguments);
+                var (exitCode, output) = ChildProcess.Run(
+                    typeof(MonkeyVerb).Assembly,
+                    arguments,
+                    environment: ChildProcess.SharingCores(parallel)
+                );
                 Console.Write(exitCode == 0 ? output : $"FAILED seed {seed}: {output}");
                 if (exitCode != 0)
                     failed.Add(seed);

@@ -112,7 +112,11 @@ internal static class StageVerb
             new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount },
             uid =>
             {
-                var (exitCode, output) = ChildProcess.Run(typeof(StageVerb).Assembly, ["stage", $"{uid}", .. shared]);
+                var (exitCode, output) = ChildProcess.Run(
+                    typeof(StageVerb).Assembly,
+                    ["stage", $"{uid}", .. shared],
+                    environment: ChildProcess.SharingCores(Environment.ProcessorCount)
+                );
                 Console.Write(exitCode == 0 ? output : $"MISSED {uid} {output}");
                 Interlocked.Add(ref missed, exitCode == 0 ? 0 : 1);
             }
