@@ -42,7 +42,7 @@ public static class NightWarmup
         var heroes = GameSettings.Instance.HeroDatabase;
         _ = GameSettings.Instance.DialogueCharacterDatabase;
         _ = GameSettings.Instance.AchievementDatabase;
-        Runtime.Current.Get<GlyphAtlas>().MakeSparePage();
+        Runtime.Current.Get<GlyphAtlas>().PrepareForNight();
         yield return null;
         foreach (var address in Shared)
         {

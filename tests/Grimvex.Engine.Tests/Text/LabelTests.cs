@@ -209,10 +209,15 @@ public sealed class LabelTests : TextFixture
             DrawFrame();
         Assert.Equal(2 * Text.Length, atlas.GlyphCount);
 
-        // A glyph that no size pictures yet is rasterised at once, however much the frame has done.
+        // Glyphs that no size pictures yet wait for later frames, and the text is painted again as they come.
         label.Text = Text.ToLowerInvariant();
         DrawFrame();
+        Assert.InRange(atlas.GlyphCount, 2 * Text.Length + 1, 3 * Text.Length - 1);
+        var partly = Ink(Screenshot.Take());
+        for (var frame = 0; frame < 10; frame++)
+            DrawFrame();
         Assert.Equal(3 * Text.Length, atlas.GlyphCount);
+        Assert.True(Ink(Screenshot.Take()) > partly);
     }
 
     private void DrawFrame()
@@ -221,15 +226,18 @@ public sealed class LabelTests : TextFixture
         RenderWorld.Current.BuildFrame();
     }
 
-    private static bool HasInk(Texture shot)
+    private static bool HasInk(Texture shot) => Ink(shot) > 0;
+
+    private static int Ink(Texture shot)
     {
         var pixels = shot.Pixels;
+        var inked = 0;
         for (var i = 0; i < pixels.Length; i += Texture.BytesPerPixel)
         {
             if (pixels[i] > 0)
-                return true;
+                inked++;
         }
-        return false;
+        return inked;
     }
 
     private static void ShowInWorld(Label label)

@@ -8,12 +8,16 @@ namespace Grimvex.Engine.Text.Glyphs;
 /// <summary>
 /// White glyph pictures, rasterised on first use at a few sizes and packed into shared pages. A frame rasterises only
 /// so much: past that, a glyph already pictured at another size is drawn from that picture until a later frame has
-/// room, so text that grows or shrinks through many sizes at once does not stall the frame.
+/// room, and one pictured at no size yet waits for a later frame, so that text that grows or shrinks through many sizes
+/// at once, or a screen full of new text, does not stall the frame. Full pages are let go of behind a loading screen.
 /// </summary>
 public sealed class GlyphAtlas : EngineSystem
 {
     private const int PageSize = 1024;
     private const int MostPages = 12;
+
+    // Behind a loading screen the pictures are dropped well before the pages run out, so that a night seldom must.
+    private const int PagesKeptThroughLoading = MostPages * 3 / 4;
     private const int Margin = 2;
     private const float SmallestSize = 16f;
     private const float LargestSize = 400f;
@@ -46,7 +50,10 @@ public sealed class GlyphAtlas : EngineSystem
     /// <summary>Changes whenever pictures already given out are dropped, so that text painted from them must be again.</summary>
     internal int Version { get; private set; }
 
-    /// <summary>How many times a glyph was given at another size than asked for, for want of time to rasterise it.</summary>
+    /// <summary>
+    /// How many times a glyph was given at another size than asked for, or not at all, for want of time to rasterise
+    /// it: text painted meanwhile must be painted again.
+    /// </summary>
     internal int StandIns { get; private set; }
 
     /// <summary>The size to rasterise at for letters that show this many pixels high.</summary>
@@ -62,33 +69,39 @@ public sealed class GlyphAtlas : EngineSystem
 
     private static int WorkOf(int size) => 1 + size / 16;
 
-    /// <summary>The glyph grown by <paramref name="swell"/> ems on every side.</summary>
-    internal GlyphImage Get(Typeface typeface, ushort glyph, int size, float swell)
+    /// <summary>
+    /// The glyph grown by <paramref name="swell"/> ems on every side, or false when the frame has no time left to
+    /// rasterise it and no other size pictures it: it is drawn once a later frame has.
+    /// </summary>
+    internal bool TryGet(Typeface typeface, ushort glyph, int size, float swell, out GlyphImage image)
     {
         var steps = (int)MathF.Round(Math.Clamp(swell, 0f, LargestSwell) * SwellStepsPerEm);
         var key = (typeface, glyph, size, steps);
-        if (images.TryGetValue(key, out var image))
-            return image;
+        if (images.TryGetValue(key, out image))
+            return true;
         var work = WorkOf(size);
-        if (work > workLeft && TryOtherSize(typeface, glyph, size, steps, out image))
+        if (work > workLeft)
         {
             StandIns++;
-            return image;
+            return TryOtherSize(typeface, glyph, size, steps, out image);
         }
 
         workLeft -= work;
         var started = Stopwatch.GetTimestamp();
         images[key] = image = Rasterise(typeface, glyph, size, steps / SwellStepsPerEm * size);
         Rasterised?.Invoke(Stopwatch.GetElapsedTime(started));
-        return image;
+        return true;
     }
 
     /// <summary>
-    /// Makes the page that the next glyphs will need once the last page is full, so that its memory is not taken in
-    /// the middle of a night. Loading screens call it.
+    /// Gets the atlas ready for a night behind a loading screen: drops the pictures once they fill most of the pages it
+    /// may keep, which the night's text paints again over its first frames, and makes the page that the next glyphs
+    /// will need once the last is full, so that its memory is not taken in the middle of a night.
     /// </summary>
-    public void MakeSparePage()
+    public void PrepareForNight()
     {
+        if (pages.Count > PagesKeptThroughLoading)
+            Drop();
         if (sparePage is not null)
             return;
         sparePage = NewPage();
@@ -98,8 +111,12 @@ public sealed class GlyphAtlas : EngineSystem
     protected internal override void OnFrameStart()
     {
         workLeft = WorkPerFrame;
-        if (pages.Count <= MostPages)
-            return;
+        if (pages.Count > MostPages)
+            Drop();
+    }
+
+    private void Drop()
+    {
         images.Clear();
         pages.Clear();
         Version++;

@@ -37,7 +37,7 @@ internal readonly struct TextPainter(
             painted?.Clear();
             int standIns = atlas.StandIns;
             PaintGlyphs();
-            // A glyph drawn at another size for now is drawn at its own once it has been rasterised.
+            // A glyph drawn at another size for now, or not yet, is drawn at its own once it has been rasterised.
             if (atlas.StandIns == standIns)
                 painted?.Keep(source);
         }
@@ -66,8 +66,10 @@ internal readonly struct TextPainter(
         {
             if (!IsGlyph(i))
                 continue;
+            if (!TryImageOf(i, material.OutlineWidth, out var image))
+                continue;
             var faded = ink.WithAlpha(ink.A * ColorOf(i).A);
-            PaintGlyph(i, ImageOf(i, material.OutlineWidth), offset, faded, faded);
+            PaintGlyph(i, image, offset, faded, faded);
         }
     }
 
@@ -75,9 +77,8 @@ internal readonly struct TextPainter(
     {
         for (var i = 0; i < count; i++)
         {
-            if (!IsGlyph(i))
+            if (!IsGlyph(i) || !TryImageOf(i, 0f, out var image))
                 continue;
-            var image = ImageOf(i, 0f);
             var face = ColorOf(i) * material.FaceColor;
             PaintGlyph(i, image, Vector2.Zero, face * GradientAt(image.Box.Y), face * GradientAt(image.Box.Max.Y));
         }
@@ -99,15 +100,16 @@ internal readonly struct TextPainter(
     private Color GradientAt(float height) =>
         Color.Lerp(material.GradientBottom, material.GradientTop, Calc.Clamp01(height / CapHeight));
 
-    private GlyphImage ImageOf(int index, float outline)
+    private bool TryImageOf(int index, float outline, out GlyphImage image)
     {
         var bold = layout.Shaped.Characters[index].IsBold ? ShapedText.BoldThickness : 0f;
         var size = GlyphAtlas.SizeFor(layout.Characters[index].Size * pixelsPerUnit);
-        return atlas.Get(
+        return atlas.TryGet(
             layout.Shaped.Typeface,
             layout.Shaped.Glyphs[index].Id,
             size,
-            material.Thickness + bold + outline
+            material.Thickness + bold + outline,
+            out image
         );
     }
 
