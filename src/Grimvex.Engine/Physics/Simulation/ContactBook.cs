@@ -11,26 +11,14 @@ namespace Grimvex.Engine.Physics.Simulation;
 /// colliders, put in order once, and matched with the last step's, which are kept in that order, in one pass over both.
 /// The colliders are listed in the order of their serials, so the order of places is the order of age.
 /// </summary>
-internal sealed class ContactBook
+internal sealed partial class ContactBook
 {
-    private readonly RadixSorter sorter = new();
-    private readonly List<ContactOrder> later = [];
-    private readonly List<(int, int)> parted = [];
+    /// <summary>The contacts that began within the step, and the overlaps that ended, to be put in order.</summary>
+    private readonly Numbers<ContactOrder> later = new();
+    private readonly Numbers<(int First, int Place)> parted = new();
 
     /// <summary>The bits that a place in the list of colliders takes in a key of found contacts.</summary>
     private int placeBits;
-
-    /// <summary>
-    /// This step's contacts as they were found, a pair more than once if several of its parts met: the places of
-    /// both colliders and whether it is solid in one number, and when in the step it began.
-    /// </summary>
-    private readonly Numbers<ulong> foundKeys = new();
-    private readonly Numbers<float> foundTimes = new();
-    private int foundCount;
-    private readonly Numbers<int> order = new();
-
-    /// <summary>The point and normal of each solid touch found, with its place in the found list, in that order.</summary>
-    private readonly List<(int Place, Vector3 Point, Vector3 Normal)> touches = [];
 
     /// <summary>Each pair's earliest contact, in order of age, with the place in the found list where it was first found.</summary>
     private Book current = new();
@@ -55,8 +43,8 @@ internal sealed class ContactBook
     {
         current.TakeColliders(members);
         placeBits = Math.Max(1, 32 - BitOperations.LeadingZeroCount((uint)members.Length));
-        foundCount = 0;
-        touches.Clear();
+        lists[0].Clear(placeBits);
+        listCount = 1;
     }
 
     /// <summary>Whether the colliders at these places overlapped at the end of the last step.</summary>
@@ -75,13 +63,8 @@ internal sealed class ContactBook
         return false;
     }
 
-    public void AddOverlap(int a, int b, float time) => Add(a, b, isSolid: false, time);
-
-    public void AddTouch(int a, int b, float time, in Gap gap)
-    {
-        touches.Add((foundCount, gap.Point, a < b ? gap.Normal : -gap.Normal));
-        Add(a, b, isSolid: true, time);
-    }
+    /// <summary>Notes a solid touch that a body met as it moved.</summary>
+    public void AddTouch(int a, int b, float time, in Gap gap) => lists[0].AddTouch(a, b, time, gap);
 
     public void Deliver()
     {
@@ -89,88 +72,41 @@ internal sealed class ContactBook
         Match();
         TellParted();
         ForgetStays();
-        later.Clear();
+        if (later.Length < current.Count)
+            later.Reserve(current.Count * 2);
+        var laterCount = 0;
         for (var i = 0; i < current.Count; i++)
         {
             if (times[i] == 0f)
                 Tell(i);
             else
-                later.Add(new ContactOrder(times[i], current.Keys[i], i));
+                later[laterCount++] = new ContactOrder(times[i], current.Keys[i], i);
         }
-        foreach (var contact in InOrder(later))
+
+        // Earliest first and then oldest first.
+        var inOrder = later.Span[..laterCount];
+        inOrder.Sort();
+        foreach (ref readonly var contact in inOrder)
             Tell(contact.Index);
 
         (previous, current) = (current, previous);
         current.Clear();
-        foundCount = 0;
-        touches.Clear();
+        (foundCount, touchCount) = (0, 0);
     }
 
     private ulong KeyOf(int older, int younger, bool isSolid) =>
         ContactKey.Of(current.Serials[older], current.Serials[younger], isSolid);
 
-    private void Add(int a, int b, bool isSolid, float time)
-    {
-        if (foundCount == foundKeys.Length)
-        {
-            var size = Math.Max(256, foundCount * 2);
-            foundKeys.Reserve(size);
-            foundTimes.Reserve(size);
-        }
-        if (a > b)
-            (a, b) = (b, a);
-        foundKeys[foundCount] = (ulong)a << (placeBits + 1) | (ulong)b << 1 | (isSolid ? 1UL : 0UL);
-        foundTimes[foundCount] = time;
-        foundCount++;
-    }
-
     /// <summary>The solid touch found at this place in the found list.</summary>
-    private (int Place, Vector3 Point, Vector3 Normal) TouchAt(int place)
+    private Touch TouchAt(int place)
     {
-        var (low, high) = (0, touches.Count - 1);
+        var (low, high) = (0, touchCount - 1);
         while (low < high)
         {
             var middle = (low + high) >>> 1;
             (low, high) = touches[middle].Place < place ? (middle + 1, high) : (low, middle);
         }
         return touches[low];
-    }
-
-    /// <summary>
-    /// Sorts what was found and keeps of each pair its earliest contact, the first found of equals, as found at the
-    /// place where the pair was first found.
-    /// </summary>
-    private void Gather()
-    {
-        var count = foundCount;
-        order.Reserve(foundKeys.Length);
-        for (var i = 0; i < count; i++)
-            order[i] = i;
-        sorter.Sort(foundKeys.Span[..count], order.Span[..count]);
-        current.Reserve(count);
-        times.Reserve(foundKeys.Length);
-        earliestPlaces.Reserve(foundKeys.Length);
-
-        var placeMask = (1UL << placeBits) - 1;
-        for (var i = 0; i < count; )
-        {
-            var (key, first) = (foundKeys[i], order[i]);
-            var earliest = first;
-            var end = i + 1;
-            for (; end < count && foundKeys[end] == key; end++)
-            {
-                var place = order[end];
-                var time = foundTimes[place];
-                if (time < foundTimes[earliest] || time == foundTimes[earliest] && place < earliest)
-                    earliest = place;
-                first = Math.Min(first, place);
-            }
-
-            var (a, b, isSolid) = ((int)(key >> (placeBits + 1)), (int)(key >> 1 & placeMask), (key & 1) != 0);
-            (times[current.Count], earliestPlaces[current.Count]) = (foundTimes[earliest], earliest);
-            current.Add(KeyOf(a, b, isSolid), a, b, first);
-            i = end;
-        }
     }
 
     /// <summary>Marks the last step's contacts that go on, and this step's that are new, in one pass over both.</summary>
@@ -197,13 +133,15 @@ internal sealed class ContactBook
     /// <summary>Tells of the overlaps that ended, in the order in which they were found in the last step.</summary>
     private void TellParted()
     {
-        parted.Clear();
+        if (parted.Length < previous.Count)
+            parted.Reserve(previous.Count * 2);
+        var count = 0;
         for (var i = 0; i < previous.Count; i++)
         {
             if (!goesOn[i] && !ContactKey.IsSolid(previous.Keys[i]))
-                parted.Add((previous.First[i], i));
+                parted[count++] = (previous.First[i], i);
         }
-        var inOrder = CollectionsMarshal.AsSpan(parted);
+        var inOrder = parted.Span[..count];
         inOrder.Sort();
         foreach (var (_, place) in inOrder)
         {
@@ -274,14 +212,6 @@ internal sealed class ContactBook
                 Faults.Report(exception, $"contact of {listener.Name}");
             }
         }
-    }
-
-    /// <summary>Contacts earliest first and then oldest first.</summary>
-    private static ReadOnlySpan<ContactOrder> InOrder(List<ContactOrder> order)
-    {
-        var sorted = CollectionsMarshal.AsSpan(order);
-        sorted.Sort();
-        return sorted;
     }
 
     /// <summary>Tells both colliders, unless either was disabled since the contact was found, even if enabled again.</summary>

@@ -1,3 +1,4 @@
+using Grimvex.Engine.Jobs;
 using Grimvex.Engine.Physics.Geometry;
 using Grimvex.Engine.Scenes;
 
@@ -7,9 +8,17 @@ namespace Grimvex.Engine.Physics.Simulation;
 /// Finds the colliders that touch after the bodies have moved, or that passed through each other. The boxes around
 /// the paths of all their parts are put in order of their left edges and swept from left to right: a box meets only
 /// those that begin before it ends. The facts that the sweep reads for every pair sit side by side in flat arrays.
+/// A crowd gives the sweep tens of thousands of pairs, so it is cut into runs of boxes with about as many pairs to look
+/// at each, which the pool's threads sweep at the same time, each into a list of its own.
 /// </summary>
-internal sealed class ContactFinder(LayerTable layers, ContactBook contacts)
+internal sealed class ContactFinder(LayerTable layers, ContactBook contacts) : IParts
 {
+    /// <summary>Fewer pairs to look at are swept sooner than they are handed out.</summary>
+    private const int LeastPairsToShare = 3000;
+
+    /// <summary>Runs for each thread, so that one that is held up leaves its share to the others.</summary>
+    private const int RunsPerThread = 3;
+
     /// <summary>Solids are kept a hair apart, so they count as touching within this distance.</summary>
     private const float SolidReach = 0.01f;
 
@@ -32,10 +41,19 @@ internal sealed class ContactFinder(LayerTable layers, ContactBook contacts)
     private int[] sortedBits = [];
     private int[] sortedMeets = [];
 
+    /// <summary>For each part in that order, how many after it begin before its path ends.</summary>
+    private int[] reaches = [];
+
+    /// <summary>Where each run of the sweep begins, and the end of the last.</summary>
+    private int[] runStarts = [0];
+
     /// <summary>For each member: the object and the body whose parts never meet each other, and what it is.</summary>
     private SceneObject[] owners = [];
     private Body?[] carriers = [];
     private Kind[] kinds = [];
+
+    /// <summary>The threads that share the sweep.</summary>
+    public WorkerPool Pool { get; set; } = WorkerPool.Shared;
 
     [Flags]
     private enum Kind : byte
@@ -96,6 +114,7 @@ internal sealed class ContactFinder(LayerTable layers, ContactBook contacts)
         Array.Resize(ref sortedPaths, size);
         Array.Resize(ref sortedBits, size);
         Array.Resize(ref sortedMeets, size);
+        Array.Resize(ref reaches, size);
     }
 
     /// <summary>Puts the parts in order of left edges, with copies of their paths, layers and meetings in that order.</summary>
@@ -114,7 +133,16 @@ internal sealed class ContactFinder(LayerTable layers, ContactBook contacts)
     /// <summary>Tests each pair of parts whose paths overlap and whose layers meet, once.</summary>
     private void Sweep()
     {
-        for (var at = 0; at < partCount; at++)
+        var runs = CutIntoRuns();
+        contacts.BeginSearches(runs);
+        Pool.Run(this, runs);
+    }
+
+    /// <summary>Sweeps one run of parts, each against those after it.</summary>
+    public void RunPart(int run)
+    {
+        var found = contacts.Search(run);
+        for (var at = runStarts[run]; at < runStarts[run + 1]; at++)
         {
             ref readonly var path = ref sortedPaths[at];
             var (right, meetsOfLayer) = (path.Max.X, sortedMeets[at]);
@@ -123,13 +151,49 @@ internal sealed class ContactFinder(LayerTable layers, ContactBook contacts)
                 if ((meetsOfLayer & sortedBits[next]) != 0 && path.Overlaps(sortedPaths[next]))
                 {
                     var (one, other) = (byLeft[at], byLeft[next]);
-                    Test(Math.Min(one, other), Math.Max(one, other));
+                    Test(Math.Min(one, other), Math.Max(one, other), found);
                 }
             }
         }
     }
 
-    private void Test(int first, int second)
+    /// <summary>Cuts the sweep into runs with about as many pairs to look at each; one run when there are few.</summary>
+    private int CutIntoRuns()
+    {
+        var total = 0L;
+        if (Pool.Workers > 0)
+        {
+            for (var at = 0; at < partCount; at++)
+            {
+                var end = lefts.AsSpan(at + 1, partCount - at - 1).BinarySearch(new AfterEdge(sortedPaths[at].Max.X));
+                reaches[at] = ~end;
+                total += ~end;
+            }
+        }
+        var runs = total < LeastPairsToShare ? 1 : (Pool.Workers + 1) * RunsPerThread;
+        if (runStarts.Length < runs + 1)
+            runStarts = new int[runs + 1];
+
+        runStarts[0] = 0;
+        var (run, sum) = (1, 0L);
+        for (var at = 0; at < partCount && run < runs; at++)
+        {
+            sum += reaches[at];
+            while (run < runs && sum * runs >= total * run)
+                runStarts[run++] = at + 1;
+        }
+        while (run <= runs)
+            runStarts[run++] = partCount;
+        return runs;
+    }
+
+    /// <summary>Finds the first edge beyond a right edge: none is equal to it, so the search ends where it would go.</summary>
+    private readonly struct AfterEdge(float right) : IComparable<float>
+    {
+        public int CompareTo(float edge) => right < edge ? -1 : 1;
+    }
+
+    private void Test(int first, int second, FoundContacts found)
     {
         ref readonly var a = ref parts[first];
         ref readonly var b = ref parts[second];
@@ -142,12 +206,12 @@ internal sealed class ContactFinder(LayerTable layers, ContactBook contacts)
 
         var (kindA, kindB) = (kinds[memberA], kinds[memberB]);
         if (((kindA | kindB) & Kind.Trigger) != 0)
-            TestTrigger(memberA, a, memberB, b);
+            TestTrigger(memberA, a, memberB, b, found);
         else if (((kindA | kindB) & Kind.Dynamic) != 0)
-            TestSolid(memberA, a, memberB, b);
+            TestSolid(memberA, a, memberB, b, found);
     }
 
-    private void TestTrigger(int memberA, in Part a, int memberB, in Part b)
+    private void TestTrigger(int memberA, in Part a, int memberB, in Part b, FoundContacts found)
     {
         var time = 0f;
         var overlaps =
@@ -157,7 +221,7 @@ internal sealed class ContactFinder(LayerTable layers, ContactBook contacts)
         if (a.Motion == b.Motion || contacts.WereOverlapping(memberA, memberB))
         {
             if (overlaps)
-                contacts.AddOverlap(memberA, memberB, time);
+                found.AddOverlap(memberA, memberB, time);
             return;
         }
 
@@ -165,18 +229,18 @@ internal sealed class ContactFinder(LayerTable layers, ContactBook contacts)
         var meets = Geometry.Sweep.Meets(a.Shape.Moved(-motion), motion, 1f, b.Shape, out time, out var gap);
         var startedInside = time == 0f && gap.Distance < -LeastStartDepth;
         if (overlaps || meets || startedInside)
-            contacts.AddOverlap(memberA, memberB, MathF.Min(time, 1f));
+            found.AddOverlap(memberA, memberB, MathF.Min(time, 1f));
     }
 
     /// <summary>What <see cref="Gap.Between"/> says of two unturned boxes, worked out in the same steps.</summary>
     private static bool UprightBoxesOverlap(in Shape a, in Shape b) =>
         Vector3.LessThanOrEqualAll(Vector3.Abs(a.Center - b.Center) - a.Half - b.Half, Vector3.Zero);
 
-    private void TestSolid(int memberA, in Part a, int memberB, in Part b)
+    private static void TestSolid(int memberA, in Part a, int memberB, in Part b, FoundContacts found)
     {
         var gap = Gap.Between(a.Shape, b.Shape);
         if (gap.Distance <= SolidReach)
-            contacts.AddTouch(memberA, memberB, 1f, gap);
+            found.AddTouch(memberA, memberB, 1f, gap);
     }
 
     private readonly struct Part(int member, in Piece piece, Vector3 motion)

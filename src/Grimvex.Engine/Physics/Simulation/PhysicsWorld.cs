@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Grimvex.Engine.Jobs;
 using Grimvex.Engine.Timing;
 
 namespace Grimvex.Engine.Physics.Simulation;
@@ -25,6 +26,13 @@ internal sealed class PhysicsWorld : EngineSystem
     public List<Collider> Colliders { get; } = [];
     public List<PickArea> PickAreas { get; } = [];
     public List<CastHit> ScratchHits { get; } = [];
+
+    /// <summary>The threads that share the search for contacts and their sorting.</summary>
+    public WorkerPool Pool
+    {
+        get => finder.Pool;
+        set => finder.Pool = contacts.Pool = value;
+    }
 
     public void Add(Body body) => bodies.Add(body);
 

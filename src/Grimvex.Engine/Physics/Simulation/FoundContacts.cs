@@ -1,0 +1,56 @@
+using Grimvex.Engine.Physics.Geometry;
+
+namespace Grimvex.Engine.Physics.Simulation;
+
+/// <summary>
+/// The contacts that one search found, in the order found, a pair more than once if several of its parts met. The
+/// search for contacts is shared out in parts, each with a list of its own, and the lists are read in order, which
+/// gives what one search alone would have found.
+/// </summary>
+internal sealed class FoundContacts
+{
+    /// <summary>The places of both colliders and whether it is solid, in one number, as <see cref="ContactBook"/> keys them.</summary>
+    public readonly Numbers<ulong> Keys = new();
+
+    /// <summary>When in the step each began.</summary>
+    public readonly Numbers<float> Times = new();
+
+    /// <summary>The point and normal of each solid touch, with its place in this list.</summary>
+    public readonly Numbers<Touch> Touches = new();
+
+    private int placeBits;
+
+    public int Count { get; private set; }
+
+    public int TouchCount { get; private set; }
+
+    public void Clear(int bitsOfPlace) => (placeBits, Count, TouchCount) = (bitsOfPlace, 0, 0);
+
+    public void AddOverlap(int a, int b, float time) => Add(a, b, isSolid: false, time);
+
+    public void AddTouch(int a, int b, float time, in Gap gap)
+    {
+        if (TouchCount == Touches.Length)
+            Touches.Reserve(Math.Max(64, TouchCount * 2));
+        Touches[TouchCount++] = new Touch(Count, gap.Point, a < b ? gap.Normal : -gap.Normal);
+        Add(a, b, isSolid: true, time);
+    }
+
+    private void Add(int a, int b, bool isSolid, float time)
+    {
+        if (Count == Keys.Length)
+        {
+            var size = Math.Max(256, Count * 2);
+            Keys.Reserve(size);
+            Times.Reserve(size);
+        }
+        if (a > b)
+            (a, b) = (b, a);
+        Keys[Count] = (ulong)a << (placeBits + 1) | (ulong)b << 1 | (isSolid ? 1UL : 0UL);
+        Times[Count] = time;
+        Count++;
+    }
+}
+
+/// <summary>Where a solid touch was found, with its point and its normal away from the younger collider.</summary>
+internal readonly record struct Touch(int Place, Vector3 Point, Vector3 Normal);

@@ -1,0 +1,99 @@
+using Grimvex.Engine.Jobs;
+using Grimvex.Engine.Physics;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Timing;
+
+namespace Grimvex.Engine.Tests.Physics;
+
+/// <summary>The search for contacts gives the same notices in the same order however many threads share it.</summary>
+public sealed class SharedSearchTests
+{
+    [Fact]
+    public void ACrowdHearsTheSameInTheSameOrderWithOrWithoutHelpers()
+    {
+        var alone = Play(new WorkerPool(0));
+        var shared = Play(new WorkerPool(3));
+
+        // Enough of every kind that the search is cut into runs and every kind of notice crosses them.
+        Assert.True(alone.Count(line => line.Contains(" stay ")) > 100_000);
+        Assert.True(alone.Count(line => line.Contains(" enter ")) > 5_000);
+        Assert.True(alone.Count(line => line.Contains(" exit ")) > 5_000);
+        Assert.True(alone.Count(line => line.Contains(" hit ")) > 50);
+        Assert.True(alone.Count(line => line.StartsWith("shot ") && line.Contains(" enter ")) > 100);
+        Assert.Equal(alone.Count, shared.Count);
+        for (var i = 0; i < alone.Count; i++)
+            Assert.True(alone[i] == shared[i], $"notice {i}: {alone[i]} alone, {shared[i]} shared");
+    }
+
+    /// <summary>
+    /// Walkers that cross a floor and each other, shots that fly through them, and boxes that fall onto the floor and
+    /// onto each other, for 40 steps.
+    /// </summary>
+    private static List<string> Play(WorkerPool pool)
+    {
+        var heard = new List<string>();
+        using var runtime = new Runtime();
+        PhysicsThreads.Pool = pool;
+        var random = new Random(7);
+
+        Place("Floor", new BoxCollider { Size = new Vector3(80, 1, 4) }, new Vector3(0, -0.5f, 0));
+        for (var i = 0; i < 300; i++)
+        {
+            var walker = Place(
+                $"walker {i}",
+                new CapsuleCollider { IsTrigger = true, Radius = 0.2f + random.NextSingle() / 2 },
+                new Vector3(random.NextSingle() * 30 - 15, 1, random.NextSingle() - 0.5f)
+            );
+            Launch(walker, new Vector3(random.NextSingle() * 8 - 4, 0, 0), gravity: false);
+            walker.SceneObject.Add(new Recorder(heard));
+        }
+        for (var i = 0; i < 20; i++)
+        {
+            var shot = Place(
+                $"shot {i}",
+                new SphereCollider { IsTrigger = true, Radius = 0.1f },
+                new(-30 + i, 1.5f, 0)
+            );
+            Launch(shot, new Vector3(300 + i, 0, 0), gravity: false);
+            shot.SceneObject.Add(new Recorder(heard));
+        }
+        for (var i = 0; i < 80; i++)
+        {
+            var box = Place($"box {i}", new BoxCollider(), new Vector3(i % 20 * 1.5f - 15, 0.6f + i / 20 * 1.2f, 0));
+            Launch(box, new Vector3(0, -5, 0), gravity: true);
+            box.SceneObject.Add(new Recorder(heard));
+        }
+
+        for (var step = 0; step < 40; step++)
+            runtime.Frame(Time.Step);
+        return heard;
+    }
+
+    private static T Place<T>(string name, T collider, Vector3 position)
+        where T : Collider
+    {
+        var placed = SceneObject.Create(name);
+        placed.Transform.Position = position;
+        return placed.Add(collider);
+    }
+
+    private static void Launch(Collider collider, Vector3 velocity, bool gravity) =>
+        collider.SceneObject.Add(new Body { Velocity = velocity, UseGravity = gravity });
+
+    private sealed class Recorder(List<string> heard)
+        : Component,
+            ITriggerEnter,
+            ITriggerStay,
+            ITriggerExit,
+            ICollisionEnter
+    {
+        public void OnTriggerEnter(Collider other) => heard.Add($"{Name} enter {other.Name}");
+
+        public void OnTriggerStay(Collider other) => heard.Add($"{Name} stay {other.Name}");
+
+        public void OnTriggerExit(Collider other) => heard.Add($"{Name} exit {other.Name}");
+
+        public void OnCollisionEnter(Collision collision) =>
+            heard.Add($"{Name} hit {collision.Collider.Name} at {collision.Point} towards {collision.Normal}");
+    }
+}
