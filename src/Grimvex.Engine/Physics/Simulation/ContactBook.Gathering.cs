@@ -143,10 +143,17 @@ internal sealed partial class ContactBook : IParts
         }
     }
 
+    /// <summary>Runs a stage's parts, on the pool's threads when there are enough contacts to pay for handing them out.</summary>
     private void Run(Stage what, int parts)
     {
         stage = what;
-        Pool.Run(this, parts);
+        if (foundCount >= LeastToShare)
+            Pool.Run(this, parts);
+        else
+        {
+            for (var part = 0; part < parts; part++)
+                RunPart(part);
+        }
     }
 
     private void Reserve(int colliders)
