@@ -13,6 +13,13 @@ public sealed partial class Canvas : Renderer
     [Transient]
     private readonly CanvasContents contents = new();
 
+    /// <summary>Whether the contents were collected for the drawing that comes next, as drawn with <see cref="shift"/>.</summary>
+    [Transient]
+    private bool prepared;
+
+    [Transient]
+    private Matrix4x4 shift;
+
     /// <summary>Read from the root canvas only, as are the camera and the plane distance.</summary>
     public CanvasMode Mode
     {
@@ -122,10 +129,32 @@ public sealed partial class Canvas : Renderer
 
     protected override void OnDestroy() => Runtime.Current.Get<CanvasWorld>().Canvases.Remove(this);
 
+    protected internal override DrawingThread DrawingThread => DrawingThread.AnyOncePrepared;
+
+    protected internal override bool PrepareToDraw(DrawList list)
+    {
+        if (!CollectToDraw())
+            return true;
+        prepared = true;
+        return contents.PrepareToDraw(list, shift);
+    }
+
     protected override void Draw(DrawList list)
     {
-        if (ReferenceEquals(Sorter, this) && IsShown)
-            Collect().Draw(list, Matrix4x4.CreateTranslation(Root.CameraDrift()));
+        var ready = prepared;
+        prepared = false;
+        if (ready || CollectToDraw())
+            contents.Draw(list, shift);
+    }
+
+    /// <summary>Collects what this canvas draws, unless another canvas draws it or it is hidden.</summary>
+    private bool CollectToDraw()
+    {
+        if (!ReferenceEquals(Sorter, this) || !IsShown)
+            return false;
+        shift = Matrix4x4.CreateTranslation(Root.CameraDrift());
+        Collect();
+        return true;
     }
 
     /// <summary>How far smoothing has moved the drawn camera away from a canvas that must stay in front of it.</summary>

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Grimvex.Engine.Maths;
 using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
 
@@ -21,16 +22,34 @@ internal sealed class CanvasContents
             CollectionsMarshal.AsSpan(entries).Sort(static (a, b) => (a.Depth, a.Index).CompareTo((b.Depth, b.Index)));
     }
 
+    /// <summary>
+    /// Brings up to date, on the game's thread, all that <see cref="Draw"/> reads, so that it may run on another one.
+    /// False when a graphic must be drawn on the game's thread this time.
+    /// </summary>
+    public bool PrepareToDraw(DrawList list, in Matrix4x4 shift)
+    {
+        var anywhere = true;
+        foreach (var (mask, _) in masks)
+            anywhere &= mask.PrepareToBegin(list, shift);
+        foreach (var entry in entries)
+        {
+            if (TintOf(entry) is { } tint)
+                anywhere &= entry.Graphic.PrepareToDraw(
+                    list,
+                    new GraphicPose(entry.Graphic.Transform.DrawMatrix * shift, tint)
+                );
+        }
+        return anywhere;
+    }
+
     public void Draw(DrawList list, in Matrix4x4 shift)
     {
         var open = (Mask: NoMask, Flipped: false);
         foreach (var entry in entries)
         {
-            var graphic = entry.Graphic;
-            var tint = graphic.Color * graphic.Tint;
-            tint = tint.WithAlpha(tint.A * entry.Group.Alpha);
-            if (tint.A <= 0 || entry.IsHidden)
+            if (TintOf(entry) is not { } tint)
                 continue;
+            var graphic = entry.Graphic;
 
             var wanted = (entry.Mask, Flipped: graphic.InvertsMask);
             if (wanted != open)
@@ -90,6 +109,14 @@ internal sealed class CanvasContents
         var children = node.Children;
         for (var i = 0; i < children.Count; i++)
             Visit(children[i], canvas, group, mask);
+    }
+
+    /// <summary>The tint that a graphic is drawn with, or null when it does not show.</summary>
+    private static Color? TintOf(in Entry entry)
+    {
+        var tint = entry.Graphic.Color * entry.Graphic.Tint;
+        tint = tint.WithAlpha(tint.A * entry.Group.Alpha);
+        return tint.A <= 0 || entry.IsHidden ? null : tint;
     }
 
     private int SharedMask(int first, int second)

@@ -15,7 +15,7 @@ internal enum DrawCommandKind
 }
 
 /// <summary>One step of a <see cref="DrawList"/>, in pixels from the top left. Indices count from the first vertex.</summary>
-internal struct DrawCommand
+internal record struct DrawCommand
 {
     public DrawCommandKind Kind;
     public Texture? Texture;

@@ -17,7 +17,13 @@ public sealed partial class DrawList
     private int indexCount;
     private uint packedFill;
 
-    private Matrix4x4 worldToPixels = Matrix4x4.Identity;
+    /// <summary>The rows of the world to pixels matrix, of which only x and y reach the screen.</summary>
+    private (Vector2 X, Vector2 Y, Vector2 Z, Vector2 W) worldToPixels = (
+        Vector2.UnitX,
+        Vector2.UnitY,
+        default,
+        default
+    );
     private Matrix4x4 localToWorld = Matrix4x4.Identity;
     private Matrix3x2 localToPixels = Matrix3x2.Identity;
 
@@ -69,7 +75,8 @@ public sealed partial class DrawList
     {
         commands.Clear();
         scopes.Clear();
-        VertexCount = indexCount = BatchCount = 0;
+        heldFaults?.Clear();
+        VertexCount = indexCount = BatchCount = sealedCommands = 0;
         ScreenSize = screenSize;
         LookThrough(null);
         ResetStyle();
@@ -150,8 +157,13 @@ public sealed partial class DrawList
     /// <summary>What <see cref="Transform"/> would make of a local to world matrix: local to pixels.</summary>
     internal Matrix3x2 ToPixels(in Matrix4x4 localToWorld)
     {
-        var m = localToWorld * worldToPixels;
-        return new Matrix3x2(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42);
+        // Of the product with world to pixels, only where the local x and y axes and the origin land is kept.
+        ref readonly var m = ref localToWorld;
+        var (x, y, z, w) = worldToPixels;
+        var across = m.M11 * x + m.M12 * y + m.M13 * z + m.M14 * w;
+        var up = m.M21 * x + m.M22 * y + m.M23 * z + m.M24 * w;
+        var origin = m.M41 * x + m.M42 * y + m.M43 * z + m.M44 * w;
+        return new Matrix3x2(across.X, across.Y, up.X, up.Y, origin.X, origin.Y);
     }
 
     /// <summary>Sets <see cref="Transform"/> to a matrix whose pixels were already worked out by <see cref="ToPixels(in Matrix4x4)"/>.</summary>
@@ -188,9 +200,15 @@ public sealed partial class DrawList
 
     internal void LookThrough(Camera? camera)
     {
-        Camera = camera;
         var flip = Matrix4x4.CreateScale(1, -1, 1) * Matrix4x4.CreateTranslation(0, ScreenSize.Y, 0);
-        worldToPixels = camera is null ? flip : camera.DrawnWorldToScreen * flip;
+        var m = camera is null ? flip : camera.DrawnWorldToScreen * flip;
+        LookThrough(camera, (new(m.M11, m.M12), new(m.M21, m.M22), new(m.M31, m.M32), new(m.M41, m.M42)));
+    }
+
+    private void LookThrough(Camera? camera, (Vector2 X, Vector2 Y, Vector2 Z, Vector2 W) worldToPixels)
+    {
+        Camera = camera;
+        this.worldToPixels = worldToPixels;
         Transform = Matrix4x4.Identity;
     }
 
@@ -262,20 +280,13 @@ public sealed partial class DrawList
         batch.IndexCount += newIndices;
         VertexCount += newVertices;
         indexCount += newIndices;
-        if (VertexCount > positions.Length)
-        {
-            Array.Resize(ref positions, VertexCount * 2);
-            Array.Resize(ref texels, VertexCount * 2);
-            Array.Resize(ref colors, VertexCount * 2);
-        }
-        if (indexCount > indices.Length)
-            Array.Resize(ref indices, indexCount * 2);
+        EnsureRoom(VertexCount, indexCount);
         return offset;
     }
 
     private bool CanExtendBatch(Texture? texture, int newVertices)
     {
-        if (commands.Count == 0)
+        if (commands.Count <= sealedCommands)
             return false;
         ref readonly var last = ref Commands[^1];
         return last.Kind == DrawCommandKind.Triangles

@@ -10,6 +10,8 @@ public sealed class MeshRenderer : Renderer
 
     public override Rect? LocalBounds => Mesh?.Area ?? default;
 
+    protected internal override DrawingThread DrawingThread => DrawingThread.Any;
+
     protected override void Draw(DrawList list)
     {
         if (Mesh is not { Vertices.Length: > 0 and var count } mesh)

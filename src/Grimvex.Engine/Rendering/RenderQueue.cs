@@ -1,9 +1,8 @@
 using System.Runtime.InteropServices;
-using Grimvex.Engine.Maths;
 
 namespace Grimvex.Engine.Rendering;
 
-/// <summary>Sorts one view's renderers, or one sorting group's, back to front and draws them.</summary>
+/// <summary>Sorts one view's renderers, or one sorting group's, back to front.</summary>
 internal sealed class RenderQueue
 {
     private readonly List<Entry> entries = [];
@@ -15,37 +14,20 @@ internal sealed class RenderQueue
     public void Add(ref RenderSlot slot, int index, float depth, RenderWorld world) =>
         QueueOf(world.GroupOf(ref slot), world).Enqueue(index, slot.Order, depth, slot.Serial);
 
-    public void Flush(DrawList list, RenderWorld world)
+    /// <summary>Hands the queued renderers over in drawing order, each group's in its place, and empties the queue.</summary>
+    public void Flush(QueuedDrawing into)
     {
         var sorted = CollectionsMarshal.AsSpan(entries);
         sorted.Sort();
         foreach (var entry in sorted)
         {
             if (entry.Index < 0)
-                groups[~entry.Index].Flush(list, world);
+                groups[~entry.Index].Flush(into);
             else
-                Draw(ref world.SlotAt(entry.Index), list, world);
+                into.Add(entry.Index);
         }
         entries.Clear();
         groups.Clear();
-    }
-
-    /// <summary>Draws a renderer that <see cref="RenderWorld"/> found on the screen.</summary>
-    private static void Draw(ref RenderSlot slot, DrawList list, RenderWorld world)
-    {
-        var renderer = slot.Renderer;
-        try
-        {
-            list.SetTransform(slot.Matrix, slot.Pixels);
-            if (renderer.MaskInteraction != MaskInteraction.None)
-                SpriteMask.BeginMasking(renderer, list, world);
-            renderer.DrawStyled(list);
-        }
-        catch (Exception error)
-        {
-            Faults.Report(error, $"drawing {renderer.Name}");
-        }
-        list.CloseScopes();
     }
 
     /// <summary>A group's queue, which takes its place in the queue around it when it gets its first member.</summary>

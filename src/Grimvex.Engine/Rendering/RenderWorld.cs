@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Grimvex.Engine.Jobs;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Rendering.Ribbons;
 using Grimvex.Engine.Scenes;
@@ -15,12 +16,17 @@ public sealed class RenderWorld : EngineSystem
     private readonly List<Camera> camerasByDepth = [];
     private readonly DrawList list = new();
     private readonly RenderQueue queue = new();
+    private readonly QueuedDrawing drawing = new();
+    private readonly CameraCulling culling = new();
     private int lastSerial;
 
     public static RenderWorld Current => Runtime.Current.Get<RenderWorld>();
 
     /// <summary>Named values that hold for every renderer that has none of its own.</summary>
     public MaterialProperties Globals { get; } = new();
+
+    /// <summary>The threads that help to draw a frame.</summary>
+    public WorkerPool Workers { get; set; } = WorkerPool.Shared;
 
     internal int Width { get; set; } = DefaultWidth;
     internal int Height { get; set; } = DefaultHeight;
@@ -86,6 +92,11 @@ public sealed class RenderWorld : EngineSystem
 
     internal ref RenderSlot SlotAt(int index) => ref CollectionsMarshal.AsSpan(slots)[index];
 
+    internal Span<RenderSlot> Slots => CollectionsMarshal.AsSpan(slots);
+
+    /// <summary>Queues the renderer in a slot that culling found on the screen.</summary>
+    internal void Enqueue(ref RenderSlot slot, int index, float depth) => queue.Add(ref slot, index, depth, this);
+
     internal IReadOnlyList<Camera> CamerasByDepth()
     {
         camerasByDepth.Clear();
@@ -144,33 +155,8 @@ public sealed class RenderWorld : EngineSystem
         if (camera.ClearColor is { } color)
             list.Clear(color.WithAlpha(1));
         list.LookThrough(camera);
-
-        float eye = camera.Transform.Position.Z;
-        var (near, far) = (camera.Near, camera.Far);
-        var layers = camera.CullingMask;
-        bool seesEveryLayer = layers == LayerMask.All;
-        var all = CollectionsMarshal.AsSpan(slots);
-        for (int index = 0; index < all.Length; index++)
-        {
-            ref var slot = ref all[index];
-            var renderer = slot.Renderer;
-            float depth;
-            if (slot.IsPlain)
-            {
-                if (!seesEveryLayer && !layers.Contains(renderer.SceneObject.Layer))
-                    continue;
-                depth = slot.Transform.LocalToWorld.M43;
-            }
-            else
-            {
-                if (renderer.IsOverlay || !renderer.IsSeenBy(camera))
-                    continue;
-                depth = renderer.SortingDepth;
-            }
-            if (depth - eye >= near && depth - eye <= far && IsOnScreen(ref slot))
-                queue.Add(ref slot, index, depth, this);
-        }
-        queue.Flush(list, this);
+        culling.Cull(camera, this, list, Workers);
+        DrawQueue();
     }
 
     private void DrawOverlays()
@@ -183,14 +169,20 @@ public sealed class RenderWorld : EngineSystem
             if (!slot.IsPlain && slot.Renderer.IsOverlay && IsOnScreen(ref slot))
                 queue.Add(ref slot, index, 0, this);
         }
-        queue.Flush(list, this);
+        DrawQueue();
+    }
+
+    private void DrawQueue()
+    {
+        queue.Flush(drawing);
+        drawing.DrawAll(list, this, Workers);
     }
 
     /// <summary>
     /// Whether a renderer can show at all, and where it is drawn. This is asked before sorting, since most of a tall
     /// castle is out of view.
     /// </summary>
-    private bool IsOnScreen(ref RenderSlot slot)
+    internal bool IsOnScreen(ref RenderSlot slot)
     {
         try
         {
@@ -227,6 +219,10 @@ internal struct RenderSlot(Renderer renderer)
     /// <summary>Where the renderer is drawn in this frame: local to world, and local to pixels for the camera.</summary>
     public Matrix4x4 Matrix;
     public Matrix3x2 Pixels;
+
+    /// <summary>For a renderer that is not plain, whether the camera being drawn sees it, and at what depth.</summary>
+    public bool Seen;
+    public float Depth;
 
     /// <summary>The sorting group over the renderer, as found at <see cref="Transform.TreeVersion"/> <see cref="GroupVersion"/>.</summary>
     public SortingGroup? Group;

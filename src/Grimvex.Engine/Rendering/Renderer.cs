@@ -61,6 +61,20 @@ public abstract class Renderer : Component
     /// </summary>
     internal virtual bool IsPlain => false;
 
+    /// <summary>
+    /// Whether <see cref="Draw"/> may run on a worker thread beside other renderers: it reads nothing that reading
+    /// brings up to date, changes nothing but the list, and reports through the list. The others are drawn ahead on the
+    /// game's thread.
+    /// </summary>
+    protected internal virtual DrawingThread DrawingThread => DrawingThread.Game;
+
+    /// <summary>
+    /// For <see cref="DrawingThread.AnyOncePrepared"/>: brings up to date, on the game's thread and with the list set
+    /// as <see cref="Draw"/> will find it, whatever drawing would otherwise refresh as it reads it. Anything drawn here
+    /// is thrown away. False when this time it must be drawn on the game's thread after all.
+    /// </summary>
+    protected internal virtual bool PrepareToDraw(DrawList list) => true;
+
     /// <summary>Breaks ties in sorting: of two equals, the one first enabled is behind. 0 until then.</summary>
     [field: Transient]
     internal int Serial { get; set; }
@@ -105,11 +119,16 @@ public abstract class Renderer : Component
 
     internal void DrawStyled(DrawList list)
     {
+        ApplyStyle(list);
+        Draw(list);
+    }
+
+    internal void ApplyStyle(DrawList list)
+    {
         if (Material is null && properties is null && Cover is null)
             list.ResetStyle();
         else
             MaterialProperties.Apply(Material, properties, Cover, list);
-        Draw(list);
     }
 
     /// <summary>Adds the geometry. The list already has this object's transform, tint, fill and blend.</summary>
@@ -118,4 +137,17 @@ public abstract class Renderer : Component
     protected override void OnEnable() => RenderWorld.Current.Add(this);
 
     protected override void OnDisable() => RenderWorld.Current.Remove(this);
+}
+
+/// <summary>Where a renderer's drawing may run.</summary>
+public enum DrawingThread
+{
+    /// <summary>Only on the game's thread.</summary>
+    Game,
+
+    /// <summary>On any thread, beside other renderers.</summary>
+    Any,
+
+    /// <summary>On any thread, once <see cref="Renderer.PrepareToDraw"/> has said yes.</summary>
+    AnyOncePrepared,
 }

@@ -9,7 +9,9 @@ public sealed class Sprite : Asset
 
     private readonly Rect? trim;
     private Texture? standalone;
-    private Rect? keptBounds;
+
+    /// <summary>Boxed, so that threads drawing at once either find it whole or make it again; never half written.</summary>
+    private Kept? keptBounds;
 
     public Sprite(Texture texture, Rect region)
     {
@@ -55,7 +57,7 @@ public sealed class Sprite : Asset
     public Rect Around(Vector2 size) => new(-Pivot.X * size.X, -Pivot.Y * size.Y, size.X, size.Y);
 
     /// <summary>Where the kept pixels fall when the frame is drawn at its world size: <see cref="KeptWithin"/> of <see cref="Bounds"/>.</summary>
-    internal Rect KeptBounds => keptBounds ??= KeptWithin(Bounds);
+    internal Rect KeptBounds => (keptBounds ??= new Kept(KeptWithin(Bounds))).Area;
 
     /// <summary>Where the kept pixels fall when the whole frame is stretched over a local area.</summary>
     internal Rect KeptWithin(Rect area)
@@ -97,4 +99,6 @@ public sealed class Sprite : Asset
         }
         return pixels;
     }
+
+    private sealed record Kept(Rect Area);
 }

@@ -33,6 +33,9 @@ public sealed class SpriteMask : Component
         list.Transform = rendererTransform;
     }
 
+    /// <summary>Brings the placement up to date before renderers that it cuts are drawn on other threads.</summary>
+    internal void PrepareToCut() => _ = Transform.DrawMatrix;
+
     protected override void OnEnable() => RenderWorld.Current.Masks.Add(this);
 
     protected override void OnDisable() => RenderWorld.Current.Masks.Remove(this);

@@ -70,6 +70,8 @@ public sealed class SpriteRenderer : Renderer
 
     internal override bool IsPlain => true;
 
+    protected internal override DrawingThread DrawingThread => DrawingThread.Any;
+
     public override Rect? LocalBounds
     {
         get

@@ -96,17 +96,44 @@ public sealed partial class Label : Graphic, ITextGraphic, ILayoutElement
     /// <summary>How many characters are drawn; the rest keep their places.</summary>
     public int VisibleCharacters { get; set; } = int.MaxValue;
 
-    internal void Paint(DrawList list, Color color)
+    internal void Paint(DrawList list, Color color) => Painter(list, color).Paint();
+
+    /// <summary>
+    /// Lays the text out and, unless the painting kept from before still holds, paints it here, on the game's thread,
+    /// so that it may be painted again from what was kept on another one. False when a glyph is still being rasterised.
+    /// </summary>
+    internal bool PrepareToPaint(DrawList list, Color color)
     {
-        var placed = Placed;
-        int count = Math.Min(VisibleCharacters, placed.Characters.Count);
-        new TextPainter(list, placed, Material, color, count, painted ??= new PaintedText(), version).Paint();
+        if (IsPainted(list, color))
+            return true;
+        var mark = list.Here;
+        Paint(list, color);
+        list.TakeBack(mark);
+        return IsPainted(list, color);
+    }
+
+    internal override bool PrepareToDraw(DrawList list, in GraphicPose pose)
+    {
+        SetUp(list, pose);
+        SetFaceTint(list, pose);
+        return PrepareToPaint(list, Color.WithAlpha(1f));
     }
 
     protected override void Draw(DrawList list, in GraphicPose pose)
     {
-        // The label's colour is for its face alone, not for outlines, coloured spans or sprites.
-        list.Tint = Tint.WithAlpha(pose.Tint.A);
+        SetFaceTint(list, pose);
         Paint(list, Color.WithAlpha(1f));
+    }
+
+    // The label's colour is for its face alone, not for outlines, coloured spans or sprites.
+    private void SetFaceTint(DrawList list, in GraphicPose pose) => list.Tint = Tint.WithAlpha(pose.Tint.A);
+
+    private bool IsPainted(DrawList list, Color color) => Painter(list, color).IsPainted;
+
+    private TextPainter Painter(DrawList list, Color color)
+    {
+        var placed = Placed;
+        int count = Math.Min(VisibleCharacters, placed.Characters.Count);
+        return new TextPainter(list, placed, Material, color, count, painted ??= new PaintedText(), version);
     }
 }

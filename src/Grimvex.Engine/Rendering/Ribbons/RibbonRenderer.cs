@@ -23,6 +23,8 @@ public abstract class RibbonRenderer : Renderer
     /// <summary>The world length after which the texture repeats; at 0 it is stretched over the whole band.</summary>
     public float TileLength { get; set; }
 
+    protected internal override DrawingThread DrawingThread => DrawingThread.Any;
+
     protected void DrawRibbon(DrawList list, ReadOnlySpan<Vector2> worldPoints)
     {
         float length = 0;

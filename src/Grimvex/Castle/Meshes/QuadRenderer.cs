@@ -11,6 +11,8 @@ public sealed class QuadRenderer : Renderer
 
     public override Rect? LocalBounds => area;
 
+    protected override DrawingThread DrawingThread => DrawingThread.Any;
+
     public void Clear()
     {
         quads.Clear();

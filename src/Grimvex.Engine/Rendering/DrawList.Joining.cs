@@ -1,0 +1,169 @@
+using System.Runtime.InteropServices;
+
+namespace Grimvex.Engine.Rendering;
+
+// A frame's renderers can be drawn into several lists at once and the lists joined after, in order. Joining does what
+// drawing into one list would have done: the first batch of what is appended extends the open batch when it is of the
+// same kind and both fit in one.
+public sealed partial class DrawList
+{
+    /// <summary>Commands before this place take no more vertices: what is drawn next starts a batch of its own.</summary>
+    private int sealedCommands;
+
+    private List<(Exception Error, string Context)>? heldFaults;
+
+    /// <summary>How far the list has come; what is drawn after it can be appended elsewhere or taken back.</summary>
+    internal Mark Here => new(commands.Count, VertexCount, indexCount, BatchCount);
+
+    /// <summary>Keeps the faults of what is drawn into this list until <see cref="ReportHeldFaults"/>, as a worker thread must.</summary>
+    internal bool HoldsFaults { get; set; }
+
+    /// <summary>Reports a fault in drawing now, or later on the game's thread when the list holds them.</summary>
+    internal void Report(Exception error, string context)
+    {
+        if (HoldsFaults)
+            (heldFaults ??= []).Add((error, context));
+        else
+            Faults.Report(error, context);
+    }
+
+    internal void ReportHeldFaults()
+    {
+        if (heldFaults is not { Count: > 0 })
+            return;
+        foreach (var (error, context) in heldFaults)
+            Faults.Report(error, context);
+        heldFaults.Clear();
+    }
+
+    /// <summary>Makes what is drawn next start a batch of its own, so that it can be appended as it stands.</summary>
+    internal void Seal() => sealedCommands = commands.Count;
+
+    /// <summary>Empties the list and looks through the same camera at the same screen as another one.</summary>
+    internal void ResetAs(DrawList view)
+    {
+        Reset(view.ScreenSize);
+        LookThrough(view.Camera, view.worldToPixels);
+    }
+
+    /// <summary>Takes back all that was drawn since a mark.</summary>
+    internal void TakeBack(Mark mark)
+    {
+        CollectionsMarshal.SetCount(commands, mark.Commands);
+        (VertexCount, indexCount, BatchCount) = (mark.Vertices, mark.Indices, mark.Batches);
+        scopes.Clear();
+        sealedCommands = Math.Min(sealedCommands, mark.Commands);
+    }
+
+    /// <summary>
+    /// Appends what another list took in between two of its marks, as though it had been drawn here. False, with
+    /// nothing appended, when the open batch here would have filled up part of the way through the first batch there,
+    /// which only drawing here again can split as it would have been.
+    /// </summary>
+    internal bool Append(DrawList from, Mark start, Mark end)
+    {
+        var source = CollectionsMarshal.AsSpan(from.commands)[start.Commands..end.Commands];
+        if (source.IsEmpty)
+            return true;
+
+        int vertexShift = VertexCount - start.Vertices;
+        int indexShift = indexCount - start.Indices;
+        int joined = 0;
+        int headShift = 0;
+        ref readonly var head = ref source[0];
+        if (head.Kind == DrawCommandKind.Triangles && IsOpenBatchLike(head))
+        {
+            ref var open = ref CollectionsMarshal.AsSpan(commands)[^1];
+            if (open.VertexCount + head.VertexCount > MaxBatchVertices)
+                return false;
+            headShift = open.VertexCount;
+            open.VertexCount += head.VertexCount;
+            open.IndexCount += head.IndexCount;
+            joined = 1;
+        }
+
+        int vertices = end.Vertices - start.Vertices;
+        int indexes = end.Indices - start.Indices;
+        EnsureRoom(VertexCount + vertices, indexCount + indexes);
+        from.positions.AsSpan(start.Vertices, vertices).CopyTo(positions.AsSpan(VertexCount));
+        from.texels.AsSpan(start.Vertices, vertices).CopyTo(texels.AsSpan(VertexCount));
+        from.colors.AsSpan(start.Vertices, vertices).CopyTo(colors.AsSpan(VertexCount));
+        var copied = indices.AsSpan(indexCount, indexes);
+        from.indices.AsSpan(start.Indices, indexes).CopyTo(copied);
+        if (joined == 1)
+        {
+            foreach (ref var index in copied[..head.IndexCount])
+                index = (ushort)(index + headShift);
+        }
+
+        foreach (var command in source[joined..])
+        {
+            var moved = command;
+            if (command.Kind == DrawCommandKind.Triangles)
+                (moved.FirstVertex, moved.FirstIndex) = (
+                    command.FirstVertex + vertexShift,
+                    command.FirstIndex + indexShift
+                );
+            else if (OpensScope(command.Kind))
+                moved.FirstVertex = command.FirstVertex + vertexShift;
+            commands.Add(moved);
+        }
+        VertexCount += vertices;
+        indexCount += indexes;
+        BatchCount += end.Batches - start.Batches - joined;
+        return true;
+    }
+
+    /// <summary>A copy of the list as it stands, which the frames after it leave alone.</summary>
+    public DrawList Copy()
+    {
+        var copy = new DrawList();
+        copy.ResetAs(this);
+        copy.Append(this, default, Here);
+        return copy;
+    }
+
+    /// <summary>Whether two lists hold the same commands, vertices and indices.</summary>
+    public bool HoldsSameAs(DrawList other) =>
+        BatchCount == other.BatchCount
+        && ScreenSize == other.ScreenSize
+        && Commands.SequenceEqual(other.Commands)
+        && Positions[..VertexCount].SequenceEqual(other.Positions[..other.VertexCount])
+        && Texels[..VertexCount].SequenceEqual(other.Texels[..other.VertexCount])
+        && Colors[..VertexCount].SequenceEqual(other.Colors[..other.VertexCount])
+        && Indices[..indexCount].SequenceEqual(other.Indices[..other.indexCount]);
+
+    private static bool OpensScope(DrawCommandKind kind) =>
+        kind
+            is DrawCommandKind.PushClip
+                or DrawCommandKind.BeginMask
+                or DrawCommandKind.BeginMasked
+                or DrawCommandKind.BeginInverseMasked;
+
+    /// <summary>Whether the open batch is of the same kind as a batch, so that drawing that batch here would extend it.</summary>
+    private bool IsOpenBatchLike(in DrawCommand batch)
+    {
+        if (commands.Count <= sealedCommands)
+            return false;
+        ref readonly var open = ref Commands[^1];
+        return open.Kind == DrawCommandKind.Triangles
+            && ReferenceEquals(open.Texture, batch.Texture)
+            && open.Blend == batch.Blend
+            && open.Color == batch.Color;
+    }
+
+    private void EnsureRoom(int vertices, int indexes)
+    {
+        if (vertices > positions.Length)
+        {
+            Array.Resize(ref positions, vertices * 2);
+            Array.Resize(ref texels, vertices * 2);
+            Array.Resize(ref colors, vertices * 2);
+        }
+        if (indexes > indices.Length)
+            Array.Resize(ref indices, indexes * 2);
+    }
+
+    /// <summary>A place in a list, counted in commands, vertices, indices and batches started.</summary>
+    internal readonly record struct Mark(int Commands, int Vertices, int Indices, int Batches);
+}

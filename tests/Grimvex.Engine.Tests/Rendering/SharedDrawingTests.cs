@@ -1,0 +1,124 @@
+using Grimvex.Engine.Animation;
+using Grimvex.Engine.Assets;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Jobs;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Particles;
+using Grimvex.Engine.Rendering;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Tests.Animation;
+using Grimvex.Engine.Text;
+
+namespace Grimvex.Engine.Tests.Rendering;
+
+/// <summary>A frame drawn with the help of worker threads must be the one that the game's thread alone would draw.</summary>
+public class SharedDrawingTests : AnimationFixture
+{
+    private static readonly WorkerPool Alone = new(0);
+    private static readonly WorkerPool Helped = new(3);
+
+    private readonly Texture red = Paint(2, 2, (_, _) => Color.Red);
+    private readonly Texture blue = Paint(2, 2, (_, _) => Color.Blue);
+
+    [Fact]
+    public void ABusyFrameComesOutTheSameWithHelpAsWithout()
+    {
+        ShippedContent.Mount();
+        var sprites = new[]
+        {
+            new Sprite(red) { PixelsPerUnit = 2 },
+            new Sprite(blue) { PixelsPerUnit = 2 },
+            Square,
+        };
+        for (var i = 0; i < 400; i++)
+        {
+            var box = Place(
+                new SpriteRenderer { Sprite = sprites[i * 7 % 3], SortingOrder = i % 5 },
+                x: (i % 20 - 9.5f) / 2,
+                y: (i / 20 - 9.5f) / 2,
+                z: i % 3
+            );
+            box.Color = new Color(1, i % 4 / 3f, 1, i % 6 == 0 ? 0.5f : 1);
+            if (i % 50 == 0)
+                (box.DrawMode, box.Size) = (SpriteDrawMode.Sliced, new Vector2(1.5f, 0.5f));
+            if (i % 45 == 0)
+                box.MaskInteraction = MaskInteraction.Inside;
+            if (i % 40 == 0)
+                box.SceneObject.Add(new SortingGroup { SortingOrder = 2 });
+        }
+        Place(new SpriteMask { Sprite = Square }, x: 2);
+        for (var i = 0; i < 6; i++)
+            Imp<SkeletonPlayer>("{bones: {head: body 0 -128, body: 0 0}}").Transform.Position = new(i * 1.5f - 4, 2, 0);
+        Place(
+            new ParticleEmitter
+            {
+                Rate = 200,
+                Loop = true,
+                Speed = 3,
+                Lifetime = 2,
+                Size = 0.5f,
+            }
+        );
+        SceneObject
+            .Create("Note", new RectTransform())
+            .Add(new Label { Text = "The <b>tower</b> holds", FontSize = 1 })
+            .Sized(10, 3)
+            .SceneObject.Add(new LabelRenderer());
+
+        var screen = Canvas.NewScreen("Screen", height: 100);
+        screen.SceneObject.Spawn();
+        for (var i = 0; i < 12; i++)
+        {
+            screen
+                .AddRect($"Panel {i}", new Image { Sprite = sprites[i % 3] })
+                .Place(Anchor.BottomLeft, i * 14, 5, 12, 8);
+            screen
+                .AddRect($"Caption {i}", new Label { Text = $"Wave {i}", FontSize = 6 })
+                .Place(Anchor.BottomLeft, i * 14, 20, 14, 8);
+        }
+        screen.AddRect("Figure", new RectTransform()).SceneObject.AddRig<SkeletonPlayer>("imp");
+        var window = screen.AddRect("Window", new RectMask()).Place(Anchor.BottomLeft, 20, 40, 60, 30);
+        window.AddRect("Behind", new Image()).Place(Anchor.BottomLeft, -10, 0, 80, 20);
+        window.AddRect("Title", new Label { Text = "Dungeon 15", FontSize = 8 }).Place(Anchor.BottomLeft, 0, 0, 60, 10);
+        Run(0.5f);
+
+        AssertSameWithHelp(minimumVertices: 2000);
+    }
+
+    /// <summary>Past the most vertices that a batch holds, a batch that runs across two parts must split as one list splits it.</summary>
+    [Fact]
+    public void ABatchThatFillsUpAcrossTwoPartsSplitsWhereItWouldAlone()
+    {
+        for (var i = 0; i < 220; i++)
+            Place(new ManyQuads(red), z: i * 0.01f);
+        Run(0.02f);
+
+        AssertSameWithHelp(minimumVertices: ushort.MaxValue + 1);
+    }
+
+    private static void AssertSameWithHelp(int minimumVertices)
+    {
+        var world = RenderWorld.Current;
+        world.Workers = Alone;
+        var alone = world.BuildFrame().Copy();
+        world.Workers = Helped;
+        for (var i = 0; i < 5; i++)
+        {
+            var helped = world.BuildFrame();
+            Assert.True(helped.HoldsSameAs(alone), $"Frame {i} came out otherwise with help.");
+        }
+        Assert.InRange(alone.VertexCount, minimumVertices, int.MaxValue);
+    }
+
+    /// <summary>A hundred small squares of one texture.</summary>
+    private sealed class ManyQuads(Texture texture) : Renderer
+    {
+        protected override DrawingThread DrawingThread => DrawingThread.Any;
+
+        protected override void Draw(DrawList list)
+        {
+            for (var i = 0; i < 100; i++)
+                list.Quad(texture, new Rect(i % 10 - 5, i / 10 - 5, 0.5f, 0.5f), new Rect(0, 0, 2, 2), Color.White);
+        }
+    }
+}
