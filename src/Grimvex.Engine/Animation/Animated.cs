@@ -19,6 +19,24 @@ public abstract class Animated : Component
 
     internal virtual void Animate() => Step(FrameTime);
 
+    /// <summary>
+    /// Whether <see cref="Prepare"/> left the rest of this frame's step to <see cref="Finish"/>, and what to do.
+    /// </summary>
+    [field: Transient]
+    internal byte Prepared { get; private protected set; }
+
+    /// <summary>
+    /// Begins this frame's step on a worker thread, doing only what touches nothing but the player's own state and
+    /// transforms; whatever may call other code waits in <see cref="Prepared"/> for <see cref="Finish"/>.
+    /// </summary>
+    internal virtual void Prepare() { }
+
+    /// <summary>Ends on the game's thread the step that <see cref="Prepare"/> began.</summary>
+    internal virtual void Finish() => Prepared = 0;
+
+    /// <summary>Drops a step whose beginning failed.</summary>
+    internal void Abandon() => Prepared = 0;
+
     protected override void OnEnable() => AnimationWorld.Current.Add(this);
 
     protected override void OnDisable() => AnimationWorld.Current.Remove(this);

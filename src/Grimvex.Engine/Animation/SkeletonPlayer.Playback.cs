@@ -20,16 +20,57 @@ public sealed partial class SkeletonPlayer
     public event Action<TrackEntry>? Ended;
     public event Action<TrackEntry, string>? EventRaised;
 
+    // How far a step begun on a worker thread came.
+    private const byte Advanced = 1;
+    private const byte PartlyApplied = 2;
+    private const byte Applied = 3;
+
     public override void Step(float seconds)
     {
-        seconds *= TimeScale;
+        AdvanceTracks(seconds * TimeScale);
+        DeliverNotices();
+        ApplyTracks();
+        EndStep();
+    }
+
+    internal override void Prepare()
+    {
+        AdvanceTracks(FrameTime * TimeScale);
+        // Listeners may change the tracks before they are applied, and binding a clip may make objects.
+        if (notices.Count > 0 || !IsBound())
+        {
+            Prepared = Advanced;
+            return;
+        }
+        SampleTracks();
+        Prepared = Sampler.ApplyOwn() ? Applied : PartlyApplied;
+    }
+
+    internal override void Finish()
+    {
+        var stage = Prepared;
+        Prepared = 0;
+        if (stage == Advanced)
+        {
+            DeliverNotices();
+            ApplyTracks();
+        }
+        else if (stage == PartlyApplied)
+            Sampler.ApplyRest();
+        EndStep();
+    }
+
+    private void AdvanceTracks(float seconds)
+    {
         foreach (var entry in tracks)
         {
             if (entry is not null)
                 Advance(entry, seconds);
         }
-        DeliverNotices();
-        ApplyTracks();
+    }
+
+    private void EndStep()
+    {
         foreach (var entry in tracks)
         {
             if (entry is { IsEmpty: true, HasCompleted: true, Next: null })
@@ -104,6 +145,12 @@ public sealed partial class SkeletonPlayer
 
     private void ApplyTracks()
     {
+        SampleTracks();
+        Sampler.Apply();
+    }
+
+    private void SampleTracks()
+    {
         foreach (var current in tracks)
         {
             if (current is null)
@@ -120,7 +167,7 @@ public sealed partial class SkeletonPlayer
             float remaining = 1;
             for (var entry = current; entry is not null; entry = entry.MixingFrom)
             {
-                float weight = entry.MixingFrom is null ? remaining : remaining * entry.Mix;
+                float weight = Weight(entry, remaining);
                 // An entry binds its clip when it first weighs anything, as the sampler would, and keeps the channels.
                 if (weight > 0)
                     Sampler.Add(
@@ -135,8 +182,29 @@ public sealed partial class SkeletonPlayer
             }
             Sampler.EndLayer();
         }
-        Sampler.Apply();
     }
+
+    /// <summary>Whether every entry that sampling would weigh has bound its clip already.</summary>
+    private bool IsBound()
+    {
+        foreach (var current in tracks)
+        {
+            if (current is null)
+                continue;
+            float remaining = 1;
+            for (var entry = current; entry is not null; entry = entry.MixingFrom)
+            {
+                float weight = current.MixingFrom is null ? 1 : Weight(entry, remaining);
+                if (weight > 0 && entry.Channels is null)
+                    return false;
+                remaining -= weight;
+            }
+        }
+        return true;
+    }
+
+    private static float Weight(TrackEntry entry, float remaining) =>
+        entry.MixingFrom is null ? remaining : remaining * entry.Mix;
 
     private void Post(TrackNotice notice, TrackEntry entry, string? eventName = null) =>
         notices.Enqueue((notice, entry, eventName));

@@ -1,3 +1,5 @@
+using Grimvex.Engine.Scenes;
+
 namespace Grimvex.Engine.Animation.Sampling;
 
 /// <summary>One property of one actual object, where the clips that key it are blended.</summary>
@@ -18,6 +20,12 @@ internal abstract class Channel(Timeline first)
 
     /// <summary>Whether <see cref="Apply"/> has anything to do: a value to lay down, or a rest to go back to.</summary>
     public bool IsLive => isKeyed || returnsToRest;
+
+    /// <summary>
+    /// The plain transform that writing the channel changes and nothing else, which its sampler may write from a
+    /// worker thread while it keys it alone; null for whatever reaches further.
+    /// </summary>
+    public Transform? OwnTransform { get; protected init; }
 
     /// <summary>The first timeline bound here, which tells what the channel stands for.</summary>
     public Timeline Source { get; } = first;

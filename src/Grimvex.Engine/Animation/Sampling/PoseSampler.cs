@@ -27,6 +27,19 @@ internal sealed class PoseSampler
 
     private bool releaseUnkeyed;
 
+    // Where an apply begun on a worker thread stopped, for the game's thread to go on from.
+    [Transient]
+    private int stopWord;
+
+    [Transient]
+    private ulong stopPassed;
+
+    [Transient]
+    private bool stopRelease;
+
+    /// <summary>Marks a transform that more than one sampler keys, which only the game's thread may write.</summary>
+    private static readonly object SharedMark = new();
+
     public void Add(Transform root, AnimationClip clip, float time, float weight)
     {
         releaseUnkeyed |= clip.IsWholePose;
@@ -64,23 +77,49 @@ internal sealed class PoseSampler
     {
         bool release = releaseUnkeyed;
         releaseUnkeyed = false;
+        ApplyFrom(0, 0, release, alone: false);
+    }
+
+    /// <summary>
+    /// Begins <see cref="Apply"/> on a worker thread: it writes channels in order for as long as each changes only a
+    /// transform that this sampler keys alone, and stops at the first that reaches further. False when it stopped;
+    /// <see cref="ApplyRest"/> then goes on from there on the game's thread.
+    /// </summary>
+    public bool ApplyOwn()
+    {
+        bool release = releaseUnkeyed;
+        releaseUnkeyed = false;
+        return ApplyFrom(0, 0, release, alone: true);
+    }
+
+    public void ApplyRest() => ApplyFrom(stopWord, stopPassed, stopRelease, alone: false);
+
+    private bool ApplyFrom(int word, ulong passed, bool release, bool alone)
+    {
         // Channels go in the order they were bound. Activating an object runs game code, which may bind further
         // clips or pose the figure again, so the bits are read afresh after each channel.
-        for (int word = 0; word <= moreLive.Length; word++)
+        for (; word <= moreLive.Length; word++, passed = 0)
         {
-            ulong passed = 0;
             ulong pending;
             while ((pending = Live(word) & ~passed) != 0)
             {
                 int bit = BitOperations.TrailingZeroCount(pending);
                 ulong flag = 1UL << bit;
-                passed |= flag | (flag - 1);
                 var channel = known[(word << 6) + bit];
+                if (alone && !IsAlone(channel))
+                {
+                    (stopWord, stopPassed, stopRelease) = (word, passed, release);
+                    return false;
+                }
+                if (!alone && channel.OwnTransform is { } own)
+                    own.Animator = own.Animator is null || ReferenceEquals(own.Animator, this) ? this : SharedMark;
+                passed |= flag | (flag - 1);
                 channel.Apply(release);
                 if (!channel.IsLive)
                     Live(word) &= ~flag;
             }
         }
+        return true;
     }
 
     public void Reset()
@@ -122,6 +161,9 @@ internal sealed class PoseSampler
         if (!alone)
             layer.Add(channels);
     }
+
+    /// <summary>Whether writing the channel touches only a transform that this sampler alone has written.</summary>
+    private bool IsAlone(Channel channel) => channel.OwnTransform is { } own && ReferenceEquals(own.Animator, this);
 
     private ref ulong Live(int word) => ref word == 0 ? ref firstLive : ref moreLive[word - 1];
 

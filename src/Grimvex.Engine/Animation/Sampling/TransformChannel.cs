@@ -20,6 +20,7 @@ internal sealed class TransformChannel : Channel
         this.transform = transform;
         rect = transform as RectTransform;
         this.bone = bone;
+        OwnTransform = rect is null ? transform : null;
         restPosition = Position;
         restAngles = transform.LocalEulerAngles;
         Rest = first.Property switch
