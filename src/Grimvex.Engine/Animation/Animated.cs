@@ -19,6 +19,11 @@ public abstract class Animated : Component
 
     internal virtual void Animate() => Step(FrameTime);
 
+    // How far a step begun on a worker thread came: its times moved on, its pose partly or wholly written.
+    private protected const byte Advanced = 1;
+    private protected const byte PartlyApplied = 2;
+    private protected const byte Applied = 3;
+
     /// <summary>
     /// Whether <see cref="Prepare"/> left the rest of this frame's step to <see cref="Finish"/>, and what to do.
     /// </summary>
@@ -34,8 +39,14 @@ public abstract class Animated : Component
     /// <summary>Ends on the game's thread the step that <see cref="Prepare"/> began.</summary>
     internal virtual void Finish() => Prepared = 0;
 
-    /// <summary>Drops a step whose beginning failed.</summary>
-    internal void Abandon() => Prepared = 0;
+    /// <summary>What went wrong in <see cref="Prepare"/>, to be reported in its place among the players.</summary>
+    [field: Transient]
+    internal Exception? PrepareFault { get; set; }
+
+    internal bool IsPrepared => Prepared != 0 || PrepareFault is not null;
+
+    /// <summary>Drops a step that was begun, and whatever went wrong in it.</summary>
+    internal void Abandon() => (Prepared, PrepareFault) = (0, null);
 
     protected override void OnEnable() => AnimationWorld.Current.Add(this);
 

@@ -20,6 +20,7 @@ public sealed class Bone
     }
 
     public string Name { get; }
+    internal Skeleton Skeleton => skeleton;
     public Transform Transform { get; }
     public Bone? Parent { get; }
 

@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Grimvex.Engine.Animation.Sampling;
+using Grimvex.Engine.Scenes;
 
 namespace Grimvex.Engine.Animation;
 
@@ -9,6 +10,16 @@ public sealed class ClipPlayer : PosePlayer
     private const float DefaultFade = 0.3f;
 
     private readonly List<ClipState> states = [];
+
+    // How far a step begun on a worker thread came: the state whose events wait to be raised, and its time before.
+    [Transient]
+    private int preparedState;
+
+    [Transient]
+    private float preparedFrom;
+
+    [Transient]
+    private bool preparedAtEnd;
 
     public ClipPlayer() { }
 
@@ -80,6 +91,13 @@ public sealed class ClipPlayer : PosePlayer
     /// <summary>Shows the enabled states as they stand, without waiting for the animation phase.</summary>
     public void Sample()
     {
+        if (SampleStates())
+            Sampler.Apply();
+    }
+
+    /// <summary>Lays the enabled states into the sampler; false when none is enabled, and there is nothing to apply.</summary>
+    private bool SampleStates()
+    {
         bool any = false;
         foreach (var state in CollectionsMarshal.AsSpan(states))
         {
@@ -92,15 +110,66 @@ public sealed class ClipPlayer : PosePlayer
             else
                 Sampler.Add(Transform, state.Clip, time, state.Weight);
         }
-        if (!any)
-            return;
-        Sampler.EndLayer();
-        Sampler.Apply();
+        if (any)
+            Sampler.EndLayer();
+        return any;
     }
 
-    public override void Step(float seconds) => Advance(seconds, waitsForWitnesses: false);
+    public override void Step(float seconds)
+    {
+        if (Prepared != 0)
+            Finish();
+        Advance(seconds, waitsForWitnesses: false);
+    }
 
     internal override void Animate() => Advance(FrameTime, waitsForWitnesses: true);
+
+    internal override void Prepare()
+    {
+        // The states advance up to the first whose events someone hears, since what hears them may change the rest.
+        float seconds = FrameTime;
+        bool stepped = AnimationWorld.Current.SteppedThisFrame;
+        preparedAtEnd = false;
+        for (preparedState = 0; preparedState < states.Count; preparedState++)
+        {
+            var state = states[preparedState];
+            if (!state.Enabled)
+                continue;
+            preparedFrom = AdvanceState(state, seconds, stepped, waitsForWitnesses: true);
+            preparedAtEnd |= state.IsAtEnd;
+            if (state is { Enabled: true, Weight: > 0 } && IsHeard(state, preparedFrom))
+            {
+                Prepared = Advanced;
+                return;
+            }
+        }
+        if (!IsBound())
+        {
+            Prepared = Advanced;
+            return;
+        }
+        Prepared =
+            !SampleStates() ? Applied
+            : Sampler.ApplyOwn() ? Applied
+            : PartlyApplied;
+    }
+
+    internal override void Finish()
+    {
+        var stage = Prepared;
+        Prepared = 0;
+        if (stage == Advanced)
+        {
+            if (preparedState < states.Count)
+                RaiseEvents(states[preparedState], preparedFrom);
+            Advance(FrameTime, waitsForWitnesses: true, preparedState + 1, preparedAtEnd);
+            return;
+        }
+        if (stage == PartlyApplied)
+            Sampler.ApplyRest();
+        if (preparedAtEnd)
+            StopEnded(waitsForWitnesses: true);
+    }
 
     protected override void OnEnable()
     {
@@ -146,19 +215,16 @@ public sealed class ClipPlayer : PosePlayer
         return any;
     }
 
-    private void Advance(float seconds, bool waitsForWitnesses)
+    /// <summary>Moves the states on from the given one, raises their events, shows them and stops those spent.</summary>
+    private void Advance(float seconds, bool waitsForWitnesses, int first = 0, bool anyAtEnd = false)
     {
         bool stepped = AnimationWorld.Current.SteppedThisFrame;
-        bool anyAtEnd = false;
-        for (int i = 0; i < states.Count; i++)
+        for (int i = first; i < states.Count; i++)
         {
             var state = states[i];
             if (!state.Enabled)
                 continue;
-            if (waitsForWitnesses && state.Wrap == WrapMode.Once)
-                state.NoteWitnesses(stepped);
-            float from = state.Time;
-            state.Advance(seconds);
+            float from = AdvanceState(state, seconds, stepped, waitsForWitnesses);
             anyAtEnd |= state.IsAtEnd;
             if (state is { Enabled: true, Weight: > 0 })
                 RaiseEvents(state, from);
@@ -166,6 +232,37 @@ public sealed class ClipPlayer : PosePlayer
         Sample();
         if (anyAtEnd)
             StopEnded(waitsForWitnesses);
+    }
+
+    /// <summary>Moves a state on, giving the time it came from.</summary>
+    private static float AdvanceState(ClipState state, float seconds, bool stepped, bool waitsForWitnesses)
+    {
+        if (waitsForWitnesses && state.Wrap == WrapMode.Once)
+            state.NoteWitnesses(stepped);
+        float from = state.Time;
+        state.Advance(seconds);
+        return from;
+    }
+
+    /// <summary>Whether raising the events that a state passed would call anything.</summary>
+    private bool IsHeard(ClipState state, float from)
+    {
+        foreach (string name in new EventCursor(state.Clip, from, state.Time, state.Wrap == WrapMode.Loop))
+        {
+            if (EventRaised is not null || name.Length == 0 || char.IsUpper(name[0]))
+                return true;
+        }
+        return false;
+    }
+
+    private bool IsBound()
+    {
+        foreach (var state in CollectionsMarshal.AsSpan(states))
+        {
+            if (state is { Enabled: true, Weight: > 0, Channels: null })
+                return false;
+        }
+        return true;
     }
 
     private void RaiseEvents(ClipState state, float from)

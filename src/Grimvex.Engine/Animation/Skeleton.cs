@@ -21,6 +21,13 @@ public sealed class Skeleton : Component
 
     public Rig Rig { get; private set; } = null!;
 
+    /// <summary>
+    /// The pose sampler that alone keys the bones, or a mark that several do; the animation phase lets only the one
+    /// sampler of a skeleton write its bones from a worker thread.
+    /// </summary>
+    [field: Transient]
+    internal object? Animator { get; set; }
+
     /// <summary>The bones, parents first.</summary>
     public IReadOnlyList<Bone> Bones => bones;
 

@@ -20,13 +20,11 @@ public sealed partial class SkeletonPlayer
     public event Action<TrackEntry>? Ended;
     public event Action<TrackEntry, string>? EventRaised;
 
-    // How far a step begun on a worker thread came.
-    private const byte Advanced = 1;
-    private const byte PartlyApplied = 2;
-    private const byte Applied = 3;
-
     public override void Step(float seconds)
     {
+        // A step that the animation phase began comes first, as it would have if the phase had ended it already.
+        if (Prepared != 0)
+            Finish();
         AdvanceTracks(seconds * TimeScale);
         DeliverNotices();
         ApplyTracks();
@@ -37,7 +35,7 @@ public sealed partial class SkeletonPlayer
     {
         AdvanceTracks(FrameTime * TimeScale);
         // Listeners may change the tracks before they are applied, and binding a clip may make objects.
-        if (notices.Count > 0 || !IsBound())
+        if (!AreNoticesSilent() || !IsBound())
         {
             Prepared = Advanced;
             return;
@@ -55,8 +53,12 @@ public sealed partial class SkeletonPlayer
             DeliverNotices();
             ApplyTracks();
         }
-        else if (stage == PartlyApplied)
-            Sampler.ApplyRest();
+        else
+        {
+            DeliverNotices();
+            if (stage == PartlyApplied)
+                Sampler.ApplyRest();
+        }
         EndStep();
     }
 
@@ -184,6 +186,31 @@ public sealed partial class SkeletonPlayer
         }
     }
 
+    /// <summary>Whether telling the waiting notices would call nothing, so that it changes nothing if it comes later.</summary>
+    private bool AreNoticesSilent()
+    {
+        foreach (var (notice, entry, name) in notices)
+        {
+            bool heard = name is not null
+                ? entry.EventListeners is not null
+                    || EventRaised is not null
+                    || name.Length == 0
+                    || char.IsUpper(name[0])
+                : entry.ListenersOf(notice) is not null || ListenersOf(notice) is not null;
+            if (heard)
+                return false;
+        }
+        return true;
+    }
+
+    private Action<TrackEntry>? ListenersOf(TrackNotice notice) =>
+        notice switch
+        {
+            TrackNotice.Start => Started,
+            TrackNotice.Complete => Completed,
+            _ => Ended,
+        };
+
     /// <summary>Whether every entry that sampling would weigh has bound its clip already.</summary>
     private bool IsBound()
     {
@@ -230,12 +257,6 @@ public sealed partial class SkeletonPlayer
             return;
         }
         AnimationFault.Raise(entry.ListenersOf(notice), entry);
-        var listeners = notice switch
-        {
-            TrackNotice.Start => Started,
-            TrackNotice.Complete => Completed,
-            _ => Ended,
-        };
-        AnimationFault.Raise(listeners, entry);
+        AnimationFault.Raise(ListenersOf(notice), entry);
     }
 }

@@ -46,6 +46,9 @@ public sealed class Slot
     }
 
     internal SpriteMask? Mask { get; set; }
+
+    /// <summary>The name last shown, which showing again changes nothing.</summary>
+    internal string? ShownName => shownName;
     internal Sprite? ShownSprite => Bone.IsShown ? attachment?.Sprite : null;
     internal Color ShownColor => color * Bone.InheritedColor;
 

@@ -19,13 +19,6 @@ public partial class Transform : Component
     [Transient]
     private int version;
 
-    /// <summary>
-    /// The pose sampler that alone keys this transform, or a mark that several do; the animation phase lets only a
-    /// transform's one sampler write it from a worker thread.
-    /// </summary>
-    [field: Transient]
-    internal object? Animator { get; set; }
-
     public virtual Vector3 LocalPosition
     {
         get => localPosition;

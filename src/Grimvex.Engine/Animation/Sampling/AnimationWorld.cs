@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Grimvex.Engine.Jobs;
 
 namespace Grimvex.Engine.Animation.Sampling;
@@ -15,9 +16,9 @@ public sealed class AnimationWorld : EngineSystem
 
     private readonly List<Animated?> players = [];
     private readonly Preparing preparing;
-    private Animated?[] batch = [];
-    private Exception?[] failures = [];
-    private int batchCount;
+
+    // Players that left the list between beginning and ending their steps.
+    private readonly List<Animated> leftovers = [];
     private bool hasGaps;
 
     public AnimationWorld() => preparing = new Preparing(this);
@@ -41,53 +42,44 @@ public sealed class AnimationWorld : EngineSystem
             return;
         players[player.WorldIndex] = null;
         hasGaps = true;
+        if (player.IsPrepared)
+            leftovers.Add(player);
     }
 
     protected internal override void OnPhysicsStep() => SteppedThisFrame = true;
 
     protected internal override void OnAnimate()
     {
-        PrepareAll();
+        preparing.Count = players.Count;
+        preparing.Parts = Pool.PartsFor(preparing.Count, PlayersAPart);
+        Pool.Run(preparing, preparing.Parts);
         for (int i = 0; i < players.Count; i++)
         {
             if (players[i] is { } player)
-                End(player, i);
+                End(player);
         }
         // A player that an earlier one's listener disabled still ends the step it began, unless it is gone.
-        for (int i = 0; i < batchCount; i++)
+        for (int i = 0; i < leftovers.Count; i++)
         {
-            if (failures[i] is not null || batch[i] is { Prepared: not 0, IsDestroyed: false })
-                End(batch[i]!, i);
+            if (leftovers[i].IsDestroyed)
+                leftovers[i].Abandon();
+            else if (leftovers[i].IsPrepared)
+                End(leftovers[i]);
         }
-        Array.Clear(batch, 0, batchCount);
-        batchCount = 0;
+        leftovers.Clear();
         SteppedThisFrame = false;
         if (hasGaps)
             CloseGaps();
     }
 
-    private void PrepareAll()
-    {
-        batchCount = players.Count;
-        if (batch.Length < batchCount)
-        {
-            batch = new Animated?[players.Capacity];
-            failures = new Exception?[players.Capacity];
-        }
-        players.CopyTo(batch);
-        preparing.Parts = Pool.PartsFor(batchCount, PlayersAPart);
-        Pool.Run(preparing, preparing.Parts);
-    }
-
-    private void End(Animated player, int index)
+    private static void End(Animated player)
     {
         try
         {
-            if (index < batchCount && failures[index] is { } failure && ReferenceEquals(batch[index], player))
+            if (player.PrepareFault is { } fault)
             {
-                failures[index] = null;
                 player.Abandon();
-                Faults.Report(failure, "an animation");
+                Faults.Report(fault, "an animation");
             }
             else if (player.Prepared != 0)
                 player.Finish();
@@ -111,21 +103,24 @@ public sealed class AnimationWorld : EngineSystem
     /// <summary>Begins the steps of one slice of the players.</summary>
     private sealed class Preparing(AnimationWorld world) : IParts
     {
+        public int Count;
         public int Parts;
 
         public void RunPart(int part)
         {
-            int count = world.batchCount;
-            int end = (int)((long)count * (part + 1) / Parts);
-            for (int i = (int)((long)count * part / Parts); i < end; i++)
+            var players = CollectionsMarshal.AsSpan(world.players)[..Count];
+            int end = (int)((long)Count * (part + 1) / Parts);
+            for (int i = (int)((long)Count * part / Parts); i < end; i++)
             {
+                if (players[i] is not { } player)
+                    continue;
                 try
                 {
-                    world.batch[i]?.Prepare();
+                    player.Prepare();
                 }
                 catch (Exception exception)
                 {
-                    world.failures[i] = exception;
+                    player.PrepareFault = exception;
                 }
             }
         }

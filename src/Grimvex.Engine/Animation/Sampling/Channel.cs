@@ -1,5 +1,3 @@
-using Grimvex.Engine.Scenes;
-
 namespace Grimvex.Engine.Animation.Sampling;
 
 /// <summary>One property of one actual object, where the clips that key it are blended.</summary>
@@ -20,12 +18,6 @@ internal abstract class Channel(Timeline first)
 
     /// <summary>Whether <see cref="Apply"/> has anything to do: a value to lay down, or a rest to go back to.</summary>
     public bool IsLive => isKeyed || returnsToRest;
-
-    /// <summary>
-    /// The plain transform that writing the channel changes and nothing else, which its sampler may write from a
-    /// worker thread while it keys it alone; null for whatever reaches further.
-    /// </summary>
-    public Transform? OwnTransform { get; protected init; }
 
     /// <summary>The first timeline bound here, which tells what the channel stands for.</summary>
     public Timeline Source { get; } = first;
@@ -81,6 +73,15 @@ internal abstract class Channel(Timeline first)
         sum = total = heaviest = 0;
     }
 
+    /// <summary>
+    /// Whether <see cref="Apply"/> would write nothing that a worker thread may not: only bones of a skeleton that
+    /// <paramref name="sampler"/> keys alone, or values that stand already.
+    /// </summary>
+    public bool CanApplyAlone(object sampler, bool releaseUnkeyed) =>
+        isKeyed
+            ? WritesAlone(sampler, blended, Label)
+            : !returnsToRest || !releaseUnkeyed || WritesAlone(sampler, Rest, null);
+
     public void Apply(bool releaseUnkeyed)
     {
         if (isKeyed)
@@ -101,4 +102,7 @@ internal abstract class Channel(Timeline first)
     }
 
     protected abstract void Write(float value);
+
+    /// <summary>Whether writing a value, and the label that goes with it, stays within what a worker may touch.</summary>
+    protected virtual bool WritesAlone(object sampler, float value, string? label) => false;
 }

@@ -33,16 +33,25 @@ internal sealed class ColorChannel : Channel
             _ => ((SpriteRenderer)owner).Color,
         };
 
-    protected override void Write(float value)
+    // Setting a bone's colour to the one it has changes nothing.
+    protected override bool WritesAlone(object sampler, float value, string? label) =>
+        owner is Bone bone && Blend(value) == bone.Color;
+
+    private Color Blend(float value)
     {
         value = Calc.Clamp01(value);
-        var color = Source.Property switch
+        return Source.Property switch
         {
             PoseProperty.Red => Color with { R = value },
             PoseProperty.Green => Color with { G = value },
             PoseProperty.Blue => Color with { B = value },
             _ => Color with { A = value },
         };
+    }
+
+    protected override void Write(float value)
+    {
+        var color = Blend(value);
         switch (owner)
         {
             case Bone bone:
@@ -75,6 +84,10 @@ internal sealed class SwitchChannel : Channel
         Rest = (bone?.Visible ?? target.Active) ? 1 : 0;
     }
 
+    // Showing what is shown, or activating what is active, changes nothing.
+    protected override bool WritesAlone(object sampler, float value, string? label) =>
+        bone is not null ? bone.Visible == (value != 0) : target.IsDestroyed || target.Active == (value != 0);
+
     protected override void Write(float value)
     {
         if (bone is not null)
@@ -87,6 +100,9 @@ internal sealed class SwitchChannel : Channel
 /// <summary>Chooses the piece that a slot shows.</summary>
 internal sealed class AttachmentChannel(Timeline first, Slot slot) : Channel(first)
 {
+    protected override bool WritesAlone(object sampler, float value, string? label) =>
+        (label ?? Attachment.Default) == slot.ShownName;
+
     protected override void Write(float value) => slot.Show(Label ?? Attachment.Default);
 }
 

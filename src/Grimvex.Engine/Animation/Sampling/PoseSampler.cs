@@ -37,7 +37,7 @@ internal sealed class PoseSampler
     [Transient]
     private bool stopRelease;
 
-    /// <summary>Marks a transform that more than one sampler keys, which only the game's thread may write.</summary>
+    /// <summary>Marks a skeleton that more than one sampler keys, which only the game's thread may write.</summary>
     private static readonly object SharedMark = new();
 
     public void Add(Transform root, AnimationClip clip, float time, float weight)
@@ -81,9 +81,9 @@ internal sealed class PoseSampler
     }
 
     /// <summary>
-    /// Begins <see cref="Apply"/> on a worker thread: it writes channels in order for as long as each changes only a
-    /// transform that this sampler keys alone, and stops at the first that reaches further. False when it stopped;
-    /// <see cref="ApplyRest"/> then goes on from there on the game's thread.
+    /// Begins <see cref="Apply"/> on a worker thread: it writes channels in order for as long as each changes only
+    /// bones of a skeleton that this sampler keys alone, or nothing, and stops at the first that reaches further. False
+    /// when it stopped; <see cref="ApplyRest"/> then goes on from there on the game's thread.
     /// </summary>
     public bool ApplyOwn()
     {
@@ -106,12 +106,12 @@ internal sealed class PoseSampler
                 int bit = BitOperations.TrailingZeroCount(pending);
                 ulong flag = 1UL << bit;
                 var channel = known[(word << 6) + bit];
-                if (alone && !IsAlone(channel))
+                if (alone && !channel.CanApplyAlone(this, release))
                 {
                     (stopWord, stopPassed, stopRelease) = (word, passed, release);
                     return false;
                 }
-                if (!alone && channel.OwnTransform is { } own)
+                if (!alone && channel is TransformChannel { Own: { } own })
                     own.Animator = own.Animator is null || ReferenceEquals(own.Animator, this) ? this : SharedMark;
                 passed |= flag | (flag - 1);
                 channel.Apply(release);
@@ -161,9 +161,6 @@ internal sealed class PoseSampler
         if (!alone)
             layer.Add(channels);
     }
-
-    /// <summary>Whether writing the channel touches only a transform that this sampler alone has written.</summary>
-    private bool IsAlone(Channel channel) => channel.OwnTransform is { } own && ReferenceEquals(own.Animator, this);
 
     private ref ulong Live(int word) => ref word == 0 ? ref firstLive : ref moreLive[word - 1];
 

@@ -20,7 +20,6 @@ internal sealed class TransformChannel : Channel
         this.transform = transform;
         rect = transform as RectTransform;
         this.bone = bone;
-        OwnTransform = rect is null ? transform : null;
         restPosition = Position;
         restAngles = transform.LocalEulerAngles;
         Rest = first.Property switch
@@ -31,6 +30,13 @@ internal sealed class TransformChannel : Channel
             _ => 0,
         };
     }
+
+    /// <summary>
+    /// The skeleton of a bone that writing the channel changes and nothing else, which its sampler may write from a
+    /// worker thread while it keys that skeleton alone; null for other objects, and for a panel, whose place reaches
+    /// further.
+    /// </summary>
+    public Skeleton? Own => rect is null ? bone?.Skeleton : null;
 
     private Vector3 Position
     {
@@ -43,6 +49,9 @@ internal sealed class TransformChannel : Channel
                 transform.LocalPosition = rect is not null ? transform.LocalPosition with { Z = value.Z } : value;
         }
     }
+
+    protected override bool WritesAlone(object sampler, float value, string? label) =>
+        Own is { } own && ReferenceEquals(own.Animator, sampler);
 
     protected override void Write(float value)
     {
