@@ -149,10 +149,21 @@ public partial class Transform : Component
         if (!worldIsCurrent)
             return;
         worldIsCurrent = false;
-        if (childCount == 0)
-            return;
+        if (childCount != 0)
+            InvalidateBelow();
+    }
+
+    // A moving hero marks its whole rig, mostly leaves, so each child is marked here rather than in a call of its own.
+    private void InvalidateBelow()
+    {
         foreach (var child in CollectionsMarshal.AsSpan(ChildList))
-            child.Invalidate();
+        {
+            if (!child.worldIsCurrent)
+                continue;
+            child.worldIsCurrent = false;
+            if (child.childCount != 0)
+                child.InvalidateBelow();
+        }
     }
 
     private void Refresh()
