@@ -13,7 +13,14 @@ public sealed partial class DrawList
     private List<(Exception Error, string Context)>? heldFaults;
 
     /// <summary>How far the list has come; what is drawn after it can be appended elsewhere or taken back.</summary>
-    internal Mark Here => new(commands.Count, VertexCount, indexCount, BatchCount);
+    internal Mark Here
+    {
+        get
+        {
+            var open = commands.Count > 0 ? Commands[^1] : default;
+            return new(commands.Count, VertexCount, indexCount, BatchCount, open.VertexCount, open.IndexCount);
+        }
+    }
 
     /// <summary>Keeps the faults of what is drawn into this list until <see cref="ReportHeldFaults"/>, as a worker thread must.</summary>
     internal bool HoldsFaults { get; set; }
@@ -51,6 +58,13 @@ public sealed partial class DrawList
     {
         CollectionsMarshal.SetCount(commands, mark.Commands);
         (VertexCount, indexCount, BatchCount) = (mark.Vertices, mark.Indices, mark.Batches);
+
+        // What was drawn since may have gone on into the batch that was open then.
+        if (commands.Count > 0)
+        {
+            ref var open = ref CollectionsMarshal.AsSpan(commands)[^1];
+            (open.VertexCount, open.IndexCount) = (mark.OpenVertices, mark.OpenIndices);
+        }
         scopes.Clear();
         sealedCommands = Math.Min(sealedCommands, mark.Commands);
     }
@@ -164,6 +178,13 @@ public sealed partial class DrawList
             Array.Resize(ref indices, indexes * 2);
     }
 
-    /// <summary>A place in a list, counted in commands, vertices, indices and batches started.</summary>
-    internal readonly record struct Mark(int Commands, int Vertices, int Indices, int Batches);
+    /// <summary>A place in a list, counted in commands, vertices, indices and batches started, and in the open batch.</summary>
+    internal readonly record struct Mark(
+        int Commands,
+        int Vertices,
+        int Indices,
+        int Batches,
+        int OpenVertices,
+        int OpenIndices
+    );
 }

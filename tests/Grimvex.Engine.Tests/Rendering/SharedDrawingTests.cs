@@ -96,6 +96,20 @@ public class SharedDrawingTests : AnimationFixture
         AssertSameWithHelp(minimumVertices: ushort.MaxValue + 1);
     }
 
+    /// <summary>A renderer that sketches while it gets ready, after one drawn on the game's thread with the same texture.</summary>
+    [Fact]
+    public void WhatARendererDrawsWhileGettingReadyIsAllThrownAway()
+    {
+        for (var i = 0; i < 120; i++)
+        {
+            Place(new ManyQuads(red, DrawingThread.Game), z: -i * 0.02f);
+            Place(new ManyQuads(red, DrawingThread.AnyOncePrepared), z: -i * 0.02f - 0.01f);
+        }
+        Run(0.02f);
+
+        AssertSameWithHelp(minimumVertices: 240 * 400);
+    }
+
     private static void AssertSameWithHelp(int minimumVertices)
     {
         var world = RenderWorld.Current;
@@ -111,9 +125,15 @@ public class SharedDrawingTests : AnimationFixture
     }
 
     /// <summary>A hundred small squares of one texture.</summary>
-    private sealed class ManyQuads(Texture texture) : Renderer
+    private sealed class ManyQuads(Texture texture, DrawingThread thread = DrawingThread.Any) : Renderer
     {
-        protected override DrawingThread DrawingThread => DrawingThread.Any;
+        protected override DrawingThread DrawingThread => thread;
+
+        protected override bool PrepareToDraw(DrawList list)
+        {
+            Draw(list);
+            return true;
+        }
 
         protected override void Draw(DrawList list)
         {
