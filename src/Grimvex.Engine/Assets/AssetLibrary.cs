@@ -1,12 +1,14 @@
 using System.Diagnostics;
 using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
 using Grimvex.Engine.Scenes;
 
 namespace Grimvex.Engine.Assets;
 
 /// <summary>
-/// Every asset and template by address. Each is made on first use and then kept, so nothing can be released from
-/// under a user. A blank address stands for "none". A template can also be asked for as one of its components.
+/// Every asset and template by address. Each is made on first use and then kept until <see cref="UnloadUnused"/> finds
+/// that nothing uses it any longer, so nothing can be released from under a user. A blank address stands for "none". A
+/// template can also be asked for as one of its components.
 /// </summary>
 public static class AssetLibrary
 {
@@ -15,7 +17,18 @@ public static class AssetLibrary
     /// <summary>Told of each asset as it is first made, with how long that took: for finding what stalls a frame.</summary>
     public static event Action<string, Type, TimeSpan>? Made;
 
+    /// <summary>Told at the start of each unload, so that what holds assets only to spare work can let them go.</summary>
+    public static event Action? Unloading;
+
     public static void AddSource(IAssetSource source) => Store.Sources.Add(source);
+
+    /// <summary>
+    /// Lets go of every asset that nothing outside the library and its sources uses any longer, and frees what it held
+    /// outside the managed heap; an asset still in use stays the same object. A released one is made afresh when it is
+    /// next asked for. It collects the whole heap to find them, so it belongs where a pause goes unseen. Gives how many
+    /// addresses let go of their asset.
+    /// </summary>
+    public static int UnloadUnused() => Store.UnloadUnused();
 
     /// <summary>Gives an address to something that is built in code.</summary>
     public static void Register<T>(string address, Func<T> build)
@@ -56,7 +69,7 @@ public static class AssetLibrary
 
     private sealed class AssetStore : EngineSystem
     {
-        private readonly Dictionary<(string Address, Type Type), object> loaded = [];
+        private readonly AssetCache<(string Address, Type Type), object> loaded = new();
 
         public List<IAssetSource> Sources { get; } = [];
         public OrderedDictionary<string, (Type Type, Func<object> Build)> Recipes { get; } = [];
@@ -68,6 +81,32 @@ public static class AssetLibrary
                 (asset as IDisposable)?.Dispose();
             loaded.Clear();
             base.Dispose();
+        }
+
+        public int UnloadUnused()
+        {
+            Unloading?.Invoke();
+            var caches = Sources.SelectMany(source => source.Caches).Prepend(loaded).ToList();
+            var ledger = Loosen(caches);
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            GC.Collect();
+            var released = loaded.Tighten();
+            foreach (var cache in caches.Skip(1))
+                cache.Tighten();
+            ledger.FreeCollected();
+            return released;
+        }
+
+        // A frame of its own, so that nothing it touched is still held on the stack while the heap is collected.
+        [MethodImpl(MethodImplOptions.NoInlining)]
+        private static NativeLedger Loosen(List<IAssetCache> caches)
+        {
+            var ledger = new NativeLedger();
+            foreach (var cache in caches)
+                cache.Loosen(ledger);
+            ledger.Loosen();
+            return ledger;
         }
 
         public object? Find(string address, Type type)

@@ -16,15 +16,18 @@ public sealed class DataSource(string folder) : IAssetSource
 
     private static readonly string[] Folders = ["data", "stages", "scripts"];
 
-    private readonly List<(string Address, object Asset)> loaded = [];
+    // By the type each was made as; a load may ask for any type that it is.
+    private readonly AssetCache<(string Address, Type Type), object> loaded = new();
+    private readonly Dictionary<string, List<Type>> typesRead = [];
+    private readonly HashSet<string> published = [];
+    private readonly HashSet<string> followed = [];
     private readonly Dictionary<(string Address, Type Type), ContentException> failed = [];
     private readonly HashSet<(string Address, Type Type)> reading = [];
     private readonly List<(IAssetRef Reference, SourcePosition Position)> lazyReferences = [];
     private List<Action<ContentErrors>> templateLinks = [];
 
     /// <summary>The files that nothing has asked for so far.</summary>
-    public IEnumerable<string> Unread =>
-        Files.Except(loaded.Select(entry => entry.Address)).Except(failed.Keys.Select(key => key.Address));
+    public IEnumerable<string> Unread => Files.Except(published).Except(failed.Keys.Select(key => key.Address));
 
     private SortedSet<string> Files => field ??= new SortedSet<string>(FindFiles(), StringComparer.Ordinal);
 
@@ -34,7 +37,7 @@ public sealed class DataSource(string folder) : IAssetSource
             return null;
         if (failed.TryGetValue((address, type), out var failure))
             throw failure;
-        if (loaded.Find(entry => entry.Address == address && type.IsInstanceOfType(entry.Asset)).Asset is { } known)
+        if (Known(address, type) is { } known)
             return known;
 
         var errors = new ContentErrors();
@@ -43,9 +46,12 @@ public sealed class DataSource(string folder) : IAssetSource
             LinkTemplates(errors);
         if (errors.Count == 0)
             return asset;
-        loaded.RemoveAll(entry => entry.Address == address && entry.Asset == asset);
+        if (asset is not null && loaded.TryGetValue((address, asset.GetType()), out var kept) && kept == asset)
+            loaded.Remove((address, asset.GetType()));
         throw failed[(address, type)] = new ContentException(errors);
     }
+
+    public IEnumerable<IAssetCache> Caches => [loaded];
 
     /// <summary>Any file can be read as a game's own type, and none as one of the engine's assets.</summary>
     public IEnumerable<string> Addresses(Type type) =>
@@ -83,7 +89,10 @@ public sealed class DataSource(string folder) : IAssetSource
                     if (origin == root && type.IsInstanceOfType(made))
                         Publish(address, made);
                 },
-                OnLazyReference = (reference, position) => lazyReferences.Add((reference, position)),
+                // A file read again, after an unload, refers to what it did the first time.
+                OnLazyReference = followed.Add(address)
+                    ? (reference, position) => lazyReferences.Add((reference, position))
+                    : null,
                 PostponeTemplate = templateLinks.Add,
             };
             var asset = loader.Read(root, type);
@@ -97,11 +106,25 @@ public sealed class DataSource(string folder) : IAssetSource
         }
     }
 
+    private object? Known(string address, Type type)
+    {
+        foreach (var made in typesRead.GetValueOrDefault(address) ?? [])
+        {
+            if (made.IsAssignableTo(type) && loaded.TryGetValue((address, made), out var known))
+                return known;
+        }
+        return null;
+    }
+
     private void Publish(string address, object asset)
     {
-        if (loaded.Exists(entry => entry.Asset == asset))
+        var made = asset.GetType();
+        if (!loaded.TryAdd((address, made), asset))
             return;
-        loaded.Add((address, asset));
+        published.Add(address);
+        var types = typesRead.TryGetValue(address, out var list) ? list : typesRead[address] = [];
+        if (!types.Contains(made))
+            types.Add(made);
         if (asset is Asset { Name: "" } nameless)
             nameless.Name = Path.GetFileName(address);
     }

@@ -7,4 +7,7 @@ public interface IAssetSource
     object? Load(string address, Type type);
 
     IEnumerable<string> Addresses(Type type);
+
+    /// <summary>What it keeps of the assets it made, for sharing them between loads; an unload may take from it.</summary>
+    IEnumerable<IAssetCache> Caches => [];
 }

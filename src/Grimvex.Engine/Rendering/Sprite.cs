@@ -1,9 +1,10 @@
+using Grimvex.Engine.Assets;
 using Grimvex.Engine.Maths;
 
 namespace Grimvex.Engine.Rendering;
 
 /// <summary>One picture on a texture. Its frame is measured in art units, whatever resolution it was baked at.</summary>
-public sealed class Sprite : Asset
+public sealed class Sprite : Asset, IHoldsNativeMemory
 {
     public const float DefaultPixelsPerUnit = 100;
 
@@ -75,6 +76,10 @@ public sealed class Sprite : Asset
 
     /// <summary>The whole frame as a repeating texture of its own, for meshes, lines and scrolling.</summary>
     public Texture AsTexture() => standalone ??= CutOut();
+
+    // The page is an asset of its own; the cut-out is the sprite's.
+    void IHoldsNativeMemory.ListNative(List<IDisposable> native) =>
+        (standalone as IHoldsNativeMemory)?.ListNative(native);
 
     private Texture CutOut()
     {

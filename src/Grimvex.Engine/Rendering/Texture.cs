@@ -1,3 +1,4 @@
+using Grimvex.Engine.Assets;
 using Grimvex.Engine.Rendering.Backend;
 
 namespace Grimvex.Engine.Rendering;
@@ -6,7 +7,7 @@ namespace Grimvex.Engine.Rendering;
 /// A mip-mapped picture whose pixels are only produced when it is first drawn. Once a graphics card holds a copy,
 /// the texture keeps none of its own unless they have been written to, and produces them again when asked.
 /// </summary>
-public sealed class Texture : Asset
+public sealed class Texture : Asset, IHoldsNativeMemory
 {
     public const int BytesPerPixel = 4;
 
@@ -85,6 +86,15 @@ public sealed class Texture : Asset
             var target = storage.AsSpan(((y + row) * Width + x) * BytesPerPixel);
             premultipliedRgba.Slice(row * rowBytes, rowBytes).CopyTo(target);
         }
+    }
+
+    void IHoldsNativeMemory.ListNative(List<IDisposable> native) => images?.ListNative(native);
+
+    /// <summary>Frees at once what drawing it took outside the managed heap, for a texture that is done with.</summary>
+    internal void Release()
+    {
+        images?.Dispose();
+        images = null;
     }
 
     /// <summary>Gives the pixels for an upload, without keeping them.</summary>

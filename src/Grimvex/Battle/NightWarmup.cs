@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.CompilerServices;
 using Grimvex.Battle.Waves;
 using Grimvex.Data;
 using Grimvex.Data.Campaign;
@@ -18,7 +19,8 @@ namespace Grimvex.Battle;
 /// Does behind the loading screen what the night would otherwise do the first time it sends a hero, plays a script,
 /// lets the villain speak, moves the princess or hands out an award: reading the records, reading the stage's
 /// scripts, copying each template once so that every type in it already knows how it is copied, and making room for
-/// the glyphs to come. What is read stays loaded; the copies are thrown away, and a template is copied once a run.
+/// the glyphs to come. What is read stays loaded through the night; the copies are thrown away, and a template is
+/// copied once for as long as it stays loaded.
 /// </summary>
 public static class NightWarmup
 {
@@ -80,15 +82,16 @@ public static class NightWarmup
     /// <summary>Copies a template the first time in the run that it is warmed; false when it was warmed already.</summary>
     private static bool CopyOnce(SceneObject template)
     {
-        if (!Runtime.Current.Get<Warmed>().Templates.Add(template))
+        if (!Runtime.Current.Get<Warmed>().Templates.TryAdd(template, null))
             return false;
         Copier.CopyTree(template);
         return true;
     }
 
+    /// <summary>Holds the templates weakly: one that an unload let go of is made again, and warmed again.</summary>
     private sealed class Warmed : EngineSystem
     {
-        public HashSet<SceneObject> Templates { get; } = new(ReferenceEqualityComparer.Instance);
+        public ConditionalWeakTable<SceneObject, object?> Templates { get; } = [];
     }
 
     private static IEnumerable<AssetRef<Script>> ScriptsOf(StageDefinition stage) =>

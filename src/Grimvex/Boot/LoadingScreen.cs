@@ -1,6 +1,7 @@
 using System.Collections;
 using Grimvex.Battle;
 using Grimvex.Engine;
+using Grimvex.Engine.Assets;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
@@ -23,6 +24,8 @@ public sealed class LoadingScreen : Component
 
     private IEnumerator LoadTarget()
     {
+        // What only the last scene used goes before the next one is warmed, which makes afresh what it needs of it.
+        AssetLibrary.UnloadUnused();
         var shown = Time.Real;
         if (TargetSceneName != TitleScreen.SceneName)
             yield return NightWarmup.Warm(TargetSceneName == ModeScenes.EndlessScene ? -1 : Game.StageUid);

@@ -12,8 +12,8 @@ public sealed class ArtSource(string folder) : IAssetSource
 {
     private const int DoubleScalePixels = 1920 * 1200;
 
-    private readonly Dictionary<(BakedPage, int Scale), Texture> textures = [];
-    private readonly Dictionary<(string Address, int Scale), Sprite> sprites = [];
+    private readonly AssetCache<(BakedPage, int Scale), Texture> textures = new();
+    private readonly AssetCache<(string Address, int Scale), Sprite> sprites = new();
     private int? usualScale;
 
     private ArtCatalog Catalog => field ??= new ArtCatalog(folder);
@@ -38,6 +38,8 @@ public sealed class ArtSource(string folder) : IAssetSource
             return sprite;
         return baked.Page.IsStandalone ? sprite.Texture : sprite.AsTexture();
     }
+
+    public IEnumerable<IAssetCache> Caches => [textures, sprites];
 
     public IEnumerable<string> Addresses(Type type)
     {

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
+using Grimvex.Engine.Assets;
 using Grimvex.Engine.Scenes;
 using SkiaSharp;
 
@@ -11,7 +12,7 @@ namespace Grimvex.Engine.Rendering.Backend;
 /// has replaced another, the copies that the new scene has not drawn are let go, so that the card holds what is on
 /// screen now rather than everything ever shown; one that is wanted again is uploaded again.
 /// </summary>
-internal sealed class CardTextures(GRContext card)
+internal sealed class CardTextures : IDisposable
 {
     /// <summary>Long enough for a scene to have drawn what it shows from the start, such as its interface.</summary>
     private static readonly long SettleTicks = Stopwatch.Frequency;
@@ -23,7 +24,16 @@ internal sealed class CardTextures(GRContext card)
     private long sceneSince;
     private bool isSettled = true;
     private bool hasReplaced;
+    private readonly GRContext card;
     private long now;
+
+    public CardTextures(GRContext card)
+    {
+        this.card = card;
+        AssetLibrary.Unloading += ForgetAll;
+    }
+
+    public void Dispose() => AssetLibrary.Unloading -= ForgetAll;
 
     /// <summary>Called once a frame, before its batches, with the frame to be drawn.</summary>
     public void BeginFrame(DrawList list)
@@ -103,6 +113,10 @@ internal sealed class CardTextures(GRContext card)
         }
         return false;
     }
+
+    // Before an unload looks for what nothing uses, so that the card's copies do not keep the last scene's textures;
+    // what is drawn next is uploaded again.
+    private void ForgetAll() => ForgetUnusedSince(long.MaxValue);
 
     private void ForgetUnusedSince(long since)
     {

@@ -55,6 +55,7 @@ public sealed class SkiaBackend(GRContext? card = null) : IDisposable
 
     public void Dispose()
     {
+        onCard?.Dispose();
         paint.Dispose();
         inside.Dispose();
         outside.Dispose();

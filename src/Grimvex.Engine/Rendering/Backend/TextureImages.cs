@@ -117,6 +117,24 @@ internal sealed class TextureImages(Texture texture) : IDisposable
         ForgetCard();
     }
 
+    /// <summary>Adds what Skia holds of the texture now, for freeing once the texture has gone.</summary>
+    public void ListNative(List<IDisposable> native)
+    {
+        if (mipMapped is not null)
+            native.Add(mipMapped);
+        foreach (var shader in levelShaders)
+        {
+            if (shader is not null)
+                native.Add(shader);
+        }
+        foreach (var level in levels)
+        {
+            if (level is not null)
+                native.Add(level);
+        }
+        native.AddRange(onCard);
+    }
+
     /// <summary>Lets go of the copy on the card; the next draw uploads the pixels again.</summary>
     public void ForgetCard()
     {

@@ -1,4 +1,8 @@
+using System.Buffers;
 using System.Diagnostics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Grimvex.Engine.Assets;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Rendering;
 using SkiaSharp;
@@ -10,6 +14,9 @@ namespace Grimvex.Engine.Text.Glyphs;
 /// so much: past that, a glyph already pictured at another size is drawn from that picture until a later frame has
 /// room, and one pictured at no size yet waits for a later frame, so that text that grows or shrinks through many sizes
 /// at once, or a screen full of new text, does not stall the frame. Full pages are let go of behind a loading screen.
+/// When the assets are unloaded, the glyphs that no text has asked for since the unload before last go, and the rest
+/// move onto fresh pages, so that a long run holds about what its last two nights showed rather than every glyph it
+/// ever drew.
 /// </summary>
 public sealed class GlyphAtlas : EngineSystem
 {
@@ -35,12 +42,22 @@ public sealed class GlyphAtlas : EngineSystem
     private static readonly int SmallestStep = StepOf(SmallestSize);
     private static readonly int LargestStep = StepOf(LargestSize);
 
-    private readonly Dictionary<(Typeface Typeface, ushort Glyph, int Size, int Swell), GlyphImage> images = [];
+    private readonly Dictionary<(Typeface Typeface, ushort Glyph, int Size, int Swell), Held> images = [];
     private readonly List<Texture> pages = [];
+    private readonly Action dropUnused;
     private readonly List<Shelf> shelves = [];
     private int shelvedHeight;
     private Texture? sparePage;
     private int workLeft = WorkPerFrame;
+
+    // Counts the unloads; each glyph notes the count when it was last asked for.
+    private int period;
+
+    public GlyphAtlas()
+    {
+        dropUnused = DropUnused;
+        AssetLibrary.Unloading += dropUnused;
+    }
 
     /// <summary>Raised after each glyph is rasterised, with the time it took.</summary>
     public static event Action<TimeSpan>? Rasterised;
@@ -76,8 +93,7 @@ public sealed class GlyphAtlas : EngineSystem
     internal bool TryGet(Typeface typeface, ushort glyph, int size, float swell, out GlyphImage image)
     {
         var steps = (int)MathF.Round(Math.Clamp(swell, 0f, LargestSwell) * SwellStepsPerEm);
-        var key = (typeface, glyph, size, steps);
-        if (images.TryGetValue(key, out image))
+        if (TryHeld((typeface, glyph, size, steps), out image))
             return true;
         var work = WorkOf(size);
         if (work > workLeft)
@@ -88,7 +104,8 @@ public sealed class GlyphAtlas : EngineSystem
 
         workLeft -= work;
         var started = Stopwatch.GetTimestamp();
-        images[key] = image = Rasterise(typeface, glyph, size, steps / SwellStepsPerEm * size);
+        image = Rasterise(typeface, glyph, size, steps / SwellStepsPerEm * size);
+        images[(typeface, glyph, size, steps)] = new Held(image, period);
         Rasterised?.Invoke(Stopwatch.GetElapsedTime(started));
         return true;
     }
@@ -106,6 +123,12 @@ public sealed class GlyphAtlas : EngineSystem
             return;
         sparePage = NewPage();
         sparePage.Write(0, 0, 0, 0, default);
+    }
+
+    public override void Dispose()
+    {
+        AssetLibrary.Unloading -= dropUnused;
+        base.Dispose();
     }
 
     protected internal override void OnFrameStart()
@@ -131,17 +154,74 @@ public sealed class GlyphAtlas : EngineSystem
             if (
                 (
                     step + distance <= LargestStep
-                    && images.TryGetValue((typeface, glyph, SizeAt(step + distance), steps), out image)
+                    && TryHeld((typeface, glyph, SizeAt(step + distance), steps), out image)
                 )
                 || (
                     step - distance >= SmallestStep
-                    && images.TryGetValue((typeface, glyph, SizeAt(step - distance), steps), out image)
+                    && TryHeld((typeface, glyph, SizeAt(step - distance), steps), out image)
                 )
             )
                 return true;
         }
         image = default;
         return false;
+    }
+
+    private bool TryHeld((Typeface, ushort, int, int) key, out GlyphImage image)
+    {
+        ref var held = ref CollectionsMarshal.GetValueRefOrNullRef(images, key);
+        if (Unsafe.IsNullRef(ref held))
+        {
+            image = default;
+            return false;
+        }
+        held.Period = period;
+        image = held.Image;
+        return true;
+    }
+
+    /// <summary>
+    /// Keeps the glyphs asked for since the unload before this one, copied onto fresh pages, and lets the rest go; text
+    /// painted from the old pages is painted again.
+    /// </summary>
+    private void DropUnused()
+    {
+        var kept = new List<((Typeface, ushort, int, int) Key, Held Held)>();
+        foreach (var (key, held) in images)
+        {
+            if (held.Period >= period - 1)
+                kept.Add((key, held));
+        }
+        var old = pages.ToArray();
+        images.Clear();
+        pages.Clear();
+        shelves.Clear();
+        shelvedHeight = 0;
+        // The tallest first, which packs the shelves best.
+        kept.Sort((a, b) => b.Held.Image.Region.Height.CompareTo(a.Held.Image.Region.Height));
+        foreach (var (key, held) in kept)
+            images[key] = new Held(MoveToNewPage(held.Image), held.Period);
+        foreach (var page in old)
+            page.Release();
+        period++;
+        Version++;
+    }
+
+    private GlyphImage MoveToNewPage(GlyphImage image)
+    {
+        var (width, height) = ((int)image.Region.Width, (int)image.Region.Height);
+        var rowBytes = width * Texture.BytesPerPixel;
+        var buffer = ArrayPool<byte>.Shared.Rent(rowBytes * height);
+        var from = image.Page.Pixels;
+        for (var row = 0; row < height; row++)
+        {
+            var start = (((int)image.Region.Y + row) * image.Page.Width + (int)image.Region.X) * Texture.BytesPerPixel;
+            from.Slice(start, rowBytes).CopyTo(buffer.AsSpan(row * rowBytes));
+        }
+        var (x, y) = Reserve(width, height);
+        pages[^1].Write(x, y, width, height, buffer.AsSpan(0, rowBytes * height));
+        ArrayPool<byte>.Shared.Return(buffer);
+        return image with { Page = pages[^1], Region = new Rect(x, y, width, height) };
     }
 
     private GlyphImage Rasterise(Typeface typeface, ushort glyph, int size, float swellPixels)
@@ -209,4 +289,6 @@ public sealed class GlyphAtlas : EngineSystem
     private static Texture NewPage() => new(PageSize, PageSize) { Name = "Glyphs", IsMipMapped = false };
 
     private readonly record struct Shelf(int Top, int Height, int Used);
+
+    private record struct Held(GlyphImage Image, int Period);
 }

@@ -8,8 +8,8 @@ using Rect = Grimvex.Engine.Maths.Rect;
 namespace Grimvex.Engine.Text.Glyphs;
 
 /// <summary>A font file: its metrics in ems, its kerning and its glyph outlines.</summary>
-/// <remarks>Holds native fonts, which the asset store lets go of when its game closes.</remarks>
-public sealed class Typeface : Asset, IDisposable
+/// <remarks>Holds native fonts, which the asset store lets go of when nothing uses the typeface or its game closes.</remarks>
+public sealed class Typeface : Asset, IDisposable, IHoldsNativeMemory
 {
     // One glyph a character keeps typewriters and curved text simple.
     private static readonly Feature[] NoLigatures = [Feature.Parse("-liga"), Feature.Parse("-calt")];
@@ -48,6 +48,8 @@ public sealed class Typeface : Asset, IDisposable
         outlines.Dispose();
         buffer.Dispose();
     }
+
+    void IHoldsNativeMemory.ListNative(List<IDisposable> native) => native.AddRange([shaper, outlines, buffer]);
 
     /// <summary>Finds each code point's glyph and kerned advance; one that merged into its neighbour gets neither.</summary>
     internal void Shape(ReadOnlySpan<int> codePoints, Span<ShapedGlyph> glyphs)

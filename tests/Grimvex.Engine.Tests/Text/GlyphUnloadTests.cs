@@ -1,0 +1,44 @@
+using Grimvex.Engine.Assets;
+using Grimvex.Engine.Rendering;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Text;
+using Grimvex.Engine.Text.Glyphs;
+
+namespace Grimvex.Engine.Tests.Text;
+
+public sealed class GlyphUnloadTests : TextFixture
+{
+    [Fact]
+    public void AnUnloadKeepsTheGlyphsAskedForSinceTheOneBeforeAndTextLooksTheSame()
+    {
+        var atlas = Runtime.Get<GlyphAtlas>();
+        var label = NewLabel("AB");
+        Display.Resize(200, 200);
+        SceneObject.Create("Camera").Add(new Camera { OrthographicSize = 100 });
+        label.SceneObject.Add(new LabelRenderer());
+        Runtime.Frame(0.02);
+        var before = Screenshot.Take().Pixels.ToArray();
+
+        AssetLibrary.UnloadUnused();
+        Runtime.Frame(0.02);
+        Assert.Equal(before, Screenshot.Take().Pixels.ToArray());
+
+        label.Text = "CD";
+        Runtime.Frame(0.02);
+        Screenshot.Take();
+        AssetLibrary.UnloadUnused();
+        Assert.Equal(4, atlas.GlyphCount);
+
+        // The first two were asked for again after the first unload, when all text was painted anew.
+        for (var unload = 0; unload < 2; unload++)
+        {
+            Runtime.Frame(0.02);
+            Screenshot.Take();
+            AssetLibrary.UnloadUnused();
+        }
+        Assert.Equal(2, atlas.GlyphCount);
+        label.Text = "AB";
+        Runtime.Frame(0.02);
+        Assert.Equal(before, Screenshot.Take().Pixels.ToArray());
+    }
+}
