@@ -1,6 +1,7 @@
 using System.Reflection.PortableExecutable;
 using System.Runtime;
 using Grimvex.Battle;
+using Grimvex.Engine.Assets;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Tweens;
 using Grimvex.Playtest.Driver;
@@ -11,7 +12,9 @@ namespace Grimvex.Playtest.Bench;
 
 /// <summary>
 /// Plays the campaign from a fresh save for many nights in one process: its frames must not hitch the first time
-/// something is used, and what it holds after the last night must be about what it held after the third.
+/// something is used, and what it holds after the last night must be about what it held after the third. What a night
+/// holds is counted once it has been left, when the loading screen that follows has unloaded what it alone used: the
+/// later nights of the campaign field more traps and heroes, which would otherwise be counted as growth.
 /// </summary>
 internal static class LongSessionBench
 {
@@ -77,9 +80,23 @@ internal static class LongSessionBench
         var meter = new FrameMeter(game, causes).Attach();
         var taken = new List<Holdings>();
         var (hitchesBefore, framesBefore) = (0, 0);
+        var (nightsLeft, unloaded) = (0, false);
+        void OnUnloading() => unloaded = true;
+        AssetLibrary.Unloading += OnUnloading;
+        var timed = game.FrameRunner!;
+        game.FrameRunner = () =>
+        {
+            timed();
+            if (unloaded && nightsLeft > 0)
+            {
+                taken.Add(Holdings.Now(meter.OwnBytes));
+                nightsLeft--;
+            }
+            unloaded = false;
+        };
         void AfterNight(string night)
         {
-            taken.Add(Holdings.Now(meter.OwnBytes));
+            nightsLeft++;
             if (!why)
                 return;
             Console.WriteLine(
@@ -91,9 +108,13 @@ internal static class LongSessionBench
         }
         if (stageUid is { } uid)
             Replay(game, uid, nights, AfterNight);
-        else
-            new Career(game, AfterNight).Play(mostNights: nights);
+        else if (new Career(game, AfterNight).Play(mostNights: nights))
+        {
+            game.LeaveResultsBy(Game.Instance.ResultsScreen.ExitButton);
+            game.WaitForTitle();
+        }
         game.FrameRunner = null;
+        AssetLibrary.Unloading -= OnUnloading;
 
         if (taken.Count < Math.Min(nights, BaselineNight + 1))
             return (false, $"only {taken.Count} nights were played");
