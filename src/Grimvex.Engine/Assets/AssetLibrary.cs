@@ -55,6 +55,12 @@ public static class AssetLibrary
     public static object? Find(string? address, Type type) =>
         string.IsNullOrWhiteSpace(address) ? null : Store.Find(address, type);
 
+    /// <summary>
+    /// Every address asked for since the last call, with the type it was asked for as: what an unload may have let go
+    /// of that is wanted again, and is better made again where a pause goes unseen than in the middle of its use.
+    /// </summary>
+    public static List<(string Address, Type Type)> TakeAsked() => Store.TakeAsked();
+
     /// <summary>The load completes in the next frame, and any number of callers may wait for it.</summary>
     public static AssetLoad<T> LoadAsync<T>(string? address)
         where T : class => new(address);
@@ -70,6 +76,9 @@ public static class AssetLibrary
     private sealed class AssetStore : EngineSystem
     {
         private readonly AssetCache<(string Address, Type Type), object> loaded = new();
+
+        // Drawing may ask from the worker threads too.
+        private readonly HashSet<(string Address, Type Type)> asked = [];
 
         public List<IAssetSource> Sources { get; } = [];
         public OrderedDictionary<string, (Type Type, Func<object> Build)> Recipes { get; } = [];
@@ -109,8 +118,20 @@ public static class AssetLibrary
             return ledger;
         }
 
+        public List<(string Address, Type Type)> TakeAsked()
+        {
+            lock (asked)
+            {
+                var taken = asked.ToList();
+                asked.Clear();
+                return taken;
+            }
+        }
+
         public object? Find(string address, Type type)
         {
+            lock (asked)
+                asked.Add((address, type));
             if (loaded.TryGetValue((address, type), out var asset))
                 return asset;
             var started = Stopwatch.GetTimestamp();

@@ -1,10 +1,12 @@
 using System.Collections;
+using System.Diagnostics;
 using System.Runtime.CompilerServices;
 using Grimvex.Battle.Waves;
 using Grimvex.Data;
 using Grimvex.Data.Campaign;
 using Grimvex.Engine;
 using Grimvex.Engine.Assets;
+using Grimvex.Engine.Assets.Yaml;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Scenes.Copying;
 using Grimvex.Engine.Text.Glyphs;
@@ -38,9 +40,60 @@ public static class NightWarmup
         "protos/flyingMonkey",
     ];
 
+    // A frame of the loading screen may take this long making again what the last night asked for.
+    private static readonly TimeSpan MakingPerFrame = TimeSpan.FromMilliseconds(8);
+
     /// <summary>A routine that warms one thing a frame, so that the loading screen keeps moving; -1 warms no stage.</summary>
     public static IEnumerator Warm(int stageUid)
     {
+        try
+        {
+            var warming = WarmStage(stageUid);
+            while (warming.MoveNext())
+                yield return warming.Current;
+        }
+        finally
+        {
+            // What the warm-up itself asked for is not what the night will.
+            AssetLibrary.TakeAsked();
+        }
+    }
+
+    /// <summary>
+    /// Makes again what the last night and the screens around it asked for, which the unload before the warm-up let
+    /// go of when nothing held it, so that it is not made afresh in the middle of the night that follows.
+    /// </summary>
+    private static IEnumerator MakeAgainWhatWasAsked()
+    {
+        var started = Stopwatch.GetTimestamp();
+        foreach (var (address, type) in AssetLibrary.TakeAsked())
+        {
+            MakeAgain(address, type);
+            if (Stopwatch.GetElapsedTime(started) > MakingPerFrame)
+            {
+                yield return null;
+                started = Stopwatch.GetTimestamp();
+            }
+        }
+    }
+
+    private static void MakeAgain(string address, Type type)
+    {
+        try
+        {
+            AssetLibrary.Find(address, type);
+        }
+        catch (ContentException)
+        {
+            // Reported where it is used.
+        }
+    }
+
+    private static IEnumerator WarmStage(int stageUid)
+    {
+        var again = MakeAgainWhatWasAsked();
+        while (again.MoveNext())
+            yield return again.Current;
         var heroes = GameSettings.Instance.HeroDatabase;
         _ = GameSettings.Instance.DialogueCharacterDatabase;
         _ = GameSettings.Instance.AchievementDatabase;

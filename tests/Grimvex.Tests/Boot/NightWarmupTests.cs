@@ -2,6 +2,7 @@ using System.Collections;
 using Grimvex.Battle;
 using Grimvex.Boot;
 using Grimvex.Data;
+using Grimvex.Engine.Assets;
 using Grimvex.Engine.Scenes;
 using Grimvex.Heroes;
 using Grimvex.Playtest.Players;
@@ -32,6 +33,30 @@ public sealed class NightWarmupTests
             CodeWarmup.Run();
             Assert.Equal((0, null), CodeWarmup.Failures);
         });
+
+    [Fact]
+    public void WhatWasAskedForSinceTheLastWarmupIsMadeAgainAfterAnUnloadAndWhatOnlyTheWarmupAskedForIsNot() =>
+        Play.FromBoot(game =>
+        {
+            game.WaitForTitle();
+            var builds = 0;
+            AssetLibrary.Register("test/asked", () =>
+            {
+                builds++;
+                return new Marker();
+            });
+            AssetLibrary.Require<Marker>("test/asked");
+
+            for (var night = 0; night < 3; night++)
+            {
+                AssetLibrary.UnloadUnused();
+                RunToEnd(NightWarmup.Warm(-1));
+            }
+
+            Assert.Equal(2, builds);
+        });
+
+    private sealed class Marker : Engine.Asset;
 
     private static void RunToEnd(IEnumerator routine)
     {
