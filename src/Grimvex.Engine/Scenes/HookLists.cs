@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Grimvex.Engine.Scenes;
 
 /// <summary>The running components of each repeating hook, by update order and then by when they were enabled.</summary>
@@ -16,6 +18,9 @@ internal sealed class HookLists
         [],
     ];
     private readonly Queue<Component> starting = new();
+
+    // The orders and places of the components being sorted, kept for the next sort.
+    private long[] sortKeys = [];
 
     public void Add(Component component)
     {
@@ -61,20 +66,63 @@ internal sealed class HookLists
         components.RemoveRange(kept, components.Count - kept);
     }
 
-    /// <summary>Adds a component behind all others of the same or a lower order.</summary>
-    public static void InsertInOrder(List<Component> components, Component component)
+    /// <summary>
+    /// Puts the components in update order, keeping the order they came in among those of one order: the same as
+    /// adding each in turn behind all others of the same or a lower order.
+    /// </summary>
+    public void SortInOrder(List<Component> components)
     {
-        var place = components.Count;
-        while (place > 0 && components[place - 1].Kind.Order > component.Kind.Order)
-            place--;
-        components.Insert(place, component);
+        if (IsInOrder(components))
+            return;
+        var keys = SortKeys(components.Count);
+        for (var i = 0; i < components.Count; i++)
+            keys[i] = (long)components[i].Kind.Order << 32 | (uint)i;
+        keys.Sort();
+        var sorted = Runtime.Current.World.BorrowList();
+        foreach (var key in keys)
+            sorted.Add(components[(int)(uint)key]);
+        components.Clear();
+        components.AddRange(sorted);
+        Runtime.Current.World.ReturnList(sorted);
     }
 
-    private static void Admit(List<Component> newcomers, List<Component> components)
+    /// <summary>Takes the newcomers in behind all listed components of the same or a lower order, in one pass.</summary>
+    private void Admit(List<Component> newcomers, List<Component> components)
     {
-        foreach (var newcomer in newcomers)
-            InsertInOrder(components, newcomer);
+        if (newcomers.Count == 0)
+            return;
+        SortInOrder(newcomers);
+        var listed = components.Count;
+        CollectionsMarshal.SetCount(components, listed + newcomers.Count);
+        var all = CollectionsMarshal.AsSpan(components);
+
+        // From the back, so that each component moves at most once and those before the first newcomer not at all.
+        for (int i = listed - 1, j = newcomers.Count - 1, to = all.Length - 1; j >= 0; to--)
+        {
+            var newcomer = newcomers[j];
+            if (i >= 0 && all[i].Kind.Order > newcomer.Kind.Order)
+                all[to] = all[i--];
+            else
+                all[to] = newcomers[j--];
+        }
         newcomers.Clear();
+    }
+
+    private static bool IsInOrder(List<Component> components)
+    {
+        for (var i = 1; i < components.Count; i++)
+        {
+            if (components[i - 1].Kind.Order > components[i].Kind.Order)
+                return false;
+        }
+        return true;
+    }
+
+    private Span<long> SortKeys(int count)
+    {
+        if (sortKeys.Length < count)
+            sortKeys = new long[Math.Max(count, sortKeys.Length * 2)];
+        return sortKeys.AsSpan(0, count);
     }
 
     private static int Bit(Hook hook) => 1 << (int)hook;

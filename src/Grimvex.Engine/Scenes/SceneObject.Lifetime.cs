@@ -38,6 +38,7 @@ public sealed partial class SceneObject
         var changed = world.BorrowList();
         foreach (var root in roots)
             root.UpdateActivityFlags(changed);
+        world.Hooks.SortInOrder(changed);
         foreach (var component in changed)
             component.SyncWithObject();
         world.ReturnList(changed);
@@ -95,8 +96,7 @@ public sealed partial class SceneObject
         if (ShouldBeActive == ActiveInHierarchy)
             return;
         ActiveInHierarchy = !ActiveInHierarchy;
-        foreach (var component in components)
-            HookLists.InsertInOrder(changed, component);
+        changed.AddRange(components);
         foreach (var child in Transform.ChildList)
             child.SceneObject.UpdateActivityFlags(changed);
     }

@@ -97,6 +97,32 @@ public sealed class LifetimeTests : IDisposable
     }
 
     [Fact]
+    public void NewcomersOfMixedOrdersJoinBehindTheirOwnOrder()
+    {
+        Spawn("a", 0);
+        Spawn("b", 1);
+        runtime.Frame(0.01);
+        foreach (var (name, order) in (ReadOnlySpan<(string, int)>)[("c", 1), ("d", -1), ("e", 0), ("f", -1)])
+            Spawn(name, order);
+        runtime.Frame(0.01);
+        heard.Clear();
+
+        runtime.Frame(0.01);
+        Assert.Equal("d f a e b c", string.Join(' ', heard.Where(line => line.EndsWith("update")).Select(Who)));
+
+        // Waking a tree wakes its components in update order too.
+        var tree = new SceneObject("tree") { Active = false };
+        foreach (var (name, order) in (ReadOnlySpan<(string, int)>)[("x", 1), ("y", 0), ("z", -1), ("w", 0)])
+            tree.Add(new SceneObject(name) { Ordered(order) });
+        tree.Spawn();
+        heard.Clear();
+        tree.Active = true;
+        Assert.Equal("z y w x", string.Join(' ', heard.Where(line => line.EndsWith("create")).Select(Who)));
+
+        static string Who(string line) => line[..line.IndexOf('.')];
+    }
+
+    [Fact]
     public void ADestroyedObjectEqualsNullFromTheEndOfItsFrameAndKeepsItsFields()
     {
         var recorder = Make("a").Spawn().Require<Recorder>();
@@ -125,6 +151,16 @@ public sealed class LifetimeTests : IDisposable
         Assert.Contains("boom", Assert.Single(faults));
         Assert.Contains("good.update", heard);
     }
+
+    private void Spawn(string name, int order) => new SceneObject(name) { Ordered(order) }.Spawn();
+
+    private Recorder Ordered(int order) =>
+        order switch
+        {
+            < 0 => new EarlyRecorder { Heard = heard, HearsFrames = true },
+            > 0 => new LateRecorder { Heard = heard, HearsFrames = true },
+            _ => new Recorder { Heard = heard, HearsFrames = true },
+        };
 
     private SceneObject Make(string name, bool hearsFrames = false) =>
         new(name)
@@ -172,6 +208,9 @@ public sealed class LifetimeTests : IDisposable
 
     [UpdateOrder(-1)]
     private sealed class EarlyRecorder : Recorder;
+
+    [UpdateOrder(1)]
+    private sealed class LateRecorder : Recorder;
 
     /// <summary>Writes down the first trigger contact and pointer press that reach it.</summary>
     private sealed class Heard : Component, ITriggerEnter, IPointerDown
