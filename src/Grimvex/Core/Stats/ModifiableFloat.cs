@@ -51,9 +51,7 @@ public sealed class ModifiableFloat : ModifiableStat
     public void CopyFrom(ModifiableFloat other)
     {
         BaseValue = other.baseValue.Value;
-        var copies = other.Modifiers.ConvertAll(modifier => modifier.Copy());
-        Modifiers.Clear();
-        Modifiers.AddRange(copies);
+        CopyModifiersFrom(other);
         UpdateModifiers();
     }
 

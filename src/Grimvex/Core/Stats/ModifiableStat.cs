@@ -7,9 +7,12 @@ public abstract class ModifiableStat
 {
     public event Action? ValueChanged;
 
+    // Most stats never get a modifier, and every copy of a hero or shot makes many stats, so the list waits for one.
+    private List<ModifiableModifier>? modifiers;
+
     /// <summary>The callers' own objects, in the order they were added.</summary>
     [NotAuthored]
-    protected List<ModifiableModifier> Modifiers { get; } = [];
+    protected List<ModifiableModifier> Modifiers => modifiers ??= [];
 
     /// <summary>A modifier equal to one that is already there is ignored, or added to that one's value.</summary>
     public void AddModifier(ModifiableModifier modifier, bool increaseExisting = false)
@@ -26,7 +29,7 @@ public abstract class ModifiableStat
 
     public void RemoveModifier(ModifiableModifier modifier)
     {
-        var existing = Modifiers.LastIndexOf(modifier);
+        var existing = modifiers?.LastIndexOf(modifier) ?? -1;
         if (existing < 0)
             return;
         Modifiers.RemoveAt(existing);
@@ -37,16 +40,16 @@ public abstract class ModifiableStat
     {
         if (string.IsNullOrEmpty(id))
             return;
-        var before = Modifiers.Count;
+        var before = modifiers?.Count ?? 0;
         while (IndexOf(id) is >= 0 and var index)
-            Modifiers.RemoveAt(index);
-        AfterRemoval(Modifiers.Count < before);
+            modifiers!.RemoveAt(index);
+        AfterRemoval((modifiers?.Count ?? 0) < before);
     }
 
     public void RemoveAllModifiers()
     {
-        var hadAny = Modifiers.Count > 0;
-        Modifiers.Clear();
+        var hadAny = modifiers is { Count: > 0 };
+        modifiers?.Clear();
         AfterRemoval(hadAny);
     }
 
@@ -70,24 +73,33 @@ public abstract class ModifiableStat
     protected T CopyModifiersTo<T>(T copy)
         where T : ModifiableStat
     {
-        foreach (var modifier in Modifiers)
-            copy.AddModifier(modifier.Copy());
+        for (var i = 0; i < (modifiers?.Count ?? 0); i++)
+            copy.AddModifier(modifiers![i].Copy());
         return copy;
+    }
+
+    /// <summary>Takes copies of the other's modifiers in place of its own.</summary>
+    protected void CopyModifiersFrom(ModifiableStat other)
+    {
+        var copies = other.modifiers?.ConvertAll(modifier => modifier.Copy());
+        modifiers?.Clear();
+        if (copies is not null)
+            Modifiers.AddRange(copies);
     }
 
     private float Sum(ModifiableModifier.Types type)
     {
         var sum = 0f;
-        foreach (var modifier in Modifiers)
-            sum += modifier.Type == type ? modifier.Value : 0;
+        for (var i = 0; i < (modifiers?.Count ?? 0); i++)
+            sum += modifiers![i].Type == type ? modifiers[i].Value : 0;
         return sum;
     }
 
     private int IndexOf(string? id)
     {
-        for (var i = 0; !string.IsNullOrEmpty(id) && i < Modifiers.Count; i++)
+        for (var i = 0; !string.IsNullOrEmpty(id) && i < (modifiers?.Count ?? 0); i++)
         {
-            if (Modifiers[i].ID == id)
+            if (modifiers![i].ID == id)
                 return i;
         }
         return -1;

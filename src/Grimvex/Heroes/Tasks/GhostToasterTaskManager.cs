@@ -12,13 +12,28 @@ public sealed class GhostToasterTaskManager(GhostToaster hero) : RangedTaskManag
 {
     private readonly float joinChance = hero.JoinOtherGhostToasterChance;
 
-    private bool HasStatueOnFloor =>
-        HauntedStageManager.GhostStatues.Any(statue => statue.Origin.Y == Hero.CurCoords.Y);
+    private bool HasStatueOnFloor
+    {
+        get
+        {
+            foreach (var statue in HauntedStageManager.GhostStatues)
+            {
+                if (statue.Origin.Y == Hero.CurCoords.Y)
+                    return true;
+            }
+            return false;
+        }
+    }
 
-    protected override IDamageable? FindPreferredTarget() =>
-        HauntedStageManager.GhostStatues.FirstOrDefault(statue =>
-            CanDrain(statue) && (!IsTakenByAnother(statue) || Odds.Roll(joinChance))
-        );
+    protected override IDamageable? FindPreferredTarget()
+    {
+        foreach (var statue in HauntedStageManager.GhostStatues)
+        {
+            if (CanDrain(statue) && (!IsTakenByAnother(statue) || Odds.Roll(joinChance)))
+                return statue;
+        }
+        return null;
+    }
 
     protected override void HandleNewDirective()
     {
