@@ -1,3 +1,4 @@
+using Grimvex.Combat.Shields;
 using Quorvane;
 
 namespace Grimvex.Combat;
@@ -12,10 +13,22 @@ public sealed record IncomingDamageEvent(DamageResult DamageResult) : GameEvent;
 public sealed record DamageDealtEvent(DamageResult Result) : GameEvent;
 
 /// <summary>A hit is over, whether it landed or missed.</summary>
-public sealed record DamageResultEvent(DamageResult Result) : GameEvent;
+public sealed record DamageResultEvent(DamageResult Result) : GameEvent, IAddressedEvent
+{
+    (object? First, object? Second) IAddressedEvent.Addressees => Concerned.With(Result.Target);
+}
 
 /// <summary>A heal is over, and changed the target's hit points by <paramref name="Delta"/>.</summary>
-public sealed record HealResultEvent(HealResult HealResult, float Delta) : GameEvent
+public sealed record HealResultEvent(HealResult HealResult, float Delta) : GameEvent, IAddressedEvent
 {
     public float Delta { get; internal set; } = Delta;
+
+    (object? First, object? Second) IAddressedEvent.Addressees => Concerned.With(HealResult.Target);
+}
+
+/// <summary>Whom news of a damageable is for: itself and, for a shield, the one who holds it.</summary>
+internal static class Concerned
+{
+    public static (object? First, object? Second) With(IDamageable? damageable) =>
+        (damageable, (damageable as ShieldNew)?.Holder);
 }

@@ -38,7 +38,7 @@ public sealed class LootDropper : Component
 
     protected override void OnCreate() => damageable = Get<IDamageable>();
 
-    protected override void OnEnable() => subscriptions.Add<DamageResultEvent>(OnDamageResult);
+    protected override void OnEnable() => subscriptions.Add<DamageResultEvent>(OnDamageResult, damageable);
 
     protected override void OnDisable() => subscriptions.Clear();
 

@@ -74,6 +74,40 @@ public class HitTests
         });
 
     [Fact]
+    public void ABarThatHasHiddenGoesToTheNextOneHitWhileItsHeroLives() =>
+        Arena.Run(arena =>
+        {
+            var game = arena.Driver;
+            var (first, second) = (arena.Stand(arena.Tile(3)), arena.Stand(arena.Tile(5)));
+            DamageManager.Deal(null, first, DamageInfo.Flat(10));
+            var bar = Assert.Single(SceneObject.FindAll<SimpleHealthBar>());
+            game.Seconds(2.2f);
+            Assert.False(first.Require<HealthBarDisplayer>().IsShowing);
+
+            DamageManager.Deal(null, second, DamageInfo.Flat(50));
+            Assert.Same(bar, Assert.Single(SceneObject.FindAll<SimpleHealthBar>()));
+            Assert.Equal(0.5f, bar.FillImage.Fill, 3);
+
+            DamageManager.Deal(null, first, DamageInfo.Flat(10));
+            Assert.Equal(2, SceneObject.FindAll<SimpleHealthBar>().Count);
+            Assert.True(first.Require<HealthBarDisplayer>().IsShowing);
+        });
+
+    [Fact]
+    public void NewsOfAKnightsShieldShowsOnHisOwnBar() =>
+        Arena.Run(arena =>
+        {
+            var knight = arena.Stand(arena.Tile(3), Character.Type.LittleKnightShieldWood);
+            var shield = ((IShieldHolder)knight).Shield!;
+            arena.Stand(arena.Tile(6));
+            DamageManager.Deal(null, shield, DamageInfo.Flat(1));
+            Assert.True(knight.Require<HealthBarDisplayer>().IsShowing);
+            var bar = Assert.Single(SceneObject.FindAll<SimpleHealthBar>());
+            Assert.Equal(shield.HitPoints / shield.MaxHitPoints.Value, bar.ShieldImage.Fill, 3);
+            Assert.Equal(1, bar.FillImage.Fill, 3);
+        });
+
+    [Fact]
     public void AFlashCoversOnlyTheRenderersThatShowAndClearsWhatItCovered() =>
         Play.WithContent(_ =>
         {

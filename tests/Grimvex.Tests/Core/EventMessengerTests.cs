@@ -8,6 +8,11 @@ public sealed class EventMessengerTests
 
     private sealed record Knocked : GameEvent;
 
+    private sealed record Hit(object? Target, object? Holder = null) : GameEvent, IAddressedEvent
+    {
+        public (object? First, object? Second) Addressees => (Target, Holder);
+    }
+
     [Fact]
     public void ListenersHearTheirOwnTypeInOrderAndTheLastEqualOneGoesFirst()
     {
@@ -77,6 +82,64 @@ public sealed class EventMessengerTests
         both.Dispose();
         bus.Raise(new Rang(1));
         Assert.Equal("one two", string.Join(' ', heard));
+    }
+
+    [Fact]
+    public void AKeyedListenerHearsOnlyWhatIsAddressedToItsKeyInTheOrderOfListening()
+    {
+        var bus = new EventMessenger();
+        var heard = new List<string>();
+        var (knight, shield, other) = (new object(), new object(), new object());
+        bus.AddListener<Hit>(_ => heard.Add("all"));
+        var knightsOwn = bus.AddListener<Hit>(_ => heard.Add("knight"), knight);
+        bus.AddListener<Hit>(_ => heard.Add("other"), other);
+        bus.AddListener<Hit>(_ => heard.Add("all2"));
+        bus.AddListener<Hit>(_ => heard.Add("shield"), shield);
+        bus.AddListener<Hit>(_ => heard.Add("knight2"), knight);
+        Assert.Equal(6, bus.ListenerCount);
+
+        foreach (var hit in (ReadOnlySpan<Hit>)[new(knight), new(shield, knight), new(null), new(new object())])
+        {
+            bus.Raise(hit);
+            heard.Add("|");
+        }
+        Assert.Equal(
+            "all knight all2 knight2 | all knight all2 shield knight2 | all all2 | all all2 |",
+            string.Join(' ', heard)
+        );
+
+        heard.Clear();
+        knightsOwn.Dispose();
+        bus.RemoveListener<Hit>(_ => heard.Add("not there"));
+        bus.Raise(new Hit(knight));
+        Assert.Equal("all all2 knight2", string.Join(' ', heard));
+        Assert.Equal(5, bus.ListenerCount);
+    }
+
+    [Fact]
+    public void AKeyedListenerThatJoinsOrLeavesDuringARaiseWaitsForTheNext()
+    {
+        var bus = new EventMessenger();
+        var heard = new List<string>();
+        var key = new object();
+        IDisposable? later = null;
+        bus.AddListener<Hit>(
+            hit =>
+            {
+                heard.Add("first");
+                later?.Dispose();
+                later = null;
+                bus.AddListener<Hit>(_ => heard.Add("joined"), key);
+            },
+            key
+        );
+        later = bus.AddListener<Hit>(_ => heard.Add("later"), key);
+
+        bus.Raise(new Hit(key));
+        Assert.Equal("first later", string.Join(' ', heard));
+        heard.Clear();
+        bus.Raise(new Hit(key));
+        Assert.Equal("first joined", string.Join(' ', heard));
     }
 
     [Fact]

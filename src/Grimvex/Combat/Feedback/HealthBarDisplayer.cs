@@ -39,9 +39,11 @@ public class HealthBarDisplayer : Component
 
     protected override void OnEnable()
     {
-        subscriptions.Add<DamageResultEvent>(OnDamageResult);
-        subscriptions.Add<HealResultEvent>(OnHealResult);
-        subscriptions.Add<DamageableWillDieEvent>(OnWillDie);
+        // News of its shield is addressed to the holder too, so a holder that is the damageable itself needs no more.
+        var key = shieldHolder is null || ReferenceEquals(shieldHolder, damageable) ? damageable : null;
+        subscriptions.Add<DamageResultEvent>(OnDamageResult, key);
+        subscriptions.Add<HealResultEvent>(OnHealResult, key);
+        subscriptions.Add<DamageableWillDieEvent>(OnWillDie, key);
         subscriptions.Add<GamePrefsChangedEvent>(OnPrefsChanged);
         if (ShowAlways)
             Show();
@@ -54,7 +56,7 @@ public class HealthBarDisplayer : Component
     }
 
     /// <summary>The bar goes back to the pool, for the next one that is hit, rather than being made anew for each.</summary>
-    protected override void OnDestroy() => Quorvane.ObjectPool.PoolObject(bar.OrNull());
+    protected override void OnDestroy() => GiveBack();
 
     protected override void OnAfterFrame()
     {
@@ -112,7 +114,22 @@ public class HealthBarDisplayer : Component
         UpdateHealthBar();
     }
 
-    private void Hide() => bar.OrNull()?.Hide();
+    /// <summary>
+    /// A bar that only shows for a moment after a hit goes back to the pool when it hides, so that only the bars on
+    /// show are out at once, however many heroes have ever been hit.
+    /// </summary>
+    private void Hide()
+    {
+        bar.OrNull()?.Hide();
+        if (!ShowAlways)
+            GiveBack();
+    }
+
+    private void GiveBack()
+    {
+        Quorvane.ObjectPool.PoolObject(bar.OrNull());
+        bar = null;
+    }
 
     private void UpdateHealthBar() =>
         bar.OrNull()?.UpdateBar(FillOf(damageable), Shield is { } shield ? FillOf(shield) : 0);

@@ -46,7 +46,7 @@ public sealed class HitFlashEffect : Component
 
     protected override void OnCreate() => damageable = Get<IDamageable>();
 
-    protected override void OnEnable() => subscriptions.Add<DamageResultEvent>(OnDamageResult);
+    protected override void OnEnable() => subscriptions.Add<DamageResultEvent>(OnDamageResult, damageable);
 
     protected override void OnDisable()
     {

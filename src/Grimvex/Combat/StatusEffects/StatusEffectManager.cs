@@ -58,7 +58,7 @@ public sealed class StatusEffectManager : Component
     protected override void OnCreate()
     {
         Owner = Get<IDamageable>();
-        subscriptions.Add<DamageableDiedEvent>(OnDied);
+        subscriptions.Add<DamageableDiedEvent>(OnDied, Owner);
     }
 
     protected override void OnUpdate()

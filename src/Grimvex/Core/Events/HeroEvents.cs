@@ -30,10 +30,16 @@ public sealed record HeroFloorChangedEvent(Hero Hero, Coords Coords) : GameEvent
 public sealed record HeroRevivedEvent(Hero Hero) : GameEvent;
 
 /// <summary>Something is about to hear of its death.</summary>
-public sealed record DamageableWillDieEvent(IDamageable Damageable, IAttacker? Source) : GameEvent;
+public sealed record DamageableWillDieEvent(IDamageable Damageable, IAttacker? Source) : GameEvent, IAddressedEvent
+{
+    (object? First, object? Second) IAddressedEvent.Addressees => Concerned.With(Damageable);
+}
 
 /// <summary>Something has just heard of its death.</summary>
-public sealed record DamageableDiedEvent(IDamageable Damageable, IAttacker? Source) : GameEvent;
+public sealed record DamageableDiedEvent(IDamageable Damageable, IAttacker? Source) : GameEvent, IAddressedEvent
+{
+    (object? First, object? Second) IAddressedEvent.Addressees => Concerned.With(Damageable);
+}
 
 /// <summary>A hero fell through a trap door.</summary>
 public sealed record TrapDoorFallEvent(Hero Hero) : GameEvent;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Grimvex.Engine.Scenes;
 
 namespace Quorvane;
@@ -36,35 +37,35 @@ public sealed class EventMessenger
     }
 
     public IDisposable AddListener<T>(EventDelegate<T> listener)
+        where T : GameEvent => AddListener(listener, key: null);
+
+    /// <summary>
+    /// With a key, the listener hears only the events of its type that are addressed to that object (see
+    /// <see cref="IAddressedEvent"/>), still in the order of listening among all that hear one, and costs the others
+    /// nothing. It is taken out through the subscription alone.
+    /// </summary>
+    public IDisposable AddListener<T>(EventDelegate<T> listener, object? key)
         where T : GameEvent
     {
         ArgumentNullException.ThrowIfNull(listener);
         var listeners = ListenersOf<T>(create: true)!;
         if (listener.HasSingleTarget)
-            listeners.Add(listener);
+            listeners.Add(listener, key);
         else
             foreach (var part in listener.GetInvocationList())
-                listeners.Add(part);
-        return new Subscription<T>(this, listener);
+                listeners.Add(part, key);
+        return new Subscription<T>(this, listener, key);
     }
 
     public void RemoveListener<T>(EventDelegate<T>? listener)
-        where T : GameEvent
-    {
-        if (listener is null || ListenersOf<T>(create: false) is not { } listeners)
-            return;
-        if (listener.HasSingleTarget)
-            listeners.RemoveLast(listener);
-        else
-            listeners.RemoveLastRun(listener.GetInvocationList());
-    }
+        where T : GameEvent => RemoveListener(listener, key: null);
 
     /// <summary>Removes the first listener whose method's name contains the text.</summary>
     public void RemoveListener<T>(string listenerName)
         where T : GameEvent
     {
-        if (ListenersOf<T>(create: false)?.FirstNamed(listenerName) is { } named)
-            RemoveListener((EventDelegate<T>)named);
+        if (ListenersOf<T>(create: false)?.FirstNamed(listenerName) is ({ } named, var key))
+            RemoveListener((EventDelegate<T>)named, key);
     }
 
     /// <summary>Calls the listeners that were registered when the raise began, in the order they were added.</summary>
@@ -75,6 +76,17 @@ public sealed class EventMessenger
         if (ListenersOf<T>(create: false) is { Count: > 0 } listeners)
             listeners.Raise(e);
         EventRaised?.Invoke();
+    }
+
+    private void RemoveListener<T>(EventDelegate<T>? listener, object? key)
+        where T : GameEvent
+    {
+        if (listener is null || ListenersOf<T>(create: false) is not { } listeners)
+            return;
+        if (listener.HasSingleTarget)
+            listeners.RemoveLastRun([listener], key);
+        else
+            listeners.RemoveLastRun(listener.GetInvocationList(), key);
     }
 
     private Listeners? ListenersOf<T>(bool create)
@@ -95,77 +107,177 @@ public sealed class EventMessenger
         public static readonly int Index = Interlocked.Increment(ref typesSeen) - 1;
     }
 
-    /// <summary>One event type's listeners, each a single-target delegate, in the order they were added.</summary>
+    /// <summary>
+    /// One event type's listeners: those that hear every event, and those keyed to an object, each in the order they
+    /// were added. Every listener is a single-target delegate and carries a number that gives its place among all.
+    /// </summary>
     private sealed class Listeners
     {
-        private Delegate?[] items = new Delegate?[4];
+        private readonly Run unkeyed = new();
+        private readonly Dictionary<object, Run> byKey = new(ReferenceEqualityComparer.Instance);
+        private long added;
+        private int keyed;
+
+        public int Count => unkeyed.Count + keyed;
+
+        public void Add(Delegate listener, object? key)
+        {
+            var entry = new Entry(listener, ++added);
+            if (key is null)
+            {
+                unkeyed.Add(entry);
+                return;
+            }
+            if (!byKey.TryGetValue(key, out var run))
+                byKey[key] = run = new Run();
+            run.Add(entry);
+            keyed++;
+        }
+
+        /// <summary>Takes out the last run of listeners equal to these, in order, as subtracting them would.</summary>
+        public void RemoveLastRun(ReadOnlySpan<Delegate> parts, object? key)
+        {
+            if (key is null)
+            {
+                unkeyed.RemoveLastRun(parts);
+                return;
+            }
+            if (!byKey.TryGetValue(key, out var run) || !run.RemoveLastRun(parts))
+                return;
+            keyed -= parts.Length;
+            if (run.Count == 0)
+                byKey.Remove(key);
+        }
+
+        public (Delegate? Listener, object? Key) FirstNamed(string text)
+        {
+            var first = (Entry: unkeyed.FirstNamed(text), Key: (object?)null);
+            foreach (var (key, run) in byKey)
+            {
+                if (
+                    run.FirstNamed(text) is { Listener: not null } found
+                    && (first.Entry.Listener is null || found.Order < first.Entry.Order)
+                )
+                    first = (found, key);
+            }
+            return (first.Entry.Listener, first.Key);
+        }
+
+        public void Raise<T>(T e)
+            where T : GameEvent
+        {
+            if (byKey.Count == 0 || e is not IAddressedEvent addressed)
+            {
+                RaiseMerged(e, unkeyed, null, null);
+                return;
+            }
+            var (first, second) = addressed.Addressees;
+            var toFirst = first is null ? null : byKey.GetValueOrDefault(first);
+            var toSecond = second is null || ReferenceEquals(second, first) ? null : byKey.GetValueOrDefault(second);
+            RaiseMerged(e, unkeyed, toFirst, toSecond);
+        }
+
+        /// <summary>Walks up to three runs at once, calling their listeners in the order they were added.</summary>
+        private static void RaiseMerged<T>(T e, Run a, Run? b, Run? c)
+            where T : GameEvent
+        {
+            var (aItems, aCount) = a.BeginWalk();
+            var (bItems, bCount) = b?.BeginWalk() ?? ([], 0);
+            var (cItems, cCount) = c?.BeginWalk() ?? ([], 0);
+            try
+            {
+                // Only listeners of this type are ever stored here, so the casts need no check.
+                if (bCount == 0 && cCount == 0)
+                {
+                    for (var i = 0; i < aCount; i++)
+                        Unsafe.As<EventDelegate<T>>(aItems[i].Listener!)(e);
+                    return;
+                }
+                for (int i = 0, j = 0, k = 0; ; )
+                {
+                    var (ai, bj, ck) = (Next(aItems, i, aCount), Next(bItems, j, bCount), Next(cItems, k, cCount));
+                    Delegate next;
+                    if (ai < bj && ai < ck)
+                        next = aItems[i++].Listener!;
+                    else if (bj < ck)
+                        next = bItems[j++].Listener!;
+                    else if (ck != long.MaxValue)
+                        next = cItems[k++].Listener!;
+                    else
+                        break;
+                    Unsafe.As<EventDelegate<T>>(next)(e);
+                }
+            }
+            finally
+            {
+                a.EndWalk(aItems);
+                b?.EndWalk(bItems);
+                c?.EndWalk(cItems);
+            }
+        }
+
+        private static long Next(Entry[] items, int index, int count) =>
+            index < count ? items[index].Order : long.MaxValue;
+    }
+
+    private readonly record struct Entry(Delegate? Listener, long Order);
+
+    /// <summary>
+    /// Listeners in the order they were added, in an array that changes in place; a change made while a raise walks
+    /// it copies the array first, so that the raise goes on with the listeners it began with.
+    /// </summary>
+    private sealed class Run
+    {
+        private Entry[] items = new Entry[4];
 
         // How many raises under way walk the present array, which must then not change under them.
         private int raisesWalking;
 
         public int Count { get; private set; }
 
-        public void Add(Delegate listener)
+        public void Add(Entry entry)
         {
             if (raisesWalking > 0 || Count == items.Length)
                 Replace(Math.Max(4, Count == items.Length ? Count * 2 : items.Length));
-            items[Count++] = listener;
+            items[Count++] = entry;
         }
 
-        /// <summary>Takes out the last listener equal to this one, as subtracting it from a delegate would.</summary>
-        public void RemoveLast(Delegate listener)
-        {
-            for (var i = Count - 1; i >= 0; i--)
-            {
-                if (!listener.Equals(items[i]))
-                    continue;
-                RemoveRange(i, 1);
-                return;
-            }
-        }
-
-        /// <summary>Takes out the last run of listeners equal to these, in order.</summary>
-        public void RemoveLastRun(Delegate[] run)
+        public bool RemoveLastRun(ReadOnlySpan<Delegate> run)
         {
             for (var start = Count - run.Length; start >= 0; start--)
             {
                 var matches = true;
                 for (var j = 0; j < run.Length && matches; j++)
-                    matches = run[j].Equals(items[start + j]);
+                    matches = run[j].Equals(items[start + j].Listener);
                 if (!matches)
                     continue;
                 RemoveRange(start, run.Length);
-                return;
+                return true;
             }
+            return false;
         }
 
-        public Delegate? FirstNamed(string text)
+        public Entry FirstNamed(string text)
         {
             for (var i = 0; i < Count; i++)
             {
-                if (items[i]!.Method.Name.Contains(text))
+                if (items[i].Listener!.Method.Name.Contains(text))
                     return items[i];
             }
-            return null;
+            return default;
         }
 
-        public void Raise<T>(T e)
-            where T : GameEvent
+        public (Entry[] Items, int Count) BeginWalk()
         {
-            var walked = items;
-            var count = Count;
             raisesWalking++;
-            try
-            {
-                for (var i = 0; i < count; i++)
-                    ((EventDelegate<T>)walked[i]!)(e);
-            }
-            finally
-            {
-                // A listener that changed the list gave it a new array, which no raise of this one walks.
-                if (ReferenceEquals(items, walked))
-                    raisesWalking--;
-            }
+            return (items, Count);
+        }
+
+        public void EndWalk(Entry[] walked)
+        {
+            // A listener that changed the run gave it a new array, which no raise of this one walks.
+            if (ReferenceEquals(items, walked))
+                raisesWalking--;
         }
 
         private void RemoveRange(int start, int length)
@@ -179,16 +291,16 @@ public sealed class EventMessenger
 
         private void Replace(int capacity)
         {
-            var copy = new Delegate?[capacity];
+            var copy = new Entry[capacity];
             Array.Copy(items, copy, Count);
             items = copy;
             raisesWalking = 0;
         }
     }
 
-    private sealed class Subscription<T>(EventMessenger messenger, EventDelegate<T> listener) : IDisposable
+    private sealed class Subscription<T>(EventMessenger messenger, EventDelegate<T> listener, object? key) : IDisposable
         where T : GameEvent
     {
-        public void Dispose() => messenger.RemoveListener(listener);
+        public void Dispose() => messenger.RemoveListener(listener, key);
     }
 }

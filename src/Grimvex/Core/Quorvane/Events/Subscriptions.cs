@@ -8,8 +8,9 @@ public sealed class Subscriptions
 {
     private readonly List<IDisposable> held = [];
 
-    public void Add<T>(EventMessenger.EventDelegate<T> listener)
-        where T : GameEvent => held.Add(EventMessenger.Instance.AddListener(listener));
+    /// <summary>With a key, the listener hears only the events addressed to that object.</summary>
+    public void Add<T>(EventMessenger.EventDelegate<T> listener, object? key = null)
+        where T : GameEvent => held.Add(EventMessenger.Instance.AddListener(listener, key));
 
     public void Clear()
     {
