@@ -13,6 +13,7 @@ public sealed class AnimationWorld : EngineSystem
 {
     // Below this many players a part costs more to hand out than it saves.
     private const int PlayersAPart = 16;
+    private const int SharesAWorker = 4;
 
     private readonly List<Animated?> players = [];
     private readonly Preparing preparing;
@@ -51,7 +52,8 @@ public sealed class AnimationWorld : EngineSystem
     protected internal override void OnAnimate()
     {
         preparing.Count = players.Count;
-        preparing.Parts = Pool.PartsFor(preparing.Count, PlayersAPart);
+        // Parts smaller than a share each leave less to wait for when a worker is late to come.
+        preparing.Parts = Math.Clamp(preparing.Count / PlayersAPart, 1, (Pool.Workers + 1) * SharesAWorker);
         Pool.Run(preparing, preparing.Parts);
         for (int i = 0; i < players.Count; i++)
         {
