@@ -2,6 +2,7 @@ using System.Collections;
 using System.Diagnostics;
 using System.Runtime.CompilerServices;
 using Grimvex.Battle.Waves;
+using Grimvex.Boot;
 using Grimvex.Data;
 using Grimvex.Data.Campaign;
 using Grimvex.Engine;
@@ -42,6 +43,8 @@ public static class NightWarmup
 
     // A frame of the loading screen may take this long making again what the last night asked for.
     private static readonly TimeSpan MakingPerFrame = TimeSpan.FromMilliseconds(8);
+    private static readonly TimeSpan LongestCodeWait = TimeSpan.FromSeconds(10);
+    private static readonly TimeSpan CodeWaitEachFrame = TimeSpan.FromMilliseconds(30);
 
     /// <summary>A routine that warms one thing a frame, so that the loading screen keeps moving; -1 warms no stage.</summary>
     public static IEnumerator Warm(int stageUid)
@@ -99,6 +102,14 @@ public static class NightWarmup
         _ = GameSettings.Instance.AchievementDatabase;
         Runtime.Current.Get<GlyphAtlas>().PrepareForNight();
         yield return null;
+        // The first night of a run also waits for the code that the title began compiling, up to a point.
+        var waitUntil = DateTime.UtcNow + LongestCodeWait;
+        while (CodeWarmup.IsWarming && DateTime.UtcNow < waitUntil)
+        {
+            // Only a part of each frame, so that the loading screen keeps moving.
+            CodeWarmup.Wait(CodeWaitEachFrame);
+            yield return null;
+        }
         foreach (var address in Shared)
         {
             if (AssetLibrary.TryLoad<SceneObject>(address, out var template) && CopyOnce(template))

@@ -8,13 +8,17 @@ namespace Grimvex.Boot;
 
 /// <summary>
 /// Compiles, on a thread of its own while the title shows, what the first hero, trap, minion or screen of a kind would
-/// otherwise compile in the middle of a frame: how each component and the data below it are copied, and the methods
-/// of the library's collections that the game's fields hold, which the ahead-of-time image cannot carry. Nothing here
+/// otherwise compile in the middle of a frame: how each component and the data below it are copied, the generic
+/// methods that the game's code calls over its own types, and the methods of the library's collections that the game's
+/// fields hold, which the ahead-of-time images cannot carry. Nothing here
 /// touches the game's state, so the main thread goes on as if it were not there, only sooner done.
 /// </summary>
 public static class CodeWarmup
 {
-    private const BindingFlags Everything =
+    /// <summary>The threads besides its own that compile the generic code the game calls.</summary>
+    private const int CalledHelpers = 2;
+
+    internal const BindingFlags Everything =
         BindingFlags.Instance
         | BindingFlags.Static
         | BindingFlags.Public
@@ -22,43 +26,103 @@ public static class CodeWarmup
         | BindingFlags.DeclaredOnly;
 
     private static int started;
+    private static readonly ManualResetEventSlim Finished = new();
     private static int failures;
     private static Exception? lastFailure;
 
     /// <summary>How many types or methods could not be warmed, and the last reason.</summary>
     public static (int Count, Exception? Last) Failures => (failures, lastFailure);
 
+    /// <summary>Whether the warm-up has been started and is not done yet; the first loading screen waits for it.</summary>
+    public static bool IsWarming => Volatile.Read(ref started) == 1 && !Finished.IsSet;
+
+    /// <summary>Waits at most <paramref name="most"/> for the warm-up to be done, if it has been started.</summary>
+    public static void Wait(TimeSpan most)
+    {
+        if (IsWarming)
+            Finished.Wait(most);
+    }
+
     /// <summary>Starts the warm-up once a process; later calls do nothing.</summary>
     public static void Start()
     {
         if (Interlocked.Exchange(ref started, 1) == 1)
             return;
-        new Thread(Run)
-        {
-            IsBackground = true,
-            Priority = ThreadPriority.BelowNormal,
-            Name = "Code warm-up",
-        }.Start();
+        Begin(
+            () =>
+            {
+                try
+                {
+                    Run();
+                }
+                finally
+                {
+                    Finished.Set();
+                }
+            },
+            "Code warm-up"
+        );
     }
 
-    /// <summary>Does the whole warm-up on the calling thread.</summary>
+    /// <summary>Does the whole warm-up from the calling thread, with a few threads of its own to help.</summary>
     public static void Run()
     {
         var types = OwnAssemblies().SelectMany(LoadableTypes).ToList();
-        foreach (var type in types.Where(IsComponent))
-            Attempt(() => Copier.Prepare(type));
+        var copying = Begin(
+            () =>
+            {
+                foreach (var type in types.Where(IsComponent))
+                    Attempt(() => Copier.Prepare(type));
 
-        // The library's vector maths have code for the machine's own instructions, compiled on first use.
-        _ = MathF.SinCos(Environment.ProcessorCount);
+                // The library's vector maths have code for the machine's own instructions, compiled on first use.
+                _ = MathF.SinCos(Environment.ProcessorCount);
 
-        var collections = new HashSet<Type>();
-        foreach (var type in types)
+                var collections = new HashSet<Type>();
+                foreach (var type in types)
+                {
+                    foreach (var field in FieldsOf(type))
+                        AddLibraryGenerics(field.FieldType, collections);
+                }
+                foreach (var collection in collections)
+                    PrepareMethods(collection);
+            },
+            "Code warm-up: copying"
+        );
+
+        // The generic code that the game's methods call, first what they call themselves, then what that calls.
+        var called = CalledGenerics.ReachedFrom(types, Failed);
+        var helpers = new Thread[CalledHelpers];
+        for (var helper = 0; helper < helpers.Length; helper++)
         {
-            foreach (var field in FieldsOf(type))
-                AddLibraryGenerics(field.FieldType, collections);
+            var first = helper + 1;
+            helpers[helper] = Begin(() => PrepareCalled(called, first), "Code warm-up: calls");
         }
-        foreach (var collection in collections)
-            PrepareMethods(collection);
+        PrepareCalled(called, 0);
+        foreach (var helper in helpers)
+            helper.Join();
+        copying.Join();
+    }
+
+    /// <summary>Compiles every one of the methods in turn from <paramref name="first"/>, leaving the others to the helpers.</summary>
+    private static void PrepareCalled(List<MethodBase> called, int first)
+    {
+        for (var i = first; i < called.Count; i += CalledHelpers + 1)
+        {
+            var method = called[i];
+            Attempt(() => RuntimeHelpers.PrepareMethod(method.MethodHandle, CalledGenerics.InstantiationOf(method)));
+        }
+    }
+
+    private static Thread Begin(ThreadStart work, string name)
+    {
+        var thread = new Thread(work)
+        {
+            IsBackground = true,
+            Priority = ThreadPriority.BelowNormal,
+            Name = name,
+        };
+        thread.Start();
+        return thread;
     }
 
     private static IEnumerable<Assembly> OwnAssemblies() =>
@@ -141,10 +205,15 @@ public static class CodeWarmup
         }
         catch (Exception error)
         {
-            // What cannot be warmed is compiled when it is first used, as it would have been anyway; this thread must
-            // not end the game for it, nor speak through the log, whose listeners belong to the main thread.
-            lastFailure = error;
-            Interlocked.Increment(ref failures);
+            Failed(error);
         }
+    }
+
+    private static void Failed(Exception error)
+    {
+        // What cannot be warmed is compiled when it is first used, as it would have been anyway; this thread must not
+        // end the game for it, nor speak through the log, whose listeners belong to the main thread.
+        lastFailure = error;
+        Interlocked.Increment(ref failures);
     }
 }

@@ -11,6 +11,8 @@ public sealed class SkullWipeTests
     public void StartClosesTheSkullAndHoldsTheLoadingSceneBeforeTheNight() =>
         Play.FromBoot(game =>
         {
+            // The first night of a run also waits for the code that the title compiles, which this is not about.
+            CodeWarmup.Wait(TimeSpan.FromSeconds(60));
             game.Click("START");
             game.Until(() => SkullWipe.Wipe.SkullAnimation.IsPlaying(SkullWipe.CoverClip));
             game.WaitForScene(LoadingScreen.SceneName);
