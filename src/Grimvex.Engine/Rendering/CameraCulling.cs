@@ -38,7 +38,7 @@ internal sealed class CameraCulling : IParts
                 Settle(ref slot, camera);
         }
 
-        partCount = pool.PartsFor(all.Length, SmallestPart);
+        partCount = QueuedDrawing.PartsFor(pool, all.Length, SmallestPart);
         while (seen.Count < partCount)
             seen.Add([]);
         pool.Run(this, partCount);

@@ -34,7 +34,7 @@ internal sealed class QueuedDrawing : IParts
         (list, world) = (into, from);
         try
         {
-            runCount = pool.PartsFor(steps.Count, SmallestRun);
+            runCount = PartsFor(pool, steps.Count, SmallestRun);
             if (runCount <= 1 || !DrawnInRuns(pool))
                 DrawHere(0, steps.Count, into);
         }
@@ -64,6 +64,16 @@ internal sealed class QueuedDrawing : IParts
             }
         }
         exact[part] = true;
+    }
+
+    /// <summary>
+    /// A few parts a thread, so that a worker late to come leaves little for the others to wait on; none while the pool
+    /// has no workers.
+    /// </summary>
+    internal static int PartsFor(WorkerPool pool, int items, int smallest)
+    {
+        const int PartsPerThread = 3;
+        return pool.Workers == 0 ? 1 : Math.Clamp(items / smallest, 1, (pool.Workers + 1) * PartsPerThread);
     }
 
     /// <summary>Draws a renderer that culling found on the screen.</summary>
