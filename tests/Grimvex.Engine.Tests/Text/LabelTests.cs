@@ -209,14 +209,22 @@ public sealed class LabelTests : TextFixture
             DrawFrame();
         Assert.Equal(2 * Text.Length, atlas.GlyphCount);
 
-        // Glyphs that no size pictures yet wait for later frames, and the text is painted again as they come.
+        // Glyphs that no size pictures yet come past the frame's share of work while it has time for them...
+        atlas.NewGlyphTime = TimeSpan.FromHours(1);
         label.Text = Text.ToLowerInvariant();
         DrawFrame();
-        Assert.InRange(atlas.GlyphCount, 2 * Text.Length + 1, 3 * Text.Length - 1);
+        Assert.Equal(3 * Text.Length, atlas.GlyphCount);
+
+        // ...and once it has none, wait for later frames, the text being painted again as they come.
+        const string Other = "0123456789!?#%&@$*+=";
+        atlas.NewGlyphTime = TimeSpan.Zero;
+        label.Text = Other;
+        DrawFrame();
+        Assert.InRange(atlas.GlyphCount, 3 * Text.Length + 1, 4 * Text.Length - 1);
         var partly = Ink(Screenshot.Take());
         for (var frame = 0; frame < 10; frame++)
             DrawFrame();
-        Assert.Equal(3 * Text.Length, atlas.GlyphCount);
+        Assert.Equal(4 * Text.Length, atlas.GlyphCount);
         Assert.True(Ink(Screenshot.Take()) > partly);
     }
 

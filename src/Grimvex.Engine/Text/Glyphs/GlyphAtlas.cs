@@ -12,8 +12,9 @@ namespace Grimvex.Engine.Text.Glyphs;
 /// <summary>
 /// White glyph pictures, rasterised on first use at a few sizes and packed into shared pages. A frame rasterises only
 /// so much: past that, a glyph already pictured at another size is drawn from that picture until a later frame has
-/// room, and one pictured at no size yet waits for a later frame, so that text that grows or shrinks through many sizes
-/// at once, or a screen full of new text, does not stall the frame. Full pages are let go of behind a loading screen.
+/// room, and one pictured at no size yet is rasterised while the frame has time for it and otherwise waits for a later
+/// frame, so that text that grows or shrinks through many sizes at once, or a screen full of new text, does not stall
+/// the frame. Full pages are let go of behind a loading screen.
 /// When the assets are unloaded, the glyphs that no text has asked for since the unload before last go, and the rest
 /// move onto fresh pages, so that a long run holds about what its last two nights showed rather than every glyph it
 /// ever drew.
@@ -49,6 +50,8 @@ public sealed class GlyphAtlas : EngineSystem
     private int shelvedHeight;
     private Texture? sparePage;
     private int workLeft = WorkPerFrame;
+    private long rasterisingTicks;
+    private long newGlyphTicks = Stopwatch.Frequency * 6 / 1000;
 
     // Counts the unloads; each glyph notes the count when it was last asked for.
     private int period;
@@ -63,6 +66,16 @@ public sealed class GlyphAtlas : EngineSystem
     public static event Action<TimeSpan>? Rasterised;
 
     public int GlyphCount => images.Count;
+
+    /// <summary>
+    /// Past its share of work, a frame still rasterises glyphs that no size pictures yet while it has spent less than
+    /// this on glyphs, so that a screen of new text shows whole at once or within a frame or two, yet never stalls.
+    /// </summary>
+    public TimeSpan NewGlyphTime
+    {
+        get => TimeSpan.FromSeconds((double)newGlyphTicks / Stopwatch.Frequency);
+        set => newGlyphTicks = (long)(value.TotalSeconds * Stopwatch.Frequency);
+    }
 
     /// <summary>Changes whenever pictures already given out are dropped, so that text painted from them must be again.</summary>
     internal int Version { get; private set; }
@@ -98,15 +111,21 @@ public sealed class GlyphAtlas : EngineSystem
         var work = WorkOf(size);
         if (work > workLeft)
         {
-            StandIns++;
-            return TryOtherSize(typeface, glyph, size, steps, out image);
+            var standsIn = TryOtherSize(typeface, glyph, size, steps, out image);
+            if (standsIn || rasterisingTicks >= newGlyphTicks)
+            {
+                StandIns++;
+                return standsIn;
+            }
         }
 
         workLeft -= work;
         var started = Stopwatch.GetTimestamp();
         image = Rasterise(typeface, glyph, size, steps / SwellStepsPerEm * size);
         images[(typeface, glyph, size, steps)] = new Held(image, period);
-        Rasterised?.Invoke(Stopwatch.GetElapsedTime(started));
+        var took = Stopwatch.GetTimestamp() - started;
+        rasterisingTicks += took;
+        Rasterised?.Invoke(Stopwatch.GetElapsedTime(started, started + took));
         return true;
     }
 
@@ -133,7 +152,7 @@ public sealed class GlyphAtlas : EngineSystem
 
     protected internal override void OnFrameStart()
     {
-        workLeft = WorkPerFrame;
+        (workLeft, rasterisingTicks) = (WorkPerFrame, 0);
         if (pages.Count > MostPages)
             Drop();
     }
