@@ -86,6 +86,11 @@ public sealed class GlyphAtlas : EngineSystem
     /// </summary>
     internal int StandIns { get; private set; }
 
+    /// <summary>Whether the last frame drew every glyph it asked for at the size it asked for.</summary>
+    public bool ShowedAll { get; private set; } = true;
+
+    private int standInsAtFrameStart;
+
     /// <summary>The size to rasterise at for letters that show this many pixels high.</summary>
     internal static int SizeFor(float pixels)
     {
@@ -153,6 +158,7 @@ public sealed class GlyphAtlas : EngineSystem
     protected internal override void OnFrameStart()
     {
         (workLeft, rasterisingTicks) = (WorkPerFrame, 0);
+        (ShowedAll, standInsAtFrameStart) = (StandIns == standInsAtFrameStart, StandIns);
         if (pages.Count > MostPages)
             Drop();
     }
