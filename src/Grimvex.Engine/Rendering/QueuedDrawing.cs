@@ -42,7 +42,21 @@ internal sealed class QueuedDrawing : IParts
         {
             steps.Clear();
             (list, world) = (null!, null!);
+            ForgetRuns();
         }
+    }
+
+    /// <summary>
+    /// Empties the runs and recordings once appended, so that the lists kept for later frames hold nothing of this one:
+    /// not even a texture that an unload, or a full glyph atlas, has let go of since.
+    /// </summary>
+    private void ForgetRuns()
+    {
+        if (runCount <= 1)
+            return;
+        for (int part = 0; part < runs.Count; part++)
+            runs[part].Reset(default);
+        recorded.Reset(default);
     }
 
     public void RunPart(int part)

@@ -110,6 +110,31 @@ public class SharedDrawingTests : AnimationFixture
         AssertSameWithHelp(minimumVertices: 240 * 400);
     }
 
+    /// <summary>The lists that the workers drew into are kept for later frames, but not what they held.</summary>
+    [Fact]
+    public void ATextureDrawnWithHelpGoesOnceNothingDrawsIt()
+    {
+        var drawn = DrawWithHelpAndDestroy();
+        RenderWorld.Current.BuildFrame();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        Assert.False(drawn.IsAlive);
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private WeakReference DrawWithHelpAndDestroy()
+    {
+        var texture = Paint(2, 2, (_, _) => Color.Green);
+        var renderers = Enumerable.Range(0, 200).Select(i => Place(new ManyQuads(texture), z: i * 0.01f)).ToList();
+        Run(0.02f);
+        RenderWorld.Current.Workers = Helped;
+        Assert.InRange(RenderWorld.Current.BuildFrame().VertexCount, 200 * 400, int.MaxValue);
+        foreach (var renderer in renderers)
+            renderer.SceneObject.Destroy();
+        Run(0.02f);
+        return new WeakReference(texture);
+    }
+
     private static void AssertSameWithHelp(int minimumVertices)
     {
         var world = RenderWorld.Current;

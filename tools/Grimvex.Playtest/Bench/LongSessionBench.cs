@@ -73,7 +73,13 @@ internal static class LongSessionBench
     /// Plays the campaign on, or the one stage again and again when one is given. With <paramref name="why"/> it prints a
     /// line for each night and names the methods compiled and the collections' reasons in each hitch.
     /// </summary>
-    public static (bool, string) Run(GameOptions options, int nights, int? stageUid, bool why = false)
+    public static (bool, string) Run(
+        GameOptions options,
+        int nights,
+        int? stageUid,
+        bool why = false,
+        IReadOnlyCollection<int>? dumpAfter = null
+    )
     {
         using var causes = new FrameCauses(names: why);
         using var game = new HeadlessGame(options).Launch();
@@ -91,6 +97,8 @@ internal static class LongSessionBench
             {
                 taken.Add(Holdings.Now(meter.OwnBytes));
                 nightsLeft--;
+                if (dumpAfter?.Contains(taken.Count) == true)
+                    HeapSnapshot.Write(taken.Count);
             }
             unloaded = false;
         };

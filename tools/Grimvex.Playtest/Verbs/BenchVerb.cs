@@ -37,6 +37,12 @@ internal static class BenchVerb
         {
             Description = "The session prints each night and names what each hitch compiled, collected and loaded",
         };
+        var dumpAfter = new Option<int[]>("--dump-after")
+        {
+            Description =
+                "The session writes a snapshot of its heap (session-night-N.gcdump) after these nights, with dotnet-gcdump",
+            AllowMultipleArgumentsPerToken = true,
+        };
         var game = new Option<string>("--game")
         {
             Description = "The game that the window part starts: a published executable, or by default the built one",
@@ -48,6 +54,7 @@ internal static class BenchVerb
             nights,
             stage,
             why,
+            dumpAfter,
             game,
         }
             .WithHostOptions()
@@ -68,7 +75,8 @@ internal static class BenchVerb
                         options,
                         arguments.GetValue(nights),
                         arguments.GetValue(stage),
-                        arguments.GetValue(why)
+                        arguments.GetValue(why),
+                        arguments.GetValue(dumpAfter)
                     ),
                     Part.Window => WindowBench.Run(arguments.GetRequiredValue(game)),
                     _ => (false, "unknown part"),

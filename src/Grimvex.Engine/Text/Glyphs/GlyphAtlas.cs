@@ -91,6 +91,9 @@ public sealed class GlyphAtlas : EngineSystem
 
     private int standInsAtFrameStart;
 
+    /// <summary>A page by number, as given in each <see cref="GlyphImage"/> since the version last changed.</summary>
+    internal Texture PageAt(int number) => pages[number];
+
     /// <summary>The size to rasterise at for letters that show this many pixels high.</summary>
     internal static int SizeFor(float pixels)
     {
@@ -246,7 +249,7 @@ public sealed class GlyphAtlas : EngineSystem
         var (x, y) = Reserve(width, height);
         pages[^1].Write(x, y, width, height, buffer.AsSpan(0, rowBytes * height));
         ArrayPool<byte>.Shared.Return(buffer);
-        return image with { Page = pages[^1], Region = new Rect(x, y, width, height) };
+        return image with { Page = pages[^1], PageNumber = pages.Count - 1, Region = new Rect(x, y, width, height) };
     }
 
     private GlyphImage Rasterise(Typeface typeface, ushort glyph, int size, float swellPixels)
@@ -275,6 +278,7 @@ public sealed class GlyphAtlas : EngineSystem
         float em = size;
         return new GlyphImage(
             pages[^1],
+            pages.Count - 1,
             new Rect(x, y, box.Width, box.Height),
             new Rect(box.Left / em, -box.Bottom / em, box.Width / em, box.Height / em)
         );

@@ -6,6 +6,8 @@ namespace Grimvex.Engine.Text.Glyphs;
 /// <summary>
 /// The glyph quads that a label's text was last painted into, in local units, with what they were painted from. Most
 /// text stays the same from frame to frame, so the quads are handed to the draw list again instead of painted anew.
+/// The quads name their atlas pages by number, so that text no longer shown does not keep pages that the atlas has let
+/// go of.
 /// </summary>
 internal sealed class PaintedText
 {
@@ -22,16 +24,17 @@ internal sealed class PaintedText
         paintedFrom = null;
     }
 
-    public void Add(Texture page, in Vertex a, in Vertex b, in Vertex c, in Vertex d) =>
-        quads.Add(new(page, a, b, c, d));
+    public void Add(int page, in Vertex a, in Vertex b, in Vertex c, in Vertex d) => quads.Add(new(page, a, b, c, d));
 
     /// <summary>Keeps the quads recorded since <see cref="Clear"/> as the painting of a source.</summary>
     public void Keep(in Source source) => paintedFrom = source;
 
+    /// <summary>Draws the quads kept, which <see cref="Holds"/> has found to be of the atlas as it is now.</summary>
     public void DrawOn(DrawList list)
     {
+        var atlas = paintedFrom!.Value.Atlas;
         foreach (ref readonly var quad in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(quads))
-            list.Quad(quad.Page, quad.A, quad.B, quad.C, quad.D);
+            list.Quad(atlas.PageAt(quad.Page), quad.A, quad.B, quad.C, quad.D);
     }
 
     /// <summary>
@@ -48,5 +51,5 @@ internal sealed class PaintedText
         int AtlasVersion
     );
 
-    private readonly record struct Quad(Texture Page, Vertex A, Vertex B, Vertex C, Vertex D);
+    private readonly record struct Quad(int Page, Vertex A, Vertex B, Vertex C, Vertex D);
 }

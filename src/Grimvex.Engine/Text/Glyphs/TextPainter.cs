@@ -132,6 +132,6 @@ internal readonly struct TextPainter(
         var c = new Vertex(Vector2.Transform(max, warp), new(last.X, first.Y), top);
         var d = new Vertex(Vector2.Transform(new(max.X, min.Y), warp), last, bottom);
         list.Quad(image.Page, a, b, c, d);
-        painted?.Add(image.Page, a, b, c, d);
+        painted?.Add(image.PageNumber, a, b, c, d);
     }
 }
