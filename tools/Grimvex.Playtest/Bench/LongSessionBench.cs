@@ -157,6 +157,7 @@ internal static class LongSessionBench
 
     private readonly record struct Holdings(
         long ManagedBytes,
+        long CommittedBytes,
         long ResidentBytes,
         int Objects,
         int Tweens,
@@ -172,6 +173,7 @@ internal static class LongSessionBench
             using var process = System.Diagnostics.Process.GetCurrentProcess();
             return new(
                 GC.GetTotalMemory(forceFullCollection: true) - measuring,
+                GC.GetGCMemoryInfo().TotalCommittedBytes,
                 process.WorkingSet64 - measuring,
                 CountObjects(),
                 Tween.PlayingCount,
@@ -200,7 +202,8 @@ internal static class LongSessionBench
 
         public string Describe(Holdings later) =>
             $"managed {ManagedBytes >> 20} and {later.ManagedBytes >> 20} MB, "
-            + $"resident {ResidentBytes >> 20} and {later.ResidentBytes >> 20} MB, objects {Objects} and {later.Objects}, "
+            + $"resident {ResidentBytes >> 20} and {later.ResidentBytes >> 20} MB "
+            + $"(of it committed to the managed heap {CommittedBytes >> 20} and {later.CommittedBytes >> 20} MB), objects {Objects} and {later.Objects}, "
             + $"tweens {Tweens} and {later.Tweens}, listeners {Listeners} and {later.Listeners}";
 
         private static int CountObjects() => SceneObject.FindAll<Transform>(includeInactive: true).Count;

@@ -169,6 +169,9 @@ public sealed class GlyphAtlas : EngineSystem
     private void Drop()
     {
         images.Clear();
+        // What drawing made of the pages outside the managed heap is freed now rather than left to the finalizers.
+        foreach (var page in pages)
+            page.Release();
         pages.Clear();
         Version++;
     }
