@@ -1,5 +1,13 @@
 namespace Quorvane;
 
+/// <summary>An authored number that an optional override replaces.</summary>
+public interface IOverloadable<T>
+    where T : struct
+{
+    T? OverloadValue { get; set; }
+    T Value { get; }
+}
+
 /// <summary>An authored switch that an optional override replaces.</summary>
 public struct OverloadableBool(bool value)
 {
@@ -12,7 +20,7 @@ public struct OverloadableBool(bool value)
 }
 
 /// <summary>An authored whole number that an optional override replaces.</summary>
-public struct OverloadableInt(int value)
+public struct OverloadableInt(int value) : IOverloadable<int>
 {
     public int? OverloadValue { get; set; }
     public readonly int Value => OverloadValue ?? value;
@@ -25,7 +33,7 @@ public struct OverloadableInt(int value)
 }
 
 /// <summary>An authored number that an optional override replaces.</summary>
-public struct OverloadableFloat(float value)
+public struct OverloadableFloat(float value) : IOverloadable<float>
 {
     public float? OverloadValue { get; set; }
     public readonly float Value => OverloadValue ?? value;
