@@ -15,8 +15,6 @@ internal sealed class LocalizationWorld : EngineSystem
 
     public Dictionary<string, string> Parameters { get; } = [];
 
-    public List<ITermParameterSource> ParameterSources { get; } = [];
-
     public HashSet<LocalizedText> ShownTexts { get; } = [];
 
     public HashSet<string> MissingTerms { get; } = [];
@@ -42,15 +40,5 @@ internal sealed class LocalizationWorld : EngineSystem
             text.Localize();
     }
 
-    public string? FindParameter(string name)
-    {
-        if (Parameters.TryGetValue(name, out var value))
-            return value;
-        foreach (var source in ParameterSources)
-        {
-            if (source.GetParameterValue(name) is { } found)
-                return found;
-        }
-        return null;
-    }
+    public string? FindParameter(string name) => Parameters.GetValueOrDefault(name);
 }

@@ -67,14 +67,6 @@ public static partial class Localizer
         World.LocalizeAll();
     }
 
-    public static void AddGlobalParameters(ITermParameterSource source)
-    {
-        World.ParameterSources.Add(source);
-        World.LocalizeAll();
-    }
-
-    public static void RemoveGlobalParameters(ITermParameterSource source) => World.ParameterSources.Remove(source);
-
     private static string? FindParameter(string name, SceneObject? owner)
     {
         for (var node = owner?.Transform; node is not null; node = node.Parent)

@@ -4,10 +4,11 @@ using Grimvex.Engine.Scenes;
 namespace Grimvex.Engine.Localization;
 
 /// <summary>Values for the <c>{[NAME]}</c> parameters of the localized texts on and below its object.</summary>
-public sealed class TermParameters : Component, ITermParameterSource
+public sealed class TermParameters : Component
 {
     private readonly List<(string Name, string Value)> values = [];
 
+    /// <summary>The value, or null for a name that this object does not hold.</summary>
     public string? GetParameterValue(string name) => IndexOf(name) is var index and >= 0 ? values[index].Value : null;
 
     public void Set(string name, int value, bool localize = true) =>

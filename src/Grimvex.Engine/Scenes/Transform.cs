@@ -129,15 +129,11 @@ public partial class Transform : Component
 
     public Vector3 TransformVector(Vector3 local) => Vector3.TransformNormal(local, LocalToWorld);
 
-    public Vector3 TransformDirection(Vector3 local) => local.Rotated(Rotation);
-
     /// <summary>An axis of scale 0 gives 0.</summary>
     public Vector3 InverseTransformPoint(Vector3 point) =>
         Unscale((parent?.InverseTransformPoint(point) ?? point) - LocalPosition);
 
     public Vector3 InverseTransformVector(Vector3 vector) => Unscale(parent?.InverseTransformVector(vector) ?? vector);
-
-    public Vector3 InverseTransformDirection(Vector3 direction) => direction.Rotated(Quaternion.Conjugate(Rotation));
 
     /// <summary>Turns about the object's own axes.</summary>
     public void Rotate(float x, float y, float z) =>

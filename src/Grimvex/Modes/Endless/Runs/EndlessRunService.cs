@@ -20,8 +20,6 @@ public sealed partial class EndlessRunService
     public event Action? OnLossOccurred;
     public event Action? OnRunComplete;
 
-    public bool HasRun => state is not null;
-
     private EndlessRunState State => state ?? throw new InvalidOperationException("No endless run has been started.");
 
     public void Initialize(EndlessRunSetup setup, EndlessRunStateData? data = null) =>
