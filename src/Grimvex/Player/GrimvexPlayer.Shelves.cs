@@ -1,7 +1,7 @@
 using Grimvex.Core.Events;
 using Grimvex.Data.Traps;
+using Grimvex.Meta;
 using Grimvex.Meta.Notices;
-using Grimvex.Save;
 using Grimvex.UI.Badges;
 using Quorvane;
 
@@ -47,7 +47,7 @@ public sealed partial class GrimvexPlayer
             shelfUidsEquipped.Clear();
         shelfUidsEquipped.Add(shelf.Uid);
         EquippedShelvesUpdated?.Invoke();
-        SaveIf(save);
+        SavedValues.SaveIf(save);
     }
 
     public void UnequipShelf(TrapShelfDefinition? shelf, bool save = false)
@@ -57,7 +57,7 @@ public sealed partial class GrimvexPlayer
         if (shelfUidsEquipped.Count == 0)
             shelfUidsEquipped.Add(DefaultShelfUid);
         EquippedShelvesUpdated?.Invoke();
-        SaveIf(save);
+        SavedValues.SaveIf(save);
     }
 
     public void BuyShelf(TrapShelfDefinition shelf, bool save = false)
@@ -67,7 +67,7 @@ public sealed partial class GrimvexPlayer
         AddOnce(shelfUidsUnlocked, shelf.Uid);
         AchievementBanner.Show(shelf);
         ShelfPurchased?.Invoke();
-        SaveIf(save);
+        SavedValues.SaveIf(save);
     }
 
     public void UnlockShelf(TrapShelfDefinition shelf, bool save = false)
@@ -75,7 +75,7 @@ public sealed partial class GrimvexPlayer
         if (!AddOnce(shelfUidsUnlocked, shelf.Uid))
             return;
         SetShelfVisited(shelf.Uid, false);
-        SaveIf(save);
+        SavedValues.SaveIf(save);
     }
 
     public void SetShelfVisited(int uid, bool value)
@@ -93,11 +93,5 @@ public sealed partial class GrimvexPlayer
             return false;
         uids.Add(uid);
         return true;
-    }
-
-    private static void SaveIf(bool save)
-    {
-        if (save)
-            Persistent.Save();
     }
 }

@@ -1,6 +1,7 @@
 using Grimvex.Castles;
 using Grimvex.Engine;
 using Grimvex.Engine.Scenes;
+using Grimvex.Meta;
 using Grimvex.Player.Shelf;
 using Grimvex.Traps.Collection;
 
@@ -65,7 +66,7 @@ public sealed partial class GrimvexPlayer
             return false;
         SlotUpgradeLevel++;
         SetSlotCount(Math.Min(SlotCount + 1, MaxSlots));
-        SaveIf(save);
+        SavedValues.SaveIf(save);
         return true;
     }
 

@@ -1,4 +1,5 @@
 using Grimvex.Data.Traps;
+using Grimvex.Meta;
 
 namespace Grimvex.Traps.Collection;
 
@@ -65,7 +66,7 @@ public static partial class TrapMeta
             foreach (var reskinUid in entry.ReskinsData.Keys)
                 Grant(entry, reskinUid, purchased: true);
         }
-        SaveIf(save);
+        SavedValues.SaveIf(save);
     }
 
     public static void SetVisited(int uid, int reskinId, bool valueToSetTo)

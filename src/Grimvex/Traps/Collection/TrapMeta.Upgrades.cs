@@ -1,6 +1,7 @@
 using System.Text.RegularExpressions;
 using Grimvex.Battle;
 using Grimvex.Data.Traps;
+using Grimvex.Meta;
 using Grimvex.Meta.Achievements;
 using Grimvex.Player;
 
@@ -33,7 +34,7 @@ public static partial class TrapMeta
             return;
         entry.Upgrade++;
         Challenge.ReportTrapUpgrade();
-        SaveIf(save);
+        SavedValues.SaveIf(save);
         TrapInitializer.InitializeTrapDefinition(trapUid, entry.Upgrade);
         GrimvexPlayer.StartCheckCustomizationUnlockConditions(UnlockingConditions.TrapUpgrade);
         TrapUpgraded?.Invoke(trapUid);
@@ -45,14 +46,14 @@ public static partial class TrapMeta
             return;
         entry.Upgrade = 0;
         TrapInitializer.InitializeTrapDefinition(trapUid, 0);
-        SaveIf(save);
+        SavedValues.SaveIf(save);
     }
 
     public static void ResetAllUpgrades(bool save = true)
     {
         foreach (var trapUid in TrapDatas.Keys)
             ResetUpgrades(trapUid, save: false);
-        SaveIf(save);
+        SavedValues.SaveIf(save);
     }
 
     /// <summary>As <see cref="GetGraphicUpgradeIndexForLevel"/>, where -1 stands for the level in play.</summary>

@@ -3,7 +3,7 @@ using Grimvex.Castles;
 using Grimvex.Core.Events;
 using Grimvex.Data;
 using Grimvex.Data.Traps;
-using Grimvex.Save;
+using Grimvex.Meta;
 using Grimvex.UI.Badges;
 using Quorvane;
 
@@ -42,7 +42,7 @@ public static partial class TrapMeta
         if (Entry(trapUid) is not { } entry)
             return;
         entry.Purchased = true;
-        SaveIf(save);
+        SavedValues.SaveIf(save);
         TrapPurchased?.Invoke(trapUid);
     }
 
@@ -50,7 +50,7 @@ public static partial class TrapMeta
     {
         foreach (var entry in TrapDatas.Values)
             entry.Purchased = true;
-        SaveIf(save);
+        SavedValues.SaveIf(save);
     }
 
     /// <summary>How many more traps must be bought to reach a tier; negative once it is passed.</summary>
@@ -93,10 +93,4 @@ public static partial class TrapMeta
 
     private static void RefreshNewMarks() =>
         EventMessenger.Instance.Raise(new UpdateBreadcrumbingEvent(NotifierType.Trap));
-
-    private static void SaveIf(bool save)
-    {
-        if (save)
-            Persistent.Save();
-    }
 }
