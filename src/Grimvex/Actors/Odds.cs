@@ -2,7 +2,7 @@ using Grimvex.Engine.Maths;
 
 namespace Grimvex.Actors;
 
-/// <summary>The random decisions of heroes and minions.</summary>
+/// <summary>The random decisions of heroes, minions and traps.</summary>
 public static class Odds
 {
     /// <summary>Draws nothing for a chance of zero or less.</summary>

@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using Grimvex.Actors;
 using Grimvex.Battle.Actors;
 using Grimvex.Castles;
 using Grimvex.Castles.Maps;
@@ -24,7 +25,7 @@ internal static class TrapRules
     private const float BlastBelowFloor = 0.5f;
 
     /// <summary>A chance of zero or less never succeeds, and draws no random number.</summary>
-    public static bool Roll(float chance) => chance > 0 && Rng.Value <= chance;
+    public static bool Roll(float chance) => Odds.Roll(chance);
 
     public static bool IsAlive([NotNullWhen(true)] IDamageable? unit) => EngineObject.Exists(unit) && !unit!.IsDead;
 
