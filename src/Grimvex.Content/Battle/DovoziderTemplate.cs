@@ -1,4 +1,5 @@
 using Grimvex.Battle.Actors;
+using Grimvex.Content.Combat;
 using Grimvex.Content.Kit;
 using Grimvex.Content.Meta;
 using Grimvex.Engine.Animation;
@@ -66,7 +67,7 @@ public static class DovoziderTemplate
             [State.TrapShelfButtonPush] = new("pushButton"),
         };
 
-    private static AudioClip Voice(string name) => AssetLibrary.Require<AudioClip>($"sound/villain/{name}");
+    private static AudioClip Voice(string name) => Sfx.Of($"villain/{name}");
 
     private static SceneObject AddAlarm(SceneObject root)
     {

@@ -1,8 +1,7 @@
 using Grimvex.Battle.Actors;
+using Grimvex.Content.Combat;
 using Grimvex.Core;
 using Grimvex.Engine.Animation;
-using Grimvex.Engine.Assets;
-using Grimvex.Engine.Audio;
 using Grimvex.Engine.Physics;
 using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
@@ -38,7 +37,7 @@ public static class FlyingMonkeyTemplate
                 MasterJoint = load.Transform,
                 Rigidbody = root.Add(new Body { UseGravity = false }),
                 Speed = 9,
-                Screech = AssetLibrary.Require<AudioClip>("sound/villain/monkey"),
+                Screech = Sfx.Of("villain/monkey"),
             }
         );
         return root;

@@ -1,10 +1,9 @@
 using Grimvex.Boot;
+using Grimvex.Content.Combat;
 using Grimvex.Content.Kit;
 using Grimvex.Content.Meta;
 using Grimvex.Content.Screens.FrontEnd;
 using Grimvex.Engine.Animation;
-using Grimvex.Engine.Assets;
-using Grimvex.Engine.Audio;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
@@ -49,13 +48,7 @@ public static class BootScenes
         card.AddBackdrop();
         AddEmblem(card, "appear", y: 70, scale: 1.15f);
         card.AddHeading("MENUS/SPLASH_MOTTO", 52).Place(Anchor.Center, 0, -370, 1400, 80);
-        card.Add(
-            new SFXPlayer
-            {
-                SFXToPlay = [AssetLibrary.Require<AudioClip>("sound/villain/chuckle")],
-                PlayOnEnableDelay = 0.45f,
-            }
-        );
+        card.Add(new SFXPlayer { SFXToPlay = [Sfx.Of("villain/chuckle")], PlayOnEnableDelay = 0.45f });
 
         var video = new SceneObject("Video") { new SpriteRenderer() };
         var sequence = new SplashScreenController

@@ -1,9 +1,9 @@
 using Grimvex.Castles;
+using Grimvex.Content.Combat;
 using Grimvex.Content.Kit;
 using Grimvex.Core.Animators;
 using Grimvex.Engine.Animation;
 using Grimvex.Engine.Assets;
-using Grimvex.Engine.Audio;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Scenes;
@@ -105,9 +105,7 @@ public sealed class DialogueContent : IContentSet
                 TailImage = tail,
                 SpeechSounds =
                 [
-                    .. new[] { "normal", "shock", "angry" }.Select(tone =>
-                        AssetLibrary.Require<AudioClip>($"sound/villain/speech-{tone}")
-                    ),
+                    .. new[] { "normal", "shock", "angry" }.Select(tone => Sfx.Of($"villain/speech-{tone}")),
                 ],
                 MessageTextLeftHead = 48,
                 MessageTextLeftNoHead = 48,

@@ -1,3 +1,4 @@
+using Grimvex.Content.Combat;
 using Grimvex.Content.Kit;
 using Grimvex.Engine.Assets;
 using Grimvex.Engine.Audio;
@@ -172,5 +173,5 @@ public static class AudioTemplate
             Specials = [Clip($"heroes/{family}/special")],
         };
 
-    private static AudioClip Clip(string name) => AssetLibrary.Require<AudioClip>("sound/" + name);
+    private static AudioClip Clip(string name) => Sfx.Of(name);
 }

@@ -1,3 +1,4 @@
+using Grimvex.Content.Combat;
 using Grimvex.Content.Kit;
 using Grimvex.Engine.Assets;
 using Grimvex.Engine.Audio;
@@ -75,5 +76,5 @@ public static class RewardsPreviewTemplate
         );
     }
 
-    private static AudioClip Rarity(string name) => AssetLibrary.Require<AudioClip>($"sound/rewards/rarity-{name}");
+    private static AudioClip Rarity(string name) => Sfx.Of($"rewards/rarity-{name}");
 }

@@ -1,8 +1,8 @@
+using Grimvex.Content.Combat;
 using Grimvex.Content.Kit;
 using Grimvex.Content.UI;
 using Grimvex.Engine.Animation;
 using Grimvex.Engine.Assets;
-using Grimvex.Engine.Audio;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Localization;
 using Grimvex.Engine.Maths;
@@ -111,7 +111,7 @@ public static class HudTemplates
     public static void AddCountdown(SceneObject canvas)
     {
         var root = canvas.AddRect("Countdown").Place(Anchor.Center, 0, 230, 600, 300);
-        var tick = AssetLibrary.Require<AudioClip>("sound/night/countdown");
+        var tick = Sfx.Of("night/countdown");
         root.Add(
             new OnScreenCountdown
             {

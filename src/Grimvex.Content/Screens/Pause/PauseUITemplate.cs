@@ -1,8 +1,8 @@
+using Grimvex.Content.Combat;
 using Grimvex.Content.Kit;
 using Grimvex.Content.Screens.FrontEnd;
 using Grimvex.Content.Screens.Spoils;
 using Grimvex.Content.UI;
-using Grimvex.Engine.Assets;
 using Grimvex.Engine.Audio;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Localization;
@@ -52,5 +52,5 @@ public static class PauseUITemplate
     private static SimpleButton AddChoice(ColumnLayout column, string term, Tone tone, string icon) =>
         column.AddButton(term, tone, icon).Sized(440, 104).Sounding(null).Simple();
 
-    private static AudioClip Sound(string name) => AssetLibrary.Require<AudioClip>($"sound/ui/{name}");
+    private static AudioClip Sound(string name) => Sfx.Of($"ui/{name}");
 }

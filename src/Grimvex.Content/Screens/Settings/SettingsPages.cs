@@ -1,6 +1,6 @@
+using Grimvex.Content.Combat;
 using Grimvex.Content.Kit;
 using Grimvex.Content.Services;
-using Grimvex.Engine.Assets;
 using Grimvex.Engine.Audio;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Scenes;
@@ -95,7 +95,7 @@ internal static class SettingsPages
             TestLoopAudio = page.Add(
                 new AudioSource
                 {
-                    Clip = AssetLibrary.Require<AudioClip>("sound/ui/volume-test"),
+                    Clip = Sfx.Of("ui/volume-test"),
                     Loop = true,
                     Group = AudioTemplate.Effects,
                     IgnoreListenerPause = true,
