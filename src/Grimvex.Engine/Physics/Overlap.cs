@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Grimvex.Engine.Physics.Geometry;
 using Grimvex.Engine.Physics.Simulation;
 using Grimvex.Engine.Scenes;
@@ -39,9 +40,11 @@ public static class Overlap
         found.Clear();
         var probe = new Piece(shape);
         var layers = mask ?? PhysicsLayers.DefaultMask;
-        foreach (var collider in PhysicsWorld.Current.Colliders)
+        // A query of every layer need not look at each collider's object.
+        var everyLayer = layers == LayerMask.All;
+        foreach (var collider in CollectionsMarshal.AsSpan(PhysicsWorld.Current.Colliders))
         {
-            if (layers.Contains(collider.SceneObject.Layer) && Touches(probe, collider))
+            if ((everyLayer || layers.Contains(collider.SceneObject.Layer)) && Touches(probe, collider))
                 found.Add(collider);
         }
         return found;

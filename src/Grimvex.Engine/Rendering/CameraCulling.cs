@@ -33,7 +33,12 @@ internal sealed class CameraCulling : IParts
         {
             ref var slot = ref all[index];
             if (slot.IsPlain)
-                slot.Matrix = slot.Transform.DrawMatrix;
+            {
+                // As the transform's draw matrix, written in place.
+                var transform = slot.Transform;
+                slot.Matrix = transform.LocalToWorld;
+                slot.Matrix.Translation += transform.DrawOffset;
+            }
             else
                 Settle(ref slot, camera);
         }
@@ -47,7 +52,7 @@ internal sealed class CameraCulling : IParts
             foreach (int index in seen[part])
             {
                 ref var slot = ref all[index];
-                world.Enqueue(ref slot, index, slot.IsPlain ? slot.Transform.LocalToWorld.M43 : slot.Depth);
+                world.Enqueue(ref slot, index, slot.IsPlain ? slot.Matrix.M43 : slot.Depth);
             }
             seen[part].Clear();
         }
@@ -70,7 +75,8 @@ internal sealed class CameraCulling : IParts
             }
             if (!seesEveryLayer && !layers.Contains(slot.Renderer.SceneObject.Layer))
                 continue;
-            float depth = slot.Transform.LocalToWorld.M43;
+            // Draw offsets never move anything in depth, so the drawn matrix holds the transform's own z.
+            float depth = slot.Matrix.M43;
             if (!IsInDepth(depth))
                 continue;
             slot.Pixels = list.ToPixels(slot.Matrix);

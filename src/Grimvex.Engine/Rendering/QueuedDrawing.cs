@@ -164,10 +164,9 @@ internal sealed class QueuedDrawing : IParts
 
     private bool DrawsOnAnyThread(ref RenderSlot slot)
     {
+        if (slot.Thread != DrawingThread.AnyOncePrepared)
+            return slot.Thread == DrawingThread.Any;
         var renderer = slot.Renderer;
-        var thread = renderer.DrawingThread;
-        if (thread != DrawingThread.AnyOncePrepared)
-            return thread == DrawingThread.Any;
         var mark = recorded.Here;
         try
         {

@@ -74,6 +74,42 @@ public sealed class TransformTests : IDisposable
     }
 
     [Fact]
+    public void ALeafFollowsWhateverMovedAboveItHoweverTheChainWasReadBetween()
+    {
+        var root = SceneObject.Create("root").Transform;
+        var middle = SceneObject.Create("middle").Transform;
+        var leaf = SceneObject.Create("leaf").Transform;
+        middle.SetParent(root, keepWorld: false);
+        leaf.SetParent(middle, keepWorld: false);
+        leaf.LocalPosition = new(1, 0, 0);
+        var version = leaf.Version;
+        Assert.Equal(version, leaf.Version);
+
+        // The grandparent moves while nothing between is read.
+        root.Position = new(0, 2, 0);
+        Assert.NotEqual(version, leaf.Version);
+        Assert.Equal(new(1, 2, 0), leaf.Position);
+
+        // The parent is read after each of two moves above it, the leaf only at the end.
+        root.Position = new(0, 3, 0);
+        Assert.Equal(new(0, 3, 0), middle.Position);
+        middle.LocalPosition = new(4, 0, 0);
+        Assert.Equal(new(4, 3, 0), middle.Position);
+        Assert.Equal(new(5, 3, 0), leaf.Position);
+
+        // A turn and a scale above reach it too, and a read with nothing moved changes nothing.
+        root.LocalScale = new(2, 2, 1);
+        middle.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2);
+        AssertNear(new(8, 5, 0), leaf.Position);
+        version = leaf.Version;
+        Assert.Equal(version, leaf.Version);
+        leaf.SetParent(null);
+        AssertNear(new(8, 5, 0), leaf.Position);
+        root.Position = default;
+        AssertNear(new(8, 5, 0), leaf.Position);
+    }
+
+    [Fact]
     public void MotionByStepsIsDrawnEvenlyAndReadExactly()
     {
         var walker = SceneObject.Create("walker").Add<Walker>().Transform;

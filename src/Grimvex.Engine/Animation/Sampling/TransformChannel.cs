@@ -20,6 +20,7 @@ internal sealed class TransformChannel : Channel
         this.transform = transform;
         rect = transform as RectTransform;
         this.bone = bone;
+        Own = rect is null ? bone?.Skeleton : null;
         restPosition = Position;
         restAngles = transform.LocalEulerAngles;
         Rest = first.Property switch
@@ -36,7 +37,7 @@ internal sealed class TransformChannel : Channel
     /// worker thread while it keys that skeleton alone; null for other objects, and for a panel, whose place reaches
     /// further.
     /// </summary>
-    public Skeleton? Own => rect is null ? bone?.Skeleton : null;
+    public Skeleton? Own { get; }
 
     private Vector3 Position
     {
