@@ -99,7 +99,8 @@ public static class AssetLibrary
             var ledger = Loosen(caches);
             GC.Collect();
             GC.WaitForPendingFinalizers();
-            GC.Collect();
+            // The second also gives the memory that the night left free back to the system, as only a pause can.
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
             var released = loaded.Tighten();
             foreach (var cache in caches.Skip(1))
                 cache.Tighten();

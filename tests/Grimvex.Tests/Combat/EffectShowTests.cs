@@ -1,6 +1,12 @@
+using System.Runtime.CompilerServices;
+using Grimvex.Combat.Feedback;
 using Grimvex.Content.Combat;
+using Grimvex.Engine.Assets;
 using Grimvex.Engine.Scenes;
+using Grimvex.Playtest.Driver;
+using Grimvex.Playtest.Players;
 using Grimvex.Services.Pools;
+using Grimvex.Tests.Support;
 
 namespace Grimvex.Tests.Combat;
 
@@ -31,4 +37,41 @@ public sealed class EffectShowTests
             lasting.Destroy();
             game.Frame(2);
         });
+
+    [Fact]
+    public void AnEffectThatAGoneServiceShowedIsLetGoByTheNextUnload() =>
+        Play.FromBoot(game =>
+        {
+            game.WaitForTitle();
+            AssetLibrary.Register("effects/test-fleeting", () =>
+            {
+                var effect = new SceneObject("Effect test-fleeting");
+                effect.Add(new TimedEffect { Lifetime = 0.1f });
+                return effect;
+            });
+            var template = ShowAndForget(game, "effects/test-fleeting");
+            // The next night's service takes the place of the last one, with its pools and their copies.
+            SceneObject.Create("Effects").Add<EffectService>();
+            game.Frame(2);
+
+            AssetLibrary.UnloadUnused();
+
+            Assert.False(template.IsAlive);
+        });
+
+    // Apart, so that no reference to the template is left on the test's stack.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference ShowAndForget(HeadlessGame game, string address)
+    {
+        var service = SceneObject.Create("Effects").Add<EffectService>();
+        game.Frame(2);
+        var template = AssetLibrary.Require<SceneObject>(address);
+        var shown = EffectService.Show(template, Vector3.Zero)!;
+        game.Seconds(0.5f);
+        Assert.False(shown.ActiveInHierarchy);
+        Assert.Same(shown, EffectService.Show(template, Vector3.One));
+        service.SceneObject.Destroy();
+        game.Frame(2);
+        return new WeakReference(template);
+    }
 }

@@ -8,6 +8,8 @@ namespace Grimvex.Playtest.Bench;
 /// </summary>
 internal static class HeapSnapshot
 {
+    private static int written;
+
     public static void Write(int night)
     {
         var tool = Environment.GetEnvironmentVariable("GRIMVEX_GCDUMP") ?? "dotnet-gcdump";
@@ -24,10 +26,13 @@ internal static class HeapSnapshot
             var said = process.StandardOutput.ReadToEndAsync();
             var complained = process.StandardError.ReadToEndAsync();
             process.WaitForExit();
+            // The runtime names each type only once to whoever listens, so a later snapshot of the same process
+            // leaves unnamed every type that an earlier one named.
             Console.WriteLine(
-                process.ExitCode == 0
-                    ? $"heap after night {night} written to {file}"
-                    : $"no heap snapshot after night {night}: {complained.Result.Trim()} {said.Result.Trim()}"
+                process.ExitCode != 0
+                    ? $"no heap snapshot after night {night}: {complained.Result.Trim()} {said.Result.Trim()}"
+                : written++ == 0 ? $"heap after night {night} written to {file}"
+                : $"heap after night {night} written to {file}, its types named only where the earlier snapshot did not meet them"
             );
         }
         catch (System.ComponentModel.Win32Exception failed)

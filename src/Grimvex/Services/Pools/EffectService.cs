@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Grimvex.Combat.Shakes;
 using Grimvex.Engine;
 using Grimvex.Engine.Scenes;
@@ -9,10 +10,9 @@ public sealed class EffectService : SpawnService<EffectData>
 {
     private const string NoDataWarning = "The data parameter cannot be null";
 
-    // A template shown through Show has data of its own, made once.
-    private static readonly Dictionary<SceneObject, EffectData> ShownTemplates = new(
-        ReferenceEqualityComparer.Instance
-    );
+    // A template shown through Show has data of its own, made once, which goes with the template when an unload lets
+    // go of it: the effects of earlier nights' heroes and traps are not kept for the rest of the session.
+    private static readonly ConditionalWeakTable<SceneObject, EffectData> ShownTemplates = new();
 
     public static EffectService Instance { get; private set; } = null!;
 
@@ -37,12 +37,8 @@ public sealed class EffectService : SpawnService<EffectData>
         return SceneObject.Instantiate(template, position, Quaternion.Identity);
     }
 
-    private static EffectData DataFor(SceneObject template)
-    {
-        if (!ShownTemplates.TryGetValue(template, out var data))
-            ShownTemplates[template] = data = new EffectData { Prefab = template, PrewarmCount = 0 };
-        return data;
-    }
+    private static EffectData DataFor(SceneObject template) =>
+        ShownTemplates.GetValue(template, static shown => new EffectData { Prefab = shown, PrewarmCount = 0 });
 
     public List<EffectData> PrewarmOnStart { get; init; } = [];
 
