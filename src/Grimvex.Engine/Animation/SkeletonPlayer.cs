@@ -14,6 +14,11 @@ public sealed partial class SkeletonPlayer : PosePlayer
     [Transient]
     private readonly TrackEntry?[] tracks = new TrackEntry?[TrackCount];
 
+    // Entries played for callers that let go of them once they end, held until nothing here can reach them and then
+    // handed out again: a crowd starts a few plays a frame for each of its figures.
+    [Transient]
+    private readonly List<TrackEntry> retired = [];
+
     /// <summary>Raised after each pose is applied, for code that overrules bones or slots.</summary>
     public event Action<SkeletonPlayer>? Posed;
 
@@ -28,11 +33,17 @@ public sealed partial class SkeletonPlayer : PosePlayer
     /// <summary>The entry on a track; a finished one-shot stays there, holding its last pose.</summary>
     public TrackEntry? Current(int track) => tracks[track];
 
-    /// <summary>Plays a clip from its start, in place of what the track played and had queued.</summary>
-    public TrackEntry Set(int track, string clip, bool loop = false) => Replace(NewEntry(track, clip, loop));
+    /// <summary>
+    /// Plays a clip from its start, in place of what the track played and had queued. A caller that does not keep the
+    /// entry once it has ended, nor listens to it or waits for it, says so with <paramref name="kept"/> false, and the
+    /// entry may then come back from a later play once a frame has passed since it ended and no mix still reads it.
+    /// </summary>
+    public TrackEntry Set(int track, string clip, bool loop = false, bool kept = true) =>
+        Replace(NewEntry(track, clip, loop, kept));
 
     /// <summary>Plays a clip when the track's last entry completes (a loop, at the end of its pass).</summary>
-    public TrackEntry Queue(int track, string clip, bool loop = false) => Append(NewEntry(track, clip, loop));
+    public TrackEntry Queue(int track, string clip, bool loop = false, bool kept = true) =>
+        Append(NewEntry(track, clip, loop, kept));
 
     /// <summary>Fades a track out to what lies below, then clears it.</summary>
     public TrackEntry SetEmpty(int track, float mix) => Replace(new TrackEntry(track, EmptyClip, false, mix, true));
@@ -75,11 +86,47 @@ public sealed partial class SkeletonPlayer : PosePlayer
             Set(0, DefaultClip, FindClip(DefaultClip)?.Wrap == WrapMode.Loop);
     }
 
-    private TrackEntry NewEntry(int track, string name, bool loop)
+    private TrackEntry NewEntry(int track, string name, bool loop, bool kept)
     {
         // A missing clip completes at once, so that whoever waits for it does not stall.
         var clip = Require(name) is >= 0 and var index ? Clips[index] : new ClipBuilder(name, 0).Build();
-        return new TrackEntry(track, clip, loop, DefaultMix, false);
+        if (kept || Reusable() is not { } entry)
+            return new TrackEntry(track, clip, loop, DefaultMix, false) { IsKept = kept };
+        entry.Reuse(track, clip, loop, DefaultMix);
+        return entry;
+    }
+
+    /// <summary>
+    /// An entry that ended before this frame and that nothing here reaches any longer: no track plays it, no mix fades
+    /// out of it and no notice of it waits to be told.
+    /// </summary>
+    private TrackEntry? Reusable()
+    {
+        if (isDelivering || notices.Count > 0)
+            return null;
+        for (int i = 0; i < retired.Count; i++)
+        {
+            var entry = retired[i];
+            if (entry.EndedOn >= Timing.Time.FrameCount || IsReached(entry))
+                continue;
+            retired[i] = retired[^1];
+            retired.RemoveAt(retired.Count - 1);
+            return entry;
+        }
+        return null;
+    }
+
+    private bool IsReached(TrackEntry entry)
+    {
+        foreach (var current in tracks)
+        {
+            for (var mixed = current; mixed is not null; mixed = mixed.MixingFrom)
+            {
+                if (ReferenceEquals(mixed, entry))
+                    return true;
+            }
+        }
+        return false;
     }
 
     private TrackEntry Replace(TrackEntry entry)
@@ -116,7 +163,14 @@ public sealed partial class SkeletonPlayer : PosePlayer
             return;
         tracks[track] = null;
         for (var dropped = entry; dropped is not null; dropped = dropped.Next)
+        {
             dropped.HasEnded = true;
+            if (!dropped.IsKept)
+            {
+                dropped.EndedOn = Timing.Time.FrameCount;
+                retired.Add(dropped);
+            }
+        }
         entry.Next = null;
         Post(TrackNotice.End, entry);
     }

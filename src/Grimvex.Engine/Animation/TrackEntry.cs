@@ -45,8 +45,8 @@ public sealed class TrackEntry : IWaitable
         remove => listeners?.EventRaised -= value;
     }
 
-    public int TrackIndex { get; }
-    public AnimationClip Clip { get; }
+    public int TrackIndex { get; private set; }
+    public AnimationClip Clip { get; private set; }
     public string Name => Clip.Name;
     public float Duration => IsEmpty ? MixDuration : Clip.Length;
     public bool Loop { get; set; }
@@ -62,7 +62,7 @@ public sealed class TrackEntry : IWaitable
     public float MixDuration { get; set; }
 
     /// <summary>Whether it only fades its track out.</summary>
-    public bool IsEmpty { get; }
+    public bool IsEmpty { get; private set; }
 
     /// <summary>Whether it has played through at least once.</summary>
     public bool IsComplete => TrackTime >= Duration;
@@ -72,6 +72,12 @@ public sealed class TrackEntry : IWaitable
     public TrackEntry? Next { get; internal set; }
 
     internal bool HasEnded { get; set; }
+
+    /// <summary>Whether whoever played it may hold it after it ends; if not, the player may hand it out again.</summary>
+    internal bool IsKept { get; init; } = true;
+
+    /// <summary>The frame in which it left its track.</summary>
+    internal int EndedOn { get; set; }
     internal bool HasCompleted { get; set; }
     internal TrackEntry? MixingFrom { get; set; }
     internal float MixTime { get; set; }
@@ -82,6 +88,18 @@ public sealed class TrackEntry : IWaitable
     internal float Mix => MixTime >= MixDuration ? 1 : MixTime / MixDuration;
 
     internal Action<TrackEntry, string>? EventListeners => listeners?.EventRaised;
+
+    /// <summary>Makes a retired entry as new, for another play.</summary>
+    internal void Reuse(int trackIndex, AnimationClip clip, bool loop, float mixDuration)
+    {
+        (TrackIndex, Clip, Loop, MixDuration, IsEmpty) = (trackIndex, clip, loop, mixDuration, false);
+        listeners = null;
+        TimeScale = 1;
+        TrackTime = MixTime = 0;
+        Next = MixingFrom = null;
+        HasEnded = HasCompleted = false;
+        Channels = null;
+    }
 
     internal Action<TrackEntry>? ListenersOf(TrackNotice notice) =>
         notice switch

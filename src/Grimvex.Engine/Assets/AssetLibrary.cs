@@ -136,13 +136,16 @@ public static class AssetLibrary
             if (loaded.TryGetValue((address, type), out var asset))
                 return asset;
             var started = Stopwatch.GetTimestamp();
-            asset = FromRecipe(address, type)
-                ?? Sources.Select(source => source.Load(address, type)).FirstOrDefault(found => found is not null);
+            asset = FromRecipe(address, type) ?? FromSources(address, type);
             if (asset is not null)
                 Made?.Invoke(address, type, Stopwatch.GetElapsedTime(started));
             // A template that its own data refers back to is built again on the way; all must share that one.
             return asset is null || loaded.TryAdd((address, type), asset) ? asset : loaded[(address, type)];
         }
+
+        // Apart from Find, which most calls leave at the cache, so that they make no closure for the sources' search.
+        private object? FromSources(string address, Type type) =>
+            Sources.Select(source => source.Load(address, type)).FirstOrDefault(found => found is not null);
 
         private object? FromRecipe(string address, Type type)
         {

@@ -46,6 +46,44 @@ public class SkeletonPlayerTests : AnimationFixture
     }
 
     [Fact]
+    public void AnEntryThatNoOneKeepsComesBackOnlyOnceAFrameHasPassedAndNoMixReadsIt()
+    {
+        player.DefaultMix = 0.5f;
+        var kept = player.Set(1, "hit");
+        var first = player.Set(0, "hit", kept: false);
+        first.TimeScale = 2;
+        player.Step(0.1f);
+        player.Set(0, "idle", loop: true, kept: false);
+        player.ClearTrack(1);
+        var sameFrame = player.Set(2, "hit", kept: false);
+        Assert.NotSame(first, sameFrame);
+
+        Engine.Frame(1 / 60.0);
+        var stillMixed = player.Set(3, "hit", kept: false);
+        Assert.NotSame(first, stillMixed);
+        player.Step(1);
+        Engine.Frame(1 / 60.0);
+
+        var again = player.Set(4, "idle", loop: true, kept: false);
+        Assert.Same(first, again);
+        Assert.Equal(
+            (4, "idle", true, 1f, 0f, 0.5f, false),
+            (
+                again.TrackIndex,
+                again.Name,
+                again.Loop,
+                again.TimeScale,
+                again.TrackTime,
+                again.MixDuration,
+                again.IsDone
+            )
+        );
+        Assert.Same(again, player.Current(4));
+        Assert.NotSame(kept, player.Set(5, "hit", kept: false));
+        Assert.True(kept.IsDone);
+    }
+
+    [Fact]
     public void AHigherTrackCoversOnlyWhatItKeysAndFadesOutWhenEmptied()
     {
         player.Set(0, "idle", loop: true);

@@ -48,14 +48,20 @@ internal sealed class ContactListeners
     {
         (ownVersion, carrierVersion) = (own!.ComponentsVersion, carrier?.ComponentsVersion ?? -1);
         for (var notice = Notice.Enter; notice <= Notice.Collide; notice++)
-            byNotice[(int)notice] = Gather(notice);
+            byNotice[(int)notice] = Gather(notice, byNotice[(int)notice]);
     }
 
-    private Component[] Gather(Notice notice)
+    /// <summary>
+    /// Keeps the list it had when the listeners are the same: most changes to an object's components, such as an
+    /// element that a hero catches, add or take away none of them.
+    /// </summary>
+    private Component[] Gather(Notice notice, Component[] had)
     {
         var count = Count(own, notice) + Count(carrier, notice);
         if (count == 0)
             return None;
+        if (count == had.Length && Matches(carrier, notice, had, Matches(own, notice, had, 0)) == count)
+            return had;
 
         var found = new Component[count];
         var at = Collect(own, notice, found, 0);
@@ -84,6 +90,22 @@ internal sealed class ContactListeners
                 if (Hears(listener.Components[i], notice))
                     found[at++] = listener.Components[i];
             }
+        }
+        return at;
+    }
+
+    /// <summary>How far the listeners go on agreeing with the list from <paramref name="at"/>; -1 once they differ.</summary>
+    private static int Matches(SceneObject? listener, Notice notice, Component[] had, int at)
+    {
+        if (listener is null || at < 0)
+            return at;
+        for (var i = 0; i < listener.Components.Count; i++)
+        {
+            if (!Hears(listener.Components[i], notice))
+                continue;
+            if (at == had.Length || !ReferenceEquals(had[at], listener.Components[i]))
+                return -1;
+            at++;
         }
         return at;
     }

@@ -17,10 +17,14 @@ internal sealed class PaintedText
     /// <summary>Whether the quads hold the text as it would be painted from <paramref name="source"/>.</summary>
     public bool Holds(in Source source) => paintedFrom is { } from && from == source;
 
-    /// <summary>Forgets the quads, to record them anew.</summary>
-    public void Clear()
+    /// <summary>
+    /// Forgets the quads, to record them anew, with room for as many as the text may paint, so that a label's first
+    /// painting makes its list once rather than growing it glyph by glyph.
+    /// </summary>
+    public void Clear(int room = 0)
     {
         quads.Clear();
+        quads.EnsureCapacity(room);
         paintedFrom = null;
     }
 

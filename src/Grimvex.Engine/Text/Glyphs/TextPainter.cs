@@ -41,7 +41,7 @@ internal readonly struct TextPainter(
         }
         else
         {
-            painted?.Clear();
+            painted?.Clear(room: count * Layers);
             int standIns = atlas.StandIns;
             PaintGlyphs();
             // A glyph drawn at another size for now, or not yet, is drawn at its own once it has been rasterised.
@@ -59,6 +59,9 @@ internal readonly struct TextPainter(
             PaintBacking(material.OutlineColor, Vector2.Zero);
         PaintFaces();
     }
+
+    /// <summary>How many quads a glyph may be painted in: its face, and its shadow and outline where it has them.</summary>
+    private int Layers => 1 + (material.ShadowOffset != Vector2.Zero ? 1 : 0) + (material.OutlineWidth > 0f ? 1 : 0);
 
     private bool IsGlyph(int index) =>
         layout.Characters[index].IsVisible && layout.Shaped.Characters[index].Sprite is null;

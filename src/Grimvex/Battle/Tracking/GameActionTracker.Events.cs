@@ -50,9 +50,15 @@ public sealed partial class GameActionTracker
         EventQuestHelper.IncrementProgress(evt);
     }
 
+    // An element's key, lowered once for each kind rather than with every hero it takes hold of.
+    private static readonly Dictionary<Type, string> ElementKeys = [];
+
     private static void RecordElement(HeroElementAddedEvent evt)
     {
-        Count(ElementsApplied, evt.Element.GetType().Name.ToLowerInvariant());
+        var kind = evt.Element.GetType();
+        if (!ElementKeys.TryGetValue(kind, out var key))
+            ElementKeys[kind] = key = kind.Name.ToLowerInvariant();
+        Count(ElementsApplied, key);
         ChallengeProgressChecks.IncrementToDoomProgress(evt);
     }
 

@@ -7,6 +7,9 @@ public abstract class ElementReceiver : Component
 {
     private readonly Dictionary<string, float> curHitPointsByElement = [];
 
+    // Made once, rather than for each element that takes hold and again as it goes.
+    private Action<Element>? onExpired;
+
     /// <summary>The centre of the sphere within which the copies spread.</summary>
     public Vector3 EffectOffset { get; set; }
     public float EffectRadius { get; set; }
@@ -39,7 +42,7 @@ public abstract class ElementReceiver : Component
             if (!added.Interact(ActiveElements[i], out _))
                 DriveOut(ActiveElements[i]);
         }
-        added.Expired += Element_Expired;
+        added.Expired += onExpired ??= Element_Expired;
         ElementAdded(added);
     }
 
@@ -72,7 +75,7 @@ public abstract class ElementReceiver : Component
 
     protected virtual void Element_Expired(Element element)
     {
-        element.Expired -= Element_Expired;
+        element.Expired -= onExpired ??= Element_Expired;
         if (!ActiveElements.Contains(element))
             return;
         ElementRemoved(element);

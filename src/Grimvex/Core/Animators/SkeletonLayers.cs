@@ -48,7 +48,8 @@ public sealed class SkeletonLayers : AnimationLayers
     public override void PlayFrom(AnimatorBase.QueueItem item, float startTime)
     {
         player.UseUnscaledTime |= owner.UseUnscaledTime;
-        var entry = player.Set(item.Layer, item.AnimName, item.Loop);
+        // The layers let go of an entry when it ends, and hand out none that anyone keeps.
+        var entry = player.Set(item.Layer, item.AnimName, item.Loop, kept: false);
         entry.TimeScale = item.TimeScale;
         entry.TrackTime = startTime;
         tracks[item.Layer] = player.Current(item.Layer);
@@ -59,7 +60,7 @@ public sealed class SkeletonLayers : AnimationLayers
         if (item.AnimName == AnimatorBase.EmptyAnimName)
             player.QueueEmpty(item.Layer, EmptyMixSeconds);
         else
-            player.Queue(item.Layer, item.AnimName, item.Loop).TimeScale = item.TimeScale;
+            player.Queue(item.Layer, item.AnimName, item.Loop, kept: false).TimeScale = item.TimeScale;
     }
 
     public override void Pause() => player.TimeScale = 0;

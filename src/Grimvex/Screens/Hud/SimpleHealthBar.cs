@@ -15,6 +15,9 @@ public sealed class SimpleHealthBar : HealthBar
 
     private readonly Subscriptions subscriptions = new();
 
+    // A pooled bar is enabled each time it shows, so its listener is made once.
+    private EventMessenger.EventDelegate<GamePrefsChangedEvent>? onPrefsChanged;
+
     public Image FillImage { get; init; } = null!;
     public Image ShieldImage { get; init; } = null!;
 
@@ -26,7 +29,7 @@ public sealed class SimpleHealthBar : HealthBar
 
     protected override void OnEnable()
     {
-        subscriptions.Add<GamePrefsChangedEvent>(_ => Refresh());
+        subscriptions.Add(onPrefsChanged ??= _ => Refresh());
         Refresh();
     }
 

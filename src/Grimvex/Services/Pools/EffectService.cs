@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Grimvex.Combat.Feedback;
 using Grimvex.Combat.Shakes;
 using Grimvex.Engine;
 using Grimvex.Engine.Scenes;
@@ -24,17 +25,25 @@ public sealed class EffectService : SpawnService<EffectData>
     {
         if (template == null)
             return null;
+        if (template.Get<PooledObject>() == null)
+            return SceneObject.Instantiate(template, position, Quaternion.Identity);
         if (
             Instance.OrNull() is { IsActiveAndEnabled: true } service
-            && template.Get<PooledObject>() != null
             && service.Spawn(DataFor(template), position) is { } pooled
         )
-        {
-            pooled.Transform.Rotation = Quaternion.Identity;
-            pooled.Transform.LocalScale = template.Transform.LocalScale;
-            return pooled.SceneObject;
-        }
-        return SceneObject.Instantiate(template, position, Quaternion.Identity);
+            return Unturned(pooled.SceneObject, template);
+        // Once the scene's pool is at its limit, as when a crowd lands at once, a timed effect made over it goes back
+        // into the spare pool when it clears itself away, for the next crowd, rather than being made anew each time.
+        return template.Get<TimedEffect>() != null && Quorvane.ObjectPool.GetObject(template, position) is { } spare
+            ? Unturned(spare, template)
+            : SceneObject.Instantiate(template, position, Quaternion.Identity);
+    }
+
+    private static SceneObject Unturned(SceneObject copy, SceneObject template)
+    {
+        copy.Transform.Rotation = Quaternion.Identity;
+        copy.Transform.LocalScale = template.Transform.LocalScale;
+        return copy;
     }
 
     private static EffectData DataFor(SceneObject template) =>
