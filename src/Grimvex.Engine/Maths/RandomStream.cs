@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Grimvex.Engine.Maths;
 
 /// <summary>A small generator that gives the same numbers on every system. Copying it saves its state.</summary>
@@ -8,6 +10,8 @@ public struct RandomStream(int seed)
     private ulong state = (uint)seed;
 
     /// <summary>From 0 to 1, both included.</summary>
+    /// <remarks>Kept inline: a crowd draws a number at nearly every touch between walkers.</remarks>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public float NextFloat() => (Next() >> 40) / (float)FloatSteps;
 
     /// <summary>Both ends are included.</summary>
@@ -20,6 +24,7 @@ public struct RandomStream(int seed)
         return span == 0 ? min : (int)(min + Math.Sign(span) * (long)(Next() % (ulong)Math.Abs(span)));
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private ulong Next()
     {
         var mixed = state += 0x9e3779b97f4a7c15;

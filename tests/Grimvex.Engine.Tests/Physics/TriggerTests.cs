@@ -155,6 +155,27 @@ public sealed class TriggerTests : PhysicsTestBase
     }
 
     [Fact]
+    public void APairWithOneListenerOnEachSideHearsAsAnyOther()
+    {
+        var (onTrap, onHero) = (trap.SceneObject.Add<Listener>(), hero.SceneObject.Add<Listener>());
+        Step();
+        Assert.Equal(("enter Hero, stay Hero", "enter Trap, stay Trap"), (onTrap.Take(), onHero.Take()));
+
+        // The older side is told first, and what it does counts for the other side at once.
+        onTrap.Stayed = () => onHero.DestroyNow();
+        Step();
+        Assert.Equal(("stay Hero", ""), (onTrap.Take(), onHero.Take()));
+
+        onTrap.Stayed = null;
+        var (second, third) = (hero.SceneObject.Add<Listener>(), hero.SceneObject.Add<Listener>());
+        Step();
+        Assert.Equal(("stay Hero", "stay Trap", "stay Trap"), (onTrap.Take(), second.Take(), third.Take()));
+        third.DestroyNow();
+        Step();
+        Assert.Equal(("stay Hero", "stay Trap", ""), (onTrap.Take(), second.Take(), third.Take()));
+    }
+
+    [Fact]
     public void AListenerAddedWhileTellingHearsTheStepsLaterPairs()
     {
         trap.Enabled = hero.Enabled = false;

@@ -50,6 +50,22 @@ public class HitTests
         });
 
     [Fact]
+    public void AHitsNumberShowsBesideItsOwnTargetOnly() =>
+        Arena.Run(arena =>
+        {
+            var (near, far) = (arena.Stand(arena.Tile(1)), arena.Stand(arena.Tile(7)));
+            DamageManager.Deal(null, far, DamageInfo.Flat(7));
+            var number = Assert.Single(SceneObject.FindAll<Label>(), label => label.Text == "7").Transform.Position;
+            Assert.True(DistanceInX(number, far) < DistanceInX(number, near));
+
+            DamageManager.Deal(null, near, DamageInfo.Flat(9));
+            number = Assert.Single(SceneObject.FindAll<Label>(), label => label.Text == "9").Transform.Position;
+            Assert.True(DistanceInX(number, near) < DistanceInX(number, far));
+
+            static float DistanceInX(Vector3 point, Hero hero) => MathF.Abs(point.X - hero.Transform.Position.X);
+        });
+
+    [Fact]
     public void AFallenHerosBarGoesOverTheNextOneHitAndATrapGetsABarOfItsOwn() =>
         Arena.Run(arena =>
         {

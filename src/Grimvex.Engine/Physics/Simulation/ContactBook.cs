@@ -35,6 +35,12 @@ internal sealed partial class ContactBook
     private Component[]?[] staysOf = [];
     private int staysChanges;
 
+    /// <summary>
+    /// Of the colliders worked out so far, those with a single component that hears their stays, that component: a
+    /// stay between two walkers then reads no list.
+    /// </summary>
+    private Component?[] soleStayOf = [];
+
     private readonly Numbers<bool> goesOn = new();
     private readonly Numbers<bool> isNew = new();
 
@@ -176,41 +182,62 @@ internal sealed partial class ContactBook
     {
         if (SceneObject.ComponentChanges != staysChanges)
             ForgetStays();
-        var heardByA = staysOf[older] ??= a.Listeners.Of(Notice.Stay);
-        var heardByB = staysOf[younger] ??= b.Listeners.Of(Notice.Stay);
+        if (soleStayOf[older] is { } soleA && soleStayOf[younger] is { } soleB)
+        {
+            if (a.Serial != ContactKey.Older(key) || b.Serial != ContactKey.Younger(key))
+                return;
+            TellStay(soleA, b);
+            TellStay(soleB, a);
+            return;
+        }
+
+        var heardByA = staysOf[older] ?? StaysOf(older, a);
+        var heardByB = staysOf[younger] ?? StaysOf(younger, b);
         if (heardByA.Length == 0 && heardByB.Length == 0)
             return;
         if (a.Serial != ContactKey.Older(key) || b.Serial != ContactKey.Younger(key))
             return;
 
-        TellStay(heardByA, b);
-        TellStay(heardByB, a);
+        foreach (var component in heardByA)
+            TellStay(component, b);
+        foreach (var component in heardByB)
+            TellStay(component, a);
+    }
+
+    private Component[] StaysOf(int place, Collider collider)
+    {
+        var heard = staysOf[place] = collider.Listeners.Of(Notice.Stay);
+        soleStayOf[place] = heard.Length == 1 ? heard[0] : null;
+        return heard;
     }
 
     private void ForgetStays()
     {
         if (staysOf.Length < current.ColliderCount)
-            staysOf = new Component[]?[current.ColliderCount * 2];
+            (staysOf, soleStayOf) = (
+                new Component[]?[current.ColliderCount * 2],
+                new Component?[current.ColliderCount * 2]
+            );
         else
+        {
             Array.Clear(staysOf, 0, current.ColliderCount);
+            Array.Clear(soleStayOf, 0, current.ColliderCount);
+        }
         staysChanges = SceneObject.ComponentChanges;
     }
 
-    private static void TellStay(Component[] listeners, Collider other)
+    private static void TellStay(Component component, Collider other)
     {
-        foreach (var component in listeners)
+        var listener = component.SceneObject;
+        if (component.IsDestroyed || !listener.ActiveInHierarchy || other.IsDestroyed)
+            return;
+        try
         {
-            var listener = component.SceneObject;
-            if (component.IsDestroyed || !listener.ActiveInHierarchy || other.IsDestroyed)
-                continue;
-            try
-            {
-                Unsafe.As<ITriggerStay>(component).OnTriggerStay(other);
-            }
-            catch (Exception exception)
-            {
-                Faults.Report(exception, $"contact of {listener.Name}");
-            }
+            Unsafe.As<ITriggerStay>(component).OnTriggerStay(other);
+        }
+        catch (Exception exception)
+        {
+            Faults.Report(exception, $"contact of {listener.Name}");
         }
     }
 

@@ -27,7 +27,8 @@ public sealed class DamageNumbers : Component
 
     protected override void OnCreate() => damageable = Get<IDamageable>();
 
-    protected override void OnEnable() => subscriptions.Add<DamageResultEvent>(OnDamageResult);
+    /// <summary>Hears only the hits on its own damageable, so that a crowd's hits do not each call every hero's numbers.</summary>
+    protected override void OnEnable() => subscriptions.Add<DamageResultEvent>(OnDamageResult, damageable);
 
     protected override void OnDisable() => subscriptions.Clear();
 
