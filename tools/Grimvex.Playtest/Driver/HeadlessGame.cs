@@ -7,6 +7,7 @@ using Grimvex.Engine.Maths;
 using Grimvex.Engine.Platform;
 using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Text.Glyphs;
 using Grimvex.Engine.Timing;
 using Grimvex.Save;
 using Quorvane;
@@ -132,8 +133,20 @@ public sealed partial class HeadlessGame : IDisposable
             $"the scene \"{name}\""
         );
 
+    /// <summary>
+    /// A PNG of the screen as a player sees it. A window draws every frame, so a screen full of new text has its glyphs
+    /// within a frame or two; here frames are drawn only for pictures, so they are drawn until the glyphs have come.
+    /// </summary>
     public void Shot(string file)
     {
+        var atlas = Runtime.Get<GlyphAtlas>();
+        for (var frame = 0; frame < 60; frame++)
+        {
+            RenderWorld.Current.BuildFrame();
+            if (atlas.ShowsAll)
+                break;
+            Frame();
+        }
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(file))!);
         Screenshot.Save(file);
         ThrowIfFaulted();
