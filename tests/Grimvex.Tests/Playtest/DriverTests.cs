@@ -49,8 +49,10 @@ public sealed class DriverTests
             using var folder = new TempFolder();
 
             game.Shot(Path.Combine(folder.Path, "text.png"));
+            game.Frame();
 
-            Assert.True(atlas.ShowsAll);
+            Assert.True(atlas.ShowedAll);
+            Assert.Equal(TimeSpan.Zero, atlas.NewGlyphTime);
         });
 
     [Fact]

@@ -134,21 +134,23 @@ public sealed partial class HeadlessGame : IDisposable
         );
 
     /// <summary>
-    /// A PNG of the screen as a player sees it. A window draws every frame, so a screen full of new text has its glyphs
-    /// within a frame or two; here frames are drawn only for pictures, so they are drawn until the glyphs have come.
+    /// A PNG of the screen as a player sees it. A window draws every frame, so a screen full of new text has all its
+    /// glyphs within a frame or two; here the picture is the one frame drawn, so it gives them the time they need.
     /// </summary>
     public void Shot(string file)
     {
         var atlas = Runtime.Get<GlyphAtlas>();
-        for (var frame = 0; frame < 60; frame++)
+        var glyphTime = atlas.NewGlyphTime;
+        atlas.NewGlyphTime = TimeSpan.FromHours(1);
+        try
         {
-            RenderWorld.Current.BuildFrame();
-            if (atlas.ShowsAll)
-                break;
-            Frame();
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(file))!);
+            Screenshot.Save(file);
         }
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(file))!);
-        Screenshot.Save(file);
+        finally
+        {
+            atlas.NewGlyphTime = glyphTime;
+        }
         ThrowIfFaulted();
     }
 

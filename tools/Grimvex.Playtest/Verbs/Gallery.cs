@@ -10,6 +10,7 @@ using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Scenes.Copying;
 using Grimvex.Engine.Text;
+using Grimvex.Engine.Text.Glyphs;
 using Grimvex.Playtest.Driver;
 
 namespace Grimvex.Playtest.Verbs;
@@ -188,6 +189,15 @@ internal sealed class Gallery(HeadlessGame game, string folder, string filter)
 
     private void Keep(string name)
     {
+        // A screen full of new text gets its glyphs over a few frames; the picture shows it once they are all there.
+        var atlas = Runtime.Current.Get<GlyphAtlas>();
+        for (var frame = 0; frame < 60; frame++)
+        {
+            RenderWorld.Current.BuildFrame();
+            game.Frame();
+            if (atlas.ShowedAll)
+                break;
+        }
         game.Shot(Path.Combine(folder, $"{name.Replace('/', '-')}.png"));
         Pictures++;
     }

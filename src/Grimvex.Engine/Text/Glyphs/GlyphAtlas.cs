@@ -86,8 +86,8 @@ public sealed class GlyphAtlas : EngineSystem
     /// </summary>
     internal int StandIns { get; private set; }
 
-    /// <summary>Whether this frame has so far drawn every glyph it asked for at the size it asked for.</summary>
-    public bool ShowsAll => StandIns == standInsAtFrameStart;
+    /// <summary>Whether the last frame drew every glyph it asked for at the size it asked for.</summary>
+    public bool ShowedAll { get; private set; } = true;
 
     private int standInsAtFrameStart;
 
@@ -161,7 +161,7 @@ public sealed class GlyphAtlas : EngineSystem
     protected internal override void OnFrameStart()
     {
         (workLeft, rasterisingTicks) = (WorkPerFrame, 0);
-        standInsAtFrameStart = StandIns;
+        (ShowedAll, standInsAtFrameStart) = (StandIns == standInsAtFrameStart, StandIns);
         if (pages.Count > MostPages)
             Drop();
     }
