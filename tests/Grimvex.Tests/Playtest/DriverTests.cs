@@ -1,6 +1,7 @@
 using Grimvex.Content.Kit;
 using Grimvex.Engine;
 using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Text.Glyphs;
 using Grimvex.Heroes;
 using Grimvex.Playtest.Driver;
 using Grimvex.Playtest.Players;
@@ -33,6 +34,25 @@ public sealed class DriverTests
 
             Assert.Equal(refusal is null ? 1 : 0, clicks);
             Assert.Contains(refusal ?? "", failure?.Message ?? "");
+        });
+
+    [Fact]
+    public void APictureOfNewTextWaitsForAllItsGlyphs() =>
+        Play.WithContent(game =>
+        {
+            // With no time for glyphs past a frame's share, a single frame of this text lacks most of its letters.
+            var atlas = game.Runtime.Get<GlyphAtlas>();
+            atlas.NewGlyphTime = TimeSpan.Zero;
+            var screen = Canvas.NewScreen("Screen").SceneObject;
+            screen.AddNumber("ABCDEFGHIJKLMNOPQRSTUVWXYZ", 160f);
+            screen.Spawn();
+            using var folder = new TempFolder();
+
+            game.Shot(Path.Combine(folder.Path, "text.png"));
+            game.Frame();
+
+            Assert.True(atlas.ShowedAll);
+            Assert.Equal(TimeSpan.Zero, atlas.NewGlyphTime);
         });
 
     [Fact]

@@ -7,6 +7,7 @@ using Grimvex.Engine.Maths;
 using Grimvex.Engine.Platform;
 using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Text.Glyphs;
 using Grimvex.Engine.Timing;
 using Grimvex.Save;
 using Quorvane;
@@ -132,10 +133,24 @@ public sealed partial class HeadlessGame : IDisposable
             $"the scene \"{name}\""
         );
 
+    /// <summary>
+    /// A PNG of the screen as a player sees it. A window draws every frame, so a screen full of new text has all its
+    /// glyphs within a frame or two; here the picture is the one frame drawn, so it gives them the time they need.
+    /// </summary>
     public void Shot(string file)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(file))!);
-        Screenshot.Save(file);
+        var atlas = Runtime.Get<GlyphAtlas>();
+        var glyphTime = atlas.NewGlyphTime;
+        atlas.NewGlyphTime = TimeSpan.FromHours(1);
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(file))!);
+            Screenshot.Save(file);
+        }
+        finally
+        {
+            atlas.NewGlyphTime = glyphTime;
+        }
         ThrowIfFaulted();
     }
 
