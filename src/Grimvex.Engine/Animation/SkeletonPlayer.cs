@@ -19,6 +19,10 @@ public sealed partial class SkeletonPlayer : PosePlayer
     [Transient]
     private readonly List<TrackEntry> retired = [];
 
+    // Plays started while notices are told cannot take a retired entry, so a figure that plays mostly from its
+    // listeners would retire more than it takes back; past this many, an ended entry is left to the collector.
+    private const int MostRetired = 8;
+
     /// <summary>Raised after each pose is applied, for code that overrules bones or slots.</summary>
     public event Action<SkeletonPlayer>? Posed;
 
@@ -165,7 +169,7 @@ public sealed partial class SkeletonPlayer : PosePlayer
         for (var dropped = entry; dropped is not null; dropped = dropped.Next)
         {
             dropped.HasEnded = true;
-            if (!dropped.IsKept)
+            if (!dropped.IsKept && retired.Count < MostRetired)
             {
                 dropped.EndedOn = Timing.Time.FrameCount;
                 retired.Add(dropped);

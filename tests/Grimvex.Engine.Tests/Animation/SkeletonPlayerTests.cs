@@ -84,6 +84,18 @@ public class SkeletonPlayerTests : AnimationFixture
     }
 
     [Fact]
+    public void OnlyAFewEndedEntriesAreHeldForLaterPlays()
+    {
+        player.DefaultMix = 0;
+        var ended = Enumerable.Range(0, 12).Select(_ => player.Set(0, "hit", kept: false)).ToList();
+        player.ClearTrack(0);
+        Engine.Frame(1 / 60.0);
+
+        var later = Enumerable.Range(0, 12).Select(track => player.Set(track, "hit", kept: false)).ToList();
+        Assert.Equal(8, later.Count(ended.Contains));
+    }
+
+    [Fact]
     public void AHigherTrackCoversOnlyWhatItKeysAndFadesOutWhenEmptied()
     {
         player.Set(0, "idle", loop: true);
