@@ -5,7 +5,9 @@ namespace Grimvex.Engine.Rendering;
 
 /// <summary>
 /// A mip-mapped picture whose pixels are only produced when it is first drawn. Once a graphics card holds a copy,
-/// the texture keeps none of its own unless they have been written to, and produces them again when asked.
+/// the texture keeps none of its own unless they have been written to, and produces them again when asked. Most
+/// textures are premultiplied RGBA; an alpha-only one keeps a byte of coverage a pixel and draws as white of that
+/// alpha, which the vertex colours then tint.
 /// </summary>
 public sealed class Texture : Asset, IHoldsNativeMemory
 {
@@ -22,8 +24,11 @@ public sealed class Texture : Asset, IHoldsNativeMemory
         : this(width, height, destination => produce().CopyTo(destination)) { }
 
     /// <summary>A transparent texture, to be filled through <see cref="Write"/>.</summary>
-    public Texture(int width, int height)
-        : this(width, height, destination => destination.Clear()) { }
+    public Texture(int width, int height, bool isAlphaOnly = false)
+        : this(width, height, destination => destination.Clear())
+    {
+        IsAlphaOnly = isAlphaOnly;
+    }
 
     private Texture(int width, int height, Fill fill)
     {
@@ -47,10 +52,22 @@ public sealed class Texture : Asset, IHoldsNativeMemory
     /// <summary>Off for a picture that is made for the size it shows at, which smaller copies would only blur.</summary>
     public bool IsMipMapped { get; init; } = true;
 
-    /// <summary>Premultiplied RGBA, top row first. Read it once for many rows: it may be produced anew each time.</summary>
+    /// <summary>
+    /// Whether each pixel is a single byte of coverage, as for white shapes that are drawn in the colours of their
+    /// vertices, rather than premultiplied RGBA: a quarter of the memory, here and on the graphics card.
+    /// </summary>
+    public bool IsAlphaOnly { get; }
+
+    /// <summary>The bytes of one pixel: <see cref="BytesPerPixel"/>, or 1 for an alpha-only texture.</summary>
+    public int PixelBytes => IsAlphaOnly ? 1 : BytesPerPixel;
+
+    /// <summary>
+    /// Premultiplied RGBA (or alpha alone, for an alpha-only texture), top row first. Read it once for many rows: it
+    /// may be produced anew each time.
+    /// </summary>
     public ReadOnlySpan<byte> Pixels => Storage;
 
-    internal int ByteCount => Width * Height * BytesPerPixel;
+    internal int ByteCount => Width * Height * PixelBytes;
 
     internal TextureImages Images => images ??= new TextureImages(this);
 
@@ -70,8 +87,11 @@ public sealed class Texture : Asset, IHoldsNativeMemory
     public static Texture FromPixels(int width, int height, byte[] premultipliedRgba) =>
         new(width, height, () => premultipliedRgba);
 
-    /// <summary>Replaces a block of pixels; x and y count from the top left.</summary>
-    public void Write(int x, int y, int width, int height, ReadOnlySpan<byte> premultipliedRgba)
+    /// <summary>
+    /// Replaces a block of pixels, given as the texture keeps them (see <see cref="Pixels"/>); x and y count from the
+    /// top left.
+    /// </summary>
+    public void Write(int x, int y, int width, int height, ReadOnlySpan<byte> block)
     {
         if (x < 0 || y < 0 || x + width > Width || y + height > Height)
             throw new ArgumentOutOfRangeException(nameof(x), "The block does not lie inside the texture.");
@@ -80,11 +100,11 @@ public sealed class Texture : Asset, IHoldsNativeMemory
         images = null;
         isWritten = true;
         var storage = pixels ??= Load();
-        int rowBytes = width * BytesPerPixel;
+        int rowBytes = width * PixelBytes;
         for (int row = 0; row < height; row++)
         {
-            var target = storage.AsSpan(((y + row) * Width + x) * BytesPerPixel);
-            premultipliedRgba.Slice(row * rowBytes, rowBytes).CopyTo(target);
+            var target = storage.AsSpan(((y + row) * Width + x) * PixelBytes);
+            block.Slice(row * rowBytes, rowBytes).CopyTo(target);
         }
     }
 

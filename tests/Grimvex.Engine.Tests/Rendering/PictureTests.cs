@@ -29,6 +29,26 @@ public class PictureTests : DrawingFixture
         AssertShows(Color.White, -3, 3);
     }
 
+    [Fact]
+    public void AnAlphaOnlyTextureDrawsItsCoverageInTheRenderersColour()
+    {
+        var coverage = new Texture(4, 4, isAlphaOnly: true) { IsMipMapped = false };
+        byte[] halves = [255, 255, 128, 128];
+        coverage.Write(0, 0, 4, 1, halves);
+        coverage.Write(0, 1, 4, 3, [.. halves, .. halves, .. halves]);
+        Assert.Equal(16, coverage.Pixels.Length);
+
+        Place(
+            new SpriteRenderer
+            {
+                Sprite = new Sprite(coverage) { PixelsPerUnit = 2 },
+                Color = Color.Red,
+            }
+        );
+        AssertShows(Color.Red, x: -0.5f);
+        AssertShows(Color.Hex("#800000"), x: 0.5f);
+    }
+
     [Theory]
     [InlineData("_Color", ColorMode.Multiply, "#000000")]
     [InlineData("_Color", ColorMode.Overlay, "#800080")]

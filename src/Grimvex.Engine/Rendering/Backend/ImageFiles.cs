@@ -8,6 +8,12 @@ internal static class ImageFiles
     public static SKImageInfo Layout(int width, int height) =>
         new(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
 
+    /// <summary>How a texture's pixels lie in memory: premultiplied RGBA, or alpha alone.</summary>
+    public static SKImageInfo Layout(Texture texture) =>
+        texture.IsAlphaOnly
+            ? new(texture.Width, texture.Height, SKColorType.Alpha8, SKAlphaType.Premul)
+            : Layout(texture.Width, texture.Height);
+
     /// <summary>Decodes straight into the destination, which holds exactly the pixels of that size.</summary>
     public static unsafe void Decode(string path, int width, int height, Span<byte> destination)
     {
@@ -28,7 +34,7 @@ internal static class ImageFiles
 
     public static byte[] EncodePng(Texture texture)
     {
-        using var image = SKImage.FromPixelCopy(Layout(texture.Width, texture.Height), texture.Pixels);
+        using var image = SKImage.FromPixelCopy(Layout(texture), texture.Pixels);
         using var data = image.Encode(SKEncodedImageFormat.Png, quality: 100);
         return data.ToArray();
     }

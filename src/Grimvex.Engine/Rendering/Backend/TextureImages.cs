@@ -146,7 +146,7 @@ internal sealed class TextureImages(Texture texture) : IDisposable
 
     private static SKImage Halve(SKImage image)
     {
-        var layout = ImageFiles.Layout(Math.Max(1, image.Width / 2), Math.Max(1, image.Height / 2));
+        var layout = image.Info.WithSize(Math.Max(1, image.Width / 2), Math.Max(1, image.Height / 2));
         using var surface = SKSurface.Create(layout);
         surface.Canvas.Clear();
         surface.Canvas.DrawImage(image, layout.Rect, Bilinear);
@@ -184,7 +184,7 @@ internal sealed class TextureImages(Texture texture) : IDisposable
                     continue;
                 if (pixels is null)
                 {
-                    bitmap = new SKBitmap(ImageFiles.Layout(texture.Width, texture.Height));
+                    bitmap = new SKBitmap(ImageFiles.Layout(texture));
                     texture.CopyPixelsTo(bitmap.GetPixelSpan());
                     bitmap.SetImmutable();
                     pixels = SKImage.FromBitmap(bitmap);
@@ -210,7 +210,7 @@ internal sealed class TextureImages(Texture texture) : IDisposable
     private SKImage WrapPixels()
     {
         byte[] storage = texture.Storage;
-        var layout = ImageFiles.Layout(texture.Width, texture.Height);
+        var layout = ImageFiles.Layout(texture);
         using var pixmap = new SKPixmap(layout, Marshal.UnsafeAddrOfPinnedArrayElement(storage, 0));
 
         // Handing over the array as the release context keeps it alive for as long as Skia may read it.

@@ -10,7 +10,7 @@ using SkiaSharp;
 namespace Grimvex.Engine.Text.Glyphs;
 
 /// <summary>
-/// White glyph pictures, rasterised on first use at a few sizes and packed into shared pages. A frame rasterises only
+/// Glyph pictures, as coverage alone that draws white until tinted, rasterised on first use at a few sizes and packed into shared pages. A frame rasterises only
 /// so much: past that, a glyph already pictured at another size is drawn from that picture until a later frame has
 /// room, and one pictured at no size yet is rasterised while the frame has time for it and otherwise waits for a later
 /// frame, so that text that grows or shrinks through many sizes at once, or a screen full of new text, does not stall
@@ -241,12 +241,13 @@ public sealed class GlyphAtlas : EngineSystem
     private GlyphImage MoveToNewPage(GlyphImage image)
     {
         var (width, height) = ((int)image.Region.Width, (int)image.Region.Height);
-        var rowBytes = width * Texture.BytesPerPixel;
+        var pixelBytes = image.Page.PixelBytes;
+        var rowBytes = width * pixelBytes;
         var buffer = ArrayPool<byte>.Shared.Rent(rowBytes * height);
         var from = image.Page.Pixels;
         for (var row = 0; row < height; row++)
         {
-            var start = (((int)image.Region.Y + row) * image.Page.Width + (int)image.Region.X) * Texture.BytesPerPixel;
+            var start = (((int)image.Region.Y + row) * image.Page.Width + (int)image.Region.X) * pixelBytes;
             from.Slice(start, rowBytes).CopyTo(buffer.AsSpan(row * rowBytes));
         }
         var (x, y) = Reserve(width, height);
@@ -262,7 +263,7 @@ public sealed class GlyphAtlas : EngineSystem
             SKRect.Inflate(outline.Bounds, swellPixels + Margin, swellPixels + Margin),
             outwards: true
         );
-        using var bitmap = new SKBitmap(box.Width, box.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var bitmap = new SKBitmap(box.Width, box.Height, SKColorType.Alpha8, SKAlphaType.Premul);
         using var canvas = new SKCanvas(bitmap);
         using var paint = new SKPaint { Color = SKColors.White, IsAntialias = true };
         canvas.Clear();
@@ -318,7 +319,8 @@ public sealed class GlyphAtlas : EngineSystem
         shelvedHeight = 0;
     }
 
-    private static Texture NewPage() => new(PageSize, PageSize) { Name = "Glyphs", IsMipMapped = false };
+    private static Texture NewPage() =>
+        new(PageSize, PageSize, isAlphaOnly: true) { Name = "Glyphs", IsMipMapped = false };
 
     private readonly record struct Shelf(int Top, int Height, int Used);
 
