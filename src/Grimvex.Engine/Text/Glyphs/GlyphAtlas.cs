@@ -10,11 +10,12 @@ using SkiaSharp;
 namespace Grimvex.Engine.Text.Glyphs;
 
 /// <summary>
-/// Glyph pictures, as coverage alone that draws white until tinted, rasterised on first use at a few sizes and packed into shared pages. A frame rasterises only
-/// so much: past that, a glyph already pictured at another size is drawn from that picture until a later frame has
-/// room, and one pictured at no size yet is rasterised while the frame has time for it and otherwise waits for a later
-/// frame, so that text that grows or shrinks through many sizes at once, or a screen full of new text, does not stall
-/// the frame. Full pages are let go of behind a loading screen.
+/// Glyph pictures, rasterised on first use at a few sizes and packed into shared pages that hold coverage alone, a byte
+/// a pixel, which draws as white until the vertex colours tint it. A frame rasterises only so much: past that, a glyph
+/// already pictured at another size is drawn from that picture until a later frame has room, and one pictured at no
+/// size yet is rasterised while the frame has time for it and otherwise waits for a later frame, so that text that
+/// grows or shrinks through many sizes at once, or a screen full of new text, does not stall the frame. Full pages are
+/// let go of behind a loading screen.
 /// When the assets are unloaded, the glyphs that no text has asked for since the unload before last go, and the rest
 /// move onto fresh pages, so that a long run holds about what its last two nights showed rather than every glyph it
 /// ever drew.
