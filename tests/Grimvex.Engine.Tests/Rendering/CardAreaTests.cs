@@ -84,14 +84,16 @@ public class CardAreaTests
     }
 
     [Fact]
-    public void AreasOfHalfTheTextureTogetherTakeAllOfIt()
+    public void AreasOfThreeQuartersOfTheTextureTogetherTakeAllOfIt()
     {
         List<SKRectI> areas = [];
         CardArea.Include(areas, new SKRectI(0, 0, 1024, 448), 1024, 1024);
-        Assert.Equal([new SKRectI(0, 0, 1024, 448)], areas);
-
-        // Far from the first, so held apart, but the two reach half of the texture.
+        // Far from the first, so held apart: together half of the texture, which they still hold in their pieces.
         CardArea.Include(areas, new SKRectI(0, 960, 1024, 1024), 1024, 1024);
+        Assert.Equal([new SKRectI(0, 0, 1024, 448), new SKRectI(0, 960, 1024, 1024)], areas);
+
+        // The first grows down to three quarters of the texture.
+        CardArea.Include(areas, new SKRectI(0, 448, 1024, 704), 1024, 1024);
 
         Assert.Equal([new SKRectI(0, 0, 1024, 1024)], areas);
     }

@@ -14,7 +14,7 @@ public static class CardArea
     public const int Grid = 1 << TextureImages.MaxLevel;
 
     /// <summary>At most this many rectangles of one texture, each of which is drawn from by itself.</summary>
-    public const int MostAreas = 4;
+    public const int MostAreas = 8;
 
     // Beyond the edge of a sprite the filter reads its padding, which the area must hold rather than clamp to the edge.
     private const int Border = 4;
@@ -62,8 +62,9 @@ public static class CardArea
     /// <summary>
     /// Grows the areas so that one of them covers the needed one: joined to the area whose rectangle around both wastes
     /// least, when that is at most half as much again as the two, or when there are already
-    /// <see cref="MostAreas"/>; otherwise as one more. Once they cover half of a texture of that size together, they
-    /// become all of it, since each time one grows the texture is decoded again.
+    /// <see cref="MostAreas"/>; otherwise as one more. Once they cover three quarters of a texture of that size
+    /// together, they become all of it, since each time one grows the texture is decoded again: a castle or scenery
+    /// page, of which a night draws well under half but far apart, then stays in its pieces.
     /// </summary>
     public static void Include(List<SKRectI> areas, SKRectI needed, int width, int height)
     {
@@ -89,7 +90,7 @@ public static class CardArea
         long held = 0;
         foreach (var area in areas)
             held += SizeOf(area);
-        if (2 * held >= (long)width * height)
+        if (held >= (long)width * height * 3 / 4)
         {
             areas.Clear();
             areas.Add(SKRectI.Create(width, height));
