@@ -92,6 +92,9 @@ public partial class Game
             Villain.RestoreOwnSlotCount();
         LiftPause();
         TimeScaleManager.ResetAll();
+        // The next night's game takes over; until then the last one's castle and assets need not be held.
+        if (ReferenceEquals(Instance, this))
+            Instance = null!;
     }
 
     protected virtual void InitializeServices()

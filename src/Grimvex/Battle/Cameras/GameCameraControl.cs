@@ -97,6 +97,13 @@ public sealed class GameCameraControl : Component
             Instance = this;
     }
 
+    // The next scene's own takes over; until then the last one's objects and assets need not be held.
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(Instance, this))
+            Instance = null!;
+    }
+
     protected override void OnUpdate()
     {
         if (Castle == null || Mode != CameraMode.Classic)

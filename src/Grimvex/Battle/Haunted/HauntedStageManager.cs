@@ -83,6 +83,13 @@ public sealed class HauntedStageManager : Component
             Instance = this;
     }
 
+    // The next scene's own takes over; until then the last one's objects and assets need not be held.
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(Instance, this))
+            Instance = null!;
+    }
+
     protected override void OnEnable()
     {
         subscriptions.Add<WaveStartedEvent>(static evt => SpawnGhostOnNewWave?.Invoke(evt.WaveIndex));

@@ -73,6 +73,13 @@ public sealed class SpawnController : Component
             spawners.ForEach(static spawner => spawner.Tick(Time.Delta));
     }
 
+    // The next scene's own takes over; until then the last one's objects and assets need not be held.
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(Instance, this))
+            Instance = null!;
+    }
+
     private void Start(float startDelay)
     {
         Instance = this;

@@ -44,6 +44,13 @@ public sealed partial class AddedEffectMeta : Component
 
     protected override void OnCreate() => Instance = this;
 
+    // The next scene's own takes over; until then the last one's objects and assets need not be held.
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(Instance, this))
+            Instance = null!;
+    }
+
     protected override void OnEnable() => subscriptions.Add<PlayerConstructPlacedEvent>(IncrementPlayerConstructCount);
 
     protected override void OnDisable()

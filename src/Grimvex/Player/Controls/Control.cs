@@ -73,6 +73,13 @@ public sealed partial class Control : Component, IDebugGUI
             Instance = this;
     }
 
+    // The next scene's own takes over; until then the last one's objects and assets need not be held.
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(Instance, this))
+            Instance = null!;
+    }
+
     protected override void OnEnable()
     {
         DebugGUIManager.AddDebugGUI(this);

@@ -23,6 +23,13 @@ public sealed class MegaScreamPowerup : Powerup
 
     protected override void OnEnable() => Instance = this;
 
+    // The next scene's own takes over; until then the last one's objects and assets need not be held.
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(Instance, this))
+            Instance = null!;
+    }
+
     protected override void OnActivate()
     {
         foreach (var button in Buttons)

@@ -51,6 +51,8 @@ public sealed class PowerupShopPopup : Component
             canvas.OrNull()?.Destroy();
         NightClock.Restart();
         Control.Instance.OrNull()?.Enable(this);
+        if (ReferenceEquals(Instance, this))
+            Instance = null!;
     }
 
     /// <summary>Draws a panel over the dimmer, so that its numbers are seen to change. With no ray caster it takes no clicks.</summary>

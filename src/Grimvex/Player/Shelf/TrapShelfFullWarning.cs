@@ -29,6 +29,13 @@ public sealed class TrapShelfFullWarning : Component
 
     protected override void OnDisable() => StopWatching();
 
+    // The next scene's own takes over; until then the last one's objects and assets need not be held.
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(Instance, this))
+            Instance = null!;
+    }
+
     private void Hide(GrimvexPlayer player, int trapRemovedUid)
     {
         Dismiss();

@@ -78,5 +78,12 @@ public sealed class EffectService : SpawnService<EffectData>
 
     protected override void OnCreate() => Instance = this;
 
+    // The next scene's own takes over; until then the last one's objects and assets need not be held.
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(Instance, this))
+            Instance = null!;
+    }
+
     protected override void OnStart() => PrewarmOnStart.ForEach(Prewarm);
 }

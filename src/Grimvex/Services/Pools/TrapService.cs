@@ -19,4 +19,11 @@ public sealed class TrapService : SpawnService<TrapPrefabData>
     protected override int InitialCount(TrapPrefabData data) => 1;
 
     protected override void OnCreate() => Instance = this;
+
+    // The next scene's own takes over; until then the last one's objects and assets need not be held.
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(Instance, this))
+            Instance = null!;
+    }
 }
