@@ -96,16 +96,16 @@ public sealed partial class Canvas : Renderer
         if (Mode == CanvasMode.World || Outer is not null)
             return;
 
-        var rect = this.RectTransform;
-        rect.Size = Display.Size / ScaleFactor;
+        var (rect, screen, scale) = (this.RectTransform, Display.Size, ScaleFactor);
+        rect.Size = screen / scale;
         rect.Pivot = Anchor.Center.Fraction;
         if (IsOverlay)
-            Pose(new Vector3(Display.Size / 2, 0), Quaternion.Identity, ScaleFactor);
+            Pose(new Vector3(screen / 2, 0), Quaternion.Identity, scale);
         else
             Pose(
-                Camera!.ScreenToWorld(new Vector3(Display.Size / 2, PlaneDistance)),
+                Camera!.ScreenToWorld(new Vector3(screen / 2, PlaneDistance)),
                 Camera.Transform.Rotation,
-                ScaleFactor / Camera.PixelsPerUnit
+                scale / Camera.PixelsPerUnit
             );
     }
 

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Rendering;
@@ -84,7 +85,10 @@ internal sealed class CanvasContents
     private void Visit(Transform node, Canvas canvas, GroupState group, int mask)
     {
         var owner = node.SceneObject;
-        if (!owner.Active || node.LocalScale.X == 0 || node.LocalScale.Y == 0)
+        if (!owner.Active)
+            return;
+        var scale = node.LocalScale;
+        if (scale.X == 0 || scale.Y == 0)
             return;
 
         var parts = Parts.Of(owner);
@@ -106,7 +110,7 @@ internal sealed class CanvasContents
             mask = masks.Count - 1;
         }
 
-        var children = node.Children;
+        var children = node.ChildList;
         for (var i = 0; i < children.Count; i++)
             Visit(children[i], canvas, group, mask);
     }
@@ -173,27 +177,37 @@ internal sealed class CanvasContents
     /// <summary>The components of one object that matter to a canvas, found in one pass.</summary>
     private record struct Parts(Canvas? Canvas, CanvasGroup? Group, Graphic? Graphic, CanvasMask? Mask)
     {
+        // Every node of every canvas is looked through each time the canvas is drawn or pointed at, and most of its
+        // components are none of these; a kind remembers what it is, which is cheaper than casting each time.
+        private static readonly ComponentKind.TypeSlot GraphicSlot = ComponentKind.TypeSlot.Of<Graphic>();
+        private static readonly ComponentKind.TypeSlot GroupSlot = ComponentKind.TypeSlot.Of<CanvasGroup>();
+        private static readonly ComponentKind.TypeSlot MaskSlot = ComponentKind.TypeSlot.Of<CanvasMask>();
+
         public static Parts Of(SceneObject owner)
         {
             var parts = default(Parts);
-            var components = owner.Components;
+            var components = owner.ComponentList;
             for (var i = 0; i < components.Count; i++)
             {
-                switch (components[i])
+                var component = components[i];
+                if (component is Canvas canvas)
                 {
-                    case Graphic { Enabled: true } graphic:
-                        parts.Graphic = graphic;
-                        break;
-                    case Canvas canvas:
-                        parts.Canvas = canvas;
-                        break;
-                    case CanvasGroup { Enabled: true } group:
-                        parts.Group = group;
-                        break;
-                    case CanvasMask { Enabled: true } mask:
-                        parts.Mask = mask;
-                        break;
+                    parts.Canvas = canvas;
+                    continue;
                 }
+                var kind = component.Kind;
+                if (kind.Is(GraphicSlot))
+                {
+                    if (component.Enabled)
+                        parts.Graphic = Unsafe.As<Graphic>(component);
+                }
+                else if (kind.Is(GroupSlot))
+                {
+                    if (component.Enabled)
+                        parts.Group = Unsafe.As<CanvasGroup>(component);
+                }
+                else if (kind.Is(MaskSlot) && component.Enabled)
+                    parts.Mask = Unsafe.As<CanvasMask>(component);
             }
             return parts;
         }
