@@ -45,10 +45,26 @@ public sealed partial class Canvas : Renderer
     public float PlaneDistance { get; set; } = 1;
 
     /// <summary>Makes a nested canvas sort by its own order, free of the masks above it.</summary>
-    public bool OverrideSorting { get; set; }
+    public bool OverrideSorting
+    {
+        get;
+        set
+        {
+            field = value;
+            CanvasContents.Edited();
+        }
+    }
 
     /// <summary>Draws graphics by their depth first, as the older toolkit does.</summary>
-    public bool SortsByDepth { get; set; }
+    public bool SortsByDepth
+    {
+        get;
+        set
+        {
+            field = value;
+            CanvasContents.Edited();
+        }
+    }
 
     public Canvas Root => Outer?.Root ?? this;
 
@@ -115,6 +131,13 @@ public sealed partial class Canvas : Renderer
         return contents;
     }
 
+    /// <summary>The contents for a hit test, collected again only if they may have changed.</summary>
+    internal CanvasContents CollectForHits()
+    {
+        contents.CollectForHits(this);
+        return contents;
+    }
+
     protected override void OnCreate()
     {
         Runtime.Current.Get<CanvasWorld>().Canvases.Add(this);
@@ -124,7 +147,14 @@ public sealed partial class Canvas : Renderer
     protected override void OnEnable()
     {
         base.OnEnable();
+        CanvasContents.Edited();
         Fit();
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        CanvasContents.Edited();
     }
 
     protected override void OnDestroy() => Runtime.Current.Get<CanvasWorld>().Canvases.Remove(this);

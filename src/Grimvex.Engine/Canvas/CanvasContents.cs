@@ -11,16 +11,53 @@ internal sealed class CanvasContents
 {
     private const int NoMask = -1;
 
+    /// <summary>Counts the changes after which a canvas may hold other graphics, masks or groups than before.</summary>
+    private static int edits;
+
     private readonly List<Entry> entries = [];
     private readonly List<(CanvasMask Mask, int Outer)> masks = [];
 
+    /// <summary>Where the last collection stopped at a scale of 0: scaled up again, they would add what lies below.</summary>
+    private readonly List<Transform> flattened = [];
+
+    /// <summary><see cref="edits"/> as the last collection found it; none while the contents may be out of date.</summary>
+    private int collectedAt = -1;
+
+    /// <summary>
+    /// Whether a plain transform, such as a bone, has rectangles in more than one of its branches: reordering its
+    /// children would reorder what is drawn, and only rectangles announce such changes.
+    /// </summary>
+    private bool unheardOrder;
+
+    /// <summary>
+    /// Says that what a canvas holds may have changed: an object, graphic, mask, group or nested canvas came, went or
+    /// was switched, objects moved among parents, or a setting that collecting reads changed.
+    /// </summary>
+    internal static void Edited() => Interlocked.Increment(ref edits);
+
     public void Collect(Canvas sorter)
     {
+        var at = Volatile.Read(ref edits);
         entries.Clear();
         masks.Clear();
+        flattened.Clear();
+        unheardOrder = false;
         Visit(sorter.Transform, sorter, GroupState.Of(sorter.Transform.Parent), NoMask);
         if (sorter.Root.SortsByDepth)
             CollectionsMarshal.AsSpan(entries).Sort(static (a, b) => (a.Depth, a.Index).CompareTo((b.Depth, b.Index)));
+        collectedAt = unheardOrder ? -1 : at;
+    }
+
+    /// <summary>
+    /// Collects again for a hit test unless nothing that collecting reads has changed since last time. What is
+    /// kept is the list of graphics and masks; where they are and whether they take hits is read afresh by
+    /// <see cref="Cast"/>. A graphic under an object that has been scaled to 0 since is still listed, but its
+    /// rectangle has no area on the screen, so it takes no hit either way.
+    /// </summary>
+    public void CollectForHits(Canvas sorter)
+    {
+        if (collectedAt != Volatile.Read(ref edits) || !StayFlat())
+            Collect(sorter);
     }
 
     /// <summary>
@@ -82,20 +119,24 @@ internal sealed class CanvasContents
         }
     }
 
-    private void Visit(Transform node, Canvas canvas, GroupState group, int mask)
+    /// <summary>Whether the node or one below it is a rectangle.</summary>
+    private bool Visit(Transform node, Canvas canvas, GroupState group, int mask)
     {
         var owner = node.SceneObject;
         if (!owner.Active)
-            return;
+            return false;
         var scale = node.LocalScale;
         if (scale.X == 0 || scale.Y == 0)
-            return;
+        {
+            flattened.Add(node);
+            return false;
+        }
 
         var parts = Parts.Of(owner);
         if (parts.Canvas is { } nested && !ReferenceEquals(nested, canvas))
         {
             if (!nested.Enabled || nested.OverrideSorting)
-                return;
+                return false;
             canvas = nested;
         }
         group = group.With(parts.Group);
@@ -110,9 +151,28 @@ internal sealed class CanvasContents
             mask = masks.Count - 1;
         }
 
+        var branches = 0;
         var children = node.ChildList;
         for (var i = 0; i < children.Count; i++)
-            Visit(children[i], canvas, group, mask);
+        {
+            if (Visit(children[i], canvas, group, mask))
+                branches++;
+        }
+        if (node is RectTransform)
+            return true;
+        unheardOrder |= branches > 1;
+        return branches > 0;
+    }
+
+    private bool StayFlat()
+    {
+        foreach (var node in flattened)
+        {
+            var scale = node.LocalScale;
+            if (scale.X != 0 && scale.Y != 0)
+                return false;
+        }
+        return true;
     }
 
     /// <summary>The tint that a graphic is drawn with, or null when it does not show.</summary>

@@ -13,7 +13,29 @@ public class CanvasGroup : Component
 
     public bool Interactable { get; set; } = true;
 
-    public bool BlocksRays { get; set; } = true;
+    public bool BlocksRays
+    {
+        get;
+        set
+        {
+            field = value;
+            CanvasContents.Edited();
+        }
+    } = true;
 
-    public bool IgnoreParents { get; set; }
+    public bool IgnoreParents
+    {
+        get;
+        set
+        {
+            field = value;
+            CanvasContents.Edited();
+        }
+    }
+
+    // Sealed, so that no group can come or go without the canvases hearing of it. A fade changes only the alpha,
+    // which hit tests do not read.
+    protected sealed override void OnEnable() => CanvasContents.Edited();
+
+    protected sealed override void OnDisable() => CanvasContents.Edited();
 }
