@@ -15,6 +15,9 @@ internal sealed class CanvasContents
     private static int edits;
 
     private readonly List<Entry> entries = [];
+
+    /// <summary>How each entry's rectangle lay on the screen when it was last hit tested, by its index.</summary>
+    private ScreenFrame[] frames = [];
     private readonly List<(CanvasMask Mask, int Outer)> masks = [];
 
     /// <summary>Where the last collection stopped at a scale of 0: scaled up again, they would add what lies below.</summary>
@@ -46,6 +49,10 @@ internal sealed class CanvasContents
         if (sorter.Root.SortsByDepth)
             CollectionsMarshal.AsSpan(entries).Sort(static (a, b) => (a.Depth, a.Index).CompareTo((b.Depth, b.Index)));
         collectedAt = unheardOrder ? -1 : at;
+        if (frames.Length < entries.Count)
+            frames = new ScreenFrame[Math.Max(entries.Count, frames.Length * 2)];
+        else
+            Array.Clear(frames, 0, entries.Count);
     }
 
     /// <summary>
@@ -105,12 +112,13 @@ internal sealed class CanvasContents
     /// <summary>Adds a copy of <paramref name="pattern"/> for each graphic of one canvas under a screen point.</summary>
     public void Cast(Canvas canvas, Vector2 point, in PointerHit pattern, List<PointerHit> hits)
     {
+        var view = ScreenView.Of(pattern.Camera);
         for (var i = 0; i < entries.Count; i++)
         {
             var (entry, graphic) = (entries[i], entries[i].Graphic);
             if (!graphic.RaycastTarget || !entry.Group.BlocksRays || !ReferenceEquals(entry.Canvas, canvas))
                 continue;
-            if (!graphic.RectTransform.ContainsScreenPoint(point, pattern.Camera, graphic.RaycastPadding))
+            if (!Contains(ref frames[i], graphic, point, pattern.Camera, view))
                 continue;
             if (!MasksAdmit(entry, point, pattern.Camera))
                 continue;
@@ -210,6 +218,32 @@ internal sealed class CanvasContents
             masks[index].Mask.End(list);
     }
 
+    /// <summary>
+    /// As <see cref="RectGeometry.ContainsScreenPoint"/>, but keeps how the rectangle lies on the screen for as long
+    /// as neither it nor the camera moves, since most widgets stand still under a pointer that stands still too.
+    /// </summary>
+    private static bool Contains(
+        ref ScreenFrame frame,
+        Graphic graphic,
+        Vector2 point,
+        Camera? camera,
+        in ScreenView view
+    )
+    {
+        var rect = graphic.RectTransform;
+        var place = rect.LocalToWorld.Translation;
+        var version = rect.Version;
+        if (!frame.IsKnown || frame.Version != version || frame.Place != place || !frame.View.Matches(view))
+        {
+            var found = rect.TryScreenFrame(camera, out var origin, out var toLocal);
+            frame = new ScreenFrame(true, version, place, view, found, origin, toLocal);
+        }
+        return frame.Found
+            && graphic
+                .RaycastPadding.Shrink(rect.Rect)
+                .Contains(Vector2.Transform(point - frame.Origin, frame.ToLocal));
+    }
+
     private bool MasksAdmit(in Entry entry, Vector2 point, Camera? camera)
     {
         var flipped = entry.Graphic.InvertsMask;
@@ -221,6 +255,38 @@ internal sealed class CanvasContents
         }
         return true;
     }
+
+    /// <summary>Everything that turns world points into screen points through a camera; nothing for an overlay.</summary>
+    private readonly record struct ScreenView(Camera? Camera, Vector3 Eye, int Version, float Size, Vector2 Screen)
+    {
+        public static ScreenView Of(Camera? camera) =>
+            camera == null
+                ? default
+                : new(
+                    camera,
+                    camera.Transform.Position,
+                    camera.Transform.Version,
+                    camera.OrthographicSize,
+                    Display.Size
+                );
+
+        public bool Matches(in ScreenView other) =>
+            ReferenceEquals(Camera, other.Camera)
+            && Eye == other.Eye
+            && Version == other.Version
+            && Size == other.Size
+            && Screen == other.Screen;
+    }
+
+    private readonly record struct ScreenFrame(
+        bool IsKnown,
+        int Version,
+        Vector3 Place,
+        ScreenView View,
+        bool Found,
+        Vector2 Origin,
+        Matrix3x2 ToLocal
+    );
 
     private readonly record struct Entry(
         Graphic Graphic,

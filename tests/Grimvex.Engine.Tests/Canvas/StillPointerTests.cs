@@ -1,5 +1,7 @@
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Input;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
 
 namespace Grimvex.Engine.Tests.Canvases;
@@ -67,6 +69,32 @@ public sealed class StillPointerTests : CanvasFixture
         first.Transform.SetAsLastSibling();
         Frames();
         Assert.Equal("First", Pointers.Current.Target?.Name);
+    }
+
+    [Fact]
+    public void AWorldWidgetLeavesAStillPointerAsItsCameraPansOrZooms()
+    {
+        var camera = SceneObject.Create("Camera").Add(new Camera());
+        camera.SceneObject.Tag = Camera.MainTag;
+        var sign = Canvas.NewWorld("Sign", unitsPerWorldUnit: 100);
+        sign.SceneObject.Add(new CanvasRaycaster());
+        sign.SceneObject.Spawn();
+        sign.AddRect("Board", new Image()).Sized(100, 100);
+        var centre = camera.WorldToScreen(Vector3.Zero).XY;
+        MoveTo(centre.X, centre.Y + 10);
+        Frames(2);
+        Assert.Equal("Board", Pointers.Current.Target?.Name);
+
+        camera.Transform.Position = new Vector3(0, -1, camera.Transform.Position.Z);
+        Frames();
+        Assert.Null(Pointers.Current.Target);
+
+        camera.Transform.Position = new Vector3(0, 0, camera.Transform.Position.Z);
+        Frames();
+        Assert.Equal("Board", Pointers.Current.Target?.Name);
+        camera.OrthographicSize = 50;
+        Frames();
+        Assert.Null(Pointers.Current.Target);
     }
 
     [Fact]
