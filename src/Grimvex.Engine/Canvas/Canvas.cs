@@ -20,6 +20,10 @@ public sealed partial class Canvas : Renderer
     [Transient]
     private Matrix4x4 shift;
 
+    /// <summary>What the last fit was worked out from, and the transform as it left it.</summary>
+    [Transient]
+    private (FitInputs Inputs, int Version, Vector2 Size) fitted = (default, -1, default);
+
     /// <summary>Read from the root canvas only, as are the camera and the plane distance.</summary>
     public CanvasMode Mode
     {
@@ -112,7 +116,18 @@ public sealed partial class Canvas : Renderer
         if (Mode == CanvasMode.World || Outer is not null)
             return;
 
-        var (rect, screen, scale) = (this.RectTransform, Display.Size, ScaleFactor);
+        // Each root canvas is fitted twice a frame, and mostly nothing has moved since the last time.
+        var rect = this.RectTransform;
+        var inputs = FitInputs.Of(this);
+        if (
+            inputs == fitted.Inputs
+            && Transform.Version == fitted.Version
+            && rect.Size == fitted.Size
+            && rect.Pivot == Anchor.Center.Fraction
+        )
+            return;
+
+        var (screen, scale) = (inputs.Screen, inputs.Scaler?.ScaleFactor ?? 1);
         rect.Size = screen / scale;
         rect.Pivot = Anchor.Center.Fraction;
         if (IsOverlay)
@@ -123,6 +138,7 @@ public sealed partial class Canvas : Renderer
                 Camera.Transform.Rotation,
                 scale / Camera.PixelsPerUnit
             );
+        fitted = (inputs, Transform.Version, rect.Size);
     }
 
     internal CanvasContents Collect()
@@ -197,6 +213,59 @@ public sealed partial class Canvas : Renderer
     {
         if (IsActiveAndEnabled)
             Fit();
+    }
+
+    /// <summary>
+    /// Everything that fitting a root canvas reads, besides its own transform, whose version also changes when the
+    /// transforms above it move.
+    /// </summary>
+    private readonly record struct FitInputs(
+        CanvasMode Mode,
+        bool IsOverlay,
+        Camera? Camera,
+        int CameraVersion,
+        float CameraSize,
+        float PlaneDistance,
+        Vector2 Screen,
+        CanvasScaler? Scaler,
+        Vector2 ReferenceSize,
+        float? Match
+    )
+    {
+        public static FitInputs Of(Canvas canvas)
+        {
+            var camera = canvas.IsOverlay ? null : canvas.Camera;
+            var scaler = canvas.SceneObject.FindEnabled<CanvasScaler>();
+            return new(
+                canvas.Mode,
+                camera is null,
+                camera,
+                camera?.Transform.Version ?? 0,
+                camera?.OrthographicSize ?? 0,
+                canvas.PlaneDistance,
+                Display.Size,
+                scaler,
+                scaler?.ReferenceSize ?? default,
+                scaler?.Match
+            );
+        }
+
+        public bool Equals(FitInputs other) =>
+            (Mode, IsOverlay, CameraVersion, CameraSize, PlaneDistance, Screen, ReferenceSize, Match)
+                == (
+                    other.Mode,
+                    other.IsOverlay,
+                    other.CameraVersion,
+                    other.CameraSize,
+                    other.PlaneDistance,
+                    other.Screen,
+                    other.ReferenceSize,
+                    other.Match
+                )
+            && ReferenceEquals(Camera, other.Camera)
+            && ReferenceEquals(Scaler, other.Scaler);
+
+        public override int GetHashCode() => HashCode.Combine(Mode, CameraVersion, Screen);
     }
 
     private void Pose(Vector3 position, Quaternion rotation, float scale)
