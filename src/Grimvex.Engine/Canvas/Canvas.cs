@@ -54,6 +54,8 @@ public sealed partial class Canvas : Renderer
         get;
         set
         {
+            if (field == value)
+                return;
             field = value;
             CanvasContents.Edited();
         }
@@ -65,6 +67,8 @@ public sealed partial class Canvas : Renderer
         get;
         set
         {
+            if (field == value)
+                return;
             field = value;
             CanvasContents.Edited();
         }

@@ -38,6 +38,8 @@ public abstract class Graphic : Component, IRectChanged
         get;
         set
         {
+            if (field == value)
+                return;
             field = value;
             CanvasContents.Edited();
         }
@@ -54,6 +56,8 @@ public abstract class Graphic : Component, IRectChanged
         get;
         set
         {
+            if (field == value)
+                return;
             field = value;
             CanvasContents.Edited();
         }
