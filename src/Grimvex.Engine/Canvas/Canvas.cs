@@ -145,12 +145,6 @@ public sealed partial class Canvas : Renderer
         fitted = (inputs, Transform.Version, rect.Size);
     }
 
-    internal CanvasContents Collect()
-    {
-        contents.Collect(this);
-        return contents;
-    }
-
     /// <summary>The contents for a hit test, collected again only if they may have changed.</summary>
     internal CanvasContents CollectForHits()
     {
@@ -203,7 +197,7 @@ public sealed partial class Canvas : Renderer
         if (!ReferenceEquals(Sorter, this) || !IsShown)
             return false;
         shift = Matrix4x4.CreateTranslation(Root.CameraDrift());
-        Collect();
+        contents.CollectForDrawing(this);
         return true;
     }
 

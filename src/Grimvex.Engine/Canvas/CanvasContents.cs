@@ -14,17 +14,26 @@ internal sealed class CanvasContents
     /// <summary>Counts the changes after which a canvas may hold other graphics, masks or groups than before.</summary>
     private static int edits;
 
+    /// <summary>Counts the changes to what the entries keep for drawing alone: the groups' alpha, the hidden shapes.</summary>
+    private static int looks;
+
     private readonly List<Entry> entries = [];
+    private readonly List<(CanvasMask Mask, int Outer)> masks = [];
 
     /// <summary>How each entry's rectangle lay on the screen when it was last hit tested, by its index.</summary>
     private ScreenFrame[] frames = [];
-    private readonly List<(CanvasMask Mask, int Outer)> masks = [];
 
     /// <summary>Where the last collection stopped at a scale of 0: scaled up again, they would add what lies below.</summary>
     private readonly List<Transform> flattened = [];
 
+    /// <summary>The nodes that the last collection went through: scaled to 0, they would take what lies below away.</summary>
+    private readonly List<Transform> spread = [];
+
     /// <summary><see cref="edits"/> as the last collection found it; none while the contents may be out of date.</summary>
     private int collectedAt = -1;
+
+    /// <summary><see cref="looks"/> as the last collection found it.</summary>
+    private int styledAt = -1;
 
     /// <summary>
     /// Whether a plain transform, such as a bone, has rectangles in more than one of its branches: reordering its
@@ -38,17 +47,21 @@ internal sealed class CanvasContents
     /// </summary>
     internal static void Edited() => Interlocked.Increment(ref edits);
 
+    /// <summary>Says that a group's alpha, or whether a shape mask shows its own graphic, may have changed.</summary>
+    internal static void Restyled() => Interlocked.Increment(ref looks);
+
     public void Collect(Canvas sorter)
     {
-        var at = Volatile.Read(ref edits);
+        var (at, styled) = (Volatile.Read(ref edits), Volatile.Read(ref looks));
         entries.Clear();
         masks.Clear();
         flattened.Clear();
+        spread.Clear();
         unheardOrder = false;
         Visit(sorter.Transform, sorter, GroupState.Of(sorter.Transform.Parent), NoMask);
         if (sorter.Root.SortsByDepth)
             CollectionsMarshal.AsSpan(entries).Sort(static (a, b) => (a.Depth, a.Index).CompareTo((b.Depth, b.Index)));
-        collectedAt = unheardOrder ? -1 : at;
+        (collectedAt, styledAt) = (unheardOrder ? -1 : at, styled);
         if (frames.Length < entries.Count)
             frames = new ScreenFrame[Math.Max(entries.Count, frames.Length * 2)];
         else
@@ -64,6 +77,21 @@ internal sealed class CanvasContents
     public void CollectForHits(Canvas sorter)
     {
         if (collectedAt != Volatile.Read(ref edits) || !StayFlat())
+            Collect(sorter);
+    }
+
+    /// <summary>
+    /// Collects again for drawing unless nothing that collecting reads has changed since last time, down to the
+    /// groups' alpha and to which nodes are scaled to 0. Colours, meshes and places are read afresh by the drawing.
+    /// </summary>
+    public void CollectForDrawing(Canvas sorter)
+    {
+        if (
+            collectedAt != Volatile.Read(ref edits)
+            || styledAt != Volatile.Read(ref looks)
+            || !StayFlat()
+            || !StaySpread()
+        )
             Collect(sorter);
     }
 
@@ -139,6 +167,7 @@ internal sealed class CanvasContents
             flattened.Add(node);
             return false;
         }
+        spread.Add(node);
 
         var parts = Parts.Of(owner);
         if (parts.Canvas is { } nested && !ReferenceEquals(nested, canvas))
@@ -170,6 +199,17 @@ internal sealed class CanvasContents
             return true;
         unheardOrder |= branches > 1;
         return branches > 0;
+    }
+
+    private bool StaySpread()
+    {
+        foreach (var node in spread)
+        {
+            var scale = node.LocalScale;
+            if (scale.X == 0 || scale.Y == 0)
+                return false;
+        }
+        return true;
     }
 
     private bool StayFlat()

@@ -11,7 +11,14 @@ public class CanvasGroup : Component
     public float Alpha
     {
         get;
-        set => field = Math.Clamp(value, 0, 1);
+        set
+        {
+            value = Math.Clamp(value, 0, 1);
+            if (field == value)
+                return;
+            field = value;
+            CanvasContents.Restyled();
+        }
     } = 1;
 
     public bool Interactable
