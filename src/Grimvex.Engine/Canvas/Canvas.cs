@@ -52,26 +52,14 @@ public sealed partial class Canvas : Renderer
     public bool OverrideSorting
     {
         get;
-        set
-        {
-            if (field == value)
-                return;
-            field = value;
-            CanvasContents.Edited();
-        }
+        set => CanvasContents.Edit(ref field, value);
     }
 
     /// <summary>Draws graphics by their depth first, as the older toolkit does.</summary>
     public bool SortsByDepth
     {
         get;
-        set
-        {
-            if (field == value)
-                return;
-            field = value;
-            CanvasContents.Edited();
-        }
+        set => CanvasContents.Edit(ref field, value);
     }
 
     public Canvas Root => Outer?.Root ?? this;

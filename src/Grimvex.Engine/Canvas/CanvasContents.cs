@@ -50,6 +50,29 @@ internal sealed class CanvasContents
     /// <summary>Says that a group's alpha, or whether a shape mask shows its own graphic, may have changed.</summary>
     internal static void Restyled() => Interlocked.Increment(ref looks);
 
+    /// <summary>Stores a setting that collecting reads, and says so if it changed.</summary>
+    internal static void Edit<T>(ref T setting, T value)
+    {
+        if (Store(ref setting, value))
+            Edited();
+    }
+
+    /// <summary>Stores a setting that only drawing reads of what is collected, and says so if it changed.</summary>
+    internal static void Restyle<T>(ref T setting, T value)
+    {
+        if (Store(ref setting, value))
+            Restyled();
+    }
+
+    /// <summary>Whether the value differed from the setting, which now holds it.</summary>
+    internal static bool Store<T>(ref T setting, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(setting, value))
+            return false;
+        setting = value;
+        return true;
+    }
+
     public void Collect(Canvas sorter)
     {
         var (at, styled) = (Volatile.Read(ref edits), Volatile.Read(ref looks));

@@ -11,14 +11,7 @@ public class CanvasGroup : Component
     public float Alpha
     {
         get;
-        set
-        {
-            value = Math.Clamp(value, 0, 1);
-            if (field == value)
-                return;
-            field = value;
-            CanvasContents.Restyled();
-        }
+        set => CanvasContents.Restyle(ref field, Math.Clamp(value, 0, 1));
     } = 1;
 
     public bool Interactable
@@ -26,23 +19,15 @@ public class CanvasGroup : Component
         get;
         set
         {
-            if (field == value)
-                return;
-            field = value;
-            Interlocked.Increment(ref interactivityChanges);
+            if (CanvasContents.Store(ref field, value))
+                Interlocked.Increment(ref interactivityChanges);
         }
     } = true;
 
     public bool BlocksRays
     {
         get;
-        set
-        {
-            if (field == value)
-                return;
-            field = value;
-            CanvasContents.Edited();
-        }
+        set => CanvasContents.Edit(ref field, value);
     } = true;
 
     public bool IgnoreParents
@@ -50,10 +35,8 @@ public class CanvasGroup : Component
         get;
         set
         {
-            if (field == value)
-                return;
-            field = value;
-            Changed();
+            if (CanvasContents.Store(ref field, value))
+                Changed();
         }
     }
 

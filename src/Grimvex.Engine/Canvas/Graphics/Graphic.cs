@@ -36,13 +36,7 @@ public abstract class Graphic : Component, IRectChanged
     public int Depth
     {
         get;
-        set
-        {
-            if (field == value)
-                return;
-            field = value;
-            CanvasContents.Edited();
-        }
+        set => CanvasContents.Edit(ref field, value);
     }
 
     public bool RaycastTarget { get; set; } = true;
@@ -54,13 +48,7 @@ public abstract class Graphic : Component, IRectChanged
     public bool Maskable
     {
         get;
-        set
-        {
-            if (field == value)
-                return;
-            field = value;
-            CanvasContents.Edited();
-        }
+        set => CanvasContents.Edit(ref field, value);
     } = true;
 
     /// <summary>Shows this graphic on the other side of the nearest shape mask.</summary>

@@ -21,13 +21,7 @@ public sealed class ShapeMask : CanvasMask
     public bool ShowGraphic
     {
         get;
-        set
-        {
-            if (field == value)
-                return;
-            field = value;
-            CanvasContents.Restyled();
-        }
+        set => CanvasContents.Restyle(ref field, value);
     }
 
     public bool Inverted { get; set; }
