@@ -20,6 +20,10 @@ public sealed partial class Canvas : Renderer
     [Transient]
     private Matrix4x4 shift;
 
+    /// <summary>What the last fit was worked out from, and the transform as it left it.</summary>
+    [Transient]
+    private (FitInputs Inputs, int Version, Vector2 Size) fitted = (default, -1, default);
+
     /// <summary>Read from the root canvas only, as are the camera and the plane distance.</summary>
     public CanvasMode Mode
     {
@@ -45,10 +49,18 @@ public sealed partial class Canvas : Renderer
     public float PlaneDistance { get; set; } = 1;
 
     /// <summary>Makes a nested canvas sort by its own order, free of the masks above it.</summary>
-    public bool OverrideSorting { get; set; }
+    public bool OverrideSorting
+    {
+        get;
+        set => CanvasContents.Edit(ref field, value);
+    }
 
     /// <summary>Draws graphics by their depth first, as the older toolkit does.</summary>
-    public bool SortsByDepth { get; set; }
+    public bool SortsByDepth
+    {
+        get;
+        set => CanvasContents.Edit(ref field, value);
+    }
 
     public Canvas Root => Outer?.Root ?? this;
 
@@ -96,22 +108,35 @@ public sealed partial class Canvas : Renderer
         if (Mode == CanvasMode.World || Outer is not null)
             return;
 
+        // Each root canvas is fitted twice a frame, and mostly nothing has moved since the last time.
         var rect = this.RectTransform;
-        rect.Size = Display.Size / ScaleFactor;
+        var inputs = FitInputs.Of(this);
+        if (
+            inputs == fitted.Inputs
+            && Transform.Version == fitted.Version
+            && rect.Size == fitted.Size
+            && rect.Pivot == Anchor.Center.Fraction
+        )
+            return;
+
+        var (screen, scale) = (inputs.Screen, inputs.Scaler?.ScaleFactor ?? 1);
+        rect.Size = screen / scale;
         rect.Pivot = Anchor.Center.Fraction;
         if (IsOverlay)
-            Pose(new Vector3(Display.Size / 2, 0), Quaternion.Identity, ScaleFactor);
+            Pose(new Vector3(screen / 2, 0), Quaternion.Identity, scale);
         else
             Pose(
-                Camera!.ScreenToWorld(new Vector3(Display.Size / 2, PlaneDistance)),
+                Camera!.ScreenToWorld(new Vector3(screen / 2, PlaneDistance)),
                 Camera.Transform.Rotation,
-                ScaleFactor / Camera.PixelsPerUnit
+                scale / Camera.PixelsPerUnit
             );
+        fitted = (inputs, Transform.Version, rect.Size);
     }
 
-    internal CanvasContents Collect()
+    /// <summary>The contents for a hit test, collected again only if they may have changed.</summary>
+    internal CanvasContents CollectForHits()
     {
-        contents.Collect(this);
+        contents.CollectForHits(this);
         return contents;
     }
 
@@ -124,7 +149,14 @@ public sealed partial class Canvas : Renderer
     protected override void OnEnable()
     {
         base.OnEnable();
+        CanvasContents.Edited();
         Fit();
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        CanvasContents.Edited();
     }
 
     protected override void OnDestroy() => Runtime.Current.Get<CanvasWorld>().Canvases.Remove(this);
@@ -153,7 +185,7 @@ public sealed partial class Canvas : Renderer
         if (!ReferenceEquals(Sorter, this) || !IsShown)
             return false;
         shift = Matrix4x4.CreateTranslation(Root.CameraDrift());
-        Collect();
+        contents.CollectForDrawing(this);
         return true;
     }
 
@@ -167,6 +199,59 @@ public sealed partial class Canvas : Renderer
     {
         if (IsActiveAndEnabled)
             Fit();
+    }
+
+    /// <summary>
+    /// Everything that fitting a root canvas reads, besides its own transform, whose version also changes when the
+    /// transforms above it move.
+    /// </summary>
+    private readonly record struct FitInputs(
+        CanvasMode Mode,
+        bool IsOverlay,
+        Camera? Camera,
+        int CameraVersion,
+        float CameraSize,
+        float PlaneDistance,
+        Vector2 Screen,
+        CanvasScaler? Scaler,
+        Vector2 ReferenceSize,
+        float? Match
+    )
+    {
+        public static FitInputs Of(Canvas canvas)
+        {
+            var camera = canvas.IsOverlay ? null : canvas.Camera;
+            var scaler = canvas.SceneObject.FindEnabled<CanvasScaler>();
+            return new(
+                canvas.Mode,
+                camera is null,
+                camera,
+                camera?.Transform.Version ?? 0,
+                camera?.OrthographicSize ?? 0,
+                canvas.PlaneDistance,
+                Display.Size,
+                scaler,
+                scaler?.ReferenceSize ?? default,
+                scaler?.Match
+            );
+        }
+
+        public bool Equals(FitInputs other) =>
+            (Mode, IsOverlay, CameraVersion, CameraSize, PlaneDistance, Screen, ReferenceSize, Match)
+                == (
+                    other.Mode,
+                    other.IsOverlay,
+                    other.CameraVersion,
+                    other.CameraSize,
+                    other.PlaneDistance,
+                    other.Screen,
+                    other.ReferenceSize,
+                    other.Match
+                )
+            && ReferenceEquals(Camera, other.Camera)
+            && ReferenceEquals(Scaler, other.Scaler);
+
+        public override int GetHashCode() => HashCode.Combine(Mode, CameraVersion, Screen);
     }
 
     private void Pose(Vector3 position, Quaternion rotation, float scale)

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Rendering;
@@ -10,16 +11,111 @@ internal sealed class CanvasContents
 {
     private const int NoMask = -1;
 
+    /// <summary>Counts the changes after which a canvas may hold other graphics, masks or groups than before.</summary>
+    private static int edits;
+
+    /// <summary>Counts the changes to what the entries keep for drawing alone: the groups' alpha, the hidden shapes.</summary>
+    private static int looks;
+
     private readonly List<Entry> entries = [];
     private readonly List<(CanvasMask Mask, int Outer)> masks = [];
 
+    /// <summary>How each entry's rectangle lay on the screen when it was last hit tested, by its index.</summary>
+    private ScreenFrame[] frames = [];
+
+    /// <summary>Where the last collection stopped at a scale of 0: scaled up again, they would add what lies below.</summary>
+    private readonly List<Transform> flattened = [];
+
+    /// <summary>The nodes that the last collection went through: scaled to 0, they would take what lies below away.</summary>
+    private readonly List<Transform> spread = [];
+
+    /// <summary><see cref="edits"/> as the last collection found it; none while the contents may be out of date.</summary>
+    private int collectedAt = -1;
+
+    /// <summary><see cref="looks"/> as the last collection found it.</summary>
+    private int styledAt = -1;
+
+    /// <summary>
+    /// Whether a plain transform, such as a bone, has rectangles in more than one of its branches: reordering its
+    /// children would reorder what is drawn, and only rectangles announce such changes.
+    /// </summary>
+    private bool unheardOrder;
+
+    /// <summary>
+    /// Says that what a canvas holds may have changed: an object, graphic, mask, group or nested canvas came, went or
+    /// was switched, objects moved among parents, or a setting that collecting reads changed.
+    /// </summary>
+    internal static void Edited() => Interlocked.Increment(ref edits);
+
+    /// <summary>Says that a group's alpha, or whether a shape mask shows its own graphic, may have changed.</summary>
+    internal static void Restyled() => Interlocked.Increment(ref looks);
+
+    /// <summary>Stores a setting that collecting reads, and says so if it changed.</summary>
+    internal static void Edit<T>(ref T setting, T value)
+    {
+        if (Store(ref setting, value))
+            Edited();
+    }
+
+    /// <summary>Stores a setting that only drawing reads of what is collected, and says so if it changed.</summary>
+    internal static void Restyle<T>(ref T setting, T value)
+    {
+        if (Store(ref setting, value))
+            Restyled();
+    }
+
+    /// <summary>Whether the value differed from the setting, which now holds it.</summary>
+    internal static bool Store<T>(ref T setting, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(setting, value))
+            return false;
+        setting = value;
+        return true;
+    }
+
     public void Collect(Canvas sorter)
     {
+        var (at, styled) = (Volatile.Read(ref edits), Volatile.Read(ref looks));
         entries.Clear();
         masks.Clear();
+        flattened.Clear();
+        spread.Clear();
+        unheardOrder = false;
         Visit(sorter.Transform, sorter, GroupState.Of(sorter.Transform.Parent), NoMask);
         if (sorter.Root.SortsByDepth)
             CollectionsMarshal.AsSpan(entries).Sort(static (a, b) => (a.Depth, a.Index).CompareTo((b.Depth, b.Index)));
+        (collectedAt, styledAt) = (unheardOrder ? -1 : at, styled);
+        if (frames.Length < entries.Count)
+            frames = new ScreenFrame[Math.Max(entries.Count, frames.Length * 2)];
+        else
+            Array.Clear(frames, 0, entries.Count);
+    }
+
+    /// <summary>
+    /// Collects again for a hit test unless nothing that collecting reads has changed since last time. What is
+    /// kept is the list of graphics and masks; where they are and whether they take hits is read afresh by
+    /// <see cref="Cast"/>. A graphic under an object that has been scaled to 0 since is still listed, but its
+    /// rectangle has no area on the screen, so it takes no hit either way.
+    /// </summary>
+    public void CollectForHits(Canvas sorter)
+    {
+        if (collectedAt != Volatile.Read(ref edits) || !StayFlat())
+            Collect(sorter);
+    }
+
+    /// <summary>
+    /// Collects again for drawing unless nothing that collecting reads has changed since last time, down to the
+    /// groups' alpha and to which nodes are scaled to 0. Colours, meshes and places are read afresh by the drawing.
+    /// </summary>
+    public void CollectForDrawing(Canvas sorter)
+    {
+        if (
+            collectedAt != Volatile.Read(ref edits)
+            || styledAt != Volatile.Read(ref looks)
+            || !StayFlat()
+            || !StaySpread()
+        )
+            Collect(sorter);
     }
 
     /// <summary>
@@ -67,12 +163,13 @@ internal sealed class CanvasContents
     /// <summary>Adds a copy of <paramref name="pattern"/> for each graphic of one canvas under a screen point.</summary>
     public void Cast(Canvas canvas, Vector2 point, in PointerHit pattern, List<PointerHit> hits)
     {
+        var view = ScreenView.Of(pattern.Camera);
         for (var i = 0; i < entries.Count; i++)
         {
             var (entry, graphic) = (entries[i], entries[i].Graphic);
             if (!graphic.RaycastTarget || !entry.Group.BlocksRays || !ReferenceEquals(entry.Canvas, canvas))
                 continue;
-            if (!graphic.RectTransform.ContainsScreenPoint(point, pattern.Camera, graphic.RaycastPadding))
+            if (!Contains(ref frames[i], graphic, point, pattern.Camera, view))
                 continue;
             if (!MasksAdmit(entry, point, pattern.Camera))
                 continue;
@@ -81,17 +178,25 @@ internal sealed class CanvasContents
         }
     }
 
-    private void Visit(Transform node, Canvas canvas, GroupState group, int mask)
+    /// <summary>Whether the node or one below it is a rectangle.</summary>
+    private bool Visit(Transform node, Canvas canvas, GroupState group, int mask)
     {
         var owner = node.SceneObject;
-        if (!owner.Active || node.LocalScale.X == 0 || node.LocalScale.Y == 0)
-            return;
+        if (!owner.Active)
+            return false;
+        var scale = node.LocalScale;
+        if (scale.X == 0 || scale.Y == 0)
+        {
+            flattened.Add(node);
+            return false;
+        }
+        spread.Add(node);
 
         var parts = Parts.Of(owner);
         if (parts.Canvas is { } nested && !ReferenceEquals(nested, canvas))
         {
             if (!nested.Enabled || nested.OverrideSorting)
-                return;
+                return false;
             canvas = nested;
         }
         group = group.With(parts.Group);
@@ -106,9 +211,39 @@ internal sealed class CanvasContents
             mask = masks.Count - 1;
         }
 
-        var children = node.Children;
+        var branches = 0;
+        var children = node.ChildList;
         for (var i = 0; i < children.Count; i++)
-            Visit(children[i], canvas, group, mask);
+        {
+            if (Visit(children[i], canvas, group, mask))
+                branches++;
+        }
+        if (node is RectTransform)
+            return true;
+        unheardOrder |= branches > 1;
+        return branches > 0;
+    }
+
+    private bool StaySpread()
+    {
+        foreach (var node in spread)
+        {
+            var scale = node.LocalScale;
+            if (scale.X == 0 || scale.Y == 0)
+                return false;
+        }
+        return true;
+    }
+
+    private bool StayFlat()
+    {
+        foreach (var node in flattened)
+        {
+            var scale = node.LocalScale;
+            if (scale.X != 0 && scale.Y != 0)
+                return false;
+        }
+        return true;
     }
 
     /// <summary>The tint that a graphic is drawn with, or null when it does not show.</summary>
@@ -146,6 +281,32 @@ internal sealed class CanvasContents
             masks[index].Mask.End(list);
     }
 
+    /// <summary>
+    /// As <see cref="RectGeometry.ContainsScreenPoint"/>, but keeps how the rectangle lies on the screen for as long
+    /// as neither it nor the camera moves, since most widgets stand still under a pointer that stands still too.
+    /// </summary>
+    private static bool Contains(
+        ref ScreenFrame frame,
+        Graphic graphic,
+        Vector2 point,
+        Camera? camera,
+        in ScreenView view
+    )
+    {
+        var rect = graphic.RectTransform;
+        var place = rect.LocalToWorld.Translation;
+        var version = rect.Version;
+        if (!frame.IsKnown || frame.Version != version || frame.Place != place || !frame.View.Matches(view))
+        {
+            var found = rect.TryScreenFrame(camera, out var origin, out var toLocal);
+            frame = new ScreenFrame(true, version, place, view, found, origin, toLocal);
+        }
+        return frame.Found
+            && graphic
+                .RaycastPadding.Shrink(rect.Rect)
+                .Contains(Vector2.Transform(point - frame.Origin, frame.ToLocal));
+    }
+
     private bool MasksAdmit(in Entry entry, Vector2 point, Camera? camera)
     {
         var flipped = entry.Graphic.InvertsMask;
@@ -157,6 +318,38 @@ internal sealed class CanvasContents
         }
         return true;
     }
+
+    /// <summary>Everything that turns world points into screen points through a camera; nothing for an overlay.</summary>
+    private readonly record struct ScreenView(Camera? Camera, Vector3 Eye, int Version, float Size, Vector2 Screen)
+    {
+        public static ScreenView Of(Camera? camera) =>
+            camera == null
+                ? default
+                : new(
+                    camera,
+                    camera.Transform.Position,
+                    camera.Transform.Version,
+                    camera.OrthographicSize,
+                    Display.Size
+                );
+
+        public bool Matches(in ScreenView other) =>
+            ReferenceEquals(Camera, other.Camera)
+            && Eye == other.Eye
+            && Version == other.Version
+            && Size == other.Size
+            && Screen == other.Screen;
+    }
+
+    private readonly record struct ScreenFrame(
+        bool IsKnown,
+        int Version,
+        Vector3 Place,
+        ScreenView View,
+        bool Found,
+        Vector2 Origin,
+        Matrix3x2 ToLocal
+    );
 
     private readonly record struct Entry(
         Graphic Graphic,
@@ -173,27 +366,37 @@ internal sealed class CanvasContents
     /// <summary>The components of one object that matter to a canvas, found in one pass.</summary>
     private record struct Parts(Canvas? Canvas, CanvasGroup? Group, Graphic? Graphic, CanvasMask? Mask)
     {
+        // Every node of every canvas is looked through each time the canvas is drawn or pointed at, and most of its
+        // components are none of these; a kind remembers what it is, which is cheaper than casting each time.
+        private static readonly ComponentKind.TypeSlot GraphicSlot = ComponentKind.TypeSlot.Of<Graphic>();
+        private static readonly ComponentKind.TypeSlot GroupSlot = ComponentKind.TypeSlot.Of<CanvasGroup>();
+        private static readonly ComponentKind.TypeSlot MaskSlot = ComponentKind.TypeSlot.Of<CanvasMask>();
+
         public static Parts Of(SceneObject owner)
         {
             var parts = default(Parts);
-            var components = owner.Components;
+            var components = owner.ComponentList;
             for (var i = 0; i < components.Count; i++)
             {
-                switch (components[i])
+                var component = components[i];
+                if (component is Canvas canvas)
                 {
-                    case Graphic { Enabled: true } graphic:
-                        parts.Graphic = graphic;
-                        break;
-                    case Canvas canvas:
-                        parts.Canvas = canvas;
-                        break;
-                    case CanvasGroup { Enabled: true } group:
-                        parts.Group = group;
-                        break;
-                    case CanvasMask { Enabled: true } mask:
-                        parts.Mask = mask;
-                        break;
+                    parts.Canvas = canvas;
+                    continue;
                 }
+                var kind = component.Kind;
+                if (kind.Is(GraphicSlot))
+                {
+                    if (component.Enabled)
+                        parts.Graphic = Unsafe.As<Graphic>(component);
+                }
+                else if (kind.Is(GroupSlot))
+                {
+                    if (component.Enabled)
+                        parts.Group = Unsafe.As<CanvasGroup>(component);
+                }
+                else if (kind.Is(MaskSlot) && component.Enabled)
+                    parts.Mask = Unsafe.As<CanvasMask>(component);
             }
             return parts;
         }

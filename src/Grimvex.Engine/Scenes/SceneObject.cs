@@ -36,6 +36,9 @@ public sealed partial class SceneObject : EngineObject, IEnumerable
     public int Layer { get; set; }
     public IReadOnlyList<Component> Components => components;
 
+    /// <summary>The components themselves, for searches run so often that going through the interface shows.</summary>
+    internal List<Component> ComponentList => components;
+
     /// <summary>Null while the object is dormant.</summary>
     public Scene? Scene { get; private set; }
 

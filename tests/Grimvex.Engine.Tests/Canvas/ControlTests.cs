@@ -29,6 +29,37 @@ public sealed class ControlTests : CanvasFixture
     }
 
     [Fact]
+    public void AControlHearsEveryChangeOfTheGroupsAboveIt()
+    {
+        var (left, right) = (Block(Screen, "Left", 0, 0, 100, 100), Block(Screen, "Right", 200, 0, 100, 100));
+        var leftGroup = left.SceneObject.Add(new CanvasGroup());
+        var rightGroup = right.SceneObject.Add(new CanvasGroup { Interactable = false });
+        var button = Block(left, "Button", 0, 0, 50, 50).SceneObject.Add(new Button());
+        var states = new List<bool>();
+        void Note()
+        {
+            Frames();
+            states.Add(button.IsInteractable);
+        }
+
+        Note();
+        leftGroup.Interactable = false;
+        Note();
+        leftGroup.Enabled = false;
+        Note();
+        button.Transform.SetParent(right.Transform);
+        Note();
+        button.SceneObject.Add(new CanvasGroup { IgnoreParents = true });
+        Note();
+        button.Get<CanvasGroup>()!.IgnoreParents = false;
+        Note();
+        rightGroup.Destroy();
+        Note();
+
+        Assert.Equal([true, false, true, false, true, false, true], states);
+    }
+
+    [Fact]
     public void ASliderFollowsThePointerAndReportsItsRelease()
     {
         var slider = Block(Screen, "Slider", 100, 0, 200, 20)

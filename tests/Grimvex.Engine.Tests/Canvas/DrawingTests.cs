@@ -89,6 +89,31 @@ public sealed class DrawingTests : CanvasFixture
         Assert.Equal(Red, ColorAt(20, 20));
     }
 
+    [Fact]
+    public void ACanvasDrawnFrameAfterFrameShowsFadesHiddenShapesAndShrinkingParents()
+    {
+        var panel = Block(Screen, "Panel", 0, 0, 100, 100);
+        panel.Color = Red;
+        var group = panel.SceneObject.Add(new CanvasGroup());
+        var mask = panel.SceneObject.Add(new ShapeMask { ShowGraphic = true });
+        var child = Block(panel, "Child", 50, 50, 50, 50);
+        Assert.Equal((Red, Color.White), (ColorAt(20, 20), ColorAt(70, 70)));
+
+        group.Alpha = 0.5f;
+        Assert.Equal(0.5f, ColorAt(20, 20).R, 0.01f);
+        mask.ShowGraphic = false;
+        Assert.Equal(Color.Black, ColorAt(20, 20));
+        Assert.Equal(0.5f, ColorAt(70, 70).G, 0.01f);
+
+        var holder = Block(Screen, "Holder", 0, 0, 200, 200);
+        holder.Enabled = false;
+        child.Transform.SetParent(holder.Transform, keepWorld: false);
+        holder.Transform.LocalScale = new Vector3(1, 0, 1);
+        Assert.Equal(Color.Black, ColorAt(70, 70));
+        holder.Transform.LocalScale = Vector3.One;
+        Assert.Equal(Color.White, ColorAt(70, 70));
+    }
+
     [Theory]
     [InlineData(FillMethod.Linear, Edge.Left, true, 0.5f, "X.X.")]
     [InlineData(FillMethod.Linear, Edge.Top, true, 0.5f, "XX..")]

@@ -81,6 +81,32 @@ public sealed class RectTests : CanvasFixture
         Assert.Equal(Color.White, ColorAt(30, 30));
     }
 
+    [Fact]
+    public void AScreenCanvasFitsAgainWhateverMovedItOrTheScreen()
+    {
+        var block = Block(Screen, "Block", 10, 10, 20, 20);
+        Frames();
+
+        Screen.Transform.Position += new Vector3(50, 0, 0);
+        Frames();
+        AssertRect(new(10, 10, 20, 20), block);
+
+        var holder = SceneObject.Create("Holder");
+        Screen.Transform.SetParent(holder.Transform);
+        holder.Transform.Position = new Vector3(-40, 25, 0);
+        holder.Transform.LocalScale = new Vector3(2);
+        Frames();
+        AssertRect(new(10, 10, 20, 20), block);
+
+        Display.Resize(1280, 720);
+        Frames();
+        AssertRect(new(20, 20, 40, 40), block);
+
+        Screen.Require<CanvasScaler>().ReferenceSize = new Vector2(1280, 720);
+        Frames();
+        AssertRect(new(10, 10, 20, 20), block);
+    }
+
     private sealed class SizeProbe : Component
     {
         public Vector2 Size { get; private set; }

@@ -8,14 +8,28 @@ namespace Grimvex.Engine.Canvases;
 public static class RectGeometry
 {
     /// <summary>The local point under a screen point, or none while the transform is scaled to nothing.</summary>
-    public static Vector2? ScreenToLocal(this Transform transform, Vector2 screenPoint, Camera? camera)
+    public static Vector2? ScreenToLocal(this Transform transform, Vector2 screenPoint, Camera? camera) =>
+        transform.TryScreenFrame(camera, out var origin, out var toLocal)
+            ? Vector2.Transform(screenPoint - origin, toLocal)
+            : null;
+
+    /// <summary>
+    /// How the plane of a transform lies on the screen: the screen point of its origin, and what takes a screen
+    /// offset from there into local units. False while the transform is scaled to nothing.
+    /// </summary>
+    internal static bool TryScreenFrame(
+        this Transform transform,
+        Camera? camera,
+        out Vector2 origin,
+        out Matrix3x2 toLocal
+    )
     {
         var world = transform.LocalToWorld;
         var across = DirectionToScreen(new Vector3(world.M11, world.M12, world.M13), camera);
         var up = DirectionToScreen(new Vector3(world.M21, world.M22, world.M23), camera);
-        if (!Matrix3x2.Invert(new Matrix3x2(across.X, across.Y, up.X, up.Y, 0, 0), out var toLocal))
-            return null;
-        return Vector2.Transform(screenPoint - WorldToScreen(world.Translation, camera), toLocal);
+        var found = Matrix3x2.Invert(new Matrix3x2(across.X, across.Y, up.X, up.Y, 0, 0), out toLocal);
+        origin = found ? WorldToScreen(world.Translation, camera) : default;
+        return found;
     }
 
     /// <summary>The world point under a screen point, in the plane of the transform.</summary>

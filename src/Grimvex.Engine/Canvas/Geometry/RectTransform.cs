@@ -151,11 +151,28 @@ public sealed class RectTransform : Transform
             ? new Vector3(rect.corner + rect.size * Vector2.Lerp(anchorMin, anchorMax, pivot), 0)
             : Vector3.Zero;
 
-    private protected override void OnReparented() => Refresh();
+    private protected override void OnReparented()
+    {
+        CanvasContents.Edited();
+        Refresh();
+    }
 
-    protected override void OnEnable() => CanvasLayout.MarkDirty(this);
+    protected override void OnEnable()
+    {
+        CanvasContents.Edited();
+        CanvasLayout.MarkDirty(this);
+    }
 
-    protected override void OnDisable() => CanvasLayout.MarkDirty(this);
+    protected override void OnDisable()
+    {
+        CanvasContents.Edited();
+        CanvasLayout.MarkDirty(this);
+    }
+
+    protected override void OnChildrenChanged() => CanvasContents.Edited();
+
+    /// <summary>Heard when this or an object above it moves to another parent.</summary>
+    protected override void OnParentChanged() => CanvasContents.Edited();
 
     private void Change(ref Vector2 setting, Vector2 value)
     {

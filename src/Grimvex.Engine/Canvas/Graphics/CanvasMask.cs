@@ -14,4 +14,9 @@ public abstract class CanvasMask : Component
     internal abstract bool PrepareToBegin(DrawList list, in Matrix4x4 shift);
 
     internal abstract void End(DrawList list);
+
+    // Sealed, so that no mask can come or go without its canvas hearing of it.
+    protected sealed override void OnEnable() => CanvasContents.Edited();
+
+    protected sealed override void OnDisable() => CanvasContents.Edited();
 }

@@ -33,7 +33,11 @@ public abstract class Graphic : Component, IRectChanged
     public BlendMode Blend { get; set; }
 
     /// <summary>Greater depths draw on top, on a canvas that sorts by depth.</summary>
-    public int Depth { get; set; }
+    public int Depth
+    {
+        get;
+        set => CanvasContents.Edit(ref field, value);
+    }
 
     public bool RaycastTarget { get; set; } = true;
 
@@ -41,7 +45,11 @@ public abstract class Graphic : Component, IRectChanged
     public Margins RaycastPadding { get; set; }
 
     /// <summary>Clear this to opt out of every mask above.</summary>
-    public bool Maskable { get; set; } = true;
+    public bool Maskable
+    {
+        get;
+        set => CanvasContents.Edit(ref field, value);
+    } = true;
 
     /// <summary>Shows this graphic on the other side of the nearest shape mask.</summary>
     public bool InvertsMask { get; set; }
@@ -105,9 +113,18 @@ public abstract class Graphic : Component, IRectChanged
 
     protected virtual void Draw(DrawList list, in GraphicPose pose) => Mesh.Draw(list);
 
-    protected override void OnEnable() => MarkLayoutDirty();
+    // Sealed, so that no graphic can come or go without its canvas hearing of it.
+    protected sealed override void OnEnable()
+    {
+        CanvasContents.Edited();
+        MarkLayoutDirty();
+    }
 
-    protected override void OnDisable() => MarkLayoutDirty();
+    protected sealed override void OnDisable()
+    {
+        CanvasContents.Edited();
+        MarkLayoutDirty();
+    }
 
     /// <summary>Stores a setting that the mesh depends on, and says whether it changed.</summary>
     protected bool ChangeMesh<T>(ref T setting, T value)

@@ -7,10 +7,22 @@ namespace Grimvex.Engine.Canvases;
 public sealed class ShapeMask : CanvasMask
 {
     /// <summary>The graphic that gives the shape, even while disabled; the one on this object when not set.</summary>
-    public Graphic? Shape { get; set; }
+    public Graphic? Shape
+    {
+        get;
+        set
+        {
+            field = value;
+            CanvasContents.Restyled();
+        }
+    }
 
     /// <summary>Whether the graphic on this object is also drawn.</summary>
-    public bool ShowGraphic { get; set; }
+    public bool ShowGraphic
+    {
+        get;
+        set => CanvasContents.Restyle(ref field, value);
+    }
 
     public bool Inverted { get; set; }
 

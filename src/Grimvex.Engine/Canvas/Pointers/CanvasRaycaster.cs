@@ -19,6 +19,6 @@ public sealed class CanvasRaycaster : Raycaster
             Depth = sorter.SortingDepth,
             CanvasIndex = sorter.Serial,
         };
-        sorter.Collect().Cast(canvas, screenPoint, pattern, hits);
+        sorter.CollectForHits().Cast(canvas, screenPoint, pattern, hits);
     }
 }

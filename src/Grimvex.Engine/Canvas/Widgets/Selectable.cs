@@ -23,6 +23,13 @@ public class Selectable : Component, IPointerDown, IPointerUp, IPointerEnter, IP
     [Transient]
     private float fadeLeft;
 
+    /// <summary>
+    /// Whether the groups on and above the control let it answer, as of <see cref="CanvasGroup.InteractivityChanges"/>
+    /// and of the transform's version, which changes too when the control or an object above it moves to another parent.
+    /// </summary>
+    [Transient]
+    private (int Changes, int Version, bool Answer) groupsAllow = (-1, -1, false);
+
     public event Action<SelectableState>? StateChanged;
 
     public bool Interactable { get; set; } = true;
@@ -35,7 +42,19 @@ public class Selectable : Component, IPointerDown, IPointerUp, IPointerEnter, IP
     public float FadeSeconds { get; set; } = 0.1f;
 
     /// <summary>Whether the control answers now: it is enabled, and it and its canvas groups are interactable.</summary>
-    public bool IsInteractable => Interactable && IsActiveAndEnabled && GroupState.Of(Transform).Interactable;
+    public bool IsInteractable => Interactable && IsActiveAndEnabled && GroupsAllow;
+
+    // Asked by every control each frame; the groups above seldom change, and the walk up to the root costs.
+    private bool GroupsAllow
+    {
+        get
+        {
+            var (changes, version) = (CanvasGroup.InteractivityChanges, Transform.Version);
+            if (groupsAllow.Changes != changes || groupsAllow.Version != version)
+                groupsAllow = (changes, version, GroupState.Of(Transform).Interactable);
+            return groupsAllow.Answer;
+        }
+    }
 
     public SelectableState State =>
         !IsInteractable ? SelectableState.Disabled
