@@ -127,6 +127,8 @@ public sealed class Skeleton : Component
         var frame = new SceneObject("Rig") { Layer = owner.Layer };
         float scale = rig.Scale * (onCanvas ? rig.PixelsPerUnit : 1);
         frame.Transform.LocalScale = new Vector3(scale, scale, 1);
+        // Figures move all the time: the bones learn of it from the frame rather than being marked one by one.
+        frame.Transform.Seals = true;
 
         var skeleton = new Skeleton
         {
