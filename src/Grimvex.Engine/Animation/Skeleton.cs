@@ -121,6 +121,39 @@ public sealed class Skeleton : Component
             bone.Refresh();
     }
 
+    /// <summary>Its place in the animation world's list of skeletons.</summary>
+    [field: Transient]
+    internal int WorldIndex { get; set; }
+
+    /// <summary>Brings the frame, and whatever holds it, up to date; only the game's thread may.</summary>
+    internal void SettleFrame()
+    {
+        _ = frame.LocalToWorld;
+        _ = frame.DrawOffset;
+    }
+
+    /// <summary>
+    /// Works out the world poses and draw offsets of the bones, parents first, once the frame's stand; touching only the
+    /// bones, it may run on a worker thread beside other skeletons. A bone that was moved out from under its parent is
+    /// left to be worked out when it is read.
+    /// </summary>
+    internal void RefreshBones()
+    {
+        foreach (var bone in bones)
+        {
+            var transform = bone.Transform;
+            var parent = bone.Parent?.Transform ?? frame;
+            if (!ReferenceEquals(transform.Parent, parent) || !parent.IsUpToDate || !parent.HasSummedOffset)
+                continue;
+            transform.RefreshUnderCurrentParent();
+            _ = transform.DrawOffset;
+        }
+    }
+
+    protected override void OnEnable() => AnimationWorld.Current.Add(this);
+
+    protected override void OnDisable() => AnimationWorld.Current.Remove(this);
+
     internal static Skeleton Build(Rig rig, SceneObject owner)
     {
         bool onCanvas = owner.Transform is RectTransform;

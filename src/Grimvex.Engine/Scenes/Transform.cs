@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Grimvex.Engine.Maths;
 
@@ -139,7 +140,25 @@ public partial class Transform : Component
         }
     }
 
-    private bool IsCurrent => worldIsCurrent && (anchor is null || anchor.Version == anchorVersion);
+    // Kept small enough to be inlined into every read; only a transform under a seal asks its anchor.
+    private bool IsCurrent => worldIsCurrent && (anchor is null || !anchor.HasMovedSince(anchorVersion));
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private bool HasMovedSince(int seenVersion) => Version != seenVersion;
+
+    /// <summary>Whether the world pose stands, found without working anything out, so any thread may ask.</summary>
+    internal bool IsUpToDate =>
+        worldIsCurrent && (anchor is null || anchor.version == anchorVersion && anchor.IsUpToDate);
+
+    /// <summary>
+    /// Works out the world pose of a transform whose parent's stands. It writes nothing but this transform, so worker
+    /// threads may bring transforms that are theirs alone up to date side by side.
+    /// </summary>
+    internal void RefreshUnderCurrentParent()
+    {
+        if (!IsUpToDate)
+            Refresh();
+    }
 
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
 

@@ -4,6 +4,7 @@ using Grimvex.Engine.Assets.Yaml;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Jobs;
 using Grimvex.Engine.Maths;
+using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
 
 namespace Grimvex.Engine.Tests.Animation;
@@ -167,7 +168,9 @@ public class RigTests : AnimationFixture
     [Fact]
     public void BonesFollowEveryMoveAboveThemHoweverTheTreeIsReadBetween()
     {
-        // A swaying figure and a copy of it, one carried, each with a ring on a bone that changes hands.
+        // A swaying figure and a copy of it, one carried, each with a ring on a bone that changes hands, and frames
+        // drawn with the bones shared out over workers.
+        Engine.Get<AnimationWorld>().Pool = new WorkerPool(2);
         var imp = Imp<ClipPlayer>(
             "{bones: {head: body 0 -128, body: 0 0, tail: body 10 0}, clips: {sway: {loop: 1, body: rot 0 30 0, head: x 0 64 0}}}",
             "sway"
@@ -199,6 +202,7 @@ public class RigTests : AnimationFixture
             {
                 case 5:
                     Engine.Frame(0.02);
+                    Engine.Get<RenderWorld>().BuildFrame();
                     break;
                 case 0:
                     transform.LocalPosition = new(random.Next(-3, 4), random.Next(-3, 4), 0);

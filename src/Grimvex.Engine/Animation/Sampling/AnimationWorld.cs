@@ -22,7 +22,11 @@ public sealed class AnimationWorld : EngineSystem
     private readonly List<Animated> leftovers = [];
     private bool hasGaps;
 
-    public AnimationWorld() => preparing = new Preparing(this);
+    private readonly List<Skeleton?> skeletons = [];
+    private readonly Posing posing;
+    private bool skeletonGaps;
+
+    public AnimationWorld() => (preparing, posing) = (new Preparing(this), new Posing(this));
 
     internal static AnimationWorld Current => Runtime.Current.Get<AnimationWorld>();
 
@@ -45,6 +49,20 @@ public sealed class AnimationWorld : EngineSystem
         hasGaps = true;
         if (player.IsPrepared)
             leftovers.Add(player);
+    }
+
+    internal void Add(Skeleton skeleton)
+    {
+        skeleton.WorldIndex = skeletons.Count;
+        skeletons.Add(skeleton);
+    }
+
+    internal void Remove(Skeleton skeleton)
+    {
+        if (skeleton.WorldIndex >= skeletons.Count || !ReferenceEquals(skeletons[skeleton.WorldIndex], skeleton))
+            return;
+        skeletons[skeleton.WorldIndex] = null;
+        skeletonGaps = true;
     }
 
     protected internal override void OnPhysicsStep() => SteppedThisFrame = true;
@@ -74,6 +92,26 @@ public sealed class AnimationWorld : EngineSystem
             CloseGaps();
     }
 
+    /// <summary>
+    /// Works out the world poses of every skeleton's bones on the workers, once the frame has moved everything that it
+    /// moves and before it is drawn, which would otherwise work them out one after another on the game's thread.
+    /// </summary>
+    internal void RefreshBones()
+    {
+        if (skeletonGaps)
+        {
+            skeletons.RemoveAll(static skeleton => skeleton is null);
+            for (int i = 0; i < skeletons.Count; i++)
+                skeletons[i]!.WorldIndex = i;
+            skeletonGaps = false;
+        }
+        // Whatever holds the frames may be shared, so it is brought up to date here, before the bones are shared out.
+        foreach (var skeleton in CollectionsMarshal.AsSpan(skeletons))
+            skeleton!.SettleFrame();
+        posing.Parts = Math.Clamp(skeletons.Count / PlayersAPart, 1, (Pool.Workers + 1) * SharesAWorker);
+        Pool.Run(posing, posing.Parts);
+    }
+
     private static void End(Animated player)
     {
         try
@@ -100,6 +138,20 @@ public sealed class AnimationWorld : EngineSystem
         for (int i = 0; i < players.Count; i++)
             players[i]!.WorldIndex = i;
         hasGaps = false;
+    }
+
+    /// <summary>Works out the bones of one slice of the skeletons.</summary>
+    private sealed class Posing(AnimationWorld world) : IParts
+    {
+        public int Parts;
+
+        public void RunPart(int part)
+        {
+            var skeletons = CollectionsMarshal.AsSpan(world.skeletons);
+            int end = (int)((long)skeletons.Length * (part + 1) / Parts);
+            for (int i = (int)((long)skeletons.Length * part / Parts); i < end; i++)
+                skeletons[i]!.RefreshBones();
+        }
     }
 
     /// <summary>Begins the steps of one slice of the players.</summary>
