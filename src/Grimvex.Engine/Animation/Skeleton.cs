@@ -7,7 +7,7 @@ using Grimvex.Engine.Scenes;
 namespace Grimvex.Engine.Animation;
 
 /// <summary>The bones, slots and skin of one rig built under an object.</summary>
-public sealed class Skeleton : Component
+public sealed class Skeleton : Component, IListed
 {
     /// <summary>Slots are this far apart in sorting order, which leaves room for held and worn things.</summary>
     public const int OrderStep = 10;
@@ -124,6 +124,12 @@ public sealed class Skeleton : Component
     /// <summary>Its place in the animation world's list of skeletons.</summary>
     [field: Transient]
     internal int WorldIndex { get; set; }
+
+    int IListed.WorldIndex
+    {
+        get => WorldIndex;
+        set => WorldIndex = value;
+    }
 
     /// <summary>Brings the frame, and whatever holds it, up to date; only the game's thread may.</summary>
     internal void SettleFrame()

@@ -35,35 +35,20 @@ public sealed class AnimationWorld : EngineSystem
 
     internal bool SteppedThisFrame { get; private set; }
 
-    internal void Add(Animated player)
-    {
-        player.WorldIndex = players.Count;
-        players.Add(player);
-    }
+    internal void Add(Animated player) => Enlist(players, player);
 
     internal void Remove(Animated player)
     {
-        if (player.WorldIndex >= players.Count || !ReferenceEquals(players[player.WorldIndex], player))
+        if (!Delist(players, player))
             return;
-        players[player.WorldIndex] = null;
         hasGaps = true;
         if (player.IsPrepared)
             leftovers.Add(player);
     }
 
-    internal void Add(Skeleton skeleton)
-    {
-        skeleton.WorldIndex = skeletons.Count;
-        skeletons.Add(skeleton);
-    }
+    internal void Add(Skeleton skeleton) => Enlist(skeletons, skeleton);
 
-    internal void Remove(Skeleton skeleton)
-    {
-        if (skeleton.WorldIndex >= skeletons.Count || !ReferenceEquals(skeletons[skeleton.WorldIndex], skeleton))
-            return;
-        skeletons[skeleton.WorldIndex] = null;
-        skeletonGaps = true;
-    }
+    internal void Remove(Skeleton skeleton) => skeletonGaps |= Delist(skeletons, skeleton);
 
     protected internal override void OnPhysicsStep() => SteppedThisFrame = true;
 
@@ -100,9 +85,7 @@ public sealed class AnimationWorld : EngineSystem
     {
         if (skeletonGaps)
         {
-            skeletons.RemoveAll(static skeleton => skeleton is null);
-            for (int i = 0; i < skeletons.Count; i++)
-                skeletons[i]!.WorldIndex = i;
+            CloseGaps(skeletons);
             skeletonGaps = false;
         }
         // Whatever holds the frames may be shared, so it is brought up to date here, before the bones are shared out.
@@ -134,10 +117,33 @@ public sealed class AnimationWorld : EngineSystem
 
     private void CloseGaps()
     {
-        players.RemoveAll(static player => player is null);
-        for (int i = 0; i < players.Count; i++)
-            players[i]!.WorldIndex = i;
+        CloseGaps(players);
         hasGaps = false;
+    }
+
+    private static void Enlist<T>(List<T?> list, T item)
+        where T : class, IListed
+    {
+        item.WorldIndex = list.Count;
+        list.Add(item);
+    }
+
+    /// <summary>Leaves a gap where the item was; false if it was not there.</summary>
+    private static bool Delist<T>(List<T?> list, T item)
+        where T : class, IListed
+    {
+        if (item.WorldIndex >= list.Count || !ReferenceEquals(list[item.WorldIndex], item))
+            return false;
+        list[item.WorldIndex] = null;
+        return true;
+    }
+
+    private static void CloseGaps<T>(List<T?> list)
+        where T : class, IListed
+    {
+        list.RemoveAll(static item => item is null);
+        for (int i = 0; i < list.Count; i++)
+            list[i]!.WorldIndex = i;
     }
 
     /// <summary>Works out the bones of one slice of the skeletons.</summary>
@@ -179,4 +185,10 @@ public sealed class AnimationWorld : EngineSystem
             }
         }
     }
+}
+
+/// <summary>Something that knows its place in one of the animation world's lists.</summary>
+internal interface IListed
+{
+    int WorldIndex { get; set; }
 }
