@@ -140,8 +140,12 @@ public partial class Transform : Component
         }
     }
 
-    // Kept small enough to be inlined into every read; only a transform under a seal asks its anchor.
-    private bool IsCurrent => worldIsCurrent && (anchor is null || !anchor.HasMovedSince(anchorVersion));
+    // Inlined into every read; only a transform under a seal asks its anchor.
+    private bool IsCurrent
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => worldIsCurrent && (anchor is null || !anchor.HasMovedSince(anchorVersion));
+    }
 
     [MethodImpl(MethodImplOptions.NoInlining)]
     private bool HasMovedSince(int seenVersion) => Version != seenVersion;
