@@ -5,12 +5,18 @@ using Grimvex.Engine.Timing;
 namespace Grimvex.Engine.Animation;
 
 /// <summary>A component that the frame's animation phase advances while it is enabled.</summary>
-public abstract class Animated : Component
+public abstract class Animated : Component, IListed
 {
     public bool UseUnscaledTime { get; set; }
 
     [field: Transient]
     internal int WorldIndex { get; set; }
+
+    int IListed.WorldIndex
+    {
+        get => WorldIndex;
+        set => WorldIndex = value;
+    }
 
     private protected float FrameTime => UseUnscaledTime ? Time.UnscaledDelta : Time.Delta;
 

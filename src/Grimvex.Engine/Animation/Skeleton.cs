@@ -7,7 +7,7 @@ using Grimvex.Engine.Scenes;
 namespace Grimvex.Engine.Animation;
 
 /// <summary>The bones, slots and skin of one rig built under an object.</summary>
-public sealed class Skeleton : Component
+public sealed class Skeleton : Component, IListed
 {
     /// <summary>Slots are this far apart in sorting order, which leaves room for held and worn things.</summary>
     public const int OrderStep = 10;
@@ -121,12 +121,53 @@ public sealed class Skeleton : Component
             bone.Refresh();
     }
 
+    /// <summary>Its place in the animation world's list of skeletons.</summary>
+    [field: Transient]
+    internal int WorldIndex { get; set; }
+
+    int IListed.WorldIndex
+    {
+        get => WorldIndex;
+        set => WorldIndex = value;
+    }
+
+    /// <summary>Brings the frame, and whatever holds it, up to date; only the game's thread may.</summary>
+    internal void SettleFrame()
+    {
+        _ = frame.LocalToWorld;
+        _ = frame.DrawOffset;
+    }
+
+    /// <summary>
+    /// Works out the world poses and draw offsets of the bones, parents first, once the frame's stand; touching only the
+    /// bones, it may run on a worker thread beside other skeletons. A bone that was moved out from under its parent is
+    /// left to be worked out when it is read.
+    /// </summary>
+    internal void RefreshBones()
+    {
+        foreach (var bone in bones)
+        {
+            var transform = bone.Transform;
+            var parent = bone.Parent?.Transform ?? frame;
+            if (!ReferenceEquals(transform.Parent, parent) || !parent.IsUpToDate || !parent.HasSummedOffset)
+                continue;
+            transform.RefreshUnderCurrentParent();
+            _ = transform.DrawOffset;
+        }
+    }
+
+    protected override void OnEnable() => AnimationWorld.Current.Add(this);
+
+    protected override void OnDisable() => AnimationWorld.Current.Remove(this);
+
     internal static Skeleton Build(Rig rig, SceneObject owner)
     {
         bool onCanvas = owner.Transform is RectTransform;
         var frame = new SceneObject("Rig") { Layer = owner.Layer };
         float scale = rig.Scale * (onCanvas ? rig.PixelsPerUnit : 1);
         frame.Transform.LocalScale = new Vector3(scale, scale, 1);
+        // Figures move all the time: the bones learn of it from the frame rather than being marked one by one.
+        frame.Transform.Seals = true;
 
         var skeleton = new Skeleton
         {

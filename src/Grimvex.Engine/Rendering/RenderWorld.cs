@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Grimvex.Engine.Animation.Sampling;
 using Grimvex.Engine.Jobs;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Rendering.Ribbons;
@@ -40,6 +41,7 @@ public sealed class RenderWorld : EngineSystem
     /// <summary>Draws every camera and then the overlays. The list is reused by the next call.</summary>
     public DrawList BuildFrame()
     {
+        AnimationWorld.Current.RefreshBones();
         list.Reset(new Vector2(Width, Height));
         var cameras = CamerasByDepth();
         if (cameras.Count == 0 || cameras[0].ClearColor is null)

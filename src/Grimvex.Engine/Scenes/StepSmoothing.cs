@@ -17,6 +17,8 @@ internal sealed class StepSmoothing
 
     public void EndStep() => inStep = false;
 
+    public bool InStep => inStep;
+
     public bool TryTrack(Transform transform)
     {
         if (inStep)

@@ -37,6 +37,9 @@ public partial class Transform
         }
     }
 
+    /// <summary>Whether <see cref="DrawOffset"/> would only read what it summed before.</summary>
+    internal bool HasSummedOffset => summedVersion == offsetsVersion;
+
     /// <summary><see cref="LocalToWorld"/> with the draw offset added.</summary>
     public Matrix4x4 DrawMatrix
     {
@@ -68,7 +71,14 @@ public partial class Transform
 
     private void NoteMove(Vector3 from)
     {
-        if (SceneObject is not { ActiveInHierarchy: true } || movedInStep || !Runtime.Current.Smoothing.TryTrack(this))
+        // Most moves come outside a physics step, from animation, which need not look at the object at all.
+        var smoothing = Runtime.Current.Smoothing;
+        if (
+            movedInStep
+            || !smoothing.InStep
+            || SceneObject is not { ActiveInHierarchy: true }
+            || !smoothing.TryTrack(this)
+        )
             return;
         movedInStep = true;
         positionBeforeStep = from;

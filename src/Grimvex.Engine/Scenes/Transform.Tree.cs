@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Rendering;
 
@@ -74,6 +75,11 @@ public partial class Transform
         if (IsInSortingGroup(oldParent) || IsInSortingGroup(newParent))
             TreeChanged();
         OffsetsChanged();
+        Reanchor(
+            newParent is null ? null
+            : newParent.seals ? newParent
+            : newParent.anchor
+        );
         Invalidate();
         OnReparented();
         if (keepWorld)
@@ -132,6 +138,37 @@ public partial class Transform
     }
 
     private void CountChildren() => childCount = ChildList.Count;
+
+    /// <summary>
+    /// Whether the transform keeps its moves from those below it, which then compare versions with it instead; worth
+    /// it above a large subtree that moves with it. A copy is sealed as its original is.
+    /// </summary>
+    internal bool Seals
+    {
+        get => seals;
+        set
+        {
+            if (seals == value)
+                return;
+            seals = value;
+            foreach (var child in CollectionsMarshal.AsSpan(ChildList))
+                child.Reanchor(value ? this : anchor);
+        }
+    }
+
+    /// <summary>Gives this transform and those below it, down to any seal, a new anchor, and marks them.</summary>
+    private void Reanchor(Transform? newAnchor)
+    {
+        if (ReferenceEquals(anchor, newAnchor))
+            return;
+        anchor = newAnchor;
+        // Two anchors may stand at the same version, so what was current against the old one has to be worked out again.
+        worldIsCurrent = false;
+        if (seals)
+            return;
+        foreach (var child in CollectionsMarshal.AsSpan(ChildList))
+            child.Reanchor(newAnchor);
+    }
 
     private void SetWorldPose(Vector3 position, Quaternion rotation, Vector3 scale)
     {

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Grimvex.Engine.Maths;
 
@@ -18,6 +19,20 @@ public partial class Transform : Component
 
     [Transient]
     private int version;
+
+    // A sealed transform keeps its moves to itself: those below it learn of them from its version, which they compare
+    // with the one they were refreshed against, instead of being marked one by one. A figure's rig sits under a seal,
+    // so moving the figure marks a few transforms rather than every bone.
+    [Transient]
+    private bool seals;
+
+    /// <summary>The nearest sealed transform above, if any.</summary>
+    [Transient]
+    private Transform? anchor;
+
+    /// <summary>The anchor's version when the world pose was last worked out.</summary>
+    [Transient]
+    private int anchorVersion;
 
     public virtual Vector3 LocalPosition
     {
@@ -108,7 +123,7 @@ public partial class Transform : Component
     {
         get
         {
-            if (!worldIsCurrent)
+            if (!IsCurrent)
                 Refresh();
             return ref world;
         }
@@ -119,10 +134,34 @@ public partial class Transform : Component
     {
         get
         {
-            if (!worldIsCurrent)
+            if (!IsCurrent)
                 Refresh();
             return version;
         }
+    }
+
+    // Inlined into every read; only a transform under a seal asks its anchor.
+    private bool IsCurrent
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => worldIsCurrent && (anchor is null || !anchor.HasMovedSince(anchorVersion));
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private bool HasMovedSince(int seenVersion) => Version != seenVersion;
+
+    /// <summary>Whether the world pose stands, found without working anything out, so any thread may ask.</summary>
+    internal bool IsUpToDate =>
+        worldIsCurrent && (anchor is null || anchor.version == anchorVersion && anchor.IsUpToDate);
+
+    /// <summary>
+    /// Works out the world pose of a transform whose parent's stands. It writes nothing but this transform, so worker
+    /// threads may bring transforms that are theirs alone up to date side by side.
+    /// </summary>
+    internal void RefreshUnderCurrentParent()
+    {
+        if (!IsUpToDate)
+            Refresh();
     }
 
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
@@ -139,17 +178,20 @@ public partial class Transform : Component
     public void Rotate(float x, float y, float z) =>
         LocalRotation = Quaternion.Normalize(localRotation * Euler.ToRotation(x, y, z));
 
-    /// <summary>Marks the world pose of this transform and all below it as out of date.</summary>
+    /// <summary>
+    /// Marks the world pose of this transform and all below it, down to any seal, as out of date. Whatever is marked
+    /// has everything below it marked too, up to a seal, so a marked child's own children need no look.
+    /// </summary>
     protected void Invalidate()
     {
         if (!worldIsCurrent)
             return;
         worldIsCurrent = false;
-        if (childCount != 0)
+        if (childCount != 0 && !seals)
             InvalidateBelow();
     }
 
-    // A moving hero marks its whole rig, mostly leaves, so each child is marked here rather than in a call of its own.
+    // A moving bone marks the bones below it, mostly leaves, so each child is marked here rather than in a call of its own.
     private void InvalidateBelow()
     {
         foreach (var child in CollectionsMarshal.AsSpan(ChildList))
@@ -157,7 +199,7 @@ public partial class Transform : Component
             if (!child.worldIsCurrent)
                 continue;
             child.worldIsCurrent = false;
-            if (child.childCount != 0)
+            if (child.childCount != 0 && !child.seals)
                 child.InvalidateBelow();
         }
     }
@@ -168,8 +210,11 @@ public partial class Transform : Component
         local.X *= localScale.X;
         local.Y *= localScale.Y;
         local.Z *= localScale.Z;
-        local.Translation = LocalPosition;
+        local.Translation = localPosition;
         world = parent is null ? local : local * parent.LocalToWorld;
+        // Bringing the parent up to date brought the anchor, which is the parent or above it, up to date too.
+        if (anchor is not null)
+            anchorVersion = anchor.version;
         worldIsCurrent = true;
         version++;
     }

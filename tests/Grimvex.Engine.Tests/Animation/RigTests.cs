@@ -1,7 +1,10 @@
 using Grimvex.Engine.Animation;
+using Grimvex.Engine.Animation.Sampling;
 using Grimvex.Engine.Assets.Yaml;
 using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Jobs;
 using Grimvex.Engine.Maths;
+using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
 
 namespace Grimvex.Engine.Tests.Animation;
@@ -160,5 +163,87 @@ public class RigTests : AnimationFixture
         long before = GC.GetAllocatedBytesForCurrentThread();
         Run(1);
         Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+    }
+
+    [Fact]
+    public void BonesFollowEveryMoveAboveThemHoweverTheTreeIsReadBetween()
+    {
+        // A swaying figure and a copy of it, one carried, each with a ring on a bone that changes hands, and frames
+        // drawn with the bones shared out over workers.
+        Engine.Get<AnimationWorld>().Pool = new WorkerPool(2);
+        var imp = Imp<ClipPlayer>(
+            "{bones: {head: body 0 -128, body: 0 0, tail: body 10 0}, clips: {sway: {loop: 1, body: rot 0 30 0, head: x 0 64 0}}}",
+            "sway"
+        ).Skeleton;
+        var carrier = SceneObject.Create("carrier").Transform;
+        imp.Transform.SetParent(carrier, keepWorld: false);
+        var twin = SceneObject.Instantiate(imp.SceneObject).Require<Skeleton>();
+        var skeletons = new[] { imp, twin };
+        var rings = skeletons
+            .Select(skeleton => skeleton.Bone("head").SceneObject.AddChild("ring").Transform)
+            .ToArray();
+        var all = skeletons
+            .SelectMany(skeleton =>
+                skeleton
+                    .Bones.Select(bone => bone.Transform)
+                    .Prepend(skeleton.Bones[0].Transform.Parent!)
+                    .Prepend(skeleton.Transform)
+            )
+            .Append(carrier)
+            .Concat(rings)
+            .Select(transform => (Transform: transform, Seen: Matrix4x4.Identity, Version: -1))
+            .ToArray();
+
+        var random = new Random(7);
+        for (int step = 0; step < 3000; step++)
+        {
+            var transform = all[random.Next(all.Length)].Transform;
+            switch (random.Next(10))
+            {
+                case 5:
+                    Engine.Frame(0.02);
+                    Engine.Get<RenderWorld>().BuildFrame();
+                    break;
+                case 0:
+                    transform.LocalPosition = new(random.Next(-3, 4), random.Next(-3, 4), 0);
+                    break;
+                case 1:
+                    transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, random.Next(8) * 0.4f);
+                    break;
+                case 2:
+                    transform.LocalScale = new(random.Next(1, 3), 1, 1);
+                    break;
+                case 3:
+                    skeletons[random.Next(2)].ScaleX = random.Next(2) * 2 - 1;
+                    break;
+                case 4:
+                    var ring = rings[random.Next(2)];
+                    var holders = all.Select(entry => entry.Transform).Where(holder => !holder.IsWithin(ring));
+                    var holder = random.Next(5) == 0 ? null : holders.ElementAt(random.Next(holders.Count()));
+                    ring.SetParent(holder, keepWorld: false);
+                    break;
+                default:
+                    // Reads in any order, each of which may bring a part of the chain up to date.
+                    int index = random.Next(all.Length);
+                    ref var entry = ref all[index];
+                    var world = entry.Transform.LocalToWorld;
+                    Assert.Equal(Expected(entry.Transform), world);
+                    if (world != entry.Seen)
+                        Assert.NotEqual(entry.Version, entry.Transform.Version);
+                    (entry.Seen, entry.Version) = (world, entry.Transform.Version);
+                    break;
+            }
+        }
+
+        // The pose that each part would have if it were worked out from scratch.
+        static Matrix4x4 Expected(Transform transform)
+        {
+            var local = Matrix4x4.CreateFromQuaternion(transform.LocalRotation);
+            local.X *= transform.LocalScale.X;
+            local.Y *= transform.LocalScale.Y;
+            local.Z *= transform.LocalScale.Z;
+            local.Translation = transform.LocalPosition;
+            return transform.Parent is { } parent ? local * Expected(parent) : local;
+        }
     }
 }

@@ -22,7 +22,11 @@ public sealed class AnimationWorld : EngineSystem
     private readonly List<Animated> leftovers = [];
     private bool hasGaps;
 
-    public AnimationWorld() => preparing = new Preparing(this);
+    private readonly List<Skeleton?> skeletons = [];
+    private readonly Posing posing;
+    private bool skeletonGaps;
+
+    public AnimationWorld() => (preparing, posing) = (new Preparing(this), new Posing(this));
 
     internal static AnimationWorld Current => Runtime.Current.Get<AnimationWorld>();
 
@@ -31,21 +35,20 @@ public sealed class AnimationWorld : EngineSystem
 
     internal bool SteppedThisFrame { get; private set; }
 
-    internal void Add(Animated player)
-    {
-        player.WorldIndex = players.Count;
-        players.Add(player);
-    }
+    internal void Add(Animated player) => Enlist(players, player);
 
     internal void Remove(Animated player)
     {
-        if (player.WorldIndex >= players.Count || !ReferenceEquals(players[player.WorldIndex], player))
+        if (!Delist(players, player))
             return;
-        players[player.WorldIndex] = null;
         hasGaps = true;
         if (player.IsPrepared)
             leftovers.Add(player);
     }
+
+    internal void Add(Skeleton skeleton) => Enlist(skeletons, skeleton);
+
+    internal void Remove(Skeleton skeleton) => skeletonGaps |= Delist(skeletons, skeleton);
 
     protected internal override void OnPhysicsStep() => SteppedThisFrame = true;
 
@@ -74,6 +77,24 @@ public sealed class AnimationWorld : EngineSystem
             CloseGaps();
     }
 
+    /// <summary>
+    /// Works out the world poses of every skeleton's bones on the workers, once the frame has moved everything that it
+    /// moves and before it is drawn, which would otherwise work them out one after another on the game's thread.
+    /// </summary>
+    internal void RefreshBones()
+    {
+        if (skeletonGaps)
+        {
+            CloseGaps(skeletons);
+            skeletonGaps = false;
+        }
+        // Whatever holds the frames may be shared, so it is brought up to date here, before the bones are shared out.
+        foreach (var skeleton in CollectionsMarshal.AsSpan(skeletons))
+            skeleton!.SettleFrame();
+        posing.Parts = Math.Clamp(skeletons.Count / PlayersAPart, 1, (Pool.Workers + 1) * SharesAWorker);
+        Pool.Run(posing, posing.Parts);
+    }
+
     private static void End(Animated player)
     {
         try
@@ -96,10 +117,47 @@ public sealed class AnimationWorld : EngineSystem
 
     private void CloseGaps()
     {
-        players.RemoveAll(static player => player is null);
-        for (int i = 0; i < players.Count; i++)
-            players[i]!.WorldIndex = i;
+        CloseGaps(players);
         hasGaps = false;
+    }
+
+    private static void Enlist<T>(List<T?> list, T item)
+        where T : class, IListed
+    {
+        item.WorldIndex = list.Count;
+        list.Add(item);
+    }
+
+    /// <summary>Leaves a gap where the item was; false if it was not there.</summary>
+    private static bool Delist<T>(List<T?> list, T item)
+        where T : class, IListed
+    {
+        if (item.WorldIndex >= list.Count || !ReferenceEquals(list[item.WorldIndex], item))
+            return false;
+        list[item.WorldIndex] = null;
+        return true;
+    }
+
+    private static void CloseGaps<T>(List<T?> list)
+        where T : class, IListed
+    {
+        list.RemoveAll(static item => item is null);
+        for (int i = 0; i < list.Count; i++)
+            list[i]!.WorldIndex = i;
+    }
+
+    /// <summary>Works out the bones of one slice of the skeletons.</summary>
+    private sealed class Posing(AnimationWorld world) : IParts
+    {
+        public int Parts;
+
+        public void RunPart(int part)
+        {
+            var skeletons = CollectionsMarshal.AsSpan(world.skeletons);
+            int end = (int)((long)skeletons.Length * (part + 1) / Parts);
+            for (int i = (int)((long)skeletons.Length * part / Parts); i < end; i++)
+                skeletons[i]!.RefreshBones();
+        }
     }
 
     /// <summary>Begins the steps of one slice of the players.</summary>
@@ -127,4 +185,10 @@ public sealed class AnimationWorld : EngineSystem
             }
         }
     }
+}
+
+/// <summary>Something that knows its place in one of the animation world's lists.</summary>
+internal interface IListed
+{
+    int WorldIndex { get; set; }
 }

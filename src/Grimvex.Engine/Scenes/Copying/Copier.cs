@@ -110,6 +110,7 @@ public sealed class Copier
             Active = original.Active,
         };
         copies[original] = copy;
+        copy.Transform.Seals = original.Transform.Seals;
         for (var i = 1; i < original.Components.Count; i++)
             copy.Add(Blank(original.Components[i]));
         copy.Transform.ChildList.EnsureCapacity(original.Transform.ChildCount);
