@@ -43,7 +43,10 @@ internal sealed class ColliderIndex
 
     private int slotCount;
     private readonly Stack<int> freeSlots = [];
+
+    /// <summary>The slots whose shapes have changed since the last query, each once however often it changed.</summary>
     private readonly List<int> reshaped = [];
+    private bool[] isReshaped = new bool[64];
     private readonly List<int> aside = [];
     private readonly int[][] buckets = new int[Buckets][];
     private readonly int[] bucketSizes = new int[Buckets];
@@ -77,7 +80,14 @@ internal sealed class ColliderIndex
     }
 
     /// <summary>The collider's shape has changed while its pose may not have.</summary>
-    public void Reshaped(Collider collider) => reshaped.Add(collider.IndexSlot);
+    public void Reshaped(Collider collider)
+    {
+        var slot = collider.IndexSlot;
+        if (isReshaped[slot])
+            return;
+        isReshaped[slot] = true;
+        reshaped.Add(slot);
+    }
 
     /// <summary>
     /// Fills the list with the colliders whose boxes meet the box, in the order in which they were enabled: every
@@ -142,6 +152,7 @@ internal sealed class ColliderIndex
     {
         foreach (var slot in reshaped)
         {
+            isReshaped[slot] = false;
             if (colliders[slot] is { } collider)
                 Refile(slot, collider);
         }
@@ -239,6 +250,7 @@ internal sealed class ColliderIndex
         Array.Resize(ref spans, size);
         Array.Resize(ref serials, size);
         Array.Resize(ref seen, size);
+        Array.Resize(ref isReshaped, size);
     }
 
     /// <summary>The cells a box covers; false when it reaches too far, or is not a box at all, to count them.</summary>
