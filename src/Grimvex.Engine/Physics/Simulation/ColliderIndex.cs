@@ -48,8 +48,16 @@ internal sealed class ColliderIndex
     private readonly List<int> reshaped = [];
     private bool[] isReshaped = new bool[64];
     private readonly List<int> aside = [];
-    private readonly int[][] buckets = new int[Buckets][];
-    private readonly int[] bucketSizes = new int[Buckets];
+
+    /// <summary>
+    /// Each bucket is a chain of entries, each naming a slot and the next entry, 0 ending it. The entries are drawn
+    /// from one pool and given back to it, so that a crowd walking from cell to cell costs no new memory.
+    /// </summary>
+    private readonly int[] heads = new int[Buckets];
+    private int[] entrySlots = new int[256];
+    private int[] nextEntries = new int[256];
+    private int entryCount = 1;
+    private int freeEntry;
 
     // What a query found, as serials and the slots beside them, put in order of the serials.
     private int[] foundSerials = new int[64];
@@ -110,10 +118,8 @@ internal sealed class ColliderIndex
             {
                 for (var x = span.MinX; x <= span.MaxX; x++)
                 {
-                    var bucket = BucketOf(x, y);
-                    var items = buckets[bucket];
-                    for (var i = 0; i < bucketSizes[bucket]; i++)
-                        Consider(items[i], box, ref count);
+                    for (var entry = heads[BucketOf(x, y)]; entry != 0; entry = nextEntries[entry])
+                        Consider(entrySlots[entry], box, ref count);
                 }
             }
             foreach (var slot in aside)
@@ -211,12 +217,9 @@ internal sealed class ColliderIndex
         {
             for (var x = span.MinX; x <= span.MaxX; x++)
             {
-                var bucket = BucketOf(x, y);
-                ref var items = ref buckets[bucket];
-                items ??= new int[4];
-                if (bucketSizes[bucket] == items.Length)
-                    Array.Resize(ref items, items.Length * 2);
-                items[bucketSizes[bucket]++] = slot;
+                var entry = NewEntry();
+                ref var head = ref heads[BucketOf(x, y)];
+                (entrySlots[entry], nextEntries[entry], head) = (slot, head, entry);
             }
         }
     }
@@ -232,12 +235,30 @@ internal sealed class ColliderIndex
         {
             for (var x = span.MinX; x <= span.MaxX; x++)
             {
-                var bucket = BucketOf(x, y);
-                var items = buckets[bucket];
-                var last = --bucketSizes[bucket];
-                items[Array.IndexOf(items, slot, 0, last + 1)] = items[last];
+                ref var link = ref heads[BucketOf(x, y)];
+                while (entrySlots[link] != slot)
+                    link = ref nextEntries[link];
+                var entry = link;
+                link = nextEntries[entry];
+                (nextEntries[entry], freeEntry) = (freeEntry, entry);
             }
         }
+    }
+
+    private int NewEntry()
+    {
+        if (freeEntry != 0)
+        {
+            var entry = freeEntry;
+            freeEntry = nextEntries[entry];
+            return entry;
+        }
+        if (entryCount == entrySlots.Length)
+        {
+            Array.Resize(ref entrySlots, entryCount * 2);
+            Array.Resize(ref nextEntries, entryCount * 2);
+        }
+        return entryCount++;
     }
 
     private void Grow()
