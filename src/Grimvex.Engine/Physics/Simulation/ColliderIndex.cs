@@ -17,7 +17,7 @@ internal sealed class ColliderIndex
     /// <summary>A box more cells wide or tall than this is kept aside.</summary>
     private const int MostCellsAcross = 4;
 
-    /// <summary>Beyond this, cells are not counted on a float with any use; such a box is kept aside.</summary>
+    /// <summary>A box that reaches farther out than this is kept aside, since its cells could not be counted.</summary>
     private const float FarthestFiled = 1e6f;
 
     /// <summary>Cells are hashed into this many lists; two cells that share one just give a query more to look at.</summary>
@@ -206,43 +206,46 @@ internal sealed class ColliderIndex
                 : Aside;
     }
 
-    private void Place(int slot, CellSpan span)
+    private void Place(int slot, CellSpan span) => Cells(slot, span, filing: true);
+
+    private void Unfile(int slot, CellSpan span) => Cells(slot, span, filing: false);
+
+    /// <summary>Files the slot in each cell of the span, or takes it out of each.</summary>
+    private void Cells(int slot, CellSpan span, bool filing)
     {
         if (span == Aside)
         {
-            aside.Add(slot);
+            if (filing)
+                aside.Add(slot);
+            else
+                aside.Remove(slot);
             return;
         }
         for (var y = span.MinY; y <= span.MaxY; y++)
         {
             for (var x = span.MinX; x <= span.MaxX; x++)
             {
-                var entry = NewEntry();
-                ref var head = ref heads[BucketOf(x, y)];
-                (entrySlots[entry], nextEntries[entry], head) = (slot, head, entry);
+                if (filing)
+                    Link(slot, ref heads[BucketOf(x, y)]);
+                else
+                    Unlink(slot, ref heads[BucketOf(x, y)]);
             }
         }
     }
 
-    private void Unfile(int slot, CellSpan span)
+    private void Link(int slot, ref int head)
     {
-        if (span == Aside)
-        {
-            aside.Remove(slot);
-            return;
-        }
-        for (var y = span.MinY; y <= span.MaxY; y++)
-        {
-            for (var x = span.MinX; x <= span.MaxX; x++)
-            {
-                ref var link = ref heads[BucketOf(x, y)];
-                while (entrySlots[link] != slot)
-                    link = ref nextEntries[link];
-                var entry = link;
-                link = nextEntries[entry];
-                (nextEntries[entry], freeEntry) = (freeEntry, entry);
-            }
-        }
+        var entry = NewEntry();
+        (entrySlots[entry], nextEntries[entry], head) = (slot, head, entry);
+    }
+
+    private void Unlink(int slot, ref int link)
+    {
+        while (entrySlots[link] != slot)
+            link = ref nextEntries[link];
+        var entry = link;
+        link = nextEntries[entry];
+        (nextEntries[entry], freeEntry) = (freeEntry, entry);
     }
 
     private int NewEntry()
