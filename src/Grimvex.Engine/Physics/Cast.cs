@@ -49,7 +49,10 @@ public static class Cast
 
         var probe = new Probe(Shape.Sphere(ray.Origin, radius), ray.Direction, MathF.Min(maxDistance, Farthest));
         var layers = mask ?? PhysicsLayers.DefaultMask;
-        foreach (var collider in PhysicsWorld.Current.Colliders)
+        var world = PhysicsWorld.Current;
+        var near = world.ScratchColliders;
+        world.Index.Near(probe.Path, near);
+        foreach (var collider in near)
         {
             if (!layers.Contains(collider.SceneObject.Layer) || !probe.Hits(collider, out var hit))
                 continue;
@@ -59,11 +62,13 @@ public static class Cast
                 index--;
             hits.Insert(index, hit);
         }
+        near.Clear();
     }
 
     private readonly struct Probe(Shape sphere, Vector3 direction, float limit)
     {
-        private readonly Extent path = sphere.Extent.Swept(direction * limit).Grown(Sweep.Tolerance);
+        /// <summary>The box around the whole way, which holds every part that the cast can meet.</summary>
+        public readonly Extent Path = sphere.Extent.Swept(direction * limit).Grown(Sweep.Tolerance);
 
         public bool Hits(Collider collider, out CastHit nearest)
         {
@@ -71,7 +76,7 @@ public static class Cast
             foreach (ref readonly var piece in collider.Pieces)
             {
                 if (
-                    piece.Extent.Overlaps(path)
+                    piece.Extent.Overlaps(Path)
                     && Meets(piece.Shape, out var distance, out var normal)
                     && distance <= limit
                     && distance < nearest.Distance

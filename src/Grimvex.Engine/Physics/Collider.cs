@@ -59,6 +59,13 @@ public abstract class Collider : Component
     [field: Transient]
     internal int Serial { get; set; }
 
+    /// <summary>The index of shape queries that keeps it while it is enabled, and its place there.</summary>
+    [field: Transient]
+    internal ColliderIndex? FiledIn { get; set; }
+
+    [field: Transient]
+    internal int IndexSlot { get; set; }
+
     /// <summary>Who hears its contacts, as of the latest step.</summary>
     [field: Transient]
     internal ContactListeners Listeners => field ??= new();
@@ -94,6 +101,7 @@ public abstract class Collider : Component
     {
         measure = value;
         isCurrent = false;
+        FiledIn?.Reshaped(this);
     }
 
     protected override void OnEnable() => PhysicsWorld.Current.Add(this);

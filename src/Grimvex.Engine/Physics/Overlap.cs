@@ -7,7 +7,8 @@ namespace Grimvex.Engine.Physics;
 
 /// <summary>
 /// Finds the colliders, triggers included, that touch a shape, in the order in which they were enabled. A list that
-/// is passed in is cleared, filled and returned, which spares the allocation.
+/// is passed in is cleared, filled and returned, which spares the allocation. Only the colliders whose boxes meet the
+/// shape's box are looked at.
 /// </summary>
 public static class Overlap
 {
@@ -37,16 +38,20 @@ public static class Overlap
 
     private static List<Collider> Find(in Shape shape, LayerMask? mask, List<Collider> found)
     {
-        found.Clear();
         var probe = new Piece(shape);
+        var world = PhysicsWorld.Current;
+        var near = world.ScratchColliders;
+        world.Index.Near(probe.Extent, near);
+        found.Clear();
         var layers = mask ?? PhysicsLayers.DefaultMask;
         // A query of every layer need not look at each collider's object.
         var everyLayer = layers == LayerMask.All;
-        foreach (var collider in CollectionsMarshal.AsSpan(PhysicsWorld.Current.Colliders))
+        foreach (var collider in CollectionsMarshal.AsSpan(near))
         {
             if ((everyLayer || layers.Contains(collider.SceneObject.Layer)) && Touches(probe, collider))
                 found.Add(collider);
         }
+        near.Clear();
         return found;
     }
 

@@ -24,8 +24,14 @@ internal sealed class PhysicsWorld : EngineSystem
 
     public LayerTable Layers { get; } = new();
     public List<Collider> Colliders { get; } = [];
+
+    /// <summary>The colliders filed by where they are, for queries of a shape or a path.</summary>
+    public ColliderIndex Index { get; } = new();
     public List<PickArea> PickAreas { get; } = [];
     public List<CastHit> ScratchHits { get; } = [];
+
+    /// <summary>The colliders near a query's shape, in the order of their enabling, while it looks at them.</summary>
+    public List<Collider> ScratchColliders { get; } = [];
 
     /// <summary>The threads that share the search for contacts and their sorting.</summary>
     public WorkerPool Pool
@@ -42,12 +48,14 @@ internal sealed class PhysicsWorld : EngineSystem
     {
         collider.Serial = ++lastSerial;
         Colliders.Add(collider);
+        Index.Add(collider);
     }
 
     public void Remove(Collider collider)
     {
         collider.Serial = 0;
         Colliders.Remove(collider);
+        Index.Remove(collider);
     }
 
     protected internal override void OnPhysicsStep()

@@ -1,0 +1,309 @@
+using Grimvex.Engine.Physics.Geometry;
+using Grimvex.Engine.Scenes;
+
+namespace Grimvex.Engine.Physics.Simulation;
+
+/// <summary>
+/// The enabled colliders filed by the boxes around them on a grid across x and y, so that a query looks only at those
+/// near its shape. Each collider keeps a slot; a collider that has moved or changed shape since it was filed is filed
+/// again before the next query, so answers always follow the poses of the moment. A box that spans too many cells,
+/// such as a floor of the castle, is kept aside and looked at by every query.
+/// </summary>
+internal sealed class ColliderIndex
+{
+    /// <summary>About the size of a hero, so that a hero sits in one to four cells.</summary>
+    private const float CellSize = 2f;
+
+    /// <summary>A box more cells wide or tall than this is kept aside.</summary>
+    private const int MostCellsAcross = 4;
+
+    /// <summary>A box that reaches farther out than this is kept aside, since its cells could not be counted.</summary>
+    private const float FarthestFiled = 1e6f;
+
+    /// <summary>Cells are hashed into this many lists; two cells that share one just give a query more to look at.</summary>
+    private const int Buckets = 1 << 12;
+
+    private static readonly CellSpan Aside = new(0, 0, -1, -1);
+    private static readonly Extent Everything = new(
+        new Vector3(float.NegativeInfinity),
+        new Vector3(float.PositiveInfinity)
+    );
+
+    // Each slot: its collider, the pose and the count of that pose when it was filed, its box and cells, its serial.
+    private Collider?[] colliders = new Collider?[64];
+    private Transform[] poses = new Transform[64];
+    private int[] versions = new int[64];
+    private Extent[] boxes = new Extent[64];
+    private CellSpan[] spans = new CellSpan[64];
+    private int[] serials = new int[64];
+
+    /// <summary>The query that last met each slot, so that one filed in several cells is looked at once.</summary>
+    private int[] seen = new int[64];
+    private int query;
+
+    private int slotCount;
+    private readonly Stack<int> freeSlots = [];
+
+    /// <summary>The slots whose shapes have changed since the last query, each once however often it changed.</summary>
+    private readonly List<int> reshaped = [];
+    private bool[] isReshaped = new bool[64];
+    private readonly List<int> aside = [];
+
+    /// <summary>
+    /// Each bucket is a chain of entries, each naming a slot and the next entry, 0 ending it. The entries are drawn
+    /// from one pool and given back to it, so that a crowd walking from cell to cell costs no new memory.
+    /// </summary>
+    private readonly int[] heads = new int[Buckets];
+    private int[] entrySlots = new int[256];
+    private int[] nextEntries = new int[256];
+    private int entryCount = 1;
+    private int freeEntry;
+
+    // What a query found, as serials and the slots beside them, put in order of the serials.
+    private int[] foundSerials = new int[64];
+    private int[] foundSlots = new int[64];
+
+    public void Add(Collider collider)
+    {
+        if (!freeSlots.TryPop(out var slot))
+        {
+            slot = slotCount++;
+            if (slot == colliders.Length)
+                Grow();
+        }
+        (collider.FiledIn, collider.IndexSlot) = (this, slot);
+        (colliders[slot], poses[slot], serials[slot]) = (collider, collider.Transform, collider.Serial);
+        File(slot, collider);
+    }
+
+    public void Remove(Collider collider)
+    {
+        if (!ReferenceEquals(collider.FiledIn, this))
+            return;
+        var slot = collider.IndexSlot;
+        Unfile(slot, spans[slot]);
+        (colliders[slot], poses[slot]) = (null, null!);
+        collider.FiledIn = null;
+        freeSlots.Push(slot);
+    }
+
+    /// <summary>The collider's shape has changed while its pose may not have.</summary>
+    public void Reshaped(Collider collider)
+    {
+        var slot = collider.IndexSlot;
+        if (isReshaped[slot])
+            return;
+        isReshaped[slot] = true;
+        reshaped.Add(slot);
+    }
+
+    /// <summary>
+    /// Fills the list with the colliders whose boxes meet the box, in the order in which they were enabled: every
+    /// collider that touches a shape inside the box is among them.
+    /// </summary>
+    public void Near(in Extent box, List<Collider> near)
+    {
+        near.Clear();
+        Refresh();
+        if (++query == int.MaxValue)
+        {
+            Array.Clear(seen);
+            query = 1;
+        }
+
+        var count = 0;
+        if (CellsOf(box, out var span) && span.Cells <= Math.Max(slotCount, 1))
+        {
+            for (var y = span.MinY; y <= span.MaxY; y++)
+            {
+                for (var x = span.MinX; x <= span.MaxX; x++)
+                {
+                    for (var entry = heads[BucketOf(x, y)]; entry != 0; entry = nextEntries[entry])
+                        Consider(entrySlots[entry], box, ref count);
+                }
+            }
+            foreach (var slot in aside)
+                Consider(slot, box, ref count);
+        }
+        else
+        {
+            for (var slot = 0; slot < slotCount; slot++)
+            {
+                if (colliders[slot] is not null)
+                    Consider(slot, box, ref count);
+            }
+        }
+
+        foundSerials.AsSpan(0, count).Sort(foundSlots.AsSpan(0, count));
+        for (var i = 0; i < count; i++)
+            near.Add(colliders[foundSlots[i]]!);
+    }
+
+    private void Consider(int slot, in Extent box, ref int count)
+    {
+        if (seen[slot] == query || !boxes[slot].Overlaps(box))
+            return;
+        seen[slot] = query;
+        if (count == foundSlots.Length)
+        {
+            Array.Resize(ref foundSerials, count * 2);
+            Array.Resize(ref foundSlots, count * 2);
+        }
+        (foundSerials[count], foundSlots[count]) = (serials[slot], slot);
+        count++;
+    }
+
+    /// <summary>Files again each collider whose pose or shape has changed since it was filed.</summary>
+    private void Refresh()
+    {
+        foreach (var slot in reshaped)
+        {
+            isReshaped[slot] = false;
+            if (colliders[slot] is { } collider)
+                Refile(slot, collider);
+        }
+        reshaped.Clear();
+
+        for (var slot = 0; slot < slotCount; slot++)
+        {
+            var pose = poses[slot];
+            if (pose is not null && pose.Version != versions[slot])
+                Refile(slot, colliders[slot]!);
+        }
+    }
+
+    private void Refile(int slot, Collider collider)
+    {
+        var before = spans[slot];
+        Measure(slot, collider);
+        if (spans[slot] == before)
+            return;
+        Unfile(slot, before);
+        Place(slot, spans[slot]);
+    }
+
+    private void File(int slot, Collider collider)
+    {
+        Measure(slot, collider);
+        Place(slot, spans[slot]);
+    }
+
+    /// <summary>Reads the collider's box and the cells it covers as they are now.</summary>
+    private void Measure(int slot, Collider collider)
+    {
+        var pieces = collider.Pieces;
+        versions[slot] = poses[slot].Version;
+        var box = pieces.IsEmpty ? new Extent(Vector3.Zero, Vector3.Zero) : pieces[0].Extent;
+        foreach (ref readonly var piece in pieces)
+            box = box.Union(piece.Extent);
+        // A part that is not a number anywhere meets nothing, but it must not hide the collider's other parts.
+        if (!IsNumber(box.Min) || !IsNumber(box.Max))
+            box = Everything;
+        boxes[slot] = box;
+        spans[slot] =
+            CellsOf(box, out var span) && span.Width <= MostCellsAcross && span.Height <= MostCellsAcross
+                ? span
+                : Aside;
+    }
+
+    private void Place(int slot, CellSpan span) => Cells(slot, span, filing: true);
+
+    private void Unfile(int slot, CellSpan span) => Cells(slot, span, filing: false);
+
+    /// <summary>Files the slot in each cell of the span, or takes it out of each.</summary>
+    private void Cells(int slot, CellSpan span, bool filing)
+    {
+        if (span == Aside)
+        {
+            if (filing)
+                aside.Add(slot);
+            else
+                aside.Remove(slot);
+            return;
+        }
+        for (var y = span.MinY; y <= span.MaxY; y++)
+        {
+            for (var x = span.MinX; x <= span.MaxX; x++)
+            {
+                if (filing)
+                    Link(slot, ref heads[BucketOf(x, y)]);
+                else
+                    Unlink(slot, ref heads[BucketOf(x, y)]);
+            }
+        }
+    }
+
+    private void Link(int slot, ref int head)
+    {
+        var entry = NewEntry();
+        (entrySlots[entry], nextEntries[entry], head) = (slot, head, entry);
+    }
+
+    private void Unlink(int slot, ref int link)
+    {
+        while (entrySlots[link] != slot)
+            link = ref nextEntries[link];
+        var entry = link;
+        link = nextEntries[entry];
+        (nextEntries[entry], freeEntry) = (freeEntry, entry);
+    }
+
+    private int NewEntry()
+    {
+        if (freeEntry != 0)
+        {
+            var entry = freeEntry;
+            freeEntry = nextEntries[entry];
+            return entry;
+        }
+        if (entryCount == entrySlots.Length)
+        {
+            Array.Resize(ref entrySlots, entryCount * 2);
+            Array.Resize(ref nextEntries, entryCount * 2);
+        }
+        return entryCount++;
+    }
+
+    private void Grow()
+    {
+        var size = colliders.Length * 2;
+        Array.Resize(ref colliders, size);
+        Array.Resize(ref poses, size);
+        Array.Resize(ref versions, size);
+        Array.Resize(ref boxes, size);
+        Array.Resize(ref spans, size);
+        Array.Resize(ref serials, size);
+        Array.Resize(ref seen, size);
+        Array.Resize(ref isReshaped, size);
+    }
+
+    /// <summary>The cells a box covers; false when it reaches too far, or is not a box at all, to count them.</summary>
+    private static bool CellsOf(in Extent box, out CellSpan span)
+    {
+        var (min, max) = (box.Min, box.Max);
+        if (
+            !(min.X >= -FarthestFiled && min.Y >= -FarthestFiled && max.X <= FarthestFiled && max.Y <= FarthestFiled)
+            || min.X > max.X
+            || min.Y > max.Y
+        )
+        {
+            span = Aside;
+            return false;
+        }
+        span = new CellSpan(Cell(min.X), Cell(min.Y), Cell(max.X), Cell(max.Y));
+        return true;
+    }
+
+    private static bool IsNumber(Vector3 at) => !(float.IsNaN(at.X) || float.IsNaN(at.Y) || float.IsNaN(at.Z));
+
+    private static int Cell(float at) => (int)MathF.Floor(at / CellSize);
+
+    private static int BucketOf(int x, int y) => ((x * 73856093) ^ (y * 19349663)) & (Buckets - 1);
+
+    private readonly record struct CellSpan(int MinX, int MinY, int MaxX, int MaxY)
+    {
+        public int Width => MaxX - MinX + 1;
+        public int Height => MaxY - MinY + 1;
+        public long Cells => (long)Width * Height;
+    }
+}

@@ -1,0 +1,200 @@
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Physics;
+using Grimvex.Engine.Scenes;
+
+namespace Grimvex.Engine.Tests.Physics;
+
+/// <summary>
+/// Queries look only at the colliders filed near their shapes, so a crowd that moves, grows, shrinks, comes and goes
+/// between queries must get the answers that looking at every collider would give, in the order of enabling.
+/// </summary>
+public sealed class QueryIndexTests : PhysicsTestBase
+{
+    /// <summary>Contacts closer to the edge than this are left to the rounding of either answer.</summary>
+    private const float Doubt = 1e-3f;
+
+    private readonly Random random = new(11);
+    private readonly List<Collider> enabled = [];
+
+    [Fact]
+    public void QueriesAgreeWithLookingAtEveryColliderWhileTheCrowdChanges()
+    {
+        var groups = Enumerable.Range(0, 6).Select(i => SceneObject.Create($"group {i}").Transform).ToArray();
+        var crowd = new List<Collider>();
+        for (var i = 0; i < 160; i++)
+        {
+            Collider collider =
+                i % 3 == 0 ? new SphereCollider { Radius = Between(0.1f, 1.5f) }
+                : i % 40 == 1 ? new BoxCollider { Size = new Vector3(Between(20, 60), 0.5f, 4) }
+                : new BoxCollider { Size = new Vector3(Between(0.2f, 3), Between(0.2f, 3), Between(0.2f, 2)) };
+            var placed = Place($"c{i}", collider, Between(-25, 25), Between(-25, 25), Between(-1, 1));
+            if (i % 4 == 0)
+                placed.Transform.SetParent(groups[i % groups.Length]);
+            enabled.Add(placed);
+            crowd.Add(placed);
+        }
+
+        var (checkedSpheres, checkedBoxes, checkedRays) = (0, 0, 0);
+        for (var round = 0; round < 150; round++)
+        {
+            foreach (var collider in crowd.Where(_ => random.NextSingle() < 0.3f))
+                collider.Transform.Position += new Vector3(Between(-3, 3), Between(-3, 3), Between(-0.2f, 0.2f));
+            var group = groups[random.Next(groups.Length)];
+            group.Position += new Vector3(Between(-4, 4), Between(-4, 4), 0);
+            group.LocalScale = new Vector3(Between(0.5f, 2), Between(0.5f, 2), 1);
+            foreach (var collider in crowd.Where(_ => random.NextSingle() < 0.05f))
+                Toggle(collider);
+            foreach (var collider in crowd.Where(_ => random.NextSingle() < 0.05f))
+                Reshape(collider);
+            if (round % 10 == 0)
+                Step();
+
+            for (var query = 0; query < 10; query++)
+            {
+                var center = new Vector3(Between(-30, 30), Between(-30, 30), Between(-1.5f, 1.5f));
+                var radius = Between(0.1f, query == 0 ? 20 : 3);
+                checkedSpheres += Compare(Overlap.Sphere(center, radius), c => SphereMeets(c, center, radius));
+
+                var half = new Vector3(Between(0.1f, 4), Between(0.1f, 4), Between(0.1f, 2));
+                checkedBoxes += Compare(Overlap.Box(center, half, Quaternion.Identity), c =>
+                    BoxMeets(c, center - half, center + half)
+                );
+            }
+
+            for (var cast = 0; cast < 5; cast++)
+            {
+                var from = new Vector3(Between(-30, 30), Between(-30, 30), Between(-1, 1));
+                var angle = Between(0, MathF.Tau);
+                var ray = new Ray(from, new Vector3(MathF.Cos(angle), MathF.Sin(angle), 0));
+                var reach = cast == 0 ? float.PositiveInfinity : Between(1, 15);
+                List<CastHit> hits = [];
+                Cast.RayAll(ray, hits, reach);
+                var met = hits.Select(hit => hit.Collider).ToList();
+                checkedRays += Compare(met, c => RayMeets(c, ray, reach), byOrder: false);
+                Assert.Equal(hits.OrderBy(hit => hit.Distance), hits);
+            }
+        }
+
+        // The crowd was dense enough that the queries found a good deal and not just nothing.
+        Assert.True(checkedSpheres > 1000, $"{checkedSpheres} colliders found by spheres");
+        Assert.True(checkedBoxes > 500, $"{checkedBoxes} colliders found by boxes");
+        Assert.True(checkedRays > 200, $"{checkedRays} colliders found by rays");
+    }
+
+    [Fact]
+    public void AColliderThatIsNotANumberAnywhereMeetsNothingAndHidesNoOther()
+    {
+        var lost = Place("Lost", new SphereCollider(), float.NaN);
+        var here = Place("Here", new SphereCollider());
+        Assert.Equal([here], Overlap.Sphere(Vector3.Zero, 1));
+        Assert.Empty(Overlap.Sphere(new Vector3(float.NaN), 1));
+
+        lost.Transform.Position = new Vector3(0.5f, 0, 0);
+        here.Transform.Position = new Vector3(float.PositiveInfinity, 0, 0);
+        Assert.Equal([lost], Overlap.Sphere(Vector3.Zero, 1));
+        Assert.True(Cast.Ray(new Ray(new Vector3(-5, 0, 0), Vector3.UnitX), out var hit));
+        Assert.Same(lost, hit.Collider);
+    }
+
+    /// <summary>
+    /// The found colliders are those that surely meet the shape, give or take those that touch it at its edge, and
+    /// they are in the order of their enabling. Returns how many surely met.
+    /// </summary>
+    private int Compare(List<Collider> found, Func<Collider, float> gap, bool byOrder = true)
+    {
+        var sure = enabled.Where(c => gap(c) < -Doubt).ToList();
+        var doubtful = enabled.Where(c => Math.Abs(gap(c)) <= Doubt).ToHashSet();
+        var surelyFound = found.Where(c => !doubtful.Contains(c)).ToList();
+        if (byOrder)
+        {
+            Assert.Equal(sure, surelyFound);
+            Assert.Equal(found.OrderBy(enabled.IndexOf), found);
+        }
+        else
+        {
+            Assert.Equal(sure.ToHashSet(), surelyFound.ToHashSet());
+        }
+        Assert.Equal(found.Count, found.Distinct().Count());
+        return sure.Count;
+    }
+
+    private void Toggle(Collider collider)
+    {
+        collider.Enabled = !collider.Enabled;
+        if (collider.Enabled)
+            enabled.Add(collider);
+        else
+            enabled.Remove(collider);
+    }
+
+    private void Reshape(Collider collider)
+    {
+        if (collider is SphereCollider sphere)
+            sphere.Radius = Between(0.1f, 2);
+        else if (collider is BoxCollider box)
+            box.Size = new Vector3(Between(0.2f, 4), Between(0.2f, 4), Between(0.2f, 2));
+    }
+
+    private float Between(float low, float high) => low + random.NextSingle() * (high - low);
+
+    /// <summary>How far apart a sphere and a collider are, less than 0 when they overlap.</summary>
+    private static float SphereMeets(Collider collider, Vector3 center, float radius) =>
+        collider is SphereCollider
+            ? Vector3.Distance(collider.Bounds.Center, center) - collider.Bounds.Extents.X - radius
+            : OutsideOf(collider.Bounds, center) - radius;
+
+    private static float BoxMeets(Collider collider, Vector3 min, Vector3 max)
+    {
+        var bounds = collider.Bounds;
+        if (collider is SphereCollider)
+            return OutsideOf(Bounds.FromMinMax(min, max), bounds.Center) - bounds.Extents.X;
+        var apart = Vector3.Max(bounds.Min - max, min - bounds.Max);
+        return MathF.Max(apart.X, MathF.Max(apart.Y, apart.Z));
+    }
+
+    /// <summary>
+    /// Less than 0 when a ray that does not start inside the collider meets it within its reach: how deep the ray's
+    /// line runs into it, by its own measure, or how far it misses.
+    /// </summary>
+    private static float RayMeets(Collider collider, Ray ray, float reach)
+    {
+        var bounds = collider.Bounds;
+        float enter,
+            exit;
+        if (collider is SphereCollider)
+        {
+            var radius = bounds.Extents.X;
+            var along = Vector3.Dot(bounds.Center - ray.Origin, ray.Direction);
+            var aside = Vector3.Distance(ray.Origin + ray.Direction * along, bounds.Center);
+            if (aside >= radius)
+                return aside - radius;
+            var half = MathF.Sqrt(radius * radius - aside * aside);
+            (enter, exit) = (along - half, along + half);
+        }
+        else
+        {
+            (enter, exit) = (float.NegativeInfinity, float.PositiveInfinity);
+            for (var axis = 0; axis < 3; axis++)
+            {
+                var (origin, direction) = (ray.Origin[axis], ray.Direction[axis]);
+                var (low, high) = (bounds.Min[axis], bounds.Max[axis]);
+                if (MathF.Abs(direction) < 1e-6f)
+                {
+                    var outside = MathF.Max(low - origin, origin - high);
+                    if (outside >= 0)
+                        return outside;
+                    continue;
+                }
+                var (t0, t1) = ((low - origin) / direction, (high - origin) / direction);
+                (enter, exit) = (MathF.Max(enter, MathF.Min(t0, t1)), MathF.Min(exit, MathF.Max(t0, t1)));
+            }
+            if (enter >= exit)
+                return enter - exit;
+        }
+        // A ray that starts inside, whose way in lies behind it or beyond its reach, or that only grazes, misses.
+        return MathF.Max(MathF.Max(-enter, enter - reach), enter - exit);
+    }
+
+    private static float OutsideOf(Bounds box, Vector3 point) =>
+        Vector3.Distance(Vector3.Clamp(point, box.Min, box.Max), point);
+}
