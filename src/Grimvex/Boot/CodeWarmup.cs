@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using Grimvex.Engine;
@@ -74,8 +75,7 @@ public static class CodeWarmup
                 foreach (var type in types.Where(IsComponent))
                     Attempt(() => Copier.Prepare(type));
 
-                // The library's vector maths have code for the machine's own instructions, compiled on first use.
-                _ = MathF.SinCos(Environment.ProcessorCount);
+                WarmVectorMaths();
 
                 var collections = new HashSet<Type>();
                 foreach (var type in types)
@@ -101,6 +101,22 @@ public static class CodeWarmup
         foreach (var helper in helpers)
             helper.Join();
         copying.Join();
+    }
+
+    /// <summary>
+    /// The library's vector maths have code for the machine's own instructions, compiled on first use, with a path of
+    /// its own for large angles: the rotations that turn a wobbling floor or a spinning token, and the waves of a
+    /// camera shake.
+    /// </summary>
+    private static void WarmVectorMaths()
+    {
+        foreach (var angle in (ReadOnlySpan<float>)[Environment.ProcessorCount, Environment.ProcessorCount * 1e6f])
+        {
+            _ = MathF.SinCos(angle);
+            _ = Vector2.Sin(new Vector2(angle));
+            _ = Vector2.Cos(new Vector2(angle));
+            _ = Quaternion.CreateFromYawPitchRoll(angle, angle, angle);
+        }
     }
 
     /// <summary>Compiles every one of the methods in turn from <paramref name="first"/>, leaving the others to the helpers.</summary>
