@@ -26,7 +26,11 @@ public static class CodeWarmup
         | BindingFlags.NonPublic
         | BindingFlags.DeclaredOnly;
 
+    // How much the process may allocate between the collections that the warm-up asks for; see Pace.
+    private const long CollectEvery = 1 << 20;
+
     private static int started;
+    private static long collectedAt;
     private static readonly ManualResetEventSlim Finished = new();
     private static int failures;
     private static Exception? lastFailure;
@@ -90,7 +94,7 @@ public static class CodeWarmup
         );
 
         // The generic code that the game's methods call, first what they call themselves, then what that calls.
-        var called = CalledGenerics.ReachedFrom(types, Failed);
+        var called = CalledGenerics.ReachedFrom(types, Failed, Pace);
         var helpers = new Thread[CalledHelpers];
         for (var helper = 0; helper < helpers.Length; helper++)
         {
@@ -223,6 +227,22 @@ public static class CodeWarmup
         {
             Failed(error);
         }
+        Pace();
+    }
+
+    /// <summary>
+    /// The warm-up makes a few hundred megabytes of reflection's data while the splash and the title show, and the
+    /// runtime keeps much of it: left to the young generation's budget, each collection would carry a megabyte or more
+    /// of it to the older generations and stop the title's frames for 10 to 30 ms. Collected from here after every
+    /// megabyte or so, each collection carries a fraction of that and the frames hardly feel it.
+    /// </summary>
+    private static void Pace()
+    {
+        var allocated = GC.GetTotalAllocatedBytes();
+        var last = Volatile.Read(ref collectedAt);
+        if (allocated - last < CollectEvery || Interlocked.CompareExchange(ref collectedAt, allocated, last) != last)
+            return;
+        GC.Collect(1, GCCollectionMode.Forced, blocking: true);
     }
 
     private static void Failed(Exception error)
