@@ -7,6 +7,7 @@ internal sealed class SceneCatalog : EngineSystem
         StringComparer.OrdinalIgnoreCase
     );
     private readonly Queue<SceneLoad> pending = new();
+    private bool settleDue;
 
     public Action<Scene, SceneLoadMode>? Loaded;
     public Action<Scene>? Unloaded;
@@ -66,6 +67,22 @@ internal sealed class SceneCatalog : EngineSystem
         }
     }
 
+    /// <summary>
+    /// What a scene builds as it opens lives as long as it does, yet it is all young: left there, the first collection
+    /// in play would have to carry it all to the older generations, a pause of many milliseconds in the middle of a
+    /// night. Collected at the end of the frame that opened the scene, already a long one, it is carried up once and
+    /// for good, and the collections in play meet only what play has made.
+    /// </summary>
+    protected internal override void OnFrameEnd()
+    {
+        if (!settleDue)
+            return;
+        settleDue = false;
+        // The first carries the young to the middle generation, the second from there to the oldest.
+        GC.Collect(1, GCCollectionMode.Forced, blocking: true);
+        GC.Collect(1, GCCollectionMode.Forced, blocking: true);
+    }
+
     private Scene Open(int index, SceneLoadMode mode)
     {
         var scene = new Scene(builders.GetAt(index).Key, index);
@@ -80,6 +97,7 @@ internal sealed class SceneCatalog : EngineSystem
 
     private Scene Populate(Scene scene, SceneLoadMode mode)
     {
+        settleDue |= mode == SceneLoadMode.Single;
         Faults.Guard(() =>
         {
             var roots = Build(scene.Index);

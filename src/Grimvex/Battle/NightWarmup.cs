@@ -15,12 +15,14 @@ using Grimvex.Meta.Notices;
 using Grimvex.Narrative;
 using Grimvex.Narrative.Scripts;
 using Grimvex.Narrative.Scripts.Actions;
+using Grimvex.Player;
+using Grimvex.Traps.Collection;
 
 namespace Grimvex.Battle;
 
 /// <summary>
-/// Does behind the loading screen what the night would otherwise do the first time it sends a hero, plays a script,
-/// lets the villain speak, moves the princess or hands out an award: reading the records, reading the stage's
+/// Does behind the loading screen what the night would otherwise do the first time it sends a hero, lifts a trap off
+/// the shelf, plays a script, lets the villain speak, moves the princess or hands out an award: reading the records, reading the stage's
 /// scripts, copying each template once so that every type in it already knows how it is copied, and making room for
 /// the glyphs to come. What is read stays loaded through the night; the copies are thrown away, and a template is
 /// copied once for as long as it stays loaded.
@@ -136,6 +138,11 @@ public static class NightWarmup
             if (heroes.GetRecord(hero.HeroUid) is { } definition && Template(definition, hero) is { } template)
                 templates.Add(template);
         }
+        foreach (var trap in TrapsOf(scripts))
+        {
+            if (TrapMeta.TemplateOf(trap) is { } template)
+                templates.Add(template);
+        }
         foreach (var template in templates)
         {
             if (CopyOnce(template))
@@ -173,16 +180,18 @@ public static class NightWarmup
             .SelectMany(rank => rank.Spawners)
             .SelectMany(spawner => spawner.Enemies)
             .Select(enemy => enemy.HeroRef)
-            .Concat(
-                scripts
-                    .SelectMany(script =>
-                        script
-                            .SetupActions.Concat(script.Actions)
-                            .Concat(script.OptionalActions.SelectMany(set => set.Actions))
-                    )
-                    .OfType<SESpawnHeroAction>()
-                    .Select(action => action.HeroRef)
-            );
+            .Concat(ActionsOf(scripts).OfType<SESpawnHeroAction>().Select(action => action.HeroRef));
+
+    /// <summary>The traps and minions on the shelf that the night opens with and those that its scripts put there.</summary>
+    private static IEnumerable<int> TrapsOf(List<Script> scripts) =>
+        (GrimvexPlayer.Instance?.EquippedTrapUids ?? [])
+            .Concat(ActionsOf(scripts).OfType<SEEquipTrapAction>().Select(action => action.TrapUid))
+            .Distinct();
+
+    private static IEnumerable<SEAction> ActionsOf(List<Script> scripts) =>
+        scripts.SelectMany(script =>
+            script.SetupActions.Concat(script.Actions).Concat(script.OptionalActions.SelectMany(set => set.Actions))
+        );
 
     // The same choice as HeroRef.Instantiate, without its warnings: a missing template is reported when it is used.
     private static SceneObject? Template(HeroDefinition definition, HeroRef hero) =>

@@ -32,7 +32,8 @@ public static class CalledGenerics
     }
 
     /// <summary>The closed generic methods that the methods of <paramref name="types"/> reach, nearest first.</summary>
-    public static List<MethodBase> ReachedFrom(IEnumerable<Type> types, Action<Exception> failed)
+    /// <remarks><paramref name="read"/>, when given, hears of each method read.</remarks>
+    public static List<MethodBase> ReachedFrom(IEnumerable<Type> types, Action<Exception> failed, Action? read = null)
     {
         var found = new List<MethodBase>();
         var seen = new HashSet<MethodBase>();
@@ -42,7 +43,10 @@ public static class CalledGenerics
             if (type.ContainsGenericParameters)
                 continue;
             foreach (var method in MethodsOf(type))
+            {
                 Read(method, next, seen, failed);
+                read?.Invoke();
+            }
         }
         for (var depth = 1; depth <= Depth && next.Count > 0; depth++)
         {
@@ -50,7 +54,10 @@ public static class CalledGenerics
             found.AddRange(reached);
             next = [];
             foreach (var method in reached)
+            {
                 Read(method, next, seen, failed);
+                read?.Invoke();
+            }
         }
         found.AddRange(next);
         return found;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using Grimvex.Engine;
@@ -25,7 +26,11 @@ public static class CodeWarmup
         | BindingFlags.NonPublic
         | BindingFlags.DeclaredOnly;
 
+    // How much the process may allocate between the collections that the warm-up asks for; see Pace.
+    private const long CollectEvery = 1 << 20;
+
     private static int started;
+    private static long collectedAt;
     private static readonly ManualResetEventSlim Finished = new();
     private static int failures;
     private static Exception? lastFailure;
@@ -74,8 +79,7 @@ public static class CodeWarmup
                 foreach (var type in types.Where(IsComponent))
                     Attempt(() => Copier.Prepare(type));
 
-                // The library's vector maths have code for the machine's own instructions, compiled on first use.
-                _ = MathF.SinCos(Environment.ProcessorCount);
+                WarmVectorMaths();
 
                 var collections = new HashSet<Type>();
                 foreach (var type in types)
@@ -90,7 +94,7 @@ public static class CodeWarmup
         );
 
         // The generic code that the game's methods call, first what they call themselves, then what that calls.
-        var called = CalledGenerics.ReachedFrom(types, Failed);
+        var called = CalledGenerics.ReachedFrom(types, Failed, Pace);
         var helpers = new Thread[CalledHelpers];
         for (var helper = 0; helper < helpers.Length; helper++)
         {
@@ -101,6 +105,22 @@ public static class CodeWarmup
         foreach (var helper in helpers)
             helper.Join();
         copying.Join();
+    }
+
+    /// <summary>
+    /// The library's vector maths have code for the machine's own instructions, compiled on first use, with a path of
+    /// its own for large angles: the rotations that turn a wobbling floor or a spinning token, and the waves of a
+    /// camera shake.
+    /// </summary>
+    private static void WarmVectorMaths()
+    {
+        foreach (var angle in (ReadOnlySpan<float>)[Environment.ProcessorCount, Environment.ProcessorCount * 1e6f])
+        {
+            _ = MathF.SinCos(angle);
+            _ = Vector2.Sin(new Vector2(angle));
+            _ = Vector2.Cos(new Vector2(angle));
+            _ = Quaternion.CreateFromYawPitchRoll(angle, angle, angle);
+        }
     }
 
     /// <summary>Compiles every one of the methods in turn from <paramref name="first"/>, leaving the others to the helpers.</summary>
@@ -207,6 +227,22 @@ public static class CodeWarmup
         {
             Failed(error);
         }
+        Pace();
+    }
+
+    /// <summary>
+    /// The warm-up makes a few hundred megabytes of reflection's data while the splash and the title show, and the
+    /// runtime keeps much of it: left to the young generation's budget, each collection would carry a megabyte or more
+    /// of it to the older generations and stop the title's frames for 10 to 30 ms. Collected from here after every
+    /// megabyte or so, each collection carries a fraction of that and the frames hardly feel it.
+    /// </summary>
+    private static void Pace()
+    {
+        var allocated = GC.GetTotalAllocatedBytes();
+        var last = Volatile.Read(ref collectedAt);
+        if (allocated - last < CollectEvery || Interlocked.CompareExchange(ref collectedAt, allocated, last) != last)
+            return;
+        GC.Collect(1, GCCollectionMode.Forced, blocking: true);
     }
 
     private static void Failed(Exception error)

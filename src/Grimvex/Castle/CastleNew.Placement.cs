@@ -86,7 +86,7 @@ public sealed partial class CastleNew
     private PlacementResult? RefuseSlots(Coords coords, ConstructPosition position)
     {
         var held = contents[GetIndex(coords)];
-        if (position.HasFlag(ConstructPosition.Floor))
+        if ((position & ConstructPosition.Floor) != 0)
         {
             if (GetConstruct(coords, VerticalPlacement.Floor) is not null)
                 return PlacementResult.Invalid;
@@ -95,9 +95,9 @@ public sealed partial class CastleNew
             if (RefusalByHole(GetTile(coords)) is { } hole)
                 return hole;
         }
-        if (position.HasFlag(ConstructPosition.BackWall) && held.BackWall is { } mounted)
+        if ((position & ConstructPosition.BackWall) != 0 && held.BackWall is { } mounted)
             return RefusalBy(mounted);
-        if (!position.HasFlag(ConstructPosition.Ceiling))
+        if ((position & ConstructPosition.Ceiling) == 0)
             return null;
         if (IsInPlay(coords.Y + 1) && RefusalByHole(GetTile(coords.Up)) is { } holeAbove)
             return holeAbove;

@@ -35,10 +35,11 @@ internal sealed class TileContents
         return true;
     }
 
+    // Asked of every trap every frame: plain bit tests, which box nothing however the method was compiled.
     public ConstructNew? In(ConstructPosition slots) =>
-        slots.HasFlag(ConstructPosition.Ceiling) ? Ceiling
-        : slots.HasFlag(ConstructPosition.BackWall) ? BackWall
-        : slots.HasFlag(ConstructPosition.Floor) ? Floor
+        (slots & ConstructPosition.Ceiling) != 0 ? Ceiling
+        : (slots & ConstructPosition.BackWall) != 0 ? BackWall
+        : (slots & ConstructPosition.Floor) != 0 ? Floor
         : null;
 
     public bool HoldsAny(ConstructPosition slots) =>

@@ -117,7 +117,7 @@ public partial class Hero
 
     public virtual bool CanAttackTrap(TrapNew trap) =>
         !trap.DismantleOnly
-        && !trap.OccupiedPositions.HasFlag(ConstructPosition.Ceiling)
+        && (trap.OccupiedPositions & ConstructPosition.Ceiling) == 0
         && Castle.HasWalkableSide(trap.Origin)
         && Castle.IsWalkable(trap.Origin);
 

@@ -65,6 +65,18 @@ public sealed class LifetimeTests : IDisposable
     }
 
     [Fact]
+    public void TheFrameThatOpensASceneEndsByCollectingTheYoungGenerationsTwice()
+    {
+        SceneLoader.Register("Built", () => [Make("built")]);
+        SceneLoader.Load("Built");
+        var before = GC.CollectionCount(1);
+        runtime.Frame(0.01);
+
+        // Twice, so that what the scene built is carried on to the oldest, where the first collections of play leave it.
+        Assert.True(GC.CollectionCount(1) - before >= 2);
+    }
+
+    [Fact]
     public void NothingRunsWhileInactiveAndAnObjectMaySwitchItselfOffAsItWakes()
     {
         var shy = new SceneObject("a")

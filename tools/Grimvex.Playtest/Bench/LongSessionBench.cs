@@ -33,7 +33,7 @@ internal static class LongSessionBench
     {
         ["DOTNET_gcConcurrent"] = "1",
         ["DOTNET_TieredPGO"] = "1",
-        ["DOTNET_GCgen0MaxBudget"] = "0x600000",
+        ["DOTNET_GCGen0MaxBudget"] = "0x600000",
         [ChildMark] = "1",
     };
 

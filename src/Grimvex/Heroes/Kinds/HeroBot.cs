@@ -27,7 +27,7 @@ public sealed class HeroBot : Hero
 
     public override bool CanAttackTrap(TrapNew trap) =>
         !hacked.Contains(trap)
-        && trap.OccupiedPositions.HasFlag(ConstructPosition.Floor)
+        && (trap.OccupiedPositions & ConstructPosition.Floor) != 0
         && Castle.HasWalkableSide(trap.Origin);
 
     /// <summary>Marks the trap as one that the robot has had its turn at.</summary>

@@ -48,7 +48,7 @@ public partial class HeroTaskManager
     {
         if (
             target is ConstructNew construct
-            && construct.BlockedPositions.HasFlag(ConstructPosition.Floor)
+            && (construct.BlockedPositions & ConstructPosition.Floor) != 0
             && construct.Origin == Hero.CurCoords
         )
         {

@@ -20,9 +20,9 @@ public sealed class NinjaTaskManager(Ninja hero) : HeroTaskManager(hero)
         base.CloseIn(target, tile);
         if (target is not TrapNew { OccupiedPositions: var slots })
             return;
-        if (slots.HasFlag(ConstructPosition.Ceiling) && !ninja.IsOnCeiling)
+        if ((slots & ConstructPosition.Ceiling) != 0 && !ninja.IsOnCeiling)
             ChangeTo(ninja.CeilingJumpState);
-        else if (slots.HasFlag(ConstructPosition.Floor) && ninja.IsOnCeiling && !IsGapTile(Hero.CurCoords))
+        else if ((slots & ConstructPosition.Floor) != 0 && ninja.IsOnCeiling && !IsGapTile(Hero.CurCoords))
             ChangeTo(ninja.CeilingFallState);
     }
 

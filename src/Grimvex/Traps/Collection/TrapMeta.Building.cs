@@ -15,14 +15,9 @@ public static partial class TrapMeta
     /// </summary>
     public static SceneObject? Instantiate(int trapUid, int levelOverride = -1)
     {
-        if (Entry(trapUid) is not { Definition: { Prefab.IsSet: true } definition } entry)
+        if (Choose(trapUid, levelOverride) is not { } chosen)
             return null;
-
-        var imposedLevel = levelOverride >= 0 ? levelOverride : ChallengeLevel();
-        var level = imposedLevel >= 0 ? imposedLevel : entry.Upgrade;
-        var skin = entry.NextReskinToInstantiate;
-        if (TemplateFor(definition, level, skin).Load() is not { } template)
-            return null;
+        var (template, definition, imposedLevel, level, skin) = chosen;
 
         var built = SceneObject.Instantiate(template);
         built.SetActive(true);
@@ -32,6 +27,25 @@ public static partial class TrapMeta
             trap.Definition = definition;
         TrapInitializer.InitializeTrap(built, definition, level, skin);
         return built;
+    }
+
+    /// <summary>The template that <see cref="Instantiate"/> would copy for the trap now, loaded; null if it has none.</summary>
+    public static SceneObject? TemplateOf(int trapUid) => Choose(trapUid, -1)?.Template;
+
+    private static (SceneObject Template, TrapDefinition Definition, int ImposedLevel, int Level, int Skin)? Choose(
+        int trapUid,
+        int levelOverride
+    )
+    {
+        if (Entry(trapUid) is not { Definition: { Prefab.IsSet: true } definition } entry)
+            return null;
+
+        var imposedLevel = levelOverride >= 0 ? levelOverride : ChallengeLevel();
+        var level = imposedLevel >= 0 ? imposedLevel : entry.Upgrade;
+        var skin = entry.NextReskinToInstantiate;
+        return TemplateFor(definition, level, skin).Load() is { } template
+            ? (template, definition, imposedLevel, level, skin)
+            : null;
     }
 
     /// <summary>A reskin's own template wins over that of an upgrade.</summary>

@@ -8,7 +8,7 @@ namespace Grimvex.Heroes.States.Running;
 public sealed class HeroBotRunStandard : HeroRunState
 {
     protected override HeroState AttackFor(IDamageable? target) =>
-        target is TrapNew trap && trap.OccupiedPositions.HasFlag(ConstructPosition.Floor)
+        target is TrapNew trap && (trap.OccupiedPositions & ConstructPosition.Floor) != 0
             ? Hero.AttackSecondaryState
             : Hero.AttackState;
 }

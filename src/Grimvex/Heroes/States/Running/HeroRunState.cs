@@ -60,7 +60,7 @@ public abstract class HeroRunState : HeroState
     protected ConstructNew? BlockerAt(Coords tile) =>
         Castle.IsInBounds(tile)
         && Castle.GetConstructNew(tile).OrNull() is { } construct
-        && construct.BlockedPositions.HasFlag(ConstructPosition.Floor)
+        && (construct.BlockedPositions & ConstructPosition.Floor) != 0
             ? construct
             : null;
 
