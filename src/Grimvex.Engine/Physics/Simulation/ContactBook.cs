@@ -41,6 +41,20 @@ internal sealed partial class ContactBook
     /// </summary>
     private Component?[] soleStayOf = [];
 
+    /// <summary>Of those, the crowd that the component belongs to, if it is a member of one.</summary>
+    private Crowd?[] crowdOf = [];
+
+    /// <summary>
+    /// For each place, one more than the count of lives changed when its collider was last found as at the step's
+    /// start and its member able to hear: nothing but a death or a change of activity can undo that.
+    /// </summary>
+    private int[] readyAt = [];
+
+    /// <summary>The stays between members of one crowd that are waiting to be told to it, in order.</summary>
+    private readonly Numbers<CrowdStay> crowdStays = new();
+    private int crowdCount;
+    private Crowd? waitingCrowd;
+
     private readonly Numbers<bool> goesOn = new();
     private readonly Numbers<bool> isNew = new();
 
@@ -94,6 +108,7 @@ internal sealed partial class ContactBook
         inOrder.Sort();
         foreach (ref readonly var contact in inOrder)
             Tell(contact.Index);
+        TellCrowd();
 
         (previous, current) = (current, previous);
         current.Clear();
@@ -164,13 +179,17 @@ internal sealed partial class ContactBook
         {
             if (isNew[place])
             {
+                TellCrowd();
                 var touch = TouchAt(earliestPlaces[place]);
                 TellBoth(Notice.Collide, a, b, key, touch.Point, touch.Normal);
             }
             return;
         }
         if (isNew[place])
+        {
+            TellCrowd();
             TellBoth(Notice.Enter, a, b, key, default, default);
+        }
         TellStay(current.Older[place], current.Younger[place], a, b, key);
     }
 
@@ -181,11 +200,26 @@ internal sealed partial class ContactBook
     private void TellStay(int older, int younger, Collider a, Collider b, ulong key)
     {
         if (SceneObject.ComponentChanges != staysChanges)
+        {
+            TellCrowd();
             ForgetStays();
+        }
+        if (crowdOf[older] is { } crowd && ReferenceEquals(crowd, crowdOf[younger]))
+        {
+            var life = SceneObject.LifeChanges + 1;
+            if (
+                (readyAt[older] == life || IsReady(older, life)) && (readyAt[younger] == life || IsReady(younger, life))
+            )
+            {
+                Wait(crowd, older, younger);
+                return;
+            }
+        }
         if (soleStayOf[older] is { } soleA && soleStayOf[younger] is { } soleB)
         {
             if (a.Serial != ContactKey.Older(key) || b.Serial != ContactKey.Younger(key))
                 return;
+            TellCrowd();
             TellStay(soleA, b);
             TellStay(soleB, a);
             return;
@@ -198,6 +232,7 @@ internal sealed partial class ContactBook
         if (a.Serial != ContactKey.Older(key) || b.Serial != ContactKey.Younger(key))
             return;
 
+        TellCrowd();
         foreach (var component in heardByA)
             TellStay(component, b);
         foreach (var component in heardByB)
@@ -208,20 +243,74 @@ internal sealed partial class ContactBook
     {
         var heard = staysOf[place] = collider.Listeners.Of(Notice.Stay);
         soleStayOf[place] = heard.Length == 1 ? heard[0] : null;
+        crowdOf[place] = heard is [ICrowdMember member] ? member.Crowd : null;
         return heard;
     }
+
+    /// <summary>Holds a stay between members of a crowd back until the crowd has heard those before it.</summary>
+    private void Wait(Crowd crowd, int older, int younger)
+    {
+        if (!ReferenceEquals(crowd, waitingCrowd))
+        {
+            TellCrowd();
+            waitingCrowd = crowd;
+        }
+        if (crowdCount == crowdStays.Length)
+            crowdStays.Reserve(Math.Max(256, crowdCount * 2));
+        crowdStays[crowdCount++] = new CrowdStay(older, younger);
+    }
+
+    /// <summary>Tells the crowd the stays that wait for it; done before anyone else hears anything.</summary>
+    private void TellCrowd()
+    {
+        if (crowdCount == 0)
+            return;
+        var (crowd, count) = (waitingCrowd!, crowdCount);
+        (waitingCrowd, crowdCount) = (null, 0);
+        var colliders = current.ColliderCount;
+        try
+        {
+            crowd.OnStays(
+                crowdStays.Span[..count],
+                soleStayOf.AsSpan(0, colliders),
+                current.Colliders.AsSpan(0, colliders)
+            );
+        }
+        catch (Exception exception)
+        {
+            Faults.Report(exception, $"contacts of {crowd.GetType().Name}");
+        }
+    }
+
+    /// <summary>Whether the collider at the place is as it was at the step's start, and its one member can hear.</summary>
+    private bool IsReady(int place, int life)
+    {
+        var collider = current.Colliders[place];
+        if (collider.Serial != current.Serials[place] || !CanHear(soleStayOf[place]!, collider))
+            return false;
+        readyAt[place] = life;
+        return true;
+    }
+
+    /// <summary>Whether the component would be told of a contact with the other collider now.</summary>
+    private static bool CanHear(Component component, Collider other) =>
+        !component.IsDestroyed && component.SceneObject.ActiveInHierarchy && !other.IsDestroyed;
 
     private void ForgetStays()
     {
         if (staysOf.Length < current.ColliderCount)
-            (staysOf, soleStayOf) = (
+            (staysOf, soleStayOf, crowdOf, readyAt) = (
                 new Component[]?[current.ColliderCount * 2],
-                new Component?[current.ColliderCount * 2]
+                new Component?[current.ColliderCount * 2],
+                new Crowd?[current.ColliderCount * 2],
+                new int[current.ColliderCount * 2]
             );
         else
         {
             Array.Clear(staysOf, 0, current.ColliderCount);
             Array.Clear(soleStayOf, 0, current.ColliderCount);
+            Array.Clear(crowdOf, 0, current.ColliderCount);
+            Array.Clear(readyAt, 0, current.ColliderCount);
         }
         staysChanges = SceneObject.ComponentChanges;
     }

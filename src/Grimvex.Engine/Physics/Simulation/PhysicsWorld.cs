@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Grimvex.Engine.Jobs;
+using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
 
 namespace Grimvex.Engine.Physics.Simulation;
@@ -41,12 +42,14 @@ internal sealed class PhysicsWorld : EngineSystem
     public void Add(Collider collider)
     {
         collider.Serial = ++lastSerial;
+        SceneObject.NoteLifeChange();
         Colliders.Add(collider);
     }
 
     public void Remove(Collider collider)
     {
         collider.Serial = 0;
+        SceneObject.NoteLifeChange();
         Colliders.Remove(collider);
     }
 
