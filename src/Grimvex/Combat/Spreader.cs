@@ -77,10 +77,10 @@ public sealed class Spreader : Component, ICrowdMember, ITriggerExit
     public void OnTriggerStay(Collider other)
     {
         if (TryFind(other, out var walker))
-            Meet(walker);
+            Meet(walker, ref Rng.State);
     }
 
-    private void Meet(Spreader walker)
+    private void Meet(Spreader walker, ref RandomStream random)
     {
         if (walker == left || walker == right)
             return;
@@ -90,9 +90,9 @@ public sealed class Spreader : Component, ICrowdMember, ITriggerExit
             // take it, but the number is drawn all the same.
             var (toLeft, toRight) = (IsCloser(walker, left), IsCloser(walker, right));
             if (toLeft && toRight)
-                toLeft = Rng.Value < 0.5f;
+                toLeft = random.NextFloat() < 0.5f;
             else
-                Rng.Skip();
+                random.Skip();
             if (toLeft)
                 JoinLeft(walker);
             else if (toRight)
@@ -189,12 +189,13 @@ public sealed class Spreader : Component, ICrowdMember, ITriggerExit
             ReadOnlySpan<Collider> colliders
         )
         {
+            ref var random = ref Rng.State;
             foreach (var (older, younger) in stays)
             {
                 if (TryFind(colliders[younger], out var met))
-                    Unsafe.As<Spreader>(members[older])!.Meet(met);
+                    Unsafe.As<Spreader>(members[older])!.Meet(met, ref random);
                 if (TryFind(colliders[older], out met))
-                    Unsafe.As<Spreader>(members[younger])!.Meet(met);
+                    Unsafe.As<Spreader>(members[younger])!.Meet(met, ref random);
             }
         }
     }

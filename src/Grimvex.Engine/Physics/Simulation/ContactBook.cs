@@ -94,13 +94,18 @@ internal sealed partial class ContactBook
         ForgetStays();
         if (later.Length < current.Count)
             later.Reserve(current.Count * 2);
-        var laterCount = 0;
-        for (var i = 0; i < current.Count; i++)
+        var (laterCount, count) = (0, current.Count);
+        var keys = current.Keys.Span[..count];
+        var olders = current.Older.Span[..count];
+        var youngers = current.Younger.Span[..count];
+        var began = times.Span[..count];
+        var fresh = isNew.Span[..count];
+        for (var i = 0; i < count; i++)
         {
-            if (times[i] == 0f)
+            if (began[i] != 0f)
+                later[laterCount++] = new ContactOrder(began[i], keys[i], i);
+            else if (fresh[i] || !WaitInCrowd(keys[i], olders[i], youngers[i]))
                 Tell(i);
-            else
-                later[laterCount++] = new ContactOrder(times[i], current.Keys[i], i);
         }
 
         // Earliest first and then oldest first.
@@ -245,6 +250,27 @@ internal sealed partial class ContactBook
         soleStayOf[place] = heard.Length == 1 ? heard[0] : null;
         crowdOf[place] = heard is [ICrowdMember member] ? member.Crowd : null;
         return heard;
+    }
+
+    /// <summary>
+    /// Holds back a stay that goes on between members of one crowd when both were found able to hear it since the last
+    /// death or change of activity, which is nearly every stay in a crowd, without looking at the colliders.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private bool WaitInCrowd(ulong key, int older, int younger)
+    {
+        var life = SceneObject.LifeChanges + 1;
+        if (
+            ContactKey.IsSolid(key)
+            || crowdOf[older] is not { } crowd
+            || !ReferenceEquals(crowd, crowdOf[younger])
+            || readyAt[older] != life
+            || readyAt[younger] != life
+            || SceneObject.ComponentChanges != staysChanges
+        )
+            return false;
+        Wait(crowd, older, younger);
+        return true;
     }
 
     /// <summary>Holds a stay between members of a crowd back until the crowd has heard those before it.</summary>
