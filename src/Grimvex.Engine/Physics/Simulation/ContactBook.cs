@@ -55,6 +55,9 @@ internal sealed partial class ContactBook
     private int crowdCount;
     private Crowd? waitingCrowd;
 
+    /// <summary>For each place, where the last step's contacts with its collider as the older begin.</summary>
+    private int[] pastRows = [];
+
     private readonly Numbers<bool> goesOn = new();
     private readonly Numbers<bool> isNew = new();
 
@@ -62,17 +65,44 @@ internal sealed partial class ContactBook
     public void Begin(ReadOnlySpan<Member> members)
     {
         current.TakeColliders(members);
+        FindPastRows();
         placeBits = Math.Max(1, 32 - BitOperations.LeadingZeroCount((uint)members.Length));
         lists[0].Clear(placeBits);
         listCount = 1;
     }
 
+    /// <summary>
+    /// Finds where the last step's contacts of each collider as the older begin: they are in order of serials, as the
+    /// colliders are, so a pair is then looked for among the older's own few hundred at most.
+    /// </summary>
+    private void FindPastRows()
+    {
+        var colliders = current.ColliderCount;
+        if (pastRows.Length < colliders + 1)
+            pastRows = new int[colliders * 2 + 1];
+        var keys = previous.Keys.Span[..previous.Count];
+        var from = 0;
+        for (var place = 0; place < colliders; place++)
+        {
+            var (low, high) = (from, keys.Length);
+            var first = ContactKey.Of(current.Serials[place], 0, isSolid: false);
+            while (low < high)
+            {
+                var middle = (low + high) >>> 1;
+                (low, high) = keys[middle] < first ? (middle + 1, high) : (low, middle);
+            }
+            pastRows[place] = from = low;
+        }
+        pastRows[colliders] = keys.Length;
+    }
+
     /// <summary>Whether the colliders at these places overlapped at the end of the last step.</summary>
     public bool WereOverlapping(int a, int b)
     {
-        var key = KeyOf(Math.Min(a, b), Math.Max(a, b), isSolid: false);
+        var older = Math.Min(a, b);
+        var key = KeyOf(older, Math.Max(a, b), isSolid: false);
         var keys = previous.Keys;
-        var (low, high) = (0, previous.Count - 1);
+        var (low, high) = (pastRows[older], pastRows[older + 1] - 1);
         while (low <= high)
         {
             var middle = (low + high) >>> 1;
