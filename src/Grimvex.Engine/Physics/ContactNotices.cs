@@ -43,7 +43,7 @@ public interface ICrowdMember : ITriggerStay
 /// <summary>
 /// Hears the stays between its members in runs, in the order in which they would have been told one by one. Nothing
 /// else hears a notice between the stays of a run, so a crowd may change only its members' own state and draw random
-/// numbers: it must not destroy, enable, disable or move anything, nor add or remove components.
+/// numbers: it must not destroy, enable, disable or move anything, nor add or remove components. A fault ends its run.
 /// </summary>
 public abstract class Crowd
 {

@@ -174,15 +174,19 @@ internal sealed partial class ContactBook
             isNew.Reserve(current.Count * 2);
         goesOn.Span[..previous.Count].Clear();
 
-        var (before, last) = (0, previous.Keys);
-        for (var i = 0; i < current.Count; i++)
+        var last = previous.Keys.Span[..previous.Count];
+        var keys = current.Keys.Span[..current.Count];
+        var on = goesOn.Span;
+        var fresh = isNew.Span;
+        var before = 0;
+        for (var i = 0; i < keys.Length; i++)
         {
-            var key = current.Keys[i];
-            while (before < previous.Count && last[before] < key)
+            var key = keys[i];
+            while (before < last.Length && last[before] < key)
                 before++;
-            isNew[i] = before == previous.Count || last[before] != key;
-            if (!isNew[i])
-                goesOn[before++] = true;
+            fresh[i] = before == last.Length || last[before] != key;
+            if (!fresh[i])
+                on[before++] = true;
         }
     }
 
@@ -192,10 +196,13 @@ internal sealed partial class ContactBook
         if (parted.Length < previous.Count)
             parted.Reserve(previous.Count * 2);
         var count = 0;
-        for (var i = 0; i < previous.Count; i++)
+        var keys = previous.Keys.Span[..previous.Count];
+        var first = previous.First.Span;
+        var on = goesOn.Span;
+        for (var i = 0; i < keys.Length; i++)
         {
-            if (!goesOn[i] && !ContactKey.IsSolid(previous.Keys[i]))
-                parted[count++] = (previous.First[i], i);
+            if (!on[i] && !ContactKey.IsSolid(keys[i]))
+                parted[count++] = (first[i], i);
         }
         var inOrder = parted.Span[..count];
         inOrder.Sort();
