@@ -6,6 +6,7 @@ namespace Grimvex.Engine.Maths;
 public struct RandomStream(int seed)
 {
     private const int FloatSteps = (1 << 24) - 1;
+    private const ulong Step = 0x9e3779b97f4a7c15;
 
     private ulong state = (uint)seed;
 
@@ -24,10 +25,13 @@ public struct RandomStream(int seed)
         return span == 0 ? min : (int)(min + Math.Sign(span) * (long)(Next() % (ulong)Math.Abs(span)));
     }
 
+    /// <summary>Passes over the next number, as drawing it would, without working it out.</summary>
+    public void Skip() => state += Step;
+
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private ulong Next()
     {
-        var mixed = state += 0x9e3779b97f4a7c15;
+        var mixed = state += Step;
         mixed = (mixed ^ mixed >> 30) * 0xbf58476d1ce4e5b9;
         mixed = (mixed ^ mixed >> 27) * 0x94d049bb133111eb;
         return mixed ^ mixed >> 31;

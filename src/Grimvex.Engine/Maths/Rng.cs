@@ -11,6 +11,9 @@ public static class Rng
 
     public static Vector2 InsideUnitCircle => Vector2.UnitX.Rotated(Range(0f, 360f)) * MathF.Sqrt(Value);
 
+    /// <summary>Passes over a number that would not change what is done with it.</summary>
+    public static void Skip() => State.Skip();
+
     public static void Seed(int seed) => State = new RandomStream(seed);
 
     /// <summary>Seeds the run: the numbers from now on, and those that each <see cref="Restart"/> starts from.</summary>

@@ -57,6 +57,7 @@ public abstract partial class Component
     internal void MarkDestroyed()
     {
         IsDestroyed = true;
+        SceneObject.NoteLifeChange();
         Faults.Guard(static source => source?.Cancel(), destroyed);
     }
 

@@ -96,6 +96,7 @@ public sealed partial class SceneObject
         if (ShouldBeActive == ActiveInHierarchy)
             return;
         ActiveInHierarchy = !ActiveInHierarchy;
+        NoteLifeChange();
         changed.AddRange(components);
         foreach (var child in Transform.ChildList)
             child.SceneObject.UpdateActivityFlags(changed);
@@ -113,6 +114,7 @@ public sealed partial class SceneObject
     private void MarkDestroyed()
     {
         dying = IsDestroyed = true;
+        NoteLifeChange();
         Scene = null;
         for (var i = 0; i < components.Count; i++)
             components[i].MarkDestroyed();

@@ -127,6 +127,16 @@ public sealed partial class SceneObject : EngineObject, IEnumerable
 
     private static int componentChanges;
 
+    /// <summary>
+    /// Changes whenever a component or an object is destroyed, or an object becomes active or inactive, so that what is
+    /// worked out from who is alive and active can be kept until then.
+    /// </summary>
+    internal static int LifeChanges => lifeChanges;
+
+    private static int lifeChanges;
+
+    internal static void NoteLifeChange() => Interlocked.Increment(ref lifeChanges);
+
     internal void Detach(Component component)
     {
         if (components.Remove(component))

@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
 using Grimvex.Engine;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Physics;
@@ -11,13 +12,15 @@ namespace Grimvex.Combat;
 /// Fans walkers out in depth so that they do not stand on one line: each settles halfway between a nearer and a
 /// farther neighbour, and takes new neighbours from those it touches.
 /// </summary>
-public sealed class Spreader : Component, ITriggerStay, ITriggerExit
+public sealed class Spreader : Component, ICrowdMember, ITriggerExit
 {
     private const float Speed = 20;
     private const float YPerZ = 0.3127753f;
     private const float WallDepth = 1.5f;
     private const float DoorDepth = 0.3f;
     private const float SameDepth = 0.001f;
+
+    private static readonly Walkers AllWalkers = new();
 
     private static Spreader? leftWall;
     private static Spreader? rightWall;
@@ -41,6 +44,8 @@ public sealed class Spreader : Component, ITriggerStay, ITriggerExit
 
     /// <summary>The lane that the walker is heading for.</summary>
     public float Z { get; private set; }
+
+    Crowd ICrowdMember.Crowd => AllWalkers;
 
     private Spreader? LeftBound => Door ? leftDoor : leftWall;
     private Spreader? RightBound => Door ? rightDoor : rightWall;
@@ -71,10 +76,28 @@ public sealed class Spreader : Component, ITriggerStay, ITriggerExit
 
     public void OnTriggerStay(Collider other)
     {
-        if (!TryFind(other, out var walker) || walker == left || walker == right)
+        if (TryFind(other, out var walker))
+            Meet(walker, ref Rng.State);
+    }
+
+    private void Meet(Spreader walker, ref RandomStream random)
+    {
+        if (walker == left || walker == right)
             return;
         if (MathF.Abs(Z - walker.Z) < SameDepth)
-            _ = Rng.Value < 0.5f ? TakeLeft(walker) || TakeRight(walker) : TakeRight(walker) || TakeLeft(walker);
+        {
+            // A walker in the same lane goes to a side picked by chance; the pick matters only when either side would
+            // take it, but the number is drawn all the same.
+            var (toLeft, toRight) = (IsCloser(walker, left), IsCloser(walker, right));
+            if (toLeft && toRight)
+                toLeft = random.NextFloat() < 0.5f;
+            else
+                random.Skip();
+            if (toLeft)
+                JoinLeft(walker);
+            else if (toRight)
+                JoinRight(walker);
+        }
         else
             _ = Z > walker.Z ? TakeLeft(walker) : TakeRight(walker);
     }
@@ -154,6 +177,29 @@ public sealed class Spreader : Component, ITriggerStay, ITriggerExit
         return walker is not null || other.TryGet(out walker);
     }
 
+    /// <summary>
+    /// Hears the touches between walkers in bulk: a crowd piled on one spot makes hundreds of thousands a step, and
+    /// each is told here as it would be to the two walkers, the older first.
+    /// </summary>
+    private sealed class Walkers : Crowd
+    {
+        public override void OnStays(
+            ReadOnlySpan<CrowdStay> stays,
+            ReadOnlySpan<Component?> members,
+            ReadOnlySpan<Collider> colliders
+        )
+        {
+            ref var random = ref Rng.State;
+            foreach (var (older, younger) in stays)
+            {
+                if (TryFind(colliders[younger], out var met))
+                    Unsafe.As<Spreader>(members[older])!.Meet(met, ref random);
+                if (TryFind(colliders[older], out met))
+                    Unsafe.As<Spreader>(members[younger])!.Meet(met, ref random);
+            }
+        }
+    }
+
     private static float DepthOf(Spreader? spreader) => spreader?.Z ?? 0;
 
     private bool IsCloser(Spreader walker, Spreader? neighbour) =>
@@ -163,7 +209,7 @@ public sealed class Spreader : Component, ITriggerStay, ITriggerExit
     {
         if (!IsCloser(walker, left))
             return false;
-        (left, walker.right) = (walker, this);
+        JoinLeft(walker);
         return true;
     }
 
@@ -171,7 +217,11 @@ public sealed class Spreader : Component, ITriggerStay, ITriggerExit
     {
         if (!IsCloser(walker, right))
             return false;
-        (right, walker.left) = (walker, this);
+        JoinRight(walker);
         return true;
     }
+
+    private void JoinLeft(Spreader walker) => (left, walker.right) = (walker, this);
+
+    private void JoinRight(Spreader walker) => (right, walker.left) = (walker, this);
 }

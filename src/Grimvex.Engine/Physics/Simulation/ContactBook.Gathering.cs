@@ -16,6 +16,12 @@ internal sealed partial class ContactBook : IParts
     /// <summary>Runs for each thread, so that one that is held up leaves its share to the others.</summary>
     private const int RunsPerThread = 3;
 
+    /// <summary>An older collider with more contacts than this has them marked rather than sorted.</summary>
+    private const int LeastToMark = 48;
+
+    /// <summary>Each run's rows of marks.</summary>
+    private Scratch[] scratches = [];
+
     /// <summary>What bodies met as they moved, and then what each part of the search after it found.</summary>
     private FoundContacts[] lists = [new()];
     private int listCount = 1;
@@ -114,6 +120,15 @@ internal sealed partial class ContactBook : IParts
         CutIntoRuns(colliders, runs);
         Run(Stage.Deal, listCount);
         MergeTouches();
+        if (scratches.Length < runs)
+        {
+            var had = scratches.Length;
+            Array.Resize(ref scratches, runs);
+            for (var i = had; i < runs; i++)
+                scratches[i] = new Scratch();
+        }
+        for (var i = 0; i < runs; i++)
+            scratches[i].Reserve(colliders);
         Run(Stage.Keep, runs);
 
         var count = 0;
@@ -248,42 +263,113 @@ internal sealed partial class ContactBook : IParts
         }
     }
 
-    /// <summary>Sorts a run's contacts of each older collider and keeps each pair once, at the run's own places.</summary>
+    /// <summary>
+    /// Keeps a run's contacts of each older collider in order of the younger, each pair once, at the run's own places. A
+    /// collider in a pile meets hundreds of others, whose contacts are marked in a row of bits by the younger's place
+    /// and read back in order rather than sorted; the few contacts of any other are sorted.
+    /// </summary>
     private void Keep(int run)
     {
-        var keys = foundKeys.Span;
-        var places = order.Span;
-        var placeMask = (1UL << placeBits) - 1;
-        var (from, to) = (olderStarts[runStarts[run]], olderStarts[runStarts[run + 1]]);
+        var at = olderStarts[runStarts[run]];
         for (var older = runStarts[run]; older < runStarts[run + 1]; older++)
         {
             var (start, end) = (olderStarts[older], olderStarts[older + 1]);
-            if (end - start > 1)
-                keys[start..end].Sort(places[start..end]);
+            at =
+                end - start > LeastToMark
+                    ? KeepMarked(older, start, end, at, scratches[run])
+                    : KeepSorted(older, start, end, at);
         }
+        kept[run] = at - olderStarts[runStarts[run]];
+    }
 
-        var at = from;
-        for (var i = from; i < to; )
+    private int KeepSorted(int older, int start, int end, int at)
+    {
+        var keys = foundKeys.Span;
+        var places = order.Span;
+        var began = foundTimes.Span;
+        if (end - start > 1)
+            keys[start..end].Sort(places[start..end]);
+        for (var i = start; i < end; )
         {
             var (key, first) = (keys[i], places[i]);
             var earliest = first;
-            var end = i + 1;
-            for (; end < to && keys[end] == key; end++)
+            var next = i + 1;
+            for (; next < end && keys[next] == key; next++)
             {
-                var place = places[end];
-                var time = foundTimes[place];
-                if (time < foundTimes[earliest] || time == foundTimes[earliest] && place < earliest)
+                var place = places[next];
+                if (IsEarlier(began, place, earliest))
                     earliest = place;
                 first = Math.Min(first, place);
             }
-
-            var (a, b, isSolid) = ((int)(key >> (placeBits + 1)), (int)(key >> 1 & placeMask), (key & 1) != 0);
-            (keptKeys[at], keptOlder[at], keptYounger[at]) = (KeyOf(a, b, isSolid), a, b);
-            (keptFirst[at], keptEarliest[at]) = (first, earliest);
-            at++;
-            i = end;
+            Emit(at++, older, (int)(key & LowMask), first, earliest);
+            i = next;
         }
-        kept[run] = at - from;
+        return at;
+    }
+
+    private int KeepMarked(int older, int start, int end, int at, Scratch scratch)
+    {
+        var keys = foundKeys.Span;
+        var places = order.Span;
+        var began = foundTimes.Span;
+        var (marks, firsts, earliests) = (scratch.Marks, scratch.Firsts, scratch.Earliests);
+        var (low, high) = (int.MaxValue, -1);
+        for (var i = start; i < end; i++)
+        {
+            var (index, place) = ((int)(keys[i] & LowMask), places[i]);
+            var (word, bit) = (index >> 6, 1UL << index);
+            if ((marks[word] & bit) == 0)
+            {
+                marks[word] |= bit;
+                (firsts[index], earliests[index]) = (place, place);
+                (low, high) = (Math.Min(low, word), Math.Max(high, word));
+                continue;
+            }
+            firsts[index] = Math.Min(firsts[index], place);
+            if (IsEarlier(began, place, earliests[index]))
+                earliests[index] = place;
+        }
+        for (var word = low; word <= high; word++)
+        {
+            var bits = marks[word];
+            marks[word] = 0;
+            for (; bits != 0; bits &= bits - 1)
+            {
+                var index = word << 6 | BitOperations.TrailingZeroCount(bits);
+                Emit(at++, older, index, firsts[index], earliests[index]);
+            }
+        }
+        return at;
+    }
+
+    /// <summary>The bits of a found contact's key below the older collider's place: the younger's place and whether it is solid.</summary>
+    private ulong LowMask => (1UL << (placeBits + 1)) - 1;
+
+    /// <summary>Earliest in the step, and of equals first found.</summary>
+    private static bool IsEarlier(Span<float> began, int place, int than) =>
+        began[place] < began[than] || began[place] == began[than] && place < than;
+
+    private void Emit(int at, int older, int younger, int first, int earliest)
+    {
+        var (b, isSolid) = (younger >> 1, (younger & 1) != 0);
+        (keptKeys[at], keptOlder[at], keptYounger[at]) = (KeyOf(older, b, isSolid), older, b);
+        (keptFirst[at], keptEarliest[at]) = (first, earliest);
+    }
+
+    /// <summary>A run's own rows of marks, by the younger's place and whether solid, with the first and earliest place of each.</summary>
+    private sealed class Scratch
+    {
+        public ulong[] Marks = [];
+        public int[] Firsts = [];
+        public int[] Earliests = [];
+
+        public void Reserve(int colliders)
+        {
+            var indices = colliders * 2;
+            if (Firsts.Length >= indices)
+                return;
+            (Marks, Firsts, Earliests) = (new ulong[indices * 2 / 64 + 1], new int[indices * 2], new int[indices * 2]);
+        }
     }
 
     /// <summary>Copies a run's pairs into the book after those of the runs before it.</summary>

@@ -41,6 +41,23 @@ internal sealed partial class ContactBook
     /// </summary>
     private Component?[] soleStayOf = [];
 
+    /// <summary>Of those, the crowd that the component belongs to, if it is a member of one.</summary>
+    private Crowd?[] crowdOf = [];
+
+    /// <summary>
+    /// For each place, one more than the count of lives changed when its collider was last found as at the step's
+    /// start and its member able to hear: nothing but a death or a change of activity can undo that.
+    /// </summary>
+    private int[] readyAt = [];
+
+    /// <summary>The stays between members of one crowd that are waiting to be told to it, in order.</summary>
+    private readonly Numbers<CrowdStay> crowdStays = new();
+    private int crowdCount;
+    private Crowd? waitingCrowd;
+
+    /// <summary>For each place, where the last step's contacts with its collider as the older begin.</summary>
+    private int[] pastRows = [];
+
     private readonly Numbers<bool> goesOn = new();
     private readonly Numbers<bool> isNew = new();
 
@@ -48,17 +65,44 @@ internal sealed partial class ContactBook
     public void Begin(ReadOnlySpan<Member> members)
     {
         current.TakeColliders(members);
+        FindPastRows();
         placeBits = Math.Max(1, 32 - BitOperations.LeadingZeroCount((uint)members.Length));
         lists[0].Clear(placeBits);
         listCount = 1;
     }
 
+    /// <summary>
+    /// Finds where the last step's contacts of each collider as the older begin: they are in order of serials, as the
+    /// colliders are, so a pair is then looked for among the older's own few hundred at most.
+    /// </summary>
+    private void FindPastRows()
+    {
+        var colliders = current.ColliderCount;
+        if (pastRows.Length < colliders + 1)
+            pastRows = new int[colliders * 2 + 1];
+        var keys = previous.Keys.Span[..previous.Count];
+        var from = 0;
+        for (var place = 0; place < colliders; place++)
+        {
+            var (low, high) = (from, keys.Length);
+            var first = ContactKey.Of(current.Serials[place], 0, isSolid: false);
+            while (low < high)
+            {
+                var middle = (low + high) >>> 1;
+                (low, high) = keys[middle] < first ? (middle + 1, high) : (low, middle);
+            }
+            pastRows[place] = from = low;
+        }
+        pastRows[colliders] = keys.Length;
+    }
+
     /// <summary>Whether the colliders at these places overlapped at the end of the last step.</summary>
     public bool WereOverlapping(int a, int b)
     {
-        var key = KeyOf(Math.Min(a, b), Math.Max(a, b), isSolid: false);
+        var older = Math.Min(a, b);
+        var key = KeyOf(older, Math.Max(a, b), isSolid: false);
         var keys = previous.Keys;
-        var (low, high) = (0, previous.Count - 1);
+        var (low, high) = (pastRows[older], pastRows[older + 1] - 1);
         while (low <= high)
         {
             var middle = (low + high) >>> 1;
@@ -80,13 +124,18 @@ internal sealed partial class ContactBook
         ForgetStays();
         if (later.Length < current.Count)
             later.Reserve(current.Count * 2);
-        var laterCount = 0;
-        for (var i = 0; i < current.Count; i++)
+        var (laterCount, count) = (0, current.Count);
+        var keys = current.Keys.Span[..count];
+        var olders = current.Older.Span[..count];
+        var youngers = current.Younger.Span[..count];
+        var began = times.Span[..count];
+        var fresh = isNew.Span[..count];
+        for (var i = 0; i < count; i++)
         {
-            if (times[i] == 0f)
+            if (began[i] != 0f)
+                later[laterCount++] = new ContactOrder(began[i], keys[i], i);
+            else if (fresh[i] || !WaitInCrowd(keys[i], olders[i], youngers[i]))
                 Tell(i);
-            else
-                later[laterCount++] = new ContactOrder(times[i], current.Keys[i], i);
         }
 
         // Earliest first and then oldest first.
@@ -94,6 +143,7 @@ internal sealed partial class ContactBook
         inOrder.Sort();
         foreach (ref readonly var contact in inOrder)
             Tell(contact.Index);
+        TellCrowd();
 
         (previous, current) = (current, previous);
         current.Clear();
@@ -124,15 +174,19 @@ internal sealed partial class ContactBook
             isNew.Reserve(current.Count * 2);
         goesOn.Span[..previous.Count].Clear();
 
-        var (before, last) = (0, previous.Keys);
-        for (var i = 0; i < current.Count; i++)
+        var last = previous.Keys.Span[..previous.Count];
+        var keys = current.Keys.Span[..current.Count];
+        var on = goesOn.Span;
+        var fresh = isNew.Span;
+        var before = 0;
+        for (var i = 0; i < keys.Length; i++)
         {
-            var key = current.Keys[i];
-            while (before < previous.Count && last[before] < key)
+            var key = keys[i];
+            while (before < last.Length && last[before] < key)
                 before++;
-            isNew[i] = before == previous.Count || last[before] != key;
-            if (!isNew[i])
-                goesOn[before++] = true;
+            fresh[i] = before == last.Length || last[before] != key;
+            if (!fresh[i])
+                on[before++] = true;
         }
     }
 
@@ -142,10 +196,13 @@ internal sealed partial class ContactBook
         if (parted.Length < previous.Count)
             parted.Reserve(previous.Count * 2);
         var count = 0;
-        for (var i = 0; i < previous.Count; i++)
+        var keys = previous.Keys.Span[..previous.Count];
+        var first = previous.First.Span;
+        var on = goesOn.Span;
+        for (var i = 0; i < keys.Length; i++)
         {
-            if (!goesOn[i] && !ContactKey.IsSolid(previous.Keys[i]))
-                parted[count++] = (previous.First[i], i);
+            if (!on[i] && !ContactKey.IsSolid(keys[i]))
+                parted[count++] = (first[i], i);
         }
         var inOrder = parted.Span[..count];
         inOrder.Sort();
@@ -164,13 +221,17 @@ internal sealed partial class ContactBook
         {
             if (isNew[place])
             {
+                TellCrowd();
                 var touch = TouchAt(earliestPlaces[place]);
                 TellBoth(Notice.Collide, a, b, key, touch.Point, touch.Normal);
             }
             return;
         }
         if (isNew[place])
+        {
+            TellCrowd();
             TellBoth(Notice.Enter, a, b, key, default, default);
+        }
         TellStay(current.Older[place], current.Younger[place], a, b, key);
     }
 
@@ -181,11 +242,26 @@ internal sealed partial class ContactBook
     private void TellStay(int older, int younger, Collider a, Collider b, ulong key)
     {
         if (SceneObject.ComponentChanges != staysChanges)
+        {
+            TellCrowd();
             ForgetStays();
+        }
+        if (crowdOf[older] is { } crowd && ReferenceEquals(crowd, crowdOf[younger]))
+        {
+            var life = SceneObject.LifeChanges + 1;
+            if (
+                (readyAt[older] == life || IsReady(older, life)) && (readyAt[younger] == life || IsReady(younger, life))
+            )
+            {
+                Wait(crowd, older, younger);
+                return;
+            }
+        }
         if (soleStayOf[older] is { } soleA && soleStayOf[younger] is { } soleB)
         {
             if (a.Serial != ContactKey.Older(key) || b.Serial != ContactKey.Younger(key))
                 return;
+            TellCrowd();
             TellStay(soleA, b);
             TellStay(soleB, a);
             return;
@@ -198,6 +274,7 @@ internal sealed partial class ContactBook
         if (a.Serial != ContactKey.Older(key) || b.Serial != ContactKey.Younger(key))
             return;
 
+        TellCrowd();
         foreach (var component in heardByA)
             TellStay(component, b);
         foreach (var component in heardByB)
@@ -208,20 +285,95 @@ internal sealed partial class ContactBook
     {
         var heard = staysOf[place] = collider.Listeners.Of(Notice.Stay);
         soleStayOf[place] = heard.Length == 1 ? heard[0] : null;
+        crowdOf[place] = heard is [ICrowdMember member] ? member.Crowd : null;
         return heard;
     }
+
+    /// <summary>
+    /// Holds back a stay that goes on between members of one crowd when both were found able to hear it since the last
+    /// death or change of activity, which is nearly every stay in a crowd, without looking at the colliders.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private bool WaitInCrowd(ulong key, int older, int younger)
+    {
+        var life = SceneObject.LifeChanges + 1;
+        if (
+            ContactKey.IsSolid(key)
+            || crowdOf[older] is not { } crowd
+            || !ReferenceEquals(crowd, crowdOf[younger])
+            || readyAt[older] != life
+            || readyAt[younger] != life
+            || SceneObject.ComponentChanges != staysChanges
+        )
+            return false;
+        Wait(crowd, older, younger);
+        return true;
+    }
+
+    /// <summary>Holds a stay between members of a crowd back until the crowd has heard those before it.</summary>
+    private void Wait(Crowd crowd, int older, int younger)
+    {
+        if (!ReferenceEquals(crowd, waitingCrowd))
+        {
+            TellCrowd();
+            waitingCrowd = crowd;
+        }
+        if (crowdCount == crowdStays.Length)
+            crowdStays.Reserve(Math.Max(256, crowdCount * 2));
+        crowdStays[crowdCount++] = new CrowdStay(older, younger);
+    }
+
+    /// <summary>Tells the crowd the stays that wait for it; done before anyone else hears anything.</summary>
+    private void TellCrowd()
+    {
+        if (crowdCount == 0)
+            return;
+        var (crowd, count) = (waitingCrowd!, crowdCount);
+        (waitingCrowd, crowdCount) = (null, 0);
+        var colliders = current.ColliderCount;
+        try
+        {
+            crowd.OnStays(
+                crowdStays.Span[..count],
+                soleStayOf.AsSpan(0, colliders),
+                current.Colliders.AsSpan(0, colliders)
+            );
+        }
+        catch (Exception exception)
+        {
+            Faults.Report(exception, $"contacts of {crowd.GetType().Name}");
+        }
+    }
+
+    /// <summary>Whether the collider at the place is as it was at the step's start, and its one member can hear.</summary>
+    private bool IsReady(int place, int life)
+    {
+        var collider = current.Colliders[place];
+        if (collider.Serial != current.Serials[place] || !CanHear(soleStayOf[place]!, collider))
+            return false;
+        readyAt[place] = life;
+        return true;
+    }
+
+    /// <summary>Whether the component would be told of a contact with the other collider now.</summary>
+    private static bool CanHear(Component component, Collider other) =>
+        !component.IsDestroyed && component.SceneObject.ActiveInHierarchy && !other.IsDestroyed;
 
     private void ForgetStays()
     {
         if (staysOf.Length < current.ColliderCount)
-            (staysOf, soleStayOf) = (
+            (staysOf, soleStayOf, crowdOf, readyAt) = (
                 new Component[]?[current.ColliderCount * 2],
-                new Component?[current.ColliderCount * 2]
+                new Component?[current.ColliderCount * 2],
+                new Crowd?[current.ColliderCount * 2],
+                new int[current.ColliderCount * 2]
             );
         else
         {
             Array.Clear(staysOf, 0, current.ColliderCount);
             Array.Clear(soleStayOf, 0, current.ColliderCount);
+            Array.Clear(crowdOf, 0, current.ColliderCount);
+            Array.Clear(readyAt, 0, current.ColliderCount);
         }
         staysChanges = SceneObject.ComponentChanges;
     }

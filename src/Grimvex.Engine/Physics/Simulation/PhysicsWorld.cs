@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Grimvex.Engine.Jobs;
+using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
 
 namespace Grimvex.Engine.Physics.Simulation;
@@ -47,6 +48,7 @@ internal sealed class PhysicsWorld : EngineSystem
     public void Add(Collider collider)
     {
         collider.Serial = ++lastSerial;
+        SceneObject.NoteLifeChange();
         Colliders.Add(collider);
         Index.Add(collider);
     }
@@ -54,6 +56,7 @@ internal sealed class PhysicsWorld : EngineSystem
     public void Remove(Collider collider)
     {
         collider.Serial = 0;
+        SceneObject.NoteLifeChange();
         Colliders.Remove(collider);
         Index.Remove(collider);
     }

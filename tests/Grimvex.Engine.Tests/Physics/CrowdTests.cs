@@ -1,0 +1,100 @@
+using Grimvex.Engine.Physics;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Timing;
+
+namespace Grimvex.Engine.Tests.Physics;
+
+/// <summary>A crowd hears its members' stays in bulk, exactly as they would have heard them one by one.</summary>
+public sealed class CrowdTests
+{
+    [Fact]
+    public void ACrowdHearsWhatItsMembersWouldInTheSameOrderAmongTheOthers()
+    {
+        var alone = Play(inCrowd: false);
+        var together = Play(inCrowd: true);
+
+        Assert.True(alone.Count(line => line.StartsWith("member ") && line.Contains(" stay member ")) > 20_000);
+        Assert.Contains(alone, line => line.StartsWith("plain "));
+        Assert.Equal(alone.Count, together.Count);
+        for (var i = 0; i < alone.Count; i++)
+            Assert.True(alone[i] == together[i], $"notice {i}: {alone[i]} one by one, {together[i]} in bulk");
+    }
+
+    /// <summary>
+    /// Members piled on a few spots, with plain listeners among them, some of which destroy a member, turn one off or
+    /// on again, or take a member's collider away at one of their stays, for 30 steps.
+    /// </summary>
+    private static List<string> Play(bool inCrowd)
+    {
+        var heard = new List<string>();
+        using var runtime = new Runtime();
+        var random = new Random(11);
+        var crowd = new Log(heard);
+        var members = new List<SceneObject>();
+        for (var i = 0; i < 400; i++)
+        {
+            var isPlain = i % 23 == 0;
+            var placed = SceneObject.Create(isPlain ? $"plain {i}" : $"member {i}");
+            placed.Transform.Position = new Vector3(random.Next(4) * 3 + random.NextSingle(), 0, 0);
+            placed.Add(new BoxCollider { IsTrigger = true, Size = Vector3.One });
+            placed.Add(new Body { Velocity = new Vector3(random.NextSingle() * 6 - 3, 0, 0) });
+            if (isPlain)
+                placed.Add(new Recorder(heard, Mischief(random.Next(5), members, random.Next(1000))));
+            else
+            {
+                placed.Add(inCrowd ? new Member(heard, crowd) : (Component)new Recorder(heard, null));
+                members.Add(placed);
+            }
+        }
+
+        for (var step = 0; step < 30; step++)
+            runtime.Frame(Time.Step);
+        return heard;
+    }
+
+    /// <summary>What a plain listener does to a member at one of its stays.</summary>
+    private static Action? Mischief(int kind, List<SceneObject> members, int pick) =>
+        kind switch
+        {
+            0 => () => members[pick % members.Count].DestroyNow(),
+            1 => () => members[pick % members.Count].SetActive(false),
+            2 => () => members[pick % members.Count].SetActive(true),
+            3 => () => members[pick % members.Count].Get<Collider>()?.DestroyNow(),
+            _ => null,
+        };
+
+    private class Recorder(List<string> heard, Action? mischief) : Component, ITriggerStay
+    {
+        private int stays;
+
+        public void OnTriggerStay(Collider other)
+        {
+            heard.Add($"{Name} stay {other.Name}");
+            if (++stays % 97 == 0)
+                mischief?.Invoke();
+        }
+    }
+
+    private sealed class Member(List<string> heard, Crowd crowd) : Component, ICrowdMember
+    {
+        public Crowd Crowd => crowd;
+
+        public void OnTriggerStay(Collider other) => heard.Add($"{Name} stay {other.Name}");
+    }
+
+    private sealed class Log(List<string> heard) : Crowd
+    {
+        public override void OnStays(
+            ReadOnlySpan<CrowdStay> stays,
+            ReadOnlySpan<Component?> members,
+            ReadOnlySpan<Collider> colliders
+        )
+        {
+            foreach (var (older, younger) in stays)
+            {
+                heard.Add($"{members[older]!.Name} stay {colliders[younger].Name}");
+                heard.Add($"{members[younger]!.Name} stay {colliders[older].Name}");
+            }
+        }
+    }
+}
