@@ -34,6 +34,11 @@ public sealed class Spreader : Component, ICrowdMember, ITriggerExit
     private float nextDepth;
     private float easedDepth;
 
+    /// <summary>How far the neighbours' depths are from this walker's, as worked out in the crowd's call of that number.</summary>
+    private float leftGap;
+    private float rightGap;
+    private int gapsCall;
+
     public bool IsMover { get; set; } = true;
     public bool YOffsetEnable { get; set; } = true;
     public bool Door { get; set; }
@@ -77,29 +82,41 @@ public sealed class Spreader : Component, ICrowdMember, ITriggerExit
     public void OnTriggerStay(Collider other)
     {
         if (TryFind(other, out var walker))
-            Meet(walker, ref Rng.State);
+            Meet(walker, walker.Z, ref Rng.State, AllWalkers.NextCall());
     }
 
-    private void Meet(Spreader walker, ref RandomStream random)
+    /// <summary>
+    /// Meets a walker at the given depth, its own. The gaps to the neighbours are worked out once in each call of the
+    /// crowd, in which no depth changes, and kept as neighbours are taken.
+    /// </summary>
+    private void Meet(Spreader walker, float depth, ref RandomStream random, int call)
     {
         if (walker == left || walker == right)
             return;
-        if (MathF.Abs(Z - walker.Z) < SameDepth)
+        if (gapsCall != call)
+            (leftGap, rightGap, gapsCall) = (MathF.Abs(Z - DepthOf(left)), MathF.Abs(Z - DepthOf(right)), call);
+        var apart = MathF.Abs(Z - depth);
+        if (apart < SameDepth)
         {
             // A walker in the same lane goes to a side picked by chance; the pick matters only when either side would
             // take it, but the number is drawn all the same.
-            var (toLeft, toRight) = (IsCloser(walker, left), IsCloser(walker, right));
+            var (toLeft, toRight) = (apart < leftGap, apart < rightGap);
             if (toLeft && toRight)
                 toLeft = random.NextFloat() < 0.5f;
             else
                 random.Skip();
             if (toLeft)
-                JoinLeft(walker);
+                JoinLeft(walker, apart);
             else if (toRight)
-                JoinRight(walker);
+                JoinRight(walker, apart);
         }
-        else
-            _ = Z > walker.Z ? TakeLeft(walker) : TakeRight(walker);
+        else if (Z > depth)
+        {
+            if (apart < leftGap)
+                JoinLeft(walker, apart);
+        }
+        else if (apart < rightGap)
+            JoinRight(walker, apart);
     }
 
     public void OnTriggerExit(Collider other)
@@ -183,45 +200,73 @@ public sealed class Spreader : Component, ICrowdMember, ITriggerExit
     /// </summary>
     private sealed class Walkers : Crowd
     {
+        /// <summary>The walker found on each place's collider, and its depth, as found in the call of that number.</summary>
+        private Spreader?[] walkers = [];
+        private float[] depths = [];
+        private int[] foundIn = [];
+        private int call;
+
+        /// <summary>A new number for a call, in which no walker's depth changes; never 0, which no walker has seen.</summary>
+        public int NextCall()
+        {
+            if (++call == int.MaxValue)
+            {
+                Array.Clear(foundIn);
+                call = 1;
+            }
+            return call;
+        }
+
         public override void OnStays(
             ReadOnlySpan<CrowdStay> stays,
             ReadOnlySpan<Component?> members,
             ReadOnlySpan<Collider> colliders
         )
         {
-            ref var random = ref Rng.State;
-            foreach (var (older, younger) in stays)
+            if (foundIn.Length < colliders.Length)
             {
-                if (TryFind(colliders[younger], out var met))
-                    Unsafe.As<Spreader>(members[older])!.Meet(met, ref random);
-                if (TryFind(colliders[older], out met))
-                    Unsafe.As<Spreader>(members[younger])!.Meet(met, ref random);
+                var size = colliders.Length * 2;
+                (walkers, depths, foundIn) = (new Spreader?[size], new float[size], new int[size]);
             }
+            var now = NextCall();
+            ref var random = ref Rng.State;
+            try
+            {
+                foreach (var (older, younger) in stays)
+                {
+                    if (foundIn[younger] != now)
+                        Find(younger, colliders, now);
+                    if (walkers[younger] is { } met)
+                        Unsafe.As<Spreader>(members[older])!.Meet(met, depths[younger], ref random, now);
+                    if (foundIn[older] != now)
+                        Find(older, colliders, now);
+                    if (walkers[older] is { } other)
+                        Unsafe.As<Spreader>(members[younger])!.Meet(other, depths[older], ref random, now);
+                }
+            }
+            finally
+            {
+                // The walkers of a night that has ended are not held here.
+                Array.Clear(walkers, 0, colliders.Length);
+            }
+        }
+
+        private void Find(int place, ReadOnlySpan<Collider> colliders, int now)
+        {
+            _ = TryFind(colliders[place], out var walker);
+            (walkers[place], depths[place], foundIn[place]) = (walker, walker?.Z ?? 0, now);
         }
     }
 
     private static float DepthOf(Spreader? spreader) => spreader?.Z ?? 0;
 
-    private bool IsCloser(Spreader walker, Spreader? neighbour) =>
-        MathF.Abs(Z - walker.Z) < MathF.Abs(Z - DepthOf(neighbour));
+    /// <summary>
+    /// Takes a walker as the left neighbour, and this as its right, with the gap between them. A walker whose gaps were
+    /// not yet worked out in the call works out both when it next meets one.
+    /// </summary>
+    private void JoinLeft(Spreader walker, float apart) =>
+        (left, leftGap, walker.right, walker.rightGap) = (walker, apart, this, apart);
 
-    private bool TakeLeft(Spreader walker)
-    {
-        if (!IsCloser(walker, left))
-            return false;
-        JoinLeft(walker);
-        return true;
-    }
-
-    private bool TakeRight(Spreader walker)
-    {
-        if (!IsCloser(walker, right))
-            return false;
-        JoinRight(walker);
-        return true;
-    }
-
-    private void JoinLeft(Spreader walker) => (left, walker.right) = (walker, this);
-
-    private void JoinRight(Spreader walker) => (right, walker.left) = (walker, this);
+    private void JoinRight(Spreader walker, float apart) =>
+        (right, rightGap, walker.left, walker.leftGap) = (walker, apart, this, apart);
 }

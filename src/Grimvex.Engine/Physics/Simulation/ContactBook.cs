@@ -136,6 +136,8 @@ internal sealed partial class ContactBook
                 later[laterCount++] = new ContactOrder(began[i], keys[i], i);
             else if (fresh[i] || !WaitInCrowd(keys[i], olders[i], youngers[i]))
                 Tell(i);
+            else
+                i = WaitOn(i + 1) - 1;
         }
 
         // Earliest first and then oldest first.
@@ -308,6 +310,42 @@ internal sealed partial class ContactBook
             return false;
         Wait(crowd, older, younger);
         return true;
+    }
+
+    /// <summary>
+    /// Holds back the stays that follow one just held back for as long as they go on between members of the same crowd
+    /// that were found able to hear: nothing is told in between, so no life or component changes, and what the first
+    /// was checked against holds for all. Gives the place of the first that is not one of them.
+    /// </summary>
+    private int WaitOn(int from)
+    {
+        var (crowd, life, count) = (waitingCrowd!, SceneObject.LifeChanges + 1, current.Count);
+        if (crowdStays.Length < crowdCount + count - from)
+            crowdStays.Reserve(Math.Max(256, (crowdCount + count - from) * 2));
+        var keys = current.Keys.Span[..count];
+        var olders = current.Older.Span[..count];
+        var youngers = current.Younger.Span[..count];
+        var began = times.Span[..count];
+        var fresh = isNew.Span[..count];
+        var stays = crowdStays.Span;
+        var waiting = crowdCount;
+        var at = from;
+        for (; at < count; at++)
+        {
+            if (began[at] != 0f || fresh[at] || ContactKey.IsSolid(keys[at]))
+                break;
+            var (older, younger) = (olders[at], youngers[at]);
+            if (
+                readyAt[older] != life
+                || readyAt[younger] != life
+                || !ReferenceEquals(crowdOf[older], crowd)
+                || !ReferenceEquals(crowdOf[younger], crowd)
+            )
+                break;
+            stays[waiting++] = new CrowdStay(older, younger);
+        }
+        crowdCount = waiting;
+        return at;
     }
 
     /// <summary>Holds a stay between members of a crowd back until the crowd has heard those before it.</summary>
