@@ -206,6 +206,10 @@ public sealed class Spreader : Component, ICrowdMember, ITriggerExit
         private int[] foundIn = [];
         private int call;
 
+        /// <summary>The places whose walkers were found in this call, to let go of them at its end.</summary>
+        private int[] found = [];
+        private int foundCount;
+
         /// <summary>A new number for a call, in which no walker's depth changes; never 0, which no walker has seen.</summary>
         public int NextCall()
         {
@@ -226,7 +230,12 @@ public sealed class Spreader : Component, ICrowdMember, ITriggerExit
             if (foundIn.Length < colliders.Length)
             {
                 var size = colliders.Length * 2;
-                (walkers, depths, foundIn) = (new Spreader?[size], new float[size], new int[size]);
+                (walkers, depths, foundIn, found) = (
+                    new Spreader?[size],
+                    new float[size],
+                    new int[size],
+                    new int[size]
+                );
             }
             var now = NextCall();
             ref var random = ref Rng.State;
@@ -247,7 +256,9 @@ public sealed class Spreader : Component, ICrowdMember, ITriggerExit
             finally
             {
                 // The walkers of a night that has ended are not held here.
-                Array.Clear(walkers, 0, colliders.Length);
+                foreach (var place in found.AsSpan(0, foundCount))
+                    walkers[place] = null;
+                foundCount = 0;
             }
         }
 
@@ -255,6 +266,7 @@ public sealed class Spreader : Component, ICrowdMember, ITriggerExit
         {
             _ = TryFind(colliders[place], out var walker);
             (walkers[place], depths[place], foundIn[place]) = (walker, walker?.Z ?? 0, now);
+            found[foundCount++] = place;
         }
     }
 
