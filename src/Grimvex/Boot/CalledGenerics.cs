@@ -121,7 +121,10 @@ public static class CalledGenerics
                                 .ResolveField(token, typeArguments, methodArguments)
                                 ?.DeclaringType?.TypeInitializer;
                     if (called is not null && IsClosedGeneric(called) && seen.Add(called))
+                    {
                         found.Add(called);
+                        AddOverrides(called, found, seen);
+                    }
                 }
                 catch (Exception error) when (error is not OutOfMemoryException)
                 {
@@ -139,6 +142,38 @@ public static class CalledGenerics
             };
         }
     }
+
+    /// <summary>
+    /// The overrides of a generic type that the code makes, and of the default comparers it asks for: they are called
+    /// through a base type or an interface, whose call names no type arguments, so reading the calls never finds them.
+    /// </summary>
+    private static void AddOverrides(MethodBase called, List<MethodBase> found, HashSet<MethodBase> seen)
+    {
+        var made = called switch
+        {
+            ConstructorInfo { IsStatic: false } constructor => constructor.DeclaringType,
+            MethodInfo { Name: "get_Default", IsStatic: true, DeclaringType: { } owner } getter
+                when IsDefaultComparer(owner) => getter.Invoke(null, null)?.GetType(),
+            _ => null,
+        };
+        if (made is null || made.ContainsGenericParameters || made.IsAssignableTo(typeof(Delegate)))
+            return;
+        foreach (var method in MethodsOf(made))
+        {
+            if (
+                (method.IsVirtual || method.IsConstructor)
+                && !method.IsAbstract
+                && (method.IsGenericMethod || made.IsConstructedGenericType)
+                && seen.Add(method)
+            )
+                found.Add(method);
+        }
+    }
+
+    private static bool IsDefaultComparer(Type type) =>
+        type.IsConstructedGenericType
+        && type.GetGenericTypeDefinition() is var definition
+        && (definition == typeof(EqualityComparer<>) || definition == typeof(Comparer<>));
 
     private static bool IsClosedGeneric(MethodBase method) =>
         !method.IsAbstract
