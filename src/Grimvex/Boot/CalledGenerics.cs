@@ -144,16 +144,16 @@ public static class CalledGenerics
     }
 
     /// <summary>
-    /// The overrides of a generic type that the code makes, and of the default comparers it asks for: they are called
+    /// The overrides of a generic type of the game's own that the code makes, and of the default comparers it asks for: they are called
     /// through a base type or an interface, whose call names no type arguments, so reading the calls never finds them.
     /// </summary>
     private static void AddOverrides(MethodBase called, List<MethodBase> found, HashSet<MethodBase> seen)
     {
         var made = called switch
         {
-            ConstructorInfo { IsStatic: false } constructor => constructor.DeclaringType,
-            MethodInfo { Name: "get_Default", IsStatic: true, DeclaringType: { } owner } getter
-                when IsDefaultComparer(owner) => getter.Invoke(null, null)?.GetType(),
+            ConstructorInfo { IsStatic: false, DeclaringType: { } owner } when IsOurs(owner) => owner,
+            MethodInfo { Name: "get_Default", IsStatic: true, DeclaringType: { } comparer } getter
+                when IsDefaultComparer(comparer) => getter.Invoke(null, null)?.GetType(),
             _ => null,
         };
         if (made is null || made.ContainsGenericParameters || made.IsAssignableTo(typeof(Delegate)))
@@ -169,6 +169,13 @@ public static class CalledGenerics
                 found.Add(method);
         }
     }
+
+    // The library's collections that the game's fields hold are warmed whole already.
+    private static bool IsOurs(Type type) =>
+        type.IsConstructedGenericType
+        && type.GetGenericTypeDefinition()
+            .Assembly.GetName()
+            .Name!.StartsWith(nameof(Grimvex), StringComparison.Ordinal);
 
     private static bool IsDefaultComparer(Type type) =>
         type.IsConstructedGenericType
