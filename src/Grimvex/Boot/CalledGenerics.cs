@@ -121,7 +121,10 @@ public static class CalledGenerics
                                 .ResolveField(token, typeArguments, methodArguments)
                                 ?.DeclaringType?.TypeInitializer;
                     if (called is not null && IsClosedGeneric(called) && seen.Add(called))
+                    {
                         found.Add(called);
+                        AddOverrides(called, found, seen);
+                    }
                 }
                 catch (Exception error) when (error is not OutOfMemoryException)
                 {
@@ -139,6 +142,45 @@ public static class CalledGenerics
             };
         }
     }
+
+    /// <summary>
+    /// The overrides of a generic type of the game's own that the code makes, and of the default comparers it asks for: they are called
+    /// through a base type or an interface, whose call names no type arguments, so reading the calls never finds them.
+    /// </summary>
+    private static void AddOverrides(MethodBase called, List<MethodBase> found, HashSet<MethodBase> seen)
+    {
+        var made = called switch
+        {
+            ConstructorInfo { IsStatic: false, DeclaringType: { } owner } when IsOurs(owner) => owner,
+            MethodInfo { Name: "get_Default", IsStatic: true, DeclaringType: { } comparer } getter
+                when IsDefaultComparer(comparer) => getter.Invoke(null, null)?.GetType(),
+            _ => null,
+        };
+        if (made is null || made.ContainsGenericParameters || made.IsAssignableTo(typeof(Delegate)))
+            return;
+        foreach (var method in MethodsOf(made))
+        {
+            if (
+                (method.IsVirtual || method.IsConstructor)
+                && !method.IsAbstract
+                && (method.IsGenericMethod || made.IsConstructedGenericType)
+                && seen.Add(method)
+            )
+                found.Add(method);
+        }
+    }
+
+    // The library's collections that the game's fields hold are warmed whole already.
+    private static bool IsOurs(Type type) =>
+        type.IsConstructedGenericType
+        && type.GetGenericTypeDefinition()
+            .Assembly.GetName()
+            .Name!.StartsWith(nameof(Grimvex), StringComparison.Ordinal);
+
+    private static bool IsDefaultComparer(Type type) =>
+        type.IsConstructedGenericType
+        && type.GetGenericTypeDefinition() is var definition
+        && (definition == typeof(EqualityComparer<>) || definition == typeof(Comparer<>));
 
     private static bool IsClosedGeneric(MethodBase method) =>
         !method.IsAbstract
