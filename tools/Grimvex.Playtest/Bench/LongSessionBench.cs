@@ -25,14 +25,14 @@ internal static class LongSessionBench
     private const string ChildMark = "GRIMVEX_BENCH_AS_THE_GAME";
 
     /// <summary>
-    /// The game collects garbage in the background, with the small young generation that its settings give, and tiers
-    /// its code by profile, where the other verbs, which run many nights side by side, do neither; the session
-    /// measures the game's way in a process of its own.
+    /// The game collects garbage in the background, with the small young generation that its settings give, where the
+    /// other verbs, which run many nights side by side, collect in one go; the session measures the game's way in a
+    /// process of its own. Neither tiers code by profile.
     /// </summary>
     private static readonly Dictionary<string, string> TheGamesRuntime = new()
     {
         ["DOTNET_gcConcurrent"] = "1",
-        ["DOTNET_TieredPGO"] = "1",
+        ["DOTNET_TieredPGO"] = "0",
         ["DOTNET_GCGen0MaxBudget"] = "0x600000",
         [ChildMark] = "1",
     };
@@ -96,6 +96,8 @@ internal static class LongSessionBench
             if (unloaded && nightsLeft > 0)
             {
                 taken.Add(Holdings.Now(meter.OwnBytes));
+                if (why)
+                    Console.WriteLine($"  after night {taken.Count}: {taken[^1]}");
                 nightsLeft--;
                 if (dumpAfter?.Contains(taken.Count) == true)
                     HeapSnapshot.Write(taken.Count);
@@ -205,6 +207,10 @@ internal static class LongSessionBench
             + $"resident {ResidentBytes >> 20} and {later.ResidentBytes >> 20} MB "
             + $"(of it committed to the managed heap {CommittedBytes >> 20} and {later.CommittedBytes >> 20} MB), objects {Objects} and {later.Objects}, "
             + $"tweens {Tweens} and {later.Tweens}, listeners {Listeners} and {later.Listeners}";
+
+        public override string ToString() =>
+            $"managed {ManagedBytes >> 20} MB, resident {ResidentBytes >> 20} MB (committed to the managed heap "
+            + $"{CommittedBytes >> 20} MB), objects {Objects}, tweens {Tweens}, listeners {Listeners}";
 
         private static int CountObjects() => SceneObject.FindAll<Transform>(includeInactive: true).Count;
     }
