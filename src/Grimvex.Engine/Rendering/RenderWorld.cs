@@ -157,7 +157,7 @@ public sealed class RenderWorld : EngineSystem
         if (camera.ClearColor is { } color)
             list.Clear(color.WithAlpha(1));
         list.LookThrough(camera);
-        culling.Cull(camera, this, list, Workers);
+        culling.Cull(camera, this, list);
         DrawQueue();
     }
 
@@ -225,8 +225,7 @@ internal struct RenderSlot(Renderer renderer)
     public Matrix4x4 Matrix;
     public Matrix3x2 Pixels;
 
-    /// <summary>For a renderer that is not plain, whether the camera being drawn sees it, and at what depth.</summary>
-    public bool Seen;
+    /// <summary>For a renderer that is not plain, the depth it is sorted at for the camera being drawn.</summary>
     public float Depth;
 
     /// <summary>The sorting group over the renderer, as found at <see cref="Transform.TreeVersion"/> <see cref="GroupVersion"/>.</summary>
