@@ -14,6 +14,9 @@ public sealed class RenderWorld : EngineSystem
     private const int DefaultHeight = 1080;
 
     private readonly List<RenderSlot> slots = [];
+
+    /// <summary>The slots of the renderers that are not plain, among which are all overlays, each at its <see cref="RenderSlot.NotPlainAt"/>.</summary>
+    private readonly List<int> notPlain = [];
     private readonly List<Camera> camerasByDepth = [];
     private readonly DrawList list = new();
     private readonly RenderQueue queue = new();
@@ -66,9 +69,15 @@ public sealed class RenderWorld : EngineSystem
     {
         if (renderer.Serial == 0)
             renderer.Serial = NextSerial();
+        var slot = new RenderSlot(renderer);
+        if (!slot.IsPlain)
+        {
+            slot.NotPlainAt = notPlain.Count;
+            notPlain.Add(slots.Count);
+        }
         renderer.Slot = slots.Count;
         renderer.DrawnBy = this;
-        slots.Add(new RenderSlot(renderer));
+        slots.Add(slot);
         Refresh(renderer);
     }
 
@@ -76,11 +85,29 @@ public sealed class RenderWorld : EngineSystem
     {
         if (!ReferenceEquals(renderer.DrawnBy, this))
             return;
-        var last = slots[^1];
-        last.Renderer.Slot = renderer.Slot;
-        slots[renderer.Slot] = last;
-        slots.RemoveAt(slots.Count - 1);
+        int at = renderer.Slot;
+        if (!slots[at].IsPlain)
+            ForgetNotPlain(slots[at].NotPlainAt);
+        int lastAt = slots.Count - 1;
+        if (at != lastAt)
+        {
+            var last = slots[lastAt];
+            last.Renderer.Slot = at;
+            slots[at] = last;
+            if (!last.IsPlain)
+                notPlain[last.NotPlainAt] = at;
+        }
+        slots.RemoveAt(lastAt);
         renderer.DrawnBy = null;
+    }
+
+    /// <summary>Takes a place out of the list of slots that are not plain, moving the last one into it.</summary>
+    private void ForgetNotPlain(int place)
+    {
+        int moved = notPlain[^1];
+        notPlain[place] = moved;
+        SlotAt(moved).NotPlainAt = place;
+        notPlain.RemoveAt(notPlain.Count - 1);
     }
 
     /// <summary>Takes in a change to what culling and sorting read of a renderer.</summary>
@@ -164,11 +191,12 @@ public sealed class RenderWorld : EngineSystem
     private void DrawOverlays()
     {
         list.LookThrough(null);
-        var all = CollectionsMarshal.AsSpan(slots);
-        for (int index = 0; index < all.Length; index++)
+        // Sorting leaves no two renderers equal, so the order in which they are queued does not matter.
+        for (int place = 0; place < notPlain.Count; place++)
         {
-            ref var slot = ref all[index];
-            if (!slot.IsPlain && slot.Renderer.IsOverlay && IsOnScreen(ref slot))
+            int index = notPlain[place];
+            ref var slot = ref SlotAt(index);
+            if (slot.Renderer.IsOverlay && IsOnScreen(ref slot))
                 queue.Add(ref slot, index, 0, this);
         }
         DrawQueue();
@@ -227,6 +255,9 @@ internal struct RenderSlot(Renderer renderer)
 
     /// <summary>For a renderer that is not plain, the depth it is sorted at for the camera being drawn.</summary>
     public float Depth;
+
+    /// <summary>Where a renderer that is not plain stands in the world's list of them.</summary>
+    public int NotPlainAt;
 
     /// <summary>The sorting group over the renderer, as found at <see cref="Transform.TreeVersion"/> <see cref="GroupVersion"/>.</summary>
     public SortingGroup? Group;
