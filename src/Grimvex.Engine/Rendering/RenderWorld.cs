@@ -150,7 +150,7 @@ public sealed class RenderWorld : EngineSystem
         return null;
     }
 
-    /// <summary>The sorting group over a renderer, looked up again only when the tree has changed.</summary>
+    /// <summary>The sorting group over a renderer, looked up again only when the tree above it has changed.</summary>
     internal SortingGroup? GroupOf(Renderer renderer) =>
         ReferenceEquals(renderer.DrawnBy, this)
             ? GroupOf(ref CollectionsMarshal.AsSpan(slots)[renderer.Slot])
@@ -158,23 +158,24 @@ public sealed class RenderWorld : EngineSystem
 
     internal SortingGroup? GroupOf(ref RenderSlot slot)
     {
-        int version = Transform.TreeVersion;
-        if (slot.GroupVersion != version)
+        if (!slot.GroupIsKnown)
         {
             slot.Group = GroupOver(slot.Transform);
-            slot.GroupVersion = version;
+            slot.GroupIsKnown = true;
         }
         return slot.Group;
     }
 
+    /// <summary>Forgets the sorting group found over a renderer; see <see cref="Transform.RegroupBelow"/>.</summary>
+    internal void Regroup(Renderer renderer) => SlotAt(renderer.Slot).GroupIsKnown = false;
+
     /// <summary>The sorting group around another one.</summary>
     internal SortingGroup? OuterOf(SortingGroup group)
     {
-        int version = Transform.TreeVersion;
-        if (group.OuterVersion != version)
+        if (!group.OuterIsKnown)
         {
             group.Outer = GroupOver(group.Transform.Parent);
-            group.OuterVersion = version;
+            group.OuterIsKnown = true;
         }
         return group.Outer;
     }
@@ -259,7 +260,7 @@ internal struct RenderSlot(Renderer renderer)
     /// <summary>Where a renderer that is not plain stands in the world's list of them.</summary>
     public int NotPlainAt;
 
-    /// <summary>The sorting group over the renderer, as found at <see cref="Transform.TreeVersion"/> <see cref="GroupVersion"/>.</summary>
+    /// <summary>The sorting group over the renderer, as last found, which stands while <see cref="GroupIsKnown"/>.</summary>
     public SortingGroup? Group;
-    public int GroupVersion;
+    public bool GroupIsKnown;
 }

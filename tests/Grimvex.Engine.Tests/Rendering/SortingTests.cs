@@ -78,6 +78,25 @@ public class SortingTests : DrawingFixture
     }
 
     [Fact]
+    public void AGroupThatComesOrGoesTakesInEverythingBelowIt()
+    {
+        var group = Place(new SortingGroup(), z: 1);
+        group.Enabled = false;
+        var between = Place(new SortingGroup(), parent: group);
+        between.Enabled = false;
+        Place(Box(Color.Red), z: -5, parent: between);
+        Place(Box(Color.Blue));
+        AssertShows(Color.Red);
+
+        group.Enabled = true;
+        AssertShows(Color.Blue);
+        group.Enabled = false;
+        AssertShows(Color.Red);
+        group.Enabled = true;
+        AssertShows(Color.Blue);
+    }
+
+    [Fact]
     public void CamerasDrawTheirLayersByDepthAndOverlaysComeLast()
     {
         Place(Box(Color.Red, order: 9));
