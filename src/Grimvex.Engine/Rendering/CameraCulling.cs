@@ -11,6 +11,12 @@ namespace Grimvex.Engine.Rendering;
 /// </summary>
 internal sealed class CameraCulling
 {
+    /// <summary>
+    /// How many slots ahead a transform is fetched. Transforms lie all over the heap, and waiting for each in turn
+    /// costs the pass more than everything it works out.
+    /// </summary>
+    private const int Ahead = 8;
+
     private float eye;
     private float near;
     private float far;
@@ -57,12 +63,6 @@ internal sealed class CameraCulling
         slot.Depth = renderer.SortingDepth;
         return IsInDepth(slot.Depth) && world.IsOnScreen(ref slot);
     }
-
-    /// <summary>
-    /// How many slots ahead a transform is fetched. Transforms lie all over the heap, and waiting for each in turn
-    /// costs the pass more than everything it works out.
-    /// </summary>
-    private const int Ahead = 8;
 
     /// <summary>
     /// Asks the processor to bring in the parts of a transform that culling reads: its flags and anchor, its versions,
