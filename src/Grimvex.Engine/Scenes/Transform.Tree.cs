@@ -92,7 +92,7 @@ public partial class Transform
     /// </summary>
     internal void RegroupBelow()
     {
-        foreach (var component in SceneObject.Components)
+        foreach (var component in CollectionsMarshal.AsSpan(SceneObject.ComponentList))
         {
             if (component is Renderer renderer)
                 renderer.DrawnBy?.Regroup(renderer);
