@@ -1,78 +1,47 @@
-using Grimvex.Engine.Jobs;
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics.X86;
 using Grimvex.Engine.Scenes;
 
 namespace Grimvex.Engine.Rendering;
 
 /// <summary>
 /// Finds the renderers that a camera sees and queues them. Reading a transform's matrix brings it and those above it up
-/// to date, which only the game's thread may do, so that comes first; the tests of plain renderers against the view
-/// are then shared out over the worker threads, each part listing what it found, and queued in order.
+/// to date, which only the game's thread may do; the test against the view that follows costs less than handing it
+/// out would, so each renderer is read, tested and queued in one pass while its slot is at hand.
 /// </summary>
-internal sealed class CameraCulling : IParts
+internal sealed class CameraCulling
 {
-    /// <summary>Fewer slots than this a part cost more to hand out than testing them saves.</summary>
-    private const int SmallestPart = 256;
+    /// <summary>
+    /// How many slots ahead a transform is fetched. Transforms lie all over the heap, and waiting for each in turn
+    /// costs the pass more than everything it works out.
+    /// </summary>
+    private const int Ahead = 8;
 
-    private readonly List<List<int>> seen = [];
-    private RenderWorld world = null!;
-    private DrawList list = null!;
     private float eye;
     private float near;
     private float far;
-    private LayerMask layers;
-    private int partCount;
-    private int slotCount;
 
-    public void Cull(Camera camera, RenderWorld from, DrawList into, WorkerPool pool)
+    public void Cull(Camera camera, RenderWorld world, DrawList list)
     {
-        (world, list) = (from, into);
-        (eye, near, far, layers) = (camera.Transform.Position.Z, camera.Near, camera.Far, camera.CullingMask);
+        (eye, near, far) = (camera.Transform.Position.Z, camera.Near, camera.Far);
+        var layers = camera.CullingMask;
+        bool seesEveryLayer = layers == LayerMask.All;
         var all = world.Slots;
-        slotCount = all.Length;
         for (int index = 0; index < all.Length; index++)
         {
-            ref var slot = ref all[index];
-            if (slot.IsPlain)
-            {
-                // As the transform's draw matrix, written in place.
-                var transform = slot.Transform;
-                slot.Matrix = transform.LocalToWorld;
-                slot.Matrix.Translation += transform.DrawOffset;
-            }
-            else
-                Settle(ref slot, camera);
-        }
-
-        partCount = QueuedDrawing.PartsFor(pool, all.Length, SmallestPart);
-        while (seen.Count < partCount)
-            seen.Add([]);
-        pool.Run(this, partCount);
-        for (int part = 0; part < partCount; part++)
-        {
-            foreach (int index in seen[part])
-            {
-                ref var slot = ref all[index];
-                world.Enqueue(ref slot, index, slot.IsPlain ? slot.Matrix.M43 : slot.Depth);
-            }
-            seen[part].Clear();
-        }
-        (world, list) = (null!, null!);
-    }
-
-    public void RunPart(int part)
-    {
-        var found = seen[part];
-        var all = world.Slots;
-        bool seesEveryLayer = layers == LayerMask.All;
-        for (int index = slotCount * part / partCount, end = slotCount * (part + 1) / partCount; index < end; index++)
-        {
+            if (index + Ahead < all.Length)
+                Prefetch(all[index + Ahead].Transform);
             ref var slot = ref all[index];
             if (!slot.IsPlain)
             {
-                if (slot.Seen)
-                    found.Add(index);
+                if (IsSeen(ref slot, camera, world))
+                    world.Enqueue(ref slot, index, slot.Depth);
                 continue;
             }
+            // As the transform's draw matrix, written in place.
+            var transform = slot.Transform;
+            slot.Matrix = transform.LocalToWorld;
+            slot.Matrix.Translation += transform.DrawOffset;
             if (!seesEveryLayer && !layers.Contains(slot.Renderer.SceneObject.Layer))
                 continue;
             // Draw offsets never move anything in depth, so the drawn matrix holds the transform's own z.
@@ -81,19 +50,35 @@ internal sealed class CameraCulling : IParts
                 continue;
             slot.Pixels = list.ToPixels(slot.Matrix);
             if (list.IsOnScreen(slot.Bounds, slot.Pixels))
-                found.Add(index);
+                world.Enqueue(ref slot, index, depth);
         }
     }
 
-    /// <summary>Decides on the game's thread whether a renderer that is not plain shows, since it is asked in its own way.</summary>
-    private void Settle(ref RenderSlot slot, Camera camera)
+    /// <summary>Whether the camera sees a renderer that is not plain, which is asked in its own way.</summary>
+    private bool IsSeen(ref RenderSlot slot, Camera camera, RenderWorld world)
     {
         var renderer = slot.Renderer;
-        slot.Seen = false;
         if (renderer.IsOverlay || !renderer.IsSeenBy(camera))
-            return;
+            return false;
         slot.Depth = renderer.SortingDepth;
-        slot.Seen = IsInDepth(slot.Depth) && world.IsOnScreen(ref slot);
+        return IsInDepth(slot.Depth) && world.IsOnScreen(ref slot);
+    }
+
+    /// <summary>
+    /// Asks the processor to bring in the parts of a transform that culling reads: its flags and anchor, its versions,
+    /// its matrix and its summed draw offset, where the runtime lays them out. A hint only: should the object have moved
+    /// since, or the layout changed, nothing is read wrong.
+    /// </summary>
+    private static unsafe void Prefetch(Transform transform)
+    {
+        if (!Sse.IsSupported)
+            return;
+        var at = *(byte**)Unsafe.AsPointer(ref transform);
+        Sse.Prefetch0(at + 56);
+        Sse.Prefetch0(at + 104);
+        Sse.Prefetch0(at + 152);
+        Sse.Prefetch0(at + 212);
+        Sse.Prefetch0(at + 248);
     }
 
     private bool IsInDepth(float depth) => depth - eye >= near && depth - eye <= far;

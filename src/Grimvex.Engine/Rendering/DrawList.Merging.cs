@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 using Grimvex.Engine.Maths;
 
 namespace Grimvex.Engine.Rendering;
@@ -134,9 +135,11 @@ public sealed partial class DrawList
         positions.AsSpan(part.FirstVertex, part.VertexCount).CopyTo(sparePositions.AsSpan(vertexAt));
         texels.AsSpan(part.FirstVertex, part.VertexCount).CopyTo(spareTexels.AsSpan(vertexAt));
         colors.AsSpan(part.FirstVertex, part.VertexCount).CopyTo(spareColors.AsSpan(vertexAt));
-        var shift = into.VertexCount;
-        for (var i = 0; i < part.IndexCount; i++)
-            spareIndices[indexAt + i] = (ushort)(indices[part.FirstIndex + i] + shift);
+        Shift(
+            indices.AsSpan(part.FirstIndex, part.IndexCount),
+            spareIndices.AsSpan(indexAt, part.IndexCount),
+            (ushort)into.VertexCount
+        );
         into.VertexCount += part.VertexCount;
         into.IndexCount += part.IndexCount;
         vertexAt += part.VertexCount;
@@ -148,11 +151,51 @@ public sealed partial class DrawList
         var corners = positions.AsSpan(command.FirstVertex, command.VertexCount);
         if (corners.IsEmpty)
             return default;
-        var (min, max) = (corners[0], corners[0]);
-        foreach (var corner in corners)
-            (min, max) = (Vector2.Min(min, corner), Vector2.Max(max, corner));
+        var (min, max) = MinMax(corners);
         // Edges are smoothed into the pixel beside them, where two shapes that only touch would still mix.
         return Rect.FromMinMax(min - Vector2.One, max + Vector2.One);
+    }
+
+    /// <summary>Copies indices, moved on by a number of vertices, many at a time.</summary>
+    private static void Shift(ReadOnlySpan<ushort> from, Span<ushort> to, ushort shift)
+    {
+        var at = 0;
+        if (Vector256.IsHardwareAccelerated)
+        {
+            var by = Vector256.Create(shift);
+            ref var source = ref MemoryMarshal.GetReference(from);
+            ref var target = ref MemoryMarshal.GetReference(to);
+            for (; at + Vector256<ushort>.Count <= from.Length; at += Vector256<ushort>.Count)
+                (Vector256.LoadUnsafe(ref source, (nuint)at) + by).StoreUnsafe(ref target, (nuint)at);
+        }
+        for (; at < from.Length; at++)
+            to[at] = (ushort)(from[at] + shift);
+    }
+
+    /// <summary>The least and the greatest of some points in each axis, four points at a time.</summary>
+    private static (Vector2 Min, Vector2 Max) MinMax(ReadOnlySpan<Vector2> points)
+    {
+        const int PointsAtOnce = 4;
+        var (min, max) = (points[0], points[0]);
+        var at = 0;
+        if (Vector256.IsHardwareAccelerated && points.Length >= 2 * PointsAtOnce)
+        {
+            // Lanes hold x and y in turn, so the halves and then the pairs are folded together at the end.
+            ref var axes = ref MemoryMarshal.GetReference(MemoryMarshal.Cast<Vector2, float>(points));
+            var (least, greatest) = (Vector256.LoadUnsafe(ref axes), Vector256.LoadUnsafe(ref axes));
+            for (; at + PointsAtOnce <= points.Length; at += PointsAtOnce)
+            {
+                var next = Vector256.LoadUnsafe(ref axes, (nuint)(at * 2));
+                (least, greatest) = (Vector256.Min(least, next), Vector256.Max(greatest, next));
+            }
+            var low = Vector128.Min(least.GetLower(), least.GetUpper());
+            var high = Vector128.Max(greatest.GetLower(), greatest.GetUpper());
+            min = Vector2.Min(new Vector2(low[0], low[1]), new Vector2(low[2], low[3]));
+            max = Vector2.Max(new Vector2(high[0], high[1]), new Vector2(high[2], high[3]));
+        }
+        for (; at < points.Length; at++)
+            (min, max) = (Vector2.Min(min, points[at]), Vector2.Max(max, points[at]));
+        return (min, max);
     }
 
     private void EnsureSpareRoom()

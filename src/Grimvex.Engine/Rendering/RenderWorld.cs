@@ -14,6 +14,9 @@ public sealed class RenderWorld : EngineSystem
     private const int DefaultHeight = 1080;
 
     private readonly List<RenderSlot> slots = [];
+
+    /// <summary>The slots of the renderers that are not plain, among which are all overlays, each at its <see cref="RenderSlot.NotPlainAt"/>.</summary>
+    private readonly List<int> notPlain = [];
     private readonly List<Camera> camerasByDepth = [];
     private readonly DrawList list = new();
     private readonly RenderQueue queue = new();
@@ -66,9 +69,15 @@ public sealed class RenderWorld : EngineSystem
     {
         if (renderer.Serial == 0)
             renderer.Serial = NextSerial();
+        var slot = new RenderSlot(renderer);
+        if (!slot.IsPlain)
+        {
+            slot.NotPlainAt = notPlain.Count;
+            notPlain.Add(slots.Count);
+        }
         renderer.Slot = slots.Count;
         renderer.DrawnBy = this;
-        slots.Add(new RenderSlot(renderer));
+        slots.Add(slot);
         Refresh(renderer);
     }
 
@@ -76,11 +85,29 @@ public sealed class RenderWorld : EngineSystem
     {
         if (!ReferenceEquals(renderer.DrawnBy, this))
             return;
-        var last = slots[^1];
-        last.Renderer.Slot = renderer.Slot;
-        slots[renderer.Slot] = last;
-        slots.RemoveAt(slots.Count - 1);
+        int at = renderer.Slot;
+        if (!slots[at].IsPlain)
+            ForgetNotPlain(slots[at].NotPlainAt);
+        int lastAt = slots.Count - 1;
+        if (at != lastAt)
+        {
+            var last = slots[lastAt];
+            last.Renderer.Slot = at;
+            slots[at] = last;
+            if (!last.IsPlain)
+                notPlain[last.NotPlainAt] = at;
+        }
+        slots.RemoveAt(lastAt);
         renderer.DrawnBy = null;
+    }
+
+    /// <summary>Takes a place out of the list of slots that are not plain, moving the last one into it.</summary>
+    private void ForgetNotPlain(int place)
+    {
+        int moved = notPlain[^1];
+        notPlain[place] = moved;
+        SlotAt(moved).NotPlainAt = place;
+        notPlain.RemoveAt(notPlain.Count - 1);
     }
 
     /// <summary>Takes in a change to what culling and sorting read of a renderer.</summary>
@@ -123,7 +150,7 @@ public sealed class RenderWorld : EngineSystem
         return null;
     }
 
-    /// <summary>The sorting group over a renderer, looked up again only when the tree has changed.</summary>
+    /// <summary>The sorting group over a renderer, looked up again only when the tree above it has changed.</summary>
     internal SortingGroup? GroupOf(Renderer renderer) =>
         ReferenceEquals(renderer.DrawnBy, this)
             ? GroupOf(ref CollectionsMarshal.AsSpan(slots)[renderer.Slot])
@@ -131,23 +158,24 @@ public sealed class RenderWorld : EngineSystem
 
     internal SortingGroup? GroupOf(ref RenderSlot slot)
     {
-        int version = Transform.TreeVersion;
-        if (slot.GroupVersion != version)
+        if (!slot.GroupIsKnown)
         {
             slot.Group = GroupOver(slot.Transform);
-            slot.GroupVersion = version;
+            slot.GroupIsKnown = true;
         }
         return slot.Group;
     }
 
+    /// <summary>Forgets the sorting group found over a renderer; see <see cref="Transform.RegroupBelow"/>.</summary>
+    internal void Regroup(Renderer renderer) => SlotAt(renderer.Slot).GroupIsKnown = false;
+
     /// <summary>The sorting group around another one.</summary>
     internal SortingGroup? OuterOf(SortingGroup group)
     {
-        int version = Transform.TreeVersion;
-        if (group.OuterVersion != version)
+        if (!group.OuterIsKnown)
         {
             group.Outer = GroupOver(group.Transform.Parent);
-            group.OuterVersion = version;
+            group.OuterIsKnown = true;
         }
         return group.Outer;
     }
@@ -157,18 +185,19 @@ public sealed class RenderWorld : EngineSystem
         if (camera.ClearColor is { } color)
             list.Clear(color.WithAlpha(1));
         list.LookThrough(camera);
-        culling.Cull(camera, this, list, Workers);
+        culling.Cull(camera, this, list);
         DrawQueue();
     }
 
     private void DrawOverlays()
     {
         list.LookThrough(null);
-        var all = CollectionsMarshal.AsSpan(slots);
-        for (int index = 0; index < all.Length; index++)
+        // Sorting leaves no two renderers equal, so the order in which they are queued does not matter.
+        for (int place = 0; place < notPlain.Count; place++)
         {
-            ref var slot = ref all[index];
-            if (!slot.IsPlain && slot.Renderer.IsOverlay && IsOnScreen(ref slot))
+            int index = notPlain[place];
+            ref var slot = ref SlotAt(index);
+            if (slot.Renderer.IsOverlay && IsOnScreen(ref slot))
                 queue.Add(ref slot, index, 0, this);
         }
         DrawQueue();
@@ -225,11 +254,13 @@ internal struct RenderSlot(Renderer renderer)
     public Matrix4x4 Matrix;
     public Matrix3x2 Pixels;
 
-    /// <summary>For a renderer that is not plain, whether the camera being drawn sees it, and at what depth.</summary>
-    public bool Seen;
+    /// <summary>For a renderer that is not plain, the depth it is sorted at for the camera being drawn.</summary>
     public float Depth;
 
-    /// <summary>The sorting group over the renderer, as found at <see cref="Transform.TreeVersion"/> <see cref="GroupVersion"/>.</summary>
+    /// <summary>Where a renderer that is not plain stands in the world's list of them.</summary>
+    public int NotPlainAt;
+
+    /// <summary>The sorting group over the renderer, as last found, which stands while <see cref="GroupIsKnown"/>.</summary>
     public SortingGroup? Group;
-    public int GroupVersion;
+    public bool GroupIsKnown;
 }

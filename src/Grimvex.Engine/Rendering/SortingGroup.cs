@@ -13,12 +13,12 @@ public sealed class SortingGroup : Component
     [field: Transient]
     internal RenderQueue Queue { get; } = new();
 
-    /// <summary>The group around this one, as found at <see cref="Transform.TreeVersion"/> <see cref="OuterVersion"/>.</summary>
+    /// <summary>The group around this one, as last found, which stands while <see cref="OuterIsKnown"/>.</summary>
     [field: Transient]
     internal SortingGroup? Outer { get; set; }
 
     [field: Transient]
-    internal int OuterVersion { get; set; }
+    internal bool OuterIsKnown { get; set; }
 
     protected override void OnCreate() => Serial = RenderWorld.Current.NextSerial();
 
@@ -26,13 +26,13 @@ public sealed class SortingGroup : Component
     {
         Transform.SortingGroup = this;
         RenderWorld.Current.GroupCount++;
-        Transform.TreeChanged();
+        Transform.RegroupBelow();
     }
 
     protected override void OnDisable()
     {
         Transform.SortingGroup = null;
         RenderWorld.Current.GroupCount--;
-        Transform.TreeChanged();
+        Transform.RegroupBelow();
     }
 }

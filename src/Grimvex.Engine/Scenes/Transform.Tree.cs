@@ -6,9 +6,6 @@ namespace Grimvex.Engine.Scenes;
 
 public partial class Transform
 {
-    /// <summary>Changes whenever a transform moves into or out of a sorting group, or a sorting group comes or goes.</summary>
-    private static int treeVersion = 1;
-
     [Transient]
     private Transform? parent;
 
@@ -46,9 +43,6 @@ public partial class Transform
     [Transient]
     private int childCount;
 
-    /// <summary>What was found by walking up the tree holds while this stays the same.</summary>
-    internal static int TreeVersion => Volatile.Read(ref treeVersion);
-
     /// <summary>The enabled sorting group on this object, if any.</summary>
     [field: Transient]
     internal SortingGroup? SortingGroup { get; set; }
@@ -73,7 +67,7 @@ public partial class Transform
         newParent?.ChildList.Add(this);
         newParent?.CountChildren();
         if (IsInSortingGroup(oldParent) || IsInSortingGroup(newParent))
-            TreeChanged();
+            RegroupBelow();
         OffsetsChanged();
         Reanchor(
             newParent is null ? null
@@ -91,7 +85,23 @@ public partial class Transform
         newParent?.SceneObject.Send(Hook.ChildrenChanged);
     }
 
-    internal static void TreeChanged() => Interlocked.Increment(ref treeVersion);
+    /// <summary>
+    /// Tells the renderers and sorting groups on and below this transform that the sorting group around them may have
+    /// changed: a group came or went here, or this transform moved into or out of one. Nothing outside the subtree is
+    /// affected, so a hero that comes or goes leaves the groups of everything else as they were found.
+    /// </summary>
+    internal void RegroupBelow()
+    {
+        foreach (var component in CollectionsMarshal.AsSpan(SceneObject.ComponentList))
+        {
+            if (component is Renderer renderer)
+                renderer.DrawnBy?.Regroup(renderer);
+            else if (component is SortingGroup group)
+                group.OuterIsKnown = false;
+        }
+        foreach (var child in CollectionsMarshal.AsSpan(ChildList))
+            child.RegroupBelow();
+    }
 
     /// <summary>Whether a transform or one above it has a sorting group; objects move every frame, mostly outside any.</summary>
     private static bool IsInSortingGroup(Transform? transform)

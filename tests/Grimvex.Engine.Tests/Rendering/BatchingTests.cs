@@ -79,6 +79,33 @@ public class BatchingTests : DrawingFixture
         Assert.Equal(28, RenderWorld.Current.BuildFrame().VertexCount);
     }
 
+    /// <summary>
+    /// Blue, then red triangles of which one reaches into the blue, then blue again over the same place: the second blue
+    /// must not join the first, whichever of the red vertices is the one that reaches.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    [InlineData(6)]
+    public void EveryVertexOfABatchCountsForWhatLiesUnderIt(int wedgeAt)
+    {
+        var points = new List<Vector2> { new(10, 45), new(10, 55), new(20, 50), new(15, 45), new(15, 55), new(25, 50) };
+        points.InsertRange(wedgeAt, [new(5, 30), new(5, 70), new(85, 50)]);
+        var vertices = points.ConvertAll(point => new Vertex(point, new Vector2(1, 1), Color.White)).ToArray();
+        Place(
+            new Overlay(list =>
+            {
+                list.Quad(blue, new Rect(70, 40, 20, 20), new Rect(0, 0, 2, 2), Color.White);
+                list.Triangles(red, vertices, [0, 1, 2, 3, 4, 5, 6, 7, 8]);
+                list.Quad(blue, new Rect(70, 40, 20, 20), new Rect(0, 0, 2, 2), Color.White);
+            })
+        );
+
+        Assert.Equal(3, RenderWorld.Current.BuildFrame().BatchCount);
+        AssertShows(Color.Blue, x: 2.5f);
+        AssertShows(Color.Red, x: -3.5f);
+    }
+
     private sealed class Overlay(Action<DrawList> draw) : Renderer
     {
         public override bool IsOverlay => true;

@@ -78,6 +78,25 @@ public class SortingTests : DrawingFixture
     }
 
     [Fact]
+    public void AGroupThatComesOrGoesTakesInEverythingBelowIt()
+    {
+        var group = Place(new SortingGroup(), z: 1);
+        group.Enabled = false;
+        var between = Place(new SortingGroup(), parent: group);
+        between.Enabled = false;
+        Place(Box(Color.Red), z: -5, parent: between);
+        Place(Box(Color.Blue));
+        AssertShows(Color.Red);
+
+        group.Enabled = true;
+        AssertShows(Color.Blue);
+        group.Enabled = false;
+        AssertShows(Color.Red);
+        group.Enabled = true;
+        AssertShows(Color.Blue);
+    }
+
+    [Fact]
     public void CamerasDrawTheirLayersByDepthAndOverlaysComeLast()
     {
         Place(Box(Color.Red, order: 9));
@@ -158,6 +177,42 @@ public class SortingTests : DrawingFixture
         var before = GC.GetAllocatedBytesForCurrentThread();
         backend.Draw(RenderWorld.Current.BuildFrame(), canvas);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    /// <summary>Overlays among plain renderers, some of which go, and come back, in turn: each overlay stays where it was.</summary>
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(2, 0)]
+    [InlineData(1, 2)]
+    public void OverlaysShowAsTheRenderersAroundThemComeAndGo(int first, int second)
+    {
+        var colors = new[] { Color.Red, Color.Green, Color.Blue };
+        var overlays = new Renderer[colors.Length];
+        var boxes = new List<SpriteRenderer>();
+        for (var i = 0; i < colors.Length; i++)
+        {
+            boxes.Add(Place(Box(Color.White), x: 7, y: i * 3 - 3));
+            var (color, left) = (colors[i], 20 + i * 30);
+            overlays[i] = Place(new Overlay(list => list.Rectangle(new Rect(left, 40, 20, 20), color)));
+        }
+        boxes.Add(Place(Box(Color.White), x: 7, y: 6));
+
+        void AssertOverlays(params int[] gone)
+        {
+            for (var i = 0; i < colors.Length; i++)
+                AssertShows(gone.Contains(i) ? Color.Black : colors[i], x: (30 + i * 30 - 50) / 10f);
+        }
+
+        overlays[first].Enabled = false;
+        boxes[first].Enabled = false;
+        AssertOverlays(first);
+        overlays[second].Enabled = false;
+        boxes[^1].Enabled = false;
+        AssertOverlays(first, second);
+        overlays[first].Enabled = true;
+        AssertOverlays(second);
+        overlays[second].Enabled = true;
+        AssertOverlays();
     }
 
     private sealed class Overlay(Action<DrawList> draw) : Renderer
