@@ -67,9 +67,10 @@ public sealed class Sprite : Asset, IHoldsNativeMemory
         {
             if (Volatile.Read(ref keptBoundsKnown))
                 return keptBounds;
-            keptBounds = KeptWithin(Bounds);
+            var area = KeptWithin(Bounds);
+            keptBounds = area;
             Volatile.Write(ref keptBoundsKnown, true);
-            return keptBounds;
+            return area;
         }
     }
 
