@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Grimvex.Engine.Maths;
 
@@ -42,7 +43,14 @@ public sealed partial class DrawList
     }
 
     /// <summary>Closes whatever a renderer left open, so that its failure cannot hide the rest of the frame.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal void CloseScopes()
+    {
+        if (scopes.Count > 0)
+            CloseOpenScopes();
+    }
+
+    private void CloseOpenScopes()
     {
         while (scopes.TryPeek(out int open))
         {

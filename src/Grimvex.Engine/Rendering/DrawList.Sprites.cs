@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Grimvex.Engine.Maths;
 
 namespace Grimvex.Engine.Rendering;
@@ -11,6 +12,7 @@ public sealed partial class DrawList
     private readonly List<SpriteStrip> rows = [];
 
     /// <summary>Draws a sprite at its world size with its pivot on the local origin.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Sprite(Sprite sprite, Color color) => Quad(sprite.Texture, sprite.KeptBounds, sprite.Region, color);
 
     /// <summary>Stretches a sprite's whole frame over a local area.</summary>

@@ -1,4 +1,6 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 using Grimvex.Engine.Maths;
 
 namespace Grimvex.Engine.Rendering;
@@ -82,6 +84,7 @@ public sealed partial class DrawList
         ResetStyle();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void ResetStyle()
     {
         Tint = Color.White;
@@ -92,7 +95,7 @@ public sealed partial class DrawList
     /// <summary>Draws <paramref name="source"/> (texture pixels from the top left) upright over a local area.</summary>
     public void Quad(Texture? texture, Rect area, Rect source, Color color)
     {
-        uint packed = Pack(color * Tint);
+        uint packed = Pack(Tinted(color));
         if (IsInvisible(packed))
             return;
 
@@ -109,10 +112,12 @@ public sealed partial class DrawList
         int first = AddQuad(texture);
         float right = source.X + source.Width;
         float bottom = source.Y + source.Height;
-        Put(first, corner, new Vector2(source.X, bottom), packed);
-        Put(first + 1, corner + up, new Vector2(source.X, source.Y), packed);
-        Put(first + 2, corner + up + across, new Vector2(right, source.Y), packed);
-        Put(first + 3, corner + across, new Vector2(right, bottom), packed);
+        var at = positions.AsSpan(first, 4);
+        var texel = texels.AsSpan(first, 4);
+        (at[0], at[1], at[2], at[3]) = (corner, corner + up, corner + up + across, corner + across);
+        (texel[0], texel[1]) = (new Vector2(source.X, bottom), new Vector2(source.X, source.Y));
+        (texel[2], texel[3]) = (new Vector2(right, source.Y), new Vector2(right, bottom));
+        colors.AsSpan(first, 4).Fill(packed);
     }
 
     /// <summary>Draws a quad whose corners are given in order around it, either way round.</summary>
@@ -125,10 +130,10 @@ public sealed partial class DrawList
             return;
 
         int first = AddQuad(texture);
-        Put(first, pa, a.Texel, Pack(a.Color * Tint));
-        Put(first + 1, pb, b.Texel, Pack(b.Color * Tint));
-        Put(first + 2, pc, c.Texel, Pack(c.Color * Tint));
-        Put(first + 3, pd, d.Texel, Pack(d.Color * Tint));
+        Put(first, pa, a.Texel, Pack(Tinted(a.Color)));
+        Put(first + 1, pb, b.Texel, Pack(Tinted(b.Color)));
+        Put(first + 2, pc, c.Texel, Pack(Tinted(c.Color)));
+        Put(first + 3, pd, d.Texel, Pack(Tinted(d.Color)));
     }
 
     public void Rectangle(Rect area, Color color) => Quad(null, area, default, color);
@@ -231,12 +236,25 @@ public sealed partial class DrawList
 
     private Vector2 ToPixels(Vector2 local) => Vector2.Transform(local, localToPixels);
 
+    /// <summary>Rounds a colour's channels, clamped to 0 to 1, into the bytes of an ARGB word.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static uint Pack(Color color)
     {
-        var unit = Vector4.Clamp(new Vector4(color.R, color.G, color.B, color.A), Vector4.Zero, Vector4.One);
-        var bytes = unit * byte.MaxValue + new Vector4(0.5f);
-        return (uint)bytes.W << 24 | (uint)bytes.X << 16 | (uint)bytes.Y << 8 | (uint)bytes.Z;
+        var unit = Vector4.Clamp(Unsafe.BitCast<Color, Vector4>(color), Vector4.Zero, Vector4.One);
+        var bytes = Vector128.ConvertToInt32(unit.AsVector128() * byte.MaxValue + Vector128.Create(0.5f));
+
+        // The lowest byte of each channel, in the order blue, green, red, alpha from the lowest byte up.
+        var argb = Vector128.Shuffle(
+            bytes.AsByte(),
+            Vector128.Create((byte)8, 4, 0, 12, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0)
+        );
+        return argb.AsUInt32().ToScalar();
     }
+
+    /// <summary>Multiplies a colour by the tint, channel by channel.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private Color Tinted(Color color) =>
+        Unsafe.BitCast<Vector4, Color>(Unsafe.BitCast<Color, Vector4>(color) * Unsafe.BitCast<Color, Vector4>(Tint));
 
     private (Vector2 Center, Vector2 Extents) ToPixels(Rect area) => ToPixels(area, localToPixels);
 
@@ -248,7 +266,7 @@ public sealed partial class DrawList
     }
 
     private void Put(int at, in Vertex vertex) =>
-        Put(at, Vector2.Transform(vertex.Position, localToPixels), vertex.Texel, Pack(vertex.Color * Tint));
+        Put(at, Vector2.Transform(vertex.Position, localToPixels), vertex.Texel, Pack(Tinted(vertex.Color)));
 
     private void Put(int at, Vector2 position, Vector2 texel, uint color)
     {
@@ -257,18 +275,20 @@ public sealed partial class DrawList
         colors[at] = color;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private int AddQuad(Texture? texture)
     {
-        ReadOnlySpan<byte> corners = [0, 1, 2, 0, 2, 3];
         int firstVertex = VertexCount;
         int firstIndex = indexCount;
-        int offset = Reserve(texture, 4, corners.Length);
-        for (int i = 0; i < corners.Length; i++)
-            indices[firstIndex + i] = (ushort)(offset + corners[i]);
+        int offset = Reserve(texture, 4, 6);
+        var corners = indices.AsSpan(firstIndex, 6);
+        (corners[0], corners[1], corners[2]) = ((ushort)offset, (ushort)(offset + 1), (ushort)(offset + 2));
+        (corners[3], corners[4], corners[5]) = ((ushort)offset, (ushort)(offset + 2), (ushort)(offset + 3));
         return firstVertex;
     }
 
     /// <summary>Makes room in the open batch, or in a new one, and gives the first new vertex's place in it.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private int Reserve(Texture? texture, int newVertices, int newIndices)
     {
         if (!CanExtendBatch(texture, newVertices))
@@ -284,6 +304,7 @@ public sealed partial class DrawList
         return offset;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private bool CanExtendBatch(Texture? texture, int newVertices)
     {
         if (commands.Count <= sealedCommands)

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Scenes;
 
@@ -123,6 +124,7 @@ public abstract class Renderer : Component
         Draw(list);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal void ApplyStyle(DrawList list)
     {
         if (Material is null && properties is null && Cover is null)

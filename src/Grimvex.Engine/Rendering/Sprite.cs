@@ -11,8 +11,11 @@ public sealed class Sprite : Asset, IHoldsNativeMemory
     private readonly Rect? trim;
     private Texture? standalone;
 
-    /// <summary>Boxed, so that threads drawing at once either find it whole or make it again; never half written.</summary>
-    private Kept? keptBounds;
+    /// <summary>Worked out on first use; threads drawing at once either find it whole or work it out again.</summary>
+    private Rect keptBounds;
+
+    /// <summary>Set once <see cref="keptBounds"/> is written, and read before it.</summary>
+    private bool keptBoundsKnown;
 
     public Sprite(Texture texture, Rect region)
     {
@@ -58,7 +61,18 @@ public sealed class Sprite : Asset, IHoldsNativeMemory
     public Rect Around(Vector2 size) => new(-Pivot.X * size.X, -Pivot.Y * size.Y, size.X, size.Y);
 
     /// <summary>Where the kept pixels fall when the frame is drawn at its world size: <see cref="KeptWithin"/> of <see cref="Bounds"/>.</summary>
-    internal Rect KeptBounds => (keptBounds ??= new Kept(KeptWithin(Bounds))).Area;
+    internal Rect KeptBounds
+    {
+        get
+        {
+            if (Volatile.Read(ref keptBoundsKnown))
+                return keptBounds;
+            var area = KeptWithin(Bounds);
+            keptBounds = area;
+            Volatile.Write(ref keptBoundsKnown, true);
+            return area;
+        }
+    }
 
     /// <summary>Where the kept pixels fall when the whole frame is stretched over a local area.</summary>
     internal Rect KeptWithin(Rect area)
@@ -104,6 +118,4 @@ public sealed class Sprite : Asset, IHoldsNativeMemory
         }
         return pixels;
     }
-
-    private sealed record Kept(Rect Area);
 }

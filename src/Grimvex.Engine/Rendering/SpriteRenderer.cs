@@ -102,13 +102,19 @@ public sealed class SpriteRenderer : Renderer
     {
         if (Sprite is not { } sprite)
             return;
+        if (DrawMode == SpriteDrawMode.Simple)
+        {
+            // Most sprites: a single quad, mirrored only by the flips.
+            if (FlipX || FlipY)
+                list.Mirror(new Vector2(FlipX ? -1 : 1, FlipY ? -1 : 1));
+            list.Sprite(sprite, Color);
+            return;
+        }
         var mirror = Mirror;
         if (mirror != Vector2.One)
             list.Mirror(mirror);
 
-        if (DrawMode == SpriteDrawMode.Simple)
-            list.Sprite(sprite, Color);
-        else if (DrawMode == SpriteDrawMode.Sliced)
+        if (DrawMode == SpriteDrawMode.Sliced)
             list.Sliced(sprite, Area(sprite), Color, 1 / sprite.PixelsPerUnit);
         else
             list.Tiled(sprite, Area(sprite), Color, 1 / sprite.PixelsPerUnit);
