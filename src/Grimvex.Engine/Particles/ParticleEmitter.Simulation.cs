@@ -146,15 +146,19 @@ public sealed partial class ParticleEmitter
         float slowing = MathF.Exp(-Drag * seconds);
         var live = CollectionsMarshal.AsSpan(particles);
         int kept = 0;
-        foreach (ref var particle in live)
+        for (int i = 0; i < live.Length; i++)
         {
+            ref var particle = ref live[i];
             particle.Age += seconds;
             if (particle.Age >= particle.Lifetime)
                 continue;
             particle.Velocity = (particle.Velocity + pull) * slowing;
             particle.Position += new Vector3(particle.Velocity * seconds, 0);
             particle.Rotation += particle.Spin * seconds;
-            live[kept++] = particle;
+            // Until the first death every particle is already in its place.
+            if (kept != i)
+                live[kept] = particle;
+            kept++;
         }
         CollectionsMarshal.SetCount(particles, kept);
     }

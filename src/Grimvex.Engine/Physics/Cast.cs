@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Physics.Geometry;
 using Grimvex.Engine.Physics.Simulation;
@@ -12,6 +13,9 @@ public static class Cast
 
     /// <summary>Stands in for an unlimited distance, beyond anything that a float can place usefully.</summary>
     private const float Farthest = 1e6f;
+
+    /// <summary>How much wider than the sphere the way is taken to be when ruling pieces out.</summary>
+    private const float Slack = 1e-3f;
 
     public static bool Ray(Ray ray, out CastHit hit, float maxDistance = Unlimited, LayerMask? mask = null) =>
         Sphere(ray, 0f, out hit, maxDistance, mask);
@@ -28,10 +32,28 @@ public static class Cast
         LayerMask? mask = null
     )
     {
-        var hits = PhysicsWorld.Current.ScratchHits;
-        SphereAll(ray, radius, hits, maxDistance, mask);
-        hit = hits.Count > 0 ? hits[0] : default;
-        return hits.Count > 0;
+        hit = default;
+        if (ray.Direction == default)
+            return false;
+
+        var probe = new Probe(Shape.Sphere(ray.Origin, radius), ray.Direction, MathF.Min(maxDistance, Farthest));
+        var layers = mask ?? PhysicsLayers.DefaultMask;
+        var world = PhysicsWorld.Current;
+        var near = world.ScratchColliders;
+        // Only the nearest hit counts, so the colliders are taken as they come: of two equally near, the one enabled
+        // first wins, as it leads the list that SphereAll gives.
+        world.Index.Near(probe.Path, near, inOrder: false);
+        var (found, serial) = (false, 0);
+        foreach (var collider in CollectionsMarshal.AsSpan(near))
+        {
+            if (!layers.Contains(collider.SceneObject.Layer) || !probe.Hits(collider, out var met))
+                continue;
+            if (found && (met.Distance > hit.Distance || met.Distance == hit.Distance && collider.Serial > serial))
+                continue;
+            (hit, found, serial) = (met, true, collider.Serial);
+        }
+        near.Clear();
+        return found;
     }
 
     /// <inheritdoc cref="RayAll"/>
@@ -77,6 +99,7 @@ public static class Cast
             {
                 if (
                     piece.Extent.Overlaps(Path)
+                    && Crosses(piece.Extent)
                     && Meets(piece.Shape, out var distance, out var normal)
                     && distance <= limit
                     && distance < nearest.Distance
@@ -87,6 +110,33 @@ public static class Cast
                 }
             }
             return nearest.Distance < Unlimited;
+        }
+
+        /// <summary>
+        /// Whether the way passes through the box padded by the sphere: a cheap test of the slabs between its faces
+        /// that rules out most of what lies in the box around the whole way, and never what the sweep would meet,
+        /// since its padding is far wider than the rounding of either.
+        /// </summary>
+        private bool Crosses(in Extent box)
+        {
+            var pad = new Vector3(sphere.Radius + Sweep.Tolerance + Slack);
+            var (min, max, origin) = (box.Min - pad, box.Max + pad, sphere.Center);
+            var (enter, exit) = (0f, limit);
+            for (var axis = 0; axis < 3; axis++)
+            {
+                var (from, heading) = (origin[axis], direction[axis]);
+                if (heading == 0f)
+                {
+                    if (from < min[axis] || from > max[axis])
+                        return false;
+                    continue;
+                }
+                var (near, far) = ((min[axis] - from) / heading, (max[axis] - from) / heading);
+                if (near > far)
+                    (near, far) = (far, near);
+                (enter, exit) = (MathF.Max(enter, near), MathF.Min(exit, far));
+            }
+            return enter <= exit;
         }
 
         private bool Meets(in Shape target, out float distance, out Vector3 normal)

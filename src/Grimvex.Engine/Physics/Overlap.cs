@@ -8,7 +8,8 @@ namespace Grimvex.Engine.Physics;
 /// <summary>
 /// Finds the colliders, triggers included, that touch a shape, in the order in which they were enabled. A list that
 /// is passed in is cleared, filled and returned, which spares the allocation. Only the colliders whose boxes meet the
-/// shape's box are looked at.
+/// shape's box are looked at, and of those only the ones that a filter, if given, keeps: it is asked before the
+/// shapes are, which spares the work for what the caller has no use for.
 /// </summary>
 public static class Overlap
 {
@@ -16,8 +17,9 @@ public static class Overlap
         Vector3 center,
         float radius,
         LayerMask? mask = null,
-        List<Collider>? into = null
-    ) => Find(Shape.Sphere(center, radius), mask, into ?? []);
+        List<Collider>? into = null,
+        Func<Collider, bool>? where = null
+    ) => Find(Shape.Sphere(center, radius), mask, into ?? [], where);
 
     public static List<Collider> Box(
         Vector3 center,
@@ -25,7 +27,7 @@ public static class Overlap
         Quaternion rotation,
         LayerMask? mask = null,
         List<Collider>? into = null
-    ) => Find(Shape.Box(center, halfSize, rotation), mask, into ?? []);
+    ) => Find(Shape.Box(center, halfSize, rotation), mask, into ?? [], null);
 
     /// <summary>The two points are the centres of the capsule's round ends.</summary>
     public static List<Collider> Capsule(
@@ -34,9 +36,14 @@ public static class Overlap
         float radius,
         LayerMask? mask = null,
         List<Collider>? into = null
-    ) => Find(Shape.Capsule(from, to, radius), mask, into ?? []);
+    ) => Find(Shape.Capsule(from, to, radius), mask, into ?? [], null);
 
-    private static List<Collider> Find(in Shape shape, LayerMask? mask, List<Collider> found)
+    private static List<Collider> Find(
+        in Shape shape,
+        LayerMask? mask,
+        List<Collider> found,
+        Func<Collider, bool>? where
+    )
     {
         var probe = new Piece(shape);
         var world = PhysicsWorld.Current;
@@ -48,7 +55,11 @@ public static class Overlap
         var everyLayer = layers == LayerMask.All;
         foreach (var collider in CollectionsMarshal.AsSpan(near))
         {
-            if ((everyLayer || layers.Contains(collider.SceneObject.Layer)) && Touches(probe, collider))
+            if (
+                (everyLayer || layers.Contains(collider.SceneObject.Layer))
+                && (where is null || where(collider))
+                && Touches(probe, collider)
+            )
                 found.Add(collider);
         }
         near.Clear();

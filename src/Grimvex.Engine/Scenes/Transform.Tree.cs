@@ -172,6 +172,7 @@ public partial class Transform
         if (ReferenceEquals(anchor, newAnchor))
             return;
         anchor = newAnchor;
+        looseMoves++;
         // Two anchors may stand at the same version, so what was current against the old one has to be worked out again.
         worldIsCurrent = false;
         if (seals)

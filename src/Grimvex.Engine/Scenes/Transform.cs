@@ -150,6 +150,20 @@ public partial class Transform : Component
     [MethodImpl(MethodImplOptions.NoInlining)]
     private bool HasMovedSince(int seenVersion) => Version != seenVersion;
 
+    /// <summary>
+    /// Changes whenever a transform outside every seal may have moved, or a transform has gained or lost its seal:
+    /// while it stands, such transforms that have been brought up to date keep their versions, and only those under a
+    /// seal, which learn of their anchor's moves without being marked, can have moved.
+    /// </summary>
+    internal static int LooseMoves => looseMoves;
+
+    // Queries read this on the game's thread while no worker moves transforms, so a plain count serves: an increment
+    // that a worker loses to a race still leaves the count changed.
+    private static int looseMoves;
+
+    /// <summary>Whether the transform learns of some moves from an anchor above it rather than being marked.</summary>
+    internal bool IsUnderSeal => anchor is not null;
+
     /// <summary>Whether the world pose stands, found without working anything out, so any thread may ask.</summary>
     internal bool IsUpToDate =>
         worldIsCurrent && (anchor is null || anchor.version == anchorVersion && anchor.IsUpToDate);
@@ -187,6 +201,8 @@ public partial class Transform : Component
         if (!worldIsCurrent)
             return;
         worldIsCurrent = false;
+        if (anchor is null)
+            looseMoves++;
         if (childCount != 0 && !seals)
             InvalidateBelow();
     }

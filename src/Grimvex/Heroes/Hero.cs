@@ -167,11 +167,11 @@ public partial class Hero : Actor, IGrabber, IFacer, ITriggerStay
     {
         if (IsPaused || Castle == null)
             return;
-        if (StateMachine.CurrentState is HeroDieState or HeroDeadState)
+        if (StateMachine.CurrentState.IsDown)
             StateMachine.CurrentState.OnPhysicsStep();
         else if (!IsInPlayArea())
             LeaveTheNight();
-        else if (StateMachine.CurrentState is HeroTumbleState)
+        else if (StateMachine.CurrentState.IsTumbling)
             StateMachine.CurrentState.OnPhysicsStep();
         else
             Live();

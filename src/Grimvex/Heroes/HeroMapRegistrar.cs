@@ -16,7 +16,7 @@ public sealed class HeroMapRegistrar : Component
     protected override void OnPhysicsStep()
     {
         var state = hero.StateMachine.CurrentState;
-        if (hero.IsPaused || state is HeroDieState or HeroDeadState or HeroTumbleState)
+        if (hero.IsPaused || state.IsDown || state.IsTumbling)
             return;
         CharMap.Register(hero);
         if (hero is Lifeguard lifeguard && state is not HeroDoorDelayState)

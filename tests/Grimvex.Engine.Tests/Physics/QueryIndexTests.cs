@@ -20,6 +20,10 @@ public sealed class QueryIndexTests : PhysicsTestBase
     public void QueriesAgreeWithLookingAtEveryColliderWhileTheCrowdChanges()
     {
         var groups = Enumerable.Range(0, 6).Select(i => SceneObject.Create($"group {i}").Transform).ToArray();
+        // Two groups keep their moves from those below them, as a figure's rig does, the second inside the first.
+        Seal(groups[0], true);
+        Seal(groups[1], true);
+        groups[1].SetParent(groups[0]);
         var crowd = new List<Collider>();
         for (var i = 0; i < 160; i++)
         {
@@ -46,11 +50,18 @@ public sealed class QueryIndexTests : PhysicsTestBase
                 Toggle(collider);
             foreach (var collider in crowd.Where(_ => random.NextSingle() < 0.05f))
                 Reshape(collider);
+            if (round % 25 == 0)
+                Seal(groups[2], round % 50 == 0);
             if (round % 10 == 0)
                 Step();
 
             for (var query = 0; query < 10; query++)
             {
+                // Between queries only what lies under a seal moves: a collider, or the inner group as a whole.
+                if (query % 3 == 1)
+                    Nudge(crowd.Where(c => c.Transform.Parent == groups[0] || c.Transform.Parent == groups[1]));
+                else if (query % 3 == 2)
+                    groups[1].LocalPosition += new Vector3(Between(-2, 2), Between(-2, 2), 0);
                 var center = new Vector3(Between(-30, 30), Between(-30, 30), Between(-1.5f, 1.5f));
                 var radius = Between(0.1f, query == 0 ? 20 : 3);
                 checkedSpheres += Compare(Overlap.Sphere(center, radius), c => SphereMeets(c, center, radius));
@@ -72,6 +83,14 @@ public sealed class QueryIndexTests : PhysicsTestBase
                 var met = hits.Select(hit => hit.Collider).ToList();
                 checkedRays += Compare(met, c => RayMeets(c, ray, reach), byOrder: false);
                 Assert.Equal(hits.OrderBy(hit => hit.Distance), hits);
+
+                // A cast that wants only the nearest gets the head of the whole list, also for a sphere.
+                Assert.Equal(hits.Count > 0, Cast.Ray(ray, out var nearest, reach));
+                Assert.Equal(hits.FirstOrDefault(), nearest);
+                var radius = Between(0.1f, 1);
+                Cast.SphereAll(ray, radius, hits, reach);
+                Assert.Equal(hits.Count > 0, Cast.Sphere(ray, radius, out nearest, reach));
+                Assert.Equal(hits.FirstOrDefault(), nearest);
             }
         }
 
@@ -117,6 +136,31 @@ public sealed class QueryIndexTests : PhysicsTestBase
         Assert.Equal(found.Count, found.Distinct().Count());
         return sure.Count;
     }
+
+    [Fact]
+    public void OfEquallyNearHitsACastGivesTheColliderEnabledFirst()
+    {
+        var later = Place("Later", new BoxCollider(), 5);
+        var first = Place("First", new BoxCollider(), 5);
+        later.Enabled = false;
+        later.Enabled = true;
+        var ray = new Ray(Vector3.Zero, Vector3.UnitX);
+        Assert.True(Cast.Ray(ray, out var hit));
+        Assert.Same(first, hit.Collider);
+        Assert.True(Cast.Sphere(ray, 0.5f, out hit));
+        Assert.Same(first, hit.Collider);
+    }
+
+    private void Nudge(IEnumerable<Collider> colliders)
+    {
+        var some = colliders.ToList();
+        some[random.Next(some.Count)].Transform.LocalPosition += new Vector3(Between(-3, 3), Between(-3, 3), 0);
+    }
+
+    private static void Seal(Transform transform, bool seals) =>
+        typeof(Transform)
+            .GetProperty("Seals", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!
+            .SetValue(transform, seals);
 
     private void Toggle(Collider collider)
     {

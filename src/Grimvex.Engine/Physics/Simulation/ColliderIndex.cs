@@ -50,6 +50,14 @@ internal sealed class ColliderIndex
     private readonly List<int> aside = [];
 
     /// <summary>
+    /// The count of loose moves at the last full look at every pose, and the slots whose poses sit under a seal then,
+    /// which are the only ones that can have moved while the count stands. Filing or taking out a slot starts over.
+    /// </summary>
+    private int looseMovesSeen;
+    private bool lookAtAll = true;
+    private readonly List<int> sealedSlots = [];
+
+    /// <summary>
     /// Each bucket is a chain of entries, each naming a slot and the next entry, 0 ending it. The entries are drawn
     /// from one pool and given back to it, so that a crowd walking from cell to cell costs no new memory.
     /// </summary>
@@ -74,6 +82,7 @@ internal sealed class ColliderIndex
         (collider.FiledIn, collider.IndexSlot) = (this, slot);
         (colliders[slot], poses[slot], serials[slot]) = (collider, collider.Transform, collider.Serial);
         File(slot, collider);
+        lookAtAll = true;
     }
 
     public void Remove(Collider collider)
@@ -85,6 +94,7 @@ internal sealed class ColliderIndex
         (colliders[slot], poses[slot]) = (null, null!);
         collider.FiledIn = null;
         freeSlots.Push(slot);
+        lookAtAll = true;
     }
 
     /// <summary>The collider's shape has changed while its pose may not have.</summary>
@@ -98,10 +108,10 @@ internal sealed class ColliderIndex
     }
 
     /// <summary>
-    /// Fills the list with the colliders whose boxes meet the box, in the order in which they were enabled: every
-    /// collider that touches a shape inside the box is among them.
+    /// Fills the list with the colliders whose boxes meet the box, in the order in which they were enabled unless told
+    /// that any order will do: every collider that touches a shape inside the box is among them.
     /// </summary>
-    public void Near(in Extent box, List<Collider> near)
+    public void Near(in Extent box, List<Collider> near, bool inOrder = true)
     {
         near.Clear();
         Refresh();
@@ -134,7 +144,8 @@ internal sealed class ColliderIndex
             }
         }
 
-        foundSerials.AsSpan(0, count).Sort(foundSlots.AsSpan(0, count));
+        if (inOrder)
+            foundSerials.AsSpan(0, count).Sort(foundSlots.AsSpan(0, count));
         for (var i = 0; i < count; i++)
             near.Add(colliders[foundSlots[i]]!);
     }
@@ -164,12 +175,29 @@ internal sealed class ColliderIndex
         }
         reshaped.Clear();
 
+        var looseMoves = Transform.LooseMoves;
+        if (!lookAtAll && looseMoves == looseMovesSeen)
+        {
+            foreach (var slot in sealedSlots)
+            {
+                if (poses[slot].Version != versions[slot])
+                    Refile(slot, colliders[slot]!);
+            }
+            return;
+        }
+
+        sealedSlots.Clear();
         for (var slot = 0; slot < slotCount; slot++)
         {
             var pose = poses[slot];
-            if (pose is not null && pose.Version != versions[slot])
+            if (pose is null)
+                continue;
+            if (pose.Version != versions[slot])
                 Refile(slot, colliders[slot]!);
+            if (pose.IsUnderSeal)
+                sealedSlots.Add(slot);
         }
+        (looseMovesSeen, lookAtAll) = (looseMoves, false);
     }
 
     private void Refile(int slot, Collider collider)

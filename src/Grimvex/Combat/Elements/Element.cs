@@ -20,6 +20,9 @@ public abstract class Element : Component
 
     private static readonly List<Collider> Reached = [];
 
+    // Only a hero's host takes an offer, and most of what lies near a trap is floor, shots and other parts of heroes.
+    private static readonly Func<Collider, bool> HasHost = static collider => collider.TryGet<ElementHostBase>(out _);
+
     private float durationTimer;
 
     public event Action<Element>? Expired;
@@ -101,7 +104,7 @@ public abstract class Element : Component
     {
         if (!IsSpreadable)
             return;
-        Overlap.Sphere(Transform.TransformPoint(EffectOffset).WithZ(0), EffectRadius, LayerMask.All, Reached);
+        Overlap.Sphere(Transform.TransformPoint(EffectOffset).WithZ(0), EffectRadius, LayerMask.All, Reached, HasHost);
         for (int i = 0, offers = 0; i < Reached.Count && offers < MaxSpreadTargets; i++)
         {
             if (!Reached[i].TryGet<ElementHostBase>(out var host))

@@ -8,6 +8,9 @@ namespace Grimvex.Combat.StatusEffects;
 public sealed class StatusEffectManager : Component
 {
     private readonly List<StatusEffect> effects = [];
+
+    // The list's count, kept here too: most managers hold no effect, and need not reach the list to see that each frame.
+    private int effectCount;
     private readonly Subscriptions subscriptions = new();
 
     private static List<StatusEffect>? doomedScratch;
@@ -63,6 +66,8 @@ public sealed class StatusEffectManager : Component
 
     protected override void OnUpdate()
     {
+        if (effectCount == 0)
+            return;
         // An effect's own damage may kill the owner, which empties the list in the middle of the walk.
         for (var i = effects.Count - 1; DoUpdate && i >= 0; i--)
         {
@@ -174,6 +179,7 @@ public sealed class StatusEffectManager : Component
     {
         effect.Removed += onRemoved ??= OnRemoved;
         effects.Add(effect);
+        effectCount = effects.Count;
         StatusEffectAdded?.Invoke(effect);
         effect.Init();
         return effect;
@@ -187,6 +193,7 @@ public sealed class StatusEffectManager : Component
             if (ReferenceEquals(effects[i], effect))
                 effects.RemoveAt(i);
         }
+        effectCount = effects.Count;
         StatusEffectRemoved?.Invoke(effect);
     }
 }

@@ -37,13 +37,22 @@ public abstract class HeroGrabState : HeroState;
 public abstract class HeroLadderFallState : HeroState;
 
 /// <summary>Playing out a death on the spot.</summary>
-public abstract class HeroDieState : HeroState;
+public abstract class HeroDieState : HeroState
+{
+    internal override bool IsDown => true;
+}
 
 /// <summary>Lying as a corpse. Takes an optional number of seconds.</summary>
-public abstract class HeroDeadState : HeroState;
+public abstract class HeroDeadState : HeroState
+{
+    internal override bool IsDown => true;
+}
 
 /// <summary>Flung out of the castle, dead. Takes a velocity.</summary>
-public abstract class HeroTumbleState : HeroState;
+public abstract class HeroTumbleState : HeroState
+{
+    internal override bool IsTumbling => true;
+}
 
 /// <summary>Climbing to a window from outside. Takes the ladder.</summary>
 public abstract class HeroSiegeLadderState : HeroState;

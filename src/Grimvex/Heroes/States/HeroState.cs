@@ -13,6 +13,14 @@ namespace Grimvex.Heroes.States;
 /// <summary>Something that a hero can be doing.</summary>
 public abstract class HeroState : ActorState<Hero>
 {
+    /// <summary>
+    /// Whether the hero is dying or lying dead, or tumbling out of the castle: the few states that his step and the
+    /// character map tell apart from the rest in every step, which a virtual answers without a walk up the kinds.
+    /// </summary>
+    internal virtual bool IsDown => false;
+
+    internal virtual bool IsTumbling => false;
+
     protected Hero Hero => Owner;
     protected HeroAnimator Clips => Hero.HeroAnimator;
     protected HeroTaskManager Tasks => Hero.TaskManager;
