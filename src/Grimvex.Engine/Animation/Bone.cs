@@ -10,19 +10,23 @@ public sealed class Bone
     private Color color = Color.White;
     private bool visible;
 
-    internal Bone(Skeleton skeleton, RigBone setup, Transform transform, Bone? parent)
+    internal Bone(Skeleton skeleton, RigBone setup, Transform transform, Bone? parent, int parentIndex)
     {
         this.skeleton = skeleton;
         visible = !setup.IsHidden;
         Name = setup.Name;
         Transform = transform;
         Parent = parent;
+        ParentIndex = parentIndex;
     }
 
     public string Name { get; }
     internal Skeleton Skeleton => skeleton;
     public Transform Transform { get; }
     public Bone? Parent { get; }
+
+    /// <summary>The parent's place among the skeleton's bones; -1 for a bone on the frame.</summary>
+    internal int ParentIndex { get; }
 
     /// <summary>What is drawn on the bone; none for a bare joint.</summary>
     public Slot? Slot { get; internal set; }

@@ -12,6 +12,9 @@ public sealed class Skeleton : Component, IListed
     /// <summary>Slots are this far apart in sorting order, which leaves room for held and worn things.</summary>
     public const int OrderStep = 10;
 
+    // Rigs have a few dozen bones; a larger one works out its poses with a list of its own.
+    private const int MostBonesOnStack = 256;
+
     private Bone[] bones = [];
     private Slot[] slots = [];
     private Transform frame = null!;
@@ -72,6 +75,9 @@ public sealed class Skeleton : Component, IListed
     }
 
     internal ReadOnlySpan<Slot> SlotSpan => slots;
+
+    /// <summary>The sealed object that holds the bones.</summary>
+    internal Transform Frame => frame;
 
     internal ReadOnlySpan<Slot> ClippedSlots =>
         Rig.Clipping is { } clipping ? slots.AsSpan((clipping.Mask + 1)..(clipping.Last + 1)) : [];
@@ -145,14 +151,23 @@ public sealed class Skeleton : Component, IListed
     /// </summary>
     internal void RefreshBones()
     {
-        foreach (var bone in bones)
+        // Whether each bone stands once its turn is over, so that a child need not climb to the frame to find out.
+        Span<bool> stands = bones.Length <= MostBonesOnStack ? stackalloc bool[bones.Length] : new bool[bones.Length];
+        bool frameStands = frame.IsUpToDate && frame.HasSummedOffset;
+        for (int i = 0; i < bones.Length; i++)
         {
+            var bone = bones[i];
             var transform = bone.Transform;
-            var parent = bone.Parent?.Transform ?? frame;
-            if (!ReferenceEquals(transform.Parent, parent) || !parent.IsUpToDate || !parent.HasSummedOffset)
+            int parentIndex = bone.ParentIndex;
+            var parent = parentIndex < 0 ? frame : bones[parentIndex].Transform;
+            if (!(parentIndex < 0 ? frameStands : stands[parentIndex]) || !ReferenceEquals(transform.Parent, parent))
+            {
+                stands[i] = transform.IsUpToDate && transform.HasSummedOffset;
                 continue;
-            transform.RefreshUnderCurrentParent();
-            _ = transform.DrawOffset;
+            }
+            transform.RefreshUnderStandingParent();
+            transform.SumOffsetUnderSummedParent();
+            stands[i] = true;
         }
     }
 
@@ -195,11 +210,12 @@ public sealed class Skeleton : Component, IListed
         for (int i = 0; i < bones.Length; i++)
         {
             var setup = Rig.Bones[i];
-            var parent = bones.Take(i).FirstOrDefault(earlier => earlier.Name == setup.Parent);
+            int parentIndex = Array.FindIndex(bones, 0, i, earlier => earlier.Name == setup.Parent);
+            var parent = parentIndex < 0 ? null : bones[parentIndex];
             var joint = (parent?.Transform ?? frame).SceneObject.AddChild(setup.Name);
             joint.Layer = frame.SceneObject.Layer;
             joint.Transform.LocalPosition = new Vector3(setup.Offset, 0);
-            bones[i] = new Bone(this, setup, joint.Transform, parent);
+            bones[i] = new Bone(this, setup, joint.Transform, parent, parentIndex);
         }
     }
 
