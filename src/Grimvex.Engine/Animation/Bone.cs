@@ -9,15 +9,15 @@ public sealed class Bone
     private readonly Skeleton skeleton;
     private Color color = Color.White;
     private bool visible;
+    private bool isManual;
 
-    internal Bone(Skeleton skeleton, RigBone setup, Transform transform, Bone? parent, int parentIndex)
+    internal Bone(Skeleton skeleton, RigBone setup, Transform transform, Bone? parent)
     {
         this.skeleton = skeleton;
         visible = !setup.IsHidden;
         Name = setup.Name;
         Transform = transform;
         Parent = parent;
-        ParentIndex = parentIndex;
     }
 
     public string Name { get; }
@@ -25,14 +25,21 @@ public sealed class Bone
     public Transform Transform { get; }
     public Bone? Parent { get; }
 
-    /// <summary>The parent's place among the skeleton's bones; -1 for a bone on the frame.</summary>
-    internal int ParentIndex { get; }
-
     /// <summary>What is drawn on the bone; none for a bare joint.</summary>
     public Slot? Slot { get; internal set; }
 
     /// <summary>Keeps clips from moving the bone, so that code can.</summary>
-    public bool IsManual { get; set; }
+    public bool IsManual
+    {
+        get => isManual;
+        set
+        {
+            if (isManual == value)
+                return;
+            isManual = value;
+            skeleton.ManualBones += value ? 1 : -1;
+        }
+    }
 
     public Color Color
     {

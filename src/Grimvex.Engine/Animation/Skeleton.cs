@@ -16,6 +16,10 @@ public sealed class Skeleton : Component, IListed
     private const int MostBonesOnStack = 256;
 
     private Bone[] bones = [];
+
+    // The bones' transforms and the places of their parents, which every frame reads without a look at the bones.
+    [Transient]
+    private (Transform Transform, int Parent)[]? joints;
     private Slot[] slots = [];
     private Transform frame = null!;
     private Skin? skin;
@@ -78,6 +82,9 @@ public sealed class Skeleton : Component, IListed
 
     /// <summary>The sealed object that holds the bones.</summary>
     internal Transform Frame => frame;
+
+    /// <summary>How many bones code has taken from the clips; while there are none, a clip need ask no bone.</summary>
+    internal int ManualBones { get; set; }
 
     internal ReadOnlySpan<Slot> ClippedSlots =>
         Rig.Clipping is { } clipping ? slots.AsSpan((clipping.Mask + 1)..(clipping.Last + 1)) : [];
@@ -152,14 +159,14 @@ public sealed class Skeleton : Component, IListed
     internal void RefreshBones()
     {
         // Whether each bone stands once its turn is over, so that a child need not climb to the frame to find out.
-        Span<bool> stands = bones.Length <= MostBonesOnStack ? stackalloc bool[bones.Length] : new bool[bones.Length];
+        var joints = this.joints ??= [.. bones.Select(bone => (bone.Transform, Array.IndexOf(bones, bone.Parent)))];
+        Span<bool> stands =
+            joints.Length <= MostBonesOnStack ? stackalloc bool[joints.Length] : new bool[joints.Length];
         bool frameStands = frame.IsUpToDate && frame.HasSummedOffset;
-        for (int i = 0; i < bones.Length; i++)
+        for (int i = 0; i < joints.Length; i++)
         {
-            var bone = bones[i];
-            var transform = bone.Transform;
-            int parentIndex = bone.ParentIndex;
-            var parent = parentIndex < 0 ? frame : bones[parentIndex].Transform;
+            var (transform, parentIndex) = joints[i];
+            var parent = parentIndex < 0 ? frame : joints[parentIndex].Transform;
             if (!(parentIndex < 0 ? frameStands : stands[parentIndex]) || !ReferenceEquals(transform.Parent, parent))
             {
                 stands[i] = transform.IsUpToDate && transform.HasSummedOffset;
@@ -210,12 +217,11 @@ public sealed class Skeleton : Component, IListed
         for (int i = 0; i < bones.Length; i++)
         {
             var setup = Rig.Bones[i];
-            int parentIndex = Array.FindIndex(bones, 0, i, earlier => earlier.Name == setup.Parent);
-            var parent = parentIndex < 0 ? null : bones[parentIndex];
+            var parent = bones.Take(i).FirstOrDefault(earlier => earlier.Name == setup.Parent);
             var joint = (parent?.Transform ?? frame).SceneObject.AddChild(setup.Name);
             joint.Layer = frame.SceneObject.Layer;
             joint.Transform.LocalPosition = new Vector3(setup.Offset, 0);
-            bones[i] = new Bone(this, setup, joint.Transform, parent, parentIndex);
+            bones[i] = new Bone(this, setup, joint.Transform, parent);
         }
     }
 

@@ -12,6 +12,7 @@ internal sealed class TransformChannel : Channel
     // Known once, since the transform never changes: a panel's place is its anchored position.
     private readonly RectTransform? rect;
     private readonly Bone? bone;
+    private readonly Skeleton? skeleton;
     private readonly PoseProperty property;
     private readonly bool turnsFlat;
     private readonly Vector3 restPosition;
@@ -23,7 +24,8 @@ internal sealed class TransformChannel : Channel
         this.transform = transform;
         rect = transform as RectTransform;
         this.bone = bone;
-        Own = rect is null ? bone?.Skeleton : null;
+        skeleton = bone?.Skeleton;
+        Own = rect is null ? skeleton : null;
         property = first.Property;
         restPosition = Position;
         restAngles = transform.LocalEulerAngles;
@@ -61,7 +63,7 @@ internal sealed class TransformChannel : Channel
 
     protected override void Write(float value)
     {
-        if (bone is { IsManual: true } || transform.IsDestroyed)
+        if (skeleton is { ManualBones: > 0 } && bone!.IsManual || transform.IsDestroyed)
             return;
         if (Own is { } own)
             WriteBone(value, own.Frame);
