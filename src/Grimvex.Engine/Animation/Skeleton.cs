@@ -1,5 +1,6 @@
 using Grimvex.Engine.Animation.Sampling;
 using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Jobs;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
@@ -14,6 +15,8 @@ public sealed class Skeleton : Component, IListed
 
     // Rigs have a few dozen bones; a larger one works out its poses with a list of its own.
     private const int MostBonesOnStack = 256;
+
+    private const int FetchAhead = 2;
 
     private Bone[] bones = [];
 
@@ -165,6 +168,9 @@ public sealed class Skeleton : Component, IListed
         bool frameStands = frame.IsUpToDate && frame.HasSummedOffset;
         for (int i = 0; i < joints.Length; i++)
         {
+            // The bones lie all over the heap, so the one after next is sent for while this one is worked out.
+            if (i + FetchAhead < joints.Length)
+                Prefetch.Object(joints[i + FetchAhead].Transform);
             var (transform, parentIndex) = joints[i];
             var parent = parentIndex < 0 ? frame : joints[parentIndex].Transform;
             if (!(parentIndex < 0 ? frameStands : stands[parentIndex]) || !ReferenceEquals(transform.Parent, parent))
