@@ -23,6 +23,7 @@ public sealed class Skeleton : Component, IListed
     // The bones' transforms and the places of their parents, which every frame reads without a look at the bones.
     [Transient]
     private (Transform Transform, int Parent)[]? joints;
+
     private Slot[] slots = [];
     private Transform frame = null!;
     private Skin? skin;
@@ -161,8 +162,8 @@ public sealed class Skeleton : Component, IListed
     /// </summary>
     internal void RefreshBones()
     {
-        // Whether each bone stands once its turn is over, so that a child need not climb to the frame to find out.
         var joints = this.joints ??= [.. bones.Select(bone => (bone.Transform, Array.IndexOf(bones, bone.Parent)))];
+        // Whether each bone stands once its turn is over, so that a child need not climb to the frame to find out.
         Span<bool> stands =
             joints.Length <= MostBonesOnStack ? stackalloc bool[joints.Length] : new bool[joints.Length];
         bool frameStands = frame.IsUpToDate && frame.HasSummedOffset;
