@@ -9,6 +9,7 @@ public sealed class Bone
     private readonly Skeleton skeleton;
     private Color color = Color.White;
     private bool visible;
+    private bool isManual;
 
     internal Bone(Skeleton skeleton, RigBone setup, Transform transform, Bone? parent)
     {
@@ -28,7 +29,17 @@ public sealed class Bone
     public Slot? Slot { get; internal set; }
 
     /// <summary>Keeps clips from moving the bone, so that code can.</summary>
-    public bool IsManual { get; set; }
+    public bool IsManual
+    {
+        get => isManual;
+        set
+        {
+            if (isManual == value)
+                return;
+            isManual = value;
+            skeleton.ManualBones += value ? 1 : -1;
+        }
+    }
 
     public Color Color
     {

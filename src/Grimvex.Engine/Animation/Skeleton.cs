@@ -1,5 +1,6 @@
 using Grimvex.Engine.Animation.Sampling;
 using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Jobs;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
@@ -12,7 +13,17 @@ public sealed class Skeleton : Component, IListed
     /// <summary>Slots are this far apart in sorting order, which leaves room for held and worn things.</summary>
     public const int OrderStep = 10;
 
+    // Rigs have a few dozen bones; a larger one works out its poses with a list of its own.
+    private const int MostBonesOnStack = 256;
+
+    private const int FetchAhead = 2;
+
     private Bone[] bones = [];
+
+    // The bones' transforms and the places of their parents, which every frame reads without a look at the bones.
+    [Transient]
+    private (Transform Transform, int Parent)[]? joints;
+
     private Slot[] slots = [];
     private Transform frame = null!;
     private Skin? skin;
@@ -72,6 +83,12 @@ public sealed class Skeleton : Component, IListed
     }
 
     internal ReadOnlySpan<Slot> SlotSpan => slots;
+
+    /// <summary>The sealed object that holds the bones.</summary>
+    internal Transform Frame => frame;
+
+    /// <summary>How many bones code has taken from the clips; while there are none, a clip need ask no bone.</summary>
+    internal int ManualBones { get; set; }
 
     internal ReadOnlySpan<Slot> ClippedSlots =>
         Rig.Clipping is { } clipping ? slots.AsSpan((clipping.Mask + 1)..(clipping.Last + 1)) : [];
@@ -145,14 +162,26 @@ public sealed class Skeleton : Component, IListed
     /// </summary>
     internal void RefreshBones()
     {
-        foreach (var bone in bones)
+        var joints = this.joints ??= [.. bones.Select(bone => (bone.Transform, Array.IndexOf(bones, bone.Parent)))];
+        // Whether each bone stands once its turn is over, so that a child need not climb to the frame to find out.
+        Span<bool> stands =
+            joints.Length <= MostBonesOnStack ? stackalloc bool[joints.Length] : new bool[joints.Length];
+        bool frameStands = frame.IsUpToDate && frame.HasSummedOffset;
+        for (int i = 0; i < joints.Length; i++)
         {
-            var transform = bone.Transform;
-            var parent = bone.Parent?.Transform ?? frame;
-            if (!ReferenceEquals(transform.Parent, parent) || !parent.IsUpToDate || !parent.HasSummedOffset)
+            // The bones lie all over the heap, so the one after next is sent for while this one is worked out.
+            if (i + FetchAhead < joints.Length)
+                Prefetch.Object(joints[i + FetchAhead].Transform);
+            var (transform, parentIndex) = joints[i];
+            var parent = parentIndex < 0 ? frame : joints[parentIndex].Transform;
+            if (!(parentIndex < 0 ? frameStands : stands[parentIndex]) || !ReferenceEquals(transform.Parent, parent))
+            {
+                stands[i] = transform.IsUpToDate && transform.HasSummedOffset;
                 continue;
-            transform.RefreshUnderCurrentParent();
-            _ = transform.DrawOffset;
+            }
+            transform.RefreshUnderStandingParent();
+            transform.SumOffsetUnderSummedParent();
+            stands[i] = true;
         }
     }
 

@@ -11,6 +11,10 @@ public sealed partial class SkeletonPlayer
     [Transient]
     private bool isDelivering;
 
+    // Whether any notice waits, known without a look into the queue, since most steps of most figures post none.
+    [Transient]
+    private bool hasNotices;
+
     public event Action<TrackEntry>? Started;
 
     /// <summary>Raised at the end of a one-shot, and at the end of every loop.</summary>
@@ -73,9 +77,9 @@ public sealed partial class SkeletonPlayer
 
     private void EndStep()
     {
-        foreach (var entry in tracks)
+        for (uint fading = fadingTracks; fading != 0; fading &= fading - 1)
         {
-            if (entry is { IsEmpty: true, HasCompleted: true, Next: null })
+            if (tracks[BitOperations.TrailingZeroCount(fading)] is { HasCompleted: true, Next: null } entry)
                 End(entry.TrackIndex);
         }
         DeliverNotices();
@@ -233,18 +237,21 @@ public sealed partial class SkeletonPlayer
     private static float Weight(TrackEntry entry, float remaining) =>
         entry.MixingFrom is null ? remaining : remaining * entry.Mix;
 
-    private void Post(TrackNotice notice, TrackEntry entry, string? eventName = null) =>
+    private void Post(TrackNotice notice, TrackEntry entry, string? eventName = null)
+    {
         notices.Enqueue((notice, entry, eventName));
+        hasNotices = true;
+    }
 
     /// <summary>Tells the listeners; what a listener causes waits until it has returned.</summary>
     private void DeliverNotices()
     {
-        if (isDelivering)
+        if (isDelivering || !hasNotices)
             return;
         isDelivering = true;
         while (notices.TryDequeue(out var next))
             Deliver(next.Notice, next.Entry, next.Event);
-        isDelivering = false;
+        (isDelivering, hasNotices) = (false, false);
     }
 
     private void Deliver(TrackNotice notice, TrackEntry entry, string? eventName)

@@ -14,6 +14,10 @@ public sealed partial class SkeletonPlayer : PosePlayer
     [Transient]
     private readonly TrackEntry?[] tracks = new TrackEntry?[TrackCount];
 
+    // A bit for each track whose entry only fades the track out, which the end of a step looks at; most figures have none.
+    [Transient]
+    private uint fadingTracks;
+
     // Entries played for callers that let go of them once they end, held until nothing here can reach them and then
     // handed out again: a crowd starts a few plays a frame for each of its figures.
     [Transient]
@@ -157,6 +161,10 @@ public sealed partial class SkeletonPlayer : PosePlayer
         // An entry replaced before any time passed was never seen, so the mix starts from the one before it.
         entry.MixingFrom = previous is { MixTime: 0 } ? previous.MixingFrom : previous;
         tracks[entry.TrackIndex] = entry;
+        if (entry.IsEmpty)
+            fadingTracks |= 1u << entry.TrackIndex;
+        else
+            fadingTracks &= ~(1u << entry.TrackIndex);
         Post(TrackNotice.Start, entry);
     }
 
@@ -166,6 +174,7 @@ public sealed partial class SkeletonPlayer : PosePlayer
         if (tracks[track] is not { } entry)
             return;
         tracks[track] = null;
+        fadingTracks &= ~(1u << track);
         for (var dropped = entry; dropped is not null; dropped = dropped.Next)
         {
             dropped.HasEnded = true;

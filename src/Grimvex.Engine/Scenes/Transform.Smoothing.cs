@@ -37,6 +37,16 @@ public partial class Transform
         }
     }
 
+    /// <summary>Sums <see cref="DrawOffset"/> under a parent that has summed its own already.</summary>
+    internal void SumOffsetUnderSummedParent()
+    {
+        int version = offsetsVersion;
+        if (summedVersion == version)
+            return;
+        summedDrawOffset = ownDrawOffset + parent!.summedDrawOffset;
+        summedVersion = version;
+    }
+
     /// <summary>Whether <see cref="DrawOffset"/> would only read what it summed before.</summary>
     internal bool HasSummedOffset => summedVersion == offsetsVersion;
 

@@ -169,13 +169,16 @@ public partial class Transform : Component
         worldIsCurrent && (anchor is null || anchor.version == anchorVersion && anchor.IsUpToDate);
 
     /// <summary>
-    /// Works out the world pose of a transform whose parent's stands. It writes nothing but this transform, so worker
+    /// Works out the world pose of a transform whose parent is known to stand, and with it every anchor above, so that
+    /// only its own mark and its anchor's version are left to look at. It writes nothing but this transform, so worker
     /// threads may bring transforms that are theirs alone up to date side by side.
     /// </summary>
-    internal void RefreshUnderCurrentParent()
+    internal void RefreshUnderStandingParent()
     {
-        if (!IsUpToDate)
-            Refresh();
+        if (worldIsCurrent && (anchor is null || anchor.version == anchorVersion))
+            return;
+        world = LocalMatrix() * parent!.world;
+        MarkRefreshed();
     }
 
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
@@ -191,6 +194,48 @@ public partial class Transform : Component
     /// <summary>Turns about the object's own axes.</summary>
     public void Rotate(float x, float y, float z) =>
         LocalRotation = Quaternion.Normalize(localRotation * Euler.ToRotation(x, y, z));
+
+    /// <summary>Sets the local rotation of a part of a rig; see <see cref="MarkInRig"/>.</summary>
+    internal void SetLocalRotationInRig(Quaternion value, Transform seal)
+    {
+        if (localRotation == value)
+            return;
+        localRotation = value;
+        MarkInRig(seal);
+    }
+
+    /// <summary>Sets the local scale of a part of a rig; see <see cref="MarkInRig"/>.</summary>
+    internal void SetLocalScaleInRig(Vector3 value, Transform seal)
+    {
+        if (localScale == value)
+            return;
+        localScale = value;
+        MarkInRig(seal);
+    }
+
+    /// <summary>Sets the local position of a part of a rig; see <see cref="MarkInRig"/>.</summary>
+    internal void SetLocalPositionInRig(Vector3 value, Transform seal)
+    {
+        if (localPosition == value)
+            return;
+        NoteMove(localPosition);
+        localPosition = value;
+        MarkInRig(seal);
+    }
+
+    /// <summary>
+    /// Marks a moved part of a rig out of date by moving on the version of the seal over the rig, rather than marking
+    /// every part below it one by one: a clip moves most of a rig's bones in every frame, and they are all worked out
+    /// again together. Whatever else stands under the seal is worked out again too, to the same pose. Only the one
+    /// writer of the rig may call it, since the seal's version is all that it writes beyond this transform.
+    /// </summary>
+    private void MarkInRig(Transform seal)
+    {
+        if (ReferenceEquals(anchor, seal))
+            seal.version++;
+        else
+            Invalidate();
+    }
 
     /// <summary>
     /// Marks the world pose of this transform and all below it, down to any seal, as out of date. Whatever is marked
@@ -222,12 +267,23 @@ public partial class Transform : Component
 
     private void Refresh()
     {
+        var local = LocalMatrix();
+        world = parent is null ? local : local * parent.LocalToWorld;
+        MarkRefreshed();
+    }
+
+    private Matrix4x4 LocalMatrix()
+    {
         var local = Matrix4x4.CreateFromQuaternion(localRotation);
         local.X *= localScale.X;
         local.Y *= localScale.Y;
         local.Z *= localScale.Z;
         local.Translation = localPosition;
-        world = parent is null ? local : local * parent.LocalToWorld;
+        return local;
+    }
+
+    private void MarkRefreshed()
+    {
         // Bringing the parent up to date brought the anchor, which is the parent or above it, up to date too.
         if (anchor is not null)
             anchorVersion = anchor.version;

@@ -145,10 +145,18 @@ public class RigTests : AnimationFixture
         Run(0.1f);
         Assert.Equal((1, 4), (X(follower), X(skeleton.Bone("head"))));
 
-        skeleton.FindBone("body")!.IsManual = true;
+        var body = skeleton.FindBone("body")!;
+        body.IsManual = body.IsManual = true;
         skeleton.Bone("body").LocalPosition = Vector3.Zero;
         Run(0.1f);
         Assert.Equal(0, X(follower));
+
+        // A copy keeps the bone for code too, and handing a bone back lets the clip move it again.
+        var twin = SceneObject.Instantiate(skeleton.SceneObject).Require<Skeleton>();
+        body.IsManual = false;
+        Run(0.1f);
+        Assert.Equal((1, 0), (X(follower), X(twin.Bone("body"))));
+        Assert.Equal(1, X(twin.Bone("head")));
     }
 
     [Fact]

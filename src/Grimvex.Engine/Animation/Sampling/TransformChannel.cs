@@ -1,4 +1,5 @@
 using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Maths;
 using Grimvex.Engine.Scenes;
 
 namespace Grimvex.Engine.Animation.Sampling;
@@ -11,6 +12,9 @@ internal sealed class TransformChannel : Channel
     // Known once, since the transform never changes: a panel's place is its anchored position.
     private readonly RectTransform? rect;
     private readonly Bone? bone;
+    private readonly Skeleton? skeleton;
+    private readonly PoseProperty property;
+    private readonly bool turnsFlat;
     private readonly Vector3 restPosition;
     private readonly Vector3 restAngles;
 
@@ -20,9 +24,12 @@ internal sealed class TransformChannel : Channel
         this.transform = transform;
         rect = transform as RectTransform;
         this.bone = bone;
-        Own = rect is null ? bone?.Skeleton : null;
+        skeleton = bone?.Skeleton;
+        Own = rect is null ? skeleton : null;
+        property = first.Property;
         restPosition = Position;
         restAngles = transform.LocalEulerAngles;
+        turnsFlat = restAngles is { X: 0, Y: 0 };
         Rest = first.Property switch
         {
             PoseProperty.Rotation => restAngles.Z > 180 ? restAngles.Z - 360 : restAngles.Z,
@@ -56,9 +63,43 @@ internal sealed class TransformChannel : Channel
 
     protected override void Write(float value)
     {
-        if (bone is { IsManual: true } || transform.IsDestroyed)
+        if (skeleton is { ManualBones: > 0 } && bone!.IsManual || transform.IsDestroyed)
             return;
-        switch (Source.Property)
+        if (Own is { } own)
+            WriteBone(value, own.Frame);
+        else
+            WriteOther(value);
+    }
+
+    /// <summary>Writes a bone of a rig in the world, which marks the rig as a whole.</summary>
+    private void WriteBone(float value, Transform seal)
+    {
+        switch (property)
+        {
+            case PoseProperty.X:
+                transform.SetLocalPositionInRig(transform.LocalPosition with { X = restPosition.X + value }, seal);
+                break;
+            case PoseProperty.Y:
+                transform.SetLocalPositionInRig(transform.LocalPosition with { Y = restPosition.Y + value }, seal);
+                break;
+            case PoseProperty.Z:
+                transform.SetLocalPositionInRig(transform.LocalPosition with { Z = restPosition.Z + value }, seal);
+                break;
+            case PoseProperty.Rotation:
+                transform.SetLocalRotationInRig(Turned(value), seal);
+                break;
+            case PoseProperty.ScaleX:
+                transform.SetLocalScaleInRig(transform.LocalScale with { X = value }, seal);
+                break;
+            case PoseProperty.ScaleY:
+                transform.SetLocalScaleInRig(transform.LocalScale with { Y = value }, seal);
+                break;
+        }
+    }
+
+    private void WriteOther(float value)
+    {
+        switch (property)
         {
             case PoseProperty.X:
                 Position = Position with { X = restPosition.X + value };
@@ -69,11 +110,8 @@ internal sealed class TransformChannel : Channel
             case PoseProperty.Z:
                 Position = Position with { Z = restPosition.Z + value };
                 break;
-            case PoseProperty.Rotation when restAngles is { X: 0, Y: 0 }:
-                transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, float.DegreesToRadians(value));
-                break;
             case PoseProperty.Rotation:
-                transform.LocalEulerAngles = restAngles with { Z = value };
+                transform.LocalRotation = Turned(value);
                 break;
             case PoseProperty.ScaleX:
                 transform.LocalScale = transform.LocalScale with { X = value };
@@ -83,4 +121,9 @@ internal sealed class TransformChannel : Channel
                 break;
         }
     }
+
+    private Quaternion Turned(float degrees) =>
+        turnsFlat
+            ? Quaternion.CreateFromAxisAngle(Vector3.UnitZ, float.DegreesToRadians(degrees))
+            : Euler.ToRotation(restAngles with { Z = degrees });
 }

@@ -1,0 +1,27 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics.X86;
+
+namespace Grimvex.Engine.Jobs;
+
+/// <summary>
+/// Asks the processor to start loading an object that a loop reaches a moment later. Passes over thousands of
+/// scattered objects, such as the bones of every figure, otherwise spend most of their time waiting on memory. A hint
+/// changes nothing but timing, and one for an object that the collector has moved since does no harm.
+/// </summary>
+internal static class Prefetch
+{
+    private const int LineBytes = 64;
+
+    // Enough for the largest object fetched this way, a transform, wherever it starts in a line.
+    private const int Lines = 5;
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static unsafe void Object(object target)
+    {
+        if (!Sse.IsSupported)
+            return;
+        var start = (byte*)Unsafe.As<object, nint>(ref target);
+        for (int line = 0; line < Lines; line++)
+            Sse.Prefetch0(start + line * LineBytes);
+    }
+}
