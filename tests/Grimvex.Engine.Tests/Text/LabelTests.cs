@@ -228,6 +228,30 @@ public sealed class LabelTests : TextFixture
         Assert.True(Ink(Screenshot.Take()) > partly);
     }
 
+    [Fact]
+    public void APageWithNoHeightLeftForAShelfTakesGlyphsAtTheEndsOfTallerOnes()
+    {
+        Runtime.Get<GlyphAtlas>().NewGlyphTime = TimeSpan.FromHours(1);
+        var (large, small) = (NewLabel("M"), NewLabel("M"));
+        ShowInWorld(large);
+        small.SceneObject.Add(new LabelRenderer());
+
+        // From the largest size down, each size opens a shorter shelf than the last, until the page has no height left
+        // for another.
+        small.SceneObject.SetActive(false);
+        foreach (var scale in (float[])[4f, 3.2f, 2.5f, 2f, 1.6f, 1f, 0.8f, 0.6f, 0.5f, 0.4f, 0.3f, 0.2f])
+        {
+            large.Transform.LocalScale = new Vector3(scale);
+            DrawFrame();
+        }
+
+        // The largest and the smallest came onto one page, which draws them in one batch.
+        (large.Transform.LocalScale, small.Transform.LocalScale) = (new Vector3(4f), new Vector3(0.2f));
+        small.SceneObject.SetActive(true);
+        Runtime.Frame(0.02);
+        Assert.Equal(1, RenderWorld.Current.BuildFrame().BatchCount);
+    }
+
     private void DrawFrame()
     {
         Runtime.Frame(0.02);

@@ -306,10 +306,34 @@ public sealed class GlyphAtlas : EngineSystem
         }
 
         if (shelvedHeight + shelfHeight > PageSize)
+        {
+            // A page with no height left for another shelf still has room at the ends of its taller shelves, and every
+            // glyph put there rather than on a fresh page spares the text that uses it a batch of its own.
+            if (TallerShelfWithRoom(width, shelfHeight) is { } taller)
+            {
+                var shelf = shelves[taller];
+                shelves[taller] = shelf with { Used = shelf.Used + width };
+                return (shelf.Used, shelf.Top);
+            }
             AddPage();
+        }
         shelves.Add(new Shelf(shelvedHeight, shelfHeight, width));
         shelvedHeight += shelfHeight;
         return (0, shelves[^1].Top);
+    }
+
+    /// <summary>The lowest shelf taller than <paramref name="height"/> with room for the width, which wastes least.</summary>
+    private int? TallerShelfWithRoom(int width, int height)
+    {
+        int? best = null;
+        for (var i = 0; i < shelves.Count; i++)
+        {
+            var shelf = shelves[i];
+            var fits = shelf.Height > height && shelf.Used + width <= PageSize;
+            if (fits && (best is not { } found || shelf.Height < shelves[found].Height))
+                best = i;
+        }
+        return best;
     }
 
     private void AddPage()
