@@ -24,4 +24,12 @@ internal static class Prefetch
         for (int line = 0; line < Lines; line++)
             Sse.Prefetch0(start + line * LineBytes);
     }
+
+    /// <summary>Only the first line of an object, for walks that read no more than its first few fields.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static unsafe void Start(object target)
+    {
+        if (Sse.IsSupported)
+            Sse.Prefetch0((void*)Unsafe.As<object, nint>(ref target));
+    }
 }

@@ -1,5 +1,4 @@
-using System.Runtime.CompilerServices;
-using System.Runtime.Intrinsics.X86;
+using Grimvex.Engine.Jobs;
 using Grimvex.Engine.Scenes;
 
 namespace Grimvex.Engine.Rendering;
@@ -30,7 +29,7 @@ internal sealed class CameraCulling
         for (int index = 0; index < all.Length; index++)
         {
             if (index + Ahead < all.Length)
-                Prefetch(all[index + Ahead].Transform);
+                Prefetch.Object(all[index + Ahead].Transform);
             ref var slot = ref all[index];
             if (!slot.IsPlain)
             {
@@ -62,23 +61,6 @@ internal sealed class CameraCulling
             return false;
         slot.Depth = renderer.SortingDepth;
         return IsInDepth(slot.Depth) && world.IsOnScreen(ref slot);
-    }
-
-    /// <summary>
-    /// Asks the processor to bring in the parts of a transform that culling reads: its flags and anchor, its versions,
-    /// its matrix and its summed draw offset, where the runtime lays them out. A hint only: should the object have moved
-    /// since, or the layout changed, nothing is read wrong.
-    /// </summary>
-    private static unsafe void Prefetch(Transform transform)
-    {
-        if (!Sse.IsSupported)
-            return;
-        var at = *(byte**)Unsafe.AsPointer(ref transform);
-        Sse.Prefetch0(at + 56);
-        Sse.Prefetch0(at + 104);
-        Sse.Prefetch0(at + 152);
-        Sse.Prefetch0(at + 212);
-        Sse.Prefetch0(at + 248);
     }
 
     private bool IsInDepth(float depth) => depth - eye >= near && depth - eye <= far;

@@ -1,6 +1,5 @@
-using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
-using System.Runtime.Intrinsics.X86;
+using Grimvex.Engine.Jobs;
 
 namespace Grimvex.Engine.Scenes;
 
@@ -137,8 +136,10 @@ internal sealed class HookLists
         for (var i = 0; i < components.Count; i++)
         {
             var component = components[i];
+            // Thousands of components lie all over the heap and most hooks do little, so the walk would spend much of
+            // its time waiting for each in turn: the one a few places on is fetched while this one runs.
             if (i + LookAhead < components.Count)
-                Prefetch(components[i + LookAhead]);
+                Prefetch.Start(components[i + LookAhead]);
             if (!component.IsActiveAndEnabled)
             {
                 component.ListedHooks &= ~Bit(TCall.Hook);
@@ -164,18 +165,6 @@ internal sealed class HookLists
 
     /// <summary>How far down the list a component is fetched while an earlier one runs.</summary>
     private const int LookAhead = 4;
-
-    /// <summary>
-    /// Thousands of components lie all over the heap, and most hooks do little, so a walk that waited for each in turn
-    /// would spend much of its time waiting: the processor is told to fetch the one a few places on while this one
-    /// runs. The address is only a hint, so a collection that moves the object in between does no harm.
-    /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static unsafe void Prefetch(Component component)
-    {
-        if (Sse.IsSupported)
-            Sse.Prefetch0(*(void**)Unsafe.AsPointer(ref component));
-    }
 
     private interface IHookCall
     {
