@@ -4,9 +4,11 @@ namespace Grimvex.Engine.Physics.Simulation;
 
 /// <summary>
 /// Puts what was found in order and keeps each pair once. The lists are read as one, in the order in which they were
-/// searched: its contacts are first dealt out by the older collider, each list into places of its own that follow
-/// those of the lists before it, then each older collider's are sorted by the younger, and the runs of older colliders
-/// are shared out among the pool's threads as they are sorted and kept, and again as they are copied into the book.
+/// searched, and sorted in two passes that each keep the order of equals: first by the younger collider's place, then
+/// by the older's, so that a pair's contacts end up side by side in the order found. With enough contacts each pass
+/// is shared out among the pool's threads, the first by list and the second by stretches of the first's output, each
+/// counting its own and dealing them into places of its own that follow those of the parts before it; then the runs
+/// of older colliders are shared out as each pair is kept once, and again as they are copied into the book.
 /// </summary>
 internal sealed partial class ContactBook : IParts
 {
@@ -16,28 +18,33 @@ internal sealed partial class ContactBook : IParts
     /// <summary>Runs for each thread, so that one that is held up leaves its share to the others.</summary>
     private const int RunsPerThread = 3;
 
-    /// <summary>An older collider with more contacts than this has them marked rather than sorted.</summary>
-    private const int LeastToMark = 48;
-
-    /// <summary>Each run's rows of marks.</summary>
-    private Scratch[] scratches = [];
-
     /// <summary>What bodies met as they moved, and then what each part of the search after it found.</summary>
     private FoundContacts[] lists = [new()];
     private int listCount = 1;
-
-    /// <summary>For each list and each collider's place: first how many it found with that collider as the older, then where the next goes.</summary>
-    private int[][] slots =
-    [
-        [],
-    ];
 
     /// <summary>Where each list begins in the found list.</summary>
     private int[] listStarts = [0];
 
     /// <summary>
-    /// This step's contacts as they were found, dealt out by the older collider: the places of both colliders and
-    /// whether it is solid in one number, and where in the found list each stands.
+    /// For each part of a pass and each value of the pass's digit: first how many of its contacts have that value,
+    /// then where the next of them goes.
+    /// </summary>
+    private int[][] slots = [];
+
+    /// <summary>How many parts the passes are cut into: one when the contacts are put in order on this thread alone.</summary>
+    private int groupCount;
+
+    /// <summary>The found contacts in order of the younger collider, with their places in the found list.</summary>
+    private readonly Numbers<ulong> byYounger = new();
+    private readonly Numbers<int> byYoungerPlaces = new();
+
+    /// <summary>Where each stretch of those begins, for the second pass.</summary>
+    private int[] stretchStarts = [0, 0];
+
+    /// <summary>
+    /// This step's contacts as they were found, in order of both colliders' places and whether solid, and, of a pair
+    /// found more than once, in the order found: the places and whether it is solid in one number, and where in the
+    /// found list each stands.
     /// </summary>
     private readonly Numbers<ulong> foundKeys = new();
     private readonly Numbers<int> order = new();
@@ -55,7 +62,6 @@ internal sealed partial class ContactBook : IParts
     private int[] runStarts = [0, 0];
     private int[] kept = [0];
     private int[] keptStarts = [0];
-    private int runCount = 1;
 
     /// <summary>Each run's pairs, each once, at the run's own places, before they are copied into the book.</summary>
     private readonly Numbers<ulong> keptKeys = new();
@@ -63,13 +69,16 @@ internal sealed partial class ContactBook : IParts
     private readonly Numbers<int> keptYounger = new();
     private readonly Numbers<int> keptFirst = new();
     private readonly Numbers<int> keptEarliest = new();
+    private readonly Numbers<float> keptTimes = new();
 
     private Stage stage;
 
     private enum Stage
     {
-        Count,
-        Deal,
+        CountYounger,
+        DealYounger,
+        CountOlder,
+        DealOlder,
         Keep,
         Copy,
     }
@@ -84,9 +93,8 @@ internal sealed partial class ContactBook : IParts
         {
             var more = lists.Length;
             Array.Resize(ref lists, count + 1);
-            Array.Resize(ref slots, count + 1);
             for (var i = more; i <= count; i++)
-                (lists[i], slots[i]) = (new FoundContacts(), []);
+                lists[i] = new FoundContacts();
         }
         for (var i = 1; i <= count; i++)
             lists[i].Clear(placeBits);
@@ -112,25 +120,24 @@ internal sealed partial class ContactBook : IParts
                 foundCount + lists[i].Count,
                 touchCount + lists[i].TouchCount
             );
-        Reserve(colliders);
+        var shared = foundCount >= LeastToShare;
+        var runs = shared ? (Pool.Workers + 1) * RunsPerThread : 1;
+        Reserve(colliders, Math.Max(shared ? listCount : 1, runs));
 
-        var runs = foundCount < LeastToShare ? 1 : (Pool.Workers + 1) * RunsPerThread;
-        Run(Stage.Count, listCount);
-        Allot(colliders);
-        CutIntoRuns(colliders, runs);
-        Run(Stage.Deal, listCount);
+        groupCount = shared ? listCount : 1;
+        Run(Stage.CountYounger, groupCount);
+        Allot(colliders * 2, starts: null);
+        Run(Stage.DealYounger, groupCount);
+
+        groupCount = runs;
+        CutIntoStretches(runs);
+        Run(Stage.CountOlder, groupCount);
+        Allot(colliders, olderStarts);
+        Run(Stage.DealOlder, groupCount);
         MergeTouches();
-        if (scratches.Length < runs)
-        {
-            var had = scratches.Length;
-            Array.Resize(ref scratches, runs);
-            for (var i = had; i < runs; i++)
-                scratches[i] = new Scratch();
-        }
-        for (var i = 0; i < runs; i++)
-            scratches[i].Reserve(colliders);
-        Run(Stage.Keep, runs);
 
+        CutIntoRuns(colliders, runs);
+        Run(Stage.Keep, runs);
         var count = 0;
         for (var run = 0; run < runs; run++)
             (keptStarts[run], count) = (count, count + kept[run]);
@@ -143,11 +150,17 @@ internal sealed partial class ContactBook : IParts
     {
         switch (stage)
         {
-            case Stage.Count:
-                Count(part);
+            case Stage.CountYounger:
+                CountYounger(part);
                 break;
-            case Stage.Deal:
-                Deal(part);
+            case Stage.DealYounger:
+                DealYounger(part);
+                break;
+            case Stage.CountOlder:
+                CountOlder(part);
+                break;
+            case Stage.DealOlder:
+                DealOlder(part);
                 break;
             case Stage.Keep:
                 Keep(part);
@@ -171,59 +184,152 @@ internal sealed partial class ContactBook : IParts
         }
     }
 
-    private void Reserve(int colliders)
+    private void Reserve(int colliders, int groups)
     {
         if (foundKeys.Length < foundCount)
         {
             var size = Math.Max(256, foundCount * 2);
             foreach (
-                var numbers in (ReadOnlySpan<Numbers<int>>)[order, keptOlder, keptYounger, keptFirst, keptEarliest]
+                var numbers in (ReadOnlySpan<Numbers<int>>)
+                    [order, byYoungerPlaces, keptOlder, keptYounger, keptFirst, keptEarliest]
             )
                 numbers.Reserve(size);
-            foundKeys.Reserve(size);
-            keptKeys.Reserve(size);
-            foundTimes.Reserve(size);
-            times.Reserve(size);
+            foreach (var numbers in (ReadOnlySpan<Numbers<ulong>>)[foundKeys, byYounger, keptKeys])
+                numbers.Reserve(size);
+            foreach (var numbers in (ReadOnlySpan<Numbers<float>>)[foundTimes, keptTimes, times])
+                numbers.Reserve(size);
             earliestPlaces.Reserve(size);
         }
         if (touches.Length < touchCount)
             touches.Reserve(Math.Max(64, touchCount * 2));
-        for (var i = 0; i < listCount; i++)
+        if (slots.Length < groups)
+            Array.Resize(ref slots, groups);
+        for (var i = 0; i < groups; i++)
         {
-            if (slots[i].Length < colliders)
-                slots[i] = new int[colliders * 2];
+            if (slots[i] is not { } counts || counts.Length < colliders * 2)
+                slots[i] = new int[colliders * 4];
         }
         if (olderStarts.Length < colliders + 1)
             olderStarts = new int[colliders * 2 + 1];
+        if (runStarts.Length < groups + 1)
+            (runStarts, stretchStarts, kept, keptStarts) = (
+                new int[groups + 1],
+                new int[groups + 1],
+                new int[groups],
+                new int[groups]
+            );
     }
 
-    /// <summary>Counts a list's contacts by their older collider.</summary>
-    private void Count(int list)
+    /// <summary>The lists of a part of the first pass: each its own when it is shared out, else all.</summary>
+    private (int From, int To) ListsOf(int group) => groupCount == 1 ? (0, listCount) : (group, group + 1);
+
+    /// <summary>The bits of a found contact's key below the older collider's place: the younger's place and whether it is solid.</summary>
+    private ulong LowMask => (1UL << (placeBits + 1)) - 1;
+
+    /// <summary>Counts a part's contacts by the younger collider and whether solid.</summary>
+    private void CountYounger(int group)
     {
-        var (found, counts, shift) = (lists[list], slots[list], placeBits + 1);
-        Array.Clear(counts, 0, current.ColliderCount);
-        for (var i = 0; i < found.Count; i++)
-            counts[(int)(found.Keys[i] >> shift)]++;
+        var counts = slots[group].AsSpan(0, current.ColliderCount * 2);
+        var mask = LowMask;
+        counts.Clear();
+        var (from, to) = ListsOf(group);
+        for (var list = from; list < to; list++)
+        {
+            foreach (var key in lists[list].Keys.Span[..lists[list].Count])
+                counts[(int)(key & mask)]++;
+        }
     }
 
-    /// <summary>Turns the counts into the places where each list's contacts of each older collider go.</summary>
-    private void Allot(int colliders)
+    /// <summary>
+    /// Turns each part's counts into the places where its contacts of each value go, after those of the lesser values
+    /// and, of the same value, after those of the parts before it; with the places where each value begins.
+    /// </summary>
+    private void Allot(int values, int[]? starts)
     {
         var at = 0;
-        for (var older = 0; older < colliders; older++)
+        if (groupCount == 1)
         {
-            olderStarts[older] = at;
-            for (var list = 0; list < listCount; list++)
-                (slots[list][older], at) = (at, at + slots[list][older]);
+            var counts = slots[0].AsSpan(0, values);
+            for (var value = 0; value < counts.Length; value++)
+            {
+                if (starts is not null)
+                    starts[value] = at;
+                (counts[value], at) = (at, at + counts[value]);
+            }
         }
-        olderStarts[colliders] = at;
+        else
+        {
+            for (var value = 0; value < values; value++)
+            {
+                if (starts is not null)
+                    starts[value] = at;
+                for (var group = 0; group < groupCount; group++)
+                    (slots[group][value], at) = (at, at + slots[group][value]);
+            }
+        }
+        if (starts is not null)
+            starts[values] = at;
+    }
+
+    /// <summary>Deals a part's contacts out by the younger collider, keeping their order, with their times in the found list.</summary>
+    private void DealYounger(int group)
+    {
+        var next = slots[group].AsSpan(0, current.ColliderCount * 2);
+        var keys = byYounger.Span;
+        var places = byYoungerPlaces.Span;
+        var mask = LowMask;
+        var (from, to) = ListsOf(group);
+        for (var list = from; list < to; list++)
+        {
+            var (found, start) = (lists[list], listStarts[list]);
+            var listed = found.Keys.Span[..found.Count];
+            for (var i = 0; i < listed.Length; i++)
+            {
+                var key = listed[i];
+                var slot = next[(int)(key & mask)]++;
+                (keys[slot], places[slot]) = (key, start + i);
+            }
+            found.Times.Span[..found.Count].CopyTo(foundTimes.Span[start..]);
+        }
+    }
+
+    /// <summary>Cuts the contacts in order of the younger into stretches of about as many each.</summary>
+    private void CutIntoStretches(int stretches)
+    {
+        for (var i = 0; i <= stretches; i++)
+            stretchStarts[i] = (int)((long)foundCount * i / stretches);
+    }
+
+    /// <summary>Counts a stretch's contacts by the older collider.</summary>
+    private void CountOlder(int stretch)
+    {
+        var counts = slots[stretch].AsSpan(0, current.ColliderCount);
+        var shift = placeBits + 1;
+        counts.Clear();
+        foreach (var key in byYounger.Span[stretchStarts[stretch]..stretchStarts[stretch + 1]])
+            counts[(int)(key >> shift)]++;
+    }
+
+    /// <summary>Deals a stretch's contacts out by the older collider, keeping their order.</summary>
+    private void DealOlder(int stretch)
+    {
+        var next = slots[stretch].AsSpan(0, current.ColliderCount);
+        var (from, to, shift) = (stretchStarts[stretch], stretchStarts[stretch + 1], placeBits + 1);
+        var keys = byYounger.Span[from..to];
+        var places = byYoungerPlaces.Span[from..to];
+        var sortedKeys = foundKeys.Span;
+        var sortedPlaces = order.Span;
+        for (var i = 0; i < keys.Length; i++)
+        {
+            var key = keys[i];
+            var slot = next[(int)(key >> shift)]++;
+            (sortedKeys[slot], sortedPlaces[slot]) = (key, places[i]);
+        }
     }
 
     /// <summary>Cuts the older colliders into runs with about as many contacts each.</summary>
     private void CutIntoRuns(int colliders, int runs)
     {
-        if (runStarts.Length < runs + 1)
-            (runStarts, kept, keptStarts) = (new int[runs + 1], new int[runs], new int[runs]);
         runStarts[0] = 0;
         var run = 1;
         for (var older = 0; older < colliders && run < runs; older++)
@@ -233,20 +339,6 @@ internal sealed partial class ContactBook : IParts
         }
         while (run <= runs)
             runStarts[run++] = colliders;
-        runCount = runs;
-    }
-
-    /// <summary>Deals a list's contacts out to their places, keeping their order, with their times in the found list.</summary>
-    private void Deal(int list)
-    {
-        var (found, next, start, shift) = (lists[list], slots[list], listStarts[list], placeBits + 1);
-        for (var i = 0; i < found.Count; i++)
-        {
-            var key = found.Keys[i];
-            var slot = next[(int)(key >> shift)]++;
-            (foundKeys[slot], order[slot]) = (key, start + i);
-        }
-        found.Times.Span[..found.Count].CopyTo(foundTimes.Span[start..]);
     }
 
     private void MergeTouches()
@@ -264,112 +356,49 @@ internal sealed partial class ContactBook : IParts
     }
 
     /// <summary>
-    /// Keeps a run's contacts of each older collider in order of the younger, each pair once, at the run's own places. A
-    /// collider in a pile meets hundreds of others, whose contacts are marked in a row of bits by the younger's place
-    /// and read back in order rather than sorted; the few contacts of any other are sorted.
+    /// Keeps a run's pairs each once, at the run's own places: of the contacts of a pair, which lie side by side in the
+    /// order found, the first found and the earliest in the step, the first found of equals.
     /// </summary>
     private void Keep(int run)
     {
-        var at = olderStarts[runStarts[run]];
-        for (var older = runStarts[run]; older < runStarts[run + 1]; older++)
-        {
-            var (start, end) = (olderStarts[older], olderStarts[older + 1]);
-            at =
-                end - start > LeastToMark
-                    ? KeepMarked(older, start, end, at, scratches[run])
-                    : KeepSorted(older, start, end, at);
-        }
-        kept[run] = at - olderStarts[runStarts[run]];
-    }
-
-    private int KeepSorted(int older, int start, int end, int at)
-    {
-        var keys = foundKeys.Span;
-        var places = order.Span;
+        var (from, end) = (olderStarts[runStarts[run]], olderStarts[runStarts[run + 1]]);
+        var keys = foundKeys.Span[..end];
+        var places = order.Span[..end];
         var began = foundTimes.Span;
-        if (end - start > 1)
-            keys[start..end].Sort(places[start..end]);
-        for (var i = start; i < end; )
+        var outKeys = keptKeys.Span;
+        var outOlder = keptOlder.Span;
+        var outYounger = keptYounger.Span;
+        var outFirst = keptFirst.Span;
+        var outEarliest = keptEarliest.Span;
+        var outTimes = keptTimes.Span;
+        var serials = current.Serials.AsSpan(0, current.ColliderCount);
+        var (shift, mask) = (placeBits + 1, LowMask);
+        var at = from;
+        for (var i = from; i < end; )
         {
             var (key, first) = (keys[i], places[i]);
-            var earliest = first;
+            var (earliest, time) = (first, began[first]);
             var next = i + 1;
-            for (; next < end && keys[next] == key; next++)
+            for (; next < keys.Length && keys[next] == key; next++)
             {
                 var place = places[next];
-                if (IsEarlier(began, place, earliest))
-                    earliest = place;
-                first = Math.Min(first, place);
+                if (began[place] < time)
+                    (earliest, time) = (place, began[place]);
             }
-            Emit(at++, older, (int)(key & LowMask), first, earliest);
+            var (older, low) = ((int)(key >> shift), (int)(key & mask));
+            var younger = low >> 1;
+            outKeys[at] = ContactKey.Of(serials[older], serials[younger], isSolid: (low & 1) != 0);
+            (outOlder[at], outYounger[at], outFirst[at], outEarliest[at], outTimes[at]) = (
+                older,
+                younger,
+                first,
+                earliest,
+                time
+            );
+            at++;
             i = next;
         }
-        return at;
-    }
-
-    private int KeepMarked(int older, int start, int end, int at, Scratch scratch)
-    {
-        var keys = foundKeys.Span;
-        var places = order.Span;
-        var began = foundTimes.Span;
-        var (marks, firsts, earliests) = (scratch.Marks, scratch.Firsts, scratch.Earliests);
-        var (low, high) = (int.MaxValue, -1);
-        for (var i = start; i < end; i++)
-        {
-            var (index, place) = ((int)(keys[i] & LowMask), places[i]);
-            var (word, bit) = (index >> 6, 1UL << index);
-            if ((marks[word] & bit) == 0)
-            {
-                marks[word] |= bit;
-                (firsts[index], earliests[index]) = (place, place);
-                (low, high) = (Math.Min(low, word), Math.Max(high, word));
-                continue;
-            }
-            firsts[index] = Math.Min(firsts[index], place);
-            if (IsEarlier(began, place, earliests[index]))
-                earliests[index] = place;
-        }
-        for (var word = low; word <= high; word++)
-        {
-            var bits = marks[word];
-            marks[word] = 0;
-            for (; bits != 0; bits &= bits - 1)
-            {
-                var index = word << 6 | BitOperations.TrailingZeroCount(bits);
-                Emit(at++, older, index, firsts[index], earliests[index]);
-            }
-        }
-        return at;
-    }
-
-    /// <summary>The bits of a found contact's key below the older collider's place: the younger's place and whether it is solid.</summary>
-    private ulong LowMask => (1UL << (placeBits + 1)) - 1;
-
-    /// <summary>Earliest in the step, and of equals first found.</summary>
-    private static bool IsEarlier(Span<float> began, int place, int than) =>
-        began[place] < began[than] || began[place] == began[than] && place < than;
-
-    private void Emit(int at, int older, int younger, int first, int earliest)
-    {
-        var (b, isSolid) = (younger >> 1, (younger & 1) != 0);
-        (keptKeys[at], keptOlder[at], keptYounger[at]) = (KeyOf(older, b, isSolid), older, b);
-        (keptFirst[at], keptEarliest[at]) = (first, earliest);
-    }
-
-    /// <summary>A run's own rows of marks, by the younger's place and whether solid, with the first and earliest place of each.</summary>
-    private sealed class Scratch
-    {
-        public ulong[] Marks = [];
-        public int[] Firsts = [];
-        public int[] Earliests = [];
-
-        public void Reserve(int colliders)
-        {
-            var indices = colliders * 2;
-            if (Firsts.Length >= indices)
-                return;
-            (Marks, Firsts, Earliests) = (new ulong[indices * 2 / 64 + 1], new int[indices * 2], new int[indices * 2]);
-        }
+        kept[run] = at - from;
     }
 
     /// <summary>Copies a run's pairs into the book after those of the runs before it.</summary>
@@ -381,7 +410,6 @@ internal sealed partial class ContactBook : IParts
         keptYounger.Span.Slice(from, count).CopyTo(current.Younger.Span[to..]);
         keptFirst.Span.Slice(from, count).CopyTo(current.First.Span[to..]);
         keptEarliest.Span.Slice(from, count).CopyTo(earliestPlaces.Span[to..]);
-        for (var i = 0; i < count; i++)
-            times[to + i] = foundTimes[keptEarliest[from + i]];
+        keptTimes.Span.Slice(from, count).CopyTo(times.Span[to..]);
     }
 }

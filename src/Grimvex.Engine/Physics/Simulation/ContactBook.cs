@@ -73,7 +73,8 @@ internal sealed partial class ContactBook
 
     /// <summary>
     /// Finds where the last step's contacts of each collider as the older begin: they are in order of serials, as the
-    /// colliders are, so a pair is then looked for among the older's own few hundred at most.
+    /// colliders are, so one pass over both finds them all, and a pair is then looked for among the older's own few
+    /// hundred at most.
     /// </summary>
     private void FindPastRows()
     {
@@ -81,17 +82,15 @@ internal sealed partial class ContactBook
         if (pastRows.Length < colliders + 1)
             pastRows = new int[colliders * 2 + 1];
         var keys = previous.Keys.Span[..previous.Count];
-        var from = 0;
-        for (var place = 0; place < colliders; place++)
+        var serials = current.Serials.AsSpan(0, colliders);
+        var rows = pastRows.AsSpan(0, colliders);
+        var at = 0;
+        for (var place = 0; place < rows.Length; place++)
         {
-            var (low, high) = (from, keys.Length);
-            var first = ContactKey.Of(current.Serials[place], 0, isSolid: false);
-            while (low < high)
-            {
-                var middle = (low + high) >>> 1;
-                (low, high) = keys[middle] < first ? (middle + 1, high) : (low, middle);
-            }
-            pastRows[place] = from = low;
+            var first = ContactKey.Of(serials[place], 0, isSolid: false);
+            while (at < keys.Length && keys[at] < first)
+                at++;
+            rows[place] = at;
         }
         pastRows[colliders] = keys.Length;
     }
@@ -283,11 +282,13 @@ internal sealed partial class ContactBook
             TellStay(component, a);
     }
 
+    /// <summary>Works out who hears a collider's stays; its spans are written without checking each type stored.</summary>
     private Component[] StaysOf(int place, Collider collider)
     {
-        var heard = staysOf[place] = collider.Listeners.Of(Notice.Stay);
-        soleStayOf[place] = heard.Length == 1 ? heard[0] : null;
-        crowdOf[place] = heard is [ICrowdMember member] ? member.Crowd : null;
+        var listeners = collider.Listeners;
+        var heard = staysOf[place] = listeners.Of(Notice.Stay);
+        soleStayOf.AsSpan()[place] = listeners.SoleStay;
+        crowdOf.AsSpan()[place] = listeners.StayCrowd;
         return heard;
     }
 

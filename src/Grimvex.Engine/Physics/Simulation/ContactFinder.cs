@@ -1,3 +1,4 @@
+using System.Runtime.Intrinsics;
 using Grimvex.Engine.Jobs;
 using Grimvex.Engine.Physics.Geometry;
 using Grimvex.Engine.Scenes;
@@ -25,6 +26,9 @@ internal sealed class ContactFinder(LayerTable layers, ContactBook contacts) : I
     /// <summary>A shallower overlap at the start of a step is the rounding of a parting already reported.</summary>
     private const float LeastStartDepth = 0.01f;
 
+    /// <summary>How many parts the sweep reads at once.</summary>
+    private const int Block = 4;
+
     /// <summary>Each part: the place of its collider among the members, its shape and how far it moved in the step.</summary>
     private Part[] parts = [];
     private int partCount;
@@ -34,11 +38,17 @@ internal sealed class ContactFinder(LayerTable layers, ContactBook contacts) : I
     private int[] layerBits = [];
     private int[] meets = [];
 
-    /// <summary>The parts in order of the left edges of their paths, with those edges and the facts above in that order.</summary>
+    /// <summary>
+    /// The parts in order of the left edges of their paths, with those edges and the facts above in that order. The
+    /// edges, the bottoms and tops of the paths and the layers' bits go on for a block past the last part, the edges
+    /// as no number, so that the sweep reads a block of them at once without looking for the end.
+    /// </summary>
     private int[] byLeft = [];
-    private float[] lefts = [];
+    private float[] lefts = new float[Block];
+    private float[] bottoms = new float[Block];
+    private float[] tops = new float[Block];
     private Extent[] sortedPaths = [];
-    private int[] sortedBits = [];
+    private int[] sortedBits = new int[Block];
     private int[] sortedMeets = [];
 
     /// <summary>For each part in that order, how many after it begin before its path ends.</summary>
@@ -110,9 +120,11 @@ internal sealed class ContactFinder(LayerTable layers, ContactBook contacts) : I
         Array.Resize(ref layerBits, size);
         Array.Resize(ref meets, size);
         Array.Resize(ref byLeft, size);
-        Array.Resize(ref lefts, size);
+        Array.Resize(ref lefts, size + Block);
+        Array.Resize(ref bottoms, size + Block);
+        Array.Resize(ref tops, size + Block);
         Array.Resize(ref sortedPaths, size);
-        Array.Resize(ref sortedBits, size);
+        Array.Resize(ref sortedBits, size + Block);
         Array.Resize(ref sortedMeets, size);
         Array.Resize(ref reaches, size);
     }
@@ -127,7 +139,9 @@ internal sealed class ContactFinder(LayerTable layers, ContactBook contacts) : I
         {
             var part = byLeft[at];
             (sortedPaths[at], sortedBits[at], sortedMeets[at]) = (paths[part], layerBits[part], meets[part]);
+            (bottoms[at], tops[at]) = (paths[part].Min.Y, paths[part].Max.Y);
         }
+        lefts.AsSpan(partCount, Block).Fill(float.NaN);
     }
 
     /// <summary>Tests each pair of parts whose paths overlap and whose layers meet, once.</summary>
@@ -138,21 +152,50 @@ internal sealed class ContactFinder(LayerTable layers, ContactBook contacts) : I
         Pool.Run(this, runs);
     }
 
-    /// <summary>Sweeps one run of parts, each against those after it.</summary>
+    /// <summary>
+    /// Sweeps one run of parts, each against those after it. Those that begin before it ends are read a block at a
+    /// time, and only those of the block whose layers meet its own and whose paths are level with its own are
+    /// looked at one by one, in their order.
+    /// </summary>
     public void RunPart(int run)
     {
         var found = contacts.Search(run);
+        ref var left = ref lefts[0];
+        ref var bottom = ref bottoms[0];
+        ref var top = ref tops[0];
+        ref var bits = ref sortedBits[0];
         for (var at = runStarts[run]; at < runStarts[run + 1]; at++)
         {
             ref readonly var path = ref sortedPaths[at];
-            var (right, meetsOfLayer) = (path.Max.X, sortedMeets[at]);
-            for (var next = at + 1; next < partCount && lefts[next] <= right; next++)
+            var right = Vector128.Create(path.Max.X);
+            var (low, high) = (Vector128.Create(path.Min.Y), Vector128.Create(path.Max.Y));
+            var meetsOfLayer = Vector128.Create(sortedMeets[at]);
+            for (var next = at + 1; ; next += Block)
             {
-                if ((meetsOfLayer & sortedBits[next]) != 0 && path.Overlaps(sortedPaths[next]))
+                var offset = (nuint)next;
+                var begun = Vector128.LessThanOrEqual(Vector128.LoadUnsafe(ref left, offset), right);
+                var level =
+                    Vector128.LessThanOrEqual(Vector128.LoadUnsafe(ref bottom, offset), high)
+                    & Vector128.GreaterThanOrEqual(Vector128.LoadUnsafe(ref top, offset), low);
+                var apart = Vector128.Equals(
+                    Vector128.LoadUnsafe(ref bits, offset) & meetsOfLayer,
+                    Vector128<int>.Zero
+                );
+                // The edges are in order, so the block's parts from the first that begins after this ends are beyond.
+                var reached = BitOperations.TrailingZeroCount(~begun.ExtractMostSignificantBits());
+                var near =
+                    (level.ExtractMostSignificantBits() & ~apart.ExtractMostSignificantBits()) & ((1u << reached) - 1);
+                for (; near != 0; near &= near - 1)
                 {
-                    var (one, other) = (byLeft[at], byLeft[next]);
-                    Test(Math.Min(one, other), Math.Max(one, other), found);
+                    var other = next + BitOperations.TrailingZeroCount(near);
+                    if (path.Overlaps(sortedPaths[other]))
+                    {
+                        var (one, two) = (byLeft[at], byLeft[other]);
+                        Test(Math.Min(one, two), Math.Max(one, two), found);
+                    }
                 }
+                if (reached < Block)
+                    break;
             }
         }
     }

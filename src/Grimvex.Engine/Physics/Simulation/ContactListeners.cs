@@ -26,6 +26,10 @@ internal sealed class ContactListeners
     private int ownVersion;
     private int carrierVersion = -1;
 
+    /// <summary>Of those that hear stays, the one if there is only one, and the crowd that it is a member of, if any.</summary>
+    public Component? SoleStay { get; private set; }
+    public Crowd? StayCrowd { get; private set; }
+
     /// <summary>Takes note of the body that carries the collider in this step.</summary>
     public void Refresh(Collider collider, Body? body)
     {
@@ -49,6 +53,9 @@ internal sealed class ContactListeners
         (ownVersion, carrierVersion) = (own!.ComponentsVersion, carrier?.ComponentsVersion ?? -1);
         for (var notice = Notice.Enter; notice <= Notice.Collide; notice++)
             byNotice[(int)notice] = Gather(notice, byNotice[(int)notice]);
+        var stays = byNotice[(int)Notice.Stay];
+        SoleStay = stays.Length == 1 ? stays[0] : null;
+        StayCrowd = stays is [ICrowdMember member] ? member.Crowd : null;
     }
 
     /// <summary>
