@@ -66,22 +66,18 @@ internal sealed class CanvasContents
     internal static void Edited(Component part) => Edited(part.SceneObject?.Transform);
 
     /// <inheritdoc cref="Edited(Component)"/>
-    internal static void Edited(Transform? node)
+    internal static void Edited(Transform? node) => Tell(node, looksOnly: false);
+
+    /// <summary>Says that a group's alpha, or whether a shape mask shows its own graphic, may have changed.</summary>
+    internal static void Restyled(Component part) => Tell(part.SceneObject?.Transform, looksOnly: true);
+
+    /// <summary>Counts a change on every canvas on and above a node, since any of them may be the one that draws it.</summary>
+    private static void Tell(Transform? node, bool looksOnly)
     {
         for (; node is not null; node = node.Parent)
         {
             if (node.SceneObject.Get<Canvas>() is { } canvas)
-                Interlocked.Increment(ref canvas.Contents.edits);
-        }
-    }
-
-    /// <summary>Says that a group's alpha, or whether a shape mask shows its own graphic, may have changed.</summary>
-    internal static void Restyled(Component part)
-    {
-        for (var node = part.SceneObject?.Transform; node is not null; node = node.Parent)
-        {
-            if (node.SceneObject.Get<Canvas>() is { } canvas)
-                Interlocked.Increment(ref canvas.Contents.looks);
+                Interlocked.Increment(ref looksOnly ? ref canvas.Contents.looks : ref canvas.Contents.edits);
         }
     }
 
