@@ -13,6 +13,9 @@ public sealed partial class Canvas : Renderer
     [Transient]
     private readonly CanvasContents contents = new();
 
+    /// <summary>What this canvas draws, which hears of every edit on or under it.</summary>
+    internal CanvasContents Contents => contents;
+
     /// <summary>Whether the contents were collected for the drawing that comes next, as drawn with <see cref="shift"/>.</summary>
     [Transient]
     private bool prepared;
@@ -52,14 +55,19 @@ public sealed partial class Canvas : Renderer
     public bool OverrideSorting
     {
         get;
-        set => CanvasContents.Edit(ref field, value);
+        set => CanvasContents.Edit(this, ref field, value);
     }
 
     /// <summary>Draws graphics by their depth first, as the older toolkit does.</summary>
     public bool SortsByDepth
     {
         get;
-        set => CanvasContents.Edit(ref field, value);
+        set
+        {
+            // Read from the root by every canvas under it that sorts by its own order.
+            if (CanvasContents.Store(ref field, value))
+                CanvasContents.EditedEverywhere();
+        }
     }
 
     public Canvas Root => Outer?.Root ?? this;
@@ -149,14 +157,14 @@ public sealed partial class Canvas : Renderer
     protected override void OnEnable()
     {
         base.OnEnable();
-        CanvasContents.Edited();
+        CanvasContents.Edited(this);
         Fit();
     }
 
     protected override void OnDisable()
     {
         base.OnDisable();
-        CanvasContents.Edited();
+        CanvasContents.Edited(this);
     }
 
     protected override void OnDestroy() => Runtime.Current.Get<CanvasWorld>().Canvases.Remove(this);

@@ -11,11 +11,20 @@ internal sealed class CanvasContents
 {
     private const int NoMask = -1;
 
-    /// <summary>Counts the changes after which a canvas may hold other graphics, masks or groups than before.</summary>
-    private static int edits;
+    /// <summary>
+    /// Counts the changes that may alter what canvases other than those above the change hold: a root's order, and
+    /// the groups above a canvas, which <see cref="groupEdits"/> covers more cheaply.
+    /// </summary>
+    private static int wideEdits;
+
+    /// <summary>Counts the changes to any group, which may alter the groups above a canvas.</summary>
+    private static int groupEdits;
+
+    /// <summary>Counts the changes after which this canvas may hold other graphics, masks or groups than before.</summary>
+    private int edits;
 
     /// <summary>Counts the changes to what the entries keep for drawing alone: the groups' alpha, the hidden shapes.</summary>
-    private static int looks;
+    private int looks;
 
     private readonly List<Entry> entries = [];
     private readonly List<(CanvasMask Mask, int Outer)> masks = [];
@@ -35,6 +44,15 @@ internal sealed class CanvasContents
     /// <summary><see cref="looks"/> as the last collection found it.</summary>
     private int styledAt = -1;
 
+    /// <summary><see cref="wideEdits"/> as the last collection found it.</summary>
+    private int widenedAt = -1;
+
+    /// <summary><see cref="groupEdits"/> when <see cref="above"/> was last found to hold.</summary>
+    private int groupedAt = -1;
+
+    /// <summary>What the groups above the canvas added up to when it last collected.</summary>
+    private GroupState above;
+
     /// <summary>
     /// Whether a plain transform, such as a bone, has rectangles in more than one of its branches: reordering its
     /// children would reorder what is drawn, and only rectangles announce such changes.
@@ -42,26 +60,52 @@ internal sealed class CanvasContents
     private bool unheardOrder;
 
     /// <summary>
-    /// Says that what a canvas holds may have changed: an object, graphic, mask, group or nested canvas came, went or
-    /// was switched, objects moved among parents, or a setting that collecting reads changed.
+    /// Says that what the canvases on and above an object hold may have changed: an object, graphic, mask, group or
+    /// nested canvas came, went or was switched, objects moved among parents, or a setting that collecting reads changed.
     /// </summary>
-    internal static void Edited() => Interlocked.Increment(ref edits);
+    internal static void Edited(Component part) => Edited(part.SceneObject?.Transform);
+
+    /// <inheritdoc cref="Edited(Component)"/>
+    internal static void Edited(Transform? node) => Tell(node, looksOnly: false);
 
     /// <summary>Says that a group's alpha, or whether a shape mask shows its own graphic, may have changed.</summary>
-    internal static void Restyled() => Interlocked.Increment(ref looks);
+    internal static void Restyled(Component part) => Tell(part.SceneObject?.Transform, looksOnly: true);
+
+    /// <summary>Counts a change on every canvas on and above a node, since any of them may be the one that draws it.</summary>
+    private static void Tell(Transform? node, bool looksOnly)
+    {
+        for (; node is not null; node = node.Parent)
+        {
+            if (node.SceneObject.Get<Canvas>() is { } canvas)
+                Interlocked.Increment(ref looksOnly ? ref canvas.Contents.looks : ref canvas.Contents.edits);
+        }
+    }
+
+    /// <summary>Says that a setting that canvases below the edited one read may have changed.</summary>
+    internal static void EditedEverywhere() => Interlocked.Increment(ref wideEdits);
+
+    /// <summary>Says that a group may add up otherwise: the canvases on, above and below it may hold other groups.</summary>
+    internal static void Regrouped(CanvasGroup group, bool looksOnly)
+    {
+        Interlocked.Increment(ref groupEdits);
+        if (looksOnly)
+            Restyled(group);
+        else
+            Edited(group);
+    }
 
     /// <summary>Stores a setting that collecting reads, and says so if it changed.</summary>
-    internal static void Edit<T>(ref T setting, T value)
+    internal static void Edit<T>(Component part, ref T setting, T value)
     {
         if (Store(ref setting, value))
-            Edited();
+            Edited(part);
     }
 
     /// <summary>Stores a setting that only drawing reads of what is collected, and says so if it changed.</summary>
-    internal static void Restyle<T>(ref T setting, T value)
+    internal static void Restyle<T>(Component part, ref T setting, T value)
     {
         if (Store(ref setting, value))
-            Restyled();
+            Restyled(part);
     }
 
     /// <summary>Whether the value differed from the setting, which now holds it.</summary>
@@ -76,12 +120,14 @@ internal sealed class CanvasContents
     public void Collect(Canvas sorter)
     {
         var (at, styled) = (Volatile.Read(ref edits), Volatile.Read(ref looks));
+        (widenedAt, groupedAt) = (Volatile.Read(ref wideEdits), Volatile.Read(ref groupEdits));
         entries.Clear();
         masks.Clear();
         flattened.Clear();
         spread.Clear();
         unheardOrder = false;
-        Visit(sorter.Transform, sorter, GroupState.Of(sorter.Transform.Parent), NoMask);
+        above = GroupState.Of(sorter.Transform.Parent);
+        Visit(sorter.Transform, sorter, above, NoMask);
         if (sorter.Root.SortsByDepth)
             CollectionsMarshal.AsSpan(entries).Sort(static (a, b) => (a.Depth, a.Index).CompareTo((b.Depth, b.Index)));
         (collectedAt, styledAt) = (unheardOrder ? -1 : at, styled);
@@ -99,7 +145,7 @@ internal sealed class CanvasContents
     /// </summary>
     public void CollectForHits(Canvas sorter)
     {
-        if (collectedAt != Volatile.Read(ref edits) || !StayFlat())
+        if (collectedAt != Volatile.Read(ref edits) || Regrouped(sorter) || !StayFlat())
             Collect(sorter);
     }
 
@@ -112,6 +158,7 @@ internal sealed class CanvasContents
         if (
             collectedAt != Volatile.Read(ref edits)
             || styledAt != Volatile.Read(ref looks)
+            || Regrouped(sorter)
             || !StayFlat()
             || !StaySpread()
         )
@@ -222,6 +269,20 @@ internal sealed class CanvasContents
             return true;
         unheardOrder |= branches > 1;
         return branches > 0;
+    }
+
+    /// <summary>Whether a change elsewhere may have changed what this canvas holds, such as a group above it.</summary>
+    private bool Regrouped(Canvas sorter)
+    {
+        if (widenedAt != Volatile.Read(ref wideEdits))
+            return true;
+        var grouped = Volatile.Read(ref groupEdits);
+        if (groupedAt == grouped)
+            return false;
+        if (GroupState.Of(sorter.Transform.Parent) != above)
+            return true;
+        groupedAt = grouped;
+        return false;
     }
 
     private bool StaySpread()

@@ -11,7 +11,11 @@ public class CanvasGroup : Component
     public float Alpha
     {
         get;
-        set => CanvasContents.Restyle(ref field, Math.Clamp(value, 0, 1));
+        set
+        {
+            if (CanvasContents.Store(ref field, Math.Clamp(value, 0, 1)))
+                CanvasContents.Regrouped(this, looksOnly: true);
+        }
     } = 1;
 
     public bool Interactable
@@ -27,7 +31,11 @@ public class CanvasGroup : Component
     public bool BlocksRays
     {
         get;
-        set => CanvasContents.Edit(ref field, value);
+        set
+        {
+            if (CanvasContents.Store(ref field, value))
+                CanvasContents.Regrouped(this, looksOnly: false);
+        }
     } = true;
 
     public bool IgnoreParents
@@ -49,9 +57,9 @@ public class CanvasGroup : Component
 
     protected sealed override void OnDisable() => Changed();
 
-    private static void Changed()
+    private void Changed()
     {
         Interlocked.Increment(ref interactivityChanges);
-        CanvasContents.Edited();
+        CanvasContents.Regrouped(this, looksOnly: false);
     }
 }

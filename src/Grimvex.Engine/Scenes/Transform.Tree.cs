@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Rendering;
 
@@ -83,6 +84,8 @@ public partial class Transform
         SceneObject.OnReparented(oldParent);
         oldParent?.SceneObject.Send(Hook.ChildrenChanged);
         newParent?.SceneObject.Send(Hook.ChildrenChanged);
+        // The canvas left behind must hear of it too, even when the old parent is a plain transform.
+        CanvasContents.Edited(oldParent);
     }
 
     /// <summary>
@@ -145,6 +148,7 @@ public partial class Transform
             return;
         parent.CountChildren();
         parent.SceneObject.Send(Hook.ChildrenChanged);
+        CanvasContents.Edited(parent);
     }
 
     private void CountChildren() => childCount = ChildList.Count;

@@ -114,6 +114,42 @@ public sealed class DrawingTests : CanvasFixture
         Assert.Equal(Color.White, ColorAt(70, 70));
     }
 
+    [Fact]
+    public void EveryCanvasHearsOfWhatLeavesEntersOrChangesUnderIt()
+    {
+        var front = Canvas.NewScreen("Front", order: 1, height: 360);
+        front.SceneObject.Spawn();
+        var bone = SceneObject.Create("Bone");
+        bone.Transform.SetParent(front.Transform, keepWorld: false);
+        bone.Transform.LocalPosition = new Vector3(-320, -180, 0);
+        var block = Block(bone, "Block", 0, 0, 100, 100);
+        block.Color = Red;
+        Assert.Equal((Red, "Block"), (ColorAt(50, 50), NameAt(50, 50)));
+
+        // Out of a plain transform of the front canvas, under a cover on the back one.
+        block.Transform.SetParent(Screen.Transform, keepWorld: false);
+        var cover = Block(Screen, "Cover", 0, 0, 100, 100);
+        Assert.Equal((Color.White, "Cover"), (ColorAt(50, 50), NameAt(50, 50)));
+
+        // A canvas that draws in the order of the one around it hears nothing that the outer one must not hear.
+        var nested = Canvas.Lift(cover.SceneObject, 0);
+        nested.OverrideSorting = false;
+        var inner = Block(cover, "Inner", 0, 0, 40, 40);
+        inner.Color = Red;
+        Assert.Equal((Red, Color.White), (ColorAt(20, 20), ColorAt(70, 70)));
+        inner.Enabled = false;
+        Assert.Equal(Color.White, ColorAt(20, 20));
+
+        // A group above a canvas that sorts by itself changes what that canvas draws.
+        (nested.OverrideSorting, block.Enabled) = (true, false);
+        var group = Screen.SceneObject.Add(new CanvasGroup());
+        Assert.Equal(Color.White, ColorAt(70, 70));
+        group.Alpha = 0.5f;
+        Assert.Equal(0.5f, ColorAt(70, 70).G, 0.01f);
+        group.BlocksRays = false;
+        Assert.Null(NameAt(70, 70));
+    }
+
     [Theory]
     [InlineData(FillMethod.Linear, Edge.Left, true, 0.5f, "X.X.")]
     [InlineData(FillMethod.Linear, Edge.Top, true, 0.5f, "XX..")]

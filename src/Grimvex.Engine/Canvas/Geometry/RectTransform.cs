@@ -153,26 +153,26 @@ public sealed class RectTransform : Transform
 
     private protected override void OnReparented()
     {
-        CanvasContents.Edited();
+        CanvasContents.Edited(this);
         Refresh();
     }
 
     protected override void OnEnable()
     {
-        CanvasContents.Edited();
+        CanvasContents.Edited(this);
         CanvasLayout.MarkDirty(this);
     }
 
     protected override void OnDisable()
     {
-        CanvasContents.Edited();
+        CanvasContents.Edited(this);
         CanvasLayout.MarkDirty(this);
     }
 
-    protected override void OnChildrenChanged() => CanvasContents.Edited();
+    protected override void OnChildrenChanged() => CanvasContents.Edited(this);
 
     /// <summary>Heard when this or an object above it moves to another parent.</summary>
-    protected override void OnParentChanged() => CanvasContents.Edited();
+    protected override void OnParentChanged() => CanvasContents.Edited(this);
 
     private void Change(ref Vector2 setting, Vector2 value)
     {

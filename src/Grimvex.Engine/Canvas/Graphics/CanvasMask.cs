@@ -16,7 +16,7 @@ public abstract class CanvasMask : Component
     internal abstract void End(DrawList list);
 
     // Sealed, so that no mask can come or go without its canvas hearing of it.
-    protected sealed override void OnEnable() => CanvasContents.Edited();
+    protected sealed override void OnEnable() => CanvasContents.Edited(this);
 
-    protected sealed override void OnDisable() => CanvasContents.Edited();
+    protected sealed override void OnDisable() => CanvasContents.Edited(this);
 }

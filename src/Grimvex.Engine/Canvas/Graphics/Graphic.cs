@@ -36,7 +36,7 @@ public abstract class Graphic : Component, IRectChanged
     public int Depth
     {
         get;
-        set => CanvasContents.Edit(ref field, value);
+        set => CanvasContents.Edit(this, ref field, value);
     }
 
     public bool RaycastTarget { get; set; } = true;
@@ -48,7 +48,7 @@ public abstract class Graphic : Component, IRectChanged
     public bool Maskable
     {
         get;
-        set => CanvasContents.Edit(ref field, value);
+        set => CanvasContents.Edit(this, ref field, value);
     } = true;
 
     /// <summary>Shows this graphic on the other side of the nearest shape mask.</summary>
@@ -116,13 +116,13 @@ public abstract class Graphic : Component, IRectChanged
     // Sealed, so that no graphic can come or go without its canvas hearing of it.
     protected sealed override void OnEnable()
     {
-        CanvasContents.Edited();
+        CanvasContents.Edited(this);
         MarkLayoutDirty();
     }
 
     protected sealed override void OnDisable()
     {
-        CanvasContents.Edited();
+        CanvasContents.Edited(this);
         MarkLayoutDirty();
     }
 

@@ -13,7 +13,7 @@ public sealed class ShapeMask : CanvasMask
         set
         {
             field = value;
-            CanvasContents.Restyled();
+            CanvasContents.Restyled(this);
         }
     }
 
@@ -21,7 +21,7 @@ public sealed class ShapeMask : CanvasMask
     public bool ShowGraphic
     {
         get;
-        set => CanvasContents.Restyle(ref field, value);
+        set => CanvasContents.Restyle(this, ref field, value);
     }
 
     public bool Inverted { get; set; }
