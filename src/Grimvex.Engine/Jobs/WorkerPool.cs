@@ -71,9 +71,6 @@ public sealed class WorkerPool
     /// <summary>All that the pool's threads have allocated while doing parts.</summary>
     public long AllocatedBytes => Interlocked.Read(ref workerBytes);
 
-    /// <summary>How many parts to cut <paramref name="items"/> into, each of at least <paramref name="smallest"/>.</summary>
-    public int PartsFor(int items, int smallest) => Math.Clamp(items / Math.Max(1, smallest), 1, Workers + 1);
-
     /// <summary>Runs parts 0 to <paramref name="count"/> - 1 and returns when all are done; rethrows the first failure.</summary>
     public void Run(IParts parted, int count)
     {

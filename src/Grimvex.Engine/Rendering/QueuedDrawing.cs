@@ -84,7 +84,7 @@ internal sealed class QueuedDrawing : IParts
     /// A few parts a thread, so that a worker late to come leaves little for the others to wait on; none while the pool
     /// has no workers.
     /// </summary>
-    internal static int PartsFor(WorkerPool pool, int items, int smallest)
+    private static int PartsFor(WorkerPool pool, int items, int smallest)
     {
         const int PartsPerThread = 3;
         return pool.Workers == 0 ? 1 : Math.Clamp(items / smallest, 1, (pool.Workers + 1) * PartsPerThread);
