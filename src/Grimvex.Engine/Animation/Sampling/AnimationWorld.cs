@@ -14,6 +14,7 @@ public sealed class AnimationWorld : EngineSystem
     // Below this many players a part costs more to hand out than it saves.
     private const int PlayersAPart = 16;
     private const int SharesAWorker = 4;
+    private const int FetchAhead = 2;
 
     private readonly List<Animated?> players = [];
     private readonly Preparing preparing;
@@ -60,6 +61,9 @@ public sealed class AnimationWorld : EngineSystem
         Pool.Run(preparing, preparing.Parts);
         for (int i = 0; i < players.Count; i++)
         {
+            // The players lie all over the heap, and most of them have next to nothing left to do.
+            if (i + FetchAhead < players.Count && players[i + FetchAhead] is { } ahead)
+                Prefetch.Object(ahead);
             if (players[i] is { } player)
                 End(player);
         }

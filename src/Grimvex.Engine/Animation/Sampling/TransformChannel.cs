@@ -58,8 +58,27 @@ internal sealed class TransformChannel : Channel
         }
     }
 
+    // Beyond a rig, a value that the object holds already changes nothing: a clip that has come to rest, such as one
+    // that grows a mark and then holds it, keys the same value frame after frame.
     protected override bool WritesAlone(object sampler, float value, string? label) =>
-        Own is { } own && ReferenceEquals(own.Animator, sampler);
+        Own is { } own ? ReferenceEquals(own.Animator, sampler) : rect is null && Holds(value);
+
+    /// <summary>Whether writing the value to an object outside any rig, and not a panel, would leave it as it is.</summary>
+    private bool Holds(float value)
+    {
+        if (transform.IsDestroyed)
+            return true;
+        return property switch
+        {
+            PoseProperty.X => transform.LocalPosition == transform.LocalPosition with { X = restPosition.X + value },
+            PoseProperty.Y => transform.LocalPosition == transform.LocalPosition with { Y = restPosition.Y + value },
+            PoseProperty.Z => transform.LocalPosition == transform.LocalPosition with { Z = restPosition.Z + value },
+            PoseProperty.Rotation => transform.LocalRotation == Turned(value),
+            PoseProperty.ScaleX => transform.LocalScale == transform.LocalScale with { X = value },
+            PoseProperty.ScaleY => transform.LocalScale == transform.LocalScale with { Y = value },
+            _ => false,
+        };
+    }
 
     protected override void Write(float value)
     {
