@@ -176,6 +176,8 @@ public sealed class AnimationWorld : EngineSystem
             int end = (int)((long)Count * (part + 1) / Parts);
             for (int i = (int)((long)Count * part / Parts); i < end; i++)
             {
+                if (i + FetchAhead < end && players[i + FetchAhead] is { } ahead)
+                    Prefetch.Object(ahead);
                 if (players[i] is not { } player)
                     continue;
                 try

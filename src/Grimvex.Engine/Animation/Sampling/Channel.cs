@@ -19,6 +19,9 @@ internal abstract class Channel(Timeline first)
     /// <summary>Whether <see cref="Apply"/> has anything to do: a value to lay down, or a rest to go back to.</summary>
     public bool IsLive => isKeyed || returnsToRest;
 
+    /// <summary>The object that writing the channel reads and writes, sent for while the channel is sampled.</summary>
+    public object? Written { get; protected init; }
+
     /// <summary>The first timeline bound here, which tells what the channel stands for.</summary>
     public Timeline Source { get; } = first;
 

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Grimvex.Engine.Jobs;
 using Grimvex.Engine.Scenes;
 
 namespace Grimvex.Engine.Animation.Sampling;
@@ -152,6 +153,9 @@ internal sealed class PoseSampler
         {
             if (channels[i] is not { } channel)
                 continue;
+            // The pose is written once every channel is sampled, by which time what it writes has come in.
+            if (channel.Written is { } written)
+                Prefetch.Object(written);
             if (alone)
                 channel.Lay(timelines[i], progress, returnsToRest);
             else

@@ -21,7 +21,7 @@ internal sealed class TransformChannel : Channel
     public TransformChannel(Timeline first, Transform transform, Bone? bone)
         : base(first)
     {
-        this.transform = transform;
+        Written = this.transform = transform;
         rect = transform as RectTransform;
         this.bone = bone;
         skeleton = bone?.Skeleton;
