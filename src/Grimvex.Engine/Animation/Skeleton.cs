@@ -156,6 +156,25 @@ public sealed class Skeleton : Component, IListed
     }
 
     /// <summary>
+    /// Sends for what <see cref="RefreshBones"/> reads first, a link at a time while the skeletons before it are worked
+    /// out: two turns ahead the list of bones, one turn ahead the frame and the first bones, which the walk over the
+    /// bones reaches before it can fetch ahead of itself.
+    /// </summary>
+    internal void SendAhead(int turns)
+    {
+        if (joints is not { } known)
+            return;
+        if (turns > 1)
+        {
+            Prefetch.Start(known);
+            return;
+        }
+        Prefetch.Object(frame);
+        for (int i = 0; i < FetchAhead && i < known.Length; i++)
+            Prefetch.Object(known[i].Transform);
+    }
+
+    /// <summary>
     /// Works out the world poses and draw offsets of the bones, parents first, once the frame's stand; touching only the
     /// bones, it may run on a worker thread beside other skeletons. A bone that was moved out from under its parent is
     /// left to be worked out when it is read.

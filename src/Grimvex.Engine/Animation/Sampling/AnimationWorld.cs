@@ -160,7 +160,16 @@ public sealed class AnimationWorld : EngineSystem
             var skeletons = CollectionsMarshal.AsSpan(world.skeletons);
             int end = (int)((long)skeletons.Length * (part + 1) / Parts);
             for (int i = (int)((long)skeletons.Length * part / Parts); i < end; i++)
+            {
+                // Each skeleton is sent for over three turns, one link of the chain from it to its bones at a time.
+                if (i + 3 < end)
+                    Prefetch.Start(skeletons[i + 3]!);
+                if (i + 2 < end)
+                    skeletons[i + 2]!.SendAhead(2);
+                if (i + 1 < end)
+                    skeletons[i + 1]!.SendAhead(1);
                 skeletons[i]!.RefreshBones();
+            }
         }
     }
 

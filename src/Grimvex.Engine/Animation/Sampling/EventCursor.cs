@@ -16,7 +16,8 @@ internal struct EventCursor
     {
         (events, length, this.from, this.to) = (clip.EventArray, clip.Length, from, to);
         direction = to >= from ? 1 : -1;
-        if (loops && length > 0)
+        // Over a clip without events there are no passes to count.
+        if (loops && length > 0 && events.Length > 0)
             (pass, lastPass) = ((int)MathF.Floor(from / length), (int)MathF.Floor(to / length));
         Current = "";
     }
