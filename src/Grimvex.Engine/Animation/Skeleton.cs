@@ -155,6 +155,9 @@ public sealed class Skeleton : Component, IListed
         _ = frame.DrawOffset;
     }
 
+    /// <summary>Sends for the frame, ahead of <see cref="SettleFrame"/>.</summary>
+    internal void SendForFrame() => Prefetch.Object(frame);
+
     /// <summary>
     /// Sends for what <see cref="RefreshBones"/> reads first, a link at a time while the skeletons before it are worked
     /// out: two turns ahead the list of bones, one turn ahead the frame and the first bones, which the walk over the

@@ -15,6 +15,7 @@ public sealed class AnimationWorld : EngineSystem
     private const int PlayersAPart = 16;
     private const int SharesAWorker = 4;
     private const int FetchAhead = 2;
+    private const int FramesAhead = 4;
 
     private readonly List<Animated?> players = [];
     private readonly Preparing preparing;
@@ -93,8 +94,16 @@ public sealed class AnimationWorld : EngineSystem
             skeletonGaps = false;
         }
         // Whatever holds the frames may be shared, so it is brought up to date here, before the bones are shared out.
-        foreach (var skeleton in CollectionsMarshal.AsSpan(skeletons))
-            skeleton!.SettleFrame();
+        var all = CollectionsMarshal.AsSpan(skeletons);
+        for (int i = 0; i < all.Length; i++)
+        {
+            // A frame that stands takes a moment to settle, so what it reads is sent for well ahead.
+            if (i + 2 * FramesAhead < all.Length)
+                Prefetch.Start(all[i + 2 * FramesAhead]!);
+            if (i + FramesAhead < all.Length)
+                all[i + FramesAhead]!.SendForFrame();
+            all[i]!.SettleFrame();
+        }
         posing.Parts = Math.Clamp(skeletons.Count / PlayersAPart, 1, (Pool.Workers + 1) * SharesAWorker);
         Pool.Run(posing, posing.Parts);
     }
