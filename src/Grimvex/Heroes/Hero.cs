@@ -161,6 +161,7 @@ public partial class Hero : Actor, IGrabber, IFacer, ITriggerStay
         TaskManager = CreateTaskManager();
         StateMachine.Initialize(WaitState);
         ActiveHeroes.Add(this);
+        NeedsAfterFrame = WantsAfterFrame;
     }
 
     protected override void OnPhysicsStep()
