@@ -184,6 +184,10 @@ public partial class Hero : Actor, IGrabber, IFacer, ITriggerStay
             StateMachine.CurrentState.OnUpdate();
     }
 
+    // Most states act only in physics steps, and a hero in one of those has nothing to do in an update.
+    internal override void CurrentStateChanged(bool stateUpdates) =>
+        NeedsUpdate = stateUpdates || !UpdateIsFrom(typeof(Hero));
+
     protected override void OnDestroy()
     {
         ActiveHeroes.Remove(this);
