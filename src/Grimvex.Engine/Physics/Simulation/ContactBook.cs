@@ -286,7 +286,7 @@ internal sealed partial class ContactBook
     private Component[] StaysOf(int place, Collider collider)
     {
         var listeners = collider.Listeners;
-        var heard = staysOf[place] = listeners.Of(Notice.Stay);
+        var heard = staysOf.AsSpan()[place] = listeners.Of(Notice.Stay);
         soleStayOf.AsSpan()[place] = listeners.SoleStay;
         crowdOf.AsSpan()[place] = listeners.StayCrowd;
         return heard;
