@@ -55,7 +55,7 @@ internal sealed class ContactFinder(LayerTable layers, ContactBook contacts) : I
     private int[] sortedBits = new int[Block];
     private int[] sortedMeets = [];
 
-    /// <summary>For each part in that order, how many after it begin before its path ends.</summary>
+    /// <summary>For each place in that order, how many parts after it began before its path ended in the last sweep.</summary>
     private int[] reaches = [];
 
     /// <summary>Where each run of the sweep begins, and the end of the last.</summary>
@@ -204,23 +204,26 @@ internal sealed class ContactFinder(LayerTable layers, ContactBook contacts) : I
                         Test(sortedParts[at], sortedParts[other], found);
                 }
                 if (reached < Block)
+                {
+                    reaches[at] = next + reached - (at + 1);
                     break;
+                }
             }
         }
     }
 
-    /// <summary>Cuts the sweep into runs with about as many pairs to look at each; one run when there are few.</summary>
+    /// <summary>
+    /// Cuts the sweep into runs with about as many pairs to look at each, as the last sweep found them at the same
+    /// places in the order of edges: things move little in a step, and where the sweep is cut changes only which
+    /// thread finds a contact, not where it stands in the lists read in order. One run when there are few.
+    /// </summary>
     private int CutIntoRuns()
     {
         var total = 0L;
         if (Pool.Workers > 0)
         {
-            for (var at = 0; at < partCount; at++)
-            {
-                var reach = FirstBeyond(at + 1, sortedPaths[at].Max.X) - (at + 1);
-                reaches[at] = reach;
+            foreach (var reach in reaches.AsSpan(0, partCount))
                 total += reach;
-            }
         }
         var runs = total < LeastPairsToShare ? 1 : (Pool.Workers + 1) * RunsPerThread;
         if (runStarts.Length < runs + 1)
@@ -237,25 +240,6 @@ internal sealed class ContactFinder(LayerTable layers, ContactBook contacts) : I
         while (run <= runs)
             runStarts[run++] = partCount;
         return runs;
-    }
-
-    /// <summary>
-    /// The place of the first part from <paramref name="from"/> on whose left edge lies beyond a right edge, or the
-    /// count of parts. Most paths reach only a few parts along, so the search strides out from the start in doubling
-    /// steps before it halves its way back, and a part that reaches few costs few looks.
-    /// </summary>
-    private int FirstBeyond(int from, float right)
-    {
-        var (low, high, stride) = (from, from, 1);
-        while (high < partCount && !(lefts[high] > right))
-            (low, high, stride) = (high + 1, from + stride, stride * 2);
-        high = Math.Min(high, partCount);
-        while (low < high)
-        {
-            var middle = (low + high) >>> 1;
-            (low, high) = lefts[middle] > right ? (low, middle) : (middle + 1, high);
-        }
-        return low;
     }
 
     /// <summary>Tests two parts, in either order; the part of the older collider goes first.</summary>
