@@ -100,16 +100,19 @@ internal sealed partial class ContactBook
     {
         var older = Math.Min(a, b);
         var key = KeyOf(older, Math.Max(a, b), isSolid: false);
-        var keys = previous.Keys;
-        var (low, high) = (pastRows[older], pastRows[older + 1] - 1);
-        while (low <= high)
+        var (at, count) = (pastRows[older], pastRows[older + 1] - pastRows[older]);
+        if (count == 0)
+            return false;
+        // Halves the older's row to the last key not above this one, choosing without branching: in a crowd the
+        // choices follow no pattern, and each wrong guess would cost more than the halving itself.
+        var keys = previous.Keys.Span[..previous.Count];
+        while (count > 1)
         {
-            var middle = (low + high) >>> 1;
-            if (keys[middle] == key)
-                return true;
-            (low, high) = keys[middle] < key ? (middle + 1, high) : (low, middle - 1);
+            var half = count >>> 1;
+            at = keys[at + half] <= key ? at + half : at;
+            count -= half;
         }
-        return false;
+        return keys[at] == key;
     }
 
     /// <summary>Notes a solid touch that a body met as it moved.</summary>
