@@ -101,6 +101,13 @@ public abstract class Collider : Component
     internal void PrefetchPieces()
     {
         Prefetch.Object(Transform);
+        PrefetchParts();
+    }
+
+    /// <summary>Asks for the collider itself and its parts, when its transform is already on the way.</summary>
+    internal void PrefetchParts()
+    {
+        Prefetch.Start(this);
         if (placed is { } pieces)
             Prefetch.Start(pieces);
     }

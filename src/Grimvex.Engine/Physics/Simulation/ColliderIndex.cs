@@ -203,7 +203,11 @@ internal sealed class ColliderIndex
         for (var slot = 0; slot < slotCount; slot++)
         {
             if (slot + FetchAhead < slotCount && poses[slot + FetchAhead] is { } ahead)
+            {
+                // A moved pose has its collider measured again, which reads the collider and its parts.
                 Prefetch.Object(ahead);
+                colliders[slot + FetchAhead]!.PrefetchParts();
+            }
             var pose = poses[slot];
             if (pose is null)
                 continue;
