@@ -37,17 +37,6 @@ public sealed class SkeletonGraphic : Graphic
         }
     }
 
-    internal override bool PrepareToDraw(DrawList list, in GraphicPose pose)
-    {
-        _ = Transform.LocalToWorld;
-        foreach (var slot in skeleton.SlotSpan)
-        {
-            if (slot.ShownSprite is not null)
-                _ = slot.Bone.Transform.LocalToWorld;
-        }
-        return true;
-    }
-
     private static bool BeginClipping(DrawList list, Sprite shape)
     {
         list.BeginMask();

@@ -16,10 +16,6 @@ public sealed partial class Canvas : Renderer
     /// <summary>What this canvas draws, which hears of every edit on or under it.</summary>
     internal CanvasContents Contents => contents;
 
-    /// <summary>Whether the contents were collected for the drawing that comes next, as drawn with <see cref="shift"/>.</summary>
-    [Transient]
-    private bool prepared;
-
     [Transient]
     private Matrix4x4 shift;
 
@@ -169,21 +165,9 @@ public sealed partial class Canvas : Renderer
 
     protected override void OnDestroy() => Runtime.Current.Get<CanvasWorld>().Canvases.Remove(this);
 
-    protected internal override DrawingThread DrawingThread => DrawingThread.AnyOncePrepared;
-
-    protected internal override bool PrepareToDraw(DrawList list)
-    {
-        if (!CollectToDraw())
-            return true;
-        prepared = true;
-        return contents.PrepareToDraw(list, shift);
-    }
-
     protected override void Draw(DrawList list)
     {
-        var ready = prepared;
-        prepared = false;
-        if (ready || CollectToDraw())
+        if (CollectToDraw())
             contents.Draw(list, shift);
     }
 

@@ -165,26 +165,6 @@ internal sealed class CanvasContents
             Collect(sorter);
     }
 
-    /// <summary>
-    /// Brings up to date, on the game's thread, all that <see cref="Draw"/> reads, so that it may run on another one.
-    /// False when a graphic must be drawn on the game's thread this time.
-    /// </summary>
-    public bool PrepareToDraw(DrawList list, in Matrix4x4 shift)
-    {
-        var anywhere = true;
-        foreach (var (mask, _) in masks)
-            anywhere &= mask.PrepareToBegin(list, shift);
-        foreach (var entry in entries)
-        {
-            if (TintOf(entry) is { } tint)
-                anywhere &= entry.Graphic.PrepareToDraw(
-                    list,
-                    new GraphicPose(entry.Graphic.Transform.DrawMatrix * shift, tint)
-                );
-        }
-        return anywhere;
-    }
-
     public void Draw(DrawList list, in Matrix4x4 shift)
     {
         var open = (Mask: NoMask, Flipped: false);

@@ -10,6 +10,12 @@ public interface IParts
     void RunPart(int part);
 }
 
+/// <summary>Work that only the thread which hands the parts out may do, and that it does while the workers start on them.</summary>
+public interface IOwnPart
+{
+    void RunOwnPart();
+}
+
 /// <summary>
 /// A few threads that help the game's thread through the parts of one piece of a frame's work: <see cref="Run"/> hands
 /// the parts out, takes its own share and returns once every part is done, so that the frame goes on as if it had done
@@ -71,13 +77,21 @@ public sealed class WorkerPool
     /// <summary>All that the pool's threads have allocated while doing parts.</summary>
     public long AllocatedBytes => Interlocked.Read(ref workerBytes);
 
-    /// <summary>Runs parts 0 to <paramref name="count"/> - 1 and returns when all are done; rethrows the first failure.</summary>
-    public void Run(IParts parted, int count)
+    /// <summary>
+    /// Runs parts 0 to <paramref name="count"/> - 1 and returns when all are done; rethrows the first failure. Work of
+    /// the caller's own, if given, is done first on the caller's thread, while the workers take parts beside it; the
+    /// parts must not depend on it.
+    /// </summary>
+    public void Run(IParts parted, int count, IOwnPart? own = null)
     {
         if (count <= 0)
+        {
+            own?.RunOwnPart();
             return;
+        }
         if (Workers == 0 || count == 1 || count > IndexMask || inside || !Monitor.TryEnter(gate))
         {
+            own?.RunOwnPart();
             for (var i = 0; i < count; i++)
                 parted.RunPart(i);
             return;
@@ -91,8 +105,17 @@ public sealed class WorkerPool
             Volatile.Write(ref claims, (piece << (2 * IndexBits)) | ((long)count << IndexBits));
             var asleep = Volatile.Read(ref sleepers);
             if (asleep > 0)
-                wake.Release(Math.Min(asleep, count - 1));
+                wake.Release(Math.Min(asleep, own is null ? count - 1 : count));
             inside = true;
+            try
+            {
+                own?.RunOwnPart();
+            }
+            catch (Exception exception)
+            {
+                // The workers may still be on their parts, which must end before the pool lets go of them.
+                Interlocked.CompareExchange(ref failure, exception, null);
+            }
             Drain();
             inside = false;
             var spinner = new SpinWait();

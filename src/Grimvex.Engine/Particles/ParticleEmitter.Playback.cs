@@ -8,13 +8,24 @@ public sealed partial class ParticleEmitter
     /// <summary>Raised once it has stopped and its last particle has died, just before the stop action.</summary>
     public event Action? Stopped;
 
+    [Transient]
+    private bool isPlaying;
+
     /// <summary>Whether its cycle is running, whatever <see cref="EmissionEnabled"/> says.</summary>
     [field: Transient]
     public bool IsEmitting { get; private set; }
 
     /// <summary>True from <see cref="Play"/> until it has stopped and its last particle has died.</summary>
-    [field: Transient]
-    public bool IsPlaying { get; private set; }
+    public bool IsPlaying
+    {
+        get => isPlaying;
+        private set
+        {
+            isPlaying = value;
+            // Only a playing emitter has anything to do after the frame.
+            NeedsAfterFrame = value;
+        }
+    }
 
     /// <summary>Starts a cycle, unless one is running. Live particles stay.</summary>
     public void Play(bool withChildren = true) => Visit(withChildren, static emitter => emitter.Begin());

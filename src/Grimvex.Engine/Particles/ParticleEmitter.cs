@@ -67,6 +67,8 @@ public sealed partial class ParticleEmitter : Renderer
     /// <summary>Whether a particle's right-hand side points the way that it moves.</summary>
     public bool AlignToVelocity { get; set; }
 
+    public ParticleEmitter() => NeedsAfterFrame = false;
+
     protected internal override DrawingThread DrawingThread => DrawingThread.Any;
 
     protected override void Draw(DrawList list)

@@ -1,3 +1,4 @@
+using Grimvex.Engine.Jobs;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Physics.Geometry;
 using Grimvex.Engine.Physics.Simulation;
@@ -86,6 +87,29 @@ public abstract class Collider : Component
             (isCurrent, poseVersion) = (true, version);
             return placed;
         }
+    }
+
+    /// <summary>Asks for its object and transform, which the step reads a moment later; see <see cref="Prefetch"/>.</summary>
+    internal void PrefetchOwner()
+    {
+        var owner = SceneObject;
+        Prefetch.Start(owner);
+        Prefetch.Object(owner.Transform);
+    }
+
+    /// <summary>Asks for its transform and its parts, which <see cref="Pieces"/> reads a moment later.</summary>
+    internal void PrefetchPieces()
+    {
+        Prefetch.Object(Transform);
+        PrefetchParts();
+    }
+
+    /// <summary>Asks for the collider itself and its parts, when its transform is already on the way.</summary>
+    internal void PrefetchParts()
+    {
+        Prefetch.Start(this);
+        if (placed is { } pieces)
+            Prefetch.Start(pieces);
     }
 
     private protected virtual int PieceCount => 1;

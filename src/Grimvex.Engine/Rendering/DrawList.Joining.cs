@@ -166,6 +166,9 @@ public sealed partial class DrawList
             && open.Color == batch.Color;
     }
 
+    /// <summary>Makes room for this many more vertices and indices, to be appended.</summary>
+    internal void MakeRoomFor(int vertices, int indexes) => EnsureRoom(VertexCount + vertices, indexCount + indexes);
+
     private void EnsureRoom(int vertices, int indexes)
     {
         if (vertices > positions.Length)

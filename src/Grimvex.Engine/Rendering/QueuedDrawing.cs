@@ -6,19 +6,19 @@ namespace Grimvex.Engine.Rendering;
 /// <summary>
 /// Draws one view's sorted renderers into the frame's list. A long view is cut into runs that worker threads draw into
 /// lists of their own, which are then appended in order, so that the frame comes out as one thread would make it.
-/// Renderers that may only be drawn on the game's thread are drawn first, each into a recording of its own, and the
-/// runs copy the recordings into their places.
+/// Renderers that may only be drawn on the game's thread are drawn there meanwhile, each into a recording of its own,
+/// and the runs leave a place for each, where its recording is appended between the pieces of the run.
 /// </summary>
-internal sealed class QueuedDrawing : IParts
+internal sealed class QueuedDrawing : IParts, IOwnPart
 {
     /// <summary>Fewer renderers than this a run cost more to hand out than drawing them saves.</summary>
     private const int SmallestRun = 48;
 
-    private const int Drawn = -1;
-
-    private readonly List<Step> steps = [];
+    private readonly List<int> steps = [];
     private readonly List<DrawList> runs = [];
-    private readonly List<bool> exact = [];
+
+    /// <summary>For each run, where it left a place for the next renderer drawn on the game's thread.</summary>
+    private readonly List<List<DrawList.Mark>> places = [];
     private readonly DrawList recorded = new();
     private readonly List<(DrawList.Mark Start, DrawList.Mark End)> recordings = [];
     private RenderWorld world = null!;
@@ -26,7 +26,7 @@ internal sealed class QueuedDrawing : IParts
     private int runCount;
 
     /// <summary>Queues the renderer in a slot, after those queued before it.</summary>
-    public void Add(int slot) => steps.Add(new Step(slot, Drawn));
+    public void Add(int slot) => steps.Add(slot);
 
     /// <summary>Draws what was queued into a list, with the pool's help when there is enough of it, and forgets it.</summary>
     public void DrawAll(DrawList into, RenderWorld from, WorkerPool pool)
@@ -61,23 +61,41 @@ internal sealed class QueuedDrawing : IParts
 
     public void RunPart(int part)
     {
-        var run = runs[part];
+        var (run, left) = (runs[part], places[part]);
         run.ResetAs(list);
+        left.Clear();
         var (from, to) = RangeOf(part);
         var all = CollectionsMarshal.AsSpan(steps);
         for (int i = from; i < to; i++)
         {
-            if (all[i].Recording == Drawn)
+            ref var slot = ref world.SlotAt(all[i]);
+            if (slot.Thread == DrawingThread.Any)
             {
-                Draw(ref world.SlotAt(all[i].Slot), run, world);
+                Draw(ref slot, run, world);
             }
-            else if (!run.Append(recorded, recordings[all[i].Recording].Start, recordings[all[i].Recording].End))
+            else
             {
-                exact[part] = false;
-                return;
+                // What comes after the recording must not run on into the batch before it.
+                left.Add(run.Here);
+                run.Seal();
             }
         }
-        exact[part] = true;
+    }
+
+    /// <summary>Draws, on the game's thread, each renderer that must be drawn there, into a recording of its own.</summary>
+    public void RunOwnPart()
+    {
+        var all = CollectionsMarshal.AsSpan(steps);
+        for (int i = 0; i < all.Length; i++)
+        {
+            ref var slot = ref world.SlotAt(all[i]);
+            if (slot.Thread == DrawingThread.Any)
+                continue;
+            recorded.Seal();
+            var start = recorded.Here;
+            Draw(ref slot, recorded, world);
+            recordings.Add((start, recorded.Here));
+        }
     }
 
     /// <summary>
@@ -112,82 +130,55 @@ internal sealed class QueuedDrawing : IParts
     {
         var all = CollectionsMarshal.AsSpan(steps);
         for (int i = from; i < to; i++)
-            Draw(ref world.SlotAt(all[i].Slot), into, world);
+            Draw(ref world.SlotAt(all[i]), into, world);
     }
 
     /// <summary>Draws the runs and appends them; false, with nothing drawn, when they cannot be joined as one list would be.</summary>
     private bool DrawnInRuns(WorkerPool pool)
     {
-        Record();
+        // Masked renderers on the workers read where the masks are, which reading may bring up to date.
+        foreach (var mask in world.Masks)
+            mask.PrepareToCut();
+        recorded.ResetAs(list);
+        recordings.Clear();
         while (runs.Count < runCount)
         {
             runs.Add(new DrawList { HoldsFaults = true });
-            exact.Add(false);
+            places.Add([]);
         }
-        pool.Run(this, runCount);
+        pool.Run(this, runCount, this);
 
         var before = list.Here;
+        var (vertices, indices) = (recorded.Here.Vertices, recorded.Here.Indices);
+        for (int part = 0; part < runCount; part++)
+            (vertices, indices) = (vertices + runs[part].Here.Vertices, indices + runs[part].Here.Indices);
+        // Room for all of it at once, rather than growing the frame's list piece by piece.
+        list.MakeRoomFor(vertices, indices);
+        var next = 0;
         for (int part = 0; part < runCount; part++)
         {
-            var run = runs[part];
-            if (!exact[part] || !list.Append(run, default, run.Here))
+            var (run, from) = (runs[part], default(DrawList.Mark));
+            foreach (var place in places[part])
             {
-                list.TakeBack(before);
-                return false;
+                var (start, end) = recordings[next++];
+                if (!list.Append(run, from, place) || !list.Append(recorded, start, end))
+                    return TakenBack(before);
+                from = place;
             }
+            if (!list.Append(run, from, run.Here))
+                return TakenBack(before);
         }
         for (int part = 0; part < runCount; part++)
             runs[part].ReportHeldFaults();
         return true;
     }
 
-    /// <summary>Draws, on the game's thread, each renderer that must be drawn there, into a recording of its own.</summary>
-    private void Record()
+    private bool TakenBack(DrawList.Mark before)
     {
-        recorded.ResetAs(list);
-        recordings.Clear();
-        foreach (var mask in world.Masks)
-            mask.PrepareToCut();
-        var all = CollectionsMarshal.AsSpan(steps);
-        for (int i = 0; i < all.Length; i++)
-        {
-            ref var slot = ref world.SlotAt(all[i].Slot);
-            if (DrawsOnAnyThread(ref slot))
-                continue;
-            recorded.Seal();
-            var start = recorded.Here;
-            Draw(ref slot, recorded, world);
-            all[i].Recording = recordings.Count;
-            recordings.Add((start, recorded.Here));
-        }
-    }
-
-    private bool DrawsOnAnyThread(ref RenderSlot slot)
-    {
-        if (slot.Thread != DrawingThread.AnyOncePrepared)
-            return slot.Thread == DrawingThread.Any;
-        var renderer = slot.Renderer;
-        var mark = recorded.Here;
-        try
-        {
-            recorded.SetTransform(slot.Matrix, slot.Pixels);
-            renderer.ApplyStyle(recorded);
-            return renderer.PrepareToDraw(recorded);
-        }
-        catch (Exception)
-        {
-            // Drawn on the game's thread, it fails again where the fault is reported as any other in drawing.
-            return false;
-        }
-        finally
-        {
-            recorded.TakeBack(mark);
-        }
+        list.TakeBack(before);
+        return false;
     }
 
     private (int From, int To) RangeOf(int part) =>
         (steps.Count * part / runCount, steps.Count * (part + 1) / runCount);
-
-    /// <summary>A renderer's slot, and its recording when it was drawn ahead on the game's thread.</summary>
-    private record struct Step(int Slot, int Recording);
 }

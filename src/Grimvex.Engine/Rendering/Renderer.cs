@@ -64,17 +64,10 @@ public abstract class Renderer : Component
 
     /// <summary>
     /// Whether <see cref="Draw"/> may run on a worker thread beside other renderers: it reads nothing that reading
-    /// brings up to date, changes nothing but the list, and reports through the list. The others are drawn ahead on the
-    /// game's thread.
+    /// brings up to date, changes nothing but the list, and reports through the list. The others are drawn on the
+    /// game's thread meanwhile, and must change nothing that those read.
     /// </summary>
     protected internal virtual DrawingThread DrawingThread => DrawingThread.Game;
-
-    /// <summary>
-    /// For <see cref="DrawingThread.AnyOncePrepared"/>: brings up to date, on the game's thread and with the list set
-    /// as <see cref="Draw"/> will find it, whatever drawing would otherwise refresh as it reads it. Anything drawn here
-    /// is thrown away. False when this time it must be drawn on the game's thread after all.
-    /// </summary>
-    protected internal virtual bool PrepareToDraw(DrawList list) => true;
 
     /// <summary>Breaks ties in sorting: of two equals, the one first enabled is behind. 0 until then.</summary>
     [field: Transient]
@@ -149,7 +142,4 @@ public enum DrawingThread
 
     /// <summary>On any thread, beside other renderers.</summary>
     Any,
-
-    /// <summary>On any thread, once <see cref="Renderer.PrepareToDraw"/> has said yes.</summary>
-    AnyOncePrepared,
 }

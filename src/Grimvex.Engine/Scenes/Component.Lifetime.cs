@@ -11,9 +11,17 @@ public abstract partial class Component
     [field: Transient]
     internal bool IsStarted { get; set; }
 
-    /// <summary>One bit for each repeating hook whose list holds this component.</summary>
+    /// <summary>One bit for each repeating hook whose list holds this component, set aside or not.</summary>
     [field: Transient]
     internal int ListedHooks { get; set; }
+
+    /// <summary>One bit for each repeating hook that has nothing to do for now.</summary>
+    [field: Transient]
+    internal int RestingHooks { get; private set; }
+
+    /// <summary>One bit for each repeating hook whose list has set this component aside while it rests.</summary>
+    [field: Transient]
+    internal int ParkedHooks { get; set; }
 
     [field: Transient]
     internal ComponentKind Kind => field ??= ComponentKind.Of(GetType());
@@ -80,6 +88,16 @@ public abstract partial class Component
 
     internal void RunAfterFrame() => OnAfterFrame();
 
+    private void SetNeeded(Hook hook, bool needed)
+    {
+        var bit = HookLists.Bit(hook);
+        if ((RestingHooks & bit) == 0 == needed)
+            return;
+        RestingHooks ^= bit;
+        if (needed && (ParkedHooks & bit) != 0)
+            Runtime.Current.World.Hooks.Wake(this, hook);
+    }
+
     private void SyncRunning()
     {
         var shouldRun = enabled && IsCreated && !dying && SceneObject.ActiveInHierarchy;
@@ -88,6 +106,8 @@ public abstract partial class Component
         IsActiveAndEnabled = shouldRun;
         if (shouldRun)
             Runtime.Current.World.Hooks.Add(this);
+        else if (ParkedHooks != 0)
+            Runtime.Current.World.Hooks.Stopped(this);
         Send(shouldRun ? Hook.Enable : Hook.Disable);
     }
 

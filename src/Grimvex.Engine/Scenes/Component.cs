@@ -47,6 +47,40 @@ public abstract partial class Component : EngineObject
     [field: Transient]
     public bool IsActiveAndEnabled { get; private set; }
 
+    /// <summary>
+    /// Whether <see cref="OnPhysicsStep"/> has anything to do. A component that knows its hook will do nothing until
+    /// something changes can say so, and the frame passes it by at no cost until it is needed again; it keeps its place
+    /// among the others, and is called again exactly when it would have been. The hook must truly do nothing meanwhile.
+    /// </summary>
+    protected bool NeedsPhysicsStep
+    {
+        get => (RestingHooks & HookLists.Bit(Hook.PhysicsStep)) == 0;
+        set => SetNeeded(Hook.PhysicsStep, value);
+    }
+
+    /// <summary>As <see cref="NeedsPhysicsStep"/>, for <see cref="OnUpdate"/>.</summary>
+    protected bool NeedsUpdate
+    {
+        get => (RestingHooks & HookLists.Bit(Hook.Update)) == 0;
+        set => SetNeeded(Hook.Update, value);
+    }
+
+    /// <summary>As <see cref="NeedsPhysicsStep"/>, for <see cref="OnAfterFrame"/>.</summary>
+    protected bool NeedsAfterFrame
+    {
+        get => (RestingHooks & HookLists.Bit(Hook.AfterFrame)) == 0;
+        set => SetNeeded(Hook.AfterFrame, value);
+    }
+
+    /// <summary>
+    /// Whether <see cref="OnUpdate"/> is the one that <paramref name="declarer"/> wrote, so that a class may tell its
+    /// update idle knowing that no subclass adds to it.
+    /// </summary>
+    protected bool UpdateIsFrom(Type declarer) => Kind.DeclarerOf(Hook.Update) == declarer;
+
+    /// <summary>As <see cref="UpdateIsFrom"/>, for <see cref="OnAfterFrame"/>.</summary>
+    protected bool AfterFrameIsFrom(Type declarer) => Kind.DeclarerOf(Hook.AfterFrame) == declarer;
+
     /// <summary>Cancelled when the component is destroyed.</summary>
     public CancellationToken DestroyToken => IsDestroyed ? new(canceled: true) : (destroyed ??= new()).Token;
 

@@ -32,6 +32,7 @@ internal sealed class ComponentKind
 
     private readonly Type type;
     private readonly int overridden;
+    private readonly Type[] declarers = new Type[3];
 
     // What Is<T> has learned, by the slot of T: 0 not yet asked, then Yes or No. A new answer replaces the array
     // whole, so that a reader on another thread never sees one half written.
@@ -41,14 +42,24 @@ internal sealed class ComponentKind
     {
         this.type = type;
         Order = type.GetCustomAttribute<UpdateOrderAttribute>()?.Order ?? 0;
+        if (Order is < LowestOrder or > HighestOrder)
+            throw new InvalidOperationException(
+                $"The update order of {type} lies outside {LowestOrder} to {HighestOrder}."
+            );
         HearsContacts = Array.Exists(type.GetInterfaces(), IsContactNotice);
         for (var hook = Hook.PhysicsStep; hook <= Hook.Start; hook++)
         {
             var method = type.GetMethod($"On{hook}", BindingFlags.Instance | BindingFlags.NonPublic, Type.EmptyTypes)!;
             if (method.DeclaringType != typeof(Component))
                 overridden |= 1 << (int)hook;
+            if (hook <= Hook.AfterFrame)
+                declarers[(int)hook] = method.DeclaringType!;
         }
     }
+
+    /// <summary>The hook lists keep the order in the upper bits of a place.</summary>
+    public const int LowestOrder = -(1 << 23);
+    public const int HighestOrder = (1 << 23) - 1;
 
     public int Order { get; }
 
@@ -58,6 +69,9 @@ internal sealed class ComponentKind
     public static ComponentKind Of(Type type) => Known.GetOrAdd(type, static type => new ComponentKind(type));
 
     public bool Overrides(Hook hook) => (overridden & 1 << (int)hook) != 0;
+
+    /// <summary>The class whose method a repeating hook runs.</summary>
+    public Type DeclarerOf(Hook hook) => declarers[(int)hook];
 
     /// <summary>
     /// Whether components of this kind are a T. The answer is remembered: a cast to a type that shared generic code

@@ -1,24 +1,23 @@
-using System.Runtime.InteropServices;
 using Grimvex.Engine.Jobs;
 
 namespace Grimvex.Engine.Scenes;
 
-/// <summary>The running components of each repeating hook, by update order and then by when they were enabled.</summary>
+/// <summary>
+/// The running components of each repeating hook, by update order and then by when they joined.
+/// </summary>
+/// <remarks>
+/// A component whose hook has nothing to do says so (<see cref="Component.NeedsUpdate"/> and the like), and the walk
+/// sets it aside until it has work again, keeping its place: it is then called exactly when it would have been had it
+/// stayed, also when it is woken by a component ahead of it in the same walk. The many that idle most of the time
+/// (a hit flash between hits, a health bar that is not shown) thus cost nothing.
+/// </remarks>
 internal sealed class HookLists
 {
-    private readonly List<Component>[] listed =
-    [
-        [],
-        [],
-        [],
-    ];
-    private readonly List<Component>[] joining =
-    [
-        [],
-        [],
-        [],
-    ];
+    private readonly HookList[] lists = [new(Hook.PhysicsStep), new(Hook.Update), new(Hook.AfterFrame)];
     private readonly Queue<Component> starting = new();
+
+    // Gives each joining a later place than all before it, among the components of its order.
+    private long joinings;
 
     // The orders and places of the components being sorted, kept for the next sort.
     private long[] sortKeys = [];
@@ -35,7 +34,23 @@ internal sealed class HookLists
             if (!component.Kind.Overrides(hook) || (component.ListedHooks & Bit(hook)) != 0)
                 continue;
             component.ListedHooks |= Bit(hook);
-            joining[(int)hook].Add(component);
+            lists[(int)hook].Join(component, PlaceFor(component));
+        }
+    }
+
+    /// <summary>A component set aside has work again.</summary>
+    public void Wake(Component component, Hook hook) => lists[(int)hook].Wake(component);
+
+    /// <summary>
+    /// A component set aside in some hook has stopped running. It goes back in at its place, where the walk drops it as
+    /// it would have had it stayed, unless something ahead of it starts it again first.
+    /// </summary>
+    public void Stopped(Component component)
+    {
+        for (var hook = Hook.PhysicsStep; hook <= Hook.AfterFrame; hook++)
+        {
+            if ((component.ParkedHooks & Bit(hook)) != 0)
+                lists[(int)hook].Wake(component);
         }
     }
 
@@ -54,17 +69,20 @@ internal sealed class HookLists
     public void Run(Hook hook)
     {
         RunStarts();
-        var components = listed[(int)hook];
-        Admit(joining[(int)hook], components);
-
+        var list = lists[(int)hook];
         // Each hook has its own loop, so that a call goes straight to the component's method.
-        var kept = hook switch
+        switch (hook)
         {
-            Hook.PhysicsStep => RunEach<PhysicsStepCall>(components),
-            Hook.Update => RunEach<UpdateCall>(components),
-            _ => RunEach<AfterFrameCall>(components),
-        };
-        components.RemoveRange(kept, components.Count - kept);
+            case Hook.PhysicsStep:
+                list.Run<PhysicsStepCall>();
+                break;
+            case Hook.Update:
+                list.Run<UpdateCall>();
+                break;
+            default:
+                list.Run<AfterFrameCall>();
+                break;
+        }
     }
 
     /// <summary>
@@ -87,27 +105,13 @@ internal sealed class HookLists
         Runtime.Current.World.ReturnList(sorted);
     }
 
-    /// <summary>Takes the newcomers in behind all listed components of the same or a lower order, in one pass.</summary>
-    private void Admit(List<Component> newcomers, List<Component> components)
-    {
-        if (newcomers.Count == 0)
-            return;
-        SortInOrder(newcomers);
-        var listed = components.Count;
-        CollectionsMarshal.SetCount(components, listed + newcomers.Count);
-        var all = CollectionsMarshal.AsSpan(components);
+    internal static int Bit(Hook hook) => 1 << (int)hook;
 
-        // From the back, so that each component moves at most once and those before the first newcomer not at all.
-        for (int i = listed - 1, j = newcomers.Count - 1, to = all.Length - 1; j >= 0; to--)
-        {
-            var newcomer = newcomers[j];
-            if (i >= 0 && all[i].Kind.Order > newcomer.Kind.Order)
-                all[to] = all[i--];
-            else
-                all[to] = newcomers[j--];
-        }
-        newcomers.Clear();
-    }
+    /// <summary>Orders first, then the time of joining.</summary>
+    private long PlaceFor(Component component) => (long)component.Kind.Order << JoiningBits | ++joinings;
+
+    // Enough for a thousand joinings a second for thirty years; orders keep the upper 24 bits.
+    private const int JoiningBits = 40;
 
     private static bool IsInOrder(List<Component> components)
     {
@@ -126,31 +130,146 @@ internal sealed class HookLists
         return sortKeys.AsSpan(0, count);
     }
 
-    private static int Bit(Hook hook) => 1 << (int)hook;
-
-    /// <summary>Runs the hook on every running component and keeps those; gives how many were kept.</summary>
-    private static int RunEach<TCall>(List<Component> components)
-        where TCall : struct, IHookCall
+    /// <summary>A listed component and its place, which orders the list.</summary>
+    private struct Entry(Component component, long place)
     {
-        var kept = 0;
-        for (var i = 0; i < components.Count; i++)
+        public readonly Component Component = component;
+        public readonly long Place = place;
+    }
+
+    /// <summary>
+    /// One hook's list, kept in order of place. Beside it are the newcomers and the woken, who join it before the next
+    /// walk, and the components set aside, who keep their places.
+    /// </summary>
+    private sealed class HookList(Hook hook)
+    {
+        private readonly int bit = Bit(hook);
+        private readonly List<Entry> joining = [];
+        private readonly List<Entry> woken = [];
+        private readonly Dictionary<Component, long> parked = new(ReferenceEqualityComparer.Instance);
+        private Entry[] entries = [];
+        private int count;
+
+        // While walking: the place of the component called last, and the first woken one beyond it.
+        private bool walking;
+        private long reached;
+        private long nextWoken = long.MaxValue;
+
+        // A resting newcomer too joins at the next walk, and not before even if woken first.
+        public void Join(Component component, long place) => joining.Add(new(component, place));
+
+        public void Wake(Component component)
         {
-            var component = components[i];
-            // Thousands of components lie all over the heap and most hooks do little, so the walk would spend much of
-            // its time waiting for each in turn: the one a few places on is fetched while this one runs.
-            if (i + LookAhead < components.Count)
-                Prefetch.Start(components[i + LookAhead]);
-            if (!component.IsActiveAndEnabled)
+            component.ParkedHooks &= ~bit;
+            var place = parked[component];
+            parked.Remove(component);
+            woken.Add(new(component, place));
+            // One that the walk has yet to reach is called when it gets there, as it would have been had it stayed.
+            if (walking && place > reached && place < nextWoken)
+                nextWoken = place;
+        }
+
+        public void Run<TCall>()
+            where TCall : struct, IHookCall
+        {
+            Admit();
+            walking = true;
+            reached = long.MinValue;
+            nextWoken = long.MaxValue;
+            try
             {
-                component.ListedHooks &= ~Bit(TCall.Hook);
-                continue;
+                Walk<TCall>();
             }
-            // Storing into the array checks the element's type, so it is done only when one dropped out before.
-            if (kept != i)
-                components[kept] = component;
-            kept++;
-            if (!component.IsStarted)
-                continue;
+            finally
+            {
+                walking = false;
+            }
+        }
+
+        /// <summary>Runs the hook on every running component and keeps those.</summary>
+        private void Walk<TCall>()
+            where TCall : struct, IHookCall
+        {
+            var kept = 0;
+            for (var i = 0; i < count; i++)
+            {
+                var entry = entries[i];
+                // Thousands of components lie all over the heap and most hooks do little, so the walk would spend much
+                // of its time waiting for each in turn: the one a few places on is fetched while this one runs.
+                if (i + LookAhead < count)
+                    Prefetch.Start(entries[i + LookAhead].Component);
+                if (entry.Place > nextWoken)
+                    RunWoken<TCall>(entry.Place);
+                var component = entry.Component;
+                if (!component.IsActiveAndEnabled)
+                {
+                    component.ListedHooks &= ~bit;
+                    continue;
+                }
+                if ((component.RestingHooks & bit) != 0)
+                {
+                    Park(component, entry.Place);
+                    continue;
+                }
+                if (kept != i)
+                    entries[kept] = entry;
+                kept++;
+                reached = entry.Place;
+                if (!component.IsStarted)
+                    continue;
+                Call<TCall>(component);
+                // Read again: a component set aside while it ran has not moved, and goes at once.
+                if ((component.RestingHooks & bit) != 0 && component.IsActiveAndEnabled)
+                {
+                    kept--;
+                    Park(component, entry.Place);
+                }
+            }
+            RunWoken<TCall>(long.MaxValue);
+            Array.Clear(entries, kept, count - kept);
+            count = kept;
+        }
+
+        /// <summary>Calls, in order of place, the woken components that the walk has passed by now.</summary>
+        private void RunWoken<TCall>(long before)
+            where TCall : struct, IHookCall
+        {
+            while (nextWoken < before)
+            {
+                var index = IndexOfWoken(nextWoken);
+                var (component, place) = (woken[index].Component, woken[index].Place);
+                reached = place;
+                if (!component.IsActiveAndEnabled)
+                {
+                    woken.RemoveAt(index);
+                    component.ListedHooks &= ~bit;
+                }
+                else if ((component.RestingHooks & bit) != 0)
+                {
+                    woken.RemoveAt(index);
+                    Park(component, place);
+                }
+                else if (component.IsStarted)
+                {
+                    Call<TCall>(component);
+                    if ((component.RestingHooks & bit) != 0 && component.IsActiveAndEnabled)
+                    {
+                        woken.RemoveAt(IndexOfWoken(place));
+                        Park(component, place);
+                    }
+                }
+                nextWoken = long.MaxValue;
+                foreach (var entry in woken)
+                {
+                    if (entry.Place > reached && entry.Place < nextWoken)
+                        nextWoken = entry.Place;
+                }
+            }
+        }
+
+        private static void Call<TCall>(Component component)
+            where TCall : struct, IHookCall
+        {
             try
             {
                 TCall.Call(component);
@@ -160,7 +279,57 @@ internal sealed class HookLists
                 Faults.Report(error, $"{TCall.Hook} of {component}");
             }
         }
-        return kept;
+
+        private void Park(Component component, long place)
+        {
+            component.ParkedHooks |= bit;
+            parked[component] = place;
+        }
+
+        /// <summary>Takes the newcomers and the woken in at their places, in one pass from the back.</summary>
+        private void Admit()
+        {
+            if (joining.Count + woken.Count == 0)
+                return;
+            // The woken may have gone back to rest before they got in; a stopped one stays to be dropped by the walk.
+            ParkResting(woken);
+            ParkResting(joining);
+            woken.AddRange(joining);
+            joining.Clear();
+            woken.Sort(ByPlace);
+
+            if (entries.Length < count + woken.Count)
+                Array.Resize(ref entries, Math.Max(count + woken.Count, entries.Length * 2));
+            for (int i = count - 1, j = woken.Count - 1, to = count + woken.Count - 1; j >= 0; to--)
+                entries[to] = i >= 0 && entries[i].Place > woken[j].Place ? entries[i--] : woken[j--];
+            count += woken.Count;
+            woken.Clear();
+        }
+
+        private void ParkResting(List<Entry> newcomers)
+        {
+            var kept = 0;
+            for (var i = 0; i < newcomers.Count; i++)
+            {
+                var entry = newcomers[i];
+                if ((entry.Component.RestingHooks & bit) != 0 && entry.Component.IsActiveAndEnabled)
+                    Park(entry.Component, entry.Place);
+                else
+                    newcomers[kept++] = entry;
+            }
+            newcomers.RemoveRange(kept, newcomers.Count - kept);
+        }
+
+        private int IndexOfWoken(long place)
+        {
+            for (var i = 0; ; i++)
+            {
+                if (woken[i].Place == place)
+                    return i;
+            }
+        }
+
+        private static readonly Comparison<Entry> ByPlace = static (a, b) => a.Place.CompareTo(b.Place);
     }
 
     /// <summary>How far down the list a component is fetched while an earlier one runs.</summary>

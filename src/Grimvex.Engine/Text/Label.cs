@@ -98,27 +98,6 @@ public sealed partial class Label : Graphic, ITextGraphic, ILayoutElement
 
     internal void Paint(DrawList list, Color color) => Painter(list, color).Paint();
 
-    /// <summary>
-    /// Lays the text out and, unless the painting kept from before still holds, paints it here, on the game's thread,
-    /// so that it may be painted again from what was kept on another one. False when a glyph is still being rasterised.
-    /// </summary>
-    internal bool PrepareToPaint(DrawList list, Color color)
-    {
-        if (IsPainted(list, color))
-            return true;
-        var mark = list.Here;
-        Paint(list, color);
-        list.TakeBack(mark);
-        return IsPainted(list, color);
-    }
-
-    internal override bool PrepareToDraw(DrawList list, in GraphicPose pose)
-    {
-        SetUp(list, pose);
-        SetFaceTint(list, pose);
-        return PrepareToPaint(list, Color.WithAlpha(1f));
-    }
-
     protected override void Draw(DrawList list, in GraphicPose pose)
     {
         SetFaceTint(list, pose);
@@ -127,8 +106,6 @@ public sealed partial class Label : Graphic, ITextGraphic, ILayoutElement
 
     // The label's colour is for its face alone, not for outlines, coloured spans or sprites.
     private void SetFaceTint(DrawList list, in GraphicPose pose) => list.Tint = Tint.WithAlpha(pose.Tint.A);
-
-    private bool IsPainted(DrawList list, Color color) => Painter(list, color).IsPainted;
 
     private TextPainter Painter(DrawList list, Color color)
     {

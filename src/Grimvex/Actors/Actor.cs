@@ -37,6 +37,9 @@ public abstract class Actor : Component, IDamageable, IAttacker, ICenter
     public bool IsAtFullHealth => HitPoints >= MaxHitPoints.Value;
     public bool IsPaused { get; private set; }
 
+    /// <summary>The state machine has a new current state, which may or may not do anything in an update.</summary>
+    internal virtual void CurrentStateChanged(bool stateUpdates) { }
+
     /// <summary>The tile of the actor's centre.</summary>
     public Coords CurCoords { get; protected set; }
 

@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+using System.Reflection;
 using Grimvex.Castles;
 using Grimvex.Engine.Physics;
 
@@ -10,6 +12,18 @@ namespace Grimvex.Actors;
 public abstract class ActorState<TActor>
     where TActor : Actor
 {
+    private static readonly ConcurrentDictionary<Type, bool> Updating = new();
+
+    /// <summary>Whether the state does anything in an update: most act only in physics steps.</summary>
+    internal bool Updates =>
+        Updating.GetOrAdd(GetType(), static type =>
+            type.GetMethod(
+                nameof(OnUpdate),
+                BindingFlags.Instance | BindingFlags.Public,
+                Type.EmptyTypes
+            )!.DeclaringType != typeof(ActorState<TActor>)
+        );
+
     /// <summary>Set by the state machine before the state is entered.</summary>
     protected internal TActor Owner { get; internal set; } = null!;
 

@@ -31,7 +31,10 @@ public abstract class ActorStateMachine<TActor, TState>(TActor owner)
     {
         replacement.Owner = owner;
         if (CurrentState == old)
+        {
             CurrentState = replacement;
+            owner.CurrentStateChanged(replacement.Updates);
+        }
         if (PreviousState == old)
             PreviousState = replacement;
     }
@@ -41,6 +44,7 @@ public abstract class ActorStateMachine<TActor, TState>(TActor owner)
         state.Owner = owner;
         CurrentState = state;
         CurrentStateArgs = args;
+        owner.CurrentStateChanged(state.Updates);
         state.Enter(args);
         StateChanged?.Invoke(CurrentState);
     }

@@ -6,7 +6,19 @@ namespace Grimvex.Heroes;
 public partial class Hero
 {
     /// <summary>Shows each hero's figures and plans under him; nothing in the game turns it on.</summary>
-    public static bool ShowDebug { get; set; }
+    public static bool ShowDebug
+    {
+        get;
+        set
+        {
+            field = value;
+            foreach (var hero in ActiveHeroes)
+                hero.NeedsAfterFrame = hero.WantsAfterFrame;
+        }
+    }
+
+    /// <summary>Heroes have nothing to do after the frame unless they show their figures.</summary>
+    private bool WantsAfterFrame => ShowDebug || !AfterFrameIsFrom(typeof(Hero));
 
     public string DebugText
     {

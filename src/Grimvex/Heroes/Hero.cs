@@ -161,6 +161,7 @@ public partial class Hero : Actor, IGrabber, IFacer, ITriggerStay
         TaskManager = CreateTaskManager();
         StateMachine.Initialize(WaitState);
         ActiveHeroes.Add(this);
+        NeedsAfterFrame = WantsAfterFrame;
     }
 
     protected override void OnPhysicsStep()
@@ -182,6 +183,10 @@ public partial class Hero : Actor, IGrabber, IFacer, ITriggerStay
         if (!IsPaused)
             StateMachine.CurrentState.OnUpdate();
     }
+
+    // Most states act only in physics steps, and a hero in one of those has nothing to do in an update.
+    internal override void CurrentStateChanged(bool stateUpdates) =>
+        NeedsUpdate = stateUpdates || !UpdateIsFrom(typeof(Hero));
 
     protected override void OnDestroy()
     {

@@ -96,14 +96,17 @@ public class SharedDrawingTests : AnimationFixture
         AssertSameWithHelp(minimumVertices: ushort.MaxValue + 1);
     }
 
-    /// <summary>A renderer that sketches while it gets ready, after one drawn on the game's thread with the same texture.</summary>
+    /// <summary>
+    /// Renderers drawn on the game's thread between those drawn on the workers, all of one texture, so that each run is
+    /// cut around them and the pieces join the same batches as one list would, one of them past the most it holds.
+    /// </summary>
     [Fact]
-    public void WhatARendererDrawsWhileGettingReadyIsAllThrownAway()
+    public void RenderersDrawnOnTheGamesThreadJoinTheBatchesAroundThem()
     {
         for (var i = 0; i < 120; i++)
         {
             Place(new ManyQuads(red, DrawingThread.Game), z: -i * 0.02f);
-            Place(new ManyQuads(red, DrawingThread.AnyOncePrepared), z: -i * 0.02f - 0.01f);
+            Place(new ManyQuads(red, i % 3 == 0 ? DrawingThread.Game : DrawingThread.Any), z: -i * 0.02f - 0.01f);
         }
         Run(0.02f);
 
@@ -153,12 +156,6 @@ public class SharedDrawingTests : AnimationFixture
     private sealed class ManyQuads(Texture texture, DrawingThread thread = DrawingThread.Any) : Renderer
     {
         protected override DrawingThread DrawingThread => thread;
-
-        protected override bool PrepareToDraw(DrawList list)
-        {
-            Draw(list);
-            return true;
-        }
 
         protected override void Draw(DrawList list)
         {

@@ -10,9 +10,6 @@ public abstract class CanvasMask : Component
 
     internal abstract void Begin(DrawList list, in Matrix4x4 shift, bool flipped);
 
-    /// <summary>Brings up to date what <see cref="Begin"/> reads; see <see cref="Graphic.PrepareToDraw"/>.</summary>
-    internal abstract bool PrepareToBegin(DrawList list, in Matrix4x4 shift);
-
     internal abstract void End(DrawList list);
 
     // Sealed, so that no mask can come or go without its canvas hearing of it.

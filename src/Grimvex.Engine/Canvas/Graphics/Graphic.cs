@@ -92,16 +92,6 @@ public abstract class Graphic : Component, IRectChanged
         }
     }
 
-    /// <summary>
-    /// Brings up to date, on the game's thread, whatever drawing would otherwise refresh as it reads it, so that the
-    /// graphic may be drawn on another thread. False when this time it must be drawn on the game's thread.
-    /// </summary>
-    internal virtual bool PrepareToDraw(DrawList list, in GraphicPose pose)
-    {
-        _ = Mesh;
-        return true;
-    }
-
     /// <summary>Sets the list to the pose, as <see cref="Draw(DrawList, in GraphicPose)"/> finds it.</summary>
     private protected void SetUp(DrawList list, in GraphicPose pose)
     {

@@ -16,11 +16,5 @@ public sealed class RectMask : CanvasMask
         list.PushClip(Padding.Shrink(this.RectTransform.Rect));
     }
 
-    internal override bool PrepareToBegin(DrawList list, in Matrix4x4 shift)
-    {
-        _ = Transform.DrawMatrix;
-        return true;
-    }
-
     internal override void End(DrawList list) => list.PopClip();
 }

@@ -39,9 +39,5 @@ public sealed class ShapeMask : CanvasMask
         list.BeginMasked(Inverted != flipped);
     }
 
-    internal override bool PrepareToBegin(DrawList list, in Matrix4x4 shift) =>
-        Source is not { } source
-        || source.PrepareToDraw(list, new GraphicPose(source.Transform.DrawMatrix * shift, Color.White));
-
     internal override void End(DrawList list) => list.EndMask();
 }

@@ -1,3 +1,4 @@
+using Grimvex.Engine.Jobs;
 using Grimvex.Engine.Physics.Geometry;
 using Grimvex.Engine.Scenes;
 
@@ -22,6 +23,12 @@ internal sealed class ColliderIndex
 
     /// <summary>Cells are hashed into this many lists; two cells that share one just give a query more to look at.</summary>
     private const int Buckets = 1 << 12;
+
+    /// <summary>The most cells that a slot is filed in.</summary>
+    private const int CellsPerSlot = MostCellsAcross * MostCellsAcross;
+
+    /// <summary>How many slots ahead the look at every pose asks for a pose.</summary>
+    private const int FetchAhead = 4;
 
     private static readonly CellSpan Aside = new(0, 0, -1, -1);
     private static readonly Extent Everything = new(
@@ -58,12 +65,18 @@ internal sealed class ColliderIndex
     private readonly List<int> sealedSlots = [];
 
     /// <summary>
-    /// Each bucket is a chain of entries, each naming a slot and the next entry, 0 ending it. The entries are drawn
-    /// from one pool and given back to it, so that a crowd walking from cell to cell costs no new memory.
+    /// Each bucket is a chain of entries, each naming a slot, the next entry, 0 ending it, and the entry before it, or
+    /// the bucket that it heads as -1 less the bucket, so that a slot leaves its cells without walking their chains.
+    /// The entries are drawn from one pool and given back to it, so that a crowd walking from cell to cell costs no
+    /// new memory.
     /// </summary>
     private readonly int[] heads = new int[Buckets];
     private int[] entrySlots = new int[256];
     private int[] nextEntries = new int[256];
+    private int[] previousEntries = new int[256];
+
+    /// <summary>Each slot's entries, one for each of its cells in their order, <see cref="CellsPerSlot"/> places a slot.</summary>
+    private int[] slotEntries = new int[64 * CellsPerSlot];
     private int entryCount = 1;
     private int freeEntry;
 
@@ -189,6 +202,12 @@ internal sealed class ColliderIndex
         sealedSlots.Clear();
         for (var slot = 0; slot < slotCount; slot++)
         {
+            if (slot + FetchAhead < slotCount && poses[slot + FetchAhead] is { } ahead)
+            {
+                // A moved pose has its collider measured again, which reads the collider and its parts.
+                Prefetch.Object(ahead);
+                colliders[slot + FetchAhead]!.PrefetchParts();
+            }
             var pose = poses[slot];
             if (pose is null)
                 continue;
@@ -249,30 +268,42 @@ internal sealed class ColliderIndex
                 aside.Remove(slot);
             return;
         }
+        var first = slot * CellsPerSlot;
+        if (!filing)
+        {
+            foreach (var entry in slotEntries.AsSpan(first, span.Width * span.Height))
+                Unlink(entry);
+            return;
+        }
+        var at = first;
         for (var y = span.MinY; y <= span.MaxY; y++)
         {
             for (var x = span.MinX; x <= span.MaxX; x++)
-            {
-                if (filing)
-                    Link(slot, ref heads[BucketOf(x, y)]);
-                else
-                    Unlink(slot, ref heads[BucketOf(x, y)]);
-            }
+                slotEntries[at++] = Link(slot, BucketOf(x, y));
         }
     }
 
-    private void Link(int slot, ref int head)
+    /// <summary>Files the slot at the head of the bucket's chain, and gives the entry that holds it there.</summary>
+    private int Link(int slot, int bucket)
     {
         var entry = NewEntry();
-        (entrySlots[entry], nextEntries[entry], head) = (slot, head, entry);
+        var next = heads[bucket];
+        (entrySlots[entry], nextEntries[entry], previousEntries[entry]) = (slot, next, -1 - bucket);
+        if (next != 0)
+            previousEntries[next] = entry;
+        heads[bucket] = entry;
+        return entry;
     }
 
-    private void Unlink(int slot, ref int link)
+    private void Unlink(int entry)
     {
-        while (entrySlots[link] != slot)
-            link = ref nextEntries[link];
-        var entry = link;
-        link = nextEntries[entry];
+        var (previous, next) = (previousEntries[entry], nextEntries[entry]);
+        if (previous < 0)
+            heads[-1 - previous] = next;
+        else
+            nextEntries[previous] = next;
+        if (next != 0)
+            previousEntries[next] = previous;
         (nextEntries[entry], freeEntry) = (freeEntry, entry);
     }
 
@@ -288,6 +319,7 @@ internal sealed class ColliderIndex
         {
             Array.Resize(ref entrySlots, entryCount * 2);
             Array.Resize(ref nextEntries, entryCount * 2);
+            Array.Resize(ref previousEntries, entryCount * 2);
         }
         return entryCount++;
     }
@@ -303,6 +335,7 @@ internal sealed class ColliderIndex
         Array.Resize(ref serials, size);
         Array.Resize(ref seen, size);
         Array.Resize(ref isReshaped, size);
+        Array.Resize(ref slotEntries, size * CellsPerSlot);
     }
 
     /// <summary>The cells a box covers; false when it reaches too far, or is not a box at all, to count them.</summary>

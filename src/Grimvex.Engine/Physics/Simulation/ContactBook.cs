@@ -16,6 +16,7 @@ internal sealed partial class ContactBook
     /// <summary>The contacts that began within the step, and the overlaps that ended, to be put in order.</summary>
     private readonly Numbers<ContactOrder> later = new();
     private readonly Numbers<(int First, int Place)> parted = new();
+    private int partedCount;
 
     /// <summary>The bits that a place in the list of colliders takes in a key of found contacts.</summary>
     private int placeBits;
@@ -58,7 +59,6 @@ internal sealed partial class ContactBook
     /// <summary>For each place, where the last step's contacts with its collider as the older begin.</summary>
     private int[] pastRows = [];
 
-    private readonly Numbers<bool> goesOn = new();
     private readonly Numbers<bool> isNew = new();
 
     /// <summary>Takes the step's colliders, as they stand before anything moves, in the order of their serials.</summary>
@@ -100,16 +100,19 @@ internal sealed partial class ContactBook
     {
         var older = Math.Min(a, b);
         var key = KeyOf(older, Math.Max(a, b), isSolid: false);
-        var keys = previous.Keys;
-        var (low, high) = (pastRows[older], pastRows[older + 1] - 1);
-        while (low <= high)
+        var (at, count) = (pastRows[older], pastRows[older + 1] - pastRows[older]);
+        if (count == 0)
+            return false;
+        // Halves the older's row to the last key not above this one, choosing without branching: in a crowd the
+        // choices follow no pattern, and each wrong guess would cost more than the halving itself.
+        var keys = previous.Keys.Span[..previous.Count];
+        while (count > 1)
         {
-            var middle = (low + high) >>> 1;
-            if (keys[middle] == key)
-                return true;
-            (low, high) = keys[middle] < key ? (middle + 1, high) : (low, middle - 1);
+            var half = count >>> 1;
+            at = keys[at + half] <= key ? at + half : at;
+            count -= half;
         }
-        return false;
+        return keys[at] == key;
     }
 
     /// <summary>Notes a solid touch that a body met as it moved.</summary>
@@ -166,45 +169,47 @@ internal sealed partial class ContactBook
         return touches[low];
     }
 
-    /// <summary>Marks the last step's contacts that go on, and this step's that are new, in one pass over both.</summary>
+    /// <summary>
+    /// Marks this step's contacts that are new, and notes the last step's overlaps that ended with where each was first
+    /// found, in one pass over both.
+    /// </summary>
     private void Match()
     {
-        if (goesOn.Length < previous.Count)
-            goesOn.Reserve(previous.Count * 2);
         if (isNew.Length < current.Count)
             isNew.Reserve(current.Count * 2);
-        goesOn.Span[..previous.Count].Clear();
+        if (parted.Length < previous.Count)
+            parted.Reserve(previous.Count * 2);
 
         var last = previous.Keys.Span[..previous.Count];
+        var first = previous.First.Span;
         var keys = current.Keys.Span[..current.Count];
-        var on = goesOn.Span;
         var fresh = isNew.Span;
-        var before = 0;
+        var ended = parted.Span;
+        var (before, count) = (0, 0);
         for (var i = 0; i < keys.Length; i++)
         {
             var key = keys[i];
-            while (before < last.Length && last[before] < key)
-                before++;
+            for (; before < last.Length && last[before] < key; before++)
+            {
+                if (!ContactKey.IsSolid(last[before]))
+                    ended[count++] = (first[before], before);
+            }
             fresh[i] = before == last.Length || last[before] != key;
             if (!fresh[i])
-                on[before++] = true;
+                before++;
         }
+        for (; before < last.Length; before++)
+        {
+            if (!ContactKey.IsSolid(last[before]))
+                ended[count++] = (first[before], before);
+        }
+        partedCount = count;
     }
 
     /// <summary>Tells of the overlaps that ended, in the order in which they were found in the last step.</summary>
     private void TellParted()
     {
-        if (parted.Length < previous.Count)
-            parted.Reserve(previous.Count * 2);
-        var count = 0;
-        var keys = previous.Keys.Span[..previous.Count];
-        var first = previous.First.Span;
-        var on = goesOn.Span;
-        for (var i = 0; i < keys.Length; i++)
-        {
-            if (!on[i] && !ContactKey.IsSolid(keys[i]))
-                parted[count++] = (first[i], i);
-        }
+        var count = partedCount;
         var inOrder = parted.Span[..count];
         inOrder.Sort();
         foreach (var (_, place) in inOrder)
@@ -286,7 +291,7 @@ internal sealed partial class ContactBook
     private Component[] StaysOf(int place, Collider collider)
     {
         var listeners = collider.Listeners;
-        var heard = staysOf[place] = listeners.Of(Notice.Stay);
+        var heard = staysOf.AsSpan()[place] = listeners.Of(Notice.Stay);
         soleStayOf.AsSpan()[place] = listeners.SoleStay;
         crowdOf.AsSpan()[place] = listeners.StayCrowd;
         return heard;

@@ -29,6 +29,9 @@ internal sealed class ContactFinder(LayerTable layers, ContactBook contacts) : I
     /// <summary>How many parts the sweep reads at once.</summary>
     private const int Block = 4;
 
+    /// <summary>How many members ahead the gathering asks for a collider's transform and parts.</summary>
+    private const int FetchAhead = 4;
+
     /// <summary>Each part: the place of its collider among the members, its shape and how far it moved in the step.</summary>
     private Part[] parts = [];
     private int partCount;
@@ -44,6 +47,7 @@ internal sealed class ContactFinder(LayerTable layers, ContactBook contacts) : I
     /// as no number, so that the sweep reads a block of them at once without looking for the end.
     /// </summary>
     private int[] byLeft = [];
+    private Part[] sortedParts = [];
     private float[] lefts = new float[Block];
     private float[] bottoms = new float[Block];
     private float[] tops = new float[Block];
@@ -51,16 +55,15 @@ internal sealed class ContactFinder(LayerTable layers, ContactBook contacts) : I
     private int[] sortedBits = new int[Block];
     private int[] sortedMeets = [];
 
-    /// <summary>For each part in that order, how many after it begin before its path ends.</summary>
+    /// <summary>For each place in that order, how many parts after it began before its path ended in the last sweep.</summary>
     private int[] reaches = [];
 
     /// <summary>Where each run of the sweep begins, and the end of the last.</summary>
     private int[] runStarts = [0];
 
-    /// <summary>For each member: the object and the body whose parts never meet each other, and what it is.</summary>
+    /// <summary>For each member: the object and the body whose parts never meet each other.</summary>
     private SceneObject[] owners = [];
     private Body?[] carriers = [];
-    private Kind[] kinds = [];
 
     /// <summary>The threads that share the sweep.</summary>
     public WorkerPool Pool { get; set; } = WorkerPool.Shared;
@@ -87,15 +90,22 @@ internal sealed class ContactFinder(LayerTable layers, ContactBook contacts) : I
         if (owners.Length < members.Length)
         {
             var size = members.Length * 2;
-            (owners, carriers, kinds) = (new SceneObject[size], new Body?[size], new Kind[size]);
+            (owners, carriers) = (new SceneObject[size], new Body?[size]);
         }
         partCount = 0;
         for (var index = 0; index < members.Length; index++)
         {
+            if (index + FetchAhead < members.Length)
+            {
+                ref readonly var ahead = ref members[index + FetchAhead];
+                ahead.Collider.PrefetchPieces();
+                if (ahead.Body is { } aheadBody)
+                    Prefetch.Start(aheadBody);
+            }
             ref readonly var member = ref members[index];
             owners[index] = member.Collider.SceneObject;
             carriers[index] = member.Body;
-            kinds[index] =
+            var kind =
                 (member.Collider.IsTrigger ? Kind.Trigger : Kind.None) | (member.IsDynamic ? Kind.Dynamic : Kind.None);
 
             var motion = member.Body?.Motion ?? default;
@@ -104,7 +114,7 @@ internal sealed class ContactFinder(LayerTable layers, ContactBook contacts) : I
             {
                 if (partCount == parts.Length)
                     Grow();
-                parts[partCount] = new Part(index, piece, motion);
+                parts[partCount] = new Part(index, piece, motion, kind);
                 paths[partCount] = piece.Extent.Swept(-motion).Grown(SolidReach);
                 (layerBits[partCount], meets[partCount]) = (bit, meetsOfLayer);
                 partCount++;
@@ -120,6 +130,7 @@ internal sealed class ContactFinder(LayerTable layers, ContactBook contacts) : I
         Array.Resize(ref layerBits, size);
         Array.Resize(ref meets, size);
         Array.Resize(ref byLeft, size);
+        Array.Resize(ref sortedParts, size);
         Array.Resize(ref lefts, size + Block);
         Array.Resize(ref bottoms, size + Block);
         Array.Resize(ref tops, size + Block);
@@ -138,6 +149,7 @@ internal sealed class ContactFinder(LayerTable layers, ContactBook contacts) : I
         for (var at = 0; at < partCount; at++)
         {
             var part = byLeft[at];
+            sortedParts[at] = parts[part];
             (sortedPaths[at], sortedBits[at], sortedMeets[at]) = (paths[part], layerBits[part], meets[part]);
             (bottoms[at], tops[at]) = (paths[part].Min.Y, paths[part].Max.Y);
         }
@@ -189,29 +201,29 @@ internal sealed class ContactFinder(LayerTable layers, ContactBook contacts) : I
                 {
                     var other = next + BitOperations.TrailingZeroCount(near);
                     if (path.Overlaps(sortedPaths[other]))
-                    {
-                        var (one, two) = (byLeft[at], byLeft[other]);
-                        Test(Math.Min(one, two), Math.Max(one, two), found);
-                    }
+                        Test(sortedParts[at], sortedParts[other], found);
                 }
                 if (reached < Block)
+                {
+                    reaches[at] = next + reached - (at + 1);
                     break;
+                }
             }
         }
     }
 
-    /// <summary>Cuts the sweep into runs with about as many pairs to look at each; one run when there are few.</summary>
+    /// <summary>
+    /// Cuts the sweep into runs with about as many pairs to look at each, as the last sweep found them at the same
+    /// places in the order of edges: things move little in a step, and where the sweep is cut changes only which
+    /// thread finds a contact, not where it stands in the lists read in order. One run when there are few.
+    /// </summary>
     private int CutIntoRuns()
     {
         var total = 0L;
         if (Pool.Workers > 0)
         {
-            for (var at = 0; at < partCount; at++)
-            {
-                var end = lefts.AsSpan(at + 1, partCount - at - 1).BinarySearch(new AfterEdge(sortedPaths[at].Max.X));
-                reaches[at] = ~end;
-                total += ~end;
-            }
+            foreach (var reach in reaches.AsSpan(0, partCount))
+                total += reach;
         }
         var runs = total < LeastPairsToShare ? 1 : (Pool.Workers + 1) * RunsPerThread;
         if (runStarts.Length < runs + 1)
@@ -230,16 +242,16 @@ internal sealed class ContactFinder(LayerTable layers, ContactBook contacts) : I
         return runs;
     }
 
-    /// <summary>Finds the first edge beyond a right edge: none is equal to it, so the search ends where it would go.</summary>
-    private readonly struct AfterEdge(float right) : IComparable<float>
+    /// <summary>Tests two parts, in either order; the part of the older collider goes first.</summary>
+    private void Test(in Part one, in Part two, FoundContacts found)
     {
-        public int CompareTo(float edge) => right < edge ? -1 : 1;
-    }
-
-    private void Test(int first, int second, FoundContacts found)
-    {
-        ref readonly var a = ref parts[first];
-        ref readonly var b = ref parts[second];
+        // Two fixed solids never meet, whoever owns them.
+        var kinds = one.Kind | two.Kind;
+        if ((kinds & (Kind.Trigger | Kind.Dynamic)) == 0)
+            return;
+        var older = one.Member < two.Member;
+        ref readonly var a = ref older ? ref one : ref two;
+        ref readonly var b = ref older ? ref two : ref one;
         var (memberA, memberB) = (a.Member, b.Member);
         if (
             ReferenceEquals(owners[memberA], owners[memberB])
@@ -247,10 +259,9 @@ internal sealed class ContactFinder(LayerTable layers, ContactBook contacts) : I
         )
             return;
 
-        var (kindA, kindB) = (kinds[memberA], kinds[memberB]);
-        if (((kindA | kindB) & Kind.Trigger) != 0)
+        if ((kinds & Kind.Trigger) != 0)
             TestTrigger(memberA, a, memberB, b, found);
-        else if (((kindA | kindB) & Kind.Dynamic) != 0)
+        else
             TestSolid(memberA, a, memberB, b, found);
     }
 
@@ -286,11 +297,12 @@ internal sealed class ContactFinder(LayerTable layers, ContactBook contacts) : I
             found.AddTouch(memberA, memberB, 1f, gap);
     }
 
-    private readonly struct Part(int member, in Piece piece, Vector3 motion)
+    private readonly struct Part(int member, in Piece piece, Vector3 motion, Kind kind)
     {
         public readonly Shape Shape = piece.Shape;
         public readonly Vector3 Motion = motion;
         public readonly int Member = member;
+        public readonly Kind Kind = kind;
 
         /// <summary>Two unturned boxes, or quads, are parted or not along the world's own axes.</summary>
         public readonly bool IsUprightBox = piece.Shape is { Radius: 0f, Rotation.IsIdentity: true, CoreIsLine: false };

@@ -8,6 +8,10 @@ namespace Grimvex.Engine.Physics.Simulation;
 /// <summary>Holds the enabled bodies and colliders in the order of their enabling, and runs the physics step.</summary>
 internal sealed class PhysicsWorld : EngineSystem
 {
+    /// <summary>How many colliders ahead the pass over them asks for a collider, and for its object and transform.</summary>
+    private const int FetchFar = 8;
+    private const int FetchNear = 4;
+
     private readonly List<Body> bodies = [];
     private readonly List<Member> members = [];
     private readonly ContactBook contacts = new();
@@ -64,8 +68,16 @@ internal sealed class PhysicsWorld : EngineSystem
     protected internal override void OnPhysicsStep()
     {
         members.Clear();
-        foreach (var collider in Colliders)
-            members.Add(Member.Of(collider));
+        var colliders = CollectionsMarshal.AsSpan(Colliders);
+        for (var i = 0; i < colliders.Length; i++)
+        {
+            // The colliders' objects are scattered: the collider is asked for a while before its object is.
+            if (i + FetchFar < colliders.Length)
+                Prefetch.Start(colliders[i + FetchFar]);
+            if (i + FetchNear < colliders.Length)
+                colliders[i + FetchNear].PrefetchOwner();
+            members.Add(Member.Of(colliders[i]));
+        }
 
         var all = CollectionsMarshal.AsSpan(members);
         contacts.Begin(all);

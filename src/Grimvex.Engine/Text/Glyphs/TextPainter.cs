@@ -23,9 +23,6 @@ internal readonly struct TextPainter(
     private readonly GlyphAtlas atlas = Runtime.Current.Get<GlyphAtlas>();
     private readonly float pixelsPerUnit = list.PixelsPerUnit;
 
-    /// <summary>Whether <see cref="Paint"/> would paint nothing anew, but hand over what was kept from before.</summary>
-    public bool IsPainted => IsUnseen || painted?.Holds(Source) == true;
-
     private bool IsUnseen => color.A * list.Tint.A <= 0f || !float.IsNormal(pixelsPerUnit);
 
     private PaintedText.Source Source => new(version, material, color, count, pixelsPerUnit, atlas, atlas.Version);

@@ -21,11 +21,16 @@ public class ElementHostBase : ElementReceiver
     protected override void OnCreate()
     {
         StatusEffectManager = Get<StatusEffectManager>();
+        NeedsUpdate = replaceDelayTimer > 0 || !UpdateIsFrom(typeof(ElementHostBase));
         foreach (var data in ElementDatas)
             ActiveParticlesByElement[data.TypeName] = [];
     }
 
-    protected override void OnUpdate() => replaceDelayTimer = MathF.Max(replaceDelayTimer - Time.Delta, 0);
+    protected override void OnUpdate()
+    {
+        replaceDelayTimer = MathF.Max(replaceDelayTimer - Time.Delta, 0);
+        NeedsUpdate = replaceDelayTimer > 0 || !UpdateIsFrom(typeof(ElementHostBase));
+    }
 
     protected override bool MakeRoomFor(Element offered)
     {
@@ -42,6 +47,7 @@ public class ElementHostBase : ElementReceiver
                 return false;
             DriveOut(active);
             replaceDelayTimer = ReplaceDelay;
+            NeedsUpdate = true;
             break;
         }
         return true;

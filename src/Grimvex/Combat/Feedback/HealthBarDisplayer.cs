@@ -35,6 +35,7 @@ public class HealthBarDisplayer : Component
     {
         damageable = Require<IDamageable>();
         shieldHolder = Get<IShieldHolder>();
+        NeedsAfterFrame = bar is not null || !AfterFrameIsFrom(typeof(HealthBarDisplayer));
     }
 
     protected override void OnEnable()
@@ -108,6 +109,7 @@ public class HealthBarDisplayer : Component
     {
         bar ??= Quorvane.ObjectPool.GetObject<HealthBar>(HealthBarPrefab.SceneObject, isActive: false)
             ?? SceneObject.Instantiate(HealthBarPrefab);
+        NeedsAfterFrame = true;
         displayTimer = DisplayDuration;
         UpdateHealthBarPosition();
         bar.Show();
@@ -129,6 +131,7 @@ public class HealthBarDisplayer : Component
     {
         Quorvane.ObjectPool.PoolObject(bar.OrNull());
         bar = null;
+        NeedsAfterFrame = !AfterFrameIsFrom(typeof(HealthBarDisplayer));
     }
 
     private void UpdateHealthBar() =>

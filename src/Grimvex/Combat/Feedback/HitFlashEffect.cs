@@ -46,7 +46,11 @@ public sealed class HitFlashEffect : Component
 
     protected override void OnCreate() => damageable = Get<IDamageable>();
 
-    protected override void OnEnable() => subscriptions.Add<DamageResultEvent>(OnDamageResult, damageable);
+    protected override void OnEnable()
+    {
+        subscriptions.Add<DamageResultEvent>(OnDamageResult, damageable);
+        NeedsUpdate = IsFlashing;
+    }
 
     protected override void OnDisable()
     {
@@ -69,12 +73,14 @@ public sealed class HitFlashEffect : Component
         if (wanted <= strength)
             return;
         (strength, timeLeft) = (wanted, Duration);
+        NeedsUpdate = IsFlashing;
         Cover(Color.WithAlpha(Color.A * strength));
     }
 
     private void EndFlash()
     {
         (strength, timeLeft) = (0, 0);
+        NeedsUpdate = false;
         Cover(Color.Clear);
     }
 }

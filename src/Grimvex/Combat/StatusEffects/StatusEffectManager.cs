@@ -9,7 +9,7 @@ public sealed class StatusEffectManager : Component
 {
     private readonly List<StatusEffect> effects = [];
 
-    // The list's count, kept here too: most managers hold no effect, and need not reach the list to see that each frame.
+    // The list's count, kept here too: most managers hold no effect, and are not updated while they hold none.
     private int effectCount;
     private readonly Subscriptions subscriptions = new();
 
@@ -62,6 +62,7 @@ public sealed class StatusEffectManager : Component
     {
         Owner = Get<IDamageable>();
         subscriptions.Add<DamageableDiedEvent>(OnDied, Owner);
+        NeedsUpdate = effectCount > 0;
     }
 
     protected override void OnUpdate()
@@ -180,6 +181,7 @@ public sealed class StatusEffectManager : Component
         effect.Removed += onRemoved ??= OnRemoved;
         effects.Add(effect);
         effectCount = effects.Count;
+        NeedsUpdate = effectCount > 0;
         StatusEffectAdded?.Invoke(effect);
         effect.Init();
         return effect;
@@ -194,6 +196,7 @@ public sealed class StatusEffectManager : Component
                 effects.RemoveAt(i);
         }
         effectCount = effects.Count;
+        NeedsUpdate = effectCount > 0;
         StatusEffectRemoved?.Invoke(effect);
     }
 }

@@ -25,6 +25,9 @@ public abstract class AnimationLayers
     /// <summary>Runs in every frame in which the driver is not paused.</summary>
     public virtual void Update() { }
 
+    /// <summary>Whether <see cref="Update"/> does anything: layers that a player keeps itself need no updates.</summary>
+    public virtual bool Updates => false;
+
     public abstract float GetTimeSeconds(int layer);
 
     public abstract float GetLengthSeconds(int layer);

@@ -132,7 +132,10 @@ public abstract class AnimatorBase : Component
 
     protected override void OnUpdate()
     {
-        if (!IsPaused)
+        // Layers never change once made, so an animator whose layers keep themselves is never updated again.
+        if (layers is { Updates: false } && UpdateIsFrom(typeof(AnimatorBase)))
+            NeedsUpdate = false;
+        else if (!IsPaused)
             layers?.Update();
     }
 

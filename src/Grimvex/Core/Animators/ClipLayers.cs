@@ -80,6 +80,8 @@ public sealed class ClipLayers : AnimationLayers
             slot.State?.Speed = slot.PausedSpeed;
     }
 
+    public override bool Updates => true;
+
     public override void Update()
     {
         FollowClock();
