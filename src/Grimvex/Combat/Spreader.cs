@@ -305,29 +305,28 @@ public sealed class Spreader : Component, ICrowdMember, ITriggerExit
             }
             var now = Round();
             ref var random = ref Rng.State;
+            var read = lanes.AsSpan();
             for (var i = 0; i < stays.Length; i++)
             {
                 var (older, younger) = stays[i];
-                if (!IsRead(older, members, colliders, now) || !IsRead(younger, members, colliders, now))
+                ref var first = ref read[older];
+                ref var second = ref read[younger];
+                // A lane can hold only a walker that hears its own collider and is held by it, as every walker in a
+                // crowd is.
+                if (
+                    first.Round != now && !Read(older, members, colliders, now)
+                    || second.Round != now && !Read(younger, members, colliders, now)
+                )
                 {
                     MeetOneByOne(stays[i..], colliders, members, ref random, now);
                     return;
                 }
-                Meet(older, younger, ref random);
-                Meet(younger, older, ref random);
+                Meet(ref first, ref second, ref random);
+                Meet(ref second, ref first, ref random);
             }
         }
 
-        /// <summary>
-        /// Whether the place's lane holds its walker as of this round, reading it if need be. It can only for a walker
-        /// that hears its own collider and is held by it, as every walker in a crowd is.
-        /// </summary>
-        [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        private bool IsRead(int place, ReadOnlySpan<Component?> members, ReadOnlySpan<Collider> colliders, int now)
-        {
-            return lanes[place].Round == now || Read(place, members, colliders, now);
-        }
-
+        /// <summary>Reads the walker at a place into its lane for this round, if a lane can hold it.</summary>
         private bool Read(int place, ReadOnlySpan<Component?> members, ReadOnlySpan<Collider> colliders, int now)
         {
             var collider = colliders[place];
@@ -352,10 +351,8 @@ public sealed class Spreader : Component, ICrowdMember, ITriggerExit
 
         /// <summary>The walker at one place meets the one at the other, as <see cref="Spreader.Meet"/> does.</summary>
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        private void Meet(int at, int other, ref RandomStream random)
+        private static void Meet(ref Lane self, ref Lane met, ref RandomStream random)
         {
-            ref var self = ref lanes[at];
-            ref var met = ref lanes[other];
             var walker = met.Walker!;
             if (walker == self.Left || walker == self.Right)
                 return;
