@@ -18,9 +18,6 @@ public abstract class Turret : TrapNew, IAttacker
 {
     private const float HalfTurn = 180;
 
-    /// <summary>How far along a sight cast that was cut short a hit may lie and still be taken as the nearest.</summary>
-    private const float NearShare = 0.75f;
-
     private IDamageable? target;
     private Collider? targetCollider;
     private float rotateVel;
@@ -93,15 +90,7 @@ public abstract class Turret : TrapNew, IAttacker
 
     private bool Sees(Vector3 direction, out Collider seen)
     {
-        var ray = new Ray(Barrel.Position, direction);
-        var mask = SightMask;
-        // A ray without end weighs every collider in the castle, yet nearly always stops at a wall of the turret's own
-        // floor. So it is cast as far as the floor is wide first: a hit well short of that end is the nearest there is,
-        // since anything nearer lies within the shorter cast too; only a ray that meets nothing so near goes on.
-        var reach = Castle.GetFloorWidth(Origin.Y);
-        var isHit =
-            reach > 0 && Cast.Ray(ray, out var hit, reach, mask) && hit.Distance <= reach * NearShare
-            || Cast.Ray(ray, out hit, mask: mask);
+        var isHit = Cast.Ray(new Ray(Barrel.Position, direction), out var hit, mask: SightMask);
         seen = hit.Collider;
         return isHit && seen.SceneObject.Layer == TargetLayer;
     }
