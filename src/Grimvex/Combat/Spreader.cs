@@ -27,6 +27,12 @@ public sealed class Spreader : Component, ICrowdMember, ITriggerExit
     private static Spreader? leftDoor;
     private static Spreader? rightDoor;
 
+    /// <summary>
+    /// Counts the changes to any walker's lane, neighbours or collider that are not made by walkers meeting: while it
+    /// holds, the gaps and the walkers found by their colliders stay as they were worked out.
+    /// </summary>
+    private static int changes;
+
     private Spreader? left;
     private Spreader? right;
     private Collider? collider;
@@ -34,10 +40,10 @@ public sealed class Spreader : Component, ICrowdMember, ITriggerExit
     private float nextDepth;
     private float easedDepth;
 
-    /// <summary>How far the neighbours' depths are from this walker's, as worked out in the crowd's call of that number.</summary>
+    /// <summary>How far the neighbours' depths are from this walker's, as worked out in the crowd's round of that number.</summary>
     private float leftGap;
     private float rightGap;
-    private int gapsCall;
+    private int gapsRound;
 
     public bool IsMover { get; set; } = true;
     public bool YOffsetEnable { get; set; } = true;
@@ -67,6 +73,7 @@ public sealed class Spreader : Component, ICrowdMember, ITriggerExit
 
     public void EnableDoor(bool enable)
     {
+        changes++;
         Z = 0;
         Door = enable;
         (left, right) = (LeftBound, RightBound);
@@ -81,21 +88,48 @@ public sealed class Spreader : Component, ICrowdMember, ITriggerExit
 
     public void OnTriggerStay(Collider other)
     {
-        if (TryFind(other, out var walker))
-            Meet(walker, walker.Z, ref Rng.State, AllWalkers.NextCall());
+        if (!TryFind(other, out var walker))
+            return;
+        var (wasLeft, wasRight) = (left, right);
+        Meet(walker, walker.Z, ref Rng.State, AllWalkers.Round());
+        // The crowd keeps its own copy of the walkers' neighbours, which a meeting outside it would leave behind.
+        if (!ReferenceEquals(left, wasLeft) || !ReferenceEquals(right, wasRight))
+            changes++;
     }
 
     /// <summary>
-    /// Meets a walker at the given depth, its own. The gaps to the neighbours are worked out once in each call of the
-    /// crowd, in which no depth changes, and kept as neighbours are taken.
+    /// Meets a walker at the given depth, its own. The gaps to the neighbours are worked out once in each round of the
+    /// crowd, in which no depth changes but by meeting, and kept as neighbours are taken.
     /// </summary>
-    private void Meet(Spreader walker, float depth, ref RandomStream random, int call)
+    private void Meet(Spreader walker, float depth, ref RandomStream random, int round)
     {
         if (walker == left || walker == right)
             return;
-        if (gapsCall != call)
-            (leftGap, rightGap, gapsCall) = (MathF.Abs(Z - DepthOf(left)), MathF.Abs(Z - DepthOf(right)), call);
+        if (gapsRound != round)
+            (leftGap, rightGap, gapsRound) = (MathF.Abs(Z - DepthOf(left)), MathF.Abs(Z - DepthOf(right)), round);
         var apart = MathF.Abs(Z - depth);
+        switch (SideFor(apart, Z > depth, leftGap, rightGap, ref random))
+        {
+            case Side.Left:
+                JoinLeft(walker, apart);
+                break;
+            case Side.Right:
+                JoinRight(walker, apart);
+                break;
+        }
+    }
+
+    private enum Side
+    {
+        None,
+        Left,
+        Right,
+    }
+
+    /// <summary>The side on which a walker that is not yet a neighbour is taken, given how far apart the two are.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Side SideFor(float apart, bool isLeft, float leftGap, float rightGap, ref RandomStream random)
+    {
         if (apart < SameDepth)
         {
             // A walker in the same lane goes to a side picked by chance; the pick matters only when either side would
@@ -105,24 +139,20 @@ public sealed class Spreader : Component, ICrowdMember, ITriggerExit
                 toLeft = random.NextFloat() < 0.5f;
             else
                 random.Skip();
-            if (toLeft)
-                JoinLeft(walker, apart);
-            else if (toRight)
-                JoinRight(walker, apart);
+            return toLeft ? Side.Left
+                : toRight ? Side.Right
+                : Side.None;
         }
-        else if (Z > depth)
-        {
-            if (apart < leftGap)
-                JoinLeft(walker, apart);
-        }
-        else if (apart < rightGap)
-            JoinRight(walker, apart);
+        if (isLeft)
+            return apart < leftGap ? Side.Left : Side.None;
+        return apart < rightGap ? Side.Right : Side.None;
     }
 
     public void OnTriggerExit(Collider other)
     {
         if (!TryFind(other, out var walker))
             return;
+        changes++;
         if (walker == left)
             left = LeftBound;
         else if (walker == right)
@@ -135,18 +165,23 @@ public sealed class Spreader : Component, ICrowdMember, ITriggerExit
     /// </summary>
     protected override void OnCreate()
     {
+        changes++;
         if (TryGet(out collider) && collider.Holder is null)
             collider.Holder = this;
     }
 
     protected override void OnDestroy()
     {
+        changes++;
         if (collider is not null && ReferenceEquals(collider.Holder, this))
             collider.Holder = null;
+        // The walkers of a night that has ended are not held by the crowd.
+        AllWalkers.Forget();
     }
 
     protected override void OnEnable()
     {
+        changes++;
         (left, right) = (LeftBound, RightBound);
         if (IsMover && Transform.Parent is { } parent)
             rootScaleAdjust = 1 / MathF.Abs(parent.LocalScale.X);
@@ -158,6 +193,7 @@ public sealed class Spreader : Component, ICrowdMember, ITriggerExit
             return;
 
         // A neighbour that is destroyed sends no notice of leaving.
+        changes++;
         left = left.OrNull() ?? LeftBound;
         right = right.OrNull() ?? RightBound;
         nextDepth = (DepthOf(left) + DepthOf(right)) / 2;
@@ -167,6 +203,7 @@ public sealed class Spreader : Component, ICrowdMember, ITriggerExit
     {
         if (!IsMover)
             return;
+        changes++;
         Z = nextDepth;
         var step = Calc.Clamp(Z - easedDepth, -Speed, Speed) * Time.Delta;
         easedDepth = Calc.Clamp(easedDepth + step, -1 / rootScaleAdjust, 1 / rootScaleAdjust);
@@ -200,25 +237,59 @@ public sealed class Spreader : Component, ICrowdMember, ITriggerExit
     /// </summary>
     private sealed class Walkers : Crowd
     {
-        /// <summary>The walker found on each place's collider, and its depth, as found in the call of that number.</summary>
-        private Spreader?[] walkers = [];
-        private float[] depths = [];
-        private int[] foundIn = [];
-        private int call;
+        /// <summary>
+        /// What the crowd reads of the walker at each place, side by side rather than spread over the walkers: a step
+        /// tells the crowd its stays in hundreds of runs, and a round lasts across them for as long as no walker
+        /// changes but by meeting, so each walker is looked up once a step. Meetings write to the walkers as well.
+        /// </summary>
+        private struct Lane
+        {
+            public Spreader? Walker;
+            public Spreader? Left;
+            public Spreader? Right;
+            public float Z;
+            public float LeftGap;
+            public float RightGap;
 
-        /// <summary>The places whose walkers were found in this call, to let go of them at its end.</summary>
+            /// <summary>The round in which the lane was read; 0 for none.</summary>
+            public int Round;
+        }
+
+        private Lane[] lanes = [];
+        private int round;
+        private int roundChanges;
+
+        /// <summary>The time of the step in which the round began: places stand for other colliders in another step.</summary>
+        private float roundStep;
+
+        /// <summary>The places whose walkers were read, to let go of them.</summary>
         private int[] found = [];
         private int foundCount;
 
-        /// <summary>A new number for a call, in which no walker's depth changes; never 0, which no walker has seen.</summary>
-        public int NextCall()
+        /// <summary>
+        /// The number of the round, in which no walker's depth or neighbours change but by meeting; a new one after any
+        /// other change. Never 0, which no walker has seen.
+        /// </summary>
+        public int Round()
         {
-            if (++call == int.MaxValue)
+            if (roundChanges == changes && roundStep == Time.Now && round != 0)
+                return round;
+            (roundChanges, roundStep) = (changes, Time.Now);
+            if (++round == int.MaxValue)
             {
-                Array.Clear(foundIn);
-                call = 1;
+                foreach (ref var lane in lanes.AsSpan())
+                    lane.Round = 0;
+                round = 1;
             }
-            return call;
+            return round;
+        }
+
+        /// <summary>Lets go of the walkers read.</summary>
+        public void Forget()
+        {
+            foreach (var place in found.AsSpan(0, foundCount))
+                lanes[place] = default;
+            foundCount = 0;
         }
 
         public override void OnStays(
@@ -227,46 +298,98 @@ public sealed class Spreader : Component, ICrowdMember, ITriggerExit
             ReadOnlySpan<Collider> colliders
         )
         {
-            if (foundIn.Length < colliders.Length)
+            if (lanes.Length < colliders.Length)
             {
-                var size = colliders.Length * 2;
-                (walkers, depths, foundIn, found) = (
-                    new Spreader?[size],
-                    new float[size],
-                    new int[size],
-                    new int[size]
-                );
+                Forget();
+                (lanes, found) = (new Lane[colliders.Length * 2], new int[colliders.Length * 2]);
             }
-            var now = NextCall();
+            var now = Round();
             ref var random = ref Rng.State;
-            try
+            var read = lanes.AsSpan();
+            for (var i = 0; i < stays.Length; i++)
             {
-                foreach (var (older, younger) in stays)
+                var (older, younger) = stays[i];
+                ref var first = ref read[older];
+                ref var second = ref read[younger];
+                // A lane can hold only a walker that hears its own collider and is held by it, as every walker in a
+                // crowd is.
+                if (
+                    first.Round != now && !Read(older, members, colliders, now)
+                    || second.Round != now && !Read(younger, members, colliders, now)
+                )
                 {
-                    if (foundIn[younger] != now)
-                        Find(younger, colliders, now);
-                    if (walkers[younger] is { } met)
-                        Unsafe.As<Spreader>(members[older])!.Meet(met, depths[younger], ref random, now);
-                    if (foundIn[older] != now)
-                        Find(older, colliders, now);
-                    if (walkers[older] is { } other)
-                        Unsafe.As<Spreader>(members[younger])!.Meet(other, depths[older], ref random, now);
+                    MeetOneByOne(stays[i..], colliders, members, ref random, now);
+                    return;
                 }
-            }
-            finally
-            {
-                // The walkers of a night that has ended are not held here.
-                foreach (var place in found.AsSpan(0, foundCount))
-                    walkers[place] = null;
-                foundCount = 0;
+                Meet(ref first, ref second, ref random);
+                Meet(ref second, ref first, ref random);
             }
         }
 
-        private void Find(int place, ReadOnlySpan<Collider> colliders, int now)
+        /// <summary>Reads the walker at a place into its lane for this round, if a lane can hold it.</summary>
+        private bool Read(int place, ReadOnlySpan<Component?> members, ReadOnlySpan<Collider> colliders, int now)
         {
-            _ = TryFind(colliders[place], out var walker);
-            (walkers[place], depths[place], foundIn[place]) = (walker, walker?.Z ?? 0, now);
-            found[foundCount++] = place;
+            var collider = colliders[place];
+            if (collider.Holder is not Spreader walker || !ReferenceEquals(walker, members[place]))
+                return false;
+            ref var lane = ref lanes[place];
+            if (lane.Walker is null)
+                found[foundCount++] = place;
+            var (left, right, z) = (walker.left, walker.right, walker.Z);
+            lane = new Lane
+            {
+                Walker = walker,
+                Left = left,
+                Right = right,
+                Z = z,
+                LeftGap = MathF.Abs(z - DepthOf(left)),
+                RightGap = MathF.Abs(z - DepthOf(right)),
+                Round = now,
+            };
+            return true;
+        }
+
+        /// <summary>The walker at one place meets the one at the other, as <see cref="Spreader.Meet"/> does.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        private static void Meet(ref Lane self, ref Lane met, ref RandomStream random)
+        {
+            var walker = met.Walker!;
+            if (walker == self.Left || walker == self.Right)
+                return;
+            var apart = MathF.Abs(self.Z - met.Z);
+            switch (SideFor(apart, self.Z > met.Z, self.LeftGap, self.RightGap, ref random))
+            {
+                case Side.Left:
+                    self.Walker!.JoinLeft(walker, apart);
+                    (self.Left, self.LeftGap, met.Right, met.RightGap) = (walker, apart, self.Walker, apart);
+                    break;
+                case Side.Right:
+                    self.Walker!.JoinRight(walker, apart);
+                    (self.Right, self.RightGap, met.Left, met.LeftGap) = (walker, apart, self.Walker, apart);
+                    break;
+            }
+        }
+
+        /// <summary>
+        /// Tells the rest of a run walker by walker, once it reaches a place whose walker the lanes cannot hold; the
+        /// lanes, which these meetings leave behind, are read again in the next round.
+        /// </summary>
+        private static void MeetOneByOne(
+            ReadOnlySpan<CrowdStay> stays,
+            ReadOnlySpan<Collider> colliders,
+            ReadOnlySpan<Component?> members,
+            ref RandomStream random,
+            int now
+        )
+        {
+            changes++;
+            foreach (var (older, younger) in stays)
+            {
+                if (TryFind(colliders[younger], out var met))
+                    Unsafe.As<Spreader>(members[older])!.Meet(met, met.Z, ref random, now);
+                if (TryFind(colliders[older], out var other))
+                    Unsafe.As<Spreader>(members[younger])!.Meet(other, other.Z, ref random, now);
+            }
         }
     }
 
@@ -274,7 +397,7 @@ public sealed class Spreader : Component, ICrowdMember, ITriggerExit
 
     /// <summary>
     /// Takes a walker as the left neighbour, and this as its right, with the gap between them. A walker whose gaps were
-    /// not yet worked out in the call works out both when it next meets one.
+    /// not yet worked out in the round works out both when it next meets one.
     /// </summary>
     private void JoinLeft(Spreader walker, float apart) =>
         (left, leftGap, walker.right, walker.rightGap) = (walker, apart, this, apart);

@@ -248,6 +248,16 @@ public class HitTests
         });
 
     [Fact]
+    public void AThickCrowdFansOutIntoALaneForEachWalker() =>
+        Arena.Run(arena =>
+        {
+            var crowd = Enumerable.Range(0, 6).Select(_ => arena.Stand(arena.Tile(2))).ToArray();
+            arena.Driver.Seconds(3);
+            var lanes = crowd.Select(hero => hero.Spreader.Z).Order().ToArray();
+            Assert.All(lanes.Zip(lanes.Skip(1)), pair => Assert.InRange(pair.Second - pair.First, 0.3f, 0.6f));
+        });
+
+    [Fact]
     public void ADoomarangComesBackAndOutlivesItsTrap() =>
         Arena.Run(
             arena =>
