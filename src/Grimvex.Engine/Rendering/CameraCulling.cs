@@ -1,14 +1,18 @@
+using System.Runtime.InteropServices;
 using Grimvex.Engine.Jobs;
 using Grimvex.Engine.Scenes;
 
 namespace Grimvex.Engine.Rendering;
 
 /// <summary>
-/// Finds the renderers that a camera sees and queues them. Reading a transform's matrix brings it and those above it up
-/// to date, which only the game's thread may do; the test against the view that follows costs less than handing it
-/// out would, so each renderer is read, tested and queued in one pass while its slot is at hand.
+/// Finds the renderers that a camera sees and queues them. The slots are cut into parts that the worker threads test
+/// side by side: a plain renderer whose transform and draw offset already stand, as the bone pass leaves every bone, is
+/// read, tested and given its place in the queue there, since reading it writes nothing but its own slot. Whatever
+/// would have to be brought up to date, which only the game's thread may do, and every renderer that is not plain, is
+/// passed back to be asked on the game's thread, which then queues the parts' finds in the order of the slots, as one
+/// pass over them would.
 /// </summary>
-internal sealed class CameraCulling
+internal sealed class CameraCulling : IParts
 {
     /// <summary>
     /// How many slots ahead a transform is fetched. Transforms lie all over the heap, and waiting for each in turn
@@ -16,45 +20,129 @@ internal sealed class CameraCulling
     /// </summary>
     private const int Ahead = 8;
 
+    /// <summary>Fewer slots than this a part cost more to hand out than testing them side by side saves.</summary>
+    private const int SmallestPart = 256;
+
+    private const int PartsPerThread = 3;
+
+    /// <summary>Each part's finds in the order of its slots.</summary>
+    private readonly List<List<Find>> finds = [];
+
     private float eye;
     private float near;
     private float far;
+    private LayerMask layers;
+    private bool seesEveryLayer;
+    private int partCount;
+    private RenderWorld world = null!;
+    private DrawList list = null!;
 
-    public void Cull(Camera camera, RenderWorld world, DrawList list)
+    public void Cull(Camera camera, RenderWorld world, DrawList list, WorkerPool pool)
     {
         (eye, near, far) = (camera.Transform.Position.Z, camera.Near, camera.Far);
-        var layers = camera.CullingMask;
-        bool seesEveryLayer = layers == LayerMask.All;
-        var all = world.Slots;
-        for (int index = 0; index < all.Length; index++)
+        layers = camera.CullingMask;
+        seesEveryLayer = layers == LayerMask.All;
+        (this.world, this.list) = (world, list);
+        try
         {
-            if (index + Ahead < all.Length)
-                Prefetch.Object(all[index + Ahead].Transform);
-            ref var slot = ref all[index];
-            if (!slot.IsPlain)
-            {
-                if (IsSeen(ref slot, camera, world))
-                    world.Enqueue(ref slot, index, slot.Depth);
-                continue;
-            }
-            // As the transform's draw matrix, written in place.
-            var transform = slot.Transform;
-            slot.Matrix = transform.LocalToWorld;
-            slot.Matrix.Translation += transform.DrawOffset;
-            if (!seesEveryLayer && !layers.Contains(slot.Renderer.SceneObject.Layer))
-                continue;
-            // Draw offsets never move anything in depth, so the drawn matrix holds the transform's own z.
-            float depth = slot.Matrix.M43;
-            if (!IsInDepth(depth))
-                continue;
-            slot.Pixels = list.ToPixels(slot.Matrix);
-            if (list.IsOnScreen(slot.Bounds, slot.Pixels))
-                world.Enqueue(ref slot, index, depth);
+            int count = world.Slots.Length;
+            partCount =
+                pool.Workers == 0 ? 1 : Math.Clamp(count / SmallestPart, 1, (pool.Workers + 1) * PartsPerThread);
+            while (finds.Count < partCount)
+                finds.Add([]);
+            pool.Run(this, partCount);
+            for (int part = 0; part < partCount; part++)
+                QueueFinds(finds[part], camera);
+        }
+        finally
+        {
+            for (int part = 0; part < partCount; part++)
+                finds[part].Clear();
+            (this.world, this.list) = (null!, null!);
         }
     }
 
+    public void RunPart(int part)
+    {
+        var all = world.Slots;
+        var found = finds[part];
+        int from = (int)((long)all.Length * part / partCount);
+        int to = (int)((long)all.Length * (part + 1) / partCount);
+        for (int index = from; index < to; index++)
+        {
+            if (index + Ahead < to)
+                Prefetch.Object(all[index + Ahead].Transform);
+            ref var slot = ref all[index];
+            var transform = slot.Transform;
+            if (!slot.IsPlain || !transform.IsUpToDate || !transform.HasSummedOffset)
+                found.Add(new Find(null, new RenderQueue.Entry(0, 0, ~index)));
+            else if (IsPlainSeen(ref slot))
+                found.Add(new Find(world.GroupOf(ref slot), RenderQueue.Entry.Of(ref slot, index, slot.Matrix.M43)));
+        }
+    }
+
+    /// <summary>Queues what a part found, asking on the way about each slot that it left to the game's thread.</summary>
+    private void QueueFinds(List<Find> found, Camera camera)
+    {
+        var all = world.Slots;
+        var finds = CollectionsMarshal.AsSpan(found);
+        // A figure's renderers lie side by side and share its group, whose queue is looked up once for all of them.
+        SortingGroup? group = null;
+        RenderQueue? queue = null;
+        for (int i = 0; i < finds.Length; i++)
+        {
+            if (i + Ahead < finds.Length)
+                FetchAhead(in finds[i + Ahead], all);
+            ref readonly var find = ref finds[i];
+            if (find.Entry.Index >= 0)
+            {
+                if (queue is null || !ReferenceEquals(find.Group, group))
+                    (group, queue) = (find.Group, world.QueueFor(find.Group));
+                queue.Add(find.Entry);
+                continue;
+            }
+            int index = ~find.Entry.Index;
+            ref var slot = ref all[index];
+            if (!slot.IsPlain)
+            {
+                if (IsSeen(ref slot, camera))
+                    world.Enqueue(ref slot, index, slot.Depth);
+            }
+            else if (IsPlainSeen(ref slot))
+                world.Enqueue(ref slot, index, slot.Matrix.M43);
+        }
+    }
+
+    /// <summary>Sends for what queuing a find reads first: its group, or the transform of a slot left to this thread.</summary>
+    private static void FetchAhead(in Find find, Span<RenderSlot> all)
+    {
+        if (find.Entry.Index < 0)
+            Prefetch.Object(all[~find.Entry.Index].Transform);
+        else if (find.Group is { } group)
+            Prefetch.Start(group);
+    }
+
+    /// <summary>
+    /// Whether the camera sees a plain renderer, whose draw matrix and pixels it writes into the slot on the way. On a
+    /// worker thread it may only be asked about a renderer whose transform and draw offset stand.
+    /// </summary>
+    private bool IsPlainSeen(ref RenderSlot slot)
+    {
+        // As the transform's draw matrix, written in place.
+        var transform = slot.Transform;
+        slot.Matrix = transform.LocalToWorld;
+        slot.Matrix.Translation += transform.DrawOffset;
+        if (!seesEveryLayer && !layers.Contains(slot.Renderer.SceneObject.Layer))
+            return false;
+        // Draw offsets never move anything in depth, so the drawn matrix holds the transform's own z.
+        if (!IsInDepth(slot.Matrix.M43))
+            return false;
+        slot.Pixels = list.ToPixels(slot.Matrix);
+        return list.IsOnScreen(slot.Bounds, slot.Pixels);
+    }
+
     /// <summary>Whether the camera sees a renderer that is not plain, which is asked in its own way.</summary>
-    private bool IsSeen(ref RenderSlot slot, Camera camera, RenderWorld world)
+    private bool IsSeen(ref RenderSlot slot, Camera camera)
     {
         var renderer = slot.Renderer;
         if (renderer.IsOverlay || !renderer.IsSeenBy(camera))
@@ -64,4 +152,10 @@ internal sealed class CameraCulling
     }
 
     private bool IsInDepth(float depth) => depth - eye >= near && depth - eye <= far;
+
+    /// <summary>
+    /// A renderer seen, with its place in the queue and the sorting group it is queued in; or, by the complement of its
+    /// slot, one left to the game's thread.
+    /// </summary>
+    private readonly record struct Find(SortingGroup? Group, RenderQueue.Entry Entry);
 }

@@ -12,7 +12,16 @@ internal sealed class RenderQueue
 
     /// <summary>Queues the renderer in a slot, whose matrices culling has already set.</summary>
     public void Add(ref RenderSlot slot, int index, float depth, RenderWorld world) =>
-        QueueOf(world.GroupOf(ref slot), world).Enqueue(index, slot.Order, depth, slot.Serial);
+        QueueOf(world.GroupOf(ref slot), world).Add(Entry.Of(ref slot, index, depth));
+
+    /// <summary>
+    /// The queue that takes the entries of the renderers in a sorting group, or of those in none; it stays theirs until
+    /// this queue is flushed.
+    /// </summary>
+    public RenderQueue For(SortingGroup? group, RenderWorld world) => QueueOf(group, world);
+
+    /// <summary>Queues an entry in this queue, which <see cref="For"/> gave.</summary>
+    public void Add(Entry entry) => entries.Add(entry);
 
     /// <summary>Hands the queued renderers over in drawing order, each group's in its place, and empties the queue.</summary>
     public void Flush(QueuedDrawing into)
@@ -49,8 +58,12 @@ internal sealed class RenderQueue
 
     /// <summary>Lower order first, then greater depth, then the earlier serial, with the first two in one number.</summary>
     /// <summary>A renderer's slot in the world, or the complement of a group's place among the nested queues.</summary>
-    private readonly record struct Entry(ulong Key, int Serial, int Index) : IComparable<Entry>
+    internal readonly record struct Entry(ulong Key, int Serial, int Index) : IComparable<Entry>
     {
+        /// <summary>The entry of the renderer in a slot, sorted at a depth.</summary>
+        public static Entry Of(ref RenderSlot slot, int index, float depth) =>
+            new(KeyOf(slot.Order, depth), slot.Serial, index);
+
         public int CompareTo(Entry other)
         {
             if (Key != other.Key)

@@ -126,6 +126,9 @@ public sealed class RenderWorld : EngineSystem
     /// <summary>Queues the renderer in a slot that culling found on the screen.</summary>
     internal void Enqueue(ref RenderSlot slot, int index, float depth) => queue.Add(ref slot, index, depth, this);
 
+    /// <summary>The queue of this frame's view that takes the renderers in a sorting group, or those in none.</summary>
+    internal RenderQueue QueueFor(SortingGroup? group) => queue.For(group, this);
+
     internal IReadOnlyList<Camera> CamerasByDepth()
     {
         camerasByDepth.Clear();
@@ -185,7 +188,7 @@ public sealed class RenderWorld : EngineSystem
         if (camera.ClearColor is { } color)
             list.Clear(color.WithAlpha(1));
         list.LookThrough(camera);
-        culling.Cull(camera, this, list);
+        culling.Cull(camera, this, list, Workers);
         DrawQueue();
     }
 

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Grimvex.Engine.Scenes;
 
 public partial class Transform
@@ -24,17 +26,19 @@ public partial class Transform
     /// <summary>How far from its true position the object is drawn, to spread a physics step's motion over frames.</summary>
     public Vector3 DrawOffset
     {
-        get
-        {
-            // Every part of a rig asks, so each transform adds its own to its parent's sum once until something moves.
-            int version = offsetsVersion;
-            if (summedVersion != version)
-            {
-                summedDrawOffset = parent is null ? ownDrawOffset : ownDrawOffset + parent.DrawOffset;
-                summedVersion = version;
-            }
-            return summedDrawOffset;
-        }
+        // Every part of a rig asks, so each transform adds its own to its parent's sum once until something moves, and
+        // a read of the sum is inlined into the reader.
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => summedVersion == offsetsVersion ? summedDrawOffset : SumDrawOffset();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private Vector3 SumDrawOffset()
+    {
+        int version = offsetsVersion;
+        summedDrawOffset = parent is null ? ownDrawOffset : ownDrawOffset + parent.DrawOffset;
+        summedVersion = version;
+        return summedDrawOffset;
     }
 
     /// <summary>Sums <see cref="DrawOffset"/> under a parent that has summed its own already.</summary>

@@ -144,8 +144,16 @@ public partial class Transform : Component
     private bool IsCurrent
     {
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        get => worldIsCurrent && (anchor is null || !anchor.HasMovedSince(anchorVersion));
+        get => worldIsCurrent && (anchor is null || anchor.StandsAt(anchorVersion));
     }
+
+    /// <summary>
+    /// Whether this anchor is still at a version seen below it. The anchor is mostly a figure's frame, which stands and
+    /// has no anchor of its own, so that every bone read settles it without a call.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private bool StandsAt(int seenVersion) =>
+        worldIsCurrent && anchor is null ? version == seenVersion : !HasMovedSince(seenVersion);
 
     [MethodImpl(MethodImplOptions.NoInlining)]
     private bool HasMovedSince(int seenVersion) => Version != seenVersion;

@@ -85,6 +85,50 @@ public class SharedDrawingTests : AnimationFixture
         AssertSameWithHelp(minimumVertices: 2000);
     }
 
+    /// <summary>
+    /// Workers test only the renderers whose transforms stand; those moved since the last frame, on their own or with a
+    /// parent, in a sorting group or not, are read on the game's thread, and each must still take its place in the order.
+    /// </summary>
+    [Fact]
+    public void RenderersMovedSinceTheLastFrameComeOutTheSameWithHelp()
+    {
+        var holders = new List<SpriteRenderer>();
+        var boxes = new List<SpriteRenderer>();
+        for (var i = 0; i < 40; i++)
+        {
+            var holder = Place(Box(Color.Red, order: i % 3), x: i % 8 - 3.5f, y: i / 8 - 2, z: i % 2);
+            if (i % 4 == 0)
+                holder.SceneObject.Add(new SortingGroup { SortingOrder = i % 3 - 1 });
+            holders.Add(holder);
+            for (var j = 0; j < 12; j++)
+            {
+                var color = new Color(j / 12f, i % 5 / 4f, 1);
+                boxes.Add(Place(Box(color, order: j % 4 - 1), x: j % 4 * 0.2f, y: j / 4 * 0.2f, parent: holder));
+            }
+        }
+        Run(0.02f);
+
+        var world = RenderWorld.Current;
+        for (var frame = 0; frame < 4; frame++)
+        {
+            // Each frame moves other holders and other boxes, to places that tie in depth with those that stand.
+            for (var i = frame; i < holders.Count; i += 3)
+                holders[i].Transform.Position += new Vector3(0.1f, 0, 0);
+            for (var i = frame; i < boxes.Count; i += 5)
+                boxes[i].Transform.LocalPosition += new Vector3(0, 0.05f, 0);
+            var moved = holders.Concat(boxes).Select(box => box.Transform.LocalPosition).ToList();
+
+            world.Workers = Alone;
+            var alone = world.BuildFrame().Copy();
+            // Nudged there and back, every moved transform is out of date again at the same pose.
+            foreach (var (box, at) in holders.Concat(boxes).Zip(moved))
+                (box.Transform.LocalPosition, box.Transform.LocalPosition) = (at + Vector3.One, at);
+            world.Workers = Helped;
+            Assert.True(world.BuildFrame().HoldsSameAs(alone), $"Frame {frame} came out otherwise with help.");
+            Assert.InRange(alone.VertexCount, 400 * 4, int.MaxValue);
+        }
+    }
+
     /// <summary>Past the most vertices that a batch holds, a batch that runs across two parts must split as one list splits it.</summary>
     [Fact]
     public void ABatchThatFillsUpAcrossTwoPartsSplitsWhereItWouldAlone()
