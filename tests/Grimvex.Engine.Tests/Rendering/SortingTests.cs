@@ -172,6 +172,8 @@ public class SortingTests : DrawingFixture
         using var surface = SKSurface.Create(new SKImageInfo(100, 100));
         using var backend = new SkiaBackend();
         var canvas = surface.Canvas;
+        // Two frames first: with no other test run before it, the second frame still allocates once.
+        backend.Draw(RenderWorld.Current.BuildFrame(), canvas);
         backend.Draw(RenderWorld.Current.BuildFrame(), canvas);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
