@@ -131,8 +131,11 @@ public sealed class WorkerPool
         }
     }
 
-    /// <summary>Takes parts of the current piece until none is left; says whether it took any.</summary>
-    private bool Drain()
+    /// <summary>
+    /// Takes parts of the current piece until none is left; says whether it took any. A worker adds what each part
+    /// allocated to <see cref="AllocatedBytes"/>; the caller's own thread counts for itself.
+    /// </summary>
+    private bool Drain(bool counted = false)
     {
         var took = false;
         while (true)
@@ -144,6 +147,7 @@ public sealed class WorkerPool
             if (Interlocked.CompareExchange(ref claims, seen + 1, seen) != seen)
                 continue;
             took = true;
+            var before = counted ? GC.GetAllocatedBytesForCurrentThread() : 0;
             // The part is ours and the piece cannot end before it is done, so the work is still this piece's.
             try
             {
@@ -153,6 +157,9 @@ public sealed class WorkerPool
             {
                 Interlocked.CompareExchange(ref failure, exception, null);
             }
+            // Counted before the part is, so that the caller finds all of it in the total once the piece has ended.
+            if (counted)
+                Interlocked.Add(ref workerBytes, GC.GetAllocatedBytesForCurrentThread() - before);
             Interlocked.Increment(ref completed);
         }
     }
@@ -168,12 +175,8 @@ public sealed class WorkerPool
         inside = true;
         while (true)
         {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            if (Drain())
-            {
-                Interlocked.Add(ref workerBytes, GC.GetAllocatedBytesForCurrentThread() - before);
+            if (Drain(counted: true))
                 continue;
-            }
             var (found, since) = (false, Stopwatch.GetTimestamp());
             while (!found && Stopwatch.GetTimestamp() - since < WatchTicks)
             {

@@ -69,6 +69,8 @@ public sealed partial class ParticleEmitter : Renderer
 
     public ParticleEmitter() => NeedsAfterFrame = false;
 
+    internal override bool CullsByDefault => true;
+
     protected internal override DrawingThread DrawingThread => DrawingThread.Any;
 
     protected override void Draw(DrawList list)

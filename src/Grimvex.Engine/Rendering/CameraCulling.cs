@@ -7,10 +7,10 @@ namespace Grimvex.Engine.Rendering;
 /// <summary>
 /// Finds the renderers that a camera sees and queues them. The slots are cut into parts that the worker threads test
 /// side by side: a plain renderer whose transform and draw offset already stand, as the bone pass leaves every bone, is
-/// read, tested and given its place in the queue there, since reading it writes nothing but its own slot. Whatever
-/// would have to be brought up to date, which only the game's thread may do, and every renderer that is not plain, is
-/// passed back to be asked on the game's thread, which then queues the parts' finds in the order of the slots, as one
-/// pass over them would.
+/// read, tested and given its place in the queue there, since reading it writes nothing but its own slot, and so is one
+/// that keeps the defaults of culling, such as a particle emitter. Whatever would have to be brought up to date, which
+/// only the game's thread may do, and every other renderer, is passed back to be asked on the game's thread, which then
+/// queues the parts' finds in the order of the slots, as one pass over them would.
 /// </summary>
 internal sealed class CameraCulling : IParts
 {
@@ -74,10 +74,13 @@ internal sealed class CameraCulling : IParts
                 Prefetch.Object(all[index + Ahead].Transform);
             ref var slot = ref all[index];
             var transform = slot.Transform;
-            if (!slot.IsPlain || !transform.IsUpToDate || !transform.HasSummedOffset)
+            if (!(slot.IsPlain || slot.CullsByDefault) || !transform.IsUpToDate || !transform.HasSummedOffset)
                 found.Add(new Find(null, new RenderQueue.Entry(0, 0, ~index)));
-            else if (IsPlainSeen(ref slot))
-                found.Add(new Find(world.GroupOf(ref slot), RenderQueue.Entry.Of(ref slot, index, slot.Matrix.M43)));
+            else if (slot.IsPlain ? IsPlainSeen(ref slot) : IsSeenByDefault(ref slot))
+            {
+                float depth = slot.IsPlain ? slot.Matrix.M43 : slot.Depth;
+                found.Add(new Find(world.GroupOf(ref slot), RenderQueue.Entry.Of(ref slot, index, depth)));
+            }
         }
     }
 
@@ -139,6 +142,26 @@ internal sealed class CameraCulling : IParts
             return false;
         slot.Pixels = list.ToPixels(slot.Matrix);
         return list.IsOnScreen(slot.Bounds, slot.Pixels);
+    }
+
+    /// <summary>
+    /// Whether the camera sees a renderer that keeps the defaults of culling, as <see cref="IsSeen"/> would find, whose
+    /// draw matrix, pixels and depth it writes into the slot on the way. On a worker thread it may only be asked about a
+    /// renderer whose transform and draw offset stand.
+    /// </summary>
+    private bool IsSeenByDefault(ref RenderSlot slot)
+    {
+        if (!seesEveryLayer && !layers.Contains(slot.Renderer.SceneObject.Layer))
+            return false;
+        var transform = slot.Transform;
+        slot.Matrix = transform.LocalToWorld;
+        slot.Depth = slot.Matrix.M43;
+        slot.Matrix.Translation += transform.DrawOffset;
+        if (!IsInDepth(slot.Depth))
+            return false;
+        // Without bounds it is drawn wherever the camera looks.
+        slot.Pixels = list.ToPixels(slot.Matrix);
+        return true;
     }
 
     /// <summary>Whether the camera sees a renderer that is not plain, which is asked in its own way.</summary>

@@ -245,6 +245,9 @@ internal struct RenderSlot(Renderer renderer)
     /// <summary>See <see cref="Renderer.IsPlain"/>; the others are asked each frame.</summary>
     public readonly bool IsPlain = renderer.IsPlain;
 
+    /// <summary>See <see cref="Renderer.CullsByDefault"/>.</summary>
+    public readonly bool CullsByDefault = renderer.CullsByDefault;
+
     /// <summary>Where the renderer may be drawn, which each kind of renderer says once for all its renderers.</summary>
     public readonly DrawingThread Thread = renderer.DrawingThread;
     public readonly int Serial = renderer.Serial;

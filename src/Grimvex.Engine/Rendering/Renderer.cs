@@ -63,6 +63,13 @@ public abstract class Renderer : Component
     internal virtual bool IsPlain => false;
 
     /// <summary>
+    /// True for a renderer that keeps every default of culling: it has no bounds, is never an overlay, is seen by the
+    /// cameras that see its layer and sorts at its object's z. Culling it reads nothing but its transform, so that the
+    /// worker threads may test it as they test a plain one.
+    /// </summary>
+    internal virtual bool CullsByDefault => false;
+
+    /// <summary>
     /// Whether <see cref="Draw"/> may run on a worker thread beside other renderers: it reads nothing that reading
     /// brings up to date, changes nothing but the list, and reports through the list. The others are drawn on the
     /// game's thread meanwhile, and must change nothing that those read.

@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using Grimvex.Engine.Jobs;
 using Grimvex.Engine.Maths;
 
 namespace Grimvex.Engine.Scenes;
@@ -261,10 +262,18 @@ public partial class Transform : Component
     }
 
     // A moving bone marks the bones below it, mostly leaves, so each child is marked here rather than in a call of its own.
+    // The children lie apart on the heap, so the first few are sent for at once and each later one a few turns ahead.
     private void InvalidateBelow()
     {
-        foreach (var child in CollectionsMarshal.AsSpan(ChildList))
+        const int Ahead = 4;
+        var children = CollectionsMarshal.AsSpan(ChildList);
+        for (int i = 0; i < children.Length && i < Ahead; i++)
+            Prefetch.Object(children[i]);
+        for (int i = 0; i < children.Length; i++)
         {
+            if (i + Ahead < children.Length)
+                Prefetch.Object(children[i + Ahead]);
+            var child = children[i];
             if (!child.worldIsCurrent)
                 continue;
             child.worldIsCurrent = false;

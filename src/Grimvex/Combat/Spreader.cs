@@ -45,7 +45,18 @@ public sealed class Spreader : Component, ICrowdMember, ITriggerExit
     private float rightGap;
     private int gapsRound;
 
-    public bool IsMover { get; set; } = true;
+    /// <summary>Whether the walker moves between lanes; one that does not, such as a wall, rests in every frame.</summary>
+    public bool IsMover
+    {
+        get => isMover;
+        set
+        {
+            isMover = value;
+            NeedsUpdate = NeedsAfterFrame = value;
+        }
+    }
+
+    private bool isMover = true;
     public bool YOffsetEnable { get; set; } = true;
     public bool Door { get; set; }
 
@@ -183,6 +194,7 @@ public sealed class Spreader : Component, ICrowdMember, ITriggerExit
     {
         changes++;
         (left, right) = (LeftBound, RightBound);
+        NeedsUpdate = NeedsAfterFrame = IsMover;
         if (IsMover && Transform.Parent is { } parent)
             rootScaleAdjust = 1 / MathF.Abs(parent.LocalScale.X);
     }

@@ -184,9 +184,11 @@ public sealed class DrawingTests : CanvasFixture
         }
         Draw(20);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        // Also what the workers allocate, should a frame hand any of this to them.
+        var workers = RenderWorld.Current.Workers;
+        var before = GC.GetAllocatedBytesForCurrentThread() + workers.AllocatedBytes;
         Draw(20);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() + workers.AllocatedBytes - before);
     }
 
     private static void AssertTop(string? name, Color color) =>

@@ -53,6 +53,22 @@ public sealed class WorkerPoolTests
         Assert.True(work.Threads.Distinct().Count() > 1);
     }
 
+    /// <summary>What the workers allocated is in the pool's total as soon as the piece has ended.</summary>
+    [Fact]
+    public void EveryByteThePartsAllocateIsCountedByTheTimeRunReturns()
+    {
+        var pool = new WorkerPool(3);
+        var kept = new object[64];
+        for (var round = 0; round < 200; round++)
+        {
+            var work = new Counting(64) { Inner = part => kept[part] = new byte[1000] };
+            var (workers, caller) = (pool.AllocatedBytes, GC.GetAllocatedBytesForCurrentThread());
+            pool.Run(work, 64);
+            var allocated = pool.AllocatedBytes - workers + GC.GetAllocatedBytesForCurrentThread() - caller;
+            Assert.InRange(allocated, 64 * 1000, long.MaxValue);
+        }
+    }
+
     [Fact]
     public void AFailingPartIsRethrownOnceAllAreDoneAndThePoolGoesOn()
     {

@@ -129,6 +129,62 @@ public class SharedDrawingTests : AnimationFixture
         }
     }
 
+    /// <summary>
+    /// Particle emitters whose transforms stand are tested on the workers, the moved ones on the game's thread; either
+    /// way each is seen, or not, and sorted as the other way would, whether in a sorting group, on a layer the camera
+    /// leaves out, past the far plane or tied in depth with the sprites around it.
+    /// </summary>
+    [Fact]
+    public void ParticleEmittersCulledOnTheWorkersComeOutAsOnTheGamesThread()
+    {
+        var holders = new List<SpriteRenderer>();
+        var emitters = new List<ParticleEmitter>();
+        for (var i = 0; i < 300; i++)
+        {
+            var holder = Place(
+                Box(new Color(i % 7 / 6f, 0.5f, 1), order: i % 3),
+                x: i % 20 * 0.4f - 4,
+                y: i / 20 * 0.4f - 3
+            );
+            if (i % 10 == 0)
+                holder.SceneObject.Add(new SortingGroup { SortingOrder = i % 3 - 1 });
+            var emitter = Place(
+                new ParticleEmitter
+                {
+                    Rate = 40,
+                    Loop = true,
+                    Speed = 1,
+                    Lifetime = 1,
+                    Size = 0.2f,
+                    SortingOrder = i % 4 - 1,
+                },
+                z: i % 11 == 0 ? 2000 : 0,
+                parent: holder
+            );
+            if (i % 9 == 0)
+                emitter.SceneObject.Layer = 3;
+            holders.Add(holder);
+            emitters.Add(emitter);
+        }
+        Run(0.5f);
+
+        var world = RenderWorld.Current;
+        world.Workers = Helped;
+        MainCamera.CullingMask = LayerMask.Of(0);
+        foreach (var holder in holders)
+            (holder.Transform.LocalPosition, holder.Transform.LocalPosition) = (
+                holder.Transform.LocalPosition + Vector3.One,
+                holder.Transform.LocalPosition
+            );
+        var moved = world.BuildFrame().Copy();
+        // Culling reads no more of those the camera leaves out, which would stay out of date without a look.
+        foreach (var emitter in emitters)
+            _ = emitter.Transform.DrawMatrix;
+        var standing = world.BuildFrame();
+        Assert.True(standing.HoldsSameAs(moved), "Emitters that stand came out otherwise than moved ones.");
+        Assert.InRange(moved.VertexCount, 300 * 4 + 1000, int.MaxValue);
+    }
+
     /// <summary>Past the most vertices that a batch holds, a batch that runs across two parts must split as one list splits it.</summary>
     [Fact]
     public void ABatchThatFillsUpAcrossTwoPartsSplitsWhereItWouldAlone()

@@ -172,11 +172,15 @@ public class SortingTests : DrawingFixture
         using var surface = SKSurface.Create(new SKImageInfo(100, 100));
         using var backend = new SkiaBackend();
         var canvas = surface.Canvas;
+        // Two frames first: with no other test run before it, the second frame still allocates once.
+        backend.Draw(RenderWorld.Current.BuildFrame(), canvas);
         backend.Draw(RenderWorld.Current.BuildFrame(), canvas);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        // The workers draw part of the frame, so what they allocate counts too, however the parts fell this time.
+        var workers = RenderWorld.Current.Workers;
+        var before = GC.GetAllocatedBytesForCurrentThread() + workers.AllocatedBytes;
         backend.Draw(RenderWorld.Current.BuildFrame(), canvas);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() + workers.AllocatedBytes - before);
     }
 
     /// <summary>Overlays among plain renderers, some of which go, and come back, in turn: each overlay stays where it was.</summary>

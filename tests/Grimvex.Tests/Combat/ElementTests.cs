@@ -2,6 +2,7 @@ using Grimvex.Combat.Elements;
 using Grimvex.Combat.Shields;
 using Grimvex.Combat.StatusEffects;
 using Grimvex.Content.Combat;
+using Grimvex.Engine.Assets;
 using Grimvex.Engine.Scenes;
 using Grimvex.FirstGen;
 using Grimvex.Heroes;
@@ -41,6 +42,29 @@ public class ElementTests
             Assert.Equal(speed, frozen.Speed.Value);
             Assert.Single(game.SoundsPlayed, Shatter);
             Assert.All(Hero.ActiveHeroes, hero => Assert.Empty(hero.Require<StatusEffectManager>().StatusEffects));
+        });
+
+    [Fact]
+    public void AnElementThatLastsForGoodStartsToCountDownWhenATimedOfferRenewsIt() =>
+        Arena.Run(arena =>
+        {
+            var game = arena.Driver;
+            var hero = arena.Stand(arena.Tile(1));
+            var host = hero.Require<ElementHostBase>();
+            var lasting = AssetLibrary.Require<SceneObject>("perks/doom").Require<Element>();
+            game.Until(() =>
+            {
+                host.ReceiveElement(lasting);
+                return hero.TryGet<Doom>(out _);
+            });
+            game.Seconds(2);
+            Assert.True(hero.TryGet<Doom>(out _));
+
+            host.ReceiveElement(new SceneObject("Timed doom").AddSource(new Doom { Duration = 1 }));
+            game.Seconds(0.8f);
+            Assert.True(hero.TryGet<Doom>(out _));
+            game.Seconds(0.4f);
+            Assert.False(hero.TryGet<Doom>(out _));
         });
 
     [Fact]

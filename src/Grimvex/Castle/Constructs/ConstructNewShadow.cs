@@ -35,6 +35,8 @@ public sealed class ConstructNewShadow : Component
 
     protected override void OnStart()
     {
+        // Without a shadow there is nothing to follow, now or later.
+        NeedsAfterFrame = ShadowPrefab is not null;
         if (ShadowPrefab is null)
             return;
         shadow = SceneObject.Instantiate(ShadowPrefab).Transform;
@@ -47,7 +49,10 @@ public sealed class ConstructNewShadow : Component
     protected override void OnAfterFrame()
     {
         if (shadow == null)
+        {
+            NeedsAfterFrame = false;
             return;
+        }
         var isStanding = Construct is ScreamMachineNew || Construct.IsOccupying(Construct.Castle);
         shadow.SceneObject.SetActive(isStanding);
         if (!isStanding)

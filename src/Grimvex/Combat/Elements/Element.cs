@@ -53,7 +53,11 @@ public abstract class Element : Component
         return element == null || (!replacesElement && element.GetType() != GetType());
     }
 
-    public void ResetDuration() => durationTimer = Duration.Value;
+    public void ResetDuration()
+    {
+        durationTimer = Duration.Value;
+        WakeTimer();
+    }
 
     /// <summary>Takes over what a copy on a hero keeps of the element it came from.</summary>
     public virtual void InheritFrom(Element source) { }
@@ -92,12 +96,28 @@ public abstract class Element : Component
             AddStatusEffect(manager, owner);
     }
 
+    protected override void OnEnable() => WakeTimer();
+
     protected override void OnUpdate()
     {
-        if (durationTimer <= 0 || (durationTimer -= Time.Delta) > 0)
+        if (durationTimer <= 0)
+        {
+            // A source, or a copy that lasts for good, has nothing to count down until its duration is reset.
+            if (UpdateIsFrom(typeof(Element)))
+                NeedsUpdate = false;
+            return;
+        }
+        if ((durationTimer -= Time.Delta) > 0)
             return;
         Expired?.Invoke(this);
         Destroy();
+    }
+
+    /// <summary>The update counts down only while the timer runs.</summary>
+    private void WakeTimer()
+    {
+        if (durationTimer > 0 || !UpdateIsFrom(typeof(Element)))
+            NeedsUpdate = true;
     }
 
     protected override void OnPhysicsStep()
