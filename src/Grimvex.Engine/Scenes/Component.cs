@@ -78,6 +78,9 @@ public abstract partial class Component : EngineObject
     /// </summary>
     protected bool UpdateIsFrom(Type declarer) => Kind.DeclarerOf(Hook.Update) == declarer;
 
+    /// <summary>As <see cref="UpdateIsFrom"/>, for <see cref="OnPhysicsStep"/>.</summary>
+    protected bool PhysicsStepIsFrom(Type declarer) => Kind.DeclarerOf(Hook.PhysicsStep) == declarer;
+
     /// <summary>As <see cref="UpdateIsFrom"/>, for <see cref="OnAfterFrame"/>.</summary>
     protected bool AfterFrameIsFrom(Type declarer) => Kind.DeclarerOf(Hook.AfterFrame) == declarer;
 

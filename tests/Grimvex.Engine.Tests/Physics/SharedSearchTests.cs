@@ -25,11 +25,24 @@ public sealed class SharedSearchTests
             Assert.True(alone[i] == shared[i], $"notice {i}: {alone[i]} alone, {shared[i]} shared");
     }
 
+    [Fact]
+    public void ACrowdTooThickToSortAloneHearsTheSameInTheSameOrderWithOrWithoutHelpers()
+    {
+        var alone = Play(new WorkerPool(0), walkers: 900);
+        var shared = Play(new WorkerPool(3), walkers: 900);
+
+        // Thousands of contacts a step, so that putting them in order is shared out too.
+        Assert.True(alone.Count(line => line.Contains(" stay ")) > 40 * 2 * 5_000);
+        Assert.Equal(alone.Count, shared.Count);
+        for (var i = 0; i < alone.Count; i++)
+            Assert.True(alone[i] == shared[i], $"notice {i}: {alone[i]} alone, {shared[i]} shared");
+    }
+
     /// <summary>
     /// Walkers that cross a floor and each other, shots that fly through them, and boxes that fall onto the floor and
     /// onto each other, for 40 steps.
     /// </summary>
-    private static List<string> Play(WorkerPool pool)
+    private static List<string> Play(WorkerPool pool, int walkers = 300)
     {
         var heard = new List<string>();
         using var runtime = new Runtime();
@@ -37,7 +50,7 @@ public sealed class SharedSearchTests
         var random = new Random(7);
 
         Place("Floor", new BoxCollider { Size = new Vector3(80, 1, 4) }, new Vector3(0, -0.5f, 0));
-        for (var i = 0; i < 300; i++)
+        for (var i = 0; i < walkers; i++)
         {
             var walker = Place(
                 $"walker {i}",

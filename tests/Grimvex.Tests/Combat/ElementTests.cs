@@ -91,6 +91,20 @@ public class ElementTests
             }
         });
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ACopyPassesToTheHeroBesideItsHostOnlyIfItsKindSpreads(bool spreads) =>
+        Arena.Run(arena =>
+        {
+            var (carrier, neighbour) = (arena.Stand(arena.Tile(2)), arena.Stand(arena.Tile(2)));
+            carrier.Require<ElementHostBase>().FindData(nameof(Poison))!.IsSpreadable = spreads;
+            Arena.Offer(carrier, "poison");
+            arena.Driver.Seconds(0.5f);
+            Assert.True(carrier.TryGet<Poison>(out _));
+            Assert.Equal(spreads, neighbour.TryGet<Poison>(out _));
+        });
+
     [Fact]
     public void FireBurnsTheShieldAndTheHeroOnlyIfItBypassesShields() =>
         Arena.Run(arena =>

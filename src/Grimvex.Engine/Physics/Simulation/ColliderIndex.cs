@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Grimvex.Engine.Jobs;
 using Grimvex.Engine.Physics.Geometry;
 using Grimvex.Engine.Scenes;
@@ -159,8 +160,11 @@ internal sealed class ColliderIndex
 
         if (inOrder)
             foundSerials.AsSpan(0, count).Sort(foundSlots.AsSpan(0, count));
-        for (var i = 0; i < count; i++)
-            near.Add(colliders[foundSlots[i]]!);
+        // Written through a span: adding each to the list would check each one's type as it is stored.
+        CollectionsMarshal.SetCount(near, count);
+        var into = CollectionsMarshal.AsSpan(near);
+        for (var i = 0; i < into.Length; i++)
+            into[i] = colliders[foundSlots[i]]!;
     }
 
     private void Consider(int slot, in Extent box, ref int count)

@@ -34,6 +34,9 @@ internal sealed partial class ContactBook : IParts
     /// <summary>How many parts the passes are cut into: one when the contacts are put in order on this thread alone.</summary>
     private int groupCount;
 
+    /// <summary>For each value of a pass's digit, how many contacts of the parts have it, and then where the next goes.</summary>
+    private int[] totals = [];
+
     /// <summary>The found contacts in order of the younger collider, with their places in the found list.</summary>
     private readonly Numbers<ulong> byYounger = new();
     private readonly Numbers<int> byYoungerPlaces = new();
@@ -246,29 +249,57 @@ internal sealed partial class ContactBook : IParts
     /// </summary>
     private void Allot(int values, int[]? starts)
     {
+        // When shared out, the parts' counts are summed first and each part is then given its places a row at a time,
+        // both a few counts at once: taking every part's count of each value in turn went one count at a time across
+        // as many rows as there are parts, which grow with the pool's threads.
+        var counts = groupCount == 1 ? slots[0].AsSpan(0, values) : SumOfParts(values);
         var at = 0;
-        if (groupCount == 1)
+        for (var value = 0; value < counts.Length; value++)
         {
-            var counts = slots[0].AsSpan(0, values);
-            for (var value = 0; value < counts.Length; value++)
-            {
-                if (starts is not null)
-                    starts[value] = at;
-                (counts[value], at) = (at, at + counts[value]);
-            }
-        }
-        else
-        {
-            for (var value = 0; value < values; value++)
-            {
-                if (starts is not null)
-                    starts[value] = at;
-                for (var group = 0; group < groupCount; group++)
-                    (slots[group][value], at) = (at, at + slots[group][value]);
-            }
+            if (starts is not null)
+                starts[value] = at;
+            (counts[value], at) = (at, at + counts[value]);
         }
         if (starts is not null)
             starts[values] = at;
+        if (groupCount == 1)
+            return;
+        for (var group = 0; group < groupCount; group++)
+            TakePlaces(slots[group].AsSpan(0, values), counts);
+    }
+
+    /// <summary>How many contacts of all the parts have each value.</summary>
+    private Span<int> SumOfParts(int values)
+    {
+        if (totals.Length < values)
+            totals = new int[values * 2];
+        var sums = totals.AsSpan(0, values);
+        sums.Clear();
+        var width = Vector<int>.Count;
+        for (var group = 0; group < groupCount; group++)
+        {
+            var counts = slots[group].AsSpan(0, values);
+            var value = 0;
+            for (; value + width <= values; value += width)
+                (new Vector<int>(sums[value..]) + new Vector<int>(counts[value..])).CopyTo(sums[value..]);
+            for (; value < values; value++)
+                sums[value] += counts[value];
+        }
+        return sums;
+    }
+
+    /// <summary>Gives a part's contacts of each value the places from where the next goes, which moves on past them.</summary>
+    private static void TakePlaces(Span<int> counts, Span<int> next)
+    {
+        var (width, value) = (Vector<int>.Count, 0);
+        for (; value + width <= counts.Length; value += width)
+        {
+            var (count, place) = (new Vector<int>(counts[value..]), new Vector<int>(next[value..]));
+            place.CopyTo(counts[value..]);
+            (place + count).CopyTo(next[value..]);
+        }
+        for (; value < counts.Length; value++)
+            (counts[value], next[value]) = (next[value], next[value] + counts[value]);
     }
 
     /// <summary>Deals a part's contacts out by the younger collider, keeping their order, with their times in the found list.</summary>

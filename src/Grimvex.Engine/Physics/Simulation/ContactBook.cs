@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using Grimvex.Engine.Jobs;
 using Grimvex.Engine.Physics.Geometry;
 using Grimvex.Engine.Scenes;
 
@@ -30,8 +31,9 @@ internal sealed partial class ContactBook
     private readonly Numbers<int> earliestPlaces = new();
 
     /// <summary>
-    /// Who hears each collider's stays, worked out at its first contact in the telling; forgotten whenever a component
-    /// joins or leaves any object, since the lists depend on the components.
+    /// Who hears each collider's stays, worked out as the step begins, and again at its first contact in the telling
+    /// once forgotten: they are forgotten whenever a component joins or leaves any object, since the lists depend on
+    /// the components.
     /// </summary>
     private Component[]?[] staysOf = [];
     private int staysChanges;
@@ -61,11 +63,19 @@ internal sealed partial class ContactBook
 
     private readonly Numbers<bool> isNew = new();
 
+    /// <summary>
+    /// How many colliders ahead the working out of who hears their stays asks for a collider's listeners, and for what
+    /// the listeners point to.
+    /// </summary>
+    private const int FetchFar = 16;
+    private const int FetchNear = 8;
+
     /// <summary>Takes the step's colliders, as they stand before anything moves, in the order of their serials.</summary>
     public void Begin(ReadOnlySpan<Member> members)
     {
         current.TakeColliders(members);
         FindPastRows();
+        LearnStays(members);
         placeBits = Math.Max(1, 32 - BitOperations.LeadingZeroCount((uint)members.Length));
         lists[0].Clear(placeBits);
         listCount = 1;
@@ -123,7 +133,8 @@ internal sealed partial class ContactBook
         Gather();
         Match();
         TellParted();
-        ForgetStays();
+        if (SceneObject.ComponentChanges != staysChanges)
+            ForgetStays();
         if (later.Length < current.Count)
             later.Reserve(current.Count * 2);
         var (laterCount, count) = (0, current.Count);
@@ -287,11 +298,34 @@ internal sealed partial class ContactBook
             TellStay(component, a);
     }
 
+    /// <summary>
+    /// Works out who hears each collider's stays, and whether it is ready to hear them in its crowd, as the step begins:
+    /// nearly every collider has stays to hear, and in one pass over all of them what each reads can be asked for
+    /// ahead, where at each first contact in the telling it was waited on one object at a time. A change of components
+    /// before the telling forgets it all, and a change of lives leaves no place ready.
+    /// </summary>
+    private void LearnStays(ReadOnlySpan<Member> members)
+    {
+        MakeRoomForStays();
+        staysChanges = SceneObject.ComponentChanges;
+        var life = SceneObject.LifeChanges + 1;
+        for (var place = 0; place < members.Length; place++)
+        {
+            if (place + FetchFar < members.Length)
+                Prefetch.Start(members[place + FetchFar].Collider.Listeners);
+            if (place + FetchNear < members.Length)
+                members[place + FetchNear].Collider.Listeners.PrefetchStays();
+            var collider = members[place].Collider;
+            StaysOf(place, collider);
+            readyAt[place] = crowdOf[place] is not null && CanHear(soleStayOf[place]!, collider) ? life : 0;
+        }
+    }
+
     /// <summary>Works out who hears a collider's stays; its spans are written without checking each type stored.</summary>
     private Component[] StaysOf(int place, Collider collider)
     {
         var listeners = collider.Listeners;
-        var heard = staysOf.AsSpan()[place] = listeners.Of(Notice.Stay);
+        var heard = staysOf.AsSpan()[place] = listeners.OfStays();
         soleStayOf.AsSpan()[place] = listeners.SoleStay;
         crowdOf.AsSpan()[place] = listeners.StayCrowd;
         return heard;
@@ -405,14 +439,7 @@ internal sealed partial class ContactBook
 
     private void ForgetStays()
     {
-        if (staysOf.Length < current.ColliderCount)
-            (staysOf, soleStayOf, crowdOf, readyAt) = (
-                new Component[]?[current.ColliderCount * 2],
-                new Component?[current.ColliderCount * 2],
-                new Crowd?[current.ColliderCount * 2],
-                new int[current.ColliderCount * 2]
-            );
-        else
+        if (!MakeRoomForStays())
         {
             Array.Clear(staysOf, 0, current.ColliderCount);
             Array.Clear(soleStayOf, 0, current.ColliderCount);
@@ -420,6 +447,20 @@ internal sealed partial class ContactBook
             Array.Clear(readyAt, 0, current.ColliderCount);
         }
         staysChanges = SceneObject.ComponentChanges;
+    }
+
+    /// <summary>Gives the lists of who hears stays room for every collider of the step; true if they are new and empty.</summary>
+    private bool MakeRoomForStays()
+    {
+        if (staysOf.Length >= current.ColliderCount)
+            return false;
+        (staysOf, soleStayOf, crowdOf, readyAt) = (
+            new Component[]?[current.ColliderCount * 2],
+            new Component?[current.ColliderCount * 2],
+            new Crowd?[current.ColliderCount * 2],
+            new int[current.ColliderCount * 2]
+        );
+        return true;
     }
 
     private static void TellStay(Component component, Collider other)

@@ -1,3 +1,4 @@
+using Grimvex.Engine.Jobs;
 using Grimvex.Engine.Scenes;
 
 namespace Grimvex.Engine.Physics.Simulation;
@@ -26,6 +27,9 @@ internal sealed class ContactListeners
     private int ownVersion;
     private int carrierVersion = -1;
 
+    /// <summary>Those that hear stays, kept out of the lists by kind too, so that reading them asks for one object less.</summary>
+    private Component[] stays = None;
+
     /// <summary>Of those that hear stays, the one if there is only one, and the crowd that it is a member of, if any.</summary>
     public Component? SoleStay { get; private set; }
     public Crowd? StayCrowd { get; private set; }
@@ -48,12 +52,30 @@ internal sealed class ContactListeners
         return byNotice[(int)notice];
     }
 
+    /// <summary>Those that hear stays, as <see cref="Of"/> gives them.</summary>
+    public Component[] OfStays()
+    {
+        if (own!.ComponentsVersion != ownVersion || (carrier?.ComponentsVersion ?? -1) != carrierVersion)
+            Gather();
+        return stays;
+    }
+
+    /// <summary>Asks for what <see cref="Of"/> reads of stays, and for the one that hears them, a moment ahead.</summary>
+    public void PrefetchStays()
+    {
+        Prefetch.Start(own!);
+        if (carrier is not null)
+            Prefetch.Start(carrier);
+        if (SoleStay is { } sole)
+            Prefetch.Start(sole);
+    }
+
     private void Gather()
     {
         (ownVersion, carrierVersion) = (own!.ComponentsVersion, carrier?.ComponentsVersion ?? -1);
         for (var notice = Notice.Enter; notice <= Notice.Collide; notice++)
             byNotice[(int)notice] = Gather(notice, byNotice[(int)notice]);
-        var stays = byNotice[(int)Notice.Stay];
+        stays = byNotice[(int)Notice.Stay];
         SoleStay = stays.Length == 1 ? stays[0] : null;
         StayCrowd = stays is [ICrowdMember member] ? member.Crowd : null;
     }

@@ -33,7 +33,17 @@ public abstract class Element : Component
     public float EffectRadius { get; set; } = 1.5f;
 
     /// <summary>Whether it offers itself to everything within its radius in every physics step.</summary>
-    public bool IsSpreadable { get; set; } = true;
+    public bool IsSpreadable
+    {
+        get => isSpreadable;
+        set
+        {
+            isSpreadable = value;
+            RestUnlessSpreading();
+        }
+    }
+
+    private bool isSpreadable = true;
 
     /// <summary>How much one offer takes off a target's build-up.</summary>
     public float TriggerDamage { get; set; } = 1;
@@ -80,6 +90,7 @@ public abstract class Element : Component
 
     protected override void OnCreate()
     {
+        RestUnlessSpreading();
         if (IsElementSource)
             return;
         Audio.Instance.Play(ArrivalSound);
@@ -119,6 +130,9 @@ public abstract class Element : Component
         if (durationTimer > 0 || !UpdateIsFrom(typeof(Element)))
             NeedsUpdate = true;
     }
+
+    // Most copies on heroes keep to themselves, and would only find that out again in every step.
+    private void RestUnlessSpreading() => NeedsPhysicsStep = isSpreadable || !PhysicsStepIsFrom(typeof(Element));
 
     protected override void OnPhysicsStep()
     {

@@ -27,7 +27,19 @@ public class ShieldNew : Component, IDamageable, ICenter
     public AudioClip? BlockSound { get; set; }
     public AudioClip? BreakSound { get; set; }
     public ModifiableInt MaxHitPoints { get; init; } = 1;
-    public float HitPoints { get; set; }
+    public float HitPoints
+    {
+        get => hitPoints;
+        set
+        {
+            hitPoints = value;
+            // Only a broken shield has anything to do in a step: fall out of sight and go.
+            NeedsPhysicsStep = IsDead || !PhysicsStepIsFrom(typeof(ShieldNew));
+        }
+    }
+
+    private float hitPoints;
+
     public IShieldHolder? Holder { get; private set; }
 
     public bool IsDead => HitPoints <= 0;
