@@ -68,8 +68,6 @@ internal sealed class CameraCulling : IParts
         var found = finds[part];
         int from = (int)((long)all.Length * part / partCount);
         int to = (int)((long)all.Length * (part + 1) / partCount);
-        // Where the finds that share a group and come one after another began, and whether they are in order so far.
-        var (run, inOrder) = (0, true);
         for (int index = from; index < to; index++)
         {
             if (index + Ahead < to)
@@ -77,39 +75,13 @@ internal sealed class CameraCulling : IParts
             ref var slot = ref all[index];
             var transform = slot.Transform;
             if (!(slot.IsPlain || slot.CullsByDefault) || !transform.IsUpToDate || !transform.HasSummedOffset)
-            {
                 found.Add(new Find(null, new RenderQueue.Entry(0, 0, ~index)));
-                (run, inOrder) = (found.Count, true);
-            }
             else if (slot.IsPlain ? IsPlainSeen(ref slot) : IsSeenByDefault(ref slot))
             {
                 float depth = slot.IsPlain ? slot.Matrix.M43 : slot.Depth;
-                var find = new Find(world.GroupOf(ref slot), RenderQueue.Entry.Of(ref slot, index, depth));
-                if (found.Count > run)
-                {
-                    var last = found[^1];
-                    if (!ReferenceEquals(last.Group, find.Group))
-                    {
-                        SortRun(found, run, inOrder);
-                        (run, inOrder) = (found.Count, true);
-                    }
-                    else
-                        inOrder &= last.Entry.CompareTo(find.Entry) < 0;
-                }
-                found.Add(find);
+                found.Add(new Find(world.GroupOf(ref slot), RenderQueue.Entry.Of(ref slot, index, depth)));
             }
         }
-        SortRun(found, run, inOrder);
-    }
-
-    /// <summary>
-    /// Sorts the finds of one group that came one after another, here rather than on the game's thread: queued in
-    /// order, most groups' queues, such as a figure's, need no sorting there.
-    /// </summary>
-    private static void SortRun(List<Find> found, int run, bool inOrder)
-    {
-        if (!inOrder)
-            CollectionsMarshal.AsSpan(found)[run..].Sort();
     }
 
     /// <summary>Queues what a part found, asking on the way about each slot that it left to the game's thread.</summary>
@@ -208,8 +180,5 @@ internal sealed class CameraCulling : IParts
     /// A renderer seen, with its place in the queue and the sorting group it is queued in; or, by the complement of its
     /// slot, one left to the game's thread.
     /// </summary>
-    private readonly record struct Find(SortingGroup? Group, RenderQueue.Entry Entry) : IComparable<Find>
-    {
-        public int CompareTo(Find other) => Entry.CompareTo(other.Entry);
-    }
+    private readonly record struct Find(SortingGroup? Group, RenderQueue.Entry Entry);
 }

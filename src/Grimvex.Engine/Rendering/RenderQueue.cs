@@ -10,9 +10,6 @@ internal sealed class RenderQueue
     /// <summary>The queues of the sorting groups in this one, which entries name by the complement of their place.</summary>
     private readonly List<RenderQueue> groups = [];
 
-    /// <summary>Whether every entry came after the one before it in drawing order, so that sorting would change nothing.</summary>
-    private bool inOrder = true;
-
     /// <summary>Queues the renderer in a slot, whose matrices culling has already set.</summary>
     public void Add(ref RenderSlot slot, int index, float depth, RenderWorld world) =>
         QueueOf(world.GroupOf(ref slot), world).Add(Entry.Of(ref slot, index, depth));
@@ -24,20 +21,13 @@ internal sealed class RenderQueue
     public RenderQueue For(SortingGroup? group, RenderWorld world) => QueueOf(group, world);
 
     /// <summary>Queues an entry in this queue, which <see cref="For"/> gave.</summary>
-    public void Add(Entry entry)
-    {
-        if (entries.Count > 0 && entry.CompareTo(entries[^1]) < 0)
-            inOrder = false;
-        entries.Add(entry);
-    }
+    public void Add(Entry entry) => entries.Add(entry);
 
     /// <summary>Hands the queued renderers over in drawing order, each group's in its place, and empties the queue.</summary>
     public void Flush(QueuedDrawing into)
     {
-        // Sorting leaves no two entries equal, so entries that came in order are already as sorting would leave them.
         var sorted = CollectionsMarshal.AsSpan(entries);
-        if (!inOrder)
-            sorted.Sort();
+        sorted.Sort();
         foreach (var entry in sorted)
         {
             if (entry.Index < 0)
@@ -47,7 +37,6 @@ internal sealed class RenderQueue
         }
         entries.Clear();
         groups.Clear();
-        inOrder = true;
     }
 
     /// <summary>A group's queue, which takes its place in the queue around it when it gets its first member.</summary>
@@ -65,7 +54,7 @@ internal sealed class RenderQueue
     }
 
     private void Enqueue(int index, int order, float depth, int serial) =>
-        Add(new Entry(Entry.KeyOf(order, depth), serial, index));
+        entries.Add(new Entry(Entry.KeyOf(order, depth), serial, index));
 
     /// <summary>Lower order first, then greater depth, then the earlier serial, with the first two in one number.</summary>
     /// <summary>A renderer's slot in the world, or the complement of a group's place among the nested queues.</summary>

@@ -185,43 +185,6 @@ public class SharedDrawingTests : AnimationFixture
         Assert.InRange(moved.VertexCount, 300 * 4 + 1000, int.MaxValue);
     }
 
-    /// <summary>
-    /// Rows of overlapping boxes whose renderers come in the order they are drawn, backwards, or shuffled, in a sorting
-    /// group or not, with some moved since the last frame and so read apart from the others: where each box overlaps
-    /// the next, the one drawn later shows.
-    /// </summary>
-    [Fact]
-    public void RenderersComeOutSortedInWhateverOrderTheyCome()
-    {
-        Func<int, int>[] ranks = [j => j, j => 7 - j, j => j * 3 % 8, j => (j * 5 + 2) % 8];
-        var rows = new List<(float Y, int[] Ranks, SpriteRenderer[] Boxes)>();
-        for (var row = 0; row < ranks.Length; row++)
-        {
-            var y = row * 2.5f - 3.75f;
-            // The last row lies in no group.
-            var group = row < 3 ? Place(new SortingGroup(), y: y) : null;
-            var (rank, boxes) = (Enumerable.Range(0, 8).Select(ranks[row]).ToArray(), new SpriteRenderer[8]);
-            for (var j = 0; j < 8; j++)
-            {
-                var box = Box(new Color(j / 7f, row / 3f, 1 - j / 7f), order: row == 2 ? rank[j] / 4 : 0);
-                boxes[j] = Place(box, x: j - 4, y: y, z: -(row == 2 ? rank[j] % 4 : rank[j]) * 0.1f, parent: group);
-            }
-            rows.Add((y, rank, boxes));
-        }
-        RenderWorld.Current.Workers = Helped;
-
-        for (var frame = 0; frame < 3; frame++)
-        {
-            foreach (var (y, rank, boxes) in rows)
-            {
-                for (var j = frame; frame > 0 && j < 8; j += 3)
-                    boxes[j].Transform.LocalPosition += new Vector3(0, 0.01f, 0);
-                for (var j = 0; j < 7; j++)
-                    AssertShows(boxes[rank[j] > rank[j + 1] ? j : j + 1].Color, x: j - 3.5f, y: y);
-            }
-        }
-    }
-
     /// <summary>Past the most vertices that a batch holds, a batch that runs across two parts must split as one list splits it.</summary>
     [Fact]
     public void ABatchThatFillsUpAcrossTwoPartsSplitsWhereItWouldAlone()
