@@ -186,12 +186,12 @@ public class SharedDrawingTests : AnimationFixture
     }
 
     /// <summary>
-    /// Renderers that stand, but whose draw offsets have not been added up since a physics step moved them or a parent,
-    /// in a sorting group or not: the workers add the offsets up as they cull, and must draw each renderer where the
-    /// sums kept on the game's thread would.
+    /// Renderers whose parents a physics step moved, in a sorting group or not, whose world poses and draw offsets have
+    /// not been worked out since, or only the poses: the workers work out what is missing as they cull, and must draw
+    /// each renderer where the poses and sums kept on the game's thread would.
     /// </summary>
     [Fact]
-    public void DrawOffsetsNotYetAddedUpComeOutAsThoseAddedUpBefore()
+    public void PosesAndDrawOffsetsNotYetWorkedOutComeOutAsThoseKeptBefore()
     {
         var boxes = new List<SpriteRenderer>();
         for (var i = 0; i < 30; i++)
@@ -209,13 +209,19 @@ public class SharedDrawingTests : AnimationFixture
         for (var frame = 0; frame < 6; frame++)
         {
             Engine.Frame(1.0 / 144);
+            // As the rules read where some of the moved objects stand, which leaves only the parts below them unread.
+            for (var i = 0; i < boxes.Count; i += 21 * 2)
+                _ = boxes[i].Transform.Position;
+            var unread = RenderWorld.Current.BuildFrame().Copy();
             foreach (var box in boxes)
                 _ = box.Transform.LocalToWorld;
-            var added = RenderWorld.Current.BuildFrame().Copy();
+            var posed = RenderWorld.Current.BuildFrame().Copy();
             foreach (var box in boxes)
                 _ = box.Transform.DrawMatrix;
-            Assert.True(RenderWorld.Current.BuildFrame().HoldsSameAs(added), $"Frame {frame} came out otherwise.");
-            Assert.InRange(added.VertexCount, boxes.Count * 4, int.MaxValue);
+            var kept = RenderWorld.Current.BuildFrame();
+            Assert.True(kept.HoldsSameAs(unread), $"Frame {frame} came out otherwise before the poses were read.");
+            Assert.True(kept.HoldsSameAs(posed), $"Frame {frame} came out otherwise before the offsets were read.");
+            Assert.InRange(kept.VertexCount, boxes.Count * 4, int.MaxValue);
         }
         Assert.Contains(boxes, box => box.Transform.DrawOffset != Vector3.Zero);
     }
