@@ -6,11 +6,12 @@ namespace Grimvex.Engine.Rendering;
 
 /// <summary>
 /// Finds the renderers that a camera sees and queues them. The slots are cut into parts that the worker threads test
-/// side by side: a plain renderer whose transform and draw offset already stand, as the bone pass leaves every bone, is
-/// read, tested and given its place in the queue there, since reading it writes nothing but its own slot, and so is one
-/// that keeps the defaults of culling, such as a particle emitter. Whatever would have to be brought up to date, which
-/// only the game's thread may do, and every other renderer, is passed back to be asked on the game's thread, which then
-/// queues the parts' finds in the order of the slots, as one pass over them would.
+/// side by side: a plain renderer whose transform stands, as the bone pass leaves every bone, or whose parent stands,
+/// as a moved object leaves the parts below it, is read, tested and given its place in the queue there, since reading
+/// it writes nothing but its own slot (a world pose or draw offset not yet worked out is worked out there without being
+/// kept), and so is one that keeps the defaults of culling, such as a particle emitter. Whatever would have to be
+/// brought up to date first, which only the game's thread may do, and every other renderer, is passed back to be asked
+/// on the game's thread, which then queues the parts' finds in the order of the slots, as one pass over them would.
 /// </summary>
 internal sealed class CameraCulling : IParts
 {
@@ -74,9 +75,13 @@ internal sealed class CameraCulling : IParts
                 Prefetch.Object(all[index + Ahead].Transform);
             ref var slot = ref all[index];
             var transform = slot.Transform;
-            if (!(slot.IsPlain || slot.CullsByDefault) || !transform.IsUpToDate || !transform.HasSummedOffset)
+            if (!(slot.IsPlain || slot.CullsByDefault) || !transform.CanReadWorld)
                 found.Add(new Find(null, new RenderQueue.Entry(0, 0, ~index)));
-            else if (slot.IsPlain ? IsPlainSeen(ref slot) : IsSeenByDefault(ref slot))
+            else if (
+                slot.IsPlain
+                    ? IsPlainSeen(ref slot, transform.WorldAsRead)
+                    : IsSeenByDefault(ref slot, transform.WorldAsRead)
+            )
             {
                 float depth = slot.IsPlain ? slot.Matrix.M43 : slot.Depth;
                 found.Add(new Find(world.GroupOf(ref slot), RenderQueue.Entry.Of(ref slot, index, depth)));
@@ -111,7 +116,7 @@ internal sealed class CameraCulling : IParts
                 if (IsSeen(ref slot, camera))
                     world.Enqueue(ref slot, index, slot.Depth);
             }
-            else if (IsPlainSeen(ref slot))
+            else if (IsPlainSeen(ref slot, slot.Transform.LocalToWorld))
                 world.Enqueue(ref slot, index, slot.Matrix.M43);
         }
     }
@@ -126,15 +131,15 @@ internal sealed class CameraCulling : IParts
     }
 
     /// <summary>
-    /// Whether the camera sees a plain renderer, whose draw matrix and pixels it writes into the slot on the way. On a
-    /// worker thread it may only be asked about a renderer whose transform and draw offset stand.
+    /// Whether the camera sees a plain renderer whose transform has a world pose, whose draw matrix and pixels it writes
+    /// into the slot on the way. On a worker thread the world pose may only be read.
     /// </summary>
-    private bool IsPlainSeen(ref RenderSlot slot)
+    private bool IsPlainSeen(ref RenderSlot slot, in Matrix4x4 world)
     {
         // As the transform's draw matrix, written in place.
         var transform = slot.Transform;
-        slot.Matrix = transform.LocalToWorld;
-        slot.Matrix.Translation += transform.DrawOffset;
+        slot.Matrix = world;
+        slot.Matrix.Translation += transform.DrawOffsetAsRead;
         if (!seesEveryLayer && !layers.Contains(slot.Renderer.SceneObject.Layer))
             return false;
         // Draw offsets never move anything in depth, so the drawn matrix holds the transform's own z.
@@ -146,17 +151,16 @@ internal sealed class CameraCulling : IParts
 
     /// <summary>
     /// Whether the camera sees a renderer that keeps the defaults of culling, as <see cref="IsSeen"/> would find, whose
-    /// draw matrix, pixels and depth it writes into the slot on the way. On a worker thread it may only be asked about a
-    /// renderer whose transform and draw offset stand.
+    /// draw matrix, pixels and depth it writes into the slot on the way, given the world pose of its transform as read.
     /// </summary>
-    private bool IsSeenByDefault(ref RenderSlot slot)
+    private bool IsSeenByDefault(ref RenderSlot slot, in Matrix4x4 world)
     {
         if (!seesEveryLayer && !layers.Contains(slot.Renderer.SceneObject.Layer))
             return false;
         var transform = slot.Transform;
-        slot.Matrix = transform.LocalToWorld;
+        slot.Matrix = world;
         slot.Depth = slot.Matrix.M43;
-        slot.Matrix.Translation += transform.DrawOffset;
+        slot.Matrix.Translation += transform.DrawOffsetAsRead;
         if (!IsInDepth(slot.Depth))
             return false;
         // Without bounds it is drawn wherever the camera looks.

@@ -88,12 +88,11 @@ internal sealed class QueuedDrawing : IParts, IOwnPart
         var all = CollectionsMarshal.AsSpan(steps);
         for (int i = 0; i < all.Length; i++)
         {
-            ref var slot = ref world.SlotAt(all[i]);
-            if (slot.Thread == DrawingThread.Any)
+            if (!world.IsDrawnHere(all[i]))
                 continue;
             recorded.Seal();
             var start = recorded.Here;
-            Draw(ref slot, recorded, world);
+            Draw(ref world.SlotAt(all[i]), recorded, world);
             recordings.Add((start, recorded.Here));
         }
     }

@@ -15,6 +15,13 @@ public sealed class RenderWorld : EngineSystem
 
     private readonly List<RenderSlot> slots = [];
 
+    /// <summary>
+    /// Whether the renderer in each slot is drawn on the game's thread, kept beside the slots: the game's thread looks
+    /// for its few renderers among all those queued while the workers draw the rest, and reading this list is far
+    /// cheaper than reading a slot that a worker has just written.
+    /// </summary>
+    private readonly List<bool> drawnHere = [];
+
     /// <summary>The slots of the renderers that are not plain, among which are all overlays, each at its <see cref="RenderSlot.NotPlainAt"/>.</summary>
     private readonly List<int> notPlain = [];
     private readonly List<Camera> camerasByDepth = [];
@@ -78,6 +85,7 @@ public sealed class RenderWorld : EngineSystem
         renderer.Slot = slots.Count;
         renderer.DrawnBy = this;
         slots.Add(slot);
+        drawnHere.Add(slot.Thread == DrawingThread.Game);
         Refresh(renderer);
     }
 
@@ -94,10 +102,12 @@ public sealed class RenderWorld : EngineSystem
             var last = slots[lastAt];
             last.Renderer.Slot = at;
             slots[at] = last;
+            drawnHere[at] = drawnHere[lastAt];
             if (!last.IsPlain)
                 notPlain[last.NotPlainAt] = at;
         }
         slots.RemoveAt(lastAt);
+        drawnHere.RemoveAt(lastAt);
         renderer.DrawnBy = null;
     }
 
@@ -122,6 +132,9 @@ public sealed class RenderWorld : EngineSystem
     internal ref RenderSlot SlotAt(int index) => ref CollectionsMarshal.AsSpan(slots)[index];
 
     internal Span<RenderSlot> Slots => CollectionsMarshal.AsSpan(slots);
+
+    /// <summary>Whether the renderer in a slot may only be drawn on the game's thread; see <see cref="RenderSlot.Thread"/>.</summary>
+    internal bool IsDrawnHere(int index) => drawnHere[index];
 
     /// <summary>Queues the renderer in a slot that culling found on the screen.</summary>
     internal void Enqueue(ref RenderSlot slot, int index, float depth) => queue.Add(ref slot, index, depth, this);

@@ -54,6 +54,15 @@ public partial class Transform
     /// <summary>Whether <see cref="DrawOffset"/> would only read what it summed before.</summary>
     internal bool HasSummedOffset => summedVersion == offsetsVersion;
 
+    /// <summary>
+    /// <see cref="DrawOffset"/>, added up in the same order but kept nowhere, so that a worker thread may ask while no
+    /// offset or parent changes: it writes nothing, and reads the sums kept above as they stand.
+    /// </summary>
+    internal Vector3 DrawOffsetAsRead =>
+        summedVersion == offsetsVersion ? summedDrawOffset
+        : parent is null ? ownDrawOffset
+        : ownDrawOffset + parent.DrawOffsetAsRead;
+
     /// <summary><see cref="LocalToWorld"/> with the draw offset added.</summary>
     public Matrix4x4 DrawMatrix
     {

@@ -178,6 +178,21 @@ public partial class Transform : Component
         worldIsCurrent && (anchor is null || anchor.version == anchorVersion && anchor.IsUpToDate);
 
     /// <summary>
+    /// Whether <see cref="WorldAsRead"/> can find the world pose: it stands, or the parent does, or there is none, so
+    /// that nothing above has to be worked out first. Any thread may ask.
+    /// </summary>
+    internal bool CanReadWorld => IsUpToDate || parent is null || parent.IsUpToDate;
+
+    /// <summary>
+    /// <see cref="LocalToWorld"/>, worked out as bringing the transform up to date would but kept nowhere, so that a
+    /// worker thread may ask while nothing moves; only while <see cref="CanReadWorld"/>.
+    /// </summary>
+    internal Matrix4x4 WorldAsRead =>
+        IsUpToDate ? world
+        : parent is null ? LocalMatrix()
+        : LocalMatrix() * parent.world;
+
+    /// <summary>
     /// Works out the world pose of a transform whose parent is known to stand, and with it every anchor above, so that
     /// only its own mark and its anchor's version are left to look at. It writes nothing but this transform, so worker
     /// threads may bring transforms that are theirs alone up to date side by side.

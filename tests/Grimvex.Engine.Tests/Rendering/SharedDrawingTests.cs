@@ -185,6 +185,47 @@ public class SharedDrawingTests : AnimationFixture
         Assert.InRange(moved.VertexCount, 300 * 4 + 1000, int.MaxValue);
     }
 
+    /// <summary>
+    /// Renderers whose parents a physics step moved, in a sorting group or not, whose world poses and draw offsets have
+    /// not been worked out since, or only the poses: the workers work out what is missing as they cull, and must draw
+    /// each renderer where the poses and sums kept on the game's thread would.
+    /// </summary>
+    [Fact]
+    public void PosesAndDrawOffsetsNotYetWorkedOutComeOutAsThoseKeptBefore()
+    {
+        var boxes = new List<SpriteRenderer>();
+        for (var i = 0; i < 30; i++)
+        {
+            var holder = Place(Box(Color.Red, order: i % 3), x: i % 6 - 3, y: i / 6 - 2);
+            holder.SceneObject.Add(new Stepper(new Vector3(0.01f * (i % 4 + 1), 0.02f, 0)));
+            if (i % 5 == 0)
+                holder.SceneObject.Add(new SortingGroup());
+            boxes.Add(holder);
+            for (var j = 0; j < 20; j++)
+                boxes.Add(Place(Box(new Color(j / 20f, 1, 0.5f), order: j % 3), x: j % 5 * 0.2f, parent: holder));
+        }
+        RenderWorld.Current.Workers = Helped;
+
+        for (var frame = 0; frame < 6; frame++)
+        {
+            Engine.Frame(1.0 / 144);
+            // As the rules read where some of the moved objects stand, which leaves only the parts below them unread.
+            for (var i = 0; i < boxes.Count; i += 21 * 2)
+                _ = boxes[i].Transform.Position;
+            var unread = RenderWorld.Current.BuildFrame().Copy();
+            foreach (var box in boxes)
+                _ = box.Transform.LocalToWorld;
+            var posed = RenderWorld.Current.BuildFrame().Copy();
+            foreach (var box in boxes)
+                _ = box.Transform.DrawMatrix;
+            var kept = RenderWorld.Current.BuildFrame();
+            Assert.True(kept.HoldsSameAs(unread), $"Frame {frame} came out otherwise before the poses were read.");
+            Assert.True(kept.HoldsSameAs(posed), $"Frame {frame} came out otherwise before the offsets were read.");
+            Assert.InRange(kept.VertexCount, boxes.Count * 4, int.MaxValue);
+        }
+        Assert.Contains(boxes, box => box.Transform.DrawOffset != Vector3.Zero);
+    }
+
     /// <summary>Past the most vertices that a batch holds, a batch that runs across two parts must split as one list splits it.</summary>
     [Fact]
     public void ABatchThatFillsUpAcrossTwoPartsSplitsWhereItWouldAlone()
@@ -250,6 +291,11 @@ public class SharedDrawingTests : AnimationFixture
             Assert.True(helped.HoldsSameAs(alone), $"Frame {i} came out otherwise with help.");
         }
         Assert.InRange(alone.VertexCount, minimumVertices, int.MaxValue);
+    }
+
+    private sealed class Stepper(Vector3 step) : Component
+    {
+        protected override void OnPhysicsStep() => Transform.Position += step;
     }
 
     /// <summary>A hundred small squares of one texture.</summary>
