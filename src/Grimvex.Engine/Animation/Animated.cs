@@ -45,6 +45,18 @@ public abstract class Animated : Component, IListed
     /// <summary>Ends on the game's thread the step that <see cref="Prepare"/> began.</summary>
     internal virtual void Finish() => Prepared = 0;
 
+    /// <summary>
+    /// Whether the step that <see cref="Prepare"/> began left <see cref="Finish"/> nothing to do, however the game
+    /// changes the player before its turn, but for what <see cref="AnimationWorld.Revisit"/> hears of.
+    /// </summary>
+    internal virtual bool IsStepOver => false;
+
+    /// <summary>Ends on a worker thread a step that is over.</summary>
+    internal void EndOver() => Prepared = 0;
+
+    /// <summary>Takes back <see cref="EndOver"/>, leaving the step for <see cref="Finish"/> after all.</summary>
+    internal void Reopen() => Prepared = Applied;
+
     /// <summary>What went wrong in <see cref="Prepare"/>, to be reported in its place among the players.</summary>
     [field: Transient]
     internal Exception? PrepareFault { get; set; }

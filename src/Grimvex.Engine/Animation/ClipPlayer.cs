@@ -117,6 +117,8 @@ public sealed class ClipPlayer : PosePlayer
 
     public override void Step(float seconds)
     {
+        if (IsActiveAndEnabled)
+            AnimationWorld.Current.Revisit(this);
         if (Prepared != 0)
             Finish();
         Advance(seconds, waitsForWitnesses: false);
@@ -153,6 +155,8 @@ public sealed class ClipPlayer : PosePlayer
             : Sampler.ApplyOwn() ? Applied
             : PartlyApplied;
     }
+
+    internal override bool IsStepOver => Prepared == Applied && !preparedAtEnd;
 
     internal override void Finish()
     {

@@ -27,6 +27,8 @@ public sealed partial class SkeletonPlayer
     public override void Step(float seconds)
     {
         // A step that the animation phase began comes first, as it would have if the phase had ended it already.
+        if (IsActiveAndEnabled)
+            AnimationWorld.Current.Revisit(this);
         if (Prepared != 0)
             Finish();
         AdvanceTracks(seconds * TimeScale);
@@ -47,6 +49,10 @@ public sealed partial class SkeletonPlayer
         SampleTracks();
         Prepared = Sampler.ApplyOwn() ? Applied : PartlyApplied;
     }
+
+    // Calls that post notices tell them before they return, and an entry only completes as it advances, so a step
+    // that left nothing to tell or to end has nothing left but whoever listens to the pose.
+    internal override bool IsStepOver => Prepared == Applied && !hasNotices && posed is null && !HasFadedOut();
 
     internal override void Finish()
     {
@@ -83,7 +89,18 @@ public sealed partial class SkeletonPlayer
                 End(entry.TrackIndex);
         }
         DeliverNotices();
-        AnimationFault.Raise(Posed, this);
+        AnimationFault.Raise(posed, this);
+    }
+
+    /// <summary>Whether a track that fades out has done so, and so is to be cleared.</summary>
+    private bool HasFadedOut()
+    {
+        for (uint fading = fadingTracks; fading != 0; fading &= fading - 1)
+        {
+            if (tracks[BitOperations.TrailingZeroCount(fading)] is { HasCompleted: true, Next: null })
+                return true;
+        }
+        return false;
     }
 
     private void Advance(TrackEntry entry, float seconds)

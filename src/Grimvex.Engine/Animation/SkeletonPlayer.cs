@@ -27,8 +27,21 @@ public sealed partial class SkeletonPlayer : PosePlayer
     // listeners would retire more than it takes back; past this many, an ended entry is left to the collector.
     private const int MostRetired = 8;
 
+    [Transient]
+    private Action<SkeletonPlayer>? posed;
+
     /// <summary>Raised after each pose is applied, for code that overrules bones or slots.</summary>
-    public event Action<SkeletonPlayer>? Posed;
+    public event Action<SkeletonPlayer>? Posed
+    {
+        add
+        {
+            posed += value;
+            // A step that was over for want of a listener is told of this one, as it would be had it not been over.
+            if (IsActiveAndEnabled)
+                AnimationWorld.Current.Revisit(this);
+        }
+        remove => posed -= value;
+    }
 
     /// <summary>Raised by <see cref="Restart"/>; entries held from before are stale.</summary>
     public event Action<SkeletonPlayer>? Restarted;

@@ -33,11 +33,11 @@ public sealed partial class ParticleEmitter
     /// <summary>Ends the cycle. Live particles go on to the end of their lives.</summary>
     public void Stop(bool withChildren = true) => Visit(withChildren, static emitter => emitter.IsEmitting = false);
 
-    public void Clear(bool withChildren = true) => Visit(withChildren, static emitter => emitter.particles.Clear());
+    public void Clear(bool withChildren = true) => Visit(withChildren, static emitter => emitter.ClearParticles());
 
     /// <summary>Whether it may still release particles or has live ones.</summary>
     public bool IsAlive(bool withChildren = true) =>
-        withChildren ? AnyAliveUnder(Transform) : IsEmitting || particles.Count > 0;
+        withChildren ? AnyAliveUnder(Transform) : IsEmitting || ParticleCount > 0;
 
     protected override void OnEnable()
     {
@@ -50,7 +50,7 @@ public sealed partial class ParticleEmitter
     {
         base.OnDisable();
         IsEmitting = IsPlaying = false;
-        particles.Clear();
+        ClearParticles();
     }
 
     // This late, the object has been placed for the frame, also when it was only just taken from a pool.
@@ -84,6 +84,12 @@ public sealed partial class ParticleEmitter
         }
         foreach (var emitter in GetAllInChildren<ParticleEmitter>())
             action(emitter);
+    }
+
+    private void ClearParticles()
+    {
+        unmoved = 0;
+        particles.Clear();
     }
 
     private void Begin()

@@ -24,10 +24,38 @@ public sealed partial class ParticleEmitter
     [Transient]
     private Vector3? lastPosition;
 
-    /// <summary>The live particles, oldest first; valid until the emitter next changes.</summary>
-    public ReadOnlySpan<Particle> Particles => CollectionsMarshal.AsSpan(particles);
+    // How many of the oldest particles still owe the motion of the last step, and what that step worked out for it.
+    // Those released since come after them and owe nothing.
+    [Transient]
+    private int unmoved;
 
-    public int ParticleCount => particles.Count;
+    [Transient]
+    private float unmovedSeconds;
+
+    [Transient]
+    private Vector2 unmovedPull;
+
+    [Transient]
+    private float unmovedDrag;
+
+    /// <summary>The live particles, oldest first; valid until the emitter next changes.</summary>
+    public ReadOnlySpan<Particle> Particles
+    {
+        get
+        {
+            MoveOwed();
+            return CollectionsMarshal.AsSpan(particles);
+        }
+    }
+
+    public int ParticleCount
+    {
+        get
+        {
+            MoveOwed();
+            return particles.Count;
+        }
+    }
 
     /// <summary>How much of the object's scale must be built into particles, which local ones get when drawn.</summary>
     private float SpaceScale =>
@@ -56,9 +84,18 @@ public sealed partial class ParticleEmitter
 
     private void Step(float seconds)
     {
-        MoveParticles(seconds);
+        MoveOwed();
+        var pull = Gravity == 0 ? Vector2.Zero : Down() * (Gravity * SpaceScale * seconds);
         if (!IsEmitting)
+        {
+            // A cycle that has ended is asked at once whether any particle is left.
+            MoveParticles(particles.Count, seconds, pull, Drag);
             return;
+        }
+        // The rest of the step does not read the particles it moves, so their motion waits for the drawing, which
+        // runs on the worker threads and reads them anyway; an emitter that is not drawn moves them at its next step.
+        if (particles.Count > 0)
+            (unmoved, unmovedSeconds, unmovedPull, unmovedDrag) = (particles.Count, seconds, pull, Drag);
 
         var position = Transform.DrawMatrix.Translation;
         var travel = position - (lastPosition ?? position);
@@ -106,6 +143,9 @@ public sealed partial class ParticleEmitter
     /// <summary>Spreads new particles back along the way just travelled, so a fast emitter leaves no gaps.</summary>
     private void Release(int count, Vector3 travel)
     {
+        // Particles that owe their motion may die in it, so only a count that might be cut short waits for it.
+        if (unmoved > 0 && count > MaxParticles - particles.Count)
+            MoveOwed();
         count = Math.Min(count, MaxParticles - particles.Count);
         // A burst makes room once, rather than doubling its way up to its size.
         if (count > 0)
@@ -140,13 +180,23 @@ public sealed partial class ParticleEmitter
         };
     }
 
-    private void MoveParticles(float seconds)
+    /// <summary>Gives the particles the motion that they owe, if any.</summary>
+    private void MoveOwed()
     {
-        var pull = Gravity == 0 ? Vector2.Zero : Down() * (Gravity * SpaceScale * seconds);
-        float slowing = MathF.Exp(-Drag * seconds);
+        if (unmoved == 0)
+            return;
+        int count = unmoved;
+        unmoved = 0;
+        MoveParticles(count, unmovedSeconds, unmovedPull, unmovedDrag);
+    }
+
+    /// <summary>Moves the oldest particles, dropping those that die; the ones after them close up unmoved.</summary>
+    private void MoveParticles(int count, float seconds, Vector2 pull, float drag)
+    {
+        float slowing = MathF.Exp(-drag * seconds);
         var live = CollectionsMarshal.AsSpan(particles);
         int kept = 0;
-        for (int i = 0; i < live.Length; i++)
+        for (int i = 0; i < count; i++)
         {
             ref var particle = ref live[i];
             particle.Age += seconds;
@@ -160,7 +210,9 @@ public sealed partial class ParticleEmitter
                 live[kept] = particle;
             kept++;
         }
-        CollectionsMarshal.SetCount(particles, kept);
+        if (kept != count)
+            live[count..].CopyTo(live[kept..]);
+        CollectionsMarshal.SetCount(particles, kept + live.Length - count);
     }
 
     private Vector2 Down() =>

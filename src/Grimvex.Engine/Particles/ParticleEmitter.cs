@@ -75,6 +75,8 @@ public sealed partial class ParticleEmitter : Renderer
 
     protected override void Draw(DrawList list)
     {
+        // Reading the particles gives them the motion that the last step left owing. That changes only what is this
+        // emitter's own, which nothing else reads while the frame is drawn, and a camera draws each emitter once.
         var space = Space == SimulationSpace.Local ? list.Transform : Matrix4x4.Identity;
         foreach (ref readonly var particle in Particles)
         {

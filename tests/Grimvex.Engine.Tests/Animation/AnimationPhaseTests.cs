@@ -4,6 +4,7 @@ using Grimvex.Engine.Animation;
 using Grimvex.Engine.Animation.Sampling;
 using Grimvex.Engine.Jobs;
 using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Timing;
 
 namespace Grimvex.Engine.Tests.Animation;
 
@@ -31,6 +32,39 @@ public class AnimationPhaseTests : AnimationFixture
         Assert.Contains("ouch", alone);
         Assert.Contains("Shout", alone);
         Assert.Contains("~bob", alone);
+    }
+
+    /// <summary>
+    /// Most players end their steps on the workers, before the game's thread walks the list; what an earlier player's
+    /// listener then does to a later one must find that player's step as open as if it had not ended yet.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AStepEndedOnTheWorkersIsStillOpenToWhatComesBeforeItsTurn(bool reenables)
+    {
+        var caller = Imp<SkeletonPlayer>(Rig, play: "idle");
+        var target = Imp<SkeletonPlayer>(Rig, play: "walk");
+        var twin = Imp<SkeletonPlayer>(Rig, play: "walk");
+        var heard = new List<int>();
+        int calledOn = 0;
+        caller.EventRaised += (_, name) =>
+        {
+            if (name != "tick" || calledOn != 0)
+                return;
+            calledOn = Time.FrameCount;
+            if (reenables)
+                (target.Enabled, target.Enabled) = (false, true);
+            else
+                target.Posed += _ => heard.Add(Time.FrameCount);
+        };
+        for (int frame = 0; frame < 20; frame++)
+            Engine.Frame(1 / 60.0);
+
+        Assert.NotEqual(0, calledOn);
+        Assert.Equal(twin.Current(0)!.TrackTime, target.Current(0)!.TrackTime);
+        if (!reenables)
+            Assert.Equal(calledOn, heard[0]);
     }
 
     /// <summary>A crowd whose listeners queue, replace and mix clips on themselves and on one another.</summary>

@@ -20,6 +20,13 @@ public sealed class AnimationWorld : EngineSystem
     private readonly List<Animated?> players = [];
     private readonly Preparing preparing;
 
+    // Whether each player that the workers began has anything left for the game's thread, by its place in the list.
+    // Most finish their steps on the workers, and the game's thread passes them by without a look.
+    private bool[] unfinished = [];
+
+    // The place of the player being ended while the game's thread walks the list; past the end at any other time.
+    private int endingAt = int.MaxValue;
+
     // Players that left the list between beginning and ending their steps.
     private readonly List<Animated> leftovers = [];
     private bool hasGaps;
@@ -41,6 +48,7 @@ public sealed class AnimationWorld : EngineSystem
 
     internal void Remove(Animated player)
     {
+        Revisit(player);
         if (!Delist(players, player))
             return;
         hasGaps = true;
@@ -54,20 +62,39 @@ public sealed class AnimationWorld : EngineSystem
 
     protected internal override void OnPhysicsStep() => SteppedThisFrame = true;
 
+    /// <summary>
+    /// Takes a player whose step ended on a worker back among those that the game's thread ends, if its turn has not
+    /// come: whatever is about to step it, disable it or listen to it would find the step still open there.
+    /// </summary>
+    internal void Revisit(Animated player)
+    {
+        int at = player.WorldIndex;
+        if (at <= endingAt || at >= preparing.Count || unfinished[at] || !ReferenceEquals(players[at], player))
+            return;
+        unfinished[at] = true;
+        player.Reopen();
+    }
+
     protected internal override void OnAnimate()
     {
-        preparing.Count = players.Count;
+        int count = preparing.Count = players.Count;
+        if (unfinished.Length < count)
+            unfinished = new bool[Math.Max(count, 2 * unfinished.Length)];
         // Parts smaller than a share each leave less to wait for when a worker is late to come.
-        preparing.Parts = Math.Clamp(preparing.Count / PlayersAPart, 1, (Pool.Workers + 1) * SharesAWorker);
+        preparing.Parts = Math.Clamp(count / PlayersAPart, 1, (Pool.Workers + 1) * SharesAWorker);
         Pool.Run(preparing, preparing.Parts);
-        for (int i = 0; i < players.Count; i++)
+        // The next place is looked for again after each end, since a listener may have taken a player back.
+        for (int i = NextUnfinished(0, count); i < players.Count; i = NextUnfinished(i + 1, count))
         {
-            // The players lie all over the heap, and most of them have next to nothing left to do.
-            if (i + FetchAhead < players.Count && players[i + FetchAhead] is { } ahead)
+            endingAt = i;
+            // The players lie all over the heap, so the next one with anything left is sent for ahead.
+            int next = NextUnfinished(i + 1, count);
+            if (next < players.Count && players[next] is { } ahead)
                 Prefetch.Object(ahead);
             if (players[i] is { } player)
                 End(player);
         }
+        endingAt = int.MaxValue;
         // A player that an earlier one's listener disabled still ends the step it began, unless it is gone.
         for (int i = 0; i < leftovers.Count; i++)
         {
@@ -106,6 +133,14 @@ public sealed class AnimationWorld : EngineSystem
         }
         posing.Parts = Math.Clamp(skeletons.Count / PlayersAPart, 1, (Pool.Workers + 1) * SharesAWorker);
         Pool.Run(posing, posing.Parts);
+    }
+
+    /// <summary>The first place from the given one whose player has something left; those enlisted since all have.</summary>
+    private int NextUnfinished(int from, int count)
+    {
+        while (from < count && !unfinished[from])
+            from++;
+        return from;
     }
 
     private static void End(Animated player)
@@ -197,15 +232,23 @@ public sealed class AnimationWorld : EngineSystem
                 if (i + FetchAhead < end && players[i + FetchAhead] is { } ahead)
                     Prefetch.Object(ahead);
                 if (players[i] is not { } player)
+                {
+                    world.unfinished[i] = false;
                     continue;
+                }
+                bool over = false;
                 try
                 {
                     player.Prepare();
+                    over = player.IsStepOver;
                 }
                 catch (Exception exception)
                 {
                     player.PrepareFault = exception;
                 }
+                if (over)
+                    player.EndOver();
+                world.unfinished[i] = !over;
             }
         }
     }
