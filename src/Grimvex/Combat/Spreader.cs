@@ -358,9 +358,14 @@ public sealed class Spreader : Component, ICrowdMember, ITriggerExit
             random.Skip(passed);
         }
 
-        /// <summary>1 if the walker at a lane would pass over a number on meeting one that it would not take, else 0.</summary>
+        /// <summary>
+        /// 1 if the walker at a lane would pass over a number on meeting one that it would not take, else 0. A walker
+        /// read into a lane is not destroyed while the round lasts, since its end begins a new one, so it is the same
+        /// one as a neighbour only if it is that very walker.
+        /// </summary>
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        private static int Passes(in Lane self, Spreader met) => met == self.Left || met == self.Right ? 0 : 1;
+        private static int Passes(in Lane self, Spreader met) =>
+            ReferenceEquals(met, self.Left) || ReferenceEquals(met, self.Right) ? 0 : 1;
 
         /// <summary>Reads the walker at a place into its lane for this round, if a lane can hold it.</summary>
         private bool Read(int place, ReadOnlySpan<Component?> members, ReadOnlySpan<Collider> colliders, int now)
