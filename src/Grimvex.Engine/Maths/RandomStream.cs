@@ -28,6 +28,9 @@ public struct RandomStream(int seed)
     /// <summary>Passes over the next number, as drawing it would, without working it out.</summary>
     public void Skip() => state += Step;
 
+    /// <summary>Passes over that many numbers at once.</summary>
+    public void Skip(int count) => state += Step * (ulong)count;
+
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private ulong Next()
     {

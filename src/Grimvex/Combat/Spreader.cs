@@ -318,6 +318,8 @@ public sealed class Spreader : Component, ICrowdMember, ITriggerExit
             var now = Round();
             ref var random = ref Rng.State;
             var read = lanes.AsSpan();
+            // The numbers passed over but not yet taken from the generator, which is written only when one is drawn.
+            var passed = 0;
             for (var i = 0; i < stays.Length; i++)
             {
                 var (older, younger) = stays[i];
@@ -330,13 +332,40 @@ public sealed class Spreader : Component, ICrowdMember, ITriggerExit
                     || second.Round != now && !Read(younger, members, colliders, now)
                 )
                 {
+                    random.Skip(passed);
                     MeetOneByOne(stays[i..], colliders, members, ref random, now);
                     return;
                 }
+                // Nearly every meeting in a crowd is of two walkers in one lane, each with neighbours as near as the
+                // other: neither takes the other, and each that is not yet the other's neighbour passes over a number.
+                var apart = MathF.Abs(first.Z - second.Z);
+                if (
+                    apart < SameDepth
+                    && !(apart < first.LeftGap)
+                    && !(apart < first.RightGap)
+                    && !(apart < second.LeftGap)
+                    && !(apart < second.RightGap)
+                )
+                {
+                    passed += Passes(in first, second.Walker!) + Passes(in second, first.Walker!);
+                    continue;
+                }
+                random.Skip(passed);
+                passed = 0;
                 Meet(ref first, ref second, ref random);
                 Meet(ref second, ref first, ref random);
             }
+            random.Skip(passed);
         }
+
+        /// <summary>
+        /// 1 if the walker at a lane would pass over a number on meeting one that it would not take, else 0. A walker
+        /// read into a lane is not destroyed while the round lasts, since its end begins a new one, so it is the same
+        /// one as a neighbour only if it is that very walker.
+        /// </summary>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        private static int Passes(in Lane self, Spreader met) =>
+            ReferenceEquals(met, self.Left) || ReferenceEquals(met, self.Right) ? 0 : 1;
 
         /// <summary>Reads the walker at a place into its lane for this round, if a lane can hold it.</summary>
         private bool Read(int place, ReadOnlySpan<Component?> members, ReadOnlySpan<Collider> colliders, int now)

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.Intrinsics;
 using Grimvex.Engine.Jobs;
 using Grimvex.Engine.Physics.Geometry;
@@ -242,7 +243,11 @@ internal sealed class ContactFinder(LayerTable layers, ContactBook contacts) : I
         return runs;
     }
 
-    /// <summary>Tests two parts, in either order; the part of the older collider goes first.</summary>
+    /// <summary>
+    /// Tests two parts, in either order; the part of the older collider goes first. Kept inline, with what it does for
+    /// most pairs: a crowd's sweep tests tens of thousands.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Test(in Part one, in Part two, FoundContacts found)
     {
         // Two fixed solids never meet, whoever owns them.
@@ -259,10 +264,17 @@ internal sealed class ContactFinder(LayerTable layers, ContactBook contacts) : I
         )
             return;
 
-        if ((kinds & Kind.Trigger) != 0)
-            TestTrigger(memberA, a, memberB, b, found);
-        else
+        if ((kinds & Kind.Trigger) == 0)
             TestSolid(memberA, a, memberB, b, found);
+        // Nearly every pair in a crowd: two unturned boxes that moved as one, which meet only if they overlap where
+        // they stand, as the full test would find.
+        else if (a.Motion == b.Motion && a.IsUprightBox && b.IsUprightBox)
+        {
+            if (UprightBoxesOverlap(a.Shape, b.Shape))
+                found.AddOverlap(memberA, memberB, 0f);
+        }
+        else
+            TestTrigger(memberA, a, memberB, b, found);
     }
 
     private void TestTrigger(int memberA, in Part a, int memberB, in Part b, FoundContacts found)
@@ -287,6 +299,7 @@ internal sealed class ContactFinder(LayerTable layers, ContactBook contacts) : I
     }
 
     /// <summary>What <see cref="Gap.Between"/> says of two unturned boxes, worked out in the same steps.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool UprightBoxesOverlap(in Shape a, in Shape b) =>
         Vector3.LessThanOrEqualAll(Vector3.Abs(a.Center - b.Center) - a.Half - b.Half, Vector3.Zero);
 

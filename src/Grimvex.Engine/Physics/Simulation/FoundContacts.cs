@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Grimvex.Engine.Physics.Geometry;
 
 namespace Grimvex.Engine.Physics.Simulation;
@@ -26,6 +27,7 @@ internal sealed class FoundContacts
 
     public void Clear(int bitsOfPlace) => (placeBits, Count, TouchCount) = (bitsOfPlace, 0, 0);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void AddOverlap(int a, int b, float time) => Add(a, b, isSolid: false, time);
 
     public void AddTouch(int a, int b, float time, in Gap gap)
@@ -36,6 +38,7 @@ internal sealed class FoundContacts
         Add(a, b, isSolid: true, time);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Add(int a, int b, bool isSolid, float time)
     {
         if (Count == Keys.Length)
