@@ -62,6 +62,14 @@ public sealed class AnimationWorld : EngineSystem
 
     protected internal override void OnPhysicsStep() => SteppedThisFrame = true;
 
+    // The animation phase comes soon after, and the workers have mostly fallen asleep over the frame's rules: woken
+    // now, they are up by the time the players are shared out.
+    protected internal override void OnUpdate()
+    {
+        if (players.Count >= 2 * PlayersAPart)
+            Pool.Prime();
+    }
+
     /// <summary>
     /// Takes a player whose step ended on a worker back among those that the game's thread ends, if its turn has not
     /// come: whatever is about to step it, disable it or listen to it would find the step still open there.
@@ -115,6 +123,9 @@ public sealed class AnimationWorld : EngineSystem
     /// </summary>
     internal void RefreshBones()
     {
+        // The frames are settled first, one after another, which gives the workers time to wake.
+        if (skeletons.Count >= 2 * PlayersAPart)
+            Pool.Prime();
         if (skeletonGaps)
         {
             CloseGaps(skeletons);
