@@ -103,9 +103,7 @@ public sealed class WorkerPool
             Volatile.Write(ref completed, 0);
             var piece = ((Volatile.Read(ref claims) >> (2 * IndexBits)) + 1) & 0xFFFF;
             Volatile.Write(ref claims, (piece << (2 * IndexBits)) | ((long)count << IndexBits));
-            var asleep = Volatile.Read(ref sleepers);
-            if (asleep > 0)
-                wake.Release(Math.Min(asleep, own is null ? count - 1 : count));
+            Rouse(own is null ? count - 1 : count);
             inside = true;
             try
             {
@@ -129,6 +127,46 @@ public sealed class WorkerPool
         {
             Monitor.Exit(gate);
         }
+    }
+
+    /// <summary>
+    /// Wakes the workers that sleep, ahead of a piece that the caller is about to hand out after a little work of its
+    /// own: a wake-up from sleep takes tens of microseconds, which the caller would otherwise spend alone on the first
+    /// parts. They watch for the piece as they do after one ends, and sleep again if it does not come.
+    /// </summary>
+    public void Prime()
+    {
+        if (Workers > 0 && !inside)
+            Rouse(Workers);
+    }
+
+    /// <summary>
+    /// Wakes up to the given number of sleeping workers. Each wake-up is taken off the count of sleepers here, so that
+    /// a worker woken but not yet up is not woken twice, which would leave it a stray wake-up for later.
+    /// </summary>
+    private void Rouse(int most)
+    {
+        int asleep;
+        do
+        {
+            asleep = Volatile.Read(ref sleepers);
+            if (asleep == 0 || most <= 0)
+                return;
+        } while (Interlocked.CompareExchange(ref sleepers, asleep - Math.Min(asleep, most), asleep) != asleep);
+        wake.Release(Math.Min(asleep, most));
+    }
+
+    /// <summary>Takes a worker off the count of sleepers; false if a waker has taken it off already.</summary>
+    private bool Unsleep()
+    {
+        int asleep;
+        do
+        {
+            asleep = Volatile.Read(ref sleepers);
+            if (asleep == 0)
+                return false;
+        } while (Interlocked.CompareExchange(ref sleepers, asleep - 1, asleep) != asleep);
+        return true;
     }
 
     /// <summary>
@@ -185,10 +223,12 @@ public sealed class WorkerPool
             }
             if (found)
                 continue;
+            // Counted before the last look, so that a piece handed out after it wakes this worker. A waker takes the
+            // count off for the worker it wakes; one that finds work after all takes its own off, unless a waker
+            // already has, whose wake-up it then uses up.
             Interlocked.Increment(ref sleepers);
-            if (!HasWork())
+            if (!HasWork() || !Unsleep())
                 wake.Wait();
-            Interlocked.Decrement(ref sleepers);
         }
     }
 }

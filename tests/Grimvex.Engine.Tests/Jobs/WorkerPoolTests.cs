@@ -53,6 +53,27 @@ public sealed class WorkerPoolTests
         Assert.True(work.Threads.Distinct().Count() > 1);
     }
 
+    /// <summary>Workers woken ahead of pieces, sometimes long before and sometimes while still getting up, all come back.</summary>
+    [Fact]
+    public void WakingWorkersAheadOfPiecesLosesNoPartAndLeavesNoWorkerAsleep()
+    {
+        var pool = new WorkerPool(3);
+        for (var round = 0; round < 300; round++)
+        {
+            pool.Prime();
+            if (round % 3 == 0)
+                pool.Prime();
+            if (round % 5 == 0)
+                Thread.Sleep(1);
+            var work = new Counting(2 + round % 9);
+            pool.Run(work, work.Runs.Length);
+            Assert.All(work.Runs, runs => Assert.Equal(1, runs));
+        }
+        var slow = new Counting(256) { Inner = _ => Thread.Sleep(1) };
+        pool.Run(slow, 256);
+        Assert.Equal(4, slow.Threads.Distinct().Count());
+    }
+
     /// <summary>What the workers allocated is in the pool's total as soon as the piece has ended.</summary>
     [Fact]
     public void EveryByteThePartsAllocateIsCountedByTheTimeRunReturns()

@@ -11,9 +11,9 @@ namespace Grimvex.Engine.Animation.Sampling;
 /// </summary>
 public sealed class AnimationWorld : EngineSystem
 {
-    // Below this many players a part costs more to hand out than it saves.
+    // Below this many players a part costs more to hand out than it saves; the last parts of a long list may be
+    // smaller, since they spare the game's thread a wait for whichever thread took the one before.
     private const int PlayersAPart = 16;
-    private const int SharesAWorker = 4;
     private const int FetchAhead = 2;
     private const int FramesAhead = 4;
 
@@ -62,6 +62,14 @@ public sealed class AnimationWorld : EngineSystem
 
     protected internal override void OnPhysicsStep() => SteppedThisFrame = true;
 
+    // The animation phase comes soon after, and the workers have mostly fallen asleep over the frame's rules: woken
+    // now, they are up by the time the players are shared out.
+    protected internal override void OnUpdate()
+    {
+        if (players.Count >= 2 * PlayersAPart)
+            Pool.Prime();
+    }
+
     /// <summary>
     /// Takes a player whose step ended on a worker back among those that the game's thread ends, if its turn has not
     /// come: whatever is about to step it, disable it or listen to it would find the step still open there.
@@ -80,9 +88,8 @@ public sealed class AnimationWorld : EngineSystem
         int count = preparing.Count = players.Count;
         if (unfinished.Length < count)
             unfinished = new bool[Math.Max(count, 2 * unfinished.Length)];
-        // Parts smaller than a share each leave less to wait for when a worker is late to come.
-        preparing.Parts = Math.Clamp(count / PlayersAPart, 1, (Pool.Workers + 1) * SharesAWorker);
-        Pool.Run(preparing, preparing.Parts);
+        Cut(preparing.Cuts, count);
+        Pool.Run(preparing, preparing.Cuts.Count);
         // The next place is looked for again after each end, since a listener may have taken a player back.
         for (int i = NextUnfinished(0, count); i < players.Count; i = NextUnfinished(i + 1, count))
         {
@@ -115,6 +122,9 @@ public sealed class AnimationWorld : EngineSystem
     /// </summary>
     internal void RefreshBones()
     {
+        // The frames are settled first, one after another, which gives the workers time to wake.
+        if (skeletons.Count >= 2 * PlayersAPart)
+            Pool.Prime();
         if (skeletonGaps)
         {
             CloseGaps(skeletons);
@@ -131,9 +141,12 @@ public sealed class AnimationWorld : EngineSystem
                 all[i + FramesAhead]!.SendForFrame();
             all[i]!.SettleFrame();
         }
-        posing.Parts = Math.Clamp(skeletons.Count / PlayersAPart, 1, (Pool.Workers + 1) * SharesAWorker);
-        Pool.Run(posing, posing.Parts);
+        Cut(posing.Cuts, skeletons.Count);
+        Pool.Run(posing, posing.Cuts.Count);
     }
+
+    private void Cut(TaperedParts cuts, int items) =>
+        cuts.Cut(items, Pool.Workers + 1, items < 2 * PlayersAPart ? items : PlayersAPart / 2);
 
     /// <summary>The first place from the given one whose player has something left; those enlisted since all have.</summary>
     private int NextUnfinished(int from, int count)
@@ -197,13 +210,13 @@ public sealed class AnimationWorld : EngineSystem
     /// <summary>Works out the bones of one slice of the skeletons.</summary>
     private sealed class Posing(AnimationWorld world) : IParts
     {
-        public int Parts;
+        public readonly TaperedParts Cuts = new();
 
         public void RunPart(int part)
         {
             var skeletons = CollectionsMarshal.AsSpan(world.skeletons);
-            int end = (int)((long)skeletons.Length * (part + 1) / Parts);
-            for (int i = (int)((long)skeletons.Length * part / Parts); i < end; i++)
+            int end = Cuts.End(part);
+            for (int i = Cuts.Start(part); i < end; i++)
             {
                 // Each skeleton is sent for over three turns, one link of the chain from it to its bones at a time.
                 if (i + 3 < end)
@@ -221,13 +234,13 @@ public sealed class AnimationWorld : EngineSystem
     private sealed class Preparing(AnimationWorld world) : IParts
     {
         public int Count;
-        public int Parts;
+        public readonly TaperedParts Cuts = new();
 
         public void RunPart(int part)
         {
             var players = CollectionsMarshal.AsSpan(world.players)[..Count];
-            int end = (int)((long)Count * (part + 1) / Parts);
-            for (int i = (int)((long)Count * part / Parts); i < end; i++)
+            int end = Cuts.End(part);
+            for (int i = Cuts.Start(part); i < end; i++)
             {
                 if (i + FetchAhead < end && players[i + FetchAhead] is { } ahead)
                     Prefetch.Object(ahead);
