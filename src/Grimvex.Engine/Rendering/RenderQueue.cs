@@ -5,10 +5,28 @@ namespace Grimvex.Engine.Rendering;
 /// <summary>Sorts one view's renderers, or one sorting group's, back to front.</summary>
 internal sealed class RenderQueue
 {
+    /// <summary>
+    /// Shorter queues, such as a figure's, are sorted as they come: laying them out in the last frame's order first
+    /// would cost as much as it saves.
+    /// </summary>
+    private const int ShortestLaidOut = 32;
+
     private readonly List<Entry> entries = [];
 
     /// <summary>The queues of the sorting groups in this one, which entries name by the complement of their place.</summary>
     private readonly List<RenderQueue> groups = [];
+
+    /// <summary>For each place in the last frame's order, which of this frame's entries took it, or none.</summary>
+    private int[] taken = [];
+
+    /// <summary>The entries that had a place in the last frame's order, in that order.</summary>
+    private Entry[] kept = [];
+
+    /// <summary>The entries that had none: those that came into view or into this queue since.</summary>
+    private readonly List<Entry> arrived = [];
+
+    /// <summary>Where this group's queue stood in the queue around it when it was last flushed.</summary>
+    private Place placeInOuter = Place.None;
 
     /// <summary>Queues the renderer in a slot, whose matrices culling has already set.</summary>
     public void Add(ref RenderSlot slot, int index, float depth, RenderWorld world) =>
@@ -23,20 +41,121 @@ internal sealed class RenderQueue
     /// <summary>Queues an entry in this queue, which <see cref="For"/> gave.</summary>
     public void Add(Entry entry) => entries.Add(entry);
 
-    /// <summary>Hands the queued renderers over in drawing order, each group's in its place, and empties the queue.</summary>
-    public void Flush(QueuedDrawing into)
+    /// <summary>
+    /// Hands the queued renderers over in drawing order, each group's in its place, and empties the queue. Each entry's
+    /// place is kept for sorting the next frame.
+    /// </summary>
+    public void Flush(QueuedDrawing into, RenderWorld world)
     {
         var sorted = CollectionsMarshal.AsSpan(entries);
-        sorted.Sort();
-        foreach (var entry in sorted)
+        Sort(sorted, world);
+        for (int i = 0; i < sorted.Length; i++)
         {
+            var (entry, place) = (sorted[i], new Place(world.Frames, i));
             if (entry.Index < 0)
-                groups[~entry.Index].Flush(into);
+            {
+                var group = groups[~entry.Index];
+                group.placeInOuter = place;
+                group.Flush(into, world);
+            }
             else
+            {
+                world.PlaceOf(entry.Index) = place;
                 into.Add(entry.Index);
+            }
         }
         entries.Clear();
         groups.Clear();
+    }
+
+    /// <summary>
+    /// Sorts the entries. From one frame to the next few renderers change places in the order, so the entries are
+    /// first laid out in the order they took in the last frame, which then needs little more than checking, and those
+    /// that had no place in it are sorted apart and merged in. No two entries are equal, so this comes out as sorting
+    /// them as they came would.
+    /// </summary>
+    private void Sort(Span<Entry> all, RenderWorld world)
+    {
+        // The places were counted in the view that drew the entries last frame; the world's queue draws each camera's
+        // view and then the overlays, so the places reach as far as the longest of them that these entries were in.
+        int last = world.Frames - 1;
+        int reach = 0;
+        if (all.Length >= ShortestLaidOut)
+        {
+            foreach (var entry in all)
+            {
+                var place = PlaceOf(entry, world);
+                if (place.Frame == last)
+                    reach = Math.Max(reach, place.Rank + 1);
+            }
+        }
+        if (reach == 0)
+        {
+            all.Sort();
+            return;
+        }
+        if (taken.Length < reach)
+            taken = new int[reach * 2];
+        if (kept.Length < all.Length)
+            kept = new Entry[all.Length * 2];
+        var places = taken.AsSpan(0, reach);
+        places.Fill(-1);
+        arrived.Clear();
+        for (int i = 0; i < all.Length; i++)
+        {
+            var place = PlaceOf(all[i], world);
+            // A renderer seen by two cameras, or in another group last frame, may find its place taken.
+            if (place.Frame == last && places[place.Rank] < 0)
+                places[place.Rank] = i;
+            else
+                arrived.Add(all[i]);
+        }
+        int count = 0;
+        foreach (int at in places)
+        {
+            if (at >= 0)
+                kept[count++] = all[at];
+        }
+        var old = kept.AsSpan(0, count);
+        if (!SortedByInserting(old, movesAllowed: all.Length))
+            old.Sort();
+        var fresh = CollectionsMarshal.AsSpan(arrived);
+        fresh.Sort();
+        Merge(old, fresh, all);
+    }
+
+    private Place PlaceOf(in Entry entry, RenderWorld world) =>
+        entry.Index < 0 ? groups[~entry.Index].placeInOuter : world.PlaceOf(entry.Index);
+
+    /// <summary>Sorts entries that are nearly in order, unless that takes more moves than allowed.</summary>
+    private static bool SortedByInserting(Span<Entry> all, int movesAllowed)
+    {
+        for (int i = 1; i < all.Length; i++)
+        {
+            var entry = all[i];
+            int at = i;
+            for (; at > 0 && all[at - 1].CompareTo(entry) > 0; at--)
+            {
+                if (--movesAllowed < 0)
+                {
+                    all[at] = entry;
+                    return false;
+                }
+                all[at] = all[at - 1];
+            }
+            all[at] = entry;
+        }
+        return true;
+    }
+
+    /// <summary>Merges two sorted runs into a span as long as both.</summary>
+    private static void Merge(ReadOnlySpan<Entry> first, ReadOnlySpan<Entry> second, Span<Entry> into)
+    {
+        var (a, b, at) = (0, 0, 0);
+        while (a < first.Length && b < second.Length)
+            into[at++] = first[a].CompareTo(second[b]) < 0 ? first[a++] : second[b++];
+        first[a..].CopyTo(into[at..]);
+        second[b..].CopyTo(into[(at + first.Length - a)..]);
     }
 
     /// <summary>A group's queue, which takes its place in the queue around it when it gets its first member.</summary>
@@ -85,5 +204,11 @@ internal sealed class RenderQueue
             uint ascending = (bits & 0x8000_0000) == 0 ? bits | 0x8000_0000 : ~bits;
             return ~ascending;
         }
+    }
+
+    /// <summary>Where an entry stood in its queue's order, and in which frame; <see cref="None"/> before it first stood in one.</summary>
+    internal readonly record struct Place(int Frame, int Rank)
+    {
+        public static readonly Place None = new(-1, -1);
     }
 }

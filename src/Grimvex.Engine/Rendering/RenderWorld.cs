@@ -22,6 +22,9 @@ public sealed class RenderWorld : EngineSystem
     /// </summary>
     private readonly List<bool> drawnHere = [];
 
+    /// <summary>Where the renderer in each slot stood in its queue's order when last drawn, kept beside the slots.</summary>
+    private readonly List<RenderQueue.Place> places = [];
+
     /// <summary>The slots of the renderers that are not plain, among which are all overlays, each at its <see cref="RenderSlot.NotPlainAt"/>.</summary>
     private readonly List<int> notPlain = [];
     private readonly List<Camera> camerasByDepth = [];
@@ -48,9 +51,13 @@ public sealed class RenderWorld : EngineSystem
     /// <summary>How many sorting groups are enabled; while none are, nothing need look for one.</summary>
     internal int GroupCount { get; set; }
 
+    /// <summary>How many frames have been built, this one included.</summary>
+    internal int Frames { get; private set; }
+
     /// <summary>Draws every camera and then the overlays. The list is reused by the next call.</summary>
     public DrawList BuildFrame()
     {
+        Frames++;
         AnimationWorld.Current.RefreshBones();
         list.Reset(new Vector2(Width, Height));
         var cameras = CamerasByDepth();
@@ -86,6 +93,7 @@ public sealed class RenderWorld : EngineSystem
         renderer.DrawnBy = this;
         slots.Add(slot);
         drawnHere.Add(slot.Thread == DrawingThread.Game);
+        places.Add(RenderQueue.Place.None);
         Refresh(renderer);
     }
 
@@ -103,11 +111,13 @@ public sealed class RenderWorld : EngineSystem
             last.Renderer.Slot = at;
             slots[at] = last;
             drawnHere[at] = drawnHere[lastAt];
+            places[at] = places[lastAt];
             if (!last.IsPlain)
                 notPlain[last.NotPlainAt] = at;
         }
         slots.RemoveAt(lastAt);
         drawnHere.RemoveAt(lastAt);
+        places.RemoveAt(lastAt);
         renderer.DrawnBy = null;
     }
 
@@ -135,6 +145,9 @@ public sealed class RenderWorld : EngineSystem
 
     /// <summary>Whether the renderer in a slot may only be drawn on the game's thread; see <see cref="RenderSlot.Thread"/>.</summary>
     internal bool IsDrawnHere(int index) => drawnHere[index];
+
+    /// <summary>Where the renderer in a slot stood in its queue's order when last drawn.</summary>
+    internal ref RenderQueue.Place PlaceOf(int index) => ref CollectionsMarshal.AsSpan(places)[index];
 
     /// <summary>Queues the renderer in a slot that culling found on the screen.</summary>
     internal void Enqueue(ref RenderSlot slot, int index, float depth) => queue.Add(ref slot, index, depth, this);
@@ -221,7 +234,7 @@ public sealed class RenderWorld : EngineSystem
 
     private void DrawQueue()
     {
-        queue.Flush(drawing);
+        queue.Flush(drawing, this);
         drawing.DrawAll(list, this, Workers);
     }
 

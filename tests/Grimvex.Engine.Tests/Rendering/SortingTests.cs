@@ -96,6 +96,76 @@ public class SortingTests : DrawingFixture
         AssertShows(Color.Blue);
     }
 
+    /// <summary>
+    /// Each frame's order is laid out from the last one's first: renderers that change order or depth, leave the view
+    /// and come back, are switched off and on, are made, or move into a group or out of it must still be drawn in the
+    /// order that sorting them afresh gives, ties in depth going to the first made.
+    /// </summary>
+    [Fact]
+    public void AnOrderThatChangesFromFrameToFrameComesOutAsSortedAfresh()
+    {
+        var random = new Random(15);
+        var drawn = new List<Witness>();
+        var witnesses = new List<Witness>();
+        var made = 0;
+        var group = Place(new SortingGroup { SortingOrder = 1 }, z: 1);
+        var groupMade = made++;
+        void Make(bool inGroup)
+        {
+            var x = random.Next(-4, 5);
+            var witness = new Witness(drawn, made++) { SortingOrder = random.Next(3), X = x };
+            witnesses.Add(Place(witness, x: x, z: random.Next(4), parent: inGroup ? group : null));
+        }
+        for (var i = 0; i < 110; i++)
+            Make(inGroup: i % 3 == 0);
+        RenderWorld.Current.BuildFrame();
+
+        for (var frame = 0; frame < 12; frame++)
+        {
+            for (var i = 0; i < 8; i++)
+                witnesses[random.Next(witnesses.Count)].SortingOrder = random.Next(3);
+            for (var i = 0; i < 8; i++)
+                Move(witnesses[random.Next(witnesses.Count)], z: random.Next(4));
+            for (var i = 0; i < 5; i++)
+            {
+                var witness = witnesses[random.Next(witnesses.Count)];
+                Move(witness, x: witness.Transform.Position.X == 40 ? witness.X : 40);
+            }
+            for (var i = 0; i < 3; i++)
+                witnesses[random.Next(witnesses.Count)].Enabled ^= true;
+            if (frame % 3 == 1)
+            {
+                var moved = witnesses[random.Next(witnesses.Count)].Transform;
+                moved.SetParent(moved.Parent is null ? group.Transform : null);
+            }
+            Make(inGroup: frame % 2 == 0);
+
+            drawn.Clear();
+            RenderWorld.Current.BuildFrame();
+            Assert.Equal(Sorted(), drawn.Select(witness => witness.Made));
+        }
+
+        IEnumerable<int> Sorted()
+        {
+            var seen = witnesses.Where(witness => witness.Enabled && witness.Transform.Position.X != 40).ToList();
+            var members = seen.Where(witness => witness.Transform.Parent is not null).OrderBy(KeyOf).ToList();
+            var loose = seen.Where(witness => witness.Transform.Parent is null)
+                .Select(witness => (Key: KeyOf(witness), Made: new[] { witness.Made }));
+            if (members.Count > 0)
+                loose = loose.Append(((1, -1f, groupMade), members.Select(witness => witness.Made).ToArray()));
+            return loose.OrderBy(item => item.Key).SelectMany(item => item.Made);
+        }
+
+        static (int, float, int) KeyOf(Witness witness) =>
+            (witness.SortingOrder, -witness.Transform.Position.Z, witness.Made);
+
+        static void Move(Witness witness, float? x = null, float? z = null)
+        {
+            var at = witness.Transform.Position;
+            witness.Transform.Position = new Vector3(x ?? at.X, at.Y, z ?? at.Z);
+        }
+    }
+
     [Fact]
     public void CamerasDrawTheirLayersByDepthAndOverlaysComeLast()
     {
@@ -224,5 +294,18 @@ public class SortingTests : DrawingFixture
         public override bool IsOverlay => true;
 
         protected override void Draw(DrawList list) => draw(list);
+    }
+
+    /// <summary>Says when it is drawn: the order of the calls is the order of the queue.</summary>
+    private sealed class Witness(List<Witness> drawn, int made) : Renderer
+    {
+        public int Made { get; } = made;
+
+        /// <summary>Where it stands while in view.</summary>
+        public float X { get; init; }
+
+        public override Rect? LocalBounds => new Rect(-0.5f, -0.5f, 1, 1);
+
+        protected override void Draw(DrawList list) => drawn.Add(this);
     }
 }

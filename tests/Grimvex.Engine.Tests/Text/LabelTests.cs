@@ -171,6 +171,34 @@ public sealed class LabelTests : TextFixture
         Assert.Equal([255, 0, 0], At(100));
     }
 
+    /// <summary>
+    /// Text that grows or shrinks a little keeps its painting while its glyphs keep their rasterised size: at each
+    /// scale, with one size of text or two, the frame must be the one that painting it afresh draws.
+    /// </summary>
+    [Theory]
+    [InlineData("Wave")]
+    [InlineData("W<size=60%>ave")]
+    public void TextThatGrowsIsDrawnAsPaintedAfreshAtEachScale(string text)
+    {
+        Runtime.Get<GlyphAtlas>().NewGlyphTime = TimeSpan.FromHours(1);
+        var label = NewLabel(text);
+        ShowInWorld(label);
+        foreach (var scale in (float[])[0.5f, 0.52f, 0.55f, 0.6f, 0.7f, 0.72f, 0.9f, 1.1f, 1.12f, 0.8f, 0.5f])
+        {
+            label.Transform.LocalScale = new Vector3(scale);
+            Runtime.Frame(0.02);
+            var kept = RenderWorld.Current.BuildFrame().Copy();
+            // A colour changed and changed back has the text painted anew.
+            label.Color = Color.Red;
+            RenderWorld.Current.BuildFrame();
+            label.Color = Color.White;
+            Assert.True(
+                RenderWorld.Current.BuildFrame().HoldsSameAs(kept),
+                $"At a scale of {scale} it came out otherwise."
+            );
+        }
+    }
+
     [Fact]
     public void RasterisesOnlyWhenDrawnAndAtFewSizes()
     {

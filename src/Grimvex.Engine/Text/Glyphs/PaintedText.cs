@@ -14,6 +14,9 @@ internal sealed class PaintedText
     private readonly List<Quad> quads = [];
     private Source? paintedFrom;
 
+    /// <summary>The size that every glyph of a version of the text, so many characters of it, is laid out at, if one.</summary>
+    public (int Version, int Count, float? Size)? Sized { get; set; }
+
     /// <summary>Whether the quads hold the text as it would be painted from <paramref name="source"/>.</summary>
     public bool Holds(in Source source) => paintedFrom is { } from && from == source;
 
@@ -43,14 +46,15 @@ internal sealed class PaintedText
 
     /// <summary>
     /// Everything that decides the quads: the label's text, layout and warps as of a version of its own, its material,
-    /// colour and visible characters, the pixels to a unit (which choose the glyphs' sizes), and the glyph pictures.
+    /// colour and visible characters, what chooses the glyphs' sizes (see <see cref="TextPainter"/>), and the glyph
+    /// pictures.
     /// </summary>
     public readonly record struct Source(
         int Version,
         TextMaterial Material,
         Color Color,
         int Count,
-        float PixelsPerUnit,
+        float Sizing,
         GlyphAtlas Atlas,
         int AtlasVersion
     );

@@ -25,7 +25,39 @@ internal readonly struct TextPainter(
 
     private bool IsUnseen => color.A * list.Tint.A <= 0f || !float.IsNormal(pixelsPerUnit);
 
-    private PaintedText.Source Source => new(version, material, color, count, pixelsPerUnit, atlas, atlas.Version);
+    private PaintedText.Source Source => new(version, material, color, count, Sizing, atlas, atlas.Version);
+
+    /// <summary>
+    /// What chooses the sizes that the glyphs are rasterised at. Where they are all laid out at one size, it is that
+    /// size as the atlas rounds it, so that a word that grows or shrinks a little, as one popping up does, keeps its
+    /// painting until it needs other glyphs; otherwise the pixels to a unit.
+    /// </summary>
+    private float Sizing => SharedSize() is { } size ? GlyphAtlas.SizeFor(size * pixelsPerUnit) : pixelsPerUnit;
+
+    /// <summary>The size that every glyph painted is laid out at, if they share one; found once for each version.</summary>
+    private float? SharedSize()
+    {
+        if (painted is null)
+            return null;
+        if (painted.Sized is { } known && known.Version == version && known.Count == count)
+            return known.Size;
+        float? shared = null;
+        for (var i = 0; i < count; i++)
+        {
+            if (!IsGlyph(i))
+                continue;
+            var size = layout.Characters[i].Size;
+            if (shared is null)
+                shared = size;
+            else if (shared != size)
+            {
+                shared = null;
+                break;
+            }
+        }
+        painted.Sized = (version, count, shared);
+        return shared;
+    }
 
     public void Paint()
     {
