@@ -9,8 +9,9 @@ namespace Grimvex.Engine.Physics.Simulation;
 /// <summary>
 /// Collects a step's contacts, compares them with the last step's and tells the components. A crowd makes tens of
 /// thousands a step, so they are kept in flat arrays of plain numbers: found as pairs of places in the step's list of
-/// colliders, put in order once, and matched with the last step's, which are kept in that order, in one pass over both.
-/// The colliders are listed in the order of their serials, so the order of places is the order of age.
+/// colliders, put in order once, and matched with the last step's, which are kept in that order, in one pass over both
+/// for each run of older colliders as the pairs are kept. The colliders are listed in the order of their serials, so
+/// the order of places is the order of age.
 /// </summary>
 internal sealed partial class ContactBook
 {
@@ -84,7 +85,7 @@ internal sealed partial class ContactBook
     /// <summary>
     /// Finds where the last step's contacts of each collider as the older begin: they are in order of serials, as the
     /// colliders are, so one pass over both finds them all, and a pair is then looked for among the older's own few
-    /// hundred at most.
+    /// hundred at most; a run of older colliders is matched with the last step's pairs of the same ones alone.
     /// </summary>
     private void FindPastRows()
     {
@@ -131,7 +132,6 @@ internal sealed partial class ContactBook
     public void Deliver()
     {
         Gather();
-        Match();
         TellParted();
         if (SceneObject.ComponentChanges != staysChanges)
             ForgetStays();
@@ -178,43 +178,6 @@ internal sealed partial class ContactBook
             (low, high) = touches[middle].Place < place ? (middle + 1, high) : (low, middle);
         }
         return touches[low];
-    }
-
-    /// <summary>
-    /// Marks this step's contacts that are new, and notes the last step's overlaps that ended with where each was first
-    /// found, in one pass over both.
-    /// </summary>
-    private void Match()
-    {
-        if (isNew.Length < current.Count)
-            isNew.Reserve(current.Count * 2);
-        if (parted.Length < previous.Count)
-            parted.Reserve(previous.Count * 2);
-
-        var last = previous.Keys.Span[..previous.Count];
-        var first = previous.First.Span;
-        var keys = current.Keys.Span[..current.Count];
-        var fresh = isNew.Span;
-        var ended = parted.Span;
-        var (before, count) = (0, 0);
-        for (var i = 0; i < keys.Length; i++)
-        {
-            var key = keys[i];
-            for (; before < last.Length && last[before] < key; before++)
-            {
-                if (!ContactKey.IsSolid(last[before]))
-                    ended[count++] = (first[before], before);
-            }
-            fresh[i] = before == last.Length || last[before] != key;
-            if (!fresh[i])
-                before++;
-        }
-        for (; before < last.Length; before++)
-        {
-            if (!ContactKey.IsSolid(last[before]))
-                ended[count++] = (first[before], before);
-        }
-        partedCount = count;
     }
 
     /// <summary>Tells of the overlaps that ended, in the order in which they were found in the last step.</summary>
