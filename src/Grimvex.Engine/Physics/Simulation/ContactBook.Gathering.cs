@@ -153,7 +153,10 @@ internal sealed partial class ContactBook : IParts
         current.Reserve(count);
         current.Count = count;
         if (isNew.Length < count)
+        {
             isNew.Reserve(count * 2);
+            calm.Reserve(count * 2);
+        }
         if (parted.Length < previous.Count)
             parted.Reserve(previous.Count * 2);
         Run(Stage.Keep, runs);
@@ -421,7 +424,7 @@ internal sealed partial class ContactBook : IParts
     /// Keeps a run's pairs each once, at their places in the book: of the contacts of a pair, which lie side by side in
     /// the order found, the first found and the earliest in the step, the first found of equals. Matches them with the
     /// last step's pairs of the same older colliders, which are in the same order, marking those that are new and
-    /// noting the overlaps that ended.
+    /// noting the overlaps that ended, and marks those that can wait in their crowd as the step began.
     /// </summary>
     private void Keep(int run)
     {
@@ -437,6 +440,8 @@ internal sealed partial class ContactBook : IParts
         var outEarliest = earliestPlaces.Span[at..];
         var outTimes = times.Span[at..];
         var fresh = isNew.Span[at..];
+        var still = calm.Span[at..];
+        var (crowds, ready, life) = (crowdOf, readyAt, learntLife);
         var serials = current.Serials.AsSpan(0, current.ColliderCount);
         var (shift, mask) = (placeBits + 1, LowMask);
 
@@ -469,6 +474,14 @@ internal sealed partial class ContactBook : IParts
             var isFresh = before == last.Length || last[before] != pair;
             if (!isFresh)
                 before++;
+            still[into] =
+                !isFresh
+                && (low & 1) == 0
+                && time == 0f
+                && crowds[older] is { } crowd
+                && ReferenceEquals(crowd, crowds[younger])
+                && ready[older] == life
+                && ready[younger] == life;
             outKeys[into] = pair;
             (outOlder[into], outYounger[into], outFirst[into], outEarliest[into], outTimes[into], fresh[into]) = (
                 older,

@@ -65,6 +65,17 @@ internal sealed partial class ContactBook
     private readonly Numbers<bool> isNew = new();
 
     /// <summary>
+    /// Of this step's contacts, those that go on between members of one crowd that were both found able to hear as the
+    /// step began, as the pairs are kept: they may be held back without another look for as long as no life and no
+    /// component has changed since.
+    /// </summary>
+    private readonly Numbers<bool> calm = new();
+
+    /// <summary>The count of lives changed, one more, and of component changes, as the step's listeners were learnt.</summary>
+    private int learntLife;
+    private int learntChanges;
+
+    /// <summary>
     /// How many colliders ahead the working out of who hears their stays asks for a collider's listeners, and for what
     /// the listeners point to.
     /// </summary>
@@ -272,6 +283,7 @@ internal sealed partial class ContactBook
         MakeRoomForStays();
         staysChanges = SceneObject.ComponentChanges;
         var life = SceneObject.LifeChanges + 1;
+        (learntLife, learntChanges) = (life, staysChanges);
         for (var place = 0; place < members.Length; place++)
         {
             if (place + FetchFar < members.Length)
@@ -333,6 +345,15 @@ internal sealed partial class ContactBook
         var stays = crowdStays.Span;
         var waiting = crowdCount;
         var at = from;
+        if (life == learntLife && staysChanges == learntChanges && SceneObject.ComponentChanges == staysChanges)
+        {
+            // As the step began: the pairs were looked at as they were kept, and only the crowd is left to compare.
+            var still = calm.Span[..count];
+            for (; at < count && still[at] && ReferenceEquals(crowdOf[olders[at]], crowd); at++)
+                stays[waiting++] = new CrowdStay(olders[at], youngers[at]);
+            crowdCount = waiting;
+            return at;
+        }
         for (; at < count; at++)
         {
             if (began[at] != 0f || fresh[at] || ContactKey.IsSolid(keys[at]))
