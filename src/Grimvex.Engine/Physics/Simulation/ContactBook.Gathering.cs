@@ -441,7 +441,7 @@ internal sealed partial class ContactBook : IParts
         var outTimes = times.Span[at..];
         var fresh = isNew.Span[at..];
         var still = calm.Span[at..];
-        var (crowds, ready, life) = (crowdOf, readyAt, learntLife);
+        var tags = crowdTags.AsSpan(0, current.ColliderCount);
         var serials = current.Serials.AsSpan(0, current.ColliderCount);
         var (shift, mask) = (placeBits + 1, LowMask);
 
@@ -474,14 +474,9 @@ internal sealed partial class ContactBook : IParts
             var isFresh = before == last.Length || last[before] != pair;
             if (!isFresh)
                 before++;
-            still[into] =
-                !isFresh
-                && (low & 1) == 0
-                && time == 0f
-                && crowds[older] is { } crowd
-                && ReferenceEquals(crowd, crowds[younger])
-                && ready[older] == life
-                && ready[younger] == life;
+            // Tested all at once: nearly every pair in a crowd passes, and the rest follow no pattern.
+            var tag = tags[older];
+            still[into] = !isFresh & (low & 1) == 0 & time == 0f & tag != 0 & tag == tags[younger];
             outKeys[into] = pair;
             (outOlder[into], outYounger[into], outFirst[into], outEarliest[into], outTimes[into], fresh[into]) = (
                 older,

@@ -76,6 +76,13 @@ internal sealed partial class ContactBook
     private int learntChanges;
 
     /// <summary>
+    /// For each place found ready to hear in its crowd as the step began, one more than the crowd's number among
+    /// <see cref="learntCrowds"/>, else 0: two places of one crowd that are both ready have the same tag.
+    /// </summary>
+    private int[] crowdTags = [];
+    private readonly List<Crowd> learntCrowds = [];
+
+    /// <summary>
     /// How many colliders ahead the working out of who hears their stays asks for a collider's listeners, and for what
     /// the listeners point to.
     /// </summary>
@@ -284,6 +291,9 @@ internal sealed partial class ContactBook
         staysChanges = SceneObject.ComponentChanges;
         var life = SceneObject.LifeChanges + 1;
         (learntLife, learntChanges) = (life, staysChanges);
+        learntCrowds.Clear();
+        if (crowdTags.Length < members.Length)
+            crowdTags = new int[members.Length * 2];
         for (var place = 0; place < members.Length; place++)
         {
             if (place + FetchFar < members.Length)
@@ -292,8 +302,23 @@ internal sealed partial class ContactBook
                 members[place + FetchNear].Collider.Listeners.PrefetchStays();
             var collider = members[place].Collider;
             StaysOf(place, collider);
-            readyAt[place] = crowdOf[place] is not null && CanHear(soleStayOf[place]!, collider) ? life : 0;
+            var ready = crowdOf[place] is not null && CanHear(soleStayOf[place]!, collider);
+            readyAt[place] = ready ? life : 0;
+            crowdTags[place] = ready ? TagOf(crowdOf[place]!) : 0;
         }
+    }
+
+    /// <summary>The crowd's tag in this step; there are seldom more than one or two crowds.</summary>
+    private int TagOf(Crowd crowd)
+    {
+        var crowds = CollectionsMarshal.AsSpan(learntCrowds);
+        for (var i = 0; i < crowds.Length; i++)
+        {
+            if (ReferenceEquals(crowds[i], crowd))
+                return i + 1;
+        }
+        learntCrowds.Add(crowd);
+        return learntCrowds.Count;
     }
 
     /// <summary>Works out who hears a collider's stays; its spans are written without checking each type stored.</summary>
