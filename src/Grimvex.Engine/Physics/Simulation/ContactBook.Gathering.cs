@@ -38,7 +38,10 @@ internal sealed partial class ContactBook : IParts
     /// <summary>For each value of a pass's digit, how many contacts of the parts have it, and then where the next goes.</summary>
     private int[] totals = [];
 
-    /// <summary>The found contacts in order of the younger collider, with their places in the found list.</summary>
+    /// <summary>
+    /// The found contacts in order of the younger collider, with their places in the found list, marked with
+    /// <see cref="Later"/> if they began after the step's start.
+    /// </summary>
     private readonly Numbers<ulong> byYounger = new();
     private readonly Numbers<int> byYoungerPlaces = new();
 
@@ -48,7 +51,7 @@ internal sealed partial class ContactBook : IParts
     /// <summary>
     /// This step's contacts as they were found, in order of both colliders' places and whether solid, and, of a pair
     /// found more than once, in the order found: the places and whether it is solid in one number, and where in the
-    /// found list each stands.
+    /// found list each stands, marked as above.
     /// </summary>
     private readonly Numbers<ulong> foundKeys = new();
     private readonly Numbers<int> order = new();
@@ -56,6 +59,12 @@ internal sealed partial class ContactBook : IParts
 
     /// <summary>When each contact in the found list began.</summary>
     private readonly Numbers<float> foundTimes = new();
+
+    /// <summary>
+    /// Marks a place in the found list whose contact began after the step's start: nearly every contact of a crowd
+    /// began before, and keeping the pairs then need not look up when, at places that follow no order.
+    /// </summary>
+    private const int Later = int.MinValue;
 
     /// <summary>The solid touches found, with their places in the found list, in that order.</summary>
     private readonly Numbers<Touch> touches = new();
@@ -326,11 +335,12 @@ internal sealed partial class ContactBook : IParts
         {
             var (found, start) = (lists[list], listStarts[list]);
             var listed = found.Keys.Span[..found.Count];
+            var began = found.Times.Span[..found.Count];
             for (var i = 0; i < listed.Length; i++)
             {
                 var key = listed[i];
                 var slot = next[(int)(key & mask)]++;
-                (keys[slot], places[slot]) = (key, start + i);
+                (keys[slot], places[slot]) = (key, (start + i) | (began[i] != 0f ? Later : 0));
             }
             found.Times.Span[..found.Count].CopyTo(foundTimes.Span[start..]);
         }
@@ -454,14 +464,15 @@ internal sealed partial class ContactBook : IParts
         var into = 0;
         for (var i = from; i < end; )
         {
-            var (key, first) = (keys[i], places[i]);
-            var (earliest, time) = (first, began[first]);
+            var (key, first) = (keys[i], places[i] & ~Later);
+            var (earliest, time) = (first, places[i] < 0 ? began[first] : 0f);
             var next = i + 1;
             for (; next < keys.Length && keys[next] == key; next++)
             {
-                var place = places[next];
-                if (began[place] < time)
-                    (earliest, time) = (place, began[place]);
+                var place = places[next] & ~Later;
+                var when = places[next] < 0 ? began[place] : 0f;
+                if (when < time)
+                    (earliest, time) = (place, when);
             }
             var (older, low) = ((int)(key >> shift), (int)(key & mask));
             var younger = low >> 1;
