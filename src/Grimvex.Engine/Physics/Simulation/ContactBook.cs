@@ -84,7 +84,8 @@ internal sealed partial class ContactBook
 
     /// <summary>
     /// How many colliders ahead the working out of who hears their stays asks for a collider's listeners, and for what
-    /// the listeners point to.
+    /// the listeners point to; and how many parted pairs ahead the telling of exits asks for their colliders, and for
+    /// their listeners.
     /// </summary>
     private const int FetchFar = 16;
     private const int FetchNear = 8;
@@ -204,9 +205,27 @@ internal sealed partial class ContactBook
         var count = partedCount;
         var inOrder = parted.Span[..count];
         inOrder.Sort();
-        foreach (var (_, place) in inOrder)
+        var colliders = previous.Colliders;
+        var olders = previous.Older.Span;
+        var youngers = previous.Younger.Span;
+        for (var i = 0; i < inOrder.Length; i++)
         {
-            var (a, b) = (previous.Colliders[previous.Older[place]], previous.Colliders[previous.Younger[place]]);
+            // The parted lie anywhere among the last step's colliders: each is asked for a while before it is read,
+            // and its listeners after that.
+            if (i + FetchFar < inOrder.Length)
+            {
+                var ahead = inOrder[i + FetchFar].Place;
+                Prefetch.Start(colliders[olders[ahead]]);
+                Prefetch.Start(colliders[youngers[ahead]]);
+            }
+            if (i + FetchNear < inOrder.Length)
+            {
+                var near = inOrder[i + FetchNear].Place;
+                Prefetch.Start(colliders[olders[near]].Listeners);
+                Prefetch.Start(colliders[youngers[near]].Listeners);
+            }
+            var place = inOrder[i].Place;
+            var (a, b) = (colliders[olders[place]], colliders[youngers[place]]);
             TellBoth(Notice.Exit, a, b, previous.Keys[place], default, default);
         }
     }
