@@ -7,11 +7,13 @@ namespace Grimvex.Engine.Tests.Physics;
 /// <summary>A crowd hears its members' stays in bulk, exactly as they would have heard them one by one.</summary>
 public sealed class CrowdTests
 {
-    [Fact]
-    public void ACrowdHearsWhatItsMembersWouldInTheSameOrderAmongTheOthers()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ACrowdHearsWhatItsMembersWouldInTheSameOrderAmongTheOthers(bool restless)
     {
-        var alone = Play(inCrowd: false);
-        var together = Play(inCrowd: true);
+        var alone = Play(inCrowd: false, restless);
+        var together = Play(inCrowd: true, restless);
 
         Assert.True(alone.Count(line => line.StartsWith("member ") && line.Contains(" stay member ")) > 20_000);
         Assert.Contains(alone, line => line.StartsWith("plain "));
@@ -22,9 +24,11 @@ public sealed class CrowdTests
 
     /// <summary>
     /// Members piled on a few spots, with plain listeners among them, some of which destroy a member, turn one off or
-    /// on again, or take a member's collider away at one of their stays, for 30 steps.
+    /// on again, or take a member's collider away at one of their stays, for 30 steps. Restless, they turn a member
+    /// off or on again far more often, each time another, and nothing is destroyed: the stays after such a change in
+    /// the step go on with members that are still as they were, and others that are not.
     /// </summary>
-    private static List<string> Play(bool inCrowd)
+    private static List<string> Play(bool inCrowd, bool restless)
     {
         var heard = new List<string>();
         using var runtime = new Runtime();
@@ -38,7 +42,9 @@ public sealed class CrowdTests
             placed.Transform.Position = new Vector3(random.Next(4) * 3 + random.NextSingle(), 0, 0);
             placed.Add(new BoxCollider { IsTrigger = true, Size = Vector3.One });
             placed.Add(new Body { Velocity = new Vector3(random.NextSingle() * 6 - 3, 0, 0) });
-            if (isPlain)
+            if (isPlain && restless)
+                placed.Add(new Recorder(heard, Restless(members, random.Next(1000)), every: 7));
+            else if (isPlain)
                 placed.Add(new Recorder(heard, Mischief(random.Next(5), members, random.Next(1000))));
             else
             {
@@ -63,14 +69,22 @@ public sealed class CrowdTests
             _ => null,
         };
 
-    private class Recorder(List<string> heard, Action? mischief) : Component, ITriggerStay
+    /// <summary>Turns the next member off, or on again if it is off.</summary>
+    private static Action Restless(List<SceneObject> members, int pick) =>
+        () =>
+        {
+            var member = members[pick++ % members.Count];
+            member.SetActive(!member.Active);
+        };
+
+    private class Recorder(List<string> heard, Action? mischief, int every = 97) : Component, ITriggerStay
     {
         private int stays;
 
         public void OnTriggerStay(Collider other)
         {
             heard.Add($"{Name} stay {other.Name}");
-            if (++stays % 97 == 0)
+            if (++stays % every == 0)
                 mischief?.Invoke();
         }
     }

@@ -8,6 +8,9 @@ namespace Grimvex.Engine.Tests.Physics;
 /// <summary>The search for contacts gives the same notices in the same order however many threads share it.</summary>
 public sealed class SharedSearchTests
 {
+    /// <summary>A layer that meets nothing, not even itself.</summary>
+    private const int Aside = 9;
+
     [Fact]
     public void ACrowdHearsTheSameInTheSameOrderWithOrWithoutHelpers()
     {
@@ -38,16 +41,37 @@ public sealed class SharedSearchTests
             Assert.True(alone[i] == shared[i], $"notice {i}: {alone[i]} alone, {shared[i]} shared");
     }
 
+    [Fact]
+    public void AThickCrowdWhoseWalkersComeAndGoHearsTheSameWithOrWithoutHelpers()
+    {
+        // The pool's threads cut the contacts into as many runs again as the game's thread alone does, so that each
+        // cut falls elsewhere, among colliders that are taken away, turned off and on again or moved to a layer that
+        // meets nothing while others still touch them.
+        var alone = Play(new WorkerPool(0), walkers: 900, mischief: true);
+        var shared = Play(new WorkerPool(3), walkers: 900, mischief: true);
+
+        Assert.True(alone.Count(line => line.Contains(" exit ")) > 5_000);
+        Assert.True(alone.Count(line => line.Contains(" enter ")) > 5_000);
+        Assert.Equal(alone.Count, shared.Count);
+        for (var i = 0; i < alone.Count; i++)
+            Assert.True(alone[i] == shared[i], $"notice {i}: {alone[i]} alone, {shared[i]} shared");
+    }
+
     /// <summary>
     /// Walkers that cross a floor and each other, shots that fly through them, and boxes that fall onto the floor and
-    /// onto each other, for 40 steps.
+    /// onto each other, for 40 steps; with mischief, some walkers destroy, turn off, turn on or move to a layer of its own
+    /// another walker at some of their stays.
     /// </summary>
-    private static List<string> Play(WorkerPool pool, int walkers = 300)
+    private static List<string> Play(WorkerPool pool, int walkers = 300, bool mischief = false)
     {
         var heard = new List<string>();
         using var runtime = new Runtime();
         PhysicsThreads.Pool = pool;
         var random = new Random(7);
+        PhysicsLayers.Define(Aside, "Aside");
+        for (var layer = 0; layer <= Aside; layer++)
+            PhysicsLayers.SetMeet(Aside, layer, false);
+        var all = new List<SceneObject>();
 
         Place("Floor", new BoxCollider { Size = new Vector3(80, 1, 4) }, new Vector3(0, -0.5f, 0));
         for (var i = 0; i < walkers; i++)
@@ -58,8 +82,13 @@ public sealed class SharedSearchTests
                 new Vector3(random.NextSingle() * 30 - 15, 1, random.NextSingle() - 0.5f)
             );
             Launch(walker, new Vector3(random.NextSingle() * 8 - 4, 0, 0), gravity: false);
-            walker.SceneObject.Add(new Recorder(heard));
+            var recorder = walker.SceneObject.Add(new Recorder(heard));
+            all.Add(walker.SceneObject);
+            if (mischief && i % 7 == 0)
+                (recorder.Mischief, recorder.Pick) = (i / 7 % 4, random.Next(walkers));
         }
+        foreach (var walker in all)
+            walker.Get<Recorder>()!.Walkers = all;
         for (var i = 0; i < 20; i++)
         {
             var shot = Place(
@@ -100,9 +129,39 @@ public sealed class SharedSearchTests
             ITriggerExit,
             ICollisionEnter
     {
+        private int stays;
+
+        /// <summary>What it does at every 53rd stay, if anything, and to which walker first.</summary>
+        public int Mischief = -1;
+        public int Pick;
+        public List<SceneObject> Walkers = [];
+
         public void OnTriggerEnter(Collider other) => heard.Add($"{Name} enter {other.Name}");
 
-        public void OnTriggerStay(Collider other) => heard.Add($"{Name} stay {other.Name}");
+        public void OnTriggerStay(Collider other)
+        {
+            heard.Add($"{Name} stay {other.Name}");
+            if (Mischief < 0 || ++stays % 53 != 0)
+                return;
+            var victim = Walkers[Pick++ % Walkers.Count];
+            if (!EngineObject.Exists(victim))
+                return;
+            switch (Mischief)
+            {
+                case 0:
+                    victim.DestroyNow();
+                    break;
+                case 1:
+                    victim.SetActive(false);
+                    break;
+                case 2:
+                    victim.SetActive(true);
+                    break;
+                default:
+                    victim.Layer = victim.Layer == 0 ? Aside : 0;
+                    break;
+            }
+        }
 
         public void OnTriggerExit(Collider other) => heard.Add($"{Name} exit {other.Name}");
 

@@ -8,7 +8,8 @@ namespace Grimvex.Engine.Physics.Simulation;
 /// by the older's, so that a pair's contacts end up side by side in the order found. With enough contacts each pass
 /// is shared out among the pool's threads, the first by list and the second by stretches of the first's output, each
 /// counting its own and dealing them into places of its own that follow those of the parts before it; then the runs
-/// of older colliders are shared out as each pair is kept once, and again as they are copied into the book.
+/// of older colliders are shared out, first to count the pairs of each, then to keep each pair once at its place in the
+/// book and to match it with the last step's pairs of the same older colliders.
 /// </summary>
 internal sealed partial class ContactBook : IParts
 {
@@ -37,7 +38,10 @@ internal sealed partial class ContactBook : IParts
     /// <summary>For each value of a pass's digit, how many contacts of the parts have it, and then where the next goes.</summary>
     private int[] totals = [];
 
-    /// <summary>The found contacts in order of the younger collider, with their places in the found list.</summary>
+    /// <summary>
+    /// The found contacts in order of the younger collider, with their places in the found list, marked with
+    /// <see cref="Later"/> if they began after the step's start.
+    /// </summary>
     private readonly Numbers<ulong> byYounger = new();
     private readonly Numbers<int> byYoungerPlaces = new();
 
@@ -47,7 +51,7 @@ internal sealed partial class ContactBook : IParts
     /// <summary>
     /// This step's contacts as they were found, in order of both colliders' places and whether solid, and, of a pair
     /// found more than once, in the order found: the places and whether it is solid in one number, and where in the
-    /// found list each stands.
+    /// found list each stands, marked as above.
     /// </summary>
     private readonly Numbers<ulong> foundKeys = new();
     private readonly Numbers<int> order = new();
@@ -56,23 +60,31 @@ internal sealed partial class ContactBook : IParts
     /// <summary>When each contact in the found list began.</summary>
     private readonly Numbers<float> foundTimes = new();
 
+    /// <summary>
+    /// Marks a place in the found list whose contact began after the step's start: nearly every contact of a crowd
+    /// began before, and keeping the pairs then need not look up when, at places that follow no order.
+    /// </summary>
+    private const int Later = int.MinValue;
+
     /// <summary>The solid touches found, with their places in the found list, in that order.</summary>
     private readonly Numbers<Touch> touches = new();
     private int touchCount;
 
-    /// <summary>Where the contacts of each older collider begin, and where each run of them begins and how many it kept.</summary>
+    /// <summary>
+    /// Where the contacts of each older collider begin, and where each run of them begins, how many pairs it keeps and
+    /// where in the book they go.
+    /// </summary>
     private int[] olderStarts = [];
     private int[] runStarts = [0, 0];
     private int[] kept = [0];
     private int[] keptStarts = [0];
 
-    /// <summary>Each run's pairs, each once, at the run's own places, before they are copied into the book.</summary>
-    private readonly Numbers<ulong> keptKeys = new();
-    private readonly Numbers<int> keptOlder = new();
-    private readonly Numbers<int> keptYounger = new();
-    private readonly Numbers<int> keptFirst = new();
-    private readonly Numbers<int> keptEarliest = new();
-    private readonly Numbers<float> keptTimes = new();
+    /// <summary>
+    /// Where the last step's pairs of each run's older colliders begin, and how many of them ended: each run notes
+    /// those at the places of its own pairs in <see cref="parted"/>, from where they are then drawn together.
+    /// </summary>
+    private int[] pastStarts = [0];
+    private int[] partedOf = [0];
 
     private Stage stage;
 
@@ -82,8 +94,8 @@ internal sealed partial class ContactBook : IParts
         DealYounger,
         CountOlder,
         DealOlder,
+        Count,
         Keep,
-        Copy,
     }
 
     /// <summary>The threads that share the gathering.</summary>
@@ -140,13 +152,24 @@ internal sealed partial class ContactBook : IParts
         MergeTouches();
 
         CutIntoRuns(colliders, runs);
-        Run(Stage.Keep, runs);
+        Run(Stage.Count, runs);
         var count = 0;
         for (var run = 0; run < runs; run++)
+        {
             (keptStarts[run], count) = (count, count + kept[run]);
+            pastStarts[run] = run == 0 ? 0 : pastRows[runStarts[run]];
+        }
         current.Reserve(count);
         current.Count = count;
-        Run(Stage.Copy, runs);
+        if (isNew.Length < count)
+        {
+            isNew.Reserve(count * 2);
+            calm.Reserve(count * 2);
+        }
+        if (parted.Length < previous.Count)
+            parted.Reserve(previous.Count * 2);
+        Run(Stage.Keep, runs);
+        DrawPartedTogether(runs);
     }
 
     public void RunPart(int part)
@@ -165,11 +188,11 @@ internal sealed partial class ContactBook : IParts
             case Stage.DealOlder:
                 DealOlder(part);
                 break;
-            case Stage.Keep:
-                Keep(part);
+            case Stage.Count:
+                CountKept(part);
                 break;
             default:
-                Copy(part);
+                Keep(part);
                 break;
         }
     }
@@ -192,16 +215,12 @@ internal sealed partial class ContactBook : IParts
         if (foundKeys.Length < foundCount)
         {
             var size = Math.Max(256, foundCount * 2);
-            foreach (
-                var numbers in (ReadOnlySpan<Numbers<int>>)
-                    [order, byYoungerPlaces, keptOlder, keptYounger, keptFirst, keptEarliest]
-            )
+            foreach (var numbers in (ReadOnlySpan<Numbers<int>>)[order, byYoungerPlaces, earliestPlaces])
                 numbers.Reserve(size);
-            foreach (var numbers in (ReadOnlySpan<Numbers<ulong>>)[foundKeys, byYounger, keptKeys])
+            foreach (var numbers in (ReadOnlySpan<Numbers<ulong>>)[foundKeys, byYounger])
                 numbers.Reserve(size);
-            foreach (var numbers in (ReadOnlySpan<Numbers<float>>)[foundTimes, keptTimes, times])
+            foreach (var numbers in (ReadOnlySpan<Numbers<float>>)[foundTimes, times])
                 numbers.Reserve(size);
-            earliestPlaces.Reserve(size);
         }
         if (touches.Length < touchCount)
             touches.Reserve(Math.Max(64, touchCount * 2));
@@ -215,9 +234,11 @@ internal sealed partial class ContactBook : IParts
         if (olderStarts.Length < colliders + 1)
             olderStarts = new int[colliders * 2 + 1];
         if (runStarts.Length < groups + 1)
-            (runStarts, stretchStarts, kept, keptStarts) = (
+            (runStarts, stretchStarts, kept, keptStarts, pastStarts, partedOf) = (
                 new int[groups + 1],
                 new int[groups + 1],
+                new int[groups],
+                new int[groups],
                 new int[groups],
                 new int[groups]
             );
@@ -314,11 +335,12 @@ internal sealed partial class ContactBook : IParts
         {
             var (found, start) = (lists[list], listStarts[list]);
             var listed = found.Keys.Span[..found.Count];
+            var began = found.Times.Span[..found.Count];
             for (var i = 0; i < listed.Length; i++)
             {
                 var key = listed[i];
                 var slot = next[(int)(key & mask)]++;
-                (keys[slot], places[slot]) = (key, start + i);
+                (keys[slot], places[slot]) = (key, (start + i) | (began[i] != 0f ? Later : 0));
             }
             found.Times.Span[..found.Count].CopyTo(foundTimes.Span[start..]);
         }
@@ -386,9 +408,33 @@ internal sealed partial class ContactBook : IParts
         }
     }
 
+    /// <summary>Counts a run's pairs: a pair's contacts lie side by side, and no pair is cut between two runs.</summary>
+    private void CountKept(int run)
+    {
+        var (from, end) = (olderStarts[runStarts[run]], olderStarts[runStarts[run + 1]]);
+        var keys = foundKeys.Span[from..end];
+        if (keys.IsEmpty)
+        {
+            kept[run] = 0;
+            return;
+        }
+        // Each contact that repeats the one before it adds no pair, and repeats are few: compared a few at once.
+        var (width, i, repeats) = (Vector<ulong>.Count, 1, Vector<long>.Zero);
+        for (; i + width <= keys.Length; i += width)
+            repeats -= Vector.AsVectorInt64(
+                Vector.Equals(new Vector<ulong>(keys[i..]), new Vector<ulong>(keys[(i - 1)..]))
+            );
+        var count = keys.Length - (int)Vector.Sum(repeats);
+        for (; i < keys.Length; i++)
+            count -= keys[i] == keys[i - 1] ? 1 : 0;
+        kept[run] = count;
+    }
+
     /// <summary>
-    /// Keeps a run's pairs each once, at the run's own places: of the contacts of a pair, which lie side by side in the
-    /// order found, the first found and the earliest in the step, the first found of equals.
+    /// Keeps a run's pairs each once, at their places in the book: of the contacts of a pair, which lie side by side in
+    /// the order found, the first found and the earliest in the step, the first found of equals. Matches them with the
+    /// last step's pairs of the same older colliders, which are in the same order, marking those that are new and
+    /// noting the overlaps that ended, and marks those that can wait in their crowd as the step began.
     /// </summary>
     private void Keep(int run)
     {
@@ -396,51 +442,82 @@ internal sealed partial class ContactBook : IParts
         var keys = foundKeys.Span[..end];
         var places = order.Span[..end];
         var began = foundTimes.Span;
-        var outKeys = keptKeys.Span;
-        var outOlder = keptOlder.Span;
-        var outYounger = keptYounger.Span;
-        var outFirst = keptFirst.Span;
-        var outEarliest = keptEarliest.Span;
-        var outTimes = keptTimes.Span;
+        var at = keptStarts[run];
+        var outKeys = current.Keys.Span.Slice(at, kept[run]);
+        var outOlder = current.Older.Span[at..];
+        var outYounger = current.Younger.Span[at..];
+        var outFirst = current.First.Span[at..];
+        var outEarliest = earliestPlaces.Span[at..];
+        var outTimes = times.Span[at..];
+        var fresh = isNew.Span[at..];
+        var still = calm.Span[at..];
+        var tags = crowdTags.AsSpan(0, current.ColliderCount);
         var serials = current.Serials.AsSpan(0, current.ColliderCount);
         var (shift, mask) = (placeBits + 1, LowMask);
-        var at = from;
+
+        var pastFrom = pastStarts[run];
+        var last = previous.Keys.Span[pastFrom..pastRows[runStarts[run + 1]]];
+        var lastFirst = previous.First.Span[pastFrom..];
+        var ended = parted.Span[pastFrom..];
+        var (before, endedCount) = (0, 0);
+
+        var into = 0;
         for (var i = from; i < end; )
         {
-            var (key, first) = (keys[i], places[i]);
-            var (earliest, time) = (first, began[first]);
+            var (key, first) = (keys[i], places[i] & ~Later);
+            var (earliest, time) = (first, places[i] < 0 ? began[first] : 0f);
             var next = i + 1;
             for (; next < keys.Length && keys[next] == key; next++)
             {
-                var place = places[next];
-                if (began[place] < time)
-                    (earliest, time) = (place, began[place]);
+                var place = places[next] & ~Later;
+                var when = places[next] < 0 ? began[place] : 0f;
+                if (when < time)
+                    (earliest, time) = (place, when);
             }
             var (older, low) = ((int)(key >> shift), (int)(key & mask));
             var younger = low >> 1;
-            outKeys[at] = ContactKey.Of(serials[older], serials[younger], isSolid: (low & 1) != 0);
-            (outOlder[at], outYounger[at], outFirst[at], outEarliest[at], outTimes[at]) = (
+            var pair = ContactKey.Of(serials[older], serials[younger], isSolid: (low & 1) != 0);
+            for (; before < last.Length && last[before] < pair; before++)
+            {
+                if (!ContactKey.IsSolid(last[before]))
+                    ended[endedCount++] = (lastFirst[before], pastFrom + before);
+            }
+            var isFresh = before == last.Length || last[before] != pair;
+            if (!isFresh)
+                before++;
+            // Tested all at once: nearly every pair in a crowd passes, and the rest follow no pattern.
+            var tag = tags[older];
+            still[into] = !isFresh & (low & 1) == 0 & time == 0f & tag != 0 & tag == tags[younger];
+            outKeys[into] = pair;
+            (outOlder[into], outYounger[into], outFirst[into], outEarliest[into], outTimes[into], fresh[into]) = (
                 older,
                 younger,
                 first,
                 earliest,
-                time
+                time,
+                isFresh
             );
-            at++;
+            into++;
             i = next;
         }
-        kept[run] = at - from;
+        for (; before < last.Length; before++)
+        {
+            if (!ContactKey.IsSolid(last[before]))
+                ended[endedCount++] = (lastFirst[before], pastFrom + before);
+        }
+        partedOf[run] = endedCount;
     }
 
-    /// <summary>Copies a run's pairs into the book after those of the runs before it.</summary>
-    private void Copy(int run)
+    /// <summary>Draws the overlaps that ended, which each run noted at places of its own, to the front of the list.</summary>
+    private void DrawPartedTogether(int runs)
     {
-        var (from, count, to) = (olderStarts[runStarts[run]], kept[run], keptStarts[run]);
-        keptKeys.Span.Slice(from, count).CopyTo(current.Keys.Span[to..]);
-        keptOlder.Span.Slice(from, count).CopyTo(current.Older.Span[to..]);
-        keptYounger.Span.Slice(from, count).CopyTo(current.Younger.Span[to..]);
-        keptFirst.Span.Slice(from, count).CopyTo(current.First.Span[to..]);
-        keptEarliest.Span.Slice(from, count).CopyTo(earliestPlaces.Span[to..]);
-        keptTimes.Span.Slice(from, count).CopyTo(times.Span[to..]);
+        var ended = parted.Span;
+        var count = 0;
+        for (var run = 0; run < runs; run++)
+        {
+            ended.Slice(pastStarts[run], partedOf[run]).CopyTo(ended[count..]);
+            count += partedOf[run];
+        }
+        partedCount = count;
     }
 }

@@ -9,8 +9,9 @@ namespace Grimvex.Engine.Physics.Simulation;
 /// <summary>
 /// Collects a step's contacts, compares them with the last step's and tells the components. A crowd makes tens of
 /// thousands a step, so they are kept in flat arrays of plain numbers: found as pairs of places in the step's list of
-/// colliders, put in order once, and matched with the last step's, which are kept in that order, in one pass over both.
-/// The colliders are listed in the order of their serials, so the order of places is the order of age.
+/// colliders, put in order once, and matched with the last step's, which are kept in that order, in one pass over both
+/// for each run of older colliders as the pairs are kept. The colliders are listed in the order of their serials, so
+/// the order of places is the order of age.
 /// </summary>
 internal sealed partial class ContactBook
 {
@@ -64,8 +65,27 @@ internal sealed partial class ContactBook
     private readonly Numbers<bool> isNew = new();
 
     /// <summary>
+    /// Of this step's contacts, those that go on between members of one crowd that were both found able to hear as the
+    /// step began, as the pairs are kept: they may be held back without another look for as long as no life and no
+    /// component has changed since.
+    /// </summary>
+    private readonly Numbers<bool> calm = new();
+
+    /// <summary>The count of lives changed, one more, and of component changes, as the step's listeners were learnt.</summary>
+    private int learntLife;
+    private int learntChanges;
+
+    /// <summary>
+    /// For each place found ready to hear in its crowd as the step began, one more than the crowd's number among
+    /// <see cref="learntCrowds"/>, else 0: two places of one crowd that are both ready have the same tag.
+    /// </summary>
+    private int[] crowdTags = [];
+    private readonly List<Crowd> learntCrowds = [];
+
+    /// <summary>
     /// How many colliders ahead the working out of who hears their stays asks for a collider's listeners, and for what
-    /// the listeners point to.
+    /// the listeners point to; and how many parted pairs ahead the telling of exits asks for their colliders, and for
+    /// their listeners.
     /// </summary>
     private const int FetchFar = 16;
     private const int FetchNear = 8;
@@ -84,7 +104,7 @@ internal sealed partial class ContactBook
     /// <summary>
     /// Finds where the last step's contacts of each collider as the older begin: they are in order of serials, as the
     /// colliders are, so one pass over both finds them all, and a pair is then looked for among the older's own few
-    /// hundred at most.
+    /// hundred at most; a run of older colliders is matched with the last step's pairs of the same ones alone.
     /// </summary>
     private void FindPastRows()
     {
@@ -131,7 +151,6 @@ internal sealed partial class ContactBook
     public void Deliver()
     {
         Gather();
-        Match();
         TellParted();
         if (SceneObject.ComponentChanges != staysChanges)
             ForgetStays();
@@ -180,52 +199,33 @@ internal sealed partial class ContactBook
         return touches[low];
     }
 
-    /// <summary>
-    /// Marks this step's contacts that are new, and notes the last step's overlaps that ended with where each was first
-    /// found, in one pass over both.
-    /// </summary>
-    private void Match()
-    {
-        if (isNew.Length < current.Count)
-            isNew.Reserve(current.Count * 2);
-        if (parted.Length < previous.Count)
-            parted.Reserve(previous.Count * 2);
-
-        var last = previous.Keys.Span[..previous.Count];
-        var first = previous.First.Span;
-        var keys = current.Keys.Span[..current.Count];
-        var fresh = isNew.Span;
-        var ended = parted.Span;
-        var (before, count) = (0, 0);
-        for (var i = 0; i < keys.Length; i++)
-        {
-            var key = keys[i];
-            for (; before < last.Length && last[before] < key; before++)
-            {
-                if (!ContactKey.IsSolid(last[before]))
-                    ended[count++] = (first[before], before);
-            }
-            fresh[i] = before == last.Length || last[before] != key;
-            if (!fresh[i])
-                before++;
-        }
-        for (; before < last.Length; before++)
-        {
-            if (!ContactKey.IsSolid(last[before]))
-                ended[count++] = (first[before], before);
-        }
-        partedCount = count;
-    }
-
     /// <summary>Tells of the overlaps that ended, in the order in which they were found in the last step.</summary>
     private void TellParted()
     {
         var count = partedCount;
         var inOrder = parted.Span[..count];
         inOrder.Sort();
-        foreach (var (_, place) in inOrder)
+        var colliders = previous.Colliders;
+        var olders = previous.Older.Span;
+        var youngers = previous.Younger.Span;
+        for (var i = 0; i < inOrder.Length; i++)
         {
-            var (a, b) = (previous.Colliders[previous.Older[place]], previous.Colliders[previous.Younger[place]]);
+            // The parted lie anywhere among the last step's colliders: each is asked for a while before it is read,
+            // and its listeners after that.
+            if (i + FetchFar < inOrder.Length)
+            {
+                var ahead = inOrder[i + FetchFar].Place;
+                Prefetch.Start(colliders[olders[ahead]]);
+                Prefetch.Start(colliders[youngers[ahead]]);
+            }
+            if (i + FetchNear < inOrder.Length)
+            {
+                var near = inOrder[i + FetchNear].Place;
+                Prefetch.Start(colliders[olders[near]].Listeners);
+                Prefetch.Start(colliders[youngers[near]].Listeners);
+            }
+            var place = inOrder[i].Place;
+            var (a, b) = (colliders[olders[place]], colliders[youngers[place]]);
             TellBoth(Notice.Exit, a, b, previous.Keys[place], default, default);
         }
     }
@@ -309,6 +309,10 @@ internal sealed partial class ContactBook
         MakeRoomForStays();
         staysChanges = SceneObject.ComponentChanges;
         var life = SceneObject.LifeChanges + 1;
+        (learntLife, learntChanges) = (life, staysChanges);
+        learntCrowds.Clear();
+        if (crowdTags.Length < members.Length)
+            crowdTags = new int[members.Length * 2];
         for (var place = 0; place < members.Length; place++)
         {
             if (place + FetchFar < members.Length)
@@ -317,8 +321,23 @@ internal sealed partial class ContactBook
                 members[place + FetchNear].Collider.Listeners.PrefetchStays();
             var collider = members[place].Collider;
             StaysOf(place, collider);
-            readyAt[place] = crowdOf[place] is not null && CanHear(soleStayOf[place]!, collider) ? life : 0;
+            var ready = crowdOf[place] is not null && CanHear(soleStayOf[place]!, collider);
+            readyAt[place] = ready ? life : 0;
+            crowdTags[place] = ready ? TagOf(crowdOf[place]!) : 0;
         }
+    }
+
+    /// <summary>The crowd's tag in this step; there are seldom more than one or two crowds.</summary>
+    private int TagOf(Crowd crowd)
+    {
+        var crowds = CollectionsMarshal.AsSpan(learntCrowds);
+        for (var i = 0; i < crowds.Length; i++)
+        {
+            if (ReferenceEquals(crowds[i], crowd))
+                return i + 1;
+        }
+        learntCrowds.Add(crowd);
+        return learntCrowds.Count;
     }
 
     /// <summary>Works out who hears a collider's stays; its spans are written without checking each type stored.</summary>
@@ -370,6 +389,15 @@ internal sealed partial class ContactBook
         var stays = crowdStays.Span;
         var waiting = crowdCount;
         var at = from;
+        if (life == learntLife && staysChanges == learntChanges && SceneObject.ComponentChanges == staysChanges)
+        {
+            // As the step began: the pairs were looked at as they were kept, and only the crowd is left to compare.
+            var still = calm.Span[..count];
+            for (; at < count && still[at] && ReferenceEquals(crowdOf[olders[at]], crowd); at++)
+                stays[waiting++] = new CrowdStay(olders[at], youngers[at]);
+            crowdCount = waiting;
+            return at;
+        }
         for (; at < count; at++)
         {
             if (began[at] != 0f || fresh[at] || ContactKey.IsSolid(keys[at]))
