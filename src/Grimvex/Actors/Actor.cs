@@ -40,6 +40,9 @@ public abstract class Actor : Component, IDamageable, IAttacker, ICenter
     /// <summary>The state machine has a new current state, which may or may not do anything in an update.</summary>
     internal virtual void CurrentStateChanged(bool stateUpdates) { }
 
+    /// <summary>The actor has just been paused or resumed.</summary>
+    private protected virtual void PauseChanged() { }
+
     /// <summary>The tile of the actor's centre.</summary>
     public Coords CurCoords { get; protected set; }
 
@@ -60,7 +63,11 @@ public abstract class Actor : Component, IDamageable, IAttacker, ICenter
     /// <summary>The tile of the centre right now, where <see cref="CurCoords"/> is the one last tracked.</summary>
     public Coords CenterTile => Castle.GetCoords(GetCenter());
 
-    public Vector3 GetCenter() => Collider != null ? Collider.Bounds.Center : Transform.Position;
+    public Vector3 GetCenter() => CenterOf(Collider, Transform);
+
+    /// <summary>The middle of an actor with this collider and transform, for those that keep both at hand.</summary>
+    internal static Vector3 CenterOf(Collider? collider, Transform transform) =>
+        collider != null ? collider.Bounds.Center : transform.Position;
 
     public void Face(float dx) => FacingDir = dx < 0 ? -1 : 1;
 
@@ -85,6 +92,7 @@ public abstract class Actor : Component, IDamageable, IAttacker, ICenter
         Rigidbody.UseGravity = false;
         Stop();
         IsPaused = true;
+        PauseChanged();
     }
 
     public void Resume()
@@ -94,6 +102,7 @@ public abstract class Actor : Component, IDamageable, IAttacker, ICenter
         Animator.Resume();
         Rigidbody.UseGravity = prevUseGravity;
         IsPaused = false;
+        PauseChanged();
     }
 
     public virtual void OnIncomingDamage(DamageResult result) { }

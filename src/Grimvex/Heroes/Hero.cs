@@ -40,6 +40,7 @@ public partial class Hero : Actor, IGrabber, IFacer, ITriggerStay
     private int previousFloorIndex = -1;
     private bool previouslyInCastle;
     private float outsideCastleTime;
+    private HeroMapRegistrar? mapRegistrar;
 
     public event Action<int>? FloorChanged;
 
@@ -157,6 +158,7 @@ public partial class Hero : Actor, IGrabber, IFacer, ITriggerStay
 
     protected override void OnCreate()
     {
+        mapRegistrar = Get<HeroMapRegistrar>();
         StateMachine = new(this);
         TaskManager = CreateTaskManager();
         StateMachine.Initialize(WaitState);
@@ -185,8 +187,13 @@ public partial class Hero : Actor, IGrabber, IFacer, ITriggerStay
     }
 
     // Most states act only in physics steps, and a hero in one of those has nothing to do in an update.
-    internal override void CurrentStateChanged(bool stateUpdates) =>
+    internal override void CurrentStateChanged(bool stateUpdates)
+    {
         NeedsUpdate = stateUpdates || !UpdateIsFrom(typeof(Hero));
+        mapRegistrar?.Follow(this);
+    }
+
+    private protected override void PauseChanged() => mapRegistrar?.Follow(this);
 
     protected override void OnDestroy()
     {

@@ -1,5 +1,6 @@
 using Grimvex.Castles;
 using Grimvex.Castles.Constructs;
+using Grimvex.Castles.Maps;
 using Grimvex.Combat;
 using Grimvex.Content.Heroes;
 using Grimvex.Engine.Assets;
@@ -16,7 +17,7 @@ using Grimvex.Traps.Collection;
 
 namespace Grimvex.Tests.Heroes;
 
-/// <summary>The wave marker over a window, and the robot's static over a hacked trap.</summary>
+/// <summary>The wave marker over a window, the robot's static over a hacked trap, and a hero's place on the map.</summary>
 public sealed class HeroComponentTests
 {
     private static readonly string[] TwoWindows =
@@ -88,5 +89,30 @@ public sealed class HeroComponentTests
             var robot = AssetLibrary.Require<SceneObject>("heroes/hero-bot").Require<HeroBot>();
             var helper = robot.Require<HeroBotHelper>();
             Assert.Same(robot.HackParticlesPrefab, helper.HeroBotParticle);
+        });
+
+    [Fact]
+    public void AHeroIsOnTheCharacterMapWhileHeIsUpAndOffItWhilePausedOrDown() =>
+        HeroNight.Run(HeroNight.Unopposed, night =>
+        {
+            var hero = night.Send(heroUid: 0);
+            bool OnMap() =>
+                Enumerable
+                    .Range(0, night.Castle.Floors)
+                    .SelectMany(y => Enumerable.Range(0, night.Castle.Spaces).Select(x => new Coords(x, y)))
+                    .Any(tile => CharMap.GetHeroes(tile).Contains(hero));
+
+            night.Driver.Until(() => hero.IsInCastle && OnMap(), seconds: 30);
+            hero.Pause();
+            night.Driver.Seconds(0.1f);
+            Assert.False(OnMap(), "a paused hero stays on the map");
+            hero.Resume();
+            night.Driver.Seconds(0.1f);
+            Assert.True(OnMap(), "a resumed hero is missing from the map");
+
+            DamageManager.Deal(null, hero, new DamageInfo(DamageValueType.FlatAmount, hero.HitPoints + 1));
+            night.Driver.Seconds(0.1f);
+            Assert.True(hero.IsDead);
+            Assert.False(OnMap(), "a dead hero stays on the map");
         });
 }

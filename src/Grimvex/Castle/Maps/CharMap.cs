@@ -30,7 +30,7 @@ public sealed class CharMap : Component
         Lifeguards.Clear();
     }
 
-    public static void Register(Hero hero) => Heroes.Register(hero);
+    public static void Register(Hero hero, Vector3 center) => Heroes.Register(hero, center);
 
     public static void Register(MinionNew minion) => Minions.Register(minion);
 

@@ -21,13 +21,12 @@ public sealed class CharMapSub<T>
 
     public void Clear() => Array.Clear(counts);
 
-    public void Register(T thing)
+    public void Register(T thing) => Register(thing, thing.GetCenter());
+
+    /// <summary>Registers a thing whose centre the caller has at hand.</summary>
+    public void Register(T thing, Vector3 center)
     {
-        if (
-            castle is not null
-            && IndexOf(castle.GetCoords(thing.GetCenter())) is { } index
-            && counts[index] < MaxPerTile
-        )
+        if (castle is not null && IndexOf(castle.GetCoords(center)) is { } index && counts[index] < MaxPerTile)
             chars[index * MaxPerTile + counts[index]++] = thing;
     }
 
