@@ -28,8 +28,12 @@ internal sealed class ColliderIndex
     /// <summary>The most cells that a slot is filed in.</summary>
     private const int CellsPerSlot = MostCellsAcross * MostCellsAcross;
 
-    /// <summary>How many slots ahead the look at every pose asks for a pose.</summary>
-    private const int FetchAhead = 4;
+    /// <summary>
+    /// How many slots ahead the look at every pose asks for a collider, and then for its pose and parts: finding its
+    /// parts reads the collider, which would otherwise hold the look up as it waits.
+    /// </summary>
+    private const int FetchFar = 8;
+    private const int FetchNear = 4;
 
     private static readonly CellSpan Aside = new(0, 0, -1, -1);
     private static readonly Extent Everything = new(
@@ -206,11 +210,13 @@ internal sealed class ColliderIndex
         sealedSlots.Clear();
         for (var slot = 0; slot < slotCount; slot++)
         {
-            if (slot + FetchAhead < slotCount && poses[slot + FetchAhead] is { } ahead)
+            if (slot + FetchFar < slotCount && colliders[slot + FetchFar] is { } far)
+                Prefetch.Start(far);
+            if (slot + FetchNear < slotCount && poses[slot + FetchNear] is { } ahead)
             {
                 // A moved pose has its collider measured again, which reads the collider and its parts.
                 Prefetch.Object(ahead);
-                colliders[slot + FetchAhead]!.PrefetchParts();
+                colliders[slot + FetchNear]!.PrefetchParts();
             }
             var pose = poses[slot];
             if (pose is null)
