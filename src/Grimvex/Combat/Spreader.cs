@@ -293,6 +293,9 @@ public sealed class Spreader : Component, ICrowdMember, ITriggerExit
         private int[] found = [];
         private int foundCount;
 
+        /// <summary>The round whose lanes were read ahead.</summary>
+        private int readAhead;
+
         /// <summary>
         /// The number of the round, in which no walker's depth or neighbours change but by meeting; a new one after any
         /// other change. Never 0, which no walker has seen.
@@ -332,6 +335,8 @@ public sealed class Spreader : Component, ICrowdMember, ITriggerExit
                 (lanes, walkers, found) = (new Lane[room], new Spreader?[room], new int[room]);
             }
             var now = Round();
+            if (readAhead != now)
+                ReadAhead(members, colliders, now);
             ref var random = ref Rng.State;
             // The numbers passed over but not yet taken from the generator, which is written only when one is drawn.
             var passed = 0;
@@ -479,6 +484,22 @@ public sealed class Spreader : Component, ICrowdMember, ITriggerExit
 
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
         private static int Count(bool yes) => Unsafe.BitCast<bool, byte>(yes);
+
+        /// <summary>
+        /// Reads the lanes of the places read before as a round begins: nearly all of them are met again in it. Read
+        /// where the touches first reach them, the lanes are waited on one at a time, each on a walker and its
+        /// neighbours scattered in memory; read in one pass, several are fetched at once. No walker changes in a round
+        /// but by meeting, whose lanes were read, so a lane read ahead is the same as one read where it is reached.
+        /// </summary>
+        private void ReadAhead(ReadOnlySpan<Component?> members, ReadOnlySpan<Collider> colliders, int now)
+        {
+            readAhead = now;
+            foreach (var place in found.AsSpan(0, foundCount))
+            {
+                if (place < colliders.Length && lanes[place].Round != now)
+                    Read(place, members, colliders, now);
+            }
+        }
 
         /// <summary>Reads the walker at a place into its lane for this round, if a lane can hold it.</summary>
         private bool Read(int place, ReadOnlySpan<Component?> members, ReadOnlySpan<Collider> colliders, int now)
