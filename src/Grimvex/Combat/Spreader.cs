@@ -1,5 +1,8 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
+using System.Runtime.Intrinsics.X86;
 using Grimvex.Engine;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Physics;
@@ -32,6 +35,12 @@ public sealed class Spreader : Component, ICrowdMember, ITriggerExit
     /// holds, the gaps and the walkers found by their colliders stay as they were worked out.
     /// </summary>
     private static int changes;
+
+    private static int lastNumber;
+
+    /// <summary>Tells this walker from every other, each copy included, without a reference; none is 0.</summary>
+    [Transient]
+    private readonly int number = Interlocked.Increment(ref lastNumber);
 
     private Spreader? left;
     private Spreader? right;
@@ -253,21 +262,27 @@ public sealed class Spreader : Component, ICrowdMember, ITriggerExit
         /// What the crowd reads of the walker at each place, side by side rather than spread over the walkers: a step
         /// tells the crowd its stays in hundreds of runs, and a round lasts across them for as long as no walker
         /// changes but by meeting, so each walker is looked up once a step. Meetings write to the walkers as well.
+        /// Walkers are told apart by number, so that a touch reads no more than half a cache line at either place.
         /// </summary>
+        [StructLayout(LayoutKind.Sequential, Size = 32)]
         private struct Lane
         {
-            public Spreader? Walker;
-            public Spreader? Left;
-            public Spreader? Right;
             public float Z;
             public float LeftGap;
             public float RightGap;
 
             /// <summary>The round in which the lane was read; 0 for none.</summary>
             public int Round;
+
+            public int Number;
+            public int LeftNumber;
+            public int RightNumber;
         }
 
         private Lane[] lanes = [];
+
+        /// <summary>The walker at each place whose lane was read.</summary>
+        private Spreader?[] walkers = [];
         private int round;
         private int roundChanges;
 
@@ -277,6 +292,9 @@ public sealed class Spreader : Component, ICrowdMember, ITriggerExit
         /// <summary>The places whose walkers were read, to let go of them.</summary>
         private int[] found = [];
         private int foundCount;
+
+        /// <summary>The round whose lanes were read ahead.</summary>
+        private int readAhead;
 
         /// <summary>
         /// The number of the round, in which no walker's depth or neighbours change but by meeting; a new one after any
@@ -300,7 +318,7 @@ public sealed class Spreader : Component, ICrowdMember, ITriggerExit
         public void Forget()
         {
             foreach (var place in found.AsSpan(0, foundCount))
-                lanes[place] = default;
+                (lanes[place], walkers[place]) = (default, null);
             foundCount = 0;
         }
 
@@ -313,59 +331,175 @@ public sealed class Spreader : Component, ICrowdMember, ITriggerExit
             if (lanes.Length < colliders.Length)
             {
                 Forget();
-                (lanes, found) = (new Lane[colliders.Length * 2], new int[colliders.Length * 2]);
+                var room = colliders.Length * 2;
+                (lanes, walkers, found) = (new Lane[room], new Spreader?[room], new int[room]);
             }
             var now = Round();
+            if (readAhead != now)
+                ReadAhead(members, colliders, now);
             ref var random = ref Rng.State;
-            var read = lanes.AsSpan();
             // The numbers passed over but not yet taken from the generator, which is written only when one is drawn.
             var passed = 0;
             for (var i = 0; i < stays.Length; i++)
             {
+                i = PassQuiet(stays, i, now, ref passed);
+                if (i == stays.Length)
+                    break;
                 var (older, younger) = stays[i];
-                ref var first = ref read[older];
-                ref var second = ref read[younger];
                 // A lane can hold only a walker that hears its own collider and is held by it, as every walker in a
                 // crowd is.
                 if (
-                    first.Round != now && !Read(older, members, colliders, now)
-                    || second.Round != now && !Read(younger, members, colliders, now)
+                    lanes[older].Round != now && !Read(older, members, colliders, now)
+                    || lanes[younger].Round != now && !Read(younger, members, colliders, now)
                 )
                 {
                     random.Skip(passed);
                     MeetOneByOne(stays[i..], colliders, members, ref random, now);
                     return;
                 }
-                // Nearly every meeting in a crowd is of two walkers in one lane, each with neighbours as near as the
-                // other: neither takes the other, and each that is not yet the other's neighbour passes over a number.
-                var apart = MathF.Abs(first.Z - second.Z);
-                if (
-                    apart < SameDepth
-                    && !(apart < first.LeftGap)
-                    && !(apart < first.RightGap)
-                    && !(apart < second.LeftGap)
-                    && !(apart < second.RightGap)
-                )
+                if (Quiet(in lanes[older], in lanes[younger]) is var count and >= 0)
                 {
-                    passed += Passes(in first, second.Walker!) + Passes(in second, first.Walker!);
+                    passed += count;
                     continue;
                 }
                 random.Skip(passed);
                 passed = 0;
-                Meet(ref first, ref second, ref random);
-                Meet(ref second, ref first, ref random);
+                MeetBoth(older, younger, ref random);
             }
             random.Skip(passed);
         }
 
         /// <summary>
-        /// 1 if the walker at a lane would pass over a number on meeting one that it would not take, else 0. A walker
-        /// read into a lane is not destroyed while the round lasts, since its end begins a new one, so it is the same
-        /// one as a neighbour only if it is that very walker.
+        /// Passes over the touches from the given one for as long as both lanes were read in the round and neither
+        /// walker takes the other, counting the numbers that they pass over; gives the place of the first that is not
+        /// such a touch. Nearly every touch in a crowd is one, and the kinds of touch follow each other in no pattern,
+        /// so each is sorted without a branch: the lanes' neighbours and gaps are compared four at a time, and a table
+        /// says what the comparisons come to.
+        /// </summary>
+        private int PassQuiet(ReadOnlySpan<CrowdStay> stays, int from, int now, ref int passed)
+        {
+            if (!Sse.IsSupported)
+                return from;
+            ref var lane = ref MemoryMarshal.GetArrayDataReference(lanes);
+            ref var outcome = ref MemoryMarshal.GetArrayDataReference(Outcomes);
+            var places = (uint)lanes.Length;
+            var count = passed;
+            var at = from;
+            for (; at < stays.Length; at++)
+            {
+                var (older, younger) = stays[at];
+                if ((uint)older >= places || (uint)younger >= places)
+                    break;
+                ref var first = ref Unsafe.Add(ref lane, older);
+                ref var second = ref Unsafe.Add(ref lane, younger);
+                if (((first.Round ^ now) | (second.Round ^ now)) != 0)
+                    break;
+                var (firstAt, secondAt) = (Vector128.LoadUnsafe(ref first.Z), Vector128.LoadUnsafe(ref second.Z));
+                var firstNumbers = Vector128.LoadUnsafe(ref first.Number).AsSingle();
+                var secondNumbers = Vector128.LoadUnsafe(ref second.Number).AsSingle();
+                var apart = MathF.Abs(first.Z - second.Z);
+                var gaps = Sse.Shuffle(firstAt, secondAt, GapsOfBoth);
+                var known = Vector128.Equals(
+                    Sse.Shuffle(firstNumbers, secondNumbers, NeighboursOfBoth).AsInt32(),
+                    Sse.Shuffle(secondNumbers, firstNumbers, NumberOfEach).AsInt32()
+                );
+                var taken = Vector128.LessThan(Vector128.Create(apart), gaps);
+                var index =
+                    known.ExtractMostSignificantBits()
+                    | taken.ExtractMostSignificantBits() << 4
+                    | (uint)Count(apart < SameDepth) << 8
+                    | (uint)Count(first.Z > second.Z) << 9;
+                var passes = Unsafe.Add(ref outcome, index);
+                if (passes < 0)
+                    break;
+                count += passes;
+            }
+            passed = count;
+            return at;
+        }
+
+        /// <summary>Picks the left and right gaps of both lanes, the first lane's before the second's.</summary>
+        private const byte GapsOfBoth = 1 | 2 << 2 | 1 << 4 | 2 << 6;
+
+        /// <summary>Picks the left and right neighbours of both lanes.</summary>
+        private const byte NeighboursOfBoth = 1 | 2 << 2 | 1 << 4 | 2 << 6;
+
+        /// <summary>Picks, against those, the number of the other lane's walker, twice each.</summary>
+        private const byte NumberOfEach = 0;
+
+        /// <summary>
+        /// What a touch comes to, by what <see cref="PassQuiet"/> finds: which of the four neighbours, the first lane's
+        /// left and right and then the second's, is the other walker (bits 0 to 3); which of the four gaps is wider
+        /// than the two are apart (bits 4 to 7); whether they are in one lane (bit 8); whether the first is the deeper
+        /// (bit 9). It is the numbers passed over if neither walker takes the other, else -1.
+        /// </summary>
+        private static readonly sbyte[] Outcomes = [.. Enumerable.Range(0, 1 << 10).Select(OutcomeOf)];
+
+        private static sbyte OutcomeOf(int index)
+        {
+            var (known, wider, same, deeper) = (
+                index & 15,
+                index >> 4 & 15,
+                (index & 1 << 8) != 0,
+                (index & 1 << 9) != 0
+            );
+            // Out of its lane, a walker looks only to the side that the other is on.
+            var looked =
+                same ? 15
+                : deeper ? 0b1001
+                : 0b0110;
+            var (firstKnows, secondKnows) = ((known & 0b0011) != 0, (known & 0b1100) != 0);
+            var firstTakes = !firstKnows && (wider & looked & 0b0011) != 0;
+            var secondTakes = !secondKnows && (wider & looked & 0b1100) != 0;
+            if (firstTakes || secondTakes)
+                return -1;
+            return (sbyte)(same ? Count(!firstKnows) + Count(!secondKnows) : 0);
+        }
+
+        /// <summary>
+        /// The numbers that the walkers at two lanes pass over on meeting each other if neither takes the other, else
+        /// -1, as <see cref="Spreader.Meet"/> would find.
+        /// </summary>
+        private static int Quiet(in Lane first, in Lane second)
+        {
+            var apart = MathF.Abs(first.Z - second.Z);
+            var same = apart < SameDepth;
+            var firstKnows = second.Number == first.LeftNumber || second.Number == first.RightNumber;
+            var secondKnows = first.Number == second.LeftNumber || first.Number == second.RightNumber;
+            if (
+                !firstKnows && Takes(in first, apart, same, first.Z > second.Z)
+                || !secondKnows && Takes(in second, apart, same, second.Z > first.Z)
+            )
+                return -1;
+            return same ? Count(!firstKnows) + Count(!secondKnows) : 0;
+        }
+
+        /// <summary>
+        /// Whether the walker at a lane would take one that is not yet its neighbour, as <see cref="SideFor"/> decides
+        /// but for the pick by chance, which only chooses the side.
         /// </summary>
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        private static int Passes(in Lane self, Spreader met) =>
-            ReferenceEquals(met, self.Left) || ReferenceEquals(met, self.Right) ? 0 : 1;
+        private static bool Takes(in Lane self, float apart, bool same, bool isLeft) =>
+            apart < self.LeftGap & (same | isLeft) | apart < self.RightGap & (same | !isLeft);
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        private static int Count(bool yes) => Unsafe.BitCast<bool, byte>(yes);
+
+        /// <summary>
+        /// Reads the lanes of the places read before as a round begins: nearly all of them are met again in it. Read
+        /// where the touches first reach them, the lanes are waited on one at a time, each on a walker and its
+        /// neighbours scattered in memory; read in one pass, several are fetched at once. No walker changes in a round
+        /// but by meeting, whose lanes were read, so a lane read ahead is the same as one read where it is reached.
+        /// </summary>
+        private void ReadAhead(ReadOnlySpan<Component?> members, ReadOnlySpan<Collider> colliders, int now)
+        {
+            readAhead = now;
+            foreach (var place in found.AsSpan(0, foundCount))
+            {
+                if (place < colliders.Length && lanes[place].Round != now)
+                    Read(place, members, colliders, now);
+            }
+        }
 
         /// <summary>Reads the walker at a place into its lane for this round, if a lane can hold it.</summary>
         private bool Read(int place, ReadOnlySpan<Component?> members, ReadOnlySpan<Collider> colliders, int now)
@@ -373,40 +507,59 @@ public sealed class Spreader : Component, ICrowdMember, ITriggerExit
             var collider = colliders[place];
             if (collider.Holder is not Spreader walker || !ReferenceEquals(walker, members[place]))
                 return false;
-            ref var lane = ref lanes[place];
-            if (lane.Walker is null)
+            if (walkers[place] is null)
                 found[foundCount++] = place;
+            walkers[place] = walker;
             var (left, right, z) = (walker.left, walker.right, walker.Z);
-            lane = new Lane
+            lanes[place] = new Lane
             {
-                Walker = walker,
-                Left = left,
-                Right = right,
                 Z = z,
                 LeftGap = MathF.Abs(z - DepthOf(left)),
                 RightGap = MathF.Abs(z - DepthOf(right)),
                 Round = now,
+                Number = walker.number,
+                LeftNumber = NumberOf(left),
+                RightNumber = NumberOf(right),
             };
             return true;
         }
 
-        /// <summary>The walker at one place meets the one at the other, as <see cref="Spreader.Meet"/> does.</summary>
-        [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        private static void Meet(ref Lane self, ref Lane met, ref RandomStream random)
+        /// <summary>The two walkers of a touch meet each other in turn, the older first.</summary>
+        [MethodImpl(MethodImplOptions.NoInlining)]
+        private void MeetBoth(int older, int younger, ref RandomStream random)
         {
-            var walker = met.Walker!;
-            if (walker == self.Left || walker == self.Right)
+            ref var first = ref lanes[older];
+            ref var second = ref lanes[younger];
+            var (firstWalker, secondWalker) = (walkers[older]!, walkers[younger]!);
+            Meet(ref first, firstWalker, ref second, secondWalker, ref random);
+            Meet(ref second, secondWalker, ref first, firstWalker, ref random);
+        }
+
+        /// <summary>The walker at one place meets the one at the other, as <see cref="Spreader.Meet"/> does.</summary>
+        private static void Meet(ref Lane self, Spreader walker, ref Lane met, Spreader other, ref RandomStream random)
+        {
+            if (met.Number == self.LeftNumber || met.Number == self.RightNumber)
                 return;
             var apart = MathF.Abs(self.Z - met.Z);
             switch (SideFor(apart, self.Z > met.Z, self.LeftGap, self.RightGap, ref random))
             {
                 case Side.Left:
-                    self.Walker!.JoinLeft(walker, apart);
-                    (self.Left, self.LeftGap, met.Right, met.RightGap) = (walker, apart, self.Walker, apart);
+                    walker.JoinLeft(other, apart);
+                    (self.LeftNumber, self.LeftGap, met.RightNumber, met.RightGap) = (
+                        met.Number,
+                        apart,
+                        self.Number,
+                        apart
+                    );
                     break;
                 case Side.Right:
-                    self.Walker!.JoinRight(walker, apart);
-                    (self.Right, self.RightGap, met.Left, met.LeftGap) = (walker, apart, self.Walker, apart);
+                    walker.JoinRight(other, apart);
+                    (self.RightNumber, self.RightGap, met.LeftNumber, met.LeftGap) = (
+                        met.Number,
+                        apart,
+                        self.Number,
+                        apart
+                    );
                     break;
             }
         }
@@ -433,6 +586,8 @@ public sealed class Spreader : Component, ICrowdMember, ITriggerExit
             }
         }
     }
+
+    private static int NumberOf(Spreader? spreader) => spreader?.number ?? 0;
 
     private static float DepthOf(Spreader? spreader) => spreader?.Z ?? 0;
 
