@@ -9,6 +9,8 @@ namespace Grimvex.Engine.Animation.Sampling;
 /// </summary>
 internal sealed class PoseSampler
 {
+    private const int ChannelsAhead = 3;
+
     // Channels are copied with their object, so a copy made in mid-motion still knows its rest pose.
     private readonly List<Channel> known = [];
 
@@ -151,6 +153,17 @@ internal sealed class PoseSampler
         var returnsToRest = clip.IsWholePose;
         for (var i = 0; i < timelines.Length; i++)
         {
+            // A figure's channels were made one at a time as its clips were first bound, and lie apart on the heap;
+            // the timelines are shared by every figure of a kind, but a crowd of many kinds reads more of them than
+            // stay near. Each is sent for a few turns ahead, and a timeline's keys once the timeline has come in.
+            if (i + ChannelsAhead < timelines.Length)
+            {
+                if (channels[i + ChannelsAhead] is { } ahead)
+                    Prefetch.Object(ahead);
+                Prefetch.Start(timelines[i + ChannelsAhead]);
+            }
+            if (i + 1 < timelines.Length)
+                timelines[i + 1].SendForKeys();
             if (channels[i] is not { } channel)
                 continue;
             // The pose is written once every channel is sampled, by which time what it writes has come in.

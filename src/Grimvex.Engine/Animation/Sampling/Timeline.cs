@@ -1,3 +1,4 @@
+using Grimvex.Engine.Jobs;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Tweens;
 
@@ -31,6 +32,13 @@ internal sealed class Timeline
 
     public bool Drives(string target, PoseProperty property, CustomProperty? custom) =>
         Property == property && Custom == custom && Target == target;
+
+    /// <summary>Sends for the keys and slopes, ahead of <see cref="Evaluate"/>.</summary>
+    public void SendForKeys()
+    {
+        Prefetch.Start(keys);
+        Prefetch.Start(slopes);
+    }
 
     /// <summary>The key in force at a fraction of the clip; false before the first one.</summary>
     public bool TryGetKey(float progress, out Key key)
