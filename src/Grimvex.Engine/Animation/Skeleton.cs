@@ -16,7 +16,7 @@ public sealed class Skeleton : Component, IListed
     // Rigs have a few dozen bones; a larger one works out its poses with a list of its own.
     private const int MostBonesOnStack = 256;
 
-    private const int FetchAhead = 2;
+    private const int FetchAhead = 4;
 
     private Bone[] bones = [];
 
@@ -191,7 +191,8 @@ public sealed class Skeleton : Component, IListed
         bool frameStands = frame.IsUpToDate && frame.HasSummedOffset;
         for (int i = 0; i < joints.Length; i++)
         {
-            // The bones lie all over the heap, so the one after next is sent for while this one is worked out.
+            // The bones lie all over the heap, and working one out takes less than fetching one, so the bone four
+            // turns ahead is sent for while this one is worked out.
             if (i + FetchAhead < joints.Length)
                 Prefetch.Object(joints[i + FetchAhead].Transform);
             var (transform, parentIndex) = joints[i];
