@@ -42,6 +42,12 @@ public abstract class Animated : Component, IListed
     /// </summary>
     internal virtual void Prepare() { }
 
+    /// <summary>
+    /// Sends for what <see cref="Prepare"/> reads first beyond the player itself, a link of the chain at a time: the
+    /// given number of turns before its own, once the player has come in.
+    /// </summary>
+    internal virtual void SendAhead(int turns) { }
+
     /// <summary>Ends on the game's thread the step that <see cref="Prepare"/> began.</summary>
     internal virtual void Finish() => Prepared = 0;
 

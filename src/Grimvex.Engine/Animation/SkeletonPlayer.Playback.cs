@@ -1,4 +1,5 @@
 using Grimvex.Engine.Animation.Sampling;
+using Grimvex.Engine.Jobs;
 using Grimvex.Engine.Scenes;
 
 namespace Grimvex.Engine.Animation;
@@ -48,6 +49,22 @@ public sealed partial class SkeletonPlayer
         }
         SampleTracks();
         Prepared = Sampler.ApplyOwn() ? Applied : PartlyApplied;
+    }
+
+    // Two turns ahead the list of tracks and the sampler, one turn ahead the entries that play on them.
+    internal override void SendAhead(int turns)
+    {
+        if (turns > 1)
+        {
+            Prefetch.Object(tracks);
+            Prefetch.Start(Sampler);
+            return;
+        }
+        foreach (var entry in tracks)
+        {
+            if (entry is not null)
+                Prefetch.Object(entry);
+        }
     }
 
     // Calls that post notices tell them before they return, and an entry only completes as it advances, so a step

@@ -14,7 +14,7 @@ public sealed class AnimationWorld : EngineSystem
     // Below this many players a part costs more to hand out than it saves; the last parts of a long list may be
     // smaller, since they spare the game's thread a wait for whichever thread took the one before.
     private const int PlayersAPart = 16;
-    private const int FetchAhead = 2;
+    private const int FetchAhead = 3;
     private const int FramesAhead = 4;
 
     private readonly List<Animated?> players = [];
@@ -242,8 +242,13 @@ public sealed class AnimationWorld : EngineSystem
             int end = Cuts.End(part);
             for (int i = Cuts.Start(part); i < end; i++)
             {
+                // Each player is sent for over three turns, one link of the chain from it to its clips at a time.
                 if (i + FetchAhead < end && players[i + FetchAhead] is { } ahead)
                     Prefetch.Object(ahead);
+                if (i + 2 < end && players[i + 2] is { } next)
+                    next.SendAhead(2);
+                if (i + 1 < end && players[i + 1] is { } following)
+                    following.SendAhead(1);
                 if (players[i] is not { } player)
                 {
                     world.unfinished[i] = false;
