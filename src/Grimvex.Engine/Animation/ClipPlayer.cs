@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Grimvex.Engine.Animation.Sampling;
+using Grimvex.Engine.Jobs;
 using Grimvex.Engine.Scenes;
 
 namespace Grimvex.Engine.Animation;
@@ -154,6 +155,19 @@ public sealed class ClipPlayer : PosePlayer
             !SampleStates() ? Applied
             : Sampler.ApplyOwn() ? Applied
             : PartlyApplied;
+    }
+
+    // Two turns ahead the list of states and the sampler, one turn ahead the states themselves.
+    internal override void SendAhead(int turns)
+    {
+        if (turns > 1)
+        {
+            Prefetch.Start(states);
+            Prefetch.Start(Sampler);
+            return;
+        }
+        foreach (var state in CollectionsMarshal.AsSpan(states))
+            Prefetch.Start(state);
     }
 
     internal override bool IsStepOver => Prepared == Applied && !preparedAtEnd;
