@@ -151,6 +151,12 @@ internal sealed class PoseSampler
         var timelines = clip.Timelines;
         var progress = clip.ProgressAt(time);
         var returnsToRest = clip.IsWholePose;
+        for (var i = 0; i < ChannelsAhead && i < timelines.Length; i++)
+        {
+            if (channels[i] is { } first)
+                Prefetch.Object(first);
+            Prefetch.Start(timelines[i]);
+        }
         for (var i = 0; i < timelines.Length; i++)
         {
             // A figure's channels were made one at a time as its clips were first bound, and lie apart on the heap;
