@@ -65,6 +65,33 @@ public class ParticleTests : DrawingFixture
     }
 
     [Fact]
+    public void AWorldEmitterReleasesAlongTheWayItMovedAtItsObjectsScale()
+    {
+        // Still particles from a point stay where they were released.
+        var emitter = Place(
+            new ParticleEmitter
+            {
+                Rate = 250,
+                Loop = true,
+                Lifetime = 9,
+            }
+        );
+        emitter.Transform.LocalScale = new Vector3(3, 3, 1);
+        Run(0.02f);
+        var before = emitter.ParticleCount;
+        emitter.Transform.Position = new Vector3(4, 0, 0);
+        Run(0.02f);
+
+        var released = emitter.Particles[before..].ToArray();
+        Assert.True(before > 0 && released.Length > 0, $"{before} then {released.Length} released.");
+        for (var i = 0; i < released.Length; i++)
+        {
+            Assert.Equal(4 - 4f * i / released.Length, released[i].Position.X, 1e-5f);
+            Assert.Equal(3, released[i].Size, 1e-5f);
+        }
+    }
+
+    [Fact]
     public void APooledOrCopiedEffectStartsAfresh()
     {
         var emitter = Place(new ParticleEmitter { Bursts = [new(3)] });
