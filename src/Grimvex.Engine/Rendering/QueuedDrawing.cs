@@ -14,6 +14,9 @@ internal sealed class QueuedDrawing : IParts, IOwnPart
     /// <summary>Fewer renderers than this a run cost more to hand out than drawing them saves.</summary>
     private const int SmallestRun = 48;
 
+    /// <summary>A queue of this many renderers or more is drawn in runs, while the pool has workers.</summary>
+    public const int SharedFrom = 2 * SmallestRun;
+
     private readonly List<int> steps = [];
     private readonly TaperedParts cuts = new();
     private readonly List<DrawList> runs = [];
@@ -104,7 +107,7 @@ internal sealed class QueuedDrawing : IParts, IOwnPart
     /// </summary>
     private int CutRuns(WorkerPool pool)
     {
-        if (pool.Workers == 0 || steps.Count < 2 * SmallestRun)
+        if (pool.Workers == 0 || steps.Count < SharedFrom)
             return 1;
         cuts.Cut(steps.Count, pool.Workers + 1, SmallestRun);
         return cuts.Count;
