@@ -37,6 +37,9 @@ public sealed class WorkerPool
     // within a phase of the frame without keeping the cores of a headless game that runs frame after frame all busy.
     private static readonly long WatchTicks = Stopwatch.Frequency / 10_000;
 
+    // How long workers watch once primed: twice as long, since the caller has some work of its own to do first.
+    private static readonly long PrimedWatchTicks = 2 * WatchTicks;
+
     private readonly object gate = new();
     private readonly SemaphoreSlim wake = new(0);
 
@@ -45,6 +48,9 @@ public sealed class WorkerPool
     private IParts? work;
     private int completed;
     private int sleepers;
+
+    // Until when the workers that are watching for a piece keep watching, as the last call to Prime asked.
+    private long primedUntil;
     private Exception? failure;
     private long workerBytes;
 
@@ -132,12 +138,17 @@ public sealed class WorkerPool
     /// <summary>
     /// Wakes the workers that sleep, ahead of a piece that the caller is about to hand out after a little work of its
     /// own: a wake-up from sleep takes tens of microseconds, which the caller would otherwise spend alone on the first
-    /// parts. They watch for the piece as they do after one ends, and sleep again if it does not come.
+    /// parts. They watch for the piece, and so do those that still watch after the last one, for twice as long as after a
+    /// piece ends, and sleep again if it does not come.
     /// </summary>
     public void Prime()
     {
         if (Workers > 0 && !inside)
+        {
+            // Those still watching after the last piece watch on as long as those woken now.
+            Volatile.Write(ref primedUntil, Stopwatch.GetTimestamp() + PrimedWatchTicks);
             Rouse(Workers);
+        }
     }
 
     /// <summary>
@@ -208,6 +219,13 @@ public sealed class WorkerPool
         return (seen & IndexMask) < ((seen >> IndexBits) & IndexMask);
     }
 
+    /// <summary>Whether a worker that has found no work goes on watching for it, rather than sleeping.</summary>
+    private bool IsWatching(long until)
+    {
+        var now = Stopwatch.GetTimestamp();
+        return now < until || now < Volatile.Read(ref primedUntil);
+    }
+
     private void Serve()
     {
         inside = true;
@@ -215,8 +233,8 @@ public sealed class WorkerPool
         {
             if (Drain(counted: true))
                 continue;
-            var (found, since) = (false, Stopwatch.GetTimestamp());
-            while (!found && Stopwatch.GetTimestamp() - since < WatchTicks)
+            var (found, until) = (false, Stopwatch.GetTimestamp() + WatchTicks);
+            while (!found && IsWatching(until))
             {
                 Thread.SpinWait(20);
                 found = HasWork();

@@ -24,10 +24,9 @@ internal sealed class CameraCulling : IParts
     /// <summary>Fewer slots than this a part cost more to hand out than testing them side by side saves.</summary>
     private const int SmallestPart = 256;
 
-    private const int PartsPerThread = 3;
-
     /// <summary>Each part's finds in the order of its slots.</summary>
     private readonly List<List<Find>> finds = [];
+    private readonly TaperedParts cuts = new();
 
     private float eye;
     private float near;
@@ -47,8 +46,12 @@ internal sealed class CameraCulling : IParts
         try
         {
             int count = world.Slots.Length;
-            partCount =
-                pool.Workers == 0 ? 1 : Math.Clamp(count / SmallestPart, 1, (pool.Workers + 1) * PartsPerThread);
+            // Parts that shrink towards the end, so that the threads finish close together.
+            if (pool.Workers == 0 || count < 2 * SmallestPart)
+                cuts.Cut(count, 1, count);
+            else
+                cuts.Cut(count, pool.Workers + 1, SmallestPart);
+            partCount = cuts.Count;
             while (finds.Count < partCount)
                 finds.Add([]);
             pool.Run(this, partCount);
@@ -67,8 +70,7 @@ internal sealed class CameraCulling : IParts
     {
         var all = world.Slots;
         var found = finds[part];
-        int from = (int)((long)all.Length * part / partCount);
-        int to = (int)((long)all.Length * (part + 1) / partCount);
+        var (from, to) = (cuts.Start(part), cuts.End(part));
         for (int index = from; index < to; index++)
         {
             if (index + Ahead < to)

@@ -14,7 +14,11 @@ internal sealed class QueuedDrawing : IParts, IOwnPart
     /// <summary>Fewer renderers than this a run cost more to hand out than drawing them saves.</summary>
     private const int SmallestRun = 48;
 
+    /// <summary>A queue of this many renderers or more is drawn in runs, while the pool has workers.</summary>
+    public const int SharedFrom = 2 * SmallestRun;
+
     private readonly List<int> steps = [];
+    private readonly TaperedParts cuts = new();
     private readonly List<DrawList> runs = [];
 
     /// <summary>For each run, where it left a place for the next renderer drawn on the game's thread.</summary>
@@ -34,7 +38,7 @@ internal sealed class QueuedDrawing : IParts, IOwnPart
         (list, world) = (into, from);
         try
         {
-            runCount = PartsFor(pool, steps.Count, SmallestRun);
+            runCount = CutRuns(pool);
             if (runCount <= 1 || !DrawnInRuns(pool))
                 DrawHere(0, steps.Count, into);
         }
@@ -98,13 +102,15 @@ internal sealed class QueuedDrawing : IParts, IOwnPart
     }
 
     /// <summary>
-    /// A few parts a thread, so that a worker late to come leaves little for the others to wait on; none while the pool
-    /// has no workers.
+    /// Cuts the queue into runs that shrink towards its end, so that the threads drawing the last ones finish close
+    /// together; a single run, drawn in place, while the pool has no workers or the queue is short.
     /// </summary>
-    private static int PartsFor(WorkerPool pool, int items, int smallest)
+    private int CutRuns(WorkerPool pool)
     {
-        const int PartsPerThread = 3;
-        return pool.Workers == 0 ? 1 : Math.Clamp(items / smallest, 1, (pool.Workers + 1) * PartsPerThread);
+        if (pool.Workers == 0 || steps.Count < SharedFrom)
+            return 1;
+        cuts.Cut(steps.Count, pool.Workers + 1, SmallestRun);
+        return cuts.Count;
     }
 
     /// <summary>Draws a renderer that culling found on the screen.</summary>
@@ -178,6 +184,5 @@ internal sealed class QueuedDrawing : IParts, IOwnPart
         return false;
     }
 
-    private (int From, int To) RangeOf(int part) =>
-        (steps.Count * part / runCount, steps.Count * (part + 1) / runCount);
+    private (int From, int To) RangeOf(int part) => (cuts.Start(part), cuts.End(part));
 }

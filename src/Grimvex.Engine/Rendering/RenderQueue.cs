@@ -38,6 +38,9 @@ internal sealed class RenderQueue
     /// </summary>
     public RenderQueue For(SortingGroup? group, RenderWorld world) => QueueOf(group, world);
 
+    /// <summary>The renderers and sorting groups queued here so far.</summary>
+    public int Count => entries.Count;
+
     /// <summary>Queues an entry in this queue, which <see cref="For"/> gave.</summary>
     public void Add(Entry entry) => entries.Add(entry);
 

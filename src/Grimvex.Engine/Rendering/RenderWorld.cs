@@ -234,6 +234,9 @@ public sealed class RenderWorld : EngineSystem
 
     private void DrawQueue()
     {
+        // Sorting a long view takes long enough for the workers to fall asleep, and they are about to draw it.
+        if (queue.Count >= QueuedDrawing.SharedFrom)
+            Workers.Prime();
         queue.Flush(drawing, this);
         drawing.DrawAll(list, this, Workers);
     }
