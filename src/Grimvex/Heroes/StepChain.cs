@@ -27,7 +27,7 @@ internal static class StepChain<T>
         return member.NextInStep;
     }
 
-    /// <summary>The one that many turns after this one, as far as the chain knows.</summary>
+    /// <summary>The one so many turns after this one, as far as the chain knows.</summary>
     public static T? After(T? member, int turns)
     {
         for (var i = 0; i < turns && member is not null; i++)
