@@ -8,7 +8,7 @@ namespace Grimvex.Engine.Jobs;
 /// scattered objects, such as the bones of every figure, otherwise spend most of their time waiting on memory. A hint
 /// changes nothing but timing, and one for an object that the collector has moved since does no harm.
 /// </summary>
-internal static class Prefetch
+public static class Prefetch
 {
     private const int LineBytes = 64;
 
@@ -16,12 +16,16 @@ internal static class Prefetch
     private const int Lines = 5;
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static unsafe void Object(object target)
+    public static void Object(object target) => First(target, Lines);
+
+    /// <summary>The first <paramref name="lines"/> lines of an object, for one larger than a transform.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static unsafe void First(object target, int lines)
     {
         if (!Sse.IsSupported)
             return;
         var start = (byte*)Unsafe.As<object, nint>(ref target);
-        for (int line = 0; line < Lines; line++)
+        for (int line = 0; line < lines; line++)
             Sse.Prefetch0(start + line * LineBytes);
     }
 

@@ -105,7 +105,7 @@ public abstract class Collider : Component
     }
 
     /// <summary>Asks for the collider itself and its parts, when its transform is already on the way.</summary>
-    internal void PrefetchParts()
+    public void PrefetchParts()
     {
         Prefetch.Start(this);
         if (placed is { } pieces)

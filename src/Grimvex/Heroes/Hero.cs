@@ -159,6 +159,7 @@ public partial class Hero : Actor, IGrabber, IFacer, ITriggerStay
     protected override void OnCreate()
     {
         mapRegistrar = Get<HeroMapRegistrar>();
+        (ownTransform, figureTransform) = (Transform, HeroAnimator?.Transform);
         StateMachine = new(this);
         TaskManager = CreateTaskManager();
         StateMachine.Initialize(WaitState);
@@ -168,6 +169,7 @@ public partial class Hero : Actor, IGrabber, IFacer, ITriggerStay
 
     protected override void OnPhysicsStep()
     {
+        FetchAhead();
         if (IsPaused || Castle == null)
             return;
         if (StateMachine.CurrentState.IsDown)
@@ -189,6 +191,7 @@ public partial class Hero : Actor, IGrabber, IFacer, ITriggerStay
     // Most states act only in physics steps, and a hero in one of those has nothing to do in an update.
     internal override void CurrentStateChanged(bool stateUpdates)
     {
+        stepState = StateMachine.CurrentState;
         NeedsUpdate = stateUpdates || !UpdateIsFrom(typeof(Hero));
         mapRegistrar?.Follow(this);
     }
@@ -197,6 +200,7 @@ public partial class Hero : Actor, IGrabber, IFacer, ITriggerStay
 
     protected override void OnDestroy()
     {
+        StepChain<Hero>.Forget(this);
         ActiveHeroes.Remove(this);
         StateMachine.CurrentState.OnOwnerDestroyed();
     }

@@ -1,3 +1,4 @@
+using Grimvex.Combat;
 using Grimvex.Combat.Elements;
 using Grimvex.Combat.Shields;
 using Grimvex.Combat.StatusEffects;
@@ -134,4 +135,35 @@ public class ElementTests
             arena.Driver.Seconds(0.7f);
             Assert.Equal(1, hero.Transform.LocalScale.Y, tolerance: 0.01);
         });
+
+    // A manager whose effects all last until their causes end them has nothing to update, and must still hear of a
+    // lifetime that starts to run, whether a new effect brings it or an old one is given one.
+    [Fact]
+    public void EffectsRunOutWhileTheManagerHoldsOnlyLastingOnes() =>
+        Arena.Run(arena =>
+        {
+            var hero = arena.Stand(arena.Tile(2));
+            var manager = hero.Require<StatusEffectManager>();
+            var lasting = (Timed)manager.AddStatusEffect(new Timed(hero, 0, "lasting"))!;
+            arena.Driver.Seconds(0.5f);
+            var brief = manager.AddStatusEffect(new Timed(hero, 0.5f, "brief"))!;
+            arena.Driver.Seconds(0.3f);
+            Assert.False(brief.IsRemoved);
+            arena.Driver.Seconds(0.4f);
+            Assert.True(brief.IsRemoved);
+            arena.Driver.Seconds(0.5f);
+            Assert.False(lasting.IsRemoved);
+            lasting.RunFor(0.5f);
+            arena.Driver.Seconds(0.7f);
+            Assert.True(lasting.IsRemoved);
+            Assert.Empty(manager.StatusEffects);
+        });
+
+    private sealed class Timed(IDamageable owner, float duration, string id)
+        : StatusEffect(owner, new() { Duration = duration }, id)
+    {
+        public override StatusEffectStackType StackType => StatusEffectStackType.StackEquals;
+
+        public void RunFor(float seconds) => Lifetime = seconds;
+    }
 }

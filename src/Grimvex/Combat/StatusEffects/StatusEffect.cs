@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+using System.Reflection;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Text;
@@ -12,6 +14,15 @@ public abstract class StatusEffect(IDamageable owner, StatusEffectData effectDat
 {
     private static readonly Color FullStackColor = Color.FromBytes(255, 235, 4);
 
+    private static readonly ConcurrentDictionary<Type, bool> WorkingKinds = new();
+
+    private static readonly Func<Type, bool> OverridesUpdateEffect = static kind =>
+        kind.GetMethod(
+            nameof(UpdateEffect),
+            BindingFlags.Instance | BindingFlags.NonPublic,
+            System.Type.EmptyTypes
+        )!.DeclaringType != typeof(StatusEffect);
+
     public event Action<StatusEffect>? Removed;
     public event Action<int>? StackCountUpdated;
     public event Action? EffectTriggered;
@@ -25,7 +36,17 @@ public abstract class StatusEffect(IDamageable owner, StatusEffectData effectDat
     public string Id { get; } = id;
 
     /// <summary>The seconds left; at 0 or below the effect does not expire.</summary>
-    public float Lifetime { get; protected set; }
+    public float Lifetime
+    {
+        get;
+        protected set
+        {
+            var starts = value > 0 && field <= 0;
+            field = value;
+            if (starts)
+                Holder?.Tick();
+        }
+    }
     public bool IsInitialized { get; private set; }
     public bool IsRemoved { get; private set; }
 
@@ -89,6 +110,20 @@ public abstract class StatusEffect(IDamageable owner, StatusEffectData effectDat
             RemoveEffect();
         Removed?.Invoke(this);
     }
+
+    /// <summary>
+    /// Whether <see cref="Update"/> can do anything: count a lifetime down, or work an effect of a kind that has one.
+    /// Most effects on heroes last as long as the element that holds them, and have nothing to do between.
+    /// </summary>
+    internal bool Ticks => IsInitialized && (Lifetime > 0 || KindWorks);
+
+    /// <summary>The manager that updates it, which must hear when a lifetime starts to run.</summary>
+    internal StatusEffectManager? Holder { get; set; }
+
+    /// <summary>Whether the kind has an <see cref="UpdateEffect"/> of its own, asked of each kind once.</summary>
+    private bool KindWorks => (kindWorks ??= WorkingKinds.GetOrAdd(GetType(), OverridesUpdateEffect)) is true;
+
+    private bool? kindWorks;
 
     public virtual void OnStackAdded(StatusEffect added) { }
 

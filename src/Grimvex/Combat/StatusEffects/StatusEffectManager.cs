@@ -9,7 +9,8 @@ public sealed class StatusEffectManager : Component
 {
     private readonly List<StatusEffect> effects = [];
 
-    // The list's count, kept here too: most managers hold no effect, and are not updated while they hold none.
+    // The list's count, kept here too: most managers hold no effect, and are not updated while they hold none, nor
+    // while none of their effects has anything to do in an update.
     private int effectCount;
     private readonly Subscriptions subscriptions = new();
 
@@ -62,8 +63,11 @@ public sealed class StatusEffectManager : Component
     {
         Owner = Get<IDamageable>();
         subscriptions.Add<DamageableDiedEvent>(OnDied, Owner);
-        NeedsUpdate = effectCount > 0;
+        NeedsUpdate = AnyTicks();
     }
+
+    /// <summary>An effect's lifetime has started to run.</summary>
+    internal void Tick() => NeedsUpdate = true;
 
     protected override void OnUpdate()
     {
@@ -75,6 +79,7 @@ public sealed class StatusEffectManager : Component
             if (i < effects.Count)
                 effects[i].Update();
         }
+        NeedsUpdate = AnyTicks();
     }
 
     protected override void OnDestroy()
@@ -179,24 +184,37 @@ public sealed class StatusEffectManager : Component
     private StatusEffect Add(StatusEffect effect)
     {
         effect.Removed += onRemoved ??= OnRemoved;
+        effect.Holder = this;
         effects.Add(effect);
         effectCount = effects.Count;
-        NeedsUpdate = effectCount > 0;
         StatusEffectAdded?.Invoke(effect);
         effect.Init();
+        NeedsUpdate = AnyTicks();
         return effect;
     }
 
     private void OnRemoved(StatusEffect effect)
     {
         effect.Removed -= onRemoved ??= OnRemoved;
+        if (ReferenceEquals(effect.Holder, this))
+            effect.Holder = null;
         for (var i = effects.Count - 1; i >= 0; i--)
         {
             if (ReferenceEquals(effects[i], effect))
                 effects.RemoveAt(i);
         }
         effectCount = effects.Count;
-        NeedsUpdate = effectCount > 0;
+        NeedsUpdate = AnyTicks();
         StatusEffectRemoved?.Invoke(effect);
+    }
+
+    private bool AnyTicks()
+    {
+        foreach (var effect in effects)
+        {
+            if (effect.Ticks)
+                return true;
+        }
+        return false;
     }
 }
