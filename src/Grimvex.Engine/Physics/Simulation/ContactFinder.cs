@@ -27,8 +27,8 @@ internal sealed class ContactFinder(LayerTable layers, ContactBook contacts) : I
     /// <summary>A shallower overlap at the start of a step is the rounding of a parting already reported.</summary>
     private const float LeastStartDepth = 0.01f;
 
-    /// <summary>How many parts the sweep reads at once.</summary>
-    private const int Block = 4;
+    /// <summary>How many parts the sweep reads at once: eight edges fill one register of the wider kind.</summary>
+    private const int Block = 8;
 
     /// <summary>How many members ahead the gathering asks for a collider's transform and parts.</summary>
     private const int FetchAhead = 4;
@@ -180,19 +180,19 @@ internal sealed class ContactFinder(LayerTable layers, ContactBook contacts) : I
         for (var at = runStarts[run]; at < runStarts[run + 1]; at++)
         {
             ref readonly var path = ref sortedPaths[at];
-            var right = Vector128.Create(path.Max.X);
-            var (low, high) = (Vector128.Create(path.Min.Y), Vector128.Create(path.Max.Y));
-            var meetsOfLayer = Vector128.Create(sortedMeets[at]);
+            var right = Vector256.Create(path.Max.X);
+            var (low, high) = (Vector256.Create(path.Min.Y), Vector256.Create(path.Max.Y));
+            var meetsOfLayer = Vector256.Create(sortedMeets[at]);
             for (var next = at + 1; ; next += Block)
             {
                 var offset = (nuint)next;
-                var begun = Vector128.LessThanOrEqual(Vector128.LoadUnsafe(ref left, offset), right);
+                var begun = Vector256.LessThanOrEqual(Vector256.LoadUnsafe(ref left, offset), right);
                 var level =
-                    Vector128.LessThanOrEqual(Vector128.LoadUnsafe(ref bottom, offset), high)
-                    & Vector128.GreaterThanOrEqual(Vector128.LoadUnsafe(ref top, offset), low);
-                var apart = Vector128.Equals(
-                    Vector128.LoadUnsafe(ref bits, offset) & meetsOfLayer,
-                    Vector128<int>.Zero
+                    Vector256.LessThanOrEqual(Vector256.LoadUnsafe(ref bottom, offset), high)
+                    & Vector256.GreaterThanOrEqual(Vector256.LoadUnsafe(ref top, offset), low);
+                var apart = Vector256.Equals(
+                    Vector256.LoadUnsafe(ref bits, offset) & meetsOfLayer,
+                    Vector256<int>.Zero
                 );
                 // The edges are in order, so the block's parts from the first that begins after this ends are beyond.
                 var reached = BitOperations.TrailingZeroCount(~begun.ExtractMostSignificantBits());
