@@ -33,9 +33,12 @@ public sealed class WorkerPool
     private const int IndexBits = 24;
     private const long IndexMask = (1L << IndexBits) - 1;
 
-    // How long a worker that has finished watches for the next piece: a tenth of a millisecond, which spans the gaps
-    // within a phase of the frame without keeping the cores of a headless game that runs frame after frame all busy.
-    private static readonly long WatchTicks = Stopwatch.Frequency / 10_000;
+    // How long a worker that has finished watches for the next piece: a millisecond, which spans most of the game
+    // thread's own work between two pieces of a frame, so that the next piece finds the workers awake (a wake-up from
+    // sleep takes tens of microseconds, a good part of a short piece). After a drawn frame, while the window waits
+    // for the screen, they soon sleep; a headless game that runs frame after frame keeps them busy, which is why
+    // games run side by side share the cores out between their pools.
+    private static readonly long WatchTicks = Stopwatch.Frequency / 1_000;
 
     // How long workers watch once primed: twice as long, since the caller has some work of its own to do first.
     private static readonly long PrimedWatchTicks = 2 * WatchTicks;
