@@ -38,33 +38,29 @@ internal sealed partial class ContactBook : IParts
     /// <summary>For each value of a pass's digit, how many contacts of the parts have it, and then where the next goes.</summary>
     private int[] totals = [];
 
-    /// <summary>
-    /// The found contacts in order of the younger collider, with their places in the found list, marked with
-    /// <see cref="Later"/> if they began after the step's start.
-    /// </summary>
+    /// <summary>The found contacts in order of the younger collider, each with its place, as <see cref="sorted"/> packs them.</summary>
     private readonly Numbers<ulong> byYounger = new();
-    private readonly Numbers<int> byYoungerPlaces = new();
 
     /// <summary>Where each stretch of those begins, for the second pass.</summary>
     private int[] stretchStarts = [0, 0];
 
     /// <summary>
     /// This step's contacts as they were found, in order of both colliders' places and whether solid, and, of a pair
-    /// found more than once, in the order found: the places and whether it is solid in one number, and where in the
-    /// found list each stands, marked as above.
+    /// found more than once, in the order found. Each is one number: above <see cref="placeWidth"/> bits the key of
+    /// the found list, the places and whether it is solid; below them where in the found list it stands, with the top
+    /// of those bits, <see cref="laterBit"/>, set if it began after the step's start. A crowd deals tens of thousands out
+    /// twice, and one number a contact writes half the places that a key and its place apart would.
     /// </summary>
-    private readonly Numbers<ulong> foundKeys = new();
-    private readonly Numbers<int> order = new();
+    private readonly Numbers<ulong> sorted = new();
     private int foundCount;
 
-    /// <summary>When each contact in the found list began.</summary>
-    private readonly Numbers<float> foundTimes = new();
-
     /// <summary>
-    /// Marks a place in the found list whose contact began after the step's start: nearly every contact of a crowd
-    /// began before, and keeping the pairs then need not look up when, at places that follow no order.
+    /// The bits of a sorted contact that hold its place, and of those the one that marks a contact that began after
+    /// the step's start: nearly every contact of a crowd began before, and keeping the pairs then need not look up
+    /// when, at places that follow no order.
     /// </summary>
-    private const int Later = int.MinValue;
+    private int placeWidth;
+    private ulong laterBit;
 
     /// <summary>The solid touches found, with their places in the found list, in that order.</summary>
     private readonly Numbers<Touch> touches = new();
@@ -134,6 +130,13 @@ internal sealed partial class ContactBook : IParts
                 foundCount,
                 foundCount + lists[i].Count,
                 touchCount + lists[i].TouchCount
+            );
+        // The key of a found contact takes two places and a bit; what is left holds a place in the found list.
+        placeWidth = Math.Min(32, 63 - 2 * placeBits);
+        laterBit = 1UL << (placeWidth - 1);
+        if ((ulong)foundCount >= laterBit)
+            throw new InvalidOperationException(
+                $"{foundCount} contacts among {colliders} colliders are more than a step can put in order"
             );
         var shared = foundCount >= LeastToShare;
         var runs = shared ? (Pool.Workers + 1) * RunsPerThread : 1;
@@ -212,15 +215,13 @@ internal sealed partial class ContactBook : IParts
 
     private void Reserve(int colliders, int groups)
     {
-        if (foundKeys.Length < foundCount)
+        if (sorted.Length < foundCount)
         {
             var size = Math.Max(256, foundCount * 2);
-            foreach (var numbers in (ReadOnlySpan<Numbers<int>>)[order, byYoungerPlaces, earliestPlaces])
-                numbers.Reserve(size);
-            foreach (var numbers in (ReadOnlySpan<Numbers<ulong>>)[foundKeys, byYounger])
-                numbers.Reserve(size);
-            foreach (var numbers in (ReadOnlySpan<Numbers<float>>)[foundTimes, times])
-                numbers.Reserve(size);
+            earliestPlaces.Reserve(size);
+            sorted.Reserve(size);
+            byYounger.Reserve(size);
+            times.Reserve(size);
         }
         if (touches.Length < touchCount)
             touches.Reserve(Math.Max(64, touchCount * 2));
@@ -323,13 +324,12 @@ internal sealed partial class ContactBook : IParts
             (counts[value], next[value]) = (next[value], next[value] + counts[value]);
     }
 
-    /// <summary>Deals a part's contacts out by the younger collider, keeping their order, with their times in the found list.</summary>
+    /// <summary>Deals a part's contacts out by the younger collider, keeping their order, each with its place.</summary>
     private void DealYounger(int group)
     {
         var next = slots[group].AsSpan(0, current.ColliderCount * 2);
-        var keys = byYounger.Span;
-        var places = byYoungerPlaces.Span;
-        var mask = LowMask;
+        var dealt = byYounger.Span;
+        var (mask, width, marked) = (LowMask, placeWidth, laterBit);
         var (from, to) = ListsOf(group);
         for (var list = from; list < to; list++)
         {
@@ -340,10 +340,18 @@ internal sealed partial class ContactBook : IParts
             {
                 var key = listed[i];
                 var slot = next[(int)(key & mask)]++;
-                (keys[slot], places[slot]) = (key, (start + i) | (began[i] != 0f ? Later : 0));
+                dealt[slot] = key << width | (uint)(start + i) | (began[i] != 0f ? marked : 0UL);
             }
-            found.Times.Span[..found.Count].CopyTo(foundTimes.Span[start..]);
         }
+    }
+
+    /// <summary>When the contact at this place in the found list began: looked up in its own list, for the few that began later.</summary>
+    private float TimeAt(int place)
+    {
+        var list = 0;
+        while (list + 1 < listCount && listStarts[list + 1] <= place)
+            list++;
+        return lists[list].Times[place - listStarts[list]];
     }
 
     /// <summary>Cuts the contacts in order of the younger into stretches of about as many each.</summary>
@@ -357,27 +365,20 @@ internal sealed partial class ContactBook : IParts
     private void CountOlder(int stretch)
     {
         var counts = slots[stretch].AsSpan(0, current.ColliderCount);
-        var shift = placeBits + 1;
+        var shift = placeWidth + placeBits + 1;
         counts.Clear();
-        foreach (var key in byYounger.Span[stretchStarts[stretch]..stretchStarts[stretch + 1]])
-            counts[(int)(key >> shift)]++;
+        foreach (var contact in byYounger.Span[stretchStarts[stretch]..stretchStarts[stretch + 1]])
+            counts[(int)(contact >> shift)]++;
     }
 
     /// <summary>Deals a stretch's contacts out by the older collider, keeping their order.</summary>
     private void DealOlder(int stretch)
     {
         var next = slots[stretch].AsSpan(0, current.ColliderCount);
-        var (from, to, shift) = (stretchStarts[stretch], stretchStarts[stretch + 1], placeBits + 1);
-        var keys = byYounger.Span[from..to];
-        var places = byYoungerPlaces.Span[from..to];
-        var sortedKeys = foundKeys.Span;
-        var sortedPlaces = order.Span;
-        for (var i = 0; i < keys.Length; i++)
-        {
-            var key = keys[i];
-            var slot = next[(int)(key >> shift)]++;
-            (sortedKeys[slot], sortedPlaces[slot]) = (key, places[i]);
-        }
+        var shift = placeWidth + placeBits + 1;
+        var dealt = sorted.Span;
+        foreach (var contact in byYounger.Span[stretchStarts[stretch]..stretchStarts[stretch + 1]])
+            dealt[next[(int)(contact >> shift)]++] = contact;
     }
 
     /// <summary>Cuts the older colliders into runs with about as many contacts each.</summary>
@@ -412,21 +413,25 @@ internal sealed partial class ContactBook : IParts
     private void CountKept(int run)
     {
         var (from, end) = (olderStarts[runStarts[run]], olderStarts[runStarts[run + 1]]);
-        var keys = foundKeys.Span[from..end];
-        if (keys.IsEmpty)
+        var contacts = sorted.Span[from..end];
+        if (contacts.IsEmpty)
         {
             kept[run] = 0;
             return;
         }
-        // Each contact that repeats the one before it adds no pair, and repeats are few: compared a few at once.
+        // Each contact whose key repeats the one before it adds no pair, and repeats are few: compared a few at once.
+        var shift = placeWidth;
         var (width, i, repeats) = (Vector<ulong>.Count, 1, Vector<long>.Zero);
-        for (; i + width <= keys.Length; i += width)
+        for (; i + width <= contacts.Length; i += width)
             repeats -= Vector.AsVectorInt64(
-                Vector.Equals(new Vector<ulong>(keys[i..]), new Vector<ulong>(keys[(i - 1)..]))
+                Vector.Equals(
+                    new Vector<ulong>(contacts[i..]) >>> shift,
+                    new Vector<ulong>(contacts[(i - 1)..]) >>> shift
+                )
             );
-        var count = keys.Length - (int)Vector.Sum(repeats);
-        for (; i < keys.Length; i++)
-            count -= keys[i] == keys[i - 1] ? 1 : 0;
+        var count = contacts.Length - (int)Vector.Sum(repeats);
+        for (; i < contacts.Length; i++)
+            count -= contacts[i] >> shift == contacts[i - 1] >> shift ? 1 : 0;
         kept[run] = count;
     }
 
@@ -439,9 +444,8 @@ internal sealed partial class ContactBook : IParts
     private void Keep(int run)
     {
         var (from, end) = (olderStarts[runStarts[run]], olderStarts[runStarts[run + 1]]);
-        var keys = foundKeys.Span[..end];
-        var places = order.Span[..end];
-        var began = foundTimes.Span;
+        var contacts = sorted.Span[..end];
+        var (width, marked, placeMask) = (placeWidth, laterBit, laterBit - 1);
         var at = keptStarts[run];
         var outKeys = current.Keys.Span.Slice(at, kept[run]);
         var outOlder = current.Older.Span[at..];
@@ -464,13 +468,13 @@ internal sealed partial class ContactBook : IParts
         var into = 0;
         for (var i = from; i < end; )
         {
-            var (key, first) = (keys[i], places[i] & ~Later);
-            var (earliest, time) = (first, places[i] < 0 ? began[first] : 0f);
+            var (key, first) = (contacts[i] >> width, (int)(contacts[i] & placeMask));
+            var (earliest, time) = (first, (contacts[i] & marked) != 0 ? TimeAt(first) : 0f);
             var next = i + 1;
-            for (; next < keys.Length && keys[next] == key; next++)
+            for (; next < contacts.Length && contacts[next] >> width == key; next++)
             {
-                var place = places[next] & ~Later;
-                var when = places[next] < 0 ? began[place] : 0f;
+                var place = (int)(contacts[next] & placeMask);
+                var when = (contacts[next] & marked) != 0 ? TimeAt(place) : 0f;
                 if (when < time)
                     (earliest, time) = (place, when);
             }
