@@ -46,10 +46,10 @@ internal sealed partial class ContactBook : IParts
 
     /// <summary>
     /// This step's contacts as they were found, in order of both colliders' places and whether solid, and, of a pair
-    /// found more than once, in the order found. Each is one number: above <see cref="placeWidth"/> bits the key of
-    /// the found list, the places and whether it is solid; below them where in the found list it stands, with the top
-    /// of those bits, <see cref="laterBit"/>, set if it began after the step's start. A crowd deals tens of thousands out
-    /// twice, and one number a contact writes half the places that a key and its place apart would.
+    /// found more than once, in the order found. Each is one number: above <see cref="placeWidth"/> bits its key as
+    /// found, both places and whether it is solid; below them where in the found list it stands, with the top of those
+    /// bits, <see cref="laterBit"/>, set if it began after the step's start. A crowd deals tens of thousands out twice,
+    /// and one number a contact writes to half as many places as a key and its place apart would.
     /// </summary>
     private readonly Numbers<ulong> sorted = new();
     private int foundCount;
