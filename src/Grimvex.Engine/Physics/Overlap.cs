@@ -9,7 +9,8 @@ namespace Grimvex.Engine.Physics;
 /// Finds the colliders, triggers included, that touch a shape, in the order in which they were enabled. A list that
 /// is passed in is cleared, filled and returned, which spares the allocation. Only the colliders whose boxes meet the
 /// shape's box are looked at, and of those only the ones that a filter, if given, keeps: it is asked before the
-/// shapes are, which spares the work for what the caller has no use for.
+/// shapes are, which spares the work for what the caller has no use for. A caller that takes only the first few may
+/// say how many, and the search stops there.
 /// </summary>
 public static class Overlap
 {
@@ -18,8 +19,9 @@ public static class Overlap
         float radius,
         LayerMask? mask = null,
         List<Collider>? into = null,
-        Func<Collider, bool>? where = null
-    ) => Find(Shape.Sphere(center, radius), mask, into ?? [], where);
+        Func<Collider, bool>? where = null,
+        int most = int.MaxValue
+    ) => Find(Shape.Sphere(center, radius), mask, into ?? [], where, most);
 
     public static List<Collider> Box(
         Vector3 center,
@@ -27,7 +29,7 @@ public static class Overlap
         Quaternion rotation,
         LayerMask? mask = null,
         List<Collider>? into = null
-    ) => Find(Shape.Box(center, halfSize, rotation), mask, into ?? [], null);
+    ) => Find(Shape.Box(center, halfSize, rotation), mask, into ?? [], null, int.MaxValue);
 
     /// <summary>The two points are the centres of the capsule's round ends.</summary>
     public static List<Collider> Capsule(
@@ -36,13 +38,14 @@ public static class Overlap
         float radius,
         LayerMask? mask = null,
         List<Collider>? into = null
-    ) => Find(Shape.Capsule(from, to, radius), mask, into ?? [], null);
+    ) => Find(Shape.Capsule(from, to, radius), mask, into ?? [], null, int.MaxValue);
 
     private static List<Collider> Find(
         in Shape shape,
         LayerMask? mask,
         List<Collider> found,
-        Func<Collider, bool>? where
+        Func<Collider, bool>? where,
+        int most
     )
     {
         var probe = new Piece(shape);
@@ -55,6 +58,8 @@ public static class Overlap
         var everyLayer = layers == LayerMask.All;
         foreach (var collider in CollectionsMarshal.AsSpan(near))
         {
+            if (found.Count == most)
+                break;
             if (
                 (everyLayer || layers.Contains(collider.SceneObject.Layer))
                 && (where is null || where(collider))

@@ -64,7 +64,17 @@ public sealed class QueryIndexTests : PhysicsTestBase
                     groups[1].LocalPosition += new Vector3(Between(-2, 2), Between(-2, 2), 0);
                 var center = new Vector3(Between(-30, 30), Between(-30, 30), Between(-1.5f, 1.5f));
                 var radius = Between(0.1f, query == 0 ? 20 : 3);
-                checkedSpheres += Compare(Overlap.Sphere(center, radius), c => SphereMeets(c, center, radius));
+                var met = Overlap.Sphere(center, radius);
+                checkedSpheres += Compare(met, c => SphereMeets(c, center, radius));
+
+                // A search told to stop after a few, filtered or not, gives the head of the whole list.
+                var most = random.Next(1, 6);
+                Assert.Equal(met.Take(most), Overlap.Sphere(center, radius, most: most));
+                var kept = met.Where((_, i) => i % 3 != 1).ToHashSet();
+                Assert.Equal(
+                    met.Where(kept.Contains).Take(most),
+                    Overlap.Sphere(center, radius, where: kept.Contains, most: most)
+                );
 
                 var half = new Vector3(Between(0.1f, 4), Between(0.1f, 4), Between(0.1f, 2));
                 checkedBoxes += Compare(Overlap.Box(center, half, Quaternion.Identity), c =>

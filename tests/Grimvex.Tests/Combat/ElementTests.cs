@@ -107,6 +107,18 @@ public class ElementTests
         });
 
     [Fact]
+    public void ASourceInACrowdReachesOnlyTheTwentyHeroesWhoCameFirst() =>
+        Arena.Run(arena =>
+        {
+            var crowd = Enumerable.Range(0, 24).Select(_ => arena.Stand(arena.Tile(2))).ToList();
+            var source = SceneObject.Create("Cold air");
+            source.Transform.Position = crowd[0].GetCenter();
+            source.Add(new Ice { IsElementSource = true, EffectRadius = 3 });
+            arena.Driver.Frame(4);
+            Assert.Equal(crowd.Take(20), crowd.Where(hero => hero.TryGet<Ice>(out _)));
+        });
+
+    [Fact]
     public void FireBurnsTheShieldAndTheHeroOnlyIfItBypassesShields() =>
         Arena.Run(arena =>
         {

@@ -138,7 +138,9 @@ public abstract class Element : Component
     {
         if (!IsSpreadable)
             return;
-        Overlap.Sphere(Transform.TransformPoint(EffectOffset).WithZ(0), EffectRadius, LayerMask.All, Reached, HasHost);
+        // The search stops at as many hosts as can be offered to: in a crowd most of those it finds would wait in vain.
+        var centre = Transform.TransformPoint(EffectOffset).WithZ(0);
+        Overlap.Sphere(centre, EffectRadius, LayerMask.All, Reached, HasHost, MaxSpreadTargets);
         for (int i = 0, offers = 0; i < Reached.Count && offers < MaxSpreadTargets; i++)
         {
             if (!Reached[i].TryGet<ElementHostBase>(out var host))
