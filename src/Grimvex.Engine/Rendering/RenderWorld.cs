@@ -74,7 +74,7 @@ public sealed class RenderWorld : EngineSystem
         for (int i = 0; i < cameras.Count; i++)
             DrawCamera(cameras[i]);
         DrawOverlays();
-        list.MergeBatches();
+        list.MergeBatches(Workers);
         return list;
     }
 
