@@ -40,6 +40,9 @@ public sealed class RenderWorld : EngineSystem
     /// <summary>How many slots were left empty by renderers taken out; see <see cref="CloseHoles"/>.</summary>
     private int holes;
 
+    /// <summary>Whether a frame is being built, while which the slots must stay where they are.</summary>
+    private bool building;
+
     public static RenderWorld Current => Runtime.Current.Get<RenderWorld>();
 
     /// <summary>Named values that hold for every renderer that has none of its own.</summary>
@@ -65,17 +68,25 @@ public sealed class RenderWorld : EngineSystem
     {
         Frames++;
         CloseHoles();
-        AnimationWorld.Current.RefreshBones();
-        list.Reset(new Vector2(Width, Height));
-        var cameras = CamerasByDepth();
-        if (cameras.Count == 0 || cameras[0].ClearColor is null)
-            list.Clear(Color.Black);
+        building = true;
+        try
+        {
+            AnimationWorld.Current.RefreshBones();
+            list.Reset(new Vector2(Width, Height));
+            var cameras = CamerasByDepth();
+            if (cameras.Count == 0 || cameras[0].ClearColor is null)
+                list.Clear(Color.Black);
 
-        for (int i = 0; i < cameras.Count; i++)
-            DrawCamera(cameras[i]);
-        DrawOverlays();
-        list.MergeBatches(Workers);
-        return list;
+            for (int i = 0; i < cameras.Count; i++)
+                DrawCamera(cameras[i]);
+            DrawOverlays();
+            list.MergeBatches(Workers);
+            return list;
+        }
+        finally
+        {
+            building = false;
+        }
     }
 
     protected internal override void OnDraw()
@@ -88,6 +99,10 @@ public sealed class RenderWorld : EngineSystem
 
     internal void Add(Renderer renderer)
     {
+        // A game that draws no frames, such as one played headless, closes them up here instead; a frame being built
+        // holds on to the places of its slots.
+        if (!building)
+            CloseHoles();
         if (renderer.Serial == 0)
             renderer.Serial = NextSerial();
         var slot = new RenderSlot(renderer);
