@@ -73,10 +73,12 @@ internal sealed class CameraCulling : IParts
         var (from, to) = (cuts.Start(part), cuts.End(part));
         for (int index = from; index < to; index++)
         {
-            if (index + Ahead < to)
-                Prefetch.Object(all[index + Ahead].Transform);
+            if (index + Ahead < to && all[index + Ahead].Transform is { } ahead)
+                Prefetch.Object(ahead);
             ref var slot = ref all[index];
             var transform = slot.Transform;
+            if (transform is null)
+                continue;
             if (!(slot.IsPlain || slot.CullsByDefault) || !transform.CanReadWorld)
                 found.Add(new Find(null, new RenderQueue.Entry(0, 0, ~index)));
             else if (

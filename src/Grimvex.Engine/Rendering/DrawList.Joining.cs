@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Grimvex.Engine.Jobs;
 
 namespace Grimvex.Engine.Rendering;
 
@@ -72,9 +73,10 @@ public sealed partial class DrawList
     /// <summary>
     /// Appends what another list took in between two of its marks, as though it had been drawn here. False, with
     /// nothing appended, when the open batch here would have filled up part of the way through the first batch there,
-    /// which only drawing here again can split as it would have been.
+    /// which only drawing here again can split as it would have been. Given pieces to copy later, the vertices and
+    /// indices only take their places here, and are copied in when those are: until then the other list must stand.
     /// </summary>
-    internal bool Append(DrawList from, Mark start, Mark end)
+    internal bool Append(DrawList from, Mark start, Mark end, PendingCopies? later = null)
     {
         var source = CollectionsMarshal.AsSpan(from.commands)[start.Commands..end.Commands];
         if (source.IsEmpty)
@@ -99,16 +101,17 @@ public sealed partial class DrawList
         int vertices = end.Vertices - start.Vertices;
         int indexes = end.Indices - start.Indices;
         EnsureRoom(VertexCount + vertices, indexCount + indexes);
-        from.positions.AsSpan(start.Vertices, vertices).CopyTo(positions.AsSpan(VertexCount));
-        from.texels.AsSpan(start.Vertices, vertices).CopyTo(texels.AsSpan(VertexCount));
-        from.colors.AsSpan(start.Vertices, vertices).CopyTo(colors.AsSpan(VertexCount));
-        var copied = indices.AsSpan(indexCount, indexes);
-        from.indices.AsSpan(start.Indices, indexes).CopyTo(copied);
-        if (joined == 1)
-        {
-            foreach (ref var index in copied[..head.IndexCount])
-                index = (ushort)(index + headShift);
-        }
+        var piece = new Piece(
+            from,
+            (start.Vertices, VertexCount, vertices),
+            (start.Indices, indexCount, indexes),
+            joined == 1 ? head.IndexCount : 0,
+            (ushort)headShift
+        );
+        if (later is null)
+            piece.CopyInto(this);
+        else
+            later.Add(piece);
 
         foreach (var command in source[joined..])
         {
@@ -179,6 +182,78 @@ public sealed partial class DrawList
         }
         if (indexes > indices.Length)
             Array.Resize(ref indices, indexes * 2);
+    }
+
+    /// <summary>
+    /// The vertices and indices of what was appended from another list: where they start there and here, and how many;
+    /// the indices of a first batch that joined the open one here are moved on by as many vertices as that held.
+    /// </summary>
+    internal readonly record struct Piece(
+        DrawList From,
+        (int From, int To, int Count) Vertices,
+        (int From, int To, int Count) Indices,
+        int JoinedIndices,
+        ushort JoinedShift
+    )
+    {
+        public void CopyInto(DrawList into)
+        {
+            var (from, to, count) = Vertices;
+            From.positions.AsSpan(from, count).CopyTo(into.positions.AsSpan(to));
+            From.texels.AsSpan(from, count).CopyTo(into.texels.AsSpan(to));
+            From.colors.AsSpan(from, count).CopyTo(into.colors.AsSpan(to));
+            var copied = into.indices.AsSpan(Indices.To, Indices.Count);
+            From.indices.AsSpan(Indices.From, Indices.Count).CopyTo(copied);
+            foreach (ref var index in copied[..JoinedIndices])
+                index = (ushort)(index + JoinedShift);
+        }
+    }
+
+    /// <summary>Pieces appended to a list whose vertices and indices are still to be copied in, which the pool's threads copy side by side.</summary>
+    internal sealed class PendingCopies : IParts
+    {
+        /// <summary>Fewer vertices than this in all are copied on the calling thread alone.</summary>
+        private const int SharedFrom = 4096;
+
+        private readonly List<Piece> pieces = [];
+        private DrawList into = null!;
+        private int vertices;
+
+        public void Add(Piece piece)
+        {
+            pieces.Add(piece);
+            vertices += piece.Vertices.Count;
+        }
+
+        /// <summary>Copies every piece into the list they were appended to and forgets them.</summary>
+        public void CopyInto(DrawList list, WorkerPool pool)
+        {
+            into = list;
+            try
+            {
+                if (pool.Workers == 0 || vertices < SharedFrom)
+                {
+                    for (int part = 0; part < pieces.Count; part++)
+                        RunPart(part);
+                }
+                else
+                    pool.Run(this, pieces.Count);
+            }
+            finally
+            {
+                Forget();
+                into = null!;
+            }
+        }
+
+        /// <summary>Forgets the pieces uncopied, as when what they were appended to is taken back.</summary>
+        public void Forget()
+        {
+            pieces.Clear();
+            vertices = 0;
+        }
+
+        public void RunPart(int part) => pieces[part].CopyInto(into);
     }
 
     /// <summary>A place in a list, counted in commands, vertices, indices and batches started, and in the open batch.</summary>

@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
+using Grimvex.Engine.Jobs;
 using Grimvex.Engine.Maths;
 
 namespace Grimvex.Engine.Rendering;
@@ -14,36 +15,53 @@ public sealed partial class DrawList
     /// <summary>Beyond this many parts, a batch's overlap is judged by the box around all of them.</summary>
     private const int MostPartsCompared = 32;
 
+    /// <summary>A list of fewer vertices than this is merged on the calling thread alone.</summary>
+    private const int SharedMergeFrom = 4096;
+
     private readonly List<MergedBatch> merged = [];
     private readonly List<int> nextInBatch = [];
-    private readonly List<Rect> partBounds = [];
     private readonly List<DrawCommand> unmerged = [];
+
+    /// <summary>The bounds of each batch before merging, by its place in the list.</summary>
+    private Rect[] partBounds = new Rect[64];
+
+    /// <summary>Where each batch before merging is moved to, by its place in the list.</summary>
+    private Move[] movedTo = new Move[64];
+    private MergeParts? mergeParts;
     private Vector2[] sparePositions = new Vector2[InitialVertices];
     private Vector2[] spareTexels = new Vector2[InitialVertices];
     private uint[] spareColors = new uint[InitialVertices];
     private ushort[] spareIndices = new ushort[InitialVertices];
 
-    /// <summary>Joins each batch to the latest earlier one that can draw it, if nothing drawn in between lies under it.</summary>
-    internal void MergeBatches()
+    /// <summary>
+    /// Joins each batch to the latest earlier one that can draw it, if nothing drawn in between lies under it. A long
+    /// list's bounds and copies are shared out among the pool's threads by ranges of batches, each of which only reads
+    /// its own batches' vertices and writes their own places; joining them is worked out in between, in order.
+    /// </summary>
+    internal void MergeBatches(WorkerPool? pool = null)
     {
         merged.Clear();
         nextInBatch.Clear();
-        partBounds.Clear();
         var barrier = 0;
         var source = CollectionsMarshal.AsSpan(commands);
+        if (partBounds.Length < source.Length)
+            partBounds = new Rect[source.Length * 2];
+        var shared = CutForPool(pool);
+        if (shared is null)
+            MeasureParts(0, source.Length);
+        else
+            shared.Run(pool!, laying: false);
         for (var index = 0; index < source.Length; index++)
         {
             nextInBatch.Add(End);
             ref readonly var command = ref source[index];
             if (command.Kind != DrawCommandKind.Triangles)
             {
-                partBounds.Add(default);
                 merged.Add(new MergedBatch(index, index, default, 0, 0, IsBarrier: true));
                 barrier = merged.Count;
                 continue;
             }
-            var bounds = BoundsOf(command);
-            partBounds.Add(bounds);
+            var bounds = partBounds[index];
             if (FindPartner(source, command, bounds, barrier) is { } partner)
             {
                 ref var batch = ref CollectionsMarshal.AsSpan(merged)[partner];
@@ -65,7 +83,28 @@ public sealed partial class DrawList
             }
         }
         if (merged.Count < source.Length)
-            Rebuild();
+            Rebuild(pool, shared);
+    }
+
+    /// <summary>The cut of this list's batches among the pool's threads, or null while it is too short to share out.</summary>
+    private MergeParts? CutForPool(WorkerPool? pool)
+    {
+        if (pool is null || pool.Workers == 0 || VertexCount < SharedMergeFrom)
+            return null;
+        mergeParts ??= new MergeParts(this);
+        mergeParts.Cut(Commands, VertexCount, pool.Workers + 1);
+        return mergeParts.Count > 1 ? mergeParts : null;
+    }
+
+    /// <summary>Works out the bounds of a range of batches.</summary>
+    private void MeasureParts(int from, int to)
+    {
+        var source = Commands;
+        for (var index = from; index < to; index++)
+        {
+            ref readonly var command = ref source[index];
+            partBounds[index] = command.Kind == DrawCommandKind.Triangles ? BoundsOf(command) : default;
+        }
     }
 
     private int? FindPartner(ReadOnlySpan<DrawCommand> source, in DrawCommand command, Rect bounds, int barrier)
@@ -102,12 +141,14 @@ public sealed partial class DrawList
     }
 
     /// <summary>Lays the vertices and indices out again, merged batch by merged batch.</summary>
-    private void Rebuild()
+    private void Rebuild(WorkerPool? pool, MergeParts? shared)
     {
         EnsureSpareRoom();
         unmerged.Clear();
         unmerged.AddRange(commands);
         commands.Clear();
+        if (movedTo.Length < unmerged.Count)
+            movedTo = new Move[unmerged.Count * 2];
         var (vertexAt, indexAt, batchCount) = (0, 0, 0);
         foreach (var batch in merged)
         {
@@ -119,10 +160,21 @@ public sealed partial class DrawList
             }
             var joined = head with { FirstVertex = vertexAt, FirstIndex = indexAt, VertexCount = 0, IndexCount = 0 };
             for (var index = batch.First; index != End; index = nextInBatch[index])
-                Append(unmerged[index], ref joined, ref vertexAt, ref indexAt);
+            {
+                var part = unmerged[index];
+                movedTo[index] = new Move(vertexAt, indexAt, (ushort)joined.VertexCount);
+                joined.VertexCount += part.VertexCount;
+                joined.IndexCount += part.IndexCount;
+                vertexAt += part.VertexCount;
+                indexAt += part.IndexCount;
+            }
             commands.Add(joined);
             batchCount++;
         }
+        if (shared is null)
+            MoveParts(0, unmerged.Count);
+        else
+            shared.Run(pool!, laying: true);
         (positions, sparePositions) = (sparePositions, positions);
         (texels, spareTexels) = (spareTexels, texels);
         (colors, spareColors) = (spareColors, colors);
@@ -130,20 +182,25 @@ public sealed partial class DrawList
         BatchCount = batchCount;
     }
 
-    private void Append(in DrawCommand part, ref DrawCommand into, ref int vertexAt, ref int indexAt)
+    /// <summary>Copies the vertices and indices of a range of the batches as they were into their merged places.</summary>
+    private void MoveParts(int from, int to)
     {
-        positions.AsSpan(part.FirstVertex, part.VertexCount).CopyTo(sparePositions.AsSpan(vertexAt));
-        texels.AsSpan(part.FirstVertex, part.VertexCount).CopyTo(spareTexels.AsSpan(vertexAt));
-        colors.AsSpan(part.FirstVertex, part.VertexCount).CopyTo(spareColors.AsSpan(vertexAt));
-        Shift(
-            indices.AsSpan(part.FirstIndex, part.IndexCount),
-            spareIndices.AsSpan(indexAt, part.IndexCount),
-            (ushort)into.VertexCount
-        );
-        into.VertexCount += part.VertexCount;
-        into.IndexCount += part.IndexCount;
-        vertexAt += part.VertexCount;
-        indexAt += part.IndexCount;
+        var parts = CollectionsMarshal.AsSpan(unmerged);
+        for (var index = from; index < to; index++)
+        {
+            ref readonly var part = ref parts[index];
+            if (part.Kind != DrawCommandKind.Triangles)
+                continue;
+            var move = movedTo[index];
+            positions.AsSpan(part.FirstVertex, part.VertexCount).CopyTo(sparePositions.AsSpan(move.Vertex));
+            texels.AsSpan(part.FirstVertex, part.VertexCount).CopyTo(spareTexels.AsSpan(move.Vertex));
+            colors.AsSpan(part.FirstVertex, part.VertexCount).CopyTo(spareColors.AsSpan(move.Vertex));
+            Shift(
+                indices.AsSpan(part.FirstIndex, part.IndexCount),
+                spareIndices.AsSpan(move.Index, part.IndexCount),
+                move.Shift
+            );
+        }
     }
 
     private Rect BoundsOf(in DrawCommand command)
@@ -208,6 +265,57 @@ public sealed partial class DrawList
         }
         if (spareIndices.Length < indices.Length)
             spareIndices = new ushort[indices.Length];
+    }
+
+    /// <summary>Where a batch's vertices and indices go, and how far into its merged batch its vertices start.</summary>
+    private readonly record struct Move(int Vertex, int Index, ushort Shift);
+
+    /// <summary>
+    /// The list's batches cut into ranges of about as many vertices each, whose bounds or copies the pool's threads work
+    /// out side by side.
+    /// </summary>
+    private sealed class MergeParts(DrawList list) : IParts
+    {
+        // Where each range starts, and after the last one where the batches end.
+        private int[] starts = new int[16];
+        private bool laying;
+
+        public int Count { get; private set; }
+
+        public void Cut(ReadOnlySpan<DrawCommand> batches, int vertices, int threads)
+        {
+            int wanted = Math.Max(1, 2 * threads);
+            if (starts.Length < wanted + 2)
+                starts = new int[wanted + 2];
+            int share = Math.Max(1, vertices / wanted);
+            var (count, sinceStart) = (0, 0);
+            starts[0] = 0;
+            for (int index = 0; index < batches.Length; index++)
+            {
+                sinceStart += batches[index].VertexCount;
+                if (sinceStart >= share && index + 1 < batches.Length && count + 1 < wanted)
+                {
+                    starts[++count] = index + 1;
+                    sinceStart = 0;
+                }
+            }
+            Count = count + 1;
+            starts[Count] = batches.Length;
+        }
+
+        public void Run(WorkerPool pool, bool laying)
+        {
+            this.laying = laying;
+            pool.Run(this, Count);
+        }
+
+        public void RunPart(int part)
+        {
+            if (laying)
+                list.MoveParts(starts[part], starts[part + 1]);
+            else
+                list.MeasureParts(starts[part], starts[part + 1]);
+        }
     }
 
     private readonly record struct MergedBatch(

@@ -25,6 +25,7 @@ internal sealed class QueuedDrawing : IParts, IOwnPart
     private readonly List<List<DrawList.Mark>> places = [];
     private readonly DrawList recorded = new();
     private readonly List<(DrawList.Mark Start, DrawList.Mark End)> recordings = [];
+    private readonly DrawList.PendingCopies copies = new();
     private RenderWorld world = null!;
     private DrawList list = null!;
     private int runCount;
@@ -166,13 +167,15 @@ internal sealed class QueuedDrawing : IParts, IOwnPart
             foreach (var place in places[part])
             {
                 var (start, end) = recordings[next++];
-                if (!list.Append(run, from, place) || !list.Append(recorded, start, end))
+                if (!list.Append(run, from, place, copies) || !list.Append(recorded, start, end, copies))
                     return TakenBack(before);
                 from = place;
             }
-            if (!list.Append(run, from, run.Here))
+            if (!list.Append(run, from, run.Here, copies))
                 return TakenBack(before);
         }
+        // The joins are worked out in order above; the vertices, most of the work, are copied side by side.
+        copies.CopyInto(list, pool);
         for (int part = 0; part < runCount; part++)
             runs[part].ReportHeldFaults();
         return true;
@@ -180,6 +183,7 @@ internal sealed class QueuedDrawing : IParts, IOwnPart
 
     private bool TakenBack(DrawList.Mark before)
     {
+        copies.Forget();
         list.TakeBack(before);
         return false;
     }

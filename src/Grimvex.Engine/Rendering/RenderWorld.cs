@@ -13,6 +13,9 @@ public sealed class RenderWorld : EngineSystem
     private const int DefaultWidth = 1920;
     private const int DefaultHeight = 1080;
 
+    /// <summary>Empty slots are closed up once one slot in this many is empty.</summary>
+    private const int HolesPerSlotClosed = 16;
+
     private readonly List<RenderSlot> slots = [];
 
     /// <summary>
@@ -33,6 +36,12 @@ public sealed class RenderWorld : EngineSystem
     private readonly QueuedDrawing drawing = new();
     private readonly CameraCulling culling = new();
     private int lastSerial;
+
+    /// <summary>How many slots were left empty by renderers taken out; see <see cref="CloseHoles"/>.</summary>
+    private int holes;
+
+    /// <summary>Whether a frame is being built, while which the slots must stay where they are.</summary>
+    private bool building;
 
     public static RenderWorld Current => Runtime.Current.Get<RenderWorld>();
 
@@ -58,17 +67,26 @@ public sealed class RenderWorld : EngineSystem
     public DrawList BuildFrame()
     {
         Frames++;
-        AnimationWorld.Current.RefreshBones();
-        list.Reset(new Vector2(Width, Height));
-        var cameras = CamerasByDepth();
-        if (cameras.Count == 0 || cameras[0].ClearColor is null)
-            list.Clear(Color.Black);
+        CloseHoles();
+        building = true;
+        try
+        {
+            AnimationWorld.Current.RefreshBones();
+            list.Reset(new Vector2(Width, Height));
+            var cameras = CamerasByDepth();
+            if (cameras.Count == 0 || cameras[0].ClearColor is null)
+                list.Clear(Color.Black);
 
-        for (int i = 0; i < cameras.Count; i++)
-            DrawCamera(cameras[i]);
-        DrawOverlays();
-        list.MergeBatches();
-        return list;
+            for (int i = 0; i < cameras.Count; i++)
+                DrawCamera(cameras[i]);
+            DrawOverlays();
+            list.MergeBatches(Workers);
+            return list;
+        }
+        finally
+        {
+            building = false;
+        }
     }
 
     protected internal override void OnDraw()
@@ -81,6 +99,10 @@ public sealed class RenderWorld : EngineSystem
 
     internal void Add(Renderer renderer)
     {
+        // A game that draws no frames, such as one played headless, closes them up here instead; a frame being built
+        // holds on to the places of its slots.
+        if (!building)
+            CloseHoles();
         if (renderer.Serial == 0)
             renderer.Serial = NextSerial();
         var slot = new RenderSlot(renderer);
@@ -104,21 +126,55 @@ public sealed class RenderWorld : EngineSystem
         int at = renderer.Slot;
         if (!slots[at].IsPlain)
             ForgetNotPlain(slots[at].NotPlainAt);
-        int lastAt = slots.Count - 1;
-        if (at != lastAt)
+        // The slot is left empty rather than filled with the last one, so that the slots of a figure, which are added
+        // together, stay side by side, where culling queues them into their sorting group's queue in one go.
+        slots[at] = default;
+        drawnHere[at] = false;
+        places[at] = RenderQueue.Place.None;
+        holes++;
+        while (slots.Count > 0 && slots[^1].Renderer is null)
         {
-            var last = slots[lastAt];
-            last.Renderer.Slot = at;
-            slots[at] = last;
-            drawnHere[at] = drawnHere[lastAt];
-            places[at] = places[lastAt];
-            if (!last.IsPlain)
-                notPlain[last.NotPlainAt] = at;
+            slots.RemoveAt(slots.Count - 1);
+            drawnHere.RemoveAt(drawnHere.Count - 1);
+            places.RemoveAt(places.Count - 1);
+            holes--;
         }
-        slots.RemoveAt(lastAt);
-        drawnHere.RemoveAt(lastAt);
-        places.RemoveAt(lastAt);
         renderer.DrawnBy = null;
+    }
+
+    /// <summary>
+    /// Closes up the slots left empty, keeping the others in their order, once there are enough of them to slow the
+    /// pass over the slots by more than closing them up costs.
+    /// </summary>
+    private void CloseHoles()
+    {
+        if (holes == 0 || holes * HolesPerSlotClosed < slots.Count)
+            return;
+        var all = CollectionsMarshal.AsSpan(slots);
+        var here = CollectionsMarshal.AsSpan(drawnHere);
+        var placed = CollectionsMarshal.AsSpan(places);
+        int kept = 0;
+        for (int at = 0; at < all.Length; at++)
+        {
+            var renderer = all[at].Renderer;
+            if (renderer is null)
+                continue;
+            if (at != kept)
+            {
+                all[kept] = all[at];
+                here[kept] = here[at];
+                placed[kept] = placed[at];
+                renderer.Slot = kept;
+                if (!all[kept].IsPlain)
+                    notPlain[all[kept].NotPlainAt] = kept;
+            }
+            kept++;
+        }
+        int count = slots.Count - kept;
+        slots.RemoveRange(kept, count);
+        drawnHere.RemoveRange(kept, count);
+        places.RemoveRange(kept, count);
+        holes = 0;
     }
 
     /// <summary>Takes a place out of the list of slots that are not plain, moving the last one into it.</summary>
@@ -141,6 +197,7 @@ public sealed class RenderWorld : EngineSystem
 
     internal ref RenderSlot SlotAt(int index) => ref CollectionsMarshal.AsSpan(slots)[index];
 
+    /// <summary>The slots, among which those left empty hold no renderer.</summary>
     internal Span<RenderSlot> Slots => CollectionsMarshal.AsSpan(slots);
 
     /// <summary>Whether the renderer in a slot may only be drawn on the game's thread; see <see cref="RenderSlot.Thread"/>.</summary>

@@ -254,6 +254,24 @@ public class SharedDrawingTests : AnimationFixture
         AssertSameWithHelp(minimumVertices: 240 * 400);
     }
 
+    /// <summary>
+    /// Tiles of three textures in turn, side by side, merge into a batch for each texture but where one laid over the
+    /// others keeps them apart; merging them on the workers must lay each out where merging alone would.
+    /// </summary>
+    [Fact]
+    public void BatchesMergedWithHelpComeOutAsMergedAlone()
+    {
+        var textures = new[] { red, blue, Square.Texture };
+        for (var i = 0; i < 64; i++)
+            Place(new Tile(textures[i % 3]), x: i % 8 * 1.25f - 5, y: i / 8 * 1.25f - 5);
+        for (var i = 0; i < 4; i++)
+            Place(new Tile(textures[i % 2]), x: i * 2 - 3.9f, y: -0.6f, z: -1);
+        Run(0.02f);
+
+        AssertSameWithHelp(minimumVertices: 68 * 196);
+        Assert.InRange(RenderWorld.Current.BuildFrame().BatchCount, 4, 12);
+    }
+
     /// <summary>The lists that the workers drew into are kept for later frames, but not what they held.</summary>
     [Fact]
     public void ATextureDrawnWithHelpGoesOnceNothingDrawsIt()
@@ -299,6 +317,25 @@ public class SharedDrawingTests : AnimationFixture
     }
 
     /// <summary>A hundred small squares of one texture.</summary>
+    /// <summary>Forty-nine small quads within a square of one unit at its own position.</summary>
+    private sealed class Tile(Texture texture) : Renderer
+    {
+        protected override DrawingThread DrawingThread => DrawingThread.Any;
+
+        public override Rect? LocalBounds => new Rect(0, 0, 1, 1);
+
+        protected override void Draw(DrawList list)
+        {
+            for (var i = 0; i < 49; i++)
+                list.Quad(
+                    texture,
+                    new Rect(i % 7 * 0.14f, i / 7 * 0.14f, 0.12f, 0.12f),
+                    new Rect(0, 0, 2, 2),
+                    Color.White
+                );
+        }
+    }
+
     private sealed class ManyQuads(Texture texture, DrawingThread thread = DrawingThread.Any) : Renderer
     {
         protected override DrawingThread DrawingThread => thread;

@@ -1,3 +1,4 @@
+using Grimvex.Engine.Jobs;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Rendering.Backend;
@@ -8,6 +9,9 @@ namespace Grimvex.Engine.Tests.Rendering;
 
 public class SortingTests : DrawingFixture
 {
+    private static readonly WorkerPool Alone = new(0);
+    private static readonly WorkerPool Helped = new(3);
+
     [Theory]
     [InlineData(0, 0f, false)]
     [InlineData(0, -1f, true)]
@@ -163,6 +167,52 @@ public class SortingTests : DrawingFixture
         {
             var at = witness.Transform.Position;
             witness.Transform.Position = new Vector3(x ?? at.X, at.Y, z ?? at.Z);
+        }
+    }
+
+    /// <summary>
+    /// Renderers switched off leave their slots empty until enough are, when the others close up in their order: however
+    /// many go and come back, a figure's run of them at once or the last one made, plain or not, in a group or not, with
+    /// help or without, each frame draws every renderer switched on, once, in sorted order.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    public void RenderersSwitchedOffAndOnAreEachDrawnOnceInOrder(int workers)
+    {
+        RenderWorld.Current.Workers = workers == 0 ? Alone : Helped;
+        var random = new Random(21);
+        var drawn = new List<Witness>();
+        var witnesses = new List<Witness>();
+        var boxes = new List<SpriteRenderer>();
+        var group = Place(new SortingGroup(), z: 1);
+        for (var i = 0; i < 300; i++)
+        {
+            witnesses.Add(Place(new Witness(drawn, i) { SortingOrder = i % 3 }, x: i % 9 - 4, z: i % 4));
+            boxes.Add(
+                Place(Box(Color.White, order: i % 2), x: i % 9 - 4, y: i % 7 - 3, parent: i % 3 == 0 ? group : null)
+            );
+        }
+        for (var frame = 0; frame < 24; frame++)
+        {
+            var from = random.Next(witnesses.Count - 20);
+            for (var i = from; i < from + random.Next(1, 20); i++)
+                (witnesses[i].Enabled, boxes[i].Enabled) = (false, false);
+            for (var i = 0; i < 6; i++)
+            {
+                var at = random.Next(witnesses.Count);
+                (witnesses[at].Enabled, boxes[at].Enabled) = (true, true);
+            }
+            if (frame % 4 == 1)
+                (witnesses[^1].Enabled, boxes[^1].Enabled) = (!witnesses[^1].Enabled, !boxes[^1].Enabled);
+
+            drawn.Clear();
+            var list = RenderWorld.Current.BuildFrame();
+            var expected = witnesses
+                .Where(witness => witness.Enabled)
+                .OrderBy(witness => (witness.SortingOrder, -witness.Transform.Position.Z, witness.Made));
+            Assert.Equal(expected.Select(witness => witness.Made), drawn.Select(witness => witness.Made));
+            Assert.Equal(4 * boxes.Count(box => box.Enabled), list.VertexCount);
         }
     }
 
