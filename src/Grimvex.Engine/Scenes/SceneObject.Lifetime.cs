@@ -25,7 +25,7 @@ public sealed partial class SceneObject
 
         foreach (var root in roots)
         {
-            root.Scene?.RootList.Remove(root);
+            root.Scene?.RemoveRoot(root);
             root.Transform.LeaveParent();
             root.MarkDestroyed();
         }
@@ -46,7 +46,7 @@ public sealed partial class SceneObject
 
     internal void JoinAsRoot(Scene scene)
     {
-        Scene?.RootList.Remove(this);
+        Scene?.RemoveRoot(this);
         scene.RootList.Add(this);
         SetScene(scene);
     }
@@ -55,7 +55,7 @@ public sealed partial class SceneObject
     internal void OnReparented(Transform? oldParent)
     {
         if (oldParent is null)
-            Scene?.RootList.Remove(this);
+            Scene?.RemoveRoot(this);
         if (Transform.Parent is { } parent)
             SetScene(parent.SceneObject.Scene);
         else

@@ -18,6 +18,31 @@ public sealed class FindingTests : IDisposable
     private sealed class Third : Component;
 
     [Fact]
+    public void RootsKeepTheOrderInWhichTheyBecameRootsAsOthersComeAndGo()
+    {
+        var names = new[] { "a", "b", "c", "d" };
+        var (a, b, c, d) = (
+            SceneObject.Create(names[0]),
+            SceneObject.Create(names[1]),
+            SceneObject.Create(names[2]),
+            SceneObject.Create(names[3])
+        );
+        var scene = a.Scene!;
+        string Order() => string.Concat(scene.Roots.Where(root => names.Contains(root.Name)).Select(root => root.Name));
+        Assert.Equal("abcd", Order());
+
+        b.Transform.SetParent(d.Transform);
+        Assert.Equal("acd", Order());
+        b.Transform.SetParent(null);
+        Assert.Equal("acdb", Order());
+        // A destroyed child was never a root, and a destroyed root leaves the rest as they stood.
+        c.Transform.SetParent(a.Transform);
+        c.DestroyNow();
+        a.DestroyNow();
+        Assert.Equal("db", Order());
+    }
+
+    [Fact]
     public void ALiveObjectsAnswersFollowItsComponentsAsTheyComeAndGo()
     {
         var holder = SceneObject.Create("holder");

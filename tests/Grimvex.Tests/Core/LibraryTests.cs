@@ -146,6 +146,32 @@ public sealed class LibraryTests : EngineTest
         });
 
     [Fact]
+    public void ThePoolPassesOverDestroyedCopiesAndCallsBackWhatIsOutInTheOrderItWasTaken() =>
+        Play.BeforeLaunch(game =>
+        {
+            var template = new SceneObject("Ember");
+            var taken = Enumerable.Range(0, 4).Select(_ => Quorvane.ObjectPool.GetObject(template)!).ToArray();
+            Quorvane.ObjectPool.PoolObject(taken[0], instant: true);
+            Quorvane.ObjectPool.PoolObject(taken[1], instant: true);
+            // A second return of an idle copy is turned away, so it is not handed out twice.
+            Quorvane.ObjectPool.PoolObject(taken[1]);
+            taken[0].DestroyNow();
+            game.Frame();
+            Assert.Same(taken[1], Quorvane.ObjectPool.GetObject(template));
+            Assert.NotSame(taken[1], Quorvane.ObjectPool.GetObject(template));
+
+            // Handed out again, the first copy back counts as taken last.
+            Quorvane.ObjectPool.PoolObject(taken[2], instant: true);
+            Assert.Same(taken[2], Quorvane.ObjectPool.GetObject(template));
+            Quorvane.ObjectPool.PoolAllActive();
+            game.Frame();
+            var order = Enumerable.Range(0, 4).Select(_ => Quorvane.ObjectPool.GetObject(template)).ToArray();
+            Assert.Same(taken[3], order[0]);
+            Assert.Same(taken[1], order[1]);
+            Assert.Same(taken[2], order[3]);
+        });
+
+    [Fact]
     public void TheSplashMovesOnFromAFilmThatCannotPlayAndFromASkippedPicture() =>
         Play.BeforeLaunch(game =>
         {

@@ -73,7 +73,7 @@ public sealed partial class ObjectPool
 
     public static void PoolAllActive(bool instant = false)
     {
-        foreach (var active in Enumerable.Reverse(Instance?.activeObjects ?? []).ToArray())
+        foreach (var active in Instance?.ActiveInOrder.Reverse().ToArray() ?? [])
             PoolObject(active, instant);
     }
 

@@ -14,7 +14,7 @@ public sealed partial class ObjectPool
 
     public void DrawDebugGUI(Rect screenRect)
     {
-        var names = activeObjects.Select(active => active == null ? "NULL" : active.Name).DefaultIfEmpty("None");
+        var names = ActiveInOrder.Select(active => active == null ? "NULL" : active.Name).DefaultIfEmpty("None");
         string[] lines = ["Active Pool Objects", .. names];
         var box = new Rect(
             Display.Width - PanelWidth - PanelMargin,

@@ -13,7 +13,16 @@ public sealed partial class ObjectPool : Component, IDebugGUI
     private readonly OrderedDictionary<string, PoolType> types = [];
     private readonly HashSet<string> permanentTypes = [];
     private readonly List<SceneObject> latePool = [];
-    private readonly List<SceneObject> activeObjects = [];
+
+    // The copies handed out, each with the count of takings at its taking, which keeps them in the order taken: a
+    // copy goes back in one look rather than a search through all that are out.
+    private readonly Dictionary<SceneObject, long> activeObjects = new(ReferenceEqualityComparer.Instance);
+    private long takings;
+
+    // Copies destroyed while out, with whatever they were parented to, never come back; they are let go once this
+    // many are counted out, so that they are not kept alive for the rest of the game.
+    private int sweepAt = FirstSweep;
+    private const int FirstSweep = 256;
 
     public bool DontDestroyOnLoad { get; init; }
     public Entry[] Entries { get; init; } = [];
@@ -38,7 +47,7 @@ public sealed partial class ObjectPool : Component, IDebugGUI
     {
         if (template == null)
             return;
-        for (var idle = TypeOf(template).Idle.Count; idle < initialCount; idle++)
+        for (var idle = TypeOf(template).IdleCount; idle < initialCount; idle++)
             Return(SceneObject.Instantiate(template));
     }
 
@@ -99,13 +108,24 @@ public sealed partial class ObjectPool : Component, IDebugGUI
 
     private SceneObject Take(PoolType type, Vector3 destination, bool isActive)
     {
-        type.Idle.RemoveAll(static copy => copy == null);
-        var taken = type.Idle.Count > 0 ? type.Idle.Shift()! : MakeInactiveCopy(type.Template);
+        var taken = type.TakeOldest() ?? MakeInactiveCopy(type.Template);
         Reparent(taken, null);
         taken.Transform.Position = destination;
         taken.SetActive(isActive);
-        activeObjects.Add(taken);
+        if (activeObjects.Count >= sweepAt)
+            SweepDestroyed();
+        activeObjects[taken] = ++takings;
         return taken;
+    }
+
+    private void SweepDestroyed()
+    {
+        foreach (var active in activeObjects.Keys)
+        {
+            if (active == null)
+                activeObjects.Remove(active!);
+        }
+        sweepAt = Math.Max(FirstSweep, activeObjects.Count * 2);
     }
 
     private static SceneObject MakeInactiveCopy(SceneObject template)
@@ -117,8 +137,8 @@ public sealed partial class ObjectPool : Component, IDebugGUI
 
     private void Return(SceneObject returned, LogLevel duplicateLevel = LogLevel.Warning)
     {
-        var idle = TypeOf(returned).Idle;
-        if (idle.Contains(returned))
+        var type = TypeOf(returned);
+        if (type.IsIdle(returned))
         {
             Log.Write(duplicateLevel, $"{returned} has already been pooled");
             return;
@@ -126,7 +146,7 @@ public sealed partial class ObjectPool : Component, IDebugGUI
         activeObjects.Remove(returned);
         returned.SetActive(false);
         Reparent(returned, Transform);
-        idle.Add(returned);
+        type.Add(returned);
         for (var i = 0; IsInitialized && i < returned.Components.Count; i++)
             (returned.Components[i] as IPoolable)?.ResetObject();
     }
@@ -135,8 +155,7 @@ public sealed partial class ObjectPool : Component, IDebugGUI
     {
         if (!types.Remove(objectType, out var type))
             return;
-        foreach (var copy in type.Idle)
-            copy.Destroy();
+        type.DestroyIdle();
     }
 
     private static void Reparent(SceneObject moved, Transform? parent) =>
@@ -145,9 +164,51 @@ public sealed partial class ObjectPool : Component, IDebugGUI
     /// <summary>A template and the number of copies to make of it in advance.</summary>
     public sealed record Entry(SceneObject Prefab, int Count = 0);
 
+    /// <summary>The handed-out copies, in the order they were taken.</summary>
+    private IEnumerable<SceneObject> ActiveInOrder =>
+        activeObjects.OrderBy(static active => active.Value).Select(static active => active.Key);
+
+    /// <summary>A template and its idle copies, oldest first, with a set beside them to tell an idle copy at once.</summary>
     private sealed class PoolType(SceneObject template)
     {
+        private readonly List<SceneObject> idle = [];
+        private readonly HashSet<SceneObject> idleSet = new(ReferenceEqualityComparer.Instance);
+
         public SceneObject Template { get; } = template;
-        public List<SceneObject> Idle { get; } = [];
+        public int IdleCount => idle.Count;
+
+        public bool IsIdle(SceneObject copy) => idleSet.Contains(copy);
+
+        public void Add(SceneObject copy)
+        {
+            idle.Add(copy);
+            idleSet.Add(copy);
+        }
+
+        /// <summary>The oldest idle copy that has not been destroyed meanwhile, or null for none.</summary>
+        public SceneObject? TakeOldest()
+        {
+            var kept = 0;
+            for (var i = 0; i < idle.Count; i++)
+            {
+                var copy = idle[i];
+                if (copy == null)
+                    idleSet.Remove(copy!);
+                else
+                    idle[kept++] = copy;
+            }
+            idle.RemoveRange(kept, idle.Count - kept);
+            if (idle.Count == 0)
+                return null;
+            var oldest = idle.Shift()!;
+            idleSet.Remove(oldest);
+            return oldest;
+        }
+
+        public void DestroyIdle()
+        {
+            foreach (var copy in idle)
+                copy.Destroy();
+        }
     }
 }
