@@ -159,6 +159,19 @@ public sealed class Skeleton : Component, IListed
     internal void SendForFrame() => Prefetch.Object(frame);
 
     /// <summary>
+    /// Sends for what holds the frame that many levels up, ahead of <see cref="SettleFrame"/>, which climbs there when
+    /// the figure has moved; the levels below it have to have come in.
+    /// </summary>
+    internal void SendForHolder(int levels)
+    {
+        var holder = frame.Parent;
+        for (int level = 1; level < levels && holder is not null; level++)
+            holder = holder.Parent;
+        if (holder is not null)
+            Prefetch.Object(holder);
+    }
+
+    /// <summary>
     /// Sends for what <see cref="RefreshBones"/> reads first, a link at a time while the skeletons before it are worked
     /// out: two turns ahead the list of bones, one turn ahead the frame and the first bones, which the walk over the
     /// bones reaches before it can fetch ahead of itself.

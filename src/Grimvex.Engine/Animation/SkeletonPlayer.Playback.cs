@@ -255,7 +255,7 @@ public sealed partial class SkeletonPlayer
             _ => Ended,
         };
 
-    /// <summary>Whether every entry that sampling would weigh has bound its clip already.</summary>
+    /// <summary>Whether every entry that sampling would weigh has bound its clip, or finds it bound; a worker may ask.</summary>
     private bool IsBound()
     {
         foreach (var current in tracks)
@@ -266,7 +266,8 @@ public sealed partial class SkeletonPlayer
             for (var entry = current; entry is not null; entry = entry.MixingFrom)
             {
                 float weight = current.MixingFrom is null ? 1 : Weight(entry, remaining);
-                if (weight > 0 && entry.Channels is null)
+                // A clip that the sampler bound before, as most are that an entry plays afresh, takes its channels here.
+                if (weight > 0 && entry.Channels is null && (entry.Channels = Sampler.Bound(entry.Clip)) is null)
                     return false;
                 remaining -= weight;
             }

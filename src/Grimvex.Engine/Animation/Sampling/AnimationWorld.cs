@@ -16,6 +16,7 @@ public sealed class AnimationWorld : EngineSystem
     private const int PlayersAPart = 16;
     private const int FetchAhead = 3;
     private const int FramesAhead = 4;
+    private const int HoldersAhead = 2;
 
     private readonly List<Animated?> players = [];
     private readonly Preparing preparing;
@@ -134,11 +135,16 @@ public sealed class AnimationWorld : EngineSystem
         var all = CollectionsMarshal.AsSpan(skeletons);
         for (int i = 0; i < all.Length; i++)
         {
-            // A frame that stands takes a moment to settle, so what it reads is sent for well ahead.
+            // A frame that stands takes a moment to settle, so what it reads is sent for well ahead: the skeleton, then
+            // its frame, then what holds the frame and what holds that, each once the link before it has come in.
             if (i + 2 * FramesAhead < all.Length)
                 Prefetch.Start(all[i + 2 * FramesAhead]!);
             if (i + FramesAhead < all.Length)
                 all[i + FramesAhead]!.SendForFrame();
+            if (i + HoldersAhead < all.Length)
+                all[i + HoldersAhead]!.SendForHolder(1);
+            if (i + 1 < all.Length)
+                all[i + 1]!.SendForHolder(2);
             all[i]!.SettleFrame();
         }
         Cut(posing.Cuts, skeletons.Count);

@@ -135,6 +135,10 @@ internal sealed class PoseSampler
         }
     }
 
+    /// <summary>The channels of a clip bound before, or null; it changes nothing, so a worker thread may ask.</summary>
+    public Channel?[]? Bound(AnimationClip clip) =>
+        bindings is { } known && known.TryGetValue(clip, out var channels) ? channels : null;
+
     public Channel?[] Bind(Transform root, AnimationClip clip)
     {
         bindings ??= new(ReferenceEqualityComparer.Instance);
