@@ -175,7 +175,13 @@ internal sealed class CanvasContents
             var graphic = entry.Graphic;
 
             var wanted = (entry.Mask, Flipped: graphic.InvertsMask);
-            if (wanted != open)
+            if (wanted == open)
+            {
+                // Such as a bar's empty fill: its pose would only be worked out to draw nothing.
+                if (graphic.DrawsNothing(list))
+                    continue;
+            }
+            else
             {
                 var shared = wanted.Flipped || open.Flipped ? NoMask : SharedMask(open.Mask, wanted.Mask);
                 CloseMasks(list, open.Mask, shared);

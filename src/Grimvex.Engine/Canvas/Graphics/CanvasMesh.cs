@@ -17,6 +17,9 @@ public sealed class CanvasMesh
 
     public Span<Vertex> Vertices => CollectionsMarshal.AsSpan(vertices);
 
+    /// <summary>Whether drawing the mesh would add no triangles.</summary>
+    public bool IsEmpty => indices.Count == 0;
+
     private int RunLength => vertices.Count - runs[^1].FirstVertex;
 
     public void Clear()
