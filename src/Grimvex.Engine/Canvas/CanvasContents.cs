@@ -188,7 +188,7 @@ internal sealed class CanvasContents
                 OpenMasks(list, shift, wanted.Mask, shared, wanted.Flipped);
                 open = wanted;
             }
-            graphic.DrawOn(list, new GraphicPose(graphic.Transform.DrawMatrix * shift, tint));
+            graphic.DrawOn(list, new GraphicPose(entry.Node.DrawMatrix * shift, tint));
         }
         CloseMasks(list, open.Mask, NoMask);
     }
@@ -236,7 +236,8 @@ internal sealed class CanvasContents
         if (parts.Graphic is { } graphic && node is RectTransform)
         {
             var hidden = parts.Mask is ShapeMask { ShowGraphic: false, Shape: null };
-            entries.Add(new Entry(graphic, canvas, group, graphic.Maskable ? mask : NoMask, hidden, entries.Count));
+            var outer = graphic.Maskable ? mask : NoMask;
+            entries.Add(new Entry(graphic, node, canvas, group, outer, hidden, entries.Count));
         }
         if (parts.Mask is not null)
         {
@@ -398,8 +399,10 @@ internal sealed class CanvasContents
         Matrix3x2 ToLocal
     );
 
+    /// <summary>A graphic to draw, with its transform, which drawing reads without going through its object.</summary>
     private readonly record struct Entry(
         Graphic Graphic,
+        Transform Node,
         Canvas Canvas,
         GroupState Group,
         int Mask,
