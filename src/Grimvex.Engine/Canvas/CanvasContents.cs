@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using Grimvex.Engine.Jobs;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
@@ -10,6 +11,11 @@ namespace Grimvex.Engine.Canvases;
 internal sealed class CanvasContents
 {
     private const int NoMask = -1;
+
+    /// <summary>How many graphics ahead drawing asks for, and how much of each.</summary>
+    private const int FetchAhead = 2;
+
+    private const int GraphicLines = 2;
 
     /// <summary>
     /// Counts the changes that may alter what canvases other than those above the change hold: a root's order, and
@@ -168,8 +174,17 @@ internal sealed class CanvasContents
     public void Draw(DrawList list, in Matrix4x4 shift)
     {
         var open = (Mask: NoMask, Flipped: false);
-        foreach (var entry in entries)
+        var all = CollectionsMarshal.AsSpan(entries);
+        for (var i = 0; i < Math.Min(FetchAhead, all.Length); i++)
+            Prefetch.First(all[i].Graphic, GraphicLines);
+        for (var i = 0; i < all.Length; i++)
         {
+            // Each graphic, and then its mesh, is asked for a little before it is drawn, so that the waits on them overlap.
+            if (i + FetchAhead < all.Length)
+                Prefetch.First(all[i + FetchAhead].Graphic, GraphicLines);
+            if (i + 1 < all.Length)
+                all[i + 1].Graphic.FetchMesh();
+            ref readonly var entry = ref all[i];
             if (TintOf(entry) is not { } tint)
                 continue;
             var graphic = entry.Graphic;

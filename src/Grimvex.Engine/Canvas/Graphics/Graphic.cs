@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Reflection;
+using Grimvex.Engine.Jobs;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
@@ -107,6 +108,13 @@ public abstract class Graphic : Component, IRectChanged
             list.Report(exception, $"Drawing {SceneObject.Name}");
             return true;
         }
+    }
+
+    /// <summary>Asks for the mesh, which drawing reads a moment later.</summary>
+    internal void FetchMesh()
+    {
+        if (mesh is not null)
+            Prefetch.Start(mesh);
     }
 
     internal void DrawOn(DrawList list, in GraphicPose pose)
