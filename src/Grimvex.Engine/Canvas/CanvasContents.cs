@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using Grimvex.Engine.Jobs;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
@@ -10,6 +11,11 @@ namespace Grimvex.Engine.Canvases;
 internal sealed class CanvasContents
 {
     private const int NoMask = -1;
+
+    /// <summary>How many graphics ahead drawing asks for, and how much of each.</summary>
+    private const int FetchAhead = 2;
+
+    private const int GraphicLines = 2;
 
     /// <summary>
     /// Counts the changes that may alter what canvases other than those above the change hold: a root's order, and
@@ -168,21 +174,36 @@ internal sealed class CanvasContents
     public void Draw(DrawList list, in Matrix4x4 shift)
     {
         var open = (Mask: NoMask, Flipped: false);
-        foreach (var entry in entries)
+        var all = CollectionsMarshal.AsSpan(entries);
+        for (var i = 0; i < Math.Min(FetchAhead, all.Length); i++)
+            Prefetch.First(all[i].Graphic, GraphicLines);
+        for (var i = 0; i < all.Length; i++)
         {
+            // Each graphic, and then its mesh, is asked for a little before it is drawn, so that the waits on them overlap.
+            if (i + FetchAhead < all.Length)
+                Prefetch.First(all[i + FetchAhead].Graphic, GraphicLines);
+            if (i + 1 < all.Length)
+                all[i + 1].Graphic.FetchMesh();
+            ref readonly var entry = ref all[i];
             if (TintOf(entry) is not { } tint)
                 continue;
             var graphic = entry.Graphic;
 
             var wanted = (entry.Mask, Flipped: graphic.InvertsMask);
-            if (wanted != open)
+            if (wanted == open)
+            {
+                // Such as a bar's empty fill: its pose would only be worked out to draw nothing.
+                if (graphic.DrawsNothing(list))
+                    continue;
+            }
+            else
             {
                 var shared = wanted.Flipped || open.Flipped ? NoMask : SharedMask(open.Mask, wanted.Mask);
                 CloseMasks(list, open.Mask, shared);
                 OpenMasks(list, shift, wanted.Mask, shared, wanted.Flipped);
                 open = wanted;
             }
-            graphic.DrawOn(list, new GraphicPose(graphic.Transform.DrawMatrix * shift, tint));
+            graphic.DrawOn(list, new GraphicPose(entry.Node.DrawMatrix * shift, tint));
         }
         CloseMasks(list, open.Mask, NoMask);
     }
@@ -230,7 +251,8 @@ internal sealed class CanvasContents
         if (parts.Graphic is { } graphic && node is RectTransform)
         {
             var hidden = parts.Mask is ShapeMask { ShowGraphic: false, Shape: null };
-            entries.Add(new Entry(graphic, canvas, group, graphic.Maskable ? mask : NoMask, hidden, entries.Count));
+            var outer = graphic.Maskable ? mask : NoMask;
+            entries.Add(new Entry(graphic, node, canvas, group, outer, hidden, entries.Count));
         }
         if (parts.Mask is not null)
         {
@@ -392,8 +414,10 @@ internal sealed class CanvasContents
         Matrix3x2 ToLocal
     );
 
+    /// <summary>A graphic to draw, with its transform, which drawing reads without going through its object.</summary>
     private readonly record struct Entry(
         Graphic Graphic,
+        Transform Node,
         Canvas Canvas,
         GroupState Group,
         int Mask,

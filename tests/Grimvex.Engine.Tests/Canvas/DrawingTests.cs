@@ -169,6 +169,23 @@ public sealed class DrawingTests : CanvasFixture
     }
 
     [Fact]
+    public void AnEmptiedBarShowsAgainWhereItHasMovedOnceItFills()
+    {
+        var back = Block(Screen, "Back", 0, 0, 100, 100);
+        back.Color = Red;
+        var bar = Block(Screen, "Bar", 0, 0, 100, 100);
+        bar.FillMethod = FillMethod.Linear;
+        Assert.Equal(Color.White, ColorAt(50, 50));
+
+        bar.Fill = 0;
+        Assert.Equal(Red, ColorAt(50, 50));
+        bar.Transform.LocalPosition += new Vector3(200, 0, 0);
+        Assert.Equal(Red, ColorAt(50, 50));
+        bar.Fill = 1;
+        Assert.Equal((Red, Color.White), (ColorAt(50, 50), ColorAt(250, 50)));
+    }
+
+    [Fact]
     public void ABarWhoseFillChangesEveryFrameAllocatesNothing()
     {
         var image = Block(Screen, "Image", 0, 0, 100, 100);

@@ -1,45 +1,54 @@
-using System.Runtime.InteropServices;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
 
 namespace Grimvex.Engine.Canvases;
 
-/// <summary>The triangles of a graphic in local space, in runs that share a texture.</summary>
+/// <summary>
+/// The triangles of a graphic in local space, in runs that share a texture. They are kept in arrays of their own, not
+/// in lists, since every canvas graphic's mesh is read each frame that it is drawn, and each object read is one more
+/// wait on memory.
+/// </summary>
 [Transient]
 public sealed class CanvasMesh
 {
     private const int LongestRun = 60_000;
 
-    private readonly List<Vertex> vertices = [];
-    private readonly List<int> indices = [];
-    private readonly List<(Texture? Texture, int FirstVertex, int FirstIndex)> runs = [(null, 0, 0)];
+    private Vertex[] vertices = [];
+    private int[] indices = [];
+    private (Texture? Texture, int FirstVertex, int FirstIndex)[] runs = new (Texture?, int, int)[1];
+    private int vertexCount;
+    private int indexCount;
+    private int runCount = 1;
 
-    public Span<Vertex> Vertices => CollectionsMarshal.AsSpan(vertices);
+    public Span<Vertex> Vertices => vertices.AsSpan(0, vertexCount);
 
-    private int RunLength => vertices.Count - runs[^1].FirstVertex;
+    /// <summary>Whether drawing the mesh would add no triangles.</summary>
+    public bool IsEmpty => indexCount == 0;
+
+    private int RunLength => vertexCount - runs[runCount - 1].FirstVertex;
 
     public void Clear()
     {
-        vertices.Clear();
-        indices.Clear();
-        runs.Clear();
-        runs.Add((null, 0, 0));
+        (vertexCount, indexCount, runCount) = (0, 0, 1);
+        runs[0] = (null, 0, 0);
     }
 
     /// <summary>Sets the texture of what is added next; none is plain white. Earlier vertex indices end with it.</summary>
     public void Use(Texture? texture)
     {
-        if (!ReferenceEquals(texture, runs[^1].Texture))
-            runs.Add((texture, vertices.Count, indices.Count));
+        if (!ReferenceEquals(texture, runs[runCount - 1].Texture))
+            StartRun(texture);
     }
 
     public void AddTriangle(int a, int b, int c)
     {
-        // One at a time: a list's AddRange takes a collection, for which [a, b, c] would be a new array.
-        indices.Add(a);
-        indices.Add(b);
-        indices.Add(c);
+        if (indexCount + 3 > indices.Length)
+            Array.Resize(ref indices, Math.Max(indexCount + 3, indices.Length * 2));
+        indices[indexCount] = a;
+        indices[indexCount + 1] = b;
+        indices[indexCount + 2] = c;
+        indexCount += 3;
     }
 
     /// <summary>Shows <paramref name="source"/> (texture pixels from the top left) upright over an area.</summary>
@@ -59,9 +68,12 @@ public sealed class CanvasMesh
         if (corners.Length < 3)
             return;
         if (RunLength > LongestRun)
-            runs.Add((runs[^1].Texture, vertices.Count, indices.Count));
+            StartRun(runs[runCount - 1].Texture);
         var first = RunLength;
-        vertices.AddRange(corners);
+        if (vertexCount + corners.Length > vertices.Length)
+            Array.Resize(ref vertices, Math.Max(vertexCount + corners.Length, vertices.Length * 2));
+        corners.CopyTo(vertices.AsSpan(vertexCount));
+        vertexCount += corners.Length;
         for (var i = 2; i < corners.Length; i++)
             AddTriangle(first, first + i - 1, first + i);
     }
@@ -69,15 +81,26 @@ public sealed class CanvasMesh
     /// <summary>Draws with the list's current transform and tint.</summary>
     public void Draw(DrawList list)
     {
-        for (var i = 0; i < runs.Count; i++)
+        for (var i = 0; i < runCount; i++)
         {
             var run = runs[i];
-            var next =
-                i + 1 < runs.Count
-                    ? runs[i + 1]
-                    : (Texture: null, FirstVertex: vertices.Count, FirstIndex: indices.Count);
-            var corners = CollectionsMarshal.AsSpan(indices)[run.FirstIndex..next.FirstIndex];
-            list.Triangles(run.Texture, Vertices[run.FirstVertex..next.FirstVertex], corners);
+            var (nextVertex, nextIndex) =
+                i + 1 < runCount ? (runs[i + 1].FirstVertex, runs[i + 1].FirstIndex) : (vertexCount, indexCount);
+            // A run without triangles, such as the untextured one that every mesh starts with, adds nothing.
+            if (nextIndex == run.FirstIndex)
+                continue;
+            list.Triangles(
+                run.Texture,
+                vertices.AsSpan(run.FirstVertex, nextVertex - run.FirstVertex),
+                indices.AsSpan(run.FirstIndex, nextIndex - run.FirstIndex)
+            );
         }
+    }
+
+    private void StartRun(Texture? texture)
+    {
+        if (runCount == runs.Length)
+            Array.Resize(ref runs, runs.Length * 2);
+        runs[runCount++] = (texture, vertexCount, indexCount);
     }
 }

@@ -1,3 +1,6 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+using Grimvex.Engine.Jobs;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
@@ -15,6 +18,15 @@ public abstract class Graphic : Component, IRectChanged
 
     [Transient]
     private bool meshIsCurrent;
+
+    /// <summary>Whether this kind of graphic draws its mesh and nothing else, as most do.</summary>
+    [Transient]
+    private readonly bool drawsMeshAlone;
+
+    /// <summary>By kind of graphic, whether it keeps the drawing that draws the mesh alone.</summary>
+    private static readonly ConcurrentDictionary<Type, bool> MeshAloneByKind = new();
+
+    protected Graphic() => drawsMeshAlone = MeshAloneByKind.GetOrAdd(GetType(), DrawsMeshAlone);
 
     public RectTransform RectTransform => SceneObject.RectTransform;
 
@@ -79,6 +91,32 @@ public abstract class Graphic : Component, IRectChanged
 
     public virtual void OnRectChanged() => MarkMeshDirty();
 
+    /// <summary>
+    /// Whether drawing would add nothing to any list: the graphic draws its mesh alone and the mesh has no triangles.
+    /// Building the mesh, if it is dirty, may fail, which is reported as a failure to draw it.
+    /// </summary>
+    internal bool DrawsNothing(DrawList list)
+    {
+        if (!drawsMeshAlone)
+            return false;
+        try
+        {
+            return Mesh.IsEmpty;
+        }
+        catch (Exception exception)
+        {
+            list.Report(exception, $"Drawing {SceneObject.Name}");
+            return true;
+        }
+    }
+
+    /// <summary>Asks for the mesh, which drawing reads a moment later.</summary>
+    internal void FetchMesh()
+    {
+        if (mesh is not null)
+            Prefetch.Start(mesh);
+    }
+
     internal void DrawOn(DrawList list, in GraphicPose pose)
     {
         SetUp(list, pose);
@@ -102,6 +140,13 @@ public abstract class Graphic : Component, IRectChanged
     protected virtual void BuildMesh(CanvasMesh mesh) { }
 
     protected virtual void Draw(DrawList list, in GraphicPose pose) => Mesh.Draw(list);
+
+    private static bool DrawsMeshAlone(Type kind) =>
+        kind.GetMethod(
+            nameof(Draw),
+            BindingFlags.Instance | BindingFlags.NonPublic,
+            [typeof(DrawList), typeof(GraphicPose).MakeByRefType()]
+        )?.DeclaringType == typeof(Graphic);
 
     // Sealed, so that no graphic can come or go without its canvas hearing of it.
     protected sealed override void OnEnable()

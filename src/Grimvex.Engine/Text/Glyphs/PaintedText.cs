@@ -17,6 +17,9 @@ internal sealed class PaintedText
     /// <summary>The size that every glyph of a version of the text, so many characters of it, is laid out at, if one.</summary>
     public (int Version, int Count, float? Size)? Sized { get; set; }
 
+    /// <summary>Whether any of so many characters of a version of the text is an inline sprite.</summary>
+    public (int Version, int Count, bool Any)? Sprited { get; set; }
+
     /// <summary>Whether the quads hold the text as it would be painted from <paramref name="source"/>.</summary>
     public bool Holds(in Source source) => paintedFrom is { } from && from == source;
 

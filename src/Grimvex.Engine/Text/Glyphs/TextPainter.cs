@@ -123,8 +123,22 @@ internal readonly struct TextPainter(
         }
     }
 
+    /// <summary>Whether any character painted is an inline sprite; found once for each version, as most text has none.</summary>
+    private bool HasSprites()
+    {
+        if (painted?.Sprited is { } known && known.Version == version && known.Count == count)
+            return known.Any;
+        var any = false;
+        for (var i = 0; i < count && !any; i++)
+            any = layout.Shaped.Characters[i].Sprite is not null;
+        painted?.Sprited = (version, count, any);
+        return any;
+    }
+
     private void PaintSprites()
     {
+        if (!HasSprites())
+            return;
         for (var i = 0; i < count; i++)
         {
             if (layout.Shaped.Characters[i].Sprite is not { } sprite)
