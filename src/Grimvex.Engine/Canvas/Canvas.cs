@@ -23,6 +23,10 @@ public sealed partial class Canvas : Renderer
     [Transient]
     private (FitInputs Inputs, int Version, Vector2 Size) fitted = (default, -1, default);
 
+    /// <summary>Whether the canvas has been created and not yet destroyed, and so may be in the world's lists.</summary>
+    [Transient]
+    private bool isLive;
+
     /// <summary>Read from the root canvas only, as are the camera and the plane distance.</summary>
     public CanvasMode Mode
     {
@@ -30,6 +34,8 @@ public sealed partial class Canvas : Renderer
         set
         {
             field = value;
+            if (isLive)
+                Runtime.Current.Get<CanvasWorld>().Relist(this, isLive);
             FitIfLive();
         }
     }
@@ -146,7 +152,8 @@ public sealed partial class Canvas : Renderer
 
     protected override void OnCreate()
     {
-        Runtime.Current.Get<CanvasWorld>().Canvases.Add(this);
+        isLive = true;
+        Runtime.Current.Get<CanvasWorld>().Relist(this, isLive);
         Fit();
     }
 
@@ -163,7 +170,11 @@ public sealed partial class Canvas : Renderer
         CanvasContents.Edited(this);
     }
 
-    protected override void OnDestroy() => Runtime.Current.Get<CanvasWorld>().Canvases.Remove(this);
+    protected override void OnDestroy()
+    {
+        isLive = false;
+        Runtime.Current.Get<CanvasWorld>().Relist(this, isLive);
+    }
 
     protected override void Draw(DrawList list)
     {

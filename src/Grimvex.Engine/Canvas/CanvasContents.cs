@@ -53,6 +53,9 @@ internal sealed class CanvasContents
     /// <summary><see cref="wideEdits"/> as the last collection found it.</summary>
     private int widenedAt = -1;
 
+    /// <summary><see cref="Transform.Flattenings"/> when the nodes were last found as flat or as spread as collected.</summary>
+    private int flattenedAt = -1;
+
     /// <summary><see cref="groupEdits"/> when <see cref="above"/> was last found to hold.</summary>
     private int groupedAt = -1;
 
@@ -127,6 +130,7 @@ internal sealed class CanvasContents
     {
         var (at, styled) = (Volatile.Read(ref edits), Volatile.Read(ref looks));
         (widenedAt, groupedAt) = (Volatile.Read(ref wideEdits), Volatile.Read(ref groupEdits));
+        flattenedAt = Volatile.Read(ref Transform.Flattenings);
         entries.Clear();
         masks.Clear();
         flattened.Clear();
@@ -151,7 +155,7 @@ internal sealed class CanvasContents
     /// </summary>
     public void CollectForHits(Canvas sorter)
     {
-        if (collectedAt != Volatile.Read(ref edits) || Regrouped(sorter) || !StayFlat())
+        if (collectedAt != Volatile.Read(ref edits) || Regrouped(sorter) || !StayShaped(spreadToo: false))
             Collect(sorter);
     }
 
@@ -165,8 +169,7 @@ internal sealed class CanvasContents
             collectedAt != Volatile.Read(ref edits)
             || styledAt != Volatile.Read(ref looks)
             || Regrouped(sorter)
-            || !StayFlat()
-            || !StaySpread()
+            || !StayShaped(spreadToo: true)
         )
             Collect(sorter);
     }
@@ -176,12 +179,13 @@ internal sealed class CanvasContents
         var open = (Mask: NoMask, Flipped: false);
         var all = CollectionsMarshal.AsSpan(entries);
         for (var i = 0; i < Math.Min(FetchAhead, all.Length); i++)
-            Prefetch.First(all[i].Graphic, GraphicLines);
+            FetchEntry(all[i]);
         for (var i = 0; i < all.Length; i++)
         {
-            // Each graphic, and then its mesh, is asked for a little before it is drawn, so that the waits on them overlap.
+            // Each graphic and its transform, and then its mesh, are asked for a little before they are drawn, so that
+            // the waits on them overlap.
             if (i + FetchAhead < all.Length)
-                Prefetch.First(all[i + FetchAhead].Graphic, GraphicLines);
+                FetchEntry(all[i + FetchAhead]);
             if (i + 1 < all.Length)
                 all[i + 1].Graphic.FetchMesh();
             ref readonly var entry = ref all[i];
@@ -206,6 +210,12 @@ internal sealed class CanvasContents
             graphic.DrawOn(list, new GraphicPose(entry.Node.DrawMatrix * shift, tint));
         }
         CloseMasks(list, open.Mask, NoMask);
+    }
+
+    private static void FetchEntry(in Entry entry)
+    {
+        Prefetch.First(entry.Graphic, GraphicLines);
+        Prefetch.Object(entry.Node);
     }
 
     /// <summary>Adds a copy of <paramref name="pattern"/> for each graphic of one canvas under a screen point.</summary>
@@ -233,6 +243,7 @@ internal sealed class CanvasContents
         if (!owner.Active)
             return false;
         var scale = node.LocalScale;
+        node.WatchFlattening();
         if (scale.X == 0 || scale.Y == 0)
         {
             flattened.Add(node);
@@ -285,6 +296,23 @@ internal sealed class CanvasContents
             return true;
         groupedAt = grouped;
         return false;
+    }
+
+    /// <summary>
+    /// Whether the nodes scaled to 0 at the last collection still are, and, if asked, the others still are not. Every
+    /// node collected is watched, so while no watched node has changed between the two, none need be looked at.
+    /// </summary>
+    private bool StayShaped(bool spreadToo)
+    {
+        var flattenings = Volatile.Read(ref Transform.Flattenings);
+        if (flattenings == flattenedAt)
+            return true;
+        if (!spreadToo)
+            return StayFlat();
+        if (!StayFlat() || !StaySpread())
+            return false;
+        flattenedAt = flattenings;
+        return true;
     }
 
     private bool StaySpread()

@@ -18,6 +18,10 @@ public partial class Transform : Component
     [Transient]
     private bool worldIsCurrent;
 
+    /// <summary>Whether a canvas has looked through this transform, and so must hear when its scale flattens it.</summary>
+    [Transient]
+    private bool watchedFlat;
+
     [Transient]
     private int version;
 
@@ -67,6 +71,7 @@ public partial class Transform : Component
         {
             if (localScale == value)
                 return;
+            NoteScale(value);
             localScale = value;
             Invalidate();
         }
@@ -228,11 +233,29 @@ public partial class Transform : Component
         MarkInRig(seal);
     }
 
+    /// <summary>
+    /// Counts the times that a transform a canvas has looked through was scaled to no area, or out of it again, which
+    /// takes what lies below it off the canvas or puts it back. While the count stands, no canvas need look again.
+    /// </summary>
+    internal static int Flattenings;
+
+    /// <summary>Asks that a change of this transform between flat and not be counted in <see cref="Flattenings"/>.</summary>
+    internal void WatchFlattening() => watchedFlat = true;
+
+    private void NoteScale(Vector3 value)
+    {
+        if (watchedFlat && IsFlat(localScale) != IsFlat(value))
+            Interlocked.Increment(ref Flattenings);
+    }
+
+    private static bool IsFlat(Vector3 scale) => scale.X == 0 || scale.Y == 0;
+
     /// <summary>Sets the local scale of a part of a rig; see <see cref="MarkInRig"/>.</summary>
     internal void SetLocalScaleInRig(Vector3 value, Transform seal)
     {
         if (localScale == value)
             return;
+        NoteScale(value);
         localScale = value;
         MarkInRig(seal);
     }

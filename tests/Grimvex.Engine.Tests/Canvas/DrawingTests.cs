@@ -115,6 +115,32 @@ public sealed class DrawingTests : CanvasFixture
     }
 
     [Fact]
+    public void AHitTestBetweenFramesLeavesTheDrawingToFindAFlattenedNode()
+    {
+        var holder = SceneObject.Create("Holder");
+        holder.Transform.SetParent(Screen.Transform, keepWorld: false);
+        holder.Transform.LocalPosition = new Vector3(-320, -180, 0);
+        Block(holder, "Block", 0, 0, 100, 100).Color = Red;
+        Assert.Equal((4, "Block"), (DrawnVertices(), NameAt(50, 50)));
+
+        // A hit test after the change looks only for nodes that are no longer flat, and must not vouch for the rest.
+        holder.Transform.LocalScale = new Vector3(0, 1, 1);
+        Assert.Null(NameAt(50, 50));
+        Assert.Equal(0, DrawnVertices());
+        Assert.Equal(0, DrawnVertices());
+
+        holder.Transform.LocalScale = new Vector3(2, 2, 1);
+        Assert.Equal(4, DrawnVertices());
+        holder.Transform.LocalScale = new Vector3(2, 0, 1);
+        Assert.Equal(0, DrawnVertices());
+        holder.Transform.LocalScale = Vector3.One;
+        Assert.Equal((Red, "Block"), (ColorAt(50, 50), NameAt(50, 50)));
+        Assert.Equal(4, DrawnVertices());
+    }
+
+    private static int DrawnVertices() => RenderWorld.Current.BuildFrame().VertexCount;
+
+    [Fact]
     public void EveryCanvasHearsOfWhatLeavesEntersOrChangesUnderIt()
     {
         var front = Canvas.NewScreen("Front", order: 1, height: 360);

@@ -107,6 +107,28 @@ public sealed class RectTests : CanvasFixture
         AssertRect(new(10, 10, 20, 20), block);
     }
 
+    [Fact]
+    public void OnlyACanvasOutOfTheWorldIsFittedAndOneTurnedOutOfItIs()
+    {
+        var sign = Canvas.NewWorld("Sign", unitsPerWorldUnit: 1).Sized(50, 50);
+        sign.SceneObject.Spawn();
+        var block = Block(sign, "Block", 0, 0, 10, 10);
+        Frames();
+        Assert.Equal(new Vector2(50, 50), sign.RectTransform.Size);
+
+        sign.Mode = CanvasMode.Overlay;
+        Display.Resize(1280, 720);
+        Frames();
+        AssertRect(new(0, 0, 10, 10), block);
+        Assert.Equal(new Vector2(1280, 720), sign.RectTransform.Size);
+
+        sign.Mode = CanvasMode.World;
+        sign.RectTransform.Size = new Vector2(50, 50);
+        Display.Resize(640, 360);
+        Frames();
+        Assert.Equal(new Vector2(50, 50), sign.RectTransform.Size);
+    }
+
     private sealed class SizeProbe : Component
     {
         public Vector2 Size { get; private set; }
