@@ -29,8 +29,8 @@ public sealed class RenderWorld : EngineSystem
     private readonly List<RenderQueue.Place> places = [];
 
     /// <summary>
-    /// The slots of the renderers that may be overlays, each at its <see cref="RenderSlot.MayOverlayAt"/>: those neither
-    /// plain nor culled by default, which are never overlays, and of which most are particle emitters.
+    /// The slots of the renderers that may be overlays, each at its <see cref="RenderSlot.MayOverlayAt"/>: all but the
+    /// plain ones and those culled by default, such as the many particle emitters, which are never overlays.
     /// </summary>
     private readonly List<int> mayOverlay = [];
     private readonly List<Camera> camerasByDepth = [];
