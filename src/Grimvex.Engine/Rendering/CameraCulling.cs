@@ -21,11 +21,20 @@ internal sealed class CameraCulling : IParts
     /// </summary>
     private const int Ahead = 8;
 
+    /// <summary>How many runs ahead their groups, or the transforms of the slots left to this thread, are fetched.</summary>
+    private const int RunsAhead = 4;
+
     /// <summary>Fewer slots than this a part cost more to hand out than testing them side by side saves.</summary>
     private const int SmallestPart = 256;
 
-    /// <summary>Each part's finds in the order of its slots.</summary>
-    private readonly List<List<Find>> finds = [];
+    /// <summary>Each part's entries for the queues, in the order of its slots.</summary>
+    private readonly List<List<RenderQueue.Entry>> entries = [];
+
+    /// <summary>
+    /// Each part's runs of entries that share a sorting group, and the slots it left to the game's thread, in the order
+    /// of its slots.
+    /// </summary>
+    private readonly List<List<Run>> runs = [];
     private readonly TaperedParts cuts = new();
 
     private float eye;
@@ -52,16 +61,22 @@ internal sealed class CameraCulling : IParts
             else
                 cuts.Cut(count, pool.Workers + 1, SmallestPart);
             partCount = cuts.Count;
-            while (finds.Count < partCount)
-                finds.Add([]);
+            while (runs.Count < partCount)
+            {
+                runs.Add([]);
+                entries.Add([]);
+            }
             pool.Run(this, partCount);
             for (int part = 0; part < partCount; part++)
-                QueueFinds(finds[part], camera);
+                QueueFinds(runs[part], entries[part], camera);
         }
         finally
         {
             for (int part = 0; part < partCount; part++)
-                finds[part].Clear();
+            {
+                runs[part].Clear();
+                entries[part].Clear();
+            }
             (this.world, this.list) = (null!, null!);
         }
     }
@@ -69,7 +84,7 @@ internal sealed class CameraCulling : IParts
     public void RunPart(int part)
     {
         var all = world.Slots;
-        var found = finds[part];
+        var (found, shared) = (entries[part], runs[part]);
         var (from, to) = (cuts.Start(part), cuts.End(part));
         for (int index = from; index < to; index++)
         {
@@ -80,7 +95,7 @@ internal sealed class CameraCulling : IParts
             if (transform is null)
                 continue;
             if (!(slot.IsPlain || slot.CullsByDefault) || !transform.CanReadWorld)
-                found.Add(new Find(null, new RenderQueue.Entry(0, 0, ~index)));
+                shared.Add(new Run(null, ~index));
             else if (
                 slot.IsPlain
                     ? IsPlainSeen(ref slot, transform.WorldAsRead)
@@ -88,32 +103,37 @@ internal sealed class CameraCulling : IParts
             )
             {
                 float depth = slot.IsPlain ? slot.Matrix.M43 : slot.Depth;
-                found.Add(new Find(world.GroupOf(ref slot), RenderQueue.Entry.Of(ref slot, index, depth)));
+                found.Add(RenderQueue.Entry.Of(ref slot, index, depth));
+                var group = world.GroupOf(ref slot);
+                // A figure's renderers lie side by side and share its group, whose queue takes them in one go.
+                var runs = CollectionsMarshal.AsSpan(shared);
+                if (runs.Length > 0 && runs[^1].Count > 0 && ReferenceEquals(runs[^1].Group, group))
+                    runs[^1].Count++;
+                else
+                    shared.Add(new Run(group, 1));
             }
         }
     }
 
     /// <summary>Queues what a part found, asking on the way about each slot that it left to the game's thread.</summary>
-    private void QueueFinds(List<Find> found, Camera camera)
+    private void QueueFinds(List<Run> shared, List<RenderQueue.Entry> found, Camera camera)
     {
         var all = world.Slots;
-        var finds = CollectionsMarshal.AsSpan(found);
-        // A figure's renderers lie side by side and share its group, whose queue is looked up once for all of them.
-        SortingGroup? group = null;
-        RenderQueue? queue = null;
-        for (int i = 0; i < finds.Length; i++)
+        var runs = CollectionsMarshal.AsSpan(shared);
+        var entries = CollectionsMarshal.AsSpan(found);
+        int next = 0;
+        for (int i = 0; i < runs.Length; i++)
         {
-            if (i + Ahead < finds.Length)
-                FetchAhead(in finds[i + Ahead], all);
-            ref readonly var find = ref finds[i];
-            if (find.Entry.Index >= 0)
+            if (i + RunsAhead < runs.Length)
+                FetchAhead(in runs[i + RunsAhead], all);
+            ref readonly var run = ref runs[i];
+            if (run.Count > 0)
             {
-                if (queue is null || !ReferenceEquals(find.Group, group))
-                    (group, queue) = (find.Group, world.QueueFor(find.Group));
-                queue.Add(find.Entry);
+                world.QueueFor(run.Group).Add(entries.Slice(next, run.Count));
+                next += run.Count;
                 continue;
             }
-            int index = ~find.Entry.Index;
+            int index = ~run.Count;
             ref var slot = ref all[index];
             if (!slot.IsPlain)
             {
@@ -125,12 +145,12 @@ internal sealed class CameraCulling : IParts
         }
     }
 
-    /// <summary>Sends for what queuing a find reads first: its group, or the transform of a slot left to this thread.</summary>
-    private static void FetchAhead(in Find find, Span<RenderSlot> all)
+    /// <summary>Sends for what queuing a run reads first: its group, or the transform of a slot left to this thread.</summary>
+    private static void FetchAhead(in Run run, Span<RenderSlot> all)
     {
-        if (find.Entry.Index < 0)
-            Prefetch.Object(all[~find.Entry.Index].Transform);
-        else if (find.Group is { } group)
+        if (run.Count < 0)
+            Prefetch.Object(all[~run.Count].Transform);
+        else if (run.Group is { } group)
             Prefetch.Start(group);
     }
 
@@ -185,8 +205,12 @@ internal sealed class CameraCulling : IParts
     private bool IsInDepth(float depth) => depth - eye >= near && depth - eye <= far;
 
     /// <summary>
-    /// A renderer seen, with its place in the queue and the sorting group it is queued in; or, by the complement of its
-    /// slot, one left to the game's thread.
+    /// Entries, this many of them, that lie side by side in a part's entries and are queued in one sorting group; or,
+    /// by a negative count, the complement of a slot left to the game's thread.
     /// </summary>
-    private readonly record struct Find(SortingGroup? Group, RenderQueue.Entry Entry);
+    private struct Run(SortingGroup? group, int count)
+    {
+        public readonly SortingGroup? Group = group;
+        public int Count = count;
+    }
 }

@@ -30,7 +30,7 @@ internal sealed class RenderQueue
 
     /// <summary>Queues the renderer in a slot, whose matrices culling has already set.</summary>
     public void Add(ref RenderSlot slot, int index, float depth, RenderWorld world) =>
-        QueueOf(world.GroupOf(ref slot), world).Add(Entry.Of(ref slot, index, depth));
+        QueueOf(world.GroupOf(ref slot), world).entries.Add(Entry.Of(ref slot, index, depth));
 
     /// <summary>
     /// The queue that takes the entries of the renderers in a sorting group, or of those in none; it stays theirs until
@@ -41,8 +41,8 @@ internal sealed class RenderQueue
     /// <summary>The renderers and sorting groups queued here so far.</summary>
     public int Count => entries.Count;
 
-    /// <summary>Queues an entry in this queue, which <see cref="For"/> gave.</summary>
-    public void Add(Entry entry) => entries.Add(entry);
+    /// <summary>Queues entries in this queue, which <see cref="For"/> gave.</summary>
+    public void Add(ReadOnlySpan<Entry> some) => entries.AddRange(some);
 
     /// <summary>
     /// Hands the queued renderers over in drawing order, each group's in its place, and empties the queue. Each entry's

@@ -28,8 +28,11 @@ public sealed class RenderWorld : EngineSystem
     /// <summary>Where the renderer in each slot stood in its queue's order when last drawn, kept beside the slots.</summary>
     private readonly List<RenderQueue.Place> places = [];
 
-    /// <summary>The slots of the renderers that are not plain, among which are all overlays, each at its <see cref="RenderSlot.NotPlainAt"/>.</summary>
-    private readonly List<int> notPlain = [];
+    /// <summary>
+    /// The slots of the renderers that may be overlays, each at its <see cref="RenderSlot.MayOverlayAt"/>: all but the
+    /// plain ones and those culled by default, such as the many particle emitters, which are never overlays.
+    /// </summary>
+    private readonly List<int> mayOverlay = [];
     private readonly List<Camera> camerasByDepth = [];
     private readonly DrawList list = new();
     private readonly RenderQueue queue = new();
@@ -106,10 +109,10 @@ public sealed class RenderWorld : EngineSystem
         if (renderer.Serial == 0)
             renderer.Serial = NextSerial();
         var slot = new RenderSlot(renderer);
-        if (!slot.IsPlain)
+        if (slot.MayBeOverlay)
         {
-            slot.NotPlainAt = notPlain.Count;
-            notPlain.Add(slots.Count);
+            slot.MayOverlayAt = mayOverlay.Count;
+            mayOverlay.Add(slots.Count);
         }
         renderer.Slot = slots.Count;
         renderer.DrawnBy = this;
@@ -124,8 +127,8 @@ public sealed class RenderWorld : EngineSystem
         if (!ReferenceEquals(renderer.DrawnBy, this))
             return;
         int at = renderer.Slot;
-        if (!slots[at].IsPlain)
-            ForgetNotPlain(slots[at].NotPlainAt);
+        if (slots[at].MayBeOverlay)
+            ForgetMayOverlay(slots[at].MayOverlayAt);
         // The slot is left empty rather than filled with the last one, so that the slots of a figure, which are added
         // together, stay side by side, where culling queues them into their sorting group's queue in one go.
         slots[at] = default;
@@ -165,8 +168,8 @@ public sealed class RenderWorld : EngineSystem
                 here[kept] = here[at];
                 placed[kept] = placed[at];
                 renderer.Slot = kept;
-                if (!all[kept].IsPlain)
-                    notPlain[all[kept].NotPlainAt] = kept;
+                if (all[kept].MayBeOverlay)
+                    mayOverlay[all[kept].MayOverlayAt] = kept;
             }
             kept++;
         }
@@ -177,13 +180,13 @@ public sealed class RenderWorld : EngineSystem
         holes = 0;
     }
 
-    /// <summary>Takes a place out of the list of slots that are not plain, moving the last one into it.</summary>
-    private void ForgetNotPlain(int place)
+    /// <summary>Takes a place out of the list of slots that may be overlays, moving the last one into it.</summary>
+    private void ForgetMayOverlay(int place)
     {
-        int moved = notPlain[^1];
-        notPlain[place] = moved;
-        SlotAt(moved).NotPlainAt = place;
-        notPlain.RemoveAt(notPlain.Count - 1);
+        int moved = mayOverlay[^1];
+        mayOverlay[place] = moved;
+        SlotAt(moved).MayOverlayAt = place;
+        mayOverlay.RemoveAt(mayOverlay.Count - 1);
     }
 
     /// <summary>Takes in a change to what culling and sorting read of a renderer.</summary>
@@ -279,9 +282,9 @@ public sealed class RenderWorld : EngineSystem
     {
         list.LookThrough(null);
         // Sorting leaves no two renderers equal, so the order in which they are queued does not matter.
-        for (int place = 0; place < notPlain.Count; place++)
+        for (int place = 0; place < mayOverlay.Count; place++)
         {
-            int index = notPlain[place];
+            int index = mayOverlay[place];
             ref var slot = ref SlotAt(index);
             if (slot.Renderer.IsOverlay && IsOnScreen(ref slot))
                 queue.Add(ref slot, index, 0, this);
@@ -349,8 +352,11 @@ internal struct RenderSlot(Renderer renderer)
     /// <summary>For a renderer that is not plain, the depth it is sorted at for the camera being drawn.</summary>
     public float Depth;
 
-    /// <summary>Where a renderer that is not plain stands in the world's list of them.</summary>
-    public int NotPlainAt;
+    /// <summary>Whether the renderer may be an overlay, which a plain one or one culled by default never is.</summary>
+    public readonly bool MayBeOverlay => !IsPlain && !CullsByDefault;
+
+    /// <summary>Where a renderer that may be an overlay stands in the world's list of them.</summary>
+    public int MayOverlayAt;
 
     /// <summary>The sorting group over the renderer, as last found, which stands while <see cref="GroupIsKnown"/>.</summary>
     public SortingGroup? Group;

@@ -1,5 +1,6 @@
 using Grimvex.Engine.Jobs;
 using Grimvex.Engine.Maths;
+using Grimvex.Engine.Particles;
 using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Rendering.Backend;
 using Grimvex.Engine.Scenes;
@@ -303,7 +304,10 @@ public class SortingTests : DrawingFixture
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() + workers.AllocatedBytes - before);
     }
 
-    /// <summary>Overlays among plain renderers, some of which go, and come back, in turn: each overlay stays where it was.</summary>
+    /// <summary>
+    /// Overlays among plain renderers and particle emitters, some of which go, and come back, in turn: each overlay stays
+    /// where it was.
+    /// </summary>
     [Theory]
     [InlineData(0, 1)]
     [InlineData(2, 0)]
@@ -313,9 +317,11 @@ public class SortingTests : DrawingFixture
         var colors = new[] { Color.Red, Color.Green, Color.Blue };
         var overlays = new Renderer[colors.Length];
         var boxes = new List<SpriteRenderer>();
+        var emitters = new List<ParticleEmitter>();
         for (var i = 0; i < colors.Length; i++)
         {
             boxes.Add(Place(Box(Color.White), x: 7, y: i * 3 - 3));
+            emitters.Add(Place(new ParticleEmitter { Rate = 0 }, x: -7));
             var (color, left) = (colors[i], 20 + i * 30);
             overlays[i] = Place(new Overlay(list => list.Rectangle(new Rect(left, 40, 20, 20), color)));
         }
@@ -329,9 +335,11 @@ public class SortingTests : DrawingFixture
 
         overlays[first].Enabled = false;
         boxes[first].Enabled = false;
+        emitters[second].Enabled = false;
         AssertOverlays(first);
         overlays[second].Enabled = false;
         boxes[^1].Enabled = false;
+        emitters[first].Enabled = false;
         AssertOverlays(first, second);
         overlays[first].Enabled = true;
         AssertOverlays(second);
