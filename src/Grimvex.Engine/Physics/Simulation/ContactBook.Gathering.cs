@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Grimvex.Engine.Jobs;
 
 namespace Grimvex.Engine.Physics.Simulation;
@@ -448,8 +449,7 @@ internal sealed partial class ContactBook : IParts
         var (width, marked, placeMask) = (placeWidth, laterBit, laterBit - 1);
         var at = keptStarts[run];
         var outKeys = current.Keys.Span.Slice(at, kept[run]);
-        var outOlder = current.Older.Span[at..];
-        var outYounger = current.Younger.Span[at..];
+        var outPairs = current.Pairs.Span[at..];
         var outFirst = current.First.Span[at..];
         var outEarliest = earliestPlaces.Span[at..];
         var outTimes = times.Span[at..];
@@ -479,8 +479,8 @@ internal sealed partial class ContactBook : IParts
                     (earliest, time) = (place, when);
             }
             var (older, low) = ((int)(key >> shift), (int)(key & mask));
-            var younger = low >> 1;
-            var pair = ContactKey.Of(serials[older], serials[younger], isSolid: (low & 1) != 0);
+            var (younger, isSolid) = (low >> 1, (low & 1) != 0);
+            var pair = ContactKey.Of(serials[older], serials[younger], isSolid);
             for (; before < last.Length && last[before] < pair; before++)
             {
                 if (!ContactKey.IsSolid(last[before]))
@@ -489,18 +489,14 @@ internal sealed partial class ContactBook : IParts
             var isFresh = before == last.Length || last[before] != pair;
             if (!isFresh)
                 before++;
-            // Tested all at once: nearly every pair in a crowd passes, and the rest follow no pattern.
+            // Tested all at once: nearly every pair in a crowd passes, and the rest follow no pattern. The crowd's tag
+            // is 0 for a place that is not ready, which marks the pair as not calm either way.
             var tag = tags[older];
-            still[into] = !isFresh & (low & 1) == 0 & time == 0f & tag != 0 & tag == tags[younger];
+            var goesOn = !isFresh & !isSolid & time == 0f & tag == tags[younger];
+            still[into] = (byte)(tag * Unsafe.BitCast<bool, byte>(goesOn));
             outKeys[into] = pair;
-            (outOlder[into], outYounger[into], outFirst[into], outEarliest[into], outTimes[into], fresh[into]) = (
-                older,
-                younger,
-                first,
-                earliest,
-                time,
-                isFresh
-            );
+            outPairs[into] = new CrowdStay(older, younger);
+            (outFirst[into], outEarliest[into], outTimes[into], fresh[into]) = (first, earliest, time, isFresh);
             into++;
             i = next;
         }
