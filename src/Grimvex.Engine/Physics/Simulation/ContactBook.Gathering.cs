@@ -165,11 +165,8 @@ internal sealed partial class ContactBook : IParts
         }
         current.Reserve(count);
         current.Count = count;
-        if (isNew.Length < count)
-        {
-            isNew.Reserve(count * 2);
-            calm.Reserve(count * 2);
-        }
+        if (kinds.Length < count)
+            kinds.Reserve(count * 2);
         if (parted.Length < previous.Count)
             parted.Reserve(previous.Count * 2);
         Run(Stage.Keep, runs);
@@ -219,7 +216,6 @@ internal sealed partial class ContactBook : IParts
         if (sorted.Length < foundCount)
         {
             var size = Math.Max(256, foundCount * 2);
-            earliestPlaces.Reserve(size);
             sorted.Reserve(size);
             byYounger.Reserve(size);
             times.Reserve(size);
@@ -438,7 +434,8 @@ internal sealed partial class ContactBook : IParts
 
     /// <summary>
     /// Keeps a run's pairs each once, at their places in the book: of the contacts of a pair, which lie side by side in
-    /// the order found, the first found and the earliest in the step, the first found of equals. Matches them with the
+    /// the order found, the first found and the earliest in the step, the first found of equals, noting where the first
+    /// was found of an overlap and where the earliest of a solid touch. Matches them with the
     /// last step's pairs of the same older colliders, which are in the same order, marking those that are new and
     /// noting the overlaps that ended, and marks those that can wait in their crowd as the step began.
     /// </summary>
@@ -451,10 +448,8 @@ internal sealed partial class ContactBook : IParts
         var outKeys = current.Keys.Span.Slice(at, kept[run]);
         var outPairs = current.Pairs.Span[at..];
         var outFirst = current.First.Span[at..];
-        var outEarliest = earliestPlaces.Span[at..];
         var outTimes = times.Span[at..];
-        var fresh = isNew.Span[at..];
-        var still = calm.Span[at..];
+        var outKinds = kinds.Span[at..];
         var tags = crowdTags.AsSpan(0, current.ColliderCount);
         var serials = current.Serials.AsSpan(0, current.ColliderCount);
         var (shift, mask) = (placeBits + 1, LowMask);
@@ -489,14 +484,16 @@ internal sealed partial class ContactBook : IParts
             var isFresh = before == last.Length || last[before] != pair;
             if (!isFresh)
                 before++;
-            // Tested all at once: nearly every pair in a crowd passes, and the rest follow no pattern. The crowd's tag
-            // is 0 for a place that is not ready, which marks the pair as not calm either way.
+            // Tested all at once: nearly every pair in a crowd passes, and the rest follow no pattern.
             var tag = tags[older];
-            var goesOn = !isFresh & !isSolid & time == 0f & tag == tags[younger];
-            still[into] = (byte)(tag * Unsafe.BitCast<bool, byte>(goesOn));
+            var goesOn = !isFresh & !isSolid & time == 0f & tag != 0 & tag == tags[younger];
+            var plain = Unsafe.BitCast<bool, byte>(isFresh) | Unsafe.BitCast<bool, byte>(time != 0f) << 1;
+            outKinds[into] = (byte)(goesOn ? Kind.Calm - 1 + tag : plain);
             outKeys[into] = pair;
             outPairs[into] = new CrowdStay(older, younger);
-            (outFirst[into], outEarliest[into], outTimes[into], fresh[into]) = (first, earliest, time, isFresh);
+            outFirst[into] = isSolid ? earliest : first;
+            if (time != 0f)
+                outTimes[into] = time;
             into++;
             i = next;
         }

@@ -27,9 +27,8 @@ internal sealed partial class ContactBook
     private Book current = new();
     private Book previous = new();
 
-    /// <summary>Of this step's contacts: when each began, and where in the found list its earliest contact is.</summary>
+    /// <summary>Of this step's contacts, when each began, written only for those that <see cref="Kind.Later"/> marks.</summary>
     private readonly Numbers<float> times = new();
-    private readonly Numbers<int> earliestPlaces = new();
 
     /// <summary>
     /// Who hears each collider's stays, worked out as the step begins, and again at its first contact in the telling
@@ -62,15 +61,23 @@ internal sealed partial class ContactBook
     /// <summary>For each place, where the last step's contacts with its collider as the older begin.</summary>
     private int[] pastRows = [];
 
-    private readonly Numbers<bool> isNew = new();
-
     /// <summary>
-    /// Of this step's contacts, those that go on between members of one crowd that were both found able to hear as the
-    /// step began, as the pairs are kept, each with its crowd's tag, else 0: they may be told to the crowd without
-    /// another look for as long as no life and no component has changed since, and a run of them is found by looking
-    /// for the first that has another tag, many at once.
+    /// What kind of contact each of this step's is, in one byte, which is all that the telling reads of most: whether it
+    /// is new and whether it began after the step's start, or, for one that goes on between members of one crowd that
+    /// were both found able to hear as the step began, its crowd's tag from <see cref="Kind.Calm"/> up. Those may be
+    /// told to the crowd without another look for as long as no life and no component has changed since, and a run of
+    /// them is found by looking for the first of another kind, many at once.
     /// </summary>
-    private readonly Numbers<byte> calm = new();
+    private readonly Numbers<byte> kinds = new();
+
+    private static class Kind
+    {
+        public const byte Fresh = 1;
+        public const byte Later = 2;
+
+        /// <summary>The kind of a calm stay of the crowd with tag 1; the others follow.</summary>
+        public const byte Calm = 4;
+    }
 
     /// <summary>A run of calm stays at least this long is told to its crowd from the book itself, not copied to wait.</summary>
     private const int LeastToTellInPlace = 32;
@@ -82,7 +89,7 @@ internal sealed partial class ContactBook
     /// <summary>
     /// For each place found ready to hear in its crowd as the step began, one more than the crowd's number among
     /// <see cref="learntCrowds"/>, else 0: two places of one crowd that are both ready have the same tag. A tag fits in a
-    /// byte; the crowds past that many have none, and their stays are told the longer way.
+    /// contact's kind; the crowds past that many have none, and their stays are told the longer way.
     /// </summary>
     private int[] crowdTags = [];
     private readonly List<Crowd> learntCrowds = [];
@@ -165,17 +172,14 @@ internal sealed partial class ContactBook
         var keys = current.Keys.Span[..count];
         var pairs = current.Pairs.Span[..count];
         var began = times.Span[..count];
-        var fresh = isNew.Span[..count];
-        var still = calm.Span[..count];
+        var kind = kinds.Span[..count];
         for (var i = 0; i < count; i++)
         {
-            if (began[i] != 0f)
-                later[laterCount++] = new ContactOrder(began[i], keys[i], i);
-            else if (fresh[i])
-                Tell(i);
-            else if (still[i] != 0 && IsAsLearnt)
+            if (kind[i] >= Kind.Calm && IsAsLearnt)
                 i = TellCalm(i) - 1;
-            else if (!WaitInCrowd(keys[i], pairs[i]))
+            else if (kind[i] is >= Kind.Later and < Kind.Calm)
+                later[laterCount++] = new ContactOrder(began[i], keys[i], i);
+            else if (kind[i] == Kind.Fresh || !WaitInCrowd(keys[i], pairs[i]))
                 Tell(i);
             else
                 i = WaitOn(i + 1) - 1;
@@ -243,17 +247,18 @@ internal sealed partial class ContactBook
         var key = current.Keys[place];
         var (older, younger) = current.Pairs[place];
         var (a, b) = (current.Colliders[older], current.Colliders[younger]);
+        var isNew = kinds[place] is Kind.Fresh or (Kind.Fresh | Kind.Later);
         if (ContactKey.IsSolid(key))
         {
-            if (isNew[place])
+            if (isNew)
             {
                 TellCrowd();
-                var touch = TouchAt(earliestPlaces[place]);
+                var touch = TouchAt(current.First[place]);
                 TellBoth(Notice.Collide, a, b, key, touch.Point, touch.Normal);
             }
             return;
         }
-        if (isNew[place])
+        if (isNew)
         {
             TellCrowd();
             TellBoth(Notice.Enter, a, b, key, default, default);
@@ -348,7 +353,7 @@ internal sealed partial class ContactBook
             if (ReferenceEquals(crowds[i], crowd))
                 return i + 1;
         }
-        if (!learn || learntCrowds.Count == byte.MaxValue)
+        if (!learn || learntCrowds.Count == byte.MaxValue - Kind.Calm + 1)
             return 0;
         learntCrowds.Add(crowd);
         return learntCrowds.Count;
@@ -398,22 +403,21 @@ internal sealed partial class ContactBook
             crowdStays.Reserve(Math.Max(256, (crowdCount + count - from) * 2));
         var keys = current.Keys.Span[..count];
         var pairs = current.Pairs.Span[..count];
-        var began = times.Span[..count];
-        var fresh = isNew.Span[..count];
+        var kind = kinds.Span[..count];
         var stays = crowdStays.Span;
         var waiting = crowdCount;
         var at = from;
         if (IsAsLearnt && TagOf(crowd, learn: false) is var tag and not 0)
         {
             // As the step began: the pairs were looked at as they were kept, and only the crowd is left to compare.
-            var end = RunEnd(from, (byte)tag);
+            var end = RunEnd(from, (byte)(Kind.Calm - 1 + tag));
             pairs[from..end].CopyTo(stays[waiting..]);
             crowdCount = waiting + end - from;
             return end;
         }
         for (; at < count; at++)
         {
-            if (began[at] != 0f || fresh[at] || ContactKey.IsSolid(keys[at]))
+            if (kind[at] is > 0 and < Kind.Calm || ContactKey.IsSolid(keys[at]))
                 break;
             var (older, younger) = pairs[at];
             if (
@@ -435,11 +439,11 @@ internal sealed partial class ContactBook
         && staysChanges == learntChanges
         && SceneObject.ComponentChanges == staysChanges;
 
-    /// <summary>The end of the run of calm stays with this tag from the given place on.</summary>
-    private int RunEnd(int from, byte tag)
+    /// <summary>The end of the run of calm stays of this kind from the given place on.</summary>
+    private int RunEnd(int from, byte calm)
     {
         var count = current.Count;
-        var other = calm.Span[from..count].IndexOfAnyExcept(tag);
+        var other = kinds.Span[from..count].IndexOfAnyExcept(calm);
         return other < 0 ? count : from + other;
     }
 
@@ -450,9 +454,9 @@ internal sealed partial class ContactBook
     /// </summary>
     private int TellCalm(int from)
     {
-        var tag = calm[from];
-        var crowd = learntCrowds[tag - 1];
-        var end = RunEnd(from + 1, tag);
+        var calm = kinds[from];
+        var crowd = learntCrowds[calm - Kind.Calm];
+        var end = RunEnd(from + 1, calm);
         if (end - from < LeastToTellInPlace)
         {
             var (older, younger) = current.Pairs[from];
@@ -616,6 +620,11 @@ internal sealed partial class ContactBook
 
         /// <summary>The places of each pair's colliders, side by side as a crowd hears them, so that a run is told from here.</summary>
         public readonly Numbers<CrowdStay> Pairs = new();
+
+        /// <summary>
+        /// Where in the found list each overlap was first found, for the order in which those that end are told, and
+        /// where each solid touch was found earliest, for its point: neither is asked of the other kind.
+        /// </summary>
         public readonly Numbers<int> First = new();
         public int Count;
         public int ColliderCount => colliderCount;
