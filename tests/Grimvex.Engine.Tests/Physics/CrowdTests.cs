@@ -7,13 +7,16 @@ namespace Grimvex.Engine.Tests.Physics;
 /// <summary>A crowd hears its members' stays in bulk, exactly as they would have heard them one by one.</summary>
 public sealed class CrowdTests
 {
+    /// <summary>With two crowds, whose members lie mixed together, each hears its own runs between the other's.</summary>
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void ACrowdHearsWhatItsMembersWouldInTheSameOrderAmongTheOthers(bool restless)
+    [InlineData(1, false)]
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    [InlineData(2, true)]
+    public void ACrowdHearsWhatItsMembersWouldInTheSameOrderAmongTheOthers(int crowds, bool restless)
     {
-        var alone = Play(inCrowd: false, restless);
-        var together = Play(inCrowd: true, restless);
+        var alone = Play(crowds: 0, restless);
+        var together = Play(crowds, restless);
 
         Assert.True(alone.Count(line => line.StartsWith("member ") && line.Contains(" stay member ")) > 20_000);
         Assert.Contains(alone, line => line.StartsWith("plain "));
@@ -28,12 +31,12 @@ public sealed class CrowdTests
     /// off or on again far more often, each time another, and nothing is destroyed: the stays after such a change in
     /// the step go on with members that are still as they were, and others that are not.
     /// </summary>
-    private static List<string> Play(bool inCrowd, bool restless)
+    private static List<string> Play(int crowds, bool restless)
     {
         var heard = new List<string>();
         using var runtime = new Runtime();
         var random = new Random(11);
-        var crowd = new Log(heard);
+        Crowd[] inCrowds = [new Log(heard), new Log(heard)];
         var members = new List<SceneObject>();
         for (var i = 0; i < 400; i++)
         {
@@ -48,7 +51,13 @@ public sealed class CrowdTests
                 placed.Add(new Recorder(heard, Mischief(random.Next(5), members, random.Next(1000))));
             else
             {
-                placed.Add(inCrowd ? new Member(heard, crowd) : (Component)new Recorder(heard, null));
+                // The older members of one crowd, the younger of either by turns: the runs of stays of one crowd are
+                // long among the older and short among the younger.
+                placed.Add(
+                    crowds > 0
+                        ? new Member(heard, inCrowds[i < 200 ? 0 : i % crowds])
+                        : (Component)new Recorder(heard, null)
+                );
                 members.Add(placed);
             }
         }
@@ -98,6 +107,11 @@ public sealed class CrowdTests
 
     private sealed class Log(List<string> heard) : Crowd
     {
+        private string Heard(Component member, Collider other) =>
+            ((ICrowdMember)member).Crowd == this
+                ? $"{member.Name} stay {other.Name}"
+                : $"{member.Name} in another crowd";
+
         public override void OnStays(
             ReadOnlySpan<CrowdStay> stays,
             ReadOnlySpan<Component?> members,
@@ -106,8 +120,8 @@ public sealed class CrowdTests
         {
             foreach (var (older, younger) in stays)
             {
-                heard.Add($"{members[older]!.Name} stay {colliders[younger].Name}");
-                heard.Add($"{members[younger]!.Name} stay {colliders[older].Name}");
+                heard.Add(Heard(members[older]!, colliders[younger]));
+                heard.Add(Heard(members[younger]!, colliders[older]));
             }
         }
     }

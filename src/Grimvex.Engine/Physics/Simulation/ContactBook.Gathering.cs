@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Grimvex.Engine.Jobs;
 
 namespace Grimvex.Engine.Physics.Simulation;
@@ -164,11 +165,8 @@ internal sealed partial class ContactBook : IParts
         }
         current.Reserve(count);
         current.Count = count;
-        if (isNew.Length < count)
-        {
-            isNew.Reserve(count * 2);
-            calm.Reserve(count * 2);
-        }
+        if (kinds.Length < count)
+            kinds.Reserve(count * 2);
         if (parted.Length < previous.Count)
             parted.Reserve(previous.Count * 2);
         Run(Stage.Keep, runs);
@@ -218,7 +216,6 @@ internal sealed partial class ContactBook : IParts
         if (sorted.Length < foundCount)
         {
             var size = Math.Max(256, foundCount * 2);
-            earliestPlaces.Reserve(size);
             sorted.Reserve(size);
             byYounger.Reserve(size);
             times.Reserve(size);
@@ -437,7 +434,8 @@ internal sealed partial class ContactBook : IParts
 
     /// <summary>
     /// Keeps a run's pairs each once, at their places in the book: of the contacts of a pair, which lie side by side in
-    /// the order found, the first found and the earliest in the step, the first found of equals. Matches them with the
+    /// the order found, the first found and the earliest in the step, the first found of equals, noting where the first
+    /// was found of an overlap and where the earliest of a solid touch. Matches them with the
     /// last step's pairs of the same older colliders, which are in the same order, marking those that are new and
     /// noting the overlaps that ended, and marks those that can wait in their crowd as the step began.
     /// </summary>
@@ -448,13 +446,10 @@ internal sealed partial class ContactBook : IParts
         var (width, marked, placeMask) = (placeWidth, laterBit, laterBit - 1);
         var at = keptStarts[run];
         var outKeys = current.Keys.Span.Slice(at, kept[run]);
-        var outOlder = current.Older.Span[at..];
-        var outYounger = current.Younger.Span[at..];
+        var outPairs = current.Pairs.Span[at..];
         var outFirst = current.First.Span[at..];
-        var outEarliest = earliestPlaces.Span[at..];
         var outTimes = times.Span[at..];
-        var fresh = isNew.Span[at..];
-        var still = calm.Span[at..];
+        var outKinds = kinds.Span[at..];
         var tags = crowdTags.AsSpan(0, current.ColliderCount);
         var serials = current.Serials.AsSpan(0, current.ColliderCount);
         var (shift, mask) = (placeBits + 1, LowMask);
@@ -479,8 +474,8 @@ internal sealed partial class ContactBook : IParts
                     (earliest, time) = (place, when);
             }
             var (older, low) = ((int)(key >> shift), (int)(key & mask));
-            var younger = low >> 1;
-            var pair = ContactKey.Of(serials[older], serials[younger], isSolid: (low & 1) != 0);
+            var (younger, isSolid) = (low >> 1, (low & 1) != 0);
+            var pair = ContactKey.Of(serials[older], serials[younger], isSolid);
             for (; before < last.Length && last[before] < pair; before++)
             {
                 if (!ContactKey.IsSolid(last[before]))
@@ -491,16 +486,14 @@ internal sealed partial class ContactBook : IParts
                 before++;
             // Tested all at once: nearly every pair in a crowd passes, and the rest follow no pattern.
             var tag = tags[older];
-            still[into] = !isFresh & (low & 1) == 0 & time == 0f & tag != 0 & tag == tags[younger];
+            var goesOn = !isFresh & !isSolid & time == 0f & tag != 0 & tag == tags[younger];
+            var plain = Unsafe.BitCast<bool, byte>(isFresh) | Unsafe.BitCast<bool, byte>(time != 0f) << 1;
+            outKinds[into] = (byte)(goesOn ? Kind.Calm - 1 + tag : plain);
             outKeys[into] = pair;
-            (outOlder[into], outYounger[into], outFirst[into], outEarliest[into], outTimes[into], fresh[into]) = (
-                older,
-                younger,
-                first,
-                earliest,
-                time,
-                isFresh
-            );
+            outPairs[into] = new CrowdStay(older, younger);
+            outFirst[into] = isSolid ? earliest : first;
+            if (time != 0f)
+                outTimes[into] = time;
             into++;
             i = next;
         }

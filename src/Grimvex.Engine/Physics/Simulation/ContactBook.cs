@@ -27,9 +27,8 @@ internal sealed partial class ContactBook
     private Book current = new();
     private Book previous = new();
 
-    /// <summary>Of this step's contacts: when each began, and where in the found list its earliest contact is.</summary>
+    /// <summary>Of this step's contacts, when each began, written only for those that <see cref="Kind.Later"/> marks.</summary>
     private readonly Numbers<float> times = new();
-    private readonly Numbers<int> earliestPlaces = new();
 
     /// <summary>
     /// Who hears each collider's stays, worked out as the step begins, and again at its first contact in the telling
@@ -62,14 +61,26 @@ internal sealed partial class ContactBook
     /// <summary>For each place, where the last step's contacts with its collider as the older begin.</summary>
     private int[] pastRows = [];
 
-    private readonly Numbers<bool> isNew = new();
-
     /// <summary>
-    /// Of this step's contacts, those that go on between members of one crowd that were both found able to hear as the
-    /// step began, as the pairs are kept: they may be held back without another look for as long as no life and no
-    /// component has changed since.
+    /// What kind of contact each of this step's is, in one byte, which is all that the telling reads of most: whether it
+    /// is new and whether it began after the step's start, or, for one that goes on between members of one crowd that
+    /// were both found able to hear as the step began, its crowd's tag from <see cref="Kind.Calm"/> up. Those may be
+    /// told to the crowd without another look for as long as no life and no component has changed since, and a run of
+    /// them is found by looking for the first of another kind, many at once.
     /// </summary>
-    private readonly Numbers<bool> calm = new();
+    private readonly Numbers<byte> kinds = new();
+
+    private static class Kind
+    {
+        public const byte Fresh = 1;
+        public const byte Later = 2;
+
+        /// <summary>The kind of a calm stay of the crowd with tag 1; the others follow.</summary>
+        public const byte Calm = 4;
+    }
+
+    /// <summary>A run of calm stays at least this long is told to its crowd from the book itself, not copied to wait.</summary>
+    private const int LeastToTellInPlace = 32;
 
     /// <summary>The count of lives changed, one more, and of component changes, as the step's listeners were learnt.</summary>
     private int learntLife;
@@ -77,7 +88,8 @@ internal sealed partial class ContactBook
 
     /// <summary>
     /// For each place found ready to hear in its crowd as the step began, one more than the crowd's number among
-    /// <see cref="learntCrowds"/>, else 0: two places of one crowd that are both ready have the same tag.
+    /// <see cref="learntCrowds"/>, else 0: two places of one crowd that are both ready have the same tag. A tag fits in a
+    /// contact's kind; the crowds past that many have none, and their stays are told the longer way.
     /// </summary>
     private int[] crowdTags = [];
     private readonly List<Crowd> learntCrowds = [];
@@ -158,15 +170,16 @@ internal sealed partial class ContactBook
             later.Reserve(current.Count * 2);
         var (laterCount, count) = (0, current.Count);
         var keys = current.Keys.Span[..count];
-        var olders = current.Older.Span[..count];
-        var youngers = current.Younger.Span[..count];
+        var pairs = current.Pairs.Span[..count];
         var began = times.Span[..count];
-        var fresh = isNew.Span[..count];
+        var kind = kinds.Span[..count];
         for (var i = 0; i < count; i++)
         {
-            if (began[i] != 0f)
+            if (kind[i] >= Kind.Calm && IsAsLearnt)
+                i = TellCalm(i) - 1;
+            else if (kind[i] is >= Kind.Later and < Kind.Calm)
                 later[laterCount++] = new ContactOrder(began[i], keys[i], i);
-            else if (fresh[i] || !WaitInCrowd(keys[i], olders[i], youngers[i]))
+            else if (kind[i] == Kind.Fresh || !WaitInCrowd(keys[i], pairs[i]))
                 Tell(i);
             else
                 i = WaitOn(i + 1) - 1;
@@ -206,26 +219,25 @@ internal sealed partial class ContactBook
         var inOrder = parted.Span[..count];
         inOrder.Sort();
         var colliders = previous.Colliders;
-        var olders = previous.Older.Span;
-        var youngers = previous.Younger.Span;
+        var pairs = previous.Pairs.Span;
         for (var i = 0; i < inOrder.Length; i++)
         {
             // The parted lie anywhere among the last step's colliders: each is asked for a while before it is read,
             // and its listeners after that.
             if (i + FetchFar < inOrder.Length)
             {
-                var ahead = inOrder[i + FetchFar].Place;
-                Prefetch.Start(colliders[olders[ahead]]);
-                Prefetch.Start(colliders[youngers[ahead]]);
+                var ahead = pairs[inOrder[i + FetchFar].Place];
+                Prefetch.Start(colliders[ahead.Older]);
+                Prefetch.Start(colliders[ahead.Younger]);
             }
             if (i + FetchNear < inOrder.Length)
             {
-                var near = inOrder[i + FetchNear].Place;
-                Prefetch.Start(colliders[olders[near]].Listeners);
-                Prefetch.Start(colliders[youngers[near]].Listeners);
+                var near = pairs[inOrder[i + FetchNear].Place];
+                Prefetch.Start(colliders[near.Older].Listeners);
+                Prefetch.Start(colliders[near.Younger].Listeners);
             }
             var place = inOrder[i].Place;
-            var (a, b) = (colliders[olders[place]], colliders[youngers[place]]);
+            var (a, b) = (colliders[pairs[place].Older], colliders[pairs[place].Younger]);
             TellBoth(Notice.Exit, a, b, previous.Keys[place], default, default);
         }
     }
@@ -233,23 +245,25 @@ internal sealed partial class ContactBook
     private void Tell(int place)
     {
         var key = current.Keys[place];
-        var (a, b) = (current.Colliders[current.Older[place]], current.Colliders[current.Younger[place]]);
+        var (older, younger) = current.Pairs[place];
+        var (a, b) = (current.Colliders[older], current.Colliders[younger]);
+        var isNew = kinds[place] is Kind.Fresh or (Kind.Fresh | Kind.Later);
         if (ContactKey.IsSolid(key))
         {
-            if (isNew[place])
+            if (isNew)
             {
                 TellCrowd();
-                var touch = TouchAt(earliestPlaces[place]);
+                var touch = TouchAt(current.First[place]);
                 TellBoth(Notice.Collide, a, b, key, touch.Point, touch.Normal);
             }
             return;
         }
-        if (isNew[place])
+        if (isNew)
         {
             TellCrowd();
             TellBoth(Notice.Enter, a, b, key, default, default);
         }
-        TellStay(current.Older[place], current.Younger[place], a, b, key);
+        TellStay(older, younger, a, b, key);
     }
 
     /// <summary>
@@ -323,12 +337,15 @@ internal sealed partial class ContactBook
             StaysOf(place, collider);
             var ready = crowdOf[place] is not null && CanHear(soleStayOf[place]!, collider);
             readyAt[place] = ready ? life : 0;
-            crowdTags[place] = ready ? TagOf(crowdOf[place]!) : 0;
+            crowdTags[place] = ready ? TagOf(crowdOf[place]!, learn: true) : 0;
         }
     }
 
-    /// <summary>The crowd's tag in this step; there are seldom more than one or two crowds.</summary>
-    private int TagOf(Crowd crowd)
+    /// <summary>
+    /// The crowd's tag in this step, 0 if it has none, which it is given if asked to learn it and one is left; there are
+    /// seldom more than one or two crowds.
+    /// </summary>
+    private int TagOf(Crowd crowd, bool learn)
     {
         var crowds = CollectionsMarshal.AsSpan(learntCrowds);
         for (var i = 0; i < crowds.Length; i++)
@@ -336,6 +353,8 @@ internal sealed partial class ContactBook
             if (ReferenceEquals(crowds[i], crowd))
                 return i + 1;
         }
+        if (!learn || learntCrowds.Count == byte.MaxValue - Kind.Calm + 1)
+            return 0;
         learntCrowds.Add(crowd);
         return learntCrowds.Count;
     }
@@ -355,8 +374,9 @@ internal sealed partial class ContactBook
     /// death or change of activity, which is nearly every stay in a crowd, without looking at the colliders.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private bool WaitInCrowd(ulong key, int older, int younger)
+    private bool WaitInCrowd(ulong key, CrowdStay pair)
     {
+        var (older, younger) = pair;
         var life = SceneObject.LifeChanges + 1;
         if (
             ContactKey.IsSolid(key)
@@ -382,27 +402,24 @@ internal sealed partial class ContactBook
         if (crowdStays.Length < crowdCount + count - from)
             crowdStays.Reserve(Math.Max(256, (crowdCount + count - from) * 2));
         var keys = current.Keys.Span[..count];
-        var olders = current.Older.Span[..count];
-        var youngers = current.Younger.Span[..count];
-        var began = times.Span[..count];
-        var fresh = isNew.Span[..count];
+        var pairs = current.Pairs.Span[..count];
+        var kind = kinds.Span[..count];
         var stays = crowdStays.Span;
         var waiting = crowdCount;
         var at = from;
-        if (life == learntLife && staysChanges == learntChanges && SceneObject.ComponentChanges == staysChanges)
+        if (IsAsLearnt && TagOf(crowd, learn: false) is var tag and not 0)
         {
             // As the step began: the pairs were looked at as they were kept, and only the crowd is left to compare.
-            var still = calm.Span[..count];
-            for (; at < count && still[at] && ReferenceEquals(crowdOf[olders[at]], crowd); at++)
-                stays[waiting++] = new CrowdStay(olders[at], youngers[at]);
-            crowdCount = waiting;
-            return at;
+            var end = RunEnd(from, (byte)(Kind.Calm - 1 + tag));
+            pairs[from..end].CopyTo(stays[waiting..]);
+            crowdCount = waiting + end - from;
+            return end;
         }
         for (; at < count; at++)
         {
-            if (began[at] != 0f || fresh[at] || ContactKey.IsSolid(keys[at]))
+            if (kind[at] is > 0 and < Kind.Calm || ContactKey.IsSolid(keys[at]))
                 break;
-            var (older, younger) = (olders[at], youngers[at]);
+            var (older, younger) = pairs[at];
             if (
                 readyAt[older] != life
                 || readyAt[younger] != life
@@ -410,10 +427,45 @@ internal sealed partial class ContactBook
                 || !ReferenceEquals(crowdOf[younger], crowd)
             )
                 break;
-            stays[waiting++] = new CrowdStay(older, younger);
+            stays[waiting++] = pairs[at];
         }
         crowdCount = waiting;
         return at;
+    }
+
+    /// <summary>Whether the lives and components are as they were when the step's listeners were learnt.</summary>
+    private bool IsAsLearnt =>
+        SceneObject.LifeChanges + 1 == learntLife
+        && staysChanges == learntChanges
+        && SceneObject.ComponentChanges == staysChanges;
+
+    /// <summary>The end of the run of calm stays of this kind from the given place on.</summary>
+    private int RunEnd(int from, byte calm)
+    {
+        var count = current.Count;
+        var other = kinds.Span[from..count].IndexOfAnyExcept(calm);
+        return other < 0 ? count : from + other;
+    }
+
+    /// <summary>
+    /// Tells the run of calm stays that begins at the place to its crowd, as <see cref="Wait"/> and
+    /// <see cref="WaitOn"/> would hold them back: a long run is told straight from the book, after whatever waits,
+    /// which is the same as holding it back since nothing is told in between. Gives the place after the run.
+    /// </summary>
+    private int TellCalm(int from)
+    {
+        var calm = kinds[from];
+        var crowd = learntCrowds[calm - Kind.Calm];
+        var end = RunEnd(from + 1, calm);
+        if (end - from < LeastToTellInPlace)
+        {
+            var (older, younger) = current.Pairs[from];
+            Wait(crowd, older, younger);
+            return WaitOn(from + 1);
+        }
+        TellCrowd();
+        TellCrowd(crowd, current.Pairs.Span[from..end]);
+        return end;
     }
 
     /// <summary>Holds a stay between members of a crowd back until the crowd has heard those before it.</summary>
@@ -436,14 +488,15 @@ internal sealed partial class ContactBook
             return;
         var (crowd, count) = (waitingCrowd!, crowdCount);
         (waitingCrowd, crowdCount) = (null, 0);
+        TellCrowd(crowd, crowdStays.Span[..count]);
+    }
+
+    private void TellCrowd(Crowd crowd, ReadOnlySpan<CrowdStay> stays)
+    {
         var colliders = current.ColliderCount;
         try
         {
-            crowd.OnStays(
-                crowdStays.Span[..count],
-                soleStayOf.AsSpan(0, colliders),
-                current.Colliders.AsSpan(0, colliders)
-            );
+            crowd.OnStays(stays, soleStayOf.AsSpan(0, colliders), current.Colliders.AsSpan(0, colliders));
         }
         catch (Exception exception)
         {
@@ -564,8 +617,14 @@ internal sealed partial class ContactBook
         public Collider[] Colliders = [];
         public int[] Serials = [];
         public readonly Numbers<ulong> Keys = new();
-        public readonly Numbers<int> Older = new();
-        public readonly Numbers<int> Younger = new();
+
+        /// <summary>The places of each pair's colliders, side by side as a crowd hears them, so that a run is told from here.</summary>
+        public readonly Numbers<CrowdStay> Pairs = new();
+
+        /// <summary>
+        /// Where in the found list each overlap was first found, for the order in which those that end are told, and
+        /// where each solid touch was found earliest, for its point: neither is asked of the other kind.
+        /// </summary>
         public readonly Numbers<int> First = new();
         public int Count;
         public int ColliderCount => colliderCount;
@@ -586,15 +645,8 @@ internal sealed partial class ContactBook
                 return;
             var size = Math.Max(256, count * 2);
             Keys.Reserve(size);
-            Older.Reserve(size);
-            Younger.Reserve(size);
+            Pairs.Reserve(size);
             First.Reserve(size);
-        }
-
-        public void Add(ulong key, int older, int younger, int first)
-        {
-            (Keys[Count], Older[Count], Younger[Count], First[Count]) = (key, older, younger, first);
-            Count++;
         }
 
         /// <summary>Lets go of the colliders, which may be destroyed before this book is written again.</summary>
