@@ -200,10 +200,18 @@ public partial class Hero : Actor, IGrabber, IFacer, ITriggerStay
         (stateIsDown, stateIsTumbling) = (state.IsDown, state.IsTumbling);
         IsHeldInPlace = state is HeroTreadmillState or HeroDoorDelayState;
         NeedsUpdate = stateUpdates || !UpdateIsFrom(typeof(Hero));
-        mapRegistrar?.Follow(this);
+        FollowStep();
     }
 
-    private protected override void PauseChanged() => mapRegistrar?.Follow(this);
+    private protected override void PauseChanged() => FollowStep();
+
+    // A paused hero does nothing in a step, nor does one lying dead unless his state acts then; a kind that adds to
+    // the step keeps it. The map registrar follows the same changes.
+    private void FollowStep()
+    {
+        NeedsPhysicsStep = !(IsPaused || (stateIsDown && !stepState!.Steps)) || !PhysicsStepIsFrom(typeof(Hero));
+        mapRegistrar?.Follow(this);
+    }
 
     protected override void OnDestroy()
     {
