@@ -1,5 +1,3 @@
-using System.Collections.Concurrent;
-using System.Reflection;
 using Grimvex.Actors;
 using Grimvex.Battle;
 using Grimvex.Castles;
@@ -22,18 +20,6 @@ public abstract class HeroState : ActorState<Hero>
     internal virtual bool IsDown => false;
 
     internal virtual bool IsTumbling => false;
-
-    /// <summary>Whether the state does anything in a physics step: a corpse only lies there until it goes.</summary>
-    internal bool Steps =>
-        Stepping.GetOrAdd(GetType(), static type =>
-            type.GetMethod(
-                nameof(OnPhysicsStep),
-                BindingFlags.Instance | BindingFlags.Public,
-                Type.EmptyTypes
-            )!.DeclaringType != typeof(ActorState<Hero>)
-        );
-
-    private static readonly ConcurrentDictionary<Type, bool> Stepping = new();
 
     protected Hero Hero => Owner;
     protected HeroAnimator Clips => Hero.HeroAnimator;
