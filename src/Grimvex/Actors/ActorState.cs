@@ -13,16 +13,13 @@ public abstract class ActorState<TActor>
     where TActor : Actor
 {
     private static readonly ConcurrentDictionary<Type, bool> Updating = new();
+    private static readonly ConcurrentDictionary<Type, bool> Stepping = new();
 
     /// <summary>Whether the state does anything in an update: most act only in physics steps.</summary>
-    internal bool Updates =>
-        Updating.GetOrAdd(GetType(), static type =>
-            type.GetMethod(
-                nameof(OnUpdate),
-                BindingFlags.Instance | BindingFlags.Public,
-                Type.EmptyTypes
-            )!.DeclaringType != typeof(ActorState<TActor>)
-        );
+    internal bool Updates => Updating.GetOrAdd(GetType(), static type => Overrides(type, nameof(OnUpdate)));
+
+    /// <summary>Whether the state does anything in a physics step: a corpse only lies there until it goes.</summary>
+    internal bool Steps => Stepping.GetOrAdd(GetType(), static type => Overrides(type, nameof(OnPhysicsStep)));
 
     /// <summary>Set by the state machine before the state is entered.</summary>
     protected internal TActor Owner { get; internal set; } = null!;
@@ -57,4 +54,8 @@ public abstract class ActorState<TActor>
 
     /// <summary>Seconds into the body's clip; for a loop it keeps growing.</summary>
     protected float ClipTime => Owner.Animator.GetTimeSeconds(0);
+
+    private static bool Overrides(Type type, string hook) =>
+        type.GetMethod(hook, BindingFlags.Instance | BindingFlags.Public, Type.EmptyTypes)!.DeclaringType
+        != typeof(ActorState<TActor>);
 }

@@ -15,8 +15,15 @@ public partial class Hero : IChained<Hero>
     [Transient]
     private Hero? nextInStep;
 
+    /// <summary>The current state, and what the step asks of it, kept as it changes rather than asked in each step.</summary>
     [Transient]
     private HeroState? stepState;
+
+    [Transient]
+    private bool stateIsDown;
+
+    [Transient]
+    private bool stateIsTumbling;
 
     [Transient]
     private Transform? ownTransform;

@@ -97,6 +97,11 @@ public partial class Hero : Actor, IGrabber, IFacer, ITriggerStay
     public override ActorAnimator Animator => HeroAnimator;
 
     public bool IsCarrying => CarriedGoal != null;
+
+    /// <summary>Whether the current state holds the hero where he is, on a treadmill or behind a door.</summary>
+    [field: Transient]
+    internal bool IsHeldInPlace { get; private set; }
+
     public bool IsInCastle => Castle.IsInCastle(CurCoords);
 
     public static bool AnyHeroInsideCastle(CastleNew castle)
@@ -172,12 +177,12 @@ public partial class Hero : Actor, IGrabber, IFacer, ITriggerStay
         FetchAhead();
         if (IsPaused || Castle == null)
             return;
-        if (StateMachine.CurrentState.IsDown)
-            StateMachine.CurrentState.OnPhysicsStep();
+        if (stateIsDown)
+            stepState!.OnPhysicsStep();
         else if (!IsInPlayArea())
             LeaveTheNight();
-        else if (StateMachine.CurrentState.IsTumbling)
-            StateMachine.CurrentState.OnPhysicsStep();
+        else if (stateIsTumbling)
+            stepState!.OnPhysicsStep();
         else
             Live();
     }
@@ -191,12 +196,22 @@ public partial class Hero : Actor, IGrabber, IFacer, ITriggerStay
     // Most states act only in physics steps, and a hero in one of those has nothing to do in an update.
     internal override void CurrentStateChanged(bool stateUpdates)
     {
-        stepState = StateMachine.CurrentState;
+        var state = stepState = StateMachine.CurrentState;
+        (stateIsDown, stateIsTumbling) = (state.IsDown, state.IsTumbling);
+        IsHeldInPlace = state is HeroTreadmillState or HeroDoorDelayState;
         NeedsUpdate = stateUpdates || !UpdateIsFrom(typeof(Hero));
-        mapRegistrar?.Follow(this);
+        FollowStep();
     }
 
-    private protected override void PauseChanged() => mapRegistrar?.Follow(this);
+    private protected override void PauseChanged() => FollowStep();
+
+    // A paused hero does nothing in a step, nor does one lying dead unless his state acts then; a kind that adds to
+    // the step keeps it. The map registrar follows the same changes.
+    private void FollowStep()
+    {
+        NeedsPhysicsStep = !(IsPaused || (stateIsDown && !stepState!.Steps)) || !PhysicsStepIsFrom(typeof(Hero));
+        mapRegistrar?.Follow(this);
+    }
 
     protected override void OnDestroy()
     {
@@ -216,7 +231,7 @@ public partial class Hero : Actor, IGrabber, IFacer, ITriggerStay
         TrackCastlePresence();
 
         TaskManager.RefreshTask();
-        StateMachine.CurrentState.OnPhysicsStep();
+        stepState!.OnPhysicsStep();
 
         if (HasEscapedWrongAddress())
             Game.Lose(Castle);

@@ -9,6 +9,7 @@ using Grimvex.Engine.Scenes;
 using Grimvex.Heroes;
 using Grimvex.Heroes.Kinds;
 using Grimvex.Heroes.Props;
+using Grimvex.Heroes.States;
 using Grimvex.Playtest.Driver;
 using Grimvex.Playtest.Players;
 using Grimvex.Tests.Support;
@@ -91,8 +92,9 @@ public sealed class HeroComponentTests
             Assert.Same(robot.HackParticlesPrefab, helper.HeroBotParticle);
         });
 
+    // Both the registrar and the hero's own step rest while he is paused or lies dead, and must come back with him.
     [Fact]
-    public void AHeroIsOnTheCharacterMapWhileHeIsUpAndOffItWhilePausedOrDown() =>
+    public void AHeroIsOnTheCharacterMapAndStepsWhileHeIsUpAndNeitherWhilePausedOrDown() =>
         HeroNight.Run(HeroNight.Unopposed, night =>
         {
             var hero = night.Send(heroUid: 0);
@@ -109,10 +111,27 @@ public sealed class HeroComponentTests
             hero.Resume();
             night.Driver.Seconds(0.1f);
             Assert.True(OnMap(), "a resumed hero is missing from the map");
+            AssertRuns("a resumed hero");
 
             DamageManager.Deal(null, hero, new DamageInfo(DamageValueType.FlatAmount, hero.HitPoints + 1));
             night.Driver.Seconds(0.1f);
             Assert.True(hero.IsDead);
             Assert.False(OnMap(), "a dead hero stays on the map");
+            night.Driver.Until(() => hero.StateMachine.CurrentState is HeroDeadState, seconds: 5);
+            night.Driver.Seconds(0.5f);
+
+            hero.HitPoints = hero.MaxHitPoints.Value;
+            hero.Revive();
+            night.Driver.Seconds(0.1f);
+            Assert.True(OnMap(), "a revived hero is missing from the map");
+            AssertRuns("a revived hero");
+
+            void AssertRuns(string who)
+            {
+                var from = hero.Transform.Position;
+                night.Driver.Seconds(0.5f);
+                Assert.True(Vector3.Distance(from, hero.Transform.Position) > 0.1f, $"{who} stands still");
+                Assert.Equal(hero.CenterTile, hero.CurCoords);
+            }
         });
 }

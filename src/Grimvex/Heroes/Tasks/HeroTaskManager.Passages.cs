@@ -56,7 +56,7 @@ public partial class HeroTaskManager
         var here = Hero.CurCoords;
         var isBesidePrincess =
             CurTask == Hero.Task.Princess
-            && Hero.IntendedGoal.OrNull()?.Type == GoalType.Princess
+            && Hero.IntendedGoal.IfStanding()?.Type == GoalType.Princess
             && TargetTile.Y == here.Y
             && Math.Abs(TargetTile.X - here.X) <= 1;
         if (!isBesidePrincess || !PrincessShield.ActiveForCoords(Castle, Hero.CurrentSection, here.Y))

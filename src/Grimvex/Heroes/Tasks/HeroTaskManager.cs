@@ -52,7 +52,7 @@ public partial class HeroTaskManager(Hero hero)
             UpdateOutside();
 
         Hero.ToTargetPosition = new(Hero.CurMove.X, Hero.CurMove.Y, 0);
-        if (State is not (HeroTreadmillState or HeroDoorDelayState))
+        if (!Hero.IsHeldInPlace)
             Step2();
     }
 

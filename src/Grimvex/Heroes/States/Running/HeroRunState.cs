@@ -53,13 +53,13 @@ public abstract class HeroRunState : HeroState
     {
         if (Tasks.CurTask == Hero.Task.Kill)
             ChangeTo(AttackFor(Hero.TargetDamageable));
-        else if (Tasks.CurTask == Hero.Task.Princess && Hero.IntendedGoal.OrNull() is { Grabbed: false } goal)
+        else if (Tasks.CurTask == Hero.Task.Princess && Hero.IntendedGoal.IfStanding() is { Grabbed: false } goal)
             Seize(goal);
     }
 
     protected ConstructNew? BlockerAt(Coords tile) =>
         Castle.IsInBounds(tile)
-        && Castle.GetConstructNew(tile).OrNull() is { } construct
+        && Castle.GetConstructNew(tile).IfStanding() is { } construct
         && (construct.BlockedPositions & ConstructPosition.Floor) != 0
             ? construct
             : null;
