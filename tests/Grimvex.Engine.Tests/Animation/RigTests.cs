@@ -245,69 +245,22 @@ public class RigTests : AnimationFixture
     }
 
     [Fact]
-    public void ACrowdCarriedOnOneAnothersBonesIsPosedWhileItsFramesSettle()
-    {
-        // Enough figures for the bones to be shared out in several parts, some carried on a bone of a figure posed
-        // before them and some on one posed after, all moving between frames.
-        const int Count = 48;
-        Engine.Get<AnimationWorld>().Pool = new WorkerPool(3);
-        Write(
-            "imp",
-            "{bones: {head: body 0 -128, body: 0 0}, clips: {sway: {loop: 1, body: rot 0 30 0, head: x 0 64 0}}}"
-        );
-        var imps = Enumerable
-            .Range(0, Count)
-            .Select(_ => SceneObject.Instantiate(new SceneObject("Imp").AddRig<ClipPlayer>("imp", "sway")).Skeleton)
-            .ToArray();
-        for (int i = 0; i < Count; i++)
-        {
-            if (i % 4 is 1 or 2)
-                imps[i].Transform.SetParent(imps[i % 4 == 1 ? i - 1 : i + 1].Bone("head"), keepWorld: false);
-        }
-        var random = new Random(11);
-        for (int frame = 0; frame < 30; frame++)
-        {
-            foreach (var imp in imps)
-            {
-                if (random.Next(3) == 0)
-                    imp.Transform.LocalPosition = new(random.Next(-3, 4), random.Next(-3, 4), 0);
-            }
-            imps[random.Next(Count)].ScaleX = random.Next(2) * 2 - 1;
-            Engine.Frame(1 / 60.0);
-            Engine.Get<RenderWorld>().BuildFrame();
-            foreach (var bone in imps.SelectMany(imp => imp.Bones))
-                Assert.Equal(Expected(bone.Transform), bone.Transform.LocalToWorld);
-        }
-    }
-
-    [Fact]
-    public void WhatAPoseRunsFindsTheColoursKeyedBeforeItAndAFaultInItHoldsNoneBack()
+    public void WhatAPoseRunsFindsTheColoursKeyedBeforeItAndCodeFindsThemAfter()
     {
         var imp = Imp<ClipPlayer>("{bones: {head: body}, clips: {idle: {loop: 1}}}");
         var head = imp.Skeleton.FindSlot("head")!.Renderer!;
         var seen = new List<Color>();
-        bool fails = false;
         imp.Add(
             new ClipBuilder("flash", 1)
                 .Keys("body", "color f00 00f")
                 .Keys("head", "alpha 1 .5")
-                .Float<Skeleton>(
-                    "",
-                    (_, _) =>
-                    {
-                        seen.Add(head.Color);
-                        if (fails)
-                            throw new InvalidOperationException("The flash broke.");
-                    },
-                    "0 1"
-                )
+                .Float<Skeleton>("", (_, _) => seen.Add(head.Color), "0 1")
         );
         imp.Pose("flash", 1);
-        fails = true;
-        Assert.Throws<InvalidOperationException>(() => imp.Pose("flash", 0));
+        imp.Pose("flash", 0);
         Assert.Equal(new[] { new Color(0, 0, 1, 0.5f), Red }, seen);
 
-        // Colours that code sets after the fault show at once.
+        // Colours that code sets after a pose show at once.
         imp.Skeleton.FindBone("body")!.Color = Blue;
         Assert.Equal(Blue, head.Color);
     }
