@@ -132,10 +132,36 @@ public sealed class Skeleton : Component, IListed
             slot.SetToSetupPose();
     }
 
+    // While a sampler writes the colours and visibility of the bones, each of which would refresh every bone and slot,
+    // the refresh is held back and done once when it lets go: a flash keys the colour of every bone at once.
+    [Transient]
+    private bool isLookHeld;
+
+    [Transient]
+    private bool isLookOwed;
+
     internal void Refresh()
     {
+        if (isLookHeld)
+        {
+            isLookOwed = true;
+            return;
+        }
         foreach (var bone in bones)
             bone.Refresh();
+    }
+
+    /// <summary>Holds back <see cref="Refresh"/> until <see cref="ReleaseLook"/>; only while nothing reads the look.</summary>
+    internal void HoldLook() => isLookHeld = true;
+
+    /// <summary>Lets <see cref="Refresh"/> go again, and does it if one was held back.</summary>
+    internal void ReleaseLook()
+    {
+        isLookHeld = false;
+        if (!isLookOwed)
+            return;
+        isLookOwed = false;
+        Refresh();
     }
 
     /// <summary>Its place in the animation world's list of skeletons.</summary>

@@ -242,16 +242,37 @@ public class RigTests : AnimationFixture
                     break;
             }
         }
+    }
 
-        // The pose that each part would have if it were worked out from scratch.
-        static Matrix4x4 Expected(Transform transform)
-        {
-            var local = Matrix4x4.CreateFromQuaternion(transform.LocalRotation);
-            local.X *= transform.LocalScale.X;
-            local.Y *= transform.LocalScale.Y;
-            local.Z *= transform.LocalScale.Z;
-            local.Translation = transform.LocalPosition;
-            return transform.Parent is { } parent ? local * Expected(parent) : local;
-        }
+    [Fact]
+    public void WhatAPoseRunsFindsTheColoursKeyedBeforeItAndCodeFindsThemAfter()
+    {
+        var imp = Imp<ClipPlayer>("{bones: {head: body}, clips: {idle: {loop: 1}}}");
+        var head = imp.Skeleton.FindSlot("head")!.Renderer!;
+        var seen = new List<Color>();
+        imp.Add(
+            new ClipBuilder("flash", 1)
+                .Keys("body", "color f00 00f")
+                .Keys("head", "alpha 1 .5")
+                .Float<Skeleton>("", (_, _) => seen.Add(head.Color), "0 1")
+        );
+        imp.Pose("flash", 1);
+        imp.Pose("flash", 0);
+        Assert.Equal(new[] { new Color(0, 0, 1, 0.5f), Red }, seen);
+
+        // Colours that code sets after a pose show at once.
+        imp.Skeleton.FindBone("body")!.Color = Blue;
+        Assert.Equal(Blue, head.Color);
+    }
+
+    // The pose that each part would have if it were worked out from scratch.
+    private static Matrix4x4 Expected(Transform transform)
+    {
+        var local = Matrix4x4.CreateFromQuaternion(transform.LocalRotation);
+        local.X *= transform.LocalScale.X;
+        local.Y *= transform.LocalScale.Y;
+        local.Z *= transform.LocalScale.Z;
+        local.Translation = transform.LocalPosition;
+        return transform.Parent is { } parent ? local * Expected(parent) : local;
     }
 }

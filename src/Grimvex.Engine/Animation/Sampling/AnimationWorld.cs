@@ -123,7 +123,7 @@ public sealed class AnimationWorld : EngineSystem
     /// </summary>
     internal void RefreshBones()
     {
-        // The frames are settled first, one after another, which gives the workers time to wake.
+        // The first skeletons are the workers' as soon as their frames have settled, so they are woken at once.
         if (skeletons.Count >= 2 * PlayersAPart)
             Pool.Prime();
         if (skeletonGaps)
@@ -131,24 +131,10 @@ public sealed class AnimationWorld : EngineSystem
             CloseGaps(skeletons);
             skeletonGaps = false;
         }
-        // Whatever holds the frames may be shared, so it is brought up to date here, before the bones are shared out.
-        var all = CollectionsMarshal.AsSpan(skeletons);
-        for (int i = 0; i < all.Length; i++)
-        {
-            // A frame that stands takes a moment to settle, so what it reads is sent for well ahead: the skeleton, then
-            // its frame, then what holds the frame and what holds that, each once the link before it has come in.
-            if (i + 2 * FramesAhead < all.Length)
-                Prefetch.Start(all[i + 2 * FramesAhead]!);
-            if (i + FramesAhead < all.Length)
-                all[i + FramesAhead]!.SendForFrame();
-            if (i + HoldersAhead < all.Length)
-                all[i + HoldersAhead]!.SendForHolder(1);
-            if (i + 1 < all.Length)
-                all[i + 1]!.SendForHolder(2);
-            all[i]!.SettleFrame();
-        }
+        // The game's thread settles the frames while the workers pose the skeletons whose frames it has settled.
+        posing.Settled = 0;
         Cut(posing.Cuts, skeletons.Count);
-        Pool.Run(posing, posing.Cuts.Count);
+        Pool.Run(posing, posing.Cuts.Count, posing);
     }
 
     private void Cut(TaperedParts cuts, int items) =>
@@ -213,10 +199,47 @@ public sealed class AnimationWorld : EngineSystem
             list[i]!.WorldIndex = i;
     }
 
-    /// <summary>Works out the bones of one slice of the skeletons.</summary>
-    private sealed class Posing(AnimationWorld world) : IParts
+    /// <summary>
+    /// Works out the bones of one slice of the skeletons, each once the game's thread has settled its frame: whatever
+    /// holds the frames may be shared, so only the game's thread brings them up to date, in order, while the workers
+    /// pose the skeletons behind it.
+    /// </summary>
+    private sealed class Posing(AnimationWorld world) : IParts, IOwnPart
     {
         public readonly TaperedParts Cuts = new();
+
+        /// <summary>How many skeletons from the start of the list have their frames settled.</summary>
+        public int Settled;
+
+        public void RunOwnPart()
+        {
+            var all = CollectionsMarshal.AsSpan(world.skeletons);
+            try
+            {
+                for (int i = 0; i < all.Length; i++)
+                {
+                    // A frame that stands takes a moment to settle, so what it reads is sent for well ahead: the
+                    // skeleton, then its frame, then what holds the frame and what holds that, each once the link
+                    // before it has come in.
+                    if (i + 2 * FramesAhead < all.Length)
+                        Prefetch.Start(all[i + 2 * FramesAhead]!);
+                    if (i + FramesAhead < all.Length)
+                        all[i + FramesAhead]!.SendForFrame();
+                    if (i + HoldersAhead < all.Length)
+                        all[i + HoldersAhead]!.SendForHolder(1);
+                    if (i + 1 < all.Length)
+                        all[i + 1]!.SendForHolder(2);
+                    all[i]!.SettleFrame();
+                    Volatile.Write(ref Settled, i + 1);
+                }
+            }
+            finally
+            {
+                // Should a frame fail to settle, the parts still end: a skeleton whose frame does not stand leaves its
+                // bones to be worked out when they are read.
+                Volatile.Write(ref Settled, int.MaxValue);
+            }
+        }
 
         public void RunPart(int part)
         {
@@ -231,8 +254,17 @@ public sealed class AnimationWorld : EngineSystem
                     skeletons[i + 2]!.SendAhead(2);
                 if (i + 1 < end)
                     skeletons[i + 1]!.SendAhead(1);
+                if (Volatile.Read(ref Settled) <= i)
+                    AwaitFrame(i);
                 skeletons[i]!.RefreshBones();
             }
+        }
+
+        private void AwaitFrame(int index)
+        {
+            var spinner = new SpinWait();
+            while (Volatile.Read(ref Settled) <= index)
+                spinner.SpinOnce(sleep1Threshold: -1);
         }
     }
 

@@ -22,6 +22,15 @@ internal abstract class Channel(Timeline first)
     /// <summary>The object that writing the channel reads and writes, sent for while the channel is sampled.</summary>
     public object? Written { get; protected init; }
 
+    /// <summary>The skeleton whose bones' colour or visibility writing the channel sets, if any.</summary>
+    public virtual Skeleton? Look => null;
+
+    /// <summary>
+    /// Whether writing the channel leaves alone, and reads nothing of, the colours and visibility of bones and what their
+    /// slots show, and runs no game code; a skeleton's look may stay held over it.
+    /// </summary>
+    public virtual bool LeavesLooks => false;
+
     /// <summary>The first timeline bound here, which tells what the channel stands for.</summary>
     public Timeline Source { get; } = first;
 

@@ -24,6 +24,9 @@ internal sealed class ColorChannel : Channel
         };
     }
 
+    // Known from the owner rather than kept: a crowd binds channels for every figure that comes.
+    public override Skeleton? Look => (owner as Bone)?.Skeleton;
+
     private Color Color =>
         owner switch
         {
@@ -83,6 +86,8 @@ internal sealed class SwitchChannel : Channel
         this.bone = bone;
         Rest = (bone?.Visible ?? target.Active) ? 1 : 0;
     }
+
+    public override Skeleton? Look => bone?.Skeleton;
 
     // Showing what is shown, or activating what is active, changes nothing.
     protected override bool WritesAlone(object sampler, float value, string? label) =>

@@ -99,30 +99,51 @@ internal sealed class PoseSampler
 
     private bool ApplyFrom(int word, ulong passed, bool release, bool alone)
     {
-        // Channels go in the order they were bound. Activating an object runs game code, which may bind further
-        // clips or pose the figure again, so the bits are read afresh after each channel.
-        for (; word <= moreLive.Length; word++, passed = 0)
+        // The skeleton whose look is held while its bones' colours and visibility are written one after another.
+        Skeleton? held = null;
+        try
         {
-            ulong pending;
-            while ((pending = Live(word) & ~passed) != 0)
+            // Channels go in the order they were bound. Activating an object runs game code, which may bind further
+            // clips or pose the figure again, so the bits are read afresh after each channel.
+            for (; word <= moreLive.Length; word++, passed = 0)
             {
-                int bit = BitOperations.TrailingZeroCount(pending);
-                ulong flag = 1UL << bit;
-                var channel = known[(word << 6) + bit];
-                if (alone && !channel.CanApplyAlone(this, release))
+                ulong pending;
+                while ((pending = Live(word) & ~passed) != 0)
                 {
-                    (stopWord, stopPassed, stopRelease) = (word, passed, release);
-                    return false;
+                    int bit = BitOperations.TrailingZeroCount(pending);
+                    ulong flag = 1UL << bit;
+                    var channel = known[(word << 6) + bit];
+                    if (alone && !channel.CanApplyAlone(this, release))
+                    {
+                        (stopWord, stopPassed, stopRelease) = (word, passed, release);
+                        return false;
+                    }
+                    if (!alone)
+                    {
+                        if (channel is TransformChannel { Own: { } own })
+                            own.Animator =
+                                own.Animator is null || ReferenceEquals(own.Animator, this) ? this : SharedMark;
+                        // What reads or may read the look finds it up to date.
+                        var look = channel.Look;
+                        if (!ReferenceEquals(look, held) && (look is not null || !channel.LeavesLooks))
+                        {
+                            held?.ReleaseLook();
+                            held = look;
+                            held?.HoldLook();
+                        }
+                    }
+                    passed |= flag | (flag - 1);
+                    channel.Apply(release);
+                    if (!channel.IsLive)
+                        Live(word) &= ~flag;
                 }
-                if (!alone && channel is TransformChannel { Own: { } own })
-                    own.Animator = own.Animator is null || ReferenceEquals(own.Animator, this) ? this : SharedMark;
-                passed |= flag | (flag - 1);
-                channel.Apply(release);
-                if (!channel.IsLive)
-                    Live(word) &= ~flag;
             }
+            return true;
         }
-        return true;
+        finally
+        {
+            held?.ReleaseLook();
+        }
     }
 
     public void Reset()

@@ -46,6 +46,8 @@ internal sealed class TransformChannel : Channel
     /// </summary>
     public Skeleton? Own { get; }
 
+    public override bool LeavesLooks => true;
+
     private Vector3 Position
     {
         get => rect is not null ? new Vector3(rect.AnchoredPosition, rect.LocalPosition.Z) : transform.LocalPosition;
