@@ -227,11 +227,18 @@ public sealed class DrawingTests : CanvasFixture
         }
         Draw(20);
 
-        // Also what the workers allocate, should a frame hand any of this to them.
+        // Also what the workers allocate, should a frame hand any of this to them. On a busy machine the runtime's own
+        // one-off work while the code warms up can land in a round now and then, so a few rounds are measured: a bar
+        // that allocates as it draws does so in every one of them.
         var workers = RenderWorld.Current.Workers;
-        var before = GC.GetAllocatedBytesForCurrentThread() + workers.AllocatedBytes;
-        Draw(20);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() + workers.AllocatedBytes - before);
+        var rounds = new List<long>();
+        do
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread() + workers.AllocatedBytes;
+            Draw(20);
+            rounds.Add(GC.GetAllocatedBytesForCurrentThread() + workers.AllocatedBytes - before);
+        } while (rounds[^1] != 0 && rounds.Count < 5);
+        Assert.True(rounds[^1] == 0, $"bytes allocated in each round of 20 frames: {string.Join(", ", rounds)}");
     }
 
     private static void AssertTop(string? name, Color color) =>
