@@ -144,7 +144,8 @@ internal sealed partial class ContactBook : IParts
         Reserve(colliders, Math.Max(shared ? listCount : 1, runs));
 
         groupCount = shared ? listCount : 1;
-        Run(Stage.CountYounger, groupCount);
+        Run(Stage.CountYounger, groupCount + PrepareToLearn(shared));
+        TagCrowds();
         Allot(colliders * 2, starts: null);
         Run(Stage.DealYounger, groupCount);
 
@@ -177,8 +178,11 @@ internal sealed partial class ContactBook : IParts
     {
         switch (stage)
         {
-            case Stage.CountYounger:
+            case Stage.CountYounger when part < groupCount:
                 CountYounger(part);
+                break;
+            case Stage.CountYounger:
+                LearnStays(part - groupCount);
                 break;
             case Stage.DealYounger:
                 DealYounger(part);

@@ -31,7 +31,7 @@ internal sealed partial class ContactBook
     private readonly Numbers<float> times = new();
 
     /// <summary>
-    /// Who hears each collider's stays, worked out as the step begins, and again at its first contact in the telling
+    /// Who hears each collider's stays, worked out as the contacts are gathered, and again at its first contact in the telling
     /// once forgotten: they are forgotten whenever a component joins or leaves any object, since the lists depend on
     /// the components.
     /// </summary>
@@ -94,6 +94,10 @@ internal sealed partial class ContactBook
     private int[] crowdTags = [];
     private readonly List<Crowd> learntCrowds = [];
 
+    /// <summary>How many stretches of places the listeners are worked out in, and the fewest colliders one is worth.</summary>
+    private int learnParts = 1;
+    private const int LeastToLearnApart = 128;
+
     /// <summary>
     /// How many colliders ahead the working out of who hears their stays asks for a collider's listeners, and for what
     /// the listeners point to; and how many parted pairs ahead the telling of exits asks for their colliders, and for
@@ -107,7 +111,6 @@ internal sealed partial class ContactBook
     {
         current.TakeColliders(members);
         FindPastRows();
-        LearnStays(members);
         placeBits = Math.Max(1, 32 - BitOperations.LeadingZeroCount((uint)members.Length));
         lists[0].Clear(placeBits);
         listCount = 1;
@@ -115,8 +118,8 @@ internal sealed partial class ContactBook
 
     /// <summary>
     /// Finds where the last step's contacts of each collider as the older begin: they are in order of serials, as the
-    /// colliders are, so one pass over both finds them all, and a pair is then looked for among the older's own few
-    /// hundred at most; a run of older colliders is matched with the last step's pairs of the same ones alone.
+    /// colliders are, so each row begins at or after the one before it, and a pair is then looked for among the older's
+    /// own few hundred at most; a run of older colliders is matched with the last step's pairs of the same ones alone.
     /// </summary>
     private void FindPastRows()
     {
@@ -130,11 +133,34 @@ internal sealed partial class ContactBook
         for (var place = 0; place < rows.Length; place++)
         {
             var first = ContactKey.Of(serials[place], 0, isSolid: false);
-            while (at < keys.Length && keys[at] < first)
-                at++;
+            if (at < keys.Length && keys[at] < first)
+                at = FirstNotBelow(keys, at, first);
             rows[place] = at;
         }
         pastRows[colliders] = keys.Length;
+    }
+
+    /// <summary>
+    /// The first place after <paramref name="below"/>, whose key is less than <paramref name="key"/>, with a key not
+    /// less than it: a crowd's rows hold a few hundred contacts each, which strides that double and then halving pass
+    /// in a few looks where a walk read every key of the last step.
+    /// </summary>
+    private static int FirstNotBelow(ReadOnlySpan<ulong> keys, int below, ulong key)
+    {
+        var (low, stride) = (below, 1);
+        var high = below + 1;
+        while (high < keys.Length && keys[high] < key)
+        {
+            (low, stride) = (high, stride * 2);
+            high = (int)Math.Min(keys.Length, (long)low + stride);
+        }
+        // The keys at low and before are less than the key; those at high and after, if any, are not.
+        while (high - low > 1)
+        {
+            var middle = (low + high) >>> 1;
+            (low, high) = keys[middle] < key ? (middle, high) : (low, middle);
+        }
+        return high;
     }
 
     /// <summary>Whether the colliders at these places overlapped at the end of the last step.</summary>
@@ -313,31 +339,66 @@ internal sealed partial class ContactBook
     }
 
     /// <summary>
-    /// Works out who hears each collider's stays, and whether it is ready to hear them in its crowd, as the step begins:
-    /// nearly every collider has stays to hear, and in one pass over all of them what each reads can be asked for
-    /// ahead, where at each first contact in the telling it was waited on one object at a time. A change of components
-    /// before the telling forgets it all, and a change of lives leaves no place ready.
+    /// Makes ready to work out who hears each collider's stays, and whether it is ready to hear them in its crowd, as
+    /// the step's contacts are gathered: nearly every collider has stays to hear, and in one pass over all of them what
+    /// each reads can be asked for ahead, where at each first contact in the telling it was waited on one object at a
+    /// time. The pass needs no component to do anything, so it is cut into stretches of places that the pool shares
+    /// with the first stage of the gathering. A change of components before the telling forgets it all, and a change
+    /// of lives leaves no place ready. Gives the count of stretches.
     /// </summary>
-    private void LearnStays(ReadOnlySpan<Member> members)
+    private int PrepareToLearn(bool shared)
     {
         MakeRoomForStays();
         staysChanges = SceneObject.ComponentChanges;
-        var life = SceneObject.LifeChanges + 1;
-        (learntLife, learntChanges) = (life, staysChanges);
+        (learntLife, learntChanges) = (SceneObject.LifeChanges + 1, staysChanges);
         learntCrowds.Clear();
-        if (crowdTags.Length < members.Length)
-            crowdTags = new int[members.Length * 2];
-        for (var place = 0; place < members.Length; place++)
+        var colliders = current.ColliderCount;
+        if (crowdTags.Length < colliders)
+            crowdTags = new int[colliders * 2];
+        learnParts = shared ? Math.Min((Pool.Workers + 1) * RunsPerThread, colliders / LeastToLearnApart + 1) : 1;
+        return learnParts;
+    }
+
+    /// <summary>
+    /// Works out who hears the stays of the colliders in one stretch of places, and marks those ready to hear them in
+    /// their crowd; <see cref="TagCrowds"/> then gives the marked their crowds' tags, in order of places.
+    /// </summary>
+    private void LearnStays(int stretch)
+    {
+        var colliders = current.ColliderCount;
+        var (from, to) = (
+            (int)((long)colliders * stretch / learnParts),
+            (int)((long)colliders * (stretch + 1) / learnParts)
+        );
+        var all = current.Colliders.AsSpan(0, to);
+        var life = learntLife;
+        for (var place = from; place < all.Length; place++)
         {
-            if (place + FetchFar < members.Length)
-                Prefetch.Start(members[place + FetchFar].Collider.Listeners);
-            if (place + FetchNear < members.Length)
-                members[place + FetchNear].Collider.Listeners.PrefetchStays();
-            var collider = members[place].Collider;
+            if (place + FetchFar < all.Length)
+                Prefetch.Start(all[place + FetchFar].Listeners);
+            if (place + FetchNear < all.Length)
+                all[place + FetchNear].Listeners.PrefetchStays();
+            var collider = all[place];
             StaysOf(place, collider);
             var ready = crowdOf[place] is not null && CanHear(soleStayOf[place]!, collider);
             readyAt[place] = ready ? life : 0;
-            crowdTags[place] = ready ? TagOf(crowdOf[place]!, learn: true) : 0;
+            crowdTags[place] = ready ? 1 : 0;
+        }
+    }
+
+    /// <summary>Gives each place marked ready to hear in its crowd the crowd's tag, in order of places.</summary>
+    private void TagCrowds()
+    {
+        var tags = crowdTags.AsSpan(0, current.ColliderCount);
+        var (last, lastTag) = ((Crowd?)null, 0);
+        for (var place = 0; place < tags.Length; place++)
+        {
+            if (tags[place] == 0)
+                continue;
+            var crowd = crowdOf[place]!;
+            if (!ReferenceEquals(crowd, last))
+                (last, lastTag) = (crowd, TagOf(crowd, learn: true));
+            tags[place] = lastTag;
         }
     }
 
