@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Grimvex.Engine.Jobs;
 
 namespace Grimvex.Engine.Physics.Simulation;
@@ -87,6 +88,7 @@ internal sealed partial class ContactBook : IParts
 
     private enum Stage
     {
+        Learn,
         CountYounger,
         DealYounger,
         CountOlder,
@@ -144,8 +146,7 @@ internal sealed partial class ContactBook : IParts
         Reserve(colliders, Math.Max(shared ? listCount : 1, runs));
 
         groupCount = shared ? listCount : 1;
-        Run(Stage.CountYounger, groupCount + PrepareToLearn(shared));
-        TagCrowds();
+        Run(Stage.CountYounger, groupCount);
         Allot(colliders * 2, starts: null);
         Run(Stage.DealYounger, groupCount);
 
@@ -166,6 +167,7 @@ internal sealed partial class ContactBook : IParts
         }
         current.Reserve(count);
         current.Count = count;
+        current.RowStarts[colliders] = count;
         if (kinds.Length < count)
             kinds.Reserve(count * 2);
         if (parted.Length < previous.Count)
@@ -178,11 +180,11 @@ internal sealed partial class ContactBook : IParts
     {
         switch (stage)
         {
-            case Stage.CountYounger when part < groupCount:
-                CountYounger(part);
+            case Stage.Learn:
+                LearnStays(part);
                 break;
             case Stage.CountYounger:
-                LearnStays(part - groupCount);
+                CountYounger(part);
                 break;
             case Stage.DealYounger:
                 DealYounger(part);
@@ -446,67 +448,104 @@ internal sealed partial class ContactBook : IParts
     private void Keep(int run)
     {
         var (from, end) = (olderStarts[runStarts[run]], olderStarts[runStarts[run + 1]]);
-        var contacts = sorted.Span[..end];
+        var (at, count) = (keptStarts[run], kept[run]);
+        var colliders = current.ColliderCount;
+        // A crowd keeps a quarter of a million pairs a step, so the pass reads and writes through references, each span
+        // checked once here for the whole run: a pair's writes all go to the place of its key, which alone is checked
+        // each time, and the contacts hold only places among the step's colliders.
+        ref var contacts = ref MemoryMarshal.GetReference(sorted.Span[..end]);
+        var outKeys = current.Keys.Span.Slice(at, count);
+        ref var outPairs = ref MemoryMarshal.GetReference(current.Pairs.Span.Slice(at, count));
+        ref var outFirst = ref MemoryMarshal.GetReference(current.First.Span.Slice(at, count));
+        ref var outKinds = ref MemoryMarshal.GetReference(kinds.Span.Slice(at, count));
+        ref var tags = ref MemoryMarshal.GetReference(crowdTags.AsSpan(0, colliders));
+        ref var serials = ref MemoryMarshal.GetReference(current.Serials.AsSpan(0, colliders));
+        var outTimes = times.Span.Slice(at, count);
         var (width, marked, placeMask) = (placeWidth, laterBit, laterBit - 1);
-        var at = keptStarts[run];
-        var outKeys = current.Keys.Span.Slice(at, kept[run]);
-        var outPairs = current.Pairs.Span[at..];
-        var outFirst = current.First.Span[at..];
-        var outTimes = times.Span[at..];
-        var outKinds = kinds.Span[at..];
-        var tags = crowdTags.AsSpan(0, current.ColliderCount);
-        var serials = current.Serials.AsSpan(0, current.ColliderCount);
-        var (shift, mask) = (placeBits + 1, LowMask);
+        var (shift, youngerMask) = (placeBits + 1, (1 << placeBits) - 1);
 
         var pastFrom = pastStarts[run];
         var last = previous.Keys.Span[pastFrom..pastRows[runStarts[run + 1]]];
-        var lastFirst = previous.First.Span[pastFrom..];
-        var ended = parted.Span[pastFrom..];
         var (before, endedCount) = (0, 0);
 
-        var into = 0;
+        ref var rowStarts = ref MemoryMarshal.GetReference(current.RowStarts.AsSpan(0, colliders));
+        var (into, row, rowsEnd) = (0, runStarts[run], runStarts[run + 1]);
         for (var i = from; i < end; )
         {
-            var (key, first) = (contacts[i] >> width, (int)(contacts[i] & placeMask));
-            var (earliest, time) = (first, (contacts[i] & marked) != 0 ? TimeAt(first) : 0f);
-            var next = i + 1;
-            for (; next < contacts.Length && contacts[next] >> width == key; next++)
-            {
-                var place = (int)(contacts[next] & placeMask);
-                var when = (contacts[next] & marked) != 0 ? TimeAt(place) : 0f;
-                if (when < time)
-                    (earliest, time) = (place, when);
-            }
-            var (older, low) = ((int)(key >> shift), (int)(key & mask));
-            var (younger, isSolid) = (low >> 1, (low & 1) != 0);
-            var pair = ContactKey.Of(serials[older], serials[younger], isSolid);
-            for (; before < last.Length && last[before] < pair; before++)
-            {
-                if (!ContactKey.IsSolid(last[before]))
-                    ended[endedCount++] = (lastFirst[before], pastFrom + before);
-            }
+            var contact = Unsafe.Add(ref contacts, i);
+            var (key, first) = (contact >> width, (int)(contact & placeMask));
+            var (earliest, time, next) = (first, 0f, i + 1);
+            // Nearly every pair of a crowd was found once, as it stood at the step's start.
+            if ((contact & marked) != 0 || next < end && Unsafe.Add(ref contacts, next) >> width == key)
+                next = Earliest(i, end, ref earliest, ref time);
+            var (older, younger, isSolid) = ((int)(key >> shift), (int)(key >> 1) & youngerMask, (key & 1) != 0);
+            var pair = ContactKey.Of(Unsafe.Add(ref serials, older), Unsafe.Add(ref serials, younger), isSolid);
+            for (; row <= older; row++)
+                Unsafe.Add(ref rowStarts, row) = at + into;
+            if (before < last.Length && last[before] < pair)
+                (before, endedCount) = NoteEnded(run, before, pair, endedCount);
             var isFresh = before == last.Length || last[before] != pair;
             if (!isFresh)
                 before++;
             // Tested all at once: nearly every pair in a crowd passes, and the rest follow no pattern.
-            var tag = tags[older];
-            var goesOn = !isFresh & !isSolid & time == 0f & tag != 0 & tag == tags[younger];
+            var tag = Unsafe.Add(ref tags, older);
+            var goesOn = !isFresh & !isSolid & time == 0f & tag != 0 & tag == Unsafe.Add(ref tags, younger);
             var plain = Unsafe.BitCast<bool, byte>(isFresh) | Unsafe.BitCast<bool, byte>(time != 0f) << 1;
-            outKinds[into] = (byte)(goesOn ? Kind.Calm - 1 + tag : plain);
             outKeys[into] = pair;
-            outPairs[into] = new CrowdStay(older, younger);
-            outFirst[into] = isSolid ? earliest : first;
+            Unsafe.Add(ref outKinds, into) = (byte)(goesOn ? Kind.Calm - 1 + tag : plain);
+            Unsafe.Add(ref outPairs, into) = new CrowdStay(older, younger);
+            Unsafe.Add(ref outFirst, into) = isSolid ? earliest : first;
             if (time != 0f)
                 outTimes[into] = time;
             into++;
             i = next;
         }
-        for (; before < last.Length; before++)
+        for (; row < rowsEnd; row++)
+            Unsafe.Add(ref rowStarts, row) = at + count;
+        if (before < last.Length)
+            (_, endedCount) = NoteEnded(run, before, ulong.MaxValue, endedCount);
+        partedOf[run] = endedCount;
+    }
+
+    /// <summary>
+    /// Of the contacts of the pair at this place in the sorted list, which lie side by side in the order found, the
+    /// earliest in the step, the first found of equals, and when it began; gives the place after them.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private int Earliest(int at, int end, ref int earliest, ref float time)
+    {
+        var contacts = sorted.Span[..end];
+        var (width, marked, placeMask) = (placeWidth, laterBit, laterBit - 1);
+        var key = contacts[at] >> width;
+        time = (contacts[at] & marked) != 0 ? TimeAt(earliest) : 0f;
+        var next = at + 1;
+        for (; next < contacts.Length && contacts[next] >> width == key; next++)
+        {
+            var place = (int)(contacts[next] & placeMask);
+            var when = (contacts[next] & marked) != 0 ? TimeAt(place) : 0f;
+            if (when < time)
+                (earliest, time) = (place, when);
+        }
+        return next;
+    }
+
+    /// <summary>
+    /// Notes the overlaps of the last step, among the run's, from this place on up to the pair given, as ended: the
+    /// run's pairs are kept in the same order. Gives the place of the first not below the pair, and the count noted.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private (int Before, int Ended) NoteEnded(int run, int before, ulong pair, int endedCount)
+    {
+        var pastFrom = pastStarts[run];
+        var last = previous.Keys.Span[pastFrom..pastRows[runStarts[run + 1]]];
+        var lastFirst = previous.First.Span[pastFrom..];
+        var ended = parted.Span[pastFrom..];
+        for (; before < last.Length && last[before] < pair; before++)
         {
             if (!ContactKey.IsSolid(last[before]))
-                ended[endedCount++] = (lastFirst[before], pastFrom + before);
+                ended[endedCount++] = (ulong)(uint)lastFirst[before] << 32 | (uint)(pastFrom + before);
         }
-        partedOf[run] = endedCount;
+        return (before, endedCount);
     }
 
     /// <summary>Draws the overlaps that ended, which each run noted at places of its own, to the front of the list.</summary>

@@ -15,9 +15,14 @@ namespace Grimvex.Engine.Physics.Simulation;
 /// </summary>
 internal sealed partial class ContactBook
 {
-    /// <summary>The contacts that began within the step, and the overlaps that ended, to be put in order.</summary>
+    /// <summary>The contacts that began within the step, to be put in order.</summary>
     private readonly Numbers<ContactOrder> later = new();
-    private readonly Numbers<(int First, int Place)> parted = new();
+
+    /// <summary>
+    /// The overlaps that ended, to be put in order: where each was first found in the last step, above 32 bits, and
+    /// where it stands in the last step's book below them, so that as plain numbers in order they come as found.
+    /// </summary>
+    private readonly Numbers<ulong> parted = new();
     private int partedCount;
 
     /// <summary>The bits that a place in the list of colliders takes in a key of found contacts.</summary>
@@ -31,9 +36,9 @@ internal sealed partial class ContactBook
     private readonly Numbers<float> times = new();
 
     /// <summary>
-    /// Who hears each collider's stays, worked out as the contacts are gathered, and again at its first contact in the telling
-    /// once forgotten: they are forgotten whenever a component joins or leaves any object, since the lists depend on
-    /// the components.
+    /// Who hears each collider's stays, worked out as the step begins, and again at its first contact in the telling once
+    /// forgotten: they are forgotten whenever a component joins or leaves any object, since the lists depend on the
+    /// components.
     /// </summary>
     private Component[]?[] staysOf = [];
     private int staysChanges;
@@ -106,61 +111,46 @@ internal sealed partial class ContactBook
     private const int FetchFar = 16;
     private const int FetchNear = 8;
 
-    /// <summary>Takes the step's colliders, as they stand before anything moves, in the order of their serials.</summary>
-    public void Begin(ReadOnlySpan<Member> members)
+    /// <summary>
+    /// Takes the step's colliders, as they stand before anything moves, in the order of their serials, and has the
+    /// bodies moved: the moves are the caller's own, done on its thread while the pool's threads work out who hears
+    /// each collider's stays, which needs nothing that a move changes.
+    /// </summary>
+    public void Begin(ReadOnlySpan<Member> members, IOwnPart moves)
     {
         current.TakeColliders(members);
         FindPastRows();
         placeBits = Math.Max(1, 32 - BitOperations.LeadingZeroCount((uint)members.Length));
         lists[0].Clear(placeBits);
         listCount = 1;
+        stage = Stage.Learn;
+        Pool.Run(this, PrepareToLearn(), moves);
+        TagCrowds();
     }
 
     /// <summary>
-    /// Finds where the last step's contacts of each collider as the older begin: they are in order of serials, as the
-    /// colliders are, so each row begins at or after the one before it, and a pair is then looked for among the older's
-    /// own few hundred at most; a run of older colliders is matched with the last step's pairs of the same ones alone.
+    /// Finds where the last step's contacts of each collider as the older begin: the last step noted where each of its
+    /// colliders' rows begins as it kept them, and both steps list their colliders in order of serials, so one pass
+    /// over both finds them all. A pair is then looked for among the older's own few hundred at most, and a run of
+    /// older colliders is matched with the last step's pairs of the same ones alone.
     /// </summary>
     private void FindPastRows()
     {
         var colliders = current.ColliderCount;
         if (pastRows.Length < colliders + 1)
             pastRows = new int[colliders * 2 + 1];
-        var keys = previous.Keys.Span[..previous.Count];
         var serials = current.Serials.AsSpan(0, colliders);
+        var pastSerials = previous.Serials.AsSpan(0, previous.ColliderCount);
+        var pastStarts = previous.RowStarts.AsSpan(0, previous.ColliderCount + 1);
         var rows = pastRows.AsSpan(0, colliders);
         var at = 0;
         for (var place = 0; place < rows.Length; place++)
         {
-            var first = ContactKey.Of(serials[place], 0, isSolid: false);
-            if (at < keys.Length && keys[at] < first)
-                at = FirstNotBelow(keys, at, first);
-            rows[place] = at;
+            while (at < pastSerials.Length && pastSerials[at] < serials[place])
+                at++;
+            rows[place] = pastStarts[at];
         }
-        pastRows[colliders] = keys.Length;
-    }
-
-    /// <summary>
-    /// The first place after <paramref name="below"/>, whose key is less than <paramref name="key"/>, with a key not
-    /// less than it: a crowd's rows hold a few hundred contacts each, which strides that double and then halving pass
-    /// in a few looks where a walk read every key of the last step.
-    /// </summary>
-    private static int FirstNotBelow(ReadOnlySpan<ulong> keys, int below, ulong key)
-    {
-        var (low, stride) = (below, 1);
-        var high = below + 1;
-        while (high < keys.Length && keys[high] < key)
-        {
-            (low, stride) = (high, stride * 2);
-            high = (int)Math.Min(keys.Length, (long)low + stride);
-        }
-        // The keys at low and before are less than the key; those at high and after, if any, are not.
-        while (high - low > 1)
-        {
-            var middle = (low + high) >>> 1;
-            (low, high) = keys[middle] < key ? (middle, high) : (low, middle);
-        }
-        return high;
+        pastRows[colliders] = previous.Count;
     }
 
     /// <summary>Whether the colliders at these places overlapped at the end of the last step.</summary>
@@ -252,17 +242,17 @@ internal sealed partial class ContactBook
             // and its listeners after that.
             if (i + FetchFar < inOrder.Length)
             {
-                var ahead = pairs[inOrder[i + FetchFar].Place];
+                var ahead = pairs[(int)(uint)inOrder[i + FetchFar]];
                 Prefetch.Start(colliders[ahead.Older]);
                 Prefetch.Start(colliders[ahead.Younger]);
             }
             if (i + FetchNear < inOrder.Length)
             {
-                var near = pairs[inOrder[i + FetchNear].Place];
+                var near = pairs[(int)(uint)inOrder[i + FetchNear]];
                 Prefetch.Start(colliders[near.Older].Listeners);
                 Prefetch.Start(colliders[near.Younger].Listeners);
             }
-            var place = inOrder[i].Place;
+            var place = (int)(uint)inOrder[i];
             var (a, b) = (colliders[pairs[place].Older], colliders[pairs[place].Younger]);
             TellBoth(Notice.Exit, a, b, previous.Keys[place], default, default);
         }
@@ -340,13 +330,13 @@ internal sealed partial class ContactBook
 
     /// <summary>
     /// Makes ready to work out who hears each collider's stays, and whether it is ready to hear them in its crowd, as
-    /// the step's contacts are gathered: nearly every collider has stays to hear, and in one pass over all of them what
-    /// each reads can be asked for ahead, where at each first contact in the telling it was waited on one object at a
-    /// time. The pass needs no component to do anything, so it is cut into stretches of places that the pool shares
-    /// with the first stage of the gathering. A change of components before the telling forgets it all, and a change
-    /// of lives leaves no place ready. Gives the count of stretches.
+    /// the step begins: nearly every collider has stays to hear, and in one pass over all of them what each reads can
+    /// be asked for ahead, where at each first contact in the telling it was waited on one object at a time. The pass
+    /// needs no component to do anything, so it is cut into stretches of places for the pool's threads. A change of
+    /// components before the telling forgets it all, and a change of lives leaves no place ready. Gives the count of
+    /// stretches.
     /// </summary>
-    private int PrepareToLearn(bool shared)
+    private int PrepareToLearn()
     {
         MakeRoomForStays();
         staysChanges = SceneObject.ComponentChanges;
@@ -355,7 +345,7 @@ internal sealed partial class ContactBook
         var colliders = current.ColliderCount;
         if (crowdTags.Length < colliders)
             crowdTags = new int[colliders * 2];
-        learnParts = shared ? Math.Min((Pool.Workers + 1) * RunsPerThread, colliders / LeastToLearnApart + 1) : 1;
+        learnParts = Math.Min(Math.Max(1, Pool.Workers * RunsPerThread), colliders / LeastToLearnApart + 1);
         return learnParts;
     }
 
@@ -683,6 +673,12 @@ internal sealed partial class ContactBook
         public readonly Numbers<CrowdStay> Pairs = new();
 
         /// <summary>
+        /// For each collider, and one past the last, where the contacts with it as the older begin: the next step's
+        /// contacts of the same colliders are matched with these.
+        /// </summary>
+        public int[] RowStarts = [0];
+
+        /// <summary>
         /// Where in the found list each overlap was first found, for the order in which those that end are told, and
         /// where each solid touch was found earliest, for its point: neither is asked of the other kind.
         /// </summary>
@@ -695,7 +691,11 @@ internal sealed partial class ContactBook
         {
             colliderCount = members.Length;
             if (Colliders.Length < colliderCount)
-                (Colliders, Serials) = (new Collider[colliderCount * 2], new int[colliderCount * 2]);
+                (Colliders, Serials, RowStarts) = (
+                    new Collider[colliderCount * 2],
+                    new int[colliderCount * 2],
+                    new int[colliderCount * 2 + 1]
+                );
             for (var i = 0; i < members.Length; i++)
                 (Colliders[i], Serials[i]) = (members[i].Collider, members[i].Collider.Serial);
         }

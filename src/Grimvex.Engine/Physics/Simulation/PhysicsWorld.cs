@@ -6,7 +6,7 @@ using Grimvex.Engine.Timing;
 namespace Grimvex.Engine.Physics.Simulation;
 
 /// <summary>Holds the enabled bodies and colliders in the order of their enabling, and runs the physics step.</summary>
-internal sealed class PhysicsWorld : EngineSystem
+internal sealed class PhysicsWorld : EngineSystem, IOwnPart
 {
     /// <summary>How many colliders ahead the pass over them asks for a collider, and for its object and transform.</summary>
     private const int FetchFar = 8;
@@ -80,12 +80,17 @@ internal sealed class PhysicsWorld : EngineSystem
         }
 
         var all = CollectionsMarshal.AsSpan(members);
-        contacts.Begin(all);
-        mover.Prepare(all);
-        foreach (var body in bodies)
-            Move(body, Time.Step);
+        contacts.Begin(all, moves: this);
         finder.Find(all);
         contacts.Deliver();
+    }
+
+    /// <summary>Moves the bodies, while the contact book learns who hears what.</summary>
+    void IOwnPart.RunOwnPart()
+    {
+        mover.Prepare(CollectionsMarshal.AsSpan(members));
+        foreach (var body in bodies)
+            Move(body, Time.Step);
     }
 
     private void Move(Body body, float seconds)
