@@ -155,6 +155,26 @@ public sealed class TriggerTests : PhysicsTestBase
     }
 
     [Fact]
+    public void ARunnerThatLeavesAGateWithinAStepHearsItsExitHoweverCollidersCameAndWent()
+    {
+        // The gate and the runner come after others, which then go or are joined by more, so that both stand at other
+        // places than in the last step: the overlap is still known to have been there, and the move is not swept.
+        var others = Enumerable.Range(0, 5).Select(i => Place($"Other {i}", new BoxCollider(), x: 20 + 3 * i)).ToList();
+        Place("Gate", new BoxCollider { IsTrigger = true }, x: -20);
+        var runner = Place("Runner", new BoxCollider { IsTrigger = true }, x: -19.5f);
+        var listener = runner.SceneObject.Add<Listener>();
+        Step(2);
+        Assert.Equal("enter Gate, stay Gate, stay Gate", listener.Take());
+
+        others[0].SceneObject.DestroyNow();
+        others[3].Enabled = false;
+        Place("Newcomer", new BoxCollider(), x: 40);
+        Launch(runner, x: 600);
+        Step();
+        Assert.Equal("exit Gate", listener.Take());
+    }
+
+    [Fact]
     public void APairWithOneListenerOnEachSideHearsAsAnyOther()
     {
         var (onTrap, onHero) = (trap.SceneObject.Add<Listener>(), hero.SceneObject.Add<Listener>());

@@ -443,7 +443,8 @@ internal sealed partial class ContactBook : IParts
     /// the order found, the first found and the earliest in the step, the first found of equals, noting where the first
     /// was found of an overlap and where the earliest of a solid touch. Matches them with the
     /// last step's pairs of the same older colliders, which are in the same order, marking those that are new and
-    /// noting the overlaps that ended, and marks those that can wait in their crowd as the step began.
+    /// noting the overlaps that ended, and marks those that can wait in their crowd as the step began. Notes where the
+    /// pairs of each of the run's older colliders begin, for the next step to match its own with.
     /// </summary>
     private void Keep(int run)
     {

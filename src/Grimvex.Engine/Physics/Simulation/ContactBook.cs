@@ -36,9 +36,9 @@ internal sealed partial class ContactBook
     private readonly Numbers<float> times = new();
 
     /// <summary>
-    /// Who hears each collider's stays, worked out as the step begins, and again at its first contact in the telling once
-    /// forgotten: they are forgotten whenever a component joins or leaves any object, since the lists depend on the
-    /// components.
+    /// Who hears each collider's stays, worked out as the step begins, and again at its first contact in the telling
+    /// once forgotten: they are forgotten whenever a component joins or leaves any object, since the lists depend on
+    /// the components.
     /// </summary>
     private Component[]?[] staysOf = [];
     private int staysChanges;
