@@ -4,6 +4,7 @@ using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
 using System.Runtime.Intrinsics.X86;
 using Grimvex.Engine;
+using Grimvex.Engine.Jobs;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Physics;
 using Grimvex.Engine.Scenes;
@@ -256,7 +257,7 @@ public sealed class Spreader : Component, ICrowdMember, ITriggerExit
     /// Hears the touches between walkers in bulk: a crowd piled on one spot makes hundreds of thousands a step, and
     /// each is told here as it would be to the two walkers, the older first.
     /// </summary>
-    private sealed class Walkers : Crowd
+    private sealed class Walkers : Crowd, IParts
     {
         /// <summary>
         /// What the crowd reads of the walker at each place, side by side rather than spread over the walkers: a step
@@ -297,6 +298,37 @@ public sealed class Spreader : Component, ICrowdMember, ITriggerExit
         private int readAhead;
 
         /// <summary>
+        /// What each of the step's pairs comes to, as worked out against the lanes of the round in which they were
+        /// foreseen, if that is still the round: the numbers passed over, or <see cref="Meets"/>, or
+        /// <see cref="Unforeseen"/> for a pair that is not the crowd's or whose lanes were not read.
+        /// </summary>
+        private byte[] ahead = [];
+        private int foreseenRound;
+
+        /// <summary>
+        /// Marks the places whose lanes a meeting has changed since the pairs were foreseen, whose pairs are worked out
+        /// again; a byte a place, to be read at every pair.
+        /// </summary>
+        private byte[] changed = [];
+
+        /// <summary>The pairs being foreseen, while the pool's threads share them out.</summary>
+        private ICrowdBook? foreseeing;
+        private byte foreseenMark;
+        private int foreseenParts;
+
+        private const byte Meets = 0x80;
+        private const byte Unforeseen = 0x40;
+        private const byte MostPassed = 2;
+        private const byte Changed = 0xFF;
+
+        /// <summary>
+        /// Fewer pairs are worked out where they are told sooner than they are handed out; and the parts of a thread's
+        /// share, so that one that is held up leaves its share to the others.
+        /// </summary>
+        private const int LeastToForesee = 4096;
+        private const int PartsPerThread = 3;
+
+        /// <summary>
         /// The number of the round, in which no walker's depth or neighbours change but by meeting; a new one after any
         /// other change. Never 0, which no walker has seen.
         /// </summary>
@@ -309,7 +341,7 @@ public sealed class Spreader : Component, ICrowdMember, ITriggerExit
             {
                 foreach (ref var lane in lanes.AsSpan())
                     lane.Round = 0;
-                round = 1;
+                (round, foreseenRound) = (1, 0);
             }
             return round;
         }
@@ -322,27 +354,109 @@ public sealed class Spreader : Component, ICrowdMember, ITriggerExit
             foundCount = 0;
         }
 
-        public override void OnStays(
-            ReadOnlySpan<CrowdStay> stays,
-            ReadOnlySpan<Component?> members,
-            ReadOnlySpan<Collider> colliders
-        )
+        /// <summary>
+        /// Works out on the pool's threads what each of the crowd's pairs comes to against the round's lanes, read
+        /// here: while the round lasts, the telling then reads a byte for each pair whose places no meeting has changed
+        /// since, rather than both lanes.
+        /// </summary>
+        public override void Foresee(ICrowdBook book, byte mark)
         {
-            if (lanes.Length < colliders.Length)
-            {
-                Forget();
-                var room = colliders.Length * 2;
-                (lanes, walkers, found) = (new Lane[room], new Spreader?[room], new int[room]);
-            }
+            foreseenRound = 0;
+            var pairs = book.Pairs;
+            var pool = book.Pool;
+            if (pairs.Length < LeastToForesee || pool.Workers == 0 || !Sse.IsSupported)
+                return;
+            var members = book.Members;
+            var colliders = book.Colliders;
+            MakeRoom(colliders.Length);
             var now = Round();
             if (readAhead != now)
                 ReadAhead(members, colliders, now);
+            if (ahead.Length < pairs.Length)
+                ahead = new byte[pairs.Length * 2];
+            Array.Clear(changed, 0, colliders.Length);
+            (foreseeing, foreseenMark, foreseenParts) = (book, mark, (pool.Workers + 1) * PartsPerThread);
+            try
+            {
+                pool.Run(this, foreseenParts);
+            }
+            finally
+            {
+                foreseeing = null;
+            }
+            foreseenRound = now;
+        }
+
+        /// <summary>Works out a stretch of the pairs being foreseen.</summary>
+        public void RunPart(int part)
+        {
+            var book = foreseeing!;
+            var pairs = book.Pairs;
+            var marks = book.Marks;
+            var from = (int)((long)pairs.Length * part / foreseenParts);
+            var to = (int)((long)pairs.Length * (part + 1) / foreseenParts);
+            Foresee(pairs[from..to], marks[from..to], ahead.AsSpan(from, to - from), round);
+        }
+
+        /// <summary>Works out the crowd's pairs among those given, which come in long runs between others.</summary>
+        private void Foresee(ReadOnlySpan<CrowdStay> pairs, ReadOnlySpan<byte> marks, Span<byte> into, int now)
+        {
+            var mark = foreseenMark;
+            for (var at = 0; at < pairs.Length; )
+            {
+                var others = marks[at..].IndexOf(mark) is var first and >= 0 ? first : pairs.Length - at;
+                into.Slice(at, others).Fill(Unforeseen);
+                at += others;
+                var run = marks[at..].IndexOfAnyExcept(mark) is var end and >= 0 ? end : pairs.Length - at;
+                ForeseeRun(pairs.Slice(at, run), into.Slice(at, run), now);
+                at += run;
+            }
+        }
+
+        private void ForeseeRun(ReadOnlySpan<CrowdStay> pairs, Span<byte> into, int now)
+        {
+            ref var lane = ref MemoryMarshal.GetArrayDataReference(lanes);
+            ref var outcome = ref MemoryMarshal.GetArrayDataReference(Outcomes);
+            var places = (uint)lanes.Length;
+            for (var i = 0; i < pairs.Length; i++)
+            {
+                var (older, younger) = pairs[i];
+                var comesTo = Unforeseen;
+                if ((uint)older < places && (uint)younger < places)
+                {
+                    ref var first = ref Unsafe.Add(ref lane, older);
+                    ref var second = ref Unsafe.Add(ref lane, younger);
+                    if (((first.Round ^ now) | (second.Round ^ now)) == 0)
+                        comesTo = Passes(ref first, ref second, ref outcome) is var passes and >= 0
+                            ? (byte)passes
+                            : Meets;
+                }
+                into[i] = comesTo;
+            }
+        }
+
+        public override void OnStays(
+            ReadOnlySpan<CrowdStay> stays,
+            ReadOnlySpan<Component?> members,
+            ReadOnlySpan<Collider> colliders,
+            int foreseen
+        )
+        {
+            MakeRoom(colliders.Length);
+            var now = Round();
+            if (readAhead != now)
+                ReadAhead(members, colliders, now);
+            var isForeseen =
+                foreseen >= 0 && foreseenRound == now && (uint)(foreseen + stays.Length) <= (uint)ahead.Length;
+            var comesTo = isForeseen ? ahead.AsSpan(foreseen, stays.Length) : default;
             ref var random = ref Rng.State;
             // The numbers passed over but not yet taken from the generator, which is written only when one is drawn.
             var passed = 0;
             for (var i = 0; i < stays.Length; i++)
             {
-                i = PassQuiet(stays, i, now, ref passed);
+                i = isForeseen
+                    ? PassForeseen(stays, comesTo, i, now, ref passed)
+                    : PassQuiet(stays, i, now, ref passed);
                 if (i == stays.Length)
                     break;
                 var (older, younger) = stays[i];
@@ -367,6 +481,59 @@ public sealed class Spreader : Component, ICrowdMember, ITriggerExit
                 MeetBoth(older, younger, ref random);
             }
             random.Skip(passed);
+        }
+
+        /// <summary>Gives the lanes room for every place, letting go of the walkers read if they have none.</summary>
+        private void MakeRoom(int places)
+        {
+            if (lanes.Length >= places)
+                return;
+            Forget();
+            var room = places * 2;
+            (lanes, walkers, found, changed) = (new Lane[room], new Spreader?[room], new int[room], new byte[room]);
+            foreseenRound = 0;
+        }
+
+        /// <summary>
+        /// As <see cref="PassQuiet"/>, for touches that were foreseen: one whose places no meeting has changed since
+        /// comes to what was foreseen, and only the others are worked out against their lanes.
+        /// </summary>
+        private int PassForeseen(
+            ReadOnlySpan<CrowdStay> stays,
+            ReadOnlySpan<byte> comesTo,
+            int from,
+            int now,
+            ref int passed
+        )
+        {
+            ref var touched = ref MemoryMarshal.GetArrayDataReference(changed);
+            ref var lane = ref MemoryMarshal.GetArrayDataReference(lanes);
+            ref var outcome = ref MemoryMarshal.GetArrayDataReference(Outcomes);
+            var places = (uint)Math.Min(changed.Length, lanes.Length);
+            var count = passed;
+            var at = from;
+            for (; at < stays.Length; at++)
+            {
+                var (older, younger) = stays[at];
+                if ((uint)older >= places || (uint)younger >= places)
+                    break;
+                var foreseen = comesTo[at];
+                if ((foreseen | Unsafe.Add(ref touched, older) | Unsafe.Add(ref touched, younger)) <= MostPassed)
+                {
+                    count += foreseen;
+                    continue;
+                }
+                ref var first = ref Unsafe.Add(ref lane, older);
+                ref var second = ref Unsafe.Add(ref lane, younger);
+                if (((first.Round ^ now) | (second.Round ^ now)) != 0)
+                    break;
+                var passes = Passes(ref first, ref second, ref outcome);
+                if (passes < 0)
+                    break;
+                count += passes;
+            }
+            passed = count;
+            return at;
         }
 
         /// <summary>
@@ -394,28 +561,38 @@ public sealed class Spreader : Component, ICrowdMember, ITriggerExit
                 ref var second = ref Unsafe.Add(ref lane, younger);
                 if (((first.Round ^ now) | (second.Round ^ now)) != 0)
                     break;
-                var (firstAt, secondAt) = (Vector128.LoadUnsafe(ref first.Z), Vector128.LoadUnsafe(ref second.Z));
-                var firstNumbers = Vector128.LoadUnsafe(ref first.Number).AsSingle();
-                var secondNumbers = Vector128.LoadUnsafe(ref second.Number).AsSingle();
-                var apart = MathF.Abs(first.Z - second.Z);
-                var gaps = Sse.Shuffle(firstAt, secondAt, GapsOfBoth);
-                var known = Vector128.Equals(
-                    Sse.Shuffle(firstNumbers, secondNumbers, NeighboursOfBoth).AsInt32(),
-                    Sse.Shuffle(secondNumbers, firstNumbers, NumberOfEach).AsInt32()
-                );
-                var taken = Vector128.LessThan(Vector128.Create(apart), gaps);
-                var index =
-                    known.ExtractMostSignificantBits()
-                    | taken.ExtractMostSignificantBits() << 4
-                    | (uint)Count(apart < SameDepth) << 8
-                    | (uint)Count(first.Z > second.Z) << 9;
-                var passes = Unsafe.Add(ref outcome, index);
+                var passes = Passes(ref first, ref second, ref outcome);
                 if (passes < 0)
                     break;
                 count += passes;
             }
             passed = count;
             return at;
+        }
+
+        /// <summary>
+        /// The numbers that the walkers at two lanes read in the round pass over on meeting if neither takes the other,
+        /// else -1, as the table of outcomes gives it.
+        /// </summary>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        private static int Passes(ref Lane first, ref Lane second, ref sbyte outcome)
+        {
+            var (firstAt, secondAt) = (Vector128.LoadUnsafe(ref first.Z), Vector128.LoadUnsafe(ref second.Z));
+            var firstNumbers = Vector128.LoadUnsafe(ref first.Number).AsSingle();
+            var secondNumbers = Vector128.LoadUnsafe(ref second.Number).AsSingle();
+            var apart = MathF.Abs(first.Z - second.Z);
+            var gaps = Sse.Shuffle(firstAt, secondAt, GapsOfBoth);
+            var known = Vector128.Equals(
+                Sse.Shuffle(firstNumbers, secondNumbers, NeighboursOfBoth).AsInt32(),
+                Sse.Shuffle(secondNumbers, firstNumbers, NumberOfEach).AsInt32()
+            );
+            var taken = Vector128.LessThan(Vector128.Create(apart), gaps);
+            var index =
+                known.ExtractMostSignificantBits()
+                | taken.ExtractMostSignificantBits() << 4
+                | (uint)Count(apart < SameDepth) << 8
+                | (uint)Count(first.Z > second.Z) << 9;
+            return Unsafe.Add(ref outcome, index);
         }
 
         /// <summary>Picks the left and right gaps of both lanes, the first lane's before the second's.</summary>
@@ -533,6 +710,7 @@ public sealed class Spreader : Component, ICrowdMember, ITriggerExit
             var (firstWalker, secondWalker) = (walkers[older]!, walkers[younger]!);
             Meet(ref first, firstWalker, ref second, secondWalker, ref random);
             Meet(ref second, secondWalker, ref first, firstWalker, ref random);
+            (changed[older], changed[younger]) = (Changed, Changed);
         }
 
         /// <summary>The walker at one place meets the one at the other, as <see cref="Spreader.Meet"/> does.</summary>
