@@ -311,8 +311,9 @@ public sealed class Spreader : Component, ICrowdMember, ITriggerExit
         /// </summary>
         private byte[] changed = [];
 
-        /// <summary>The pairs being foreseen, while the pool's threads share them out.</summary>
+        /// <summary>The pairs being foreseen, while the pool's threads share them out, first the lanes to read and then the pairs.</summary>
         private ICrowdBook? foreseeing;
+        private bool readingAhead;
         private byte foreseenMark;
         private int foreseenParts;
 
@@ -366,18 +367,22 @@ public sealed class Spreader : Component, ICrowdMember, ITriggerExit
             var pool = book.Pool;
             if (pairs.Length < LeastToForesee || pool.Workers == 0 || !Sse.IsSupported)
                 return;
-            var members = book.Members;
             var colliders = book.Colliders;
             MakeRoom(colliders.Length);
             var now = Round();
-            if (readAhead != now)
-                ReadAhead(members, colliders, now);
             if (ahead.Length < pairs.Length)
                 ahead = new byte[pairs.Length * 2];
             Array.Clear(changed, 0, colliders.Length);
             (foreseeing, foreseenMark, foreseenParts) = (book, mark, (pool.Workers + 1) * PartsPerThread);
             try
             {
+                if (readAhead != now)
+                {
+                    // The lanes that a round reads ahead are each a walker's own, and are read side by side too.
+                    (readingAhead, readAhead) = (true, now);
+                    pool.Run(this, foreseenParts);
+                }
+                readingAhead = false;
                 pool.Run(this, foreseenParts);
             }
             finally
@@ -387,10 +392,16 @@ public sealed class Spreader : Component, ICrowdMember, ITriggerExit
             foreseenRound = now;
         }
 
-        /// <summary>Works out a stretch of the pairs being foreseen.</summary>
+        /// <summary>Reads a share of the lanes read ahead, or works out a stretch of the pairs being foreseen.</summary>
         public void RunPart(int part)
         {
             var book = foreseeing!;
+            if (readingAhead)
+            {
+                var (first, end) = (foundCount * part / foreseenParts, foundCount * (part + 1) / foreseenParts);
+                ReadAhead(found.AsSpan(first, end - first), book.Members, book.Colliders, round);
+                return;
+            }
             var pairs = book.Pairs;
             var marks = book.Marks;
             var from = (int)((long)pairs.Length * part / foreseenParts);
@@ -671,7 +682,21 @@ public sealed class Spreader : Component, ICrowdMember, ITriggerExit
         private void ReadAhead(ReadOnlySpan<Component?> members, ReadOnlySpan<Collider> colliders, int now)
         {
             readAhead = now;
-            foreach (var place in found.AsSpan(0, foundCount))
+            ReadAhead(found.AsSpan(0, foundCount), members, colliders, now);
+        }
+
+        /// <summary>
+        /// Reads the lanes of some of the places read before; each was found with its walker, so reading it writes
+        /// only its own lane and walker, and shares of them may be read at the same time.
+        /// </summary>
+        private void ReadAhead(
+            ReadOnlySpan<int> places,
+            ReadOnlySpan<Component?> members,
+            ReadOnlySpan<Collider> colliders,
+            int now
+        )
+        {
+            foreach (var place in places)
             {
                 if (place < colliders.Length && lanes[place].Round != now)
                     Read(place, members, colliders, now);
