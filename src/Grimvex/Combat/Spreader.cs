@@ -323,10 +323,12 @@ public sealed class Spreader : Component, ICrowdMember, ITriggerExit
         private const byte Changed = 0xFF;
 
         /// <summary>
-        /// Fewer pairs are worked out where they are told sooner than they are handed out; and the parts of a thread's
-        /// share, so that one that is held up leaves its share to the others.
+        /// Fewer pairs, or fewer threads to share them, are worked out sooner where they are told: the telling still reads
+        /// a byte and two marks a pair, and a hand-off or a share as large as half costs the game's thread about what it
+        /// saves. And the parts of a thread's share, so that one that is held up leaves its share to the others.
         /// </summary>
-        private const int LeastToForesee = 4096;
+        private const int LeastToForesee = 32_768;
+        private const int LeastWorkers = 2;
         private const int PartsPerThread = 3;
 
         /// <summary>
@@ -365,7 +367,7 @@ public sealed class Spreader : Component, ICrowdMember, ITriggerExit
             foreseenRound = 0;
             var pairs = book.Pairs;
             var pool = book.Pool;
-            if (pairs.Length < LeastToForesee || pool.Workers == 0 || !Sse.IsSupported)
+            if (pairs.Length < LeastToForesee || pool.Workers < LeastWorkers || !Sse.IsSupported)
                 return;
             var colliders = book.Colliders;
             MakeRoom(colliders.Length);

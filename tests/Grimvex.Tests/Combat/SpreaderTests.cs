@@ -84,7 +84,8 @@ public sealed class SpreaderTests : EngineTest
         const int count = 40;
         const byte calm = 7;
         Spreader.Initialize();
-        var (ahead, aheadColliders) = Crowd(count, others: 100);
+        const int walls = 260;
+        var (ahead, aheadColliders) = Crowd(count, walls);
         var (oneByOne, oneByOneColliders) = Crowd(count, others: 0);
         var book = new Book(new WorkerPool(2), ahead, aheadColliders);
         var crowd = ((ICrowdMember)ahead[0]!).Crowd;
@@ -92,8 +93,8 @@ public sealed class SpreaderTests : EngineTest
         var touching = new SortedSet<(int Older, int Younger)>();
         var gone = new HashSet<int>();
         var others = Enumerable
-            .Range(count, 100)
-            .SelectMany(older => Enumerable.Range(older + 1, count + 100 - older - 1).Select(y => (older, y)))
+            .Range(count, walls)
+            .SelectMany(older => Enumerable.Range(older + 1, count + walls - older - 1).Select(y => (older, y)))
             .ToArray();
         var (drawn, newRounds) = (0, 0);
         for (var step = 0; step < 200; step++)
