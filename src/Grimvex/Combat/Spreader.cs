@@ -299,8 +299,8 @@ public sealed class Spreader : Component, ICrowdMember, ITriggerExit
 
         /// <summary>
         /// What each of the step's pairs comes to, as worked out against the lanes of the round in which they were
-        /// foreseen, if that is still the round: the numbers passed over, or <see cref="Meets"/>, or
-        /// <see cref="Unforeseen"/> for a pair that is not the crowd's or whose lanes were not read.
+        /// foreseen, if that is still the round: the numbers passed over, or <see cref="Unsure"/> for a pair that is
+        /// not the crowd's, whose lanes were not read or whose walkers meet, which is worked out again where told.
         /// </summary>
         private byte[] ahead = [];
         private int foreseenRound;
@@ -317,8 +317,7 @@ public sealed class Spreader : Component, ICrowdMember, ITriggerExit
         private byte foreseenMark;
         private int foreseenParts;
 
-        private const byte Meets = 0x80;
-        private const byte Unforeseen = 0x40;
+        private const byte Unsure = 0x80;
         private const byte MostPassed = 2;
         private const byte Changed = 0xFF;
 
@@ -418,7 +417,7 @@ public sealed class Spreader : Component, ICrowdMember, ITriggerExit
             for (var at = 0; at < pairs.Length; )
             {
                 var others = marks[at..].IndexOf(mark) is var first and >= 0 ? first : pairs.Length - at;
-                into.Slice(at, others).Fill(Unforeseen);
+                into.Slice(at, others).Fill(Unsure);
                 at += others;
                 var run = marks[at..].IndexOfAnyExcept(mark) is var end and >= 0 ? end : pairs.Length - at;
                 ForeseeRun(pairs.Slice(at, run), into.Slice(at, run), now);
@@ -434,17 +433,11 @@ public sealed class Spreader : Component, ICrowdMember, ITriggerExit
             for (var i = 0; i < pairs.Length; i++)
             {
                 var (older, younger) = pairs[i];
-                var comesTo = Unforeseen;
-                if ((uint)older < places && (uint)younger < places)
-                {
-                    ref var first = ref Unsafe.Add(ref lane, older);
-                    ref var second = ref Unsafe.Add(ref lane, younger);
-                    if (((first.Round ^ now) | (second.Round ^ now)) == 0)
-                        comesTo = Passes(ref first, ref second, ref outcome) is var passes and >= 0
-                            ? (byte)passes
-                            : Meets;
-                }
-                into[i] = comesTo;
+                var passes =
+                    (uint)older < places && (uint)younger < places
+                        ? PassesIfRead(ref lane, older, younger, now, ref outcome)
+                        : -1;
+                into[i] = passes < 0 ? Unsure : (byte)passes;
             }
         }
 
@@ -467,9 +460,7 @@ public sealed class Spreader : Component, ICrowdMember, ITriggerExit
             var passed = 0;
             for (var i = 0; i < stays.Length; i++)
             {
-                i = isForeseen
-                    ? PassForeseen(stays, comesTo, i, now, ref passed)
-                    : PassQuiet(stays, i, now, ref passed);
+                i = PassQuiet(stays, comesTo, i, now, ref passed);
                 if (i == stays.Length)
                     break;
                 var (older, younger) = stays[i];
@@ -508,10 +499,14 @@ public sealed class Spreader : Component, ICrowdMember, ITriggerExit
         }
 
         /// <summary>
-        /// As <see cref="PassQuiet"/>, for touches that were foreseen: one whose places no meeting has changed since
-        /// comes to what was foreseen, and only the others are worked out against their lanes.
+        /// Passes over the touches from the given one for as long as both lanes were read in the round and neither
+        /// walker takes the other, counting the numbers that they pass over; gives the place of the first that is not
+        /// such a touch. Nearly every touch in a crowd is one, and the kinds of touch follow each other in no pattern,
+        /// so each is sorted without a branch: the lanes' neighbours and gaps are compared four at a time, and a table
+        /// says what the comparisons come to. Of touches that were foreseen, as <paramref name="comesTo"/> says, one
+        /// whose places no meeting has changed since comes to what was foreseen, and only the others read their lanes.
         /// </summary>
-        private int PassForeseen(
+        private int PassQuiet(
             ReadOnlySpan<CrowdStay> stays,
             ReadOnlySpan<byte> comesTo,
             int from,
@@ -519,6 +514,8 @@ public sealed class Spreader : Component, ICrowdMember, ITriggerExit
             ref int passed
         )
         {
+            if (!Sse.IsSupported)
+                return from;
             ref var touched = ref MemoryMarshal.GetArrayDataReference(changed);
             ref var lane = ref MemoryMarshal.GetArrayDataReference(lanes);
             ref var outcome = ref MemoryMarshal.GetArrayDataReference(Outcomes);
@@ -530,17 +527,15 @@ public sealed class Spreader : Component, ICrowdMember, ITriggerExit
                 var (older, younger) = stays[at];
                 if ((uint)older >= places || (uint)younger >= places)
                     break;
-                var foreseen = comesTo[at];
-                if ((foreseen | Unsafe.Add(ref touched, older) | Unsafe.Add(ref touched, younger)) <= MostPassed)
+                if (
+                    at < comesTo.Length
+                    && (comesTo[at] | Unsafe.Add(ref touched, older) | Unsafe.Add(ref touched, younger)) <= MostPassed
+                )
                 {
-                    count += foreseen;
+                    count += comesTo[at];
                     continue;
                 }
-                ref var first = ref Unsafe.Add(ref lane, older);
-                ref var second = ref Unsafe.Add(ref lane, younger);
-                if (((first.Round ^ now) | (second.Round ^ now)) != 0)
-                    break;
-                var passes = Passes(ref first, ref second, ref outcome);
+                var passes = PassesIfRead(ref lane, older, younger, now, ref outcome);
                 if (passes < 0)
                     break;
                 count += passes;
@@ -550,37 +545,15 @@ public sealed class Spreader : Component, ICrowdMember, ITriggerExit
         }
 
         /// <summary>
-        /// Passes over the touches from the given one for as long as both lanes were read in the round and neither
-        /// walker takes the other, counting the numbers that they pass over; gives the place of the first that is not
-        /// such a touch. Nearly every touch in a crowd is one, and the kinds of touch follow each other in no pattern,
-        /// so each is sorted without a branch: the lanes' neighbours and gaps are compared four at a time, and a table
-        /// says what the comparisons come to.
+        /// The numbers passed over at a touch if both lanes were read in the round and neither walker takes the other,
+        /// else -1.
         /// </summary>
-        private int PassQuiet(ReadOnlySpan<CrowdStay> stays, int from, int now, ref int passed)
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        private static int PassesIfRead(ref Lane lane, int older, int younger, int now, ref sbyte outcome)
         {
-            if (!Sse.IsSupported)
-                return from;
-            ref var lane = ref MemoryMarshal.GetArrayDataReference(lanes);
-            ref var outcome = ref MemoryMarshal.GetArrayDataReference(Outcomes);
-            var places = (uint)lanes.Length;
-            var count = passed;
-            var at = from;
-            for (; at < stays.Length; at++)
-            {
-                var (older, younger) = stays[at];
-                if ((uint)older >= places || (uint)younger >= places)
-                    break;
-                ref var first = ref Unsafe.Add(ref lane, older);
-                ref var second = ref Unsafe.Add(ref lane, younger);
-                if (((first.Round ^ now) | (second.Round ^ now)) != 0)
-                    break;
-                var passes = Passes(ref first, ref second, ref outcome);
-                if (passes < 0)
-                    break;
-                count += passes;
-            }
-            passed = count;
-            return at;
+            ref var first = ref Unsafe.Add(ref lane, older);
+            ref var second = ref Unsafe.Add(ref lane, younger);
+            return ((first.Round ^ now) | (second.Round ^ now)) == 0 ? Passes(ref first, ref second, ref outcome) : -1;
         }
 
         /// <summary>
