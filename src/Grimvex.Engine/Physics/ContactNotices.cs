@@ -1,3 +1,4 @@
+using Grimvex.Engine.Jobs;
 using Grimvex.Engine.Scenes;
 
 namespace Grimvex.Engine.Physics;
@@ -50,13 +51,45 @@ public abstract class Crowd
     /// <summary>
     /// Each pair in turn: first the member at <see cref="CrowdStay.Older"/> hears the collider at
     /// <see cref="CrowdStay.Younger"/>, then the other way round. Both are places in <paramref name="members"/> and in
-    /// <paramref name="colliders"/>; the members are those that hear the colliders at the same places.
+    /// <paramref name="colliders"/>; the members are those that hear the colliders at the same places. A run told
+    /// straight from the pairs that <see cref="Foresee"/> was last shown gives the place of its first among them in
+    /// <paramref name="foreseen"/>, else it is -1.
     /// </summary>
     public abstract void OnStays(
         ReadOnlySpan<CrowdStay> stays,
         ReadOnlySpan<Component?> members,
-        ReadOnlySpan<Collider> colliders
+        ReadOnlySpan<Collider> colliders,
+        int foreseen
     );
+
+    /// <summary>
+    /// Shown a step's pairs once its partings are told and before any of its stays: those marked with
+    /// <paramref name="mark"/> go on between members of this crowd, and most of them will be told to it in that order,
+    /// in long runs straight from the pairs. The crowd may work out ahead on the pool's threads what they would come to
+    /// as things stand; it must then make sure that nothing it relies on has changed when it hears them.
+    /// </summary>
+    public virtual void Foresee(ICrowdBook book, byte mark) { }
+}
+
+/// <summary>
+/// A step's pairs as the contacts keep them, which any thread may read while a crowd foresees them: nothing changes
+/// them until the step's stays are told.
+/// </summary>
+public interface ICrowdBook
+{
+    /// <summary>Every pair of the step, in the order in which they are told.</summary>
+    ReadOnlySpan<CrowdStay> Pairs { get; }
+
+    /// <summary>A byte for each pair: those between members of one crowd, ready to hear as the step began, bear its mark.</summary>
+    ReadOnlySpan<byte> Marks { get; }
+
+    /// <summary>The members that hear the colliders at each place, as <see cref="Crowd.OnStays"/> is given them.</summary>
+    ReadOnlySpan<Component?> Members { get; }
+
+    ReadOnlySpan<Collider> Colliders { get; }
+
+    /// <summary>The threads that share the step's contacts.</summary>
+    WorkerPool Pool { get; }
 }
 
 /// <summary>Two places among a step's colliders whose members hear each other's stay.</summary>

@@ -4,6 +4,7 @@ using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
 using System.Runtime.Intrinsics.X86;
 using Grimvex.Engine;
+using Grimvex.Engine.Jobs;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Physics;
 using Grimvex.Engine.Scenes;
@@ -256,7 +257,7 @@ public sealed class Spreader : Component, ICrowdMember, ITriggerExit
     /// Hears the touches between walkers in bulk: a crowd piled on one spot makes hundreds of thousands a step, and
     /// each is told here as it would be to the two walkers, the older first.
     /// </summary>
-    private sealed class Walkers : Crowd
+    private sealed class Walkers : Crowd, IParts
     {
         /// <summary>
         /// What the crowd reads of the walker at each place, side by side rather than spread over the walkers: a step
@@ -297,6 +298,39 @@ public sealed class Spreader : Component, ICrowdMember, ITriggerExit
         private int readAhead;
 
         /// <summary>
+        /// What each of the step's pairs comes to, as worked out against the lanes of the round in which they were
+        /// foreseen, if that is still the round: the numbers passed over, or <see cref="Unsure"/> for a pair that is
+        /// not the crowd's, whose lanes were not read or whose walkers meet, which is worked out again where told.
+        /// </summary>
+        private byte[] ahead = [];
+        private int foreseenRound;
+
+        /// <summary>
+        /// Marks the places whose lanes a meeting has changed since the pairs were foreseen, whose pairs are worked out
+        /// again; a byte a place, to be read at every pair.
+        /// </summary>
+        private byte[] changed = [];
+
+        /// <summary>The pairs being foreseen, while the pool's threads share them out, first the lanes to read and then the pairs.</summary>
+        private ICrowdBook? foreseeing;
+        private bool readingAhead;
+        private byte foreseenMark;
+        private int foreseenParts;
+
+        private const byte Unsure = 0x80;
+        private const byte MostPassed = 2;
+        private const byte Changed = 0xFF;
+
+        /// <summary>
+        /// Fewer pairs, or fewer threads to share them, are worked out sooner where they are told: the telling still reads
+        /// a byte and two marks a pair, and a hand-off or a share as large as half costs the game's thread about what it
+        /// saves. And the parts of a thread's share, so that one that is held up leaves its share to the others.
+        /// </summary>
+        private const int LeastToForesee = 32_768;
+        private const int LeastWorkers = 2;
+        private const int PartsPerThread = 3;
+
+        /// <summary>
         /// The number of the round, in which no walker's depth or neighbours change but by meeting; a new one after any
         /// other change. Never 0, which no walker has seen.
         /// </summary>
@@ -309,7 +343,7 @@ public sealed class Spreader : Component, ICrowdMember, ITriggerExit
             {
                 foreach (ref var lane in lanes.AsSpan())
                     lane.Round = 0;
-                round = 1;
+                (round, foreseenRound) = (1, 0);
             }
             return round;
         }
@@ -322,27 +356,111 @@ public sealed class Spreader : Component, ICrowdMember, ITriggerExit
             foundCount = 0;
         }
 
+        /// <summary>
+        /// Works out on the pool's threads what each of the crowd's pairs comes to against the round's lanes, read
+        /// here: while the round lasts, the telling then reads a byte for each pair whose places no meeting has changed
+        /// since, rather than both lanes.
+        /// </summary>
+        public override void Foresee(ICrowdBook book, byte mark)
+        {
+            foreseenRound = 0;
+            var pairs = book.Pairs;
+            var pool = book.Pool;
+            if (pairs.Length < LeastToForesee || pool.Workers < LeastWorkers || !Sse.IsSupported)
+                return;
+            var colliders = book.Colliders;
+            MakeRoom(colliders.Length);
+            var now = Round();
+            if (ahead.Length < pairs.Length)
+                ahead = new byte[pairs.Length * 2];
+            Array.Clear(changed, 0, colliders.Length);
+            (foreseeing, foreseenMark, foreseenParts) = (book, mark, (pool.Workers + 1) * PartsPerThread);
+            try
+            {
+                if (readAhead != now)
+                {
+                    // The lanes that a round reads ahead are each a walker's own, and are read side by side too.
+                    (readingAhead, readAhead) = (true, now);
+                    pool.Run(this, foreseenParts);
+                }
+                readingAhead = false;
+                pool.Run(this, foreseenParts);
+            }
+            finally
+            {
+                foreseeing = null;
+            }
+            foreseenRound = now;
+        }
+
+        /// <summary>Reads a share of the lanes read ahead, or works out a stretch of the pairs being foreseen.</summary>
+        public void RunPart(int part)
+        {
+            var book = foreseeing!;
+            if (readingAhead)
+            {
+                var (first, end) = (foundCount * part / foreseenParts, foundCount * (part + 1) / foreseenParts);
+                ReadAhead(found.AsSpan(first, end - first), book.Members, book.Colliders, round);
+                return;
+            }
+            var pairs = book.Pairs;
+            var marks = book.Marks;
+            var from = (int)((long)pairs.Length * part / foreseenParts);
+            var to = (int)((long)pairs.Length * (part + 1) / foreseenParts);
+            Foresee(pairs[from..to], marks[from..to], ahead.AsSpan(from, to - from), round);
+        }
+
+        /// <summary>Works out the crowd's pairs among those given, which come in long runs between others.</summary>
+        private void Foresee(ReadOnlySpan<CrowdStay> pairs, ReadOnlySpan<byte> marks, Span<byte> into, int now)
+        {
+            var mark = foreseenMark;
+            for (var at = 0; at < pairs.Length; )
+            {
+                var others = marks[at..].IndexOf(mark) is var first and >= 0 ? first : pairs.Length - at;
+                into.Slice(at, others).Fill(Unsure);
+                at += others;
+                var run = marks[at..].IndexOfAnyExcept(mark) is var end and >= 0 ? end : pairs.Length - at;
+                ForeseeRun(pairs.Slice(at, run), into.Slice(at, run), now);
+                at += run;
+            }
+        }
+
+        private void ForeseeRun(ReadOnlySpan<CrowdStay> pairs, Span<byte> into, int now)
+        {
+            ref var lane = ref MemoryMarshal.GetArrayDataReference(lanes);
+            ref var outcome = ref MemoryMarshal.GetArrayDataReference(Outcomes);
+            var places = (uint)lanes.Length;
+            for (var i = 0; i < pairs.Length; i++)
+            {
+                var (older, younger) = pairs[i];
+                var passes =
+                    (uint)older < places && (uint)younger < places
+                        ? PassesIfRead(ref lane, older, younger, now, ref outcome)
+                        : -1;
+                into[i] = passes < 0 ? Unsure : (byte)passes;
+            }
+        }
+
         public override void OnStays(
             ReadOnlySpan<CrowdStay> stays,
             ReadOnlySpan<Component?> members,
-            ReadOnlySpan<Collider> colliders
+            ReadOnlySpan<Collider> colliders,
+            int foreseen
         )
         {
-            if (lanes.Length < colliders.Length)
-            {
-                Forget();
-                var room = colliders.Length * 2;
-                (lanes, walkers, found) = (new Lane[room], new Spreader?[room], new int[room]);
-            }
+            MakeRoom(colliders.Length);
             var now = Round();
             if (readAhead != now)
                 ReadAhead(members, colliders, now);
+            var isForeseen =
+                foreseen >= 0 && foreseenRound == now && (uint)(foreseen + stays.Length) <= (uint)ahead.Length;
+            var comesTo = isForeseen ? ahead.AsSpan(foreseen, stays.Length) : default;
             ref var random = ref Rng.State;
             // The numbers passed over but not yet taken from the generator, which is written only when one is drawn.
             var passed = 0;
             for (var i = 0; i < stays.Length; i++)
             {
-                i = PassQuiet(stays, i, now, ref passed);
+                i = PassQuiet(stays, comesTo, i, now, ref passed);
                 if (i == stays.Length)
                     break;
                 var (older, younger) = stays[i];
@@ -369,20 +487,39 @@ public sealed class Spreader : Component, ICrowdMember, ITriggerExit
             random.Skip(passed);
         }
 
+        /// <summary>Gives the lanes room for every place, letting go of the walkers read if they have none.</summary>
+        private void MakeRoom(int places)
+        {
+            if (lanes.Length >= places)
+                return;
+            Forget();
+            var room = places * 2;
+            (lanes, walkers, found, changed) = (new Lane[room], new Spreader?[room], new int[room], new byte[room]);
+            foreseenRound = 0;
+        }
+
         /// <summary>
         /// Passes over the touches from the given one for as long as both lanes were read in the round and neither
         /// walker takes the other, counting the numbers that they pass over; gives the place of the first that is not
         /// such a touch. Nearly every touch in a crowd is one, and the kinds of touch follow each other in no pattern,
         /// so each is sorted without a branch: the lanes' neighbours and gaps are compared four at a time, and a table
-        /// says what the comparisons come to.
+        /// says what the comparisons come to. Of touches that were foreseen, as <paramref name="comesTo"/> says, one
+        /// whose places no meeting has changed since comes to what was foreseen, and only the others read their lanes.
         /// </summary>
-        private int PassQuiet(ReadOnlySpan<CrowdStay> stays, int from, int now, ref int passed)
+        private int PassQuiet(
+            ReadOnlySpan<CrowdStay> stays,
+            ReadOnlySpan<byte> comesTo,
+            int from,
+            int now,
+            ref int passed
+        )
         {
             if (!Sse.IsSupported)
                 return from;
+            ref var touched = ref MemoryMarshal.GetArrayDataReference(changed);
             ref var lane = ref MemoryMarshal.GetArrayDataReference(lanes);
             ref var outcome = ref MemoryMarshal.GetArrayDataReference(Outcomes);
-            var places = (uint)lanes.Length;
+            var places = (uint)Math.Min(changed.Length, lanes.Length);
             var count = passed;
             var at = from;
             for (; at < stays.Length; at++)
@@ -390,32 +527,58 @@ public sealed class Spreader : Component, ICrowdMember, ITriggerExit
                 var (older, younger) = stays[at];
                 if ((uint)older >= places || (uint)younger >= places)
                     break;
-                ref var first = ref Unsafe.Add(ref lane, older);
-                ref var second = ref Unsafe.Add(ref lane, younger);
-                if (((first.Round ^ now) | (second.Round ^ now)) != 0)
-                    break;
-                var (firstAt, secondAt) = (Vector128.LoadUnsafe(ref first.Z), Vector128.LoadUnsafe(ref second.Z));
-                var firstNumbers = Vector128.LoadUnsafe(ref first.Number).AsSingle();
-                var secondNumbers = Vector128.LoadUnsafe(ref second.Number).AsSingle();
-                var apart = MathF.Abs(first.Z - second.Z);
-                var gaps = Sse.Shuffle(firstAt, secondAt, GapsOfBoth);
-                var known = Vector128.Equals(
-                    Sse.Shuffle(firstNumbers, secondNumbers, NeighboursOfBoth).AsInt32(),
-                    Sse.Shuffle(secondNumbers, firstNumbers, NumberOfEach).AsInt32()
-                );
-                var taken = Vector128.LessThan(Vector128.Create(apart), gaps);
-                var index =
-                    known.ExtractMostSignificantBits()
-                    | taken.ExtractMostSignificantBits() << 4
-                    | (uint)Count(apart < SameDepth) << 8
-                    | (uint)Count(first.Z > second.Z) << 9;
-                var passes = Unsafe.Add(ref outcome, index);
+                if (
+                    at < comesTo.Length
+                    && (comesTo[at] | Unsafe.Add(ref touched, older) | Unsafe.Add(ref touched, younger)) <= MostPassed
+                )
+                {
+                    count += comesTo[at];
+                    continue;
+                }
+                var passes = PassesIfRead(ref lane, older, younger, now, ref outcome);
                 if (passes < 0)
                     break;
                 count += passes;
             }
             passed = count;
             return at;
+        }
+
+        /// <summary>
+        /// The numbers passed over at a touch if both lanes were read in the round and neither walker takes the other,
+        /// else -1.
+        /// </summary>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        private static int PassesIfRead(ref Lane lane, int older, int younger, int now, ref sbyte outcome)
+        {
+            ref var first = ref Unsafe.Add(ref lane, older);
+            ref var second = ref Unsafe.Add(ref lane, younger);
+            return ((first.Round ^ now) | (second.Round ^ now)) == 0 ? Passes(ref first, ref second, ref outcome) : -1;
+        }
+
+        /// <summary>
+        /// The numbers that the walkers at two lanes read in the round pass over on meeting if neither takes the other,
+        /// else -1, as the table of outcomes gives it.
+        /// </summary>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        private static int Passes(ref Lane first, ref Lane second, ref sbyte outcome)
+        {
+            var (firstAt, secondAt) = (Vector128.LoadUnsafe(ref first.Z), Vector128.LoadUnsafe(ref second.Z));
+            var firstNumbers = Vector128.LoadUnsafe(ref first.Number).AsSingle();
+            var secondNumbers = Vector128.LoadUnsafe(ref second.Number).AsSingle();
+            var apart = MathF.Abs(first.Z - second.Z);
+            var gaps = Sse.Shuffle(firstAt, secondAt, GapsOfBoth);
+            var known = Vector128.Equals(
+                Sse.Shuffle(firstNumbers, secondNumbers, NeighboursOfBoth).AsInt32(),
+                Sse.Shuffle(secondNumbers, firstNumbers, NumberOfEach).AsInt32()
+            );
+            var taken = Vector128.LessThan(Vector128.Create(apart), gaps);
+            var index =
+                known.ExtractMostSignificantBits()
+                | taken.ExtractMostSignificantBits() << 4
+                | (uint)Count(apart < SameDepth) << 8
+                | (uint)Count(first.Z > second.Z) << 9;
+            return Unsafe.Add(ref outcome, index);
         }
 
         /// <summary>Picks the left and right gaps of both lanes, the first lane's before the second's.</summary>
@@ -494,7 +657,21 @@ public sealed class Spreader : Component, ICrowdMember, ITriggerExit
         private void ReadAhead(ReadOnlySpan<Component?> members, ReadOnlySpan<Collider> colliders, int now)
         {
             readAhead = now;
-            foreach (var place in found.AsSpan(0, foundCount))
+            ReadAhead(found.AsSpan(0, foundCount), members, colliders, now);
+        }
+
+        /// <summary>
+        /// Reads the lanes of some of the places read before; each was found with its walker, so reading it writes
+        /// only its own lane and walker, and shares of them may be read at the same time.
+        /// </summary>
+        private void ReadAhead(
+            ReadOnlySpan<int> places,
+            ReadOnlySpan<Component?> members,
+            ReadOnlySpan<Collider> colliders,
+            int now
+        )
+        {
+            foreach (var place in places)
             {
                 if (place < colliders.Length && lanes[place].Round != now)
                     Read(place, members, colliders, now);
@@ -533,6 +710,7 @@ public sealed class Spreader : Component, ICrowdMember, ITriggerExit
             var (firstWalker, secondWalker) = (walkers[older]!, walkers[younger]!);
             Meet(ref first, firstWalker, ref second, secondWalker, ref random);
             Meet(ref second, secondWalker, ref first, firstWalker, ref random);
+            (changed[older], changed[younger]) = (Changed, Changed);
         }
 
         /// <summary>The walker at one place meets the one at the other, as <see cref="Spreader.Meet"/> does.</summary>

@@ -7,7 +7,10 @@ namespace Grimvex.Engine.Tests.Physics;
 /// <summary>A crowd hears its members' stays in bulk, exactly as they would have heard them one by one.</summary>
 public sealed class CrowdTests
 {
-    /// <summary>With two crowds, whose members lie mixed together, each hears its own runs between the other's.</summary>
+    /// <summary>
+    /// With two crowds, whose members lie mixed together, each hears its own runs between the other's; a run told
+    /// straight from the pairs that a crowd was shown before the telling is those pairs, all with its mark.
+    /// </summary>
     [Theory]
     [InlineData(1, false)]
     [InlineData(1, true)]
@@ -15,12 +18,14 @@ public sealed class CrowdTests
     [InlineData(2, true)]
     public void ACrowdHearsWhatItsMembersWouldInTheSameOrderAmongTheOthers(int crowds, bool restless)
     {
-        var alone = Play(crowds: 0, restless);
-        var together = Play(crowds, restless);
+        var (alone, _) = Play(crowds: 0, restless);
+        var (together, foreseenRuns) = Play(crowds, restless);
 
         Assert.True(alone.Count(line => line.StartsWith("member ") && line.Contains(" stay member ")) > 20_000);
         Assert.Contains(alone, line => line.StartsWith("plain "));
         Assert.Equal(alone.Count, together.Count);
+        // Restless members change a life before any long run is told.
+        Assert.True(restless || foreseenRuns > 0);
         for (var i = 0; i < alone.Count; i++)
             Assert.True(alone[i] == together[i], $"notice {i}: {alone[i]} one by one, {together[i]} in bulk");
     }
@@ -31,12 +36,12 @@ public sealed class CrowdTests
     /// off or on again far more often, each time another, and nothing is destroyed: the stays after such a change in
     /// the step go on with members that are still as they were, and others that are not.
     /// </summary>
-    private static List<string> Play(int crowds, bool restless)
+    private static (List<string> Heard, int ForeseenRuns) Play(int crowds, bool restless)
     {
         var heard = new List<string>();
         using var runtime = new Runtime();
         var random = new Random(11);
-        Crowd[] inCrowds = [new Log(heard), new Log(heard)];
+        Log[] inCrowds = [new Log(heard), new Log(heard)];
         var members = new List<SceneObject>();
         for (var i = 0; i < 400; i++)
         {
@@ -64,7 +69,7 @@ public sealed class CrowdTests
 
         for (var step = 0; step < 30; step++)
             runtime.Frame(Time.Step);
-        return heard;
+        return (heard, inCrowds.Sum(crowd => crowd.ForeseenRuns));
     }
 
     /// <summary>What a plain listener does to a member at one of its stays.</summary>
@@ -105,8 +110,18 @@ public sealed class CrowdTests
         public void OnTriggerStay(Collider other) => heard.Add($"{Name} stay {other.Name}");
     }
 
+    /// <summary>
+    /// Logs what its members hear, and checks that a run said to be told straight from the pairs it was shown is
+    /// those pairs, all bearing its mark.
+    /// </summary>
     private sealed class Log(List<string> heard) : Crowd
     {
+        private CrowdStay[] shown = [];
+        private byte[] marks = [];
+        private byte mark;
+
+        public int ForeseenRuns { get; private set; }
+
         private string Heard(Component member, Collider other) =>
             ((ICrowdMember)member).Crowd == this
                 ? $"{member.Name} stay {other.Name}"
@@ -115,14 +130,27 @@ public sealed class CrowdTests
         public override void OnStays(
             ReadOnlySpan<CrowdStay> stays,
             ReadOnlySpan<Component?> members,
-            ReadOnlySpan<Collider> colliders
+            ReadOnlySpan<Collider> colliders,
+            int foreseen
         )
         {
+            if (foreseen >= 0)
+            {
+                Assert.True(stays.SequenceEqual(shown.AsSpan(foreseen, stays.Length)));
+                Assert.DoesNotContain(marks.AsSpan(foreseen, stays.Length).ToArray(), other => other != mark);
+                ForeseenRuns++;
+            }
             foreach (var (older, younger) in stays)
             {
                 heard.Add(Heard(members[older]!, colliders[younger]));
                 heard.Add(Heard(members[younger]!, colliders[older]));
             }
+        }
+
+        public override void Foresee(ICrowdBook book, byte mark)
+        {
+            (shown, marks, this.mark) = (book.Pairs.ToArray(), book.Marks.ToArray(), mark);
+            Assert.Equal(shown.Length, marks.Length);
         }
     }
 }

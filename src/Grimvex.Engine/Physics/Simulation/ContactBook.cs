@@ -13,7 +13,7 @@ namespace Grimvex.Engine.Physics.Simulation;
 /// for each run of older colliders as the pairs are kept. The colliders are listed in the order of their serials, so
 /// the order of places is the order of age.
 /// </summary>
-internal sealed partial class ContactBook
+internal sealed partial class ContactBook : ICrowdBook
 {
     /// <summary>The contacts that began within the step, to be put in order.</summary>
     private readonly Numbers<ContactOrder> later = new();
@@ -182,6 +182,7 @@ internal sealed partial class ContactBook
         TellParted();
         if (SceneObject.ComponentChanges != staysChanges)
             ForgetStays();
+        Foresee();
         if (later.Length < current.Count)
             later.Reserve(current.Count * 2);
         var (laterCount, count) = (0, current.Count);
@@ -515,9 +516,35 @@ internal sealed partial class ContactBook
             return WaitOn(from + 1);
         }
         TellCrowd();
-        TellCrowd(crowd, current.Pairs.Span[from..end]);
+        TellCrowd(crowd, current.Pairs.Span[from..end], from);
         return end;
     }
+
+    /// <summary>Shows each crowd the step's pairs before any is told, while lives and components are as they were learnt.</summary>
+    private void Foresee()
+    {
+        if (!IsAsLearnt)
+            return;
+        for (var i = 0; i < learntCrowds.Count; i++)
+        {
+            try
+            {
+                learntCrowds[i].Foresee(this, (byte)(Kind.Calm + i));
+            }
+            catch (Exception exception)
+            {
+                Faults.Report(exception, $"contacts of {learntCrowds[i].GetType().Name}");
+            }
+        }
+    }
+
+    ReadOnlySpan<CrowdStay> ICrowdBook.Pairs => current.Pairs.Span[..current.Count];
+
+    ReadOnlySpan<byte> ICrowdBook.Marks => kinds.Span[..current.Count];
+
+    ReadOnlySpan<Component?> ICrowdBook.Members => soleStayOf.AsSpan(0, current.ColliderCount);
+
+    ReadOnlySpan<Collider> ICrowdBook.Colliders => current.Colliders.AsSpan(0, current.ColliderCount);
 
     /// <summary>Holds a stay between members of a crowd back until the crowd has heard those before it.</summary>
     private void Wait(Crowd crowd, int older, int younger)
@@ -539,15 +566,15 @@ internal sealed partial class ContactBook
             return;
         var (crowd, count) = (waitingCrowd!, crowdCount);
         (waitingCrowd, crowdCount) = (null, 0);
-        TellCrowd(crowd, crowdStays.Span[..count]);
+        TellCrowd(crowd, crowdStays.Span[..count], foreseen: -1);
     }
 
-    private void TellCrowd(Crowd crowd, ReadOnlySpan<CrowdStay> stays)
+    private void TellCrowd(Crowd crowd, ReadOnlySpan<CrowdStay> stays, int foreseen)
     {
         var colliders = current.ColliderCount;
         try
         {
-            crowd.OnStays(stays, soleStayOf.AsSpan(0, colliders), current.Colliders.AsSpan(0, colliders));
+            crowd.OnStays(stays, soleStayOf.AsSpan(0, colliders), current.Colliders.AsSpan(0, colliders), foreseen);
         }
         catch (Exception exception)
         {
