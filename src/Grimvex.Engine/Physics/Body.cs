@@ -44,6 +44,10 @@ public sealed class Body : Component
 
     internal bool IsDynamic => !IsKinematic && IsActiveAndEnabled;
 
+    /// <summary>One more than the place among the step's solids where this body's own begin, or 0 if it has none.</summary>
+    [field: Transient]
+    internal int FirstSolid { get; set; }
+
     /// <summary>Accelerates it during the next step only.</summary>
     public void AddAcceleration(Vector3 acceleration) => pendingAcceleration += acceleration;
 

@@ -1,4 +1,5 @@
 using Grimvex.Engine.Physics;
+using Grimvex.Engine.Scenes;
 
 namespace Grimvex.Engine.Tests.Physics;
 
@@ -93,6 +94,26 @@ public sealed class BodyTests : PhysicsTestBase
         if (heldUp)
             Assert.Equal(29.5f, body.Transform.Position.X, 0.01f);
         Assert.Equal(heldUp, body.Transform.Position.Y > 0);
+    }
+
+    [Fact]
+    public void ABodyIsHeldUpOnlyByTheSolidsItCarriesInThatStep()
+    {
+        Place("Ground", new BoxCollider { Size = new Vector3(100, 1, 4) }, y: -0.5f);
+        var cart = Launch(Place("Cart", new BoxCollider { IsTrigger = true }, y: 3), gravity: true);
+        var wheel = SceneObject.Create("Wheel");
+        wheel.Transform.SetParent(cart.Transform, keepWorld: false);
+        wheel.Transform.LocalPosition = new Vector3(0, -1, 0);
+        var rim = wheel.Add(new BoxCollider());
+        var other = Launch(Place("Other", new BoxCollider(), x: 10, y: 0.5f));
+        Step(100);
+        Assert.Equal(1.5f, cart.Transform.Position.Y, 0.01f);
+
+        // A solid that leaves the cart holds it up no longer, even though it stands where the cart's own stood.
+        rim.Enabled = false;
+        Step(30);
+        Assert.True(cart.Transform.Position.Y < 0);
+        Assert.Equal(new Vector3(10, 0.5f, 0), other.Transform.Position);
     }
 
     [Fact]

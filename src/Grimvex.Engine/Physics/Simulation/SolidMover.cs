@@ -18,13 +18,37 @@ internal sealed class SolidMover(LayerTable layers, ContactBook contacts)
     private readonly List<(Member Member, int Place)> solids = [];
     private readonly List<Candidate> candidates = [];
 
+    /// <summary>
+    /// For each solid, one more than the place of the next of the same body, or 0: each body notes where its own solids
+    /// begin, so that a body without any, as most are, finds none without a look at every solid.
+    /// </summary>
+    private int[] nextOfBody = [];
+
     public void Prepare(ReadOnlySpan<Member> members)
     {
+        // The last step's notes go first, whatever has become of the bodies since.
+        foreach (ref var solid in CollectionsMarshal.AsSpan(solids))
+        {
+            if (solid.Member.Body is { } carrier)
+                carrier.FirstSolid = 0;
+        }
         solids.Clear();
         for (var place = 0; place < members.Length; place++)
         {
             if (!members[place].Collider.IsTrigger)
                 solids.Add((members[place], place));
+        }
+
+        // From the last solid back, so that each body's own come out in the order of solids.
+        if (nextOfBody.Length < solids.Count)
+            nextOfBody = new int[members.Length * 2];
+        var all = CollectionsMarshal.AsSpan(solids);
+        for (var solid = all.Length - 1; solid >= 0; solid--)
+        {
+            if (all[solid].Member.Body is not { } body)
+                continue;
+            nextOfBody[solid] = body.FirstSolid;
+            body.FirstSolid = solid + 1;
         }
     }
 
@@ -61,11 +85,10 @@ internal sealed class SolidMover(LayerTable layers, ContactBook contacts)
     private void GatherCandidates(Body body, float reach)
     {
         candidates.Clear();
-        foreach (ref var own in CollectionsMarshal.AsSpan(solids))
+        var all = CollectionsMarshal.AsSpan(solids);
+        for (var next = body.FirstSolid; next > 0; next = nextOfBody[next - 1])
         {
-            if (!ReferenceEquals(own.Member.Body, body))
-                continue;
-
+            ref var own = ref all[next - 1];
             foreach (ref readonly var piece in own.Member.Collider.Pieces)
                 GatherAround(own, piece.Shape, piece.Extent.Grown(reach));
         }
