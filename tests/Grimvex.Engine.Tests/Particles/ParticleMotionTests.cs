@@ -56,6 +56,38 @@ public sealed class ParticleMotionTests
         Assert.Equal(10, emitter.ParticleCount);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AnEndedCycleStopsOnTheStepInWhichItsLastParticleDies(bool askedEachFrame)
+    {
+        using var runtime = new Runtime();
+        // Times that add up exactly: bursts in the first and fourth frames of a short cycle, each particle living five
+        // frames, so the first burst dies while the cycle runs and the second two frames after it has ended.
+        var emitter = SceneObject
+            .Create("Puff")
+            .Add(
+                new ParticleEmitter
+                {
+                    Duration = 0.1f,
+                    Bursts = [new(3), new(3, 0.05f)],
+                    Lifetime = 5 / 64f,
+                    Speed = 1,
+                }
+            );
+        int stoppedOn = 0;
+        emitter.Stopped += () => stoppedOn = global::Grimvex.Engine.Timing.Time.FrameCount;
+        int first = global::Grimvex.Engine.Timing.Time.FrameCount;
+        for (var frame = 0; frame < 12; frame++)
+        {
+            runtime.Frame(1 / 64.0);
+            if (askedEachFrame)
+                _ = emitter.ParticleCount;
+        }
+        Assert.Equal((9, 0), (stoppedOn - first, emitter.ParticleCount));
+        Assert.False(emitter.IsPlaying);
+    }
+
     /// <summary>
     /// A world emitter that travels with gravity, drag, a rate, a rate over distance, bursts and a cap that the dying
     /// make room under, and a local one on a turning parent, for 120 frames; the particles of both after each frame.
