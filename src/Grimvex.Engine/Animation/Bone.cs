@@ -11,9 +11,10 @@ public sealed class Bone
     private bool visible;
     private bool isManual;
 
-    internal Bone(Skeleton skeleton, RigBone setup, Transform transform, Bone? parent)
+    internal Bone(Skeleton skeleton, RigBone setup, Transform transform, Bone? parent, int index)
     {
         this.skeleton = skeleton;
+        Index = index;
         visible = !setup.IsHidden;
         Name = setup.Name;
         Transform = transform;
@@ -22,6 +23,9 @@ public sealed class Bone
 
     public string Name { get; }
     internal Skeleton Skeleton => skeleton;
+
+    /// <summary>Its place among the skeleton's bones, after its parent's.</summary>
+    internal int Index { get; }
     public Transform Transform { get; }
     public Bone? Parent { get; }
 
@@ -49,7 +53,7 @@ public sealed class Bone
             if (color == value)
                 return;
             color = value;
-            skeleton.Refresh();
+            skeleton.Refresh(Index);
         }
     }
 
@@ -61,7 +65,7 @@ public sealed class Bone
             if (visible == value)
                 return;
             visible = value;
-            skeleton.Refresh();
+            skeleton.Refresh(Index);
         }
     }
 

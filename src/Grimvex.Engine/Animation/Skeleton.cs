@@ -137,31 +137,40 @@ public sealed class Skeleton : Component, IListed
     [Transient]
     private bool isLookHeld;
 
+    // One more than the place of the first bone whose look a held refresh owes; zero, as a copy starts, when none is.
     [Transient]
-    private bool isLookOwed;
+    private int lookOwedPast;
 
-    internal void Refresh()
+    /// <summary>Brings the look of every bone and slot up to date.</summary>
+    internal void Refresh() => Refresh(0);
+
+    /// <summary>
+    /// Brings the look of the bones from the given place on up to date. A bone's look follows from its own colour and
+    /// visibility and from its parent's look, and parents come first, so the bones before a changed one stand.
+    /// </summary>
+    internal void Refresh(int from)
     {
         if (isLookHeld)
         {
-            isLookOwed = true;
+            lookOwedPast = lookOwedPast == 0 ? from + 1 : Math.Min(lookOwedPast, from + 1);
             return;
         }
-        foreach (var bone in bones)
-            bone.Refresh();
+        for (int i = from; i < bones.Length; i++)
+            bones[i].Refresh();
     }
 
-    /// <summary>Holds back <see cref="Refresh"/> until <see cref="ReleaseLook"/>; only while nothing reads the look.</summary>
+    /// <summary>Holds back <see cref="Refresh()"/> until <see cref="ReleaseLook"/>; only while nothing reads the look.</summary>
     internal void HoldLook() => isLookHeld = true;
 
-    /// <summary>Lets <see cref="Refresh"/> go again, and does it if one was held back.</summary>
+    /// <summary>Lets <see cref="Refresh()"/> go again, and does what was held back.</summary>
     internal void ReleaseLook()
     {
         isLookHeld = false;
-        if (!isLookOwed)
+        if (lookOwedPast == 0)
             return;
-        isLookOwed = false;
-        Refresh();
+        int from = lookOwedPast - 1;
+        lookOwedPast = 0;
+        Refresh(from);
     }
 
     /// <summary>Its place in the animation world's list of skeletons.</summary>
@@ -290,7 +299,7 @@ public sealed class Skeleton : Component, IListed
             var joint = (parent?.Transform ?? frame).SceneObject.AddChild(setup.Name);
             joint.Layer = frame.SceneObject.Layer;
             joint.Transform.LocalPosition = new Vector3(setup.Offset, 0);
-            bones[i] = new Bone(this, setup, joint.Transform, parent);
+            bones[i] = new Bone(this, setup, joint.Transform, parent, i);
         }
     }
 

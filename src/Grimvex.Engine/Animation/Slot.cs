@@ -85,7 +85,13 @@ public sealed class Slot
     internal void Refresh()
     {
         if (Renderer is { } renderer)
-            (renderer.Sprite, renderer.Color) = (ShownSprite, ShownColor);
+        {
+            // A new sprite tells the renderer's world of its bounds; the one on show has told it already.
+            var sprite = ShownSprite;
+            if (!ReferenceEquals(renderer.Sprite, sprite))
+                renderer.Sprite = sprite;
+            renderer.Color = ShownColor;
+        }
         if (Mask is not { } mask)
             return;
         mask.Sprite = ShownSprite;

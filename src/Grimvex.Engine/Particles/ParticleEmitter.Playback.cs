@@ -37,7 +37,7 @@ public sealed partial class ParticleEmitter
 
     /// <summary>Whether it may still release particles or has live ones.</summary>
     public bool IsAlive(bool withChildren = true) =>
-        withChildren ? AnyAliveUnder(Transform) : IsEmitting || ParticleCount > 0;
+        withChildren ? AnyAliveUnder(Transform) : IsEmitting || HasLiveParticles;
 
     protected override void OnEnable()
     {

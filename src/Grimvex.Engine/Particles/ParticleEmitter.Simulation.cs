@@ -57,6 +57,27 @@ public sealed partial class ParticleEmitter
         }
     }
 
+    /// <summary>
+    /// Whether any particle is left once the owed motion is given, found without giving it: the particles released
+    /// since owe nothing, and one that owes it dies in it when its age reaches its lifetime, as in the motion itself.
+    /// </summary>
+    private bool HasLiveParticles
+    {
+        get
+        {
+            if (particles.Count > unmoved)
+                return true;
+            // The youngest are the likeliest to be left, so the look starts from them.
+            var owing = CollectionsMarshal.AsSpan(particles)[..unmoved];
+            for (int i = owing.Length - 1; i >= 0; i--)
+            {
+                if (owing[i].Age + unmovedSeconds < owing[i].Lifetime)
+                    return true;
+            }
+            return false;
+        }
+    }
+
     /// <summary>How much of the object's scale must be built into particles, which local ones get when drawn.</summary>
     private float SpaceScale =>
         Space == SimulationSpace.Local ? 1 : Vector3.TransformNormal(Vector3.UnitY, Transform.LocalToWorld).Length();
@@ -86,16 +107,13 @@ public sealed partial class ParticleEmitter
     {
         MoveOwed();
         var pull = Gravity == 0 ? Vector2.Zero : Down() * (Gravity * SpaceScale * seconds);
-        if (!IsEmitting)
-        {
-            // A cycle that has ended is asked at once whether any particle is left.
-            MoveParticles(particles.Count, seconds, pull, Drag);
-            return;
-        }
         // The rest of the step does not read the particles it moves, so their motion waits for the drawing, which
         // runs on the worker threads and reads them anyway; an emitter that is not drawn moves them at its next step.
+        // A cycle that has ended asks at once whether any particle outlives the step, which needs no motion.
         if (particles.Count > 0)
             (unmoved, unmovedSeconds, unmovedPull, unmovedDrag) = (particles.Count, seconds, pull, Drag);
+        if (!IsEmitting)
+            return;
 
         var position = Transform.DrawMatrix.Translation;
         var travel = position - (lastPosition ?? position);
@@ -147,18 +165,22 @@ public sealed partial class ParticleEmitter
         if (unmoved > 0 && count > MaxParticles - particles.Count)
             MoveOwed();
         count = Math.Min(count, MaxParticles - particles.Count);
+        if (count <= 0)
+            return;
         // A burst makes room once, rather than doubling its way up to its size.
-        if (count > 0)
-            particles.EnsureCapacity(particles.Count + count);
+        particles.EnsureCapacity(particles.Count + count);
+        // Nothing that a release does moves the emitter, so its pose is read once for them all.
+        bool inWorld = Space == SimulationSpace.World;
+        var toWorld = inWorld ? Transform.DrawMatrix : default;
+        float scale = inWorld ? SpaceScale : 1;
         for (int i = 0; i < count; i++)
         {
             var particle = NewParticle(CosmeticRandom.Current);
-            if (Space == SimulationSpace.World)
+            if (inWorld)
             {
-                var toWorld = Transform.DrawMatrix;
                 particle.Position = Vector3.Transform(particle.Position, toWorld) - travel * i / count;
                 particle.Velocity = Vector2.TransformNormal(particle.Velocity, toWorld);
-                particle.Size *= SpaceScale;
+                particle.Size *= scale;
             }
             particles.Add(particle);
         }

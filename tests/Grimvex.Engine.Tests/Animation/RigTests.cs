@@ -265,6 +265,39 @@ public class RigTests : AnimationFixture
         Assert.Equal(Blue, head.Color);
     }
 
+    [Fact]
+    public void AChangedBoneRetintsItsBranchAndAPoseRetintsFromTheFirstBoneItKeyed()
+    {
+        AddSheet(
+            "four",
+            ("body", 0, 1, Color.White),
+            ("head", 0, 3, Color.White),
+            ("hat", 0, 4, Color.White),
+            ("arm", 1, 1, Color.White)
+        );
+        var imp = Imp<ClipPlayer>(
+            "{sheet: four, bones: {body: 0 0, head: body, hat: head, arm: body}, clips: {idle: {loop: 1}}}"
+        );
+        var bones = new[] { "body", "head", "hat", "arm" };
+        Assert.Equal(["root", .. bones], imp.Skeleton.Bones.Select(bone => bone.Name));
+        Color[] Shown() => [.. bones.Select(bone => imp.Skeleton.FindSlot(bone)!.Renderer!.Color)];
+        var green = new Color(0, 1, 0, 1);
+
+        imp.Skeleton.FindBone("head")!.Color = Blue;
+        Assert.Equal([Color.White, Blue, Blue, Color.White], Shown());
+        imp.Skeleton.FindBone("head")!.Color = Color.White;
+        var (body, head) = (imp.Skeleton.FindSlot("body")!.Renderer!, imp.Skeleton.FindSlot("head")!.Renderer!);
+        imp.Skeleton.FindBone("head")!.Visible = false;
+        Assert.Equal(("body", null), (body.Sprite?.Name, head.Sprite?.Name));
+        imp.Skeleton.FindBone("head")!.Visible = true;
+        Assert.Equal("head", head.Sprite?.Name);
+
+        // Keyed while the look is held, from a later bone to an earlier one and back.
+        imp.Add(new ClipBuilder("blush", 1).Keys("hat", "alpha .5").Keys("head", "color 0f0").Keys("arm", "alpha .25"));
+        imp.Pose("blush", 0);
+        Assert.Equal([Color.White, green, green.WithAlpha(0.5f), Color.White.WithAlpha(0.25f)], Shown());
+    }
+
     // The pose that each part would have if it were worked out from scratch.
     private static Matrix4x4 Expected(Transform transform)
     {
