@@ -1,8 +1,13 @@
 using System.Runtime.InteropServices;
+using Grimvex.Engine.Jobs;
 
 namespace Grimvex.Engine.Rendering;
 
-/// <summary>Sorts one view's renderers, or one sorting group's, back to front.</summary>
+/// <summary>
+/// Sorts one view's renderers, or one sorting group's, back to front. The view's queue sorts its own entries and hands
+/// over its loose renderers on the game's thread; its groups, which are independent of one another by then, are sorted
+/// and handed over side by side, each into its own stretch of the drawing order.
+/// </summary>
 internal sealed class RenderQueue
 {
     /// <summary>
@@ -13,8 +18,8 @@ internal sealed class RenderQueue
 
     private readonly List<Entry> entries = [];
 
-    /// <summary>The queues of the sorting groups in this one, which entries name by the complement of their place.</summary>
-    private readonly List<RenderQueue> groups = [];
+    /// <summary>The sorting groups in this one, which entries name by the complement of their place.</summary>
+    private readonly List<Nested> groups = [];
 
     /// <summary>For each place in the last frame's order, which of this frame's entries took it, or none.</summary>
     private int[] taken = [];
@@ -22,15 +27,32 @@ internal sealed class RenderQueue
     /// <summary>The entries that had a place in the last frame's order, in that order.</summary>
     private Entry[] kept = [];
 
-    /// <summary>The entries that had none: those that came into view or into this queue since.</summary>
-    private readonly List<Entry> arrived = [];
+    /// <summary>
+    /// The entries that had none: those that came into view or into this queue since. Made once a queue is long enough
+    /// to be laid out, which most groups' queues never are.
+    /// </summary>
+    private List<Entry>? arrived;
 
     /// <summary>Where this group's queue stood in the queue around it when it was last flushed.</summary>
     private Place placeInOuter = Place.None;
 
+    /// <summary>While this group's queue has entries, the queue around it and its place among that one's groups.</summary>
+    private RenderQueue? outer;
+    private int placeAmongGroups;
+
+    /// <summary>How many renderers are queued here so far, those in its groups included.</summary>
+    private int drawn;
+
+    /// <summary>The view's groups, handed over side by side; made for the view's queue alone.</summary>
+    private GroupFlushes? flushes;
+
     /// <summary>Queues the renderer in a slot, whose matrices culling has already set.</summary>
-    public void Add(ref RenderSlot slot, int index, float depth, RenderWorld world) =>
-        QueueOf(world.GroupOf(ref slot), world).entries.Add(Entry.Of(ref slot, index, depth));
+    public void Add(ref RenderSlot slot, int index, float depth, RenderWorld world)
+    {
+        var queue = QueueOf(world.GroupOf(ref slot), world);
+        queue.entries.Add(Entry.Of(ref slot, index, depth));
+        queue.Took(1);
+    }
 
     /// <summary>
     /// The queue that takes the entries of the renderers in a sorting group, or of those in none; it stays theirs until
@@ -41,34 +63,73 @@ internal sealed class RenderQueue
     /// <summary>The renderers and sorting groups queued here so far.</summary>
     public int Count => entries.Count;
 
-    /// <summary>Queues entries in this queue, which <see cref="For"/> gave.</summary>
-    public void Add(ReadOnlySpan<Entry> some) => entries.AddRange(some);
+    /// <summary>Queues entries of renderers in this queue, which <see cref="For"/> gave.</summary>
+    public void Add(ReadOnlySpan<Entry> some)
+    {
+        entries.AddRange(some);
+        Took(some.Length);
+    }
+
+    /// <summary>Counts renderers queued here in this queue and in each around it.</summary>
+    private void Took(int count)
+    {
+        drawn += count;
+        for (var queue = this; queue.outer is { } around; queue = around)
+        {
+            around.drawn += count;
+            CollectionsMarshal.AsSpan(around.groups)[queue.placeAmongGroups].Size += count;
+        }
+    }
 
     /// <summary>
     /// Hands the queued renderers over in drawing order, each group's in its place, and empties the queue. Each entry's
-    /// place is kept for sorting the next frame.
+    /// place is kept for sorting the next frame. The groups are sorted and handed over by the pool's threads, while there
+    /// are enough of them to share out.
     /// </summary>
-    public void Flush(QueuedDrawing into, RenderWorld world)
+    public void Flush(QueuedDrawing into, RenderWorld world, WorkerPool pool)
+    {
+        var steps = into.Reserve(drawn);
+        flushes ??= new GroupFlushes();
+        var later = flushes.Jobs;
+        FlushInto(steps, 0, world, later);
+        flushes.Run(steps, world, pool);
+    }
+
+    /// <summary>
+    /// Sorts the entries and writes the slots of their renderers into the drawing order from a place on, leaving each
+    /// group's stretch to a job when given a list of them, and otherwise handing it over in place; empties the queue.
+    /// </summary>
+    private void FlushInto(int[] steps, int at, RenderWorld world, List<GroupFlush>? later)
     {
         var sorted = CollectionsMarshal.AsSpan(entries);
         Sort(sorted, world);
+        var nested = CollectionsMarshal.AsSpan(groups);
         for (int i = 0; i < sorted.Length; i++)
         {
             var (entry, place) = (sorted[i], new Place(world.Frames, i));
             if (entry.Index < 0)
             {
-                var group = groups[~entry.Index];
-                group.placeInOuter = place;
-                group.Flush(into, world);
+                var (group, size) = (nested[~entry.Index].Queue, nested[~entry.Index].Size);
+                if (later is not null)
+                {
+                    later.Add(new GroupFlush(group, at, place));
+                }
+                else
+                {
+                    group.placeInOuter = place;
+                    group.FlushInto(steps, at, world, null);
+                }
+                at += size;
             }
             else
             {
                 world.PlaceOf(entry.Index) = place;
-                into.Add(entry.Index);
+                steps[at++] = entry.Index;
             }
         }
         entries.Clear();
         groups.Clear();
+        (outer, drawn) = (null, 0);
     }
 
     /// <summary>
@@ -103,6 +164,7 @@ internal sealed class RenderQueue
             kept = new Entry[all.Length * 2];
         var places = taken.AsSpan(0, reach);
         places.Fill(-1);
+        arrived ??= [];
         arrived.Clear();
         for (int i = 0; i < all.Length; i++)
         {
@@ -128,7 +190,7 @@ internal sealed class RenderQueue
     }
 
     private Place PlaceOf(in Entry entry, RenderWorld world) =>
-        entry.Index < 0 ? groups[~entry.Index].placeInOuter : world.PlaceOf(entry.Index);
+        entry.Index < 0 ? groups[~entry.Index].Place : world.PlaceOf(entry.Index);
 
     /// <summary>Sorts entries that are nearly in order, unless that takes more moves than allowed.</summary>
     private static bool SortedByInserting(Span<Entry> all, int movesAllowed)
@@ -166,17 +228,77 @@ internal sealed class RenderQueue
     {
         if (group is null)
             return this;
-        if (group.Queue.entries.Count == 0)
+        var queue = group.Queue;
+        if (queue.entries.Count == 0)
         {
-            var outer = QueueOf(world.OuterOf(group), world);
-            outer.Enqueue(~outer.groups.Count, group.SortingOrder, group.Transform.Position.Z, group.Serial);
-            outer.groups.Add(group.Queue);
+            var around = QueueOf(world.OuterOf(group), world);
+            (queue.outer, queue.placeAmongGroups) = (around, around.groups.Count);
+            around.Enqueue(~around.groups.Count, group.SortingOrder, group.Transform.Position.Z, group.Serial);
+            around.groups.Add(new Nested(queue, queue.placeInOuter));
         }
-        return group.Queue;
+        return queue;
     }
 
     private void Enqueue(int index, int order, float depth, int serial) =>
         entries.Add(new Entry(Entry.KeyOf(order, depth), serial, index));
+
+    /// <summary>
+    /// A sorting group's queue in this one, with how many renderers it hands over, its own groups' included, and where
+    /// it stood in this queue's order when last flushed, kept here so that sorting and handing over this queue need not
+    /// read the group's own queue.
+    /// </summary>
+    private record struct Nested(RenderQueue Queue, Place Place)
+    {
+        public int Size;
+    }
+
+    /// <summary>A group's queue left to be handed over, from where its stretch of the drawing order starts.</summary>
+    private readonly record struct GroupFlush(RenderQueue Queue, int Start, Place Place);
+
+    /// <summary>
+    /// Sorts and hands over the groups of a view, shared out among the pool's threads in runs of groups. Each writes the
+    /// places of its own entries and its own stretch of the drawing order alone, and reads nothing that another writes.
+    /// </summary>
+    private sealed class GroupFlushes : IParts
+    {
+        /// <summary>Fewer groups than this a part cost more to hand out than sorting them side by side saves.</summary>
+        private const int SmallestPart = 16;
+
+        private readonly TaperedParts cuts = new();
+        private int[] steps = [];
+        private RenderWorld world = null!;
+
+        public List<GroupFlush> Jobs { get; } = [];
+
+        public void Run(int[] steps, RenderWorld world, WorkerPool pool)
+        {
+            (this.steps, this.world) = (steps, world);
+            try
+            {
+                if (pool.Workers == 0 || Jobs.Count < 2 * SmallestPart)
+                    cuts.Cut(Jobs.Count, 1, Jobs.Count);
+                else
+                    cuts.Cut(Jobs.Count, pool.Workers + 1, SmallestPart);
+                pool.Run(this, cuts.Count);
+            }
+            finally
+            {
+                Jobs.Clear();
+                (this.steps, this.world) = ([], null!);
+            }
+        }
+
+        public void RunPart(int part)
+        {
+            var jobs = CollectionsMarshal.AsSpan(Jobs);
+            for (int i = cuts.Start(part); i < cuts.End(part); i++)
+            {
+                var (queue, start, place) = jobs[i];
+                queue.placeInOuter = place;
+                queue.FlushInto(steps, start, world, null);
+            }
+        }
+    }
 
     /// <summary>Lower order first, then greater depth, then the earlier serial, with the first two in one number.</summary>
     /// <summary>A renderer's slot in the world, or the complement of a group's place among the nested queues.</summary>
