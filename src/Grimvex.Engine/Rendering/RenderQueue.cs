@@ -6,7 +6,9 @@ namespace Grimvex.Engine.Rendering;
 /// <summary>
 /// Sorts one view's renderers, or one sorting group's, back to front. The view's queue sorts its own entries and hands
 /// over its loose renderers on the game's thread; its groups, which are independent of one another by then, are sorted
-/// and handed over side by side, each into its own stretch of the drawing order.
+/// and handed over side by side, each into its own stretch of the drawing order. The workers only read what the game's
+/// thread queued in a group, sorting a copy of it, so that the game's thread finds the group's queue in its own cache
+/// when it queues into it again in the next frame: a group's queue is emptied when it is first queued into in a view.
 /// </summary>
 internal sealed class RenderQueue
 {
@@ -16,10 +18,15 @@ internal sealed class RenderQueue
     /// </summary>
     private const int ShortestLaidOut = 32;
 
-    private readonly List<Entry> entries = [];
+    /// <summary>The entries queued so far, the first <see cref="entryCount"/> of these.</summary>
+    private Entry[] entries = [];
+    private int entryCount;
 
     /// <summary>The sorting groups in this one, which entries name by the complement of their place.</summary>
     private readonly List<Nested> groups = [];
+
+    /// <summary>Whether <see cref="groups"/> holds any, which a group's queue seldom does.</summary>
+    private bool holdsGroups;
 
     /// <summary>For each place in the last frame's order, which of this frame's entries took it, or none.</summary>
     private int[] taken = [];
@@ -36,12 +43,18 @@ internal sealed class RenderQueue
     /// <summary>Where this group's queue stood in the queue around it when it was last flushed.</summary>
     private Place placeInOuter = Place.None;
 
-    /// <summary>While this group's queue has entries, the queue around it and its place among that one's groups.</summary>
+    /// <summary>The queue around this group's in the view it was last queued into, and its place among that one's groups.</summary>
     private RenderQueue? outer;
     private int placeAmongGroups;
 
     /// <summary>How many renderers are queued here so far, those in its groups included.</summary>
     private int drawn;
+
+    /// <summary>For the view's queue, how many times it has been flushed; the view being queued counts one more.</summary>
+    private int flushed;
+
+    /// <summary>For a group's queue, the count of the view whose entries it holds, or none before the first.</summary>
+    private int queuedIn;
 
     /// <summary>The view's groups, handed over side by side; made for the view's queue alone.</summary>
     private GroupFlushes? flushes;
@@ -50,7 +63,7 @@ internal sealed class RenderQueue
     public void Add(ref RenderSlot slot, int index, float depth, RenderWorld world)
     {
         var queue = QueueOf(world.GroupOf(ref slot), world);
-        queue.entries.Add(Entry.Of(ref slot, index, depth));
+        queue.Append([Entry.Of(ref slot, index, depth)]);
         queue.Took(1);
     }
 
@@ -61,13 +74,21 @@ internal sealed class RenderQueue
     public RenderQueue For(SortingGroup? group, RenderWorld world) => QueueOf(group, world);
 
     /// <summary>The renderers and sorting groups queued here so far.</summary>
-    public int Count => entries.Count;
+    public int Count => entryCount;
 
     /// <summary>Queues entries of renderers in this queue, which <see cref="For"/> gave.</summary>
     public void Add(ReadOnlySpan<Entry> some)
     {
-        entries.AddRange(some);
+        Append(some);
         Took(some.Length);
+    }
+
+    private void Append(ReadOnlySpan<Entry> some)
+    {
+        if (entries.Length < entryCount + some.Length)
+            Array.Resize(ref entries, Math.Max(entryCount + some.Length, Math.Max(4, 2 * entries.Length)));
+        some.CopyTo(entries.AsSpan(entryCount));
+        entryCount += some.Length;
     }
 
     /// <summary>Counts renderers queued here in this queue and in each around it.</summary>
@@ -90,35 +111,33 @@ internal sealed class RenderQueue
     {
         var steps = into.Reserve(drawn);
         flushes ??= new GroupFlushes();
-        var later = flushes.Jobs;
-        FlushInto(steps, 0, world, later);
+        FlushInto(entries.AsSpan(0, entryCount), steps, 0, world, flushes.Jobs);
+        entryCount = 0;
+        groups.Clear();
+        drawn = 0;
+        flushed++;
         flushes.Run(steps, world, pool);
     }
 
     /// <summary>
-    /// Sorts the entries and writes the slots of their renderers into the drawing order from a place on, leaving each
-    /// group's stretch to a job when given a list of them, and otherwise handing it over in place; empties the queue.
+    /// Sorts this queue's entries, given in place or copied, and writes the slots of their renderers into the drawing
+    /// order from a place on, leaving each group's stretch to a job when given a list of them, and otherwise handing it
+    /// over in place.
     /// </summary>
-    private void FlushInto(int[] steps, int at, RenderWorld world, List<GroupFlush>? later)
+    private void FlushInto(Span<Entry> sorted, int[] steps, int at, RenderWorld world, List<GroupFlush>? later)
     {
-        var sorted = CollectionsMarshal.AsSpan(entries);
         Sort(sorted, world);
-        var nested = CollectionsMarshal.AsSpan(groups);
         for (int i = 0; i < sorted.Length; i++)
         {
             var (entry, place) = (sorted[i], new Place(world.Frames, i));
             if (entry.Index < 0)
             {
-                var (group, size) = (nested[~entry.Index].Queue, nested[~entry.Index].Size);
+                var (group, size) = (groups[~entry.Index].Queue, groups[~entry.Index].Size);
+                group.placeInOuter = place;
                 if (later is not null)
-                {
-                    later.Add(new GroupFlush(group, at, place));
-                }
+                    later.Add(new GroupFlush(group, group.entries, group.entryCount, at));
                 else
-                {
-                    group.placeInOuter = place;
-                    group.FlushInto(steps, at, world, null);
-                }
+                    group.FlushInto(group.entries.AsSpan(0, group.entryCount), steps, at, world, null);
                 at += size;
             }
             else
@@ -127,9 +146,6 @@ internal sealed class RenderQueue
                 steps[at++] = entry.Index;
             }
         }
-        entries.Clear();
-        groups.Clear();
-        (outer, drawn) = (null, 0);
     }
 
     /// <summary>
@@ -223,24 +239,32 @@ internal sealed class RenderQueue
         second[b..].CopyTo(into[(at + first.Length - a)..]);
     }
 
-    /// <summary>A group's queue, which takes its place in the queue around it when it gets its first member.</summary>
+    /// <summary>A group's queue, which takes its place in the queue around it when it gets its first member in a view.</summary>
     private RenderQueue QueueOf(SortingGroup? group, RenderWorld world)
     {
         if (group is null)
             return this;
         var queue = group.Queue;
-        if (queue.entries.Count == 0)
+        if (queue.queuedIn != flushed + 1)
         {
+            queue.entryCount = 0;
+            if (queue.holdsGroups)
+            {
+                queue.groups.Clear();
+                queue.holdsGroups = false;
+            }
+            (queue.queuedIn, queue.drawn) = (flushed + 1, 0);
             var around = QueueOf(world.OuterOf(group), world);
             (queue.outer, queue.placeAmongGroups) = (around, around.groups.Count);
             around.Enqueue(~around.groups.Count, group.SortingOrder, group.Transform.Position.Z, group.Serial);
             around.groups.Add(new Nested(queue, queue.placeInOuter));
+            around.holdsGroups = true;
         }
         return queue;
     }
 
     private void Enqueue(int index, int order, float depth, int serial) =>
-        entries.Add(new Entry(Entry.KeyOf(order, depth), serial, index));
+        Append([new Entry(Entry.KeyOf(order, depth), serial, index)]);
 
     /// <summary>
     /// A sorting group's queue in this one, with how many renderers it hands over, its own groups' included, and where
@@ -252,8 +276,11 @@ internal sealed class RenderQueue
         public int Size;
     }
 
-    /// <summary>A group's queue left to be handed over, from where its stretch of the drawing order starts.</summary>
-    private readonly record struct GroupFlush(RenderQueue Queue, int Start, Place Place);
+    /// <summary>
+    /// A group's queue left to be handed over, with its entries as queued, from where its stretch of the drawing order
+    /// starts.
+    /// </summary>
+    private readonly record struct GroupFlush(RenderQueue Queue, Entry[] Queued, int Count, int Start);
 
     /// <summary>
     /// Sorts and hands over the groups of a view, shared out among the pool's threads in runs of groups. Each writes the
@@ -265,6 +292,9 @@ internal sealed class RenderQueue
         private const int SmallestPart = 16;
 
         private readonly TaperedParts cuts = new();
+
+        /// <summary>Each part's copy of the group being sorted.</summary>
+        private readonly List<Entry[]> copies = [];
         private int[] steps = [];
         private RenderWorld world = null!;
 
@@ -279,6 +309,8 @@ internal sealed class RenderQueue
                     cuts.Cut(Jobs.Count, 1, Jobs.Count);
                 else
                     cuts.Cut(Jobs.Count, pool.Workers + 1, SmallestPart);
+                while (copies.Count < cuts.Count)
+                    copies.Add([]);
                 pool.Run(this, cuts.Count);
             }
             finally
@@ -291,11 +323,15 @@ internal sealed class RenderQueue
         public void RunPart(int part)
         {
             var jobs = CollectionsMarshal.AsSpan(Jobs);
+            var copy = copies[part];
             for (int i = cuts.Start(part); i < cuts.End(part); i++)
             {
-                var (queue, start, place) = jobs[i];
-                queue.placeInOuter = place;
-                queue.FlushInto(steps, start, world, null);
+                var (queue, entries, count, start) = jobs[i];
+                var queued = entries.AsSpan(0, count);
+                if (copy.Length < queued.Length)
+                    copies[part] = copy = new Entry[queued.Length * 2];
+                queued.CopyTo(copy);
+                queue.FlushInto(copy.AsSpan(0, queued.Length), steps, start, world, null);
             }
         }
     }
