@@ -293,8 +293,8 @@ internal sealed class RenderQueue
 
         private readonly TaperedParts cuts = new();
 
-        /// <summary>Each part's copy of the group being sorted.</summary>
-        private readonly List<Entry[]> copies = [];
+        /// <summary>Each part's copy of the group being sorted, which only the thread doing the part touches.</summary>
+        private Entry[][] copies = [];
         private int[] steps = [];
         private RenderWorld world = null!;
 
@@ -309,8 +309,8 @@ internal sealed class RenderQueue
                     cuts.Cut(Jobs.Count, 1, Jobs.Count);
                 else
                     cuts.Cut(Jobs.Count, pool.Workers + 1, SmallestPart);
-                while (copies.Count < cuts.Count)
-                    copies.Add([]);
+                if (copies.Length < cuts.Count)
+                    Array.Resize(ref copies, cuts.Count);
                 pool.Run(this, cuts.Count);
             }
             finally
@@ -323,7 +323,7 @@ internal sealed class RenderQueue
         public void RunPart(int part)
         {
             var jobs = CollectionsMarshal.AsSpan(Jobs);
-            var copy = copies[part];
+            var copy = copies[part] ?? [];
             for (int i = cuts.Start(part); i < cuts.End(part); i++)
             {
                 var (queue, entries, count, start) = jobs[i];
