@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.InteropServices;
 using Grimvex.Engine.Jobs;
 
@@ -17,7 +18,9 @@ internal sealed class QueuedDrawing : IParts, IOwnPart
     /// <summary>A queue of this many renderers or more is drawn in runs, while the pool has workers.</summary>
     public const int SharedFrom = 2 * SmallestRun;
 
-    private readonly List<int> steps = [];
+    /// <summary>The slots of the queued renderers, in drawing order, of which the first <see cref="stepCount"/> count.</summary>
+    private int[] steps = [];
+    private int stepCount;
     private readonly TaperedParts cuts = new();
     private readonly List<DrawList> runs = [];
 
@@ -30,8 +33,19 @@ internal sealed class QueuedDrawing : IParts, IOwnPart
     private DrawList list = null!;
     private int runCount;
 
-    /// <summary>Queues the renderer in a slot, after those queued before it.</summary>
-    public void Add(int slot) => steps.Add(slot);
+    /// <summary>
+    /// Makes room for the slots of this many renderers, in drawing order, which the caller writes into the array given
+    /// before drawing them; several threads may write parts of it side by side.
+    /// </summary>
+    public int[] Reserve(int count)
+    {
+        if (steps.Length < count)
+            steps = new int[BitOperations.RoundUpToPowerOf2((uint)count)];
+        stepCount = count;
+        return steps;
+    }
+
+    private Span<int> Steps => steps.AsSpan(0, stepCount);
 
     /// <summary>Draws what was queued into a list, with the pool's help when there is enough of it, and forgets it.</summary>
     public void DrawAll(DrawList into, RenderWorld from, WorkerPool pool)
@@ -41,11 +55,11 @@ internal sealed class QueuedDrawing : IParts, IOwnPart
         {
             runCount = CutRuns(pool);
             if (runCount <= 1 || !DrawnInRuns(pool))
-                DrawHere(0, steps.Count, into);
+                DrawHere(0, stepCount, into);
         }
         finally
         {
-            steps.Clear();
+            stepCount = 0;
             (list, world) = (null!, null!);
             ForgetRuns();
         }
@@ -70,7 +84,7 @@ internal sealed class QueuedDrawing : IParts, IOwnPart
         run.ResetAs(list);
         left.Clear();
         var (from, to) = RangeOf(part);
-        var all = CollectionsMarshal.AsSpan(steps);
+        var all = Steps;
         for (int i = from; i < to; i++)
         {
             ref var slot = ref world.SlotAt(all[i]);
@@ -90,7 +104,7 @@ internal sealed class QueuedDrawing : IParts, IOwnPart
     /// <summary>Draws, on the game's thread, each renderer that must be drawn there, into a recording of its own.</summary>
     public void RunOwnPart()
     {
-        var all = CollectionsMarshal.AsSpan(steps);
+        var all = Steps;
         for (int i = 0; i < all.Length; i++)
         {
             if (!world.IsDrawnHere(all[i]))
@@ -108,9 +122,9 @@ internal sealed class QueuedDrawing : IParts, IOwnPart
     /// </summary>
     private int CutRuns(WorkerPool pool)
     {
-        if (pool.Workers == 0 || steps.Count < SharedFrom)
+        if (pool.Workers == 0 || stepCount < SharedFrom)
             return 1;
-        cuts.Cut(steps.Count, pool.Workers + 1, SmallestRun);
+        cuts.Cut(stepCount, pool.Workers + 1, SmallestRun);
         return cuts.Count;
     }
 
@@ -134,7 +148,7 @@ internal sealed class QueuedDrawing : IParts, IOwnPart
 
     private void DrawHere(int from, int to, DrawList into)
     {
-        var all = CollectionsMarshal.AsSpan(steps);
+        var all = Steps;
         for (int i = from; i < to; i++)
             Draw(ref world.SlotAt(all[i]), into, world);
     }

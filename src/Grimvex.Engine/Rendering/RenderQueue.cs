@@ -1,8 +1,15 @@
 using System.Runtime.InteropServices;
+using Grimvex.Engine.Jobs;
 
 namespace Grimvex.Engine.Rendering;
 
-/// <summary>Sorts one view's renderers, or one sorting group's, back to front.</summary>
+/// <summary>
+/// Sorts one view's renderers, or one sorting group's, back to front. The view's queue sorts its own entries and hands
+/// over its loose renderers on the game's thread; its groups, which are independent of one another by then, are sorted
+/// and handed over side by side, each into its own stretch of the drawing order. The workers only read what the game's
+/// thread queued in a group, sorting a copy of it, so that the game's thread finds the group's queue in its own cache
+/// when it queues into it again in the next frame: a group's queue is emptied when it is first queued into in a view.
+/// </summary>
 internal sealed class RenderQueue
 {
     /// <summary>
@@ -11,10 +18,15 @@ internal sealed class RenderQueue
     /// </summary>
     private const int ShortestLaidOut = 32;
 
-    private readonly List<Entry> entries = [];
+    /// <summary>The entries queued so far, the first <see cref="entryCount"/> of these.</summary>
+    private Entry[] entries = [];
+    private int entryCount;
 
-    /// <summary>The queues of the sorting groups in this one, which entries name by the complement of their place.</summary>
-    private readonly List<RenderQueue> groups = [];
+    /// <summary>The sorting groups in this one, which entries name by the complement of their place.</summary>
+    private readonly List<Nested> groups = [];
+
+    /// <summary>Whether <see cref="groups"/> holds any, which a group's queue seldom does.</summary>
+    private bool holdsGroups;
 
     /// <summary>For each place in the last frame's order, which of this frame's entries took it, or none.</summary>
     private int[] taken = [];
@@ -22,15 +34,38 @@ internal sealed class RenderQueue
     /// <summary>The entries that had a place in the last frame's order, in that order.</summary>
     private Entry[] kept = [];
 
-    /// <summary>The entries that had none: those that came into view or into this queue since.</summary>
-    private readonly List<Entry> arrived = [];
+    /// <summary>
+    /// The entries that had none: those that came into view or into this queue since. Made once a queue is long enough
+    /// to be laid out, which most groups' queues never are.
+    /// </summary>
+    private List<Entry>? arrived;
 
     /// <summary>Where this group's queue stood in the queue around it when it was last flushed.</summary>
     private Place placeInOuter = Place.None;
 
+    /// <summary>The queue around this group's in the view it was last queued into, and its place among that one's groups.</summary>
+    private RenderQueue? outer;
+    private int placeAmongGroups;
+
+    /// <summary>How many renderers are queued here so far, those in its groups included.</summary>
+    private int drawn;
+
+    /// <summary>For the view's queue, how many times it has been flushed; the view being queued counts one more.</summary>
+    private int flushed;
+
+    /// <summary>For a group's queue, the count of the view whose entries it holds, or none before the first.</summary>
+    private int queuedIn;
+
+    /// <summary>The view's groups, handed over side by side; made for the view's queue alone.</summary>
+    private GroupFlushes? flushes;
+
     /// <summary>Queues the renderer in a slot, whose matrices culling has already set.</summary>
-    public void Add(ref RenderSlot slot, int index, float depth, RenderWorld world) =>
-        QueueOf(world.GroupOf(ref slot), world).entries.Add(Entry.Of(ref slot, index, depth));
+    public void Add(ref RenderSlot slot, int index, float depth, RenderWorld world)
+    {
+        var queue = QueueOf(world.GroupOf(ref slot), world);
+        queue.Append([Entry.Of(ref slot, index, depth)]);
+        queue.Took(1);
+    }
 
     /// <summary>
     /// The queue that takes the entries of the renderers in a sorting group, or of those in none; it stays theirs until
@@ -39,36 +74,78 @@ internal sealed class RenderQueue
     public RenderQueue For(SortingGroup? group, RenderWorld world) => QueueOf(group, world);
 
     /// <summary>The renderers and sorting groups queued here so far.</summary>
-    public int Count => entries.Count;
+    public int Count => entryCount;
 
-    /// <summary>Queues entries in this queue, which <see cref="For"/> gave.</summary>
-    public void Add(ReadOnlySpan<Entry> some) => entries.AddRange(some);
+    /// <summary>Queues entries of renderers in this queue, which <see cref="For"/> gave.</summary>
+    public void Add(ReadOnlySpan<Entry> some)
+    {
+        Append(some);
+        Took(some.Length);
+    }
+
+    private void Append(ReadOnlySpan<Entry> some)
+    {
+        if (entries.Length < entryCount + some.Length)
+            Array.Resize(ref entries, Math.Max(entryCount + some.Length, Math.Max(4, 2 * entries.Length)));
+        some.CopyTo(entries.AsSpan(entryCount));
+        entryCount += some.Length;
+    }
+
+    /// <summary>Counts renderers queued here in this queue and in each around it.</summary>
+    private void Took(int count)
+    {
+        drawn += count;
+        for (var queue = this; queue.outer is { } around; queue = around)
+        {
+            around.drawn += count;
+            CollectionsMarshal.AsSpan(around.groups)[queue.placeAmongGroups].Size += count;
+        }
+    }
 
     /// <summary>
     /// Hands the queued renderers over in drawing order, each group's in its place, and empties the queue. Each entry's
-    /// place is kept for sorting the next frame.
+    /// place is kept for sorting the next frame. The groups are sorted and handed over by the pool's threads, while there
+    /// are enough of them to share out.
     /// </summary>
-    public void Flush(QueuedDrawing into, RenderWorld world)
+    public void Flush(QueuedDrawing into, RenderWorld world, WorkerPool pool)
     {
-        var sorted = CollectionsMarshal.AsSpan(entries);
+        var steps = into.Reserve(drawn);
+        flushes ??= new GroupFlushes();
+        FlushInto(entries.AsSpan(0, entryCount), steps, 0, world, flushes.Jobs);
+        entryCount = 0;
+        groups.Clear();
+        drawn = 0;
+        flushed++;
+        flushes.Run(steps, world, pool);
+    }
+
+    /// <summary>
+    /// Sorts this queue's entries, given in place or copied, and writes the slots of their renderers into the drawing
+    /// order from a place on, leaving each group's stretch to a job when given a list of them, and otherwise handing it
+    /// over in place.
+    /// </summary>
+    private void FlushInto(Span<Entry> sorted, int[] steps, int at, RenderWorld world, List<GroupFlush>? later)
+    {
         Sort(sorted, world);
         for (int i = 0; i < sorted.Length; i++)
         {
             var (entry, place) = (sorted[i], new Place(world.Frames, i));
             if (entry.Index < 0)
             {
-                var group = groups[~entry.Index];
+                var (group, size) = (groups[~entry.Index].Queue, groups[~entry.Index].Size);
                 group.placeInOuter = place;
-                group.Flush(into, world);
+                if (later is not null)
+                    later.Add(new GroupFlush(group, group.entries, group.entryCount, at));
+                else
+                    group.FlushInto(group.entries.AsSpan(0, group.entryCount), steps, at, world, null);
+                at += size;
             }
             else
             {
                 world.PlaceOf(entry.Index) = place;
-                into.Add(entry.Index);
+                steps[at++] = entry.Index;
             }
         }
-        entries.Clear();
-        groups.Clear();
     }
 
     /// <summary>
@@ -103,6 +180,7 @@ internal sealed class RenderQueue
             kept = new Entry[all.Length * 2];
         var places = taken.AsSpan(0, reach);
         places.Fill(-1);
+        arrived ??= [];
         arrived.Clear();
         for (int i = 0; i < all.Length; i++)
         {
@@ -128,7 +206,7 @@ internal sealed class RenderQueue
     }
 
     private Place PlaceOf(in Entry entry, RenderWorld world) =>
-        entry.Index < 0 ? groups[~entry.Index].placeInOuter : world.PlaceOf(entry.Index);
+        entry.Index < 0 ? groups[~entry.Index].Place : world.PlaceOf(entry.Index);
 
     /// <summary>Sorts entries that are nearly in order, unless that takes more moves than allowed.</summary>
     private static bool SortedByInserting(Span<Entry> all, int movesAllowed)
@@ -161,22 +239,102 @@ internal sealed class RenderQueue
         second[b..].CopyTo(into[(at + first.Length - a)..]);
     }
 
-    /// <summary>A group's queue, which takes its place in the queue around it when it gets its first member.</summary>
+    /// <summary>A group's queue, which takes its place in the queue around it when it gets its first member in a view.</summary>
     private RenderQueue QueueOf(SortingGroup? group, RenderWorld world)
     {
         if (group is null)
             return this;
-        if (group.Queue.entries.Count == 0)
+        var queue = group.Queue;
+        if (queue.queuedIn != flushed + 1)
         {
-            var outer = QueueOf(world.OuterOf(group), world);
-            outer.Enqueue(~outer.groups.Count, group.SortingOrder, group.Transform.Position.Z, group.Serial);
-            outer.groups.Add(group.Queue);
+            queue.entryCount = 0;
+            if (queue.holdsGroups)
+            {
+                queue.groups.Clear();
+                queue.holdsGroups = false;
+            }
+            (queue.queuedIn, queue.drawn) = (flushed + 1, 0);
+            var around = QueueOf(world.OuterOf(group), world);
+            (queue.outer, queue.placeAmongGroups) = (around, around.groups.Count);
+            around.Enqueue(~around.groups.Count, group.SortingOrder, group.Transform.Position.Z, group.Serial);
+            around.groups.Add(new Nested(queue, queue.placeInOuter));
+            around.holdsGroups = true;
         }
-        return group.Queue;
+        return queue;
     }
 
     private void Enqueue(int index, int order, float depth, int serial) =>
-        entries.Add(new Entry(Entry.KeyOf(order, depth), serial, index));
+        Append([new Entry(Entry.KeyOf(order, depth), serial, index)]);
+
+    /// <summary>
+    /// A sorting group's queue in this one, with how many renderers it hands over, its own groups' included, and where
+    /// it stood in this queue's order when last flushed, kept here so that sorting and handing over this queue need not
+    /// read the group's own queue.
+    /// </summary>
+    private record struct Nested(RenderQueue Queue, Place Place)
+    {
+        public int Size;
+    }
+
+    /// <summary>
+    /// A group's queue left to be handed over, with its entries as queued, from where its stretch of the drawing order
+    /// starts.
+    /// </summary>
+    private readonly record struct GroupFlush(RenderQueue Queue, Entry[] Queued, int Count, int Start);
+
+    /// <summary>
+    /// Sorts and hands over the groups of a view, shared out among the pool's threads in runs of groups. Each writes the
+    /// places of its own entries and its own stretch of the drawing order alone, and reads nothing that another writes.
+    /// </summary>
+    private sealed class GroupFlushes : IParts
+    {
+        /// <summary>Fewer groups than this a part cost more to hand out than sorting them side by side saves.</summary>
+        private const int SmallestPart = 16;
+
+        private readonly TaperedParts cuts = new();
+
+        /// <summary>Each part's copy of the group being sorted, which only the thread doing the part touches.</summary>
+        private Entry[][] copies = [];
+        private int[] steps = [];
+        private RenderWorld world = null!;
+
+        public List<GroupFlush> Jobs { get; } = [];
+
+        public void Run(int[] steps, RenderWorld world, WorkerPool pool)
+        {
+            (this.steps, this.world) = (steps, world);
+            try
+            {
+                if (pool.Workers == 0 || Jobs.Count < 2 * SmallestPart)
+                    cuts.Cut(Jobs.Count, 1, Jobs.Count);
+                else
+                    cuts.Cut(Jobs.Count, pool.Workers + 1, SmallestPart);
+                if (copies.Length < cuts.Count)
+                    Array.Resize(ref copies, cuts.Count);
+                pool.Run(this, cuts.Count);
+            }
+            finally
+            {
+                Jobs.Clear();
+                (this.steps, this.world) = ([], null!);
+            }
+        }
+
+        public void RunPart(int part)
+        {
+            var jobs = CollectionsMarshal.AsSpan(Jobs);
+            var copy = copies[part] ?? [];
+            for (int i = cuts.Start(part); i < cuts.End(part); i++)
+            {
+                var (queue, entries, count, start) = jobs[i];
+                var queued = entries.AsSpan(0, count);
+                if (copy.Length < queued.Length)
+                    copies[part] = copy = new Entry[queued.Length * 2];
+                queued.CopyTo(copy);
+                queue.FlushInto(copy.AsSpan(0, queued.Length), steps, start, world, null);
+            }
+        }
+    }
 
     /// <summary>Lower order first, then greater depth, then the earlier serial, with the first two in one number.</summary>
     /// <summary>A renderer's slot in the world, or the complement of a group's place among the nested queues.</summary>

@@ -297,7 +297,7 @@ public sealed class RenderWorld : EngineSystem
         // Sorting a long view takes long enough for the workers to fall asleep, and they are about to draw it.
         if (queue.Count >= QueuedDrawing.SharedFrom)
             Workers.Prime();
-        queue.Flush(drawing, this);
+        queue.Flush(drawing, this, Workers);
         drawing.DrawAll(list, this, Workers);
     }
 

@@ -217,6 +217,98 @@ public class SortingTests : DrawingFixture
         }
     }
 
+    /// <summary>
+    /// A view of many groups, some inside others, is sorted and handed over group by group on the workers, each into
+    /// its own stretch of the order: as members change order and depth, come and go, move between groups, and groups
+    /// are switched off and on, every frame draws each renderer once, in the order that sorting afresh gives.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    public void ManyGroupsHandedOverSideBySideComeOutAsSortedAfresh(int workers)
+    {
+        RenderWorld.Current.Workers = workers == 0 ? Alone : Helped;
+        var random = new Random(33);
+        var drawn = new List<Witness>();
+        var witnesses = new List<Witness>();
+        var groups = new List<SortingGroup>();
+        var boxes = new List<SpriteRenderer>();
+        float Depth() => random.NextSingle() * 8;
+        for (var i = 0; i < 60; i++)
+        {
+            var outer = i % 5 == 4 ? groups[random.Next(groups.Count)] : null;
+            groups.Add(Place(new SortingGroup { SortingOrder = random.Next(3) }, z: Depth(), parent: outer));
+        }
+        for (var i = 0; i < 400; i++)
+        {
+            var group = i % 4 == 0 ? null : groups[random.Next(groups.Count)];
+            witnesses.Add(Place(new Witness(drawn, i) { SortingOrder = random.Next(3) }, z: Depth(), parent: group));
+            if (i % 3 == 0)
+                boxes.Add(Place(Box(Color.White, order: random.Next(3)), x: i % 9 - 4, z: Depth(), parent: group));
+        }
+
+        for (var frame = 0; frame < 16; frame++)
+        {
+            foreach (var witness in witnesses.Where(_ => random.Next(10) == 0))
+                witness.SortingOrder = random.Next(3);
+            foreach (var witness in witnesses.Where(_ => random.Next(10) == 0))
+                witness.Transform.Position = new Vector3(0, 0, Depth());
+            foreach (var witness in witnesses.Where(_ => random.Next(20) == 0))
+                witness.Enabled ^= true;
+            foreach (var witness in witnesses.Where(_ => random.Next(30) == 0))
+                witness.Transform.SetParent(random.Next(4) == 0 ? null : groups[random.Next(groups.Count)].Transform);
+            foreach (var box in boxes.Where(_ => random.Next(10) == 0))
+                box.Enabled ^= true;
+            groups[random.Next(groups.Count)].Enabled ^= true;
+
+            drawn.Clear();
+            var list = RenderWorld.Current.BuildFrame();
+            Assert.Equal(Sorted(), drawn.Select(witness => witness.Made));
+            Assert.Equal(4 * boxes.Count(box => box.Enabled), list.VertexCount);
+        }
+
+        IEnumerable<int> Sorted()
+        {
+            // What each group, or the view itself under null, holds: witnesses and the groups inside it that hold any.
+            var held = new Dictionary<SortingGroup, List<(int, float, object)>>();
+            var loose = new List<(int, float, object)>();
+            void Hold(SortingGroup? group, (int, float, object) item)
+            {
+                if (group is null)
+                {
+                    loose.Add(item);
+                    return;
+                }
+                if (!held.TryGetValue(group, out var members))
+                {
+                    held[group] = members = [];
+                    Hold(GroupAbove(group.Transform), (group.SortingOrder, -group.Transform.Position.Z, group));
+                }
+                members.Add(item);
+            }
+            foreach (var witness in witnesses.Where(witness => witness.Enabled))
+                Hold(GroupAbove(witness.Transform), (witness.SortingOrder, -witness.Transform.Position.Z, witness));
+            return Flatten(loose);
+
+            IEnumerable<int> Flatten(List<(int Order, float Depth, object Item)> items) =>
+                items
+                    .OrderBy(item => (item.Order, item.Depth))
+                    .SelectMany(item =>
+                        item.Item is Witness witness ? [witness.Made] : Flatten(held[(SortingGroup)item.Item])
+                    );
+        }
+
+        static SortingGroup? GroupAbove(Transform transform)
+        {
+            for (var above = transform.Parent; above is not null; above = above.Parent)
+            {
+                if (above.SceneObject.Get<SortingGroup>() is { Enabled: true } group)
+                    return group;
+            }
+            return null;
+        }
+    }
+
     [Fact]
     public void CamerasDrawTheirLayersByDepthAndOverlaysComeLast()
     {
