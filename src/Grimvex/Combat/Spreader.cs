@@ -307,7 +307,7 @@ public sealed class Spreader : Component, ICrowdMember, ITriggerExit
 
         /// <summary>
         /// Marks the places whose lanes a meeting has changed since the pairs were foreseen, whose pairs are worked out
-        /// again; a byte a place, to be read at every pair.
+        /// again; a byte a place, to be read at every pair, and past the last lane one that is always set.
         /// </summary>
         private byte[] changed = [];
 
@@ -494,7 +494,8 @@ public sealed class Spreader : Component, ICrowdMember, ITriggerExit
                 return;
             Forget();
             var room = places * 2;
-            (lanes, walkers, found, changed) = (new Lane[room], new Spreader?[room], new int[room], new byte[room]);
+            (lanes, walkers, found, changed) = (new Lane[room], new Spreader?[room], new int[room], new byte[room + 1]);
+            changed[room] = Changed;
             foreseenRound = 0;
         }
 
@@ -522,6 +523,16 @@ public sealed class Spreader : Component, ICrowdMember, ITriggerExit
             var places = (uint)Math.Min(changed.Length, lanes.Length);
             var count = passed;
             var at = from;
+            if (comesTo.Length == stays.Length && Avx2.IsSupported)
+            {
+                var (end, met) = PassForeseen(stays, comesTo, at, now, ref count);
+                if (met)
+                {
+                    passed = count;
+                    return end;
+                }
+                at = end;
+            }
             for (; at < stays.Length; at++)
             {
                 var (older, younger) = stays[at];
@@ -543,6 +554,100 @@ public sealed class Spreader : Component, ICrowdMember, ITriggerExit
             passed = count;
             return at;
         }
+
+        /// <summary>The touches of a foreseen run that <see cref="PassForeseen"/> sorts at once.</summary>
+        private const int Block = 32;
+
+        /// <summary>Each byte's place in a block.</summary>
+        private static readonly Vector256<byte> PlacesInBlock = Vector256.Create(
+            Enumerable.Range(0, Block).Select(place => (byte)place).ToArray()
+        );
+
+        /// <summary>
+        /// As <see cref="PassQuiet"/> passes over foreseen touches, a block at a time: the marks of the places that a
+        /// meeting changed are taken for the whole block, without a branch, and laid over its foreseen bytes, which are
+        /// then summed at once if none is changed or unsure, else the few that are are worked out again in turn. Stops
+        /// before the last block that is not whole, or at a place that no lane holds, for <see cref="PassQuiet"/> to go
+        /// on with; or at a touch where a walker takes the other, which it says.
+        /// </summary>
+        private (int At, bool Met) PassForeseen(
+            ReadOnlySpan<CrowdStay> stays,
+            ReadOnlySpan<byte> comesTo,
+            int at,
+            int now,
+            ref int count
+        )
+        {
+            ref var touched = ref MemoryMarshal.GetArrayDataReference(changed);
+            ref var lane = ref MemoryMarshal.GetArrayDataReference(lanes);
+            ref var outcome = ref MemoryMarshal.GetArrayDataReference(Outcomes);
+            ref var pairs = ref MemoryMarshal.GetReference(stays);
+            ref var foreseen = ref MemoryMarshal.GetReference(comesTo);
+            // A place that no lane holds reads the mark past the last lane, which is always set.
+            var (places, beyond) = ((uint)lanes.Length, (uint)changed.Length - 1);
+            if (beyond != places)
+                return (at, false);
+            var most = Vector256.Create(MostPassed);
+            var sum = count;
+            for (; at + Block <= stays.Length; at += Block)
+            {
+                ref var first = ref Unsafe.Add(ref pairs, at);
+                var marks = Vector256.Create(
+                    MarksOf(ref first, ref touched, beyond),
+                    MarksOf(ref Unsafe.Add(ref first, 8), ref touched, beyond),
+                    MarksOf(ref Unsafe.Add(ref first, 16), ref touched, beyond),
+                    MarksOf(ref Unsafe.Add(ref first, 24), ref touched, beyond)
+                );
+                var block = Vector256.LoadUnsafe(ref foreseen, (nuint)at) | marks.AsByte();
+                var unsure = Vector256.GreaterThan(block, most);
+                var sure = Vector256.AndNot(block, unsure);
+                var others = unsure.ExtractMostSignificantBits();
+                var worked = 0;
+                for (; others != 0; others &= others - 1)
+                {
+                    var i = BitOperations.TrailingZeroCount(others);
+                    var (older, younger) = Unsafe.Add(ref first, i);
+                    var passes =
+                        (uint)older < places && (uint)younger < places
+                            ? PassesIfRead(ref lane, older, younger, now, ref outcome)
+                            : -2;
+                    if (passes < 0)
+                    {
+                        var before = Vector256.LessThan(PlacesInBlock, Vector256.Create((byte)i));
+                        count = sum + worked + SumOf(sure & before);
+                        return (at + i, passes == -1);
+                    }
+                    worked += passes;
+                }
+                sum += worked + SumOf(sure);
+            }
+            count = sum;
+            return (at, false);
+        }
+
+        /// <summary>The marks of the places of eight touches, a byte each, the first lowest.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        private static ulong MarksOf(ref CrowdStay pairs, ref byte touched, uint beyond) =>
+            MarkOf(ref pairs, ref touched, beyond)
+            | MarkOf(ref Unsafe.Add(ref pairs, 1), ref touched, beyond) << 8
+            | MarkOf(ref Unsafe.Add(ref pairs, 2), ref touched, beyond) << 16
+            | MarkOf(ref Unsafe.Add(ref pairs, 3), ref touched, beyond) << 24
+            | MarkOf(ref Unsafe.Add(ref pairs, 4), ref touched, beyond) << 32
+            | MarkOf(ref Unsafe.Add(ref pairs, 5), ref touched, beyond) << 40
+            | MarkOf(ref Unsafe.Add(ref pairs, 6), ref touched, beyond) << 48
+            | MarkOf(ref Unsafe.Add(ref pairs, 7), ref touched, beyond) << 56;
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        private static ulong MarkOf(ref CrowdStay pair, ref byte touched, uint beyond) =>
+            (ulong)(
+                Unsafe.Add(ref touched, Math.Min((uint)pair.Older, beyond))
+                | Unsafe.Add(ref touched, Math.Min((uint)pair.Younger, beyond))
+            );
+
+        /// <summary>The sum of a block's bytes.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        private static int SumOf(Vector256<byte> bytes) =>
+            (int)Vector256.Sum(Avx2.SumAbsoluteDifferences(bytes, Vector256<byte>.Zero).AsUInt64());
 
         /// <summary>
         /// The numbers passed over at a touch if both lanes were read in the round and neither walker takes the other,

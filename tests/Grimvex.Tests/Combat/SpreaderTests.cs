@@ -106,7 +106,9 @@ public sealed class SpreaderTests : EngineTest
                 if (a != b && !gone.Contains(a) && !gone.Contains(b))
                     touching.Add((Math.Min(a, b), Math.Max(a, b)));
             }
-            book.Take([.. touching, .. others], pair => pair.Younger < count && chance.Next(9) > 0 ? calm : (byte)0);
+            book.Take([.. touching, .. others], pair =>
+                pair.Younger < count && chance.Next(step % 3 == 0 ? 80 : 9) > 0 ? calm : (byte)0
+            );
 
             // The step's telling: the crowd's pairs in runs cut anywhere, the others told apart, and between them now
             // and then a parting or, twice, a walker destroyed, after which the rest is told apart without it.
@@ -115,7 +117,11 @@ public sealed class SpreaderTests : EngineTest
             for (var at = 0; at < walkerPairs; )
             {
                 var end = at + 1;
-                while (end < walkerPairs && end - at < 1 + chance.Next(60) && book.Marks[end] == book.Marks[at])
+                while (
+                    end < walkerPairs
+                    && end - at < 1 + chance.Next(step % 3 == 0 ? 200 : 60)
+                    && book.Marks[end] == book.Marks[at]
+                )
                     end++;
                 acts.Add(new Act(at, end, book.Marks[at] == calm ? at : -1));
                 at = end;
