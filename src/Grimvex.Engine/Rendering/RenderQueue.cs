@@ -24,6 +24,9 @@ internal sealed class RenderQueue
     private Entry[] entries = [];
     private int entryCount;
 
+    /// <summary>The length of <see cref="entries"/>, kept here so that lending entries need not read the array.</summary>
+    private int room;
+
     /// <summary>
     /// Entries that this queue reads in place, the <see cref="lentCount"/> from <see cref="lentFrom"/> on, while it holds
     /// no others; they are copied into <see cref="entries"/> once more come.
@@ -93,7 +96,13 @@ internal sealed class RenderQueue
     public void Lend(Entry[] all, int from, int count)
     {
         if (entryCount == 0 && lentCount == 0)
+        {
             (lent, lentFrom, lentCount) = (all, from, count);
+            // Room to copy them all the same, made when copying them would make it, so that a queue that takes more
+            // entries now and then does not have to make it at that moment.
+            if (room < count)
+                Grow(count);
+        }
         else
             Append(all.AsSpan(from, count));
         Took(count);
@@ -110,10 +119,16 @@ internal sealed class RenderQueue
             lentCount = 0;
             Append(borrowed);
         }
-        if (entries.Length < entryCount + some.Length)
-            Array.Resize(ref entries, Math.Max(entryCount + some.Length, Math.Max(4, 2 * entries.Length)));
+        if (room < entryCount + some.Length)
+            Grow(entryCount + some.Length);
         some.CopyTo(entries.AsSpan(entryCount));
         entryCount += some.Length;
+    }
+
+    private void Grow(int needed)
+    {
+        Array.Resize(ref entries, Math.Max(needed, Math.Max(4, 2 * room)));
+        room = entries.Length;
     }
 
     /// <summary>Counts renderers queued here in this queue and in each around it.</summary>
@@ -160,11 +175,7 @@ internal sealed class RenderQueue
                 var (group, size) = (groups[~entry.Index].Queue, groups[~entry.Index].Size);
                 group.placeInOuter = place;
                 if (later is not null)
-                    later.Add(
-                        group.lentCount > 0
-                            ? new GroupFlush(group, group.lent, group.lentFrom, group.lentCount, at)
-                            : new GroupFlush(group, group.entries, 0, group.entryCount, at)
-                    );
+                    later.Add(new GroupFlush(group, at));
                 else
                     group.FlushInto(group.Queued, steps, at, world, null);
                 at += size;
@@ -306,10 +317,9 @@ internal sealed class RenderQueue
     }
 
     /// <summary>
-    /// A group's queue left to be handed over, with its entries as queued, this many from a place in an array, and from
-    /// where its stretch of the drawing order starts.
+    /// A group's queue left to be handed over, and from where its stretch of the drawing order starts.
     /// </summary>
-    private readonly record struct GroupFlush(RenderQueue Queue, Entry[] Queued, int From, int Count, int Start);
+    private readonly record struct GroupFlush(RenderQueue Queue, int Start);
 
     /// <summary>
     /// Sorts and hands over the groups of a view, shared out among the pool's threads in runs of groups. Each writes the
@@ -355,8 +365,8 @@ internal sealed class RenderQueue
             var copy = copies[part] ?? [];
             for (int i = cuts.Start(part); i < cuts.End(part); i++)
             {
-                var (queue, entries, from, count, start) = jobs[i];
-                var queued = entries.AsSpan(from, count);
+                var (queue, start) = jobs[i];
+                var queued = queue.Queued;
                 if (copy.Length < queued.Length)
                     copies[part] = copy = new Entry[queued.Length * 2];
                 queued.CopyTo(copy);
