@@ -98,8 +98,8 @@ internal sealed class RenderQueue
         if (entryCount == 0 && lentCount == 0)
         {
             (lent, lentFrom, lentCount) = (all, from, count);
-            // Room to copy them all the same, made when copying them would make it, so that a queue that takes more
-            // entries now and then does not have to make it at that moment.
+            // Room for them all the same, made when copying them would have made it: a queue that only now and then
+            // takes more than one run finds its room made then, rather than making it in the middle of a night.
             if (room < count)
                 Grow(count);
         }
