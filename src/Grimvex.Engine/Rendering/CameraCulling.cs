@@ -11,7 +11,8 @@ namespace Grimvex.Engine.Rendering;
 /// it writes nothing but its own slot (a world pose or draw offset not yet worked out is worked out there without being
 /// kept), and so is one that keeps the defaults of culling, such as a particle emitter. Whatever would have to be
 /// brought up to date first, which only the game's thread may do, and every other renderer, is passed back to be asked
-/// on the game's thread, which then queues the parts' finds in the order of the slots, as one pass over them would.
+/// on the game's thread, which then queues the parts' finds in the order of the slots, as one pass over them would. The
+/// queues read a part's finds where they lie, so they are kept until the next view is culled.
 /// </summary>
 internal sealed class CameraCulling : IParts
 {
@@ -28,7 +29,7 @@ internal sealed class CameraCulling : IParts
     private const int SmallestPart = 256;
 
     /// <summary>Each part's entries for the queues, in the order of its slots.</summary>
-    private readonly List<List<RenderQueue.Entry>> entries = [];
+    private readonly List<Finds> entries = [];
 
     /// <summary>
     /// Each part's runs of entries that share a sorting group, and the slots it left to the game's thread, in the order
@@ -64,8 +65,11 @@ internal sealed class CameraCulling : IParts
             while (runs.Count < partCount)
             {
                 runs.Add([]);
-                entries.Add([]);
+                entries.Add(new Finds());
             }
+            // The last view's queues have been flushed, and with that they let go of the finds they read in place.
+            for (int part = 0; part < partCount; part++)
+                entries[part].Count = 0;
             pool.Run(this, partCount);
             for (int part = 0; part < partCount; part++)
                 QueueFinds(runs[part], entries[part], camera);
@@ -73,10 +77,7 @@ internal sealed class CameraCulling : IParts
         finally
         {
             for (int part = 0; part < partCount; part++)
-            {
                 runs[part].Clear();
-                entries[part].Clear();
-            }
             (this.world, this.list) = (null!, null!);
         }
     }
@@ -116,11 +117,10 @@ internal sealed class CameraCulling : IParts
     }
 
     /// <summary>Queues what a part found, asking on the way about each slot that it left to the game's thread.</summary>
-    private void QueueFinds(List<Run> shared, List<RenderQueue.Entry> found, Camera camera)
+    private void QueueFinds(List<Run> shared, Finds found, Camera camera)
     {
         var all = world.Slots;
         var runs = CollectionsMarshal.AsSpan(shared);
-        var entries = CollectionsMarshal.AsSpan(found);
         int next = 0;
         for (int i = 0; i < runs.Length; i++)
         {
@@ -129,7 +129,7 @@ internal sealed class CameraCulling : IParts
             ref readonly var run = ref runs[i];
             if (run.Count > 0)
             {
-                world.QueueFor(run.Group).Add(entries.Slice(next, run.Count));
+                world.QueueFor(run.Group).Lend(found.All, next, run.Count);
                 next += run.Count;
                 continue;
             }
@@ -203,6 +203,20 @@ internal sealed class CameraCulling : IParts
     }
 
     private bool IsInDepth(float depth) => depth - eye >= near && depth - eye <= far;
+
+    /// <summary>A part's entries for the queues, the first <see cref="Count"/> of <see cref="All"/>.</summary>
+    private sealed class Finds
+    {
+        public RenderQueue.Entry[] All = [];
+        public int Count;
+
+        public void Add(RenderQueue.Entry entry)
+        {
+            if (Count == All.Length)
+                Array.Resize(ref All, Math.Max(64, 2 * All.Length));
+            All[Count++] = entry;
+        }
+    }
 
     /// <summary>
     /// Entries, this many of them, that lie side by side in a part's entries and are queued in one sorting group; or,

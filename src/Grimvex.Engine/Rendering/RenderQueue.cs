@@ -9,6 +9,8 @@ namespace Grimvex.Engine.Rendering;
 /// and handed over side by side, each into its own stretch of the drawing order. The workers only read what the game's
 /// thread queued in a group, sorting a copy of it, so that the game's thread finds the group's queue in its own cache
 /// when it queues into it again in the next frame: a group's queue is emptied when it is first queued into in a view.
+/// A queue that takes all its entries in one run, as most groups' do, reads them where culling found them until it is
+/// flushed, so that the game's thread need not copy them.
 /// </summary>
 internal sealed class RenderQueue
 {
@@ -21,6 +23,17 @@ internal sealed class RenderQueue
     /// <summary>The entries queued so far, the first <see cref="entryCount"/> of these.</summary>
     private Entry[] entries = [];
     private int entryCount;
+
+    /// <summary>The length of <see cref="entries"/>, kept here so that lending entries need not read the array.</summary>
+    private int room;
+
+    /// <summary>
+    /// Entries that this queue reads in place, the <see cref="lentCount"/> from <see cref="lentFrom"/> on, while it holds
+    /// no others; they are copied into <see cref="entries"/> once more come.
+    /// </summary>
+    private Entry[] lent = [];
+    private int lentFrom;
+    private int lentCount;
 
     /// <summary>The sorting groups in this one, which entries name by the complement of their place.</summary>
     private readonly List<Nested> groups = [];
@@ -74,21 +87,48 @@ internal sealed class RenderQueue
     public RenderQueue For(SortingGroup? group, RenderWorld world) => QueueOf(group, world);
 
     /// <summary>The renderers and sorting groups queued here so far.</summary>
-    public int Count => entryCount;
+    public int Count => entryCount + lentCount;
 
-    /// <summary>Queues entries of renderers in this queue, which <see cref="For"/> gave.</summary>
-    public void Add(ReadOnlySpan<Entry> some)
+    /// <summary>
+    /// Queues entries of renderers in this queue, which <see cref="For"/> gave, reading them in place until the queue is
+    /// flushed if it holds no others yet; whoever lends them leaves them be until then.
+    /// </summary>
+    public void Lend(Entry[] all, int from, int count)
     {
-        Append(some);
-        Took(some.Length);
+        if (entryCount == 0 && lentCount == 0)
+        {
+            (lent, lentFrom, lentCount) = (all, from, count);
+            // Room for them all the same, made when copying them would have made it: a queue that only now and then
+            // takes more than one run finds its room made then, rather than making it in the middle of a night.
+            if (room < count)
+                Grow(count);
+        }
+        else
+            Append(all.AsSpan(from, count));
+        Took(count);
     }
+
+    /// <summary>The entries queued so far, in the order they came.</summary>
+    private Span<Entry> Queued => lentCount > 0 ? lent.AsSpan(lentFrom, lentCount) : entries.AsSpan(0, entryCount);
 
     private void Append(ReadOnlySpan<Entry> some)
     {
-        if (entries.Length < entryCount + some.Length)
-            Array.Resize(ref entries, Math.Max(entryCount + some.Length, Math.Max(4, 2 * entries.Length)));
+        if (lentCount > 0)
+        {
+            var borrowed = lent.AsSpan(lentFrom, lentCount);
+            lentCount = 0;
+            Append(borrowed);
+        }
+        if (room < entryCount + some.Length)
+            Grow(entryCount + some.Length);
         some.CopyTo(entries.AsSpan(entryCount));
         entryCount += some.Length;
+    }
+
+    private void Grow(int needed)
+    {
+        Array.Resize(ref entries, Math.Max(needed, Math.Max(4, 2 * room)));
+        room = entries.Length;
     }
 
     /// <summary>Counts renderers queued here in this queue and in each around it.</summary>
@@ -111,8 +151,8 @@ internal sealed class RenderQueue
     {
         var steps = into.Reserve(drawn);
         flushes ??= new GroupFlushes();
-        FlushInto(entries.AsSpan(0, entryCount), steps, 0, world, flushes.Jobs);
-        entryCount = 0;
+        FlushInto(Queued, steps, 0, world, flushes.Jobs);
+        entryCount = lentCount = 0;
         groups.Clear();
         drawn = 0;
         flushed++;
@@ -135,9 +175,9 @@ internal sealed class RenderQueue
                 var (group, size) = (groups[~entry.Index].Queue, groups[~entry.Index].Size);
                 group.placeInOuter = place;
                 if (later is not null)
-                    later.Add(new GroupFlush(group, group.entries, group.entryCount, at));
+                    later.Add(new GroupFlush(group, at));
                 else
-                    group.FlushInto(group.entries.AsSpan(0, group.entryCount), steps, at, world, null);
+                    group.FlushInto(group.Queued, steps, at, world, null);
                 at += size;
             }
             else
@@ -247,7 +287,7 @@ internal sealed class RenderQueue
         var queue = group.Queue;
         if (queue.queuedIn != flushed + 1)
         {
-            queue.entryCount = 0;
+            queue.entryCount = queue.lentCount = 0;
             if (queue.holdsGroups)
             {
                 queue.groups.Clear();
@@ -277,10 +317,9 @@ internal sealed class RenderQueue
     }
 
     /// <summary>
-    /// A group's queue left to be handed over, with its entries as queued, from where its stretch of the drawing order
-    /// starts.
+    /// A group's queue left to be handed over, and from where its stretch of the drawing order starts.
     /// </summary>
-    private readonly record struct GroupFlush(RenderQueue Queue, Entry[] Queued, int Count, int Start);
+    private readonly record struct GroupFlush(RenderQueue Queue, int Start);
 
     /// <summary>
     /// Sorts and hands over the groups of a view, shared out among the pool's threads in runs of groups. Each writes the
@@ -326,8 +365,8 @@ internal sealed class RenderQueue
             var copy = copies[part] ?? [];
             for (int i = cuts.Start(part); i < cuts.End(part); i++)
             {
-                var (queue, entries, count, start) = jobs[i];
-                var queued = entries.AsSpan(0, count);
+                var (queue, start) = jobs[i];
+                var queued = queue.Queued;
                 if (copy.Length < queued.Length)
                     copies[part] = copy = new Entry[queued.Length * 2];
                 queued.CopyTo(copy);

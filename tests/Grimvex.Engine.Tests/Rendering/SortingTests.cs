@@ -374,6 +374,52 @@ public class SortingTests : DrawingFixture
         AssertShows(Color.Red);
     }
 
+    /// <summary>
+    /// Two cameras see groups whose members lie in long runs of slots, cut among the workers, and in runs broken by one
+    /// another: each view draws its own groups' members once, in order, although culling the second view finds its
+    /// members in the same places as the first view's, which the first view's queues read where they lie.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    public void TwoViewsOfGroupsInLongAndBrokenRunsEachDrawTheirOwn(int workers)
+    {
+        RenderWorld.Current.Workers = workers == 0 ? Alone : Helped;
+        MainCamera.CullingMask = LayerMask.Of(0);
+        Place(new Camera { CullingMask = LayerMask.Of(5), Depth = 1 }, z: -10);
+        var (front, back) = (Place(new SortingGroup { SortingOrder = 1 }), Place(new SortingGroup()));
+        var other = Place(new SortingGroup(), x: 3);
+        other.SceneObject.Layer = 5;
+        var boxes = new List<SpriteRenderer>();
+        SpriteRenderer Member(Color color, int order, SortingGroup group, float x, int layer = 0)
+        {
+            var box = Place(Box(color, order), x: x, parent: group);
+            box.SceneObject.Layer = layer;
+            boxes.Add(box);
+            return box;
+        }
+        // The front group in one long run, then the back one and the second view's group taking turns.
+        for (var i = 0; i < 400; i++)
+            Member(i == 200 ? Color.Blue : Color.White, i == 200 ? 9 : 0, front, -3);
+        for (var i = 0; i < 400; i++)
+        {
+            Member(i == 300 ? Color.Green : Color.White, i == 300 ? 9 : 0, back, -3);
+            Member(i == 100 ? Color.Red : Color.White, i == 100 ? 9 : 0, other, 3, layer: 5);
+        }
+
+        for (var frame = 0; frame < 3; frame++)
+        {
+            Assert.Equal(4 * boxes.Count, RenderWorld.Current.BuildFrame().VertexCount);
+            AssertShows(Color.Blue, -3);
+            AssertShows(Color.Red, 3);
+        }
+        front.SortingOrder = -1;
+        boxes[0].Enabled = false;
+        Assert.Equal(4 * (boxes.Count - 1), RenderWorld.Current.BuildFrame().VertexCount);
+        AssertShows(Color.Green, -3);
+        AssertShows(Color.Red, 3);
+    }
+
     [Fact]
     public void ASteadyFrameAllocatesNothing()
     {
