@@ -14,9 +14,10 @@ namespace Grimvex.Heroes;
 /// The registrars take no step of their own: the map, once it has been cleared, has them all register in one pass
 /// (<see cref="RegisterAll"/>), in the order in which a walk of their steps would have called them, that is in the order
 /// they were enabled, one that was disabled keeping its place until the pass finds it so. That pass meets every hero
-/// cold, so it keeps what it needs here and fetches it a few registrars ahead: it reads only the registrar, the hero's
-/// collider, its transform and its parts, and never the hero, his state machine or his state, all far apart in
-/// memory. The hero tells it whenever his state or his pause changes, and it rests while he is off the map.
+/// cold, so each registrar keeps what it needs in an entry beside the others', which the pass reads in turn, fetching a
+/// few entries ahead the hero's collider, its transform and its parts. It never reads the hero, his state machine or
+/// his state, all far apart in memory, and reads a registrar only to drop or move its entry. The hero tells his
+/// registrar whenever his state or his pause changes, and it rests while he is off the map.
 /// </remarks>
 public sealed class HeroMapRegistrar : Component
 {
@@ -145,8 +146,7 @@ public sealed class HeroMapRegistrar : Component
     }
 
     /// <summary>
-    /// What the pass reads of a registrar, kept side by side with the others: the registrar itself is read only when
-    /// it has changed, and the pass touches nothing of a hero but his collider, its transform and its parts.
+    /// What the pass reads of a registrar, kept side by side with the others and written again whenever it changes.
     /// </summary>
     private readonly struct Entry(HeroMapRegistrar registrar)
     {
@@ -158,6 +158,7 @@ public sealed class HeroMapRegistrar : Component
         public readonly bool IsRunning = registrar.IsActiveAndEnabled;
         public readonly bool Registers = registrar.IsActiveAndEnabled && !registrar.rests;
 
+        // As Actor.CenterOf, reading the registrar's transform only for a hero without a collider.
         public void Register()
         {
             CharMap.Register(Hero, Collider != null ? Collider.Bounds.Center : Registrar.Transform.Position);
