@@ -2,7 +2,6 @@ using System.Reflection;
 using Grimvex.Castles.Maps;
 using Grimvex.Combat.AddedEffects;
 using Grimvex.Engine.Scenes;
-using Grimvex.Heroes;
 using Grimvex.Minions;
 using Grimvex.Player.Controls;
 using Grimvex.UI.Gadgets;
@@ -13,9 +12,8 @@ public sealed class UpdateOrderTests
 {
     /// <summary>The map is cleared, then filled, then read; a touch is seen, then claimed, then acted on.</summary>
     [Theory]
-    [InlineData(typeof(CharMap), typeof(HeroMapRegistrar))]
     [InlineData(typeof(CharMap), typeof(MinionMapRegistrar))]
-    [InlineData(typeof(HeroMapRegistrar), typeof(PrincessBoobyTrap))]
+    [InlineData(typeof(CharMap), typeof(PrincessBoobyTrap))]
     [InlineData(typeof(MinionMapRegistrar), typeof(PrincessBoobyTrap))]
     [InlineData(typeof(Touches), typeof(CanvasTouchDetector))]
     [InlineData(typeof(CanvasTouchDetector), typeof(Control))]

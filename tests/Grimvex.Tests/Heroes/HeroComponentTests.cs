@@ -92,6 +92,40 @@ public sealed class HeroComponentTests
             Assert.Same(robot.HackParticlesPrefab, helper.HeroBotParticle);
         });
 
+    // The map keeps the heroes of a tile in the order in which their registrars were enabled. One disabled and enabled
+    // again between two steps keeps his place; one that was away for a step comes back behind the others.
+    [Fact]
+    public void HeroesOfOneTileAreMappedInTheOrderInWhichTheirRegistrarsWereEnabled() =>
+        HeroNight.Run(HeroNight.Unopposed, night =>
+        {
+            var tile = new Coords(5, 0);
+            var spawner = night.Night.SceneMeta.SpawnControllerNew;
+            var (a, b, c) = (Spawn(), Spawn(), Spawn());
+            var registrar = b.Require<HeroMapRegistrar>();
+            AssertMapped([a, b, c], "as they came");
+
+            registrar.Enabled = false;
+            registrar.Enabled = true;
+            AssertMapped([a, b, c], "a registrar enabled again before the step");
+
+            registrar.Enabled = false;
+            AssertMapped([a, c], "a disabled registrar");
+            registrar.Enabled = true;
+            AssertMapped([a, c, b], "a registrar enabled again after a step");
+
+            c.SceneObject.Destroy();
+            AssertMapped([a, b], "a destroyed hero");
+
+            Hero Spawn() => spawner.SpawnHero(0, night.Castle.GetFloorCenter(tile))!;
+
+            void AssertMapped(Hero[] expected, string after)
+            {
+                // Two frames hold at least one step, too short a time for a hero to leave his tile.
+                night.Driver.Frame(2);
+                Assert.True(expected.SequenceEqual(CharMap.GetHeroes(tile)), $"the map's order after {after}");
+            }
+        });
+
     // Both the registrar and the hero's own step rest while he is paused or lies dead, and must come back with him.
     [Fact]
     public void AHeroIsOnTheCharacterMapAndStepsWhileHeIsUpAndNeitherWhilePausedOrDown() =>

@@ -5,7 +5,10 @@ using Grimvex.Minions;
 
 namespace Grimvex.Castles.Maps;
 
-/// <summary>Who stands on which tile. It is emptied at the start of every physics step, and filled again at once.</summary>
+/// <summary>
+/// Who stands on which tile. It is emptied at the start of every physics step, and filled again at once: with the heroes
+/// right here, and with the minions by their registrars.
+/// </summary>
 [UpdateOrder(RegisterOrder - 1)]
 public sealed class CharMap : Component
 {
@@ -48,5 +51,9 @@ public sealed class CharMap : Component
 
     public static bool IsEmptyLifeguards(Coords tile) => Lifeguards.IsEmpty(tile);
 
-    protected override void OnPhysicsStep() => Clear();
+    protected override void OnPhysicsStep()
+    {
+        Clear();
+        HeroMapRegistrar.RegisterAll();
+    }
 }
