@@ -32,7 +32,17 @@ public sealed partial class SceneObject : EngineObject, IEnumerable
     }
 
     public Transform Transform { get; }
-    public string Tag { get; set; } = "";
+    public string Tag
+    {
+        get;
+        set
+        {
+            if (field == value)
+                return;
+            field = value;
+            Interlocked.Increment(ref tagChanges);
+        }
+    } = "";
     public int Layer { get; set; }
     public IReadOnlyList<Component> Components => components;
 
@@ -134,6 +144,11 @@ public sealed partial class SceneObject : EngineObject, IEnumerable
     internal static int LifeChanges => lifeChanges;
 
     private static int lifeChanges;
+
+    /// <summary>Changes whenever any object's tag changes, so that what is worked out from tags can be kept until then.</summary>
+    internal static int TagChanges => tagChanges;
+
+    private static int tagChanges;
 
     internal static void NoteLifeChange() => Interlocked.Increment(ref lifeChanges);
 
