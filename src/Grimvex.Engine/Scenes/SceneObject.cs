@@ -40,7 +40,7 @@ public sealed partial class SceneObject : EngineObject, IEnumerable
             if (field == value)
                 return;
             field = value;
-            Interlocked.Increment(ref tagChanges);
+            TagVersion++;
         }
     } = "";
     public int Layer { get; set; }
@@ -132,6 +132,9 @@ public sealed partial class SceneObject : EngineObject, IEnumerable
     /// <summary>Changes whenever a component joins or leaves, so that what is worked out from the list can be kept.</summary>
     internal int ComponentsVersion { get; private set; }
 
+    /// <summary>Changes whenever the tag changes, so that what is worked out from it can be kept until then.</summary>
+    internal int TagVersion { get; private set; }
+
     /// <summary>Changes whenever a component joins or leaves any object, on any thread.</summary>
     internal static int ComponentChanges => componentChanges;
 
@@ -144,11 +147,6 @@ public sealed partial class SceneObject : EngineObject, IEnumerable
     internal static int LifeChanges => lifeChanges;
 
     private static int lifeChanges;
-
-    /// <summary>Changes whenever any object's tag changes, so that what is worked out from tags can be kept until then.</summary>
-    internal static int TagChanges => tagChanges;
-
-    private static int tagChanges;
 
     internal static void NoteLifeChange() => Interlocked.Increment(ref lifeChanges);
 

@@ -71,16 +71,12 @@ internal sealed partial class ContactBook : ICrowdBook
 
     /// <summary>
     /// For each place, whether the kind of selective listener noted heeds a stay with its collider, known by the serial
-    /// that the collider had as the step began: a hero's collider stays in many that no hero heeds, and asking each time
-    /// cost more than the rest of the stay. Kept from step to step, and forgotten all at once by a new mark whenever a tag
-    /// or a component changes.
+    /// that the collider had as the step began, as its object's tag and components were: a hero's collider stays in many
+    /// that no hero heeds, and asking each time cost more than the rest of the stay. Kept from step to step.
     /// </summary>
     private Heeding[] heeding = [];
-    private int heedMark = 1;
-    private int heedChanges;
-    private int heedTags;
 
-    private record struct Heeding(int Serial, int Mark, ComponentKind? Kind, bool Heeds);
+    private record struct Heeding(int Serial, int Tag, int Components, ComponentKind? Kind, bool Heeds);
 
     /// <summary>
     /// For each place, one more than the count of lives changed when its collider was last found as at the step's
@@ -484,28 +480,26 @@ internal sealed partial class ContactBook : ICrowdBook
     /// <summary>
     /// Whether the selective component that alone hears the stays of the collider at the place would do nothing with a
     /// stay with the collider at the other place, as the other's object is now; worked out once for each collider and
-    /// kind of listener, and again after any change of tags or components.
+    /// kind of listener, and again after its object's tag or components change.
     /// </summary>
     private bool Ignores(int place, int otherPlace)
     {
         if (selectiveOf[place] is not { } kind)
             return false;
-        if (SceneObject.ComponentChanges != heedChanges || SceneObject.TagChanges != heedTags)
-            ForgetHeeding();
-        var serial = current.Serials[otherPlace];
+        var (serial, other) = (current.Serials[otherPlace], current.Colliders[otherPlace].SceneObject);
+        var (tag, components) = (other.TagVersion, other.ComponentsVersion);
         ref var heed = ref heeding[otherPlace];
-        if (heed.Serial != serial || heed.Mark != heedMark || !ReferenceEquals(heed.Kind, kind))
+        if (
+            heed.Serial != serial
+            || heed.Tag != tag
+            || heed.Components != components
+            || !ReferenceEquals(heed.Kind, kind)
+        )
         {
-            var other = current.Colliders[otherPlace].SceneObject;
-            heed = new Heeding(serial, heedMark, kind, Unsafe.As<ISelectiveStay>(soleStayOf[place]!).Heeds(other));
+            var heeds = Unsafe.As<ISelectiveStay>(soleStayOf[place]!).Heeds(other);
+            heed = new Heeding(serial, tag, components, kind, heeds);
         }
         return !heed.Heeds;
-    }
-
-    private void ForgetHeeding()
-    {
-        heedMark++;
-        (heedChanges, heedTags) = (SceneObject.ComponentChanges, SceneObject.TagChanges);
     }
 
     /// <summary>
