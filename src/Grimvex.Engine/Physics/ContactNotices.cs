@@ -15,6 +15,20 @@ public interface ITriggerStay
     void OnTriggerStay(Collider other);
 }
 
+/// <summary>
+/// A stay listener that can act only on colliders whose objects it picks out by their tag and their own components:
+/// a stay with any other collider does nothing to it, and may go untold.
+/// </summary>
+public interface ISelectiveStay : ITriggerStay
+{
+    /// <summary>
+    /// Whether a stay with a collider of the object could do anything, judged by nothing but the object's tag and the
+    /// components on it, and the same for every listener of this type: the answer is kept for as long as the object's
+    /// tag and components stay as they are.
+    /// </summary>
+    bool Heeds(SceneObject other);
+}
+
 /// <summary>Told when an overlap with a trigger ends, unless a collider was disabled or destroyed.</summary>
 public interface ITriggerExit
 {

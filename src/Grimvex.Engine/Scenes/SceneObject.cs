@@ -32,7 +32,17 @@ public sealed partial class SceneObject : EngineObject, IEnumerable
     }
 
     public Transform Transform { get; }
-    public string Tag { get; set; } = "";
+    public string Tag
+    {
+        get;
+        set
+        {
+            if (field == value)
+                return;
+            field = value;
+            TagVersion++;
+        }
+    } = "";
     public int Layer { get; set; }
     public IReadOnlyList<Component> Components => components;
 
@@ -121,6 +131,9 @@ public sealed partial class SceneObject : EngineObject, IEnumerable
 
     /// <summary>Changes whenever a component joins or leaves, so that what is worked out from the list can be kept.</summary>
     internal int ComponentsVersion { get; private set; }
+
+    /// <summary>Changes whenever the tag changes, so that what is worked out from it can be kept until then.</summary>
+    internal int TagVersion { get; private set; }
 
     /// <summary>Changes whenever a component joins or leaves any object, on any thread.</summary>
     internal static int ComponentChanges => componentChanges;

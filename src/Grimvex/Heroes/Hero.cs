@@ -23,7 +23,7 @@ namespace Grimvex.Heroes;
 /// An invader. In each physics step it finds its place on the castle's grid, lets its task manager decide where to go,
 /// and has its current state act on that.
 /// </summary>
-public partial class Hero : Actor, IGrabber, IFacer, ITriggerStay
+public partial class Hero : Actor, IGrabber, IFacer, ISelectiveStay
 {
     public const float KillBoxX = 30;
     public const float KillBoxY = 42.893616f;
@@ -150,6 +150,9 @@ public partial class Hero : Actor, IGrabber, IFacer, ITriggerStay
 
     /// <summary>Where the hero's origin is when it stands in the middle of a tile.</summary>
     public Vector3 StandingPoint(Coords tile) => Castle.GetFloorCenter(tile) + new Vector3(0, GroundOffset, 0);
+
+    /// <summary>A hero is moved only by the kill box and hurt only by an older trap, both of them known by their object.</summary>
+    public bool Heeds(SceneObject other) => other.Tag == KillBoxTag || other.Get<FirstGen.Trap>() is not null;
 
     public void OnTriggerStay(Collider other)
     {

@@ -196,6 +196,40 @@ public sealed class TriggerTests : PhysicsTestBase
     }
 
     [Fact]
+    public void ASelectiveListenerHearsWhatItHeedsAsTagsAndComponentsChangeEvenWhileTelling()
+    {
+        trap.Enabled = false;
+        var picky = hero.SceneObject.Add<Picky>();
+        // Apart from each other, and each within the hero.
+        var (plain, tagged, heard) = (Trigger("Plain", -0.6f), Trigger("Tagged", 0), Trigger("Heard", 0.6f));
+        tagged.SceneObject.Tag = Picky.Wanted;
+        var onHeard = heard.SceneObject.Add<Listener>();
+        Step();
+        Assert.Equal(("stay Tagged", "enter Hero, stay Hero"), (picky.Take(), onHeard.Take()));
+
+        (plain.SceneObject.Tag, tagged.SceneObject.Tag) = (Picky.Wanted, "");
+        var marker = heard.SceneObject.Add<Marker>();
+        Step();
+        Assert.Equal(("stay Plain, stay Heard", "stay Hero"), (picky.Take(), onHeard.Take()));
+
+        marker.DestroyNow();
+        Step();
+        Assert.Equal(("stay Plain", "stay Hero"), (picky.Take(), onHeard.Take()));
+
+        // What a stay does counts for the step's later pairs at once.
+        picky.Stayed = () => tagged.SceneObject.Tag = Picky.Wanted;
+        Step();
+        Assert.Equal(("stay Plain, stay Tagged", "stay Hero"), (picky.Take(), onHeard.Take()));
+        plain.SceneObject.Tag = "";
+        picky.Stayed = () => heard.SceneObject.GetOrAdd<Marker>();
+        Step();
+        Assert.Equal(("stay Tagged, stay Heard", "stay Hero"), (picky.Take(), onHeard.Take()));
+
+        static BoxCollider Trigger(string name, float y) =>
+            Place(name, new BoxCollider { IsTrigger = true, Size = Vector3.One / 2 }, x: 0.9f, y: y);
+    }
+
+    [Fact]
     public void AListenerAddedWhileTellingHearsTheStepsLaterPairs()
     {
         trap.Enabled = hero.Enabled = false;
@@ -250,4 +284,30 @@ public sealed class TriggerTests : PhysicsTestBase
         }
         Assert.InRange(touches, 600, 6000);
     }
+
+    /// <summary>Hears only objects with its tag or a marker.</summary>
+    private sealed class Picky : Component, ISelectiveStay
+    {
+        public const string Wanted = "Wanted";
+        private readonly List<string> heard = [];
+
+        public Action? Stayed { get; set; }
+
+        public bool Heeds(SceneObject other) => other.Tag == Wanted || other.Get<Marker>() is not null;
+
+        public void OnTriggerStay(Collider other)
+        {
+            heard.Add($"stay {other.Name}");
+            Stayed?.Invoke();
+        }
+
+        public string Take()
+        {
+            var text = string.Join(", ", heard);
+            heard.Clear();
+            return text;
+        }
+    }
+
+    private sealed class Marker : Component;
 }

@@ -52,6 +52,32 @@ internal sealed partial class ContactBook : ICrowdBook
     /// <summary>Of those, the crowd that the component belongs to, if it is a member of one.</summary>
     private Crowd?[] crowdOf = [];
 
+    /// <summary>Of those, the kind of the component if it picks out the colliders whose stays it heeds.</summary>
+    private ComponentKind?[] selectiveOf = [];
+
+    /// <summary>
+    /// For each place worked out, in a byte, whether no component hears its collider's stays, or a single selective one
+    /// that is in no crowd, or others: small enough to stay in the cache, so that a stay that no one would act on is
+    /// passed by without reading more than its pair.
+    /// </summary>
+    private byte[] hearing = [];
+
+    private static class Hearing
+    {
+        public const byte None = 1;
+        public const byte Selective = 2;
+        public const byte Others = 3;
+    }
+
+    /// <summary>
+    /// For each place, whether the kind of selective listener noted heeds a stay with its collider, known by the serial
+    /// that the collider had as the step began, as its object's tag and components were: a hero's collider stays in many
+    /// that no hero heeds, and asking each time cost more than the rest of the stay. Kept from step to step.
+    /// </summary>
+    private Heeding[] heeding = [];
+
+    private record struct Heeding(int Serial, int Tag, int Components, ComponentKind? Kind, bool Heeds);
+
     /// <summary>
     /// For each place, one more than the count of lives changed when its collider was last found as at the step's
     /// start and its member able to hear: nothing but a death or a change of activity can undo that.
@@ -263,8 +289,10 @@ internal sealed partial class ContactBook : ICrowdBook
     {
         var key = current.Keys[place];
         var (older, younger) = current.Pairs[place];
-        var (a, b) = (current.Colliders[older], current.Colliders[younger]);
         var isNew = kinds[place] is Kind.Fresh or (Kind.Fresh | Kind.Later);
+        if (!isNew && !ContactKey.IsSolid(key) && GoesUnheard(older, younger))
+            return;
+        var (a, b) = (current.Colliders[older], current.Colliders[younger]);
         if (ContactKey.IsSolid(key))
         {
             if (isNew)
@@ -307,17 +335,26 @@ internal sealed partial class ContactBook : ICrowdBook
         }
         if (soleStayOf[older] is { } soleA && soleStayOf[younger] is { } soleB)
         {
+            var ignoredByA = Ignores(older, younger);
+            if (ignoredByA && Ignores(younger, older))
+                return;
             if (a.Serial != ContactKey.Older(key) || b.Serial != ContactKey.Younger(key))
                 return;
             TellCrowd();
-            TellStay(soleA, b);
-            TellStay(soleB, a);
+            if (!ignoredByA)
+                TellStay(soleA, b);
+            // Asked again, as the first may have changed a tag or a component.
+            if (!Ignores(younger, older))
+                TellStay(soleB, a);
             return;
         }
 
         var heardByA = staysOf[older] ?? StaysOf(older, a);
         var heardByB = staysOf[younger] ?? StaysOf(younger, b);
         if (heardByA.Length == 0 && heardByB.Length == 0)
+            return;
+        // A collider that nothing of its own hears, met by one whose only listener ignores it, tells no one.
+        if (heardByB.Length == 0 ? Ignores(older, younger) : heardByA.Length == 0 && Ignores(younger, older))
             return;
         if (a.Serial != ContactKey.Older(key) || b.Serial != ContactKey.Younger(key))
             return;
@@ -416,9 +453,53 @@ internal sealed partial class ContactBook : ICrowdBook
     {
         var listeners = collider.Listeners;
         var heard = staysOf.AsSpan()[place] = listeners.OfStays();
-        soleStayOf.AsSpan()[place] = listeners.SoleStay;
-        crowdOf.AsSpan()[place] = listeners.StayCrowd;
+        var sole = soleStayOf.AsSpan()[place] = listeners.SoleStay;
+        var crowd = crowdOf.AsSpan()[place] = listeners.StayCrowd;
+        var selective = selectiveOf.AsSpan()[place] = sole is ISelectiveStay ? sole.Kind : null;
+        hearing.AsSpan()[place] =
+            heard.Length == 0 ? Hearing.None
+            : selective is not null && crowd is null ? Hearing.Selective
+            : Hearing.Others;
         return heard;
+    }
+
+    /// <summary>
+    /// Whether a stay goes on between a collider that nothing of its own hears and one whose only listener, in no crowd,
+    /// ignores it, as worked out for both places and still true: then no one is told anything.
+    /// </summary>
+    private bool GoesUnheard(int older, int younger)
+    {
+        if (SceneObject.ComponentChanges != staysChanges)
+            return false;
+        var (olderHears, youngerHears) = (hearing[older], hearing[younger]);
+        return olderHears == Hearing.Selective && youngerHears == Hearing.None
+            ? Ignores(older, younger)
+            : youngerHears == Hearing.Selective && olderHears == Hearing.None && Ignores(younger, older);
+    }
+
+    /// <summary>
+    /// Whether the selective component that alone hears the stays of the collider at the place would do nothing with a
+    /// stay with the collider at the other place, as the other's object is now; worked out once for each collider and
+    /// kind of listener, and again after its object's tag or components change.
+    /// </summary>
+    private bool Ignores(int place, int otherPlace)
+    {
+        if (selectiveOf[place] is not { } kind)
+            return false;
+        var (serial, other) = (current.Serials[otherPlace], current.Colliders[otherPlace].SceneObject);
+        var (tag, components) = (other.TagVersion, other.ComponentsVersion);
+        ref var heed = ref heeding[otherPlace];
+        if (
+            heed.Serial != serial
+            || heed.Tag != tag
+            || heed.Components != components
+            || !ReferenceEquals(heed.Kind, kind)
+        )
+        {
+            var heeds = Unsafe.As<ISelectiveStay>(soleStayOf[place]!).Heeds(other);
+            heed = new Heeding(serial, tag, components, kind, heeds);
+        }
+        return !heed.Heeds;
     }
 
     /// <summary>
@@ -603,6 +684,8 @@ internal sealed partial class ContactBook : ICrowdBook
             Array.Clear(staysOf, 0, current.ColliderCount);
             Array.Clear(soleStayOf, 0, current.ColliderCount);
             Array.Clear(crowdOf, 0, current.ColliderCount);
+            Array.Clear(selectiveOf, 0, current.ColliderCount);
+            Array.Clear(hearing, 0, current.ColliderCount);
             Array.Clear(readyAt, 0, current.ColliderCount);
         }
         staysChanges = SceneObject.ComponentChanges;
@@ -618,6 +701,11 @@ internal sealed partial class ContactBook : ICrowdBook
             new Component?[current.ColliderCount * 2],
             new Crowd?[current.ColliderCount * 2],
             new int[current.ColliderCount * 2]
+        );
+        (selectiveOf, hearing, heeding) = (
+            new ComponentKind?[current.ColliderCount * 2],
+            new byte[current.ColliderCount * 2],
+            new Heeding[current.ColliderCount * 2]
         );
         return true;
     }
