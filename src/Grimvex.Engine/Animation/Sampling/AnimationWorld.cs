@@ -262,9 +262,9 @@ public sealed class AnimationWorld : EngineSystem
 
         private void AwaitFrame(int index)
         {
-            var spinner = new SpinWait();
+            var waiting = new ShortWait();
             while (Volatile.Read(ref Settled) <= index)
-                spinner.SpinOnce(sleep1Threshold: -1);
+                waiting.Once();
         }
     }
 
