@@ -9,10 +9,10 @@ namespace Grimvex.Engine.Physics.Simulation;
 /// searched, and sorted in two passes that each keep the order of equals: first by the younger collider's place, then
 /// by the older's, so that a pair's contacts end up side by side in the order found. With enough contacts each pass
 /// is shared out among the pool's threads, the first by runs of whole lists and the second by stretches of the first's
-/// output, both with fewer contacts towards the end, each
-/// counting its own and dealing them into places of its own that follow those of the parts before it; then the runs
-/// of older colliders are shared out, first to count the pairs of each, then to keep each pair once at its place in the
-/// book and to match it with the last step's pairs of the same older colliders.
+/// output, each counting its own and dealing them into places of its own that follow those of the parts before it;
+/// then the runs of older colliders are shared out, first to count the pairs of each, then to keep each pair once at
+/// its place in the book and to match it with the last step's pairs of the same older colliders. The parts of each
+/// hold fewer contacts towards the end, so that the threads that take the last ones finish close together.
 /// </summary>
 internal sealed partial class ContactBook : IParts
 {
@@ -23,17 +23,23 @@ internal sealed partial class ContactBook : IParts
     private const int RunsPerThread = 3;
 
     /// <summary>
-    /// The last stretches and runs, the smallest, have this share of a thread's contacts: each stretch costs the
-    /// allotting of places after it a pass over every collider, so they get no smaller than the threads need to
-    /// finish close together.
+    /// The last parts of the passes, the smallest, hold a thread's share of the contacts divided by this: each part
+    /// costs the allotting of places after it a pass over every collider, so they get no smaller than the threads need
+    /// to finish close together.
     /// </summary>
-    private const int SmallestRunsPerThread = 6;
+    private const int SmallestPartsPerThread = 6;
 
     /// <summary>
-    /// How many contacts each part of the first pass, each stretch of the second and each run of older colliders
-    /// takes, about.
+    /// The last runs of older colliders, the smallest, hold a thread's share of the contacts divided by this; a run
+    /// costs next to nothing besides its contacts.
     /// </summary>
+    private const int SmallestRunsPerThread = 16;
+
+    /// <summary>How many contacts each part of the two passes takes, about.</summary>
     private readonly TaperedParts cuts = new();
+
+    /// <summary>How many contacts each run of older colliders takes, about.</summary>
+    private readonly TaperedParts runCuts = new();
 
     /// <summary>What bodies met as they moved, and then what each part of the search after it found.</summary>
     private FoundContacts[] lists = [new()];
@@ -160,22 +166,26 @@ internal sealed partial class ContactBook : IParts
             );
         var shared = foundCount >= LeastToShare;
         var threads = Pool.Workers + 1;
-        // Fewer contacts towards the end, so that the threads that take the last ones finish close together.
         cuts.Cut(
+            foundCount,
+            shared ? threads : 1,
+            shared ? foundCount / (threads * SmallestPartsPerThread) : foundCount
+        );
+        runCuts.Cut(
             foundCount,
             shared ? threads : 1,
             shared ? foundCount / (threads * SmallestRunsPerThread) : foundCount
         );
-        var runs = cuts.Count;
-        Reserve(colliders, runs);
+        var runs = runCuts.Count;
+        Reserve(colliders, cuts.Count, runs);
 
-        groupCount = runs;
-        GroupLists(runs);
+        groupCount = cuts.Count;
+        GroupLists(groupCount);
         Run(Stage.CountYounger, groupCount);
         Allot(colliders * 2, starts: null);
         Run(Stage.DealYounger, groupCount);
 
-        CutIntoStretches(runs);
+        CutIntoStretches(groupCount);
         Run(Stage.CountOlder, groupCount);
         Allot(colliders, olderStarts);
         Run(Stage.DealOlder, groupCount);
@@ -241,7 +251,7 @@ internal sealed partial class ContactBook : IParts
         }
     }
 
-    private void Reserve(int colliders, int groups)
+    private void Reserve(int colliders, int groups, int runs)
     {
         if (sorted.Length < foundCount)
         {
@@ -261,15 +271,15 @@ internal sealed partial class ContactBook : IParts
         }
         if (olderStarts.Length < colliders + 1)
             olderStarts = new int[colliders * 2 + 1];
-        if (runStarts.Length < groups + 1)
-            (runStarts, stretchStarts, groupLists, kept, keptStarts, pastStarts, partedOf) = (
-                new int[groups + 1],
-                new int[groups + 1],
-                new int[groups + 1],
-                new int[groups],
-                new int[groups],
-                new int[groups],
-                new int[groups]
+        if (stretchStarts.Length < groups + 1)
+            (stretchStarts, groupLists) = (new int[groups + 1], new int[groups + 1]);
+        if (runStarts.Length < runs + 1)
+            (runStarts, kept, keptStarts, pastStarts, partedOf) = (
+                new int[runs + 1],
+                new int[runs],
+                new int[runs],
+                new int[runs],
+                new int[runs]
             );
     }
 
@@ -427,7 +437,7 @@ internal sealed partial class ContactBook : IParts
     }
 
     /// <summary>
-    /// Cuts the older colliders into runs with about as many contacts each as the cut of the contacts says: a run ends
+    /// Cuts the older colliders into runs with about as many contacts each as the cut of the runs says: a run ends
     /// with the first collider whose contacts reach the next part of the cut.
     /// </summary>
     private void CutIntoRuns(int colliders, int runs)
@@ -436,7 +446,7 @@ internal sealed partial class ContactBook : IParts
         var run = 1;
         for (var older = 0; older < colliders && run < runs; older++)
         {
-            while (run < runs && olderStarts[older + 1] >= cuts.Start(run))
+            while (run < runs && olderStarts[older + 1] >= runCuts.Start(run))
                 runStarts[run++] = older + 1;
         }
         while (run <= runs)

@@ -19,10 +19,11 @@ internal sealed class ContactFinder(LayerTable layers, ContactBook contacts) : I
     private const int LeastPairsToShare = 3000;
 
     /// <summary>
-    /// The last runs, the smallest, have this share of a thread's pairs: each list that a run fills costs the gathering
-    /// after it a little, so the runs get no smaller than the threads need to finish close together.
+    /// The last runs, the smallest, look at a thread's share of the pairs divided by this: each list that a run fills
+    /// costs the gathering after it a little, so the runs get no smaller than the threads need to finish close
+    /// together.
     /// </summary>
-    private const int SmallestRunsPerThread = 12;
+    private const int SmallestRunsPerThread = 24;
 
     /// <summary>Solids are kept a hair apart, so they count as touching within this distance.</summary>
     private const float SolidReach = 0.01f;
