@@ -125,9 +125,9 @@ public sealed class WorkerPool
             }
             Drain();
             inside = false;
-            var spinner = new SpinWait();
+            var waiting = new ShortWait();
             while (Volatile.Read(ref completed) < count)
-                spinner.SpinOnce(sleep1Threshold: -1);
+                waiting.Once();
             work = null;
             if (failure is { } first)
                 ExceptionDispatchInfo.Throw(first);

@@ -25,8 +25,14 @@ internal sealed class CameraCulling : IParts
     /// <summary>How many runs ahead their groups, or the transforms of the slots left to this thread, are fetched.</summary>
     private const int RunsAhead = 4;
 
-    /// <summary>Fewer slots than this a part cost more to hand out than testing them side by side saves.</summary>
-    private const int SmallestPart = 256;
+    /// <summary>Fewer slots than this cost more to hand out than testing them side by side saves.</summary>
+    private const int SharedFrom = 512;
+
+    /// <summary>
+    /// The parts shrink to this many slots: the threads that take the last ones finish close together, and the game's
+    /// thread, which queues the finds once all have, waits little for them.
+    /// </summary>
+    private const int SmallestPart = 128;
 
     /// <summary>Each part's entries for the queues, in the order of its slots.</summary>
     private readonly List<Finds> entries = [];
@@ -57,7 +63,7 @@ internal sealed class CameraCulling : IParts
         {
             int count = world.Slots.Length;
             // Parts that shrink towards the end, so that the threads finish close together.
-            if (pool.Workers == 0 || count < 2 * SmallestPart)
+            if (pool.Workers == 0 || count < SharedFrom)
                 cuts.Cut(count, 1, count);
             else
                 cuts.Cut(count, pool.Workers + 1, SmallestPart);

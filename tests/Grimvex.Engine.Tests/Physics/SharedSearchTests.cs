@@ -28,11 +28,15 @@ public sealed class SharedSearchTests
             Assert.True(alone[i] == shared[i], $"notice {i}: {alone[i]} alone, {shared[i]} shared");
     }
 
-    [Fact]
-    public void ACrowdTooThickToSortAloneHearsTheSameInTheSameOrderWithOrWithoutHelpers()
+    // Seven helpers cut the search into many runs that shrink towards the end, more than the parts that put their
+    // lists in order, so that each of those parts takes a few lists.
+    [Theory]
+    [InlineData(3)]
+    [InlineData(7)]
+    public void ACrowdTooThickToSortAloneHearsTheSameInTheSameOrderWithOrWithoutHelpers(int helpers)
     {
         var alone = Play(new WorkerPool(0), walkers: 900);
-        var shared = Play(new WorkerPool(3), walkers: 900);
+        var shared = Play(new WorkerPool(helpers), walkers: 900);
 
         // Thousands of contacts a step, so that putting them in order is shared out too.
         Assert.True(alone.Count(line => line.Contains(" stay ")) > 40 * 2 * 5_000);

@@ -138,7 +138,7 @@ public sealed class AnimationWorld : EngineSystem
     }
 
     private void Cut(TaperedParts cuts, int items) =>
-        cuts.Cut(items, Pool.Workers + 1, items < 2 * PlayersAPart ? items : PlayersAPart / 2);
+        cuts.Cut(items, Pool.Workers + 1, items < 2 * PlayersAPart ? items : PlayersAPart / 4);
 
     /// <summary>The first place from the given one whose player has something left; those enlisted since all have.</summary>
     private int NextUnfinished(int from, int count)
@@ -262,9 +262,9 @@ public sealed class AnimationWorld : EngineSystem
 
         private void AwaitFrame(int index)
         {
-            var spinner = new SpinWait();
+            var waiting = new ShortWait();
             while (Volatile.Read(ref Settled) <= index)
-                spinner.SpinOnce(sleep1Threshold: -1);
+                waiting.Once();
         }
     }
 

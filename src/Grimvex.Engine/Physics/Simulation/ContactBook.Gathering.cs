@@ -8,10 +8,11 @@ namespace Grimvex.Engine.Physics.Simulation;
 /// Puts what was found in order and keeps each pair once. The lists are read as one, in the order in which they were
 /// searched, and sorted in two passes that each keep the order of equals: first by the younger collider's place, then
 /// by the older's, so that a pair's contacts end up side by side in the order found. With enough contacts each pass
-/// is shared out among the pool's threads, the first by list and the second by stretches of the first's output, each
-/// counting its own and dealing them into places of its own that follow those of the parts before it; then the runs
-/// of older colliders are shared out, first to count the pairs of each, then to keep each pair once at its place in the
-/// book and to match it with the last step's pairs of the same older colliders.
+/// is shared out among the pool's threads, the first by runs of whole lists and the second by stretches of the first's
+/// output, each counting its own and dealing them into places of its own that follow those of the parts before it;
+/// then the runs of older colliders are shared out, first to count the pairs of each, then to keep each pair once at
+/// its place in the book and to match it with the last step's pairs of the same older colliders. The parts of each
+/// hold fewer contacts towards the end, so that the threads that take the last ones finish close together.
 /// </summary>
 internal sealed partial class ContactBook : IParts
 {
@@ -21,12 +22,34 @@ internal sealed partial class ContactBook : IParts
     /// <summary>Runs for each thread, so that one that is held up leaves its share to the others.</summary>
     private const int RunsPerThread = 3;
 
+    /// <summary>
+    /// The last parts of the passes, the smallest, hold a thread's share of the contacts divided by this: each part
+    /// costs the allotting of places after it a pass over every collider, so they get no smaller than the threads need
+    /// to finish close together.
+    /// </summary>
+    private const int SmallestPartsPerThread = 6;
+
+    /// <summary>
+    /// The last runs of older colliders, the smallest, hold a thread's share of the contacts divided by this; a run
+    /// costs next to nothing besides its contacts.
+    /// </summary>
+    private const int SmallestRunsPerThread = 16;
+
+    /// <summary>How many contacts each part of the two passes takes, about.</summary>
+    private readonly TaperedParts cuts = new();
+
+    /// <summary>How many contacts each run of older colliders takes, about.</summary>
+    private readonly TaperedParts runCuts = new();
+
     /// <summary>What bodies met as they moved, and then what each part of the search after it found.</summary>
     private FoundContacts[] lists = [new()];
     private int listCount = 1;
 
     /// <summary>Where each list begins in the found list.</summary>
     private int[] listStarts = [0];
+
+    /// <summary>The first list of each part of the first pass, and after the last part the number of lists.</summary>
+    private int[] groupLists = [0, 1];
 
     /// <summary>
     /// For each part of a pass and each value of the pass's digit: first how many of its contacts have that value,
@@ -142,16 +165,27 @@ internal sealed partial class ContactBook : IParts
                 $"{foundCount} contacts among {colliders} colliders are more than a step can put in order"
             );
         var shared = foundCount >= LeastToShare;
-        var runs = shared ? (Pool.Workers + 1) * RunsPerThread : 1;
-        Reserve(colliders, Math.Max(shared ? listCount : 1, runs));
+        var threads = Pool.Workers + 1;
+        cuts.Cut(
+            foundCount,
+            shared ? threads : 1,
+            shared ? foundCount / (threads * SmallestPartsPerThread) : foundCount
+        );
+        runCuts.Cut(
+            foundCount,
+            shared ? threads : 1,
+            shared ? foundCount / (threads * SmallestRunsPerThread) : foundCount
+        );
+        var runs = runCuts.Count;
+        Reserve(colliders, cuts.Count, runs);
 
-        groupCount = shared ? listCount : 1;
+        groupCount = cuts.Count;
+        GroupLists(groupCount);
         Run(Stage.CountYounger, groupCount);
         Allot(colliders * 2, starts: null);
         Run(Stage.DealYounger, groupCount);
 
-        groupCount = runs;
-        CutIntoStretches(runs);
+        CutIntoStretches(groupCount);
         Run(Stage.CountOlder, groupCount);
         Allot(colliders, olderStarts);
         Run(Stage.DealOlder, groupCount);
@@ -217,7 +251,7 @@ internal sealed partial class ContactBook : IParts
         }
     }
 
-    private void Reserve(int colliders, int groups)
+    private void Reserve(int colliders, int groups, int runs)
     {
         if (sorted.Length < foundCount)
         {
@@ -237,19 +271,37 @@ internal sealed partial class ContactBook : IParts
         }
         if (olderStarts.Length < colliders + 1)
             olderStarts = new int[colliders * 2 + 1];
-        if (runStarts.Length < groups + 1)
-            (runStarts, stretchStarts, kept, keptStarts, pastStarts, partedOf) = (
-                new int[groups + 1],
-                new int[groups + 1],
-                new int[groups],
-                new int[groups],
-                new int[groups],
-                new int[groups]
+        if (stretchStarts.Length < groups + 1)
+            (stretchStarts, groupLists) = (new int[groups + 1], new int[groups + 1]);
+        if (runStarts.Length < runs + 1)
+            (runStarts, kept, keptStarts, pastStarts, partedOf) = (
+                new int[runs + 1],
+                new int[runs],
+                new int[runs],
+                new int[runs],
+                new int[runs]
             );
     }
 
-    /// <summary>The lists of a part of the first pass: each its own when it is shared out, else all.</summary>
-    private (int From, int To) ListsOf(int group) => groupCount == 1 ? (0, listCount) : (group, group + 1);
+    /// <summary>The lists of a part of the first pass.</summary>
+    private (int From, int To) ListsOf(int group) => (groupLists[group], groupLists[group + 1]);
+
+    /// <summary>
+    /// Cuts the lists into parts of the first pass as the cut of the contacts says: a part begins with the first list
+    /// that begins at or after its place in the cut, so that a part may hold no list, and a long list is one part's.
+    /// </summary>
+    private void GroupLists(int groups)
+    {
+        groupLists[0] = 0;
+        var list = 0;
+        for (var group = 1; group < groups; group++)
+        {
+            while (list < listCount && listStarts[list] < cuts.Start(group))
+                list++;
+            groupLists[group] = list;
+        }
+        groupLists[groups] = listCount;
+    }
 
     /// <summary>The bits of a found contact's key below the older collider's place: the younger's place and whether it is solid.</summary>
     private ulong LowMask => (1UL << (placeBits + 1)) - 1;
@@ -357,11 +409,11 @@ internal sealed partial class ContactBook : IParts
         return lists[list].Times[place - listStarts[list]];
     }
 
-    /// <summary>Cuts the contacts in order of the younger into stretches of about as many each.</summary>
+    /// <summary>Cuts the contacts in order of the younger into stretches as the cut of the contacts says.</summary>
     private void CutIntoStretches(int stretches)
     {
         for (var i = 0; i <= stretches; i++)
-            stretchStarts[i] = (int)((long)foundCount * i / stretches);
+            stretchStarts[i] = cuts.Start(i);
     }
 
     /// <summary>Counts a stretch's contacts by the older collider.</summary>
@@ -384,14 +436,17 @@ internal sealed partial class ContactBook : IParts
             dealt[next[(int)(contact >> shift)]++] = contact;
     }
 
-    /// <summary>Cuts the older colliders into runs with about as many contacts each.</summary>
+    /// <summary>
+    /// Cuts the older colliders into runs with about as many contacts each as the cut of the runs says: a run ends
+    /// with the first collider whose contacts reach the next part of the cut.
+    /// </summary>
     private void CutIntoRuns(int colliders, int runs)
     {
         runStarts[0] = 0;
         var run = 1;
         for (var older = 0; older < colliders && run < runs; older++)
         {
-            while (run < runs && (long)olderStarts[older + 1] * runs >= (long)foundCount * run)
+            while (run < runs && olderStarts[older + 1] >= runCuts.Start(run))
                 runStarts[run++] = older + 1;
         }
         while (run <= runs)

@@ -10,16 +10,20 @@ namespace Grimvex.Engine.Physics.Simulation;
 /// Finds the colliders that touch after the bodies have moved, or that passed through each other. The boxes around
 /// the paths of all their parts are put in order of their left edges and swept from left to right: a box meets only
 /// those that begin before it ends. The facts that the sweep reads for every pair sit side by side in flat arrays.
-/// A crowd gives the sweep tens of thousands of pairs, so it is cut into runs of boxes with about as many pairs to look
-/// at each, which the pool's threads sweep at the same time, each into a list of its own.
+/// A crowd gives the sweep tens of thousands of pairs, so it is cut into runs of boxes, with fewer pairs to look at in
+/// each run towards the end, which the pool's threads sweep at the same time, each into a list of its own.
 /// </summary>
 internal sealed class ContactFinder(LayerTable layers, ContactBook contacts) : IParts
 {
     /// <summary>Fewer pairs to look at are swept sooner than they are handed out.</summary>
     private const int LeastPairsToShare = 3000;
 
-    /// <summary>Runs for each thread, so that one that is held up leaves its share to the others.</summary>
-    private const int RunsPerThread = 3;
+    /// <summary>
+    /// The last runs, the smallest, look at a thread's share of the pairs divided by this: each list that a run fills
+    /// costs the gathering after it a little, so the runs get no smaller than the threads need to finish close
+    /// together.
+    /// </summary>
+    private const int SmallestRunsPerThread = 24;
 
     /// <summary>Solids are kept a hair apart, so they count as touching within this distance.</summary>
     private const float SolidReach = 0.01f;
@@ -61,6 +65,9 @@ internal sealed class ContactFinder(LayerTable layers, ContactBook contacts) : I
 
     /// <summary>Where each run of the sweep begins, and the end of the last.</summary>
     private int[] runStarts = [0];
+
+    /// <summary>The pairs that each run looks at, as counted in the last sweep.</summary>
+    private readonly TaperedParts cuts = new();
 
     /// <summary>For each member: the object and the body whose parts never meet each other.</summary>
     private SceneObject[] owners = [];
@@ -214,9 +221,10 @@ internal sealed class ContactFinder(LayerTable layers, ContactBook contacts) : I
     }
 
     /// <summary>
-    /// Cuts the sweep into runs with about as many pairs to look at each, as the last sweep found them at the same
-    /// places in the order of edges: things move little in a step, and where the sweep is cut changes only which
-    /// thread finds a contact, not where it stands in the lists read in order. One run when there are few.
+    /// Cuts the sweep into runs that look at fewer pairs towards the end, so that the threads that sweep the last ones
+    /// finish close together, counting the pairs as the last sweep found them at the same places in the order of
+    /// edges: things move little in a step, and where the sweep is cut changes only which thread finds a contact, not
+    /// where it stands in the lists read in order. One run when there are few.
     /// </summary>
     private int CutIntoRuns()
     {
@@ -226,7 +234,13 @@ internal sealed class ContactFinder(LayerTable layers, ContactBook contacts) : I
             foreach (var reach in reaches.AsSpan(0, partCount))
                 total += reach;
         }
-        var runs = total < LeastPairsToShare ? 1 : (Pool.Workers + 1) * RunsPerThread;
+        var runs = 1;
+        if (total >= LeastPairsToShare)
+        {
+            var (threads, pairs) = (Pool.Workers + 1, (int)Math.Min(total, int.MaxValue));
+            cuts.Cut(pairs, threads, pairs / (threads * SmallestRunsPerThread));
+            runs = cuts.Count;
+        }
         if (runStarts.Length < runs + 1)
             runStarts = new int[runs + 1];
 
@@ -235,7 +249,7 @@ internal sealed class ContactFinder(LayerTable layers, ContactBook contacts) : I
         for (var at = 0; at < partCount && run < runs; at++)
         {
             sum += reaches[at];
-            while (run < runs && sum * runs >= total * run)
+            while (run < runs && sum >= cuts.Start(run))
                 runStarts[run++] = at + 1;
         }
         while (run <= runs)
