@@ -111,16 +111,16 @@ public sealed class HeroMapRegistrar : Component
                 entries[kept] = entry;
                 entries[kept].Registrar.slot = kept;
             }
-            kept++;
-            if (!entries[kept - 1].Registers)
+            ref readonly var running = ref entries[kept++];
+            if (!running.Registers)
                 continue;
             try
             {
-                entries[kept - 1].Register();
+                running.Register();
             }
             catch (Exception error)
             {
-                Faults.Report(error, $"PhysicsStep of {entries[kept - 1].Registrar}");
+                Faults.Report(error, $"PhysicsStep of {running.Registrar}");
             }
         }
         Array.Clear(entries, kept, count - kept);
