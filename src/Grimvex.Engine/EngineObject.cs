@@ -16,6 +16,11 @@ public abstract class EngineObject
     public bool IsDestroyed { get; private protected set; }
 
     /// <summary>The null test for references typed as an interface, which the operators cannot reach.</summary>
+    /// <remarks>
+    /// Always inlined: the test runs hundreds of times a frame, and where the caller's reference is known to be an
+    /// engine object the type test then falls away.
+    /// </remarks>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static bool Exists([NotNullWhen(true)] object? reference) =>
         reference is not (null or EngineObject { IsDestroyed: true });
 

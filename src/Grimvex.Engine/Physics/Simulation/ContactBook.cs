@@ -393,8 +393,14 @@ internal sealed partial class ContactBook : ICrowdBook
                     new int[colliderCount * 2],
                     new int[colliderCount * 2 + 1]
                 );
+            // Through spans, which check the array's type once rather than at every store of a collider.
+            var colliders = Colliders.AsSpan(0, colliderCount);
+            var serials = Serials.AsSpan(0, colliderCount);
             for (var i = 0; i < members.Length; i++)
-                (Colliders[i], Serials[i]) = (members[i].Collider, members[i].Collider.Serial);
+            {
+                var collider = members[i].Collider;
+                (colliders[i], serials[i]) = (collider, collider.Serial);
+            }
         }
 
         public void Reserve(int count)

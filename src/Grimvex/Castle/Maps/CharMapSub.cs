@@ -26,8 +26,9 @@ public sealed class CharMapSub<T>
     /// <summary>Registers a thing whose centre the caller has at hand.</summary>
     public void Register(T thing, Vector3 center)
     {
+        // Through a span, which checks the array's type once rather than the thing's type at the store.
         if (castle is not null && IndexOf(castle.GetCoords(center)) is { } index && counts[index] < MaxPerTile)
-            chars[index * MaxPerTile + counts[index]++] = thing;
+            chars.AsSpan()[index * MaxPerTile + counts[index]++] = thing;
     }
 
     public ArraySegment<T> GetThings(Coords tile) =>
