@@ -98,6 +98,19 @@ public sealed partial class Label : Graphic, ITextGraphic, ILayoutElement
 
     internal void Paint(DrawList list, Color color) => Painter(list, color).Paint();
 
+    /// <summary>
+    /// Lays the text out and says whether painting it on a list set as this one would only draw again what was painted
+    /// before, which any thread may do; painting anew, which rasterises glyphs, is for the game's thread.
+    /// </summary>
+    internal bool PrepareToPaint(DrawList probe, Color color) => Painter(probe, color).IsPaintedAlready;
+
+    internal override bool PrepareToDraw(DrawList probe, in GraphicPose pose)
+    {
+        SetUp(probe, pose);
+        SetFaceTint(probe, pose);
+        return PrepareToPaint(probe, Color.WithAlpha(1f));
+    }
+
     protected override void Draw(DrawList list, in GraphicPose pose)
     {
         SetFaceTint(list, pose);

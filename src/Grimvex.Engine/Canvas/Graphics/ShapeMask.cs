@@ -40,4 +40,11 @@ public sealed class ShapeMask : CanvasMask
     }
 
     internal override void End(DrawList list) => list.EndMask();
+
+    internal override bool PrepareToDraw(DrawList probe, in Matrix4x4 shift) =>
+        Source is not { } source
+        || (
+            source.PrepareMesh(out _)
+            && source.PrepareToDraw(probe, new GraphicPose(source.Transform.DrawMatrix * shift, Color.White))
+        );
 }

@@ -46,6 +46,12 @@ public sealed class GlyphAtlas : EngineSystem
 
     private readonly Dictionary<(Typeface Typeface, ushort Glyph, int Size, int Swell), Held> images = [];
     private readonly List<Texture> pages = [];
+
+    /// <summary>
+    /// The pages as <see cref="PageAt"/> gives them out: a copy made whenever a page comes or goes, which is seldom, so
+    /// that text painted before may be drawn on a worker thread while the game's thread adds a page for new text.
+    /// </summary>
+    private Texture[] shownPages = [];
     private readonly Action dropUnused;
     private readonly List<Shelf> shelves = [];
     private int shelvedHeight;
@@ -93,7 +99,7 @@ public sealed class GlyphAtlas : EngineSystem
     private int standInsAtFrameStart;
 
     /// <summary>A page by number, as given in each <see cref="GlyphImage"/> since the version last changed.</summary>
-    internal Texture PageAt(int number) => pages[number];
+    internal Texture PageAt(int number) => Volatile.Read(ref shownPages)[number];
 
     /// <summary>The size to rasterise at for letters that show this many pixels high.</summary>
     internal static int SizeFor(float pixels)
@@ -174,6 +180,7 @@ public sealed class GlyphAtlas : EngineSystem
         foreach (var page in pages)
             page.Release();
         pages.Clear();
+        Volatile.Write(ref shownPages, []);
         Version++;
     }
 
@@ -227,6 +234,7 @@ public sealed class GlyphAtlas : EngineSystem
         var old = pages.ToArray();
         images.Clear();
         pages.Clear();
+        Volatile.Write(ref shownPages, []);
         shelves.Clear();
         shelvedHeight = 0;
         // The tallest first, which packs the shelves best.
@@ -339,6 +347,7 @@ public sealed class GlyphAtlas : EngineSystem
     private void AddPage()
     {
         pages.Add(sparePage ?? NewPage());
+        Volatile.Write(ref shownPages, [.. pages]);
         sparePage = null;
         shelves.Clear();
         shelvedHeight = 0;

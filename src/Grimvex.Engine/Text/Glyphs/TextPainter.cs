@@ -59,6 +59,24 @@ internal readonly struct TextPainter(
         return shared;
     }
 
+    /// <summary>
+    /// Whether <see cref="Paint"/> would draw nothing, or only the glyphs painted before and the inline sprites, which
+    /// reads nothing that it brings up to date and writes nothing but the list.
+    /// </summary>
+    public bool IsPaintedAlready
+    {
+        get
+        {
+            if (IsUnseen)
+                return true;
+            if (painted is null || !painted.Holds(Source))
+                return false;
+            // Found for this version once painted, so that painting only reads it.
+            _ = HasSprites();
+            return true;
+        }
+    }
+
     public void Paint()
     {
         if (IsUnseen)
