@@ -7,7 +7,7 @@ public sealed class LabelRenderer : Renderer
 {
     protected internal override DrawingThread DrawingThread => DrawingThread.OncePrepared;
 
-    /// <summary>Lays the label out; it is drawn on the game's thread only when its text must be painted anew.</summary>
+    /// <summary>Lays the label out and paints it ahead, so that any thread may draw it.</summary>
     protected internal override bool PrepareToDraw(DrawList probe)
     {
         if (Get<Label>() is not { Enabled: true } label)

@@ -138,6 +138,9 @@ public abstract class Graphic : Component, IRectChanged
     /// </summary>
     internal virtual bool PrepareToDraw(DrawList probe, in GraphicPose pose) => drawsMeshAlone;
 
+    /// <summary>Whether this kind of graphic draws its mesh and nothing else.</summary>
+    internal bool IsMeshAlone => drawsMeshAlone;
+
     /// <summary>Asks for the mesh, which drawing reads a moment later.</summary>
     internal void FetchMesh()
     {

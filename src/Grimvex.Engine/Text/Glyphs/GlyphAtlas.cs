@@ -87,6 +87,9 @@ public sealed class GlyphAtlas : EngineSystem
     /// <summary>Changes whenever pictures already given out are dropped, so that text painted from them must be again.</summary>
     internal int Version { get; private set; }
 
+    /// <summary>Counts the frames begun, by which text painted ahead of its drawing knows the frame it is for.</summary>
+    internal int Frames { get; private set; }
+
     /// <summary>
     /// How many times a glyph was given at another size than asked for, or not at all, for want of time to rasterise
     /// it: text painted meanwhile must be painted again.
@@ -167,6 +170,7 @@ public sealed class GlyphAtlas : EngineSystem
 
     protected internal override void OnFrameStart()
     {
+        Frames++;
         (workLeft, rasterisingTicks) = (WorkPerFrame, 0);
         (ShowedAll, standInsAtFrameStart) = (StandIns == standInsAtFrameStart, StandIns);
         if (pages.Count > MostPages)
