@@ -16,6 +16,12 @@ public sealed partial class Canvas : Renderer
     /// <summary>What this canvas draws, which hears of every edit on or under it.</summary>
     internal CanvasContents Contents => contents;
 
+    /// <summary>
+    /// A canvas of more graphics than this is drawn on the game's thread, which prepares the others well before the runs
+    /// end: most such canvases sort last, among the interface, and one in the short last run would hold up the end.
+    /// </summary>
+    private const int MostGraphicsInRuns = 32;
+
     [Transient]
     private Matrix4x4 shift;
 
@@ -184,14 +190,14 @@ public sealed partial class Canvas : Renderer
 
     /// <summary>
     /// Collects, and brings up to date all that drawing the graphics reads: their meshes, text and where they and the
-    /// masks are. A canvas that holds text to be painted anew, or a graphic that draws more than its mesh, is drawn on
-    /// the game's thread.
+    /// masks are. A canvas that holds a graphic that draws more than its mesh, or many graphics, is drawn on the game's
+    /// thread.
     /// </summary>
     protected internal override bool PrepareToDraw(DrawList probe)
     {
         var shows = CollectToDraw();
         prepared = (DrawnBy?.Drawings ?? 0, shows);
-        return !shows || contents.PrepareToDraw(probe, shift);
+        return !shows || (contents.Count <= MostGraphicsInRuns && contents.PrepareToDraw(probe, shift));
     }
 
     protected override void Draw(DrawList list)

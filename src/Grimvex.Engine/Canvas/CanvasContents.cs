@@ -33,6 +33,9 @@ internal sealed class CanvasContents
     private int looks;
 
     private readonly List<Entry> entries = [];
+
+    /// <summary>How many graphics were collected.</summary>
+    public int Count => entries.Count;
     private readonly List<(CanvasMask Mask, int Outer)> masks = [];
 
     /// <summary>How each entry's rectangle lay on the screen when it was last hit tested, by its index.</summary>

@@ -89,9 +89,9 @@ public class SharedDrawingTests : AnimationFixture
     /// World canvases and text are prepared on the game's thread and drawn on the workers: bars whose fills change and
     /// that move from frame to frame, so that meshes are rebuilt and poses worked out in the preparing, some clipped by
     /// a rectangle or cut by a shape, some hidden or faded out, among sprites and labels in the world; and text on the
-    /// bars and in the world, some of it changed each frame, which is painted anew on the game's thread; and a few bars
-    /// that hold a figure, which only the game's thread draws. Each frame is drawn first with help, while all that is
-    /// out of date, and then again alone.
+    /// bars and in the world, some of it changed each frame, which is painted ahead on the game's thread; and a few bars
+    /// that hold a figure, or a graphic that draws more than its mesh, and one of many graphics, which the game's
+    /// thread draws. Each frame is drawn first with help, while all that is out of date, and then again alone.
     /// </summary>
     [Fact]
     public void CanvasesPreparedForTheWorkersComeOutAsDrawnAlone()
@@ -133,6 +133,10 @@ public class SharedDrawingTests : AnimationFixture
                 .Place(Anchor.Center, 0, 0, 96, 14);
             if (i % 20 == 7)
                 holder.AddRect("Figure", new RectTransform()).SceneObject.AddRig<SkeletonPlayer>("imp");
+            if (i % 20 == 12)
+                holder.AddRect("Stamp", new Stamp()).Place(Anchor.Center, -40, 0, 10, 10);
+            for (var tick = 0; i == 45 && tick < 40; tick++)
+                holder.AddRect($"Tick {tick}", new Image()).Place(Anchor.BottomLeft, tick * 2.5f, 0, 2, 4);
             if (i % 15 == 0)
                 texts.Add(
                     holder
@@ -394,6 +398,13 @@ public class SharedDrawingTests : AnimationFixture
             Assert.True(helped.HoldsSameAs(alone), $"Frame {i} came out otherwise with help.");
         }
         Assert.InRange(alone.VertexCount, minimumVertices, int.MaxValue);
+    }
+
+    /// <summary>A graphic that draws more than its mesh, which keeps its canvas on the game's thread.</summary>
+    private sealed class Stamp : Graphic
+    {
+        protected override void Draw(DrawList list, in GraphicPose pose) =>
+            list.Rectangle(RectTransform.Rect, Color.Red);
     }
 
     private sealed class Stepper(Vector3 step) : Component
