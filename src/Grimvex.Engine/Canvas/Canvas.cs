@@ -16,8 +16,18 @@ public sealed partial class Canvas : Renderer
     /// <summary>What this canvas draws, which hears of every edit on or under it.</summary>
     internal CanvasContents Contents => contents;
 
+    /// <summary>
+    /// A canvas of more graphics than this is drawn on the game's thread, which prepares the others well before the runs
+    /// end: most such canvases sort last, among the interface, and one in the short last run would hold up the end.
+    /// </summary>
+    private const int MostGraphicsInRuns = 32;
+
     [Transient]
     private Matrix4x4 shift;
+
+    /// <summary>The drawing of the world's for which the canvas was collected in preparing, and whether it shows in it.</summary>
+    [Transient]
+    private (int Drawing, bool Shows) prepared;
 
     /// <summary>What the last fit was worked out from, and the transform as it left it.</summary>
     [Transient]
@@ -176,9 +186,26 @@ public sealed partial class Canvas : Renderer
         Runtime.Current.Get<CanvasWorld>().Relist(this, isLive);
     }
 
+    protected internal override DrawingThread DrawingThread => DrawingThread.OncePrepared;
+
+    /// <summary>
+    /// Collects, and brings up to date all that drawing the graphics reads: their meshes, text and where they and the
+    /// masks are. A canvas that holds a graphic that draws more than its mesh, or many graphics, is drawn on the game's
+    /// thread.
+    /// </summary>
+    protected internal override bool PrepareToDraw(DrawList probe)
+    {
+        var shows = CollectToDraw();
+        prepared = (DrawnBy?.Drawings ?? 0, shows);
+        return !shows || (contents.Count <= MostGraphicsInRuns && contents.PrepareToDraw(probe, shift));
+    }
+
     protected override void Draw(DrawList list)
     {
-        if (CollectToDraw())
+        // Collected already when prepared for this drawing, as it must have been on a worker thread.
+        var (drawing, shows) = prepared;
+        prepared = default;
+        if (drawing != 0 && drawing == DrawnBy?.Drawings ? shows : CollectToDraw())
             contents.Draw(list, shift);
     }
 

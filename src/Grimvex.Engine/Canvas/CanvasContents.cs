@@ -33,6 +33,9 @@ internal sealed class CanvasContents
     private int looks;
 
     private readonly List<Entry> entries = [];
+
+    /// <summary>How many graphics were collected.</summary>
+    public int Count => entries.Count;
     private readonly List<(CanvasMask Mask, int Outer)> masks = [];
 
     /// <summary>How each entry's rectangle lay on the screen when it was last hit tested, by its index.</summary>
@@ -210,6 +213,40 @@ internal sealed class CanvasContents
             graphic.DrawOn(list, new GraphicPose(entry.Node.DrawMatrix * shift, tint));
         }
         CloseMasks(list, open.Mask, NoMask);
+    }
+
+    /// <summary>
+    /// Brings up to date, on the game's thread, all that <see cref="Draw"/> reads of the graphics and masks collected,
+    /// going through them as it does, so that it may then run on a worker thread; false, with the rest left for drawing,
+    /// at the first that must be drawn on the game's thread.
+    /// </summary>
+    public bool PrepareToDraw(DrawList probe, in Matrix4x4 shift)
+    {
+        foreach (var (mask, _) in CollectionsMarshal.AsSpan(masks))
+        {
+            if (!mask.PrepareToDraw(probe, shift))
+                return false;
+        }
+        var open = (Mask: NoMask, Flipped: false);
+        foreach (ref readonly var entry in CollectionsMarshal.AsSpan(entries))
+        {
+            if (TintOf(entry) is not { } tint)
+                continue;
+            var graphic = entry.Graphic;
+            if (!graphic.PrepareMesh(out var empty))
+                return false;
+            var wanted = (entry.Mask, Flipped: graphic.InvertsMask);
+            if (wanted == open)
+            {
+                if (empty)
+                    continue;
+            }
+            else
+                open = wanted;
+            if (!graphic.PrepareToDraw(probe, new GraphicPose(entry.Node.DrawMatrix * shift, tint)))
+                return false;
+        }
+        return true;
     }
 
     private static void FetchEntry(in Entry entry)

@@ -8,7 +8,9 @@ namespace Grimvex.Engine.Rendering;
 /// Draws one view's sorted renderers into the frame's list. A long view is cut into runs that worker threads draw into
 /// lists of their own, which are then appended in order, so that the frame comes out as one thread would make it.
 /// Renderers that may only be drawn on the game's thread are drawn there meanwhile, each into a recording of its own,
-/// and the runs leave a place for each, where its recording is appended between the pieces of the run.
+/// and the runs leave a place for each, where its recording is appended between the pieces of the run. Those drawn
+/// once prepared are prepared there meanwhile, in drawing order: each is drawn by its run when the run comes to it
+/// prepared, and otherwise in its place as those that are drawn there alone.
 /// </summary>
 internal sealed class QueuedDrawing : IParts, IOwnPart
 {
@@ -29,6 +31,15 @@ internal sealed class QueuedDrawing : IParts, IOwnPart
     private readonly DrawList recorded = new();
     private readonly List<(DrawList.Mark Start, DrawList.Mark End)> recordings = [];
     private readonly DrawList.PendingCopies copies = new();
+
+    /// <summary>Where the renderers drawn once prepared are set up to be read back while preparing; nothing drawn on it is kept.</summary>
+    private readonly DrawList probe = new();
+
+    /// <summary>
+    /// For each renderer drawn once prepared, by its place in <see cref="steps"/>, who draws it, as a <see cref="Claim"/>:
+    /// the game's thread and the run that comes to it each claim it in one step, so that exactly one draws it.
+    /// </summary>
+    private int[] claims = [];
     private RenderWorld world = null!;
     private DrawList list = null!;
     private int runCount;
@@ -46,6 +57,19 @@ internal sealed class QueuedDrawing : IParts, IOwnPart
     }
 
     private Span<int> Steps => steps.AsSpan(0, stepCount);
+
+    /// <summary>Who draws a renderer that is drawn once prepared.</summary>
+    private static class Claim
+    {
+        /// <summary>Neither has come to it yet.</summary>
+        public const int Open = 0;
+
+        /// <summary>Prepared before its run came to it: the run draws it.</summary>
+        public const int Prepared = 1;
+
+        /// <summary>Its run came to it first, or preparing found that it must be drawn on the game's thread: it draws it.</summary>
+        public const int Left = 2;
+    }
 
     /// <summary>Draws what was queued into a list, with the pool's help when there is enough of it, and forgets it.</summary>
     public void DrawAll(DrawList into, RenderWorld from, WorkerPool pool)
@@ -88,7 +112,13 @@ internal sealed class QueuedDrawing : IParts, IOwnPart
         for (int i = from; i < to; i++)
         {
             ref var slot = ref world.SlotAt(all[i]);
-            if (slot.Thread == DrawingThread.Any)
+            if (
+                slot.Thread == DrawingThread.Any
+                || (
+                    slot.Thread == DrawingThread.OncePrepared
+                    && Interlocked.CompareExchange(ref claims[i], Claim.Left, Claim.Open) == Claim.Prepared
+                )
+            )
             {
                 Draw(ref slot, run, world);
             }
@@ -101,7 +131,10 @@ internal sealed class QueuedDrawing : IParts, IOwnPart
         }
     }
 
-    /// <summary>Draws, on the game's thread, each renderer that must be drawn there, into a recording of its own.</summary>
+    /// <summary>
+    /// On the game's thread, prepares each renderer drawn once prepared and hands it to its run, and draws each that must
+    /// be drawn there, or that its run came to unprepared, into a recording of its own.
+    /// </summary>
     public void RunOwnPart()
     {
         var all = Steps;
@@ -109,11 +142,37 @@ internal sealed class QueuedDrawing : IParts, IOwnPart
         {
             if (!world.IsDrawnHere(all[i]))
                 continue;
+            ref var slot = ref world.SlotAt(all[i]);
+            if (slot.Thread == DrawingThread.OncePrepared && Handed(ref slot, ref claims[i]))
+                continue;
             recorded.Seal();
             var start = recorded.Here;
-            Draw(ref world.SlotAt(all[i]), recorded, world);
+            Draw(ref slot, recorded, world);
             recordings.Add((start, recorded.Here));
         }
+    }
+
+    /// <summary>Prepares a renderer drawn once prepared; whether its run is to draw it, having not yet come to it.</summary>
+    private bool Handed(ref RenderSlot slot, ref int claim)
+    {
+        // A run that has already come to it has left a place for it, and only drawing it here remains.
+        if (Volatile.Read(ref claim) != Claim.Open)
+            return false;
+        bool prepared;
+        try
+        {
+            probe.SetTransform(slot.Matrix, slot.Pixels);
+            prepared = slot.Renderer.PrepareToDraw(probe);
+        }
+        catch (Exception)
+        {
+            // Drawn here, where drawing meets the fault again and reports it in its place.
+            prepared = false;
+        }
+        if (prepared)
+            return Interlocked.CompareExchange(ref claim, Claim.Prepared, Claim.Open) == Claim.Open;
+        Interlocked.Exchange(ref claim, Claim.Left);
+        return false;
     }
 
     /// <summary>
@@ -161,6 +220,10 @@ internal sealed class QueuedDrawing : IParts, IOwnPart
             mask.PrepareToCut();
         recorded.ResetAs(list);
         recordings.Clear();
+        probe.ResetAs(list);
+        if (claims.Length < stepCount)
+            claims = new int[steps.Length];
+        Array.Clear(claims, 0, stepCount);
         while (runs.Count < runCount)
         {
             runs.Add(new DrawList { HoldsFaults = true });

@@ -19,9 +19,9 @@ public sealed class RenderWorld : EngineSystem
     private readonly List<RenderSlot> slots = [];
 
     /// <summary>
-    /// Whether the renderer in each slot is drawn on the game's thread, kept beside the slots: the game's thread looks
-    /// for its few renderers among all those queued while the workers draw the rest, and reading this list is far
-    /// cheaper than reading a slot that a worker has just written.
+    /// Whether the renderer in each slot is drawn, or prepared, on the game's thread, kept beside the slots: the game's
+    /// thread looks for its few renderers among all those queued while the workers draw the rest, and reading this list
+    /// is far cheaper than reading a slot that a worker has just written.
     /// </summary>
     private readonly List<bool> drawnHere = [];
 
@@ -65,6 +65,12 @@ public sealed class RenderWorld : EngineSystem
 
     /// <summary>How many frames have been built, this one included.</summary>
     internal int Frames { get; private set; }
+
+    /// <summary>
+    /// Counts the queues drawn, the one being drawn included, so that what a renderer prepared for its drawing is known
+    /// from what it prepared for an earlier one; see <see cref="Renderer.PrepareToDraw"/>.
+    /// </summary>
+    internal int Drawings { get; private set; }
 
     /// <summary>Draws every camera and then the overlays. The list is reused by the next call.</summary>
     public DrawList BuildFrame()
@@ -117,7 +123,7 @@ public sealed class RenderWorld : EngineSystem
         renderer.Slot = slots.Count;
         renderer.DrawnBy = this;
         slots.Add(slot);
-        drawnHere.Add(slot.Thread == DrawingThread.Game);
+        drawnHere.Add(slot.Thread != DrawingThread.Any);
         places.Add(RenderQueue.Place.None);
         Refresh(renderer);
     }
@@ -203,7 +209,10 @@ public sealed class RenderWorld : EngineSystem
     /// <summary>The slots, among which those left empty hold no renderer.</summary>
     internal Span<RenderSlot> Slots => CollectionsMarshal.AsSpan(slots);
 
-    /// <summary>Whether the renderer in a slot may only be drawn on the game's thread; see <see cref="RenderSlot.Thread"/>.</summary>
+    /// <summary>
+    /// Whether the renderer in a slot may only be drawn on the game's thread, or only once prepared there; see
+    /// <see cref="RenderSlot.Thread"/>.
+    /// </summary>
     internal bool IsDrawnHere(int index) => drawnHere[index];
 
     /// <summary>Where the renderer in a slot stood in its queue's order when last drawn.</summary>
@@ -298,6 +307,7 @@ public sealed class RenderWorld : EngineSystem
         if (queue.Count >= QueuedDrawing.SharedFrom)
             Workers.Prime();
         queue.Flush(drawing, this, Workers);
+        Drawings++;
         drawing.DrawAll(list, this, Workers);
     }
 

@@ -76,6 +76,16 @@ public abstract class Renderer : Component
     /// </summary>
     protected internal virtual DrawingThread DrawingThread => DrawingThread.Game;
 
+    /// <summary>
+    /// For a renderer drawn <see cref="DrawingThread.OncePrepared"/>: brings up to date, on the game's thread, all that
+    /// <see cref="Draw"/> would, so that drawing it then only reads and writes nothing but the list; false when this
+    /// time it must be drawn on the game's thread all the same. The probe is a list of the view, set to where the
+    /// renderer is drawn, on which preparing may set what drawing would, to read it back; nothing drawn on it is kept.
+    /// Other renderers of the view may be drawing on the workers meanwhile, so preparing must change nothing that they
+    /// read, as drawing on the game's thread must not.
+    /// </summary>
+    protected internal virtual bool PrepareToDraw(DrawList probe) => false;
+
     /// <summary>Breaks ties in sorting: of two equals, the one first enabled is behind. 0 until then.</summary>
     [field: Transient]
     internal int Serial { get; set; }
@@ -149,4 +159,10 @@ public enum DrawingThread
 
     /// <summary>On any thread, beside other renderers.</summary>
     Any,
+
+    /// <summary>
+    /// On the thread that first comes to it once <see cref="Renderer.PrepareToDraw"/> has said so for this drawing,
+    /// and on the game's thread otherwise.
+    /// </summary>
+    OncePrepared,
 }

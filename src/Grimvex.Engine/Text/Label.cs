@@ -98,6 +98,19 @@ public sealed partial class Label : Graphic, ITextGraphic, ILayoutElement
 
     internal void Paint(DrawList list, Color color) => Painter(list, color).Paint();
 
+    /// <summary>
+    /// Lays the text out and paints it ahead, on the game's thread, as it would be painted on a list set as this one,
+    /// so that painting it there next, on any thread, only draws what was painted.
+    /// </summary>
+    internal bool PrepareToPaint(DrawList probe, Color color) => Painter(probe, color, ahead: true).PaintAhead();
+
+    internal override bool PrepareToDraw(DrawList probe, in GraphicPose pose)
+    {
+        SetUp(probe, pose);
+        SetFaceTint(probe, pose);
+        return PrepareToPaint(probe, Color.WithAlpha(1f));
+    }
+
     protected override void Draw(DrawList list, in GraphicPose pose)
     {
         SetFaceTint(list, pose);
@@ -107,10 +120,10 @@ public sealed partial class Label : Graphic, ITextGraphic, ILayoutElement
     // The label's colour is for its face alone, not for outlines, coloured spans or sprites.
     private void SetFaceTint(DrawList list, in GraphicPose pose) => list.Tint = Tint.WithAlpha(pose.Tint.A);
 
-    private TextPainter Painter(DrawList list, Color color)
+    private TextPainter Painter(DrawList list, Color color, bool ahead = false)
     {
         var placed = Placed;
         int count = Math.Min(VisibleCharacters, placed.Characters.Count);
-        return new TextPainter(list, placed, Material, color, count, painted ??= new PaintedText(), version);
+        return new TextPainter(list, placed, Material, color, count, painted ??= new PaintedText(), version, ahead);
     }
 }

@@ -86,6 +86,95 @@ public class SharedDrawingTests : AnimationFixture
     }
 
     /// <summary>
+    /// World canvases and text are prepared on the game's thread and drawn on the workers: bars whose fills change and
+    /// that move from frame to frame, so that meshes are rebuilt and poses worked out in the preparing, some clipped by
+    /// a rectangle or cut by a shape, some hidden or faded out, among sprites and labels in the world; and text on the
+    /// bars and in the world, some of it changed each frame, which is painted ahead on the game's thread; and a few bars
+    /// that hold a figure, or a graphic that draws more than its mesh, and one of many graphics, which the game's
+    /// thread draws. Each frame is drawn first with help, while all that is out of date, and then again alone.
+    /// </summary>
+    [Fact]
+    public void CanvasesPreparedForTheWorkersComeOutAsDrawnAlone()
+    {
+        ShippedContent.Mount();
+        Imp<SkeletonPlayer>("{bones: {head: body 0 -128, body: 0 0}}").Transform.Position = new(0, 6, 0);
+        var bars = new List<(Canvas Canvas, Image Fill)>();
+        var texts = new List<Label>();
+        for (var i = 0; i < 90; i++)
+        {
+            if (i % 9 == 4)
+            {
+                var note = SceneObject
+                    .Create($"Note {i}", new RectTransform())
+                    .Add(new Label { Text = $"<b>{i}</b> hit", FontSize = 0.5f })
+                    .Sized(3, 1);
+                note.Transform.Position = new Vector3(i % 10 - 4.5f, i / 10 - 4f, 0.25f);
+                note.SceneObject.Add(new LabelRenderer { SortingOrder = i % 3 });
+                texts.Add(note);
+            }
+            Place(Box(new Color(i % 5 / 4f, 1, 0.5f), order: i % 3), x: i % 10 - 4.5f, y: i / 10 - 4f, z: i % 2);
+            var canvas = Canvas.NewWorld($"Bar {i}", order: i % 4, unitsPerWorldUnit: 80);
+            canvas.Sized(100, 20).SceneObject.Spawn();
+            canvas.Transform.Position = new Vector3(i % 10 - 4.5f, i / 10 - 4f, i % 3 * 0.5f);
+            var holder = canvas.SceneObject;
+            if (i % 6 == 1)
+                holder = canvas.AddRect("Window", new RectMask()).Place(Anchor.Center, 5, 0, 60, 20).SceneObject;
+            else if (i % 6 == 3)
+            {
+                holder = canvas
+                    .AddRect("Cut", new Image { Sprite = Square })
+                    .Place(Anchor.Center, 0, 0, 90, 14)
+                    .SceneObject;
+                holder.Add(new ShapeMask { ShowGraphic = i % 12 == 3 });
+            }
+            holder.AddRect("Track", new Image { Color = Color.Black }).Place(Anchor.Center, 0, 0, 100, 20);
+            var fill = holder
+                .AddRect("Fill", new Image { Sprite = Square, FillMethod = FillMethod.Linear })
+                .Place(Anchor.Center, 0, 0, 96, 14);
+            if (i % 20 == 7)
+                holder.AddRect("Figure", new RectTransform()).SceneObject.AddRig<SkeletonPlayer>("imp");
+            if (i % 20 == 12)
+                holder.AddRect("Stamp", new Stamp()).Place(Anchor.Center, -40, 0, 10, 10);
+            for (var tick = 0; i == 45 && tick < 40; tick++)
+                holder.AddRect($"Tick {tick}", new Image()).Place(Anchor.BottomLeft, tick * 2.5f, 0, 2, 4);
+            if (i % 15 == 0)
+                texts.Add(
+                    holder
+                        .AddRect("Amount", new Label { Text = $"{i} left", FontSize = 10 })
+                        .Place(Anchor.Center, 0, 0, 96, 14)
+                );
+            bars.Add((canvas, fill));
+        }
+        Run(0.02f);
+
+        var world = RenderWorld.Current;
+        for (var frame = 0; frame < 5; frame++)
+        {
+            for (var i = frame; i < bars.Count; i += 2)
+                bars[i].Fill.Fill = (i * 7 + frame * 3) % 10 / 9f;
+            for (var i = frame; i < bars.Count; i += 3)
+                bars[i].Canvas.Transform.Position += new Vector3(0.05f, -0.02f, 0);
+            bars[frame * 7].Fill.Alpha = frame % 2;
+            bars[frame * 11 + 1].Canvas.SceneObject.SetActive(frame % 2 == 1);
+            bars[frame * 13 + 2].Canvas.Transform.LocalScale = frame % 2 == 0 ? Vector3.Zero : new Vector3(1 / 80f);
+            for (var i = frame % 3; i < texts.Count; i += 3)
+                texts[i].Text = $"{frame * 10 + i} left";
+
+            world.Workers = Helped;
+            var helped = world.BuildFrame().Copy();
+            foreach (var (canvas, fill) in bars)
+            {
+                (fill.Fill, fill.Fill) = (1 - fill.Fill, fill.Fill);
+                var at = canvas.Transform.Position;
+                (canvas.Transform.Position, canvas.Transform.Position) = (at + Vector3.One, at);
+            }
+            world.Workers = Alone;
+            Assert.True(world.BuildFrame().HoldsSameAs(helped), $"Frame {frame} came out otherwise alone.");
+            Assert.InRange(helped.VertexCount, 90 * 4 + 80 * 8, int.MaxValue);
+        }
+    }
+
+    /// <summary>
     /// Workers test only the renderers whose transforms stand; those moved since the last frame, on their own or with a
     /// parent, in a sorting group or not, are read on the game's thread, and each must still take its place in the order.
     /// </summary>
@@ -309,6 +398,13 @@ public class SharedDrawingTests : AnimationFixture
             Assert.True(helped.HoldsSameAs(alone), $"Frame {i} came out otherwise with help.");
         }
         Assert.InRange(alone.VertexCount, minimumVertices, int.MaxValue);
+    }
+
+    /// <summary>A graphic that draws more than its mesh, which keeps its canvas on the game's thread.</summary>
+    private sealed class Stamp : Graphic
+    {
+        protected override void Draw(DrawList list, in GraphicPose pose) =>
+            list.Rectangle(RectTransform.Rect, Color.Red);
     }
 
     private sealed class Stepper(Vector3 step) : Component

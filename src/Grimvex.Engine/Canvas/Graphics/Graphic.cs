@@ -110,6 +110,37 @@ public abstract class Graphic : Component, IRectChanged
         }
     }
 
+    /// <summary>
+    /// Builds the mesh, if drawing may, on the game's thread, and says whether it is one that draws nothing, as
+    /// <see cref="DrawsNothing"/> would find; false when building it fails, which drawing then meets again and reports.
+    /// </summary>
+    internal bool PrepareMesh(out bool empty)
+    {
+        empty = false;
+        if (!drawsMeshAlone)
+            return true;
+        try
+        {
+            empty = Mesh.IsEmpty;
+            return true;
+        }
+        catch (Exception)
+        {
+            MarkMeshDirty();
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Brings up to date, on the game's thread, what drawing the graphic in a pose reads beyond its mesh and where it
+    /// is, so that it may then be drawn on a worker thread; false for a kind of graphic that draws more than its mesh
+    /// and knows no better. The probe is a list of the view, on which the graphic may set up the pose to read it back.
+    /// </summary>
+    internal virtual bool PrepareToDraw(DrawList probe, in GraphicPose pose) => drawsMeshAlone;
+
+    /// <summary>Whether this kind of graphic draws its mesh and nothing else.</summary>
+    internal bool IsMeshAlone => drawsMeshAlone;
+
     /// <summary>Asks for the mesh, which drawing reads a moment later.</summary>
     internal void FetchMesh()
     {

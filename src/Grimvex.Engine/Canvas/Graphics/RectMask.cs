@@ -17,4 +17,10 @@ public sealed class RectMask : CanvasMask
     }
 
     internal override void End(DrawList list) => list.PopClip();
+
+    internal override bool PrepareToDraw(DrawList probe, in Matrix4x4 shift)
+    {
+        _ = Transform.DrawMatrix;
+        return true;
+    }
 }

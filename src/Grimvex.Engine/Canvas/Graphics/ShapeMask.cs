@@ -40,4 +40,18 @@ public sealed class ShapeMask : CanvasMask
     }
 
     internal override void End(DrawList list) => list.EndMask();
+
+    /// <summary>
+    /// A shape of text is painted only where the mask is opened, which preparing does not know, so it is left to the
+    /// game's thread.
+    /// </summary>
+    internal override bool PrepareToDraw(DrawList probe, in Matrix4x4 shift)
+    {
+        if (Source is not { } source)
+            return true;
+        if (!source.IsMeshAlone || !source.PrepareMesh(out _))
+            return false;
+        _ = source.Transform.DrawMatrix;
+        return true;
+    }
 }

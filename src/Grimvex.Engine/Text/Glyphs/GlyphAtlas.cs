@@ -46,6 +46,12 @@ public sealed class GlyphAtlas : EngineSystem
 
     private readonly Dictionary<(Typeface Typeface, ushort Glyph, int Size, int Swell), Held> images = [];
     private readonly List<Texture> pages = [];
+
+    /// <summary>
+    /// The pages as <see cref="PageAt"/> gives them out: a copy made whenever a page comes or goes, which is seldom, so
+    /// that text painted before may be drawn on a worker thread while the game's thread adds a page for new text.
+    /// </summary>
+    private Texture[] shownPages = [];
     private readonly Action dropUnused;
     private readonly List<Shelf> shelves = [];
     private int shelvedHeight;
@@ -81,6 +87,9 @@ public sealed class GlyphAtlas : EngineSystem
     /// <summary>Changes whenever pictures already given out are dropped, so that text painted from them must be again.</summary>
     internal int Version { get; private set; }
 
+    /// <summary>Counts the frames begun, by which text painted ahead of its drawing knows the frame it is for.</summary>
+    internal int Frames { get; private set; }
+
     /// <summary>
     /// How many times a glyph was given at another size than asked for, or not at all, for want of time to rasterise
     /// it: text painted meanwhile must be painted again.
@@ -93,7 +102,7 @@ public sealed class GlyphAtlas : EngineSystem
     private int standInsAtFrameStart;
 
     /// <summary>A page by number, as given in each <see cref="GlyphImage"/> since the version last changed.</summary>
-    internal Texture PageAt(int number) => pages[number];
+    internal Texture PageAt(int number) => Volatile.Read(ref shownPages)[number];
 
     /// <summary>The size to rasterise at for letters that show this many pixels high.</summary>
     internal static int SizeFor(float pixels)
@@ -161,6 +170,7 @@ public sealed class GlyphAtlas : EngineSystem
 
     protected internal override void OnFrameStart()
     {
+        Frames++;
         (workLeft, rasterisingTicks) = (WorkPerFrame, 0);
         (ShowedAll, standInsAtFrameStart) = (StandIns == standInsAtFrameStart, StandIns);
         if (pages.Count > MostPages)
@@ -174,6 +184,7 @@ public sealed class GlyphAtlas : EngineSystem
         foreach (var page in pages)
             page.Release();
         pages.Clear();
+        Volatile.Write(ref shownPages, []);
         Version++;
     }
 
@@ -227,6 +238,7 @@ public sealed class GlyphAtlas : EngineSystem
         var old = pages.ToArray();
         images.Clear();
         pages.Clear();
+        Volatile.Write(ref shownPages, []);
         shelves.Clear();
         shelvedHeight = 0;
         // The tallest first, which packs the shelves best.
@@ -339,6 +351,7 @@ public sealed class GlyphAtlas : EngineSystem
     private void AddPage()
     {
         pages.Add(sparePage ?? NewPage());
+        Volatile.Write(ref shownPages, [.. pages]);
         sparePage = null;
         shelves.Clear();
         shelvedHeight = 0;

@@ -14,6 +14,9 @@ internal sealed class PaintedText
     private readonly List<Quad> quads = [];
     private Source? paintedFrom;
 
+    /// <summary>The frame of the atlas's for which the quads were painted ahead of drawing them, if one; see <see cref="TakeAhead"/>.</summary>
+    private int aheadFor = -1;
+
     /// <summary>The size that every glyph of a version of the text, so many characters of it, is laid out at, if one.</summary>
     public (int Version, int Count, float? Size)? Sized { get; set; }
 
@@ -39,10 +42,21 @@ internal sealed class PaintedText
     /// <summary>Keeps the quads recorded since <see cref="Clear"/> as the painting of a source.</summary>
     public void Keep(in Source source) => paintedFrom = source;
 
-    /// <summary>Draws the quads kept, which <see cref="Holds"/> has found to be of the atlas as it is now.</summary>
-    public void DrawOn(DrawList list)
+    /// <summary>Says that the quads recorded since <see cref="Clear"/> were painted for drawing in a frame, kept or not.</summary>
+    public void PaintedAhead(int frame) => aheadFor = frame;
+
+    /// <summary>Whether the quads were painted ahead for drawing in a frame, and are to be drawn as they stand, once.</summary>
+    public bool TakeAhead(int frame)
     {
-        var atlas = paintedFrom!.Value.Atlas;
+        if (aheadFor != frame)
+            return false;
+        aheadFor = -1;
+        return true;
+    }
+
+    /// <summary>Draws the quads, which <see cref="Holds"/> has found to be of the atlas as it is now, or which were painted ahead.</summary>
+    public void DrawOn(DrawList list, GlyphAtlas atlas)
+    {
         foreach (ref readonly var quad in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(quads))
             list.Quad(atlas.PageAt(quad.Page), quad.A, quad.B, quad.C, quad.D);
     }

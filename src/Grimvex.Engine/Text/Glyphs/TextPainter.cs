@@ -15,7 +15,8 @@ internal readonly struct TextPainter(
     Color color,
     int count,
     PaintedText? painted = null,
-    int version = 0
+    int version = 0,
+    bool ahead = false
 )
 {
     private const float CapHeight = 0.73f;
@@ -59,14 +60,41 @@ internal readonly struct TextPainter(
         return shared;
     }
 
+    /// <summary>
+    /// Paints ahead of drawing, on the game's thread, into the record of the painting alone, so that <see cref="Paint"/>
+    /// then draws it as it stands, reading nothing that it brings up to date and writing nothing but the list and the
+    /// record; the painter is made to paint ahead. The glyphs are asked of the atlas as painting them would, and at the
+    /// same point in the frame's drawing order. False when there is no record.
+    /// </summary>
+    public bool PaintAhead()
+    {
+        if (IsUnseen)
+            return true;
+        if (painted is null)
+            return false;
+        var source = Source;
+        if (!painted.Holds(source))
+        {
+            painted.Clear(room: count * Layers);
+            int standIns = atlas.StandIns;
+            PaintGlyphs();
+            if (atlas.StandIns == standIns)
+                painted.Keep(source);
+            painted.PaintedAhead(atlas.Frames);
+        }
+        // Found for this version, so that painting only reads it.
+        _ = HasSprites();
+        return true;
+    }
+
     public void Paint()
     {
         if (IsUnseen)
             return;
         var source = Source;
-        if (painted is not null && painted.Holds(source))
+        if (painted is not null && (painted.TakeAhead(atlas.Frames) || painted.Holds(source)))
         {
-            painted.DrawOn(list);
+            painted.DrawOn(list, atlas);
         }
         else
         {
@@ -177,7 +205,8 @@ internal readonly struct TextPainter(
         var b = new Vertex(Vector2.Transform(new(min.X, max.Y), warp), first, top);
         var c = new Vertex(Vector2.Transform(max, warp), new(last.X, first.Y), top);
         var d = new Vertex(Vector2.Transform(new(max.X, min.Y), warp), last, bottom);
-        list.Quad(image.Page, a, b, c, d);
+        if (!ahead)
+            list.Quad(image.Page, a, b, c, d);
         painted?.Add(image.PageNumber, a, b, c, d);
     }
 }
