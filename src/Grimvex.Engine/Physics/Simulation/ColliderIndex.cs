@@ -89,9 +89,6 @@ internal sealed class ColliderIndex
     private int[] foundSerials = new int[64];
     private int[] foundSlots = new int[64];
 
-    /// <summary>Where a way enters the boxes of what it crosses, beside their slots.</summary>
-    private float[] foundEntries = new float[64];
-
     public void Add(Collider collider)
     {
         if (!freeSlots.TryPop(out var slot))
@@ -149,6 +146,8 @@ internal sealed class ColliderIndex
     {
         near.Clear();
         var found = Gather(box);
+        // The entries take the place of the serials, which are not needed to put these in order.
+        var foundEntries = MemoryMarshal.Cast<int, float>(foundSerials.AsSpan());
         var count = 0;
         for (var i = 0; i < found; i++)
         {
@@ -157,7 +156,7 @@ internal sealed class ColliderIndex
                 (foundEntries[count], foundSlots[count++]) = (entry, slot);
         }
         Hand(count, near);
-        entries = foundEntries.AsSpan(0, count);
+        entries = foundEntries[..count];
     }
 
     /// <summary>Finds the slots whose boxes meet the box, as they come, and gives how many.</summary>
@@ -215,7 +214,6 @@ internal sealed class ColliderIndex
         {
             Array.Resize(ref foundSerials, count * 2);
             Array.Resize(ref foundSlots, count * 2);
-            Array.Resize(ref foundEntries, count * 2);
         }
         (foundSerials[count], foundSlots[count]) = (serials[slot], slot);
         count++;
