@@ -17,6 +17,18 @@ public static class Cast
     /// <summary>How much wider than the sphere the way is taken to be when ruling pieces out.</summary>
     private const float Slack = 1e-3f;
 
+    /// <summary>
+    /// How far, as a share of the distance and as a distance, an entry must lie past a hit to be sure of lying beyond
+    /// it: a hit is never before the entry into the box of its part grown by the padding, but both are rounded.
+    /// </summary>
+    private const float Beyond = 1e-2f;
+
+    /// <summary>How many of what a way crosses are tried in the order of their entries before the rest.</summary>
+    private const int InTurn = 4;
+
+    /// <summary>Marks an entry whose collider has been tried: entries lie within the way, which is never endless.</summary>
+    private const float Tried = float.PositiveInfinity;
+
     public static bool Ray(Ray ray, out CastHit hit, float maxDistance = Unlimited, LayerMask? mask = null) =>
         Sphere(ray, 0f, out hit, maxDistance, mask);
 
@@ -40,20 +52,50 @@ public static class Cast
         var layers = mask ?? PhysicsLayers.DefaultMask;
         var world = PhysicsWorld.Current;
         var near = world.ScratchColliders;
-        // Only the nearest hit counts, so the colliders are taken as they come: of two equally near, the one enabled
-        // first wins, as it leads the list that SphereAll gives.
-        world.Index.Near(probe.Path, near, inOrder: false);
+        // Only the nearest hit counts, and the way mostly meets first what it enters first, so the first few entered
+        // are tried in turn until one is met; then the rest as they come, passing over unread what the way enters
+        // clearly beyond the nearest hit so far, which cannot be nearer. Of two equally near, the one enabled first
+        // wins, as it leads the list that SphereAll gives.
+        world.Index.Crossed(probe.Path, probe.Way, near, out var entries);
+        var candidates = CollectionsMarshal.AsSpan(near);
         var (found, serial) = (false, 0);
-        foreach (var collider in CollectionsMarshal.AsSpan(near))
+        for (var turn = 0; turn < InTurn && !found; turn++)
         {
-            if (!layers.Contains(collider.SceneObject.Layer) || !probe.Hits(collider, out var met))
-                continue;
-            if (found && (met.Distance > hit.Distance || met.Distance == hit.Distance && collider.Serial > serial))
-                continue;
-            (hit, found, serial) = (met, true, collider.Serial);
+            var first = -1;
+            for (var i = 0; i < entries.Length; i++)
+            {
+                if (entries[i] != Tried && (first < 0 || entries[i] < entries[first]))
+                    first = i;
+            }
+            if (first < 0)
+                break;
+            Try(probe, layers, candidates[first], ref hit, ref found, ref serial);
+            entries[first] = Tried;
+        }
+        for (var i = 0; i < candidates.Length; i++)
+        {
+            if (entries[i] != Tried && !(found && entries[i] > hit.Distance * (1 + Beyond) + Beyond))
+                Try(probe, layers, candidates[i], ref hit, ref found, ref serial);
         }
         near.Clear();
         return found;
+    }
+
+    /// <summary>Takes the collider's hit as the nearest if it is nearer than the nearest so far.</summary>
+    private static void Try(
+        in Probe probe,
+        LayerMask layers,
+        Collider collider,
+        ref CastHit hit,
+        ref bool found,
+        ref int serial
+    )
+    {
+        if (!layers.Contains(collider.SceneObject.Layer) || !probe.Hits(collider, out var met))
+            return;
+        if (found && (met.Distance > hit.Distance || met.Distance == hit.Distance && collider.Serial > serial))
+            return;
+        (hit, found, serial) = (met, true, collider.Serial);
     }
 
     /// <inheritdoc cref="RayAll"/>
@@ -92,6 +134,9 @@ public static class Cast
         /// <summary>The box around the whole way, which holds every part that the cast can meet.</summary>
         public readonly Extent Path = sphere.Extent.Swept(direction * limit).Grown(Sweep.Tolerance);
 
+        /// <summary>The way of the sphere's centre, padded so that it passes through every box that the sphere meets.</summary>
+        public readonly Way Way = new(sphere.Center, direction, sphere.Radius + Sweep.Tolerance + Slack, limit);
+
         public bool Hits(Collider collider, out CastHit nearest)
         {
             nearest = new CastHit(collider, default, default, Unlimited);
@@ -113,31 +158,11 @@ public static class Cast
         }
 
         /// <summary>
-        /// Whether the way passes through the box padded by the sphere: a cheap test of the slabs between its faces
-        /// that rules out most of what lies in the box around the whole way, and never what the sweep would meet,
-        /// since its padding is far wider than the rounding of either.
+        /// Whether the way passes through the box padded by the sphere: a cheap test that rules out most of what lies in
+        /// the box around the whole way, and never what the sweep would meet, since its padding is far wider than the
+        /// rounding of either.
         /// </summary>
-        private bool Crosses(in Extent box)
-        {
-            var pad = new Vector3(sphere.Radius + Sweep.Tolerance + Slack);
-            var (min, max, origin) = (box.Min - pad, box.Max + pad, sphere.Center);
-            var (enter, exit) = (0f, limit);
-            for (var axis = 0; axis < 3; axis++)
-            {
-                var (from, heading) = (origin[axis], direction[axis]);
-                if (heading == 0f)
-                {
-                    if (from < min[axis] || from > max[axis])
-                        return false;
-                    continue;
-                }
-                var (near, far) = ((min[axis] - from) / heading, (max[axis] - from) / heading);
-                if (near > far)
-                    (near, far) = (far, near);
-                (enter, exit) = (MathF.Max(enter, near), MathF.Min(exit, far));
-            }
-            return enter <= exit;
-        }
+        private bool Crosses(in Extent box) => Way.Enters(box, out _);
 
         private bool Meets(in Shape target, out float distance, out Vector3 normal)
         {
@@ -149,5 +174,36 @@ public static class Cast
             normal = gap.Normal;
             return meets && !startedInside;
         }
+    }
+}
+
+/// <summary>A point's way in a straight line, as far as a limit, through boxes padded on every side.</summary>
+internal readonly struct Way(Vector3 origin, Vector3 direction, float pad, float limit)
+{
+    /// <summary>
+    /// Whether the way passes through the padded box, by the slabs between its faces, and how far along the direction
+    /// it enters it: 0 when it starts inside.
+    /// </summary>
+    public bool Enters(in Extent box, out float enter)
+    {
+        var padding = new Vector3(pad);
+        var (min, max) = (box.Min - padding, box.Max + padding);
+        var exit = limit;
+        enter = 0f;
+        for (var axis = 0; axis < 3; axis++)
+        {
+            var (from, heading) = (origin[axis], direction[axis]);
+            if (heading == 0f)
+            {
+                if (from < min[axis] || from > max[axis])
+                    return false;
+                continue;
+            }
+            var (near, far) = ((min[axis] - from) / heading, (max[axis] - from) / heading);
+            if (near > far)
+                (near, far) = (far, near);
+            (enter, exit) = (MathF.Max(enter, near), MathF.Min(exit, far));
+        }
+        return enter <= exit;
     }
 }

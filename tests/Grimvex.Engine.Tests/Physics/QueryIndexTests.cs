@@ -86,7 +86,9 @@ public sealed class QueryIndexTests : PhysicsTestBase
             {
                 var from = new Vector3(Between(-30, 30), Between(-30, 30), Between(-1, 1));
                 var angle = Between(0, MathF.Tau);
-                var ray = new Ray(from, new Vector3(MathF.Cos(angle), MathF.Sin(angle), 0));
+                // Some ways climb or fall a little.
+                var climb = cast % 2 == 1 ? Between(-0.1f, 0.1f) : 0;
+                var ray = new Ray(from, new Vector3(MathF.Cos(angle), MathF.Sin(angle), climb));
                 var reach = cast == 0 ? float.PositiveInfinity : Between(1, 15);
                 List<CastHit> hits = [];
                 Cast.RayAll(ray, hits, reach);
@@ -159,6 +161,38 @@ public sealed class QueryIndexTests : PhysicsTestBase
         Assert.Same(first, hit.Collider);
         Assert.True(Cast.Sphere(ray, 0.5f, out hit));
         Assert.Same(first, hit.Collider);
+    }
+
+    [Fact]
+    public void ACastFindsTheNearestHitInABoxThatItEntersAfterAnother()
+    {
+        // The way enters the grazed sphere's box first and the small box after it, but meets the small box sooner.
+        var grazed = Place("Grazed", new SphereCollider { Radius = 1 }, 5, 0.9f);
+        var small = Place("Small", new BoxCollider { Size = new Vector3(0.2f) }, 4.3f);
+        Place("Behind", new BoxCollider(), 20);
+        var castle = Castle();
+        var ray = new Ray(Vector3.Zero, Vector3.UnitX);
+        Assert.True(Cast.Ray(ray, out var hit));
+        Assert.Same(small, hit.Collider);
+        Assert.Equal(4.2f, hit.Distance, 1e-4f);
+        small.Enabled = false;
+        Assert.True(Cast.Ray(ray, out hit));
+        Assert.Same(grazed, hit.Collider);
+
+        // Across the castle's floor, whose many parts share one box, the nearest is the head of the whole list.
+        List<CastHit> hits = [];
+        foreach (var (x, y, dx, dy) in new[] { (-20f, 6f, 1f, -0.3f), (25f, 3f, -1f, -0.1f), (0f, 8f, 0.05f, -1f) })
+        {
+            ray = new Ray(new Vector3(x, y, 0), new Vector3(dx, dy, 0));
+            Cast.RayAll(ray, hits);
+            Assert.NotEmpty(hits);
+            Assert.True(Cast.Ray(ray, out hit));
+            Assert.Equal(hits[0], hit);
+            Cast.SphereAll(ray, 0.4f, hits);
+            Assert.True(Cast.Sphere(ray, 0.4f, out hit));
+            Assert.Equal(hits[0], hit);
+        }
+        Assert.Same(castle, hit.Collider);
     }
 
     private void Nudge(IEnumerable<Collider> colliders)

@@ -126,12 +126,42 @@ internal sealed class ColliderIndex
     }
 
     /// <summary>
-    /// Fills the list with the colliders whose boxes meet the box, in the order in which they were enabled unless told
-    /// that any order will do: every collider that touches a shape inside the box is among them.
+    /// Fills the list with the colliders whose boxes meet the box, in the order in which they were enabled: every
+    /// collider that touches a shape inside the box is among them.
     /// </summary>
-    public void Near(in Extent box, List<Collider> near, bool inOrder = true)
+    public void Near(in Extent box, List<Collider> near)
     {
         near.Clear();
+        var count = Gather(box);
+        foundSerials.AsSpan(0, count).Sort(foundSlots.AsSpan(0, count));
+        Hand(count, near);
+    }
+
+    /// <summary>
+    /// Fills the list with the colliders whose boxes meet the box and whose boxes the way crosses, as they come, and
+    /// gives where it enters each beside them, for the caller's use until the next query. A collider whose box the way misses has no part
+    /// that a cast along the way could meet, so none of it is read.
+    /// </summary>
+    public void Crossed(in Extent box, in Way way, List<Collider> near, out Span<float> entries)
+    {
+        near.Clear();
+        var found = Gather(box);
+        // The entries take the place of the serials, which are not needed to put these in order.
+        var foundEntries = MemoryMarshal.Cast<int, float>(foundSerials.AsSpan());
+        var count = 0;
+        for (var i = 0; i < found; i++)
+        {
+            var slot = foundSlots[i];
+            if (way.Enters(boxes[slot], out var entry))
+                (foundEntries[count], foundSlots[count++]) = (entry, slot);
+        }
+        Hand(count, near);
+        entries = foundEntries[..count];
+    }
+
+    /// <summary>Finds the slots whose boxes meet the box, as they come, and gives how many.</summary>
+    private int Gather(in Extent box)
+    {
         Refresh();
         if (++query == int.MaxValue)
         {
@@ -162,8 +192,12 @@ internal sealed class ColliderIndex
             }
         }
 
-        if (inOrder)
-            foundSerials.AsSpan(0, count).Sort(foundSlots.AsSpan(0, count));
+        return count;
+    }
+
+    /// <summary>Hands the first found slots' colliders to the list.</summary>
+    private void Hand(int count, List<Collider> near)
+    {
         // Written through a span: adding each to the list would check each one's type as it is stored.
         CollectionsMarshal.SetCount(near, count);
         var into = CollectionsMarshal.AsSpan(near);
