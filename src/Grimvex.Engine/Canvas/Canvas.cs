@@ -205,7 +205,7 @@ public sealed partial class Canvas : Renderer
         // Collected already when prepared for this drawing, as it must have been on a worker thread.
         var (drawing, shows) = prepared;
         prepared = default;
-        if (drawing != 0 && drawing == DrawnBy?.Drawings ? shows : CollectToDraw())
+        if ((drawing != 0 && drawing == DrawnBy?.Drawings) ? shows : CollectToDraw())
             contents.Draw(list, shift);
     }
 
