@@ -37,7 +37,9 @@ public sealed class WorkerPool
     // thread's own work between two pieces of a frame, so that the next piece finds the workers awake (a wake-up from
     // sleep takes tens of microseconds, a good part of a short piece). After a drawn frame, while the window waits
     // for the screen, they soon sleep; a headless game that runs frame after frame keeps them busy, which is why
-    // games run side by side share the cores out between their pools.
+    // games run side by side share the cores out between their pools. A worker that watches gives its processor up
+    // after each look, which costs nothing on an idle machine, while on a busy one it lets the game thread and
+    // whatever else waits run in its place rather than behind a worker that has nothing to do.
     private static readonly long WatchTicks = Stopwatch.Frequency / 1_000;
 
     // How long workers watch once primed: twice as long, since the caller has some work of its own to do first.
@@ -241,6 +243,8 @@ public sealed class WorkerPool
             {
                 Thread.SpinWait(20);
                 found = HasWork();
+                if (!found)
+                    Thread.Yield();
             }
             if (found)
                 continue;
