@@ -17,7 +17,8 @@ public sealed class SharedSearchTests
         var alone = Play(new WorkerPool(0));
         var shared = Play(new WorkerPool(3));
 
-        // Enough of every kind that the search is cut into runs and every kind of notice crosses them.
+        // Enough of every kind that the search is cut into runs and every kind of notice crosses them; a step's
+        // contacts are few enough to be put in order alone, but kept as pairs in runs shared out.
         Assert.True(alone.Count(line => line.Contains(" stay ")) > 100_000);
         Assert.True(alone.Count(line => line.Contains(" enter ")) > 5_000);
         Assert.True(alone.Count(line => line.Contains(" exit ")) > 5_000);

@@ -11,13 +11,20 @@ namespace Grimvex.Engine.Physics.Simulation;
 /// is shared out among the pool's threads, the first by runs of whole lists and the second by stretches of the first's
 /// output, each counting its own and dealing them into places of its own that follow those of the parts before it;
 /// then the runs of older colliders are shared out, first to count the pairs of each, then to keep each pair once at
-/// its place in the book and to match it with the last step's pairs of the same older colliders. The parts of each
-/// hold fewer contacts towards the end, so that the threads that take the last ones finish close together.
+/// its place in the book and to match it with the last step's pairs of the same older colliders, which costs the most
+/// for each contact and is shared out from far fewer contacts than the rest. The parts of each hold fewer contacts
+/// towards the end, so that the threads that take the last ones finish close together.
 /// </summary>
 internal sealed partial class ContactBook : IParts
 {
     /// <summary>Fewer contacts are put in order sooner than they are handed out.</summary>
     private const int LeastToShare = 4096;
+
+    /// <summary>
+    /// Fewer contacts are kept as pairs sooner than they are handed out. Keeping costs several times what a pass of the
+    /// putting in order does for each contact, so it pays for the hand-off with far fewer.
+    /// </summary>
+    private const int LeastToKeepApart = 1024;
 
     /// <summary>Runs for each thread, so that one that is held up leaves its share to the others.</summary>
     private const int RunsPerThread = 3;
@@ -171,10 +178,11 @@ internal sealed partial class ContactBook : IParts
             shared ? threads : 1,
             shared ? foundCount / (threads * SmallestPartsPerThread) : foundCount
         );
+        var keptApart = foundCount >= LeastToKeepApart;
         runCuts.Cut(
             foundCount,
-            shared ? threads : 1,
-            shared ? foundCount / (threads * SmallestRunsPerThread) : foundCount
+            keptApart ? threads : 1,
+            keptApart ? foundCount / (threads * SmallestRunsPerThread) : foundCount
         );
         var runs = runCuts.Count;
         Reserve(colliders, cuts.Count, runs);
@@ -206,7 +214,7 @@ internal sealed partial class ContactBook : IParts
             kinds.Reserve(count * 2);
         if (parted.Length < previous.Count)
             parted.Reserve(previous.Count * 2);
-        Run(Stage.Keep, runs);
+        Run(Stage.Keep, runs, LeastToKeepApart);
         DrawPartedTogether(runs);
     }
 
@@ -238,11 +246,11 @@ internal sealed partial class ContactBook : IParts
         }
     }
 
-    /// <summary>Runs a stage's parts, on the pool's threads when there are enough contacts to pay for handing them out.</summary>
-    private void Run(Stage what, int parts)
+    /// <summary>Runs a stage's parts, on the pool's threads when there are at least so many contacts to pay for handing them out.</summary>
+    private void Run(Stage what, int parts, int least = LeastToShare)
     {
         stage = what;
-        if (foundCount >= LeastToShare)
+        if (foundCount >= least)
             Pool.Run(this, parts);
         else
         {
