@@ -97,12 +97,22 @@ public abstract class Collider : Component
         Prefetch.Object(owner.Transform);
     }
 
-    /// <summary>Asks for its transform and its parts, which <see cref="Pieces"/> reads a moment later.</summary>
-    internal void PrefetchPieces()
+    /// <summary>
+    /// Asks for the collider's own fields: the first of three steps, each a few members apart, in which a pass over
+    /// many colliders asks for what <see cref="Pieces"/> reads, each step reading only what the one before asked for.
+    /// </summary>
+    internal void PrefetchSelf() => Prefetch.First(this, 2);
+
+    /// <summary>The second step after <see cref="PrefetchSelf"/>: its object and its parts.</summary>
+    internal void PrefetchOwnerAndParts()
     {
-        Prefetch.Object(Transform);
-        PrefetchParts();
+        Prefetch.Start(SceneObject);
+        if (placed is { } pieces)
+            Prefetch.First(pieces, 2);
     }
+
+    /// <summary>The last step after <see cref="PrefetchOwnerAndParts"/>: its transform.</summary>
+    internal void PrefetchTransform() => Prefetch.Object(SceneObject.Transform);
 
     /// <summary>Asks for the collider itself and its parts, when its transform is already on the way.</summary>
     public void PrefetchParts()

@@ -34,8 +34,13 @@ internal sealed class ContactFinder(LayerTable layers, ContactBook contacts) : I
     /// <summary>How many parts the sweep reads at once: eight edges fill one register of the wider kind.</summary>
     private const int Block = 8;
 
-    /// <summary>How many members ahead the gathering asks for a collider's transform and parts.</summary>
-    private const int FetchAhead = 4;
+    /// <summary>
+    /// How many members ahead the gathering asks for a collider and its body, then for its object and parts, then for
+    /// its transform: each is found through the one before, so each is asked for once that one has come.
+    /// </summary>
+    private const int FetchFar = 12;
+    private const int FetchMid = 8;
+    private const int FetchNear = 4;
 
     /// <summary>Each part: the place of its collider among the members, its shape and how far it moved in the step.</summary>
     private Part[] parts = [];
@@ -103,13 +108,18 @@ internal sealed class ContactFinder(LayerTable layers, ContactBook contacts) : I
         partCount = 0;
         for (var index = 0; index < members.Length; index++)
         {
-            if (index + FetchAhead < members.Length)
+            if (index + FetchFar < members.Length)
             {
-                ref readonly var ahead = ref members[index + FetchAhead];
-                ahead.Collider.PrefetchPieces();
-                if (ahead.Body is { } aheadBody)
-                    Prefetch.Start(aheadBody);
+                ref readonly var far = ref members[index + FetchFar];
+                far.Collider.PrefetchSelf();
+                // Its motion lies in the body's third line.
+                if (far.Body is { } farBody)
+                    Prefetch.First(farBody, 3);
             }
+            if (index + FetchMid < members.Length)
+                members[index + FetchMid].Collider.PrefetchOwnerAndParts();
+            if (index + FetchNear < members.Length)
+                members[index + FetchNear].Collider.PrefetchTransform();
             ref readonly var member = ref members[index];
             owners[index] = member.Collider.SceneObject;
             carriers[index] = member.Body;
@@ -118,11 +128,19 @@ internal sealed class ContactFinder(LayerTable layers, ContactBook contacts) : I
 
             var motion = member.Body?.Motion ?? default;
             var (bit, meetsOfLayer) = (1 << member.Layer, layers.MeetsOf(member.Layer));
-            foreach (ref readonly var piece in member.Collider.Pieces)
+            var pieces = member.Collider.Pieces;
+            if (partCount + pieces.Length > parts.Length)
+                Grow(partCount + pieces.Length);
+            foreach (ref readonly var piece in pieces)
             {
-                if (partCount == parts.Length)
-                    Grow();
-                parts[partCount] = new Part(index, piece, motion, kind);
+                // Written in place, field by field: a part built whole went through a copy on the stack that the
+                // processor could not read back as fast as it was written.
+                ref var part = ref parts[partCount];
+                part.Shape = piece.Shape;
+                part.Motion = motion;
+                part.Member = index;
+                part.Kind = kind;
+                part.IsUprightBox = piece.Shape is { Radius: 0f, Rotation.IsIdentity: true, CoreIsLine: false };
                 paths[partCount] = piece.Extent.Swept(-motion).Grown(SolidReach);
                 (layerBits[partCount], meets[partCount]) = (bit, meetsOfLayer);
                 partCount++;
@@ -130,9 +148,9 @@ internal sealed class ContactFinder(LayerTable layers, ContactBook contacts) : I
         }
     }
 
-    private void Grow()
+    private void Grow(int least)
     {
-        var size = Math.Max(64, partCount * 2);
+        var size = Math.Max(64, least * 2);
         Array.Resize(ref parts, size);
         Array.Resize(ref paths, size);
         Array.Resize(ref layerBits, size);
@@ -324,14 +342,14 @@ internal sealed class ContactFinder(LayerTable layers, ContactBook contacts) : I
             found.AddTouch(memberA, memberB, 1f, gap);
     }
 
-    private readonly struct Part(int member, in Piece piece, Vector3 motion, Kind kind)
+    private struct Part
     {
-        public readonly Shape Shape = piece.Shape;
-        public readonly Vector3 Motion = motion;
-        public readonly int Member = member;
-        public readonly Kind Kind = kind;
+        public Shape Shape;
+        public Vector3 Motion;
+        public int Member;
+        public Kind Kind;
 
         /// <summary>Two unturned boxes, or quads, are parted or not along the world's own axes.</summary>
-        public readonly bool IsUprightBox = piece.Shape is { Radius: 0f, Rotation.IsIdentity: true, CoreIsLine: false };
+        public bool IsUprightBox;
     }
 }
