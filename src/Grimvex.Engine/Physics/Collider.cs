@@ -83,7 +83,13 @@ public abstract class Collider : Component
             if (placed?.Length != PieceCount)
                 placed = new Piece[PieceCount];
             for (var i = 0; i < placed.Length; i++)
-                placed[i] = new Piece(ShapeOf(i));
+            {
+                // Worked out straight into its place, and the box around it from there: a shape handed back and
+                // copied whole was read again before the processor had finished writing it.
+                ref var piece = ref placed[i];
+                ShapeOf(i, out piece.Shape);
+                piece.Extent = piece.Shape.Extent;
+            }
             (isCurrent, poseVersion) = (true, version);
             return placed;
         }
@@ -129,7 +135,7 @@ public abstract class Collider : Component
     /// <summary>The turn as it is seen: under a mirrored parent that is opposite to the transform's rotation.</summary>
     private protected Quaternion Rotation => SeenRotation(Transform);
 
-    private protected abstract Shape ShapeOf(int piece);
+    private protected abstract void ShapeOf(int piece, out Shape shape);
 
     private protected void Reshape<T>(ref T measure, T value)
     {
