@@ -95,14 +95,6 @@ public abstract class Collider : Component
         }
     }
 
-    /// <summary>Asks for its object and transform, which the step reads a moment later; see <see cref="Prefetch"/>.</summary>
-    internal void PrefetchOwner()
-    {
-        var owner = SceneObject;
-        Prefetch.Start(owner);
-        Prefetch.Object(owner.Transform);
-    }
-
     /// <summary>
     /// Asks for the collider's own fields: the first of three steps, each a few members apart, in which a pass over
     /// many colliders asks for what <see cref="Pieces"/> reads, each step reading only what the one before asked for.
@@ -115,6 +107,13 @@ public abstract class Collider : Component
         Prefetch.Start(SceneObject);
         if (placed is { } pieces)
             Prefetch.First(pieces, 2);
+    }
+
+    /// <summary>As <see cref="PrefetchOwnerAndParts"/>, for a pass that reads who hears its contacts rather than its parts.</summary>
+    internal void PrefetchOwnerAndListeners()
+    {
+        Prefetch.Start(SceneObject);
+        Prefetch.Start(Listeners);
     }
 
     /// <summary>The last step after <see cref="PrefetchOwnerAndParts"/>: its transform.</summary>

@@ -141,8 +141,10 @@ internal sealed class ContactFinder(LayerTable layers, ContactBook contacts) : I
                 part.Member = index;
                 part.Kind = kind;
                 part.IsUprightBox = piece.Shape is { Radius: 0f, Rotation.IsIdentity: true, CoreIsLine: false };
-                paths[partCount] = piece.Extent.Swept(-motion).Grown(SolidReach);
+                var path = piece.Extent.Swept(-motion).Grown(SolidReach);
+                paths[partCount] = path;
                 (layerBits[partCount], meets[partCount]) = (bit, meetsOfLayer);
+                (lefts[partCount], byLeft[partCount]) = (path.Min.X, partCount);
                 partCount++;
             }
         }
@@ -166,11 +168,12 @@ internal sealed class ContactFinder(LayerTable layers, ContactBook contacts) : I
         Array.Resize(ref reaches, size);
     }
 
-    /// <summary>Puts the parts in order of left edges, with copies of their paths, layers and meetings in that order.</summary>
+    /// <summary>
+    /// Puts the parts in order of left edges, which the gathering wrote with their places, with copies of their paths,
+    /// layers and meetings in that order.
+    /// </summary>
     private void Sort()
     {
-        for (var i = 0; i < partCount; i++)
-            (lefts[i], byLeft[i]) = (paths[i].Min.X, i);
         lefts.AsSpan(0, partCount).Sort(byLeft.AsSpan(0, partCount));
         for (var at = 0; at < partCount; at++)
         {
