@@ -96,12 +96,11 @@ public abstract class Collider : Component
     }
 
     /// <summary>
-    /// Asks for the collider's own fields: the first of three steps, each a few members apart, in which a pass over
+    /// Asks for its object and its parts: the second of three steps, each a few colliders apart, in which a pass over
     /// many colliders asks for what <see cref="Pieces"/> reads, each step reading only what the one before asked for.
+    /// The first asks for the collider's own two lines with <see cref="Prefetch.First"/>, which reads nothing of it,
+    /// where a call on the collider would read it at once to see that it is there.
     /// </summary>
-    internal void PrefetchSelf() => Prefetch.First(this, 2);
-
-    /// <summary>The second step after <see cref="PrefetchSelf"/>: its object and its parts.</summary>
     internal void PrefetchOwnerAndParts()
     {
         Prefetch.Start(SceneObject);

@@ -111,7 +111,7 @@ internal sealed class ContactFinder(LayerTable layers, ContactBook contacts) : I
             if (index + FetchFar < members.Length)
             {
                 ref readonly var far = ref members[index + FetchFar];
-                far.Collider.PrefetchSelf();
+                Prefetch.First(far.Collider, 2);
                 // Its motion lies in the body's third line.
                 if (far.Body is { } farBody)
                     Prefetch.First(farBody, 3);

@@ -77,7 +77,7 @@ internal sealed class PhysicsWorld : EngineSystem, IOwnPart
         {
             // The colliders' objects are scattered: the collider is asked for a while before its object is.
             if (i + FetchFar < colliders.Length)
-                colliders[i + FetchFar].PrefetchSelf();
+                Prefetch.First(colliders[i + FetchFar], 2);
             if (i + FetchMid < colliders.Length)
                 colliders[i + FetchMid].PrefetchOwnerAndListeners();
             if (i + FetchNear < colliders.Length)
