@@ -35,8 +35,10 @@ internal sealed class ContactFinder(LayerTable layers, ContactBook contacts) : I
     private const int Block = 8;
 
     /// <summary>
-    /// How many members ahead the gathering asks for a collider and its body, then for its object and parts, then for
-    /// its transform: each is found through the one before, so each is asked for once that one has come.
+    /// How many members ahead the gathering asks for a collider, then for its object and parts, then for its
+    /// transform: each is found through the one before, so each is asked for once that one has come. The bodies are
+    /// left alone: the pass that listed the members has just read them, and asking again only kept the processor
+    /// from asking for the rest.
     /// </summary>
     private const int FetchFar = 12;
     private const int FetchMid = 8;
@@ -109,13 +111,7 @@ internal sealed class ContactFinder(LayerTable layers, ContactBook contacts) : I
         for (var index = 0; index < members.Length; index++)
         {
             if (index + FetchFar < members.Length)
-            {
-                ref readonly var far = ref members[index + FetchFar];
-                Prefetch.First(far.Collider, 2);
-                // Its motion lies in the body's third line.
-                if (far.Body is { } farBody)
-                    Prefetch.First(farBody, 3);
-            }
+                Prefetch.First(members[index + FetchFar].Collider, 2);
             if (index + FetchMid < members.Length)
                 members[index + FetchMid].Collider.PrefetchOwnerAndParts();
             if (index + FetchNear < members.Length)
