@@ -11,5 +11,6 @@ public sealed class BoxCollider : Collider
         set => Reshape(ref field, value);
     } = Vector3.One;
 
-    private protected override Shape ShapeOf(int piece) => Shape.Box(WorldCenter, Size * Scale / 2f, Rotation);
+    private protected override void ShapeOf(int piece, out Shape shape) =>
+        shape = Shape.Box(WorldCenter, Size * Scale / 2f, Rotation);
 }

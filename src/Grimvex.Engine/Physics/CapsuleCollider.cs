@@ -27,7 +27,7 @@ public sealed class CapsuleCollider : Collider
         set => Reshape(ref field, value);
     } = Axes.Y;
 
-    private protected override Shape ShapeOf(int piece)
+    private protected override void ShapeOf(int piece, out Shape shape)
     {
         var scale = Scale;
         var (along, across, turn) = Direction switch
@@ -38,6 +38,6 @@ public sealed class CapsuleCollider : Collider
         };
         var radius = Radius * across;
         var halfLine = MathF.Max(0f, Height * along / 2f - radius);
-        return new Shape(WorldCenter, Rotation * turn, new Vector3(0f, halfLine, 0f), radius);
+        shape = new Shape(WorldCenter, Rotation * turn, new Vector3(0f, halfLine, 0f), radius);
     }
 }

@@ -83,26 +83,40 @@ public abstract class Collider : Component
             if (placed?.Length != PieceCount)
                 placed = new Piece[PieceCount];
             for (var i = 0; i < placed.Length; i++)
-                placed[i] = new Piece(ShapeOf(i));
+            {
+                // Worked out straight into its place, and the box around it from there: a shape handed back and
+                // copied whole was read again before the processor had finished writing it.
+                ref var piece = ref placed[i];
+                ShapeOf(i, out piece.Shape);
+                piece.Extent = piece.Shape.Extent;
+            }
             (isCurrent, poseVersion) = (true, version);
             return placed;
         }
     }
 
-    /// <summary>Asks for its object and transform, which the step reads a moment later; see <see cref="Prefetch"/>.</summary>
-    internal void PrefetchOwner()
+    /// <summary>
+    /// Asks for its object and its parts: the second of three steps, each a few colliders apart, in which a pass over
+    /// many colliders asks for what <see cref="Pieces"/> reads, each step reading only what the one before asked for.
+    /// The first asks for the collider's own two lines with <see cref="Prefetch.First"/>, which reads nothing of it,
+    /// where a call on the collider would read it at once to see that it is there.
+    /// </summary>
+    internal void PrefetchOwnerAndParts()
     {
-        var owner = SceneObject;
-        Prefetch.Start(owner);
-        Prefetch.Object(owner.Transform);
+        Prefetch.Start(SceneObject);
+        if (placed is { } pieces)
+            Prefetch.First(pieces, 2);
     }
 
-    /// <summary>Asks for its transform and its parts, which <see cref="Pieces"/> reads a moment later.</summary>
-    internal void PrefetchPieces()
+    /// <summary>As <see cref="PrefetchOwnerAndParts"/>, for a pass that reads who hears its contacts rather than its parts.</summary>
+    internal void PrefetchOwnerAndListeners()
     {
-        Prefetch.Object(Transform);
-        PrefetchParts();
+        Prefetch.Start(SceneObject);
+        Prefetch.Start(Listeners);
     }
+
+    /// <summary>The last step after <see cref="PrefetchOwnerAndParts"/>: its transform.</summary>
+    internal void PrefetchTransform() => Prefetch.Object(SceneObject.Transform);
 
     /// <summary>Asks for the collider itself and its parts, when its transform is already on the way.</summary>
     public void PrefetchParts()
@@ -119,7 +133,7 @@ public abstract class Collider : Component
     /// <summary>The turn as it is seen: under a mirrored parent that is opposite to the transform's rotation.</summary>
     private protected Quaternion Rotation => SeenRotation(Transform);
 
-    private protected abstract Shape ShapeOf(int piece);
+    private protected abstract void ShapeOf(int piece, out Shape shape);
 
     private protected void Reshape<T>(ref T measure, T value)
     {

@@ -13,9 +13,9 @@ public sealed class MeshCollider : Collider
     public void SetMesh(IReadOnlyList<Vector3> vertices, IReadOnlyList<int> triangles) =>
         Reshape(ref quads, QuadMerger.Merge(vertices, triangles));
 
-    private protected override Shape ShapeOf(int piece)
+    private protected override void ShapeOf(int piece, out Shape shape)
     {
         var (min, max) = quads[piece];
-        return Shape.Box(Transform.TransformPoint(Center + (min + max) / 2f), (max - min) * Scale / 2f, Rotation);
+        shape = Shape.Box(Transform.TransformPoint(Center + (min + max) / 2f), (max - min) * Scale / 2f, Rotation);
     }
 }

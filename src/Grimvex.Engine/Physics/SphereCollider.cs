@@ -11,9 +11,9 @@ public sealed class SphereCollider : Collider
         set => Reshape(ref field, value);
     } = 0.5f;
 
-    private protected override Shape ShapeOf(int piece)
+    private protected override void ShapeOf(int piece, out Shape shape)
     {
         var scale = Scale;
-        return Shape.Sphere(WorldCenter, Radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z)));
+        shape = Shape.Sphere(WorldCenter, Radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z)));
     }
 }

@@ -54,6 +54,36 @@ public sealed class TriggerTests : PhysicsTestBase
     }
 
     [Fact]
+    public void ACollidersPartsFollowItsParentAndItsShapeFromStepToStep()
+    {
+        // Away from the world's middle, where a part's box left unworked would still look near.
+        var gate = Place("Gate", new BoxCollider { IsTrigger = true }, x: 20);
+        var listener = gate.SceneObject.Add<Listener>();
+        var holder = SceneObject.Create("Holder");
+        holder.Transform.Position = new Vector3(25, 0, 0);
+        var ball = holder.AddChild("Ball").Add(new SphereCollider { IsTrigger = true, Radius = 0.1f });
+        var floor = Place("Floor", new MeshCollider { IsTrigger = true }, x: 25);
+        floor.SetMesh(Quad(0), [0, 1, 2, 2, 3, 0]);
+        Step();
+        holder.Transform.Position = new Vector3(20.3f, 0, 0);
+        Step();
+        Assert.Equal("enter Ball, stay Ball", listener.Take());
+        holder.Transform.Position = new Vector3(20.8f, 0, 0);
+        ball.Radius = 0.2f;
+        Step();
+        Assert.Equal("exit Ball", listener.Take());
+        ball.Radius = 0.4f;
+        Step();
+        Assert.Equal("enter Ball, stay Ball", listener.Take());
+        // A reshaped mesh with more parts than before, the new one reaching the gate.
+        floor.SetMesh([.. Quad(2), .. Quad(-5)], [0, 1, 2, 2, 3, 0, 4, 5, 6, 6, 7, 4]);
+        Step();
+        Assert.Equal("stay Ball, enter Floor, stay Floor", listener.Take());
+
+        static Vector3[] Quad(float x) => [new(x, 0, -1), new(x, 0, 1), new(x + 1, 0, 1), new(x + 1, 0, -1)];
+    }
+
+    [Fact]
     public void ABodyHearsOfItsChildCollidersButNotOfItself()
     {
         var carrier = SceneObject.Create("Carrier");

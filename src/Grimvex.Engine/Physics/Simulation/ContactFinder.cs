@@ -34,8 +34,15 @@ internal sealed class ContactFinder(LayerTable layers, ContactBook contacts) : I
     /// <summary>How many parts the sweep reads at once: eight edges fill one register of the wider kind.</summary>
     private const int Block = 8;
 
-    /// <summary>How many members ahead the gathering asks for a collider's transform and parts.</summary>
-    private const int FetchAhead = 4;
+    /// <summary>
+    /// How many members ahead the gathering asks for a collider, then for its object and parts, then for its
+    /// transform: each is found through the one before, so each is asked for once that one has come. The bodies are
+    /// left alone: the pass that listed the members has just read them, and asking again only kept the processor
+    /// from asking for the rest.
+    /// </summary>
+    private const int FetchFar = 12;
+    private const int FetchMid = 8;
+    private const int FetchNear = 4;
 
     /// <summary>Each part: the place of its collider among the members, its shape and how far it moved in the step.</summary>
     private Part[] parts = [];
@@ -103,13 +110,12 @@ internal sealed class ContactFinder(LayerTable layers, ContactBook contacts) : I
         partCount = 0;
         for (var index = 0; index < members.Length; index++)
         {
-            if (index + FetchAhead < members.Length)
-            {
-                ref readonly var ahead = ref members[index + FetchAhead];
-                ahead.Collider.PrefetchPieces();
-                if (ahead.Body is { } aheadBody)
-                    Prefetch.Start(aheadBody);
-            }
+            if (index + FetchFar < members.Length)
+                Prefetch.First(members[index + FetchFar].Collider, 2);
+            if (index + FetchMid < members.Length)
+                members[index + FetchMid].Collider.PrefetchOwnerAndParts();
+            if (index + FetchNear < members.Length)
+                members[index + FetchNear].Collider.PrefetchTransform();
             ref readonly var member = ref members[index];
             owners[index] = member.Collider.SceneObject;
             carriers[index] = member.Body;
@@ -118,21 +124,31 @@ internal sealed class ContactFinder(LayerTable layers, ContactBook contacts) : I
 
             var motion = member.Body?.Motion ?? default;
             var (bit, meetsOfLayer) = (1 << member.Layer, layers.MeetsOf(member.Layer));
-            foreach (ref readonly var piece in member.Collider.Pieces)
+            var pieces = member.Collider.Pieces;
+            if (partCount + pieces.Length > parts.Length)
+                Grow(partCount + pieces.Length);
+            foreach (ref readonly var piece in pieces)
             {
-                if (partCount == parts.Length)
-                    Grow();
-                parts[partCount] = new Part(index, piece, motion, kind);
-                paths[partCount] = piece.Extent.Swept(-motion).Grown(SolidReach);
+                // Written in place, field by field: a part built whole went through a copy on the stack that the
+                // processor could not read back as fast as it was written.
+                ref var part = ref parts[partCount];
+                part.Shape = piece.Shape;
+                part.Motion = motion;
+                part.Member = index;
+                part.Kind = kind;
+                part.IsUprightBox = piece.Shape is { Radius: 0f, Rotation.IsIdentity: true, CoreIsLine: false };
+                var path = piece.Extent.Swept(-motion).Grown(SolidReach);
+                paths[partCount] = path;
                 (layerBits[partCount], meets[partCount]) = (bit, meetsOfLayer);
+                (lefts[partCount], byLeft[partCount]) = (path.Min.X, partCount);
                 partCount++;
             }
         }
     }
 
-    private void Grow()
+    private void Grow(int least)
     {
-        var size = Math.Max(64, partCount * 2);
+        var size = Math.Max(64, least * 2);
         Array.Resize(ref parts, size);
         Array.Resize(ref paths, size);
         Array.Resize(ref layerBits, size);
@@ -148,11 +164,12 @@ internal sealed class ContactFinder(LayerTable layers, ContactBook contacts) : I
         Array.Resize(ref reaches, size);
     }
 
-    /// <summary>Puts the parts in order of left edges, with copies of their paths, layers and meetings in that order.</summary>
+    /// <summary>
+    /// Puts the parts in order of left edges, which the gathering wrote with their places, with copies of their paths,
+    /// layers and meetings in that order.
+    /// </summary>
     private void Sort()
     {
-        for (var i = 0; i < partCount; i++)
-            (lefts[i], byLeft[i]) = (paths[i].Min.X, i);
         lefts.AsSpan(0, partCount).Sort(byLeft.AsSpan(0, partCount));
         for (var at = 0; at < partCount; at++)
         {
@@ -324,14 +341,14 @@ internal sealed class ContactFinder(LayerTable layers, ContactBook contacts) : I
             found.AddTouch(memberA, memberB, 1f, gap);
     }
 
-    private readonly struct Part(int member, in Piece piece, Vector3 motion, Kind kind)
+    private struct Part
     {
-        public readonly Shape Shape = piece.Shape;
-        public readonly Vector3 Motion = motion;
-        public readonly int Member = member;
-        public readonly Kind Kind = kind;
+        public Shape Shape;
+        public Vector3 Motion;
+        public int Member;
+        public Kind Kind;
 
         /// <summary>Two unturned boxes, or quads, are parted or not along the world's own axes.</summary>
-        public readonly bool IsUprightBox = piece.Shape is { Radius: 0f, Rotation.IsIdentity: true, CoreIsLine: false };
+        public bool IsUprightBox;
     }
 }

@@ -8,8 +8,12 @@ namespace Grimvex.Engine.Physics.Simulation;
 /// <summary>Holds the enabled bodies and colliders in the order of their enabling, and runs the physics step.</summary>
 internal sealed class PhysicsWorld : EngineSystem, IOwnPart
 {
-    /// <summary>How many colliders ahead the pass over them asks for a collider, and for its object and transform.</summary>
-    private const int FetchFar = 8;
+    /// <summary>
+    /// How many colliders ahead the pass over them asks for a collider, then for its object and listeners, then for
+    /// its transform, each found through the one before.
+    /// </summary>
+    private const int FetchFar = 12;
+    private const int FetchMid = 8;
     private const int FetchNear = 4;
 
     private readonly List<Body> bodies = [];
@@ -73,9 +77,11 @@ internal sealed class PhysicsWorld : EngineSystem, IOwnPart
         {
             // The colliders' objects are scattered: the collider is asked for a while before its object is.
             if (i + FetchFar < colliders.Length)
-                Prefetch.Start(colliders[i + FetchFar]);
+                Prefetch.First(colliders[i + FetchFar], 2);
+            if (i + FetchMid < colliders.Length)
+                colliders[i + FetchMid].PrefetchOwnerAndListeners();
             if (i + FetchNear < colliders.Length)
-                colliders[i + FetchNear].PrefetchOwner();
+                colliders[i + FetchNear].PrefetchTransform();
             members.Add(Member.Of(colliders[i]));
         }
 
