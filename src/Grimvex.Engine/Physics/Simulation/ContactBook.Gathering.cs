@@ -197,6 +197,8 @@ internal sealed partial class ContactBook : IParts
         Run(Stage.CountOlder, groupCount);
         Allot(colliders, olderStarts);
         Run(Stage.DealOlder, groupCount);
+        // After the last contact one that no pair has, since no collider meets itself.
+        sorted[foundCount] = ulong.MaxValue;
         MergeTouches();
 
         CutIntoRuns(colliders, runs);
@@ -261,7 +263,8 @@ internal sealed partial class ContactBook : IParts
 
     private void Reserve(int colliders, int groups, int runs)
     {
-        if (sorted.Length < foundCount)
+        // One more than the contacts, for the mark after the last.
+        if (sorted.Length <= foundCount)
         {
             var size = Math.Max(256, foundCount * 2);
             sorted.Reserve(size);
@@ -515,60 +518,98 @@ internal sealed partial class ContactBook : IParts
         var (at, count) = (keptStarts[run], kept[run]);
         var colliders = current.ColliderCount;
         // A crowd keeps a quarter of a million pairs a step, so the pass reads and writes through references, each span
-        // checked once here for the whole run: a pair's writes all go to the place of its key, which alone is checked
-        // each time, and the contacts hold only places among the step's colliders.
-        ref var contacts = ref MemoryMarshal.GetReference(sorted.Span[..end]);
-        var outKeys = current.Keys.Span.Slice(at, count);
-        ref var outPairs = ref MemoryMarshal.GetReference(current.Pairs.Span.Slice(at, count));
-        ref var outFirst = ref MemoryMarshal.GetReference(current.First.Span.Slice(at, count));
-        ref var outKinds = ref MemoryMarshal.GetReference(kinds.Span.Slice(at, count));
+        // checked once here for the whole run: a pair's writes all go to its place in the book, which alone is checked
+        // each time, and the contacts hold only places among the step's colliders. The sorted list ends with a contact
+        // that no pair has, so the contact after a run's last can be read to see whether it repeats the pair.
+        ref var contacts = ref MemoryMarshal.GetReference(sorted.Span[..(foundCount + 1)]);
+        var outKeys = current.Keys.Span[..(at + count)];
+        ref var outPairs = ref MemoryMarshal.GetReference(current.Pairs.Span[..(at + count)]);
+        ref var outFirst = ref MemoryMarshal.GetReference(current.First.Span[..(at + count)]);
+        ref var outKinds = ref MemoryMarshal.GetReference(kinds.Span[..(at + count)]);
         ref var tags = ref MemoryMarshal.GetReference(crowdTags.AsSpan(0, colliders));
         ref var serials = ref MemoryMarshal.GetReference(current.Serials.AsSpan(0, colliders));
-        var outTimes = times.Span.Slice(at, count);
-        var (width, marked, placeMask) = (placeWidth, laterBit, laterBit - 1);
+        // Of a contact, the bits from the width of a place up hold its key, and those below the marked bit its place.
+        var (width, repeatBelow, marked, placeMask) = (placeWidth, 1UL << placeWidth, laterBit, laterBit - 1);
         var (shift, youngerMask) = (placeBits + 1, (1 << placeBits) - 1);
 
         var pastFrom = pastStarts[run];
         var last = previous.Keys.Span[pastFrom..pastRows[runStarts[run + 1]]];
         var (before, endedCount) = (0, 0);
+        // The last step's pair to be matched next, or one above every pair when none is left.
+        var past = last.IsEmpty ? ulong.MaxValue : last[0];
 
         ref var rowStarts = ref MemoryMarshal.GetReference(current.RowStarts.AsSpan(0, colliders));
-        var (into, row, rowsEnd) = (0, runStarts[run], runStarts[run + 1]);
-        for (var i = from; i < end; )
+        var (place, row, rowsEnd) = (at, runStarts[run], runStarts[run + 1]);
+        var i = from;
+        // The inner loop keeps the pairs that need nothing else, and leaves the few others, whose overlaps of the last
+        // step ended before them or whose contacts repeat or began later, to the outer: its calls then do not hold the
+        // inner loop's values away from the registers.
+        while (i < end)
         {
-            var contact = Unsafe.Add(ref contacts, i);
-            var (key, first) = (contact >> width, (int)(contact & placeMask));
-            var (earliest, time, next) = (first, 0f, i + 1);
-            // Nearly every pair of a crowd was found once, as it stood at the step's start.
-            if ((contact & marked) != 0 || next < end && Unsafe.Add(ref contacts, next) >> width == key)
-                next = Earliest(i, end, ref earliest, ref time);
-            var (older, younger, isSolid) = ((int)(key >> shift), (int)(key >> 1) & youngerMask, (key & 1) != 0);
-            var pair = ContactKey.Of(Unsafe.Add(ref serials, older), Unsafe.Add(ref serials, younger), isSolid);
-            for (; row <= older; row++)
-                Unsafe.Add(ref rowStarts, row) = at + into;
-            if (before < last.Length && last[before] < pair)
+            var (pair, isSolid, isFresh) = (0UL, false, false);
+            for (; i < end; i++, place++)
+            {
+                var contact = Unsafe.Add(ref contacts, i);
+                var key = contact >> width;
+                var (older, younger) = ((int)(key >> shift), (int)(key >> 1) & youngerMask);
+                isSolid = (key & 1) != 0;
+                pair = ContactKey.Of(Unsafe.Add(ref serials, older), Unsafe.Add(ref serials, younger), isSolid);
+                for (; row <= older; row++)
+                    Unsafe.Add(ref rowStarts, row) = place;
+                if (past < pair)
+                    break;
+                isFresh = past != pair;
+                if (!isFresh)
+                    past = (uint)++before < (uint)last.Length ? last[before] : ulong.MaxValue;
+                // Tested all at once: nearly every pair in a crowd passes, and the rest follow no pattern.
+                var tag = Unsafe.Add(ref tags, older);
+                var goesOn = !isFresh & !isSolid & tag != 0 & tag == Unsafe.Add(ref tags, younger);
+                outKeys[place] = pair;
+                Unsafe.Add(ref outKinds, place) = (byte)(
+                    goesOn ? Kind.Calm - 1 + tag : Unsafe.BitCast<bool, byte>(isFresh)
+                );
+                Unsafe.Add(ref outPairs, place) = new CrowdStay(older, younger);
+                Unsafe.Add(ref outFirst, place) = (int)(contact & placeMask);
+                // Nearly every pair of a crowd was found once, as it stood at the step's start.
+                if ((contact & marked) != 0 || (Unsafe.Add(ref contacts, i + 1) ^ contact) < repeatBelow)
+                    break;
+            }
+            if (i == end)
+                break;
+            if (past < pair)
+            {
+                // Then the contact is kept again, after the last step's pairs below it are noted as ended.
                 (before, endedCount) = NoteEnded(run, before, pair, endedCount);
-            var isFresh = before == last.Length || last[before] != pair;
-            if (!isFresh)
-                before++;
-            // Tested all at once: nearly every pair in a crowd passes, and the rest follow no pattern.
-            var tag = Unsafe.Add(ref tags, older);
-            var goesOn = !isFresh & !isSolid & time == 0f & tag != 0 & tag == Unsafe.Add(ref tags, younger);
-            var plain = Unsafe.BitCast<bool, byte>(isFresh) | Unsafe.BitCast<bool, byte>(time != 0f) << 1;
-            outKeys[into] = pair;
-            Unsafe.Add(ref outKinds, into) = (byte)(goesOn ? Kind.Calm - 1 + tag : plain);
-            Unsafe.Add(ref outPairs, into) = new CrowdStay(older, younger);
-            Unsafe.Add(ref outFirst, into) = isSolid ? earliest : first;
-            if (time != 0f)
-                outTimes[into] = time;
-            into++;
-            i = next;
+                past = (uint)before < (uint)last.Length ? last[before] : ulong.MaxValue;
+            }
+            else
+                (i, place) = (KeepRepeated(i, end, place, isSolid, isFresh), place + 1);
         }
         for (; row < rowsEnd; row++)
             Unsafe.Add(ref rowStarts, row) = at + count;
         if (before < last.Length)
             (_, endedCount) = NoteEnded(run, before, ulong.MaxValue, endedCount);
         partedOf[run] = endedCount;
+    }
+
+    /// <summary>
+    /// Puts right the pair kept at this place in the book, as kept from the contact at this place in the sorted list
+    /// alone, when the pair was found more than once or began after the step's start: of its contacts, the earliest
+    /// in the step is the one whose time it keeps, and a solid touch's point. Gives the place after its contacts.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private int KeepRepeated(int at, int end, int place, bool isSolid, bool isFresh)
+    {
+        var (earliest, time) = ((int)(sorted[at] & (laterBit - 1)), 0f);
+        var next = Earliest(at, end, ref earliest, ref time);
+        if (time != 0f)
+        {
+            kinds[place] = (byte)(Kind.Later | (isFresh ? Kind.Fresh : 0));
+            times[place] = time;
+        }
+        if (isSolid)
+            current.First[place] = earliest;
+        return next;
     }
 
     /// <summary>
