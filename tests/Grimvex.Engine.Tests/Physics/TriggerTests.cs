@@ -84,6 +84,27 @@ public sealed class TriggerTests : PhysicsTestBase
     }
 
     [Fact]
+    public void APairMetByManyPartsIsToldOnceEvenWhenItIsTheStepsLast()
+    {
+        // Every part of the mesh lies inside the gate, so the pair is met once for each part; enabled last, it is the
+        // last pair of the step, with nothing after its contacts.
+        var gate = Place("Gate", new BoxCollider { IsTrigger = true, Size = new Vector3(4, 4, 4) }, x: 40);
+        var listener = gate.SceneObject.Add<Listener>();
+        var mesh = Place("Mesh", new MeshCollider { IsTrigger = true }, x: 40);
+        mesh.SetMesh(
+            [.. Quad(-1.5f), .. Quad(-0.5f), .. Quad(0.5f)],
+            [0, 1, 2, 2, 3, 0, 4, 5, 6, 6, 7, 4, 8, 9, 10, 10, 11, 8]
+        );
+        Step(2);
+        Assert.Equal("enter Mesh, stay Mesh, stay Mesh", listener.Take());
+        mesh.Transform.Position = new Vector3(60, 0, 0);
+        Step();
+        Assert.Equal("exit Mesh", listener.Take());
+
+        static Vector3[] Quad(float x) => [new(x, 0, -1), new(x, 0, 1), new(x + 0.9f, 0, 1), new(x + 0.9f, 0, -1)];
+    }
+
+    [Fact]
     public void ABodyHearsOfItsChildCollidersButNotOfItself()
     {
         var carrier = SceneObject.Create("Carrier");
