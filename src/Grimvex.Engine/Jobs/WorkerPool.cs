@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Runtime.ExceptionServices;
+using System.Runtime.InteropServices;
 
 namespace Grimvex.Engine.Jobs;
 
@@ -48,16 +49,21 @@ public sealed class WorkerPool
     private readonly object gate = new();
     private readonly SemaphoreSlim wake = new(0);
 
+    // The counters that every thread changes while a piece runs each have a cache line of their own, so that a part
+    // claimed, a part done and a worker watching do not pull one line back and forth between the cores.
+
     // Piece number (16 bits), its count of parts (24) and the next part to claim (24).
-    private long claims;
+    private Apart claims;
+    private Apart completed;
     private IParts? work;
-    private int completed;
     private int sleepers;
 
     // Until when the workers that are watching for a piece keep watching, as the last call to Prime asked.
     private long primedUntil;
     private Exception? failure;
-    private long workerBytes;
+
+    // What each worker has allocated while doing parts, each worker's on a line of its own.
+    private readonly Apart[] workerBytes;
 
     [ThreadStatic]
     private static bool inside;
@@ -66,8 +72,12 @@ public sealed class WorkerPool
     public WorkerPool(int workers)
     {
         Workers = Math.Max(0, workers);
+        workerBytes = new Apart[Workers];
         for (var i = 0; i < Workers; i++)
-            new Thread(Serve) { IsBackground = true, Name = $"Worker {i + 1}" }.Start();
+        {
+            var worker = i;
+            new Thread(() => Serve(worker)) { IsBackground = true, Name = $"Worker {i + 1}" }.Start();
+        }
     }
 
     /// <summary>
@@ -86,7 +96,16 @@ public sealed class WorkerPool
     public int Workers { get; }
 
     /// <summary>All that the pool's threads have allocated while doing parts.</summary>
-    public long AllocatedBytes => Interlocked.Read(ref workerBytes);
+    public long AllocatedBytes
+    {
+        get
+        {
+            long all = 0;
+            for (var i = 0; i < workerBytes.Length; i++)
+                all += Volatile.Read(ref workerBytes[i].Value);
+            return all;
+        }
+    }
 
     /// <summary>
     /// Runs parts 0 to <paramref name="count"/> - 1 and returns when all are done; rethrows the first failure. Work of
@@ -111,9 +130,9 @@ public sealed class WorkerPool
         {
             work = parted;
             failure = null;
-            Volatile.Write(ref completed, 0);
-            var piece = ((Volatile.Read(ref claims) >> (2 * IndexBits)) + 1) & 0xFFFF;
-            Volatile.Write(ref claims, (piece << (2 * IndexBits)) | ((long)count << IndexBits));
+            Volatile.Write(ref completed.Value, 0);
+            var piece = ((Volatile.Read(ref claims.Value) >> (2 * IndexBits)) + 1) & 0xFFFF;
+            Volatile.Write(ref claims.Value, (piece << (2 * IndexBits)) | ((long)count << IndexBits));
             Rouse(own is null ? count - 1 : count);
             inside = true;
             try
@@ -128,7 +147,7 @@ public sealed class WorkerPool
             Drain();
             inside = false;
             var waiting = new ShortWait();
-            while (Volatile.Read(ref completed) < count)
+            while (Volatile.Read(ref completed.Value) < count)
                 waiting.Once();
             work = null;
             if (failure is { } first)
@@ -189,16 +208,17 @@ public sealed class WorkerPool
     /// Takes parts of the current piece until none is left; says whether it took any. A worker adds what each part
     /// allocated to <see cref="AllocatedBytes"/>; the caller's own thread counts for itself.
     /// </summary>
-    private bool Drain(bool counted = false)
+    private bool Drain(int worker = -1)
     {
+        var counted = worker >= 0;
         var took = false;
         while (true)
         {
-            var seen = Volatile.Read(ref claims);
+            var seen = Volatile.Read(ref claims.Value);
             var (count, next) = ((int)((seen >> IndexBits) & IndexMask), (int)(seen & IndexMask));
             if (next >= count)
                 return took;
-            if (Interlocked.CompareExchange(ref claims, seen + 1, seen) != seen)
+            if (Interlocked.CompareExchange(ref claims.Value, seen + 1, seen) != seen)
                 continue;
             took = true;
             var before = counted ? GC.GetAllocatedBytesForCurrentThread() : 0;
@@ -213,14 +233,17 @@ public sealed class WorkerPool
             }
             // Counted before the part is, so that the caller finds all of it in the total once the piece has ended.
             if (counted)
-                Interlocked.Add(ref workerBytes, GC.GetAllocatedBytesForCurrentThread() - before);
-            Interlocked.Increment(ref completed);
+                Volatile.Write(
+                    ref workerBytes[worker].Value,
+                    workerBytes[worker].Value + GC.GetAllocatedBytesForCurrentThread() - before
+                );
+            Interlocked.Increment(ref completed.Value);
         }
     }
 
     private bool HasWork()
     {
-        var seen = Volatile.Read(ref claims);
+        var seen = Volatile.Read(ref claims.Value);
         return (seen & IndexMask) < ((seen >> IndexBits) & IndexMask);
     }
 
@@ -231,12 +254,12 @@ public sealed class WorkerPool
         return now < until || now < Volatile.Read(ref primedUntil);
     }
 
-    private void Serve()
+    private void Serve(int worker)
     {
         inside = true;
         while (true)
         {
-            if (Drain(counted: true))
+            if (Drain(worker))
                 continue;
             var (found, until) = (false, Stopwatch.GetTimestamp() + WatchTicks);
             while (!found && IsWatching(until))
@@ -255,5 +278,13 @@ public sealed class WorkerPool
             if (!HasWork() || !Unsleep())
                 wake.Wait();
         }
+    }
+
+    /// <summary>A counter with a cache line to itself, and room for one on either side of it.</summary>
+    [StructLayout(LayoutKind.Explicit, Size = 192)]
+    private struct Apart
+    {
+        [FieldOffset(64)]
+        public long Value;
     }
 }
