@@ -129,21 +129,19 @@ internal sealed class RenderQueue
     /// <summary>Adds entries to a group's, as the piece that its last one continues where it can.</summary>
     private void AddPiece(int at, int source, int from, int count)
     {
-        var all = CollectionsMarshal.AsSpan(groups);
-        ref var group = ref all[at];
-        if (group.Last >= 0)
+        ref var group = ref CollectionsMarshal.AsSpan(groups)[at];
+        if (group.First.Count == 0)
         {
-            ref var last = ref CollectionsMarshal.AsSpan(pieces)[group.Last];
-            if (last.Source == source && last.From + last.Count == from)
-            {
-                last.Count += count;
-                return;
-            }
-            last.Next = pieces.Count;
+            group.First = new Piece(source, from, count);
+            return;
         }
-        else
-            group.First = pieces.Count;
-        group.Last = pieces.Count;
+        ref var last = ref group.Last < 0 ? ref group.First : ref CollectionsMarshal.AsSpan(pieces)[group.Last];
+        if (last.Source == source && last.From + last.Count == from)
+        {
+            last.Count += count;
+            return;
+        }
+        (last.Next, group.Last) = (pieces.Count, pieces.Count);
         pieces.Add(new Piece(source, from, count));
     }
 
@@ -179,8 +177,8 @@ internal sealed class RenderQueue
     }
 
     /// <summary>
-    /// Hands the queued renderers over in drawing order, each group's in its place, and empties the queue. Each entry's
-    /// place is kept for sorting the next frame. The groups are sorted and handed over by the pool's threads, while there
+    /// Hands the queued renderers over in drawing order, each group's in its place, and empties the queue. The place of
+    /// each entry in a long queue is kept for sorting the next frame. The groups are sorted and handed over by the pool's threads, while there
     /// are enough of them to share out.
     /// </summary>
     public void Flush(QueuedDrawing into, RenderWorld world, WorkerPool pool)
@@ -223,11 +221,13 @@ internal sealed class RenderQueue
         List<GroupFlush>? later
     )
     {
-        // A short queue is sorted as it comes, which needs nothing of the group's own.
-        if (sorted.Length < ShortestLaidOut)
-            sorted.Sort();
-        else
+        // A short queue is sorted as it comes, which needs neither the group's own room nor the places of its
+        // entries, so that those are kept only from a long one.
+        bool laidOut = sorted.Length >= ShortestLaidOut;
+        if (laidOut)
             (group < 0 ? sorter : world.Groups.Member(group).Sorter).Sort(sorted, this, world);
+        else
+            sorted.Sort();
         var all = CollectionsMarshal.AsSpan(groups);
         for (int i = 0; i < sorted.Length; i++)
         {
@@ -235,16 +235,19 @@ internal sealed class RenderQueue
             if (entry.Index < 0)
             {
                 ref readonly var nested = ref all[~entry.Index];
-                world.Groups.At(nested.Number).Place = place;
+                if (laidOut)
+                    world.Groups.At(nested.Number).Place = place;
+                var job = new GroupFlush(at, nested.Size, nested.Number, nested.First);
                 if (later is not null)
-                    later.Add(new GroupFlush(~entry.Index, at));
+                    later.Add(job);
                 else
-                    FlushGroup(~entry.Index, steps, at, world, null);
+                    FlushGroup(job, steps, world, null);
                 at += nested.Size;
             }
             else
             {
-                world.PlaceOf(entry.Index) = place;
+                if (laidOut)
+                    world.PlaceOf(entry.Index) = place;
                 steps[at++] = entry.Index;
             }
         }
@@ -254,20 +257,20 @@ internal sealed class RenderQueue
     /// Gathers, sorts and hands over a group, given by its place among the view's, from a place on. It is gathered into
     /// the room given, which the thread keeps for the groups it hands over, or into the group's own.
     /// </summary>
-    private void FlushGroup(int at, int[] steps, int start, RenderWorld world, Sorter? room)
+    private void FlushGroup(in GroupFlush job, int[] steps, RenderWorld world, Sorter? room)
     {
-        ref readonly var group = ref CollectionsMarshal.AsSpan(groups)[at];
-        var gathered = (room ?? world.Groups.Member(group.Number).Sorter).Room(group.Size);
+        var gathered = (room ?? world.Groups.Member(job.Number).Sorter).Room(job.Size);
         var chain = CollectionsMarshal.AsSpan(pieces);
         int count = 0;
-        for (int next = group.First; next >= 0; next = chain[next].Next)
+        for (var piece = job.First; ; piece = chain[piece.Next])
         {
-            ref readonly var piece = ref chain[next];
             var source = piece.Source == OwnSource ? own : sources[piece.Source];
             source.AsSpan(piece.From, piece.Count).CopyTo(gathered[count..]);
             count += piece.Count;
+            if (piece.Next < 0)
+                break;
         }
-        FlushInto(gathered[..count], group.Number, steps, start, world, null);
+        FlushInto(gathered[..count], job.Number, steps, job.Start, world, null);
     }
 
     private Place PlaceOf(in Entry entry, RenderWorld world) =>
@@ -403,17 +406,21 @@ internal sealed class RenderQueue
     /// <summary>
     /// A sorting group in the view, by its number: where it stood in the queue around it when last flushed, kept here
     /// so that sorting that queue need not read the group; how many renderers it hands over, its own groups'
-    /// included; the place among the view's groups of the group around it, or -1 for none; and its pieces.
+    /// included; the place among the view's groups of the group around it, or -1 for none; and its first piece, which
+    /// every queued group has, with the place of its last among the view's pieces, or -1 while that is the first.
     /// </summary>
     private record struct Nested(int Number, Place Place, int Around)
     {
         public int Size;
-        public int First = -1;
+        public Piece First;
         public int Last = -1;
     }
 
-    /// <summary>A group left to be handed over, by its place among the view's, and where its stretch of the drawing order starts.</summary>
-    private readonly record struct GroupFlush(int At, int Start);
+    /// <summary>
+    /// A group left to be handed over: where its stretch of the drawing order starts, how long it is, its number and
+    /// its first piece, so that the thread handing it over reads little that the game's thread wrote.
+    /// </summary>
+    private readonly record struct GroupFlush(int Start, int Size, int Number, Piece First);
 
     /// <summary>
     /// Sorts and hands over the groups of a view, shared out among the pool's threads in runs of groups. Each writes the
@@ -462,7 +469,7 @@ internal sealed class RenderQueue
         {
             var jobs = CollectionsMarshal.AsSpan(Jobs);
             for (int i = cuts.Start(part); i < cuts.End(part); i++)
-                view.FlushGroup(jobs[i].At, steps, jobs[i].Start, world, rooms[part]);
+                view.FlushGroup(in jobs[i], steps, world, rooms[part]);
         }
     }
 
