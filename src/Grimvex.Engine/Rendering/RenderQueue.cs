@@ -13,9 +13,9 @@ namespace Grimvex.Engine.Rendering;
 /// Culling finds most entries on the worker threads, and the game's thread waits long for each line that another core
 /// has just written. So queuing leaves the entries where culling found them: the view's loose ones in a few dense
 /// runs, which it gathers once to sort them, and each group's as pieces of the parts' finds, which the thread that
-/// sorts the group gathers. What the game's thread reads of a group lies in the world's <see cref="SortingGroups"/>,
-/// which it alone writes while queuing, and what sorting a group needs lies in the group's <see cref="Sorter"/>,
-/// which only the thread sorting it touches.
+/// sorts the group gathers into room of its own. What the game's thread reads of a group lies in the world's
+/// <see cref="SortingGroups"/>, which it alone writes while queuing, and what laying a long group out needs lies in
+/// the group's <see cref="Sorter"/>, which only the thread sorting it touches.
 /// </remarks>
 internal sealed class RenderQueue
 {
@@ -178,8 +178,8 @@ internal sealed class RenderQueue
 
     /// <summary>
     /// Hands the queued renderers over in drawing order, each group's in its place, and empties the queue. The place of
-    /// each entry in a long queue is kept for sorting the next frame. The groups are sorted and handed over by the pool's threads, while there
-    /// are enough of them to share out.
+    /// each entry in a long queue is kept for sorting the next frame. The groups are sorted and handed over by the
+    /// pool's threads, while there are enough of them to share out.
     /// </summary>
     public void Flush(QueuedDrawing into, RenderWorld world, WorkerPool pool)
     {
@@ -200,6 +200,7 @@ internal sealed class RenderQueue
         finally
         {
             entryCount = looseCount = ownCount = drawn = 0;
+            flushes.Jobs.Clear();
             loose.Clear();
             sources.Clear();
             groups.Clear();
@@ -450,7 +451,7 @@ internal sealed class RenderQueue
                     cuts.Cut(Jobs.Count, 1, Jobs.Count);
                 else
                     cuts.Cut(Jobs.Count, pool.Workers + 1, SmallestPart);
-                while (rooms.Length < cuts.Count)
+                if (rooms.Length < cuts.Count)
                 {
                     Array.Resize(ref rooms, cuts.Count);
                     for (int part = 0; part < rooms.Length; part++)
