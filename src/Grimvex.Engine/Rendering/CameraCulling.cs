@@ -12,7 +12,8 @@ namespace Grimvex.Engine.Rendering;
 /// kept), and so is one that keeps the defaults of culling, such as a particle emitter. Whatever would have to be
 /// brought up to date first, which only the game's thread may do, and every other renderer, is passed back to be asked
 /// on the game's thread, which then queues the parts' finds in the order of the slots, as one pass over them would. The
-/// queues read a part's finds where they lie, so they are kept until the next view is culled.
+/// queues read a part's finds where they lie, so they are kept until the next view is culled; each part keeps the
+/// renderers in no group apart, so that the view's queue finds them in a few dense runs.
 /// </summary>
 internal sealed class CameraCulling : IParts
 {
@@ -34,8 +35,11 @@ internal sealed class CameraCulling : IParts
     /// </summary>
     private const int SmallestPart = 128;
 
-    /// <summary>Each part's entries for the queues, in the order of its slots.</summary>
+    /// <summary>Each part's entries for the groups' queues, in the order of its slots.</summary>
     private readonly List<Finds> entries = [];
+
+    /// <summary>Each part's entries for the view's own queue, in the order of its slots.</summary>
+    private readonly List<Finds> loose = [];
 
     /// <summary>
     /// Each part's runs of entries that share a sorting group, and the slots it left to the game's thread, in the order
@@ -72,13 +76,17 @@ internal sealed class CameraCulling : IParts
             {
                 runs.Add([]);
                 entries.Add(new Finds());
+                loose.Add(new Finds());
             }
             // The last view's queues have been flushed, and with that they let go of the finds they read in place.
             for (int part = 0; part < partCount; part++)
-                entries[part].Count = 0;
+                entries[part].Count = loose[part].Count = 0;
             pool.Run(this, partCount);
             for (int part = 0; part < partCount; part++)
+            {
+                world.Queue.LendLoose(loose[part].All, loose[part].Count);
                 QueueFinds(runs[part], entries[part], camera);
+            }
         }
         finally
         {
@@ -91,7 +99,7 @@ internal sealed class CameraCulling : IParts
     public void RunPart(int part)
     {
         var all = world.Slots;
-        var (found, shared) = (entries[part], runs[part]);
+        var (found, alone, shared) = (entries[part], loose[part], runs[part]);
         var (from, to) = (cuts.Start(part), cuts.End(part));
         for (int index = from; index < to; index++)
         {
@@ -102,7 +110,7 @@ internal sealed class CameraCulling : IParts
             if (transform is null)
                 continue;
             if (!(slot.IsPlain || slot.CullsByDefault) || !transform.CanReadWorld)
-                shared.Add(new Run(null, ~index));
+                shared.Add(new Run(-1, ~index));
             else if (
                 slot.IsPlain
                     ? IsPlainSeen(ref slot, transform.WorldAsRead)
@@ -110,11 +118,17 @@ internal sealed class CameraCulling : IParts
             )
             {
                 float depth = slot.IsPlain ? slot.Matrix.M43 : slot.Depth;
-                found.Add(RenderQueue.Entry.Of(ref slot, index, depth));
-                var group = world.GroupOf(ref slot);
+                var entry = RenderQueue.Entry.Of(ref slot, index, depth);
+                int group = world.GroupOf(ref slot);
+                if (group < 0)
+                {
+                    alone.Add(entry);
+                    continue;
+                }
+                found.Add(entry);
                 // A figure's renderers lie side by side and share its group, whose queue takes them in one go.
                 var runs = CollectionsMarshal.AsSpan(shared);
-                if (runs.Length > 0 && runs[^1].Count > 0 && ReferenceEquals(runs[^1].Group, group))
+                if (runs.Length > 0 && runs[^1].Count > 0 && runs[^1].Group == group)
                     runs[^1].Count++;
                 else
                     shared.Add(new Run(group, 1));
@@ -127,6 +141,8 @@ internal sealed class CameraCulling : IParts
     {
         var all = world.Slots;
         var runs = CollectionsMarshal.AsSpan(shared);
+        var queue = world.Queue;
+        int source = queue.LendForGroups(found.All);
         int next = 0;
         for (int i = 0; i < runs.Length; i++)
         {
@@ -135,7 +151,7 @@ internal sealed class CameraCulling : IParts
             ref readonly var run = ref runs[i];
             if (run.Count > 0)
             {
-                world.QueueFor(run.Group).Lend(found.All, next, run.Count);
+                queue.Take(run.Group, source, next, run.Count, world);
                 next += run.Count;
                 continue;
             }
@@ -151,13 +167,13 @@ internal sealed class CameraCulling : IParts
         }
     }
 
-    /// <summary>Sends for what queuing a run reads first: its group, or the transform of a slot left to this thread.</summary>
-    private static void FetchAhead(in Run run, Span<RenderSlot> all)
+    /// <summary>Sends for what queuing a run reads first: its group's transform, or the transform of a slot left to this thread.</summary>
+    private void FetchAhead(in Run run, Span<RenderSlot> all)
     {
         if (run.Count < 0)
             Prefetch.Object(all[~run.Count].Transform);
-        else if (run.Group is { } group)
-            Prefetch.Start(group);
+        else
+            Prefetch.Object(world.Groups.At(run.Group).Transform);
     }
 
     /// <summary>
@@ -225,12 +241,12 @@ internal sealed class CameraCulling : IParts
     }
 
     /// <summary>
-    /// Entries, this many of them, that lie side by side in a part's entries and are queued in one sorting group; or,
-    /// by a negative count, the complement of a slot left to the game's thread.
+    /// Entries, this many of them, that lie side by side in a part's entries and are queued in one sorting group, given
+    /// by its number; or, by a negative count, the complement of a slot left to the game's thread.
     /// </summary>
-    private struct Run(SortingGroup? group, int count)
+    private struct Run(int group, int count)
     {
-        public readonly SortingGroup? Group = group;
+        public readonly int Group = group;
         public int Count = count;
     }
 }

@@ -60,8 +60,8 @@ public sealed class RenderWorld : EngineSystem
     internal List<TrailRenderer> Trails { get; } = [];
     internal List<SpriteMask> Masks { get; } = [];
 
-    /// <summary>How many sorting groups are enabled; while none are, nothing need look for one.</summary>
-    internal int GroupCount { get; set; }
+    /// <summary>The enabled sorting groups, each under its number; while there are none, nothing need look for one.</summary>
+    internal SortingGroups Groups { get; } = new();
 
     /// <summary>How many frames have been built, this one included.</summary>
     internal int Frames { get; private set; }
@@ -221,8 +221,8 @@ public sealed class RenderWorld : EngineSystem
     /// <summary>Queues the renderer in a slot that culling found on the screen.</summary>
     internal void Enqueue(ref RenderSlot slot, int index, float depth) => queue.Add(ref slot, index, depth, this);
 
-    /// <summary>The queue of this frame's view that takes the renderers in a sorting group, or those in none.</summary>
-    internal RenderQueue QueueFor(SortingGroup? group) => queue.For(group, this);
+    /// <summary>The queue of the view being drawn.</summary>
+    internal RenderQueue Queue => queue;
 
     internal IReadOnlyList<Camera> CamerasByDepth()
     {
@@ -240,7 +240,7 @@ public sealed class RenderWorld : EngineSystem
     /// <summary>The nearest enabled sorting group on or above a transform.</summary>
     internal SortingGroup? GroupOver(Transform? transform)
     {
-        for (; GroupCount > 0 && transform is not null; transform = transform.Parent)
+        for (; Groups.Count > 0 && transform is not null; transform = transform.Parent)
         {
             if (transform.SortingGroup is { } group)
                 return group;
@@ -249,33 +249,41 @@ public sealed class RenderWorld : EngineSystem
     }
 
     /// <summary>The sorting group over a renderer, looked up again only when the tree above it has changed.</summary>
-    internal SortingGroup? GroupOf(Renderer renderer) =>
-        ReferenceEquals(renderer.DrawnBy, this)
-            ? GroupOf(ref CollectionsMarshal.AsSpan(slots)[renderer.Slot])
-            : GroupOver(renderer.Transform);
-
-    internal SortingGroup? GroupOf(ref RenderSlot slot)
+    internal SortingGroup? GroupOf(Renderer renderer)
     {
-        if (!slot.GroupIsKnown)
-        {
-            slot.Group = GroupOver(slot.Transform);
-            slot.GroupIsKnown = true;
-        }
+        if (!ReferenceEquals(renderer.DrawnBy, this))
+            return GroupOver(renderer.Transform);
+        int number = GroupOf(ref CollectionsMarshal.AsSpan(slots)[renderer.Slot]);
+        return number < 0 ? null : Groups.Member(number);
+    }
+
+    /// <summary>The number of the sorting group over the renderer in a slot, or -1 for none.</summary>
+    internal int GroupOf(ref RenderSlot slot)
+    {
+        if (slot.Group == RenderSlot.GroupUnknown)
+            slot.Group = GroupOver(slot.Transform)?.Number ?? -1;
         return slot.Group;
     }
 
     /// <summary>Forgets the sorting group found over a renderer; see <see cref="Transform.RegroupBelow"/>.</summary>
-    internal void Regroup(Renderer renderer) => SlotAt(renderer.Slot).GroupIsKnown = false;
+    internal void Regroup(Renderer renderer) => SlotAt(renderer.Slot).Group = RenderSlot.GroupUnknown;
 
     /// <summary>The sorting group around another one.</summary>
     internal SortingGroup? OuterOf(SortingGroup group)
     {
-        if (!group.OuterIsKnown)
-        {
-            group.Outer = GroupOver(group.Transform.Parent);
-            group.OuterIsKnown = true;
-        }
-        return group.Outer;
+        if (group.Number < 0)
+            return GroupOver(group.Transform.Parent);
+        int outer = OuterOf(group.Number);
+        return outer < 0 ? null : Groups.Member(outer);
+    }
+
+    /// <summary>The number of the sorting group around another one, or -1 for none.</summary>
+    internal int OuterOf(int number)
+    {
+        ref var record = ref Groups.At(number);
+        if (record.Outer == SortingGroups.OuterUnknown)
+            record.Outer = GroupOver(record.Transform.Parent)?.Number ?? -1;
+        return record.Outer;
     }
 
     private void DrawCamera(Camera camera)
@@ -368,7 +376,9 @@ internal struct RenderSlot(Renderer renderer)
     /// <summary>Where a renderer that may be an overlay stands in the world's list of them.</summary>
     public int MayOverlayAt;
 
-    /// <summary>The sorting group over the renderer, as last found, which stands while <see cref="GroupIsKnown"/>.</summary>
-    public SortingGroup? Group;
-    public bool GroupIsKnown;
+    /// <summary>In <see cref="Group"/>: not looked up since the tree above the renderer last changed.</summary>
+    public const int GroupUnknown = -2;
+
+    /// <summary>The number of the sorting group over the renderer as last found, -1 for none, or <see cref="GroupUnknown"/>.</summary>
+    public int Group = GroupUnknown;
 }

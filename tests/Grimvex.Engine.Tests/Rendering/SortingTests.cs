@@ -220,7 +220,8 @@ public class SortingTests : DrawingFixture
     /// <summary>
     /// A view of many groups, some inside others, is sorted and handed over group by group on the workers, each into
     /// its own stretch of the order: as members change order and depth, come and go, move between groups, and groups
-    /// are switched off and on, every frame draws each renderer once, in the order that sorting afresh gives.
+    /// change order and depth and are switched off and on, every frame draws each renderer once, in the order that
+    /// sorting afresh gives.
     /// </summary>
     [Theory]
     [InlineData(0)]
@@ -259,6 +260,10 @@ public class SortingTests : DrawingFixture
                 witness.Transform.SetParent(random.Next(4) == 0 ? null : groups[random.Next(groups.Count)].Transform);
             foreach (var box in boxes.Where(_ => random.Next(10) == 0))
                 box.Enabled ^= true;
+            foreach (var group in groups.Where(_ => random.Next(8) == 0))
+                group.SortingOrder = random.Next(3);
+            foreach (var group in groups.Where(_ => random.Next(8) == 0))
+                group.Transform.Position = new Vector3(0, 0, Depth());
             groups[random.Next(groups.Count)].Enabled ^= true;
 
             drawn.Clear();
