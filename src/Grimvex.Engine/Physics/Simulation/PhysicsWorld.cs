@@ -16,6 +16,15 @@ internal sealed class PhysicsWorld : EngineSystem, IOwnPart
     private const int FetchMid = 8;
     private const int FetchNear = 4;
 
+    /// <summary>
+    /// How many bodies ahead the moves ask for a body, then for its object, then for the transform of one that moves
+    /// with its velocity, and then for what marking the figure below it as moved reads and writes.
+    /// </summary>
+    private const int BodyFar = 16;
+    private const int BodyMid = 10;
+    private const int BodyNear = 6;
+    private const int BodyNext = 3;
+
     private readonly List<Body> bodies = [];
     private readonly List<Member> members = [];
     private readonly ContactBook contacts = new();
@@ -95,8 +104,22 @@ internal sealed class PhysicsWorld : EngineSystem, IOwnPart
     void IOwnPart.RunOwnPart()
     {
         mover.Prepare(CollectionsMarshal.AsSpan(members));
-        foreach (var body in bodies)
-            Move(body, Time.Step);
+        // The bodies lie all over the heap, and the figures below them were mostly posed on the pool's threads, so
+        // each move would otherwise wait on lines from other cores one after another.
+        var all = CollectionsMarshal.AsSpan(bodies);
+        var seconds = Time.Step;
+        for (var i = 0; i < all.Length; i++)
+        {
+            if (i + BodyFar < all.Length)
+                Prefetch.First(all[i + BodyFar], 3);
+            if (i + BodyMid < all.Length)
+                Prefetch.Start(all[i + BodyMid].SceneObject);
+            if (i + BodyNear < all.Length && !all[i + BodyNear].IsKinematic)
+                Prefetch.Object(all[i + BodyNear].Transform);
+            if (i + BodyNext < all.Length && !all[i + BodyNext].IsKinematic)
+                all[i + BodyNext].Transform.PrefetchMarksBelow();
+            Move(all[i], seconds);
+        }
     }
 
     private void Move(Body body, float seconds)
