@@ -1,5 +1,6 @@
 using Grimvex.Engine.Physics;
 using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Timing;
 
 namespace Grimvex.Engine.Tests.Physics;
 
@@ -135,6 +136,12 @@ public sealed class BodyTests : PhysicsTestBase
             carried.Add((body, part, bone));
         }
 
+        // A body below a moving one, which reads its pose through the one above as it moves.
+        var rider = SceneObject.Create("Rider");
+        rider.Transform.SetParent(carried[4].Body.Transform, keepWorld: false);
+        rider.Add(new BoxCollider { IsTrigger = true });
+        var riding = rider.Add(new Body { Velocity = Vector3.UnitY, UseGravity = false });
+
         for (var step = 0; step < 3; step++)
         {
             // Read before each step, so that every pose stands when the bodies move.
@@ -146,6 +153,7 @@ public sealed class BodyTests : PhysicsTestBase
                 Assert.Equal(0, Vector3.Distance(body.Transform.Position + Vector3.UnitY, part.Position), 1e-4f);
                 Assert.Equal(0, Vector3.Distance(body.Transform.Position + 1.5f * Vector3.UnitY, bone.Position), 1e-4f);
             }
+            Assert.Equal(new Vector3(0, (step + 1) * Time.Step, 0), riding.Transform.LocalPosition);
 
             // Parts change bodies between steps, and the new body carries them from then on.
             var (first, last) = (carried[1], carried[^1]);
@@ -155,6 +163,23 @@ public sealed class BodyTests : PhysicsTestBase
         }
         // The kinematic bodies stood still, and the others went their own ways.
         Assert.All(carried, each => Assert.Equal(each.Body.IsKinematic, each.Body.Transform.Position.X % 2 == 0));
+    }
+
+    [Fact]
+    public void ASolidBelowABodyBelowAMovingOneIsMetWhereItHasBeenCarried()
+    {
+        // The carrier moves first, then the faller, which can only land on the box where the carrier has taken it.
+        var carrier = Launch(Place("Carrier", new BoxCollider { IsTrigger = true }, y: 2), x: 50);
+        var faller = Launch(Place("Faller", new BoxCollider { Size = new Vector3(0.2f, 0.2f, 1) }, 1.2f, 0.7f), y: -30);
+        var holder = SceneObject.Create("Holder");
+        holder.Transform.SetParent(carrier.Transform, keepWorld: false);
+        holder.Transform.LocalPosition = new Vector3(0, -2, 0);
+        holder.Add(new BoxCollider());
+        holder.Add(new Body { IsKinematic = true });
+        _ = holder.Transform.Position;
+        Step();
+        Assert.Equal(1, holder.Transform.Position.X, 1e-4f);
+        Assert.InRange(faller.Transform.Position.Y, 0.55f, 0.65f);
     }
 
     private static void Seal(Transform transform, bool seals) =>
