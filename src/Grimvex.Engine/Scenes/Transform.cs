@@ -323,19 +323,6 @@ public partial class Transform : Component
     private const int MarksAhead = 4;
 
     /// <summary>
-    /// Asks for what marking the first few children as moved reads and writes, for a pass that moves this transform a
-    /// little later.
-    /// </summary>
-    internal void PrefetchMarksBelow()
-    {
-        if (childCount == 0 || seals)
-            return;
-        var children = CollectionsMarshal.AsSpan(ChildList);
-        for (int i = 0; i < children.Length && i < MarksAhead; i++)
-            children[i].PrefetchMark();
-    }
-
-    /// <summary>
     /// Asks for the lines that marking this transform reads and writes: its mark, its count of children, its seal and
     /// its list of children lie together, a line or two of the five. The rest, its pose above all, is what the pool's
     /// threads write as they pose it, and fetching it for a mark would only take it away from them.

@@ -17,13 +17,12 @@ internal sealed class PhysicsWorld : EngineSystem, IOwnPart
     private const int FetchNear = 4;
 
     /// <summary>
-    /// How many bodies ahead the moves ask for a body, then for its object, then for the transform of one that moves
-    /// with its velocity, and then for what marking the figure below it as moved reads and writes.
+    /// How many bodies ahead the moves ask for a body, then for its object, and then for the transform of one that
+    /// moves with its velocity.
     /// </summary>
     private const int BodyFar = 16;
     private const int BodyMid = 10;
     private const int BodyNear = 6;
-    private const int BodyNext = 3;
 
     private readonly List<Body> bodies = [];
     private readonly List<Member> members = [];
@@ -104,8 +103,8 @@ internal sealed class PhysicsWorld : EngineSystem, IOwnPart
     void IOwnPart.RunOwnPart()
     {
         mover.Prepare(CollectionsMarshal.AsSpan(members));
-        // The bodies lie all over the heap, and the figures below them were mostly posed on the pool's threads, so
-        // each move would otherwise wait on lines from other cores one after another.
+        // The bodies, their objects and their transforms lie all over the heap, and each move would otherwise wait on
+        // them one after another.
         var all = CollectionsMarshal.AsSpan(bodies);
         var seconds = Time.Step;
         for (var i = 0; i < all.Length; i++)
@@ -116,8 +115,6 @@ internal sealed class PhysicsWorld : EngineSystem, IOwnPart
                 Prefetch.Start(all[i + BodyMid].SceneObject);
             if (i + BodyNear < all.Length && !all[i + BodyNear].IsKinematic)
                 Prefetch.Object(all[i + BodyNear].Transform);
-            if (i + BodyNext < all.Length && !all[i + BodyNext].IsKinematic)
-                all[i + BodyNext].Transform.PrefetchMarksBelow();
             Move(all[i], seconds);
         }
     }
