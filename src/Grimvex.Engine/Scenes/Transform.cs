@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics.X86;
 using Grimvex.Engine.Jobs;
 using Grimvex.Engine.Maths;
 
@@ -303,14 +304,13 @@ public partial class Transform : Component
     // The children lie apart on the heap, so the first few are sent for at once and each later one a few turns ahead.
     private void InvalidateBelow()
     {
-        const int Ahead = 4;
         var children = CollectionsMarshal.AsSpan(ChildList);
-        for (int i = 0; i < children.Length && i < Ahead; i++)
-            Prefetch.Object(children[i]);
+        for (int i = 0; i < children.Length && i < MarksAhead; i++)
+            children[i].PrefetchMark();
         for (int i = 0; i < children.Length; i++)
         {
-            if (i + Ahead < children.Length)
-                Prefetch.Object(children[i + Ahead]);
+            if (i + MarksAhead < children.Length)
+                children[i + MarksAhead].PrefetchMark();
             var child = children[i];
             if (!child.worldIsCurrent)
                 continue;
@@ -318,6 +318,22 @@ public partial class Transform : Component
             if (child.childCount != 0 && !child.seals)
                 child.InvalidateBelow();
         }
+    }
+
+    private const int MarksAhead = 4;
+
+    /// <summary>
+    /// Asks for the lines that marking this transform reads and writes: its mark, its count of children, its seal and
+    /// its list of children lie together, a line or two of the five. The rest, its pose above all, is what the pool's
+    /// threads write as they pose it, and fetching it for a mark would only take it away from them.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private unsafe void PrefetchMark()
+    {
+        if (!Sse.IsSupported)
+            return;
+        Sse.Prefetch0(Unsafe.AsPointer(ref worldIsCurrent));
+        Sse.Prefetch0(Unsafe.AsPointer(ref seals));
     }
 
     private void Refresh()

@@ -1,5 +1,6 @@
 using Grimvex.Engine.Physics;
 using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Timing;
 
 namespace Grimvex.Engine.Tests.Physics;
 
@@ -115,6 +116,76 @@ public sealed class BodyTests : PhysicsTestBase
         Assert.True(cart.Transform.Position.Y < 0);
         Assert.Equal(new Vector3(10, 0.5f, 0), other.Transform.Position);
     }
+
+    [Fact]
+    public void WhatHangsBelowAMovingBodyIsReadWhereTheBodyLeftIt()
+    {
+        // More bodies than the moves look ahead, kinematic ones among them, each carrying a part, a sealed frame
+        // below it and a bone below that.
+        var carried = new List<(Body Body, Transform Part, Transform Bone)>();
+        for (var i = 0; i < 40; i++)
+        {
+            var body = Launch(Place($"Hero {i}", new BoxCollider { IsTrigger = true }, x: 2 * i), x: 1 + i);
+            body.IsKinematic = i % 3 == 0;
+            var part = body.SceneObject.AddChild("Part").Transform;
+            part.LocalPosition = new Vector3(0, 1, 0);
+            var frame = part.SceneObject.AddChild("Frame").Transform;
+            Seal(frame, true);
+            var bone = frame.SceneObject.AddChild("Bone").Transform;
+            bone.LocalPosition = new Vector3(0, 0.5f, 0);
+            carried.Add((body, part, bone));
+        }
+
+        // A body below a moving one, which reads its pose through the one above as it moves.
+        var rider = SceneObject.Create("Rider");
+        rider.Transform.SetParent(carried[4].Body.Transform, keepWorld: false);
+        rider.Add(new BoxCollider { IsTrigger = true });
+        var riding = rider.Add(new Body { Velocity = Vector3.UnitY, UseGravity = false });
+
+        for (var step = 0; step < 3; step++)
+        {
+            // Read before each step, so that every pose stands when the bodies move.
+            foreach (var (body, part, bone) in carried)
+                _ = (part.Position, bone.Position);
+            Step();
+            foreach (var (body, part, bone) in carried)
+            {
+                Assert.Equal(0, Vector3.Distance(body.Transform.Position + Vector3.UnitY, part.Position), 1e-4f);
+                Assert.Equal(0, Vector3.Distance(body.Transform.Position + 1.5f * Vector3.UnitY, bone.Position), 1e-4f);
+            }
+            Assert.Equal(new Vector3(0, (step + 1) * Time.Step, 0), riding.Transform.LocalPosition);
+
+            // Parts change bodies between steps, and the new body carries them from then on.
+            var (first, last) = (carried[1], carried[^1]);
+            first.Part.SetParent(last.Body.Transform, keepWorld: false);
+            last.Part.SetParent(first.Body.Transform, keepWorld: false);
+            (carried[1], carried[^1]) = ((first.Body, last.Part, last.Bone), (last.Body, first.Part, first.Bone));
+        }
+        // The kinematic bodies stood still, and the others went their own ways.
+        Assert.All(carried, each => Assert.Equal(each.Body.IsKinematic, each.Body.Transform.Position.X % 2 == 0));
+    }
+
+    [Fact]
+    public void ASolidBelowABodyBelowAMovingOneIsMetWhereItHasBeenCarried()
+    {
+        // The carrier moves first, then the faller, which can only land on the box where the carrier has taken it.
+        var carrier = Launch(Place("Carrier", new BoxCollider { IsTrigger = true }, y: 2), x: 50);
+        var faller = Launch(Place("Faller", new BoxCollider { Size = new Vector3(0.2f, 0.2f, 1) }, 1.2f, 0.7f), y: -30);
+        var holder = SceneObject.Create("Holder");
+        holder.Transform.SetParent(carrier.Transform, keepWorld: false);
+        holder.Transform.LocalPosition = new Vector3(0, -2, 0);
+        holder.Add(new BoxCollider());
+        holder.Add(new Body { IsKinematic = true });
+        _ = holder.Transform.Position;
+        Step();
+        Assert.Equal(1, holder.Transform.Position.X, 1e-4f);
+        Assert.InRange(faller.Transform.Position.Y, 0.55f, 0.65f);
+    }
+
+    private static void Seal(Transform transform, bool seals) =>
+        typeof(Transform)
+            .GetProperty("Seals", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!
+            .SetValue(transform, seals);
 
     [Fact]
     public void AStepAllocatesNothing()

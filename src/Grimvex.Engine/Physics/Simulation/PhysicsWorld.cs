@@ -16,6 +16,14 @@ internal sealed class PhysicsWorld : EngineSystem, IOwnPart
     private const int FetchMid = 8;
     private const int FetchNear = 4;
 
+    /// <summary>
+    /// How many bodies ahead the moves ask for a body, then for its object, and then for the transform of one that
+    /// moves with its velocity.
+    /// </summary>
+    private const int BodyFar = 16;
+    private const int BodyMid = 10;
+    private const int BodyNear = 6;
+
     private readonly List<Body> bodies = [];
     private readonly List<Member> members = [];
     private readonly ContactBook contacts = new();
@@ -95,8 +103,20 @@ internal sealed class PhysicsWorld : EngineSystem, IOwnPart
     void IOwnPart.RunOwnPart()
     {
         mover.Prepare(CollectionsMarshal.AsSpan(members));
-        foreach (var body in bodies)
-            Move(body, Time.Step);
+        // The bodies, their objects and their transforms lie all over the heap, and each move would otherwise wait on
+        // them one after another.
+        var all = CollectionsMarshal.AsSpan(bodies);
+        var seconds = Time.Step;
+        for (var i = 0; i < all.Length; i++)
+        {
+            if (i + BodyFar < all.Length)
+                Prefetch.First(all[i + BodyFar], 3);
+            if (i + BodyMid < all.Length)
+                Prefetch.Start(all[i + BodyMid].SceneObject);
+            if (i + BodyNear < all.Length && !all[i + BodyNear].IsKinematic)
+                Prefetch.Object(all[i + BodyNear].Transform);
+            Move(all[i], seconds);
+        }
     }
 
     private void Move(Body body, float seconds)
