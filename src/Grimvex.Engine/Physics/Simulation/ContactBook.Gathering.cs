@@ -37,6 +37,15 @@ internal sealed partial class ContactBook : IParts
     private const int SmallestPartsPerThread = 6;
 
     /// <summary>
+    /// Nor do they hold fewer than this many contacts for each collider: allotting the places reads and writes a row of
+    /// counts for each part, with a count for each value of the digit, two for each collider in the first pass, and each
+    /// row was written by another thread, whose lines cost the allotting thread many times what counting a contact
+    /// costs. A few colliders' worth of contacts a part keeps the rows few where the contacts are few for each collider,
+    /// as at night on a busy stage, and changes little in a crowd.
+    /// </summary>
+    private const int LeastForEachCollider = 4;
+
+    /// <summary>
     /// The last runs of older colliders, the smallest, hold a thread's share of the contacts divided by this; a run
     /// costs next to nothing besides its contacts.
     /// </summary>
@@ -176,7 +185,9 @@ internal sealed partial class ContactBook : IParts
         cuts.Cut(
             foundCount,
             shared ? threads : 1,
-            shared ? foundCount / (threads * SmallestPartsPerThread) : foundCount
+            shared
+                ? Math.Max(foundCount / (threads * SmallestPartsPerThread), colliders * LeastForEachCollider)
+                : foundCount
         );
         var keptApart = foundCount >= LeastToKeepApart;
         runCuts.Cut(
