@@ -182,12 +182,15 @@ internal sealed partial class ContactBook : IParts
             );
         var shared = foundCount >= LeastToShare;
         var threads = Pool.Workers + 1;
+        var smallest = shared ? foundCount / (threads * SmallestPartsPerThread) : foundCount;
+        // The rows of counts are kept for as many parts as the cut would give without the floor for each collider:
+        // the parts grow in number as the contacts do, and a row first wanted then would be allocated amid play.
+        cuts.Cut(foundCount, shared ? threads : 1, smallest);
+        var rows = cuts.Count;
         cuts.Cut(
             foundCount,
             shared ? threads : 1,
-            shared
-                ? Math.Max(foundCount / (threads * SmallestPartsPerThread), colliders * LeastForEachCollider)
-                : foundCount
+            shared ? Math.Max(smallest, colliders * LeastForEachCollider) : foundCount
         );
         var keptApart = foundCount >= LeastToKeepApart;
         runCuts.Cut(
@@ -196,7 +199,7 @@ internal sealed partial class ContactBook : IParts
             keptApart ? foundCount / (threads * SmallestRunsPerThread) : foundCount
         );
         var runs = runCuts.Count;
-        Reserve(colliders, cuts.Count, runs);
+        Reserve(colliders, cuts.Count, Math.Max(rows, cuts.Count), runs);
 
         groupCount = cuts.Count;
         GroupLists(groupCount);
@@ -272,7 +275,7 @@ internal sealed partial class ContactBook : IParts
         }
     }
 
-    private void Reserve(int colliders, int groups, int runs)
+    private void Reserve(int colliders, int groups, int rows, int runs)
     {
         // One more than the contacts, for the mark after the last.
         if (sorted.Length <= foundCount)
@@ -284,9 +287,9 @@ internal sealed partial class ContactBook : IParts
         }
         if (touches.Length < touchCount)
             touches.Reserve(Math.Max(64, touchCount * 2));
-        if (slots.Length < groups)
-            Array.Resize(ref slots, groups);
-        for (var i = 0; i < groups; i++)
+        if (slots.Length < rows)
+            Array.Resize(ref slots, rows);
+        for (var i = 0; i < rows; i++)
         {
             if (slots[i] is not { } counts || counts.Length < colliders * 2)
                 slots[i] = new int[colliders * 4];
