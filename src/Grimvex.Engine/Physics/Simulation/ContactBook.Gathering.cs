@@ -37,6 +37,15 @@ internal sealed partial class ContactBook : IParts
     private const int SmallestPartsPerThread = 6;
 
     /// <summary>
+    /// Nor do they hold fewer than this many contacts for each collider: allotting the places reads and writes a row of
+    /// counts for each part, with a count for each value of the digit, two for each collider in the first pass, and each
+    /// row was written by another thread, whose lines cost the allotting thread many times what counting a contact
+    /// costs. A few colliders' worth of contacts a part keeps the rows few where the contacts are few for each collider,
+    /// as at night on a busy stage, and changes little in a crowd.
+    /// </summary>
+    private const int LeastForEachCollider = 4;
+
+    /// <summary>
     /// The last runs of older colliders, the smallest, hold a thread's share of the contacts divided by this; a run
     /// costs next to nothing besides its contacts.
     /// </summary>
@@ -173,10 +182,15 @@ internal sealed partial class ContactBook : IParts
             );
         var shared = foundCount >= LeastToShare;
         var threads = Pool.Workers + 1;
+        var smallest = shared ? foundCount / (threads * SmallestPartsPerThread) : foundCount;
+        // The rows of counts are kept for as many parts as the cut would give without the floor for each collider:
+        // the parts grow in number as the contacts do, and a row first wanted then would be allocated amid play.
+        cuts.Cut(foundCount, shared ? threads : 1, smallest);
+        var rows = cuts.Count;
         cuts.Cut(
             foundCount,
             shared ? threads : 1,
-            shared ? foundCount / (threads * SmallestPartsPerThread) : foundCount
+            shared ? Math.Max(smallest, colliders * LeastForEachCollider) : foundCount
         );
         var keptApart = foundCount >= LeastToKeepApart;
         runCuts.Cut(
@@ -185,7 +199,7 @@ internal sealed partial class ContactBook : IParts
             keptApart ? foundCount / (threads * SmallestRunsPerThread) : foundCount
         );
         var runs = runCuts.Count;
-        Reserve(colliders, cuts.Count, runs);
+        Reserve(colliders, cuts.Count, Math.Max(rows, cuts.Count), runs);
 
         groupCount = cuts.Count;
         GroupLists(groupCount);
@@ -261,7 +275,7 @@ internal sealed partial class ContactBook : IParts
         }
     }
 
-    private void Reserve(int colliders, int groups, int runs)
+    private void Reserve(int colliders, int groups, int rows, int runs)
     {
         // One more than the contacts, for the mark after the last.
         if (sorted.Length <= foundCount)
@@ -273,9 +287,9 @@ internal sealed partial class ContactBook : IParts
         }
         if (touches.Length < touchCount)
             touches.Reserve(Math.Max(64, touchCount * 2));
-        if (slots.Length < groups)
-            Array.Resize(ref slots, groups);
-        for (var i = 0; i < groups; i++)
+        if (slots.Length < rows)
+            Array.Resize(ref slots, rows);
+        for (var i = 0; i < rows; i++)
         {
             if (slots[i] is not { } counts || counts.Length < colliders * 2)
                 slots[i] = new int[colliders * 4];

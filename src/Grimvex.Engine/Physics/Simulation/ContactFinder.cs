@@ -170,15 +170,33 @@ internal sealed class ContactFinder(LayerTable layers, ContactBook contacts) : I
     /// </summary>
     private void Sort()
     {
-        lefts.AsSpan(0, partCount).Sort(byLeft.AsSpan(0, partCount));
-        for (var at = 0; at < partCount; at++)
+        var count = partCount;
+        lefts.AsSpan(0, count).Sort(byLeft.AsSpan(0, count));
+        // Copied through spans, each checked once, and a field at a time: the sweep's threads read these lines in the
+        // last step, so every store waits for them to be taken back, and the stores of tuples went through the stack.
+        var order = byLeft.AsSpan(0, count);
+        var from = parts.AsSpan(0, count);
+        var fromPaths = paths.AsSpan(0, count);
+        var fromBits = layerBits.AsSpan(0, count);
+        var fromMeets = meets.AsSpan(0, count);
+        var to = sortedParts.AsSpan(0, count);
+        var toPaths = sortedPaths.AsSpan(0, count);
+        var toBits = sortedBits.AsSpan(0, count);
+        var toMeets = sortedMeets.AsSpan(0, count);
+        var toBottoms = bottoms.AsSpan(0, count);
+        var toTops = tops.AsSpan(0, count);
+        for (var at = 0; at < order.Length; at++)
         {
-            var part = byLeft[at];
-            sortedParts[at] = parts[part];
-            (sortedPaths[at], sortedBits[at], sortedMeets[at]) = (paths[part], layerBits[part], meets[part]);
-            (bottoms[at], tops[at]) = (paths[part].Min.Y, paths[part].Max.Y);
+            var part = order[at];
+            ref readonly var path = ref fromPaths[part];
+            to[at] = from[part];
+            toPaths[at] = path;
+            toBits[at] = fromBits[part];
+            toMeets[at] = fromMeets[part];
+            toBottoms[at] = path.Min.Y;
+            toTops[at] = path.Max.Y;
         }
-        lefts.AsSpan(partCount, Block).Fill(float.NaN);
+        lefts.AsSpan(count, Block).Fill(float.NaN);
     }
 
     /// <summary>Tests each pair of parts whose paths overlap and whose layers meet, once.</summary>
