@@ -200,6 +200,8 @@ public sealed partial class Canvas : Renderer
         return !shows || (contents.Count <= MostGraphicsInRuns && contents.PrepareToDraw(probe, shift));
     }
 
+    internal override void FetchToPrepare(int ahead) => contents.FetchToPrepare(ahead);
+
     protected override void Draw(DrawList list)
     {
         // Collected already when prepared for this drawing, as it must have been on a worker thread.

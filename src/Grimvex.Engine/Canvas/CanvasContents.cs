@@ -17,6 +17,11 @@ internal sealed class CanvasContents
 
     private const int GraphicLines = 2;
 
+    private const int ContentsLines = 2;
+
+    /// <summary>At most how many graphics a canvas has whose graphics preparing asks for ahead.</summary>
+    private const int FewGraphics = 8;
+
     /// <summary>
     /// Counts the changes that may alter what canvases other than those above the change hold: a root's order, and
     /// the groups above a canvas, which <see cref="groupEdits"/> covers more cheaply.
@@ -247,6 +252,30 @@ internal sealed class CanvasContents
                 return false;
         }
         return true;
+    }
+
+    /// <summary>
+    /// Asks for what preparing reads, in the order that it reaches it: the contents, then the list of entries, and
+    /// last the graphics and their transforms, for a canvas of a few graphics, such as a bar over a head.
+    /// </summary>
+    public void FetchToPrepare(int ahead)
+    {
+        switch (ahead)
+        {
+            case 3:
+                Prefetch.First(this, ContentsLines);
+                break;
+            case 2:
+                Prefetch.Start(entries);
+                break;
+            case 1:
+                var all = CollectionsMarshal.AsSpan(entries);
+                if (all.Length > FewGraphics)
+                    break;
+                foreach (ref readonly var entry in all)
+                    FetchEntry(entry);
+                break;
+        }
     }
 
     private static void FetchEntry(in Entry entry)

@@ -1,5 +1,7 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics.X86;
 using Grimvex.Engine.Jobs;
 
 namespace Grimvex.Engine.Rendering;
@@ -40,6 +42,14 @@ internal sealed class QueuedDrawing : IParts, IOwnPart
     /// the game's thread and the run that comes to it each claim it in one step, so that exactly one draws it.
     /// </summary>
     private int[] claims = [];
+
+    /// <summary>The places in <see cref="steps"/> of the renderers that the game's thread prepares or draws.</summary>
+    private int[] here = [];
+
+    /// <summary>How many renderers ahead preparing asks for a renderer's own object; its slot is asked for one before.</summary>
+    private const int FetchDistance = 4;
+
+    private const int RendererLines = 2;
     private RenderWorld world = null!;
     private DrawList list = null!;
     private int runCount;
@@ -138,10 +148,11 @@ internal sealed class QueuedDrawing : IParts, IOwnPart
     public void RunOwnPart()
     {
         var all = Steps;
-        for (int i = 0; i < all.Length; i++)
+        var count = FindDrawnHere(all);
+        for (int k = 0; k < count; k++)
         {
-            if (!world.IsDrawnHere(all[i]))
-                continue;
+            FetchAhead(all, k, count);
+            var i = here[k];
             ref var slot = ref world.SlotAt(all[i]);
             if (slot.Thread == DrawingThread.OncePrepared && Handed(ref slot, ref claims[i]))
                 continue;
@@ -150,6 +161,35 @@ internal sealed class QueuedDrawing : IParts, IOwnPart
             Draw(ref slot, recorded, world);
             recordings.Add((start, recorded.Here));
         }
+    }
+
+    /// <summary>Lists the places in drawing order of the renderers that the game's thread goes through; gives how many.</summary>
+    private int FindDrawnHere(Span<int> all)
+    {
+        if (here.Length < all.Length)
+            here = new int[steps.Length];
+        var count = 0;
+        for (int i = 0; i < all.Length; i++)
+        {
+            if (world.IsDrawnHere(all[i]))
+                here[count++] = i;
+        }
+        return count;
+    }
+
+    /// <summary>
+    /// Asks for what preparing the next few renderers reads, a step further along the chain from each to the next:
+    /// their slots, then the renderers, and then what each renderer reads through itself (see
+    /// <see cref="Renderer.FetchToPrepare"/>), so that the waits on one renderer overlap with preparing those before.
+    /// </summary>
+    private unsafe void FetchAhead(Span<int> all, int k, int count)
+    {
+        if (k + FetchDistance + 1 < count && Sse.IsSupported)
+            Sse.Prefetch0(Unsafe.AsPointer(ref world.SlotAt(all[here[k + FetchDistance + 1]])));
+        if (k + FetchDistance < count)
+            Prefetch.First(world.SlotAt(all[here[k + FetchDistance]]).Renderer, RendererLines);
+        for (int ahead = Math.Min(FetchDistance - 1, count - 1 - k); ahead > 0; ahead--)
+            world.SlotAt(all[here[k + ahead]]).Renderer.FetchToPrepare(ahead);
     }
 
     /// <summary>Prepares a renderer drawn once prepared; whether its run is to draw it, having not yet come to it.</summary>

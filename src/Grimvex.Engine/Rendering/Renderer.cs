@@ -86,6 +86,12 @@ public abstract class Renderer : Component
     /// </summary>
     protected internal virtual bool PrepareToDraw(DrawList probe) => false;
 
+    /// <summary>
+    /// Asks for what <see cref="PrepareToDraw"/> reads through the renderer, which the game's thread prepares so many
+    /// renderers later; each call may read what the call before, one renderer further ahead, asked for.
+    /// </summary>
+    internal virtual void FetchToPrepare(int ahead) { }
+
     /// <summary>Breaks ties in sorting: of two equals, the one first enabled is behind. 0 until then.</summary>
     [field: Transient]
     internal int Serial { get; set; }
