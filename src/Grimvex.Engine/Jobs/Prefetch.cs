@@ -36,4 +36,15 @@ public static class Prefetch
         if (Sse.IsSupported)
             Sse.Prefetch0((void*)Unsafe.As<object, nint>(ref target));
     }
+
+    /// <summary>
+    /// The line that holds a field or an array's element, for a pass that reads a few fields of a large object or one
+    /// element of a large array, and should leave the rest alone.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static unsafe void Line<T>(ref T place)
+    {
+        if (Sse.IsSupported)
+            Sse.Prefetch0(Unsafe.AsPointer(ref place));
+    }
 }

@@ -1,7 +1,5 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
-using System.Runtime.Intrinsics.X86;
 using Grimvex.Engine.Jobs;
 
 namespace Grimvex.Engine.Rendering;
@@ -182,10 +180,10 @@ internal sealed class QueuedDrawing : IParts, IOwnPart
     /// their slots, then the renderers, and then what each renderer reads through itself (see
     /// <see cref="Renderer.FetchToPrepare"/>), so that the waits on one renderer overlap with preparing those before.
     /// </summary>
-    private unsafe void FetchAhead(Span<int> all, int k, int count)
+    private void FetchAhead(Span<int> all, int k, int count)
     {
-        if (k + FetchDistance + 1 < count && Sse.IsSupported)
-            Sse.Prefetch0(Unsafe.AsPointer(ref world.SlotAt(all[here[k + FetchDistance + 1]])));
+        if (k + FetchDistance + 1 < count)
+            Prefetch.Line(ref world.SlotAt(all[here[k + FetchDistance + 1]]));
         if (k + FetchDistance < count)
             Prefetch.First(world.SlotAt(all[here[k + FetchDistance]]).Renderer, RendererLines);
         for (int ahead = Math.Min(FetchDistance - 1, count - 1 - k); ahead > 0; ahead--)

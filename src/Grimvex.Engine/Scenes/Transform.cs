@@ -1,6 +1,5 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
-using System.Runtime.Intrinsics.X86;
 using Grimvex.Engine.Jobs;
 using Grimvex.Engine.Maths;
 
@@ -328,12 +327,10 @@ public partial class Transform : Component
     /// threads write as they pose it, and fetching it for a mark would only take it away from them.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private unsafe void PrefetchMark()
+    private void PrefetchMark()
     {
-        if (!Sse.IsSupported)
-            return;
-        Sse.Prefetch0(Unsafe.AsPointer(ref worldIsCurrent));
-        Sse.Prefetch0(Unsafe.AsPointer(ref seals));
+        Prefetch.Line(ref worldIsCurrent);
+        Prefetch.Line(ref seals);
     }
 
     private void Refresh()
