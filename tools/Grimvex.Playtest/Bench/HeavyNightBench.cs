@@ -1,18 +1,67 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
 using Grimvex.Playtest.Driver;
+using Grimvex.Playtest.Verbs;
 
 namespace Grimvex.Playtest.Bench;
 
 /// <summary>What a frame of the heavy night costs, against the limits the game keeps to.</summary>
-internal static class HeavyNightBench
+internal static partial class HeavyNightBench
 {
     public const double MedianLimit = 2;
     public const double SlowLimit = 5;
     public const double BytesLimit = 4096;
 
+    /// <summary>Most that four times the heroes may cost, as a multiple of the heavy night's median.</summary>
+    public const double CrowdedLimit = 5;
+
     private const float WarmUpSeconds = 10;
     private const int MeasuredFrames = 1800;
 
-    public static (bool Passed, string Summary, double Median) Run(GameOptions options, int heroes)
+    public static (bool, string) Heavy(GameOptions options)
+    {
+        var (figures, summary) = Run(options, HeavyNight.Heroes);
+        if (figures is not { } heavy)
+            return (false, summary);
+        var passed =
+            heavy.Median <= MedianLimit
+            && heavy.Slow <= SlowLimit
+            && heavy.BytesPerFrame <= BytesLimit
+            && heavy.FullCollections == 0;
+        return (passed, summary);
+    }
+
+    /// <summary>
+    /// The night with four times the heroes, judged by the median of the heavy night, which plays first in a process of
+    /// its own since a process boots the game only once.
+    /// </summary>
+    public static (bool, string) Crowded(GameOptions options)
+    {
+        var (exitCode, output) = ChildProcess.Run(
+            typeof(HeavyNightBench).Assembly,
+            ["bench", "heavy", .. options.ToArguments()]
+        );
+        if (MedianSaid().Match(output) is not { Success: true } said)
+            return (false, $"the heavy night said no median: {output.Trim()}");
+        var heavyMedian = double.Parse(said.Groups[1].Value, CultureInfo.InvariantCulture);
+
+        var (figures, summary) = Run(options, HeavyNight.Heroes * 4);
+        if (figures is not { } crowded)
+            return (false, summary);
+        var times = crowded.Median / heavyMedian;
+        return (
+            times <= CrowdedLimit && crowded.FullCollections == 0,
+            $"{summary}; {times:0.00} times the median of {HeavyNight.Heroes} heroes "
+                + $"({heavyMedian:0.00} ms{(exitCode == 0 ? "" : ", which missed its own limits")})"
+        );
+    }
+
+    [GeneratedRegex(@"median ([0-9.]+) ms")]
+    private static partial Regex MedianSaid();
+
+    private readonly record struct Figures(double Median, double Slow, double BytesPerFrame, int FullCollections);
+
+    private static (Figures?, string) Run(GameOptions options, int heroes)
     {
         using var game = new HeadlessGame(options).Launch();
         var night = HeavyNight.Open(game, heroes);
@@ -33,21 +82,16 @@ internal static class HeavyNightBench
             living += HeavyNight.LivingHeroes;
         }
         if (meter.Frames < MeasuredFrames)
-            return (false, $"the night ended after {meter.Frames} of {MeasuredFrames} measured frames", 0);
+            return (null, $"the night ended after {meter.Frames} of {MeasuredFrames} measured frames");
 
-        var passed =
-            meter.Median <= MedianLimit
-            && meter.Percentile(0.99) <= SlowLimit
-            && meter.BytesPerFrame <= BytesLimit
-            && meter.FullCollections == 0;
+        var figures = new Figures(meter.Median, meter.Percentile(0.99), meter.BytesPerFrame, meter.FullCollections);
         return (
-            passed,
+            figures,
             $"{heroes} heroes (on average {living / meter.Frames} living), {night.TrapsPlaced} traps, "
-                + $"{night.MinionsPlaced} minions on \"{night.Stage.Name}\": median {meter.Median:0.00} ms, "
-                + $"99th percentile {meter.Percentile(0.99):0.00} ms, slowest {meter.Slowest:0.00} ms, "
-                + $"{meter.BytesPerFrame:0} bytes a frame, {meter.FullCollections} full collections, "
-                + $"{meter.MedianBatches:0} batches",
-            meter.Median
+                + $"{night.MinionsPlaced} minions on \"{night.Stage.Name}\": median {figures.Median:0.00} ms, "
+                + $"99th percentile {figures.Slow:0.00} ms, slowest {meter.Slowest:0.00} ms, "
+                + $"{figures.BytesPerFrame:0} bytes a frame, {figures.FullCollections} full collections, "
+                + $"{meter.MedianBatches:0} batches"
         );
     }
 }

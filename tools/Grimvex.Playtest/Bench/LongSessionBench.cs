@@ -1,5 +1,3 @@
-using System.Reflection.PortableExecutable;
-using System.Runtime;
 using Grimvex.Battle;
 using Grimvex.Engine.Assets;
 using Grimvex.Engine.Scenes;
@@ -21,53 +19,6 @@ internal static class LongSessionBench
     public const int Nights = 30;
     public const int BaselineNight = 3;
     public const double MostGrowth = 0.10;
-
-    private const string ChildMark = "GRIMVEX_BENCH_AS_THE_GAME";
-
-    /// <summary>
-    /// The game collects garbage in the background, with the small young generation that its settings give, where the
-    /// other verbs, which run many nights side by side, collect in one go; the session measures the game's way in a
-    /// process of its own. Neither tiers code by profile.
-    /// </summary>
-    private static readonly Dictionary<string, string> TheGamesRuntime = new()
-    {
-        ["DOTNET_gcConcurrent"] = "1",
-        ["DOTNET_TieredPGO"] = "0",
-        ["DOTNET_GCGen0MaxBudget"] = "0x600000",
-        [ChildMark] = "1",
-    };
-
-    // Without background collection the runtime starts in batch mode.
-    private static bool CollectsInBackground => GCSettings.LatencyMode != GCLatencyMode.Batch;
-
-    /// <summary>Whether this process runs as the game does, or has been started to.</summary>
-    public static bool RunsAsTheGame =>
-        CollectsInBackground || Environment.GetEnvironmentVariable(ChildMark) is not null;
-
-    /// <summary>Runs the same command again in a process set up as the game is, and passes on what it says.</summary>
-    public static (bool, string) RunAsTheGame()
-    {
-        var (exitCode, output) = ChildProcess.Run(
-            typeof(LongSessionBench).Assembly,
-            Environment.GetCommandLineArgs().Skip(1),
-            environment: TheGamesRuntime
-        );
-        var lines = output.TrimEnd().Split('\n');
-        foreach (var line in lines[..^1])
-            Console.WriteLine(line);
-        const string Own = "bench: ";
-        var last = lines[^1];
-        return (exitCode == 0, last.StartsWith(Own, StringComparison.Ordinal) ? last[Own.Length..] : last);
-    }
-
-    /// <summary>How this process runs the game's code, which decides what a first use costs.</summary>
-    private static string Runtime()
-    {
-        using var image = new PEReader(File.OpenRead(typeof(Game).Assembly.Location));
-        var ahead = image.PEHeaders.CorHeader?.ManagedNativeHeaderDirectory.Size > 0;
-        return $"code {(ahead ? "compiled ahead" : "compiled on first use")}, "
-            + $"{(CollectsInBackground ? "background" : "blocking")} full collections";
-    }
 
     /// <summary>
     /// Plays the campaign on, or the one stage again and again when one is given. With <paramref name="why"/> it prints a
@@ -133,7 +84,7 @@ internal static class LongSessionBench
         var (hitches, collections) = (meter.Hitches, meter.FullCollectionsOutsideLoading);
         return (
             grown.Count == 0 && hitches.Count == 0,
-            $"{Runtime()}: {taken.Count} nights{(stageUid is { } replayed ? $" of stage {replayed}" : " of the campaign")} in {meter.Frames} frames, slowest {meter.Slowest:0.0} ms; "
+            $"{AsTheGame.Describe()}: {taken.Count} nights{(stageUid is { } replayed ? $" of stage {replayed}" : " of the campaign")} in {meter.Frames} frames, slowest {meter.Slowest:0.0} ms; "
                 + $"{hitches.Count} frames over {FrameMeter.HitchMilliseconds} ms outside loading"
                 + (hitches.Count > 0 ? $" ({string.Join(", ", hitches.Take(why ? int.MaxValue : 8))})" : "")
                 + $"; {meter.CompiledInPlay.Methods} methods compiled outside loading in {meter.CompiledInPlay.Milliseconds:0} ms"

@@ -67,10 +67,10 @@ internal static class BenchVerb
                         options,
                         [nights.Name, $"{arguments.GetValue(nights)}", game.Name, arguments.GetRequiredValue(game)]
                     ),
-                    Part.Heavy => Summary(HeavyNightBench.Run(options, HeavyNight.Heroes)),
-                    Part.Crowded => Summary(HeavyNightBench.Run(options, HeavyNight.Heroes * 4)),
+                    Part.Heavy or Part.Crowded or Part.Session when !AsTheGame.Running => AsTheGame.RunAgain(),
+                    Part.Heavy => HeavyNightBench.Heavy(options),
+                    Part.Crowded => HeavyNightBench.Crowded(options),
                     Part.Ordinary => OrdinaryNightBench.Run(options),
-                    Part.Session when !LongSessionBench.RunsAsTheGame => LongSessionBench.RunAsTheGame(),
                     Part.Session => LongSessionBench.Run(
                         options,
                         arguments.GetValue(nights),
@@ -83,9 +83,6 @@ internal static class BenchVerb
                 };
             });
     }
-
-    private static (bool, string) Summary((bool Passed, string Summary, double) result) =>
-        (result.Passed, result.Summary);
 
     private static (bool, string) RunAll(GameOptions options, string[] shared)
     {

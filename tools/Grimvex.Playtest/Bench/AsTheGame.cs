@@ -1,0 +1,56 @@
+using System.Reflection.PortableExecutable;
+using System.Runtime;
+using Grimvex.Battle;
+using Grimvex.Playtest.Driver;
+
+namespace Grimvex.Playtest.Bench;
+
+/// <summary>
+/// The frame times and the memory are the game's, so their benches run in a process set up as the game's is: collecting
+/// in the background with the game's small young generation, and tiering its code by profile. The other verbs, which
+/// play many short nights side by side, do neither: there both only cost.
+/// </summary>
+internal static class AsTheGame
+{
+    private const string ChildMark = "GRIMVEX_BENCH_AS_THE_GAME";
+
+    /// <summary>The runtime settings that the game's own project gives it.</summary>
+    private static readonly Dictionary<string, string> TheGamesRuntime = new()
+    {
+        ["DOTNET_gcConcurrent"] = "1",
+        ["DOTNET_TieredPGO"] = "1",
+        ["DOTNET_GCGen0MaxBudget"] = "0x600000",
+        [ChildMark] = "1",
+    };
+
+    // Without background collection the runtime starts in batch mode.
+    private static bool CollectsInBackground => GCSettings.LatencyMode != GCLatencyMode.Batch;
+
+    /// <summary>Whether this process runs as the game does, or has been started to.</summary>
+    public static bool Running => Environment.GetEnvironmentVariable(ChildMark) is not null;
+
+    /// <summary>Runs the same command again in a process set up as the game is, and passes on what it says.</summary>
+    public static (bool, string) RunAgain()
+    {
+        var (exitCode, output) = ChildProcess.Run(
+            typeof(AsTheGame).Assembly,
+            Environment.GetCommandLineArgs().Skip(1),
+            environment: TheGamesRuntime
+        );
+        var lines = output.TrimEnd().Split('\n');
+        foreach (var line in lines[..^1])
+            Console.WriteLine(line);
+        const string Own = "bench: ";
+        var last = lines[^1];
+        return (exitCode == 0, last.StartsWith(Own, StringComparison.Ordinal) ? last[Own.Length..] : last);
+    }
+
+    /// <summary>How this process runs the game's code, which decides what a first use costs.</summary>
+    public static string Describe()
+    {
+        using var image = new PEReader(File.OpenRead(typeof(Game).Assembly.Location));
+        var ahead = image.PEHeaders.CorHeader?.ManagedNativeHeaderDirectory.Size > 0;
+        return $"code {(ahead ? "compiled ahead" : "compiled on first use")}, "
+            + $"{(CollectsInBackground ? "background" : "blocking")} full collections";
+    }
+}
