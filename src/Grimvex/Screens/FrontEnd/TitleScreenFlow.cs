@@ -5,6 +5,7 @@ using Grimvex.Engine.Maths;
 using Grimvex.Engine.Timing;
 using Grimvex.Modes.Endless.Progression;
 using Grimvex.Modes.Endless.Runs;
+using Grimvex.Modes.Endless.Setup;
 using Grimvex.Modes.Live.Events;
 using Grimvex.Save;
 using Grimvex.UI.Navigation;
@@ -24,8 +25,6 @@ public sealed class TitleScreenFlow(
     EndlessMetaProgressionService endlessMetaProgressionService
 )
 {
-    private const int FirstEndlessStage = 0;
-
     private TitleScreen Title => titleScreenController;
 
     public void Initialize()
@@ -51,14 +50,7 @@ public sealed class TitleScreenFlow(
     public void StartNewEndlessRun()
     {
         Block();
-        var setup = new EndlessRunSetup { seed = Rng.Range(0, int.MaxValue) };
-        setup.runConfig.stageUid = FirstEndlessStage;
-        foreach (var uid in endlessMetaProgressionService.GetUnlockedModifierUids())
-        {
-            if (SelectionOf(uid) is { } selection)
-                setup.runConfig.selectedModifiers.Add(selection);
-        }
-        runSessionService.BeginNewRun(setup);
+        runSessionService.BeginNewRun(EndlessRunSetups.Fresh(endlessMetaProgressionService));
         LeaveTitle();
         Title.LoadEndlessSetup();
     }
@@ -77,15 +69,6 @@ public sealed class TitleScreenFlow(
 
     public void EnableFocusedChapterSelectElementCanvasGroup(bool enable) =>
         Title.ChapterSelect.FocusedElement?.GetInChildren<CanvasGroup>()?.Interactable = enable;
-
-    private EndlessModifierSelection? SelectionOf(int uid)
-    {
-        if (GameSettings.Instance.EndlessModifierDatabase.GetRecord(uid) is not { } modifier)
-            return null;
-        var remembered = endlessMetaProgressionService.GetSelectedModifierTierUid(modifier.Uid);
-        var tier = remembered == -1 ? modifier.GetDefaultTier() : modifier.GetTierByUid(remembered);
-        return tier == null ? null : new EndlessModifierSelection { modifierUid = modifier.Uid, tierUid = tier.Uid };
-    }
 
     private void HandleNewRunRequested() => AskForNewRun().Forget();
 

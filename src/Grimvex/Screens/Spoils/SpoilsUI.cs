@@ -8,6 +8,7 @@ using Grimvex.Engine.Scenes;
 using Grimvex.Meta;
 using Grimvex.Meta.Spoils;
 using Grimvex.Meta.Triggers;
+using Grimvex.Modes.Endless.Setup;
 using Grimvex.Modes.Live.Events;
 using Grimvex.Player;
 using Grimvex.Save;
@@ -41,6 +42,10 @@ public sealed partial class SpoilsUI : Component
     public PhotoModeUI PhotoMode { get; set; } = null!;
     public TrapSelectTrapUnlocked SpoilUnlocked { get; set; } = null!;
     public CurrencyUI VezoviziUI { get; set; } = null!;
+
+    /// <summary>While an endless setup holds the screen, closing it asks the setup to take it away.</summary>
+    [field: Transient]
+    public EndlessRunSetupController? RunSetupController { get; set; }
 
     public AudioClip? OnCloseSFX { get; init; }
     public AudioClip? OnBaddieBonusEquippedSFX { get; init; }
@@ -180,8 +185,27 @@ public sealed partial class SpoilsUI : Component
         SpoilUnlocked.Go("MENUS/UNLOCKTEXT_NEWSPOILACQUIRED");
     }
 
+    /// <summary>Saves and goes at once, for a caller that covers the screen itself.</summary>
+    public void Hide(bool instant)
+    {
+        if (!instant)
+        {
+            Hide();
+            return;
+        }
+        Persistent.Save();
+        AnimateUI(false);
+        SceneObject.SetActive(false);
+    }
+
     private void Hide()
     {
+        if (RunSetupController is { } setup)
+        {
+            Audio.Instance.Play(OnCloseSFX);
+            setup.RequestSpoilsScreenExit();
+            return;
+        }
         Require<CanvasGroup>().Interactable = false;
         Audio.Instance.Play(OnCloseSFX);
         Persistent.Save();
