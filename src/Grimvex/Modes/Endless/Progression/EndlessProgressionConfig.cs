@@ -9,6 +9,9 @@ public sealed class EndlessProgressionConfig : Asset
 
     public EndlessMetaProgressionDefaults MetaProgressionDefaults { get; init; } = new();
     public EndlessModifierDisplayOrder ModifierUnlockOrder { get; init; } = new();
+
+    /// <summary>The order of the unlocked modifiers on the setup's list.</summary>
+    public EndlessModifierDisplayOrder ModifierDisplayOrder { get; init; } = new();
     public EndlessChestRewardUnlockOrder ChestRewardUnlockOrder { get; init; } = new();
 }
 

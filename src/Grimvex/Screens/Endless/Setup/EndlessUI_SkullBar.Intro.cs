@@ -20,7 +20,8 @@ public sealed partial class EndlessUI_SkullBar
         if (Canvas.Of(Transform)?.Root.Transform is not RectTransform screen)
             return;
 
-        // The knight is a child of the bar, so the bar's space holds the screen's edges, his path and the mask.
+        // The knight is a child of the bar, so the bar's own space holds the screen's edges, his path and the mask;
+        // he moves by his local position, which is in that space whatever his anchors are.
         var screenRect = screen.Rect;
         var screenTop = LocalY(screen, screenRect.Y + screenRect.Height);
         var screenBottom = LocalY(screen, screenRect.Y);
@@ -29,9 +30,10 @@ public sealed partial class EndlessUI_SkullBar
         var startY = screenTop + height * pivot;
         var endY = screenBottom - height * (1 - pivot);
         var barTop = bar.Rect.Y + bar.Rect.Height;
-        fallingKnightEndPos = new Vector2(knight.AnchoredX, endY);
+        var x = knight.LocalPosition.X;
+        fallingKnightEndPos = new Vector2(x, endY);
         rectMaskBottomEnd = bar.Rect.Height - (barTop - endY);
-        knight.AnchoredPosition = new Vector2(knight.AnchoredX, startY);
+        knight.LocalPosition = new Vector3(x, startY, 0);
         FallingKnightImage.Enabled = true;
         var mask = SceneObject.GetOrAdd<RectMask>();
         mask.Padding = new Margins(MaskSide, 0, MaskSide, bar.Rect.Height + (startY - barTop));
@@ -58,7 +60,7 @@ public sealed partial class EndlessUI_SkullBar
         sequence
             .Insert(
                 Intro.MaskWipeStartDelay,
-                knight.TweenAnchoredY(fallingKnightEndPos.Y, Intro.MaskWipeDuration).WithEase(Intro.MaskWipeEase)
+                knight.TweenLocalMoveY(fallingKnightEndPos.Y, Intro.MaskWipeDuration).WithEase(Intro.MaskWipeEase)
             )
             .Insert(
                 Intro.MaskWipeStartDelay,
