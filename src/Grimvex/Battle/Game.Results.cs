@@ -97,7 +97,7 @@ public partial class Game
         ShowResults(showChest: false, crowned: !Princess.GrabbedThisNight);
     }
 
-    private void HaltHeroes()
+    protected void HaltHeroes()
     {
         foreach (var hero in Hero.ActiveHeroes.ToArray())
             hero.Pause();
@@ -119,14 +119,16 @@ public partial class Game
             SceneMeta.AddStageCrowned(StageUid);
     }
 
-    private void QuietenMusic()
+    /// <summary>Brings back the stage's music after a grab's, and turns it down under the results.</summary>
+    protected void QuietenMusic()
     {
         if (Audio.Instance.MusicSource.Clip == Audio.Instance.GrabbedMusic)
             PlayChapterMusic();
         Audio.Instance.MusicSource.TweenVolume(ResultsMusicVolume, MusicFadeSeconds);
     }
 
-    private void TurnToVillain()
+    /// <summary>Turns the camera to the villain and clears the shelf and the pause button away.</summary>
+    protected void TurnToVillain()
     {
         var floor =
             IsRogueMode ? TopPlayableFloorIndex + 2

@@ -92,6 +92,18 @@ public sealed partial class TrapShelfNew : Component
     public void SetData(GameplayStatModifierService? gameplayStatModifierService) =>
         statService = gameplayStatModifierService;
 
+    /// <summary>Also keeps the mode's trap-select model, which the endless night hands over.</summary>
+    public void SetData(
+        GameplayStatModifierService? gameplayStatModifierService,
+        ITrapSelectController? trapSelectController
+    )
+    {
+        statService = gameplayStatModifierService;
+        TrapSelectController = trapSelectController;
+    }
+
+    public ITrapSelectController? TrapSelectController { get; private set; }
+
     /// <summary>Binds the player, once, and from then on mirrors his equipped traps.</summary>
     public void Init(GrimvexPlayer player)
     {

@@ -8,6 +8,7 @@ using Grimvex.Engine.Scenes;
 using Grimvex.Meta;
 using Grimvex.Meta.Spoils;
 using Grimvex.Meta.Triggers;
+using Grimvex.Modes.Endless.Night;
 using Grimvex.Modes.Endless.Setup;
 using Grimvex.Modes.Live.Events;
 using Grimvex.Player;
@@ -46,6 +47,14 @@ public sealed partial class SpoilsUI : Component
     /// <summary>While an endless setup holds the screen, closing it asks the setup to take it away.</summary>
     [field: Transient]
     public EndlessRunSetupController? RunSetupController { get; set; }
+
+    /// <summary>While a won night's results hold the screen, closing it asks them to take it away.</summary>
+    [field: Transient]
+    public EndlessNightResultsController? NightResultsController { get; set; }
+
+    /// <summary>While a finished run's results hold the screen, closing it asks them to take it away.</summary>
+    [field: Transient]
+    public EndlessRunResultsController? RunResultsController { get; set; }
 
     public AudioClip? OnCloseSFX { get; init; }
     public AudioClip? OnBaddieBonusEquippedSFX { get; init; }
@@ -200,10 +209,15 @@ public sealed partial class SpoilsUI : Component
 
     private void Hide()
     {
-        if (RunSetupController is { } setup)
+        Action? exit =
+            RunSetupController is { } setup ? setup.RequestSpoilsScreenExit
+            : NightResultsController is { } night ? night.RequestSpoilsScreenExit
+            : RunResultsController is { } run ? run.RequestSpoilsScreenExit
+            : null;
+        if (exit is not null)
         {
             Audio.Instance.Play(OnCloseSFX);
-            setup.RequestSpoilsScreenExit();
+            exit();
             return;
         }
         Require<CanvasGroup>().Interactable = false;

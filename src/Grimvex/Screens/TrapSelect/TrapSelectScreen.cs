@@ -37,6 +37,10 @@ public sealed partial class TrapSelectScreen : GrimvexUI
     public TrapSelectDescriptionBox DescriptionBox { get; init; } = null!;
     public TrapReskinUI ReskinUI { get; init; } = null!;
     public TrapShelfUINew ShelfUI { get; init; } = null!;
+
+    /// <summary>An endless run's model, told of each trap taken or put back; none outside endless nights.</summary>
+    [field: Transient]
+    public ITrapSelectController? TrapSelectController { get; set; }
     public RectTransform TopLeftButtonsParent { get; init; } = null!;
     public Button ExitButton { get; init; } = null!;
     public Image ExitButtonIcon { get; init; } = null!;
@@ -200,7 +204,12 @@ public sealed partial class TrapSelectScreen : GrimvexUI
         detachButtons = leavePlayer = null;
     }
 
-    private void HandleLoadoutChanged(GrimvexPlayer player, int trapUid) => RefreshPlayButtonState();
+    private void HandleLoadoutChanged(GrimvexPlayer player, int trapUid)
+    {
+        RefreshPlayButtonState();
+        if (TrapSelectController is { } controller && GameSettings.Instance.TrapDatabase.GetRecord(trapUid) is { } trap)
+            controller.ToggleTrap(trap);
+    }
 
     private void HandleTrapClicked(TrapDefinition trap)
     {

@@ -1,0 +1,242 @@
+using Grimvex.Content.Kit;
+using Grimvex.Content.Screens.Results;
+using Grimvex.Content.UI;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Text;
+using Grimvex.Screens.Endless.Night;
+using Grimvex.UI.Currency;
+
+namespace Grimvex.Content.Screens.Endless;
+
+/// <summary>The screens of the endless night scene: a won night's results, a finished run's, and the continue offer.</summary>
+public static class EndlessResultsTemplates
+{
+    private const float PanelWidth = 900;
+
+    public static SceneObject NightResults()
+    {
+        var owner = SceneObject.NewRect("Endless night results").Stretch();
+        var group = owner.Add(new CanvasGroup());
+        var page = owner.AddRect("Page").Place(Anchor.Center, 0, 0, 1440, 1080);
+        var panelRect = page.AddRect("Panel").Place(Anchor.Center, -200, 20, PanelWidth, 720);
+        var window = panelRect.AddWindow(PanelWidth, 720, "ENDLESS/ENDLESS_RESULTS_HEADER");
+
+        var reward = window.AddCard(Palette.Recessed, "Night reward").Place(Anchor.Top, 0, -100, PanelWidth - 120, 110);
+        var rewardHeader = reward
+            .AddHeading("ENDLESS/ENDLESS_RESULTS_NIGHTREWARD", 32)
+            .Aligned(Anchor.Left)
+            .Place(Anchor.Left, 30, 0, 420, 60);
+        var amount = reward
+            .AddNumber("+0", 52)
+            .Styled("GOLD")
+            .WithSprites(EndlessStartScreenTemplate.LabelSprites)
+            .Aligned(Anchor.Right)
+            .Place(Anchor.Right, -30, 0, 300, 80);
+        var watch = reward.AddButton("", Tone.Gold).Named("Watch").Place(Anchor.Right, -20, 0, 200, 80);
+        var nightReward = reward.SceneObject.Add(
+            new EndlessUI_NightResultsPanel_NightReward
+            {
+                HeaderText = rewardHeader.Localized,
+                CurrencyText = amount,
+                WatchAdButton = watch.Simple(),
+            }
+        );
+
+        var rows = window.AddColumn(10, Anchor.Top).Named("Bonuses").Place(Anchor.Top, 0, -230, PanelWidth - 120, 200);
+        var bonusList = rows.SceneObject.Add(
+            new EndlessUI_RewardBonusList { Content = rows.RectTransform, RewardBonusElementPrefab = BonusRow() }
+        );
+
+        var currency = owner.Adopt(CurrencyUITemplate.Build(Anchor.TopRight));
+        var bars = window.SceneObject.Adopt(VezoviziBarsTemplate.Build(currency));
+        bars.Place(Anchor.Bottom, 0, 40).Sized(PanelWidth - 80, 176);
+
+        var panel = panelRect.Add(
+            new EndlessUI_NightResultsPanel
+            {
+                HeaderText = window.Caption.Localized,
+                NightReward = nightReward,
+                RewardBonusList = bonusList,
+                TrapSummaryList = bars,
+                OnPanelAppearSFX = ClassicResultsTemplate.Sound("rewards/reward-done"),
+            }
+        );
+        var modifiers = ActiveModifiers(page);
+
+        var spoils = page.AddButton("ENDLESS/ENDLESS_RESULTS_SPOILS", Tone.Violet)
+            .Named("Spoils")
+            .Place(Anchor.Bottom, -460, 30, 300, 100)
+            .Simple();
+        var save = page.AddButton("ENDLESS/ENDLESS_RESULTS_SAVEANDQUIT", Tone.Red)
+            .Named("Save and quit")
+            .Place(Anchor.Bottom, -120, 30, 340, 100)
+            .Simple();
+        var next = page.AddButton("ENDLESS/ENDLESS_RESULTS_CONTINUE", Tone.Green, Icons.Play)
+            .Named("Next night")
+            .Place(Anchor.Bottom, 260, 30, 380, 110)
+            .Simple();
+        owner.Add(
+            new EndlessUI_NightResultsScreen
+            {
+                CanvasGroup = group,
+                CurrencyUI = currency,
+                ResultsPanel = panel,
+                ActiveModifiers = modifiers,
+                SpoilsButton = spoils,
+                ContinueButton = next,
+                SaveAndQuitButton = save,
+            }
+        );
+        return owner;
+    }
+
+    public static SceneObject RunResults()
+    {
+        var owner = SceneObject.NewRect("Endless run results").Stretch();
+        var group = owner.Add(new CanvasGroup());
+        var page = owner.AddRect("Page").Place(Anchor.Center, 0, 0, 1440, 1080);
+        var panelRect = page.AddRect("Panel").Place(Anchor.Center, -200, 20, PanelWidth, 720);
+        var window = panelRect.AddWindow(PanelWidth, 720, "ENDLESS/ENDLESS_RESULTS_RUNOVER");
+        var reached = window
+            .AddTitle("ENDLESS/ENDLESS_RESULTS_YOUREACHED", 56)
+            .Styled("GOLD")
+            .Place(Anchor.Top, 0, -110, PanelWidth - 120, 80);
+        var lines = new[]
+        {
+            window.AddHeading("", 38).Place(Anchor.Top, 0, -220, PanelWidth - 160, 56),
+            window.AddHeading("", 38).Place(Anchor.Top, 0, -290, PanelWidth - 160, 56),
+        };
+        var bars = window.SceneObject.Adopt(VezoviziBarsTemplate.Build(null!));
+        bars.Place(Anchor.Bottom, 0, 40).Sized(PanelWidth - 80, 176);
+        var modifiers = ActiveModifiers(page);
+        var spoils = page.AddButton("ENDLESS/ENDLESS_RESULTS_SPOILS", Tone.Violet)
+            .Named("Spoils")
+            .Place(Anchor.Bottom, -420, 30, 300, 100)
+            .Simple();
+        var exit = page.AddButton("ENDLESS/ENDLESS_RESULTS_EXIT", Tone.Red)
+            .Named("Exit")
+            .Place(Anchor.Bottom, -90, 30, 300, 100)
+            .Simple();
+        var retry = page.AddButton("ENDLESS/ENDLESS_RESULTS_RETRY", Tone.Green, Icons.Retry)
+            .Named("Retry")
+            .Place(Anchor.Bottom, 260, 30, 360, 110)
+            .Simple();
+        owner.Add(
+            new EndlessUI_RunResultsScreen
+            {
+                CanvasGroup = group,
+                Panel = panelRect.RectTransform,
+                ReachedText = reached.Localized,
+                StatLines = lines,
+                TrapSummaryList = bars,
+                ActiveModifiers = modifiers,
+                SpoilsButton = spoils,
+                RetryButton = retry,
+                ExitButton = exit,
+            }
+        );
+        return owner;
+    }
+
+    public static SceneObject Continue()
+    {
+        var owner = SceneObject.NewRect("Endless continue").Stretch();
+        var group = owner.Add(new CanvasGroup());
+        owner.AddDimmer(0.6f);
+        var window = owner.AddWindow(820, 520, "ENDLESS/ENDLESS_CONTINUE_HEADER");
+        var timer = window.AddProgressBar(Tone.Red, 1).Place(Anchor.Center, 0, 40, 600, 48);
+        var watch = window
+            .AddButton("ENDLESS/ENDLESS_CONTINUE_WATCH", Tone.Gold)
+            .Named("Watch")
+            .Place(Anchor.Bottom, 170, 60, 340, 100)
+            .Simple();
+        var giveUp = window
+            .AddButton("ENDLESS/ENDLESS_CONTINUE_GIVEUP", Tone.Red)
+            .Named("Give up")
+            .Place(Anchor.Bottom, -190, 60, 300, 100)
+            .Simple();
+        owner.Add(
+            new EndlessUI_ContinueScreen
+            {
+                CanvasGroup = group,
+                WatchAdButton = watch,
+                GiveUpButton = giveUp,
+                TimerFill = timer.Bar,
+            }
+        );
+        return owner;
+    }
+
+    private static EndlessUI_NightResultsPanel_RewardBonus BonusRow()
+    {
+        var owner = SceneObject.NewRect("Bonus").Sized(PanelWidth - 120, 84).Prefer(-1, 84);
+        owner.AddCard(Palette.Recessed).Stretch();
+        var icon = owner.AddImage(null, "Icon").Place(Anchor.Left, 20, 0, 64, 64).PivotAt(Anchor.Center);
+        icon.PreserveAspect = true;
+        var label = owner
+            .AddHeading("", 32)
+            .Aligned(Anchor.Left)
+            .WithSprites(EndlessStartScreenTemplate.LabelSprites)
+            .Place(Anchor.Left, 100, 0, 480, 64)
+            .PivotAt(Anchor.Center);
+        var amount = owner
+            .AddNumber("", 40)
+            .Aligned(Anchor.Right)
+            .Place(Anchor.Right, -24, 0, 220, 64)
+            .PivotAt(Anchor.Center);
+        var strike = owner.AddImage(Art.Fill(Tone.Red), "Strikethrough").Place(Anchor.Left, 90, 0, 500, 8);
+        strike.FillMethod = FillMethod.Linear;
+        strike.FillOrigin = Edge.Left;
+        return owner.Add(
+            new EndlessUI_NightResultsPanel_RewardBonus
+            {
+                Icon = icon,
+                LabelText = label,
+                CurrencyText = amount,
+                StrikethroughImage = strike,
+                StrikethroughSFX = ClassicResultsTemplate.Sound("ui/bar-filled"),
+                IconAtlas = new()
+                {
+                    ["menus_endless_princesshead"] = "title/stages/expert-crown",
+                    ["menus_endless_skull_small"] = "ui/endless/skull-bone",
+                },
+            }
+        );
+    }
+
+    private static EndlessUI_ActiveModifiers ActiveModifiers(SceneObject page)
+    {
+        var panel = page.AddCard(Palette.Panel, "Active modifiers").Place(Anchor.Right, -20, 60, 420, 640);
+        panel.AddHeading("ENDLESS/ENDLESS_ACTIVE_MODIFIERS", 32).Place(Anchor.Top, 0, -14, 380, 44);
+        var skull = panel.AddImage("ui/endless/skull-bone", "Skull").Place(Anchor.Top, -50, -70, 100, 100);
+        skull.PreserveAspect = true;
+        var count = panel.AddNumber("0", 60).Place(Anchor.Top, 60, -90, 120, 70);
+        var list = panel.AddColumn(8, Anchor.Top).Named("List").Stretch(20, 190, 20, 20);
+        return panel.SceneObject.Add(
+            new EndlessUI_ActiveModifiers
+            {
+                SkullCountText = count,
+                SkullIconImage = skull,
+                ListContent = list.RectTransform,
+                ModifierElementPrefab = ModifierLine(),
+            }
+        );
+    }
+
+    private static EndlessUI_ActiveModifiers_ModifierElement ModifierLine()
+    {
+        var owner = SceneObject.NewRect("Modifier").Sized(380, 60).Prefer(-1, 60);
+        var bullet = owner.AddImage("ui/endless/bullet-red", "Bullet").Place(Anchor.Left, 0, 0, 40, 40);
+        var label = owner.AddBody("", 26).Aligned(Anchor.Left).Wrapped().Place(Anchor.Left, 52, 0, 328, 60);
+        return owner.Add(
+            new EndlessUI_ActiveModifiers_ModifierElement
+            {
+                Bullet = bullet,
+                Label = label,
+                GreenBulletSprite = Art.Load("ui/endless/bullet-green"),
+                RedBulletSprite = Art.Load("ui/endless/bullet-red"),
+            }
+        );
+    }
+}
