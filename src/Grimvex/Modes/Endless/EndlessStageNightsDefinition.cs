@@ -11,9 +11,21 @@ public sealed class EndlessStageNightsDefinition : Asset
     public int WrapAmount { get; init; } = 2;
     public NightDefinition[] Nights { get; init; } = [];
 
-    /// <summary>The nights that have a scene to be played in; the rest do not count.</summary>
-    public NightDefinition[] CachedNightDefinitions =>
-        field ??= Array.FindAll(Nights, night => night.NightScenes.Length > 0);
+    private (NightDefinition[] From, NightDefinition[] Playable)? cached;
+
+    /// <summary>
+    /// The nights that have a scene to be played in; the rest do not count. The list follows the table it was taken
+    /// from, so a look at it before the table is read does not leave it empty.
+    /// </summary>
+    public NightDefinition[] CachedNightDefinitions
+    {
+        get
+        {
+            if (cached is not { } known || known.From != Nights)
+                cached = known = (Nights, Array.FindAll(Nights, night => night.NightScenes.Length > 0));
+            return known.Playable;
+        }
+    }
 
     public int GetTotalNights() => CachedNightDefinitions.Length;
 

@@ -1,0 +1,120 @@
+using Grimvex.Battle;
+using Grimvex.Boot;
+using Grimvex.Content.Screens.Endless;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Scenes;
+using Grimvex.Meta.ToDooms.Screen;
+using Grimvex.Modes;
+using Grimvex.Modes.Endless.Progression;
+using Grimvex.Modes.Endless.Runs;
+using Grimvex.Player;
+using Grimvex.Playtest.Driver;
+using Grimvex.Playtest.Players;
+using Grimvex.Save;
+using Grimvex.Screens.Endless.Night;
+using Grimvex.Screens.Endless.Setup;
+using Grimvex.Screens.FrontEnd;
+using Grimvex.Tests.Support;
+using Grimvex.UI.Popups;
+
+namespace Grimvex.Tests.Screens.Endless;
+
+public sealed class EndlessNightTests
+{
+    [Fact]
+    public void StartOpensTheTrapSelectOfTheFirstNightAndItsTrapsAreTheRuns() =>
+        Play.FromBoot(game =>
+        {
+            var screen = OpenSetup(game);
+            var shots = Environment.GetEnvironmentVariable("GRIMVEX_SHOTS");
+            game.Click(screen.StartButton);
+            game.WaitForScene(ModeScenes.EndlessScene, seconds: 30);
+            game.Until(() => Game.Instance is { } night && night.ShopState.IsActiveState, seconds: 60);
+            game.Seconds(2);
+            if (shots is not null)
+                game.Shot(Path.Combine(shots, "night-trap-select.png"));
+            var run = AppBootstrap.Services.Get<EndlessRunService>()!;
+            Assert.Equal(0, run.GetNight());
+            Assert.True(Game.IsEndless);
+            Assert.Empty(run.GetSetup().playerConfig.selectedTraps);
+        });
+
+    [Fact]
+    public void AWonNightPaysItsRewardsAndTheNextIsPlayedInTheSameSceneUntilALossEndsTheRun() =>
+        Play.FromBoot(game =>
+        {
+            var screen = OpenSetup(game);
+            var shots = Environment.GetEnvironmentVariable("GRIMVEX_SHOTS");
+            game.Click(screen.StartButton);
+            game.WaitForScene(ModeScenes.EndlessScene, seconds: 30);
+            game.Until(() => Game.Instance is { } shop && shop.ShopState.IsActiveState, seconds: 60);
+            var night = Game.Instance;
+            game.Until(() => night.TrapSelectScreen.Require<Canvas>().Enabled, seconds: 30);
+            game.Seconds(1);
+            var player = GrimvexPlayer.Instance;
+            var traps = ExpectedProgress.LoadoutAt(45).TrapUids.Take(4).ToArray();
+            foreach (var uid in traps)
+                player.EquipTrap(uid, false);
+            var run = AppBootstrap.Services.Get<EndlessRunService>()!;
+            Assert.Equal(traps, run.GetSetup().playerConfig.selectedTraps);
+            game.Seconds(1);
+            game.Click(night.TrapSelectScreen.PlayButton);
+            game.Until(() => Game.IsPlaying, seconds: 60);
+
+            var before = player.VovuZurur;
+            Game.Win(night.Castle);
+            ClickOnUntil(game, () => SceneObject.Find<EndlessUI_NightResultsScreen>() is { IsFullyVisible: true });
+            var results = SceneObject.Find<EndlessUI_NightResultsScreen>()!;
+            if (shots is not null)
+                game.Shot(Path.Combine(shots, "night-results.png"));
+            var paid = results.ResultsController!.Data.Result;
+            Assert.Equal(
+                before + paid.NightCurrencyReward + paid.Rewards.Sum(row => row.Currency.AmountAsInt),
+                player.VovuZurur
+            );
+            var persistence = AppBootstrap.Services.Get<EndlessRunPersistenceService>()!;
+            Assert.Equal(1, persistence.LoadPlayable()!.state.night);
+
+            game.Click(results.ContinueButton);
+            game.Until(() => Game.IsPlaying && Game.Night == 1, seconds: 60);
+            Assert.Same(night, Game.Instance);
+            Assert.Equal(traps, player.EquippedTrapUids.Where(uid => uid >= 0));
+
+            Game.Lose(night.Castle);
+            var over = game.WaitFor<EndlessUI_RunResultsScreen>(seconds: 60);
+            game.Until(() => over.IsFullyVisible, seconds: 30);
+            if (shots is not null)
+                game.Shot(Path.Combine(shots, "run-results.png"));
+            Assert.False(persistence.HasSave());
+            Assert.Equal(2, over.ResultsController!.Data.Result.NightReached);
+            Assert.Equal(1, AppBootstrap.Services.Get<EndlessMetaProgressionService>()!.Data.totalRunsCompleted);
+
+            game.Click(over.ExitButton);
+            game.WaitForScene(TitleScreen.SceneName, seconds: 30);
+        });
+
+    // The to-doom screen and any reward shown come first; they are clicked through as a player would.
+    private static void ClickOnUntil(HeadlessGame game, Func<bool> done) =>
+        game.Until(
+            () =>
+            {
+                if (SceneObject.Find<CommonUI_ToDoomsScreen>() is { IsFullyVisible: true } toDooms)
+                    game.TryClick(toDooms.ToDoomsPanel.ContinueButton);
+                game.TryClick(PersistentUI.Instance.RewardsPreviewPopup.NextButton);
+                return done();
+            },
+            seconds: 60
+        );
+
+    private static EndlessUI_StartScreen OpenSetup(HeadlessGame game)
+    {
+        game.Until(() => Persistent.IsInitialLoadComplete);
+        EndlessGameContent.RegisterScene();
+        ExpectedProgress.LoadoutAt(45).Grant();
+        SceneLoader.Load(ModeScenes.EndlessSetupScene);
+        game.WaitForScene(ModeScenes.EndlessSetupScene);
+        var screen = game.WaitFor<EndlessUI_StartScreen>();
+        game.Until(() => screen.IsFullyVisible);
+        return screen;
+    }
+}
