@@ -1,10 +1,15 @@
 using Grimvex.Battle;
 using Grimvex.Boot;
 using Grimvex.Data;
+using Grimvex.Data.Events;
 using Grimvex.Engine;
 using Grimvex.Engine.Audio;
 using Grimvex.Engine.Localization;
 using Grimvex.Engine.Scenes;
+using Grimvex.Modes;
+using Grimvex.Modes.Endless.Progression;
+using Grimvex.Modes.Endless.Runs;
+using Grimvex.Modes.Endless.Setup;
 using Grimvex.Modes.Live.Events;
 using Grimvex.Player;
 using Grimvex.Player.Controls;
@@ -97,7 +102,7 @@ public sealed class PauseUI : Component
         TitleParameters.Set("CHAPTER_NUMBER", game.ChapterUid + 1, localize: false);
         TitleParameters.Set("STAGE_NUMBER", Game.IsEventStage ? $"S{stageNumber}" : $"{stageNumber}", localize: false);
         TitleLabel.Term = TitleTerm();
-        RetryButton.SceneObject.SetActive(!game.IsRogueMode && !Game.IsEndless);
+        RetryButton.SceneObject.SetActive(!game.IsRogueMode);
         TasksWindow.SetTasksWindow(game.IsRogueMode, false);
     }
 
@@ -120,8 +125,27 @@ public sealed class PauseUI : Component
     private void ReloadScene()
     {
         Audio.Instance.Play(OnRetrySFX);
+        if (Game.IsEndless)
+        {
+            DialogPopup?.Show("ENDLESS/ENDLESS_RESETRUN", ConfirmTerm, ResetEndlessRun, null);
+            return;
+        }
         AbandonNight();
         SkullWipe.RestartGameScene(false);
+    }
+
+    /// <summary>Throws the saved run away and sets up a new one, as the title would.</summary>
+    private static void ResetEndlessRun()
+    {
+        var services = AppBootstrap.Services;
+        EventQuestHelper.ResetQuestOfType(EventQuestGoalType.CompletedEndlessNight);
+        services.Get<EndlessRunPersistenceService>()?.ClearRunSave();
+        Persistent.Save();
+        services
+            .Get<EndlessRunSessionService>()
+            ?.BeginNewRun(EndlessRunSetups.Fresh(services.Get<EndlessMetaProgressionService>()!));
+        GrimvexPlayer.Instance.InitForGame(null, null, null, null);
+        SkullWipe.LoadGameScene(ModeScenes.EndlessSetupScene);
     }
 
     private void LeaveMode()

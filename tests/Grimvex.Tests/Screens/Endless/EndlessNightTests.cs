@@ -93,6 +93,72 @@ public sealed class EndlessNightTests
             game.WaitForScene(TitleScreen.SceneName, seconds: 30);
         });
 
+    [Fact]
+    public void SaveAndQuitKeepsTheRunAndARestartResumesItsNightAndTraps()
+    {
+        using var data = new TempFolder();
+        Play.FromBoot(
+            game =>
+            {
+                var night = StartFirstNight(game, out _);
+                Game.Win(night.Castle);
+                ClickOnUntil(game, () => SceneObject.Find<EndlessUI_NightResultsScreen>() is { IsFullyVisible: true });
+                var results = SceneObject.Find<EndlessUI_NightResultsScreen>()!;
+                game.Click(results.SaveAndQuitButton);
+                game.WaitFor("The run is saved at the next night");
+                game.Seconds(0.5f);
+                game.Click("Cancel");
+                game.Seconds(0.5f);
+                game.Click(results.SaveAndQuitButton);
+                game.WaitFor("The run is saved at the next night");
+                game.Seconds(0.5f);
+                game.Click("Do it!");
+                game.WaitForScene(TitleScreen.SceneName, seconds: 30);
+                game.Quit();
+            },
+            data.Options
+        );
+        Play.FromBoot(
+            game =>
+            {
+                game.Until(() => Persistent.IsInitialLoadComplete && TitleScreen.Instance != null);
+                EndlessGameContent.RegisterScene();
+                var services = AppBootstrap.Services;
+                Assert.True(services.Get<EndlessRunPersistenceService>()!.HasSave());
+                services.Get<EndlessRunSessionService>()!.ResumeRun();
+                TitleScreen.Instance.LoadEndlessGame();
+                game.WaitForScene(ModeScenes.EndlessScene, seconds: 30);
+                game.Until(() => Game.IsPlaying, seconds: 60);
+                var run = services.Get<EndlessRunService>()!;
+                var traps = RunTraps();
+                Assert.Equal((1, 1), (run.GetNight(), Game.Night));
+                Assert.Equal(traps, run.GetSetup().playerConfig.selectedTraps);
+                Assert.Equal(traps, GrimvexPlayer.Instance.EquippedTrapUids.Where(uid => uid >= 0));
+            },
+            data.Options
+        );
+    }
+
+    private static Game StartFirstNight(HeadlessGame game, out int[] traps)
+    {
+        var screen = OpenSetup(game);
+        game.Click(screen.StartButton);
+        game.WaitForScene(ModeScenes.EndlessScene, seconds: 30);
+        game.Until(() => Game.Instance is { } shop && shop.ShopState.IsActiveState, seconds: 60);
+        var night = Game.Instance;
+        game.Until(() => night.TrapSelectScreen.Require<Canvas>().Enabled, seconds: 30);
+        game.Seconds(1);
+        traps = RunTraps();
+        foreach (var uid in traps)
+            GrimvexPlayer.Instance.EquipTrap(uid, false);
+        game.Seconds(1);
+        game.Click(night.TrapSelectScreen.PlayButton);
+        game.Until(() => Game.IsPlaying, seconds: 60);
+        return night;
+    }
+
+    private static int[] RunTraps() => [.. ExpectedProgress.LoadoutAt(45).TrapUids.Take(4)];
+
     // The to-doom screen and any reward shown come first; they are clicked through as a player would.
     private static void ClickOnUntil(HeadlessGame game, Func<bool> done) =>
         game.Until(
