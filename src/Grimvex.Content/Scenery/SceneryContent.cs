@@ -14,6 +14,9 @@ public sealed class SceneryContent : IContentSet
         AssetLibrary.Register("protos/christmasGround", () => CountryScenery.Ground("ground-snow"));
         AssetLibrary.Register("protos/halloweenGround", () => CountryScenery.Ground("ground-dead"));
         AssetLibrary.Register("protos/skyBackground", FarawayScenery.Heights);
+
+        // The endless siege in the clouds keeps the heights behind it.
+        AssetLibrary.Register("protos/endlessBackground", FarawayScenery.Heights);
         AssetLibrary.Register("protos/clouds", FarawayScenery.NearClouds);
         AssetLibrary.Register("protos/dungeonBackground", FarawayScenery.Underground);
         AssetLibrary.Register("protos/vacationBackground", FarawayScenery.Shore);

@@ -139,9 +139,29 @@ public sealed class EndlessNightTests
         );
     }
 
-    private static Game StartFirstNight(HeadlessGame game, out int[] traps)
+    [Fact]
+    public void OnACastleThatReloadsTheNextNightComesBackFromTheSaveWithoutTheTrapSelect() =>
+        Play.FromBoot(game =>
+        {
+            var night = StartFirstNight(game, out var traps, stage: 1);
+            Game.Win(night.Castle);
+            ClickOnUntil(game, () => SceneObject.Find<EndlessUI_NightResultsScreen>() is { IsFullyVisible: true });
+            game.Click(SceneObject.Find<EndlessUI_NightResultsScreen>()!.ContinueButton);
+            game.Until(() => Game.Instance is { } next && next != night && Game.IsPlaying, seconds: 60);
+            var run = AppBootstrap.Services.Get<EndlessRunService>()!;
+            Assert.Equal((1, 1), (run.GetNight(), run.GetStageDefinition().Uid));
+            Assert.Equal(traps, GrimvexPlayer.Instance.EquippedTrapUids.Where(uid => uid >= 0));
+            Assert.False(Game.Instance.ShopState.IsActiveState);
+        });
+
+    private static Game StartFirstNight(HeadlessGame game, out int[] traps, int stage = 0)
     {
-        var screen = OpenSetup(game);
+        var screen = OpenSetup(game, stage);
+        if (stage != 0)
+        {
+            game.Seconds(1);
+            game.Click(screen.StageTypesList.Elements[stage].Button);
+        }
         game.Click(screen.StartButton);
         game.WaitForScene(ModeScenes.EndlessScene, seconds: 30);
         game.Until(() => Game.Instance is { } shop && shop.ShopState.IsActiveState, seconds: 60);
@@ -172,9 +192,10 @@ public sealed class EndlessNightTests
             seconds: 60
         );
 
-    private static EndlessUI_StartScreen OpenSetup(HeadlessGame game)
+    private static EndlessUI_StartScreen OpenSetup(HeadlessGame game, int unlockedStage = 0)
     {
         game.Until(() => Persistent.IsInitialLoadComplete);
+        AppBootstrap.Services.Get<EndlessMetaProgressionService>()!.UnlockStage(unlockedStage);
         EndlessGameContent.RegisterScene();
         ExpectedProgress.LoadoutAt(45).Grant();
         SceneLoader.Load(ModeScenes.EndlessSetupScene);
