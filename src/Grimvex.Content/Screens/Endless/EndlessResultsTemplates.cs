@@ -107,7 +107,8 @@ public static class EndlessResultsTemplates
             window.AddHeading("", 38).Place(Anchor.Top, 0, -220, PanelWidth - 160, 56),
             window.AddHeading("", 38).Place(Anchor.Top, 0, -290, PanelWidth - 160, 56),
         };
-        var bars = window.SceneObject.Adopt(VezoviziBarsTemplate.Build(null!));
+        var currency = owner.Adopt(CurrencyUITemplate.Build(Anchor.TopRight));
+        var bars = window.SceneObject.Adopt(VezoviziBarsTemplate.Build(currency));
         bars.Place(Anchor.Bottom, 0, 40).Sized(PanelWidth - 80, 176);
         var modifiers = ActiveModifiers(page);
         var spoils = page.AddButton("ENDLESS/ENDLESS_RESULTS_SPOILS", Tone.Violet)
