@@ -107,7 +107,9 @@ public sealed class TitleModesTests
         {
             OfferEndless(game);
             var saves = AppBootstrap.Services.Get<EndlessRunPersistenceService>()!;
-            saves.Save(new EndlessRunSaveData());
+            var saved = new EndlessRunSaveData();
+            saved.setup.runConfig.stageUid = 0;
+            saves.Save(saved);
             saves.SaveMetadata(new EndlessRunSaveMetadata { curNight = 4, skullCount = 7 });
             var summary = OpenEndlessChapter(game);
             Assert.Equal("Night 5", summary.ContinueButton.NightText.Label.PlainText);
@@ -128,7 +130,7 @@ public sealed class TitleModesTests
     private static void OfferEndless(HeadlessGame game)
     {
         game.WaitForTitle();
-        SceneLoader.Register(ModeScenes.EndlessSetupScene, () => [new SceneObject("Setup")]);
+        // The setup is part of the game; the nights' own scene stands in until the mode is finished.
         SceneLoader.Register(ModeScenes.EndlessScene, () => [new SceneObject("Nights")]);
         Complete(12, crowned: true);
         // The row is built with the scene, so it is built again now that the mode is there.

@@ -200,7 +200,7 @@ public static class EndlessResultsTemplates
                 IconAtlas = new()
                 {
                     ["menus_endless_princesshead"] = "title/stages/expert-crown",
-                    ["menus_endless_skull_small"] = "ui/endless/skull-bone",
+                    ["menus_endless_skull_small"] = "endless/setup/skull-bone",
                 },
             }
         );
@@ -210,7 +210,7 @@ public static class EndlessResultsTemplates
     {
         var panel = page.AddCard(Palette.Panel, "Active modifiers").Place(Anchor.Right, -20, 60, 420, 640);
         panel.AddHeading("ENDLESS/ENDLESS_ACTIVE_MODIFIERS", 32).Place(Anchor.Top, 0, -14, 380, 44);
-        var skull = panel.AddImage("ui/endless/skull-bone", "Skull").Place(Anchor.Top, -50, -70, 100, 100);
+        var skull = panel.AddImage("endless/setup/skull-bone", "Skull").Place(Anchor.Top, -50, -70, 100, 100);
         skull.PreserveAspect = true;
         var count = panel.AddNumber("0", 60).Place(Anchor.Top, 60, -90, 120, 70);
         var list = panel.AddColumn(8, Anchor.Top).Named("List").Stretch(20, 190, 20, 20);
@@ -228,15 +228,15 @@ public static class EndlessResultsTemplates
     private static EndlessUI_ActiveModifiers_ModifierElement ModifierLine()
     {
         var owner = SceneObject.NewRect("Modifier").Sized(380, 60).Prefer(-1, 60);
-        var bullet = owner.AddImage("ui/endless/bullet-red", "Bullet").Place(Anchor.Left, 0, 0, 40, 40);
+        var bullet = owner.AddImage("endless/setup/bullet-red", "Bullet").Place(Anchor.Left, 0, 0, 40, 40);
         var label = owner.AddBody("", 26).Aligned(Anchor.Left).Wrapped().Place(Anchor.Left, 52, 0, 328, 60);
         return owner.Add(
             new EndlessUI_ActiveModifiers_ModifierElement
             {
                 Bullet = bullet,
                 Label = label,
-                GreenBulletSprite = Art.Load("ui/endless/bullet-green"),
-                RedBulletSprite = Art.Load("ui/endless/bullet-red"),
+                GreenBulletSprite = Art.Load("endless/setup/bullet-green"),
+                RedBulletSprite = Art.Load("endless/setup/bullet-red"),
             }
         );
     }

@@ -116,7 +116,7 @@ public static class EndlessStartScreenTemplate
         var button = owner.AddCardButton(Palette.Recessed, "Stage").Stretch().Sounding(null);
         button.Simple();
         var plate = button.Plate;
-        var selected = plate.AddImage("ui/endless/selected", "Selected").Stretch(-10);
+        var selected = plate.AddImage("endless/setup/selected", "Selected").Stretch(-10);
         var icon = plate.AddImage(null, "Icon").Place(Anchor.Top, 0, -8, 140, 112);
         icon.PreserveAspect = true;
         var name = plate.AddHeading("", 26).Wrapped().Place(Anchor.Bottom, 0, 6, 172, 58);
@@ -214,7 +214,7 @@ public static class EndlessStartScreenTemplate
         var owner = row.AddRect("Tiers").Place(Anchor.Right, -8, 0, 196, 76);
         var left = owner.AddIconButton(Icons.ArrowLeft, Tone.Violet, 58).Named("Down").Place(Anchor.Left, 0, 0);
         var right = owner.AddIconButton(Icons.ArrowRight, Tone.Violet, 58).Named("Up").Place(Anchor.Right, 0, 0);
-        var skull = owner.AddImage("ui/endless/skull-bone", "Skull").Place(Anchor.Center, -16, 0, 48, 48);
+        var skull = owner.AddImage("endless/setup/skull-bone", "Skull").Place(Anchor.Center, -16, 0, 48, 48);
         skull.PreserveAspect = true;
         var count = owner.AddNumber("0", 34).Place(Anchor.Center, 24, 0, 44, 60);
         return owner.Add(
@@ -259,7 +259,7 @@ public static class EndlessStartScreenTemplate
         );
     }
 
-    private static Grimvex.Engine.Rendering.Sprite? Skin(string name) => Art.Load("ui/endless/" + name);
+    private static Grimvex.Engine.Rendering.Sprite? Skin(string name) => Art.Load("endless/setup/" + name);
 
     private static EndlessUI_RewardBonus RewardBonus(SceneObject page)
     {

@@ -26,7 +26,7 @@ public static class SkullBarTemplate
         fill.RectTransform.SetAnchors(Vector2.Zero, new Vector2(1, 0));
         fill.RectTransform.SetOffsets(Vector2.Zero, Vector2.Zero);
         var icon = owner
-            .AddImage("ui/endless/skull-bone", "Skull")
+            .AddImage("endless/setup/skull-bone", "Skull")
             .Place(Anchor.Top, -60, -10, 130, 130)
             .PivotAt(Anchor.Center);
         icon.PreserveAspect = true;
@@ -36,7 +36,7 @@ public static class SkullBarTemplate
             .Place(Anchor.Top, 66, -40, 110, 70);
 
         var marker = owner.AddRect("Chest").Place(Anchor.Bottom, BarX, 20, 0, 0);
-        var line = marker.AddImage("ui/endless/marker-line", "Line").Place(Anchor.Center, 0, 0, BarWidth + 40, 14);
+        var line = marker.AddImage("endless/setup/marker-line", "Line").Place(Anchor.Center, 0, 0, BarWidth + 40, 14);
         var chest = marker
             .AddImage("title/stages/chest", "Icon")
             .Place(Anchor.Center, 86, 0, 80, 80)
@@ -52,7 +52,7 @@ public static class SkullBarTemplate
             }
         );
 
-        var knight = owner.AddImage("ui/endless/knight", "Falling knight").Place(Anchor.Center, BarX, 0, 150, 270);
+        var knight = owner.AddImage("endless/setup/knight", "Falling knight").Place(Anchor.Center, BarX, 0, 150, 270);
         knight.PreserveAspect = true;
         knight.Enabled = false;
 

@@ -109,6 +109,38 @@ public sealed class EndlessSetupSceneTests
             game.Until(() => TitleScreen.Instance?.CurrentState == TitleScreen.State.ChapterSelect);
         });
 
+    [Fact]
+    public void LeavingTheSetupLeavesNoListenerOnThePlayerOrTheSpoils() =>
+        Play.FromBoot(game =>
+        {
+            game.Until(() => Persistent.IsInitialLoadComplete && TitleScreen.Instance != null);
+            var (currency, perks) = (CurrencyListeners(), PerkListeners());
+            for (var visit = 0; visit < 2; visit++)
+            {
+                var screen = OpenSetup(game);
+                game.Click(screen.ExitButton);
+                game.WaitForScene(TitleScreen.SceneName);
+                game.Until(() => TitleScreen.Instance != null);
+            }
+            Assert.Equal((currency, perks), (CurrencyListeners(), PerkListeners()));
+        });
+
+    // The player and the spoils outlive every scene; a listener left behind by one would be kept alive for ever.
+    private static int CurrencyListeners() => Listeners(GrimvexPlayer.Instance, "CurrencyUpdated");
+
+    private static int PerkListeners() => Listeners(null, "SpoilPerkChanged", typeof(Grimvex.Meta.Spoils.SpoilMeta));
+
+    private static int Listeners(object? owner, string name, Type? type = null)
+    {
+        const System.Reflection.BindingFlags Any =
+            System.Reflection.BindingFlags.Instance
+            | System.Reflection.BindingFlags.Static
+            | System.Reflection.BindingFlags.NonPublic
+            | System.Reflection.BindingFlags.Public;
+        var field = (type ?? owner!.GetType()).GetField(name, Any)!;
+        return (field.GetValue(owner) as Delegate)?.GetInvocationList().Length ?? 0;
+    }
+
     private static EndlessUI_StartScreen OpenSetup(HeadlessGame game)
     {
         game.Until(() => Persistent.IsInitialLoadComplete);
