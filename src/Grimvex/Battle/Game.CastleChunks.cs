@@ -3,7 +3,6 @@ using Grimvex.Castles;
 using Grimvex.Castles.Chunks;
 using Grimvex.Castles.Constructs;
 using Grimvex.Core;
-using Grimvex.Core.Events;
 using Grimvex.Data;
 using Grimvex.Engine;
 using Grimvex.Engine.Maths;

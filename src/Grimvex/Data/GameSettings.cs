@@ -1,10 +1,10 @@
-using Grimvex.Core.Rewards;
+using Grimvex.Core;
 using Grimvex.Core.Stats;
+using Grimvex.Data.Rewards;
 using Grimvex.Engine;
 using Grimvex.Engine.Assets;
 using Grimvex.Engine.Assets.Yaml;
 using Grimvex.Meta.Spoils;
-using Grimvex.Player;
 using Grimvex.Services.Analytics;
 using Quorvane;
 

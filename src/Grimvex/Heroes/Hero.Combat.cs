@@ -6,7 +6,6 @@ using Grimvex.Combat;
 using Grimvex.Combat.Projectiles;
 using Grimvex.Core;
 using Grimvex.Core.Animators;
-using Grimvex.Core.Events;
 using Grimvex.Engine;
 using Grimvex.Engine.Audio;
 using Grimvex.Engine.Maths;

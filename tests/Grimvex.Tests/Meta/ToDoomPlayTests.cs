@@ -1,4 +1,5 @@
 using Grimvex.Battle;
+using Grimvex.Core;
 using Grimvex.Engine.Scenes;
 using Grimvex.Meta.ToDooms;
 using Grimvex.Player;

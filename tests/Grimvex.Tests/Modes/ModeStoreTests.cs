@@ -1,6 +1,7 @@
 using Grimvex.Boot;
-using Grimvex.Core.Rewards;
+using Grimvex.Core;
 using Grimvex.Data;
+using Grimvex.Data.Rewards;
 using Grimvex.Data.Runs;
 using Grimvex.Engine.Assets.Yaml;
 using Grimvex.Modes.Endless;

@@ -1,7 +1,6 @@
 using Grimvex.Battle;
 using Grimvex.Battle.Pickups;
 using Grimvex.Castles;
-using Grimvex.Core.Events;
 using Grimvex.Engine.Input;
 using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;

@@ -1,4 +1,5 @@
 using Grimvex.Combat.Elements;
+using Grimvex.Core;
 using Grimvex.Core.Stats;
 using Grimvex.Engine;
 using Grimvex.Engine.Maths;

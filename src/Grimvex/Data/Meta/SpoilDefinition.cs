@@ -1,6 +1,6 @@
-using Grimvex.Core.Rewards;
 using Grimvex.Core.Stats;
 using Grimvex.Core.Values;
+using Grimvex.Data.Rewards;
 using Grimvex.Data.Runs;
 using Grimvex.Data.Traps;
 using Grimvex.Engine.Assets;

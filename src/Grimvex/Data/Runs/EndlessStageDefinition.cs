@@ -1,4 +1,4 @@
-using Grimvex.Core.Rewards;
+using Grimvex.Data.Rewards;
 using Grimvex.Engine.Assets;
 using Grimvex.Engine.Audio;
 using Grimvex.Engine.Rendering;

@@ -1,10 +1,10 @@
 using Grimvex.Castles;
+using Grimvex.Core;
 using Grimvex.Core.Stats;
 using Grimvex.Data.Traps;
 using Grimvex.Engine.Assets;
 using Grimvex.Engine.Localization;
 using Grimvex.Engine.Rendering;
-using Grimvex.Player;
 using Quorvane;
 
 namespace Grimvex.Meta.ToDooms;

@@ -1,9 +1,9 @@
-using Grimvex.Core.Conditions;
 using Grimvex.Core.Values;
 using Grimvex.Engine;
 using Grimvex.Engine.Assets;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Rendering;
+using Grimvex.Meta.Conditions;
 using Quorvane;
 
 namespace Grimvex.Modes.Endless;

@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using Grimvex.Battle;
 using Grimvex.Battle.Pickups;
+using Grimvex.Castles;
 using Grimvex.Castles.Animators;
 using Grimvex.Combat;
 using Grimvex.Core;

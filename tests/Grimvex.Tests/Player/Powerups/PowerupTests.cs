@@ -1,5 +1,6 @@
 using Grimvex.Battle;
 using Grimvex.Battle.Pickups;
+using Grimvex.Core;
 using Grimvex.Core.Events;
 using Grimvex.Data.Meta;
 using Grimvex.Engine.Scenes;

@@ -1,4 +1,4 @@
-using Grimvex.Player;
+using Grimvex.Core;
 
 namespace Grimvex.Modes.Live.Events;
 

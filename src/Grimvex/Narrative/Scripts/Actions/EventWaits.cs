@@ -1,6 +1,8 @@
 using System.Collections;
 using Grimvex.Battle.Pickups;
 using Grimvex.Core.Events;
+using Grimvex.Minions;
+using Grimvex.Traps;
 using Quorvane;
 
 namespace Grimvex.Narrative.Scripts.Actions;

@@ -3,13 +3,15 @@ using Grimvex.Battle.Pickups;
 using Grimvex.Battle.Tracking;
 using Grimvex.Boot;
 using Grimvex.Castles;
-using Grimvex.Core.Rewards;
+using Grimvex.Core;
+using Grimvex.Core.Conditions;
 using Grimvex.Core.Utilities;
 using Grimvex.Data;
 using Grimvex.Data.Traps;
 using Grimvex.Engine;
 using Grimvex.Engine.Platform;
 using Grimvex.Meta.Campaign;
+using Grimvex.Meta.Rewards;
 using Grimvex.Meta.Spoils;
 using Grimvex.Meta.Triggers;
 using Grimvex.Modes.Endless.Progression;
@@ -18,12 +20,13 @@ using Grimvex.Modes.Live.Events;
 using Grimvex.Modes.Live.Login;
 using Grimvex.Modes.Rogue.Records;
 using Grimvex.Player;
+using Grimvex.Services.Analytics;
 using Grimvex.Services.Sound;
 using Grimvex.Traps.Collection;
 using Quorvane;
 using static Grimvex.Core.Conditions.GameConditionType;
 
-namespace Grimvex.Core.Conditions;
+namespace Grimvex.Meta.Conditions;
 
 /// <summary>Answers authored conditions from the current state of the game.</summary>
 public static class GameConditionUtility
@@ -45,15 +48,22 @@ public static class GameConditionUtility
     }
 
     public static bool IntComparisonTest(Comparison comparison, int conditionValue, int testValue) =>
-        comparison switch
-        {
-            Comparison.Exactly => testValue == conditionValue,
-            Comparison.MoreThan => testValue > conditionValue,
-            Comparison.LessThan => testValue < conditionValue,
-            Comparison.AtLeast => testValue >= conditionValue,
-            Comparison.AtMost => testValue <= conditionValue,
-            _ => true,
-        };
+        comparison.Holds(conditionValue, testValue);
+
+    /// <summary>An override names the remote key that may replace an authored value.</summary>
+    extension(GameCondition condition)
+    {
+        private int RemoteInt1 => Remote(condition.IntValue1RemoteOverride, condition.IntValue1);
+        private int RemoteInt2 => Remote(condition.IntValue2RemoteOverride, condition.IntValue2);
+        private string RemoteString1 => Remote(condition.StringValue1RemoteOverride, condition.StringValue1);
+        private string RemoteContextKey => Remote(condition.ContextKeyRemoteOverride, condition.ContextKey);
+    }
+
+    private static int Remote(string key, int authored) =>
+        key.Length == 0 ? authored : RemoteConfig.GetInt(key, authored);
+
+    private static string Remote(string key, string authored) =>
+        key.Length == 0 ? authored : RemoteConfig.GetString(key, authored);
 
     private static bool Test(GameCondition c, Dictionary<string, object>? context) =>
         c.Type switch

@@ -1,9 +1,10 @@
 using Grimvex.Castles;
+using Grimvex.Heroes;
 using Grimvex.Minions;
-using Grimvex.Traps;
+using Grimvex.Traps.Contact;
 using Quorvane;
 
-namespace Grimvex.Core.Events;
+namespace Grimvex.Traps;
 
 /// <summary>A trap took its tile.</summary>
 public sealed record TrapPlacedEvent(TrapNew Trap) : GameEvent;
@@ -29,11 +30,14 @@ public sealed record TrapExitedCooldownEvent(TrapNew Trap) : GameEvent;
 /// <summary>The player fired a trap that was ready.</summary>
 public sealed record ManualTrapActivatedEvent(TrapNew Trap) : GameEvent;
 
-/// <summary>A minion was let loose.</summary>
-public sealed record MinionPlacedEvent(MinionNew Minion, bool PlacedByPlayer) : GameEvent;
-
-/// <summary>A minion was killed.</summary>
-public sealed record MinionDiedEvent(MinionNew Minion) : GameEvent;
-
 /// <summary>The player placed either a trap or a minion.</summary>
 public sealed record PlayerConstructPlacedEvent(TrapNew? Trap, MinionNew? Minion, Coords Origin) : GameEvent;
+
+/// <summary>A hero broke a trap.</summary>
+public sealed record HeroDestroyedTrapEvent(Hero Hero, TrapNew Victim) : GameEvent;
+
+/// <summary>A hero fell through a trap door.</summary>
+public sealed record TrapDoorFallEvent(Hero Hero) : GameEvent;
+
+/// <summary>A treadmill has a new runner, or none.</summary>
+public sealed record TreadmillRunnerChangedEvent(TreadmillOfDoom Treadmill, Hero? Runner) : GameEvent;

@@ -1,6 +1,6 @@
 using Quorvane;
 
-namespace Grimvex.Core.Components;
+namespace Grimvex.Services.Pools;
 
 /// <summary>Ends its object when a flip-book has played through.</summary>
 public sealed class SelfDestructAfterSpriteAnimation : SelfDestruct

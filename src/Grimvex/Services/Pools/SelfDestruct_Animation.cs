@@ -1,7 +1,7 @@
 using Grimvex.Engine.Animation;
 using Grimvex.Engine.Scenes;
 
-namespace Grimvex.Core.Components;
+namespace Grimvex.Services.Pools;
 
 /// <summary>Ends its object when a clip has reached its end.</summary>
 public sealed class SelfDestruct_Animation : SelfDestruct

@@ -1,8 +1,7 @@
 using Grimvex.Engine.Audio;
 using Grimvex.Engine.Scenes;
-using Grimvex.Services.Sound;
 
-namespace Grimvex.Core.Components;
+namespace Grimvex.Services.Sound;
 
 /// <summary>Plays a sound when a clip on its object reaches a "PlaySFX" event.</summary>
 public sealed class SFXPlayerFromAnimation : Component

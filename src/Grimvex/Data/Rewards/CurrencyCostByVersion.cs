@@ -1,9 +1,9 @@
+using Grimvex.Core;
 using Grimvex.Core.Stats;
 using Grimvex.Core.Values;
 using Grimvex.Engine.Assets.Yaml;
-using Grimvex.Player;
 
-namespace Grimvex.Core.Rewards;
+namespace Grimvex.Data.Rewards;
 
 /// <summary>A price for each edition. One that nobody authored is out of anyone's reach.</summary>
 public sealed class CurrencyCostByVersion : IYamlReadable

@@ -1,7 +1,7 @@
+using Grimvex.Core;
 using Grimvex.Data.Meta;
-using Grimvex.Player;
 
-namespace Grimvex.Core.Rewards;
+namespace Grimvex.Data.Rewards;
 
 /// <summary>What a <see cref="Reward"/> grants. Traps and powerups cannot be granted this way.</summary>
 public enum RewardType

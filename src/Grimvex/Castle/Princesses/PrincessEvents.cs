@@ -1,8 +1,7 @@
-using Grimvex.Castles.Princesses;
 using Grimvex.Engine.Scenes;
 using Quorvane;
 
-namespace Grimvex.Core.Events;
+namespace Grimvex.Castles.Princesses;
 
 /// <summary>A hero has the princess.</summary>
 public sealed record PrincessPickedUpEvent(Princess Princess, SceneObject Grabber, bool FromMachine) : GameEvent;

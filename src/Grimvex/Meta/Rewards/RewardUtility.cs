@@ -1,12 +1,14 @@
+using Grimvex.Core;
 using Grimvex.Data;
 using Grimvex.Data.Meta;
+using Grimvex.Data.Rewards;
 using Grimvex.Meta.Spoils;
 using Grimvex.Modes.Rogue.Records;
 using Grimvex.Player;
 using Grimvex.Traps.Collection;
 using Grimvex.UI.Popups;
 
-namespace Grimvex.Core.Rewards;
+namespace Grimvex.Meta.Rewards;
 
 /// <summary>Grants rewards. Nothing here saves: the caller does, once it has granted them all.</summary>
 public static class RewardUtility

@@ -1,8 +1,10 @@
 using Grimvex.Battle;
+using Grimvex.Core;
 using Grimvex.Core.Values;
+using Grimvex.Data.Rewards;
 using Grimvex.Player;
 
-namespace Grimvex.Core.Rewards;
+namespace Grimvex.Meta.Rewards;
 
 /// <summary>Compares prices with what the player holds.</summary>
 public static class GrimvexExtensions

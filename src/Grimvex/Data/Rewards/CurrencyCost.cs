@@ -1,7 +1,7 @@
+using Grimvex.Core;
 using Grimvex.Core.Stats;
-using Grimvex.Player;
 
-namespace Grimvex.Core.Rewards;
+namespace Grimvex.Data.Rewards;
 
 /// <summary>A price, which effects can raise or lower.</summary>
 public sealed class CurrencyCost(CurrencyType currencyType, float amount)

@@ -1,8 +1,7 @@
-using Grimvex.Battle;
 using Grimvex.Engine;
 using Grimvex.Engine.Scenes;
 
-namespace Grimvex.Core.Utilities;
+namespace Grimvex.Battle;
 
 /// <summary>Moves objects into a scene, so that they go when it does.</summary>
 public static class SceneUtility

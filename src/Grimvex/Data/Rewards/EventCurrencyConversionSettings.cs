@@ -1,11 +1,11 @@
+using Grimvex.Core;
 using Grimvex.Core.Conditions;
 using Grimvex.Core.Values;
 using Grimvex.Engine;
 using Grimvex.Engine.Maths;
-using Grimvex.Player;
 using Quorvane;
 
-namespace Grimvex.Core.Rewards;
+namespace Grimvex.Data.Rewards;
 
 /// <summary>What the currency left over from an event turns into.</summary>
 public sealed class EventCurrencyConversionSettings : Asset
@@ -38,9 +38,7 @@ public sealed class EventCurrencyConversionSettings : Asset
         public EventCurrencyCondition[] Conditions { get; init; } = [];
 
         public bool AreConditionsMet(int testValue) =>
-            Conditions.All(condition =>
-                GameConditionUtility.IntComparisonTest(condition.Comparison, condition.Value, testValue)
-            );
+            Conditions.All(condition => condition.Comparison.Holds(condition.Value, testValue));
     }
 
     /// <summary>A test of the leftover amount.</summary>

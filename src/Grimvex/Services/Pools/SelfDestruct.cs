@@ -1,8 +1,7 @@
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
-using Grimvex.Services.Pools;
 
-namespace Grimvex.Core.Components;
+namespace Grimvex.Services.Pools;
 
 /// <summary>How an object ends its own life.</summary>
 public enum SelfDestructType

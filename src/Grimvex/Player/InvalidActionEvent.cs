@@ -1,9 +1,8 @@
 using Grimvex.Castles;
-using Grimvex.Player;
 using Grimvex.Player.Controls;
 using Quorvane;
 
-namespace Grimvex.Core.Events;
+namespace Grimvex.Player;
 
 /// <summary>The player tried something that was refused.</summary>
 public sealed record InvalidActionEvent(
