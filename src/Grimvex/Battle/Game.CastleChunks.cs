@@ -4,6 +4,7 @@ using Grimvex.Castles.Chunks;
 using Grimvex.Castles.Constructs;
 using Grimvex.Core;
 using Grimvex.Data;
+using Grimvex.Data.Traps;
 using Grimvex.Engine;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Scenes;

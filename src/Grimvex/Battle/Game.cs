@@ -9,6 +9,7 @@ using Grimvex.Combat.AddedEffects;
 using Grimvex.Combat.Perks;
 using Grimvex.Core;
 using Grimvex.Data.Campaign;
+using Grimvex.Data.Effects;
 using Grimvex.Engine.Audio;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Rendering;
@@ -21,7 +22,6 @@ using Grimvex.Player.Shelf;
 using Grimvex.Screens.Hud;
 using Grimvex.Screens.Results;
 using Grimvex.Screens.TrapSelect;
-using Grimvex.Services.Pools;
 using Grimvex.UI.Currency;
 
 namespace Grimvex.Battle;

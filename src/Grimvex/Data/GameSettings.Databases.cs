@@ -1,4 +1,3 @@
-using Grimvex.Combat.Feedback;
 using Grimvex.Data.Campaign;
 using Grimvex.Data.Colors;
 using Grimvex.Data.Events;
@@ -7,8 +6,6 @@ using Grimvex.Data.Notices;
 using Grimvex.Data.Rewards;
 using Grimvex.Data.Runs;
 using Grimvex.Data.Traps;
-using Grimvex.Meta.ToDooms;
-using Grimvex.Modes.Endless;
 
 namespace Grimvex.Data;
 

@@ -4,7 +4,6 @@ using Grimvex.Data;
 using Grimvex.Data.Rewards;
 using Grimvex.Data.Runs;
 using Grimvex.Engine.Assets.Yaml;
-using Grimvex.Modes.Endless;
 using Grimvex.Modes.Endless.Progression;
 using Grimvex.Modes.Endless.Runs;
 using Grimvex.Modes.Rogue.Records;

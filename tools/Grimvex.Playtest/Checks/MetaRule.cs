@@ -2,6 +2,7 @@ using System.Text.RegularExpressions;
 using Grimvex.Combat.Elements;
 using Grimvex.Core;
 using Grimvex.Data;
+using Grimvex.Data.Meta;
 using Grimvex.Engine.Assets.Yaml;
 using Grimvex.Meta.Achievements;
 using Grimvex.Meta.ToDooms;

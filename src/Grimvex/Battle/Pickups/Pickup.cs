@@ -1,5 +1,6 @@
 using Grimvex.Castles;
 using Grimvex.Core;
+using Grimvex.Data.Runs;
 using Grimvex.Engine.Audio;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Maths;

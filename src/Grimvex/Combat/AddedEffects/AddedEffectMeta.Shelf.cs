@@ -1,5 +1,6 @@
 using Grimvex.Battle;
 using Grimvex.Core;
+using Grimvex.Data.Effects;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Text;

@@ -3,7 +3,6 @@ using Grimvex.Engine.Assets;
 using Grimvex.Engine.Audio;
 using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
-using Grimvex.Modes.Live.Events;
 using Grimvex.Services.Analytics;
 using Quorvane;
 

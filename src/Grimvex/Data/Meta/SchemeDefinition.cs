@@ -2,7 +2,6 @@ using System.Text.RegularExpressions;
 using Grimvex.Core;
 using Grimvex.Core.Stats;
 using Grimvex.Data.Traps;
-using Grimvex.Modes.Rogue.Schemes;
 using Quorvane;
 
 namespace Grimvex.Data.Meta;

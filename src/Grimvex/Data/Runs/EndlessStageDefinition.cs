@@ -2,7 +2,6 @@ using Grimvex.Data.Rewards;
 using Grimvex.Engine.Assets;
 using Grimvex.Engine.Audio;
 using Grimvex.Engine.Rendering;
-using Grimvex.Modes.Endless;
 using Quorvane;
 
 namespace Grimvex.Data.Runs;

@@ -1,5 +1,4 @@
 using Grimvex.Battle;
-using Grimvex.Battle.Pickups;
 using Grimvex.Battle.Tracking;
 using Grimvex.Boot;
 using Grimvex.Castles;
@@ -7,6 +6,8 @@ using Grimvex.Core;
 using Grimvex.Core.Conditions;
 using Grimvex.Core.Utilities;
 using Grimvex.Data;
+using Grimvex.Data.Colors;
+using Grimvex.Data.Runs;
 using Grimvex.Data.Traps;
 using Grimvex.Engine;
 using Grimvex.Engine.Platform;

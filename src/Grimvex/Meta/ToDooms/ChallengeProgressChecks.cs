@@ -4,6 +4,7 @@ using Grimvex.Combat;
 using Grimvex.Combat.Projectiles;
 using Grimvex.Core;
 using Grimvex.Data;
+using Grimvex.Data.Meta;
 using Grimvex.Data.Traps;
 using Grimvex.Heroes;
 using Grimvex.Minions;

@@ -7,6 +7,7 @@ using Grimvex.Combat;
 using Grimvex.Core;
 using Grimvex.Core.Stats;
 using Grimvex.Core.Utilities;
+using Grimvex.Data.Runs;
 using Grimvex.Engine.Audio;
 using Grimvex.Engine.Physics;
 using Grimvex.Engine.Timing;

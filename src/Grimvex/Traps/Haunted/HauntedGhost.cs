@@ -5,6 +5,8 @@ using Grimvex.Battle.Pickups;
 using Grimvex.Castles;
 using Grimvex.Combat;
 using Grimvex.Data.Events;
+using Grimvex.Data.Runs;
+using Grimvex.Data.Traps;
 using Grimvex.Engine.Animation;
 using Grimvex.Engine.Audio;
 using Grimvex.Engine.Maths;

@@ -2,6 +2,7 @@ using Grimvex.Battle;
 using Grimvex.Core;
 using Grimvex.Data;
 using Grimvex.Data.Rewards;
+using Grimvex.Data.Runs;
 using Grimvex.Player;
 using Grimvex.Services.Texts;
 

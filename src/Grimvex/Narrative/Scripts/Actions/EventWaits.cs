@@ -1,6 +1,7 @@
 using System.Collections;
 using Grimvex.Battle.Pickups;
 using Grimvex.Core.Events;
+using Grimvex.Data.Runs;
 using Grimvex.Minions;
 using Grimvex.Traps;
 using Quorvane;

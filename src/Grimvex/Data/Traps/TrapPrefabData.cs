@@ -2,7 +2,7 @@ using Grimvex.Engine;
 using Grimvex.Engine.Assets;
 using Grimvex.Engine.Scenes;
 
-namespace Grimvex.Traps.Collection;
+namespace Grimvex.Data.Traps;
 
 /// <summary>Names a trap's template for the pools that keep copies of it.</summary>
 public sealed class TrapPrefabData : Asset

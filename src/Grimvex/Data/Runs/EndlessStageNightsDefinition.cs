@@ -3,7 +3,7 @@ using Grimvex.Engine;
 using Grimvex.Engine.Maths;
 using Quorvane;
 
-namespace Grimvex.Modes.Endless;
+namespace Grimvex.Data.Runs;
 
 /// <summary>An endless stage's table of nights, whose last few repeat for ever.</summary>
 public sealed class EndlessStageNightsDefinition : Asset

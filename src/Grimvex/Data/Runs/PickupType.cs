@@ -1,4 +1,4 @@
-namespace Grimvex.Battle.Pickups;
+namespace Grimvex.Data.Runs;
 
 /// <summary>What a pickup gives.</summary>
 public enum PickupType

@@ -1,7 +1,7 @@
 using Grimvex.Core.Stats;
 using Grimvex.Engine.Maths;
 
-namespace Grimvex.Combat.AddedEffects;
+namespace Grimvex.Data.Effects;
 
 /// <summary>The moment of a night at which a list of added effects runs, and what must be true then.</summary>
 public sealed class AddedEffectTriggerCondition

@@ -1,13 +1,13 @@
-using Grimvex.Castles;
 using Grimvex.Core;
 using Grimvex.Core.Stats;
+using Grimvex.Data.Colors;
 using Grimvex.Data.Traps;
 using Grimvex.Engine.Assets;
 using Grimvex.Engine.Localization;
 using Grimvex.Engine.Rendering;
 using Quorvane;
 
-namespace Grimvex.Meta.ToDooms;
+namespace Grimvex.Data.Meta;
 
 /// <summary>A small task that the player works on across nights. A filter left empty lets everything pass.</summary>
 public sealed class ToDoomDefinition : DatabaseRecord

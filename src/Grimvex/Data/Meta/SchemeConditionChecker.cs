@@ -1,7 +1,7 @@
 using Grimvex.Data.Traps;
 using Grimvex.Engine;
 
-namespace Grimvex.Modes.Rogue.Schemes;
+namespace Grimvex.Data.Meta;
 
 /// <summary>The test of a scheme's goal against the running rogue run. A form that a kind does not override fails.</summary>
 public abstract class SchemeConditionChecker : Asset

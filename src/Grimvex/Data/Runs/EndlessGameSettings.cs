@@ -3,10 +3,9 @@ using Grimvex.Engine;
 using Grimvex.Engine.Assets;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Rendering;
-using Grimvex.Meta.Conditions;
 using Quorvane;
 
-namespace Grimvex.Modes.Endless;
+namespace Grimvex.Data.Runs;
 
 /// <summary>The grades of a skull count, and what the nights of an endless run pay.</summary>
 public sealed class EndlessGameSettings : Asset
@@ -17,9 +16,7 @@ public sealed class EndlessGameSettings : Asset
     public ValueByVersion<int>[] UnreleasedStreakCurrencyRewards { get; init; } = [];
 
     public SkullTierDefinition? GetSkullTier(int skullCount) =>
-        SkullTiers.Find(tier =>
-            GameConditionUtility.IntComparisonTest(tier.ComparisonType, tier.ComparisonValue, skullCount)
-        );
+        SkullTiers.Find(tier => tier.ComparisonType.Holds(tier.ComparisonValue, skullCount));
 
     public int GetNightCompleteCurrencyReward(int nightIndex) => EntryOrLast(NightCompleteCurrencyRewards, nightIndex);
 

@@ -1,9 +1,8 @@
-using Grimvex.Combat.Shakes;
 using Grimvex.Engine;
 using Grimvex.Engine.Assets;
 using Grimvex.Engine.Scenes;
 
-namespace Grimvex.Services.Pools;
+namespace Grimvex.Data.Effects;
 
 /// <summary>A pooled visual effect, whose template is given either directly or by address.</summary>
 public sealed class EffectData : Asset

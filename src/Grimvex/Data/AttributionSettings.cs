@@ -1,4 +1,4 @@
-namespace Grimvex.Services.Analytics;
+namespace Grimvex.Data;
 
 /// <summary>The tokens by which the attribution channel knows the game and the few events that it receives.</summary>
 public sealed class AttributionSettings

@@ -1,4 +1,4 @@
-namespace Grimvex.Combat.AddedEffects;
+namespace Grimvex.Data.Effects;
 
 /// <summary>What an added effect does.</summary>
 public enum AddedEffectType

@@ -4,7 +4,7 @@ using Grimvex.Engine.Assets;
 using Grimvex.Engine.Scenes;
 using Quorvane;
 
-namespace Grimvex.Combat.AddedEffects;
+namespace Grimvex.Data.Effects;
 
 /// <summary>One authored instruction that a perk, nightmare or ability carries into a night.</summary>
 public sealed class AddedEffect

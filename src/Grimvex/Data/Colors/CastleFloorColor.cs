@@ -1,4 +1,4 @@
-namespace Grimvex.Castles;
+namespace Grimvex.Data.Colors;
 
 /// <summary>Which of a theme's five texture sets a floor wears.</summary>
 public enum CastleFloorColor

@@ -1,4 +1,4 @@
-namespace Grimvex.Meta.ToDooms;
+namespace Grimvex.Data.Meta;
 
 /// <summary>What a to-doom counts.</summary>
 public enum ToDoomTask

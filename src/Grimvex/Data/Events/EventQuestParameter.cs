@@ -1,6 +1,6 @@
 using Grimvex.Data.Traps;
 
-namespace Grimvex.Modes.Live.Events;
+namespace Grimvex.Data.Events;
 
 /// <summary>Which test a quest's parameter makes.</summary>
 public enum QuestParameterType

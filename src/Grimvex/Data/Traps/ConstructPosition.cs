@@ -1,4 +1,4 @@
-namespace Grimvex.Castles;
+namespace Grimvex.Data.Traps;
 
 /// <summary>The parts of a tile that a construct can take. A side wall has no slot of its own.</summary>
 [Flags]

@@ -1,7 +1,7 @@
 using Grimvex.Engine;
 using Grimvex.Engine.Rendering.VirtualCameras;
 
-namespace Grimvex.Combat.Shakes;
+namespace Grimvex.Data.Effects;
 
 /// <summary>The strength and shape of one jolt of the camera.</summary>
 public sealed class ScreenShakeProfile : Asset

@@ -1,6 +1,6 @@
 using Grimvex.Core;
 
-namespace Grimvex.Modes.Live.Events;
+namespace Grimvex.Data.Events;
 
 /// <summary>The kinds of reward that an event gives.</summary>
 public enum EventRewardType

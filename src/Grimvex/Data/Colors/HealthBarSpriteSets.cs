@@ -2,7 +2,7 @@ using Grimvex.Engine;
 using Grimvex.Engine.Assets;
 using Grimvex.Engine.Rendering;
 
-namespace Grimvex.Combat.Feedback;
+namespace Grimvex.Data.Colors;
 
 /// <summary>The looks of health bars that the player can choose between.</summary>
 public sealed class HealthBarSpriteSets : Asset

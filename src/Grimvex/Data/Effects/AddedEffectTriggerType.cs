@@ -1,4 +1,4 @@
-namespace Grimvex.Combat.AddedEffects;
+namespace Grimvex.Data.Effects;
 
 /// <summary>The moments of a night that can set added effects off.</summary>
 public enum AddedEffectTriggerType
