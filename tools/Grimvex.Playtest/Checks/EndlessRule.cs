@@ -1,4 +1,5 @@
 using Grimvex.Battle.Modifiers;
+using Grimvex.Core;
 using Grimvex.Data;
 using Grimvex.Data.Runs;
 using Grimvex.Engine.Assets;
@@ -74,12 +75,7 @@ public sealed class EndlessRule : IContentRule
         }
     }
 
-    private void CheckNight(
-        string stage,
-        int index,
-        int chapterUid,
-        Modes.Endless.EndlessStageNightsDefinition.NightDefinition night
-    )
+    private void CheckNight(string stage, int index, int chapterUid, EndlessStageNightsDefinition.NightDefinition night)
     {
         var where = $"{stage} night {index + 1}";
         check.Require(

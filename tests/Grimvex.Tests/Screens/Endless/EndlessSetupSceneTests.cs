@@ -1,4 +1,5 @@
 using Grimvex.Boot;
+using Grimvex.Core;
 using Grimvex.Engine.Scenes;
 using Grimvex.Modes;
 using Grimvex.Modes.Endless.Progression;

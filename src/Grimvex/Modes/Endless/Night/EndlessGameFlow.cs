@@ -1,13 +1,16 @@
 using Grimvex.Battle;
 using Grimvex.Boot;
 using Grimvex.Castles.Princesses;
-using Grimvex.Core.Rewards;
+using Grimvex.Core;
 using Grimvex.Data;
 using Grimvex.Data.Events;
+using Grimvex.Data.Meta;
+using Grimvex.Data.Rewards;
 using Grimvex.Data.Traps;
 using Grimvex.Engine.Timing;
 using Grimvex.Engine.Tweens;
 using Grimvex.Meta.Achievements;
+using Grimvex.Meta.Rewards;
 using Grimvex.Meta.ToDooms;
 using Grimvex.Meta.ToDooms.Screen;
 using Grimvex.Modes.Endless.Runs;

@@ -10,6 +10,7 @@ using Grimvex.Data;
 using Grimvex.Engine.Assets;
 using Grimvex.Engine.Audio;
 using Grimvex.Engine.Timing;
+using Grimvex.Heroes;
 using Grimvex.Modes.Endless.Runs;
 using Grimvex.Player;
 using Grimvex.Player.Controls;

@@ -1,4 +1,5 @@
 using Grimvex.Boot;
+using Grimvex.Core;
 using Grimvex.Core.Events;
 using Grimvex.Data.Runs;
 using Grimvex.Engine.Timing;
@@ -141,7 +142,7 @@ public sealed class EndlessSetupFlow(
         navigator.SetCurrentScreenInteraction(true);
     }
 
-    private static void Pay(Core.Rewards.CurrencyCostByVersion cost) =>
+    private static void Pay(Data.Rewards.CurrencyCostByVersion cost) =>
         GrimvexPlayer.Instance.AdjustCurrency(cost.CurrencyType, -(int)cost.Amount.Value);
 
     private async Task ShowSpoilsScreen()

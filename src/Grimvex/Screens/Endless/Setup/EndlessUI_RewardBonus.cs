@@ -1,4 +1,5 @@
 using Grimvex.Data;
+using Grimvex.Data.Runs;
 using Grimvex.Engine;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Text;

@@ -1,4 +1,5 @@
 using Grimvex.Data;
+using Grimvex.Data.Runs;
 using Grimvex.Engine;
 using Grimvex.Engine.Audio;
 using Grimvex.Engine.Canvases;

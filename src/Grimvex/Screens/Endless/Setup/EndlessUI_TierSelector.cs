@@ -1,10 +1,10 @@
-using Grimvex.Core.Conditions;
 using Grimvex.Data.Runs;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Localization;
 using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Text;
+using Grimvex.Meta.Conditions;
 using Grimvex.Modes.Endless.Setup;
 using Grimvex.UI;
 

@@ -1,6 +1,8 @@
-using Grimvex.Core.Rewards;
+using Grimvex.Core;
+using Grimvex.Data.Rewards;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Tweens;
+using Grimvex.Meta.Rewards;
 using Grimvex.Player;
 using Grimvex.Services.Sound;
 using Grimvex.UI;

@@ -1,3 +1,4 @@
+using Grimvex.Core;
 using Grimvex.Engine.Localization;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Text;
