@@ -2,6 +2,7 @@ using Grimvex.Content.Kit;
 using Grimvex.Content.Screens.Results;
 using Grimvex.Content.UI;
 using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Localization;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Text;
 using Grimvex.Screens.Endless.Night;
@@ -33,7 +34,10 @@ public static class EndlessResultsTemplates
             .WithSprites(EndlessStartScreenTemplate.LabelSprites)
             .Aligned(Anchor.Right)
             .Place(Anchor.Right, -30, 0, 300, 80);
-        var watch = reward.AddButton("", Tone.Gold).Named("Watch").Place(Anchor.Right, -20, 0, 200, 80);
+        // Doubling the reward by a video waits for the video service; the button stays hidden until then.
+        var watch = reward.AddButton("", Tone.Gold).Named("Watch").Place(Anchor.Right, -20, 0, 200, 80).Hidden();
+        SampleNight(window.Caption.Localized);
+        SampleNight(rewardHeader.Localized);
         var nightReward = reward.SceneObject.Add(
             new EndlessUI_NightResultsPanel_NightReward
             {
@@ -168,6 +172,10 @@ public static class EndlessResultsTemplates
         );
         return owner;
     }
+
+    /// <summary>Until a night's results fill it in, a header reads as the first night's.</summary>
+    private static void SampleNight(LocalizedText text) =>
+        text.SceneObject.Add(new TermParameters()).Set("NIGHT", 1, localize: false);
 
     private static EndlessUI_NightResultsPanel_RewardBonus BonusRow()
     {
