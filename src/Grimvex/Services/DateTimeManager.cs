@@ -1,9 +1,9 @@
 using System.Collections;
 using System.Globalization;
+using Grimvex.Core.Remote;
 using Grimvex.Engine;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
-using Grimvex.Services.Analytics;
 
 namespace Grimvex.Services;
 

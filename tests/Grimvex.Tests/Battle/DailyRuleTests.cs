@@ -3,6 +3,7 @@ using Grimvex.Battle.Waves;
 using Grimvex.Castles;
 using Grimvex.Combat;
 using Grimvex.Core.Events;
+using Grimvex.Data.Waves;
 using Grimvex.Engine;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;

@@ -1,5 +1,6 @@
 using Grimvex.Battle;
 using Grimvex.Battle.Waves;
+using Grimvex.Data.Waves;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
 using Grimvex.Heroes;

@@ -1,4 +1,5 @@
 using Grimvex.Boot;
+using Grimvex.Core.Remote;
 using Grimvex.Data;
 using Grimvex.Data.Runs;
 using Grimvex.Engine.Assets;
@@ -10,7 +11,6 @@ using Grimvex.Modes.Endless.Progression;
 using Grimvex.Player;
 using Grimvex.Save;
 using Grimvex.Screens.Extras;
-using Grimvex.Services.Analytics;
 using Grimvex.Services.Scaling;
 using Grimvex.Services.Sound;
 using Quorvane;

@@ -3,6 +3,7 @@ using Grimvex.Castles;
 using Grimvex.Castles.Constructs;
 using Grimvex.Castles.Props;
 using Grimvex.Data.Effects;
+using Grimvex.Data.Waves;
 using Grimvex.Engine.Scenes;
 using Grimvex.Heroes;
 using Grimvex.Screens.Hud;

@@ -1,5 +1,6 @@
 using System.Collections;
 using Grimvex.Core.Events;
+using Grimvex.Core.Remote;
 using Grimvex.Core.Utilities;
 using Grimvex.Data;
 using Grimvex.Data.Notices;
@@ -8,7 +9,6 @@ using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
 using Grimvex.Meta.Conditions;
 using Grimvex.Save;
-using Grimvex.Services.Analytics;
 using Quorvane;
 
 namespace Grimvex.Meta.Triggers;

@@ -1,5 +1,6 @@
 using Grimvex.Battle.Waves;
 using Grimvex.Data;
+using Grimvex.Data.Waves;
 using Grimvex.FirstGen;
 using Grimvex.Meta.Campaign;
 

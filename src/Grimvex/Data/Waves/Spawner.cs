@@ -1,6 +1,6 @@
 using Quorvane;
 
-namespace Grimvex.Battle.Waves;
+namespace Grimvex.Data.Waves;
 
 /// <summary>One entrance of a wave: who may come through it, and how often.</summary>
 public sealed class Spawner

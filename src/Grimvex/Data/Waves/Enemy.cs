@@ -1,6 +1,6 @@
 using Grimvex.Engine.Assets.Yaml;
 
-namespace Grimvex.Battle.Waves;
+namespace Grimvex.Data.Waves;
 
 /// <summary>A kind of hero that a spawner may pick, with its odds and how many times.</summary>
 public sealed class Enemy : IAfterLoad

@@ -1,6 +1,6 @@
 using Grimvex.Engine;
 
-namespace Grimvex.Services.Analytics;
+namespace Grimvex.Core.Remote;
 
 /// <summary>The value of each remote key that nothing overrides, as text.</summary>
 public sealed class RemoteConfigDefaultValues : Asset

@@ -1,4 +1,4 @@
-namespace Grimvex.Battle.Waves;
+namespace Grimvex.Data.Waves;
 
 /// <summary>The ways by which heroes come in.</summary>
 public enum SpawnerLoc

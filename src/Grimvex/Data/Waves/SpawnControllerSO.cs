@@ -1,7 +1,7 @@
 using Grimvex.Engine;
 using Grimvex.Engine.Assets.Yaml;
 
-namespace Grimvex.Battle.Waves;
+namespace Grimvex.Data.Waves;
 
 /// <summary>The waves of one night, in order, and the pauses around them.</summary>
 public sealed class SpawnControllerSO : Asset, IAfterLoad

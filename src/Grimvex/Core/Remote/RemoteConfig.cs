@@ -4,7 +4,7 @@ using Grimvex.Engine;
 using Grimvex.Engine.Assets;
 using Grimvex.Engine.Platform;
 
-namespace Grimvex.Services.Analytics;
+namespace Grimvex.Core.Remote;
 
 /// <summary>
 /// Tuning that can be changed without a new build: the shipped defaults under the platform's overrides. A value

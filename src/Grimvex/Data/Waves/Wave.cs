@@ -2,7 +2,7 @@ using Grimvex.Engine.Assets;
 using Grimvex.Engine.Assets.Yaml;
 using Grimvex.Narrative.Scripts;
 
-namespace Grimvex.Battle.Waves;
+namespace Grimvex.Data.Waves;
 
 /// <summary>One attack of the night, with the line-ups from which one is drawn.</summary>
 public sealed class Wave : IAfterLoad
