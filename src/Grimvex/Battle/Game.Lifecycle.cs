@@ -1,4 +1,5 @@
 using System.Collections;
+using Grimvex.Actors;
 using Grimvex.Battle.Modifiers;
 using Grimvex.Battle.States;
 using Grimvex.Boot;
