@@ -46,14 +46,14 @@ public abstract class LaneWalker : Component, ICrowdMember
 
     Crowd ICrowdMember.Crowd => AllWalkers;
 
-    /// <summary>The neighbour on the shallower side.</summary>
+    /// <summary>The neighbour on the side of lesser depth.</summary>
     protected LaneWalker? Left
     {
         get => left;
         set => left = value;
     }
 
-    /// <summary>The neighbour on the deeper side.</summary>
+    /// <summary>The neighbour on the side of greater depth.</summary>
     protected LaneWalker? Right
     {
         get => right;
