@@ -1,4 +1,5 @@
 using System.Collections;
+using Grimvex.Actors;
 using Grimvex.Battle.Modifiers;
 using Grimvex.Battle.States;
 using Grimvex.Boot;
@@ -11,6 +12,7 @@ using Grimvex.Core.Stats;
 using Grimvex.Data;
 using Grimvex.Data.Campaign;
 using Grimvex.Engine;
+using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
 using Grimvex.Meta.Achievements;
 using Grimvex.Meta.Campaign;
@@ -26,6 +28,8 @@ namespace Grimvex.Battle;
 
 public partial class Game
 {
+    private static readonly SceneSingleton<Game> Singleton = new();
+
     private readonly Subscriptions subscriptions = new();
 
     public StateMachine StateMachine { get; private set; } = null!;
@@ -51,7 +55,7 @@ public partial class Game
 
     protected override void OnCreate()
     {
-        Instance = this;
+        Singleton.Claim(this);
         IsPaused = false;
         StateMachine = new StateMachine();
         NoneState = new(this);
@@ -92,9 +96,7 @@ public partial class Game
             Villain.RestoreOwnSlotCount();
         LiftPause();
         TimeScaleManager.ResetAll();
-        // The next night's game takes over; until then the last one's castle and assets need not be held.
-        if (ReferenceEquals(Instance, this))
-            Instance = null!;
+        Singleton.Release(this);
     }
 
     protected virtual void InitializeServices()

@@ -32,7 +32,7 @@ namespace Grimvex.Battle;
 /// </summary>
 public partial class Game : Component
 {
-    public static Game Instance { get; private set; } = null!;
+    public static Game Instance => Singleton.Holder!;
 
     /// <summary>The seed of the next rogue castle; -1 draws a fresh one.</summary>
     public static int RogueModeSeed { get; set; } = -1;

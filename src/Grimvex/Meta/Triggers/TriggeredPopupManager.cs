@@ -25,7 +25,9 @@ public sealed class TriggeredPopupManager : Component
     private int queueCount = 2;
     private bool isPopupShowing;
 
-    public static TriggeredPopupManager Instance { get; private set; } = null!;
+    private static readonly SceneSingleton<TriggeredPopupManager> Singleton = new();
+
+    public static TriggeredPopupManager Instance => Singleton.Holder!;
 
     private static DynamicPopupWindow? Window => PersistentUI.Instance.OrNull()?.DynamicPopup;
 
@@ -55,12 +57,11 @@ public sealed class TriggeredPopupManager : Component
 
     protected override void OnCreate()
     {
-        if (Instance != null)
+        if (!Singleton.TryClaim(this))
         {
             Destroy();
             return;
         }
-        Instance = this;
         SceneObject.KeepAcrossLoads();
         StartRoutine(Initialize());
     }

@@ -18,8 +18,10 @@ public sealed class PowerupShopPopup : Component
 
     private readonly List<Canvas> lifted = [];
 
+    private static readonly SceneSingleton<PowerupShopPopup> Singleton = new();
+
     /// <summary>The shop that is open.</summary>
-    public static PowerupShopPopup Instance { get; private set; } = null!;
+    public static PowerupShopPopup Instance => Singleton.Holder!;
 
     public SimpleButton CloseButton { get; set; } = null!;
     public PowerupShopCategory[] Categories { get; set; } = [];
@@ -27,7 +29,7 @@ public sealed class PowerupShopPopup : Component
 
     public void Show()
     {
-        Instance = this;
+        Singleton.Claim(this);
         NightClock.Stop();
         Control.Instance.OrNull()?.Disable(this);
         if (Game.Instance == null)
@@ -52,8 +54,7 @@ public sealed class PowerupShopPopup : Component
             canvas.OrNull()?.Destroy();
         NightClock.Restart();
         Control.Instance.OrNull()?.Enable(this);
-        if (ReferenceEquals(Instance, this))
-            Instance = null!;
+        Singleton.Release(this);
     }
 
     /// <summary>Draws a panel over the dimmer, so that its numbers are seen to change. With no ray caster it takes no clicks.</summary>

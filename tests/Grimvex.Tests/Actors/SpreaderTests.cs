@@ -1,11 +1,11 @@
-using Grimvex.Combat;
+using Grimvex.Actors;
 using Grimvex.Engine.Jobs;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Physics;
 using Grimvex.Engine.Scenes;
 using Grimvex.Tests.Support;
 
-namespace Grimvex.Tests.Combat;
+namespace Grimvex.Tests.Actors;
 
 public sealed class SpreaderTests : EngineTest
 {
