@@ -8,7 +8,6 @@ using Grimvex.Engine.Maths;
 using Grimvex.Engine.Physics;
 using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
-using Grimvex.Modes.Live.Daily;
 using Grimvex.Save;
 using Grimvex.Services;
 using Quorvane;
@@ -144,7 +143,7 @@ public partial class Game
 
     private void InitializeLightFlicker()
     {
-        var billsUnpaid = IsDailyChallengeRulesetActive(ChallengeRuleSetType.DidntPayBills);
+        var billsUnpaid = Mode.LightsOneFloor;
         if (SkipFlow || CastleStandsFromStart || IsChapter6 || billsUnpaid)
             ShowLightFlicker(up: !SkipFlow && (IsChapter4 || IsChapter6));
         if (IsChapter6)

@@ -7,7 +7,6 @@ using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Timing;
 using Grimvex.FirstGen.Powerups;
-using Grimvex.Modes.Live.Daily;
 using Grimvex.Player;
 using Grimvex.Player.Controls;
 using Grimvex.Player.Shelf;
@@ -68,8 +67,8 @@ public partial class Game
     {
         if (UseCastleChunks || !(IsChapter2 || IsChapter3 || IsEndless))
             EnablePrincesses(true);
-        if (CurrentChallengeItemMode is { StartingScreams: > 0 } challenge)
-            SetScreams(challenge.StartingScreams);
+        if (Mode.StartingScreams > 0)
+            SetScreams(Mode.StartingScreams);
         if (SkipFlow)
         {
             StartRoutine(Begin3());
@@ -92,7 +91,7 @@ public partial class Game
         ShowControls();
         yield return Wait.Seconds(ShelfSlideSeconds);
 
-        if (!IsRogueMode)
+        if (Mode.StartsWavesWithPlay)
         {
             ReleaseHeroes();
             EnablePrincesses(true);
@@ -101,7 +100,7 @@ public partial class Game
         Control.Instance.CameraAndPickingEnabled = true;
         Control.ClearLock();
         Villain.ChangeGameState(PlayerGameStateType.Default);
-        if (!IsRogueMode)
+        if (Mode.StartsWavesWithPlay)
             BeginWaveMeter();
 
         StateMachine.ChangeState(PlayingState);
@@ -113,7 +112,7 @@ public partial class Game
 
     public void BeginWaveMeter()
     {
-        if (IsDailyChallengeActive)
+        if (!Mode.ShowsWaveMeter)
             WaveMeterNew.Hide(false);
         else if (ShowWaveMeter)
             WaveMeterNew.Show(false);
@@ -217,8 +216,7 @@ public partial class Game
         Begin2();
         if (IsChapter6)
             PowerCellNew.AdjustPowerCellPosition();
-        if (IsDailyChallengeRulesetActive(ChallengeRuleSetType.DidntPayBills))
-            Scenery.LightFlicker.TurnFloorOn(FloorsAtStart);
+        Mode.OpeningFlickerDone(this);
     }
 
     private void ShowControls()
@@ -230,15 +228,14 @@ public partial class Game
             TrapShelfNew.Show(false, ShelfSlideSeconds);
         PauseButton.Show(false);
 
-        var screamsMatter =
-            ActiveRuleSet is not (ChallengeRuleSetType.SinisterStrategy or ChallengeRuleSetType.DoomItYourself);
+        var screamsMatter = Mode.ScreamsMatter;
         if (!screamsMatter)
             ShowCurrencies = [CurrencyType.VovuZurur, CurrencyType.Evilness];
         if (!IsRogueMode && screamsMatter)
             ShowBar(InGameOnlyCurrencyUI, [CurrencyType.Screams], CurrencyUI.Mode.InGame);
         ShowBar(CurrencyUI, InGameOnlyCurrencyUI != null ? StoredCurrencies : ShowCurrencies, CurrencyUI.Mode.InGame);
 
-        if (!IsRogueMode && !IsDailyChallengeActive && ShowPowerupShelf)
+        if (Mode.ShowsPowerupShelf && ShowPowerupShelf)
             PowerupShelf.Show(false);
     }
 
@@ -253,14 +250,7 @@ public partial class Game
 
     private void ReleaseHeroes()
     {
-        if (IsDailyChallengeActive)
-        {
-            ReleaseChallengeHeroes();
-            return;
-        }
-        var waves = IsEndless ? EndlessRunService?.GetSpawnController() : ActiveStageDefinition?.SpawnController;
-        if (waves != null)
-            SceneMeta.BeginSpawning(Castle, waves, true, false);
+        Mode.ReleaseHeroes(this);
     }
 
     private void EnablePrincesses(bool enable)

@@ -4,7 +4,6 @@ using Grimvex.Castles.Constructs;
 using Grimvex.Data;
 using Grimvex.FirstGen.Castles;
 using Grimvex.Minions;
-using Grimvex.Modes.Live.Daily;
 using Grimvex.Traps.Haunted;
 using Grimvex.Traps.Tapped;
 
@@ -33,11 +32,7 @@ public sealed partial class CastleNew
 
     public bool ScreamMachineIsAt(Coords coords)
     {
-        if (
-            Game.Instance == null
-            || Game.IsDailyChallengeRulesetActive(ChallengeRuleSetType.TeachersPet)
-            || Game.IsDailyChallengeRulesetActive(ChallengeRuleSetType.WrongAddress)
-        )
+        if (Game.Instance == null || !Game.Mode.HasPrincesses)
             return false;
         foreach (var machine in Game.Instance.ActiveScreamMachines)
         {

@@ -3,7 +3,6 @@ using Grimvex.Battle.Pickups;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Physics;
 using Grimvex.Engine.Scenes;
-using Grimvex.Modes.Live.Daily;
 using Quorvane;
 
 namespace Grimvex.Combat;
@@ -59,10 +58,7 @@ public sealed class LootDropper : Component
         }
     }
 
-    private static bool IsBanned(LootDrop drop) =>
-        drop.PickupType == PickupType.Scream
-        && Game.ActiveRuleSet is { } rules
-        && DailyChallenge.IgnoreScreamDropsForRuleSets.Contains(rules);
+    private static bool IsBanned(LootDrop drop) => drop.PickupType == PickupType.Scream && !Game.Mode.DropsScreams;
 
     private void Scatter(PickupType type)
     {

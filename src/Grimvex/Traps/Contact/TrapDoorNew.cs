@@ -106,7 +106,7 @@ public sealed class TrapDoorNew : ContactTrap
         CurrentState = State.Opening;
         ConstructAnimator.Play(OpenAnim);
         Audio.Instance.Play(OpenSound);
-        if (!Game.IsDailyChallengeActive)
+        if (Game.Mode.TalliesChallenges)
             Challenge.ReportTrapDoor();
     }
 

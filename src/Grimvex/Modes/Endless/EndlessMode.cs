@@ -1,0 +1,32 @@
+using System.Collections;
+using Grimvex.Battle;
+using Grimvex.Battle.Waves;
+using Grimvex.Save;
+
+namespace Grimvex.Modes.Endless;
+
+/// <summary>A run of nights that borrow a chapter's castle and grow harder until one is lost.</summary>
+public sealed class EndlessMode : NightMode
+{
+    /// <summary>The night of the run to resume from; a loss starts the run over.</summary>
+    public const string SavedEndlessNightKey = "Game_Saved_Endless_Night";
+
+    public override string Name => "endless";
+    public override string AnalyticsName => "Endless";
+    public override bool TakesTestingLoadout => false;
+
+    /// <summary>The run picks the castle; the night has no stage of its own.</summary>
+    public override void ChooseCastle(Game game) => Game.StageUid = -1;
+
+    public override SpawnControllerSO? Waves(Game game) => game.EndlessRunService?.GetSpawnController();
+
+    /// <summary>A won night of a run is no stage won; the run keeps its own record.</summary>
+    public override void RecordWin(Game game, bool crowned) { }
+
+    public override void RecordLoss(Game game) => SaveSystem.SetInt(SavedEndlessNightKey, 0, false);
+
+    public override IEnumerator ProgressAfterWin(Game game)
+    {
+        yield return game.NextEndlessNight();
+    }
+}
