@@ -4,7 +4,9 @@
 Two kinds of read are counted in every C# file under src/:
   flags     IsEndless, IsRogueMode, IsRogueRun, IsDailyChallengeActive
   rule sets a named ChallengeRuleSetType value, ActiveRuleSet, IsDailyChallengeRulesetActive
-Lines that declare one of these (a property, a parameter, an enum member) are not reads.
+Lines that declare one of these (a property, a parameter, an enum member) are not reads. A third column counts the
+calls on the night's mode object (Game.Mode.Something, or Mode.Something inside Game's own files), which is where
+the checks go instead.
 Folders are the top folders of src/Grimvex (Battle, Modes ...) and the other projects by name.
 
     python3 tools/mode-checks.py            # table by folder
@@ -22,6 +24,8 @@ DECLARATION = re.compile(
     r"\b(bool|ChallengeRuleSetType\??)\s+(IsEndless|IsRogueMode|IsRogueRun|IsDailyChallengeActive"
     r"|ActiveRuleSet|IsDailyChallengeRulesetActive)\b"
 )
+HOOK = re.compile(r"\bGame\.Mode\.[A-Z]\w*")
+OWN_HOOK = re.compile(r"(?<![\w.])Mode\.[A-Z]\w*")
 # The rule sets' own texts and tables name every value once; they are the rule sets, not reads of them.
 TABLES = {"ChallengeRuleSetType.cs", "DailyChallengeMenu.cs", "DailyChallenge.cs"}
 
@@ -37,7 +41,7 @@ def main() -> int:
     root = Path(__file__).resolve().parent.parent
     src = root / "src"
     show_lines = "--lines" in sys.argv[1:]
-    flags, rules, files = Counter(), Counter(), {}
+    flags, rules, hooks, files = Counter(), Counter(), Counter(), {}
     for path in sorted(src.rglob("*.cs")):
         if "/obj/" in path.as_posix() or "/bin/" in path.as_posix():
             continue
@@ -48,6 +52,10 @@ def main() -> int:
                 code = DECLARATION.sub("", code)
             found_flags = len(FLAG.findall(code))
             found_rules = 0 if path.name in TABLES else len(RULE.findall(code))
+            found_hooks = len(HOOK.findall(code))
+            if path.name.startswith("Game.") and path.parent.name == "Battle":
+                found_hooks += len(OWN_HOOK.findall(code))
+            hooks[folder] += found_hooks
             if not (found_flags or found_rules):
                 continue
             flags[folder] += found_flags
@@ -57,17 +65,16 @@ def main() -> int:
                 print(f"{path.relative_to(root)}:{number}: {line.strip()}")
     if show_lines:
         return 0
-    print(f"{'folder':<16}{'flags':>7}{'rule sets':>11}{'files':>7}")
-    for folder in sorted(files, key=lambda name: (-(flags[name] + rules[name]), name)):
-        print(f"{folder:<16}{flags[folder]:>7}{rules[folder]:>11}{len(files[folder]):>7}")
-    outside = [name for name in files if name != "Modes"]
-    print(
-        f"{'total':<16}{sum(flags.values()):>7}{sum(rules.values()):>11}{sum(len(f) for f in files.values()):>7}"
-    )
-    print(
-        f"{'outside Modes':<16}{sum(flags[n] for n in outside):>7}{sum(rules[n] for n in outside):>11}"
-        f"{sum(len(files[n]) for n in outside):>7}"
-    )
+    print(f"{'folder':<16}{'flags':>7}{'rule sets':>11}{'files':>7}{'mode calls':>12}")
+    folders = set(files) | {name for name, count in hooks.items() if count}
+    for folder in sorted(folders, key=lambda name: (-(flags[name] + rules[name]), name)):
+        count = len(files.get(folder, ()))
+        print(f"{folder:<16}{flags[folder]:>7}{rules[folder]:>11}{count:>7}{hooks[folder]:>12}")
+    for label, names in (("total", folders), ("outside Modes", folders - {"Modes"})):
+        print(
+            f"{label:<16}{sum(flags[n] for n in names):>7}{sum(rules[n] for n in names):>11}"
+            f"{sum(len(files.get(n, ())) for n in names):>7}{sum(hooks[n] for n in names):>12}"
+        )
     return 0
 
 

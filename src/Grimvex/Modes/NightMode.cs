@@ -2,6 +2,7 @@ using System.Collections;
 using Grimvex.Battle;
 using Grimvex.Battle.Waves;
 using Grimvex.Castles;
+using Grimvex.Engine.Scenes;
 using Quorvane;
 
 namespace Grimvex.Modes;
@@ -37,6 +38,12 @@ public abstract partial class NightMode
 
     /// <summary>Opens the set-up night in the mode's own way; false leaves it to the stage's shop and opening.</summary>
     public virtual bool OpensOwnWay(Game game) => false;
+
+    /// <summary>The roof or cellar that the mode brings to the castle; none takes the chapter's.</summary>
+    public virtual SceneObject? CastleTop(Game game) => null;
+
+    /// <summary>The background that the mode brings; none takes the stage's.</summary>
+    public virtual SceneObject? Background(Game game) => null;
 
     /// <summary>Called once a stage's castle stands with its princesses, before the heroes' maps are made.</summary>
     public virtual void CastleStands(Game game) { }

@@ -1,7 +1,7 @@
 using Grimvex.Battle;
-using Grimvex.Castles.Props;
 using Grimvex.Castles;
 using Grimvex.Castles.Constructs;
+using Grimvex.Castles.Props;
 using Grimvex.Engine.Scenes;
 using Grimvex.Player.Controls;
 

@@ -130,8 +130,6 @@ public sealed class DailyChallengeMode : NightMode
         GrimvexPlayer.Instance.UnequipAllTraps(force: true);
     }
 
-    public override void RecordWin(Game game, bool crowned) { }
-
     public override string AnalyticsName => "Campaign";
     public override bool TalliesChallenges => false;
     public override bool GivesPerks => false;
