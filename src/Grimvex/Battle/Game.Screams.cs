@@ -1,8 +1,8 @@
+using Grimvex.Core;
 using Grimvex.Data;
 using Grimvex.Heroes;
 using Grimvex.Meta.Achievements;
 using Grimvex.Meta.ToDooms;
-using Grimvex.Player;
 
 namespace Grimvex.Battle;
 

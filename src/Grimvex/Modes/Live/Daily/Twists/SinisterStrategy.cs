@@ -1,5 +1,5 @@
 using Grimvex.Battle;
-using Grimvex.Core.Events;
+using Grimvex.Traps;
 using Quorvane;
 
 namespace Grimvex.Modes.Live.Daily.Twists;

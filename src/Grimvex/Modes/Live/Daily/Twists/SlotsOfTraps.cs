@@ -1,7 +1,7 @@
 using System.Collections;
 using Grimvex.Battle;
-using Grimvex.Core.Events;
 using Grimvex.Engine.Timing;
+using Grimvex.Traps;
 using Quorvane;
 
 namespace Grimvex.Modes.Live.Daily.Twists;
