@@ -67,18 +67,14 @@ public partial class Game
         LockScreamAccrual = true;
         EnablePrincesses(false);
 
-        if (IsDailyChallengeActive)
-            FinishChallenge();
-        else
-            SceneMeta.FinishSpawning();
+        Mode.FinishNight(this);
 
         HideControls();
-        if (DidWin && !IsDailyChallengeActive)
+        if (DidWin && Mode.TalliesChallenges)
             Challenge.ReportNightEnd(castle);
         Pickup.SettleAll();
 
-        if (!IsRogueMode)
-            StartClosingSequence();
+        StartClosingSequence();
         StateMachine.ChangeState(ResultsState);
     }
 
@@ -100,7 +96,7 @@ public partial class Game
         PowerupShelf.Hide(false);
         WaveMeterNew.Hide(false);
         CurrencyUI.Hide(false);
-        if (!IsDailyChallengeActive)
+        if (!Mode.KeepsNightCurrenciesAtEnd)
             InGameOnlyCurrencyUI?.Hide(false);
         Control.Instance.CameraAndPickingEnabled = false;
     }
@@ -109,9 +105,9 @@ public partial class Game
     {
         if (IsEventStage)
             EventMeta.MarkStagePlayed(StageUid, false);
-        if (IsDailyChallengeActive)
-            CloseChallenge();
-        else
-            StartRoutine(DidWin ? WinSequence() : LoseSequence());
+        Mode.CloseNight(this);
     }
+
+    /// <summary>Shows the results of the night, after its own ending for a win.</summary>
+    public void PlayResults() => StartRoutine(DidWin ? WinSequence() : LoseSequence());
 }

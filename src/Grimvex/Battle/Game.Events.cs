@@ -8,7 +8,6 @@ using Grimvex.Engine.Scenes;
 using Grimvex.Heroes;
 using Grimvex.Meta.Achievements;
 using Grimvex.Minions;
-using Grimvex.Modes.Live.Daily;
 using Grimvex.Narrative.Scripts;
 using Grimvex.Player.Controls;
 using Grimvex.Player.Powerups;
@@ -30,17 +29,12 @@ public partial class Game
         subscriptions.Add<HeroDiedEvent>(HandleHeroDiedEvent);
         subscriptions.Add<UsePowerupEvent>(HandleUsePowerUpEvent);
         subscriptions.Add<MinionDiedEvent>(HandleMinionDiedEvent);
-        subscriptions.Add<PlayerConstructPlacedEvent>(HandlePlayerConstructPlacedEvent);
         subscriptions.Add<GamePausedEvent>(HandleGamePausedEvent);
         subscriptions.Add<WaveCompletedEvent>(HandleWaveCompletedEvent);
+        Mode.Listen(this, subscriptions);
     }
 
-    protected virtual void HandleHeroDiedEvent(HeroDiedEvent evt)
-    {
-        HeroesDiedCount++;
-        if (IsDailyChallengeRulesetActive(ChallengeRuleSetType.SparingMood))
-            Lose(Castle);
-    }
+    protected virtual void HandleHeroDiedEvent(HeroDiedEvent evt) => HeroesDiedCount++;
 
     /// <summary>Plays the first of: the given clip, the stage's own music, the chapter's.</summary>
     public virtual void PlayChapterMusic(AssetRef<AudioClip> overrideClip = default)
@@ -79,12 +73,11 @@ public partial class Game
             Raise(new InGameScreenMessageEvent("", PrincessReleasedTerm));
         }
 
-        if (IsDailyChallengeActive)
-            PrincessSeized(Castle);
-        else
+        PrincessSeized(Castle);
+        if (Mode.TalliesChallenges)
             Challenge.ReportPrincessPickedUp();
 
-        if (!IsRogueMode && !IsDailyChallengeActive)
+        if (Mode.OffersRecapture)
             RecaptureButtonNew.Find()?.Enable(true);
         UpdateGameOverTimer(evt);
         if (!IsDecided)

@@ -90,6 +90,7 @@ public partial class Game
     protected override void OnDestroy()
     {
         subscriptions.Clear();
+        Mode.TearDown(this);
         EventMessenger.Instance.RemoveListener<OnScreenCountdownFinished>(HandleOnScreenCountdownFinished);
         Scenery.LightFlicker.FlickersFinished -= FlickerDone;
         if (Villain != null)
@@ -140,11 +141,10 @@ public partial class Game
 
         if (stage is { UseSpecificTraps: true })
             EquipOnly(stage.TrapUids);
-        else if (OverrideTrapLoadout && !IsEndless)
+        else if (OverrideTrapLoadout && Mode.TakesTestingLoadout)
             EquipTestingLoadout();
 
-        if (CurrentChallengeItemMode is { } challenge)
-            EquipChallengeLoadout(challenge);
+        Mode.EquipLoadout(this);
     }
 
     private IEnumerator SetUpNight()
@@ -158,7 +158,7 @@ public partial class Game
 
         InitializeServices();
         InitializeModifiers();
-        SetupChallengeMode();
+        Mode.SetUp(this);
         InitializeStageAndNightInfo();
         Villain.InitForGame(this, TrapShelfNew, TrapShelfNew.GarbageCan, GameplayStatModifierService);
         InitializeEquippedTraps();
@@ -182,11 +182,9 @@ public partial class Game
 
     private void OpenNight()
     {
-        if (IsRogueMode)
-        {
-            StateMachine.ChangeState(RogueModeState);
-        }
-        else if (SkipFlow || Night > 0)
+        if (Mode.OpensOwnWay(this))
+            return;
+        if (SkipFlow || Night > 0)
         {
             if (EndlessChapterUid != ChapterUids.Halloween)
                 LightFlicker.OrNull()?.DestroyNow();
@@ -198,7 +196,7 @@ public partial class Game
         {
             if (!IsDown && !IsChapter2 && !IsEndless)
                 Control.Instance.FocusOnFloor(FloorsPlayable + 1, ignoreBoundLow: true);
-            if (IsDailyChallengeActive || ActiveStageDefinition is { SkipTrapSelectScreen: true })
+            if (!Mode.OpensWithShop || ActiveStageDefinition is { SkipTrapSelectScreen: true })
                 BeginWithoutShop();
             else
                 StateMachine.ChangeState(ShopState);
@@ -229,19 +227,10 @@ public partial class Game
         SkipFlow = false;
         RogueSeed = -1;
         OverrideTrapLoadout = false;
-        if (IsRogueMode)
-        {
-            CastleLoadType = CastleLoadType.RogueStage;
-            UseCastleChunks = true;
-            RogueSeed = RogueModeSeed;
-        }
-        else if (IsEndless)
-        {
-            StageUid = -1;
-        }
+        Mode.ChooseCastle(this);
     }
 
-    private static void EquipOnly(IEnumerable<int> trapUids)
+    internal static void EquipOnly(IEnumerable<int> trapUids)
     {
         Villain.UnequipAllTraps(force: true);
         foreach (var uid in trapUids)

@@ -8,7 +8,6 @@ using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Timing;
 using Grimvex.FirstGen.Powerups;
-using Grimvex.Modes.Live.Daily;
 using Grimvex.Player;
 using Grimvex.Player.Controls;
 using Grimvex.Player.Shelf;
@@ -69,8 +68,8 @@ public partial class Game
     {
         if (UseCastleChunks || !(IsChapter2 || IsChapter3 || IsEndless))
             EnablePrincesses(true);
-        if (CurrentChallengeItemMode is { StartingScreams: > 0 } challenge)
-            SetScreams(challenge.StartingScreams);
+        if (Mode.StartingScreams > 0)
+            SetScreams(Mode.StartingScreams);
         if (SkipFlow)
         {
             StartRoutine(Begin3());
@@ -93,7 +92,7 @@ public partial class Game
         ShowControls();
         yield return Wait.Seconds(ShelfSlideSeconds);
 
-        if (!IsRogueMode)
+        if (Mode.StartsWavesWithPlay)
         {
             ReleaseHeroes();
             EnablePrincesses(true);
@@ -102,7 +101,7 @@ public partial class Game
         Control.Instance.CameraAndPickingEnabled = true;
         Control.ClearLock();
         Villain.ChangeGameState(PlayerGameStateType.Default);
-        if (!IsRogueMode)
+        if (Mode.StartsWavesWithPlay)
             BeginWaveMeter();
 
         StateMachine.ChangeState(PlayingState);
@@ -114,7 +113,7 @@ public partial class Game
 
     public void BeginWaveMeter()
     {
-        if (IsDailyChallengeActive)
+        if (!Mode.ShowsWaveMeter)
             WaveMeterNew.Hide(false);
         else if (ShowWaveMeter)
             WaveMeterNew.Show(false);
@@ -218,8 +217,7 @@ public partial class Game
         Begin2();
         if (IsChapter6)
             PowerCellNew.AdjustPowerCellPosition();
-        if (IsDailyChallengeRulesetActive(ChallengeRuleSetType.DidntPayBills))
-            Scenery.LightFlicker.TurnFloorOn(FloorsAtStart);
+        Mode.OpeningFlickerDone(this);
     }
 
     private void ShowControls()
@@ -231,15 +229,14 @@ public partial class Game
             TrapShelfNew.Show(false, ShelfSlideSeconds);
         PauseButton.Show(false);
 
-        var screamsMatter =
-            ActiveRuleSet is not (ChallengeRuleSetType.SinisterStrategy or ChallengeRuleSetType.DoomItYourself);
+        var screamsMatter = Mode.ScreamsMatter;
         if (!screamsMatter)
             ShowCurrencies = [CurrencyType.VovuZurur, CurrencyType.Evilness];
         if (!IsRogueMode && screamsMatter)
             ShowBar(InGameOnlyCurrencyUI, [CurrencyType.Screams], CurrencyUI.Mode.InGame);
         ShowBar(CurrencyUI, InGameOnlyCurrencyUI != null ? StoredCurrencies : ShowCurrencies, CurrencyUI.Mode.InGame);
 
-        if (!IsRogueMode && !IsDailyChallengeActive && ShowPowerupShelf)
+        if (Mode.ShowsPowerupShelf && ShowPowerupShelf)
             PowerupShelf.Show(false);
     }
 
@@ -254,14 +251,7 @@ public partial class Game
 
     private void ReleaseHeroes()
     {
-        if (IsDailyChallengeActive)
-        {
-            ReleaseChallengeHeroes();
-            return;
-        }
-        var waves = IsEndless ? EndlessRunService?.GetSpawnController() : ActiveStageDefinition?.SpawnController;
-        if (waves != null)
-            SceneMeta.BeginSpawning(Castle, waves, true, false);
+        Mode.ReleaseHeroes(this);
     }
 
     private void EnablePrincesses(bool enable)

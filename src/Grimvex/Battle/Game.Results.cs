@@ -25,7 +25,6 @@ public partial class Game
     private const float MusicFadeSeconds = 1.5f;
     private const float LeaveResultsDelay = 0.25f;
     private const string TitleScene = "Titlescreen";
-    private const string SavedEndlessNightKey = "Game_Saved_Endless_Night";
 
     private bool winDidContinue;
 
@@ -33,13 +32,12 @@ public partial class Game
     public void ToShop() => winDidContinue = true;
 
     /// <summary>Goes on to the next endless night, the next open stage or the title.</summary>
-    public IEnumerator ProgressNormalFlow()
+    public IEnumerator ProgressNormalFlow() => Mode.ProgressAfterWin(this);
+
+    /// <summary>Goes on to the next open stage, or else back to the title.</summary>
+    internal IEnumerator ProgressToNextStage()
     {
-        if (IsEndless)
-        {
-            yield return NextEndlessNight();
-        }
-        else if (!IsEventStage && NextOpenStage() is { } next)
+        if (!IsEventStage && NextOpenStage() is { } next)
         {
             StageUid = next.Uid;
             SkullWipe.RestartGameScene(false);
@@ -48,12 +46,13 @@ public partial class Game
         {
             ReturnToTitle();
         }
+        yield break;
     }
 
     /// <summary>Leaves for the page of the title scene from which this stage was chosen.</summary>
     public void ReturnToTitle()
     {
-        IsDailyChallengeActive = false;
+        Mode = Mode.AfterLeaving();
         TitleScreen.ToStateImmediate = IsEventStage ? TitleScreen.State.ModeSelection : TitleScreen.State.ChapterSelect;
         TitleScreen.ToArgs = IsEventStage ? ["event", 1] : [ChapterUid];
         Villain.InitForGame(null, null, null, null);
@@ -63,8 +62,7 @@ public partial class Game
     protected virtual IEnumerator WinSequence()
     {
         var crowned = !Princess.GrabbedThisNight;
-        if (!IsEndless)
-            RecordVictory(crowned);
+        Mode.RecordWin(this, crowned);
         Persistent.Save();
         QuietenMusic();
         if (ActiveStageDefinition != null)
@@ -87,8 +85,7 @@ public partial class Game
     protected virtual IEnumerator LoseSequence()
     {
         HaltHeroes();
-        if (IsEndless)
-            SaveSystem.SetInt(SavedEndlessNightKey, 0, false);
+        Mode.RecordLoss(this);
         Persistent.Save();
         QuietenMusic();
         TurnToVillain();
@@ -97,14 +94,14 @@ public partial class Game
         ShowResults(showChest: false, crowned: !Princess.GrabbedThisNight);
     }
 
-    private void HaltHeroes()
+    internal void HaltHeroes()
     {
         foreach (var hero in Hero.ActiveHeroes.ToArray())
             hero.Pause();
         SceneMeta.SpawnControllerNew.Enabled = false;
     }
 
-    private static void RecordVictory(bool crowned)
+    internal static void RecordVictory(bool crowned)
     {
         if (IsEventStage)
         {
@@ -168,7 +165,7 @@ public partial class Game
         return null;
     }
 
-    private IEnumerator NextEndlessNight()
+    internal IEnumerator NextEndlessNight()
     {
         if (EndlessChapterUid == ChapterUids.Sky)
         {

@@ -16,7 +16,11 @@ using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
 using Grimvex.FirstGen.Shelf;
 using Grimvex.Meta.Campaign;
+using Grimvex.Modes;
+using Grimvex.Modes.Endless;
 using Grimvex.Modes.Endless.Runs;
+using Grimvex.Modes.Live.Daily;
+using Grimvex.Modes.Rogue;
 using Grimvex.Player.Powerups;
 using Grimvex.Player.Shelf;
 using Grimvex.Screens.Hud;
@@ -36,8 +40,15 @@ public partial class Game : Component
 
     /// <summary>The seed of the next rogue castle; -1 draws a fresh one.</summary>
     public static int RogueModeSeed { get; set; } = -1;
-    public static bool IsEndless { get; set; }
-    public static bool IsDailyChallengeActive { get; set; }
+
+    /// <summary>
+    /// The mode of the night, chosen by the way into it (the title's stages, the daily panel, a run's setup) before its
+    /// scene loads; a retry or the next night of a run keeps it. What differs between modes asks it.
+    /// </summary>
+    public static NightMode Mode { get; set; } = new CampaignMode();
+
+    public static bool IsEndless => Mode is EndlessMode;
+    public static bool IsDailyChallengeActive => Mode is DailyChallengeMode;
 
     /// <summary>Whether the castle grows downward.</summary>
     public static bool IsDown { get; set; }
@@ -61,7 +72,7 @@ public partial class Game : Component
     /// <summary>Whether a night is running, and in rogue mode.</summary>
     public static bool IsRogueRun => Instance != null && Instance.IsRogueMode;
 
-    public bool IsRogueMode { get; set; }
+    public bool IsRogueMode => Mode is RogueMode;
 
     /// <summary>When false, nothing is set up until <see cref="AllowStart"/>.</summary>
     public bool AutoStart { get; set; } = true;

@@ -93,7 +93,7 @@ public sealed class DailyRuleTests
             Game
                 .Instance.OrNull()
                 ?.DailyChallenges = new() { Items = [new() { RulesetType = rules, ChallengeNormal = challenge }] };
-        Game.IsDailyChallengeActive = true;
+        Game.Mode = new DailyChallengeMode();
         var night = game.OpenStage(StageUid);
         game.Until(() => Game.IsPlaying);
         return night;

@@ -4,6 +4,8 @@ using Grimvex.Engine.Input;
 using Grimvex.Engine.Timing;
 using Grimvex.FirstGen.Pause;
 using Grimvex.Heroes;
+using Grimvex.Modes;
+using Grimvex.Modes.Endless;
 using Grimvex.Player;
 using Grimvex.Playtest.Driver;
 using Grimvex.Playtest.Players;
@@ -76,7 +78,7 @@ public sealed class PauseTests
         Play.FromBoot(game =>
         {
             var night = game.StartTestNight();
-            Game.IsEndless = true;
+            Game.Mode = new EndlessMode();
             var state = Villain.ActiveGameStateType;
             Assert.NotEqual(PlayerGameStateType.None, state);
             game.Click(night.PauseButton.Button);
@@ -90,7 +92,7 @@ public sealed class PauseTests
             game.Click(night.PauseButton.Button);
             game.Click("EXIT");
             game.Click(dialog.ConfirmButton);
-            Game.IsEndless = false;
+            Game.Mode = new CampaignMode();
             game.WaitForScene(TitleScreen.SceneName);
             Assert.Equal(PlayerGameStateType.None, Villain.ActiveGameStateType);
         });

@@ -65,7 +65,7 @@ public sealed class FlyingMonkey : Component, ITriggerEnter
 
         SceneObject.Instantiate(Protos.FlyingMonkey).Require<FlyingMonkey>().Begin(target, recapture, dir);
         RecaptureButtonNew.Find()?.Enable(false);
-        if (recapture && !Game.IsDailyChallengeActive)
+        if (recapture && Game.Mode.TalliesChallenges)
             Challenge.ReportRecapture();
         return !isBusy;
     }

@@ -64,7 +64,7 @@ public sealed partial class TrapShelf : Component
     public void AddSpace()
     {
         SetSpaces(Spaces + 1, Anchor.BottomLeft);
-        if (!Game.IsDailyChallengeActive)
+        if (Game.Mode.TalliesChallenges)
             Challenge.ReportTrapShelfAdd();
         Persistent.Save();
     }
