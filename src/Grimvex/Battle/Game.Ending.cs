@@ -6,7 +6,6 @@ using Grimvex.Meta.Achievements;
 using Grimvex.Modes.Live.Events;
 using Grimvex.Player;
 using Grimvex.Player.Controls;
-using Grimvex.Screens.Hud;
 using Grimvex.Services.Sound;
 using Grimvex.Traps.Collection;
 
@@ -94,14 +93,10 @@ public partial class Game
 
     private void HideControls()
     {
-        var recapture = RecaptureButtonNew.Find();
-        recapture?.ResetUses();
-        recapture?.Enable(false);
+        Raise(new RecaptureUsesEvent(1, IsChange: false));
+        Raise(new RecaptureOfferedEvent(false));
         PowerupShelf.Hide(false);
-        WaveMeterNew.Hide(false);
-        CurrencyUI.Hide(false);
-        if (!IsDailyChallengeActive)
-            InGameOnlyCurrencyUI?.Hide(false);
+        ControlsHidden?.Invoke(IsDailyChallengeActive);
         Control.Instance.CameraAndPickingEnabled = false;
     }
 

@@ -9,7 +9,6 @@ using Grimvex.Modes.Live.Daily;
 using Grimvex.Narrative.Scripts;
 using Grimvex.Player.Controls;
 using Grimvex.Player.Powerups;
-using Grimvex.Screens.Hud;
 using Grimvex.Services.Sound;
 
 namespace Grimvex.Battle;
@@ -81,7 +80,7 @@ public partial class Game
             Challenge.ReportPrincessPickedUp();
 
         if (!IsRogueMode && !IsDailyChallengeActive)
-            RecaptureButtonNew.Find()?.Enable(true);
+            Raise(new RecaptureOfferedEvent(true));
         UpdateGameOverTimer(evt);
         if (!IsDecided)
             Audio.Instance.PlayMusic(Audio.Instance.GrabbedMusic, false);
@@ -115,5 +114,5 @@ public partial class Game
             TeachersPetDead(Castle);
     }
 
-    private void HandleWaveCompletedEvent(WaveCompletedEvent evt) => RecaptureButtonNew.Find()?.Enable(false);
+    private void HandleWaveCompletedEvent(WaveCompletedEvent evt) => Raise(new RecaptureOfferedEvent(false));
 }

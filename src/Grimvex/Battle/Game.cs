@@ -18,11 +18,7 @@ using Grimvex.Modes.Endless.Runs;
 using Grimvex.Player;
 using Grimvex.Player.Powerups;
 using Grimvex.Player.Shelf;
-using Grimvex.Screens.Hud;
-using Grimvex.Screens.Results;
-using Grimvex.Screens.TrapSelect;
 using Grimvex.Services.Pools;
-using Grimvex.UI.Currency;
 
 namespace Grimvex.Battle;
 
@@ -88,18 +84,11 @@ public partial class Game : Component
     public RectTransform IngamePanel { get; set; } = null!;
     public EffectData FloorConstructionEffect { get; set; } = null!;
     public AudioClip? ShopMusicClip { get; set; }
-    public ClassicResultsManager ResultsScreen { get; set; } = null!;
     public PowerupShelf PowerupShelf { get; set; } = null!;
     public TrapShelfNew TrapShelfNew { get; set; } = null!;
 
     /// <summary>The older shelf, in a scene that still has one.</summary>
     public TrapShelf? TrapShelf { get; set; }
-    public TrapSelectScreen TrapSelectScreen { get; set; } = null!;
-    public CurrencyUI CurrencyUI { get; set; } = null!;
-    public CurrencyUI? InGameOnlyCurrencyUI { get; set; }
-    public WaveMeterNew WaveMeterNew { get; set; } = null!;
-    public StageHeader? StageHeader { get; set; }
-    public PauseButtonUI PauseButton { get; set; } = null!;
 
     public CastleNew Castle { get; private set; } = null!;
     public CastleTop CastleTop { get; private set; } = null!;

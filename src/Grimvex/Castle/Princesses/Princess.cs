@@ -13,7 +13,6 @@ using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
 using Grimvex.Heroes;
 using Grimvex.Modes.Live.Daily;
-using Grimvex.Screens.Hud;
 using Grimvex.Services.Sound;
 using Quorvane;
 
@@ -34,6 +33,9 @@ public sealed partial class Princess : Component, ICollisionEnter
     private float screamTimeNow;
     private Vector3 scaleNatural;
     private bool isDropped;
+
+    [Transient]
+    private PrincessAtLargeEvent? atLarge;
 
     public static bool GrabbedThisNight { get; set; }
 
@@ -153,7 +155,7 @@ public sealed partial class Princess : Component, ICollisionEnter
             Scream();
         FollowFinishedClips();
         if (!IsInMachine)
-            Notification.Notify(SceneObject, Notification.NotifyOf.Princess);
+            EventMessenger.Instance.Raise(atLarge ??= new PrincessAtLargeEvent(SceneObject));
     }
 
     protected override void OnDisable() => DisarmBoobyTrap();

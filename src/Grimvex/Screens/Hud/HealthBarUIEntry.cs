@@ -1,6 +1,7 @@
 using Grimvex.Battle;
 using Grimvex.Castles.Constructs;
 using Grimvex.Castles.Princesses;
+using Grimvex.Combat.Feedback;
 using Grimvex.Engine;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Maths;
