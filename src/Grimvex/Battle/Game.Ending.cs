@@ -93,8 +93,7 @@ public partial class Game
 
     private void HideControls()
     {
-        Raise(new RecaptureUsesEvent(1, IsChange: false));
-        Raise(new RecaptureOfferedEvent(false));
+        Raise(new RecaptureOfferedEvent(false, ResetsUses: true));
         PowerupShelf.Hide(false);
         ControlsHidden?.Invoke(IsDailyChallengeActive);
         Control.Instance.CameraAndPickingEnabled = false;

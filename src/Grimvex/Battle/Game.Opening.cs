@@ -7,7 +7,6 @@ using Grimvex.Engine;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Timing;
-using Grimvex.FirstGen.Powerups;
 using Grimvex.Modes.Live.Daily;
 using Grimvex.Player;
 using Grimvex.Player.Controls;
@@ -213,7 +212,7 @@ public partial class Game
     {
         TrapShelfNew.SetScreenLocation(Anchor.Bottom, Vector2.Zero);
         TrapShelfNew.SetMode(TrapShelfNew.Mode.Play);
-        (PowerupButton.UsedThisNight, PowerupButton.IsActiveGroup) = (false, true);
+        PlayBeginning?.Invoke();
         if (!IsRogueMode)
             TrapShelfNew.Show(false, ShelfSlideSeconds);
         var screamsMatter =

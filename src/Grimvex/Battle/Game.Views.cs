@@ -9,6 +9,9 @@ namespace Grimvex.Battle;
 /// </summary>
 public partial class Game
 {
+    /// <summary>Play is about to begin: raised before the controls come up, for the older powerup buttons' sake.</summary>
+    public static event Action? PlayBeginning;
+
     /// <summary>The night's object has woken; nothing of the night is shown yet.</summary>
     public event Action? Readied;
 

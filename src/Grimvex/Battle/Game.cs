@@ -12,7 +12,6 @@ using Grimvex.Engine.Audio;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
-using Grimvex.FirstGen.Shelf;
 using Grimvex.Meta.Campaign;
 using Grimvex.Modes.Endless.Runs;
 using Grimvex.Player;
@@ -88,7 +87,7 @@ public partial class Game : Component
     public TrapShelfNew TrapShelfNew { get; set; } = null!;
 
     /// <summary>The older shelf, in a scene that still has one.</summary>
-    public TrapShelf? TrapShelf { get; set; }
+    public IOlderShelf? TrapShelf { get; set; }
 
     public CastleNew Castle { get; private set; } = null!;
     public CastleTop CastleTop { get; private set; } = null!;

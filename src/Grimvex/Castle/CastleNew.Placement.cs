@@ -2,7 +2,6 @@ using Grimvex.Battle;
 using Grimvex.Battle.Modifiers;
 using Grimvex.Castles.Constructs;
 using Grimvex.Data;
-using Grimvex.FirstGen.Castles;
 using Grimvex.Minions;
 using Grimvex.Modes.Live.Daily;
 using Grimvex.Traps.Haunted;

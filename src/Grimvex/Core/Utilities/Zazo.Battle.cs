@@ -1,9 +1,9 @@
 using Grimvex.Battle;
 using Grimvex.Castles.Constructs;
+using Grimvex.Combat.Feedback;
 using Grimvex.Engine;
 using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
-using Grimvex.FirstGen;
 using Grimvex.Heroes;
 using Grimvex.Heroes.Kinds;
 using Grimvex.Minions;

@@ -80,7 +80,7 @@ public sealed class NightScreens : Component
             Notification.Notify(e.Princess, Notification.NotifyOf.Princess)
         );
         subscriptions.Add<EntranceOpenedEvent>(static e => HeroesNotification.Notify(e.Window));
-        subscriptions.Add<RecaptureOfferedEvent>(static e => RecaptureButtonNew.Find()?.Enable(e.IsOffered));
+        subscriptions.Add<RecaptureOfferedEvent>(static e => OfferRecapture(e.IsOffered, e.ResetsUses));
         subscriptions.Add<RecaptureUsesEvent>(static e => ChangeRecaptureUses(e.Count, e.IsChange));
     }
 
@@ -99,6 +99,14 @@ public sealed class NightScreens : Component
         bar.SetCurrencies(currencies);
         bar.SetActiveMode(mode);
         bar.Show(false);
+    }
+
+    private static void OfferRecapture(bool offered, bool resetsUses)
+    {
+        var recapture = RecaptureButtonNew.Find();
+        if (resetsUses)
+            recapture?.ResetUses();
+        recapture?.Enable(offered);
     }
 
     private static void ChangeRecaptureUses(int count, bool isChange)

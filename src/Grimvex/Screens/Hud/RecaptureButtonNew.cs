@@ -51,6 +51,8 @@ public sealed class RecaptureButtonNew : Component
 
     public void Show(bool show) => Backing.SetActive(show);
 
+    public void ResetUses() => UsesRemaining = 1;
+
     public void AdjustUsesRemaining(int delta) => UsesRemaining = Math.Max(UsesRemaining + delta, 0);
 
     public void SetUsesRemaining(int count) => UsesRemaining = count;

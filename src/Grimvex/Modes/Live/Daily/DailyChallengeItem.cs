@@ -1,6 +1,6 @@
+using Grimvex.Actors;
 using Grimvex.Battle.Waves;
 using Grimvex.Data;
-using Grimvex.FirstGen;
 using Grimvex.Meta.Campaign;
 
 namespace Grimvex.Modes.Live.Daily;
