@@ -1,5 +1,5 @@
+using Grimvex.Core;
 using Grimvex.Data.Campaign;
-using Grimvex.Player;
 
 namespace Grimvex.Battle;
 

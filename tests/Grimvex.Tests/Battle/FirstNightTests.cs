@@ -4,6 +4,7 @@ using Grimvex.Meta.Campaign;
 using Grimvex.Playtest.Players;
 using Grimvex.Screens.Hud;
 using Grimvex.Tests.Support;
+using Grimvex.Traps;
 using static Grimvex.Core.Events.FloorAddedEvent;
 using static Grimvex.Tests.Battle.TestNight;
 

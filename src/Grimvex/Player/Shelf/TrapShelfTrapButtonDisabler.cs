@@ -1,8 +1,8 @@
-using Grimvex.Core.Events;
 using Grimvex.Engine;
 using Grimvex.Engine.Audio;
 using Grimvex.Engine.Scenes;
 using Grimvex.Services.Sound;
+using Grimvex.Traps;
 using Quorvane;
 
 namespace Grimvex.Player.Shelf;

@@ -1,9 +1,10 @@
 using Grimvex.Battle;
 using Grimvex.Battle.Waves;
 using Grimvex.Castles.Princesses;
+using Grimvex.Core;
+using Grimvex.Core.Utilities;
 using Grimvex.Engine;
 using Grimvex.Engine.Scenes;
-using Grimvex.Player;
 using Grimvex.Screens.FrontEnd;
 using Grimvex.Screens.Results;
 using Grimvex.Screens.TrapSelect;
@@ -79,6 +80,7 @@ public sealed class NightScreens : Component
         subscriptions.Add<PrincessAtLargeEvent>(static e =>
             Notification.Notify(e.Princess, Notification.NotifyOf.Princess)
         );
+        subscriptions.Add<PrincessShieldHitEvent>(static e => Zazo.TrapOnHit(e.Shield));
         subscriptions.Add<EntranceOpenedEvent>(static e => HeroesNotification.Notify(e.Window));
         subscriptions.Add<RecaptureOfferedEvent>(static e => OfferRecapture(e.IsOffered, e.ResetsUses));
         subscriptions.Add<RecaptureUsesEvent>(static e => ChangeRecaptureUses(e.Count, e.IsChange));
