@@ -6,7 +6,6 @@ using Grimvex.Meta.Achievements;
 using Grimvex.Modes.Live.Events;
 using Grimvex.Player;
 using Grimvex.Player.Controls;
-using Grimvex.Screens.Hud;
 using Grimvex.Services.Sound;
 using Grimvex.Traps.Collection;
 
@@ -90,14 +89,9 @@ public partial class Game
 
     private void HideControls()
     {
-        var recapture = RecaptureButtonNew.Find();
-        recapture?.ResetUses();
-        recapture?.Enable(false);
+        Raise(new RecaptureOfferedEvent(false, ResetsUses: true));
         PowerupShelf.Hide(false);
-        WaveMeterNew.Hide(false);
-        CurrencyUI.Hide(false);
-        if (!Mode.KeepsNightCurrenciesAtEnd)
-            InGameOnlyCurrencyUI?.Hide(false);
+        ControlsHidden?.Invoke(Mode.KeepsNightCurrenciesAtEnd);
         Control.Instance.CameraAndPickingEnabled = false;
     }
 

@@ -11,7 +11,6 @@ using Grimvex.Minions;
 using Grimvex.Narrative.Scripts;
 using Grimvex.Player.Controls;
 using Grimvex.Player.Powerups;
-using Grimvex.Screens.Hud;
 using Grimvex.Services.Sound;
 using Grimvex.Traps;
 
@@ -78,7 +77,7 @@ public partial class Game
             Challenge.ReportPrincessPickedUp();
 
         if (Mode.OffersRecapture)
-            RecaptureButtonNew.Find()?.Enable(true);
+            Raise(new RecaptureOfferedEvent(true));
         UpdateGameOverTimer(evt);
         if (!IsDecided)
             Audio.Instance.PlayMusic(Audio.Instance.GrabbedMusic, false);
@@ -112,5 +111,5 @@ public partial class Game
             TeachersPetDead(Castle);
     }
 
-    private void HandleWaveCompletedEvent(WaveCompletedEvent evt) => RecaptureButtonNew.Find()?.Enable(false);
+    private void HandleWaveCompletedEvent(WaveCompletedEvent evt) => Raise(new RecaptureOfferedEvent(false));
 }

@@ -19,8 +19,6 @@ using Grimvex.Meta.Campaign;
 using Grimvex.Player;
 using Grimvex.Player.Controls;
 using Grimvex.Save;
-using Grimvex.Screens.Hud;
-using Grimvex.Screens.Results;
 using Grimvex.Traps.Collection;
 using Quorvane;
 
@@ -71,7 +69,7 @@ public partial class Game
         RogueModeState = new(this);
     }
 
-    protected override void OnEnable() => ResultsScreen.HideImmediate();
+    protected override void OnEnable() => Readied?.Invoke();
 
     protected override void OnStart() => StartRoutine(SetUpNight());
 
@@ -206,7 +204,7 @@ public partial class Game
     private void BeginWithoutShop()
     {
         StartRoutine(Begin());
-        TrapVezoviziRewardScroller.SetClassicGameInitialTraps();
+        ShopSkipped?.Invoke();
     }
 
     private void ResumeEndlessRun()
@@ -216,11 +214,7 @@ public partial class Game
         ShowNightHeader();
     }
 
-    private void ShowNightHeader()
-    {
-        StageHeader?.SetNight(Night + 1, showSkull: true);
-        StageHeader?.Show(true);
-    }
+    private void ShowNightHeader() => NightAnnounced?.Invoke(Night + 1);
 
     private void DropTestSettings()
     {

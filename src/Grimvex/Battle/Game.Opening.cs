@@ -3,16 +3,15 @@ using Grimvex.Battle.Actors;
 using Grimvex.Castles.Constructs;
 using Grimvex.Core;
 using Grimvex.Core.Events;
+using Grimvex.Data.Campaign;
 using Grimvex.Engine;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Timing;
-using Grimvex.FirstGen.Powerups;
 using Grimvex.Player;
 using Grimvex.Player.Controls;
 using Grimvex.Player.Shelf;
 using Grimvex.Services.Sound;
-using Grimvex.UI.Currency;
 
 namespace Grimvex.Battle;
 
@@ -23,13 +22,6 @@ public partial class Game
 
     /// <summary>The height of every stage's grid, from which the moon base counts its floors down.</summary>
     public const int StageFloorCount = 9;
-
-    private static readonly CurrencyType[] StoredCurrencies =
-    [
-        CurrencyType.VovuZurur,
-        CurrencyType.Evilness,
-        CurrencyType.Vezovizis,
-    ];
 
     /// <summary>The top edge of the shown trap shelf in the main camera's viewport.</summary>
     public Vector3 TrapShelfTopPositionViewport { get; private set; }
@@ -48,13 +40,9 @@ public partial class Game
         AlignCameraWithShelf();
         Raise(new GameBeginEvent(1));
         HeroesDiedCount = 0;
-        StageHeader?.Hide(false);
+        ShopClosed?.Invoke(!SkipFlow);
         if (!SkipFlow)
-        {
-            CurrencyUI.Hide(false);
-            InGameOnlyCurrencyUI?.Hide(false);
             TrapShelfNew.Hide(false, ShelfLeaveSeconds);
-        }
         PlayChapterMusic();
         if (!SkipFlow && ActiveStageDefinition != null)
             yield return PlayScriptedEventRoutine(ActiveStageDefinition.StartingScriptedEvent);
@@ -114,9 +102,9 @@ public partial class Game
     public void BeginWaveMeter()
     {
         if (!Mode.ShowsWaveMeter)
-            WaveMeterNew.Hide(false);
+            WaveMeterShown?.Invoke(false);
         else if (ShowWaveMeter)
-            WaveMeterNew.Show(false);
+            WaveMeterShown?.Invoke(true);
     }
 
     public void StartLightFlicker()
@@ -150,14 +138,13 @@ public partial class Game
         Control.Instance.BottomLimitPositionViewport = TrapShelfTopPositionViewport.XY;
     }
 
-    /// <summary>Shows the saved currencies in the main bar and the night's own in the other.</summary>
-    public void ShowShopCurrencies()
+    /// <summary>Opens the trap shop's screens, with the night's own currencies and the heading of the stage or night.</summary>
+    public void OpenShop(StageDefinition? stage)
     {
         CurrencyType[] nightly = IsRogueMode
             ? [CurrencyType.Souls, CurrencyType.Screams, CurrencyType.Health]
             : [CurrencyType.Screams];
-        ShowBar(InGameOnlyCurrencyUI, nightly, CurrencyUI.Mode.InShop);
-        ShowBar(CurrencyUI, StoredCurrencies, CurrencyUI.Mode.InShop);
+        ShopOpened?.Invoke(new ShopOpening(nightly, stage, IsEndless ? Night + 1 : null));
     }
 
     private bool OpensWithLever =>
@@ -224,29 +211,16 @@ public partial class Game
     {
         TrapShelfNew.SetScreenLocation(Anchor.Bottom, Vector2.Zero);
         TrapShelfNew.SetMode(TrapShelfNew.Mode.Play);
-        (PowerupButton.UsedThisNight, PowerupButton.IsActiveGroup) = (false, true);
+        PlayBeginning?.Invoke();
         if (!IsRogueMode)
             TrapShelfNew.Show(false, ShelfSlideSeconds);
-        PauseButton.Show(false);
-
         var screamsMatter = Mode.ScreamsMatter;
         if (!screamsMatter)
             ShowCurrencies = [CurrencyType.VovuZurur, CurrencyType.Evilness];
-        if (!IsRogueMode && screamsMatter)
-            ShowBar(InGameOnlyCurrencyUI, [CurrencyType.Screams], CurrencyUI.Mode.InGame);
-        ShowBar(CurrencyUI, InGameOnlyCurrencyUI != null ? StoredCurrencies : ShowCurrencies, CurrencyUI.Mode.InGame);
+        ControlsShown?.Invoke(!IsRogueMode && screamsMatter ? [CurrencyType.Screams] : null, ShowCurrencies);
 
         if (Mode.ShowsPowerupShelf && ShowPowerupShelf)
             PowerupShelf.Show(false);
-    }
-
-    private static void ShowBar(CurrencyUI? bar, CurrencyType[] currencies, CurrencyUI.Mode mode)
-    {
-        if (bar == null)
-            return;
-        bar.SetCurrencies(currencies);
-        bar.SetActiveMode(mode);
-        bar.Show(false);
     }
 
     private void ReleaseHeroes()

@@ -12,7 +12,6 @@ using Grimvex.Meta.Spoils;
 using Grimvex.Modes.Live.Events;
 using Grimvex.Player.Controls;
 using Grimvex.Save;
-using Grimvex.Screens.FrontEnd;
 using Grimvex.Services.Sound;
 using Grimvex.Traps.Collection;
 
@@ -53,8 +52,7 @@ public partial class Game
     public void ReturnToTitle()
     {
         Mode = Mode.AfterLeaving();
-        TitleScreen.ToStateImmediate = IsEventStage ? TitleScreen.State.ModeSelection : TitleScreen.State.ChapterSelect;
-        TitleScreen.ToArgs = IsEventStage ? ["event", 1] : [ChapterUid];
+        LeavingForTitle?.Invoke(IsEventStage, ChapterUid);
         Villain.InitForGame(null, null, null, null);
         SkullWipe.LoadGameScene(TitleScene);
     }
@@ -133,13 +131,16 @@ public partial class Game
         TrapShelfNew.PerkAbilityShelf.RemoveAllAbilityButtons();
         TrapShelfNew.ResetAllTrapCooldowns();
         TrapShelfNew.Hide(false, ShelfSlideSeconds);
-        PauseButton.Hide(false);
+        TurnedToVillain?.Invoke();
     }
 
     private void ShowResults(bool showChest, bool crowned)
     {
         var stageNumber = ActiveStageDefinition?.StageNumber ?? 0;
-        ResultsScreen.Show(DidWin, stageNumber, showChest, crowned, HeroesDiedCount, TrapShelfNew.IsRandom);
+        ResultsDue?.Invoke(
+            new NightOutcome(DidWin, stageNumber, crowned, HeroesDiedCount, TrapShelfNew.IsRandom),
+            showChest
+        );
     }
 
     private bool HasUnclaimedReward()

@@ -14,7 +14,6 @@ using Grimvex.Engine.Audio;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
-using Grimvex.FirstGen.Shelf;
 using Grimvex.Meta.Campaign;
 using Grimvex.Modes;
 using Grimvex.Modes.Endless;
@@ -23,10 +22,7 @@ using Grimvex.Modes.Live.Daily;
 using Grimvex.Modes.Rogue;
 using Grimvex.Player.Powerups;
 using Grimvex.Player.Shelf;
-using Grimvex.Screens.Hud;
-using Grimvex.Screens.Results;
-using Grimvex.Screens.TrapSelect;
-using Grimvex.UI.Currency;
+using Grimvex.Services.Pools;
 
 namespace Grimvex.Battle;
 
@@ -99,18 +95,11 @@ public partial class Game : Component
     public RectTransform IngamePanel { get; set; } = null!;
     public EffectData FloorConstructionEffect { get; set; } = null!;
     public AudioClip? ShopMusicClip { get; set; }
-    public ClassicResultsManager ResultsScreen { get; set; } = null!;
     public PowerupShelf PowerupShelf { get; set; } = null!;
     public TrapShelfNew TrapShelfNew { get; set; } = null!;
 
     /// <summary>The older shelf, in a scene that still has one.</summary>
-    public TrapShelf? TrapShelf { get; set; }
-    public TrapSelectScreen TrapSelectScreen { get; set; } = null!;
-    public CurrencyUI CurrencyUI { get; set; } = null!;
-    public CurrencyUI? InGameOnlyCurrencyUI { get; set; }
-    public WaveMeterNew WaveMeterNew { get; set; } = null!;
-    public StageHeader? StageHeader { get; set; }
-    public PauseButtonUI PauseButton { get; set; } = null!;
+    public IOlderShelf? TrapShelf { get; set; }
 
     public CastleNew Castle { get; private set; } = null!;
     public CastleTop CastleTop { get; private set; } = null!;

@@ -3,7 +3,6 @@ using Grimvex.Battle.Modifiers;
 using Grimvex.Castles.Constructs;
 using Grimvex.Data;
 using Grimvex.Data.Traps;
-using Grimvex.FirstGen.Castles;
 using Grimvex.Minions;
 using Grimvex.Traps.Haunted;
 using Grimvex.Traps.Tapped;

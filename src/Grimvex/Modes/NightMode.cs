@@ -2,6 +2,7 @@ using System.Collections;
 using Grimvex.Battle;
 using Grimvex.Battle.Waves;
 using Grimvex.Castles;
+using Grimvex.Data.Waves;
 using Grimvex.Engine.Scenes;
 using Quorvane;
 

@@ -10,6 +10,7 @@ using Grimvex.Player;
 using Grimvex.Playtest.Driver;
 using Grimvex.Playtest.Players;
 using Grimvex.Screens.FrontEnd;
+using Grimvex.Screens.Hud;
 using Grimvex.Screens.Pause;
 using Grimvex.Screens.Settings;
 using Grimvex.Services.Sound;
@@ -30,7 +31,7 @@ public sealed class PauseTests
             var hum = Audio.Instance.PlayClip(Audio.Instance.SiegeDrill, loop: true)!;
             game.Tap(Key.R);
 
-            game.Click(night.PauseButton.Button);
+            game.Click(NightScreens.Instance.PauseButton.Button);
             var (place, screams) = (hero.Transform.Position, Game.Screams);
             game.Press(HeadlessGame.ToScreen(night.Castle.PlacedTraps[0].GetCenter()));
             game.Release();
@@ -81,7 +82,7 @@ public sealed class PauseTests
             Game.Mode = new EndlessMode();
             var state = Villain.ActiveGameStateType;
             Assert.NotEqual(PlayerGameStateType.None, state);
-            game.Click(night.PauseButton.Button);
+            game.Click(NightScreens.Instance.PauseButton.Button);
             game.Click("EXIT");
             var dialog = PauseUI.Instance.DialogPopup!;
             game.Click(dialog.CloseButton);
@@ -89,7 +90,7 @@ public sealed class PauseTests
             game.Seconds(0.5f);
             Assert.Equal((state, false, night), (Villain.ActiveGameStateType, Game.IsPaused, Game.Instance));
 
-            game.Click(night.PauseButton.Button);
+            game.Click(NightScreens.Instance.PauseButton.Button);
             game.Click("EXIT");
             game.Click(dialog.ConfirmButton);
             Game.Mode = new CampaignMode();

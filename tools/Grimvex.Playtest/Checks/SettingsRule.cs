@@ -1,3 +1,4 @@
+using Grimvex.Actors;
 using Grimvex.Boot;
 using Grimvex.Core.Remote;
 using Grimvex.Data;
@@ -6,7 +7,6 @@ using Grimvex.Engine.Assets;
 using Grimvex.Engine.Assets.Yaml;
 using Grimvex.Engine.Audio;
 using Grimvex.Engine.Scenes;
-using Grimvex.FirstGen;
 using Grimvex.Modes.Endless.Progression;
 using Grimvex.Player;
 using Grimvex.Save;

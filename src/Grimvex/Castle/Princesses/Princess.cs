@@ -11,7 +11,6 @@ using Grimvex.Engine.Physics;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
 using Grimvex.Heroes;
-using Grimvex.Screens.Hud;
 using Grimvex.Services.Sound;
 using Quorvane;
 
@@ -32,6 +31,9 @@ public sealed partial class Princess : Component, ICollisionEnter
     private float screamTimeNow;
     private Vector3 scaleNatural;
     private bool isDropped;
+
+    [Transient]
+    private PrincessAtLargeEvent? atLarge;
 
     public static bool GrabbedThisNight { get; set; }
 
@@ -148,7 +150,7 @@ public sealed partial class Princess : Component, ICollisionEnter
             Scream();
         FollowFinishedClips();
         if (!IsInMachine)
-            Notification.Notify(SceneObject, Notification.NotifyOf.Princess);
+            EventMessenger.Instance.Raise(atLarge ??= new PrincessAtLargeEvent(SceneObject));
     }
 
     protected override void OnDisable() => DisarmBoobyTrap();

@@ -10,7 +10,7 @@ using Quorvane;
 namespace Grimvex.FirstGen.Castles;
 
 /// <summary>The first generation of what stands on a tile. It keeps a facing, and drags itself into place.</summary>
-public sealed partial class Construct : Component, IComparable<Construct>
+public sealed partial class Construct : Component, IComparable<Construct>, IOlderConstruct
 {
     public enum Facing
     {

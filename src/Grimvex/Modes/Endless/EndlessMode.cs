@@ -1,6 +1,7 @@
 using System.Collections;
 using Grimvex.Battle;
 using Grimvex.Battle.Waves;
+using Grimvex.Data.Waves;
 using Grimvex.Engine.Scenes;
 using Grimvex.Save;
 

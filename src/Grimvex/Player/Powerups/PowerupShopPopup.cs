@@ -8,6 +8,7 @@ using Grimvex.Save;
 using Grimvex.Screens.TrapSelect;
 using Grimvex.Services.Sound;
 using Grimvex.UI;
+using Grimvex.UI.Currency;
 
 namespace Grimvex.Player.Powerups;
 
@@ -36,7 +37,7 @@ public sealed class PowerupShopPopup : Component
             return;
         Require<Canvas>().JoinNight();
         BringForward(Game.Instance.PowerupShelf);
-        BringForward(Game.Instance.InGameOnlyCurrencyUI.OrNull() ?? Game.Instance.CurrencyUI);
+        BringForward(CurrencyBars.Nightly.OrNull() ?? CurrencyBars.Main);
     }
 
     public void Close() => SceneObject.Destroy();

@@ -1,9 +1,9 @@
+using Grimvex.Actors;
 using Grimvex.Engine;
 using Grimvex.Engine.Assets;
 using Grimvex.Engine.Audio;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
-using Grimvex.FirstGen;
 using Quorvane;
 
 namespace Grimvex.Services.Sound;

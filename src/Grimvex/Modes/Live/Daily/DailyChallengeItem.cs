@@ -1,7 +1,7 @@
+using Grimvex.Actors;
 using Grimvex.Battle.Waves;
 using Grimvex.Data;
 using Grimvex.Data.Waves;
-using Grimvex.FirstGen;
 using Grimvex.Meta.Campaign;
 
 namespace Grimvex.Modes.Live.Daily;

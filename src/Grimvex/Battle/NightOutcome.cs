@@ -1,6 +1,6 @@
 using Grimvex.Data.Campaign;
 
-namespace Grimvex.Screens.Results;
+namespace Grimvex.Battle;
 
 /// <summary>How a stage ended; crowned means that the princess was never taken.</summary>
 public readonly record struct NightOutcome(bool DidWin, int Stage, bool Crowned, int HeroesSlain, bool UsedRandomTraps)

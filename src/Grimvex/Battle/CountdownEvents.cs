@@ -1,6 +1,6 @@
 using Quorvane;
 
-namespace Grimvex.Screens.Hud;
+namespace Grimvex.Battle;
 
 /// <summary>Starts the countdown afresh, or lets a paused one go on if that is allowed.</summary>
 public sealed record StartOnScreenCountdownEvent(int Seconds, bool AllowResume, float StartDelay = 0) : GameEvent

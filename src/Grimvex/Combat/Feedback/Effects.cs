@@ -3,7 +3,7 @@ using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
 
-namespace Grimvex.FirstGen;
+namespace Grimvex.Combat.Feedback;
 
 /// <summary>Tints a first-generation character or trap, and flashes it white when it is hit.</summary>
 public sealed class Effects : Component

@@ -1,12 +1,11 @@
 using Grimvex.Engine;
 using Grimvex.Engine.Audio;
 using Grimvex.Engine.Scenes;
-using Grimvex.Player.Shelf;
 using Grimvex.Services.Sound;
 using Grimvex.Traps;
 using Quorvane;
 
-namespace Grimvex.Screens.TrapSelect.Shelf;
+namespace Grimvex.Player.Shelf;
 
 /// <summary>A pooled block of ice that keeps a shelf button disabled until enough other traps have been placed.</summary>
 public sealed class TrapShelfTrapButtonDisabler : Component

@@ -1,7 +1,7 @@
 using Grimvex.Engine;
 using Grimvex.Engine.Scenes;
 
-namespace Grimvex.Screens.Hud;
+namespace Grimvex.Combat.Feedback;
 
 /// <summary>A bar over a hero, minion or trap.</summary>
 public abstract class HealthBar : Component

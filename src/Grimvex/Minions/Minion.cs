@@ -1,6 +1,6 @@
 using Grimvex.Engine.Scenes;
 
-namespace Grimvex.FirstGen;
+namespace Grimvex.Minions;
 
 /// <summary>
 /// Marks a first-generation minion, which a hacked saw grinds instead of heroes. It also holds the settings shared by

@@ -1,4 +1,4 @@
-namespace Grimvex.FirstGen.Hud;
+namespace Grimvex.Screens.Hud;
 
 /// <summary>A first-generation trap that is fired by a tap, and keeps a hint that says so.</summary>
 public interface ITapHinted

@@ -1,4 +1,4 @@
-namespace Grimvex.FirstGen.Castles;
+namespace Grimvex.Castles;
 
 /// <summary>The slot of a tile that a first-generation construct takes.</summary>
 public enum VerticalPlacement

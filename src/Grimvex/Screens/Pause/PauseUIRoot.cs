@@ -3,7 +3,7 @@ using Grimvex.Engine;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Scenes;
 
-namespace Grimvex.FirstGen.Pause;
+namespace Grimvex.Screens.Pause;
 
 /// <summary>The root of a pause overlay: while it is enabled the battle's own canvases are switched off.</summary>
 public sealed class PauseUIRoot : Component

@@ -1,10 +1,10 @@
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
 
-namespace Grimvex.FirstGen;
+namespace Grimvex.Actors;
 
 /// <summary>
-/// A first-generation character, which influences such as a shock take hold of for a while. It also holds the names by
+/// A character of the older kind, which influences such as a shock take hold of for a while. It also holds the names by
 /// which waves and sounds refer to the kinds of hero.
 /// </summary>
 public sealed class Character : Component

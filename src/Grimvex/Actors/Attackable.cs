@@ -1,7 +1,6 @@
-using Grimvex.Actors;
 using Grimvex.Engine.Scenes;
 
-namespace Grimvex.FirstGen;
+namespace Grimvex.Actors;
 
 /// <summary>What a first-generation character or construct takes its hits with.</summary>
 public sealed class Attackable : Component

@@ -1,14 +1,14 @@
 using Grimvex.Battle;
+using Grimvex.Castles;
 using Grimvex.Core.Utilities;
 using Grimvex.Engine;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
-using Grimvex.FirstGen.Castles;
 using Grimvex.Services;
 
-namespace Grimvex.FirstGen.Hud;
+namespace Grimvex.Screens.Hud;
 
 /// <summary>A finger that bobs over a first-generation trap for a moment, to ask for a tap.</summary>
 public sealed class TapMe : Component
@@ -17,7 +17,7 @@ public sealed class TapMe : Component
 
     /// <summary>The part that bobs.</summary>
     public Transform Sprite { get; init; } = null!;
-    public Construct? Construct { get; set; }
+    public IOlderConstruct? Construct { get; set; }
 
     /// <summary>Seconds that the hint stays once shown.</summary>
     public float Duration { get; set; } = 1;
@@ -26,7 +26,7 @@ public sealed class TapMe : Component
     public float PulseHeight { get; init; }
 
     /// <summary>Makes a hidden hint for a construct, in the battle's interface panel.</summary>
-    public static TapMe Make(Construct construct)
+    public static TapMe Make(IOlderConstruct construct)
     {
         var template = Protos.TapMe;
         var hint = SceneObject.Instantiate(template, Zazo.IngameRoot).Require<TapMe>();
@@ -37,9 +37,9 @@ public sealed class TapMe : Component
     }
 
     /// <summary>Shows a construct's hint, if its trap takes taps and is ready for one.</summary>
-    public static void Show(Construct construct)
+    public static void Show(IOlderConstruct construct)
     {
-        if (construct.Get<ITapHinted>() is { IsReadyForTap: true, TapMe: { } hint })
+        if (construct.SceneObject.Get<ITapHinted>() is { IsReadyForTap: true, TapMe: { } hint })
             hint.SceneObject.SetActive(true);
     }
 
