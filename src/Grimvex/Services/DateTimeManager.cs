@@ -1,9 +1,9 @@
 using System.Collections;
 using System.Globalization;
+using Grimvex.Core.Remote;
 using Grimvex.Engine;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
-using Grimvex.Services.Analytics;
 
 namespace Grimvex.Services;
 
@@ -20,7 +20,9 @@ public sealed class DateTimeManager : Component
     private DateTime? startedAt;
     private bool waitingForRequest;
 
-    public static DateTimeManager Instance { get; private set; } = null!;
+    private static readonly SceneSingleton<DateTimeManager> Singleton = new();
+
+    public static DateTimeManager Instance => Singleton.Holder!;
     public static bool IsInitialized => Instance != null && Instance.startedAt is not null;
 
     public static void AutoCreateInstance() => SceneObject.Create(nameof(DateTimeManager)).Add<DateTimeManager>();
@@ -68,12 +70,11 @@ public sealed class DateTimeManager : Component
 
     protected override void OnCreate()
     {
-        if (Instance != null)
+        if (!Singleton.TryClaim(this))
         {
             Destroy();
             return;
         }
-        Instance = this;
         SceneObject.KeepAcrossLoads();
         NetworkUpdate();
     }

@@ -14,6 +14,7 @@ using Grimvex.Save;
 using Grimvex.Screens.Endless.Night;
 using Grimvex.Screens.Endless.Setup;
 using Grimvex.Screens.FrontEnd;
+using Grimvex.Screens.Hud;
 using Grimvex.Tests.Support;
 using Grimvex.UI.Popups;
 
@@ -49,7 +50,7 @@ public sealed class EndlessNightTests
             game.WaitForScene(ModeScenes.EndlessScene, seconds: 30);
             game.Until(() => Game.Instance is { } shop && shop.ShopState.IsActiveState, seconds: 60);
             var night = Game.Instance;
-            game.Until(() => night.TrapSelectScreen.Require<Canvas>().Enabled, seconds: 30);
+            game.Until(() => NightScreens.Instance.TrapSelectScreen.Require<Canvas>().Enabled, seconds: 30);
             game.Seconds(1);
             var player = GrimvexPlayer.Instance;
             var traps = ExpectedProgress.LoadoutAt(45).TrapUids.Take(4).ToArray();
@@ -58,7 +59,7 @@ public sealed class EndlessNightTests
             var run = AppBootstrap.Services.Get<EndlessRunService>()!;
             Assert.Equal(traps, run.GetSetup().playerConfig.selectedTraps);
             game.Seconds(1);
-            game.Click(night.TrapSelectScreen.PlayButton);
+            game.Click(NightScreens.Instance.TrapSelectScreen.PlayButton);
             game.Until(() => Game.IsPlaying, seconds: 60);
 
             var before = player.VovuZurur;
@@ -166,13 +167,13 @@ public sealed class EndlessNightTests
         game.WaitForScene(ModeScenes.EndlessScene, seconds: 30);
         game.Until(() => Game.Instance is { } shop && shop.ShopState.IsActiveState, seconds: 60);
         var night = Game.Instance;
-        game.Until(() => night.TrapSelectScreen.Require<Canvas>().Enabled, seconds: 30);
+        game.Until(() => NightScreens.Instance.TrapSelectScreen.Require<Canvas>().Enabled, seconds: 30);
         game.Seconds(1);
         traps = RunTraps();
         foreach (var uid in traps)
             GrimvexPlayer.Instance.EquipTrap(uid, false);
         game.Seconds(1);
-        game.Click(night.TrapSelectScreen.PlayButton);
+        game.Click(NightScreens.Instance.TrapSelectScreen.PlayButton);
         game.Until(() => Game.IsPlaying, seconds: 60);
         return night;
     }

@@ -1,5 +1,6 @@
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Timing;
+using Grimvex.Screens.Hud;
 using Grimvex.UI.Transitions;
 
 namespace Grimvex.Modes.Endless.Night;
@@ -32,7 +33,7 @@ public sealed partial class EndlessGameFlow
         Action<Action> unsubscribe
     )
     {
-        var trapSelect = Context.GameController.TrapSelectScreen;
+        var trapSelect = NightScreens.Instance.TrapSelectScreen;
         if (trapSelect.InGameSpoilsUI is not { } spoils)
             return;
         var parent = spoils.SceneObject;

@@ -20,6 +20,7 @@ using Grimvex.Player;
 using Grimvex.Save;
 using Grimvex.Screens.Endless.Night;
 using Grimvex.Screens.FrontEnd;
+using Grimvex.Screens.Hud;
 using Grimvex.Screens.Results;
 using Grimvex.Services.Sound;
 using Grimvex.UI.Currency;
@@ -76,7 +77,7 @@ public sealed partial class EndlessGameFlow(EndlessGameFlowContext context)
         await Navigator.ShowRoot<EmptyScreen>();
         var trapSelect = new EndlessRunTrapSelectController(setup);
         var game = Context.GameController;
-        game.TrapSelectScreen.TrapSelectController = trapSelect;
+        NightScreens.Instance.TrapSelectScreen.TrapSelectController = trapSelect;
         game.TrapShelfNew.SetData(Context.GameplayStatModifierService, trapSelect);
         game.AllowStart();
     }

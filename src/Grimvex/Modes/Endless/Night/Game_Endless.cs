@@ -61,7 +61,8 @@ public sealed class Game_Endless : Game
 
     protected override void InitializeStageAndNightInfo()
     {
-        IsEndless = true;
+        if (Mode is not EndlessMode)
+            Mode = new EndlessMode();
         StageUid = -1;
         Night = Run.GetNight();
         ChapterUid = EndlessChapter;
