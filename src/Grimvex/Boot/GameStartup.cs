@@ -26,7 +26,6 @@ public sealed class GameStartup : IStartup
         AppBootstrap.SelfInitialize();
         ResolutionManager.SelfInit();
         Audio.AutoCreateInstance();
-        DateTimeManager.AutoCreateInstance();
         GrimvexGlobalParameters.SelfInit();
         NotificationCanvas.SelfInstantiate();
         GameEventTriggerManager.AutoCreateInstance();
@@ -36,6 +35,7 @@ public sealed class GameStartup : IStartup
 
     public void AfterFirstScene()
     {
+        DateTimeManager.AutoCreateInstance();
         DebugScreenMessage.Init();
         CodeWarmup.Start();
     }

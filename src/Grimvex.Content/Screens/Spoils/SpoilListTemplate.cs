@@ -1,6 +1,6 @@
 using Grimvex.Content.Kit;
-using Grimvex.Content.Services;
 using Grimvex.Content.Screens.FrontEnd;
+using Grimvex.Content.Services;
 using Grimvex.Content.UI;
 using Grimvex.Data.Meta;
 using Grimvex.Engine.Canvases;

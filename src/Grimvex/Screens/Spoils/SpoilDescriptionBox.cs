@@ -1,6 +1,7 @@
 using Grimvex.Data;
 using Grimvex.Data.Meta;
 using Grimvex.Data.Traps;
+using Grimvex.Engine;
 using Grimvex.Engine.Audio;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Localization;
@@ -8,7 +9,6 @@ using Grimvex.Engine.Maths;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Text;
 using Grimvex.Meta.Spoils;
-using Grimvex.Engine;
 using Grimvex.Services.Ads;
 using Grimvex.Services.Sound;
 
@@ -71,15 +71,11 @@ public sealed class SpoilDescriptionBox : SpoilWatcher
     {
         if (Screen.CurrentlySelected == null)
             return;
-        RewardedVideoAds.TriggerAd(
-            this,
-            "reveal_spoil",
-            () =>
-            {
-                if (Screen.OrNull()?.CurrentlySelected is { } spoil)
-                    SpoilMeta.Unlock(spoil.Uid, true);
-            }
-        );
+        RewardedVideoAds.TriggerAd(this, "reveal_spoil", () =>
+        {
+            if (Screen.OrNull()?.CurrentlySelected is { } spoil)
+                SpoilMeta.Unlock(spoil.Uid, true);
+        });
     }
 
     protected override void OnSpoilChanged(int spoilUid) => UpdateBox();

@@ -105,7 +105,10 @@ public class PowerupTests
             game.Click(video.CloseButton);
             game.Frame(2);
             Assert.Equal((offer.Count, 0), (PowerupStocks.Stocks[Shield], player.Evilness));
-            Assert.Equal(("Resets in 3 stages", false), (offer.BuyButton.Label!.Text, offer.BuyButton.Button.Interactable));
+            Assert.Equal(
+                ("Resets in 3 stages", false),
+                (offer.BuyButton.Label!.Text, offer.BuyButton.Button.Interactable)
+            );
             game.Shot("/tmp/h43/powerups.png");
 
             AdsMeta.DecreaseCounters();
