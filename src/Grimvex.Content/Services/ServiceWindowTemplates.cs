@@ -15,7 +15,7 @@ public static class ServiceWindowTemplates
     public static SceneObject Achievements()
     {
         var screen = Canvas.NewScreen("Achievements", InterfaceOrder.Notifications - 10).SceneObject;
-        screen.AddDimmer();
+        screen.AddDimmer().Stretch();
         var window = screen.AddWindow(1240, 900, "ACHIEVEMENTS/SCREEN_TITLE");
         window.PoppingIn();
         var count = window.AddHeading("ACHIEVEMENTS/SCREEN_COUNT", 34).Dock(Edge.Top, 48, inset: 118, ends: 90);
@@ -37,7 +37,7 @@ public static class ServiceWindowTemplates
     public static SceneObject UpdatePrompt()
     {
         var screen = Canvas.NewScreen("Update prompt", InterfaceOrder.Notifications - 10).SceneObject;
-        screen.AddDimmer();
+        screen.AddDimmer().Stretch();
         var window = screen.AddWindow(900, 520);
         window.PoppingIn();
         var title = window.AddNumber("", 50).Styled("TITLE").Place(Anchor.Top, 0, -70, 760, 70);
