@@ -24,7 +24,7 @@ public static class PlaceholderVideoTemplate
         var placement = owner.AddNumber("", 26).Place(Anchor.Center, 0, -220, 900, 36).Tinted(Palette.Muted);
         var countdown = owner.AddHeading("ADS/PLACEHOLDER_COUNTDOWN", 40).Place(Anchor.Center, 0, -290, 900, 56);
         countdown.Parameters.Set(PlaceholderVideo.SecondsParameter, (int)PlaceholderVideo.WatchSeconds, false);
-        var close = owner.AddCloseButton().Place(Anchor.TopRight, -70, -70);
+        var close = owner.AddCloseButton().Named("Close").Place(Anchor.TopRight, -70, -70);
         return owner
             .Add(
                 new PlaceholderVideo
