@@ -1,3 +1,4 @@
+using Grimvex.Battle;
 using Grimvex.Engine.Platform;
 using Grimvex.Engine.Scenes;
 using Grimvex.Player;
@@ -17,9 +18,12 @@ public sealed class TrapSelectAdTests
     private static string Label => Shop.WatchAdButton.LabelText.Label.Text;
 
     [Fact]
-    public void AWatchedVideoPaysOnceAndTheOfferRestsForTwoGames() =>
-        Play.BeforeLaunch(game =>
-        {
+    public void AWatchedVideoPaysOnceAndTheOfferRestsForTwoGamesAcrossARestart()
+    {
+        using var data = new TempFolder();
+        Play.BeforeLaunch(
+            game =>
+            {
             var telemetry = new RecordingTelemetry();
             PlatformServices.Current.Telemetry = telemetry;
             game.Launch();
@@ -49,5 +53,25 @@ public sealed class TrapSelectAdTests
             Assert.Equal("100", watched["rewardValue"]);
             Assert.Equal("VovuZurur", watched["rewardType"]);
             Assert.Equal(("0", "null", "null"), (watched["amount"], watched["currencyType"], watched["content"]));
-        });
+
+            Game.Instance.ForceWin();
+            game.Until(() => AdsMeta.GetTrapSelectAdsCounter() == 1, seconds: 60);
+            game.Quit();
+            },
+            data.Options
+        );
+        Play.FromBoot(
+            game =>
+            {
+                game.OpenShop();
+                Assert.Contains("1 stage", Label);
+                Assert.DoesNotContain("stages", Label);
+                Game.Instance.ForceWin();
+                game.Until(() => AdsMeta.GetTrapSelectAdsCounter() == 0, seconds: 60);
+                Shop.RefreshWatchAdsButton();
+                Assert.Contains("+100", Label);
+            },
+            data.Options
+        );
+    }
 }
