@@ -83,7 +83,10 @@ internal static class BenchVerb
                         arguments.GetValue(why),
                         arguments.GetValue(dumpAfter)
                     ),
-                    Part.Window => WindowBench.Run(arguments.GetRequiredValue(game), arguments.GetValue(silentTimeServer)),
+                    Part.Window => WindowBench.Run(
+                        arguments.GetRequiredValue(game),
+                        arguments.GetValue(silentTimeServer)
+                    ),
                     _ => (false, "unknown part"),
                 };
             });
