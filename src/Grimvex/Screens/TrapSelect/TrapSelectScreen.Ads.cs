@@ -1,3 +1,4 @@
+using Grimvex.Core;
 using Grimvex.Engine;
 using Grimvex.Engine.Tweens;
 using Grimvex.Player;

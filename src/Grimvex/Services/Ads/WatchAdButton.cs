@@ -1,3 +1,4 @@
+using Grimvex.Core;
 using Grimvex.Engine;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Localization;
@@ -5,7 +6,6 @@ using Grimvex.Engine.Maths;
 using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Tweens;
-using Grimvex.Player;
 
 namespace Grimvex.Services.Ads;
 
