@@ -29,6 +29,7 @@ public sealed class SpoilRevealTests
                 Assert.False(SpoilMeta.IsUnlocked(uid));
                 game.FocusOn(spoil);
                 var reveal = Screen.DescriptionBox.RevealButton;
+                game.Shot("/tmp/h43/spoil-locked.png");
 
                 game.Click(reveal);
                 game.Click(game.WaitFor<PlaceholderVideo>().CloseButton);
