@@ -25,9 +25,13 @@ using Grimvex.Engine.Rendering.VirtualCameras;
 using Grimvex.Engine.Scenes;
 using Grimvex.Meta.Campaign;
 using Grimvex.Player.Controls;
+using Grimvex.Screens.Hud;
 using Grimvex.Screens.Pause;
+using Grimvex.Screens.Results;
+using Grimvex.Screens.TrapSelect;
 using Grimvex.Services.Pools;
 using Grimvex.Services.Scaling;
+using Grimvex.UI.Currency;
 using Grimvex.UI.Gadgets;
 
 namespace Grimvex.Content.Battle;
@@ -52,7 +56,8 @@ public static class GameScene
             new Camera { ClearColor = Palette.Night }
         );
         var pause = BattleCanvas("Pause", PauseOrder, camera);
-        return
+        var hud = new HudParts();
+        SceneObject[] built =
         [
             camera.SceneObject,
             CameraRig(camera),
@@ -61,11 +66,22 @@ public static class GameScene
             new SceneObject("Trap Pools") { new TrapService() },
             CombatServicesTemplate.Build(),
             DialogueContent.Managers(),
-            Hud(game, PauseUITemplate.Build(pause)),
-            .. Screens(game),
+            Hud(game, PauseUITemplate.Build(pause), hud),
+            .. Screens(game, hud),
             pause,
             SettingsScreenTemplate.Build().SceneObject,
         ];
+        var screens = new NightScreens
+        {
+            ResultsScreen = hud.Results,
+            TrapSelectScreen = hud.TrapSelect,
+            CurrencyUI = hud.Currencies,
+            WaveMeterNew = hud.WaveMeter,
+            StageHeader = hud.Header,
+            PauseButton = hud.Pause,
+        };
+        screens.Follow(game);
+        return [.. built, new SceneObject("Night Screens") { screens }];
     }
 
     private static SceneObject CameraRig(Camera camera)
@@ -96,7 +112,7 @@ public static class GameScene
         return night;
     }
 
-    private static SceneObject Hud(Game game, PauseUI pauseScreen)
+    private static SceneObject Hud(Game game, PauseUI pauseScreen, HudParts parts)
     {
         var hud = BattleCanvas("HUD", HudOrder, game.MainCamera).FollowingInterfaceScale();
         hud.Tag = "UIRoot";
@@ -104,9 +120,9 @@ public static class GameScene
         game.UiCanvas = hud.Require<Canvas>();
         game.IngamePanel = hud.AddRect("Ingame").Stretch().RectTransform;
         game.IngamePanel.SceneObject.Tag = Zazo.IngameTag;
-        game.WaveMeterNew = HudTemplates.WaveMeter(hud);
+        parts.WaveMeter = HudTemplates.WaveMeter(hud);
         game.TimerLabel = HudTemplates.Timer(hud);
-        game.PauseButton = HudTemplates.PauseButton(hud, pauseScreen);
+        parts.Pause = HudTemplates.PauseButton(hud, pauseScreen);
         HudTemplates.AddHauntedScreamsLabel(hud);
         HudTemplates.AddRecaptureButton(hud);
         HudTemplates.AddCountdown(hud);
@@ -115,18 +131,29 @@ public static class GameScene
     }
 
     /// <summary>The shop lies under the shelf and the counters, which stay in use while it is open.</summary>
-    private static SceneObject[] Screens(Game game)
+    private static SceneObject[] Screens(Game game, HudParts parts)
     {
         var shelves = BattleCanvas("Shelves", ShopOrder + 10, game.MainCamera).FollowingInterfaceScale();
 
         game.TrapShelfNew = TrapShelfNewTemplate.Build(shelves);
         game.PowerupShelf = PowerupShelfTemplate.Build(shelves);
-        game.CurrencyUI = shelves.Adopt(CurrencyUITemplate.Build());
-        game.StageHeader = HudTemplates.StageHeader(shelves);
-        game.TrapSelectScreen = TrapSelectScreenTemplate.Build(game.MainCamera, ShopOrder);
-        game.ResultsScreen = ClassicResultsTemplate.Build(game.MainCamera, ResultsOrder);
-        var spoils = game.TrapSelectScreen.InGameSpoilsUI = SpoilsScreenTemplate.Build();
-        return [game.TrapSelectScreen.SceneObject, spoils.SceneObject, shelves, game.ResultsScreen.SceneObject];
+        parts.Currencies = shelves.Adopt(CurrencyUITemplate.Build());
+        parts.Header = HudTemplates.StageHeader(shelves);
+        var shop = parts.TrapSelect = TrapSelectScreenTemplate.Build(game.MainCamera, ShopOrder);
+        var results = parts.Results = ClassicResultsTemplate.Build(game.MainCamera, ResultsOrder);
+        var spoils = shop.InGameSpoilsUI = SpoilsScreenTemplate.Build();
+        return [shop.SceneObject, spoils.SceneObject, shelves, results.SceneObject];
+    }
+
+    /// <summary>The night's screens as they are built, for <see cref="NightScreens"/> to hold.</summary>
+    private sealed class HudParts
+    {
+        public WaveMeterNew WaveMeter { get; set; } = null!;
+        public PauseButtonUI Pause { get; set; } = null!;
+        public CurrencyUI Currencies { get; set; } = null!;
+        public StageHeader? Header { get; set; }
+        public TrapSelectScreen TrapSelect { get; set; } = null!;
+        public ClassicResultsManager Results { get; set; } = null!;
     }
 
     private static SceneObject BattleCanvas(string name, int order, Camera camera)

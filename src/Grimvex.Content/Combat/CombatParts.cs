@@ -1,3 +1,4 @@
+using Grimvex.Actors;
 using Grimvex.Combat;
 using Grimvex.Combat.Elements;
 using Grimvex.Combat.Feedback;

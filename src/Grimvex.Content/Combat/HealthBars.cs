@@ -1,3 +1,4 @@
+using Grimvex.Combat.Feedback;
 using Grimvex.Content.Kit;
 using Grimvex.Engine.Assets;
 using Grimvex.Engine.Canvases;

@@ -1,9 +1,9 @@
+using Grimvex.Actors;
 using Grimvex.Content.Combat;
 using Grimvex.Content.Kit;
 using Grimvex.Engine.Assets;
 using Grimvex.Engine.Audio;
 using Grimvex.Engine.Scenes;
-using Grimvex.FirstGen;
 using Grimvex.Services.Sound;
 using Quorvane;
 

@@ -8,8 +8,6 @@ using Grimvex.Engine.Maths;
 using Grimvex.Engine.Physics;
 using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
-using Grimvex.Modes.Live.Daily;
-using Grimvex.Save;
 using Grimvex.Services;
 using Quorvane;
 
@@ -61,24 +59,22 @@ public partial class Game
     }
 
     private SceneObject ChooseCastleTop() =>
-        IsEndless ? EndlessRunService!.GetCastleTop().SceneObject
-        : IsDown ? (IsChapter6 ? Protos.CastleBottomMoonBase : Protos.CastleBottom)
-        : IsVacation ? Protos.CastleTopVacation
-        : IsHalloweenChapter ? Protos.CastleTopHalloween
-        : Protos.CastleTop;
+        Mode.CastleTop(this)
+        ?? (
+            IsDown ? (IsChapter6 ? Protos.CastleBottomMoonBase : Protos.CastleBottom)
+            : IsVacation ? Protos.CastleTopVacation
+            : IsHalloweenChapter ? Protos.CastleTopHalloween
+            : Protos.CastleTop
+        );
 
-    private SceneObject? ChooseBackground(StageDefinition? stage)
-    {
-        if (IsEndless)
-        {
-            SaveSystem.SetInt("MinionHasPlayedEndless", 1, false);
-            return EndlessRunService!.GetBackgroundProto();
-        }
-        return stage is null ? null
+    private SceneObject? ChooseBackground(StageDefinition? stage) =>
+        Mode.Background(this)
+        ?? (
+            stage is null ? null
             : IsWinterStage ? Protos.ChristmasBackground
             : IsChapter2 ? Protos.SkyBackground
-            : ChapterBackground();
-    }
+            : ChapterBackground()
+        );
 
     private SceneObject ChapterBackground() =>
         IsDown ? (IsChapter6 ? Protos.SpaceBackground : Protos.DungeonBackground)
@@ -144,7 +140,7 @@ public partial class Game
 
     private void InitializeLightFlicker()
     {
-        var billsUnpaid = IsDailyChallengeRulesetActive(ChallengeRuleSetType.DidntPayBills);
+        var billsUnpaid = Mode.LightsOneFloor;
         if (SkipFlow || CastleStandsFromStart || IsChapter6 || billsUnpaid)
             ShowLightFlicker(up: !SkipFlow && (IsChapter4 || IsChapter6));
         if (IsChapter6)

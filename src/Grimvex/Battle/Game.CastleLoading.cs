@@ -60,12 +60,7 @@ public partial class Game
         PlayChapterMusic(stage.MusicClipOverride);
         UnloadCastle();
         ActiveStageDefinition = stage;
-        (FloorsAtStart, FloorsAtEnd) = (stage.FloorsAtStartCount, stage.FloorsAtEndCount);
-        if (IsDailyChallengeActive && CurrentChallengeItemMode is { } challenge)
-        {
-            FloorsAtStart = challenge.StartFloor > 0 ? challenge.StartFloor : FloorsAtStart;
-            FloorsAtEnd = challenge.EndFloor > 0 ? challenge.EndFloor : FloorsAtEnd;
-        }
+        (FloorsAtStart, FloorsAtEnd) = Mode.Floors(stage.FloorsAtStartCount, stage.FloorsAtEndCount);
         SetScreams(stage.ScreamStartCount, false);
         (ShowPowerupShelf, ShowWaveMeter) = (stage.ShowPowerupShelfAtStart, stage.ShowWaveMeterAtStart);
         ShowCurrencies = [.. stage.ShowCurrenciesAtStart];
@@ -102,7 +97,7 @@ public partial class Game
         InitializeScreamMachineAndPrincess();
         InitializeCastleTopAndFloors();
         InitializeLightFlicker();
-        InitializeDailyChallenge();
+        Mode.CastleStands(this);
         InitializeAI(Castle);
     }
 

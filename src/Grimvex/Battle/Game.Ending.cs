@@ -6,7 +6,6 @@ using Grimvex.Meta.Achievements;
 using Grimvex.Modes.Live.Events;
 using Grimvex.Player;
 using Grimvex.Player.Controls;
-using Grimvex.Screens.Hud;
 using Grimvex.Services.Sound;
 using Grimvex.Traps.Collection;
 
@@ -67,18 +66,14 @@ public partial class Game
         LockScreamAccrual = true;
         EnablePrincesses(false);
 
-        if (IsDailyChallengeActive)
-            FinishChallenge();
-        else
-            SceneMeta.FinishSpawning();
+        Mode.FinishNight(this);
 
         HideControls();
-        if (DidWin && !IsDailyChallengeActive)
+        if (DidWin && Mode.TalliesChallenges)
             Challenge.ReportNightEnd(castle);
         Pickup.SettleAll();
 
-        if (!IsRogueMode)
-            StartClosingSequence();
+        StartClosingSequence();
         StateMachine.ChangeState(ResultsState);
     }
 
@@ -94,14 +89,9 @@ public partial class Game
 
     private void HideControls()
     {
-        var recapture = RecaptureButtonNew.Find();
-        recapture?.ResetUses();
-        recapture?.Enable(false);
+        Raise(new RecaptureOfferedEvent(false, ResetsUses: true));
         PowerupShelf.Hide(false);
-        WaveMeterNew.Hide(false);
-        CurrencyUI.Hide(false);
-        if (!IsDailyChallengeActive)
-            InGameOnlyCurrencyUI?.Hide(false);
+        ControlsHidden?.Invoke(Mode.KeepsNightCurrenciesAtEnd);
         Control.Instance.CameraAndPickingEnabled = false;
     }
 
@@ -109,9 +99,9 @@ public partial class Game
     {
         if (IsEventStage)
             EventMeta.MarkStagePlayed(StageUid, false);
-        if (IsDailyChallengeActive)
-            CloseChallenge();
-        else
-            StartRoutine(DidWin ? WinSequence() : LoseSequence());
+        Mode.CloseNight(this);
     }
+
+    /// <summary>Shows the results of the night, after its own ending for a win.</summary>
+    public void PlayResults() => StartRoutine(DidWin ? WinSequence() : LoseSequence());
 }

@@ -8,11 +8,9 @@ using Grimvex.Engine.Scenes;
 using Grimvex.Heroes;
 using Grimvex.Meta.Achievements;
 using Grimvex.Minions;
-using Grimvex.Modes.Live.Daily;
 using Grimvex.Narrative.Scripts;
 using Grimvex.Player.Controls;
 using Grimvex.Player.Powerups;
-using Grimvex.Screens.Hud;
 using Grimvex.Services.Sound;
 using Grimvex.Traps;
 
@@ -30,17 +28,12 @@ public partial class Game
         subscriptions.Add<HeroDiedEvent>(HandleHeroDiedEvent);
         subscriptions.Add<UsePowerupEvent>(HandleUsePowerUpEvent);
         subscriptions.Add<MinionDiedEvent>(HandleMinionDiedEvent);
-        subscriptions.Add<PlayerConstructPlacedEvent>(HandlePlayerConstructPlacedEvent);
         subscriptions.Add<GamePausedEvent>(HandleGamePausedEvent);
         subscriptions.Add<WaveCompletedEvent>(HandleWaveCompletedEvent);
+        Mode.Listen(this, subscriptions);
     }
 
-    protected virtual void HandleHeroDiedEvent(HeroDiedEvent evt)
-    {
-        HeroesDiedCount++;
-        if (IsDailyChallengeRulesetActive(ChallengeRuleSetType.SparingMood))
-            Lose(Castle);
-    }
+    protected virtual void HandleHeroDiedEvent(HeroDiedEvent evt) => HeroesDiedCount++;
 
     /// <summary>Plays the first of: the given clip, the stage's own music, the chapter's.</summary>
     public virtual void PlayChapterMusic(AssetRef<AudioClip> overrideClip = default)
@@ -79,13 +72,12 @@ public partial class Game
             Raise(new InGameScreenMessageEvent("", PrincessReleasedTerm));
         }
 
-        if (IsDailyChallengeActive)
-            PrincessSeized(Castle);
-        else
+        PrincessSeized(Castle);
+        if (Mode.TalliesChallenges)
             Challenge.ReportPrincessPickedUp();
 
-        if (!IsRogueMode && !IsDailyChallengeActive)
-            RecaptureButtonNew.Find()?.Enable(true);
+        if (Mode.OffersRecapture)
+            Raise(new RecaptureOfferedEvent(true));
         UpdateGameOverTimer(evt);
         if (!IsDecided)
             Audio.Instance.PlayMusic(Audio.Instance.GrabbedMusic, false);
@@ -119,5 +111,5 @@ public partial class Game
             TeachersPetDead(Castle);
     }
 
-    private void HandleWaveCompletedEvent(WaveCompletedEvent evt) => RecaptureButtonNew.Find()?.Enable(false);
+    private void HandleWaveCompletedEvent(WaveCompletedEvent evt) => Raise(new RecaptureOfferedEvent(false));
 }

@@ -13,8 +13,6 @@ namespace Grimvex.Battle;
 
 public partial class Game
 {
-    private const float DrillClearance = 0.1f;
-
     private FlyingMonkey? floorMonkey;
 
     public int FloorsAtStart { get; private set; } = 3;
@@ -35,8 +33,7 @@ public partial class Game
     /// <param name="dir">Positive builds up and negative down; only a rogue castle has the choice.</param>
     public IEnumerator AddFloorsRoutine(int floorCount, int dir)
     {
-        if (IsRogueMode && dir < 0)
-            ExtendDrill();
+        Mode.BeforeAddingFloor(this, dir);
         Villain.ChangeGameState(PlayerGameStateType.Default);
         IsAddingFloor = true;
         var screamsWereLocked = LockScreamAccrual;
@@ -59,10 +56,10 @@ public partial class Game
     public static bool AddPlayableFloor(CastleNew castle, int dir)
     {
         var game = Instance;
-        if (!(game.IsRogueMode ? game.WidenRogueRange(castle, dir) : game.WidenRange(castle)))
+        if (!Mode.WidenRange(game, castle, dir))
             return false;
 
-        game.Dovozider.PullLever(debugPull: false, game.IsRogueMode ? dir : 0);
+        game.Dovozider.PullLever(debugPull: false, Mode.LeverDirection(dir));
         Raise(new FloorAddedEvent(FloorAddedEvent.FloorAddedPhase.LeverPulled, game.NewestFloor(dir)));
         return true;
     }
@@ -70,28 +67,17 @@ public partial class Game
     public void LeverPulled(int dir)
     {
         if (PlayingState.IsActiveState)
-            AddPlayableFloor2(Castle, IsRogueMode ? NewestFloor(dir) : FloorsPlayable - 1, false, false, dir);
+            AddPlayableFloor2(Castle, Mode.LeverFloor(this, dir), false, false, dir);
     }
 
     /// <summary>Moves the roof or the drill to a floor and, during play, sends the monkey for the princess.</summary>
     public static void AddPlayableFloor2(CastleNew castle, int floor, bool nightBegin, bool firstRun, int dir)
     {
         var game = Instance;
-        if (game.IsRogueMode)
-        {
-            game.BuildRogueFloor(castle, floor, firstRun, dir);
-        }
-        else
-        {
-            game.BuildFloor(castle, floor, nightBegin, firstRun);
-            if (nightBegin)
-                return;
-            if (!IsDailyChallengeActive)
-                Challenge.ReportFloorAdd();
-            dir = 0;
-        }
+        if (Mode.BuildFloor(game, castle, floor, nightBegin, firstRun, dir) is not { } monkeyDir)
+            return;
 
-        FlyingMonkey.Go(recapture: false, dir);
+        FlyingMonkey.Go(recapture: false, monkeyDir);
         game.floorMonkey = FlyingMonkey.Monkey;
         Raise(new FloorAddedEvent(FloorAddedEvent.FloorAddedPhase.MonkeyGo, floor));
     }
@@ -100,17 +86,14 @@ public partial class Game
     public void AddPlayableFloor3(CastleNew castle, int dir)
     {
         var machine = ActiveScreamMachines[0];
-        var floor = IsRogueMode ? NewestFloor(dir) : machine.Origin.Y + (IsDown ? -1 : 1);
+        var floor = Mode.MachineFloor(this, machine, dir);
         var tile = new ScreamMachineSite(castle, machine.Origin, floor, dir, IsRogueMode).Choose();
         machine.Remove();
         machine.Place(tile);
         if (!castle.CastleFloors[floor].SceneObject.Active)
             machine.Show(false);
 
-        if (!IsRogueMode)
-            castle.SetFloorsPlayable(FloorsPlayable, IsDown, IsChapter3);
-        else if (dir > 0)
-            castle.SetFloorRangePlayable(BottomPlayableFloorIndex, TopPlayableFloorIndex);
+        Mode.OpenNewFloors(this, castle, dir);
         Raise(new FloorAddedEvent(FloorAddedEvent.FloorAddedPhase.SetFloorsPlayable, NewestFloor(dir)));
     }
 
@@ -127,12 +110,10 @@ public partial class Game
             effect.Require<FloorConstructionEffect>().Initialize(this, Castle, floorIndex)
         );
 
-    private int NewestFloor(int dir) =>
-        !IsRogueMode ? Castle.DownAdjust(IsDown, FloorsPlayable - 1)
-        : dir < 1 ? BottomPlayableFloorIndex
-        : TopPlayableFloorIndex;
+    private int NewestFloor(int dir) => Mode.NewestFloor(this, dir);
 
-    private bool WidenRange(CastleNew castle)
+    /// <summary>Grows the tower by a floor its own way, or wins the night when it has them all.</summary>
+    internal bool WidenTower(CastleNew castle)
     {
         if (FloorsPlayable >= FloorsAtEnd)
         {
@@ -149,51 +130,26 @@ public partial class Game
         return true;
     }
 
-    private bool WidenRogueRange(CastleNew castle, int dir)
-    {
-        if (dir > 0 && TopPlayableFloorIndex + 1 < castle.Floors)
-            TopPlayableFloorIndex++;
-        else if (dir < 0 && BottomPlayableFloorIndex > 1)
-            BottomPlayableFloorIndex--;
-        else
-            return false;
-        Control.Instance.FocusOnFloor(NewestFloor(dir) + 1);
-        return true;
-    }
-
-    private void BuildFloor(CastleNew castle, int floor, bool nightBegin, bool firstRun)
+    /// <summary>Builds a floor of the tower; after the night's beginning the monkey then goes, straight up or down.</summary>
+    internal int? BuildTowerFloor(CastleNew castle, int floor, bool nightBegin, bool firstRun)
     {
         CastleTop.SetFloor(castle, castle.DownAdjust(IsDown, floor), false, firstRun, false);
         if (!nightBegin && StyleChapterUid == ChapterUids.Dungeon)
             castle.SetFloorsPlayable(FloorsPlayable, IsDown, false);
         if (!IsDown)
             AddFloorConstructionEffect(floor);
-    }
-
-    private void BuildRogueFloor(CastleNew castle, int floor, bool firstRun, int dir)
-    {
-        if (dir < 1)
-        {
-            SceneObject.Find<VazeredodaDrill>()?.SetFloor(castle, BottomPlayableFloorIndex);
-            return;
-        }
-        CastleTop.SetFloor(castle, TopPlayableFloorIndex, false, firstRun, false);
-        AddFloorConstructionEffect(floor);
-    }
-
-    private void ExtendDrill()
-    {
-        var below = BottomPlayableFloorIndex - 1;
-        var middle = (Castle.GetStoreyLeftExtreme(below, false) + Castle.GetStoreyRightExtreme(below, false)) / 2;
-        var position = new Vector3(middle, Castle.GetFloorBottom(BottomPlayableFloorIndex) + DrillClearance, 0);
-        Quorvane.ObjectPool.GetObject<VazeredodaDrill>(VazeredodaDrill.PoolName, position)?.Extend(false);
+        if (nightBegin)
+            return null;
+        if (Mode.TalliesChallenges)
+            Challenge.ReportFloorAdd();
+        return 0;
     }
 
     private void StartingFloorBuilt(CastleNew castle)
     {
         FloorsAdded++;
         castle.SetFloorsPlayable(FloorsAdded, IsDown, false);
-        RevealChallengeFloor(IsDown ? StageFloorCount - FloorsAdded : FloorsAdded - 1);
+        Mode.StartingFloorBuilt(this, IsDown ? StageFloorCount - FloorsAdded : FloorsAdded - 1);
         if (FloorsAdded != FloorsPlayable)
         {
             AddFloorWhenReady = true;

@@ -1,6 +1,5 @@
 using Grimvex.Battle.Actors;
 using Grimvex.Castles.Princesses;
-using Grimvex.Screens.Hud;
 using Quorvane;
 
 namespace Grimvex.Battle;

@@ -1,4 +1,5 @@
 using System.Collections;
+using Grimvex.Actors;
 using Grimvex.Battle.Modifiers;
 using Grimvex.Battle.States;
 using Grimvex.Boot;
@@ -11,14 +12,13 @@ using Grimvex.Core.Stats;
 using Grimvex.Data;
 using Grimvex.Data.Campaign;
 using Grimvex.Engine;
+using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
 using Grimvex.Meta.Achievements;
 using Grimvex.Meta.Campaign;
 using Grimvex.Player;
 using Grimvex.Player.Controls;
 using Grimvex.Save;
-using Grimvex.Screens.Hud;
-using Grimvex.Screens.Results;
 using Grimvex.Traps.Collection;
 using Quorvane;
 
@@ -26,6 +26,8 @@ namespace Grimvex.Battle;
 
 public partial class Game
 {
+    private static readonly SceneSingleton<Game> Singleton = new();
+
     private readonly Subscriptions subscriptions = new();
 
     public StateMachine StateMachine { get; private set; } = null!;
@@ -51,7 +53,7 @@ public partial class Game
 
     protected override void OnCreate()
     {
-        Instance = this;
+        Singleton.Claim(this);
         IsPaused = false;
         StateMachine = new StateMachine();
         NoneState = new(this);
@@ -67,7 +69,7 @@ public partial class Game
         RogueModeState = new(this);
     }
 
-    protected override void OnEnable() => ResultsScreen.HideImmediate();
+    protected override void OnEnable() => Readied?.Invoke();
 
     protected override void OnStart() => StartRoutine(SetUpNight());
 
@@ -86,15 +88,14 @@ public partial class Game
     protected override void OnDestroy()
     {
         subscriptions.Clear();
+        Mode.TearDown(this);
         EventMessenger.Instance.RemoveListener<OnScreenCountdownFinished>(HandleOnScreenCountdownFinished);
         Scenery.LightFlicker.FlickersFinished -= FlickerDone;
         if (Villain != null)
             Villain.RestoreOwnSlotCount();
         LiftPause();
         TimeScaleManager.ResetAll();
-        // The next night's game takes over; until then the last one's castle and assets need not be held.
-        if (ReferenceEquals(Instance, this))
-            Instance = null!;
+        Singleton.Release(this);
     }
 
     protected virtual void InitializeServices()
@@ -138,11 +139,10 @@ public partial class Game
 
         if (stage is { UseSpecificTraps: true })
             EquipOnly(stage.TrapUids);
-        else if (OverrideTrapLoadout && !IsEndless)
+        else if (OverrideTrapLoadout && Mode.TakesTestingLoadout)
             EquipTestingLoadout();
 
-        if (CurrentChallengeItemMode is { } challenge)
-            EquipChallengeLoadout(challenge);
+        Mode.EquipLoadout(this);
     }
 
     private IEnumerator SetUpNight()
@@ -156,7 +156,7 @@ public partial class Game
 
         InitializeServices();
         InitializeModifiers();
-        SetupChallengeMode();
+        Mode.SetUp(this);
         InitializeStageAndNightInfo();
         Villain.InitForGame(this, TrapShelfNew, TrapShelfNew.GarbageCan, GameplayStatModifierService);
         InitializeEquippedTraps();
@@ -180,11 +180,9 @@ public partial class Game
 
     private void OpenNight()
     {
-        if (IsRogueMode)
-        {
-            StateMachine.ChangeState(RogueModeState);
-        }
-        else if (SkipFlow || Night > 0)
+        if (Mode.OpensOwnWay(this))
+            return;
+        if (SkipFlow || Night > 0)
         {
             if (EndlessChapterUid != ChapterUids.Halloween)
                 LightFlicker.OrNull()?.DestroyNow();
@@ -196,7 +194,7 @@ public partial class Game
         {
             if (!IsDown && !IsChapter2 && !IsEndless)
                 Control.Instance.FocusOnFloor(FloorsPlayable + 1, ignoreBoundLow: true);
-            if (IsDailyChallengeActive || ActiveStageDefinition is { SkipTrapSelectScreen: true })
+            if (!Mode.OpensWithShop || ActiveStageDefinition is { SkipTrapSelectScreen: true })
                 BeginWithoutShop();
             else
                 StateMachine.ChangeState(ShopState);
@@ -206,7 +204,7 @@ public partial class Game
     private void BeginWithoutShop()
     {
         StartRoutine(Begin());
-        TrapVezoviziRewardScroller.SetClassicGameInitialTraps();
+        ShopSkipped?.Invoke();
     }
 
     private void ResumeEndlessRun()
@@ -216,30 +214,17 @@ public partial class Game
         ShowNightHeader();
     }
 
-    private void ShowNightHeader()
-    {
-        StageHeader?.SetNight(Night + 1, showSkull: true);
-        StageHeader?.Show(true);
-    }
+    private void ShowNightHeader() => NightAnnounced?.Invoke(Night + 1);
 
     private void DropTestSettings()
     {
         SkipFlow = false;
         RogueSeed = -1;
         OverrideTrapLoadout = false;
-        if (IsRogueMode)
-        {
-            CastleLoadType = CastleLoadType.RogueStage;
-            UseCastleChunks = true;
-            RogueSeed = RogueModeSeed;
-        }
-        else if (IsEndless)
-        {
-            StageUid = -1;
-        }
+        Mode.ChooseCastle(this);
     }
 
-    private static void EquipOnly(IEnumerable<int> trapUids)
+    internal static void EquipOnly(IEnumerable<int> trapUids)
     {
         Villain.UnequipAllTraps(force: true);
         foreach (var uid in trapUids)

@@ -3,17 +3,15 @@ using Grimvex.Battle.Actors;
 using Grimvex.Castles.Constructs;
 using Grimvex.Core;
 using Grimvex.Core.Events;
+using Grimvex.Data.Campaign;
 using Grimvex.Engine;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Timing;
-using Grimvex.FirstGen.Powerups;
-using Grimvex.Modes.Live.Daily;
 using Grimvex.Player;
 using Grimvex.Player.Controls;
 using Grimvex.Player.Shelf;
 using Grimvex.Services.Sound;
-using Grimvex.UI.Currency;
 
 namespace Grimvex.Battle;
 
@@ -24,13 +22,6 @@ public partial class Game
 
     /// <summary>The height of every stage's grid, from which the moon base counts its floors down.</summary>
     public const int StageFloorCount = 9;
-
-    private static readonly CurrencyType[] StoredCurrencies =
-    [
-        CurrencyType.VovuZurur,
-        CurrencyType.Evilness,
-        CurrencyType.Vezovizis,
-    ];
 
     /// <summary>The top edge of the shown trap shelf in the main camera's viewport.</summary>
     public Vector3 TrapShelfTopPositionViewport { get; private set; }
@@ -49,13 +40,9 @@ public partial class Game
         AlignCameraWithShelf();
         Raise(new GameBeginEvent(1));
         HeroesDiedCount = 0;
-        StageHeader?.Hide(false);
+        ShopClosed?.Invoke(!SkipFlow);
         if (!SkipFlow)
-        {
-            CurrencyUI.Hide(false);
-            InGameOnlyCurrencyUI?.Hide(false);
             TrapShelfNew.Hide(false, ShelfLeaveSeconds);
-        }
         PlayChapterMusic();
         if (!SkipFlow && ActiveStageDefinition != null)
             yield return PlayScriptedEventRoutine(ActiveStageDefinition.StartingScriptedEvent);
@@ -69,8 +56,8 @@ public partial class Game
     {
         if (UseCastleChunks || !(IsChapter2 || IsChapter3 || IsEndless))
             EnablePrincesses(true);
-        if (CurrentChallengeItemMode is { StartingScreams: > 0 } challenge)
-            SetScreams(challenge.StartingScreams);
+        if (Mode.StartingScreams > 0)
+            SetScreams(Mode.StartingScreams);
         if (SkipFlow)
         {
             StartRoutine(Begin3());
@@ -93,7 +80,7 @@ public partial class Game
         ShowControls();
         yield return Wait.Seconds(ShelfSlideSeconds);
 
-        if (!IsRogueMode)
+        if (Mode.StartsWavesWithPlay)
         {
             ReleaseHeroes();
             EnablePrincesses(true);
@@ -102,7 +89,7 @@ public partial class Game
         Control.Instance.CameraAndPickingEnabled = true;
         Control.ClearLock();
         Villain.ChangeGameState(PlayerGameStateType.Default);
-        if (!IsRogueMode)
+        if (Mode.StartsWavesWithPlay)
             BeginWaveMeter();
 
         StateMachine.ChangeState(PlayingState);
@@ -114,10 +101,10 @@ public partial class Game
 
     public void BeginWaveMeter()
     {
-        if (IsDailyChallengeActive)
-            WaveMeterNew.Hide(false);
+        if (!Mode.ShowsWaveMeter)
+            WaveMeterShown?.Invoke(false);
         else if (ShowWaveMeter)
-            WaveMeterNew.Show(false);
+            WaveMeterShown?.Invoke(true);
     }
 
     public void StartLightFlicker()
@@ -151,14 +138,13 @@ public partial class Game
         Control.Instance.BottomLimitPositionViewport = TrapShelfTopPositionViewport.XY;
     }
 
-    /// <summary>Shows the saved currencies in the main bar and the night's own in the other.</summary>
-    public void ShowShopCurrencies()
+    /// <summary>Opens the trap shop's screens, with the night's own currencies and the heading of the stage or night.</summary>
+    public void OpenShop(StageDefinition? stage)
     {
         CurrencyType[] nightly = IsRogueMode
             ? [CurrencyType.Souls, CurrencyType.Screams, CurrencyType.Health]
             : [CurrencyType.Screams];
-        ShowBar(InGameOnlyCurrencyUI, nightly, CurrencyUI.Mode.InShop);
-        ShowBar(CurrencyUI, StoredCurrencies, CurrencyUI.Mode.InShop);
+        ShopOpened?.Invoke(new ShopOpening(nightly, stage, IsEndless ? Night + 1 : null));
     }
 
     private bool OpensWithLever =>
@@ -218,50 +204,28 @@ public partial class Game
         Begin2();
         if (IsChapter6)
             PowerCellNew.AdjustPowerCellPosition();
-        if (IsDailyChallengeRulesetActive(ChallengeRuleSetType.DidntPayBills))
-            Scenery.LightFlicker.TurnFloorOn(FloorsAtStart);
+        Mode.OpeningFlickerDone(this);
     }
 
     private void ShowControls()
     {
         TrapShelfNew.SetScreenLocation(Anchor.Bottom, Vector2.Zero);
         TrapShelfNew.SetMode(TrapShelfNew.Mode.Play);
-        (PowerupButton.UsedThisNight, PowerupButton.IsActiveGroup) = (false, true);
+        PlayBeginning?.Invoke();
         if (!IsRogueMode)
             TrapShelfNew.Show(false, ShelfSlideSeconds);
-        PauseButton.Show(false);
-
-        var screamsMatter =
-            ActiveRuleSet is not (ChallengeRuleSetType.SinisterStrategy or ChallengeRuleSetType.DoomItYourself);
+        var screamsMatter = Mode.ScreamsMatter;
         if (!screamsMatter)
             ShowCurrencies = [CurrencyType.VovuZurur, CurrencyType.Evilness];
-        if (!IsRogueMode && screamsMatter)
-            ShowBar(InGameOnlyCurrencyUI, [CurrencyType.Screams], CurrencyUI.Mode.InGame);
-        ShowBar(CurrencyUI, InGameOnlyCurrencyUI != null ? StoredCurrencies : ShowCurrencies, CurrencyUI.Mode.InGame);
+        ControlsShown?.Invoke(!IsRogueMode && screamsMatter ? [CurrencyType.Screams] : null, ShowCurrencies);
 
-        if (!IsRogueMode && !IsDailyChallengeActive && ShowPowerupShelf)
+        if (Mode.ShowsPowerupShelf && ShowPowerupShelf)
             PowerupShelf.Show(false);
-    }
-
-    private static void ShowBar(CurrencyUI? bar, CurrencyType[] currencies, CurrencyUI.Mode mode)
-    {
-        if (bar == null)
-            return;
-        bar.SetCurrencies(currencies);
-        bar.SetActiveMode(mode);
-        bar.Show(false);
     }
 
     private void ReleaseHeroes()
     {
-        if (IsDailyChallengeActive)
-        {
-            ReleaseChallengeHeroes();
-            return;
-        }
-        var waves = IsEndless ? EndlessRunService?.GetSpawnController() : ActiveStageDefinition?.SpawnController;
-        if (waves != null)
-            SceneMeta.BeginSpawning(Castle, waves, true, false);
+        Mode.ReleaseHeroes(this);
     }
 
     private void EnablePrincesses(bool enable)

@@ -12,7 +12,6 @@ using Grimvex.Meta.Spoils;
 using Grimvex.Modes.Live.Events;
 using Grimvex.Player.Controls;
 using Grimvex.Save;
-using Grimvex.Screens.FrontEnd;
 using Grimvex.Services.Sound;
 using Grimvex.Traps.Collection;
 
@@ -25,7 +24,6 @@ public partial class Game
     private const float MusicFadeSeconds = 1.5f;
     private const float LeaveResultsDelay = 0.25f;
     private const string TitleScene = "Titlescreen";
-    private const string SavedEndlessNightKey = "Game_Saved_Endless_Night";
 
     private bool winDidContinue;
 
@@ -33,13 +31,12 @@ public partial class Game
     public void ToShop() => winDidContinue = true;
 
     /// <summary>Goes on to the next endless night, the next open stage or the title.</summary>
-    public IEnumerator ProgressNormalFlow()
+    public IEnumerator ProgressNormalFlow() => Mode.ProgressAfterWin(this);
+
+    /// <summary>Goes on to the next open stage, or else back to the title.</summary>
+    internal IEnumerator ProgressToNextStage()
     {
-        if (IsEndless)
-        {
-            yield return NextEndlessNight();
-        }
-        else if (!IsEventStage && NextOpenStage() is { } next)
+        if (!IsEventStage && NextOpenStage() is { } next)
         {
             StageUid = next.Uid;
             SkullWipe.RestartGameScene(false);
@@ -48,14 +45,14 @@ public partial class Game
         {
             ReturnToTitle();
         }
+        yield break;
     }
 
     /// <summary>Leaves for the page of the title scene from which this stage was chosen.</summary>
     public void ReturnToTitle()
     {
-        IsDailyChallengeActive = false;
-        TitleScreen.ToStateImmediate = IsEventStage ? TitleScreen.State.ModeSelection : TitleScreen.State.ChapterSelect;
-        TitleScreen.ToArgs = IsEventStage ? ["event", 1] : [ChapterUid];
+        Mode = Mode.AfterLeaving();
+        LeavingForTitle?.Invoke(IsEventStage, ChapterUid);
         Villain.InitForGame(null, null, null, null);
         SkullWipe.LoadGameScene(TitleScene);
     }
@@ -63,8 +60,7 @@ public partial class Game
     protected virtual IEnumerator WinSequence()
     {
         var crowned = !Princess.GrabbedThisNight;
-        if (!IsEndless)
-            RecordVictory(crowned);
+        Mode.RecordWin(this, crowned);
         Persistent.Save();
         QuietenMusic();
         if (ActiveStageDefinition != null)
@@ -87,8 +83,7 @@ public partial class Game
     protected virtual IEnumerator LoseSequence()
     {
         HaltHeroes();
-        if (IsEndless)
-            SaveSystem.SetInt(SavedEndlessNightKey, 0, false);
+        Mode.RecordLoss(this);
         Persistent.Save();
         QuietenMusic();
         TurnToVillain();
@@ -97,14 +92,14 @@ public partial class Game
         ShowResults(showChest: false, crowned: !Princess.GrabbedThisNight);
     }
 
-    private void HaltHeroes()
+    internal void HaltHeroes()
     {
         foreach (var hero in Hero.ActiveHeroes.ToArray())
             hero.Pause();
         SceneMeta.SpawnControllerNew.Enabled = false;
     }
 
-    private static void RecordVictory(bool crowned)
+    internal static void RecordVictory(bool crowned)
     {
         if (IsEventStage)
         {
@@ -136,13 +131,16 @@ public partial class Game
         TrapShelfNew.PerkAbilityShelf.RemoveAllAbilityButtons();
         TrapShelfNew.ResetAllTrapCooldowns();
         TrapShelfNew.Hide(false, ShelfSlideSeconds);
-        PauseButton.Hide(false);
+        TurnedToVillain?.Invoke();
     }
 
     private void ShowResults(bool showChest, bool crowned)
     {
         var stageNumber = ActiveStageDefinition?.StageNumber ?? 0;
-        ResultsScreen.Show(DidWin, stageNumber, showChest, crowned, HeroesDiedCount, TrapShelfNew.IsRandom);
+        ResultsDue?.Invoke(
+            new NightOutcome(DidWin, stageNumber, crowned, HeroesDiedCount, TrapShelfNew.IsRandom),
+            showChest
+        );
     }
 
     private bool HasUnclaimedReward()
@@ -168,7 +166,7 @@ public partial class Game
         return null;
     }
 
-    private IEnumerator NextEndlessNight()
+    internal IEnumerator NextEndlessNight()
     {
         if (EndlessChapterUid == ChapterUids.Sky)
         {

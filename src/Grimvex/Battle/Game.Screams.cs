@@ -3,7 +3,6 @@ using Grimvex.Data;
 using Grimvex.Heroes;
 using Grimvex.Meta.Achievements;
 using Grimvex.Meta.ToDooms;
-using Grimvex.Modes.Live.Daily;
 
 namespace Grimvex.Battle;
 
@@ -23,13 +22,10 @@ public partial class Game
 
     public static int Screams =>
         Instance == null ? 0
-        : Instance.CurrentChallengeItem?.RulesetType == ChallengeRuleSetType.SinisterStrategy ? int.MaxValue
+        : Mode.HasEndlessScreams ? int.MaxValue
         : Instance.purse.Total;
 
-    public static int ScreamCap =>
-        ActiveRuleSet is { } rules && !DailyChallenge.ScreamCapByRuleSetType[rules]
-            ? int.MaxValue
-            : GameSettings.Instance.MaxScreamsHeld;
+    public static int ScreamCap => Mode.CapsScreams ? GameSettings.Instance.MaxScreamsHeld : int.MaxValue;
 
     public static int Souls
     {
@@ -79,17 +75,16 @@ public partial class Game
     /// <summary>Pays for one scream of a princess.</summary>
     public static void Scream(bool inMachine, bool beachPrincess)
     {
-        if (ActiveRuleSet is ChallengeRuleSetType.FinalCountdown or ChallengeRuleSetType.DoomItYourself)
+        if (!Mode.PrincessesEarnScreams)
             return;
 
         var settings = GameSettings.Instance;
-        var challenge = Instance.CurrentChallengeItemMode;
-        var challengeAmount = inMachine ? challenge?.PrincessScreamAmount : challenge?.PrincessScreamAmountOutside;
+        var modeAmount = Mode.PrincessScreamAmount(inMachine);
         int usualAmount =
             !inMachine ? settings.ScreamCountPerScreamOut
             : beachPrincess ? settings.ScreamCountPerScreamBeach
             : settings.ScreamCountPerScream;
-        Earn(challengeAmount > 0 ? challengeAmount.Value : usualAmount);
+        Earn(modeAmount > 0 ? modeAmount : usualAmount);
     }
 
     public static void ScreamPickedUp() => Earn(GameSettings.Instance.ScreamCountPerPickup);
@@ -97,7 +92,7 @@ public partial class Game
     private static void Earn(int amount)
     {
         AdjustScreams(amount);
-        if (!IsDailyChallengeActive)
+        if (Mode.TalliesChallenges)
             Challenge.ReportScreams(Screams);
     }
 

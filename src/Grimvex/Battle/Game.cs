@@ -14,15 +14,15 @@ using Grimvex.Engine.Audio;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
-using Grimvex.FirstGen.Shelf;
 using Grimvex.Meta.Campaign;
+using Grimvex.Modes;
+using Grimvex.Modes.Endless;
 using Grimvex.Modes.Endless.Runs;
+using Grimvex.Modes.Live.Daily;
+using Grimvex.Modes.Rogue;
 using Grimvex.Player.Powerups;
 using Grimvex.Player.Shelf;
-using Grimvex.Screens.Hud;
-using Grimvex.Screens.Results;
-using Grimvex.Screens.TrapSelect;
-using Grimvex.UI.Currency;
+using Grimvex.Services.Pools;
 
 namespace Grimvex.Battle;
 
@@ -32,12 +32,19 @@ namespace Grimvex.Battle;
 /// </summary>
 public partial class Game : Component
 {
-    public static Game Instance { get; private set; } = null!;
+    public static Game Instance => Singleton.Holder!;
 
     /// <summary>The seed of the next rogue castle; -1 draws a fresh one.</summary>
     public static int RogueModeSeed { get; set; } = -1;
-    public static bool IsEndless { get; set; }
-    public static bool IsDailyChallengeActive { get; set; }
+
+    /// <summary>
+    /// The mode of the night, chosen by the way into it (the title's stages, the daily panel, a run's setup) before its
+    /// scene loads; a retry or the next night of a run keeps it. What differs between modes asks it.
+    /// </summary>
+    public static NightMode Mode { get; set; } = new CampaignMode();
+
+    public static bool IsEndless => Mode is EndlessMode;
+    public static bool IsDailyChallengeActive => Mode is DailyChallengeMode;
 
     /// <summary>Whether the castle grows downward.</summary>
     public static bool IsDown { get; set; }
@@ -61,7 +68,7 @@ public partial class Game : Component
     /// <summary>Whether a night is running, and in rogue mode.</summary>
     public static bool IsRogueRun => Instance != null && Instance.IsRogueMode;
 
-    public bool IsRogueMode { get; set; }
+    public bool IsRogueMode => Mode is RogueMode;
 
     /// <summary>When false, nothing is set up until <see cref="AllowStart"/>.</summary>
     public bool AutoStart { get; set; } = true;
@@ -88,18 +95,11 @@ public partial class Game : Component
     public RectTransform IngamePanel { get; set; } = null!;
     public EffectData FloorConstructionEffect { get; set; } = null!;
     public AudioClip? ShopMusicClip { get; set; }
-    public ClassicResultsManager ResultsScreen { get; set; } = null!;
     public PowerupShelf PowerupShelf { get; set; } = null!;
     public TrapShelfNew TrapShelfNew { get; set; } = null!;
 
     /// <summary>The older shelf, in a scene that still has one.</summary>
-    public TrapShelf? TrapShelf { get; set; }
-    public TrapSelectScreen TrapSelectScreen { get; set; } = null!;
-    public CurrencyUI CurrencyUI { get; set; } = null!;
-    public CurrencyUI? InGameOnlyCurrencyUI { get; set; }
-    public WaveMeterNew WaveMeterNew { get; set; } = null!;
-    public StageHeader? StageHeader { get; set; }
-    public PauseButtonUI PauseButton { get; set; } = null!;
+    public IOlderShelf? TrapShelf { get; set; }
 
     public CastleNew Castle { get; private set; } = null!;
     public CastleTop CastleTop { get; private set; } = null!;

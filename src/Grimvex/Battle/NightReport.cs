@@ -13,7 +13,7 @@ internal static class NightReport
         var context = Describe(game);
         GameEventTriggerManager.TriggerGameEventActions("StageEnter", context, false);
         AnalyticsManager.LogEvent("stageStart", context);
-        if (!game.IsRogueMode)
+        if (Game.Mode.ReportsTrapsSelected)
             AnalyticsEventHelper.TrapsSelected(GameMode(game), Content(game), GrimvexPlayer.Instance.EquippedTrapUids);
     }
 
@@ -39,8 +39,5 @@ internal static class NightReport
     private static string Content(Game game) =>
         game.ActiveStageDefinition is { } stage ? $"Stage_{stage.RecordName.Text}" : $"Night_{Game.Night}";
 
-    private static string GameMode(Game game) =>
-        game.IsRogueMode ? "Vazeredoda"
-        : Game.IsEndless ? "Endless"
-        : "Campaign";
+    private static string GameMode(Game game) => Game.Mode.AnalyticsName;
 }

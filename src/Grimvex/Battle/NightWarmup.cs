@@ -5,6 +5,7 @@ using Grimvex.Battle.Waves;
 using Grimvex.Boot;
 using Grimvex.Data;
 using Grimvex.Data.Campaign;
+using Grimvex.Data.Waves;
 using Grimvex.Engine;
 using Grimvex.Engine.Assets;
 using Grimvex.Engine.Assets.Yaml;

@@ -1,6 +1,5 @@
 using Grimvex.Core.Utilities;
 using Grimvex.Engine.Scenes;
-using Grimvex.FirstGen.Castles;
 
 namespace Grimvex.Castles;
 
@@ -9,15 +8,15 @@ public sealed partial class CastleNew
 {
     private static readonly VerticalPlacement[] Placements = Enum.GetValues<VerticalPlacement>();
 
-    private readonly Dictionary<(Coords, VerticalPlacement), Construct> olderSlots = [];
+    private readonly Dictionary<(Coords, VerticalPlacement), IOlderConstruct> olderSlots = [];
 
-    public void Occupy(Coords tile, Construct construct)
+    public void Occupy(Coords tile, IOlderConstruct construct)
     {
         foreach (var slot in Placements.Where(construct.Takes))
             olderSlots.TryAdd((tile, slot), construct);
     }
 
-    public void Unoccupy(Coords tile, Construct construct)
+    public void Unoccupy(Coords tile, IOlderConstruct construct)
     {
         foreach (var slot in Placements.Where(slot => ReferenceEquals(GetConstruct(tile, slot), construct)))
             olderSlots.Remove((tile, slot));
@@ -26,16 +25,16 @@ public sealed partial class CastleNew
     public bool IsOccupied(Coords tile, VerticalPlacement placement) =>
         !IsInCastle(tile) || olderSlots.ContainsKey((tile, placement));
 
-    public Construct? GetConstruct(Coords tile, VerticalPlacement placement) =>
+    public IOlderConstruct? GetConstruct(Coords tile, VerticalPlacement placement) =>
         olderSlots.GetValueOrDefault((tile, placement));
 
-    public Construct? GetConstruct(Coords tile) =>
+    public IOlderConstruct? GetConstruct(Coords tile) =>
         GetConstruct(tile, VerticalPlacement.Floor)
         ?? GetConstruct(tile, VerticalPlacement.Wall)
         ?? GetConstruct(tile, VerticalPlacement.Ceiling);
 
     /// <summary>The construct under a point, by how high in its tile the point lies.</summary>
-    public Construct? GetConstruct(Vector3 touchOnPlane)
+    public IOlderConstruct? GetConstruct(Vector3 touchOnPlane)
     {
         var tile = GetCoords(touchOnPlane);
         var height = touchOnPlane.Y - GetFloorBottom(tile.Y);
@@ -75,20 +74,20 @@ public sealed partial class CastleNew
     public bool HasWall(Coords coords) =>
         !SceneObject
             .FindAllWithTag(CastleTags.VacationWindow)
-            .Exists(window => window.Get<Construct>()?.Origin == coords);
+            .Exists(window => window.Get<IOlderConstruct>()?.Origin == coords);
 
-    protected override void OnUpdate()
-    {
-        if (Construct.Lifted != null && SceneObject.FindWithTag(CastleTags.PauseGroup) == null)
-            Construct.Tick(this);
-    }
+    /// <summary>Raised in each update of a battle castle, for an older construct that is being dragged.</summary>
+    public static event Action<CastleNew>? Updated;
+
+    protected override void OnUpdate() => Updated?.Invoke(this);
 
     private bool IsFree(Coords coords, VerticalPlacement slot) =>
         !ScreamMachineIsAt(coords) && !olderSlots.ContainsKey((coords, slot));
 
-    private Component? OccupantOf(Coords tile) => GetConstruct(tile) ?? (Component?)GetConstructNew(tile);
+    private SceneObject? OccupantOf(Coords tile) =>
+        GetConstruct(tile)?.SceneObject ?? GetConstructNew(tile)?.SceneObject;
 
-    private void PlaceAll(IEnumerable<Construct> constructs)
+    private void PlaceAll(IEnumerable<IOlderConstruct> constructs)
     {
         foreach (var construct in constructs)
         {

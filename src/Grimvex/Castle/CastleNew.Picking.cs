@@ -2,7 +2,6 @@ using Grimvex.Battle;
 using Grimvex.Battle.Scenery;
 using Grimvex.Castles.Constructs;
 using Grimvex.Data.Traps;
-using Grimvex.Modes.Live.Daily;
 using Grimvex.Player.Controls;
 
 namespace Grimvex.Castles;
@@ -67,7 +66,7 @@ public sealed partial class CastleNew
 
     private bool TryRelight(Coords tile)
     {
-        var billsUnpaid = Game.IsPlaying && Game.IsDailyChallengeRulesetActive(ChallengeRuleSetType.DidntPayBills);
+        var billsUnpaid = Game.IsPlaying && Game.Mode.LightsOneFloor;
         if (!billsUnpaid || !IsInCastle(tile) || !LightFlicker.IsFloorDisabled(tile.Y))
             return false;
         LightFlicker.TurnFloorOn(tile.Y);

@@ -3,9 +3,7 @@ using Grimvex.Battle.Modifiers;
 using Grimvex.Castles.Constructs;
 using Grimvex.Data;
 using Grimvex.Data.Traps;
-using Grimvex.FirstGen.Castles;
 using Grimvex.Minions;
-using Grimvex.Modes.Live.Daily;
 using Grimvex.Traps.Haunted;
 using Grimvex.Traps.Tapped;
 
@@ -34,11 +32,7 @@ public sealed partial class CastleNew
 
     public bool ScreamMachineIsAt(Coords coords)
     {
-        if (
-            Game.Instance == null
-            || Game.IsDailyChallengeRulesetActive(ChallengeRuleSetType.TeachersPet)
-            || Game.IsDailyChallengeRulesetActive(ChallengeRuleSetType.WrongAddress)
-        )
+        if (Game.Instance == null || !Game.Mode.HasPrincesses)
             return false;
         foreach (var machine in Game.Instance.ActiveScreamMachines)
         {

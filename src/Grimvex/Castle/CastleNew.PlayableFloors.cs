@@ -1,7 +1,6 @@
 using Grimvex.Battle;
 using Grimvex.Castles.Constructs;
 using Grimvex.Core.Utilities;
-using Grimvex.FirstGen.Castles;
 using Grimvex.Minions.Kinds;
 using Grimvex.Services;
 
@@ -42,7 +41,7 @@ public sealed partial class CastleNew
         var isRogue = Game.Instance != null && Game.Instance.IsRogueMode;
         foreach (var construct in contents[GetIndex(coords)].All)
         {
-            if (show && isRogue && IsPassage(construct) && !LeadsIntoPlay(coords))
+            if (show && isRogue && IsPassage(construct.SceneObject) && !LeadsIntoPlay(coords))
                 continue;
             construct.Show(show && !(hidesWindows && construct is CastleWindow));
             (construct as DoorNew)?.Refresh();

@@ -5,7 +5,6 @@ using Grimvex.Data.Campaign;
 using Grimvex.Data.Colors;
 using Grimvex.Engine.Physics;
 using Grimvex.Engine.Scenes;
-using Grimvex.FirstGen.Castles;
 
 namespace Grimvex.Castles;
 
@@ -132,17 +131,17 @@ public sealed partial class CastleNew : Component
     {
         var constructs = SceneObject.FindAll<ConstructNew>().FindAll(construct => IsInBounds(construct.Origin));
         ClearOccupancy();
-        var older = SceneObject.FindAll<Construct>().FindAll(construct => IsInBounds(construct.AuthoredOrigin));
+        var older = SceneObject.FindAll<IOlderConstruct>().FindAll(construct => IsInBounds(construct.AuthoredOrigin));
 
         // Ladders and doors decide the kinds of tiles, which the others may ask about when they are placed.
-        PlaceAll(older.Where(IsPassage));
-        PlaceAll(constructs.Where(IsPassage));
+        PlaceAll(older.Where(construct => IsPassage(construct.SceneObject)));
+        PlaceAll(constructs.Where(construct => IsPassage(construct.SceneObject)));
         RefreshTiles();
         RefreshFloorEnds();
         RefreshFloorSections();
         RefreshTileNeighbors();
-        PlaceAll(older.Where(construct => !IsPassage(construct)));
-        PlaceAll(constructs.Where(construct => !IsPassage(construct)));
+        PlaceAll(older.Where(construct => !IsPassage(construct.SceneObject)));
+        PlaceAll(constructs.Where(construct => !IsPassage(construct.SceneObject)));
 
         FindExits(constructs);
         PositionFloorDecals();
@@ -200,12 +199,11 @@ public sealed partial class CastleNew : Component
         SetFloorsPlayable(0, down: false, noGapStep: false);
     }
 
-    private static bool IsPassage(Component construct) =>
-        construct.SceneObject.Tag is CastleTags.Ladder or CastleTags.Door;
+    private static bool IsPassage(SceneObject construct) => construct.Tag is CastleTags.Ladder or CastleTags.Door;
 
     private bool IsFloor(int floor) => floor >= 0 && floor < Floors;
 
-    private string? TagAt(Coords tile) => OccupantOf(tile)?.SceneObject.Tag;
+    private string? TagAt(Coords tile) => OccupantOf(tile)?.Tag;
 
     private void PlaceAll(IEnumerable<ConstructNew> constructs)
     {

@@ -4,7 +4,6 @@ using Grimvex.Data.Runs;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Physics;
 using Grimvex.Engine.Scenes;
-using Grimvex.Modes.Live.Daily;
 using Quorvane;
 
 namespace Grimvex.Combat;
@@ -60,10 +59,7 @@ public sealed class LootDropper : Component
         }
     }
 
-    private static bool IsBanned(LootDrop drop) =>
-        drop.PickupType == PickupType.Scream
-        && Game.ActiveRuleSet is { } rules
-        && DailyChallenge.IgnoreScreamDropsForRuleSets.Contains(rules);
+    private static bool IsBanned(LootDrop drop) => drop.PickupType == PickupType.Scream && !Game.Mode.DropsScreams;
 
     private void Scatter(PickupType type)
     {

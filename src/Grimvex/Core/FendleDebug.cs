@@ -14,7 +14,9 @@ public sealed class FendleDebug : Component
         Quenmire,
     }
 
-    public static FendleDebug? Instance { get; private set; }
+    private static readonly SceneSingleton<FendleDebug> Singleton = new();
+
+    public static FendleDebug? Instance => Singleton.Holder;
 
     /// <summary>Without the template the log stays on.</summary>
     public static void AutoCreateInstance()
@@ -39,12 +41,11 @@ public sealed class FendleDebug : Component
 
     protected override void OnCreate()
     {
-        if (Instance != null)
+        if (!Singleton.TryClaim(this))
         {
             SceneObject.Destroy();
             return;
         }
-        Instance = this;
         SceneObject.KeepAcrossLoads();
         Engine.Log.Enabled = false;
     }

@@ -1,10 +1,10 @@
 using Grimvex.Core;
+using Grimvex.Core.Remote;
 using Grimvex.Core.Stats;
 using Grimvex.Data.Rewards;
 using Grimvex.Engine;
 using Grimvex.Engine.Assets;
 using Grimvex.Engine.Assets.Yaml;
-using Grimvex.Services.Analytics;
 using Quorvane;
 
 namespace Grimvex.Data;

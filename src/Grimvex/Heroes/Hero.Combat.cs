@@ -12,8 +12,6 @@ using Grimvex.Engine.Audio;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Physics;
 using Grimvex.Engine.Scenes;
-using Grimvex.FirstGen;
-using Grimvex.FirstGen.Castles;
 using Grimvex.Heroes.States;
 using Grimvex.Heroes.States.Climbing;
 using Grimvex.Heroes.States.Dying;
@@ -112,8 +110,8 @@ public partial class Hero
         };
 
     /// <summary>A construct of the first castles is a target unless it can only be taken apart.</summary>
-    public virtual bool CanAttackTrap(Construct construct) =>
-        construct.TryGet<Attackable>(out var attackable) && !attackable.DismantleOnly;
+    public virtual bool CanAttackTrap(IOlderConstruct construct) =>
+        construct.SceneObject.TryGet<Attackable>(out var attackable) && !attackable.DismantleOnly;
 
     public virtual bool CanAttackTrap(TrapNew trap) =>
         !trap.DismantleOnly

@@ -151,13 +151,13 @@ public partial class Hero : Actor, IGrabber, IFacer, ISelectiveStay
     public Vector3 StandingPoint(Coords tile) => Castle.GetFloorCenter(tile) + new Vector3(0, GroundOffset, 0);
 
     /// <summary>A hero is moved only by the kill box and hurt only by an older trap, both of them known by their object.</summary>
-    public bool Heeds(SceneObject other) => other.Tag == KillBoxTag || other.Get<FirstGen.Trap>() is not null;
+    public bool Heeds(SceneObject other) => other.Tag == KillBoxTag || other.Get<IOlderTrap>() is not null;
 
     public void OnTriggerStay(Collider other)
     {
         if (other.SceneObject.Tag == KillBoxTag)
             LeaveTheNight();
-        else if (other.TryGet<FirstGen.Trap>(out var olderTrap) && olderTrap is { IsAttacking: true, IsHacked: false })
+        else if (other.TryGet<IOlderTrap>(out var olderTrap) && olderTrap is { IsAttacking: true, IsHacked: false })
             DamageManager.Deal(olderTrap, this, olderTrap.DamageInfo);
     }
 

@@ -50,7 +50,7 @@ public class HeroElementHost : ElementHostBase
                 Show(effect, effect.ParentTransform.OrNull() ?? Transform, data);
         }
         EventMessenger.Instance.Raise(new HeroElementAddedEvent(hero, element));
-        if (element is Fire && !Game.IsDailyChallengeActive)
+        if (element is Fire && Game.Mode.TalliesChallenges)
             Challenge.ReportFire();
     }
 

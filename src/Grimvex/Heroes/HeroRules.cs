@@ -1,5 +1,4 @@
 using Grimvex.Battle;
-using Grimvex.Modes.Live.Daily;
 
 namespace Grimvex.Heroes;
 
@@ -7,11 +6,8 @@ namespace Grimvex.Heroes;
 public static class HeroRules
 {
     /// <summary>The heroes start inside, wreck what they can and must not get out.</summary>
-    public static bool IsWrongAddress => IsInForce(ChallengeRuleSetType.WrongAddress);
+    public static bool IsWrongAddress => Game.Mode.HeroesStartInside;
 
     /// <summary>A minion stands in for the princess, and is attacked instead of carried.</summary>
-    public static bool IsTeachersPet => IsInForce(ChallengeRuleSetType.TeachersPet);
-
-    private static bool IsInForce(ChallengeRuleSetType rules) =>
-        Game.IsDailyChallengeActive && Game.Instance.CurrentChallengeItem?.RulesetType == rules;
+    public static bool IsTeachersPet => Game.Mode.HeroesHuntPet;
 }

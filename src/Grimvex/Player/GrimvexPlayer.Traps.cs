@@ -31,7 +31,7 @@ public sealed partial class GrimvexPlayer
 
     /// <summary>A daily challenge fixes the shelf, whatever the player has bought.</summary>
     public int SlotCount =>
-        Battle.Game.IsDailyChallengeActive && TrapShelfNew != null ? TrapShelfNew.SlotCount : slotCount;
+        Battle.Game.Mode.FixesShelfSlots && TrapShelfNew != null ? TrapShelfNew.SlotCount : slotCount;
 
     /// <summary>The selected shelf button, or -1. Setting it does not move the marker.</summary>
     public int SelectedTrapIndex

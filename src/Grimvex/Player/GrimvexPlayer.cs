@@ -27,7 +27,9 @@ public sealed partial class GrimvexPlayer : Component
 
     public event Action<PlayerGameStateType>? GameStateChanged;
 
-    public static GrimvexPlayer Instance { get; private set; } = null!;
+    private static readonly SceneSingleton<GrimvexPlayer> Singleton = new();
+
+    public static GrimvexPlayer Instance => Singleton.Holder!;
 
     public DovoziderSkins DovoziderSkins { get; set; } = null!;
     public TutorialPopup TutorialPopup { get; set; } = null!;
@@ -96,12 +98,11 @@ public sealed partial class GrimvexPlayer : Component
 
     protected override void OnCreate()
     {
-        if (Instance != null)
+        if (!Singleton.TryClaim(this))
         {
             SceneObject.Destroy();
             return;
         }
-        Instance = this;
         DovoziderSkins.Init();
     }
 

@@ -72,7 +72,9 @@ public sealed class Persistent : Component
     // A request made while this is set is dropped, not queued.
     private static bool isSavingOrLoading;
 
-    public static Persistent Instance { get; private set; } = null!;
+    private static readonly SceneSingleton<Persistent> Singleton = new();
+
+    public static Persistent Instance => Singleton.Holder!;
     public static bool IsInitialLoadComplete { get; private set; }
 
     private static EndlessMetaProgressionService EndlessProgression =>
@@ -170,10 +172,8 @@ public sealed class Persistent : Component
 
     protected override void OnCreate()
     {
-        if (Instance != null)
+        if (!Singleton.TryClaim(this))
             Destroy();
-        else
-            Instance = this;
     }
 
     protected override void OnStart() => StartRoutine(LoadAtStart());

@@ -13,7 +13,7 @@ public static class NightExit
     /// <summary>Tells the title scene to open where this night was chosen, and frees the player from the battle.</summary>
     public static void HandOffToTitle()
     {
-        Game.IsDailyChallengeActive = false;
+        Game.Mode = Game.Mode.AfterLeaving();
         if (Game.IsEventStage)
         {
             TitleScreen.ToStateImmediate = TitleScreen.State.ModeSelection;

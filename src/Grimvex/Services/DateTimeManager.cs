@@ -1,10 +1,10 @@
 using System.Collections;
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Grimvex.Core.Remote;
 using Grimvex.Engine;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
-using Grimvex.Services.Analytics;
 
 namespace Grimvex.Services;
 
@@ -23,7 +23,9 @@ public sealed partial class DateTimeManager : Component
     private DateTime timeStampedNow = Time.LocalNow;
     private bool waitingForRequest;
 
-    public static DateTimeManager Instance { get; private set; } = null!;
+    private static readonly SceneSingleton<DateTimeManager> Singleton = new();
+
+    public static DateTimeManager Instance => Singleton.Holder!;
     public static bool IsInitialized => Instance != null && Instance.clientUtcDelta is not null;
 
     /// <summary>The time server's address when the remote settings name none; none by default.</summary>
@@ -71,12 +73,11 @@ public sealed partial class DateTimeManager : Component
 
     protected override void OnCreate()
     {
-        if (Instance != null)
+        if (!Singleton.TryClaim(this))
         {
             Destroy();
             return;
         }
-        Instance = this;
         SceneObject.KeepAcrossLoads();
         NetworkUpdate();
     }

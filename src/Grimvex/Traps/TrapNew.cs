@@ -10,7 +10,6 @@ using Grimvex.Engine.Physics;
 using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
 using Grimvex.Heroes;
-using Grimvex.Screens.Hud;
 using Grimvex.Services.Pools;
 using Grimvex.Services.Sound;
 using Grimvex.Traps.Collection;
@@ -87,7 +86,7 @@ public class TrapNew : ConstructNew, IDamageable, IHackable
     {
         if (HitPoints <= 0)
             return;
-        Notification.Notify(SceneObject, Notification.NotifyOf.TrapDamaged);
+        EventMessenger.Instance.Raise(new TrapInTroubleEvent(SceneObject, IsDestroyed: false));
         if (damageResult.DidHurt)
             Audio.Instance.Play(DamagedSound);
     }
@@ -107,7 +106,7 @@ public class TrapNew : ConstructNew, IDamageable, IHackable
         EventMessenger.Instance.Raise(new TrapDestroyedEvent(this));
         if (damageResult.Source is Hero hero)
             EventMessenger.Instance.Raise(new HeroDestroyedTrapEvent(hero, this));
-        Notification.Notify(SceneObject, Notification.NotifyOf.TrapDestroyed);
+        EventMessenger.Instance.Raise(new TrapInTroubleEvent(SceneObject, IsDestroyed: true));
         Audio.Instance.Play(DeathSound);
         if (!TryGet<PooledObject>(out var pooled) || !pooled.ReturnToPool())
             SceneObject.Destroy();

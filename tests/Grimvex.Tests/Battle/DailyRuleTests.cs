@@ -3,6 +3,7 @@ using Grimvex.Battle.Waves;
 using Grimvex.Castles;
 using Grimvex.Combat;
 using Grimvex.Core.Events;
+using Grimvex.Data.Waves;
 using Grimvex.Engine;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
@@ -92,7 +93,7 @@ public sealed class DailyRuleTests
             Game
                 .Instance.OrNull()
                 ?.DailyChallenges = new() { Items = [new() { RulesetType = rules, ChallengeNormal = challenge }] };
-        Game.IsDailyChallengeActive = true;
+        Game.Mode = new DailyChallengeMode();
         var night = game.OpenStage(StageUid);
         game.Until(() => Game.IsPlaying);
         return night;

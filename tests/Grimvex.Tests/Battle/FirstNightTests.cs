@@ -2,6 +2,7 @@ using Grimvex.Battle;
 using Grimvex.Core.Events;
 using Grimvex.Meta.Campaign;
 using Grimvex.Playtest.Players;
+using Grimvex.Screens.Hud;
 using Grimvex.Tests.Support;
 using Grimvex.Traps;
 using static Grimvex.Core.Events.FloorAddedEvent;
@@ -43,7 +44,7 @@ public sealed class FirstNightTests
                 );
 
                 var coins = Villain.VovuZurur;
-                game.LeaveResultsBy(night.ResultsScreen.ContinueButton);
+                game.LeaveResultsBy(NightScreens.Instance.ResultsScreen.ContinueButton);
                 Assert.True(Villain.VovuZurur > coins);
                 game.Until(() => night == null && Game.Instance != null && Game.Instance.ActiveStageDefinition != null);
                 Assert.Equal(1, Game.StageUid);

@@ -9,6 +9,7 @@ using Grimvex.Engine.Scenes;
 using Grimvex.Meta.Campaign;
 using Grimvex.Player;
 using Grimvex.Playtest.Players;
+using Grimvex.Screens.Hud;
 using Grimvex.Services.Sound;
 using Grimvex.Tests.Support;
 using static Grimvex.Core.Events.FloorAddedEvent;
@@ -90,7 +91,7 @@ public sealed class NightFlowTests
         {
             var night = game.StartTestNight(Waves(1, 2));
             game.Until(() => night.DidLose, seconds: 120);
-            game.LeaveResultsBy(night.ResultsScreen.RetryButton);
+            game.LeaveResultsBy(NightScreens.Instance.ResultsScreen.RetryButton);
 
             game.Until(() => night == null && Game.Instance != null);
             var player = new IdlePlayer(game);

@@ -3,6 +3,7 @@ using Grimvex.Battle.Waves;
 using Grimvex.Combat;
 using Grimvex.Data;
 using Grimvex.Data.Campaign;
+using Grimvex.Data.Waves;
 using Grimvex.Engine.Scenes;
 using Grimvex.Heroes;
 using Grimvex.Player;

@@ -1,4 +1,5 @@
 using Grimvex.Battle.Waves;
+using Grimvex.Data.Waves;
 using Grimvex.Tests.Support;
 
 namespace Grimvex.Tests.Battle;

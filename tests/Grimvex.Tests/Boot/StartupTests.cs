@@ -7,6 +7,7 @@ using Grimvex.Engine.Scenes;
 using Grimvex.Playtest.Driver;
 using Grimvex.Save;
 using Grimvex.Save.Format;
+using Grimvex.Screens.Settings;
 using Grimvex.Services.Scaling;
 using Grimvex.Tests.Support;
 

@@ -7,6 +7,7 @@ using Grimvex.Content.Stages;
 using Grimvex.Data;
 using Grimvex.Data.Campaign;
 using Grimvex.Data.Traps;
+using Grimvex.Data.Waves;
 using Grimvex.Engine.Assets;
 using Grimvex.Engine.Scenes;
 using Grimvex.Playtest.Driver;

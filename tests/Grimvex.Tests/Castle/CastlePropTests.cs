@@ -1,7 +1,9 @@
+using Grimvex.Actors;
 using Grimvex.Battle;
 using Grimvex.Battle.Waves;
 using Grimvex.Castles.Props;
 using Grimvex.Core.Events;
+using Grimvex.Data.Waves;
 using Grimvex.Engine.Scenes;
 using Grimvex.FirstGen;
 using Grimvex.Heroes;

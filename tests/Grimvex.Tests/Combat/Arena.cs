@@ -1,3 +1,4 @@
+using Grimvex.Actors;
 using Grimvex.Battle;
 using Grimvex.Castles;
 using Grimvex.Combat;

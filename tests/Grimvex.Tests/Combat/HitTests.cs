@@ -1,3 +1,4 @@
+using Grimvex.Actors;
 using Grimvex.Battle.Pickups;
 using Grimvex.Castles.Animators;
 using Grimvex.Castles.Constructs;

@@ -5,6 +5,8 @@ using Grimvex.Core.Stats;
 using Grimvex.Data;
 using Grimvex.Data.Effects;
 using Grimvex.Meta.Spoils;
+using Grimvex.Modes;
+using Grimvex.Modes.Live.Daily;
 using Grimvex.Player;
 using Grimvex.Playtest.Players;
 using Grimvex.Tests.Support;
@@ -68,7 +70,7 @@ public class SpoilPerkTests
             foreach (var isDaily in (bool[])[true, false])
             {
                 perks.SceneObject.ReActivate();
-                Game.IsDailyChallengeActive = isDaily;
+                Game.Mode = isDaily ? new DailyChallengeMode() : new CampaignMode();
                 EventMessenger.Instance.Raise(new GameStartedEvent(IsRogueMode: false));
                 Assert.Equal(isDaily, perks.ActivePerks.Count == 0);
             }

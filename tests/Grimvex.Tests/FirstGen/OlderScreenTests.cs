@@ -14,6 +14,7 @@ using Grimvex.FirstGen.Shop;
 using Grimvex.Meta.Achievements;
 using Grimvex.Player;
 using Grimvex.Playtest.Driver;
+using Grimvex.Screens.Hud;
 using Grimvex.Tests.Screens;
 using Grimvex.Tests.Support;
 using Grimvex.Traps.Collection;
@@ -94,7 +95,7 @@ public sealed class OlderScreenTests
     private static SceneObject NewRoot(HeadlessGame game, params string[] sprites)
     {
         game.OpenShop();
-        Game.Instance.TrapSelectScreen.Hide(instant: true);
+        NightScreens.Instance.TrapSelectScreen.Hide(instant: true);
         foreach (var name in sprites)
             AssetLibrary.Register($"{Atlas}/{name}", () => Art.Load(Icons.Skull)!);
         return WidgetRoot.New("Older", Layers.GUI, cameraDepth: 50).SceneObject;
@@ -181,7 +182,7 @@ public sealed class OlderScreenTests
         var results = owner.Add(
             new Results
             {
-                TrapVezoviziRewardScroller = owner.Adopt(VezoviziBarsTemplate.Build(Game.Instance.CurrencyUI)),
+                TrapVezoviziRewardScroller = owner.Adopt(VezoviziBarsTemplate.Build(NightScreens.Instance.CurrencyUI)),
                 Banner = owner.AddRect("Banner", new SpriteWidget { Atlas = Atlas }),
                 Debrief = AddDebrief(owner.AddRect("Debrief")),
                 CampWinCrown = panel.Transform,

@@ -1,11 +1,13 @@
 using Grimvex.Battle;
 using Grimvex.Battle.Waves;
+using Grimvex.Data.Waves;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
 using Grimvex.Heroes;
 using Grimvex.Heroes.Kinds;
 using Grimvex.Heroes.States;
 using Grimvex.Playtest.Players;
+using Grimvex.Screens.Hud;
 using Grimvex.Tests.Support;
 using Grimvex.Tests.Traps;
 using Grimvex.Traps.Collection;
@@ -54,7 +56,7 @@ public sealed class HeroForcesTests
             game.Frame(3);
             game.Shot(Shot("knockback"));
 
-            game.Click(Game.Instance.PauseButton.Button);
+            game.Click(NightScreens.Instance.PauseButton.Button);
             var before = Pose(kicked);
             game.Seconds(2);
             Assert.Equal(before, Pose(kicked));

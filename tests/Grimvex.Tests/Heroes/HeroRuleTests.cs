@@ -1,3 +1,4 @@
+using Grimvex.Actors;
 using Grimvex.Castles;
 using Grimvex.Castles.Constructs;
 using Grimvex.Combat;

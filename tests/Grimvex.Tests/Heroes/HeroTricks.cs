@@ -1,3 +1,4 @@
+using Grimvex.Actors;
 using Grimvex.Castles.Constructs;
 using Grimvex.Content.Traps.Haunted;
 using Grimvex.Engine.Assets;

@@ -3,6 +3,7 @@ using Grimvex.Meta.Achievements;
 using Grimvex.Playtest.Driver;
 using Grimvex.Playtest.Players;
 using Grimvex.Screens.FrontEnd;
+using Grimvex.Screens.Hud;
 using Grimvex.Tests.Support;
 
 namespace Grimvex.Tests.Meta;
@@ -32,7 +33,7 @@ public sealed class AchievementTests
                 Assert.True(Game.FloorsPlayable > 2, "No floor was added.");
                 Assert.Equal(1, showings);
 
-                game.LeaveResultsBy(Game.Instance.ResultsScreen.ExitButton);
+                game.LeaveResultsBy(NightScreens.Instance.ResultsScreen.ExitButton);
                 game.WaitForScene(TitleScreen.SceneName, 60);
                 game.WaitForTitle();
                 ReadTrophies(game);

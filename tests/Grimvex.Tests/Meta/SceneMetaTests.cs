@@ -1,4 +1,5 @@
 using Grimvex.Battle.Waves;
+using Grimvex.Data.Waves;
 using Grimvex.Engine.Scenes;
 using Grimvex.Meta.Campaign;
 using Grimvex.Playtest.Players;

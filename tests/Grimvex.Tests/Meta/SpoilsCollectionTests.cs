@@ -10,6 +10,7 @@ using Grimvex.Meta.Spoils;
 using Grimvex.Player;
 using Grimvex.Playtest.Driver;
 using Grimvex.Playtest.Players;
+using Grimvex.Screens.Hud;
 using Grimvex.Screens.Spoils;
 using Grimvex.Tests.Support;
 using Grimvex.UI.Popups;
@@ -138,7 +139,7 @@ public sealed class SpoilsCollectionTests
             SpoilMeta.Purchase(TopHat, true);
             GrimvexPlayer.Instance.DovoziderSkins.ChangeSkin(Spoil(TopHat), 0);
             var night = game.StartTestNight();
-            game.Click(night.PauseButton.Button);
+            game.Click(NightScreens.Instance.PauseButton.Button);
             var list = SceneObject.FindAll<ActiveSpoilHelperUI>().Single(list => list.InfoBox != null);
             game.Until(() => list.Group.Alpha == 1);
             var entry = list.GetInChildren<BaddieBonusHelperEntry>()!;

@@ -7,6 +7,7 @@ using Grimvex.Narrative.Scripts.Actions;
 using Grimvex.Player;
 using Grimvex.Playtest.Driver;
 using Grimvex.Playtest.Players;
+using Grimvex.Screens.Hud;
 using Grimvex.Tests.Support;
 
 namespace Grimvex.Tests.Narrative;
@@ -68,7 +69,7 @@ public sealed class ScriptTests
         {
             var first = game.OpenStage(stage);
             game.FollowScriptsUntil(action => action is SEWaitForTrapPlacedAction or SEWaitForPowerupActivatedAction);
-            game.Click(first.PauseButton);
+            game.Click(NightScreens.Instance.PauseButton);
             game.Click("RETRY");
             game.Until(() => Game.Instance != null && Game.Instance != first);
 

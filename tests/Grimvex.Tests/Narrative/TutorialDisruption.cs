@@ -5,6 +5,7 @@ using Grimvex.Narrative.Scripts;
 using Grimvex.Playtest.Driver;
 using Grimvex.Playtest.Players;
 using Grimvex.Screens.FrontEnd;
+using Grimvex.Screens.Hud;
 using Grimvex.Tests.Support;
 
 namespace Grimvex.Tests.Narrative;
@@ -74,7 +75,7 @@ public abstract class TutorialDisruption
     private static bool TryBreak(HeadlessGame game, int stage, Game night, Way way)
     {
         if (night.ShopState.IsActiveState && way == Way.Exit)
-            game.Click(night.TrapSelectScreen.ExitButton);
+            game.Click(NightScreens.Instance.TrapSelectScreen.ExitButton);
         else
         {
             game.Tap(Key.Escape);

@@ -1,6 +1,7 @@
 using Grimvex.Battle;
 using Grimvex.Meta.Campaign;
 using Grimvex.Playtest.Players;
+using Grimvex.Screens.Hud;
 using Grimvex.Tests.Battle;
 using Grimvex.Tests.Support;
 
@@ -23,7 +24,7 @@ public sealed class TutorialTests
                     seconds: 30
                 );
                 Assert.True(NightRun.Play(game, new GoodPlayer(game)).Won, $"stage {uid}");
-                game.LeaveResultsBy(Game.Instance.ResultsScreen.ContinueButton);
+                game.LeaveResultsBy(NightScreens.Instance.ResultsScreen.ContinueButton);
             }
             Assert.True(SceneMeta.TutorialComplete());
         });

@@ -1,3 +1,4 @@
+using Grimvex.Battle;
 using Grimvex.Battle.Actors;
 using Grimvex.Castles;
 using Grimvex.Castles.Princesses;
@@ -23,7 +24,8 @@ public sealed class HudTests
     public void TheMeterFillsAndCountsTheWavesDownInWordsThatAgree() =>
         Play.FromBoot(game =>
         {
-            var meter = game.StartTestNight(Waves(0, 4, 1, 1)).WaveMeterNew;
+            game.StartTestNight(Waves(0, 4, 1, 1));
+            var meter = NightScreens.Instance.WaveMeterNew;
             Assert.Equal(("2", "waves\nto come"), (meter.WaveNumberLabel.Label.Text, meter.WavesLeftLabel!.Label.Text));
             game.Until(() => meter.FillBarImage.Fill > 0.1f, seconds: 40);
             Assert.True(meter.GearRotates[0].Enabled);

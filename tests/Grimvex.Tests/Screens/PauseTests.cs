@@ -4,10 +4,13 @@ using Grimvex.Engine.Input;
 using Grimvex.Engine.Timing;
 using Grimvex.FirstGen.Pause;
 using Grimvex.Heroes;
+using Grimvex.Modes;
+using Grimvex.Modes.Endless;
 using Grimvex.Player;
 using Grimvex.Playtest.Driver;
 using Grimvex.Playtest.Players;
 using Grimvex.Screens.FrontEnd;
+using Grimvex.Screens.Hud;
 using Grimvex.Screens.Pause;
 using Grimvex.Screens.Settings;
 using Grimvex.Services.Sound;
@@ -28,7 +31,7 @@ public sealed class PauseTests
             var hum = Audio.Instance.PlayClip(Audio.Instance.SiegeDrill, loop: true)!;
             game.Tap(Key.R);
 
-            game.Click(night.PauseButton.Button);
+            game.Click(NightScreens.Instance.PauseButton.Button);
             var (place, screams) = (hero.Transform.Position, Game.Screams);
             game.Press(HeadlessGame.ToScreen(night.Castle.PlacedTraps[0].GetCenter()));
             game.Release();
@@ -76,10 +79,10 @@ public sealed class PauseTests
         Play.FromBoot(game =>
         {
             var night = game.StartTestNight();
-            Game.IsEndless = true;
+            Game.Mode = new EndlessMode();
             var state = Villain.ActiveGameStateType;
             Assert.NotEqual(PlayerGameStateType.None, state);
-            game.Click(night.PauseButton.Button);
+            game.Click(NightScreens.Instance.PauseButton.Button);
             game.Click("EXIT");
             var dialog = PauseUI.Instance.DialogPopup!;
             game.Click(dialog.CloseButton);
@@ -87,10 +90,10 @@ public sealed class PauseTests
             game.Seconds(0.5f);
             Assert.Equal((state, false, night), (Villain.ActiveGameStateType, Game.IsPaused, Game.Instance));
 
-            game.Click(night.PauseButton.Button);
+            game.Click(NightScreens.Instance.PauseButton.Button);
             game.Click("EXIT");
             game.Click(dialog.ConfirmButton);
-            Game.IsEndless = false;
+            Game.Mode = new CampaignMode();
             game.WaitForScene(TitleScreen.SceneName);
             Assert.Equal(PlayerGameStateType.None, Villain.ActiveGameStateType);
         });

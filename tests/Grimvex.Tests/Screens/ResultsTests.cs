@@ -5,6 +5,7 @@ using Grimvex.Player;
 using Grimvex.Playtest.Driver;
 using Grimvex.Playtest.Players;
 using Grimvex.Screens.FrontEnd;
+using Grimvex.Screens.Hud;
 using Grimvex.Screens.Results;
 using Grimvex.Tests.Support;
 using Grimvex.Traps.Collection;
@@ -16,7 +17,7 @@ namespace Grimvex.Tests.Screens;
 public sealed class ResultsTests
 {
     private static GrimvexPlayer Player => GrimvexPlayer.Instance;
-    private static ClassicResultsManager Results => Game.Instance.ResultsScreen;
+    private static ClassicResultsManager Results => NightScreens.Instance.ResultsScreen;
 
     [Theory]
     [InlineData(10, 1.25f, true, 12)]

@@ -9,6 +9,7 @@ using Grimvex.Player;
 using Grimvex.Playtest.Driver;
 using Grimvex.Save;
 using Grimvex.Screens.FrontEnd;
+using Grimvex.Screens.Hud;
 using Grimvex.Screens.Settings;
 using Grimvex.Services.Sound;
 using Grimvex.Tests.Support;
@@ -167,7 +168,7 @@ public sealed class SettingsTests
         Play.FromBoot(game =>
         {
             var night = game.StartTestNight(Waves(0, 1));
-            game.Click(night.PauseButton.Button);
+            game.Click(NightScreens.Instance.PauseButton.Button);
             game.Click("SETTINGS");
             var hud = SceneObject.FindWithTag("UIRoot")!.Require<CanvasGroup>();
             game.Seconds(0.3f);

@@ -2,6 +2,7 @@ using Grimvex.Data;
 using Grimvex.Data.Campaign;
 using Grimvex.Playtest.Driver;
 using Grimvex.Playtest.Players;
+using Grimvex.Screens.Hud;
 
 namespace Grimvex.Tests.Screens;
 
@@ -27,7 +28,7 @@ internal static class ShopSteps
     {
         game.WaitForTitle();
         var night = game.OpenStage(QuietStage.Uid, FourTraps);
-        game.Until(() => night.TrapSelectScreen.IsShowing);
+        game.Until(() => NightScreens.Instance.TrapSelectScreen.IsShowing);
         game.Seconds(2);
     }
 }

@@ -5,6 +5,7 @@ using Grimvex.Data.Meta;
 using Grimvex.Meta.Campaign;
 using Grimvex.Modes.Rogue.Schemes;
 using Grimvex.Screens.FrontEnd;
+using Grimvex.Screens.Hud;
 using Grimvex.Screens.Pause;
 using Grimvex.Tests.Meta;
 using Grimvex.Tests.Support;
@@ -50,7 +51,7 @@ public sealed class TasksTests
 
             // The pause screen's own window has no schemes in a campaign night, so it shows the to-dooms.
             var night = game.StartTestNight(Waves(0, 1));
-            game.Click(night.PauseButton.Button);
+            game.Click(NightScreens.Instance.PauseButton.Button);
             var paused = game.WaitFor<PauseUI>().TasksWindow;
             game.Until(() => paused.ToDoomsTab.LinkedWindow.ActiveInHierarchy);
             Assert.False(paused.SchemeTab.SceneObject.Active);

@@ -14,6 +14,7 @@ using Grimvex.Playtest.Driver;
 using Grimvex.Playtest.Players;
 using Grimvex.Screens.FrontEnd;
 using Grimvex.Screens.FrontEnd.Rogue;
+using Grimvex.Screens.Hud;
 using Grimvex.Screens.TrapSelect;
 using Grimvex.Tests.Meta;
 using Grimvex.Tests.Support;
@@ -245,7 +246,7 @@ public sealed class NightSizeTests
             game.Until(() => Game.IsPlaying);
 
             night.ForceWin();
-            var results = night.ResultsScreen;
+            var results = NightScreens.Instance.ResultsScreen;
             game.Until(() => ScreenReader.ClickPoint(results.ChestButton.SceneObject) is not null, 60);
             game.HoldsTogether("a won night's chest");
             game.Click(results.ChestButton);

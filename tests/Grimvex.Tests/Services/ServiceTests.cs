@@ -1,9 +1,9 @@
 using Grimvex.Core;
+using Grimvex.Core.Remote;
 using Grimvex.Engine.Audio;
 using Grimvex.Engine.Platform;
 using Grimvex.Engine.Scenes;
 using Grimvex.Services;
-using Grimvex.Services.Analytics;
 using Grimvex.Services.Sound;
 using Grimvex.Tests.Support;
 using Quorvane;

@@ -7,6 +7,7 @@ using Grimvex.Engine.Physics;
 using Grimvex.Engine.Scenes;
 using Grimvex.Heroes;
 using Grimvex.Playtest.Driver;
+using Grimvex.Screens.Hud;
 using Grimvex.Tests.Support;
 using Grimvex.Traps;
 using Grimvex.Traps.Collection;
@@ -120,7 +121,7 @@ public sealed class HauntedStatueTests
             night.WaitForHero(troll, 0, 3);
             game.ClickWorld(statue.GetCenter());
             night.Expect(() => Burns() > 0);
-            game.Click(Grimvex.Battle.Game.Instance.PauseButton.Button);
+            game.Click(NightScreens.Instance.PauseButton.Button);
             var burns = Burns();
             game.Seconds(3);
             Assert.Equal(burns, Burns());

@@ -7,6 +7,7 @@ using Grimvex.Engine.Physics;
 using Grimvex.Engine.Scenes;
 using Grimvex.FirstGen;
 using Grimvex.Heroes;
+using Grimvex.Minions;
 using Grimvex.Playtest.Driver;
 using Grimvex.Playtest.Players;
 using Grimvex.Services.Pools;

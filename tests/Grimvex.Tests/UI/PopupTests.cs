@@ -11,6 +11,7 @@ using Grimvex.Engine.Scenes;
 using Grimvex.Player;
 using Grimvex.Playtest.Players;
 using Grimvex.Screens.FrontEnd;
+using Grimvex.Screens.Hud;
 using Grimvex.Tests.Screens;
 using Grimvex.Tests.Support;
 using Grimvex.UI.Currency;
@@ -88,7 +89,8 @@ public sealed class PopupTests
         Play.FromBoot(game =>
         {
             game.WaitForTitle();
-            var bar = game.StartStage(ShopSteps.QuietStage.Uid, ShopSteps.FourTraps).CurrencyUI;
+            game.StartStage(ShopSteps.QuietStage.Uid, ShopSteps.FourTraps);
+            var bar = NightScreens.Instance.CurrencyUI;
             Game.SetScreams(0);
             game.Seconds(0.5f);
             var counter = bar.GetEntryForType(CurrencyType.Screams)!;

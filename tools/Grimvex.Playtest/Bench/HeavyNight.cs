@@ -5,6 +5,7 @@ using Grimvex.Castles.Constructs;
 using Grimvex.Data;
 using Grimvex.Data.Campaign;
 using Grimvex.Data.Traps;
+using Grimvex.Data.Waves;
 using Grimvex.Heroes;
 using Grimvex.Minions;
 using Grimvex.Playtest.Driver;

@@ -4,6 +4,7 @@ using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Tweens;
 using Grimvex.Playtest.Driver;
 using Grimvex.Playtest.Players;
+using Grimvex.Screens.Hud;
 using Quorvane;
 
 namespace Grimvex.Playtest.Bench;
@@ -71,7 +72,7 @@ internal static class LongSessionBench
             Replay(game, uid, nights, AfterNight);
         else if (new Career(game, AfterNight).Play(mostNights: nights))
         {
-            game.LeaveResultsBy(Game.Instance.ResultsScreen.ExitButton);
+            game.LeaveResultsBy(NightScreens.Instance.ResultsScreen.ExitButton);
             game.WaitForTitle();
         }
         game.FrameRunner = null;
@@ -103,7 +104,7 @@ internal static class LongSessionBench
             var result = NightRun.Play(game, new GoodPlayer(game));
             game.ShowLastPageOfResults();
             afterEach($"{uid} {result}");
-            game.LeaveResultsBy(Game.Instance.ResultsScreen.ExitButton);
+            game.LeaveResultsBy(NightScreens.Instance.ResultsScreen.ExitButton);
             game.WaitForTitle();
         }
     }

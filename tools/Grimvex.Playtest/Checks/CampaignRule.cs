@@ -2,6 +2,7 @@ using Grimvex.Battle;
 using Grimvex.Battle.Waves;
 using Grimvex.Data;
 using Grimvex.Data.Campaign;
+using Grimvex.Data.Waves;
 
 namespace Grimvex.Playtest.Checks;
 

@@ -2,6 +2,7 @@ using Grimvex.Battle.Actors;
 using Grimvex.Battle.Waves;
 using Grimvex.Data;
 using Grimvex.Data.Campaign;
+using Grimvex.Data.Waves;
 using Grimvex.Player.Controls;
 
 namespace Grimvex.Playtest.Checks;

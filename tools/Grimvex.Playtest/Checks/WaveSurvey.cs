@@ -3,6 +3,7 @@ using Grimvex.Battle.Waves;
 using Grimvex.Castles;
 using Grimvex.Castles.Constructs;
 using Grimvex.Data.Campaign;
+using Grimvex.Data.Waves;
 
 namespace Grimvex.Playtest.Checks;
 

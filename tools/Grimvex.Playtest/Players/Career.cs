@@ -4,6 +4,7 @@ using Grimvex.Meta.Campaign;
 using Grimvex.Player;
 using Grimvex.Playtest.Driver;
 using Grimvex.Screens.FrontEnd;
+using Grimvex.Screens.Hud;
 using Grimvex.UI;
 
 namespace Grimvex.Playtest.Players;
@@ -39,7 +40,7 @@ public sealed class Career(HeadlessGame game, Action<string> report)
             )
                 shopper.Shop(current);
             var result = NightRun.Play(game, new GoodPlayer(game));
-            var results = night.ResultsScreen;
+            var results = NightScreens.Instance.ResultsScreen;
             game.ShowLastPageOfResults();
             Report(night, result, shopper.Bought.Skip(bought));
             if (!result.Won && (tries[current] = tries.GetValueOrDefault(current) + 1) >= MostTries)

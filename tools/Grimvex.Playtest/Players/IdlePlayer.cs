@@ -1,5 +1,6 @@
 using Grimvex.Battle;
 using Grimvex.Playtest.Driver;
+using Grimvex.Screens.Hud;
 
 namespace Grimvex.Playtest.Players;
 
@@ -22,7 +23,7 @@ public class IdlePlayer(HeadlessGame game)
         if (Night.IsDecided)
             return false;
         if (Night.ShopState.IsActiveState)
-            Driver.TryClick(Night.TrapSelectScreen.PlayButton);
+            Driver.TryClick(NightScreens.Instance.TrapSelectScreen.PlayButton);
         else
             Defend();
         return true;

@@ -6,6 +6,7 @@ using Grimvex.Player.Controls;
 using Grimvex.Playtest.Driver;
 using Grimvex.Save;
 using Grimvex.Screens.FrontEnd;
+using Grimvex.Screens.Hud;
 using Grimvex.UI;
 using Grimvex.UI.Popups;
 using Quorvane;
@@ -55,7 +56,7 @@ public static class NightSteps
         /// <summary>Clicks through the pages of a night's results, and any reward shown, until its last buttons can be pressed.</summary>
         public void ShowLastPageOfResults()
         {
-            var results = Game.Instance.ResultsScreen;
+            var results = NightScreens.Instance.ResultsScreen;
             game.Until(
                 () =>
                 {

@@ -7,6 +7,7 @@ using Grimvex.Narrative.Scripts;
 using Grimvex.Narrative.Scripts.Actions;
 using Grimvex.Player;
 using Grimvex.Playtest.Driver;
+using Grimvex.Screens.Hud;
 using Grimvex.Traps;
 
 namespace Grimvex.Playtest.Players;
@@ -64,7 +65,7 @@ public sealed class Pupil(HeadlessGame game)
                 );
                 break;
             case SEWaitForTrapEquippedAction:
-                game.TryClick(Night.TrapSelectScreen.DescriptionBox.EquipButton);
+                game.TryClick(NightScreens.Instance.TrapSelectScreen.DescriptionBox.EquipButton);
                 break;
         }
         return true;

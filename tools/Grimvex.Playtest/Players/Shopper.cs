@@ -4,6 +4,7 @@ using Grimvex.Engine.Scenes;
 using Grimvex.Player;
 using Grimvex.Player.Shelf;
 using Grimvex.Playtest.Driver;
+using Grimvex.Screens.Hud;
 using Grimvex.Screens.TrapSelect;
 using Grimvex.Traps.Collection;
 using Grimvex.UI.Popups;
@@ -23,7 +24,7 @@ internal sealed class Shopper(HeadlessGame game)
     private const int PlacesSavedFor = 8;
 
     private static GrimvexPlayer Player => GrimvexPlayer.Instance;
-    private static TrapSelectScreen Screen => Game.Instance.TrapSelectScreen;
+    private static TrapSelectScreen Screen => NightScreens.Instance.TrapSelectScreen;
     private static TrapShelfNew Shelf => Game.Instance.TrapShelfNew;
 
     /// <summary>What it bought, for the log.</summary>

@@ -4,7 +4,6 @@ using Grimvex.Engine.Assets;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
-using Grimvex.FirstGen.Hud;
 using Grimvex.Screens.Hud;
 
 namespace Grimvex.Content.Screens.Hud;

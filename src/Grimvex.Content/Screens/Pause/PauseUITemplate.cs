@@ -7,7 +7,6 @@ using Grimvex.Engine.Audio;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Localization;
 using Grimvex.Engine.Scenes;
-using Grimvex.FirstGen.Pause;
 using Grimvex.Screens.Pause;
 using Grimvex.UI;
 

@@ -4,6 +4,7 @@ using Grimvex.Engine.Assets;
 using Grimvex.Engine.Audio;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Scenes;
+using Grimvex.Player.Shelf;
 using Grimvex.Screens.TrapSelect.Shelf;
 using Grimvex.UI.Badges;
 

@@ -5,50 +5,31 @@ using Grimvex.Engine.Jobs;
 namespace Grimvex.Engine.Physics.Simulation;
 
 /// <summary>
-/// Puts what was found in order and keeps each pair once. The lists are read as one, in the order in which they were
-/// searched, and sorted in two passes that each keep the order of equals: first by the younger collider's place, then
-/// by the older's, so that a pair's contacts end up side by side in the order found. With enough contacts each pass
-/// is shared out among the pool's threads, the first by runs of whole lists and the second by stretches of the first's
-/// output, each counting its own and dealing them into places of its own that follow those of the parts before it;
-/// then the runs of older colliders are shared out, first to count the pairs of each, then to keep each pair once at
-/// its place in the book and to match it with the last step's pairs of the same older colliders, which costs the most
-/// for each contact and is shared out from far fewer contacts than the rest. The parts of each hold fewer contacts
-/// towards the end, so that the threads that take the last ones finish close together.
+/// Puts what was found in order and keeps each pair once. The order is a stable two-pass radix sort, least significant
+/// digit first (the younger collider's place, then the older's), so that a pair's contacts end up side by side in the
+/// order found. Each pass is shared among the pool's threads with per-thread counts: each part counts its contacts by
+/// digit, a prefix sum over all the counts gives each part its places, and each part deals its own out. A last pass,
+/// shared by runs of older colliders, keeps the first contact of each pair and matches it with the last step's pairs.
+/// How the parts are sized is in docs/engine/physics.md.
 /// </summary>
 internal sealed partial class ContactBook : IParts
 {
     /// <summary>Fewer contacts are put in order sooner than they are handed out.</summary>
     private const int LeastToShare = 4096;
 
-    /// <summary>
-    /// Fewer contacts are kept as pairs sooner than they are handed out. Keeping costs several times what a pass of the
-    /// putting in order does for each contact, so it pays for the hand-off with far fewer.
-    /// </summary>
+    /// <summary>Fewer contacts are kept as pairs sooner than they are handed out.</summary>
     private const int LeastToKeepApart = 1024;
 
     /// <summary>Runs for each thread, so that one that is held up leaves its share to the others.</summary>
     private const int RunsPerThread = 3;
 
-    /// <summary>
-    /// The last parts of the passes, the smallest, hold a thread's share of the contacts divided by this: each part
-    /// costs the allotting of places after it a pass over every collider, so they get no smaller than the threads need
-    /// to finish close together.
-    /// </summary>
+    /// <summary>The last parts of the passes, the smallest, hold a thread's share of the contacts divided by this.</summary>
     private const int SmallestPartsPerThread = 6;
 
-    /// <summary>
-    /// Nor do they hold fewer than this many contacts for each collider: allotting the places reads and writes a row of
-    /// counts for each part, with a count for each value of the digit, two for each collider in the first pass, and each
-    /// row was written by another thread, whose lines cost the allotting thread many times what counting a contact
-    /// costs. A few colliders' worth of contacts a part keeps the rows few where the contacts are few for each collider,
-    /// as at night on a busy stage, and changes little in a crowd.
-    /// </summary>
+    /// <summary>Nor do they hold fewer than this many contacts for each collider.</summary>
     private const int LeastForEachCollider = 4;
 
-    /// <summary>
-    /// The last runs of older colliders, the smallest, hold a thread's share of the contacts divided by this; a run
-    /// costs next to nothing besides its contacts.
-    /// </summary>
+    /// <summary>The last runs of older colliders, the smallest, hold a thread's share of the contacts divided by this.</summary>
     private const int SmallestRunsPerThread = 16;
 
     /// <summary>How many contacts each part of the two passes takes, about.</summary>
@@ -89,16 +70,14 @@ internal sealed partial class ContactBook : IParts
     /// This step's contacts as they were found, in order of both colliders' places and whether solid, and, of a pair
     /// found more than once, in the order found. Each is one number: above <see cref="placeWidth"/> bits its key as
     /// found, both places and whether it is solid; below them where in the found list it stands, with the top of those
-    /// bits, <see cref="laterBit"/>, set if it began after the step's start. A crowd deals tens of thousands out twice,
-    /// and one number a contact writes to half as many places as a key and its place apart would.
+    /// bits, <see cref="laterBit"/>, set if it began after the step's start.
     /// </summary>
     private readonly Numbers<ulong> sorted = new();
     private int foundCount;
 
     /// <summary>
     /// The bits of a sorted contact that hold its place, and of those the one that marks a contact that began after
-    /// the step's start: nearly every contact of a crowd began before, and keeping the pairs then need not look up
-    /// when, at places that follow no order.
+    /// the step's start.
     /// </summary>
     private int placeWidth;
     private ulong laterBit;
@@ -183,8 +162,8 @@ internal sealed partial class ContactBook : IParts
         var shared = foundCount >= LeastToShare;
         var threads = Pool.Workers + 1;
         var smallest = shared ? foundCount / (threads * SmallestPartsPerThread) : foundCount;
-        // The rows of counts are kept for as many parts as the cut would give without the floor for each collider:
-        // the parts grow in number as the contacts do, and a row first wanted then would be allocated amid play.
+        // Rows of counts for as many parts as the cut would give without the floor for each collider, so that none is
+        // allocated amid play as the contacts grow.
         cuts.Cut(foundCount, shared ? threads : 1, smallest);
         var rows = cuts.Count;
         cuts.Cut(
@@ -352,8 +331,7 @@ internal sealed partial class ContactBook : IParts
     private void Allot(int values, int[]? starts)
     {
         // When shared out, the parts' counts are summed first and each part is then given its places a row at a time,
-        // both a few counts at once: taking every part's count of each value in turn went one count at a time across
-        // as many rows as there are parts, which grow with the pool's threads.
+        // both a few counts at once.
         var counts = groupCount == 1 ? slots[0].AsSpan(0, values) : SumOfParts(values);
         var at = 0;
         for (var value = 0; value < counts.Length; value++)
@@ -531,10 +509,10 @@ internal sealed partial class ContactBook : IParts
         var (from, end) = (olderStarts[runStarts[run]], olderStarts[runStarts[run + 1]]);
         var (at, count) = (keptStarts[run], kept[run]);
         var colliders = current.ColliderCount;
-        // A crowd keeps a quarter of a million pairs a step, so the pass reads and writes through references, each span
-        // checked once here for the whole run: a pair's writes all go to its place in the book, which alone is checked
-        // each time, and the contacts hold only places among the step's colliders. The sorted list ends with a contact
-        // that no pair has, so the contact after a run's last can be read to see whether it repeats the pair.
+        // The pass reads and writes through references, each span checked once here for the whole run: a pair's writes
+        // all go to its place in the book, which alone is checked each time, and the contacts hold only places among
+        // the step's colliders. The sorted list ends with a contact that no pair has, so the contact after a run's last
+        // can be read to see whether it repeats the pair.
         ref var contacts = ref MemoryMarshal.GetReference(sorted.Span[..(foundCount + 1)]);
         var outKeys = current.Keys.Span[..(at + count)];
         ref var outPairs = ref MemoryMarshal.GetReference(current.Pairs.Span[..(at + count)]);
@@ -556,8 +534,7 @@ internal sealed partial class ContactBook : IParts
         var (place, row, rowsEnd) = (at, runStarts[run], runStarts[run + 1]);
         var i = from;
         // The inner loop keeps the pairs that need nothing else, and leaves the few others, whose overlaps of the last
-        // step ended before them or whose contacts repeat or began later, to the outer: its calls then do not hold the
-        // inner loop's values away from the registers.
+        // step ended before them or whose contacts repeat or began later, to the outer.
         while (i < end)
         {
             var (pair, isSolid, isFresh) = (0UL, false, false);

@@ -5,7 +5,6 @@ using Grimvex.Engine.Physics;
 using Grimvex.Engine.Scenes;
 using Grimvex.Heroes;
 using Grimvex.Meta.Achievements;
-using Grimvex.Screens.Hud;
 using Grimvex.Services;
 using Grimvex.Services.Sound;
 using Grimvex.Traps.Tapped;
@@ -64,8 +63,8 @@ public sealed class FlyingMonkey : Component, ITriggerEnter
             Monkey!.Abort();
 
         SceneObject.Instantiate(Protos.FlyingMonkey).Require<FlyingMonkey>().Begin(target, recapture, dir);
-        RecaptureButtonNew.Find()?.Enable(false);
-        if (recapture && !Game.IsDailyChallengeActive)
+        EventMessenger.Instance.Raise(new RecaptureOfferedEvent(false));
+        if (recapture && Game.Mode.TalliesChallenges)
             Challenge.ReportRecapture();
         return !isBusy;
     }

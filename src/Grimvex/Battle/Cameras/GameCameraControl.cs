@@ -32,7 +32,9 @@ public sealed class GameCameraControl : Component
         Disabled,
     }
 
-    public static GameCameraControl Instance { get; private set; } = null!;
+    private static readonly SceneSingleton<GameCameraControl> Singleton = new();
+
+    public static GameCameraControl Instance => Singleton.Holder!;
 
     public Camera? MainCamera { get; init; }
     public CameraMode Mode { get; set; }
@@ -91,18 +93,11 @@ public sealed class GameCameraControl : Component
 
     protected override void OnCreate()
     {
-        if (Instance != null)
+        if (!Singleton.TryClaim(this))
             Destroy();
-        else
-            Instance = this;
     }
 
-    // The next scene's own takes over; until then the last one's objects and assets need not be held.
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(Instance, this))
-            Instance = null!;
-    }
+    protected override void OnDestroy() => Singleton.Release(this);
 
     protected override void OnUpdate()
     {

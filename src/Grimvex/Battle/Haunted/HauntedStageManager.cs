@@ -21,7 +21,9 @@ public sealed class HauntedStageManager : Component
     /// <summary>Gives the index of each wave as it starts.</summary>
     public static event Action<int>? SpawnGhostOnNewWave;
 
-    public static HauntedStageManager Instance { get; private set; } = null!;
+    private static readonly SceneSingleton<HauntedStageManager> Singleton = new();
+
+    public static HauntedStageManager Instance => Singleton.Holder!;
     public static List<HauntedStatueBase> GhostStatues { get; } = [];
 
     public SceneObject GhostPrefab { get; init; } = null!;
@@ -78,18 +80,11 @@ public sealed class HauntedStageManager : Component
 
     protected override void OnCreate()
     {
-        if (Instance != null)
+        if (!Singleton.TryClaim(this))
             SceneObject.Destroy();
-        else
-            Instance = this;
     }
 
-    // The next scene's own takes over; until then the last one's objects and assets need not be held.
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(Instance, this))
-            Instance = null!;
-    }
+    protected override void OnDestroy() => Singleton.Release(this);
 
     protected override void OnEnable()
     {

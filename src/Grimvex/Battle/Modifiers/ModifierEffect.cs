@@ -1,4 +1,4 @@
-using Grimvex.Screens.Hud;
+using Quorvane;
 
 namespace Grimvex.Battle.Modifiers;
 
@@ -45,13 +45,8 @@ public sealed class ModifyRecaptureUsesEffect : ModifierEffect
     public int Count { get; init; }
     public bool SetValue { get; init; }
 
-    public override void Execute(ModifierContext context)
-    {
-        if (SetValue)
-            RecaptureButtonNew.Find()?.SetUsesRemaining(Count);
-        else
-            RecaptureButtonNew.Find()?.AdjustUsesRemaining(Count);
-    }
+    public override void Execute(ModifierContext context) =>
+        EventMessenger.Instance.Raise(new RecaptureUsesEvent(Count, IsChange: !SetValue));
 }
 
 /// <summary>Sets or changes the night's screams.</summary>

@@ -1,6 +1,7 @@
 using Grimvex.Castles;
 using Grimvex.Core;
 using Grimvex.Data.Runs;
+using Grimvex.Engine;
 using Grimvex.Engine.Audio;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Maths;
@@ -11,6 +12,7 @@ using Grimvex.Engine.Tweens;
 using Grimvex.Player.Controls;
 using Grimvex.Services;
 using Grimvex.Services.Sound;
+using Grimvex.UI.Currency;
 using Quorvane;
 
 namespace Grimvex.Battle.Pickups;
@@ -113,11 +115,11 @@ public class Pickup : Component, IPickable
     protected virtual Transform? FindCounter(Game game) =>
         Type switch
         {
-            PickupType.DoomShekel => CounterOf(game, CurrencyType.VovuZurur),
-            PickupType.Scream => CounterOf(game, CurrencyType.Screams),
-            PickupType.Evilness => CounterOf(game, CurrencyType.Evilness),
-            PickupType.Souls => CounterOf(game, CurrencyType.Souls),
-            PickupType.ScreamChamberRepair or PickupType.ScreamChamberMaxHP => CounterOf(game, CurrencyType.Health),
+            PickupType.DoomShekel => CounterOf(CurrencyType.VovuZurur),
+            PickupType.Scream => CounterOf(CurrencyType.Screams),
+            PickupType.Evilness => CounterOf(CurrencyType.Evilness),
+            PickupType.Souls => CounterOf(CurrencyType.Souls),
+            PickupType.ScreamChamberRepair or PickupType.ScreamChamberMaxHP => CounterOf(CurrencyType.Health),
             PickupType.TrapReward => game.TrapShelfNew.Transform,
             _ => null,
         };
@@ -164,9 +166,10 @@ public class Pickup : Component, IPickable
             _ => throw new ArgumentOutOfRangeException(nameof(type), type, "This pickup has a template of its own."),
         };
 
-    private static Transform? CounterOf(Game game, CurrencyType currency) =>
+    private static Transform? CounterOf(CurrencyType currency) =>
         (
-            game.CurrencyUI.GetEntryForType(currency) ?? game.InGameOnlyCurrencyUI?.GetEntryForType(currency)
+            CurrencyBars.Main.OrNull()?.GetEntryForType(currency)
+            ?? CurrencyBars.Nightly.OrNull()?.GetEntryForType(currency)
         )?.IconPosition;
 
     /// <summary>Flies in viewport space, so that a moving camera does not leave it behind.</summary>

@@ -5,7 +5,6 @@ using Grimvex.Engine.Audio;
 using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
-using Grimvex.Modes.Live.Daily;
 using Grimvex.Services.Sound;
 using Quorvane;
 
@@ -51,8 +50,7 @@ public sealed partial class LightFlicker : Component
     private static bool HasGroup => Game.Instance != null && Game.Instance.LightFlicker != null;
 
     /// <summary>Some nights darken their floors again later.</summary>
-    private static bool OutlivesOpening =>
-        Game.Instance.IsChapter6 || Game.IsDailyChallengeRulesetActive(ChallengeRuleSetType.DidntPayBills);
+    private static bool OutlivesOpening => Game.Instance.IsChapter6 || Game.Mode.LightsOneFloor;
 
     public static void Flicker()
     {

@@ -30,22 +30,9 @@ public sealed class GameShopState(Game game) : GameState(game)
         Audio.Instance.PlayMusic(Game.ShopMusicClip, false);
         Game.TrapShelfNew.SetScreenLocation(Anchor.BottomLeft, new Vector2(ShelfInset, 0));
         Game.TrapShelfNew.Show(false, Game.ShelfSlideSeconds);
-        Game.ShowShopCurrencies();
-        Game.TrapSelectScreen.Show(false);
-        ShowHeader(stage);
+        Game.OpenShop(stage);
 
         if (stage != null)
             Game.StartRoutine(Game.PlayScriptedEventRoutine(stage.TrapSelectScreenScriptedEvent));
-    }
-
-    private void ShowHeader(StageDefinition? stage)
-    {
-        if (Game.StageHeader is not { } header)
-            return;
-        if (Game.IsEndless)
-            header.SetNight(Game.Night + 1, showSkull: true);
-        else
-            header.SetStage(stage, showSkull: false);
-        header.Show(false);
     }
 }

@@ -1,3 +1,4 @@
+using Grimvex.Data.Waves;
 using Grimvex.Engine.Maths;
 
 namespace Grimvex.Battle.Waves;

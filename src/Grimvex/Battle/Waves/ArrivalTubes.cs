@@ -1,5 +1,6 @@
 using Grimvex.Castles;
 using Grimvex.Castles.Props;
+using Grimvex.Data.Waves;
 using Grimvex.Engine.Scenes;
 using Grimvex.Services;
 

@@ -1,3 +1,4 @@
+using Grimvex.Data.Waves;
 using Grimvex.Engine;
 using Quorvane;
 

@@ -1,3 +1,4 @@
+using Grimvex.Data.Waves;
 using Grimvex.Engine;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Scenes;
@@ -29,8 +30,10 @@ public sealed class SpawnController : Component
         BetweenWaves,
     }
 
+    private static readonly SceneSingleton<SpawnController> Singleton = new();
+
     /// <summary>The controller that began last.</summary>
-    public static SpawnController Instance { get; private set; } = null!;
+    public static SpawnController Instance => Singleton.Holder!;
 
     public List<Wave> Waves { get; init; } = [];
     public float DelayStart { get; init; } = 1;
@@ -73,16 +76,11 @@ public sealed class SpawnController : Component
             spawners.ForEach(static spawner => spawner.Tick(Time.Delta));
     }
 
-    // The next scene's own takes over; until then the last one's objects and assets need not be held.
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(Instance, this))
-            Instance = null!;
-    }
+    protected override void OnDestroy() => Singleton.Release(this);
 
     private void Start(float startDelay)
     {
-        Instance = this;
+        Singleton.Claim(this);
         WaveInd = FirstWave - 1;
         NextWave();
         CurrentState = State.Starting;

@@ -1,5 +1,6 @@
 using Grimvex.Battle.Modifiers;
 using Grimvex.Castles;
+using Grimvex.Data.Waves;
 using Grimvex.Heroes;
 using Grimvex.Heroes.Kinds;
 using Quorvane;

@@ -3,9 +3,9 @@ using Grimvex.Castles;
 using Grimvex.Castles.Constructs;
 using Grimvex.Castles.Props;
 using Grimvex.Data.Effects;
+using Grimvex.Data.Waves;
 using Grimvex.Engine.Scenes;
 using Grimvex.Heroes;
-using Grimvex.Screens.Hud;
 using Grimvex.Services;
 using Grimvex.Services.Pools;
 using Quorvane;
@@ -59,7 +59,7 @@ public sealed partial class SpawnControllerNew
         {
             climbs |= Game.Instance.IsChapter6 && window.SiegeLadder != null;
             BuildEntrance(window, isLeft, climbs);
-            HeroesNotification.Notify(window);
+            EventMessenger.Instance.Raise(new EntranceOpenedEvent(window));
         }
         StartRoutine(WaitForSiegeLadderToSpawn(heroRef, climbs ? window.SiegeLadder : null, window, isLeft));
     }

@@ -2,6 +2,7 @@ using System.Collections;
 using Grimvex.Battle.Modifiers;
 using Grimvex.Castles;
 using Grimvex.Core.Events;
+using Grimvex.Data.Waves;
 using Grimvex.Engine;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Scenes;

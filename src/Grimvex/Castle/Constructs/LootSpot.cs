@@ -78,7 +78,7 @@ public abstract class LootSpot : ConstructNew, IPickable, IDamageable
 
     protected override void OnPlaced()
     {
-        if (!Game.IsDailyChallengeActive)
+        if (Game.Mode.HasLootSpots)
             return;
         Remove();
         SceneObject.Destroy();

@@ -11,8 +11,6 @@ using Grimvex.Engine.Physics;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
 using Grimvex.Heroes;
-using Grimvex.Modes.Live.Daily;
-using Grimvex.Screens.Hud;
 using Grimvex.Services.Sound;
 using Quorvane;
 
@@ -33,6 +31,9 @@ public sealed partial class Princess : Component, ICollisionEnter
     private float screamTimeNow;
     private Vector3 scaleNatural;
     private bool isDropped;
+
+    [Transient]
+    private PrincessAtLargeEvent? atLarge;
 
     public static bool GrabbedThisNight { get; set; }
 
@@ -57,16 +58,13 @@ public sealed partial class Princess : Component, ICollisionEnter
     public bool IsHeldByMonkey { get; set; }
     public CastleNew Castle => ScreamMachine.Castle;
 
-    private static bool ScreamsUnseen =>
-        Game.IsDailyChallengeRulesetActive(ChallengeRuleSetType.FinalCountdown)
-        || Game.IsDailyChallengeRulesetActive(ChallengeRuleSetType.DoomItYourself)
-        || Game.IsDailyChallengeRulesetActive(ChallengeRuleSetType.SinisterStrategy);
+    private static bool ScreamsUnseen => !Game.Mode.ShowsPrincessScreams;
 
     public void ResetScreamTime() => screamTimeNow = ScreamTime;
 
     public void TryGrab(SceneObject grabberChar, out bool succeeded)
     {
-        succeeded = Game.IsPlaying || Game.IsDailyChallengeActive;
+        succeeded = Game.IsPlaying || Game.Mode.SeizesOutsidePlay;
         if (!succeeded)
             return;
         var wasInMachine = IsInMachine;
@@ -152,7 +150,7 @@ public sealed partial class Princess : Component, ICollisionEnter
             Scream();
         FollowFinishedClips();
         if (!IsInMachine)
-            Notification.Notify(SceneObject, Notification.NotifyOf.Princess);
+            EventMessenger.Instance.Raise(atLarge ??= new PrincessAtLargeEvent(SceneObject));
     }
 
     protected override void OnDisable() => DisarmBoobyTrap();

@@ -9,8 +9,8 @@ using Grimvex.Engine.Maths;
 using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
-using Grimvex.Screens.Hud;
 using Grimvex.Services.Sound;
+using Quorvane;
 
 namespace Grimvex.Castles.Princesses;
 
@@ -90,7 +90,7 @@ public sealed class PrincessShield : Component, IDamageable, ICenter
         PrincessShieldDamaged?.Invoke();
         Play(OnHitSFX);
         if (damageResult.TotalDamage > 0 && !damageResult.IsMiss)
-            Zazo.TrapOnHit(SceneObject);
+            EventMessenger.Instance.Raise(new PrincessShieldHitEvent(SceneObject));
     }
 
     public void OnHealReceived(HealResult? healResult) => PrincessHealReceived?.Invoke();

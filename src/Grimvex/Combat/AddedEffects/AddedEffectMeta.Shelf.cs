@@ -9,7 +9,6 @@ using Grimvex.Minions;
 using Grimvex.Player;
 using Grimvex.Player.Abilities;
 using Grimvex.Player.Shelf;
-using Grimvex.Screens.TrapSelect.Shelf;
 using Grimvex.Traps;
 
 namespace Grimvex.Combat.AddedEffects;

@@ -27,7 +27,9 @@ public sealed partial class AddedEffectMeta : Component
     /// <summary>The arguments are whatever the trigger had to hand: heroes, traps, tiles, damage results.</summary>
     private delegate void Handler(AddedEffectData data, object?[] args);
 
-    public static AddedEffectMeta Instance { get; private set; } = null!;
+    private static readonly SceneSingleton<AddedEffectMeta> Singleton = new();
+
+    public static AddedEffectMeta Instance => Singleton.Holder!;
     public static int PlayerConstructsPlaced => TrapsPlaced + MinionsPlaced;
     public static int TrapsPlaced { get; private set; }
     public static int MinionsPlaced { get; private set; }
@@ -43,14 +45,9 @@ public sealed partial class AddedEffectMeta : Component
         EffectTriggered?.Invoke(effect);
     }
 
-    protected override void OnCreate() => Instance = this;
+    protected override void OnCreate() => Singleton.Claim(this);
 
-    // The next scene's own takes over; until then the last one's objects and assets need not be held.
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(Instance, this))
-            Instance = null!;
-    }
+    protected override void OnDestroy() => Singleton.Release(this);
 
     protected override void OnEnable() => subscriptions.Add<PlayerConstructPlacedEvent>(IncrementPlayerConstructCount);
 

@@ -5,7 +5,6 @@ using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
 using Grimvex.Heroes;
 using Grimvex.Save;
-using Grimvex.Screens.Hud;
 using Quorvane;
 
 namespace Grimvex.Combat.Feedback;

@@ -79,7 +79,7 @@ public sealed partial class PerkManager : Component
 
     private void SetPerks(GameStartedEvent e)
     {
-        if (Game.IsDailyChallengeActive || hasGivenPerks)
+        if (!Game.Mode.GivesPerks || hasGivenPerks)
             return;
         hasGivenPerks = true;
         EnablePerks(GetActiveDatabasePerks());

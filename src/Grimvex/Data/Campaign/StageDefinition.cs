@@ -1,6 +1,6 @@
-using Grimvex.Battle.Waves;
 using Grimvex.Core;
 using Grimvex.Core.Stats;
+using Grimvex.Data.Waves;
 using Grimvex.Engine.Assets;
 using Grimvex.Engine.Audio;
 using Grimvex.Narrative.Scripts;

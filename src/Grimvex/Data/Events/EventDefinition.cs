@@ -1,9 +1,9 @@
 using Grimvex.Core;
+using Grimvex.Core.Remote;
 using Grimvex.Engine.Assets;
 using Grimvex.Engine.Audio;
 using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
-using Grimvex.Services.Analytics;
 using Quorvane;
 
 namespace Grimvex.Data.Events;

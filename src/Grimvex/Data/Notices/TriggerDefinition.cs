@@ -1,5 +1,5 @@
 using Grimvex.Core.Conditions;
-using Grimvex.Services.Analytics;
+using Grimvex.Core.Remote;
 using Quorvane;
 
 namespace Grimvex.Data.Notices;

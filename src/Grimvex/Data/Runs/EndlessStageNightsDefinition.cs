@@ -1,4 +1,4 @@
-using Grimvex.Battle.Waves;
+using Grimvex.Data.Waves;
 using Grimvex.Engine;
 using Grimvex.Engine.Maths;
 using Quorvane;

@@ -38,6 +38,8 @@ public sealed partial class Construct
     public ScreenShakeProfile? PlaceShakeProfile { get; init; }
     public AudioClip? PlaceClip { get; init; }
 
+    static Construct() => CastleNew.Updated += TickUnlessPaused;
+
     public static bool IsLifted(SceneObject candidate) => Lifted != null && Lifted.SceneObject == candidate;
 
     /// <summary>Carries the lifted construct under the pointer for a frame, or drops it when the pointer is released.</summary>
@@ -50,6 +52,12 @@ public sealed partial class Construct
             Lifted.Follow();
         else
             Lifted.Drop();
+    }
+
+    private static void TickUnlessPaused(CastleNew castle)
+    {
+        if (Lifted != null && SceneObject.FindWithTag(CastleTags.PauseGroup) == null)
+            Tick(castle);
     }
 
     public static void CancelDrag()
@@ -123,7 +131,7 @@ public sealed partial class Construct
     {
         var occupant = Castle.GetConstruct(Origin);
         var goo =
-            occupant?.Name.Contains("goo", StringComparison.OrdinalIgnoreCase) == true
+            occupant?.SceneObject.Name.Contains("goo", StringComparison.OrdinalIgnoreCase) == true
                 ? PlacementResult.Goo
                 : (PlacementResult?)null;
         var hangs = VerticalPlacement == VerticalPlacement.Ceiling || CeilingRequired;

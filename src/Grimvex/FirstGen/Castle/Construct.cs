@@ -5,13 +5,12 @@ using Grimvex.Castles.Animators;
 using Grimvex.Engine;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Scenes;
-using Grimvex.Modes.Live.Daily;
 using Quorvane;
 
 namespace Grimvex.FirstGen.Castles;
 
 /// <summary>The first generation of what stands on a tile. It keeps a facing, and drags itself into place.</summary>
-public sealed partial class Construct : Component, IComparable<Construct>
+public sealed partial class Construct : Component, IComparable<Construct>, IOlderConstruct
 {
     public enum Facing
     {
@@ -97,10 +96,7 @@ public sealed partial class Construct : Component, IComparable<Construct>
         Castle.IsInBounds(Origin)
         && Castle.IsInPlay(Origin.Y)
         && Castle.GetConstruct(Origin) is not { Wall: true }
-        && !(
-            Game.IsDailyChallengeRulesetActive(ChallengeRuleSetType.DidntPayBills)
-            && LightFlicker.IsFloorDisabled(Origin.Y)
-        )
+        && !(Game.Mode.LightsOneFloor && LightFlicker.IsFloorDisabled(Origin.Y))
         && HasFreeSlots()
         && (!CeilingRequired || Castle.CanPlaceCeiling(Origin, ceilingRequired: true));
 

@@ -115,7 +115,7 @@ public sealed partial class Results : Component
         NextButtonGo.SetActive(true);
         if (!won)
             NextButton.Lost();
-        else if (!Game.IsDailyChallengeActive)
+        else if (Game.Mode.TalliesChallenges)
             Challenge.ReportChapterUnlocked();
         Persistent.Save();
 

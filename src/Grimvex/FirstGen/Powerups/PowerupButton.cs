@@ -16,6 +16,8 @@ public sealed class PowerupButton : Component, IWidgetClick
 {
     private bool usedThisWave;
 
+    static PowerupButton() => Game.PlayBeginning += () => (UsedThisNight, IsActiveGroup) = (false, true);
+
     public static bool UsedThisNight { get; set; }
     public static bool IsActiveGroup { get; set; } = true;
     public static bool IsTutorialMode { get; set; }

@@ -9,7 +9,6 @@ using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Text;
 using Grimvex.Engine.Timing;
 using Grimvex.FirstGen.Menus;
-using Grimvex.Modes.Live.Daily;
 using Grimvex.Player.Powerups;
 using Grimvex.Player.Shelf;
 using Grimvex.Services.Sound;
@@ -62,7 +61,7 @@ public sealed partial class DragIcon : Component, ITrapSource, IWidgetClick
     public bool CanAfford =>
         IsRationed ? AmountAvailable > 0 : !IsLocked && (Game.Screams >= Cost || MegaScreamPowerup.IsInEffect);
 
-    private static bool IsRationed => Game.IsDailyChallengeRulesetActive(ChallengeRuleSetType.SinisterStrategy);
+    private static bool IsRationed => Game.Mode.RationsTraps;
     private ClipPlayer Animation => Transform.Parent!.Require<ClipPlayer>();
 
     public void Init(TrapShelf trapShelf) => ParentTrapShelf = trapShelf;
@@ -76,7 +75,7 @@ public sealed partial class DragIcon : Component, ITrapSource, IWidgetClick
 
     public void Refresh()
     {
-        var skipsCooldown = IsRationed || Game.IsDailyChallengeRulesetActive(ChallengeRuleSetType.FinalCountdown);
+        var skipsCooldown = Game.Mode.TrapsSkipCooldown;
         cooldown = skipsCooldown ? 0 : TrapMeta.GetCooldownDuration(TrapUid);
         Cost = TrapMeta.GetScreamCost(TrapUid);
         ResetCostLabel();

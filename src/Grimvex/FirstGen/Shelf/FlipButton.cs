@@ -12,6 +12,7 @@ using Grimvex.Engine.Timing;
 using Grimvex.FirstGen.Castles;
 using Grimvex.FirstGen.Hud;
 using Grimvex.Player.Controls;
+using Grimvex.Screens.Hud;
 using Grimvex.Services.Sound;
 
 namespace Grimvex.FirstGen.Shelf;

@@ -14,7 +14,7 @@ using Quorvane;
 namespace Grimvex.FirstGen.Shelf;
 
 /// <summary>The older trap shelf: a bar of drag icons, built from two caps and up to four tiles between them.</summary>
-public sealed partial class TrapShelf : Component
+public sealed partial class TrapShelf : Component, IOlderShelf
 {
     public const int SpacesInitial = 4;
     public const int TrapsMax = 8;
@@ -64,7 +64,7 @@ public sealed partial class TrapShelf : Component
     public void AddSpace()
     {
         SetSpaces(Spaces + 1, Anchor.BottomLeft);
-        if (!Game.IsDailyChallengeActive)
+        if (Game.Mode.TalliesChallenges)
             Challenge.ReportTrapShelfAdd();
         Persistent.Save();
     }

@@ -2,6 +2,7 @@ using Grimvex.Battle;
 using Grimvex.Engine;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Scenes;
+using Grimvex.FirstGen.Shelf;
 using Grimvex.Player;
 using Grimvex.Traps.Collection;
 
@@ -38,7 +39,10 @@ public sealed class CanAffordNotifier : Component
         if (Watches != Type.UpgradeTrapShelf)
             return;
 
-        OnWidget = Game.Instance.OrNull()?.TrapShelf.OrNull()?.GetInChildren<TrapShelfUpgradeButton>()?.Transform;
+        OnWidget = (Game.Instance.OrNull()?.TrapShelf as TrapShelf)
+            .OrNull()
+            ?.GetInChildren<TrapShelfUpgradeButton>()
+            ?.Transform;
         if (OnWidget == null)
             Destroy();
     }

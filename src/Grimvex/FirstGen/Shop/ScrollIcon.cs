@@ -8,13 +8,14 @@ using Grimvex.Engine.Maths;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Text;
 using Grimvex.Player;
+using Grimvex.Screens.FrontEnd.Chapters;
 using Grimvex.Services.Sound;
 using Grimvex.Traps.Collection;
 
 namespace Grimvex.FirstGen.Shop;
 
 /// <summary>One trap of the older carousel; a tap focuses it, and a tap on the focused one equips or buys it.</summary>
-public sealed class ScrollIcon : Component, IWidgetPress
+public sealed class ScrollIcon : Component, IWidgetPress, IScrollIcon
 {
     private const string BaseArtEnding = "image";
 

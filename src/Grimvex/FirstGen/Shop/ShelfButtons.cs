@@ -51,7 +51,7 @@ public sealed class TrapShelfUpgradeConfirmButton : Component, IWidgetClick
 
         Popup.SceneObject.SetActive(false);
         GrimvexPlayer.Instance.AdjustCurrency(CurrencyType.VovuZurur, -Cost);
-        Game.Instance.TrapShelf!.AddSpace();
+        ((TrapShelf)Game.Instance.TrapShelf!).AddSpace();
         Persistent.Save();
         Audio.Instance.Play(Audio.Instance.IapPurchased);
     }

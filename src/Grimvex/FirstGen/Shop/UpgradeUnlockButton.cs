@@ -22,7 +22,7 @@ public sealed class UpgradeUnlockButton : FocusedTrapWidget, IWidgetClick
     public TrapUnlocked TrapUnlocked { get; init; } = null!;
     public Popup Popup { get; init; } = null!;
 
-    private static TrapShelf Shelf => Game.Instance.TrapShelf!;
+    private static TrapShelf Shelf => (TrapShelf)Game.Instance.TrapShelf!;
 
     public void OnClick()
     {

@@ -1,5 +1,5 @@
+using Grimvex.Actors;
 using Grimvex.Engine.Scenes;
-using Grimvex.FirstGen;
 
 namespace Grimvex.Heroes.Props;
 

@@ -59,7 +59,7 @@ public abstract class HeroState : ActorState<Hero>
     protected void ReportKill()
     {
         Score.ReportKill();
-        if (Game.IsDailyChallengeActive)
+        if (!Game.Mode.TalliesChallenges)
             return;
         Challenge.ReportKill(Hero);
         if (Hero.StateMachine.PreviousState is HeroTreadmillState)

@@ -145,7 +145,7 @@ public static partial class Challenge
         PassWhileActive(ExpertUnseized, Game.IsExpertStage && !Princess.GrabbedThisNight);
         PassWhileActive(ExpertWithFourTraps, Game.IsExpertStage && GrimvexPlayer.Instance.EquippedTrapUids.Count == 4);
 
-        if (!Princess.GrabbedThisNight && !Game.IsDailyChallengeActive)
+        if (!Princess.GrabbedThisNight && Game.Mode.TalliesChallenges)
             ReportCrowned();
         if (Game.Instance.DidWin && Game.IsExpertStage)
             ReportSinisterCompleted();

@@ -1,8 +1,8 @@
 using Grimvex.Battle;
+using Grimvex.Core.Remote;
 using Grimvex.Data;
 using Grimvex.Data.Campaign;
 using Grimvex.Modes;
-using Grimvex.Services.Analytics;
 
 namespace Grimvex.Meta.Campaign;
 

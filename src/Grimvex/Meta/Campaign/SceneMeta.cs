@@ -1,6 +1,7 @@
 using Grimvex.Battle.Waves;
 using Grimvex.Castles;
 using Grimvex.Core.Values;
+using Grimvex.Data.Waves;
 using Grimvex.Engine.Scenes;
 using Grimvex.Meta.Achievements;
 using Grimvex.Modes.Live.Daily;

@@ -1,5 +1,6 @@
 using System.Collections;
 using Grimvex.Core.Events;
+using Grimvex.Core.Remote;
 using Grimvex.Core.Utilities;
 using Grimvex.Data;
 using Grimvex.Data.Notices;
@@ -8,7 +9,6 @@ using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
 using Grimvex.Meta.Conditions;
 using Grimvex.Save;
-using Grimvex.Services.Analytics;
 using Quorvane;
 
 namespace Grimvex.Meta.Triggers;
@@ -28,7 +28,9 @@ public sealed class GameEventTriggerManager : Component
     private Dictionary<string, int> lifetimeCounts = [];
     private bool hasReadCounts;
 
-    public static GameEventTriggerManager Instance { get; private set; } = null!;
+    private static readonly SceneSingleton<GameEventTriggerManager> Singleton = new();
+
+    public static GameEventTriggerManager Instance => Singleton.Holder!;
 
     /// <summary>The trigger or event that the debug operations fire.</summary>
     public string DebugForceName { get; set; } = "";
@@ -145,12 +147,11 @@ public sealed class GameEventTriggerManager : Component
 
     protected override void OnCreate()
     {
-        if (Instance != null)
+        if (!Singleton.TryClaim(this))
         {
             Destroy();
             return;
         }
-        Instance = this;
         SceneObject.KeepAcrossLoads();
         StartRoutine(ReadCountsOnceLoaded());
     }

@@ -1,12 +1,12 @@
 using System.Collections;
 using Grimvex.Core.Events;
+using Grimvex.Core.Remote;
 using Grimvex.Data;
 using Grimvex.Data.Notices;
 using Grimvex.Engine;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
 using Grimvex.Meta.Rewards;
-using Grimvex.Services.Analytics;
 using Grimvex.UI.Popups;
 using Quorvane;
 
@@ -25,7 +25,9 @@ public sealed class TriggeredPopupManager : Component
     private int queueCount = 2;
     private bool isPopupShowing;
 
-    public static TriggeredPopupManager Instance { get; private set; } = null!;
+    private static readonly SceneSingleton<TriggeredPopupManager> Singleton = new();
+
+    public static TriggeredPopupManager Instance => Singleton.Holder!;
 
     private static DynamicPopupWindow? Window => PersistentUI.Instance.OrNull()?.DynamicPopup;
 
@@ -55,12 +57,11 @@ public sealed class TriggeredPopupManager : Component
 
     protected override void OnCreate()
     {
-        if (Instance != null)
+        if (!Singleton.TryClaim(this))
         {
             Destroy();
             return;
         }
-        Instance = this;
         SceneObject.KeepAcrossLoads();
         StartRoutine(Initialize());
     }

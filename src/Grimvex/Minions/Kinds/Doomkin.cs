@@ -61,7 +61,7 @@ public class Doomkin : MinionNew
     public override void OnDamageDealt(DamageResult result)
     {
         ShowBite(result.Target);
-        if (!Game.IsDailyChallengeActive)
+        if (Game.Mode.TalliesChallenges)
             Challenge.ReportLittleMinionAttack();
         if (result.Target.IsDead)
             GrowOnKill();

@@ -1,3 +1,4 @@
+using Grimvex.Actors;
 using Grimvex.Castles;
 using Grimvex.Core;
 using Grimvex.Core.Utilities;
@@ -5,7 +6,6 @@ using Grimvex.Engine.Animation;
 using Grimvex.Engine.Audio;
 using Grimvex.Engine.Physics;
 using Grimvex.Engine.Scenes;
-using Grimvex.FirstGen;
 using Grimvex.Services.Sound;
 using Quorvane;
 

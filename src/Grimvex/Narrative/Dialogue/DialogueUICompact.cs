@@ -29,7 +29,9 @@ public sealed class DialogueUICompact : ConversationUIBehaviour
 
     public event Action<TextMarker>? BubbleTypewriterEventTriggered;
 
-    public static DialogueUICompact? Instance { get; private set; }
+    private static readonly SceneSingleton<DialogueUICompact> Singleton = new();
+
+    public static DialogueUICompact? Instance => Singleton.Holder;
 
     public RectTransform BubbleContainer { get; init; } = null!;
     public DialogueUICompactBubble BubbleSource { get; init; } = null!;
@@ -104,15 +106,18 @@ public sealed class DialogueUICompact : ConversationUIBehaviour
 
     protected override void OnCreate() => BubbleSource.SceneObject.SetActive(false);
 
-    protected override void OnEnable() => (Instance, inputClaim) = (this, DialogueInput.Claim());
+    protected override void OnEnable()
+    {
+        inputClaim = DialogueInput.Claim();
+        Singleton.Claim(this);
+    }
 
     protected override void OnDisable()
     {
         DropBubble();
         StopVoice();
         inputClaim?.Dispose();
-        if (Instance == this)
-            Instance = null;
+        Singleton.Release(this);
     }
 
     private void SetCharacter(SpeakerSide side, DialogueCharacterAndPose? character)

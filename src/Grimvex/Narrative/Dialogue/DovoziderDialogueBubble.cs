@@ -21,7 +21,9 @@ public sealed class DovoziderDialogueBubble : DialogueUIBubble
     /// <summary>Canvas units kept between an earned banner and a bubble that it pushes down.</summary>
     private const float BannerClearance = 16;
 
-    public static DovoziderDialogueBubble? Instance { get; private set; }
+    private static readonly SceneSingleton<DovoziderDialogueBubble> Singleton = new();
+
+    public static DovoziderDialogueBubble? Instance => Singleton.Holder;
 
     public AnimatorBase Animator { get; init; } = null!;
     public string OpenAnim { get; init; } = "";
@@ -117,20 +119,18 @@ public sealed class DovoziderDialogueBubble : DialogueUIBubble
 
     protected override void OnEnable()
     {
-        if (Instance != null && Instance != this)
+        if (!Singleton.TryClaim(this))
         {
             Quorvane.ObjectPool.PoolObject(this);
             return;
         }
-        Instance = this;
         base.OnEnable();
     }
 
     protected override void OnDisable()
     {
         base.OnDisable();
-        if (Instance == this)
-            Instance = null;
+        Singleton.Release(this);
     }
 
     protected override void OnUpdate()

@@ -20,7 +20,9 @@ public sealed partial class Control : Component, IDebugGUI
     private readonly List<object> disablers = [];
     private bool wasEnabledBeforeMenu;
 
-    public static Control Instance { get; private set; } = null!;
+    private static readonly SceneSingleton<Control> Singleton = new();
+
+    public static Control Instance => Singleton.Holder!;
     public static GUILock GUILock { get; private set; }
 
     public bool CameraAndPickingEnabled { get; set; } = true;
@@ -67,18 +69,11 @@ public sealed partial class Control : Component, IDebugGUI
 
     protected override void OnCreate()
     {
-        if (Instance != null)
+        if (!Singleton.TryClaim(this))
             Destroy();
-        else
-            Instance = this;
     }
 
-    // The next scene's own takes over; until then the last one's objects and assets need not be held.
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(Instance, this))
-            Instance = null!;
-    }
+    protected override void OnDestroy() => Singleton.Release(this);
 
     protected override void OnEnable()
     {

@@ -11,7 +11,9 @@ public sealed class Touches : Component
     /// <summary>Gives whether the pointer is now down, and where.</summary>
     public static event Action<bool, Vector3>? OnIsTouchingUpdated;
 
-    public static Touches Instance { get; private set; } = null!;
+    private static readonly SceneSingleton<Touches> Singleton = new();
+
+    public static Touches Instance => Singleton.Holder!;
     public static bool IsTouching { get; private set; }
     public static bool IsTouchingOld { get; private set; }
 
@@ -23,12 +25,11 @@ public sealed class Touches : Component
 
     protected override void OnCreate()
     {
-        if (Instance != null)
+        if (!Singleton.TryClaim(this))
         {
             Destroy();
             return;
         }
-        Instance = this;
         SceneObject.KeepAcrossLoads();
     }
 

@@ -10,7 +10,9 @@ public sealed class MegaScreamPowerup : Powerup
 {
     private readonly List<SceneObject> glows = [];
 
-    public static MegaScreamPowerup Instance { get; private set; } = null!;
+    private static readonly SceneSingleton<MegaScreamPowerup> Singleton = new();
+
+    public static MegaScreamPowerup Instance => Singleton.Holder!;
 
     public static bool IsInEffect => Instance != null && Instance.IsActive;
 
@@ -21,14 +23,9 @@ public sealed class MegaScreamPowerup : Powerup
 
     public void TrapBought() => Finish();
 
-    protected override void OnEnable() => Instance = this;
+    protected override void OnEnable() => Singleton.Claim(this);
 
-    // The next scene's own takes over; until then the last one's objects and assets need not be held.
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(Instance, this))
-            Instance = null!;
-    }
+    protected override void OnDestroy() => Singleton.Release(this);
 
     protected override void OnActivate()
     {

@@ -8,6 +8,7 @@ using Grimvex.Save;
 using Grimvex.Screens.TrapSelect;
 using Grimvex.Services.Sound;
 using Grimvex.UI;
+using Grimvex.UI.Currency;
 
 namespace Grimvex.Player.Powerups;
 
@@ -18,8 +19,10 @@ public sealed class PowerupShopPopup : Component
 
     private readonly List<Canvas> lifted = [];
 
+    private static readonly SceneSingleton<PowerupShopPopup> Singleton = new();
+
     /// <summary>The shop that is open.</summary>
-    public static PowerupShopPopup Instance { get; private set; } = null!;
+    public static PowerupShopPopup Instance => Singleton.Holder!;
 
     public SimpleButton CloseButton { get; set; } = null!;
     public PowerupShopCategory[] Categories { get; set; } = [];
@@ -27,14 +30,14 @@ public sealed class PowerupShopPopup : Component
 
     public void Show()
     {
-        Instance = this;
+        Singleton.Claim(this);
         NightClock.Stop();
         Control.Instance.OrNull()?.Disable(this);
         if (Game.Instance == null)
             return;
         Require<Canvas>().JoinNight();
         BringForward(Game.Instance.PowerupShelf);
-        BringForward(Game.Instance.InGameOnlyCurrencyUI.OrNull() ?? Game.Instance.CurrencyUI);
+        BringForward(CurrencyBars.Nightly.OrNull() ?? CurrencyBars.Main);
     }
 
     public void Close() => SceneObject.Destroy();
@@ -52,8 +55,7 @@ public sealed class PowerupShopPopup : Component
             canvas.OrNull()?.Destroy();
         NightClock.Restart();
         Control.Instance.OrNull()?.Enable(this);
-        if (ReferenceEquals(Instance, this))
-            Instance = null!;
+        Singleton.Release(this);
     }
 
     /// <summary>Draws a panel over the dimmer, so that its numbers are seen to change. With no ray caster it takes no clicks.</summary>

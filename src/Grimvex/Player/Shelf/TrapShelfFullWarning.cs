@@ -8,12 +8,14 @@ public sealed class TrapShelfFullWarning : Component
     private GrimvexPlayer? watched;
     private int trapToEquip = -1;
 
-    public static TrapShelfFullWarning Instance { get; private set; } = null!;
+    private static readonly SceneSingleton<TrapShelfFullWarning> Singleton = new();
+
+    public static TrapShelfFullWarning Instance => Singleton.Holder!;
 
     public static bool IsActive => Instance != null && Instance.SceneObject.ActiveInHierarchy;
 
     /// <summary>The shelf calls this, because the warning starts out inactive.</summary>
-    public void Init() => Instance = this;
+    public void Init() => Singleton.Claim(this);
 
     public void Show(int trapToEquipUid)
     {
@@ -29,12 +31,7 @@ public sealed class TrapShelfFullWarning : Component
 
     protected override void OnDisable() => StopWatching();
 
-    // The next scene's own takes over; until then the last one's objects and assets need not be held.
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(Instance, this))
-            Instance = null!;
-    }
+    protected override void OnDestroy() => Singleton.Release(this);
 
     private void Hide(GrimvexPlayer player, int trapRemovedUid)
     {

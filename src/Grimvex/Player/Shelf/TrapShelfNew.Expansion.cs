@@ -59,7 +59,7 @@ public sealed partial class TrapShelfNew
 
         Audio.Instance.Play(Audio.Instance.IapPurchased);
         player.AdjustCurrency(CurrencyType.VovuZurur, -cost);
-        if (!Game.IsDailyChallengeActive)
+        if (Game.Mode.TalliesChallenges)
             Challenge.ReportTrapShelfAdd();
         Persistent.Save();
         return true;

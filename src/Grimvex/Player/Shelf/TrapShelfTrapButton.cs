@@ -11,7 +11,6 @@ using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Text;
 using Grimvex.Engine.Timing;
 using Grimvex.Engine.Tweens;
-using Grimvex.Modes.Live.Daily;
 using Grimvex.Player.Powerups;
 using Grimvex.Traps.Collection;
 using Quorvane;
@@ -91,7 +90,7 @@ public sealed partial class TrapShelfTrapButton : Component, ITrapSource
         : ScreamCost > screamCostAtStart ? InflatedCostLabelColor
         : DiscountedCostLabelColor;
 
-    private static bool IsRationed => Game.IsDailyChallengeRulesetActive(ChallengeRuleSetType.SinisterStrategy);
+    private static bool IsRationed => Game.Mode.RationsTraps;
     private int ScreamCost => TrapDefinition.ScreamCost.Value;
 
     public void Init(TrapShelfNew shelf, GameplayStatModifierService? gameplayStatModifierService)
@@ -125,7 +124,7 @@ public sealed partial class TrapShelfTrapButton : Component, ITrapSource
     /// <summary>Charges for one placement, and starts the cooldown.</summary>
     public void Bought()
     {
-        var skipsCooldown = IsRationed || Game.IsDailyChallengeRulesetActive(ChallengeRuleSetType.FinalCountdown);
+        var skipsCooldown = Game.Mode.TrapsSkipCooldown;
         cooldownDuration = TrapDefinition.CooldownDuration.Value;
         if (statService != null)
             cooldownDuration = statService.GetValue(GameplayStat.TrapRebuildCooldown, cooldownDuration);

@@ -57,7 +57,7 @@ internal sealed class CarriedMinion : ICarried
         Audio.Instance.Play(minion.PlaceSound);
         minion.Place(true);
         EventMessenger.Instance.Raise(new PlayerConstructPlacedEvent(null, minion, minion.CurCoords));
-        if (!Game.IsDailyChallengeActive)
+        if (Game.Mode.TalliesChallenges)
             Challenge.ReportMinionPlace(Castle, tile);
     }
 

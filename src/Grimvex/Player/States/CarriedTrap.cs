@@ -77,7 +77,7 @@ internal sealed class CarriedTrap : ICarried
         if (construct.TryGet<IFacer>(out var facer))
             Quorvane.ObjectPool.GetObject<FlipTrapButton>(state.FlipTrapButtonPrefab)?.Init(facer);
         Audio.Instance.Play(construct.PlaceClip);
-        if (!Game.IsDailyChallengeActive)
+        if (Game.Mode.TalliesChallenges)
             Challenge.ReportTrapPlace(construct);
     }
 

@@ -7,6 +7,7 @@ using Grimvex.Engine.Scenes;
 using Grimvex.Player.Controls;
 using Grimvex.Player.Powerups;
 using Grimvex.Player.Shelf;
+using Grimvex.Screens.Hud;
 using Grimvex.Screens.Pause;
 using Quorvane;
 
@@ -71,7 +72,7 @@ public abstract class PlayerGameState : Component
     {
         var isBlocked =
             Game == null
-            || !Game.PauseButton.IsShowing
+            || !NightScreens.Instance.PauseButton.IsShowing
             || PowerupShopPopup.Instance != null
             || PowerupIntro.IsIntroActive;
         if (PauseUI.IsOpen)

@@ -7,7 +7,6 @@ using Grimvex.Data.Runs;
 using Grimvex.Engine;
 using Grimvex.Engine.Audio;
 using Grimvex.Engine.Scenes;
-using Grimvex.Modes.Live.Daily;
 using Grimvex.Player.Controls;
 using Grimvex.Player.Shelf;
 using Grimvex.Services.Sound;
@@ -93,7 +92,7 @@ public sealed class PlayerGameState_Garbage : PlayerGameState
     private void Scrap(TrapNew trap)
     {
         var (uid, origin) = (trap.Definition.Uid, trap.Origin);
-        if (Game.IsDailyChallengeRulesetActive(ChallengeRuleSetType.SinisterStrategy))
+        if (Game.Mode.RationsTraps)
             GrimvexPlayer.TrapShelfNew!.AddAvailableToTrap(uid);
         else
             Pickup.Create(Castle, trap.GetCenter(), PickupType.Scream);

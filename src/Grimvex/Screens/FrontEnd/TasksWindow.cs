@@ -5,6 +5,7 @@ using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Scenes;
 using Grimvex.Meta.ToDooms;
 using Grimvex.Screens.Pause;
+using Grimvex.Screens.Settings;
 using Quorvane;
 
 namespace Grimvex.Screens.FrontEnd;

@@ -182,7 +182,7 @@ public sealed class TitleScreen : Component
         }
         Audio.Instance.PlayMusic(MenuMusic);
         InitializeState();
-        Game.IsDailyChallengeActive = Game.IsEndless = false;
+        Game.Mode = new CampaignMode();
         TitleAnimator.Play("title intro");
         TitleAnimator.AddToQueue("title loop", loop: true);
         DailyChallengeButton.StartTimeCheck();

@@ -1,6 +1,7 @@
 using Grimvex.Battle;
 using Grimvex.Castles.Constructs;
 using Grimvex.Castles.Princesses;
+using Grimvex.Combat.Feedback;
 using Grimvex.Core;
 using Grimvex.Engine;
 using Grimvex.Engine.Canvases;

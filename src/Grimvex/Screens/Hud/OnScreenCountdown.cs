@@ -1,4 +1,5 @@
 using System.Collections;
+using Grimvex.Battle;
 using Grimvex.Core.Events;
 using Grimvex.Engine;
 using Grimvex.Engine.Audio;

@@ -1,3 +1,4 @@
+using Grimvex.Combat.Feedback;
 using Grimvex.Core.Events;
 using Grimvex.Data;
 using Grimvex.Engine.Canvases;

@@ -3,6 +3,7 @@ using Grimvex.Battle;
 using Grimvex.Battle.Waves;
 using Grimvex.Core.Events;
 using Grimvex.Core.Utilities;
+using Grimvex.Data.Waves;
 using Grimvex.Engine.Animation;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Localization;

@@ -1,6 +1,6 @@
+using Grimvex.Combat.Feedback;
 using Grimvex.Core.Utilities;
 using Grimvex.Engine.Scenes;
-using Grimvex.FirstGen;
 using Grimvex.Services.Sound;
 
 namespace Grimvex.Screens.Hud;

@@ -4,6 +4,7 @@ using Grimvex.Engine.Localization;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Scenes;
 using Grimvex.Screens.FrontEnd;
+using Grimvex.Screens.Settings;
 using Grimvex.Services.Sound;
 using Grimvex.UI;
 using Quorvane;

@@ -34,7 +34,7 @@ public sealed partial class ClassicResultsManager
 
     private void HandleNext()
     {
-        if (!Game.IsDailyChallengeActive)
+        if (Game.Mode.TalliesChallenges)
             Challenge.ReportChapterUnlocked();
         SettleUp();
         Game.Instance.ToShop();

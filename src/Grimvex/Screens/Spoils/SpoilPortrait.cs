@@ -7,6 +7,7 @@ using Grimvex.Engine.Maths;
 using Grimvex.Engine.Scenes;
 using Grimvex.Meta.Spoils;
 using Grimvex.Modes.Live.Events;
+using Grimvex.Screens.Settings;
 
 namespace Grimvex.Screens.Spoils;
 

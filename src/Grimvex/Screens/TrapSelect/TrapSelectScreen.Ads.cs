@@ -1,10 +1,10 @@
 using Grimvex.Core;
+using Grimvex.Core.Remote;
 using Grimvex.Engine;
 using Grimvex.Engine.Tweens;
 using Grimvex.Player;
 using Grimvex.Save;
 using Grimvex.Services.Ads;
-using Grimvex.Services.Analytics;
 
 namespace Grimvex.Screens.TrapSelect;
 

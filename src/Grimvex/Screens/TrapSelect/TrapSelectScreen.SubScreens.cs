@@ -15,13 +15,15 @@ public sealed partial class TrapSelectScreen
     private const float TabsTuckedY = -175;
     private const float TabsSeconds = 0.5f;
 
-    private static StageHeader? StageHeader => Game.Instance.OrNull()?.StageHeader.OrNull();
+    private static StageHeader? StageHeader => NightScreens.Instance.OrNull()?.StageHeader.OrNull();
 
     /// <summary>Opens the shelf skins on whichever trap select screen the scene has.</summary>
     public static void OpenTrapShelfUI()
     {
         var screen =
-            Game.Instance != null ? Game.Instance.TrapSelectScreen : TitleScreen.Instance.OrNull()?.TrapSelectScreen;
+            Game.Instance != null
+                ? NightScreens.Instance.TrapSelectScreen
+                : TitleScreen.Instance.OrNull()?.TrapSelectScreen;
         if (screen == null)
         {
             Log.Error(

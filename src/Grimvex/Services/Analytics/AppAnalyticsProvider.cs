@@ -1,4 +1,5 @@
 using System.Globalization;
+using Grimvex.Core.Remote;
 using Grimvex.Engine.Platform;
 
 namespace Grimvex.Services.Analytics;

@@ -1,9 +1,9 @@
 using System.Globalization;
 using Grimvex.Core.Events;
+using Grimvex.Core.Remote;
 using Grimvex.Engine;
 using Grimvex.Engine.Timing;
 using Grimvex.Modes.Live.Login;
-using Grimvex.Services.Analytics;
 using Quorvane;
 
 namespace Grimvex.Services.Notifications;

@@ -1,12 +1,12 @@
 using System.Collections;
 using System.Globalization;
+using Grimvex.Core.Remote;
 using Grimvex.Engine;
 using Grimvex.Engine.Localization;
 using Grimvex.Engine.Platform;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
 using Grimvex.Save;
-using Grimvex.Services.Analytics;
 
 namespace Grimvex.Services.Notifications;
 

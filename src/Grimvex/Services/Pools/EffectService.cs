@@ -16,7 +16,9 @@ public sealed class EffectService : SpawnService<EffectData>
     // go of it: the effects of earlier nights' heroes and traps are not kept for the rest of the session.
     private static readonly ConditionalWeakTable<SceneObject, EffectData> ShownTemplates = new();
 
-    public static EffectService Instance { get; private set; } = null!;
+    private static readonly SceneSingleton<EffectService> Singleton = new();
+
+    public static EffectService Instance => Singleton.Holder!;
 
     /// <summary>
     /// Shows an effect at a place, unturned: a copy from the scene's pool when the template clears itself away into
@@ -77,14 +79,9 @@ public sealed class EffectService : SpawnService<EffectData>
 
     protected override int InitialCount(EffectData data) => data.PrewarmCount;
 
-    protected override void OnCreate() => Instance = this;
+    protected override void OnCreate() => Singleton.Claim(this);
 
-    // The next scene's own takes over; until then the last one's objects and assets need not be held.
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(Instance, this))
-            Instance = null!;
-    }
+    protected override void OnDestroy() => Singleton.Release(this);
 
     protected override void OnStart() => PrewarmOnStart.ForEach(Prewarm);
 }

@@ -6,7 +6,9 @@ namespace Grimvex.Services.Pools;
 /// <summary>Spawns pooled trap objects.</summary>
 public sealed class TrapService : SpawnService<TrapPrefabData>
 {
-    public static TrapService Instance { get; private set; } = null!;
+    private static readonly SceneSingleton<TrapService> Singleton = new();
+
+    public static TrapService Instance => Singleton.Holder!;
 
     public void Prewarm(TrapPrefabData? data, int count)
     {
@@ -18,12 +20,7 @@ public sealed class TrapService : SpawnService<TrapPrefabData>
 
     protected override int InitialCount(TrapPrefabData data) => 1;
 
-    protected override void OnCreate() => Instance = this;
+    protected override void OnCreate() => Singleton.Claim(this);
 
-    // The next scene's own takes over; until then the last one's objects and assets need not be held.
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(Instance, this))
-            Instance = null!;
-    }
+    protected override void OnDestroy() => Singleton.Release(this);
 }

@@ -21,7 +21,9 @@ public sealed class AssetScaleManager : Component, IDebugGUI
 
     private static readonly Vector2 PanelSize = new(320, 84);
 
-    public static AssetScaleManager Instance { get; private set; } = null!;
+    private static readonly SceneSingleton<AssetScaleManager> Singleton = new();
+
+    public static AssetScaleManager Instance => Singleton.Holder!;
     public static bool IsPad => Display.Aspect <= 1.334f;
     public static bool IsWide => Display.Aspect >= 1.775f;
 
@@ -59,12 +61,11 @@ public sealed class AssetScaleManager : Component, IDebugGUI
 
     protected override void OnCreate()
     {
-        if (Instance != null)
+        if (!Singleton.TryClaim(this))
         {
             Destroy();
             return;
         }
-        Instance = this;
         InitializeScale();
     }
 

@@ -1,9 +1,9 @@
+using Grimvex.Actors;
 using Grimvex.Engine;
 using Grimvex.Engine.Assets;
 using Grimvex.Engine.Audio;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
-using Grimvex.FirstGen;
 using Quorvane;
 
 namespace Grimvex.Services.Sound;
@@ -22,7 +22,9 @@ public sealed partial class Audio : Component
     private AudioClip? delayedClip;
     private float delay;
 
-    public static Audio Instance { get; private set; } = null!;
+    private static readonly SceneSingleton<Audio> Singleton = new();
+
+    public static Audio Instance => Singleton.Holder!;
 
     public AudioSource SoundSourcePrototype { get; set; } = null!;
     public AudioSource SoundSource { get; private set; } = null!;
@@ -105,12 +107,11 @@ public sealed partial class Audio : Component
 
     protected override void OnCreate()
     {
-        if (Instance != null)
+        if (!Singleton.TryClaim(this))
         {
             SceneObject.Destroy();
             return;
         }
-        Instance = this;
         SceneObject.KeepAcrossLoads();
         SoundSource = Require<AudioSource>();
         MusicSource = Transform.Find(MusicSourceName)!.Require<AudioSource>();

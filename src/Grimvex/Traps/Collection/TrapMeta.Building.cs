@@ -59,8 +59,5 @@ public static partial class TrapMeta
             : definition.Prefab;
     }
 
-    private static int ChallengeLevel() =>
-        Game.IsDailyChallengeActive && Game.Instance.OrNull()?.CurrentChallengeItem is { } item
-            ? item.ChallengeNormal.TrapLevel - 1
-            : -1;
+    private static int ChallengeLevel() => Game.Mode.TrapLevel ?? -1;
 }

@@ -1,7 +1,7 @@
 using Grimvex.Core.Values;
 using Grimvex.Data.Traps;
-using Grimvex.FirstGen;
 using Grimvex.Meta.Achievements;
+using Grimvex.Minions;
 
 namespace Grimvex.Traps.Collection;
 

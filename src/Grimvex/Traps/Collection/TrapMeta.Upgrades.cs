@@ -17,10 +17,7 @@ public static partial class TrapMeta
     private static partial Regex ColorMark { get; }
 
     /// <summary>The level in play: a daily challenge sets one for all traps.</summary>
-    public static int GetUpgradeLevel(int trapUid) =>
-        Game.IsDailyChallengeActive && Game.Instance != null && Game.Instance.CurrentChallengeItemMode is { } challenge
-            ? challenge.TrapLevel - 1
-            : Entry(trapUid)?.Upgrade ?? 0;
+    public static int GetUpgradeLevel(int trapUid) => Game.Mode.TrapLevel ?? Entry(trapUid)?.Upgrade ?? 0;
 
     /// <summary>-1 when there is nothing left to buy.</summary>
     public static int GetUpgradeCost(int trapUid) => NextUpgrade(trapUid)?.Cost.Value ?? -1;

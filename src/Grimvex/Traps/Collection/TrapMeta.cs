@@ -34,7 +34,7 @@ public static partial class TrapMeta
 
     public static bool HasTrapData(int trapUid) => TrapDatas.ContainsKey(trapUid);
 
-    public static bool IsPurchased(int trapUid) => Game.IsDailyChallengeActive || Entry(trapUid)?.Purchased == true;
+    public static bool IsPurchased(int trapUid) => Game.Mode.OwnsEveryTrap || Entry(trapUid)?.Purchased == true;
 
     public static void Purchase(int trapUid, bool save = true)
     {

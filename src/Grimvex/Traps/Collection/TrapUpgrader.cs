@@ -1,7 +1,7 @@
 using Grimvex.Core.Stats;
 using Grimvex.Data.Traps;
 using Grimvex.Engine.Scenes;
-using Grimvex.FirstGen;
+using Grimvex.Minions;
 
 namespace Grimvex.Traps.Collection;
 

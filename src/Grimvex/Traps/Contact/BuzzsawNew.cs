@@ -4,8 +4,8 @@ using Grimvex.Engine.Audio;
 using Grimvex.Engine.Particles;
 using Grimvex.Engine.Physics;
 using Grimvex.Engine.Timing;
-using Grimvex.FirstGen;
 using Grimvex.Heroes;
+using Grimvex.Minions;
 using Grimvex.Services.Sound;
 
 namespace Grimvex.Traps.Contact;

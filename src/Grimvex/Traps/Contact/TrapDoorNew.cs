@@ -105,7 +105,7 @@ public sealed class TrapDoorNew : ContactTrap
         CurrentState = State.Opening;
         ConstructAnimator.Play(OpenAnim);
         Audio.Instance.Play(OpenSound);
-        if (!Game.IsDailyChallengeActive)
+        if (Game.Mode.TalliesChallenges)
             Challenge.ReportTrapDoor();
     }
 

@@ -100,7 +100,7 @@ public sealed class TreadmillOfDoom : ContactTrap, IShockOthers
         (CurRunner, runTimer, landTimer) = (hero, RunDuration.Value, SnapToDuration.Value);
         hero.Transform.TweenJump(Anchor + Vector3.UnitY * hero.GroundOffset, HopHeight, 1, SnapToDuration.Value * 2);
         EventMessenger.Instance.Raise(new TreadmillRunnerChangedEvent(this, hero));
-        if (!Game.IsDailyChallengeActive)
+        if (Game.Mode.TalliesChallenges)
             Challenge.ReportTreadmill(false);
     }
 
@@ -151,7 +151,7 @@ public sealed class TreadmillOfDoom : ContactTrap, IShockOthers
         EventMessenger.Instance.Raise(new TreadmillRunnerChangedEvent(this, null));
 
         // A runner's death has been reported by the hero itself.
-        if (!runner.IsDead && !Game.IsDailyChallengeActive)
+        if (!runner.IsDead && Game.Mode.TalliesChallenges)
             Challenge.ReportTreadmill(true);
     }
 

@@ -78,7 +78,7 @@ public sealed class ScreamGenerator : TrapNew, IShockOthers
 
     private static void Report(bool end)
     {
-        if (!Game.IsDailyChallengeActive)
+        if (Game.Mode.TalliesChallenges)
             Challenge.ReportGenerator(end);
     }
 

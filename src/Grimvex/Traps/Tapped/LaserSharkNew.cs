@@ -95,7 +95,7 @@ public sealed partial class LaserSharkNew : PickableTrap, IAttacker, IFacer
             Bite(hero, ChewTimePerHeroHP, 1);
         else if (other.Get<MinionNew>() is { IsDead: false } minion && minion.CurCoords.Y == Origin.Y)
         {
-            if (!Game.IsDailyChallengeActive)
+            if (Game.Mode.TalliesChallenges)
                 Challenge.ReportMinionFedToShark();
             Bite(minion, ChewTimePerMinionHP, MinionBiteChargeScale.Value);
         }

@@ -175,7 +175,7 @@ public sealed class StomperNew : TapTrap, IAttacker
             incomingDir: -Vector3.UnitY,
             deathTumbleVelocity: Fling(hero)
         );
-        if (!Game.IsDailyChallengeActive)
+        if (Game.Mode.TalliesChallenges)
             Challenge.ReportStomperAttack();
     }
 

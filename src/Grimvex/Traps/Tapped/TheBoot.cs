@@ -140,7 +140,7 @@ public sealed class TheBoot : TapTrap, IAttacker, IFacer
         var result = DamageManager.DoDamage(this, target, DamageInfo, incomingDir: ahead, deathTumbleVelocity: fling);
         if (!result.IsMiss && target is Hero { IsDead: false } hero)
             KnockBack(hero, ahead * DamageInfo.KnockbackSpeed.Value);
-        if (!Game.IsDailyChallengeActive)
+        if (Game.Mode.TalliesChallenges)
             Challenge.ReportBoot();
     }
 

@@ -78,7 +78,7 @@ public sealed class CurrencyFlyerNew : Component
         if (root?.DynamicPopup.CurrencyUI.OrNull() is { SceneObject.ActiveInHierarchy: true } popupBar)
             return popupBar;
         if (Game.Instance != null)
-            return Game.Instance.CurrencyUI;
+            return CurrencyBars.Main;
         return root is null ? SceneObject.Find<CurrencyUI>() : null;
     }
 

@@ -1,5 +1,5 @@
+using Grimvex.Core.Remote;
 using Grimvex.Engine.Scenes;
-using Grimvex.Services.Analytics;
 
 namespace Grimvex.UI.Gadgets;
 

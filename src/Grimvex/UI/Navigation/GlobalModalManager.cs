@@ -8,7 +8,9 @@ public sealed class GlobalModalManager : Component
     [Transient]
     private UIScreenNavigator? navigator;
 
-    public static GlobalModalManager Instance { get; private set; } = null!;
+    private static readonly SceneSingleton<GlobalModalManager> Singleton = new();
+
+    public static GlobalModalManager Instance => Singleton.Holder!;
 
     public void Initialize(UIScreenNavigator sceneNavigator) => navigator = sceneNavigator;
 
@@ -19,13 +21,11 @@ public sealed class GlobalModalManager : Component
 
     protected override void OnCreate()
     {
-        if (Instance != null)
+        if (!Singleton.TryClaim(this))
         {
             SceneObject.Destroy();
             return;
         }
-
-        Instance = this;
         SceneObject.KeepAcrossLoads();
     }
 }

@@ -6,7 +6,9 @@ namespace Grimvex.UI.Popups;
 /// <summary>The overlay canvas that outlives every scene, and owns the popups that any scene may open.</summary>
 public sealed class PersistentUI : Component
 {
-    public static PersistentUI Instance { get; private set; } = null!;
+    private static readonly SceneSingleton<PersistentUI> Singleton = new();
+
+    public static PersistentUI Instance => Singleton.Holder!;
 
     public RewardsPreviewPopup RewardsPreviewPopup { get; init; } = null!;
     public DynamicPopupWindow DynamicPopup { get; init; } = null!;
@@ -15,13 +17,11 @@ public sealed class PersistentUI : Component
 
     protected override void OnCreate()
     {
-        if (Instance != null)
+        if (!Singleton.TryClaim(this))
         {
             SceneObject.Destroy();
             return;
         }
-
-        Instance = this;
         SceneObject.KeepAcrossLoads();
         RewardsPreviewPopup.Init();
     }

@@ -17,7 +17,9 @@ public sealed class IrisScreenTransition : Component
     [Transient]
     private Action? onRunningEnded;
 
-    public static IrisScreenTransition Instance { get; private set; } = null!;
+    private static readonly SceneSingleton<IrisScreenTransition> Singleton = new();
+
+    public static IrisScreenTransition Instance => Singleton.Holder!;
 
     public Canvas Canvas { get; init; } = null!;
 
@@ -73,13 +75,11 @@ public sealed class IrisScreenTransition : Component
 
     protected override void OnCreate()
     {
-        if (Instance != null)
+        if (!Singleton.TryClaim(this))
         {
             SceneObject.Destroy();
             return;
         }
-
-        Instance = this;
         SceneObject.KeepAcrossLoads();
         JumpTo(isOpen: true);
     }

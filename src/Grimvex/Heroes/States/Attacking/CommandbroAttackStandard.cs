@@ -1,4 +1,4 @@
-using Grimvex.FirstGen;
+using Grimvex.Actors;
 using Grimvex.Heroes.Kinds;
 using Grimvex.Services.Sound;
 

@@ -4,6 +4,7 @@ using Grimvex.Castles.Props;
 using Grimvex.Core.Values;
 using Grimvex.Data;
 using Grimvex.Data.Runs;
+using Grimvex.Data.Waves;
 using Grimvex.Engine.Scenes;
 using Grimvex.Meta.Spoils;
 using Grimvex.Player.Powerups;

@@ -2,6 +2,7 @@ using Grimvex.Battle.Waves;
 using Grimvex.Core.Values;
 using Grimvex.Data;
 using Grimvex.Data.Runs;
+using Grimvex.Data.Waves;
 
 namespace Grimvex.Modes.Endless.Runs;
 

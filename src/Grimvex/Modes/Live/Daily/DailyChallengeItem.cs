@@ -1,6 +1,7 @@
+using Grimvex.Actors;
 using Grimvex.Battle.Waves;
 using Grimvex.Data;
-using Grimvex.FirstGen;
+using Grimvex.Data.Waves;
 using Grimvex.Meta.Campaign;
 
 namespace Grimvex.Modes.Live.Daily;

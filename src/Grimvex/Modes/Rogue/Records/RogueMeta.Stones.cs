@@ -1,10 +1,10 @@
+using Grimvex.Core.Remote;
 using Grimvex.Data;
 using Grimvex.Data.Meta;
 using Grimvex.Engine;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Timing;
 using Grimvex.Save;
-using Grimvex.Services.Analytics;
 using Quorvane;
 
 namespace Grimvex.Modes.Rogue.Records;

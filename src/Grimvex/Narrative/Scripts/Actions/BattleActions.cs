@@ -1,4 +1,5 @@
 using Grimvex.Battle.Waves;
+using Grimvex.Data.Waves;
 
 namespace Grimvex.Narrative.Scripts.Actions;
 

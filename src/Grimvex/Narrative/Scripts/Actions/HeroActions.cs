@@ -1,7 +1,7 @@
 using System.Collections;
-using Grimvex.Battle.Waves;
 using Grimvex.Castles;
 using Grimvex.Combat;
+using Grimvex.Data.Waves;
 using Grimvex.Engine;
 using Grimvex.Engine.Assets.Yaml;
 using Grimvex.Engine.Maths;

@@ -2,6 +2,7 @@ using Grimvex.Battle;
 using Grimvex.Data.Traps;
 using Grimvex.Engine.Scenes;
 using Grimvex.Player.Shelf;
+using Grimvex.Screens.Hud;
 using Grimvex.Screens.TrapSelect;
 
 namespace Grimvex.Narrative.Scripts.Actions;
@@ -44,7 +45,7 @@ public enum TrapShelfUIType
 /// <summary>Finds the parts of the battle's interface that scripts point at, lift and hide.</summary>
 internal static class InterfaceParts
 {
-    private static TrapSelectScreen Screen => Game.Instance.TrapSelectScreen;
+    private static TrapSelectScreen Screen => NightScreens.Instance.TrapSelectScreen;
     private static TrapShelfNew Shelf => Game.Instance.TrapShelfNew;
 
     public static TrapSelectCategoryTab? Tab(TrapCategory category) =>

@@ -2,6 +2,7 @@ using Grimvex.Battle.Pickups;
 using Grimvex.Castles;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Scenes;
+using Grimvex.Screens.Hud;
 using Grimvex.UI.Badges;
 using Quorvane;
 
@@ -64,7 +65,7 @@ public sealed class SEShowUINotifierAction : SEInstantAction
     private Transform? FindOnScreen() =>
         FollowUIType switch
         {
-            Target.CurrencyUI => Night.CurrencyUI.RectTransform,
+            Target.CurrencyUI => NightScreens.Instance.CurrencyUI.RectTransform,
             Target.TrapButton => Night
                 .TrapShelfNew.EquippedTraps.FirstOrDefault(button => button.TrapDefinition?.Uid == IntValue1)
                 ?.Transform,

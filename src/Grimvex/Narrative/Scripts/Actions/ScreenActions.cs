@@ -122,8 +122,8 @@ public sealed class SEShowGameUIAction : SEInstantAction
 
     protected override void Run()
     {
-        Show(Night.CurrencyUI, ShowPlayerCurrency, UseUnscaledTime_PlayerCurrency);
-        Show(Night.WaveMeterNew, ShowWaveMeter, UseUnscaledTime_WaveMeter);
+        Show(NightScreens.Instance.CurrencyUI, ShowPlayerCurrency, UseUnscaledTime_PlayerCurrency);
+        Show(NightScreens.Instance.WaveMeterNew, ShowWaveMeter, UseUnscaledTime_WaveMeter);
         Show(Night.PowerupShelf, ShowPowerupShelf, UseUnscaledTime_PowerupShelf);
     }
 
@@ -143,7 +143,9 @@ public sealed class SESetCurrencyUIAction : SEInstantAction
     public bool InGameOnly { get; init; }
 
     protected override void Run() =>
-        (InGameOnly ? Night.InGameOnlyCurrencyUI : Night.CurrencyUI)?.SetCurrencies(CurrencyTypes);
+        (InGameOnly ? NightScreens.Instance.InGameOnlyCurrencyUI : NightScreens.Instance.CurrencyUI)?.SetCurrencies(
+            CurrencyTypes
+        );
 }
 
 /// <summary>Shows or hides the pause button.</summary>
@@ -154,8 +156,8 @@ public sealed class SEShowPauseButtonAction : SEInstantAction
     protected override void Run()
     {
         if (Show)
-            Night.PauseButton.Show(false);
+            NightScreens.Instance.PauseButton.Show(false);
         else
-            Night.PauseButton.Hide(false);
+            NightScreens.Instance.PauseButton.Hide(false);
     }
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using Grimvex.Data.Traps;
 using Grimvex.Engine.Canvases;
 using Grimvex.Player.Shelf;
+using Grimvex.Screens.Hud;
 using Quorvane;
 
 namespace Grimvex.Narrative.Scripts.Actions;
@@ -95,7 +96,7 @@ public sealed class SETrapSelectFocusTrapButtonAction : SEAction
 
     public override IEnumerator Play()
     {
-        var screen = Night.TrapSelectScreen;
+        var screen = NightScreens.Instance.TrapSelectScreen;
         screen.SetCategoryForTrap(TrapUid, false);
         screen.FocusOnTrap(TrapUid);
         yield return Until(() => screen.IsTrapFocused(TrapUid));
@@ -107,7 +108,7 @@ public sealed class SETrapSelectLockScrollerAction : SEInstantAction
 {
     public bool SetLocked { get; init; } = true;
 
-    protected override void Run() => Night.TrapSelectScreen.TrapScroller.IsLocked = SetLocked;
+    protected override void Run() => NightScreens.Instance.TrapSelectScreen.TrapScroller.IsLocked = SetLocked;
 }
 
 /// <summary>Forces the look of a category tab.</summary>

@@ -9,6 +9,7 @@ using Grimvex.Meta.Conditions;
 using Grimvex.Narrative.Dialogue;
 using Grimvex.Player;
 using Grimvex.Player.Controls;
+using Grimvex.Screens.Hud;
 using Quorvane;
 
 namespace Grimvex.Narrative.Scripts.Actions;
@@ -71,7 +72,7 @@ public sealed class SEWaitForTrapSelectCategoryAction : SEStateWait
 {
     public TrapCategory Category { get; init; }
 
-    protected override bool Holds => Night.TrapSelectScreen.TrapScroller.CurrentCategory == Category;
+    protected override bool Holds => NightScreens.Instance.TrapSelectScreen.TrapScroller.CurrentCategory == Category;
 }
 
 /// <summary>Waits until the selected slot of the shelf holds a trap.</summary>
@@ -118,7 +119,7 @@ public sealed class SEWaitUntilUIActiveAction : SEStateWait
     private Transform? Panel =>
         TargetUIType switch
         {
-            SETargetUIType.TrapSelectScreen => Night.TrapSelectScreen.RectTransform,
+            SETargetUIType.TrapSelectScreen => NightScreens.Instance.TrapSelectScreen.RectTransform,
             SETargetUIType.TrapShelf => Night.TrapShelfNew.Transform,
             _ => null,
         };

@@ -6,7 +6,6 @@ using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
-using Grimvex.FirstGen.Shop;
 using Grimvex.Meta.Campaign;
 using Grimvex.Services.Sound;
 using Quorvane;
@@ -111,11 +110,13 @@ public sealed partial class ChapterSelect : Component
             StageSelect();
     }
 
-    public static void FocusOn(ScrollIcon scrollIcon)
+    public static void FocusOn(IScrollIcon scrollIcon)
     {
         if (selector is not { } s)
             return;
-        var index = Array.FindIndex(s.Icons, icon => icon.SceneObject.GetInChildren<ScrollIcon>() == scrollIcon);
+        var index = Array.FindIndex(s.Icons, icon =>
+            ReferenceEquals(icon.SceneObject.GetInChildren<IScrollIcon>(), scrollIcon)
+        );
         if (index < 0)
             index = s.Icons.Length;
         Log.Info($"focus now = {s.focus}, focus to = {index}");
@@ -133,10 +134,13 @@ public sealed partial class ChapterSelect : Component
     public static (int Current, int Max) GetCurrentAndMaxFocusAllowed() =>
         selector is { } s ? (s.focus, s.Icons.Length - 1) : (0, 0);
 
-    public static ScrollIcon? GetFocusedIcon() =>
-        selector is { } s && s.focus < s.Icons.Length ? s.Icons[s.focus].SceneObject.GetInChildren<ScrollIcon>() : null;
+    public static IScrollIcon? GetFocusedIcon() =>
+        selector is { } s && s.focus < s.Icons.Length
+            ? s.Icons[s.focus].SceneObject.GetInChildren<IScrollIcon>()
+            : null;
 
-    public static bool IsFocused(ScrollIcon scrollIcon) => scrollIcon != null && GetFocusedIcon() == scrollIcon;
+    public static bool IsFocused(IScrollIcon scrollIcon) =>
+        EngineObject.Exists(scrollIcon) && ReferenceEquals(GetFocusedIcon(), scrollIcon);
 
     /// <summary>An open campaign chapter whose first stage has not been won.</summary>
     public static bool IsNewChapter(int uid) =>

@@ -25,7 +25,9 @@ public sealed class RogueScreen : Component
 
     private Sequence? uiAnimation;
 
-    public static RogueScreen? Instance { get; private set; }
+    private static readonly SceneSingleton<RogueScreen> Singleton = new();
+
+    public static RogueScreen? Instance => Singleton.Holder;
 
     public SceneObject SchemesParent { get; init; } = null!;
     public SimpleButton ToSpoilsButton { get; init; } = null!;
@@ -45,12 +47,7 @@ public sealed class RogueScreen : Component
         SkullWipe.LoadGameScene(ModeScenes.RogueScene);
     }
 
-    public void Init()
-    {
-        if (Instance != null && Instance != this)
-            Instance.SceneObject.Destroy();
-        Instance = this;
-    }
+    public void Init() => Singleton.TakeOver(this);
 
     public void ImmediateOpen()
     {

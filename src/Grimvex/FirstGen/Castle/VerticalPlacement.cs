@@ -1,9 +1,0 @@
-namespace Grimvex.FirstGen.Castles;
-
-/// <summary>The slot of a tile that a first-generation construct takes.</summary>
-public enum VerticalPlacement
-{
-    Floor,
-    Wall,
-    Ceiling,
-}

@@ -1,0 +1,182 @@
+using Grimvex.Battle;
+using Grimvex.Core.Stats;
+using Grimvex.Core.Utilities;
+using Grimvex.Engine;
+using Grimvex.Engine.Timing;
+using Grimvex.Minions;
+using Grimvex.Modes.Live.Daily.Twists;
+using Grimvex.Player;
+using Grimvex.Save;
+using Grimvex.Traps.Collection;
+using Quorvane;
+
+namespace Grimvex.Modes.Live.Daily;
+
+/// <summary>
+/// The challenge of the day: one authored night with a rule set, played from the daily panel. What holds for every
+/// challenge is here; what one rule set changes is its <see cref="DailyTwist"/>.
+/// </summary>
+public sealed class DailyChallengeMode : NightMode
+{
+    /// <summary>The shelf of a challenge that lists no traps of its own.</summary>
+    public static IReadOnlyList<int> DefaultChallengeTraps { get; } =
+    [TrapUids.FloorSpikes, TrapUids.Crossbow, TrapUids.ScreamGenerator, MinionUids.Doomkin];
+
+    private Game? night;
+    private DailyTwist? twist;
+
+    public override string Name => "daily challenge";
+
+    public override ChallengeRuleSetType? RuleSet => Twist?.RuleSet;
+
+    /// <summary>The twist of the night being played: none until the challenge is chosen, nor once its scene has gone.</summary>
+    private DailyTwist? Twist => night != null && ReferenceEquals(night, Game.Instance) ? twist : null;
+
+    private static DailyChallengeItem.Challenge? Settings => Game.Instance.OrNull()?.CurrentChallengeItemMode;
+
+    /// <summary>A daily challenge ends with the visit to the title; the next night is the campaign's.</summary>
+    public override NightMode AfterLeaving() => new CampaignMode();
+
+    public override void SetUp(Game game)
+    {
+        if (DailyChallengeButton.FromChallengeMenu)
+        {
+            DailyChallengeButton.FromChallengeMenu = false;
+            game.DailyChallenges.CurrentChallengeIndex = DailyChallengeButton.CurrentIndex;
+        }
+
+        var item = game.DailyChallenges.ActiveItems[game.DailyChallenges.CurrentChallengeIndex];
+        var challenge = item.ChallengeNormal;
+        (night, twist, game.CurrentChallengeItem) = (game, DailyTwist.For(item.RulesetType), item);
+        Game.StageUid = challenge.GetStageUidForSceneFile();
+        twist.SetUp(game);
+
+        game.DailyChallengeTimeLeft = challenge.Timer;
+        game.TimerLabel.Text = FormatUtility.GetTimerFromSeconds(challenge.Timer);
+        game.TimerLabel.SceneObject.SetActive(game.IsTimedChallenge);
+    }
+
+    public override void EquipLoadout(Game game)
+    {
+        if (game.CurrentChallengeItemMode is not { } challenge)
+            return;
+        IReadOnlyList<int> traps = challenge.TrapUids.Count > 0 ? challenge.TrapUids : DefaultChallengeTraps;
+        GrimvexPlayer.Instance.UnequipAllTraps(force: true);
+        game.TrapShelfNew.SetSlots(traps.Count, false);
+        Game.EquipOnly(traps);
+        Twist?.EquipLoadout(game, challenge);
+    }
+
+    public override (int Start, int End) Floors(int start, int end) =>
+        Settings is { } challenge
+            ? (
+                challenge.StartFloor > 0 ? challenge.StartFloor : start,
+                challenge.EndFloor > 0 ? challenge.EndFloor : end
+            )
+            : (start, end);
+
+    public override void Listen(Game game, Subscriptions subscriptions) => Twist?.Listen(game, subscriptions);
+
+    public override void CastleStands(Game game)
+    {
+        if (Twist is { } rules && game.CurrentChallengeItem is { } item)
+            rules.CastleStands(game, item);
+    }
+
+    public override void StartingFloorBuilt(Game game, int floor) => Twist?.StartingFloorBuilt(game, floor);
+
+    public override void OpeningFlickerDone(Game game) => Twist?.OpeningFlickerDone(game);
+
+    public override void ReleaseHeroes(Game game) => Twist?.ReleaseHeroes(game);
+
+    public override void TearDown(Game game)
+    {
+        if (ReferenceEquals(night, game))
+            (night, twist) = (null, null);
+    }
+
+    public override void EnterPlay(Game game) => Twist?.EnterPlay(game);
+
+    public override void UpdatePlay(Game game)
+    {
+        if (Twist is not { } rules)
+            return;
+        TickTimer(game);
+        rules.UpdatePlay(game);
+    }
+
+    public override void PrincessSeized(Game game) => Twist?.PrincessSeized(game);
+
+    public override void TeachersPetDead(Game game) => Twist?.TeachersPetDead(game);
+
+    /// <summary>Ends the day's attempt: the medal is decided on a win, a loss is remembered for the panel.</summary>
+    public override void FinishNight(Game game)
+    {
+        TimeScaleManager.ResetBaseValue();
+        game.SceneMeta.FinishSpawningDailyChallenge();
+        if (game.DidWin)
+        {
+            game.WonMedal =
+                SaveSystem.GetInt(DailyChallengeButton.LastDayCompletedKey) != DailyChallengeButton.DayOfYear;
+            return;
+        }
+        SaveSystem.SetInt(DailyChallengeButton.LastDayFailedKey, DailyChallengeButton.DayOfYear, false);
+        Persistent.Save();
+    }
+
+    public override void CloseNight(Game game)
+    {
+        game.HaltHeroes();
+        GrimvexPlayer.Instance.UnequipAllTraps(force: true);
+    }
+
+    public override string AnalyticsName => "Campaign";
+    public override bool TalliesChallenges => false;
+    public override bool GivesPerks => false;
+    public override bool OpensWithShop => false;
+    public override bool OwnsEveryTrap => true;
+    public override int? TrapLevel => Settings is { } challenge ? challenge.TrapLevel - 1 : null;
+    public override bool FixesShelfSlots => true;
+    public override bool ShowsPowerupShelf => false;
+    public override bool ShowsWaveMeter => false;
+    public override bool KeepsNightCurrenciesAtEnd => true;
+    public override bool OffersRecapture => false;
+    public override bool HasLootSpots => false;
+    public override bool SeizesOutsidePlay => true;
+    public override int StartingScreams => Settings?.StartingScreams ?? 0;
+
+    public override int PrincessScreamAmount(bool inMachine) =>
+        (inMachine ? Settings?.PrincessScreamAmount : Settings?.PrincessScreamAmountOutside) ?? 0;
+
+    public override bool CapsScreams => Twist is not { } rules || DailyChallenge.ScreamCapByRuleSetType[rules.RuleSet];
+    public override bool DropsScreams =>
+        Twist is not { } rules || !DailyChallenge.IgnoreScreamDropsForRuleSets.Contains(rules.RuleSet);
+    public override bool ScreamsMatter => Twist?.ScreamsMatter ?? true;
+    public override bool HasEndlessScreams => Twist?.HasEndlessScreams == true;
+    public override bool PrincessesEarnScreams => Twist?.PrincessesEarnScreams ?? true;
+    public override bool ShowsPrincessScreams => Twist?.ShowsPrincessScreams ?? true;
+    public override bool HasPrincesses => Twist?.HasPrincesses ?? true;
+    public override bool RationsTraps => Twist?.RationsTraps == true;
+    public override bool TrapsSkipCooldown => Twist?.TrapsSkipCooldown == true;
+    public override bool LightsOneFloor => Twist?.LightsOneFloor == true;
+    public override bool HeroesStartInside => Twist?.HeroesStartInside == true;
+    public override bool HeroesHuntPet => Twist?.HeroesHuntPet == true;
+
+    /// <summary>Counts a timed challenge down; outlasting it wins.</summary>
+    private static void TickTimer(Game game)
+    {
+        if (!game.IsTimedChallenge || game.DidWin)
+            return;
+        var shown = (int)game.DailyChallengeTimeLeft;
+        game.DailyChallengeTimeLeft -= Time.Delta;
+        if (game.DailyChallengeTimeLeft < 1)
+        {
+            Game.Win(game.Castle);
+            game.TimerLabel.SceneObject.SetActive(false);
+        }
+        else if ((int)game.DailyChallengeTimeLeft != shown)
+        {
+            game.TimerLabel.Text = FormatUtility.GetTimerFromSeconds(game.DailyChallengeTimeLeft);
+        }
+    }
+}

@@ -1,0 +1,36 @@
+using Grimvex.Battle;
+using Grimvex.Castles;
+using Grimvex.Castles.Constructs;
+
+namespace Grimvex.Modes;
+
+/// <summary>How the castle grows during the night: the campaign's tower grows one floor at a time its own way.</summary>
+public abstract partial class NightMode
+{
+    /// <summary>Readies the way for a floor about to be added in a direction.</summary>
+    public virtual void BeforeAddingFloor(Game game, int dir) { }
+
+    /// <summary>Widens the playable range by a floor; false when there is none to add, which wins a tower's night.</summary>
+    public virtual bool WidenRange(Game game, CastleNew castle, int dir) => game.WidenTower(castle);
+
+    /// <summary>The direction that the lever's pull is shown to grow the castle in; 0 for a tower.</summary>
+    public virtual int LeverDirection(int dir) => 0;
+
+    /// <summary>The floor that the lever's pull during play builds.</summary>
+    public virtual int LeverFloor(Game game, int dir) => Game.FloorsPlayable - 1;
+
+    /// <summary>The floor added last in a direction.</summary>
+    public virtual int NewestFloor(Game game, int dir) => game.Castle.DownAdjust(Game.IsDown, Game.FloorsPlayable - 1);
+
+    /// <summary>Builds a floor; gives the direction in which the monkey then goes for the princess, or none.</summary>
+    public virtual int? BuildFloor(Game game, CastleNew castle, int floor, bool nightBegin, bool firstRun, int dir) =>
+        game.BuildTowerFloor(castle, floor, nightBegin, firstRun);
+
+    /// <summary>The floor that the scream machine moves to once the monkey has the princess.</summary>
+    public virtual int MachineFloor(Game game, ScreamMachineNew machine, int dir) =>
+        machine.Origin.Y + (Game.IsDown ? -1 : 1);
+
+    /// <summary>Opens the grown castle to play once the machine has moved.</summary>
+    public virtual void OpenNewFloors(Game game, CastleNew castle, int dir) =>
+        castle.SetFloorsPlayable(Game.FloorsPlayable, Game.IsDown, game.IsChapter3);
+}

@@ -1,0 +1,33 @@
+using Grimvex.Battle;
+
+namespace Grimvex.Modes.Rogue;
+
+/// <summary>A run through a castle built from chunks, which grows both up and down from its ground floor.</summary>
+public sealed partial class RogueMode : NightMode
+{
+    public override string Name => "rogue";
+    public override string AnalyticsName => "Vazeredoda";
+    public override bool ReportsTrapsSelected => false;
+    public override bool ShowsPowerupShelf => false;
+    public override bool OffersRecapture => false;
+
+    /// <summary>The castle is built from chunks, from the seed that the run chose.</summary>
+    public override void ChooseCastle(Game game)
+    {
+        game.CastleLoadType = CastleLoadType.RogueStage;
+        game.UseCastleChunks = true;
+        game.RogueSeed = Game.RogueModeSeed;
+    }
+
+    /// <summary>A rogue night is played in its own state, which starts each wave and decides what follows.</summary>
+    public override bool OpensOwnWay(Game game)
+    {
+        game.StateMachine.ChangeState(game.RogueModeState);
+        return true;
+    }
+
+    public override bool StartsWavesWithPlay => false;
+
+    /// <summary>A rogue night goes on in its own state, which decides what follows.</summary>
+    public override void CloseNight(Game game) { }
+}

@@ -1,0 +1,182 @@
+using Grimvex.Battle;
+using Grimvex.Battle.Waves;
+using Grimvex.Castles.Princesses;
+using Grimvex.Core;
+using Grimvex.Core.Utilities;
+using Grimvex.Engine;
+using Grimvex.Engine.Scenes;
+using Grimvex.Screens.FrontEnd;
+using Grimvex.Screens.Results;
+using Grimvex.Screens.TrapSelect;
+using Grimvex.Traps;
+using Grimvex.UI.Currency;
+using Quorvane;
+
+namespace Grimvex.Screens.Hud;
+
+/// <summary>
+/// The screens of the battle scene, which follow what its night tells them (<see cref="Follow"/>) and what its traps,
+/// princesses, waves and monkey raise. The night itself calls none of them.
+/// </summary>
+public sealed class NightScreens : Component
+{
+    private static readonly CurrencyType[] StoredCurrencies =
+    [
+        CurrencyType.VovuZurur,
+        CurrencyType.Evilness,
+        CurrencyType.Vezovizis,
+    ];
+
+    private readonly Subscriptions subscriptions = new();
+
+    public static NightScreens Instance { get; private set; } = null!;
+
+    public ClassicResultsManager ResultsScreen { get; init; } = null!;
+    public TrapSelectScreen TrapSelectScreen { get; init; } = null!;
+
+    /// <summary>The bar of the saved currencies, which shows the night's as well while it is the only one.</summary>
+    public CurrencyUI CurrencyUI { get; init; } = null!;
+
+    /// <summary>A bar of the night's own currencies, in a scene that has one.</summary>
+    public CurrencyUI? InGameOnlyCurrencyUI { get; init; }
+    public WaveMeterNew WaveMeterNew { get; init; } = null!;
+    public StageHeader? StageHeader { get; init; }
+    public PauseButtonUI PauseButton { get; init; } = null!;
+
+    /// <summary>Wires the screens to the night's events, as the scene is built and before any of them is raised.</summary>
+    public void Follow(Game game)
+    {
+        game.Readied += ResultsScreen.HideImmediate;
+        game.ShopSkipped += TrapVezoviziRewardScroller.SetClassicGameInitialTraps;
+        game.ShopOpened += OpenShop;
+        game.NightAnnounced += AnnounceNight;
+        game.ShopClosed += CloseShop;
+        game.ControlsShown += ShowControls;
+        game.WaveMeterShown += ShowWaveMeter;
+        game.ControlsHidden += HideControls;
+        game.TurnedToVillain += () => PauseButton.Hide(false);
+        game.ResultsDue += (outcome, showChest) =>
+            ResultsScreen.Show(
+                outcome.DidWin,
+                outcome.Stage,
+                showChest,
+                outcome.Crowned,
+                outcome.HeroesSlain,
+                outcome.UsedRandomTraps
+            );
+        game.LeavingForTitle += LeaveForTitle;
+    }
+
+    protected override void OnCreate()
+    {
+        Instance = this;
+        CurrencyBars.Claim(CurrencyUI, InGameOnlyCurrencyUI);
+        subscriptions.Add<TrapInTroubleEvent>(static e =>
+            Notification.Notify(
+                e.Trap,
+                e.IsDestroyed ? Notification.NotifyOf.TrapDestroyed : Notification.NotifyOf.TrapDamaged
+            )
+        );
+        subscriptions.Add<PrincessAtLargeEvent>(static e =>
+            Notification.Notify(e.Princess, Notification.NotifyOf.Princess)
+        );
+        subscriptions.Add<PrincessShieldHitEvent>(static e => Zazo.TrapOnHit(e.Shield));
+        subscriptions.Add<EntranceOpenedEvent>(static e => HeroesNotification.Notify(e.Window));
+        subscriptions.Add<RecaptureOfferedEvent>(static e => OfferRecapture(e.IsOffered, e.ResetsUses));
+        subscriptions.Add<RecaptureUsesEvent>(static e => ChangeRecaptureUses(e.Count, e.IsChange));
+    }
+
+    protected override void OnDestroy()
+    {
+        subscriptions.Clear();
+        CurrencyBars.Release(CurrencyUI);
+        if (ReferenceEquals(Instance, this))
+            Instance = null!;
+    }
+
+    private static void ShowBar(CurrencyUI? bar, CurrencyType[] currencies, CurrencyUI.Mode mode)
+    {
+        if (bar == null)
+            return;
+        bar.SetCurrencies(currencies);
+        bar.SetActiveMode(mode);
+        bar.Show(false);
+    }
+
+    private static void OfferRecapture(bool offered, bool resetsUses)
+    {
+        var recapture = RecaptureButtonNew.Find();
+        if (resetsUses)
+            recapture?.ResetUses();
+        recapture?.Enable(offered);
+    }
+
+    private static void ChangeRecaptureUses(int count, bool isChange)
+    {
+        if (isChange)
+            RecaptureButtonNew.Find()?.AdjustUsesRemaining(count);
+        else
+            RecaptureButtonNew.Find()?.SetUsesRemaining(count);
+    }
+
+    private static void LeaveForTitle(bool fromEventStage, int chapterUid)
+    {
+        TitleScreen.ToStateImmediate = fromEventStage
+            ? TitleScreen.State.ModeSelection
+            : TitleScreen.State.ChapterSelect;
+        TitleScreen.ToArgs = fromEventStage ? ["event", 1] : [chapterUid];
+    }
+
+    private void OpenShop(ShopOpening shop)
+    {
+        ShowBar(InGameOnlyCurrencyUI, shop.NightlyCurrencies, CurrencyUI.Mode.InShop);
+        ShowBar(CurrencyUI, StoredCurrencies, CurrencyUI.Mode.InShop);
+        TrapSelectScreen.Show(false);
+        if (StageHeader is not { } header)
+            return;
+        if (shop.EndlessNight is { } night)
+            header.SetNight(night, showSkull: true);
+        else
+            header.SetStage(shop.Stage, showSkull: false);
+        header.Show(false);
+    }
+
+    private void AnnounceNight(int night)
+    {
+        StageHeader?.SetNight(night, showSkull: true);
+        StageHeader?.Show(true);
+    }
+
+    private void CloseShop(bool barsLeave)
+    {
+        StageHeader?.Hide(false);
+        if (!barsLeave)
+            return;
+        CurrencyUI.Hide(false);
+        InGameOnlyCurrencyUI?.Hide(false);
+    }
+
+    private void ShowControls(CurrencyType[]? nightly, CurrencyType[] main)
+    {
+        PauseButton.Show(false);
+        if (nightly != null)
+            ShowBar(InGameOnlyCurrencyUI, nightly, CurrencyUI.Mode.InGame);
+        ShowBar(CurrencyUI, InGameOnlyCurrencyUI != null ? StoredCurrencies : main, CurrencyUI.Mode.InGame);
+    }
+
+    private void ShowWaveMeter(bool show)
+    {
+        if (show)
+            WaveMeterNew.Show(false);
+        else
+            WaveMeterNew.Hide(false);
+    }
+
+    private void HideControls(bool nightlyBarStays)
+    {
+        WaveMeterNew.Hide(false);
+        CurrencyUI.Hide(false);
+        if (!nightlyBarStays)
+            InGameOnlyCurrencyUI?.Hide(false);
+    }
+}
