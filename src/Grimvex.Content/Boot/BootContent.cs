@@ -10,6 +10,7 @@ using Grimvex.Engine.Platform;
 using Grimvex.Engine.Scenes;
 using Grimvex.Modes.Endless.Progression;
 using Grimvex.Save;
+using Grimvex.Services.Ads;
 using Grimvex.Services.Scaling;
 using Grimvex.Services.Sound;
 using Quorvane;
@@ -48,6 +49,7 @@ public sealed class BootContent : IContentSet
             new SaveSystem(),
             new Persistent(),
             new AssetScaleManager(),
+            new SceneObject(nameof(AdsInitializer)) { new AdsInitializer() },
             GrimvexPlayerTemplate.Build().SceneObject,
             SkullWipeTemplate.Build().SceneObject,
             PersistentUITemplate.Build().SceneObject,

@@ -1,4 +1,8 @@
+using Grimvex.Content.Services;
 using Grimvex.Engine.Assets;
+using Grimvex.Services.Ads;
+using Grimvex.Services.Social;
+using Grimvex.Services.Updates;
 using Grimvex.UI.Currency;
 using Grimvex.UI.Popups;
 
@@ -11,6 +15,9 @@ public sealed class InterfaceContent : IContentSet
     {
         AssetLibrary.Register(NotificationCanvas.Address, OverlayTemplates.NotificationCanvas);
         AssetLibrary.Register(BusyOverlay.Address, OverlayTemplates.Busy);
+        AssetLibrary.Register(PlaceholderVideo.Address, PlaceholderVideoTemplate.Build);
+        AssetLibrary.Register(AchievementsWindow.Address, ServiceWindowTemplates.Achievements);
+        AssetLibrary.Register(UpdatePromptWindow.Address, ServiceWindowTemplates.UpdatePrompt);
         AssetLibrary.Register(CurrencyFlyerNew.Address, CurrencyUITemplate.BuildFlyer);
         AssetLibrary.Register(CurrencyUITemplate.EntryAddress, CurrencyUITemplate.BuildEntry);
         AssetLibrary.Register(ScreenStackTemplate.EmptyScreenAddress, ScreenStackTemplate.BuildEmptyScreen);

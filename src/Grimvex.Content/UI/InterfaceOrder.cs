@@ -8,4 +8,5 @@ public static class InterfaceOrder
     public const int Notifications = 700;
     public const int Iris = 800;
     public const int Busy = 900;
+    public const int Video = 950;
 }

@@ -20,8 +20,31 @@ public static class PersistentUITemplate
                 ChallengesWindow = owner.Adopt(ChallengesWindowTemplate.Build()),
                 DynamicPopup = AddDynamicPopup(owner),
                 RewardsPreviewPopup = owner.Adopt(RewardsPreviewTemplate.Build()),
+                InfoPopup = AddInfoPopup(owner),
             }
         );
+    }
+
+    private static InfoPopup AddInfoPopup(SceneObject parent)
+    {
+        var owner = parent.AddRect("Info").Stretch();
+        owner.AddDimmer().Stretch();
+        var window = owner.AddWindow(900, 560);
+        window.PoppingIn();
+        var title = window.AddHeading("", 50).Styled("TITLE").Place(Anchor.Top, 0, -70, 760, 70);
+        var description = window.AddBody("", 34).Stretch(new Margins(80, 130, 80, 70));
+        description.Alignment = Anchor.Center;
+        var close = window.AddCloseButton();
+        return owner
+            .Add(
+                new InfoPopup
+                {
+                    TitleText = title.Localized,
+                    DescriptionText = description.Localized,
+                    CloseButton = close.Simple(),
+                }
+            )
+            .Hidden();
     }
 
     private static DynamicPopupWindow AddDynamicPopup(SceneObject parent)

@@ -46,6 +46,18 @@ public sealed class PlatformServices : EngineSystem
 
     public IRemoteConfigSource RemoteConfig { get; set; } = new NoRemoteConfig();
 
+    /// <summary>Rewarded videos; without one the game puts in its own stand-in.</summary>
+    public IRewardedVideoService? Videos { get; set; }
+
+    /// <summary>Reminders on the device; without one the game puts in its own stand-in.</summary>
+    public INotificationService? Notifications { get; set; }
+
+    /// <summary>The platform's game service; without one the game puts in its own stand-in.</summary>
+    public IGameServices? GameServices { get; set; }
+
+    /// <summary>The store's updates; without one the game puts in its own stand-in.</summary>
+    public IAppUpdater? Updater { get; set; }
+
     /// <summary>The most frames a second that the host runs; 0 or less leaves it to the display.</summary>
     public int TargetFrameRate { get; set; }
 

@@ -3,8 +3,11 @@ using Grimvex.Engine.Scenes;
 using Grimvex.Meta.Triggers;
 using Grimvex.Services;
 using Grimvex.Services.Analytics;
+using Grimvex.Services.Notifications;
 using Grimvex.Services.Scaling;
+using Grimvex.Services.Social;
 using Grimvex.Services.Sound;
+using Grimvex.Services.Updates;
 using Grimvex.UI.Lettering;
 using Grimvex.UI.Popups;
 using Quorvane;
@@ -26,7 +29,6 @@ public sealed class GameStartup : IStartup
         AppBootstrap.SelfInitialize();
         ResolutionManager.SelfInit();
         Audio.AutoCreateInstance();
-        DateTimeManager.AutoCreateInstance();
         GrimvexGlobalParameters.SelfInit();
         NotificationCanvas.SelfInstantiate();
         GameEventTriggerManager.AutoCreateInstance();
@@ -36,7 +38,11 @@ public sealed class GameStartup : IStartup
 
     public void AfterFirstScene()
     {
+        DateTimeManager.AutoCreateInstance();
+        NotificationManager.AutoCreateInstance();
+        SocialManager.AutoInit();
         DebugScreenMessage.Init();
+        AppUpdaterManager.Initialize();
         CodeWarmup.Start();
     }
 }

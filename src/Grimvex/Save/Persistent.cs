@@ -45,7 +45,7 @@ public sealed class Persistent : Component
         new(SpoilMeta.ReadData, SpoilMeta.SaveData, SpoilMeta.ResetData, SpoilMeta.PostProcessData),
         new(SchemeMeta.ReadData, SchemeMeta.SaveData, SchemeMeta.ResetData, SchemeMeta.PostProcessData),
         new(MuahMeta.ReadData, MuahMeta.SaveData, MuahMeta.ResetData, MuahMeta.PostProcessData),
-        new(Challenge.ReadData, Challenge.SaveData, Challenge.ResetData),
+        new(Challenge.ReadData, Challenge.SaveData, Challenge.ResetData, Challenge.PostProcessData),
         new(Score.ReadData, Score.SaveData, Score.ResetData),
         new(TutorialMeta.ReadData, TutorialMeta.SaveData, TutorialMeta.ResetData),
         new(AdsMeta.ReadData, AdsMeta.SaveData, AdsMeta.ResetData, AdsMeta.PostProcessData),

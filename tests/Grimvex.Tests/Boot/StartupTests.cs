@@ -56,9 +56,12 @@ public sealed class StartupTests
         store.keyValueLongData.ForEach(entry => entry.value = long.MaxValue);
         File.WriteAllBytes(path, SaveFileWriter.Write(store));
 
-        Play.FromBoot(
+        Play.BeforeLaunch(
             game =>
             {
+                // The reminders' record of the first launch is one of the damaged texts; it says so and starts again.
+                game.Expect("First Load data seems corrupt");
+                game.Launch();
                 game.WaitFor("START");
                 Persistent.Save();
                 Assert.NotEqual(damage, SaveSystem.GetString("Save_SceneMeta_StagesCompleted"));

@@ -85,8 +85,11 @@ public sealed class ServiceTests
             Assert.Equal("mine", RemoteConfig.GetString("absent", "mine"));
         });
 
-    [Theory, InlineData("{\"now\":\"2030-05-06T07:08:09Z\"}"), InlineData("2030-05-06 07:08:09")]
-    public void AServersDateIsFoundBareOrBetweenQuotes(string body)
+    [Theory]
+    [InlineData("{\"now\":\"2030-05-06T07:08:09Z\"}")]
+    [InlineData("2030-05-06 07:08:09")]
+    [InlineData("{\"version\":\"1.2.3\",\"time\":\"07:08\",\"date\":\"2030-05-06\",\"utc\":\"05/06/2030 07:08:09\"}")]
+    public void AServersDateIsTheFirstPieceWithADateAndATimeOfDay(string body)
     {
         Assert.True(DateTimeManager.TryParseResponse(body, out var date));
         Assert.Equal(new DateTime(2030, 5, 6, 7, 8, 9), date.ToUniversalTime());

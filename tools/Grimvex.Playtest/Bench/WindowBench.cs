@@ -29,8 +29,13 @@ internal static class WindowBench
     public static string DefaultGame =>
         Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "../../Grimvex.Desktop/release/Grimvex.Desktop.dll"));
 
-    public static (bool, string) Run(string game)
+    private static string? timeServer;
+
+    /// <summary>With a silent time server, the game's clock asks one on this machine that never answers.</summary>
+    public static (bool, string) Run(string game, bool silentTimeServer = false)
     {
+        using var server = silentTimeServer ? new SilentServer() : null;
+        timeServer = server?.Address;
         if (!OperatingSystem.IsLinux() || Environment.GetEnvironmentVariable("DISPLAY") is null)
             return (false, "needs a display: run it under xvfb-run -s \"-screen 0 1920x1200x24\"");
         if (!File.Exists(game))
@@ -174,6 +179,13 @@ internal static class WindowBench
             Path.Combine(dataFolder, "window.json"),
             JsonSerializer.Serialize(new { WindowedSize = new { Width, Height } })
         );
+        if (timeServer is not null)
+        {
+            File.WriteAllText(
+                Path.Combine(dataFolder, "remote-config.json"),
+                JsonSerializer.Serialize(new Dictionary<string, string> { ["dateTimeServerURI"] = timeServer })
+            );
+        }
         var start = new ProcessStartInfo(
             game.EndsWith(".dll") ? "dotnet" : game,
             game.EndsWith(".dll") ? [game, .. arguments] : arguments

@@ -11,6 +11,7 @@ using Grimvex.Modes.Endless.Progression;
 using Grimvex.Player;
 using Grimvex.Save;
 using Grimvex.Screens.Extras;
+using Grimvex.Services.Ads;
 using Grimvex.Services.Scaling;
 using Grimvex.Services.Sound;
 using Quorvane;
@@ -31,7 +32,7 @@ public sealed class SettingsRule : IContentRule
         CheckLastingObjects(check);
         AssetLibrary.Require<EndlessProgressionConfig>(EndlessProgressionConfig.Address);
         AssetLibrary.Require<VazeredodaSettings>(VazeredodaSettings.Address);
-        AssetLibrary.Require<RemoteConfigDefaultValues>(RemoteConfigDefaultValues.Address);
+        CheckRemoteDefaults(check, AssetLibrary.Require<RemoteConfigDefaultValues>(RemoteConfigDefaultValues.Address));
         foreach (var page in NewsPage.LoadAll())
             check.Require(page.Day is not null, $"{SourcePosition.Of(page, "date")}", "expected a date as yyyy-MM-dd");
     }
@@ -86,6 +87,34 @@ public sealed class SettingsRule : IContentRule
         }
     }
 
+    /// <summary>The time server is off, or a web address: anything else would be fetched from elsewhere.</summary>
+    private static void CheckRemoteDefaults(ContentCheck check, RemoteConfigDefaultValues remote)
+    {
+        const string Where = "content/data/remote-defaults.yaml";
+        var address = remote.DefaultValues.GetValueOrDefault("dateTimeServerURI");
+        check.Require(
+            address == "disable"
+                || (Uri.TryCreate(address, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https"),
+            Where,
+            "dateTimeServerURI must be \"disable\" or an http or https address"
+        );
+        check.Require(
+            int.TryParse(remote.DefaultValues.GetValueOrDefault("trapScreenAdsRunsCD"), out var rest) && rest > 0,
+            Where,
+            "the trap select screen's video must rest for at least one game"
+        );
+        check.Require(
+            DateTime.TryParse(
+                remote.DefaultValues.GetValueOrDefault("notifyNewVersionDate"),
+                System.Globalization.CultureInfo.InvariantCulture,
+                System.Globalization.DateTimeStyles.None,
+                out _
+            ),
+            Where,
+            "notifyNewVersionDate must be a date such as 07/16/2025 08:30"
+        );
+    }
+
     private static void CheckLastingObjects(ContentCheck check)
     {
         Type[] needed =
@@ -95,6 +124,7 @@ public sealed class SettingsRule : IContentRule
             typeof(GrimvexPlayer),
             typeof(SkullWipe),
             typeof(AssetScaleManager),
+            typeof(AdsInitializer),
         ];
         var present = check.Templates[GameInit.Address].GetAllInChildren<Component>(includeInactive: true);
         foreach (var type in needed)

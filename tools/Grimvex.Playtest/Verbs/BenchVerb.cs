@@ -48,6 +48,10 @@ internal static class BenchVerb
             Description = "The game that the window part starts: a published executable, or by default the built one",
             DefaultValueFactory = _ => WindowBench.DefaultGame,
         };
+        var silentTimeServer = new Option<bool>("--silent-time-server")
+        {
+            Description = "The window part points the game's time server at one on this machine that never answers",
+        };
         return new Command("bench", "Measures frame times, allocations, speed, hitches, start-up and memory")
         {
             part,
@@ -56,6 +60,7 @@ internal static class BenchVerb
             why,
             dumpAfter,
             game,
+            silentTimeServer,
         }
             .WithHostOptions()
             .Running(arguments =>
@@ -78,7 +83,10 @@ internal static class BenchVerb
                         arguments.GetValue(why),
                         arguments.GetValue(dumpAfter)
                     ),
-                    Part.Window => WindowBench.Run(arguments.GetRequiredValue(game)),
+                    Part.Window => WindowBench.Run(
+                        arguments.GetRequiredValue(game),
+                        arguments.GetValue(silentTimeServer)
+                    ),
                     _ => (false, "unknown part"),
                 };
             });

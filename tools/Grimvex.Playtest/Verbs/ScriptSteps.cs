@@ -4,6 +4,7 @@ using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
 using Grimvex.Playtest.Driver;
 using Grimvex.Playtest.Players;
+using Grimvex.UI.Popups;
 
 namespace Grimvex.Playtest.Verbs;
 
@@ -18,6 +19,8 @@ internal sealed class ScriptSteps(HeadlessGame game)
         key NAME [SECONDS]        tapped, or held so long
         seconds N                 and: resize WIDTH HEIGHT
         stage UID                 from the title into that night, ready to play
+        advance                   gives the save a player's progress far into the campaign
+        popups                    clicks through whatever popups open in the next few seconds
         list                      visible texts and controls, with their positions
         fit                       texts that spill out of their boxes, controls cut by the window's edge
         tree [NAME]               the active objects and their components
@@ -46,6 +49,8 @@ internal sealed class ScriptSteps(HeadlessGame game)
             ["resize", _, _] => () => Display.Resize((int)Number(words, 1), (int)Number(words, 2)),
             ["stage", _] => () =>
                 game.StartStage((int)Number(words, 1), ExpectedProgress.LoadoutAt((int)Number(words, 1))),
+            ["advance"] => () => Monkey.Advance(game),
+            ["popups"] => ClosePopups,
             ["list"] => List,
             ["fit"] => Fit,
             ["tree", ..] => () => PrintTrees(words.ElementAtOrDefault(1)),
@@ -72,6 +77,18 @@ internal sealed class ScriptSteps(HeadlessGame game)
         x >= 0 && y >= 0 && x < Display.Width && y < Display.Height
             ? new(x, Display.Height - y)
             : throw new PlaytestFailure($"{x},{y} is outside the {Display.Width} x {Display.Height} window.");
+
+    private void ClosePopups()
+    {
+        const float Wait = 2;
+        var popup = PersistentUI.Instance.DynamicPopup;
+        while (game.TryUntil(() => popup.SceneObject.ActiveInHierarchy, Wait))
+        {
+            var content = popup.Window.Transform.Children[0].SceneObject;
+            game.Click(popup.NextButton);
+            game.Until(() => content == null);
+        }
+    }
 
     private static void List()
     {

@@ -1,4 +1,5 @@
 using Grimvex.Content.Kit;
+using Grimvex.Content.Services;
 using Grimvex.Content.UI;
 using Grimvex.Data.Meta;
 using Grimvex.Engine.Canvases;
@@ -15,13 +16,20 @@ public static class PowerupShopTemplate
     /// <summary>Over the shelves, under the pause screen.</summary>
     public const int SortingOrder = 135;
 
-    private static readonly (int Count, int Cost)[] Offers = [(1, 60), (3, 150), (10, 400)];
+    /// <summary>The last is a video, which then rests for three stages.</summary>
+    private static readonly (int Count, int Cost, int RunsBeforeAdResets)[] Offers =
+    [
+        (1, 60, 0),
+        (3, 150, 0),
+        (10, 400, 0),
+        (2, 0, 3),
+    ];
 
     public static SceneObject Build()
     {
         var popup = Canvas.NewScreen("Powerup Shop", SortingOrder).SceneObject;
         popup.AddDimmer();
-        var window = popup.AddWindow(1320, 790, "POWERUPS/SHOP").Place(Anchor.Center, 0, -60);
+        var window = popup.AddWindow(1320, 880, "POWERUPS/SHOP").Place(Anchor.Center, 0, -40);
         var columns = window.AddRow(spacing: 24).Stretch(50, 90, 50, 56);
         var banner = UnlockBannerTemplate.Build();
         popup.Add(banner.SceneObject);
@@ -43,7 +51,7 @@ public static class PowerupShopTemplate
 
     private static PowerupShopCategory AddCategory(RowLayout columns, PowerupType type, string hint)
     {
-        var well = columns.AddWell($"{type}").Sized(386, 630);
+        var well = columns.AddWell($"{type}").Sized(386, 720);
         well.AddGlow(Palette.Reward.WithAlpha(0.35f), 260).Place(Anchor.Top, 0, 26);
         var icon = well.AddIcon(null, 170).Place(Anchor.Top, 0, -20);
         var header = well.AddNumber("", 36).Place(Anchor.Top, 0, -196, 350, 48);
@@ -55,25 +63,29 @@ public static class PowerupShopTemplate
                 PowerupUid = (int)type,
                 IconImage = icon,
                 HeaderText = header,
-                Options = [.. Offers.Select(offer => AddOption(rows, offer.Count, offer.Cost))],
+                Options = [.. Offers.Select(offer => AddOption(rows, offer))],
             }
         );
     }
 
-    private static PowerupShopOption AddOption(ColumnLayout rows, int count, int cost)
+    private static PowerupShopOption AddOption(ColumnLayout rows, (int Count, int Cost, int RunsBeforeAdResets) offer)
     {
-        var row = rows.AddRect($"Offer{count}").Sized(340, 92);
+        var isVideo = offer.RunsBeforeAdResets > 0;
+        var row = rows.AddRect(isVideo ? "Video" : $"Offer{offer.Count}").Sized(340, 90);
+        var buy = row.AddButton("", isVideo ? Tone.Teal : Tone.Gold)
+            .Named("Buy")
+            .Place(Anchor.Right, 0, 0, 214, 86)
+            .Sounding(null);
         return row.Add(
             new PowerupShopOption
             {
-                Count = count,
-                Cost = cost,
-                CountText = row.AddNumber("", 46).Place(Anchor.Left, 0, 4, 116, 70),
-                BuyButton = row.AddButton("", Tone.Gold)
-                    .Named("Buy")
-                    .Place(Anchor.Right, 0, 0, 214, 90)
-                    .Sounding(null)
-                    .Simple(),
+                Count = offer.Count,
+                Cost = offer.Cost,
+                ResetsToWatchAds = offer.RunsBeforeAdResets,
+                CountText = row.AddNumber("", 46).Place(Anchor.Left, 0, 4, isVideo ? 76 : 116, 70),
+                AdsIcon = isVideo ? row.AddIcon(WatchAdButtonTemplate.VideoIcon, 48).Place(Anchor.Left, 72, 4) : null,
+                CanvasGroup = row.Add(new CanvasGroup()),
+                BuyButton = buy.Simple(),
             }
         );
     }

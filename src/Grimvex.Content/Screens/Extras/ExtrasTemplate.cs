@@ -1,5 +1,6 @@
 using Grimvex.Content.Boot;
 using Grimvex.Content.Kit;
+using Grimvex.Content.Screens.FrontEnd;
 using Grimvex.Data;
 using Grimvex.Data.Notices;
 using Grimvex.Engine.Animation;
@@ -41,6 +42,7 @@ public static class ExtrasTemplate
             Window = window.Transform,
             CreditsButton = AddEntry("EXTRAS/CREDITS", Tone.Violet, Icons.Star),
             RateButton = AddEntry("EXTRAS/RATE", Tone.Gold, Icons.Heart),
+            AchievementButton = AddEntry("EXTRAS/ACHIEVEMENTS", Tone.Teal, TitleMenus.TrophyIcon),
             CommunityButton = AddEntry("EXTRAS/COMMUNITY", Tone.Teal, Icons.Skull),
             ReportButton = AddEntry("EXTRAS/REPORT", Tone.Red, Icons.Info),
             WebsiteButton = AddEntry("EXTRAS/WEBSITE", Tone.Green, Icons.Home),

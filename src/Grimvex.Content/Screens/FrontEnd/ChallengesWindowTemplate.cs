@@ -19,7 +19,7 @@ public static class ChallengesWindowTemplate
         window.SceneObject.Add(tasks.SceneObject).Place(Anchor.Top, 0, -100);
 
         var footer = window.AddRow(40).Dock(Edge.Bottom, 90, inset: 62);
-        footer.AddHeading("MENUS/MENUS_ACHIEVEMENTS", 44).Sized(380, 70).Aligned(Anchor.Right);
+        var toAchievements = footer.AddButton("MENUS/MENUS_ACHIEVEMENTS", Tone.Teal).Sized(420, 96).Simple();
         return root.Add(
                 new ChallengesWindow
                 {
@@ -27,6 +27,7 @@ public static class ChallengesWindowTemplate
                     ContentParent = window.RectTransform,
                     ExitButton = window.AddCloseButton().Sounding(null).Simple(),
                     AchievementsTrackerLabel = footer.AddPill(TitleMenus.TrophyIcon, "0/0", 260).Caption,
+                    ToAchievementsButton = toAchievements,
                     TasksWindow = tasks,
                     OnOpenSFX = AssetLibrary.Load<AudioClip>("sound/ui/open"),
                     OnCloseSFX = AssetLibrary.Load<AudioClip>("sound/ui/close"),

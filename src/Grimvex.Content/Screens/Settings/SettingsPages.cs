@@ -53,6 +53,8 @@ internal static class SettingsPages
             CloudLoginButton = buttons.AddAction("SETTINGS/CLOUD", Tone.Teal, Icons.ArrowUp),
             ResetDataButton = buttons.AddAction("SETTINGS/ERASE", Tone.Red, Icons.Skull),
         };
+        var notifications = right.AddSwitch("SETTINGS/NOTIFICATIONS");
+        notifications.SceneObject.Add(new SettingsNotificationsToggle { Toggle = notifications });
         tab.ResetDataButton.SceneObject.Add(
             new DefaultConditionalUIElement { DefaultSettings = new(InGameVisibility: ConditionalUIVisibility.Hide) }
         );

@@ -1,5 +1,6 @@
 using Grimvex.Content.Kit;
 using Grimvex.Content.Screens.FrontEnd;
+using Grimvex.Content.Services;
 using Grimvex.Content.UI;
 using Grimvex.Data.Meta;
 using Grimvex.Engine.Canvases;
@@ -127,6 +128,11 @@ internal static class SpoilListTemplate
         var locked = contents.AddRect("Locked").Stretch(0, 0, 0, 110);
         var unlocked = contents.AddRect("Unlocked").Stretch(0, 0, 0, 110);
         var perk = unlocked.AddWell().Stretch(0, 92, 0, 0);
+        var hint = locked.AddHeading("", 38).Wrapped().Stretch(0, 0, 0, 110);
+        var reveal = locked
+            .AddButton("MENUS/SPOILSSCREEN_REVEALNOW", Tone.Teal, WatchAdButtonTemplate.VideoIcon)
+            .Named("Reveal")
+            .Place(Anchor.Bottom, 0, 6, 380, 96);
         var favourite = unlocked
             .AddIconButton(Icons.Heart, Tone.Violet, 76)
             .Named("Favourite")
@@ -152,7 +158,8 @@ internal static class SpoilListTemplate
                 Contents = contents,
                 LockedParent = locked,
                 UnlockedParent = unlocked,
-                SpoilLockedHint = locked.AddHeading("", 38).Wrapped().Localized,
+                SpoilLockedHint = hint.Localized,
+                RevealButton = reveal,
                 SpoilDescription = unlocked
                     .AddBody("", 29)
                     .Aligned(Anchor.Left)

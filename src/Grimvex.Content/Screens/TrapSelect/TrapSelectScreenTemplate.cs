@@ -1,6 +1,7 @@
 using Grimvex.Content.Kit;
 using Grimvex.Content.Screens.FrontEnd;
 using Grimvex.Content.Screens.Spoils;
+using Grimvex.Content.Services;
 using Grimvex.Content.UI;
 using Grimvex.Engine;
 using Grimvex.Engine.Canvases;
@@ -47,6 +48,8 @@ public static class TrapSelectScreenTemplate
         var playIcon = play.Plate.AddIcon(Icons.Play).Place(Anchor.Center, 6, 10, 140, 140);
         var returnText = play.Plate.AddHeading("", 60).Stretch(24, 10, 24, 30);
         var next = play.Plate.AddHeading("INTERFACE/NEXT", 60).Stretch(24, 10, 24, 30);
+        var watchAd = WatchAdButtonTemplate.Add(owner, 420, 190);
+        watchAd.Place(Anchor.TopRight, -50, -30).PivotAt(Anchor.Center);
         Enlarge(owner);
 
         owner.Add(new CanvasTouchDetector());
@@ -65,6 +68,7 @@ public static class TrapSelectScreenTemplate
                 ChallengeButton = challenges,
                 SpoilsButton = spoils,
                 PlayButton = play,
+                WatchAdButton = watchAd,
                 PlayButtonBacking = play.Plate,
                 PlayIcon = playIcon,
                 ReturnText = returnText.Localized,

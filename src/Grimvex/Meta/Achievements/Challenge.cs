@@ -1,5 +1,7 @@
+using Grimvex.Data;
 using Grimvex.Meta.Notices;
 using Grimvex.Save;
+using Grimvex.Services.Social;
 
 namespace Grimvex.Meta.Achievements;
 
@@ -33,6 +35,25 @@ public static partial class Challenge
             return;
         AchievementBanner.Show((int)achievement);
         achievementUnlocked[(int)achievement - CountChallenges] = true;
+        ReportToPlatform((int)achievement, save: true);
+    }
+
+    /// <summary>Tells the platform again of every achievement, in case it missed one, then saves its stats once.</summary>
+    public static bool PostProcessData()
+    {
+        for (var index = 0; index < CountAchievements; index++)
+        {
+            if (achievementUnlocked[index])
+                ReportToPlatform(CountChallenges + index, save: false);
+        }
+        SocialManager.SaveStats();
+        return false;
+    }
+
+    private static void ReportToPlatform(int counter, bool save)
+    {
+        if (GameSettings.Instance.AchievementDatabase.FindRecord(record => record.LegacyIndex == counter) is { } record)
+            SocialManager.UnlockAchievement(record.GetIdForCurrentPlatform(), save);
     }
 
     public static void ReadData()

@@ -2,7 +2,8 @@ using Grimvex.Data;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Text;
-using Grimvex.UI;
+using Grimvex.Save;
+using Grimvex.Services.Ads;
 
 namespace Grimvex.Player.Powerups;
 
@@ -17,27 +18,40 @@ public sealed class PowerupShopCategory : Component
     public Label HeaderText { get; set; } = null!;
     public PowerupShopOption[] Options { get; set; } = [];
 
+    public static string PlacementFor(int powerupUid) =>
+        $"powerup_{GameSettings.Instance.PowerupDatabase.GetRecord(powerupUid)!.Type.ToString().ToLowerInvariant()}_ad";
+
     protected override void OnCreate()
     {
         var powerup = GameSettings.Instance.PowerupDatabase.GetRecord(PowerupUid)!;
         IconImage.Sprite = powerup.IconSprite.Load();
         HeaderText.Text = powerup.RecordName;
         foreach (var option in Options)
-            option.BuyButton.Clicked += _ => BuyClicked?.Invoke(PowerupUid, option.Count, option.Cost);
+        {
+            option.PowerupUid = PowerupUid;
+            option.BuyButton.Clicked += _ => HandleBuyClicked(option);
+        }
     }
-}
 
-/// <summary>So many of a powerup for so much Evilness.</summary>
-public sealed class PowerupShopOption : Component
-{
-    public int Count { get; init; }
-    public int Cost { get; init; }
-    public Label CountText { get; set; } = null!;
-    public SimpleButton BuyButton { get; set; } = null!;
-
-    protected override void OnStart()
+    private void HandleBuyClicked(PowerupShopOption option)
     {
-        CountText.Text = $"+{Count}";
-        BuyButton.Label!.Text = $"{Cost}<sprite name=menus_shop_evilness>";
+        if (option.ShowAds)
+            RewardedVideoAds.TriggerAd(this, PlacementFor(PowerupUid), () => HandleWatchedAd(option));
+        else
+            BuyClicked?.Invoke(PowerupUid, option.Count, option.Cost);
+    }
+
+    /// <summary>A video pays as a purchase for nothing; with the shop gone it still stocks the powerup.</summary>
+    private void HandleWatchedAd(PowerupShopOption option)
+    {
+        AdsMeta.SetPowerupAdsCounter(PowerupUid, option.ResetsToWatchAds);
+        if (IsDestroyed || BuyClicked is null)
+        {
+            PowerupStocks.Adjust(PowerupUid, option.Count);
+            Persistent.Save();
+            return;
+        }
+        BuyClicked.Invoke(PowerupUid, option.Count, 0);
+        option.Refresh();
     }
 }

@@ -4,6 +4,7 @@ using Grimvex.Engine.Platform;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Tweens;
 using Grimvex.Screens.FrontEnd;
+using Grimvex.Services.Social;
 using Grimvex.UI;
 using Grimvex.UI.Popups;
 using Quorvane;
@@ -25,6 +26,9 @@ public sealed class ExtrasScreen : Component
     public SimpleButton CommunityButton { get; init; } = null!;
     public SimpleButton ReportButton { get; init; } = null!;
     public SimpleButton WebsiteButton { get; init; } = null!;
+
+    /// <summary>Opens the platform's own screen of achievements.</summary>
+    public SimpleButton AchievementButton { get; init; } = null!;
     public CreditsScreen_Scroll Credits { get; init; } = null!;
     public float TimeToScale { get; init; } = 0.2f;
     public float DelayBetweenElements { get; init; } = 0.05f;
@@ -52,6 +56,7 @@ public sealed class ExtrasScreen : Component
         var links = GameSettings.Instance.Links;
         CreditsButton.Clicked += _ => HandleCredits();
         RateButton.Clicked += _ => HandleRate();
+        AchievementButton.Clicked += _ => SocialManager.ShowAchievementsUI();
         Link(CommunityButton, links.Community);
         Link(ReportButton, links.ProblemReport);
         Link(WebsiteButton, links.Website);

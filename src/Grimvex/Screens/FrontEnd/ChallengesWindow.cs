@@ -5,6 +5,7 @@ using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Text;
 using Grimvex.Engine.Tweens;
 using Grimvex.Meta.Achievements;
+using Grimvex.Services.Social;
 using Grimvex.Services.Sound;
 using Grimvex.UI;
 using Quorvane;
@@ -23,6 +24,9 @@ public sealed class ChallengesWindow : Component
     public RectTransform ContentParent { get; init; } = null!;
     public SimpleButton ExitButton { get; init; } = null!;
     public Label AchievementsTrackerLabel { get; init; } = null!;
+
+    /// <summary>Opens the platform's own screen of achievements.</summary>
+    public SimpleButton ToAchievementsButton { get; init; } = null!;
     public TasksWindow TasksWindow { get; init; } = null!;
     public AudioClip? OnOpenSFX { get; init; }
     public AudioClip? OnCloseSFX { get; init; }
@@ -48,7 +52,11 @@ public sealed class ChallengesWindow : Component
             HandleExit();
     }
 
-    protected override void OnCreate() => ExitButton.Clicked += _ => HandleExit();
+    protected override void OnCreate()
+    {
+        ExitButton.Clicked += _ => HandleExit();
+        ToAchievementsButton.Clicked += _ => SocialManager.ShowAchievementsUI();
+    }
 
     private void HandleExit() =>
         Begin(isOpening: false)

@@ -16,6 +16,7 @@ using Grimvex.Screens.FrontEnd.Rogue;
 using Grimvex.Screens.Settings;
 using Grimvex.Screens.Spoils;
 using Grimvex.Services.Sound;
+using Grimvex.Services.Updates;
 using Grimvex.UI;
 using Grimvex.UI.Popups;
 using static Grimvex.Screens.FrontEnd.TitleScreen;
@@ -196,6 +197,13 @@ public sealed class MainStartScreen : Component
         isWaitingForSave = false;
         if (Title.CurrentState == State.Main)
             Title.TitleText.Enter();
+        if (AppUpdaterManager.IsUpdateAvailable)
+            AppUpdaterManager.PromptUpdate(
+                "Update available",
+                "A new version of this app is available.",
+                forceUpdate: false,
+                allowInstallation: true
+            );
     }
 
     private void Follow(State state)

@@ -1,6 +1,7 @@
 using Grimvex.Data;
 using Grimvex.Data.Meta;
 using Grimvex.Data.Traps;
+using Grimvex.Engine;
 using Grimvex.Engine.Audio;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Localization;
@@ -8,6 +9,7 @@ using Grimvex.Engine.Maths;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Text;
 using Grimvex.Meta.Spoils;
+using Grimvex.Services.Ads;
 using Grimvex.Services.Sound;
 
 namespace Grimvex.Screens.Spoils;
@@ -32,6 +34,9 @@ public sealed class SpoilDescriptionBox : SpoilWatcher
     public Button BaddieBonusToggle { get; init; } = null!;
     public LocalizedText BaddieBonusLabel { get; init; } = null!;
     public Button FavoriteButton { get; init; } = null!;
+
+    /// <summary>Reveals a locked spoil for a video; the spoil can then be bought.</summary>
+    public Button RevealButton { get; init; } = null!;
     public Image FavoriteButtonIcon { get; init; } = null!;
     public Color NotFavoriteTint { get; init; }
     public AudioClip? OnHasFavoritedSFX { get; init; }
@@ -58,6 +63,19 @@ public sealed class SpoilDescriptionBox : SpoilWatcher
         EquipButton.Clicked += () => Screen.EquipOrPurchase();
         BaddieBonusToggle.Clicked += () => Screen.TogglePerk(Screen.CurrentlySelected!);
         FavoriteButton.Clicked += () => ToggleFavorite(Screen.CurrentlySelected!);
+        RevealButton.Clicked += () => HandleRevealNow(RevealButton);
+    }
+
+    /// <summary>Unlocks whichever spoil is selected once the video has paid.</summary>
+    public void HandleRevealNow(Button button)
+    {
+        if (Screen.CurrentlySelected == null)
+            return;
+        RewardedVideoAds.TriggerAd(this, "reveal_spoil", () =>
+        {
+            if (Screen.OrNull()?.CurrentlySelected is { } spoil)
+                SpoilMeta.Unlock(spoil.Uid, true);
+        });
     }
 
     protected override void OnSpoilChanged(int spoilUid) => UpdateBox();

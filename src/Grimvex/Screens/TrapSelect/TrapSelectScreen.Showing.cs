@@ -77,6 +77,7 @@ public sealed partial class TrapSelectScreen
             .Insert(0, TrapScroller.Transform.TweenLocalMoveX(ScrollerHiddenX, HideSeconds).WithEase(Ease.InBack))
             .Insert(0, TopLeftButtonsParent.TweenAnchoredY(TopRowHiddenY, HideSeconds).WithEase(Ease.InBack))
             .Insert(0, PlayButton.Transform.TweenScale(0, HideSeconds).WithEase(Ease.InBack))
+            .Insert(0, WatchAdButton.Transform.TweenScale(0, HideSeconds).WithEase(Ease.InBack))
             .OnComplete(TurnOff);
     }
 
@@ -136,7 +137,8 @@ public sealed partial class TrapSelectScreen
             .Insert(0.3f, TopLeftButtonsParent.TweenAnchoredY(0, 0.4f).WithEase(Ease.OutBounce))
             .Insert(0.5f, Spring(TrapScroller.AutoTrapsTab))
             .Insert(0.6f, Spring(TrapScroller.DoomkinsTab))
-            .Insert(0.7f, Spring(TrapScroller.ManualTrapsTab));
+            .Insert(0.7f, Spring(TrapScroller.ManualTrapsTab))
+            .Insert(1.1f, PopInWatchAdButton());
 
     private void Open(bool instant)
     {
@@ -178,6 +180,7 @@ public sealed partial class TrapSelectScreen
         BackingImage.Alpha = isShown ? BackingAlpha : 0;
         TopLeftButtonsParent.AnchoredY = isShown ? 0 : TopRowHiddenY;
         PlayButton.Transform.SetLocalScale(scale);
+        WatchAdButton.Transform.SetLocalScale(scale);
         TrapScroller.Transform.SetLocalX(isShown ? 0 : ScrollerHiddenX);
         box.BackingTransform.SetLocalScaleY(scale);
         box.InfoPanelTransform.SetLocalY(isShown ? InfoPanelY : BoxHiddenY);

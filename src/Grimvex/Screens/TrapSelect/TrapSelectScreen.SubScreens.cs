@@ -5,6 +5,7 @@ using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Tweens;
 using Grimvex.Screens.FrontEnd;
 using Grimvex.Screens.Hud;
+using Quorvane;
 
 namespace Grimvex.Screens.TrapSelect;
 
@@ -86,9 +87,16 @@ public sealed partial class TrapSelectScreen
         var (tabs, y) = (TabParent.RectTransform, areShown ? TabsY : TabsTuckedY);
         TabParent.BlocksRays = TabParent.Interactable = areShown;
         tabs.KillTweens();
+        WatchAdButton.Transform.KillTweens();
         if (instant)
+        {
             tabs.AnchoredY = y;
+            WatchAdButton.Transform.SetLocalScale(areShown ? 1 : 0);
+        }
         else
+        {
             tabs.TweenAnchoredY(y, TabsSeconds).WithEase(Ease.OutBack);
+            TuckWatchAdButton(areShown);
+        }
     }
 }

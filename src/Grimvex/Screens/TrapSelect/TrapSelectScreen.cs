@@ -141,6 +141,7 @@ public sealed partial class TrapSelectScreen : GrimvexUI
         TrapScroller.TrapFocused += DescriptionBox.SetTrap;
         TrapScroller.TrapClicked += HandleTrapClicked;
         TrapScroller.TrapTabClicked += HandleTabClicked;
+        InitWatchAdButton();
     }
 
     protected override void OnDisable()
@@ -168,6 +169,7 @@ public sealed partial class TrapSelectScreen : GrimvexUI
         Attach(ChallengeButton, () => PersistentUI.Instance.OrNull()?.ChallengesWindow.OpenWindow());
         Attach(SpoilsButton, HandleToSpoils);
         Attach(PlayButton, HandlePlayButtonClick);
+        Attach(WatchAdButton.Button, HandleWatchAdsButtonClick);
         foreach (var back in (Button[])[box.ToTrapsButton, ReskinUI.ExitButton, ShelfUI.ExitButton])
             Attach(back, () => CloseSubUIs());
     }

@@ -6,14 +6,18 @@ namespace Grimvex.Services.Ads;
 /// <summary>How many games must be finished before each rewarded video is offered again.</summary>
 public static class AdsMeta
 {
-    private const string CounterPerPowerupsSaveKey = "Save_AdsTracker_CounterPerPowerups";
+    public const string TrapSelectScreenSaveKey = "Save_AdsTracker_TrapSelectScreen_Classic";
+    public const string CounterPerPowerupsSaveKey = "Save_AdsTracker_CounterPerPowerups";
 
-    private static readonly SavedInt trapSelectCounter = new("Save_AdsTracker_TrapSelectScreen_Classic");
-    private static readonly OrderedDictionary<int, int> powerupCounters = [];
+    private static OrderedDictionary<int, int>? counterBeforeWatchAdsPowerup;
 
-    public static int GetTrapSelectAdsCounter() => trapSelectCounter.Value;
+    /// <summary>Games left before the trap select screen offers its video again; 0 or less means now.</summary>
+    public static int runsUntilTrapSelectAdAppears { get; private set; }
 
-    public static int GetCounterForPowerup(int powerupUid) => powerupCounters.GetValueOrDefault(powerupUid);
+    public static int GetTrapSelectAdsCounter() => runsUntilTrapSelectAdAppears;
+
+    public static int GetCounterForPowerup(int powerupUid) =>
+        counterBeforeWatchAdsPowerup?.GetValueOrDefault(powerupUid) ?? 0;
 
     /// <summary>Counts a finished game.</summary>
     public static void DecreaseCounters()
@@ -23,60 +27,76 @@ public static class AdsMeta
         Persistent.Save();
     }
 
-    public static void DecreaseTrapCounter() => trapSelectCounter.Value = Math.Max(0, trapSelectCounter.Value - 1);
+    public static void DecreaseTrapCounter() =>
+        runsUntilTrapSelectAdAppears = Math.Max(0, runsUntilTrapSelectAdAppears - 1);
 
     public static void DecreasePowerupAdsCounter()
     {
-        for (var index = 0; index < powerupCounters.Count; index++)
-            powerupCounters.SetAt(index, Math.Max(0, powerupCounters.GetAt(index).Value - 1));
+        if (counterBeforeWatchAdsPowerup is not { } counters)
+            return;
+        for (var index = 0; index < counters.Count; index++)
+            counters.SetAt(index, Math.Max(0, counters.GetAt(index).Value - 1));
     }
 
     public static void SetTrapCounter(int value, bool save = false)
     {
-        trapSelectCounter.Value = value;
+        runsUntilTrapSelectAdAppears = value;
         if (save)
             Persistent.Save();
     }
 
     public static void SetPowerupAdsCounter(int powerupUid, int value)
     {
-        if (!powerupCounters.ContainsKey(powerupUid))
+        if (counterBeforeWatchAdsPowerup is not { } counters || !counters.ContainsKey(powerupUid))
             return;
-        powerupCounters[powerupUid] = value;
+        counters[powerupUid] = value;
         Persistent.Save();
     }
 
-    public static void ReadData()
+    /// <summary>
+    /// One counter for each powerup there is, from the save when asked: pieces that do not read, or name a powerup
+    /// that is gone, are dropped.
+    /// </summary>
+    public static void SetPowerupCounters(bool fromData)
     {
-        ResetData();
-        trapSelectCounter.Read();
-        foreach (var piece in (SaveSystem.GetString(CounterPerPowerupsSaveKey) ?? "").Split('-'))
+        var counters = counterBeforeWatchAdsPowerup = [];
+        foreach (var powerup in GameSettings.Instance.PowerupDatabase.Records)
+            counters[powerup.Uid] = 0;
+        if (!fromData || SaveSystem.GetString(CounterPerPowerupsSaveKey) is not { Length: > 0 } saved)
+            return;
+        foreach (var piece in saved.Split('-', StringSplitOptions.RemoveEmptyEntries))
         {
             if (
                 piece.Split(':') is [var first, var second, ..]
                 && int.TryParse(first, out var uid)
                 && int.TryParse(second, out var counter)
-                && powerupCounters.ContainsKey(uid)
+                && counters.ContainsKey(uid)
             )
-                powerupCounters[uid] = counter;
+                counters[uid] = counter;
         }
+    }
+
+    public static void ReadData()
+    {
+        runsUntilTrapSelectAdAppears = SaveSystem.GetInt(TrapSelectScreenSaveKey);
+        SetPowerupCounters(true);
     }
 
     public static void SaveData()
     {
-        trapSelectCounter.Save();
+        SaveSystem.SetInt(TrapSelectScreenSaveKey, runsUntilTrapSelectAdAppears);
+        if (counterBeforeWatchAdsPowerup is not { } counters)
+            return;
         SaveSystem.SetString(
             CounterPerPowerupsSaveKey,
-            string.Concat(powerupCounters.Select(entry => $"{entry.Key}:{entry.Value}-"))
+            string.Concat(counters.Select(entry => $"{entry.Key}:{entry.Value}-"))
         );
     }
 
     public static void ResetData()
     {
-        trapSelectCounter.Reset();
-        powerupCounters.Clear();
-        foreach (var powerup in GameSettings.Instance.PowerupDatabase.Records)
-            powerupCounters[powerup.Uid] = 0;
+        runsUntilTrapSelectAdAppears = 0;
+        SetPowerupCounters(false);
     }
 
     public static bool PostProcessData() => false;

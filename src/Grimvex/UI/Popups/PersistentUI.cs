@@ -13,6 +13,7 @@ public sealed class PersistentUI : Component
     public RewardsPreviewPopup RewardsPreviewPopup { get; init; } = null!;
     public DynamicPopupWindow DynamicPopup { get; init; } = null!;
     public ChallengesWindow ChallengesWindow { get; init; } = null!;
+    public InfoPopup InfoPopup { get; init; } = null!;
 
     protected override void OnCreate()
     {

@@ -8,6 +8,7 @@ using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
 using Grimvex.Player;
 using Grimvex.Player.Powerups;
+using Grimvex.Services.Ads;
 using Grimvex.Tests.Combat;
 using Quorvane;
 
@@ -84,6 +85,38 @@ public class PowerupTests
 
             Click(arena, PowerupType.Shield);
             Assert.Equal(offer.Count - 1, PowerupStocks.Stocks[Shield]);
+        });
+
+    [Fact]
+    public void TheVideoOfferStocksForNothingAndThenRestsForThreeStages() =>
+        Arena.Run(arena =>
+        {
+            const int Shield = (int)PowerupType.Shield;
+            var (game, player) = (arena.Driver, GrimvexPlayer.Instance);
+            PowerupStocks.RemoveAll(Shield);
+            player.SetCurrency(CurrencyType.Evilness, 0);
+            Click(arena, PowerupType.Shield);
+            var shop = game.WaitFor<PowerupShopPopup>();
+            var offer = shop.Categories[Shield].Options.Single(option => option.ShowAds);
+            Assert.Equal("Watch Ad", offer.BuyButton.Label!.Text);
+
+            game.Click(offer.BuyButton);
+            var video = game.WaitFor<PlaceholderVideo>();
+            Assert.Equal("powerup_shield_ad", video.PlacementLabel.Text);
+            game.Seconds(PlaceholderVideo.WatchSeconds + 0.5f);
+            game.Click(video.CloseButton);
+            game.Frame(2);
+            Assert.Equal((offer.Count, 0), (PowerupStocks.Stocks[Shield], player.Evilness));
+            Assert.Equal(
+                ("Resets in 3 stages", false),
+                (offer.BuyButton.Label!.Text, offer.BuyButton.Button.Interactable)
+            );
+            game.Shot("/tmp/h43/powerups.png");
+
+            AdsMeta.DecreaseCounters();
+            AdsMeta.DecreaseCounters();
+            offer.Refresh();
+            Assert.Equal("Resets in 1 stage", offer.BuyButton.Label!.Text);
         });
 
     [Fact]
