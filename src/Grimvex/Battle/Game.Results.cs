@@ -7,12 +7,16 @@ using Grimvex.Data.Campaign;
 using Grimvex.Engine.Timing;
 using Grimvex.Engine.Tweens;
 using Grimvex.Heroes;
+using Grimvex.Meta.Achievements;
 using Grimvex.Meta.Campaign;
 using Grimvex.Meta.Spoils;
+using Grimvex.Meta.ToDooms;
 using Grimvex.Modes.Live.Events;
 using Grimvex.Player.Controls;
 using Grimvex.Save;
 using Grimvex.Screens.FrontEnd;
+using Grimvex.Screens.Results;
+using Grimvex.Services.Ads;
 using Grimvex.Services.Sound;
 using Grimvex.Traps.Collection;
 
@@ -65,7 +69,7 @@ public partial class Game
         var crowned = !Princess.GrabbedThisNight;
         if (!IsEndless)
             RecordVictory(crowned);
-        Persistent.Save();
+        var earned = SettleNight(crowned);
         QuietenMusic();
         if (ActiveStageDefinition != null)
             yield return PlayScriptedEventRoutine(ActiveStageDefinition.EndingScriptedEvent);
@@ -73,7 +77,7 @@ public partial class Game
         Dovozider.Play(Dovozider.State.HappyWin1);
         TurnToVillain();
         winDidContinue = false;
-        ShowResults(HasUnclaimedReward(), crowned);
+        ShowResults(HasUnclaimedReward(), crowned, earned);
         yield return Wait.Seconds(ResultsDelay);
         while (!winDidContinue)
             yield return null;
@@ -89,13 +93,32 @@ public partial class Game
         HaltHeroes();
         if (IsEndless)
             SaveSystem.SetInt(SavedEndlessNightKey, 0, false);
-        Persistent.Save();
+        var crowned = !Princess.GrabbedThisNight;
+        var earned = SettleNight(crowned);
         QuietenMusic();
         TurnToVillain();
         Dovozider.Groan();
         yield return Wait.Seconds(ResultsDelay);
-        ShowResults(showChest: false, crowned: !Princess.GrabbedThisNight);
+        ShowResults(showChest: false, crowned, earned);
     }
+
+    /// <summary>
+    /// Counts the night towards achievements, to-dooms and offers, pays what it earned and saves it all in one write,
+    /// so that a game that ends on the results screen comes back with everything the screen goes on to show.
+    /// </summary>
+    private NightEarnings SettleNight(bool crowned)
+    {
+        if (crowned)
+            Challenge.ReportCrowned();
+        ChallengeProgressChecks.CheckNightEnd(crowned);
+        AdsMeta.DecreaseCounters(save: false);
+        var earned = NightEarnings.Pay(Outcome(crowned), ActiveStageDefinition);
+        Persistent.Save();
+        return earned;
+    }
+
+    private NightOutcome Outcome(bool crowned) =>
+        new(DidWin, ActiveStageDefinition?.StageNumber ?? 0, crowned, HeroesDiedCount, TrapShelfNew.IsRandom);
 
     private void HaltHeroes()
     {
@@ -139,11 +162,8 @@ public partial class Game
         PauseButton.Hide(false);
     }
 
-    private void ShowResults(bool showChest, bool crowned)
-    {
-        var stageNumber = ActiveStageDefinition?.StageNumber ?? 0;
-        ResultsScreen.Show(DidWin, stageNumber, showChest, crowned, HeroesDiedCount, TrapShelfNew.IsRandom);
-    }
+    private void ShowResults(bool showChest, bool crowned, NightEarnings earned) =>
+        ResultsScreen.Show(Outcome(crowned), showChest, earned);
 
     private bool HasUnclaimedReward()
     {

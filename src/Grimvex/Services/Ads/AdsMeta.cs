@@ -16,11 +16,12 @@ public static class AdsMeta
     public static int GetCounterForPowerup(int powerupUid) => powerupCounters.GetValueOrDefault(powerupUid);
 
     /// <summary>Counts a finished game.</summary>
-    public static void DecreaseCounters()
+    public static void DecreaseCounters(bool save)
     {
         DecreaseTrapCounter();
         DecreasePowerupAdsCounter();
-        Persistent.Save();
+        if (save)
+            Persistent.Save();
     }
 
     public static void DecreaseTrapCounter() => trapSelectCounter.Value = Math.Max(0, trapSelectCounter.Value - 1);
