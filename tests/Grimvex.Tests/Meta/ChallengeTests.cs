@@ -85,6 +85,18 @@ public sealed class ChallengeTests
             Assert.Equal(before + 1, Challenge.CountAchievementsCompleted());
         });
 
+    [Fact]
+    public void TheCountOfHeroesOnTreadmillsNeverFallsBelowNone() =>
+        Play.FromBoot(game =>
+        {
+            game.WaitForTitle();
+            // Leavings that were never counted in, as from a belt that began to run before the count was reset.
+            Challenge.ReportTreadmill(end: true);
+            Challenge.ReportTreadmill(end: true);
+            Challenge.ReportTreadmill(end: false);
+            Assert.Equal(1, Challenge.ProgressOf(ClassicChallenge.TreadmillWorkout));
+        });
+
     /// <summary>A daily challenge won brings its own achievement, and those of 5, 10 and 25 medals once held.</summary>
     [Theory]
     [InlineData(4, 1)]
