@@ -1,3 +1,4 @@
+using Grimvex.Core;
 using Grimvex.Data.Notices;
 using Grimvex.Engine;
 using Grimvex.Meta.Triggers;

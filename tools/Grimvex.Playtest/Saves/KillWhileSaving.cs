@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Grimvex.Battle;
+using Grimvex.Core;
 using Grimvex.Data;
 using Grimvex.Data.Campaign;
 using Grimvex.Engine.Platform;

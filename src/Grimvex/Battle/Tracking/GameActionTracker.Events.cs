@@ -6,6 +6,8 @@ using Grimvex.Heroes;
 using Grimvex.Meta.ToDooms;
 using Grimvex.Minions;
 using Grimvex.Modes.Live.Events;
+using Grimvex.Player.Powerups;
+using Grimvex.Traps;
 using Grimvex.Traps.Tapped;
 using Quorvane;
 

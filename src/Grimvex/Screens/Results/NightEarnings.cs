@@ -1,3 +1,4 @@
+using Grimvex.Core;
 using Grimvex.Data.Campaign;
 using Grimvex.Player;
 
