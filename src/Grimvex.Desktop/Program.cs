@@ -25,6 +25,7 @@ try
 catch (StartupException problem)
 {
     Console.Error.WriteLine(problem.Message);
+    RefusalBox.Show(problem.Message);
     return 1;
 }
 

@@ -1,6 +1,7 @@
 using Grimvex.Content.Kit;
 using Grimvex.Content.Screens.FrontEnd;
 using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Localization;
 using Grimvex.Engine.Scenes;
 using Grimvex.UI.Gadgets;
 using Grimvex.UI.Popups;
@@ -10,10 +11,14 @@ namespace Grimvex.Content.UI;
 /// <summary>The lasting canvas with the popups that any scene may open.</summary>
 public static class PersistentUITemplate
 {
+    private const float NoticeWidth = 1100;
+    private const float NoticeHeight = 440;
+
     public static PersistentUI Build()
     {
         var owner = Canvas.NewScreen("Persistent UI", InterfaceOrder.Popups).SceneObject;
         owner.Add(new CanvasTouchDetector());
+        owner.Add(new SaveProblemNotice { NoticePrefab = SaveProblemNoticeContent() });
         return owner.Add(
             new PersistentUI
             {
@@ -45,6 +50,19 @@ public static class PersistentUITemplate
                 }
             )
             .Hidden();
+    }
+
+    /// <summary>A heading and a few lines that name the file and the cause, which the notice fills in.</summary>
+    private static SceneObject SaveProblemNoticeContent()
+    {
+        var notice = SceneObject
+            .NewRect("SaveProblemNotice")
+            .Sized(NoticeWidth, NoticeHeight)
+            .Prefer(NoticeWidth, NoticeHeight);
+        notice.Add(new TermParameters());
+        notice.AddHeading("", 48).Wrapped().Dock(Edge.Top, 70);
+        notice.AddBody("", 30).Stretch(0, 90, 0, 0);
+        return notice;
     }
 
     private static DynamicPopupWindow AddDynamicPopup(SceneObject parent)

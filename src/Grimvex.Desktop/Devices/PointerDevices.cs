@@ -1,5 +1,6 @@
 using Grimvex.Desktop.Windowing;
 using Grimvex.Engine.Input;
+using Grimvex.Engine.Rendering;
 using SDL;
 using static SDL.SDL_EventType;
 
@@ -60,5 +61,5 @@ internal sealed class PointerDevices(SdlWindow window, InputWorld input)
         input.Enqueue(new TouchChanged(((ulong)finger.fingerID).GetHashCode(), position, phase));
     }
 
-    private Vector2 ToScreen(Vector2 fromTopLeft) => fromTopLeft with { Y = window.PixelSize.Height - fromTopLeft.Y };
+    private static Vector2 ToScreen(Vector2 fromTopLeft) => Display.FromWindow(fromTopLeft);
 }

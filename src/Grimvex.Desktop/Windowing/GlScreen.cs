@@ -44,9 +44,24 @@ internal sealed unsafe class GlScreen : IDisposable
     public static StartupException NoOpenGl(string? reason) =>
         new($"Grimvex needs OpenGL and could not start it: {reason}.");
 
+    /// <summary>Draws the frame into the picture's part of the window, and the bars around it, if any, dark.</summary>
     public void Show(DrawList frame)
     {
-        backend.Draw(frame, CanvasOfSize(new DisplayMode(Display.Width, Display.Height)));
+        var canvas = CanvasOfSize(new DisplayMode(Display.WindowWidth, Display.WindowHeight));
+        var (x, y) = Display.Margin;
+        if (x == 0 && y == 0)
+        {
+            backend.Draw(frame, canvas);
+        }
+        else
+        {
+            canvas.Clear(SKColors.Black);
+            var saved = canvas.Save();
+            canvas.Translate(x, Display.WindowHeight - Display.Height - y);
+            canvas.ClipRect(SKRect.Create(Display.Width, Display.Height));
+            backend.Draw(frame, canvas);
+            canvas.RestoreToCount(saved);
+        }
         context.Flush();
         SDL_GL_SwapWindow(window.Handle);
     }

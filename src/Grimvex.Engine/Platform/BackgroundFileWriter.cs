@@ -12,6 +12,7 @@ public sealed class BackgroundFileWriter(string path)
     private readonly List<Exception> failures = [];
     private ReadOnlyMemory<byte>? pending;
     private bool isWriting;
+    private int failureCount;
 
     public string Path => path;
 
@@ -38,6 +39,9 @@ public sealed class BackgroundFileWriter(string path)
         }
     }
 
+    /// <summary>Whether there are failures to take; cheap enough to ask every frame.</summary>
+    public bool HasFailures => Volatile.Read(ref failureCount) > 0;
+
     /// <summary>The failures since the last call, oldest first.</summary>
     public List<Exception> TakeFailures()
     {
@@ -45,6 +49,7 @@ public sealed class BackgroundFileWriter(string path)
         {
             var taken = failures.ToList();
             failures.Clear();
+            Volatile.Write(ref failureCount, 0);
             return taken;
         }
     }
@@ -73,7 +78,10 @@ public sealed class BackgroundFileWriter(string path)
             {
                 // Every failure is given back to be reported; none may end the game from this thread.
                 lock (gate)
+                {
                     failures.Add(error);
+                    Volatile.Write(ref failureCount, failures.Count);
+                }
             }
         }
     }

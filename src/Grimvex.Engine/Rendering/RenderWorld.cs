@@ -56,6 +56,8 @@ public sealed class RenderWorld : EngineSystem
 
     internal int Width { get; set; } = DefaultWidth;
     internal int Height { get; set; } = DefaultHeight;
+    internal int WindowWidth { get; set; } = DefaultWidth;
+    internal int WindowHeight { get; set; } = DefaultHeight;
     internal List<Camera> Cameras { get; } = [];
     internal List<TrailRenderer> Trails { get; } = [];
     internal List<SpriteMask> Masks { get; } = [];

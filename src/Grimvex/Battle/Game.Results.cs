@@ -7,11 +7,14 @@ using Grimvex.Data.Campaign;
 using Grimvex.Engine.Timing;
 using Grimvex.Engine.Tweens;
 using Grimvex.Heroes;
+using Grimvex.Meta.Achievements;
 using Grimvex.Meta.Campaign;
 using Grimvex.Meta.Spoils;
+using Grimvex.Meta.ToDooms;
 using Grimvex.Modes.Live.Events;
 using Grimvex.Player.Controls;
 using Grimvex.Save;
+using Grimvex.Services.Ads;
 using Grimvex.Services.Sound;
 using Grimvex.Traps.Collection;
 
@@ -61,7 +64,7 @@ public partial class Game
     {
         var crowned = !Princess.GrabbedThisNight;
         Mode.RecordWin(this, crowned);
-        Persistent.Save();
+        SettleNight(crowned);
         QuietenMusic();
         if (ActiveStageDefinition != null)
             yield return PlayScriptedEventRoutine(ActiveStageDefinition.EndingScriptedEvent);
@@ -84,13 +87,31 @@ public partial class Game
     {
         HaltHeroes();
         Mode.RecordLoss(this);
-        Persistent.Save();
+        var crowned = !Princess.GrabbedThisNight;
+        SettleNight(crowned);
         QuietenMusic();
         TurnToVillain();
         Dovozider.Groan();
         yield return Wait.Seconds(ResultsDelay);
-        ShowResults(showChest: false, crowned: !Princess.GrabbedThisNight);
+        ShowResults(showChest: false, crowned);
     }
+
+    /// <summary>
+    /// Counts the night towards achievements, to-dooms and offers, has what it earned paid and saves it all in one
+    /// write, so that a game that ends on the results screen comes back with everything the screen goes on to show.
+    /// </summary>
+    private void SettleNight(bool crowned)
+    {
+        if (crowned)
+            Challenge.ReportCrowned();
+        ChallengeProgressChecks.CheckNightEnd(crowned);
+        AdsMeta.DecreaseCounters(save: false);
+        NightSettling?.Invoke(Outcome(crowned));
+        Persistent.Save();
+    }
+
+    private NightOutcome Outcome(bool crowned) =>
+        new(DidWin, ActiveStageDefinition?.StageNumber ?? 0, crowned, HeroesDiedCount, TrapShelfNew.IsRandom);
 
     protected internal void HaltHeroes()
     {
@@ -136,14 +157,7 @@ public partial class Game
         TurnedToVillain?.Invoke();
     }
 
-    private void ShowResults(bool showChest, bool crowned)
-    {
-        var stageNumber = ActiveStageDefinition?.StageNumber ?? 0;
-        ResultsDue?.Invoke(
-            new NightOutcome(DidWin, stageNumber, crowned, HeroesDiedCount, TrapShelfNew.IsRandom),
-            showChest
-        );
-    }
+    private void ShowResults(bool showChest, bool crowned) => ResultsDue?.Invoke(Outcome(crowned), showChest);
 
     private bool HasUnclaimedReward()
     {

@@ -39,6 +39,9 @@ public partial class Game
     /// <summary>The camera turns to the villain as the night is decided.</summary>
     public event Action? TurnedToVillain;
 
+    /// <summary>The night has ended: what it earned is to be paid now, before the save that follows at once.</summary>
+    public event Action<NightOutcome>? NightSettling;
+
     /// <summary>The night's results are due, with or without the chest of an unclaimed reward.</summary>
     public event Action<NightOutcome, bool>? ResultsDue;
 

@@ -15,9 +15,16 @@ public sealed class SaveFile(string path)
 
     private readonly BackgroundFileWriter writer = new(path);
     private bool holdsUnreadData;
+    private bool isLeftAlone;
+    private bool hasToldOfFailedSave;
+    private SaveProblem? problemToTell;
     private int lastLength;
 
-    /// <summary>A missing or unreadable file gives an empty store, which is written at once.</summary>
+    /// <summary>
+    /// A missing file, or one that does not parse, gives an empty store, which is written at once (the second is set
+    /// aside first). A file that is there but cannot be opened is no damaged one: it is left where it is, nothing is
+    /// written over it this session, and the player is told.
+    /// </summary>
     public GameData Load()
     {
         try
@@ -28,15 +35,35 @@ public sealed class SaveFile(string path)
         {
             FendleDebug.Log("[SaveSystem] File not found, creating a new save file...");
         }
-        catch (Exception error) when (error is InvalidDataException || SafeFile.IsFileError(error))
+        catch (InvalidDataException error)
         {
             Log.Warning($"[SaveSystem] The save file cannot be read and will be set aside. {error.Message}");
             holdsUnreadData = true;
+        }
+        catch (Exception error) when (SafeFile.IsFileError(error))
+        {
+            Log.Warning($"[SaveSystem] The save file cannot be opened and is left as it is. {error.Message}");
+            isLeftAlone = true;
+            problemToTell = new SaveProblem(SaveProblem.Kind.CannotOpen, path, error);
+            return new GameData();
         }
 
         var fresh = new GameData();
         Write(fresh);
         return fresh;
+    }
+
+    /// <summary>
+    /// What the player has yet to be told about the file: that it could not be opened, or the first save that failed.
+    /// Each is given once.
+    /// </summary>
+    public SaveProblem? TakeProblemToTell()
+    {
+        if (writer.HasFailures)
+            ReportFailures();
+        var problem = problemToTell;
+        problemToTell = null;
+        return problem;
     }
 
     /// <summary>
@@ -46,7 +73,7 @@ public sealed class SaveFile(string path)
     public void Write(GameData store)
     {
         ReportFailures();
-        if (holdsUnreadData && !Attempt(Writing, SetAsideUnread))
+        if (isLeftAlone || (holdsUnreadData && !Attempt(Writing, SetAsideUnread)))
             return;
 
         // Sized by the last save, so that the buffer is not grown and copied into the large heap.
@@ -83,10 +110,19 @@ public sealed class SaveFile(string path)
     private void ReportFailures()
     {
         foreach (var failure in writer.TakeFailures())
-            Faults.Report(failure, Writing);
+            ReportFailedSave(failure, Writing);
     }
 
-    private static bool Attempt(string what, Action work)
+    private void ReportFailedSave(Exception failure, string what)
+    {
+        Faults.Report(failure, what);
+        if (hasToldOfFailedSave)
+            return;
+        hasToldOfFailedSave = true;
+        problemToTell ??= new SaveProblem(SaveProblem.Kind.CannotSave, path, failure);
+    }
+
+    private bool Attempt(string what, Action work)
     {
         try
         {
@@ -95,7 +131,7 @@ public sealed class SaveFile(string path)
         }
         catch (Exception error) when (SafeFile.IsFileError(error))
         {
-            Faults.Report(error, what);
+            ReportFailedSave(error, what);
             return false;
         }
     }

@@ -72,6 +72,33 @@ public sealed class BodyTests : PhysicsTestBase
         Assert.Equal(Vector3.Zero, body.Velocity);
     }
 
+    /// <summary>Two surfaces grip as the smoother of them does, whichever of them is the body's.</summary>
+    [Theory]
+    [InlineData(0.1f, 0.9f)]
+    [InlineData(0.9f, 0.1f)]
+    [InlineData(0.3f, 0.3f)]
+    public void TwoSurfacesGripAsTheSmootherOfThem(float coin, float ground)
+    {
+        var smoother = MathF.Min(coin, ground);
+        Assert.Equal(Slide(smoother, smoother, z: 0), Slide(coin, ground, z: 10), 1e-4f);
+        Assert.NotEqual(Slide(smoother, smoother, z: 20), Slide(0.6f, 0.6f, z: 30), 1e-4f);
+
+        // The coin's speed along the ground after its first landing, in a lane of its own.
+        float Slide(float coinFriction, float groundFriction, float z)
+        {
+            Place(
+                "Ground",
+                new BoxCollider { Size = new Vector3(100, 1, 4), Friction = groundFriction },
+                y: -0.5f,
+                z: z
+            );
+            var coin = Place("Coin", new BoxCollider { Friction = coinFriction }, y: 0.6f, z: z);
+            var body = Launch(coin, x: 12, y: -10, gravity: true);
+            Step();
+            return body.Velocity.X;
+        }
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

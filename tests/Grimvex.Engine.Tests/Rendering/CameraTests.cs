@@ -18,6 +18,24 @@ public class CameraTests : DrawingFixture
         Assert.Equal(world, MainCamera.ViewportToWorld(new Vector3(0.75f, 0, 10)));
     }
 
+    [Theory]
+    [InlineData(1280, 720, 1280, 720)]
+    [InlineData(3840, 1080, 3840, 1080)]
+    [InlineData(720, 1280, 720, 1280)]
+    [InlineData(5000, 400, 1422, 400)]
+    [InlineData(400, 3000, 400, 711)]
+    public void AWindowOfNoUsualShapeShowsThePictureOfTheNearestBetweenBars(int width, int height, int wide, int high)
+    {
+        Display.Resize(width, height);
+
+        Assert.Equal((wide, high), (Display.Width, Display.Height));
+        // The window's centre is the picture's, and its top left corner lies on or beyond the picture's.
+        var centre = Display.FromWindow(new Vector2(width, height) / 2);
+        Assert.True(Vector2.Distance(Display.Size / 2, centre) <= 1, $"{centre}");
+        var corner = Display.FromWindow(Vector2.Zero);
+        Assert.True(corner.X <= 0 && corner.Y >= Display.Height, $"{corner}");
+    }
+
     [Fact]
     public void ShakesMoveTheRealCameraAroundWhatIsFollowedAndLeaveNoDrift()
     {

@@ -3,6 +3,7 @@ using Grimvex.Engine.Maths;
 using Grimvex.Engine.Particles;
 using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Rendering.Backend;
+using Grimvex.Engine.Rendering.Ribbons;
 using Grimvex.Engine.Scenes;
 using SkiaSharp;
 
@@ -23,6 +24,26 @@ public class SortingTests : DrawingFixture
         Place(Box(Color.Red, order), z: z);
         Place(Box(Color.Blue));
         AssertShows(firstInFront ? Color.Red : Color.Blue);
+    }
+
+    /// <summary>
+    /// A depth of -0, as a line in world space that starts there has, is one of 0: the later of two such renderers is
+    /// in front, as for two at 0.
+    /// </summary>
+    [Fact]
+    public void ADepthOfMinusZeroIsADepthOfZero()
+    {
+        var line = Place(
+            new LineRenderer
+            {
+                Width = 4,
+                StartColor = Color.Red,
+                EndColor = Color.Red,
+            }
+        );
+        line.SetPoints(new Vector3(-3, 0, -0f), new Vector3(3, 0, -0f));
+        Place(Box(Color.Blue));
+        AssertShows(Color.Blue);
     }
 
     [Fact]

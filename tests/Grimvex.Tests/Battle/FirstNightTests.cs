@@ -23,6 +23,7 @@ public sealed class FirstNightTests
                 game.Click("START");
                 game.Until(() => Game.Instance != null && Game.Instance.ActivePrincesses.Count > 0);
                 var night = Game.Instance;
+                var before = Villain.VovuZurur;
                 var placed = Record<PlayerConstructPlacedEvent>();
                 var floors = Record<FloorAddedEvent>();
 
@@ -43,9 +44,11 @@ public sealed class FirstNightTests
                         .Distinct()
                 );
 
-                var coins = Villain.VovuZurur;
+                // The win is paid by the time its results show, and what they go on to show is kept.
+                var paid = Villain.VovuZurur;
+                Assert.True(paid >= before + night.ActiveStageDefinition!.WonStageReward);
                 game.LeaveResultsBy(NightScreens.Instance.ResultsScreen.ContinueButton);
-                Assert.True(Villain.VovuZurur > coins);
+                Assert.True(Villain.VovuZurur >= paid);
                 game.Until(() => night == null && Game.Instance != null && Game.Instance.ActiveStageDefinition != null);
                 Assert.Equal(1, Game.StageUid);
                 game.Quit();

@@ -128,7 +128,13 @@ public sealed class ConstructTests
             var doors = night.Castle.GetAllConstructs<DoorMoonNew>();
 
             var knight = night.SendKnight(new(6, 8));
-            night.Driver.Until(() => doors.TrueForAll(door => door.IsOpen));
+            night.Driver.Until(() => doors.Exists(door => door.IsOpen));
+
+            // The door that the knight came to opened its pair at the same moment, and not the other airlock.
+            Assert.Equal(4, doors.Count);
+            var open = doors.FindAll(door => door.IsOpen);
+            Assert.Equal(2, open.Count);
+            Assert.Same(open[0], open[1].Neighbor);
             night.Driver.Until(() => knight.CurCoords.Y == 7);
             night.Driver.Until(() => doors.TrueForAll(door => !door.IsOpen));
         });

@@ -15,7 +15,10 @@ using Quorvane;
 
 namespace Grimvex.Tests.Castles;
 
-/// <summary>A night in a small castle of three floors and room for a fourth, to which heroes come only when sent.</summary>
+/// <summary>
+/// A night in a small castle of three floors and room for a fourth, to which heroes come only when sent. On the moon
+/// two airlocks join its floors: one on the way down from the top, one below the princess.
+/// </summary>
 internal sealed class QuietNight
 {
     private const int StageUid = 900;
@@ -78,8 +81,8 @@ internal sealed class QuietNight
                 chapterUid == ChapterUids.Moon ? "moon" : "dungeon",
                 ".. __ __ __ __ H_ __ __ 1_ ..",
                 chapterUid == ChapterUids.Moon ? "WW __ 1_ __ __ __ C_ __ __ .." : "WW __ 1_ __ __ __ __ __ __ ..",
-                ".. __ P_ __ __ oo __ __ H_ ..",
-                ".. .. H_ __ __ __ __ __ .. .."
+                chapterUid == ChapterUids.Moon ? ".. __ P_ __ __ oo 2_ __ H_ .." : ".. __ P_ __ __ oo __ __ H_ ..",
+                chapterUid == ChapterUids.Moon ? ".. .. H_ __ 2_ __ __ __ .. .." : ".. .. H_ __ __ __ __ __ .. .."
             )
             : CastleFixture.Layout(
                 "keep",

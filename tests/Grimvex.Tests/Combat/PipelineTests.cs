@@ -58,14 +58,30 @@ public class PipelineTests
             Assert.Equal("result", Hit(null));
             Assert.Equal(1, target.Deaths);
 
-            string Hit(Action<DamageResult>? hook)
+            // A hit nested in a hook kills the target first; the outer one lands on the dead and kills nothing.
+            var doomed = Dummy.With(10, 10);
+            Assert.Equal(
+                "outgoing outgoing incoming will-die died result incoming dealt result",
+                Hit(
+                    _ =>
+                    {
+                        doomed.Hook = null;
+                        DamageManager.DoDamage(null, doomed, DamageInfo.Lethal());
+                    },
+                    doomed
+                )
+            );
+            Assert.Equal(1, doomed.Deaths);
+
+            string Hit(Action<DamageResult>? hook, Dummy? on = null)
             {
                 heard.Clear();
-                target.Hook = hook;
+                on ??= target;
+                on.Hook = hook;
                 if (lent)
-                    DamageManager.Deal(attacker, target, attacker.DamageInfo);
+                    DamageManager.Deal(attacker, on, attacker.DamageInfo);
                 else
-                    DamageManager.DoDamage(attacker, target, attacker.DamageInfo);
+                    DamageManager.DoDamage(attacker, on, attacker.DamageInfo);
                 return string.Join(' ', heard);
             }
         });

@@ -77,15 +77,31 @@ public sealed class HeroRuleTests
             Assert.False(Reflects(arena, spaceHero, falling: true));
         });
 
-    [Fact]
-    public void AHackedTrapIsPassedOverWhenAHeroLooksForOneToBreak() =>
+    /// <summary>
+    /// A knight between spikes and a crossbow goes for the nearer trap that is not hacked, whichever way he happens to
+    /// look first; twenty looks all but settle that he is not merely lucky.
+    /// </summary>
+    [Theory]
+    [InlineData(4, 3, true, 5, 5)]
+    [InlineData(3, 2, false, 5, 2)]
+    [InlineData(4, 2, false, 5, 5)]
+    public void AHeroGoesForTheNearerTrapThatIsNotHacked(
+        int knightAt,
+        int spikesAt,
+        bool hacked,
+        int crossbowAt,
+        int chosenAt
+    ) =>
         Arena.Run(arena =>
         {
-            arena.Place(Arena.Spikes, arena.Tile(3)).SetHacked(true);
-            var other = arena.Place(Arena.Crossbow, arena.Tile(5));
-            var knight = arena.Stand(arena.Tile(4));
+            arena.Place(Arena.Spikes, arena.Tile(spikesAt)).SetHacked(hacked);
+            arena.Place(Arena.Crossbow, arena.Tile(crossbowAt));
+            var knight = arena.Stand(arena.Tile(knightAt));
             for (var i = 0; i < 20; i++)
-                Assert.Same(other, knight.TaskManager.ScanForAttackNew());
+            {
+                var target = knight.TaskManager.ScanForAttackNew();
+                Assert.Equal(arena.Tile(chosenAt), arena.Castle.GetCoords(target!.Transform.Position));
+            }
         });
 
     [Fact]

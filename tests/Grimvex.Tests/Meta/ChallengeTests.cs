@@ -83,12 +83,42 @@ public sealed class ChallengeTests
             Assert.True(Challenge.IsUnlocked(Achievement.BadToTheStone));
             Challenge.ReportBoulder();
             Assert.Equal(before + 1, Challenge.CountAchievementsCompleted());
+        });
 
-            SaveSystem.SetInt("Game_DailyChallenge_Medals", 24, false);
+    [Fact]
+    public void TheCountOfHeroesOnTreadmillsNeverFallsBelowNone() =>
+        Play.FromBoot(game =>
+        {
+            game.WaitForTitle();
+            // Leavings that were never counted in, as from a belt that began to run before the count was reset.
+            Challenge.ReportTreadmill(end: true);
+            Challenge.ReportTreadmill(end: true);
+            Challenge.ReportTreadmill(end: false);
+            Assert.Equal(1, Challenge.ProgressOf(ClassicChallenge.TreadmillWorkout));
+        });
+
+    /// <summary>A daily challenge won brings its own achievement, and those of 5, 10 and 25 medals once held.</summary>
+    [Theory]
+    [InlineData(4, 1)]
+    [InlineData(5, 2)]
+    [InlineData(24, 3)]
+    [InlineData(25, 4)]
+    public void ADailyChallengeWonAwardsTheAchievementsOfTheMedalsHeld(int medals, int awarded) =>
+        Play.FromBoot(game =>
+        {
+            Achievement[] byMedals =
+            [
+                Achievement.ChallengeORama,
+                Achievement.DailyDoseOfDoom,
+                Achievement.Taskmaster,
+                Achievement.NothingCanStopMe,
+            ];
+            game.WaitForTitle();
+            var before = Challenge.CountAchievementsCompleted();
+            SaveSystem.SetInt("Game_DailyChallenge_Medals", medals, false);
             Challenge.ReportDailyChallengeWon();
-            Assert.True(Challenge.IsUnlocked(Achievement.Taskmaster));
-            Assert.False(Challenge.IsUnlocked(Achievement.NothingCanStopMe));
-            Assert.Equal(before + 4, Challenge.CountAchievementsCompleted());
+            Assert.Equal(byMedals[..awarded], byMedals.Where(Challenge.IsUnlocked));
+            Assert.Equal(before + awarded, Challenge.CountAchievementsCompleted());
         });
 
     private static (string, string) Texts(ChallengeCard card) => (card.Description.Text, card.Header.Text);

@@ -1,5 +1,8 @@
+using Grimvex.Core;
 using Grimvex.Data.Notices;
+using Grimvex.Engine;
 using Grimvex.Meta.Triggers;
+using Grimvex.Player;
 using Grimvex.Playtest.Players;
 using Grimvex.Save;
 using Grimvex.Tests.Support;
@@ -85,9 +88,13 @@ public sealed class TriggerTests
             Assert.Equal(4, fired);
         });
 
-    [Fact]
-    public void ALifetimeCountSurvivesARestartAndDamagedCountsAreSetAsideWithoutStoppingTheLoad()
+    [Theory]
+    [InlineData("cut short")]
+    [InlineData("another shape")]
+    [InlineData("an empty entry")]
+    public void ALifetimeCountSurvivesARestartAndDamagedCountsAreSetAsideWithoutStoppingTheLoad(string damage)
     {
+        const int Coins = 321;
         using var data = new TempFolder();
         Play.FromBoot(
             game =>
@@ -97,6 +104,7 @@ public sealed class TriggerTests
                 GameEventTriggerManager.TriggerGameEventActions("D");
                 GameEventTriggerManager.TriggerGameEventActions("D");
                 Assert.Equal(1, Triggers.GetLifetimeCount("once"));
+                GrimvexPlayer.Instance.SetCurrency(CurrencyType.VovuZurur, Coins);
                 game.Quit();
             },
             data.Options
@@ -110,16 +118,37 @@ public sealed class TriggerTests
                 GameEventTriggerManager.TriggerGameEventActions("D");
                 Assert.Equal(0, fired);
 
-                SaveSystem.SetString(GameEventTriggerManager.SaveKeyLifetimeTriggerCounts, "{\"nothing\": 3}", true);
+                var key = GameEventTriggerManager.SaveKeyLifetimeTriggerCounts;
+                var stored = SaveSystem.GetString(key)!;
+                Assert.Contains("once", stored);
+                var damaged = damage switch
+                {
+                    "cut short" => stored[..(stored.Length / 2)],
+                    "another shape" => "{\"nothing\": 3}",
+                    _ => "{\"list\": [null]}",
+                };
+                SaveSystem.SetString(key, damaged, true);
                 game.Quit();
             },
             data.Options
         );
-        Play.FromBoot(
+        Play.BeforeLaunch(
             game =>
             {
-                game.WaitForTitle();
+                var warned = false;
+                Log.Written += (_, message) =>
+                    warned |= message.Contains(
+                        $"\"{GameEventTriggerManager.SaveKeyLifetimeTriggerCounts}\" is damaged"
+                    );
+                game.Launch().WaitForTitle();
+                game.Until(() => warned);
+
+                // The damaged counts start again from nothing, and the rest of the save loads and plays.
                 Assert.Equal(0, Triggers.GetLifetimeCount("once"));
+                var fired = 0;
+                Triggers.AddGameEventAction(Trigger("once", "D", limit: 1), _ => fired++);
+                GameEventTriggerManager.TriggerGameEventActions("D");
+                Assert.Equal((1, Coins), (fired, GrimvexPlayer.Instance.VovuZurur));
                 game.StartStage(5, ExpectedProgress.LoadoutAt(5));
             },
             data.Options

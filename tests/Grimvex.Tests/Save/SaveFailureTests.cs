@@ -32,20 +32,31 @@ public sealed class SaveFailureTests : IDisposable
         file.Write(Store(coins: 10));
         file.Wait();
         var temporary = SavePath + ".tmp";
-        // Where the next save is written first: pointed at a device that is always full, or taken by a folder.
-        if (trouble == "a full disk" && File.Exists(AlwaysFull))
+        // Where the next save is written first: pointed at a device that is always full, or taken by a folder. A
+        // failed save takes its link away again.
+        void Block()
         {
-            File.CreateSymbolicLink(temporary, AlwaysFull);
-        }
-        else
-        {
-            Directory.CreateDirectory(temporary);
+            if (trouble == "a full disk" && File.Exists(AlwaysFull))
+                File.CreateSymbolicLink(temporary, AlwaysFull);
+            else
+                Directory.CreateDirectory(temporary);
         }
 
+        Block();
         file.Write(Store(coins: 20));
         file.Wait();
+        if (!Path.Exists(temporary))
+            Block();
+        file.Write(Store(coins: 25));
+        file.Wait();
 
-        Assert.Single(faults);
+        // Each failure is a fault, but the player is told only of the first.
+        Assert.Equal(2, faults.Count);
+        var told = file.TakeProblemToTell();
+        Assert.Equal(SaveProblem.Kind.CannotSave, told?.What);
+        if (trouble == "a full disk")
+            Assert.Equal("The disk is full.", told!.Reason);
+        Assert.Null(file.TakeProblemToTell());
         Assert.Equal(10, SaveFileReader.Read(File.ReadAllBytes(SavePath)).GetInt("coins"));
 
         if (Directory.Exists(temporary))

@@ -122,6 +122,29 @@ public sealed class SaveFileTests : EngineTest
         Assert.Empty(SaveFileReader.Read(File.ReadAllBytes(SavePath)).keyValueIntData);
     }
 
+    [Theory]
+    [InlineData("a folder in its place")]
+    [InlineData("a link that leads to itself")]
+    public void AFileThatCannotBeOpenedIsLeftAloneNeverWrittenOverAndToldOfOnce(string trouble)
+    {
+        if (trouble == "a folder in its place")
+            Directory.CreateDirectory(SavePath);
+        else
+            File.CreateSymbolicLink(SavePath, SavePath);
+
+        var file = new SaveFile(SavePath);
+        Assert.Empty(file.Load().keyValueIntData);
+        var store = new GameData();
+        store.SetInt("coins", 5);
+        file.Write(store);
+        file.Wait();
+
+        Assert.Equal(SaveProblem.Kind.CannotOpen, file.TakeProblemToTell()?.What);
+        Assert.Null(file.TakeProblemToTell());
+        Assert.Equal([SavePath], Directory.GetFileSystemEntries(folder.Path));
+        Assert.True(Directory.Exists(SavePath) || new FileInfo(SavePath).LinkTarget == SavePath);
+    }
+
     public override void Dispose()
     {
         folder.Dispose();

@@ -1,9 +1,12 @@
 using Grimvex.Battle;
+using Grimvex.Core;
 using Grimvex.Data;
 using Grimvex.Data.Campaign;
 using Grimvex.Player;
 using Grimvex.Playtest.Driver;
 using Grimvex.Playtest.Players;
+using Grimvex.Save;
+using Grimvex.Save.Format;
 using Grimvex.Screens.FrontEnd;
 using Grimvex.Screens.Hud;
 using Grimvex.Screens.Results;
@@ -30,28 +33,41 @@ public sealed class ResultsTests
         Assert.Equal(coins, new NightOutcome(true, 1, crowned, 0, false).CrownBonus(stage));
     }
 
+    [Theory]
+    [InlineData(true, true, true)]
+    [InlineData(true, false, false)]
+    [InlineData(false, true, false)]
+    [InlineData(false, false, false)]
+    public void OnlyAWinWithRandomTrapsPaysTheirBonus(bool won, bool randomTraps, bool pays) =>
+        Assert.Equal(pays, new NightOutcome(won, 1, true, 0, randomTraps).PaysForRandomTraps);
+
     [Fact]
-    public void AWinPaysOnceAndLeavingEarlyStillPaysEveryFilledBar() =>
+    public void AWinIsPaidAndSavedAsItEndsAndItsResultsOnlyShowThePay() =>
         Play.FromBoot(game =>
         {
-            var stage = StartNight(game).ActiveStageDefinition!;
-            foreach (var uid in Player.EquippedTrapUids)
-                TrapMeta.ModifyVezoviziValue(uid, 1000);
-            Results.Show(true, 3, showChest: false, crowned: true, heroesSlain: 37, usedRandomTraps: true);
+            var night = StartRandomNight(game);
+            var stage = night.ActiveStageDefinition!;
+            var bars = FillEveryBar(night);
+            var before = Held();
+            night.ForceWin();
+            game.Until(() => Results.SceneObject.ActiveInHierarchy, seconds: 60);
 
-            game.Until(() => Results.ContinueToResultsButton.Button.Interactable);
-            game.Seconds(3);
-            var (coins, gems) = (Player.VovuZurur, Player.Vezovizis);
-            var button = game.PointAt(Results.ContinueToResultsButton);
-            game.Click(button);
-            game.Click(button);
+            var bonus =
+                new NightOutcome(true, 0, true, 0, true).CrownBonus(stage) + stage.WonWithRandomTrapsReward.Value;
+            var earned = (before.Coins + bonus, before.Vezovizis + bars);
+            Assert.True(bonus > stage.WonStageReward && bars > 0);
+            Assert.Equal(earned, Held());
+            Assert.Equal(earned, Saved());
+            Assert.Equal(before, Shown());
+
+            // The to-dooms of the night may pay on top as their rows finish; the wallet shows them as they land, and
+            // it catches up once the last vezovizi has flown in.
+            game.ShowLastPageOfResults();
+            game.Until(() => Shown() == Held(), seconds: 30);
+            var paid = Held();
             game.Click(Results.ExitButton);
             game.WaitForScene(TitleScreen.SceneName);
-            game.Seconds(3);
-
-            var bonuses =
-                stage.WonStageReward * stage.CrownedStageMultiplier.Value + stage.WonWithRandomTrapsReward.Value;
-            Assert.Equal((coins + (int)bonuses, gems + 4), (Player.VovuZurur, Player.Vezovizis));
+            Assert.Equal(paid, Held());
         });
 
     [Fact]
@@ -83,7 +99,7 @@ public sealed class ResultsTests
     public void ALossPaysNothingHasNoNextAndCanBeRetried() =>
         Play.FromBoot(game =>
         {
-            var night = StartNight(game);
+            var night = StartRandomNight(game);
             var coins = Player.VovuZurur;
             night.ForceLoss();
             game.WaitFor("CURSES!", seconds: 60);
@@ -111,5 +127,48 @@ public sealed class ResultsTests
     {
         game.WaitForTitle();
         return game.StartStage(ShopSteps.QuietStage.Uid, ShopSteps.FourTraps);
+    }
+
+    /// <summary>
+    /// Throws the dice on the shop's shelf, which fills it with random traps as the night begins. The dice are offered
+    /// to a shelf of more than four slots with traps to spare.
+    /// </summary>
+    private static Game StartRandomNight(HeadlessGame game)
+    {
+        game.WaitForTitle();
+        TrapMeta.PurchaseAll(save: false);
+        var night = game.OpenStage(ShopSteps.QuietStage.Uid, new Loadout([.. ShopSteps.FourTraps.TrapUids, 13]));
+        game.Until(() => NightScreens.Instance.TrapSelectScreen.IsShowing);
+        game.Seconds(2);
+        game.Click(night.TrapShelfNew.RandomizeButton);
+        var player = new IdlePlayer(game);
+        game.Until(() => Game.IsPlaying || !player.Act(), seconds: 60);
+        Assert.True(night.TrapShelfNew.IsRandom);
+        return night;
+    }
+
+    /// <summary>Fills the bar of every trap on the shelf tonight; each brings one vezovizi.</summary>
+    private static int FillEveryBar(Game night)
+    {
+        var traps = night.TrapShelfNew.EquippedTraps.Select(button => button.TrapDefinition.Uid).Distinct().ToArray();
+        foreach (var uid in traps)
+            TrapMeta.ModifyVezoviziValue(uid, 1000);
+        return traps.Length;
+    }
+
+    private static (int Coins, int Vezovizis) Held() => (Player.VovuZurur, Player.Vezovizis);
+
+    private static (int Coins, int Vezovizis) Shown() =>
+        (
+            Results.CurrencyUI.GetEntryForType(CurrencyType.VovuZurur)!.CurAmount,
+            Results.CurrencyUI.GetEntryForType(CurrencyType.Vezovizis)!.CurAmount
+        );
+
+    /// <summary>What a game killed now would come back with.</summary>
+    private static (int Coins, int Vezovizis) Saved()
+    {
+        SaveSystem.WaitForWrites();
+        var store = SaveFileReader.Read(File.ReadAllBytes(SaveSystem.GetSaveFilePath()));
+        return (store.GetInt(GrimvexPlayer.ShekelsSaveKey), store.GetInt(GrimvexPlayer.VezovizisSaveKey));
     }
 }

@@ -2,6 +2,8 @@ using Grimvex.Core;
 using Grimvex.Data;
 using Grimvex.Data.Colors;
 using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Input;
+using Grimvex.Engine.Input.Actions;
 using Grimvex.Engine.Platform;
 using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
@@ -146,6 +148,17 @@ public sealed class SettingsTests
             ];
             foreach (var line in lines)
                 game.WaitFor(line);
+
+            // Bound otherwise, the page says so the next time it is shown.
+            var maps = GrimvexPlayer.Instance.PlayerInput.Maps;
+            maps[maps.FindIndex(map => map.FindAction("Pause") != null)] = new ActionMap(
+                "UI",
+                new InputAction("Pause", Key.F10, Key.Tab)
+            );
+            game.Click("Audio");
+            game.Click("Controls");
+            game.WaitFor("F10 or Tab");
+            Assert.False(game.Shows("Escape or P"));
         });
 
     [Fact]

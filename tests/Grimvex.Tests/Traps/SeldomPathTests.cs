@@ -47,7 +47,7 @@ public sealed class SeldomPathTests
         {
             var definition = GameSettings.Instance.TrapDatabase.GetRecord(TrapUids.FloorSpikes)!;
             var spikes = SceneObject.Instantiate(definition.Prefab.Load()!);
-            var before = Stats(spikes.Require<FloorSpikes>());
+            var before = Stats(spikes.Require<FloorSpikes>(), definition);
             UpgradeType[] inert =
             [
                 UpgradeType.CupidBotSlaveCount,
@@ -57,10 +57,13 @@ public sealed class SeldomPathTests
             ];
             foreach (var type in inert)
                 TrapUpgrader.ApplyUpgrade(spikes, Upgrade(type, 77));
-            Assert.Equal(before, Stats(spikes.Require<FloorSpikes>()));
+            Assert.Equal(before, Stats(spikes.Require<FloorSpikes>(), definition));
 
             TrapUpgrader.ApplyUpgrade(spikes, Upgrade(UpgradeType.Fire_BombMinion, 0.35f));
-            Assert.Equal((0.35f, before), (Minion.BombMinionFireChance, Stats(spikes.Require<FloorSpikes>())));
+            Assert.Equal(
+                (0.35f, before),
+                (Minion.BombMinionFireChance, Stats(spikes.Require<FloorSpikes>(), definition))
+            );
             Minion.ResetData();
             Assert.Equal(0, Minion.BombMinionFireChance);
         });
@@ -78,15 +81,15 @@ public sealed class SeldomPathTests
             var top = definition.Upgrades.Count;
 
             var first = Build(pool, definition, top);
-            var atTop = Stats(first);
+            var atTop = Stats(first, definition);
             first.Require<PooledObject>().ReturnToPool();
             var again = Build(pool, definition, 1);
             Assert.Same(first, again);
-            Assert.NotEqual(atTop, Stats(again));
+            Assert.NotEqual(atTop, Stats(again, definition));
 
             var fresh = SceneObject.Instantiate(definition.Prefab.Load()!).Require<TrapNew>();
             TrapInitializer.InitializeTrap(fresh.SceneObject, definition, 1, 0);
-            Assert.Equal(Stats(fresh), Stats(again));
+            Assert.Equal(Stats(fresh, definition), Stats(again, definition));
 
             // A pooled trap that dies goes back to its pool instead of being destroyed.
             again.HitPoints = again.MaxHitPoints.Value;
@@ -151,25 +154,22 @@ public sealed class SeldomPathTests
         return trap;
     }
 
-    /// <summary>What every type of upgrade on the trap's record can set, as it stands.</summary>
-    private static string Stats(TrapNew trap) =>
+    /// <summary>
+    /// What each type of upgrade on the trap's record sets, as it stands. Every such type has its stat on the trap, so a
+    /// lookup that throws fails the test.
+    /// </summary>
+    private static string Stats(TrapNew trap, TrapDefinition record) =>
         string.Join(
             ";",
-            Enum.GetValues<UpgradeType>()
+            record
+                .Upgrades.Select(upgrade => upgrade.UpgradeType)
+                .Distinct()
                 .Where(type => type is not (UpgradeType.Cost or UpgradeType.Cooldown))
                 .Select(type =>
-                {
-                    try
-                    {
-                        return UpgradeTargets.Find(trap.SceneObject, type) is var (first, second)
-                            ? $"{type}={Value(first)}/{(second == null ? "" : Value(second))}"
-                            : "";
-                    }
-                    catch (InvalidOperationException)
-                    {
-                        return "";
-                    }
-                })
+                    UpgradeTargets.Find(trap.SceneObject, type) is var (first, second)
+                        ? $"{type}={Value(first)}/{(second == null ? "" : Value(second))}"
+                        : $"{type}: no stat"
+                )
         );
 
     private static float Value(ModifiableStat stat) =>

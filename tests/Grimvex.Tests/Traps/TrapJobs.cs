@@ -1,4 +1,5 @@
 using Grimvex.Engine.Input;
+using Grimvex.Engine.Timing;
 using Grimvex.Heroes;
 using Grimvex.Heroes.States;
 using Grimvex.Heroes.States.Running;
@@ -16,6 +17,8 @@ namespace Grimvex.Tests.Traps;
 /// <summary>For each kind of trap, how a player works it and what must then happen.</summary>
 internal static class TrapJobs
 {
+    private const float OneFrame = 1 / 60f;
+
     public static void Prove(TrapNight night, TrapNew trap)
     {
         switch (trap)
@@ -148,13 +151,19 @@ internal static class TrapJobs
         }
         night.Expect(() => night.HeroWasHurt);
 
-        night.Player.Until(() => trap.IsCoolingDown && trap.IsDimmed);
+        night.Player.Until(() => trap.IsCoolingDown);
+        var cooling = Time.Now;
+        night.Player.Until(() => trap.IsDimmed);
 
         // The first taps may only pick up what the hero dropped.
         for (var i = 0; i < 4 && night.Refusals == 0; i++)
             night.Tap(trap);
         Assert.Equal(1, night.Refusals);
-        night.Player.Until(() => trap.IsReady && !trap.IsDimmed, trap.CooldownDuration.Value + 1);
+
+        // It is ready again no sooner than its cooldown allows, give or take a frame, and not long after.
+        var cooldown = trap.CooldownDuration.Value;
+        night.Player.Until(() => trap.IsReady && !trap.IsDimmed, cooldown + 1);
+        Assert.InRange(Time.Now - cooling, cooldown - OneFrame, cooldown + 1);
     }
 
     private static void EatsThenFires(TrapNight night, LaserSharkNew shark)

@@ -1,20 +1,32 @@
 using System.Diagnostics;
+using Grimvex.Battle;
 using Grimvex.Core;
+using Grimvex.Data;
+using Grimvex.Data.Campaign;
 using Grimvex.Engine.Platform;
 using Grimvex.Player;
 using Grimvex.Playtest.Driver;
+using Grimvex.Playtest.Players;
 using Grimvex.Save;
 using Grimvex.Save.Format;
+using Grimvex.Screens.Hud;
+using Grimvex.Screens.Results;
+using Grimvex.Traps.Collection;
 
 namespace Grimvex.Playtest.Saves;
 
 /// <summary>
 /// Kills a game that saves over and over at random moments, and reads what it left: the save must hold the progress
-/// of the last save that finished, or of the one under way, and nothing may have been found damaged.
+/// of the last save that finished, or of the one under way, and nothing may have been found damaged. One round in ten
+/// kills a game on the results screen of a won night instead, which must come back with all that the screen showed.
 /// </summary>
 public static class KillWhileSaving
 {
     public const string SavedLine = "saved ";
+    public const string ShownLine = "shown ";
+
+    private const int ResultsRoundEvery = 10;
+    private const int FillsAnyBar = 1000;
 
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(120);
 
@@ -34,13 +46,40 @@ public static class KillWhileSaving
         }
     }
 
+    /// <summary>
+    /// The child's side of a results round: wins a night with bars about to fill, says what the wallet shows once the
+    /// results have been counted out, and stays on the results screen until it is killed.
+    /// </summary>
+    public static (bool, string) Win(GameOptions options)
+    {
+        using var game = new HeadlessGame(options).Launch();
+        var night = game.StartStage(QuietStage().Uid, new Loadout([9, 1, 23, 7]));
+        foreach (var uid in GrimvexPlayer.Instance.EquippedTrapUids)
+            TrapMeta.ModifyVezoviziValue(uid, FillsAnyBar);
+        night.ForceWin();
+        game.ShowLastPageOfResults();
+        game.Seconds(3);
+        var shown = NightScreens.Instance.ResultsScreen.CurrencyUI;
+        Console.Out.WriteLine(
+            $"{ShownLine}{shown.GetEntryForType(CurrencyType.VovuZurur)!.CurAmount} "
+                + $"{shown.GetEntryForType(CurrencyType.Vezovizis)!.CurAmount}"
+        );
+        Console.Out.Flush();
+        while (true)
+        {
+            game.Seconds(1);
+            game.ThrowIfFaulted();
+        }
+    }
+
     public static (bool Passed, string Summary) Run(GameOptions options, int count, int parallel)
     {
         var failures = new List<string>();
         var kills = 0;
         Parallel.For(0, count, new ParallelOptions { MaxDegreeOfParallelism = parallel }, round =>
         {
-            var failure = KillOnce(options.Seed * 100_000 + round);
+            var seed = options.Seed * 100_000 + round;
+            var failure = round % ResultsRoundEvery == 0 ? KillOnResults(seed) : KillOnce(seed);
             lock (failures)
             {
                 kills++;
@@ -50,13 +89,33 @@ public static class KillWhileSaving
         });
         return (
             failures.Count == 0,
-            $"{kills} kills while the game saved over and over: "
+            $"{kills} kills while the game saved over and over or showed a night's results: "
                 + $"{failures.Count} left anything but the old or the new progress"
                 + (failures.Count > 0 ? $"\n  {string.Join("\n  ", failures)}" : "")
         );
     }
 
-    private static string? KillOnce(int seed)
+    private static string? KillOnce(int seed) =>
+        KillAfterFirst(seed, "writer", SavedLine, (data, lastLine, linesAtKill) =>
+            Check(data, int.Parse(linesAtKill ?? "-1"), int.Parse(lastLine ?? "-1"))
+        );
+
+    private static string? KillOnResults(int seed) => KillAfterFirst(seed, "winner", ShownLine, (data, lastLine, _) =>
+        {
+            var shown = lastLine!.Split(' ').Select(int.Parse).ToArray();
+            return Read(data, out var store) ?? CheckShown(store!, shown[0], shown[1]) ?? CheckNothingSetAside(data);
+        });
+
+    /// <summary>
+    /// Starts the child, waits for its first line with the prefix, kills it a little later and judges what it left from
+    /// the data folder, the last such line and the one last read before the kill.
+    /// </summary>
+    private static string? KillAfterFirst(
+        int seed,
+        string trial,
+        string prefix,
+        Func<string, string?, string?, string?> judge
+    )
     {
         var chance = new Random(seed);
         var data = Directory.CreateTempSubdirectory("grimvex-kill-");
@@ -64,38 +123,38 @@ public static class KillWhileSaving
         {
             var start = new ProcessStartInfo(
                 Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet",
-                [typeof(KillWhileSaving).Assembly.Location, "saves", "writer", "--data", data.FullName]
+                [typeof(KillWhileSaving).Assembly.Location, "saves", trial, "--data", data.FullName]
             )
             {
                 RedirectStandardOutput = true,
                 RedirectStandardError = true,
             };
-            using var writer = Process.Start(start)!;
-            writer.ErrorDataReceived += (_, _) => { };
-            writer.BeginErrorReadLine();
-            var lastSaved = -1;
-            var firstSave = new TaskCompletionSource();
-            writer.OutputDataReceived += (_, line) =>
+            using var child = Process.Start(start)!;
+            child.ErrorDataReceived += (_, _) => { };
+            child.BeginErrorReadLine();
+            string? lastLine = null;
+            var firstLine = new TaskCompletionSource();
+            child.OutputDataReceived += (_, line) =>
             {
-                if (line.Data?.StartsWith(SavedLine) == true)
+                if (line.Data?.StartsWith(prefix) == true)
                 {
-                    Volatile.Write(ref lastSaved, int.Parse(line.Data[SavedLine.Length..]));
-                    firstSave.TrySetResult();
+                    Volatile.Write(ref lastLine, line.Data[prefix.Length..]);
+                    firstLine.TrySetResult();
                 }
             };
-            writer.BeginOutputReadLine();
-            if (!firstSave.Task.Wait(Patience))
+            child.BeginOutputReadLine();
+            if (!firstLine.Task.Wait(Patience))
             {
-                writer.Kill();
-                return "the game never saved";
+                child.Kill();
+                return $"the game never said \"{prefix.Trim()}\"";
             }
 
             Thread.Sleep(chance.Next(1, 400));
-            var reported = Volatile.Read(ref lastSaved);
-            writer.Kill();
+            var atKill = Volatile.Read(ref lastLine);
+            child.Kill();
             // Waiting for the exit also drains the lines the game wrote before it died.
-            writer.WaitForExit();
-            return Check(data.FullName, reported, Volatile.Read(ref lastSaved));
+            child.WaitForExit();
+            return judge(data.FullName, Volatile.Read(ref lastLine), atKill);
         }
         finally
         {
@@ -106,22 +165,44 @@ public static class KillWhileSaving
     /// <summary>What the killed game left, read as the next start would read it.</summary>
     private static string? Check(string data, int reported, int lastWritten)
     {
-        var path = Path.Combine(data, SaveSystem.GetFileName());
-        GameData store;
-        try
-        {
-            store = SaveFileReader.Read(File.ReadAllBytes(path));
-        }
-        catch (Exception error) when (error is InvalidDataException || SafeFile.IsFileError(error))
-        {
-            return $"the save cannot be read: {error.Message}";
-        }
-        var coins = store.GetInt(GrimvexPlayer.ShekelsSaveKey);
+        if (Read(data, out var store) is { } unreadable)
+            return unreadable;
+        var coins = store!.GetInt(GrimvexPlayer.ShekelsSaveKey);
 
         // The game says so after each save, so the file may hold one save more than its last line: the one it was
         // killed between writing and reporting.
         if (coins < reported || coins > lastWritten + 1)
             return $"the save holds {coins} coins, after {reported} had been reported saved and {lastWritten} written";
+        return CheckNothingSetAside(data);
+    }
+
+    private static string? Read(string data, out GameData? store)
+    {
+        store = null;
+        try
+        {
+            store = SaveFileReader.Read(File.ReadAllBytes(Path.Combine(data, SaveSystem.GetFileName())));
+            return null;
+        }
+        catch (Exception error) when (error is InvalidDataException || SafeFile.IsFileError(error))
+        {
+            return $"the save cannot be read: {error.Message}";
+        }
+    }
+
+    private static string? CheckShown(GameData store, int coins, int vezovizis)
+    {
+        var (savedCoins, savedVezovizis) = (
+            store.GetInt(GrimvexPlayer.ShekelsSaveKey),
+            store.GetInt(GrimvexPlayer.VezovizisSaveKey)
+        );
+        return savedCoins == coins && savedVezovizis == vezovizis
+            ? null
+            : $"the results showed {coins} coins and {vezovizis} vezovizis, the save holds {savedCoins} and {savedVezovizis}";
+    }
+
+    private static string? CheckNothingSetAside(string data)
+    {
         if (Directory.GetFiles(data, "*.damaged*").Length > 0)
             return "a damaged file was found";
         var preferences = Path.Combine(data, PreferenceStore.FileName);
@@ -136,4 +217,10 @@ public static class KillWhileSaving
         }
         return null;
     }
+
+    /// <summary>A stage with no script before or after it, so that a forced win goes straight to the results.</summary>
+    private static StageDefinition QuietStage() =>
+        GameSettings.Instance.StageDatabase.Records.First(stage =>
+            stage is { SkipTrapSelectScreen: false, UseSpecificTraps: false, EndingScriptedEvent.IsSet: false }
+        );
 }

@@ -12,6 +12,7 @@ internal static class SavesVerb
         Kill,
         Damage,
         Writer,
+        Winner,
     }
 
     private static (bool, string) Damage(GameOptions options, int count)
@@ -50,6 +51,7 @@ internal static class SavesVerb
                 {
                     Trial.Kill => KillWhileSaving.Run(options, given > 0 ? given : 200, arguments.GetValue(parallel)),
                     Trial.Damage => Damage(options, given > 0 ? given : 10_000),
+                    Trial.Winner => KillWhileSaving.Win(options),
                     _ => KillWhileSaving.Write(options),
                 };
             });

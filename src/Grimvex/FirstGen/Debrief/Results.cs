@@ -106,7 +106,7 @@ public sealed partial class Results : Component
         Debrief.SceneObject.SetActive(false);
         ShowResults();
         TrapVezoviziRewardScroller.SetTraps();
-        AdsMeta.DecreaseCounters();
+        AdsMeta.DecreaseCounters(save: true);
         Tween.Delay(DelayBeforeTrapsVezoviziAnim, TrapVezoviziRewardScroller.DisplayTraps).WithTarget(this).Unscaled();
     }
 

@@ -29,6 +29,9 @@ public sealed class NightScreens : Component
 
     private readonly Subscriptions subscriptions = new();
 
+    /// <summary>What the night paid as it ended, which its results go on to count up.</summary>
+    private NightEarnings earned;
+
     public static NightScreens Instance { get; private set; } = null!;
 
     public ClassicResultsManager ResultsScreen { get; init; } = null!;
@@ -55,15 +58,8 @@ public sealed class NightScreens : Component
         game.WaveMeterShown += ShowWaveMeter;
         game.ControlsHidden += HideControls;
         game.TurnedToVillain += () => PauseButton.Hide(false);
-        game.ResultsDue += (outcome, showChest) =>
-            ResultsScreen.Show(
-                outcome.DidWin,
-                outcome.Stage,
-                showChest,
-                outcome.Crowned,
-                outcome.HeroesSlain,
-                outcome.UsedRandomTraps
-            );
+        game.NightSettling += outcome => earned = NightEarnings.Pay(outcome, game.ActiveStageDefinition);
+        game.ResultsDue += (outcome, showChest) => ResultsScreen.Show(outcome, showChest, earned);
         game.LeavingForTitle += LeaveForTitle;
     }
 

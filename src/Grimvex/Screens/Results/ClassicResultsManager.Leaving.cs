@@ -5,6 +5,7 @@ using Grimvex.Meta.Achievements;
 using Grimvex.Meta.Campaign;
 using Grimvex.Save;
 using Grimvex.Services.Sound;
+using WalletMode = Grimvex.UI.Currency.CurrencyUI.Mode;
 
 namespace Grimvex.Screens.Results;
 
@@ -24,11 +25,14 @@ public sealed partial class ClassicResultsManager
             ExitButton.Button.Interactable =
                 canLeave;
 
-    /// <summary>The buttons appear while vezovizis may still be in the air, or their bars still filling.</summary>
+    /// <summary>
+    /// The buttons appear while vezovizis may still be in the air, or their bars still filling; the wallet shows what
+    /// is held from here on.
+    /// </summary>
     private void SettleUp()
     {
         SetCanLeave(false);
-        TrapVezoviziRewardScroller.PayOutstanding();
+        CurrencyUI.SetActiveMode(WalletMode.InShop);
         Persistent.Save();
     }
 
@@ -50,12 +54,12 @@ public sealed partial class ClassicResultsManager
 
     private void HandleExit()
     {
+        if (Game.IsEndless)
+            SaveSystem.SetInt(Score.SavedEndlessNightKey, Game.Night + 1, false);
         SettleUp();
         BringMusicBack();
         NightExit.HandOffToTitle();
         SkullWipe.LoadGameScene("Titlescreen");
-        if (Game.IsEndless)
-            SaveSystem.SetInt(Score.SavedEndlessNightKey, Game.Night + 1, false);
         Audio.Instance.Play(Audio.Instance.Unequip);
     }
 }

@@ -1,4 +1,5 @@
 using Grimvex.Battle;
+using Grimvex.Core;
 using Grimvex.Data;
 using Grimvex.Data.Campaign;
 using Grimvex.Data.Meta;
@@ -21,6 +22,7 @@ using Grimvex.UI.Currency;
 using Grimvex.UI.Elements;
 using Grimvex.UI.Popups;
 using Quorvane;
+using WalletMode = Grimvex.UI.Currency.CurrencyUI.Mode;
 
 namespace Grimvex.Screens.Results;
 
@@ -85,21 +87,17 @@ public sealed partial class ClassicResultsManager : Component
         SceneObject.SetActive(false);
     }
 
-    public void Show(bool didWin, int stage, bool showChest, bool crowned, int heroesSlain, bool usedRandomTraps)
+    /// <summary>Shows a night that has ended and been paid for: the wallet starts from what it held before the pay.</summary>
+    public void Show(NightOutcome night, bool showChest, NightEarnings earned)
     {
-        outcome = new NightOutcome(didWin, stage, crowned, heroesSlain, usedRandomTraps);
-        if (crowned)
-            Challenge.ReportCrowned();
-        ChallengeProgressChecks.CheckNightEnd(crowned);
-        AdsMeta.DecreaseCounters();
-
+        outcome = night;
         SceneObject.SetActive(true);
-        CurrencyUI.ShowWallet();
-        Header.Initialize(didWin);
+        ShowWalletBefore(earned);
+        Header.Initialize(night.DidWin);
         SetToDooms();
-        EndResultPanel.Set(outcome);
+        EndResultPanel.Set(outcome, earned);
         TrapVezoviziRewardScroller.SetTraps();
-        Audio.Instance.Play(didWin ? OnWinStageSFX : OnLoseStageSFX);
+        Audio.Instance.Play(night.DidWin ? OnWinStageSFX : OnLoseStageSFX);
 
         BeginPhase()
             .Append(ScaleHeader.Shape(Header.Transform.TweenScale(1, ScaleHeader.Duration)))
@@ -139,6 +137,21 @@ public sealed partial class ClassicResultsManager : Component
             TrapMeta.UnlockReskin(trap.Uid, stage.ReskinIndex + 1);
             TrapMeta.PurchaseReskin(trap.Uid, stage.ReskinIndex + 1);
         }
+    }
+
+    private void ShowWalletBefore(NightEarnings earned)
+    {
+        CurrencyUI.SetActiveMode(WalletMode.InShop);
+        CurrencyUI.ShowWallet();
+        CurrencyUI.SetActiveMode(WalletMode.Manual);
+        CurrencyUI.AdjustCurrencyAmount(CurrencyType.VovuZurur, -earned.Coins);
+        CurrencyUI.AdjustCurrencyAmount(CurrencyType.Vezovizis, -earned.Vezovizis);
+    }
+
+    private void ShowCoinsLanded(int coins)
+    {
+        CurrencyUI.AdjustCurrencyAmount(CurrencyType.VovuZurur, coins);
+        CurrencyUI.GetEntryForType(CurrencyType.VovuZurur)?.Bump();
     }
 
     private Sequence BeginPhase()
@@ -215,7 +228,7 @@ public sealed partial class ClassicResultsManager : Component
             .Append(ShrinkToDooms.Shape(ToDoomsPanel.TweenScale(0, ShrinkToDooms.Duration)))
             .AppendInterval(PanelGapSeconds)
             .Append(GrowEndResult.Shape(EndResultPanel.Transform.TweenScale(1, GrowEndResult.Duration)));
-        EndResultPanel.Reveal(phase);
+        EndResultPanel.Reveal(phase, ShowCoinsLanded);
         phase
             .AppendCallback(TrapVezoviziRewardScroller.DisplayTraps)
             .AppendInterval(ButtonsDelay)

@@ -14,7 +14,10 @@ using Quorvane;
 
 namespace Grimvex.Screens.Results;
 
-/// <summary>The panel that stamps out heroes slain, the princess's fate and the bonuses, paying each as it lands.</summary>
+/// <summary>
+/// The panel that stamps out heroes slain, the princess's fate and the bonuses. The bonuses were paid when the night
+/// ended; each is added to the shown wallet as it lands.
+/// </summary>
 public sealed class NightTally : Component
 {
     private const float SlamScale = 4;
@@ -22,8 +25,7 @@ public sealed class NightTally : Component
     private const float StrikeSeconds = 0.5f;
 
     private NightOutcome outcome;
-    private int crownBonus;
-    private int randomTrapsBonus;
+    private NightEarnings earned;
 
     public TermParameters StageLabel { get; init; } = null!;
     public CanvasGroup HeroesSlainCountCanvas { get; init; } = null!;
@@ -58,15 +60,12 @@ public sealed class NightTally : Component
     public float DelayOnStrikethrough { get; init; } = 0.5f;
     public float TimeToShowLabel { get; init; }
 
-    private bool PaysForRandomTraps => outcome is { DidWin: true, UsedRandomTraps: true };
-
     /// <summary>Fills the panel in, with everything still to be revealed.</summary>
-    public void Set(NightOutcome night)
+    public void Set(NightOutcome night, NightEarnings earnings)
     {
         var stage = Game.Instance.OrNull()?.ActiveStageDefinition;
         outcome = night;
-        crownBonus = stage == null ? 0 : night.CrownBonus(stage);
-        randomTrapsBonus = stage?.WonWithRandomTrapsReward.Value ?? 0;
+        earned = earnings;
 
         StageLabel.Set("STAGE_NUMBER", stage is { IsEventStage: true } ? $"S{night.Stage}" : $"{night.Stage}");
         HeroesSlainCountLabel.Text = $"{night.HeroesSlain}";
@@ -77,12 +76,12 @@ public sealed class NightTally : Component
         LossPicture.SetActive(!night.DidWin);
 
         CrownBonusTitle.Term = night.Crowned ? "MENUS/RESULTS_CROWNBONUS" : "MENUS/RESULTS_UNCROWNEDPITTANCE";
-        SetBonus(CrownBonusQuantityLabel, crownBonus, night.DidWin);
-        SetBonus(RandomizedTrapsBonusQuantityLabel, randomTrapsBonus, PaysForRandomTraps);
+        SetBonus(CrownBonusQuantityLabel, earned.CrownBonus, night.DidWin);
+        SetBonus(RandomizedTrapsBonusQuantityLabel, earned.RandomTrapsBonus, night.PaysForRandomTraps);
     }
 
-    /// <summary>Appends the whole reveal to a sequence.</summary>
-    public void Reveal(Sequence sequence)
+    /// <summary>Appends the whole reveal to a sequence; each bonus is shown to the wallet as it lands.</summary>
+    public void Reveal(Sequence sequence, Action<int> showCoins)
     {
         sequence
             .Append(Land(HeroesSlainCountCanvas.Transform, OnHeroesSlainSFX))
@@ -92,10 +91,11 @@ public sealed class NightTally : Component
         else
             StrikeOutPrincess(sequence);
 
+        var pittance = outcome.Crowned ? null : OnCrownlessPittanceSFX;
         if (outcome.DidWin)
-            Pay(sequence, CrownBonusQuantityLabel, crownBonus, outcome.Crowned ? null : OnCrownlessPittanceSFX);
-        if (PaysForRandomTraps)
-            Pay(sequence, RandomizedTrapsBonusQuantityLabel, randomTrapsBonus, null);
+            ShowPaid(sequence, CrownBonusQuantityLabel, () => showCoins(earned.CrownBonus), pittance);
+        if (outcome.PaysForRandomTraps)
+            ShowPaid(sequence, RandomizedTrapsBonusQuantityLabel, () => showCoins(earned.RandomTrapsBonus), null);
     }
 
     private static void SetBonus(Label quantity, int coins, bool isEarned)
@@ -122,10 +122,8 @@ public sealed class NightTally : Component
             .Append(PrincessStrikethrough.TweenFill(1, StrikeSeconds).OnStart(() => PlaySoon(OnStrikethroughSFX)))
             .AppendInterval(DelayOnStrikethrough);
 
-    private void Pay(Sequence sequence, Label quantity, int coins, AudioClip? sound) =>
-        sequence
-            .Append(Land(quantity.Transform.Parent!, sound))
-            .AppendCallback(() => GrimvexPlayer.Instance.AdjustCurrency(CurrencyType.VovuZurur, coins));
+    private void ShowPaid(Sequence sequence, Label quantity, Action landed, AudioClip? sound) =>
+        sequence.Append(Land(quantity.Transform.Parent!, sound)).AppendCallback(landed);
 
     private Tween Land(Transform part, AudioClip? sound) =>
         part.TweenScale(1, TimeToShowLabel).WithEase(Ease.OutBack).OnStart(() => PlaySoon(sound));

@@ -14,7 +14,10 @@ using Quorvane;
 
 namespace Grimvex.Screens.Results;
 
-/// <summary>One trap's vezovizi bar on a results screen; a bar that becomes full sends its coin to the currency bar.</summary>
+/// <summary>
+/// One trap's vezovizi bar on a results screen; a bar that becomes full sends its coin to the currency bar, which adds
+/// the vezovizi that the night's end paid for it.
+/// </summary>
 public sealed class RogueEndScreenTrapReward : Component
 {
     public const float FullFill = 0.99f;
@@ -25,7 +28,7 @@ public sealed class RogueEndScreenTrapReward : Component
     private Transform rightBound = null!;
     private float goalFill;
     private bool hasChanged;
-    private bool isOwed;
+    private bool bringsVezovizi;
     private AudioSource? fillingSound;
 
     public Image TrapIcon { get; init; } = null!;
@@ -45,17 +48,23 @@ public sealed class RogueEndScreenTrapReward : Component
     public float TimeToScaleCurrencyUp { get; init; }
     public float TimeToScaleCurrencyDown { get; init; }
 
+    /// <summary>Whether the trap's bar has become full since it stood at the starting value.</summary>
+    public static bool FillsTonight(TrapDefinition trap, int startingVezoviziValue)
+    {
+        var goal = TrapMeta.GetVezoviziValue(trap.Uid);
+        return goal != startingVezoviziValue && Fill(trap, goal) >= FullFill;
+    }
+
     public void Set(TrapDefinition trap, int startingVezoviziValue, Transform visibleRightEdge)
     {
         var goal = TrapMeta.GetVezoviziValue(trap.Uid);
-        float needed = trap.VezoviziPointsNeededToComplete.Value;
         rightBound = visibleRightEdge;
-        goalFill = goal / needed;
+        goalFill = Fill(trap, goal);
         hasChanged = goal != startingVezoviziValue;
-        isOwed = hasChanged && goalFill >= FullFill;
+        bringsVezovizi = FillsTonight(trap, startingVezoviziValue);
 
         AssetManager.Instance.LoadSpriteForImage(trap.TrapShelfSprite, TrapIcon);
-        BarFill.Fill = startingVezoviziValue / needed;
+        BarFill.Fill = Fill(trap, startingVezoviziValue);
         ShowCompleted(BarFill.Fill >= FullFill);
         Vezovizi.SceneObject.SetActive(BarFill.Fill < FullFill);
         Transform.SetLocalScale(0);
@@ -75,14 +84,10 @@ public sealed class RogueEndScreenTrapReward : Component
             sequence.AppendInterval(PauseSeconds).AppendCallback(() => SendCoin(linkedCurrency));
     }
 
-    public void PayIfOwed()
-    {
-        if (isOwed)
-            GrimvexPlayer.Instance.AdjustCurrency(CurrencyType.Vezovizis, 1);
-        isOwed = false;
-    }
-
     protected override void OnDisable() => StopFillingSound();
+
+    private static float Fill(TrapDefinition trap, int value) =>
+        value / (float)trap.VezoviziPointsNeededToComplete.Value;
 
     private bool ShouldSkipMove() => Transform.SiblingIndex == 0 || Transform.Position.X < rightBound.Position.X;
 
@@ -126,7 +131,9 @@ public sealed class RogueEndScreenTrapReward : Component
             .WithTarget(this)
             .OnComplete(() =>
             {
-                PayIfOwed();
+                if (bringsVezovizi)
+                    linkedCurrency.AdjustCurrencyAmount(CurrencyType.Vezovizis, 1);
+                bringsVezovizi = false;
                 Audio.Instance.Play(OnVezoviziHitBankSFX);
             });
     }

@@ -1,3 +1,4 @@
+using Grimvex.Core;
 using Grimvex.Data.Traps;
 using Grimvex.Engine;
 using Grimvex.Engine.Canvases;
@@ -10,12 +11,16 @@ using Quorvane;
 
 namespace Grimvex.Screens.Results;
 
-/// <summary>The strip of vezovizi bars on a results screen, each filling from where it stood when the night began.</summary>
+/// <summary>
+/// The strip of vezovizi bars on a results screen, each filling from where it stood when the night began. What the bars
+/// earn is paid by <see cref="PayFilledBars"/>; the strip only shows it.
+/// </summary>
 public sealed class TrapVezoviziRewardScroller : Component
 {
     private const float GrowSeconds = 0.5f;
 
     private static readonly OrderedDictionary<TrapDefinition, int> StartingValues = [];
+    private static bool isPaid;
 
     private readonly List<RogueEndScreenTrapReward> rows = [];
     private Tween? display;
@@ -32,6 +37,7 @@ public sealed class TrapVezoviziRewardScroller : Component
     public static void SetClassicGameInitialTraps()
     {
         StartingValues.Clear();
+        isPaid = false;
         foreach (var button in GrimvexPlayer.Instance.TrapShelfNew.OrNull()?.EquippedTraps ?? [])
         {
             if (button.TrapDefinition is { } trap && StartingValues.TryAdd(trap, TrapMeta.GetVezoviziValue(trap.Uid)))
@@ -40,6 +46,22 @@ public sealed class TrapVezoviziRewardScroller : Component
     }
 
     public static int GetClassicTrapStartingValue(TrapDefinition trapDef) => StartingValues.GetValueOrDefault(trapDef);
+
+    /// <summary>Pays a vezovizi for each bar that filled since the night began, once a night; tells how many.</summary>
+    public static int PayFilledBars()
+    {
+        if (isPaid)
+            return 0;
+        isPaid = true;
+        var filled = 0;
+        foreach (var (trap, startingValue) in StartingValues)
+        {
+            if (RogueEndScreenTrapReward.FillsTonight(trap, startingValue))
+                filled++;
+        }
+        GrimvexPlayer.Instance.AdjustCurrency(CurrencyType.Vezovizis, filled);
+        return filled;
+    }
 
     public void SetTraps()
     {
@@ -61,8 +83,8 @@ public sealed class TrapVezoviziRewardScroller : Component
         display = Transform.TweenScale(1, GrowSeconds).WithEase(Ease.OutBack).Unscaled().OnComplete(AnimateRows);
     }
 
-    /// <summary>Pays at once for every bar that filled tonight and has not paid yet.</summary>
-    public void PayOutstanding() => rows.ForEach(row => row.PayIfOwed());
+    /// <summary>Pays at once for every bar that filled tonight, unless the night's end has paid for them.</summary>
+    public void PayOutstanding() => PayFilledBars();
 
     protected override void OnDisable() => display?.Kill();
 

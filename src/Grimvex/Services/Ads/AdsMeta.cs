@@ -20,11 +20,12 @@ public static class AdsMeta
         counterBeforeWatchAdsPowerup?.GetValueOrDefault(powerupUid) ?? 0;
 
     /// <summary>Counts a finished game.</summary>
-    public static void DecreaseCounters()
+    public static void DecreaseCounters(bool save)
     {
         DecreaseTrapCounter();
         DecreasePowerupAdsCounter();
-        Persistent.Save();
+        if (save)
+            Persistent.Save();
     }
 
     public static void DecreaseTrapCounter() =>

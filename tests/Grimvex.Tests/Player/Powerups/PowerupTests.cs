@@ -113,8 +113,8 @@ public class PowerupTests
             );
             game.Shot("/tmp/h43/powerups.png");
 
-            AdsMeta.DecreaseCounters();
-            AdsMeta.DecreaseCounters();
+            AdsMeta.DecreaseCounters(save: true);
+            AdsMeta.DecreaseCounters(save: true);
             offer.Refresh();
             Assert.Equal("Resets in 1 stage", offer.BuyButton.Label!.Text);
         });
