@@ -53,6 +53,7 @@ public partial class Game
 
         IsAddingFloor = false;
         LockScreamAccrual = screamsWereLocked || IsDecided;
+        Control.BlockPickCallbacks = false;
     }
 
     /// <summary>Widens the playable range and starts the lever. A castle that is already complete wins the night.</summary>
@@ -149,14 +150,18 @@ public partial class Game
         return true;
     }
 
+    /// <summary>Whether a castle of chunks has a floor left above (dir above 0) or below (dir below 0) the playable ones.</summary>
+    public bool CanAddRogueFloor(int dir) =>
+        (dir > 0 && TopPlayableFloorIndex + 1 < Castle.Floors) || (dir < 0 && BottomPlayableFloorIndex > 1);
+
     private bool WidenRogueRange(CastleNew castle, int dir)
     {
-        if (dir > 0 && TopPlayableFloorIndex + 1 < castle.Floors)
-            TopPlayableFloorIndex++;
-        else if (dir < 0 && BottomPlayableFloorIndex > 1)
-            BottomPlayableFloorIndex--;
-        else
+        if (!CanAddRogueFloor(dir))
             return false;
+        if (dir > 0)
+            TopPlayableFloorIndex++;
+        else
+            BottomPlayableFloorIndex--;
         Control.Instance.FocusOnFloor(NewestFloor(dir) + 1);
         return true;
     }
