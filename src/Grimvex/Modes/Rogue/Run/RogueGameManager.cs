@@ -1,6 +1,8 @@
 using System.Collections;
 using Grimvex.Battle;
 using Grimvex.Battle.Actors;
+using Grimvex.Battle.Pickups;
+using Grimvex.Data.Runs;
 using Grimvex.Battle.Tracking;
 using Grimvex.Battle.Waves;
 using Grimvex.Castles.Chunks;
@@ -120,6 +122,9 @@ public sealed partial class RogueGameManager : Component
     protected override void OnEnable()
     {
         GrimvexPlayer.Instance.UnequipAllTraps(force: true);
+        GrimvexPlayer.Instance.UnequipAllowed = RogueTrapSelector.MayUnequip;
+        Game.PlayerHeld = static () => IsBusy;
+        PickupRewards.ModeGrant = GrantPickup;
         RogueTrapSelectionHelper.SetPlayerTrapData();
         RogueRunStarted = false;
         TrapShelf.Init(GrimvexPlayer.Instance);
@@ -152,12 +157,30 @@ public sealed partial class RogueGameManager : Component
         Audio.StopMusic();
         BlockPickables = false;
         Instance = null;
+        Game.PlayerHeld = null;
+        PickupRewards.ModeGrant = null;
+        if (GrimvexPlayer.Instance != null)
+            GrimvexPlayer.Instance.UnequipAllowed = null;
     }
 
     protected override void OnUpdate()
     {
         if (WaveInProgress && heroesInCastle > 0)
             EndlessClock.RunTime += Engine.Timing.Time.Delta;
+    }
+
+    /// <summary>A trap-card pickup deals three cards by the first trap reward's rules.</summary>
+    private void GrantPickup(PickupType type)
+    {
+        if (
+            type != PickupType.TrapReward
+            || GameSettings.Instance.RogueRewardDatabase.FindRecord(static reward =>
+                reward.Type == RogueRewardDefinition.RewardType.Trap
+            )
+            is not { } reward
+        )
+            return;
+        TrapSelector.Activate(1, 3, reward.IncludeNewTraps, reward.IncludeTrapUpgrades, true, 0);
     }
 
     private void IncrementHeroesInCastle(GameEvent _) => heroesInCastle++;
