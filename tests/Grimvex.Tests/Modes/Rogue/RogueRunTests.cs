@@ -37,7 +37,16 @@ public sealed class RogueRunTests
             game.Shot("/tmp/rogue-3.png");
             game.Click(selector.ValidateButton);
             game.Until(() => RogueGameManager.RogueRunStarted);
-            Assert.Equal(3, GrimvexPlayer.Instance.EquippedTrapUids.Count);
+            var player = GrimvexPlayer.Instance;
+            Assert.Equal(3, player.EquippedTrapUids.Count);
+            for (var roll = 0; roll < 20; roll++)
+            {
+                var offer = RogueTrapSelectionHelper.RollTrapsToDisplay(3, true, true);
+                var news = offer.TakeWhile(entry => !player.IsTrapEquipped(entry.Key.Uid)).Count();
+                Assert.InRange(news, 1, 2);
+                Assert.All(offer.Skip(news), entry => Assert.True(player.IsTrapEquipped(entry.Key.Uid)));
+                Assert.All(offer.Skip(news), entry => Assert.Equal(1, entry.Value));
+            }
             game.Seconds(5);
             game.Shot("/tmp/rogue-4.png");
             for (var i = 0; i < 200 && !RogueRewardUI.InRewardSequence; i++)
