@@ -17,7 +17,7 @@ using Quorvane;
 namespace Grimvex.Content.Modes.Rogue;
 
 /// <summary>The rogue run's chest of trap cards, its soul chests and its glass cases.</summary>
-internal static class RogueLootTemplates
+public static class RogueLootTemplates
 {
     public const string TrapChestAddress = "constructs/rogue/trap-chest";
     public const string SoulChestAddress = "constructs/rogue/soul-chest";
