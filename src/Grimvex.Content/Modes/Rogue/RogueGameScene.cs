@@ -9,10 +9,10 @@ using Grimvex.Engine.Assets;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Scenes;
 using Grimvex.Modes;
-using Grimvex.UI.Gadgets;
 using Grimvex.Modes.Rogue.Castle;
 using Grimvex.Modes.Rogue.Loot;
 using Grimvex.Modes.Rogue.Run;
+using Grimvex.UI.Gadgets;
 using Quorvane;
 
 namespace Grimvex.Content.Modes.Rogue;

@@ -1,6 +1,5 @@
 using Grimvex.Castles;
 using Grimvex.Content.Castles;
-using static Grimvex.Content.Castles.CastleParts;
 using Grimvex.Content.Combat;
 using Grimvex.Content.Kit;
 using Grimvex.Engine.Animation;
@@ -13,6 +12,7 @@ using Grimvex.Engine.Text;
 using Grimvex.Modes.Rogue.Loot;
 using Grimvex.Modes.Rogue.Traps;
 using Quorvane;
+using static Grimvex.Content.Castles.CastleParts;
 
 namespace Grimvex.Content.Modes.Rogue;
 
@@ -38,7 +38,10 @@ public static class RogueLootTemplates
             new TrapChest
             {
                 ChestSkeleton = rig,
-                CardMaterials = [.. Enumerable.Range(1, 5).Select(i => new TrapChest.ChestCard($"card{i}-fill", $"card{i}"))],
+                CardMaterials =
+                [
+                    .. Enumerable.Range(1, 5).Select(i => new TrapChest.ChestCard($"card{i}-fill", $"card{i}")),
+                ],
                 OpenEventName = "open",
                 OpenFXParent = burst,
                 OnOpenSFX = Sfx.Of("rogue/trap-chest-open"),
@@ -63,7 +66,9 @@ public static class RogueLootTemplates
         var fill = cleanup.AddImage(Art.Fill(Tone.Green)).Place(Anchor.Center, 0, 0, 224, 34);
         (fill.FillMethod, fill.FillOrigin) = (FillMethod.Linear, Edge.Left);
         var dust = chest.AddAt("Dust", y: 0.5f);
-        var bits = dust.Add(CastleParts.Bits("spark", Palette.Scream, 0, EmitterShape.Cone(100, radius: 0.7f)).Steady(12));
+        var bits = dust.Add(
+            CastleParts.Bits("spark", Palette.Scream, 0, EmitterShape.Cone(100, radius: 0.7f)).Steady(12)
+        );
         bits.EmissionEnabled = false;
         var soulChest = chest.Add(
             new SoulChest

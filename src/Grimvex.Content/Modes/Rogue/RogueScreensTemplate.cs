@@ -122,7 +122,14 @@ internal static class RogueScreensTemplate
     {
         var flyer = SceneObject.NewRect("Flyer").Sized(56, 56);
         flyer.AddImage(Icons.Coin, "Image").Stretch();
-        flyer.Add(new CurrencyFlyer { TimeToCollect = 0.6f, ScaleDelay = 0.45f, TimeToScaleOut = 0.15f });
+        flyer.Add(
+            new CurrencyFlyer
+            {
+                TimeToCollect = 0.6f,
+                ScaleDelay = 0.45f,
+                TimeToScaleOut = 0.15f,
+            }
+        );
         return flyer;
     }
 

@@ -24,7 +24,12 @@ public sealed class RogueLootTests
 
     private static WeightedRangedInt Exactly(int count) => new(count, count);
 
-    private static RogueRules.LootItem Item(LootType type, int start, int total, params RogueRules.LootItemAppear[] when) =>
+    private static RogueRules.LootItem Item(
+        LootType type,
+        int start,
+        int total,
+        params RogueRules.LootItemAppear[] when
+    ) =>
         new()
         {
             Type = type,
@@ -44,7 +49,11 @@ public sealed class RogueLootTests
                     new()
                     {
                         LootItems = items,
-                        LootGroupStartLimit = new() { Types = [LootType.SoulChest, LootType.SoulCase], Limit = Exactly(3) },
+                        LootGroupStartLimit = new()
+                        {
+                            Types = [LootType.SoulChest, LootType.SoulCase],
+                            Limit = Exactly(3),
+                        },
                         LootGroupNewFloorLimit = new() { Limit = Exactly(0) },
                         LootGroupTotalLimit = new() { Limit = Exactly(0) },
                     },
@@ -66,7 +75,9 @@ public sealed class RogueLootTests
         loot.AddStartingLootItems(0, castle.Floors - 1);
         return string.Join(
             " ",
-            castle.GetAllConstructs<ConstructNew>().Select(construct => $"{construct.GetType().Name}@{construct.Origin}")
+            castle
+                .GetAllConstructs<ConstructNew>()
+                .Select(construct => $"{construct.GetType().Name}@{construct.Origin}")
         );
     }
 
@@ -76,7 +87,11 @@ public sealed class RogueLootTests
         {
             var castle = CastleFixture.Build("keep", Rows);
             // Two chests of their own limit, then one case of the three that the two kinds share.
-            var loot = Manager(Item(LootType.SoulChest, 2, 2), Item(LootType.SoulCase, 5, 5), Item(LootType.JunkPile, 4, 9));
+            var loot = Manager(
+                Item(LootType.SoulChest, 2, 2),
+                Item(LootType.SoulCase, 5, 5),
+                Item(LootType.JunkPile, 4, 9)
+            );
             Place(castle, loot, seed: 4);
             Assert.Equal(2, castle.GetAllConstructs<SoulChest>().Count);
             Assert.Single(castle.GetAllConstructs<SoulGlassCase>());

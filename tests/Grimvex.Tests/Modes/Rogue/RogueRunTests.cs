@@ -51,15 +51,25 @@ public sealed class RogueRunTests
             game.Shot("/tmp/rogue-4.png");
             for (var i = 0; i < 200 && !RogueRewardUI.InRewardSequence; i++)
             {
-                foreach (var hero in Grimvex.Heroes.Hero.ActiveHeroes.Where(h => Game.Instance.Castle.IsTargetInCastle(h.Transform)).ToList())
+                foreach (
+                    var hero in Grimvex
+                        .Heroes.Hero.ActiveHeroes.Where(h => Game.Instance.Castle.IsTargetInCastle(h.Transform))
+                        .ToList()
+                )
                     Grimvex.Combat.DamageManager.DoDamage(null, hero, Grimvex.Combat.DamageInfo.Lethal());
                 game.Seconds(1);
             }
             var sp = Game.Instance.SceneMeta.SpawnControllerNew;
             game.Shot("/tmp/rogue-stuck.png");
             var h = Grimvex.Heroes.Hero.ActiveHeroes.FirstOrDefault();
-            var info = h == null ? "" : $"{h.Name} {h.Transform.Position} hp={h.HitPoints} dead={h.IsDead} state={h.StateMachine.CurrentState}";
-            Assert.True(RogueRewardUI.InRewardSequence, $"{sp.CurrentState} {sp.Delay} {sp.WaveIndex} {Grimvex.Heroes.Hero.ActiveHeroes.Count} {sp.Enabled} {Game.Instance.StateMachine.CurrentState} {sp.SpawnControllerSO?.Name} {info}");
+            var info =
+                h == null
+                    ? ""
+                    : $"{h.Name} {h.Transform.Position} hp={h.HitPoints} dead={h.IsDead} state={h.StateMachine.CurrentState}";
+            Assert.True(
+                RogueRewardUI.InRewardSequence,
+                $"{sp.CurrentState} {sp.Delay} {sp.WaveIndex} {Grimvex.Heroes.Hero.ActiveHeroes.Count} {sp.Enabled} {Game.Instance.StateMachine.CurrentState} {sp.SpawnControllerSO?.Name} {info}"
+            );
             game.Seconds(3);
             game.Shot("/tmp/rogue-5.png");
             var arrow = RogueRewardUI.Instance!.Arrows[0];

@@ -12,20 +12,12 @@ public sealed class RogueWindowTests
         {
             // A floor that starts on a gap, or meets two gaps before a way on, offers no window on that side.
             {
-                [
-                    ".. .. __ __ __ __ __ __ .. ..",
-                    ".. oo __ H_ __ __ oo oo __ ..",
-                    ".. .. __ H_ __ __ __ __ .. ..",
-                ],
+                [".. .. __ __ __ __ __ __ .. ..", ".. oo __ H_ __ __ oo oo __ ..", ".. .. __ H_ __ __ __ __ .. .."],
                 "1,2 8,2"
             },
             // The floor below reaches out under the window's ladder: no window on the left.
             {
-                [
-                    ".. .. .. __ __ __ __ .. .. ..",
-                    ".. __ __ __ H_ __ __ __ .. ..",
-                    ".. __ __ __ H_ __ __ __ .. ..",
-                ],
+                [".. .. .. __ __ __ __ .. .. ..", ".. __ __ __ H_ __ __ __ .. ..", ".. __ __ __ H_ __ __ __ .. .."],
                 "0,1 8,1 7,2"
             },
         };

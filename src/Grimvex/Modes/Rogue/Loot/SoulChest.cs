@@ -139,9 +139,11 @@ public sealed class SoulChest : Chest, IDamageable
     }
 
     /// <summary>The price follows the wave in which the chest appeared, within its bounds, less the discount.</summary>
-    public int CalculateSoulCost()
+    public int CalculateSoulCost() => PriceAt(RogueGameManager.Instance?.PersistentWaveCounter ?? 1);
+
+    /// <summary>The lower bound is tried first, so a product below it costs the least, and else at most the most.</summary>
+    public int PriceAt(int wave)
     {
-        var wave = RogueGameManager.Instance?.PersistentWaveCounter ?? 1;
         var product = ValuePerWave * wave;
         var bounded = product < MinSoulCost ? MinSoulCost : Math.Min(product, MaxSoulCost);
         return bounded - GameSettings.Instance.SoulCostsDiscount.Value;

@@ -2,7 +2,6 @@ using System.Collections;
 using Grimvex.Battle;
 using Grimvex.Battle.Actors;
 using Grimvex.Battle.Pickups;
-using Grimvex.Data.Runs;
 using Grimvex.Battle.Tracking;
 using Grimvex.Battle.Waves;
 using Grimvex.Castles.Chunks;
@@ -10,6 +9,7 @@ using Grimvex.Castles.Constructs;
 using Grimvex.Core.Events;
 using Grimvex.Data;
 using Grimvex.Data.Campaign;
+using Grimvex.Data.Runs;
 using Grimvex.Engine.Assets;
 using Grimvex.Engine.Audio;
 using Grimvex.Engine.Scenes;
@@ -177,7 +177,7 @@ public sealed partial class RogueGameManager : Component
             || GameSettings.Instance.RogueRewardDatabase.FindRecord(static reward =>
                 reward.Type == RogueRewardDefinition.RewardType.Trap
             )
-            is not { } reward
+                is not { } reward
         )
             return;
         TrapSelector.Activate(1, 3, reward.IncludeNewTraps, reward.IncludeTrapUpgrades, true, 0);
