@@ -54,8 +54,21 @@ public sealed class RoguePlayer(HeadlessGame game, bool isGood)
     {
         if (selector.Cards.Count > 0 && !selector.Cards.All(card => card.TakesTaps))
             return true;
-        var wanted = isGood || !RogueGameManager.RogueRunStarted ? selector.TrapsLeftToPick : 0;
-        if (wanted > 0 && selector.Cards.FirstOrDefault(IsFree) is { } card)
+        // A full shelf would ask for a trap to be given up; the player keeps what it has and takes the skip reward.
+        var wanted =
+            (isGood || !RogueGameManager.RogueRunStarted) && GrimvexPlayer.Instance.IsSlotAvailable()
+                ? selector.TrapsLeftToPick
+                : 0;
+        // The good player takes traps that hurt, the cheapest first, which it can afford to place early and often.
+        if (
+            wanted > 0
+            && selector
+                .Cards.Where(IsFree)
+                .OrderBy(card => card.LinkedTrap!.DoesDamage ? 0 : 1)
+                .ThenBy(card => card.LinkedTrap!.ScreamCost.Value)
+                .FirstOrDefault()
+                is { } card
+        )
         {
             game.TryClick(card.CardButton);
             return true;
@@ -68,7 +81,7 @@ public sealed class RoguePlayer(HeadlessGame game, bool isGood)
             card.LinkedTrap is { } trap && !GrimvexPlayer.Instance.IsTrapEquipped(trap.Uid);
     }
 
-    /// <summary>The good player takes the next zone as soon as it is offered, and otherwise a shield, then cards.</summary>
+    /// <summary>The good player takes the next zone as soon as it is offered, and otherwise a shield, then cards, upward.</summary>
     private bool ChooseArrow()
     {
         var arrows = RogueRewardUI.Instance!.Arrows;

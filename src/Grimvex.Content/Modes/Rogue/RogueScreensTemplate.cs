@@ -121,7 +121,7 @@ internal static class RogueScreensTemplate
     private static SceneObject Flyer()
     {
         var flyer = SceneObject.NewRect("Flyer").Sized(56, 56);
-        flyer.AddImage(Icons.Coin, "Image").Stretch();
+        flyer.Add(new Image { Sprite = AssetLibrary.Require<Sprite>(Icons.Coin) });
         flyer.Add(
             new CurrencyFlyer
             {
