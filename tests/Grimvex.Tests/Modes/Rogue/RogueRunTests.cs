@@ -22,19 +22,16 @@ public sealed class RogueRunTests
             SceneLoader.Load(RogueGameScene.Name);
             var chest = game.WaitFor<TrapChest>();
             game.Seconds(3);
-            game.Shot("/tmp/rogue-1.png");
+            Assert.True(Grimvex.Player.Controls.Control.Instance.ClassicVCam.OrthographicSize >= 10.1f);
             game.WaitFor("GOT IT");
-            game.Shot("/tmp/rogue-1b.png");
             game.Click("GOT IT");
             game.Seconds(1);
             game.ClickWorld(chest.Center);
             var selector = game.WaitFor<RogueTrapSelector>(s => s.Cards.Count == 5);
             game.Seconds(4);
-            game.Shot("/tmp/rogue-2.png");
             foreach (var card in selector.Cards.Take(3).ToList())
                 game.Click(card);
             game.Seconds(1);
-            game.Shot("/tmp/rogue-3.png");
             game.Click(selector.ValidateButton);
             game.Until(() => RogueGameManager.RogueRunStarted);
             var player = GrimvexPlayer.Instance;
@@ -48,7 +45,6 @@ public sealed class RogueRunTests
                 Assert.All(offer.Skip(news), entry => Assert.Equal(1, entry.Value));
             }
             game.Seconds(5);
-            game.Shot("/tmp/rogue-4.png");
             for (var i = 0; i < 200 && !RogueRewardUI.InRewardSequence; i++)
             {
                 foreach (
@@ -60,7 +56,6 @@ public sealed class RogueRunTests
                 game.Seconds(1);
             }
             var sp = Game.Instance.SceneMeta.SpawnControllerNew;
-            game.Shot("/tmp/rogue-stuck.png");
             var h = Grimvex.Heroes.Hero.ActiveHeroes.FirstOrDefault();
             var info =
                 h == null
@@ -71,15 +66,59 @@ public sealed class RogueRunTests
                 $"{sp.CurrentState} {sp.Delay} {sp.WaveIndex} {Grimvex.Heroes.Hero.ActiveHeroes.Count} {sp.Enabled} {Game.Instance.StateMachine.CurrentState} {sp.SpawnControllerSO?.Name} {info}"
             );
             game.Seconds(3);
-            game.Shot("/tmp/rogue-5.png");
+            // A selector that closes while the arrows are up, none chosen, leaves them up and builds nothing.
+            var arrowsUp = RogueRewardUI.Instance!.Arrows.Count;
+            RogueRewardUI.Instance.Continue();
+            Assert.True(RogueRewardUI.InRewardSequence);
+            Assert.Equal(arrowsUp, RogueRewardUI.Instance.Arrows.Count);
+            Assert.Equal((0, 0), (RogueGameManager.Instance!.FloorsBuiltUp, RogueGameManager.Instance.FloorsBuiltDown));
             var arrow = RogueRewardUI.Instance!.Arrows[0];
             game.Click(arrow.SimpleButtonComponent);
             game.Seconds(6);
-            game.Shot("/tmp/rogue-6.png");
             if (selector.SceneObject.Active)
                 game.Click(selector.ValidateButton);
             game.Until(() => RogueGameManager.Instance!.WaveCounter == 2 || RogueGameManager.Instance.FinishedRun, 30);
             game.Seconds(2);
-            game.Shot("/tmp/rogue-7.png");
+            Assert.NotNull(Game.Instance.CurrencyUI.GetEntryForType(Grimvex.Player.CurrencyType.Souls));
+
+            // Two grabs, or a grab and a wave's end, end the run once and open no choice after it.
+            var run = RogueGameManager.Instance!;
+            var finished = 0;
+            var listening = new Quorvane.Subscriptions();
+            listening.Add<Grimvex.Core.Events.GameFinishedEvent>(_ => finished++);
+            run.EndRun(false);
+            run.EndRun(false);
+            Quorvane.EventMessenger.Instance.Raise(new Grimvex.Core.Events.WaveCompletedEvent(1));
+            game.Seconds(1);
+            listening.Clear();
+            Assert.Equal(1, finished);
+            Assert.True(run.FinishedRun && RogueGameManager.IsBusy && !RogueRewardUI.InRewardSequence);
+            Assert.Empty(Game.Instance.Castle.GetAllConstructs<Grimvex.Traps.TrapNew>());
+        });
+
+    [Fact]
+    public void AStartingOfferOfTwoCardsAsksForTwoAndStartsTheRun() =>
+        Play.FromBoot(game =>
+        {
+            game.WaitForTitle();
+            SceneLoader.Register(RogueGameScene.Name, RogueGameScene.Build);
+            SceneLoader.Load(RogueGameScene.Name);
+            game.WaitFor("GOT IT");
+            game.Click("GOT IT");
+            var traps = Grimvex.Data.GameSettings.Instance.TrapDatabase.GetAllRecords(trap => trap.IsActive);
+            var selector = RogueGameManager.Instance!.TrapSelector;
+            selector.Activate(
+                new OrderedDictionary<Grimvex.Data.Traps.TrapDefinition, int> { [traps[0]] = 0, [traps[1]] = 0 },
+                3,
+                5,
+                true,
+                0
+            );
+            game.Until(() => selector.Cards.Count == 2 && selector.Cards.All(card => card.TakesTaps));
+            Assert.Equal(2, selector.TrapsLeftToPick);
+            foreach (var card in selector.Cards.ToList())
+                game.Click(card);
+            game.Click(selector.ValidateButton);
+            game.Until(() => RogueGameManager.RogueRunStarted);
         });
 }

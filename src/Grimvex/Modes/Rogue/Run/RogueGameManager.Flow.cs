@@ -151,7 +151,8 @@ public sealed partial class RogueGameManager
         BeginInitialSpawn();
         Night.BeginWaveMeter();
         WaveInProgress = true;
-        if (Night.InGameOnlyCurrencyUI is { } bar)
+        // A scene without a bar of the night's own shows them on its main bar.
+        if ((Night.InGameOnlyCurrencyUI ?? Night.CurrencyUI) is { } bar)
         {
             bar.SetCurrencies(CurrencyType.Souls, CurrencyType.Screams, CurrencyType.Health);
             bar.SetActiveMode(UI.Currency.CurrencyUI.Mode.InGame);
