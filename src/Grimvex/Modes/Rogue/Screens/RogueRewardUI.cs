@@ -19,7 +19,7 @@ namespace Grimvex.Modes.Rogue.Screens;
 /// </summary>
 public sealed class RogueRewardUI : Component
 {
-    public const string NightmareRewardName = "Nightmare";
+    public const string NightmareName = "Nightmare";
     private const float ChoiceZoom = 60;
     private const float ZoomSeconds = 2;
     private const float ShelfSeconds = 0.5f;
@@ -83,7 +83,7 @@ public sealed class RogueRewardUI : Component
     {
         var database = GameSettings.Instance.RogueRewardDatabase;
         possibleRewards = database.GetAllRecords(reward => reward.IsActive);
-        nightmareReward = database.Records.Find(reward => reward.RecordName.Text == NightmareRewardName);
+        nightmareReward = database.Records.Find(reward => reward.RecordName.Text == NightmareName);
     }
 
     /// <summary>Keeps the nightmare arrow among the choices exactly while there are nightmares to offer.</summary>
