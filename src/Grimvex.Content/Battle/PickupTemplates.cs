@@ -4,6 +4,7 @@ using Grimvex.Content.Kit;
 using Grimvex.Core;
 using Grimvex.Data;
 using Grimvex.Data.Meta;
+using Grimvex.Data.Runs;
 using Grimvex.Engine.Animation;
 using Grimvex.Engine.Assets;
 using Grimvex.Engine.Audio;

@@ -2,6 +2,7 @@ using Grimvex.Castles;
 using Grimvex.Castles.Constructs;
 using Grimvex.Content.Kit;
 using Grimvex.Core;
+using Grimvex.Data.Traps;
 using Grimvex.Engine.Animation;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Physics;

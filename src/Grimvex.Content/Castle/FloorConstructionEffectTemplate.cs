@@ -1,4 +1,5 @@
 using Grimvex.Castles.Props;
+using Grimvex.Data.Effects;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Particles;
 using Grimvex.Engine.Scenes;

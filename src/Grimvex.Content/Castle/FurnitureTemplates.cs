@@ -3,6 +3,7 @@ using Grimvex.Castles.Constructs;
 using Grimvex.Castles.Meshes;
 using Grimvex.Content.Kit;
 using Grimvex.Core;
+using Grimvex.Data.Traps;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Physics;
 using Grimvex.Engine.Rendering;

@@ -3,6 +3,7 @@ using Grimvex.Castles.Animators;
 using Grimvex.Castles.Constructs;
 using Grimvex.Content.Combat;
 using Grimvex.Content.Kit;
+using Grimvex.Data.Traps;
 using Grimvex.Engine.Animation;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Maths;

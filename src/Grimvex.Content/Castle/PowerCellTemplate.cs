@@ -4,6 +4,7 @@ using Grimvex.Content.Combat;
 using Grimvex.Content.Kit;
 using Grimvex.Content.Scenery;
 using Grimvex.Core;
+using Grimvex.Data.Traps;
 using Grimvex.Engine.Animation;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Physics;

@@ -1,14 +1,13 @@
 using Grimvex.Battle.Actors;
 using Grimvex.Combat.Feedback;
-using Grimvex.Combat.Shakes;
 using Grimvex.Content.Kit;
+using Grimvex.Data.Effects;
 using Grimvex.Engine.Animation;
 using Grimvex.Engine.Assets;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Particles;
 using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
-using Grimvex.Services.Pools;
 using Quorvane;
 
 namespace Grimvex.Content.Combat;

@@ -1,4 +1,4 @@
-using Grimvex.Combat.Shakes;
+using Grimvex.Data.Effects;
 using Grimvex.Engine.Assets;
 using Grimvex.Engine.Rendering.VirtualCameras;
 

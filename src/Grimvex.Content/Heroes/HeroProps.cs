@@ -8,6 +8,7 @@ using Grimvex.Content.Combat;
 using Grimvex.Content.Kit;
 using Grimvex.Content.Screens.FrontEnd;
 using Grimvex.Content.Traps;
+using Grimvex.Data.Traps;
 using Grimvex.Engine.Animation;
 using Grimvex.Engine.Assets;
 using Grimvex.Engine.Canvases;

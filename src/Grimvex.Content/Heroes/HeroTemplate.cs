@@ -1,8 +1,8 @@
-using Grimvex.Battle.Pickups;
 using Grimvex.Combat;
 using Grimvex.Content.Actors;
 using Grimvex.Content.Combat;
 using Grimvex.Core;
+using Grimvex.Data.Runs;
 using Grimvex.Heroes;
 using Grimvex.Heroes.Animators;
 using Grimvex.Heroes.Kinds;

@@ -1,5 +1,6 @@
 using Grimvex.Content.Castles;
 using Grimvex.Content.Combat;
+using Grimvex.Data.Effects;
 using Grimvex.Engine.Animation;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Rendering;

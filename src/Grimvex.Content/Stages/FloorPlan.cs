@@ -1,4 +1,5 @@
 using Grimvex.Castles;
+using Grimvex.Data.Colors;
 
 namespace Grimvex.Content.Stages;
 

@@ -4,6 +4,7 @@ using Grimvex.Combat;
 using Grimvex.Combat.Elements;
 using Grimvex.Combat.Feedback;
 using Grimvex.Content.Combat;
+using Grimvex.Data.Traps;
 using Grimvex.Traps.Collection;
 using Grimvex.Traps.Contact;
 using Grimvex.Traps.Passive;

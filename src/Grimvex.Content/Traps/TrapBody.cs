@@ -7,6 +7,7 @@ using Grimvex.Content.Kit;
 using Grimvex.Core;
 using Grimvex.Core.Components;
 using Grimvex.Data;
+using Grimvex.Data.Traps;
 using Grimvex.Engine.Animation;
 using Grimvex.Engine.Assets;
 using Grimvex.Engine.Audio;

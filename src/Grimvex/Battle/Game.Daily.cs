@@ -1,12 +1,12 @@
 using System.Collections;
 using Grimvex.Castles;
-using Grimvex.Core.Events;
 using Grimvex.Core.Stats;
 using Grimvex.Core.Utilities;
 using Grimvex.Engine.Text;
 using Grimvex.Engine.Timing;
 using Grimvex.Modes.Live.Daily;
 using Grimvex.Save;
+using Grimvex.Traps;
 
 namespace Grimvex.Battle;
 

@@ -1,16 +1,20 @@
 using System.Collections;
+using Grimvex.Castles.Princesses;
 using Grimvex.Core.Events;
 using Grimvex.Engine;
 using Grimvex.Engine.Assets;
 using Grimvex.Engine.Audio;
 using Grimvex.Engine.Scenes;
+using Grimvex.Heroes;
 using Grimvex.Meta.Achievements;
+using Grimvex.Minions;
 using Grimvex.Modes.Live.Daily;
 using Grimvex.Narrative.Scripts;
 using Grimvex.Player.Controls;
 using Grimvex.Player.Powerups;
 using Grimvex.Screens.Hud;
 using Grimvex.Services.Sound;
+using Grimvex.Traps;
 
 namespace Grimvex.Battle;
 

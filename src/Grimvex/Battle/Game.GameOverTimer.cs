@@ -1,5 +1,5 @@
 using Grimvex.Battle.Actors;
-using Grimvex.Core.Events;
+using Grimvex.Castles.Princesses;
 using Grimvex.Screens.Hud;
 using Quorvane;
 

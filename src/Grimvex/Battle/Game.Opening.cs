@@ -1,6 +1,7 @@
 using System.Collections;
 using Grimvex.Battle.Actors;
 using Grimvex.Castles.Constructs;
+using Grimvex.Core;
 using Grimvex.Core.Events;
 using Grimvex.Engine;
 using Grimvex.Engine.Canvases;

@@ -1,9 +1,9 @@
+using Grimvex.Core;
 using Grimvex.Data;
 using Grimvex.Heroes;
 using Grimvex.Meta.Achievements;
 using Grimvex.Meta.ToDooms;
 using Grimvex.Modes.Live.Daily;
-using Grimvex.Player;
 
 namespace Grimvex.Battle;
 

@@ -1,5 +1,6 @@
 using Grimvex.Castles;
 using Grimvex.Castles.Constructs;
+using Grimvex.Data.Traps;
 using Quorvane;
 
 namespace Grimvex.Battle;

@@ -1,5 +1,6 @@
 using Grimvex.Castles.Meshes;
 using Grimvex.Core;
+using Grimvex.Data.Colors;
 using Grimvex.Engine.Physics;
 using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;

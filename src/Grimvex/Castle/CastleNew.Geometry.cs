@@ -1,5 +1,6 @@
 using Grimvex.Battle;
 using Grimvex.Castles.Constructs;
+using Grimvex.Data.Traps;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;

@@ -1,6 +1,7 @@
 using Grimvex.Battle;
 using Grimvex.Battle.Scenery;
 using Grimvex.Castles.Constructs;
+using Grimvex.Data.Traps;
 using Grimvex.Modes.Live.Daily;
 using Grimvex.Player.Controls;
 

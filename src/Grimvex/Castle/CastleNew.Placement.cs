@@ -2,6 +2,7 @@ using Grimvex.Battle;
 using Grimvex.Battle.Modifiers;
 using Grimvex.Castles.Constructs;
 using Grimvex.Data;
+using Grimvex.Data.Traps;
 using Grimvex.FirstGen.Castles;
 using Grimvex.Minions;
 using Grimvex.Modes.Live.Daily;

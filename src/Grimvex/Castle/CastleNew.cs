@@ -2,6 +2,7 @@ using Grimvex.Battle;
 using Grimvex.Castles.Constructs;
 using Grimvex.Data;
 using Grimvex.Data.Campaign;
+using Grimvex.Data.Colors;
 using Grimvex.Engine.Physics;
 using Grimvex.Engine.Scenes;
 using Grimvex.FirstGen.Castles;

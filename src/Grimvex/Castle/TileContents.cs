@@ -1,4 +1,5 @@
 using Grimvex.Castles.Constructs;
+using Grimvex.Data.Traps;
 
 namespace Grimvex.Castles;
 

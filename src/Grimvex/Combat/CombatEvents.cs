@@ -32,3 +32,15 @@ internal static class Concerned
     public static (object? First, object? Second) With(IDamageable? damageable) =>
         (damageable, (damageable as ShieldNew)?.Holder);
 }
+
+/// <summary>Something is about to hear of its death.</summary>
+public sealed record DamageableWillDieEvent(IDamageable Damageable, IAttacker? Source) : GameEvent, IAddressedEvent
+{
+    (object? First, object? Second) IAddressedEvent.Addressees => Concerned.With(Damageable);
+}
+
+/// <summary>Something has just heard of its death.</summary>
+public sealed record DamageableDiedEvent(IDamageable Damageable, IAttacker? Source) : GameEvent, IAddressedEvent
+{
+    (object? First, object? Second) IAddressedEvent.Addressees => Concerned.With(Damageable);
+}

@@ -1,6 +1,5 @@
 using Grimvex.Battle.Modifiers;
 using Grimvex.Combat.Projectiles;
-using Grimvex.Core.Events;
 using Grimvex.Engine;
 using Grimvex.Engine.Maths;
 using Grimvex.Heroes;

@@ -1,5 +1,6 @@
 using Grimvex.Battle;
 using Grimvex.Battle.Pickups;
+using Grimvex.Data.Runs;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Physics;
 using Grimvex.Engine.Scenes;

@@ -1,14 +1,11 @@
-using Grimvex.Combat.Feedback;
-using Grimvex.Core.Rewards;
 using Grimvex.Data.Campaign;
 using Grimvex.Data.Colors;
 using Grimvex.Data.Events;
 using Grimvex.Data.Meta;
 using Grimvex.Data.Notices;
+using Grimvex.Data.Rewards;
 using Grimvex.Data.Runs;
 using Grimvex.Data.Traps;
-using Grimvex.Meta.ToDooms;
-using Grimvex.Modes.Endless;
 
 namespace Grimvex.Data;
 

@@ -1,10 +1,9 @@
-using Grimvex.Core.Rewards;
+using Grimvex.Core;
 using Grimvex.Core.Stats;
+using Grimvex.Data.Rewards;
 using Grimvex.Engine;
 using Grimvex.Engine.Assets;
 using Grimvex.Engine.Assets.Yaml;
-using Grimvex.Meta.Spoils;
-using Grimvex.Player;
 using Grimvex.Services.Analytics;
 using Quorvane;
 
@@ -81,16 +80,5 @@ public sealed partial class GameSettings : Asset
                 RemoteConfig.GetInt("dailyChallengeRetryCostAmount", DailyChallengeRetryCostWKF.AmountAsInt)
             );
         }
-    }
-
-    /// <summary>Once every slot is bought, this keeps giving the last price.</summary>
-    public (CurrencyType Currency, ModifiableInt Price) GetPriceForNextMuahSlot()
-    {
-        var index = Math.Min(MuahMeta.SlotsPurchased, MaxPurchasableMuahSlots - 1);
-        var currency =
-            index < CurrencyForEachMuahSlotsPurchasable.Count
-                ? CurrencyForEachMuahSlotsPurchasable[index]
-                : CurrencyType.VovuZurur;
-        return (currency, PricesPerMuahSlotsPurchasable[index]);
     }
 }

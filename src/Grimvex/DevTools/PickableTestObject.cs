@@ -1,7 +1,7 @@
-using Grimvex.Core.Events;
 using Grimvex.Engine;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Scenes;
+using Grimvex.Player;
 using Grimvex.Player.Controls;
 using Quorvane;
 

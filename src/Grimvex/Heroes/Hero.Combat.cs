@@ -6,7 +6,7 @@ using Grimvex.Combat;
 using Grimvex.Combat.Projectiles;
 using Grimvex.Core;
 using Grimvex.Core.Animators;
-using Grimvex.Core.Events;
+using Grimvex.Data.Traps;
 using Grimvex.Engine;
 using Grimvex.Engine.Audio;
 using Grimvex.Engine.Maths;

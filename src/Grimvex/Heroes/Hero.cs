@@ -6,7 +6,6 @@ using Grimvex.Castles.Animators;
 using Grimvex.Castles.Props;
 using Grimvex.Combat;
 using Grimvex.Core;
-using Grimvex.Core.Events;
 using Grimvex.Core.Stats;
 using Grimvex.Engine.Physics;
 using Grimvex.Engine.Scenes;

@@ -2,7 +2,6 @@ using Grimvex.Battle;
 using Grimvex.Combat.Elements;
 using Grimvex.Combat.Shields;
 using Grimvex.Combat.StatusEffects;
-using Grimvex.Core.Events;
 using Grimvex.Engine;
 using Grimvex.Engine.Scenes;
 using Grimvex.Heroes.States;

@@ -4,7 +4,6 @@ using Grimvex.Battle.Modifiers;
 using Grimvex.Castles;
 using Grimvex.Castles.Constructs;
 using Grimvex.Castles.Maps;
-using Grimvex.Core.Events;
 using Grimvex.Data;
 using Grimvex.Engine.Maths;
 using Grimvex.Minions.Kinds;

@@ -1,6 +1,5 @@
 using Grimvex.Actors;
 using Grimvex.Combat;
-using Grimvex.Core.Events;
 using Grimvex.Data.Traps;
 using Grimvex.Engine.Audio;
 using Grimvex.Engine.Scenes;

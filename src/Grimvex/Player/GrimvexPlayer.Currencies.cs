@@ -1,4 +1,5 @@
-using Grimvex.Core.Rewards;
+using Grimvex.Core;
+using Grimvex.Data.Rewards;
 using Grimvex.Engine.Localization;
 using Grimvex.Engine.Scenes;
 using Grimvex.Services.Sound;

@@ -1,3 +1,4 @@
+using Grimvex.Core;
 using Grimvex.Data;
 using Grimvex.Data.Traps;
 using Grimvex.Meta.Spoils;

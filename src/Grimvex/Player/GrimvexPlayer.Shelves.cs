@@ -1,4 +1,3 @@
-using Grimvex.Core.Events;
 using Grimvex.Data.Traps;
 using Grimvex.Meta;
 using Grimvex.Meta.Notices;

@@ -1,4 +1,5 @@
 using Grimvex.Castles;
+using Grimvex.Data.Traps;
 using Grimvex.Engine;
 using Grimvex.Engine.Scenes;
 using Grimvex.Meta;

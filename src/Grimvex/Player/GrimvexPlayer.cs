@@ -1,14 +1,16 @@
 using Grimvex.Battle;
 using Grimvex.Battle.Modifiers;
-using Grimvex.Core.Events;
 using Grimvex.Data.Traps;
 using Grimvex.Engine.Input.Actions;
 using Grimvex.Engine.Scenes;
+using Grimvex.Heroes;
 using Grimvex.Meta.Achievements;
 using Grimvex.Meta.Spoils;
+using Grimvex.Minions;
 using Grimvex.Player.Shelf;
 using Grimvex.Player.States;
 using Grimvex.Screens.FrontEnd;
+using Grimvex.Traps;
 using Grimvex.Traps.Collection;
 using Quorvane;
 

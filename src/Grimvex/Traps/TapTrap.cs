@@ -1,4 +1,3 @@
-using Grimvex.Core.Events;
 using Grimvex.Core.Stats;
 using Grimvex.Engine.Timing;
 using Grimvex.Player;

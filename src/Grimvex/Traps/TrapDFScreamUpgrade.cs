@@ -1,12 +1,14 @@
 using System.Collections;
 using System.Globalization;
-using Grimvex.Core.Rewards;
+using Grimvex.Core;
+using Grimvex.Data.Rewards;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Text;
 using Grimvex.Engine.Timing;
 using Grimvex.Engine.Tweens;
+using Grimvex.Meta.Rewards;
 using Grimvex.Player;
 using Grimvex.Player.Controls;
 using Grimvex.Services.Sound;

@@ -1,7 +1,6 @@
 using Grimvex.Castles.Animators;
 using Grimvex.Castles.Constructs;
 using Grimvex.Combat;
-using Grimvex.Core.Events;
 using Grimvex.Core.Stats;
 using Grimvex.Data.Traps;
 using Grimvex.Engine.Animation;

@@ -3,6 +3,7 @@ using Grimvex.Core.Events;
 using Grimvex.Meta.Campaign;
 using Grimvex.Playtest.Players;
 using Grimvex.Tests.Support;
+using Grimvex.Traps;
 using static Grimvex.Core.Events.FloorAddedEvent;
 using static Grimvex.Tests.Battle.TestNight;
 

@@ -3,6 +3,7 @@ using Grimvex.Battle.Pickups;
 using Grimvex.Castles.Princesses;
 using Grimvex.Core.Events;
 using Grimvex.Data;
+using Grimvex.Data.Runs;
 using Grimvex.Engine.Input;
 using Grimvex.Engine.Scenes;
 using Grimvex.Meta.Campaign;

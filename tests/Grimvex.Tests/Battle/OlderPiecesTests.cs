@@ -1,3 +1,4 @@
+using Grimvex.Battle;
 using Grimvex.Battle.Actors;
 using Grimvex.Core;
 using Grimvex.Core.Events;
@@ -11,7 +12,6 @@ using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
 using Grimvex.FirstGen.Castles;
 using Grimvex.FirstGen.Hud;
-using Grimvex.Player;
 using Grimvex.Playtest.Driver;
 using Grimvex.Screens.Hud;
 using Grimvex.Tests.Support;

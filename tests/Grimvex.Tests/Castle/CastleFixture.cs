@@ -6,6 +6,7 @@ using Grimvex.Castles.Maps;
 using Grimvex.Content.Stages;
 using Grimvex.Data;
 using Grimvex.Data.Campaign;
+using Grimvex.Data.Traps;
 using Grimvex.Engine.Assets;
 using Grimvex.Engine.Scenes;
 using Grimvex.Playtest.Driver;

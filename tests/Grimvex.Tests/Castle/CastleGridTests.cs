@@ -2,6 +2,7 @@ using Grimvex.Castles;
 using Grimvex.Castles.Constructs;
 using Grimvex.Castles.Maps;
 using Grimvex.Content.Stages;
+using Grimvex.Data.Traps;
 using Grimvex.Engine.Assets.Yaml;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Rendering;

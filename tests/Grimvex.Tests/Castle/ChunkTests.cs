@@ -6,6 +6,7 @@ using Grimvex.Castles.Maps;
 using Grimvex.Castles.Princesses;
 using Grimvex.Content.Battle;
 using Grimvex.Content.Stages;
+using Grimvex.Data.Colors;
 using Grimvex.Engine.Assets;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Scenes;

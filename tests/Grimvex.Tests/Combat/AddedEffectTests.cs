@@ -7,7 +7,9 @@ using Grimvex.Combat.Elements;
 using Grimvex.Core.Events;
 using Grimvex.Core.Stats;
 using Grimvex.Data;
+using Grimvex.Data.Effects;
 using Grimvex.Data.Meta;
+using Grimvex.Data.Runs;
 using Grimvex.Engine.Rendering.VirtualCameras;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Text;
@@ -20,7 +22,7 @@ using Grimvex.Player.Shelf;
 using Grimvex.Tests.Support;
 using Grimvex.Traps;
 using Quorvane;
-using static Grimvex.Combat.AddedEffects.AddedEffectType;
+using static Grimvex.Data.Effects.AddedEffectType;
 
 namespace Grimvex.Tests.Combat;
 

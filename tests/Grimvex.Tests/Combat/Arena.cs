@@ -5,6 +5,7 @@ using Grimvex.Combat.AddedEffects;
 using Grimvex.Combat.Elements;
 using Grimvex.Combat.Projectiles;
 using Grimvex.Core.Stats;
+using Grimvex.Data.Effects;
 using Grimvex.Engine.Assets;
 using Grimvex.Engine.Scenes;
 using Grimvex.FirstGen;

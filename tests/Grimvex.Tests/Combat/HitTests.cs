@@ -8,6 +8,7 @@ using Grimvex.Combat.Shakes;
 using Grimvex.Combat.Shields;
 using Grimvex.Content.Combat;
 using Grimvex.Core.Stats;
+using Grimvex.Data.Runs;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Rendering.VirtualCameras;

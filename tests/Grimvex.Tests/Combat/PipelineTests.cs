@@ -2,7 +2,6 @@ using Grimvex.Combat;
 using Grimvex.Combat.StatusEffects;
 using Grimvex.Combat.Visuals;
 using Grimvex.Core.Animators;
-using Grimvex.Core.Events;
 using Grimvex.Core.Stats;
 using Grimvex.Engine.Animation;
 using Grimvex.Engine.Scenes;

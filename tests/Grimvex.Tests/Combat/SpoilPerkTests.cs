@@ -3,6 +3,7 @@ using Grimvex.Combat.AddedEffects;
 using Grimvex.Core.Events;
 using Grimvex.Core.Stats;
 using Grimvex.Data;
+using Grimvex.Data.Effects;
 using Grimvex.Meta.Spoils;
 using Grimvex.Player;
 using Grimvex.Playtest.Players;

@@ -1,5 +1,6 @@
 using Grimvex.Core.Conditions;
 using Grimvex.Meta.Campaign;
+using Grimvex.Meta.Conditions;
 using Grimvex.Playtest.Players;
 using Grimvex.Tests.Support;
 using Grimvex.Traps.Collection;

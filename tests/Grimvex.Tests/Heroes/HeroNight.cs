@@ -5,7 +5,6 @@ using Grimvex.Combat;
 using Grimvex.Combat.Projectiles;
 using Grimvex.Combat.Shields;
 using Grimvex.Content.Stages;
-using Grimvex.Core.Events;
 using Grimvex.Engine.Scenes;
 using Grimvex.Heroes;
 using Grimvex.Playtest.Driver;

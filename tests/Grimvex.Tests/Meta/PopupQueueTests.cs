@@ -1,6 +1,6 @@
 using Grimvex.Core.Events;
-using Grimvex.Core.Rewards;
 using Grimvex.Data.Notices;
+using Grimvex.Data.Rewards;
 using Grimvex.Engine.Assets;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;

@@ -1,3 +1,4 @@
+using Grimvex.Core;
 using Grimvex.Data.Meta;
 using Grimvex.Meta.Spoils;
 using Grimvex.Player;

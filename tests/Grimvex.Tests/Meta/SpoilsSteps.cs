@@ -1,3 +1,4 @@
+using Grimvex.Core;
 using Grimvex.Data;
 using Grimvex.Data.Meta;
 using Grimvex.Engine.Scenes;

@@ -1,4 +1,6 @@
 using Grimvex.Battle;
+using Grimvex.Core;
+using Grimvex.Data.Meta;
 using Grimvex.Engine.Scenes;
 using Grimvex.Meta.ToDooms;
 using Grimvex.Player;

@@ -1,4 +1,5 @@
 using Grimvex.Data;
+using Grimvex.Data.Meta;
 using Grimvex.Meta.ToDooms;
 using Grimvex.Playtest.Players;
 using Grimvex.Save;

@@ -1,5 +1,6 @@
 using Grimvex.Boot;
 using Grimvex.Data;
+using Grimvex.Data.Meta;
 using Grimvex.Meta.ToDooms;
 using Grimvex.Meta.ToDooms.Screen;
 using Grimvex.Player;

@@ -4,7 +4,6 @@ using Grimvex.Battle.Pickups;
 using Grimvex.Castles;
 using Grimvex.Castles.Constructs;
 using Grimvex.Combat;
-using Grimvex.Core.Events;
 using Grimvex.Core.Stats;
 using Grimvex.Data;
 using Grimvex.Engine.Scenes;

@@ -1,9 +1,9 @@
 using Grimvex.Boot;
-using Grimvex.Core.Rewards;
+using Grimvex.Core;
 using Grimvex.Data;
+using Grimvex.Data.Rewards;
 using Grimvex.Data.Runs;
 using Grimvex.Engine.Assets.Yaml;
-using Grimvex.Modes.Endless;
 using Grimvex.Modes.Endless.Progression;
 using Grimvex.Modes.Endless.Runs;
 using Grimvex.Modes.Rogue.Records;

@@ -1,7 +1,7 @@
 using Grimvex.Castles;
-using Grimvex.Core.Events;
 using Grimvex.Engine.Input;
 using Grimvex.Engine.Rendering;
+using Grimvex.Player;
 using Grimvex.Player.Controls;
 using Grimvex.Playtest.Driver;
 using Grimvex.Playtest.Players;

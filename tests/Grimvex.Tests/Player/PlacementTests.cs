@@ -1,7 +1,7 @@
 using Grimvex.Battle;
 using Grimvex.Battle.Pickups;
 using Grimvex.Castles;
-using Grimvex.Core.Events;
+using Grimvex.Data.Runs;
 using Grimvex.Engine.Input;
 using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;

@@ -1,3 +1,4 @@
+using Grimvex.Core;
 using Grimvex.Player;
 using Grimvex.Playtest.Players;
 using Grimvex.Save;

@@ -1,8 +1,8 @@
 using Grimvex.Battle.Actors;
 using Grimvex.Castles;
+using Grimvex.Castles.Princesses;
 using Grimvex.Combat;
 using Grimvex.Content.Screens.Hud;
-using Grimvex.Core.Events;
 using Grimvex.Data;
 using Grimvex.Engine.Scenes;
 using Grimvex.Heroes;

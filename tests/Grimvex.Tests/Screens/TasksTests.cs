@@ -1,9 +1,9 @@
 using Grimvex.Battle;
+using Grimvex.Core;
 using Grimvex.Data;
 using Grimvex.Data.Meta;
 using Grimvex.Meta.Campaign;
 using Grimvex.Modes.Rogue.Schemes;
-using Grimvex.Player;
 using Grimvex.Screens.FrontEnd;
 using Grimvex.Screens.Pause;
 using Grimvex.Tests.Meta;

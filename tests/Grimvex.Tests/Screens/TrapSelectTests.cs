@@ -1,4 +1,5 @@
 using Grimvex.Content.Screens.TrapSelect;
+using Grimvex.Core;
 using Grimvex.Data;
 using Grimvex.Data.Traps;
 using Grimvex.Engine.Canvases;

@@ -1,7 +1,7 @@
+using Grimvex.Core;
 using Grimvex.Engine.Audio;
 using Grimvex.Engine.Platform;
 using Grimvex.Engine.Scenes;
-using Grimvex.Player;
 using Grimvex.Services;
 using Grimvex.Services.Analytics;
 using Grimvex.Services.Sound;

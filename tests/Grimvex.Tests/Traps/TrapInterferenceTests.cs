@@ -1,5 +1,6 @@
 using Grimvex.Battle;
 using Grimvex.Castles;
+using Grimvex.Data.Traps;
 using Grimvex.Heroes;
 using Grimvex.Heroes.States;
 using Grimvex.Tests.Support;

@@ -1,12 +1,13 @@
 using System.Runtime.CompilerServices;
 using Grimvex.Battle;
+using Grimvex.Battle.Pickups;
 using Grimvex.Castles;
 using Grimvex.Combat;
 using Grimvex.Combat.Projectiles;
-using Grimvex.Core.Events;
 using Grimvex.Heroes;
 using Grimvex.Minions;
 using Grimvex.Minions.States;
+using Grimvex.Player;
 using Grimvex.Playtest.Driver;
 using Grimvex.Playtest.Players;
 using Grimvex.Traps;

@@ -1,5 +1,6 @@
 using Grimvex.Battle;
 using Grimvex.Content.Kit;
+using Grimvex.Core;
 using Grimvex.Core.Stats;
 using Grimvex.Data;
 using Grimvex.Data.Runs;

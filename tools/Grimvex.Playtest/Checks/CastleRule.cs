@@ -7,6 +7,7 @@ using Grimvex.Castles.Meshes;
 using Grimvex.Castles.Props;
 using Grimvex.Data;
 using Grimvex.Data.Campaign;
+using Grimvex.Data.Colors;
 using Grimvex.Engine.Animation;
 using Grimvex.Engine.Assets;
 using Grimvex.Engine.Scenes;

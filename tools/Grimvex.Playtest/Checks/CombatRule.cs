@@ -1,10 +1,10 @@
 using Grimvex.Combat;
-using Grimvex.Combat.AddedEffects;
 using Grimvex.Combat.Elements;
 using Grimvex.Combat.Feedback;
 using Grimvex.Combat.Projectiles;
 using Grimvex.Combat.StatusEffects;
 using Grimvex.Data;
+using Grimvex.Data.Effects;
 using Grimvex.Data.Meta;
 using Grimvex.Engine.Scenes;
 using Grimvex.Heroes;

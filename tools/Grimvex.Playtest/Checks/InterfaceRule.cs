@@ -1,10 +1,10 @@
+using Grimvex.Core;
 using Grimvex.Data;
 using Grimvex.Data.Traps;
 using Grimvex.Engine.Assets;
 using Grimvex.Engine.Assets.Yaml;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Rendering;
-using Grimvex.Player;
 using Grimvex.Screens.Results;
 using Grimvex.Screens.TrapSelect;
 using Grimvex.UI.Carousels;

@@ -1,10 +1,11 @@
 using System.Text.RegularExpressions;
 using Grimvex.Combat.Elements;
+using Grimvex.Core;
 using Grimvex.Data;
+using Grimvex.Data.Meta;
 using Grimvex.Engine.Assets.Yaml;
 using Grimvex.Meta.Achievements;
 using Grimvex.Meta.ToDooms;
-using Grimvex.Player;
 using Quorvane;
 
 namespace Grimvex.Playtest.Checks;

@@ -1,6 +1,7 @@
 using Grimvex.Castles;
 using Grimvex.Data;
 using Grimvex.Data.Campaign;
+using Grimvex.Data.Colors;
 using Grimvex.Data.Meta;
 using Grimvex.Data.Notices;
 using Grimvex.Engine.Assets.Yaml;

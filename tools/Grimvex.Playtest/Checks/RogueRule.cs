@@ -2,15 +2,22 @@ using Grimvex.Battle.Waves;
 using Grimvex.Castles;
 using Grimvex.Castles.Chunks;
 using Grimvex.Castles.Constructs;
+using Grimvex.Castles.Princesses;
 using Grimvex.Content.Modes.Rogue;
 using Grimvex.Content.Stages;
+using Grimvex.Core;
+using Grimvex.Core.Events;
 using Grimvex.Data;
+using Grimvex.Data.Effects;
 using Grimvex.Data.Meta;
 using Grimvex.Data.Runs;
+using Grimvex.Data.Traps;
 using Grimvex.Engine.Animation;
 using Grimvex.Engine.Assets;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Scenes;
+using Grimvex.Heroes;
+using Grimvex.Meta.Conditions;
 using Grimvex.Modes.Rogue.Screens;
 using Grimvex.Player;
 using RewardType = Grimvex.Data.Runs.RogueRewardDefinition.RewardType;
@@ -125,7 +132,7 @@ public sealed class RogueRule : IContentRule
         }
     }
 
-    private static Battle.Pickups.PickupType PickupTypeOfPowerup => Battle.Pickups.PickupType.Powerup;
+    private static Grimvex.Data.Runs.PickupType PickupTypeOfPowerup => Grimvex.Data.Runs.PickupType.Powerup;
 
     private static void CheckWaves(ContentCheck check)
     {

@@ -1,6 +1,6 @@
 using System.Text.RegularExpressions;
-using Grimvex.Combat.AddedEffects;
 using Grimvex.Data;
+using Grimvex.Data.Effects;
 using Grimvex.Data.Meta;
 using Grimvex.Engine.Animation;
 using Grimvex.Engine.Localization;

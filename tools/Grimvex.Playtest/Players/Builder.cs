@@ -1,7 +1,6 @@
 using Grimvex.Battle;
 using Grimvex.Castles;
 using Grimvex.Castles.Animators;
-using Grimvex.Core.Events;
 using Grimvex.Data.Traps;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;

@@ -1,5 +1,6 @@
 using Grimvex.Battle;
 using Grimvex.Castles.Princesses;
+using Grimvex.Core;
 using Grimvex.Data;
 using Grimvex.Data.Meta;
 using Grimvex.Data.Traps;

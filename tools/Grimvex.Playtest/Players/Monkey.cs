@@ -1,4 +1,5 @@
 using Grimvex.Battle;
+using Grimvex.Core;
 using Grimvex.Data;
 using Grimvex.Engine.Input;
 using Grimvex.Engine.Rendering;

@@ -1,5 +1,4 @@
 using Grimvex.Battle;
-using Grimvex.Core.Events;
 using Grimvex.Engine;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;

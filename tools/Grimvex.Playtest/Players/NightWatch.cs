@@ -1,7 +1,8 @@
 using Grimvex.Battle;
 using Grimvex.Castles;
-using Grimvex.Core.Events;
+using Grimvex.Castles.Princesses;
 using Grimvex.Engine.Timing;
+using Grimvex.Player.Powerups;
 using Quorvane;
 
 namespace Grimvex.Playtest.Players;

@@ -1,5 +1,6 @@
 using Grimvex.Battle;
 using Grimvex.Battle.Pickups;
+using Grimvex.Data.Runs;
 using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
 using Grimvex.Narrative.Scripts;

@@ -1,6 +1,14 @@
 using Grimvex.Battle;
+using Grimvex.Castles;
+using Grimvex.Castles.Princesses;
+using Grimvex.Core;
+using Grimvex.Core.Events;
+using Grimvex.Data.Effects;
 using Grimvex.Data.Runs;
+using Grimvex.Data.Traps;
 using Grimvex.Engine.Scenes;
+using Grimvex.Heroes;
+using Grimvex.Meta.Conditions;
 using Grimvex.Modes.Rogue.Loot;
 using Grimvex.Modes.Rogue.Run;
 using Grimvex.Modes.Rogue.Screens;

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Grimvex.Core;
 using Grimvex.Engine.Platform;
 using Grimvex.Player;
 using Grimvex.Playtest.Driver;

@@ -1,7 +1,16 @@
 using Grimvex.Battle.Waves;
+using Grimvex.Castles;
 using Grimvex.Castles.Chunks;
+using Grimvex.Castles.Princesses;
+using Grimvex.Core;
+using Grimvex.Core.Events;
+using Grimvex.Data.Effects;
 using Grimvex.Data.Runs;
+using Grimvex.Data.Traps;
 using Grimvex.Engine.Assets;
+using Grimvex.Heroes;
+using Grimvex.Meta.Conditions;
+using Grimvex.Player;
 
 namespace Grimvex.Content.Modes.Rogue;
 

@@ -1,17 +1,26 @@
 using Grimvex.Battle;
 using Grimvex.Battle.Waves;
+using Grimvex.Castles;
 using Grimvex.Castles.Chunks;
+using Grimvex.Castles.Princesses;
 using Grimvex.Content.Battle;
 using Grimvex.Content.Combat;
 using Grimvex.Content.Stages;
+using Grimvex.Core;
+using Grimvex.Core.Events;
+using Grimvex.Data.Effects;
 using Grimvex.Data.Runs;
+using Grimvex.Data.Traps;
 using Grimvex.Engine.Assets;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Scenes;
+using Grimvex.Heroes;
+using Grimvex.Meta.Conditions;
 using Grimvex.Modes;
 using Grimvex.Modes.Rogue.Castle;
 using Grimvex.Modes.Rogue.Loot;
 using Grimvex.Modes.Rogue.Run;
+using Grimvex.Player;
 using Grimvex.UI.Gadgets;
 using Quorvane;
 

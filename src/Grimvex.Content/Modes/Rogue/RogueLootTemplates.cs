@@ -1,7 +1,13 @@
 using Grimvex.Castles;
+using Grimvex.Castles.Princesses;
 using Grimvex.Content.Castles;
 using Grimvex.Content.Combat;
 using Grimvex.Content.Kit;
+using Grimvex.Core;
+using Grimvex.Core.Events;
+using Grimvex.Data.Effects;
+using Grimvex.Data.Runs;
+using Grimvex.Data.Traps;
 using Grimvex.Engine.Animation;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Maths;
@@ -9,8 +15,11 @@ using Grimvex.Engine.Particles;
 using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Text;
+using Grimvex.Heroes;
+using Grimvex.Meta.Conditions;
 using Grimvex.Modes.Rogue.Loot;
 using Grimvex.Modes.Rogue.Traps;
+using Grimvex.Player;
 using Quorvane;
 using static Grimvex.Content.Castles.CastleParts;
 

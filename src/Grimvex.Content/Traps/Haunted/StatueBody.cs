@@ -1,5 +1,6 @@
 using Grimvex.Castles;
 using Grimvex.Content.Kit;
+using Grimvex.Data.Traps;
 using Grimvex.Engine.Animation;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Maths;

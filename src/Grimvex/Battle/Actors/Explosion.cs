@@ -2,6 +2,7 @@ using Grimvex.Castles;
 using Grimvex.Castles.Maps;
 using Grimvex.Combat;
 using Grimvex.Combat.Shakes;
+using Grimvex.Data.Effects;
 using Grimvex.Engine.Audio;
 using Grimvex.Engine.Scenes;
 using Grimvex.Heroes;

@@ -5,6 +5,7 @@ using Grimvex.Core.Stats;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
+using Grimvex.Heroes;
 using Grimvex.Traps.Haunted;
 using Quorvane;
 

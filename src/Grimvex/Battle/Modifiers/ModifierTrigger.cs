@@ -1,6 +1,7 @@
 using Grimvex.Core.Conditions;
 using Grimvex.Core.Events;
 using Grimvex.Engine.Maths;
+using Grimvex.Meta.Conditions;
 
 namespace Grimvex.Battle.Modifiers;
 

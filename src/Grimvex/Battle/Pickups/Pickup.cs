@@ -1,5 +1,6 @@
 using Grimvex.Castles;
-using Grimvex.Core.Events;
+using Grimvex.Core;
+using Grimvex.Data.Runs;
 using Grimvex.Engine.Audio;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Maths;
@@ -7,7 +8,6 @@ using Grimvex.Engine.Physics;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
 using Grimvex.Engine.Tweens;
-using Grimvex.Player;
 using Grimvex.Player.Controls;
 using Grimvex.Services;
 using Grimvex.Services.Sound;

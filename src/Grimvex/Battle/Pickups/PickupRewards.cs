@@ -1,5 +1,6 @@
 using Grimvex.Castles.Princesses;
 using Grimvex.Combat;
+using Grimvex.Core;
 using Grimvex.Core.Stats;
 using Grimvex.Data;
 using Grimvex.Data.Runs;

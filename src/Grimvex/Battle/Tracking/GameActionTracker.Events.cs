@@ -8,6 +8,8 @@ using Grimvex.Meta.ToDooms;
 using Grimvex.Minions;
 using Grimvex.Modes.Live.Events;
 using Grimvex.Modes.Rogue.Loot;
+using Grimvex.Player.Powerups;
+using Grimvex.Traps;
 using Grimvex.Traps.Tapped;
 using Quorvane;
 

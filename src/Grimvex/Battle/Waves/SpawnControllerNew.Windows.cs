@@ -2,6 +2,7 @@ using System.Collections;
 using Grimvex.Castles;
 using Grimvex.Castles.Constructs;
 using Grimvex.Castles.Props;
+using Grimvex.Data.Effects;
 using Grimvex.Engine.Scenes;
 using Grimvex.Heroes;
 using Grimvex.Screens.Hud;

@@ -1,3 +1,4 @@
+using Grimvex.Data.Colors;
 using Grimvex.Engine;
 using Grimvex.Engine.Assets;
 using Grimvex.Engine.Scenes;

@@ -1,6 +1,7 @@
 using Grimvex.Castles.Constructs;
 using Grimvex.Data;
 using Grimvex.Data.Campaign;
+using Grimvex.Data.Traps;
 using Grimvex.Engine;
 using Grimvex.Engine.Scenes;
 using Quorvane;

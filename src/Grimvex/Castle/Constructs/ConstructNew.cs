@@ -1,6 +1,7 @@
 using Grimvex.Battle.Modifiers;
 using Grimvex.Castles.Animators;
 using Grimvex.Combat;
+using Grimvex.Data.Traps;
 using Grimvex.Engine;
 using Grimvex.Engine.Audio;
 using Grimvex.Engine.Maths;

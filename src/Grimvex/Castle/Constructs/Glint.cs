@@ -1,6 +1,5 @@
 using Grimvex.Battle;
 using Grimvex.Battle.Tracking;
-using Grimvex.Core.Events;
 using Grimvex.Data;
 using Grimvex.Engine.Particles;
 using Grimvex.Engine.Timing;

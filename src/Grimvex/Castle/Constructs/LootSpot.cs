@@ -2,6 +2,7 @@ using Grimvex.Battle;
 using Grimvex.Battle.Pickups;
 using Grimvex.Combat;
 using Grimvex.Core.Stats;
+using Grimvex.Data.Runs;
 using Grimvex.Engine;
 using Grimvex.Engine.Audio;
 using Grimvex.Engine.Canvases;

@@ -1,4 +1,5 @@
 using Grimvex.Combat.Shakes;
+using Grimvex.Data.Effects;
 using Grimvex.Engine.Scenes;
 
 namespace Grimvex.Castles.Constructs;

@@ -1,4 +1,5 @@
 using Grimvex.Data.Campaign;
+using Grimvex.Data.Colors;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Scenes;
 using static Grimvex.Castles.CastleNew;

@@ -2,7 +2,6 @@ using Grimvex.Battle;
 using Grimvex.Battle.Actors;
 using Grimvex.Castles.Constructs;
 using Grimvex.Core;
-using Grimvex.Core.Events;
 using Grimvex.Core.Utilities;
 using Grimvex.Data;
 using Grimvex.Engine.Animation;

@@ -9,6 +9,7 @@ using Grimvex.Engine.Maths;
 using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
+using Grimvex.Screens.Hud;
 using Grimvex.Services.Sound;
 
 namespace Grimvex.Castles.Princesses;

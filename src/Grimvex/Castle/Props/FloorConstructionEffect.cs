@@ -1,5 +1,6 @@
 using System.Collections;
 using Grimvex.Battle;
+using Grimvex.Data.Effects;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Particles;
 using Grimvex.Engine.Rendering;

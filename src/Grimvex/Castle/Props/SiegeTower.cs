@@ -1,6 +1,7 @@
 using Grimvex.Battle;
 using Grimvex.Combat.Shakes;
 using Grimvex.Core.Utilities;
+using Grimvex.Data.Effects;
 using Grimvex.Engine.Animation;
 using Grimvex.Engine.Audio;
 using Grimvex.Engine.Particles;

@@ -1,6 +1,7 @@
 using Grimvex.Battle;
 using Grimvex.Castles.Constructs;
 using Grimvex.Core.Utilities;
+using Grimvex.Data.Effects;
 using Grimvex.Data.Traps;
 using Grimvex.Engine;
 using Grimvex.Engine.Scenes;

@@ -4,6 +4,7 @@ using Grimvex.Battle.Actors;
 using Grimvex.Castles;
 using Grimvex.Combat.Elements;
 using Grimvex.Core.Stats;
+using Grimvex.Data.Effects;
 using Grimvex.Engine;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Scenes;

@@ -1,7 +1,9 @@
 using Grimvex.Battle;
-using Grimvex.Battle.Pickups;
+using Grimvex.Core;
 using Grimvex.Core.Events;
 using Grimvex.Core.Stats;
+using Grimvex.Data.Effects;
+using Grimvex.Data.Runs;
 using Grimvex.Player;
 using Grimvex.Player.Powerups;
 

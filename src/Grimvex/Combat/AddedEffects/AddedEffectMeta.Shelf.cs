@@ -1,8 +1,10 @@
 using Grimvex.Battle;
-using Grimvex.Core.Events;
+using Grimvex.Core;
+using Grimvex.Data.Effects;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Text;
+using Grimvex.Heroes;
 using Grimvex.Minions;
 using Grimvex.Player;
 using Grimvex.Player.Abilities;

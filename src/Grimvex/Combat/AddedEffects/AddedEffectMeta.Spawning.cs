@@ -6,6 +6,8 @@ using Grimvex.Castles.Princesses;
 using Grimvex.Combat.Elements;
 using Grimvex.Combat.Shakes;
 using Grimvex.Core.Stats;
+using Grimvex.Data.Effects;
+using Grimvex.Data.Runs;
 using Grimvex.Data.Traps;
 using Grimvex.Engine;
 using Grimvex.Engine.Maths;

@@ -1,5 +1,7 @@
 using Grimvex.Combat.Elements;
+using Grimvex.Core;
 using Grimvex.Core.Stats;
+using Grimvex.Data.Effects;
 using Grimvex.Engine;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Scenes;

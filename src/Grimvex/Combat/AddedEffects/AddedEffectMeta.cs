@@ -1,10 +1,11 @@
 using Grimvex.Battle;
 using Grimvex.Castles;
-using Grimvex.Core.Events;
 using Grimvex.Data;
+using Grimvex.Data.Effects;
 using Grimvex.Engine;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Scenes;
+using Grimvex.Traps;
 using Quorvane;
 
 namespace Grimvex.Combat.AddedEffects;

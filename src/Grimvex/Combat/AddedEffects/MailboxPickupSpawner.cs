@@ -1,6 +1,7 @@
 using Grimvex.Battle;
 using Grimvex.Battle.Pickups;
 using Grimvex.Core.Events;
+using Grimvex.Data.Runs;
 using Grimvex.Engine;
 using Grimvex.Engine.Audio;
 using Grimvex.Engine.Scenes;

@@ -4,6 +4,7 @@ using Grimvex.Castles;
 using Grimvex.Castles.Constructs;
 using Grimvex.Castles.Maps;
 using Grimvex.Castles.Princesses;
+using Grimvex.Data.Effects;
 using Grimvex.Engine.Animation;
 using Grimvex.Engine.Audio;
 using Grimvex.Engine.Scenes;

@@ -1,6 +1,7 @@
 using System.Collections;
 using Grimvex.Battle;
 using Grimvex.Castles;
+using Grimvex.Data.Effects;
 using Grimvex.Engine;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Scenes;

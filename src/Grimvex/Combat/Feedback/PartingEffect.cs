@@ -1,4 +1,5 @@
 using Grimvex.Castles.Constructs;
+using Grimvex.Data.Effects;
 using Grimvex.Engine;
 using Grimvex.Engine.Scenes;
 using Grimvex.Minions;

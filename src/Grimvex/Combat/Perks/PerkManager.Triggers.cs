@@ -1,6 +1,8 @@
-using Grimvex.Combat.AddedEffects;
 using Grimvex.Combat.Projectiles;
 using Grimvex.Core.Events;
+using Grimvex.Data.Effects;
+using Grimvex.Heroes;
+using Grimvex.Traps;
 
 namespace Grimvex.Combat.Perks;
 

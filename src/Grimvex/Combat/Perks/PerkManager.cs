@@ -4,6 +4,7 @@ using Grimvex.Combat.Elements;
 using Grimvex.Core.Events;
 using Grimvex.Core.Utilities;
 using Grimvex.Data;
+using Grimvex.Data.Effects;
 using Grimvex.Data.Meta;
 using Grimvex.Engine;
 using Grimvex.Engine.Scenes;

@@ -1,3 +1,4 @@
+using Grimvex.Data.Effects;
 using Grimvex.Engine;
 using Grimvex.Engine.Rendering.VirtualCameras;
 using Grimvex.Engine.Scenes;

@@ -1,3 +1,4 @@
+using Grimvex.Data.Effects;
 using Grimvex.Engine.Scenes;
 
 namespace Grimvex.Combat.Shakes;

@@ -1,4 +1,3 @@
-using Grimvex.Core.Events;
 using Grimvex.Engine.Scenes;
 using Quorvane;
 

@@ -1,5 +1,4 @@
 using Grimvex.Engine.Scenes;
-using Grimvex.Services.Analytics;
 using Quorvane;
 
 namespace Grimvex.Core.Conditions;
@@ -38,22 +37,10 @@ public sealed class GameCondition
     public string ContextKey { get; init; } = "";
     public string ContextKeyRemoteOverride { get; init; } = "";
 
-    internal int RemoteInt1 => Remote(IntValue1RemoteOverride, IntValue1);
-    internal int RemoteInt2 => Remote(IntValue2RemoteOverride, IntValue2);
-    internal string RemoteString1 => Remote(StringValue1RemoteOverride, StringValue1);
-    internal string RemoteContextKey => Remote(ContextKeyRemoteOverride, ContextKey);
-
     internal bool Has(bool finding) => finding == (HasOrNot1 == HasOrNot.Has);
 
     internal bool Is(bool finding) => finding == (IsOrNot1 == IsOrNot.Is);
 
     /// <summary>What is not there to be counted passes no comparison.</summary>
-    internal bool Compare(int? actual, int wanted) =>
-        actual is { } value && GameConditionUtility.IntComparisonTest(Comparison1, wanted, value);
-
-    private static int Remote(string key, int authored) =>
-        key.Length == 0 ? authored : RemoteConfig.GetInt(key, authored);
-
-    private static string Remote(string key, string authored) =>
-        key.Length == 0 ? authored : RemoteConfig.GetString(key, authored);
+    internal bool Compare(int? actual, int wanted) => actual is { } value && Comparison1.Holds(wanted, value);
 }

@@ -1,4 +1,3 @@
-using Grimvex.Castles;
 using Quorvane;
 
 namespace Grimvex.Core.Events;
@@ -20,9 +19,6 @@ public sealed record WaveStartedEvent(int WaveIndex) : GameEvent;
 
 /// <summary>The last hero of a wave is gone.</summary>
 public sealed record WaveCompletedEvent(int WaveIndex) : GameEvent;
-
-/// <summary>The night's castle stands.</summary>
-public sealed record CastleInitializedEvent(CastleNew Castle, bool IsUsingChunks) : GameEvent;
 
 /// <summary>The night was paused or resumed.</summary>
 public sealed record GamePausedEvent(bool IsPaused) : GameEvent;

@@ -2,7 +2,6 @@ using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Grimvex.Core.Values;
 using Grimvex.Engine.Maths;
-using Grimvex.Save;
 using Quorvane;
 
 namespace Grimvex.Core.Utilities;
@@ -23,21 +22,6 @@ public static partial class ExtensionMethods
             else if (counts.TryGetValue(key, out var count))
                 counts[key] = Math.Max(0, count - value);
         }
-
-        public SerializableList<SerializedIntData> ToPersistentData() =>
-            new() { list = [.. counts.Select(pair => new SerializedIntData { key = pair.Key, value = pair.Value })] };
-    }
-
-    /// <summary>Of two entries with one key the later holds; an entry without a key is damage, and is skipped.</summary>
-    public static Dictionary<string, int> FromPersistentData(this SerializableList<SerializedIntData> data)
-    {
-        Dictionary<string, int> counts = [];
-        foreach (var entry in data.list)
-        {
-            if (entry is { key: not null })
-                counts[entry.key] = entry.value;
-        }
-        return counts;
     }
 
     /// <summary>A value of another type is converted, so a stored number can be read as text.</summary>

@@ -1,4 +1,4 @@
-using Grimvex.Castles;
+using Grimvex.Data.Colors;
 using Grimvex.Engine.Maths;
 using Quorvane;
 

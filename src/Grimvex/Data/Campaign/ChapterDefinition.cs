@@ -1,8 +1,8 @@
+using Grimvex.Data.Effects;
 using Grimvex.Engine.Assets;
 using Grimvex.Engine.Assets.Yaml;
 using Grimvex.Engine.Audio;
 using Grimvex.Engine.Scenes;
-using Grimvex.Services.Pools;
 using Quorvane;
 
 namespace Grimvex.Data.Campaign;

@@ -1,9 +1,9 @@
 using Grimvex.Battle.Waves;
+using Grimvex.Core;
 using Grimvex.Core.Stats;
 using Grimvex.Engine.Assets;
 using Grimvex.Engine.Audio;
 using Grimvex.Narrative.Scripts;
-using Grimvex.Player;
 using Quorvane;
 
 namespace Grimvex.Data.Campaign;

@@ -1,4 +1,3 @@
-using Grimvex.Castles;
 using Grimvex.Engine;
 using Grimvex.Engine.Maths;
 using Grimvex.Save;

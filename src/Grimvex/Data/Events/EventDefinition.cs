@@ -1,9 +1,8 @@
+using Grimvex.Core;
 using Grimvex.Engine.Assets;
 using Grimvex.Engine.Audio;
 using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
-using Grimvex.Modes.Live.Events;
-using Grimvex.Player;
 using Grimvex.Services.Analytics;
 using Quorvane;
 

@@ -1,7 +1,7 @@
+using Grimvex.Core;
 using Grimvex.Data.Meta;
 using Grimvex.Engine.Assets;
 using Grimvex.Engine.Rendering;
-using Grimvex.Player;
 using Quorvane;
 
 namespace Grimvex.Data.Events;

@@ -1,6 +1,5 @@
 using Grimvex.Engine.Assets;
 using Grimvex.Engine.Rendering;
-using Grimvex.Modes.Live.Events;
 using Quorvane;
 
 namespace Grimvex.Data.Events;

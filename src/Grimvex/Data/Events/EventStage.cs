@@ -1,5 +1,3 @@
-using Grimvex.Modes.Live.Events;
-
 namespace Grimvex.Data.Events;
 
 /// <summary>A stage of an event and the reward for completing it.</summary>

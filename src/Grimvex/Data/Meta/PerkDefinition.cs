@@ -1,4 +1,4 @@
-using Grimvex.Combat.AddedEffects;
+using Grimvex.Data.Effects;
 using Grimvex.Data.Runs;
 using Grimvex.Data.Tags;
 using Quorvane;

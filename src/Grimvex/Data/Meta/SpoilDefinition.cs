@@ -1,6 +1,6 @@
-using Grimvex.Core.Rewards;
 using Grimvex.Core.Stats;
 using Grimvex.Core.Values;
+using Grimvex.Data.Rewards;
 using Grimvex.Data.Runs;
 using Grimvex.Data.Traps;
 using Grimvex.Engine.Assets;
@@ -8,7 +8,6 @@ using Grimvex.Engine.Assets.Yaml;
 using Grimvex.Engine.Audio;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Rendering;
-using Grimvex.Meta.Spoils;
 using Quorvane;
 
 namespace Grimvex.Data.Meta;
@@ -76,12 +75,4 @@ public sealed class SpoilDefinition : DatabaseRecord
 
     /// <summary>The left variant of the position for a negative side, else the right one.</summary>
     public DovoziderSkinPositions GetModifiedPosition(int side) => SkinPosition + (side < 0 ? 1 : 2);
-
-    public string GetModifiedPosPath(int side)
-    {
-        var path = SkinPath;
-        var piece = path[(path.LastIndexOf('/') + 1)..].Replace(" ", "");
-        var sided = $"{path}/{piece}{(side < 0 ? "Left" : "Right")}";
-        return CanBeLit ? sided + (SpoilMeta.IsLit(Uid) ? "Lit" : "Unlit") : sided;
-    }
 }

@@ -1,8 +1,8 @@
+using Grimvex.Core;
 using Grimvex.Data.Meta;
 using Grimvex.Engine.Assets;
 using Grimvex.Engine.Audio;
 using Grimvex.Engine.Rendering;
-using Grimvex.Player;
 using Quorvane;
 
 namespace Grimvex.Data.Notices;

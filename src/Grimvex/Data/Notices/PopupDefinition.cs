@@ -1,4 +1,4 @@
-using Grimvex.Core.Rewards;
+using Grimvex.Data.Rewards;
 using Grimvex.Engine.Scenes;
 using Quorvane;
 

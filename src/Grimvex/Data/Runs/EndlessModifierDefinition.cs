@@ -1,6 +1,6 @@
 using Grimvex.Battle.Modifiers;
-using Grimvex.Core.Rewards;
 using Grimvex.Core.Stats;
+using Grimvex.Data.Rewards;
 using Quorvane;
 
 namespace Grimvex.Data.Runs;

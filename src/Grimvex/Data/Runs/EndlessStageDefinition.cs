@@ -1,8 +1,7 @@
-using Grimvex.Core.Rewards;
+using Grimvex.Data.Rewards;
 using Grimvex.Engine.Assets;
 using Grimvex.Engine.Audio;
 using Grimvex.Engine.Rendering;
-using Grimvex.Modes.Endless;
 using Quorvane;
 
 namespace Grimvex.Data.Runs;

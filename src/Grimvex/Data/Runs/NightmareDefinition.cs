@@ -1,5 +1,5 @@
-using Grimvex.Combat.AddedEffects;
 using Grimvex.Core.Conditions;
+using Grimvex.Data.Effects;
 using Grimvex.Data.Tags;
 using Grimvex.Engine.Assets;
 using Grimvex.Engine.Rendering;

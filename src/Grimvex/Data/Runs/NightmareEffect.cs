@@ -1,4 +1,4 @@
-using Grimvex.Combat.AddedEffects;
+using Grimvex.Data.Effects;
 using Quorvane;
 
 namespace Grimvex.Data.Runs;

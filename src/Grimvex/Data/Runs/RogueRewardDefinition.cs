@@ -1,6 +1,6 @@
+using Grimvex.Core;
 using Grimvex.Core.Stats;
 using Grimvex.Engine.Rendering;
-using Grimvex.Player;
 using Quorvane;
 
 namespace Grimvex.Data.Runs;

@@ -1,4 +1,3 @@
-using Grimvex.Battle.Pickups;
 using Grimvex.Core.Conditions;
 using Grimvex.Core.Stats;
 using Grimvex.Data.Meta;

@@ -1,11 +1,4 @@
-using Grimvex.Boot;
 using Grimvex.Core.Values;
-using Grimvex.Meta.Campaign;
-using Grimvex.Meta.ToDooms;
-using Grimvex.Modes.Endless.Progression;
-using Grimvex.Modes.Rogue.Records;
-using Grimvex.Save;
-using Grimvex.Traps.Collection;
 using Quorvane;
 
 namespace Grimvex.Data.Traps;
@@ -37,22 +30,6 @@ public sealed class CustomizationUnlockData
     public LocalizedString SpoilUnlockHint { get; init; } = LocalizedString.Empty;
     public int GoalToUnlock { get; init; }
     public int ForTrapUnlock { get; init; } = -1;
-
-    /// <summary>The player's progress towards the rule's goal; -1 for a rule that is not counted.</summary>
-    public static int GetConditionProgress(CustomizationUnlockData data) =>
-        data.UnlockingCondition switch
-        {
-            UnlockingConditions.CrownGained => SceneMeta.CountCrowned,
-            UnlockingConditions.TrapUpgrade => TrapMeta.GetUpgradeLevel(data.ForTrapUnlock) + 1,
-            UnlockingConditions.ToDooms => ToDoomsMeta.TotalToDoomsCompleted,
-            UnlockingConditions.DailyChallenges => Persistent.DailyChallengeMedals(),
-            UnlockingConditions.RogueRuns => RogueMeta.RunsCount,
-            UnlockingConditions.RogueNights => 0,
-            UnlockingConditions.EndlessRunsCompleted => AppBootstrap
-                .Services.Get<EndlessMetaProgressionService>()!
-                .Data.totalRunsCompleted,
-            _ => -1,
-        };
 
     /// <summary>The first rule for each edition.</summary>
     internal static Dictionary<GameVersions, CustomizationUnlockData> ByVersion(List<CustomizationUnlockData> rules) =>

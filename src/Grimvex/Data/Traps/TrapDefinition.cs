@@ -1,10 +1,8 @@
-using Grimvex.Castles;
 using Grimvex.Core.Stats;
 using Grimvex.Data.Tags;
 using Grimvex.Engine.Assets;
 using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
-using Grimvex.Traps.Collection;
 using Quorvane;
 
 namespace Grimvex.Data.Traps;

@@ -4,7 +4,6 @@ using Grimvex.Engine.Assets;
 using Grimvex.Engine.Assets.Yaml;
 using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
-using Grimvex.Traps.Collection;
 using Quorvane;
 
 namespace Grimvex.Data.Traps;

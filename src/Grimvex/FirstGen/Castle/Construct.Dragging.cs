@@ -1,5 +1,6 @@
 using Grimvex.Castles;
 using Grimvex.Combat.Shakes;
+using Grimvex.Data.Effects;
 using Grimvex.Engine;
 using Grimvex.Engine.Animation;
 using Grimvex.Engine.Audio;

@@ -1,4 +1,5 @@
 using System.Collections;
+using Grimvex.Core;
 using Grimvex.Data;
 using Grimvex.Engine.Animation;
 using Grimvex.Engine.Canvases;

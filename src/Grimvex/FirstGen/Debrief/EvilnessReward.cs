@@ -1,3 +1,4 @@
+using Grimvex.Core;
 using Grimvex.Core.Utilities;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Scenes;

@@ -1,4 +1,5 @@
 using Grimvex.Battle;
+using Grimvex.Core;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Scenes;
 using Grimvex.FirstGen.Menus;

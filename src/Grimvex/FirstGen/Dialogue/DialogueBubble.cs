@@ -1,4 +1,5 @@
 using Grimvex.Battle.Actors;
+using Grimvex.Castles;
 using Grimvex.Core.Events;
 using Grimvex.Core.Utilities;
 using Grimvex.Engine;

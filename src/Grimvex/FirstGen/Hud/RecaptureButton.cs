@@ -1,5 +1,6 @@
 using Grimvex.Battle;
 using Grimvex.Battle.Actors;
+using Grimvex.Core;
 using Grimvex.Core.Utilities;
 using Grimvex.Engine.Animation;
 using Grimvex.Engine.Canvases;

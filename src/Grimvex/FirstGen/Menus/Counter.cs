@@ -1,4 +1,5 @@
 using Grimvex.Battle;
+using Grimvex.Core;
 using Grimvex.Engine.Animation;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Text;

@@ -1,3 +1,4 @@
+using Grimvex.Core;
 using Grimvex.Core.Utilities;
 using Grimvex.Engine.Animation;
 using Grimvex.Engine.Scenes;

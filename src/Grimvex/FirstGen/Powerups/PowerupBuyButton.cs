@@ -1,3 +1,4 @@
+using Grimvex.Core;
 using Grimvex.Data.Meta;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Scenes;

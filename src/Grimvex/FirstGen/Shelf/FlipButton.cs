@@ -3,6 +3,7 @@ using Grimvex.Castles;
 using Grimvex.Castles.Animators;
 using Grimvex.Castles.Constructs;
 using Grimvex.Core.Utilities;
+using Grimvex.Data.Traps;
 using Grimvex.Engine;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Physics;

@@ -1,5 +1,6 @@
 using Grimvex.Actors;
 using Grimvex.Castles;
+using Grimvex.Data.Traps;
 using Grimvex.Traps;
 
 namespace Grimvex.Heroes.Kinds;

@@ -1,6 +1,7 @@
 using Grimvex.Actors;
 using Grimvex.Castles;
 using Grimvex.Core.Stats;
+using Grimvex.Data.Traps;
 using Grimvex.Engine.Audio;
 using Grimvex.Engine.Scenes;
 using Grimvex.Heroes.Tasks;

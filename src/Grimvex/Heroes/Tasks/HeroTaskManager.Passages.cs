@@ -4,6 +4,7 @@ using Grimvex.Castles;
 using Grimvex.Castles.Constructs;
 using Grimvex.Castles.Princesses;
 using Grimvex.Combat;
+using Grimvex.Data.Traps;
 using Grimvex.Engine;
 using Grimvex.Heroes.States;
 using Grimvex.Heroes.States.Climbing;

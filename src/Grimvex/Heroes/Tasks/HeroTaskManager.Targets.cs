@@ -3,6 +3,7 @@ using Grimvex.Castles;
 using Grimvex.Castles.Constructs;
 using Grimvex.Combat;
 using Grimvex.Core;
+using Grimvex.Data.Traps;
 using Grimvex.Engine;
 using Grimvex.Heroes.States;
 using Grimvex.Heroes.States.Climbing;

@@ -1,6 +1,7 @@
 using Grimvex.Actors;
 using Grimvex.Castles;
 using Grimvex.Combat;
+using Grimvex.Data.Traps;
 using Grimvex.Heroes.Kinds;
 using Grimvex.Heroes.States;
 using Grimvex.Heroes.States.Climbing;

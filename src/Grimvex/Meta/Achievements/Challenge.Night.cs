@@ -2,6 +2,7 @@ using Grimvex.Battle;
 using Grimvex.Castles;
 using Grimvex.Castles.Constructs;
 using Grimvex.Castles.Princesses;
+using Grimvex.Data.Colors;
 using Grimvex.Data.Traps;
 using Grimvex.Engine.Timing;
 using Grimvex.Heroes;

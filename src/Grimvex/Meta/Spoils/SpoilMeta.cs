@@ -1,4 +1,3 @@
-using Grimvex.Core.Events;
 using Grimvex.Data;
 using Grimvex.Data.Meta;
 using Grimvex.Engine;

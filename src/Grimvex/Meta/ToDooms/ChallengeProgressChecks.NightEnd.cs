@@ -1,6 +1,8 @@
 using Grimvex.Battle;
 using Grimvex.Battle.Tracking;
 using Grimvex.Castles;
+using Grimvex.Data.Meta;
+using Grimvex.Data.Traps;
 
 namespace Grimvex.Meta.ToDooms;
 

@@ -2,12 +2,12 @@ using Grimvex.Battle;
 using Grimvex.Battle.Tracking;
 using Grimvex.Combat;
 using Grimvex.Combat.Projectiles;
-using Grimvex.Core.Events;
+using Grimvex.Core;
 using Grimvex.Data;
+using Grimvex.Data.Meta;
 using Grimvex.Data.Traps;
 using Grimvex.Heroes;
 using Grimvex.Minions;
-using Grimvex.Player;
 using Grimvex.Traps;
 
 namespace Grimvex.Meta.ToDooms;

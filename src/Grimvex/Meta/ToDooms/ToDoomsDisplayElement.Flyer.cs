@@ -1,9 +1,9 @@
+using Grimvex.Core;
 using Grimvex.Engine;
 using Grimvex.Engine.Audio;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Tweens;
-using Grimvex.Player;
 using Grimvex.Services.Sound;
 using Grimvex.UI.Currency;
 using Quorvane;

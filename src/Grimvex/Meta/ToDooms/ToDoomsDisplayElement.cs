@@ -1,4 +1,6 @@
+using Grimvex.Core;
 using Grimvex.Data;
+using Grimvex.Data.Meta;
 using Grimvex.Engine;
 using Grimvex.Engine.Audio;
 using Grimvex.Engine.Canvases;

@@ -1,4 +1,5 @@
 using Grimvex.Data;
+using Grimvex.Data.Meta;
 using Grimvex.Data.Traps;
 using Grimvex.Meta.Notices;
 using Grimvex.Player;

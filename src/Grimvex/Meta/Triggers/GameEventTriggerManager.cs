@@ -1,5 +1,4 @@
 using System.Collections;
-using Grimvex.Core.Conditions;
 using Grimvex.Core.Events;
 using Grimvex.Core.Utilities;
 using Grimvex.Data;
@@ -7,6 +6,7 @@ using Grimvex.Data.Notices;
 using Grimvex.Engine;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
+using Grimvex.Meta.Conditions;
 using Grimvex.Save;
 using Grimvex.Services.Analytics;
 using Quorvane;

@@ -1,11 +1,11 @@
 using System.Collections;
 using Grimvex.Core.Events;
-using Grimvex.Core.Rewards;
 using Grimvex.Data;
 using Grimvex.Data.Notices;
 using Grimvex.Engine;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
+using Grimvex.Meta.Rewards;
 using Grimvex.Services.Analytics;
 using Grimvex.UI.Popups;
 using Quorvane;

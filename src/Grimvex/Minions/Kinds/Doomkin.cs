@@ -6,6 +6,8 @@ using Grimvex.Combat;
 using Grimvex.Core.Events;
 using Grimvex.Core.Stats;
 using Grimvex.Data;
+using Grimvex.Data.Colors;
+using Grimvex.Data.Effects;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Scenes;
 using Grimvex.Heroes.States.Attacking;

@@ -1,6 +1,7 @@
 using Grimvex.Actors;
 using Grimvex.Battle;
 using Grimvex.Battle.Pickups;
+using Grimvex.Data.Runs;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
 

@@ -1,5 +1,5 @@
-using Grimvex.Combat.Shakes;
 using Grimvex.Core.Stats;
+using Grimvex.Data.Effects;
 using Grimvex.Engine.Audio;
 using Grimvex.Engine.Physics;
 

@@ -1,7 +1,7 @@
 using Grimvex.Castles;
-using Grimvex.Core.Events;
 using Grimvex.Engine.Scenes;
 using Grimvex.Narrative.Conversations;
+using Grimvex.Player;
 using Grimvex.Services.Sound;
 using Quorvane;
 

@@ -1,6 +1,5 @@
 using System.Collections;
 using Grimvex.Battle;
-using Grimvex.Core.Conditions;
 using Grimvex.Engine;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Maths;
@@ -8,6 +7,7 @@ using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Scenes.Copying;
 using Grimvex.Engine.Timing;
+using Grimvex.Meta.Conditions;
 using Quorvane;
 
 namespace Grimvex.Narrative.Scripts;

@@ -1,9 +1,9 @@
 using Grimvex.Battle;
 using Grimvex.Castles;
 using Grimvex.Combat;
-using Grimvex.Combat.AddedEffects;
 using Grimvex.Combat.Shakes;
 using Grimvex.Core.Stats;
+using Grimvex.Data.Effects;
 using Grimvex.Engine.Audio;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Scenes;

@@ -1,5 +1,5 @@
 using Grimvex.Battle;
-using Grimvex.Combat.AddedEffects;
+using Grimvex.Data.Effects;
 using Grimvex.Engine;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Tweens;

@@ -1,7 +1,7 @@
 using System.Collections;
 using Grimvex.Battle;
-using Grimvex.Combat.AddedEffects;
 using Grimvex.Core;
+using Grimvex.Data.Effects;
 using Grimvex.Engine;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Maths;

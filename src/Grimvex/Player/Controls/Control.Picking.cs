@@ -1,5 +1,4 @@
 using Grimvex.Core;
-using Grimvex.Core.Events;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Physics;
 using Grimvex.Engine.Scenes;

@@ -1,5 +1,4 @@
 using Grimvex.Castles.Animators;
-using Grimvex.Core.Events;
 using Grimvex.Engine.Audio;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Maths;

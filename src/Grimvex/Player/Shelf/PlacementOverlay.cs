@@ -1,6 +1,7 @@
 using Grimvex.Battle;
 using Grimvex.Castles;
 using Grimvex.Castles.Constructs;
+using Grimvex.Data.Traps;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;

@@ -1,6 +1,5 @@
 using Grimvex.Battle;
 using Grimvex.Castles;
-using Grimvex.Core.Events;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Tweens;
 using Grimvex.Meta.Achievements;
@@ -8,6 +7,7 @@ using Grimvex.Minions;
 using Grimvex.Minions.Kinds;
 using Grimvex.Player.Shelf;
 using Grimvex.Services.Sound;
+using Grimvex.Traps;
 using Quorvane;
 
 namespace Grimvex.Player.States;

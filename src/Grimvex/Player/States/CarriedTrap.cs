@@ -2,7 +2,7 @@ using Grimvex.Battle;
 using Grimvex.Castles;
 using Grimvex.Castles.Animators;
 using Grimvex.Castles.Constructs;
-using Grimvex.Core.Events;
+using Grimvex.Data.Traps;
 using Grimvex.Engine.Animation;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;

@@ -1,7 +1,6 @@
 using Grimvex.Battle;
 using Grimvex.Battle.Modifiers;
 using Grimvex.Castles;
-using Grimvex.Core.Events;
 using Grimvex.Engine.Input.Actions;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Scenes;

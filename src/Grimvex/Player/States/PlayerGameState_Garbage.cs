@@ -3,7 +3,7 @@ using Grimvex.Battle.Pickups;
 using Grimvex.Castles;
 using Grimvex.Castles.Constructs;
 using Grimvex.Combat;
-using Grimvex.Core.Events;
+using Grimvex.Data.Runs;
 using Grimvex.Engine;
 using Grimvex.Engine.Audio;
 using Grimvex.Engine.Scenes;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Grimvex.Core.Events;
 using Grimvex.Data;
 using Grimvex.Data.Notices;
 using Grimvex.Engine.Canvases;

@@ -1,12 +1,12 @@
 using Grimvex.Battle;
 using Grimvex.Castles.Constructs;
 using Grimvex.Castles.Princesses;
+using Grimvex.Core;
 using Grimvex.Engine;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Tweens;
-using Grimvex.Player;
 using Grimvex.UI.Currency;
 using Quorvane;
 

@@ -1,6 +1,7 @@
 using Grimvex.Battle;
 using Grimvex.Battle.Actors;
-using Grimvex.Core.Events;
+using Grimvex.Castles.Princesses;
+using Grimvex.Core;
 using Grimvex.Data;
 using Grimvex.Engine.Animation;
 using Grimvex.Engine.Scenes;

@@ -1,6 +1,7 @@
 using Grimvex.Battle;
 using Grimvex.Data;
 using Grimvex.Data.Campaign;
+using Grimvex.Data.Meta;
 using Grimvex.Data.Traps;
 using Grimvex.Engine.Animation;
 using Grimvex.Engine.Audio;

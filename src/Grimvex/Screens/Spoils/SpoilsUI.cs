@@ -1,4 +1,5 @@
 using Grimvex.Boot;
+using Grimvex.Core;
 using Grimvex.Data.Meta;
 using Grimvex.Engine;
 using Grimvex.Engine.Audio;

@@ -1,7 +1,7 @@
+using Grimvex.Core;
 using Grimvex.Data;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Localization;
-using Grimvex.Player;
 using Grimvex.Screens.TrapSelect.Skins;
 
 namespace Grimvex.Screens.TrapSelect;

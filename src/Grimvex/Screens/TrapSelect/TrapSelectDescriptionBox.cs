@@ -1,3 +1,4 @@
+using Grimvex.Core;
 using Grimvex.Data.Traps;
 using Grimvex.Engine;
 using Grimvex.Engine.Canvases;

@@ -1,10 +1,10 @@
 using Grimvex.Battle;
+using Grimvex.Core;
 using Grimvex.Data.Traps;
 using Grimvex.Engine;
 using Grimvex.Engine.Tweens;
 using Grimvex.Meta.Achievements;
 using Grimvex.Meta.Campaign;
-using Grimvex.Player;
 using Grimvex.Player.Shelf;
 using Grimvex.Screens.FrontEnd;
 using Grimvex.Services.Analytics;

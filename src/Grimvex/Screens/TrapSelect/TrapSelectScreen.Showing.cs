@@ -1,6 +1,5 @@
 using System.Collections;
 using Grimvex.Battle;
-using Grimvex.Core.Events;
 using Grimvex.Data;
 using Grimvex.Data.Traps;
 using Grimvex.Engine.Canvases;

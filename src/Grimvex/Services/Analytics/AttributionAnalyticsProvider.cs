@@ -1,3 +1,4 @@
+using Grimvex.Data;
 using Grimvex.Engine.Platform;
 
 namespace Grimvex.Services.Analytics;

@@ -1,8 +1,8 @@
 using System.Globalization;
+using Grimvex.Core;
 using Grimvex.Engine;
 using Grimvex.Engine.Assets;
 using Grimvex.Engine.Platform;
-using Grimvex.Player;
 
 namespace Grimvex.Services.Analytics;
 

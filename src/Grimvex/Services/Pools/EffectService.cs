@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using Grimvex.Combat.Feedback;
 using Grimvex.Combat.Shakes;
+using Grimvex.Data.Effects;
 using Grimvex.Engine;
 using Grimvex.Engine.Scenes;
 

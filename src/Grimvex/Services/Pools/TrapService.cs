@@ -1,5 +1,5 @@
+using Grimvex.Data.Traps;
 using Grimvex.Engine.Scenes;
-using Grimvex.Traps.Collection;
 
 namespace Grimvex.Services.Pools;
 

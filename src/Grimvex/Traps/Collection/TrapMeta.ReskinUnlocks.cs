@@ -3,6 +3,7 @@ using Grimvex.Core.Values;
 using Grimvex.Data.Traps;
 using Grimvex.Engine.Timing;
 using Grimvex.Meta.Notices;
+using Grimvex.Meta.Spoils;
 
 namespace Grimvex.Traps.Collection;
 

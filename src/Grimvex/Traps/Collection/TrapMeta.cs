@@ -1,6 +1,5 @@
 using Grimvex.Battle;
 using Grimvex.Castles;
-using Grimvex.Core.Events;
 using Grimvex.Data;
 using Grimvex.Data.Traps;
 using Grimvex.Meta;

@@ -1,11 +1,13 @@
 using System.Diagnostics.CodeAnalysis;
 using Grimvex.Battle;
 using Grimvex.Battle.Pickups;
+using Grimvex.Castles;
 using Grimvex.Castles.Animators;
 using Grimvex.Combat;
 using Grimvex.Core;
 using Grimvex.Core.Stats;
 using Grimvex.Core.Utilities;
+using Grimvex.Data.Runs;
 using Grimvex.Engine.Audio;
 using Grimvex.Engine.Physics;
 using Grimvex.Engine.Timing;

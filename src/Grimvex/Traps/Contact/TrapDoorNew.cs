@@ -1,6 +1,5 @@
 using Grimvex.Battle;
 using Grimvex.Castles.Animators;
-using Grimvex.Core.Events;
 using Grimvex.Core.Stats;
 using Grimvex.Engine.Audio;
 using Grimvex.Engine.Physics;

@@ -3,7 +3,6 @@ using Grimvex.Battle.Actors;
 using Grimvex.Castles.Animators;
 using Grimvex.Combat;
 using Grimvex.Combat.Elements;
-using Grimvex.Core.Events;
 using Grimvex.Core.Stats;
 using Grimvex.Engine.Audio;
 using Grimvex.Engine.Maths;

@@ -1,5 +1,4 @@
 using Grimvex.Combat;
-using Grimvex.Core.Events;
 using Grimvex.Core.Stats;
 using Grimvex.Engine;
 using Grimvex.Engine.Audio;

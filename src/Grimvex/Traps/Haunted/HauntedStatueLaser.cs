@@ -1,6 +1,7 @@
 using System.Collections;
 using Grimvex.Combat;
 using Grimvex.Combat.Shakes;
+using Grimvex.Data.Effects;
 using Grimvex.Engine;
 using Grimvex.Engine.Audio;
 using Grimvex.Engine.Maths;

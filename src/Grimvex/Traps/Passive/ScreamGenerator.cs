@@ -4,6 +4,7 @@ using Grimvex.Castles.Animators;
 using Grimvex.Combat;
 using Grimvex.Combat.Elements;
 using Grimvex.Core.Stats;
+using Grimvex.Data.Runs;
 using Grimvex.Engine.Audio;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Physics;

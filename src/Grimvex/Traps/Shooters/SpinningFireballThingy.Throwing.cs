@@ -4,6 +4,7 @@ using Grimvex.Castles.Animators;
 using Grimvex.Combat;
 using Grimvex.Combat.Projectiles;
 using Grimvex.Core.Stats;
+using Grimvex.Data.Runs;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Scenes;
 using Grimvex.Player.Controls;

@@ -3,6 +3,7 @@ using Grimvex.Castles.Animators;
 using Grimvex.Combat;
 using Grimvex.Combat.Shakes;
 using Grimvex.Core.Stats;
+using Grimvex.Data.Effects;
 using Grimvex.Engine.Audio;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;

@@ -3,6 +3,7 @@ using Grimvex.Combat;
 using Grimvex.Combat.Projectiles;
 using Grimvex.Combat.Shakes;
 using Grimvex.Core.Stats;
+using Grimvex.Data.Effects;
 using Grimvex.Engine.Assets;
 using Grimvex.Engine.Audio;
 using Grimvex.Engine.Maths;

@@ -5,6 +5,7 @@ using Grimvex.Castles.Animators;
 using Grimvex.Core.Stats;
 using Grimvex.Data;
 using Grimvex.Data.Meta;
+using Grimvex.Data.Runs;
 using Grimvex.Engine.Audio;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Scenes;

@@ -5,6 +5,7 @@ using Grimvex.Combat.Shakes;
 using Grimvex.Combat.Shields;
 using Grimvex.Core.Components;
 using Grimvex.Core.Stats;
+using Grimvex.Data.Effects;
 using Grimvex.Engine;
 using Grimvex.Engine.Audio;
 using Grimvex.Engine.Maths;

@@ -1,4 +1,3 @@
-using Grimvex.Core.Events;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Tweens;

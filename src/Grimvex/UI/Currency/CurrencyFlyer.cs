@@ -1,9 +1,9 @@
+using Grimvex.Core;
 using Grimvex.Engine;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Tweens;
-using Grimvex.Player;
 
 namespace Grimvex.UI.Currency;
 

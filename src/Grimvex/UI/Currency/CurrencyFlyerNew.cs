@@ -1,4 +1,5 @@
 using Grimvex.Battle;
+using Grimvex.Core;
 using Grimvex.Engine;
 using Grimvex.Engine.Assets;
 using Grimvex.Engine.Canvases;

@@ -1,8 +1,8 @@
 using System.Collections;
+using Grimvex.Core;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Tweens;
-using Grimvex.Player;
 using Quorvane;
 
 namespace Grimvex.UI.Currency;

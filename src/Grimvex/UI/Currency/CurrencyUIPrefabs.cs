@@ -1,7 +1,7 @@
+using Grimvex.Core;
 using Grimvex.Engine;
 using Grimvex.Engine.Assets;
 using Grimvex.Engine.Scenes;
-using Grimvex.Player;
 
 namespace Grimvex.UI.Currency;
 

@@ -1,5 +1,5 @@
+using Grimvex.Core;
 using Grimvex.Engine.Localization;
-using Grimvex.Player;
 using Grimvex.UI.Currency;
 
 namespace Grimvex.UI.Lettering;

@@ -1,6 +1,15 @@
 using Grimvex.Battle;
+using Grimvex.Castles;
+using Grimvex.Castles.Princesses;
 using Grimvex.Content.Modes.Rogue;
+using Grimvex.Core;
+using Grimvex.Core.Events;
+using Grimvex.Data.Effects;
+using Grimvex.Data.Runs;
+using Grimvex.Data.Traps;
 using Grimvex.Engine.Scenes;
+using Grimvex.Heroes;
+using Grimvex.Meta.Conditions;
 using Grimvex.Modes.Rogue.Run;
 using Grimvex.Modes.Rogue.Screens;
 using Grimvex.Modes.Rogue.Traps;
@@ -79,7 +88,7 @@ public sealed class RogueRunTests
                 game.Click(selector.ValidateButton);
             game.Until(() => RogueGameManager.Instance!.WaveCounter == 2 || RogueGameManager.Instance.FinishedRun, 30);
             game.Seconds(2);
-            Assert.NotNull(Game.Instance.CurrencyUI.GetEntryForType(Grimvex.Player.CurrencyType.Souls));
+            Assert.NotNull(Game.Instance.CurrencyUI.GetEntryForType(Grimvex.Core.CurrencyType.Souls));
 
             // Two grabs, or a grab and a wave's end, end the run once and open no choice after it.
             var run = RogueGameManager.Instance!;

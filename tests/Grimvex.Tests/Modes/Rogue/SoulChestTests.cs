@@ -1,5 +1,15 @@
+using Grimvex.Castles;
+using Grimvex.Castles.Princesses;
+using Grimvex.Core;
+using Grimvex.Core.Events;
 using Grimvex.Data;
+using Grimvex.Data.Effects;
+using Grimvex.Data.Runs;
+using Grimvex.Data.Traps;
+using Grimvex.Heroes;
+using Grimvex.Meta.Conditions;
 using Grimvex.Modes.Rogue.Loot;
+using Grimvex.Player;
 using Grimvex.Tests.Support;
 
 namespace Grimvex.Tests.Modes.Rogue;

@@ -1,7 +1,16 @@
+using Grimvex.Castles;
+using Grimvex.Castles.Princesses;
+using Grimvex.Core;
+using Grimvex.Core.Events;
 using Grimvex.Data;
+using Grimvex.Data.Effects;
+using Grimvex.Data.Runs;
 using Grimvex.Data.Traps;
+using Grimvex.Heroes;
+using Grimvex.Meta.Conditions;
 using Grimvex.Modes.Rogue.Records;
 using Grimvex.Modes.Rogue.Traps;
+using Grimvex.Player;
 using Grimvex.Playtest.Players;
 using Grimvex.Tests.Support;
 

@@ -1,7 +1,9 @@
 using Grimvex.Battle;
 using Grimvex.Battle.Pickups;
+using Grimvex.Core;
 using Grimvex.Core.Events;
 using Grimvex.Data.Meta;
+using Grimvex.Data.Runs;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
 using Grimvex.Player;

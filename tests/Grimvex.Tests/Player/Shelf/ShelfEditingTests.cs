@@ -1,4 +1,5 @@
 using Grimvex.Battle;
+using Grimvex.Core;
 using Grimvex.Data;
 using Grimvex.Meta.Campaign;
 using Grimvex.Player;

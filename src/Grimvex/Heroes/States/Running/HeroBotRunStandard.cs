@@ -1,5 +1,6 @@
 using Grimvex.Castles;
 using Grimvex.Combat;
+using Grimvex.Data.Traps;
 using Grimvex.Traps;
 
 namespace Grimvex.Heroes.States.Running;

@@ -1,3 +1,4 @@
+using Grimvex.Castles;
 using Grimvex.Core;
 using Grimvex.Core.Utilities;
 using Grimvex.Engine;

@@ -2,6 +2,7 @@ using Grimvex.Castles;
 using Grimvex.Castles.Constructs;
 using Grimvex.Core;
 using Grimvex.Core.Utilities;
+using Grimvex.Data.Traps;
 using Grimvex.Engine;
 using Grimvex.Engine.Physics;
 

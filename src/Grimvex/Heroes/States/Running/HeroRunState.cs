@@ -3,6 +3,7 @@ using Grimvex.Battle.Actors;
 using Grimvex.Castles;
 using Grimvex.Castles.Constructs;
 using Grimvex.Combat;
+using Grimvex.Data.Traps;
 using Grimvex.Engine;
 using Grimvex.Engine.Physics;
 

@@ -1,5 +1,4 @@
 using Grimvex.Combat;
-using Grimvex.Core.Events;
 using Grimvex.Engine;
 using Grimvex.Heroes.Kinds;
 using Grimvex.Services.Sound;

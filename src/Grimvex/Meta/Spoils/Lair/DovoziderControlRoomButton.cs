@@ -1,9 +1,9 @@
-using Grimvex.Core.Rewards;
 using Grimvex.Data.Meta;
 using Grimvex.Engine.Audio;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Tweens;
+using Grimvex.Meta.Rewards;
 using Grimvex.Player;
 using Grimvex.Services.Sound;
 using Quorvane;

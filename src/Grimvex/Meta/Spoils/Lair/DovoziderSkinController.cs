@@ -1,10 +1,10 @@
-using Grimvex.Core.Conditions;
 using Grimvex.Data.Meta;
 using Grimvex.Engine;
 using Grimvex.Engine.Animation;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
+using Grimvex.Meta.Conditions;
 using Grimvex.Player;
 using Grimvex.Save;
 using Grimvex.Screens.Spoils;

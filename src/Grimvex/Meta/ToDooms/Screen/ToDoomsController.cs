@@ -1,4 +1,5 @@
 using Grimvex.Data;
+using Grimvex.Data.Meta;
 using Grimvex.UI.Currency;
 using Quorvane;
 

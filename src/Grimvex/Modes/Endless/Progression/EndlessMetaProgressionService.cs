@@ -1,5 +1,6 @@
-using Grimvex.Core.Rewards;
 using Grimvex.Data;
+using Grimvex.Data.Rewards;
+using Grimvex.Meta.Rewards;
 using Grimvex.Modes.Endless.Runs;
 using Grimvex.Save;
 

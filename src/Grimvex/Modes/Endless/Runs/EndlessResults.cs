@@ -1,4 +1,4 @@
-using Grimvex.Core.Rewards;
+using Grimvex.Data.Rewards;
 using Grimvex.Player;
 
 namespace Grimvex.Modes.Endless.Runs;

@@ -1,6 +1,8 @@
 using Grimvex.Battle;
-using Grimvex.Core.Rewards;
+using Grimvex.Core;
 using Grimvex.Data;
+using Grimvex.Data.Rewards;
+using Grimvex.Data.Runs;
 using Grimvex.Player;
 using Grimvex.Services.Texts;
 

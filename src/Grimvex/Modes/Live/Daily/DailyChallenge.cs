@@ -1,5 +1,5 @@
+using Grimvex.Core;
 using Grimvex.Engine;
-using Grimvex.Player;
 
 namespace Grimvex.Modes.Live.Daily;
 

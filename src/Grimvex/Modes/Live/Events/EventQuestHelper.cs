@@ -1,5 +1,5 @@
-using Grimvex.Core.Events;
 using Grimvex.Data.Events;
+using Grimvex.Heroes;
 using Grimvex.Meta.Notices;
 using Quorvane;
 

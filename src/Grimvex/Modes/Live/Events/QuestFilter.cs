@@ -1,9 +1,9 @@
 using Grimvex.Battle;
 using Grimvex.Battle.Tracking;
-using Grimvex.Core.Events;
 using Grimvex.Data.Events;
 using Grimvex.Data.Meta;
 using Grimvex.Engine;
+using Grimvex.Heroes;
 using Grimvex.Meta.Spoils;
 using Grimvex.Meta.ToDooms;
 using Grimvex.Player;

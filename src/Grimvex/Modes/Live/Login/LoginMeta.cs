@@ -1,4 +1,3 @@
-using Grimvex.Core.Events;
 using Grimvex.Save;
 using Grimvex.Services;
 using Grimvex.Services.Analytics;

@@ -1,12 +1,19 @@
 using Grimvex.Battle;
 using Grimvex.Castles;
 using Grimvex.Castles.Constructs;
+using Grimvex.Castles.Princesses;
+using Grimvex.Core;
 using Grimvex.Core.Events;
+using Grimvex.Data.Effects;
 using Grimvex.Data.Runs;
+using Grimvex.Data.Traps;
 using Grimvex.Engine;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Scenes;
+using Grimvex.Heroes;
+using Grimvex.Meta.Conditions;
 using Grimvex.Modes.Rogue.Traps;
+using Grimvex.Player;
 using Quorvane;
 using LootType = Grimvex.Data.Runs.RogueRules.LootItemType;
 

@@ -1,11 +1,18 @@
 using System.Collections;
 using Grimvex.Battle;
 using Grimvex.Battle.Pickups;
+using Grimvex.Castles;
 using Grimvex.Castles.Constructs;
+using Grimvex.Castles.Princesses;
 using Grimvex.Combat;
 using Grimvex.Combat.AddedEffects;
+using Grimvex.Core;
+using Grimvex.Core.Events;
 using Grimvex.Core.Stats;
 using Grimvex.Data;
+using Grimvex.Data.Effects;
+using Grimvex.Data.Runs;
+using Grimvex.Data.Traps;
 using Grimvex.Engine;
 using Grimvex.Engine.Animation;
 using Grimvex.Engine.Audio;
@@ -14,7 +21,10 @@ using Grimvex.Engine.Maths;
 using Grimvex.Engine.Particles;
 using Grimvex.Engine.Text;
 using Grimvex.Engine.Timing;
+using Grimvex.Heroes;
+using Grimvex.Meta.Conditions;
 using Grimvex.Modes.Rogue.Run;
+using Grimvex.Player;
 using Grimvex.Player.Controls;
 using Grimvex.Services.Sound;
 using Quorvane;
@@ -119,14 +129,14 @@ public sealed class SoulChest : Chest, IDamageable
     protected override void OnEnable()
     {
         base.OnEnable();
-        EventMessenger.Instance.AddListener<Core.Events.PickableEvent>(CancelConfirmation);
+        EventMessenger.Instance.AddListener<PickableEvent>(CancelConfirmation);
         AddedEffectMeta.EffectTriggered += AddedEffectMeta_EffectTriggered;
     }
 
     protected override void OnDisable()
     {
         base.OnDisable();
-        EventMessenger.Instance.RemoveListener<Core.Events.PickableEvent>(CancelConfirmation);
+        EventMessenger.Instance.RemoveListener<PickableEvent>(CancelConfirmation);
         AddedEffectMeta.EffectTriggered -= AddedEffectMeta_EffectTriggered;
     }
 
@@ -237,7 +247,7 @@ public sealed class SoulChest : Chest, IDamageable
         SceneObject.Destroy();
     }
 
-    public void CancelConfirmation(Core.Events.PickableEvent picked)
+    public void CancelConfirmation(PickableEvent picked)
     {
         if (!IsAwaitingConfirmation || CurrentState == SoulChestState.Opened || ReferenceEquals(picked.Pickable, this))
             return;

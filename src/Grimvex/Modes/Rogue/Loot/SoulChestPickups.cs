@@ -1,8 +1,17 @@
+using Grimvex.Castles;
+using Grimvex.Castles.Princesses;
+using Grimvex.Core;
 using Grimvex.Core.Conditions;
+using Grimvex.Core.Events;
 using Grimvex.Data;
+using Grimvex.Data.Effects;
 using Grimvex.Data.Runs;
+using Grimvex.Data.Traps;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Scenes;
+using Grimvex.Heroes;
+using Grimvex.Meta.Conditions;
+using Grimvex.Player;
 
 namespace Grimvex.Modes.Rogue.Loot;
 

@@ -1,8 +1,18 @@
+using Grimvex.Castles;
+using Grimvex.Castles.Princesses;
+using Grimvex.Core;
+using Grimvex.Core.Events;
+using Grimvex.Data.Effects;
+using Grimvex.Data.Runs;
+using Grimvex.Data.Traps;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Localization;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Text;
 using Grimvex.Engine.Tweens;
+using Grimvex.Heroes;
+using Grimvex.Meta.Conditions;
+using Grimvex.Player;
 using Grimvex.UI;
 
 namespace Grimvex.Modes.Rogue.Screens;

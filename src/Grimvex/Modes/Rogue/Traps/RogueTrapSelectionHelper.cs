@@ -1,8 +1,16 @@
+using Grimvex.Castles;
+using Grimvex.Castles.Princesses;
+using Grimvex.Core;
+using Grimvex.Core.Events;
 using Grimvex.Core.Utilities;
 using Grimvex.Core.Values;
 using Grimvex.Data;
+using Grimvex.Data.Effects;
+using Grimvex.Data.Runs;
 using Grimvex.Data.Traps;
 using Grimvex.Engine.Maths;
+using Grimvex.Heroes;
+using Grimvex.Meta.Conditions;
 using Grimvex.Modes.Rogue.Records;
 using Grimvex.Player;
 using Grimvex.Player.Shelf;

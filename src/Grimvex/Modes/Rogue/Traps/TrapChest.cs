@@ -1,12 +1,21 @@
+using Grimvex.Castles;
 using Grimvex.Castles.Constructs;
+using Grimvex.Castles.Princesses;
+using Grimvex.Core;
+using Grimvex.Core.Events;
 using Grimvex.Data.Colors;
+using Grimvex.Data.Effects;
+using Grimvex.Data.Runs;
 using Grimvex.Data.Traps;
 using Grimvex.Engine.Animation;
 using Grimvex.Engine.Audio;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Tweens;
+using Grimvex.Heroes;
+using Grimvex.Meta.Conditions;
 using Grimvex.Modes.Rogue.Run;
+using Grimvex.Player;
 using Grimvex.Player.Controls;
 using Grimvex.Services.Sound;
 

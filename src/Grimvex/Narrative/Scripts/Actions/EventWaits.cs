@@ -1,6 +1,9 @@
 using System.Collections;
 using Grimvex.Battle.Pickups;
 using Grimvex.Core.Events;
+using Grimvex.Data.Runs;
+using Grimvex.Minions;
+using Grimvex.Traps;
 using Quorvane;
 
 namespace Grimvex.Narrative.Scripts.Actions;

@@ -1,7 +1,8 @@
 using Grimvex.Battle;
-using Grimvex.Core.Rewards;
+using Grimvex.Core;
 using Grimvex.Engine;
 using Grimvex.Engine.Maths;
+using Grimvex.Meta.Rewards;
 using Grimvex.Player;
 using Grimvex.Player.Controls;
 using Grimvex.Player.Powerups;

@@ -1,10 +1,10 @@
 using System.Collections;
+using Grimvex.Core;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Localization;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Tweens;
-using Grimvex.Player;
 using Grimvex.Player.Powerups;
 using Grimvex.Screens.Hud;
 using Grimvex.UI;

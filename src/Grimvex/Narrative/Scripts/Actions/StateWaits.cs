@@ -5,6 +5,7 @@ using Grimvex.Core.Conditions;
 using Grimvex.Data.Traps;
 using Grimvex.Engine.Scenes;
 using Grimvex.Heroes;
+using Grimvex.Meta.Conditions;
 using Grimvex.Narrative.Dialogue;
 using Grimvex.Player;
 using Grimvex.Player.Controls;

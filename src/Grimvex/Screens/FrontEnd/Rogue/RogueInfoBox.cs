@@ -1,4 +1,5 @@
 using System.Globalization;
+using Grimvex.Core;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Text;

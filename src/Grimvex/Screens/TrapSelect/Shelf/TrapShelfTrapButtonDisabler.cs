@@ -1,9 +1,9 @@
-using Grimvex.Core.Events;
 using Grimvex.Engine;
 using Grimvex.Engine.Audio;
 using Grimvex.Engine.Scenes;
 using Grimvex.Player.Shelf;
 using Grimvex.Services.Sound;
+using Grimvex.Traps;
 using Quorvane;
 
 namespace Grimvex.Screens.TrapSelect.Shelf;

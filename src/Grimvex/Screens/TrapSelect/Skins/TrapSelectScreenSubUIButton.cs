@@ -1,8 +1,8 @@
+using Grimvex.Core;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Localization;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Text;
-using Grimvex.Player;
 using Grimvex.UI.Currency;
 
 namespace Grimvex.Screens.TrapSelect.Skins;

@@ -1,0 +1,7 @@
+using Grimvex.Data.Meta;
+using Quorvane;
+
+namespace Grimvex.Player.Powerups;
+
+/// <summary>The player asks to use a powerup.</summary>
+public sealed record UsePowerupEvent(PowerupDefinition PowerUpDefinition) : GameEvent;
