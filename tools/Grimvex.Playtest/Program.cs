@@ -11,5 +11,6 @@ var root = new RootCommand("Plays the real game without a window.")
     SavesVerb.Create(),
     ScriptVerb.Create(),
     StageVerb.Create(),
+    RogueVerb.Create(),
 };
 return root.Parse(args).Invoke();

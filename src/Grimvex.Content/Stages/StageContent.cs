@@ -24,9 +24,9 @@ public sealed class StageContent : IContentSet
         AssetLibrary.Register(RogueStage, () => new RogueStageDefinition
             {
                 UpperCastleChunkPool = AssetLibrary.Require<CastleChunkPool>(TowerPool),
-                UpperFloorCount = new(8, 10),
+                UpperFloorCount = new(11, 12),
                 LowerCastleChunkPool = AssetLibrary.Require<CastleChunkPool>(CellarPool),
-                LowerFloorCount = new(3, 4),
+                LowerFloorCount = new(8, 9),
             });
     }
 

@@ -50,6 +50,7 @@ public partial class Game
 
         IsAddingFloor = false;
         LockScreamAccrual = screamsWereLocked || IsDecided;
+        Control.BlockPickCallbacks = false;
     }
 
     /// <summary>Widens the playable range and starts the lever. A castle that is already complete wins the night.</summary>
@@ -129,6 +130,10 @@ public partial class Game
         Control.Instance.FocusOnFloor(castle.DownAdjust(IsDown, FloorsPlayable));
         return true;
     }
+
+    /// <summary>Whether a castle of chunks has a floor left above (dir above 0) or below (dir below 0) the playable ones.</summary>
+    public bool CanAddRogueFloor(int dir) =>
+        (dir > 0 && TopPlayableFloorIndex + 1 < Castle.Floors) || (dir < 0 && BottomPlayableFloorIndex > 1);
 
     /// <summary>Builds a floor of the tower; after the night's beginning the monkey then goes, straight up or down.</summary>
     internal int? BuildTowerFloor(CastleNew castle, int floor, bool nightBegin, bool firstRun)

@@ -68,6 +68,12 @@ public partial class Game : Component
     /// <summary>Whether a night is running, and in rogue mode.</summary>
     public static bool IsRogueRun => Instance != null && Instance.IsRogueMode;
 
+    /// <summary>Asks the night's mode whether the player must wait, as while a choice between waves is up.</summary>
+    public static Func<bool>? PlayerHeld { get; set; }
+
+    /// <summary>While true, pickups, glints and the shelf take no taps and their timers stand still.</summary>
+    public static bool IsPlayerHeld => PlayerHeld?.Invoke() == true;
+
     public bool IsRogueMode => Mode is RogueMode;
 
     /// <summary>When false, nothing is set up until <see cref="AllowStart"/>.</summary>

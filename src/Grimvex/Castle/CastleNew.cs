@@ -201,7 +201,7 @@ public sealed partial class CastleNew : Component
 
     private static bool IsPassage(SceneObject construct) => construct.Tag is CastleTags.Ladder or CastleTags.Door;
 
-    private bool IsFloor(int floor) => floor >= 0 && floor < Floors;
+    public bool IsFloor(int floor) => floor >= 0 && floor < Floors;
 
     private string? TagAt(Coords tile) => OccupantOf(tile)?.Tag;
 

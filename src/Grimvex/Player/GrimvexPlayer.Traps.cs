@@ -88,10 +88,15 @@ public sealed partial class GrimvexPlayer
         return true;
     }
 
-    /// <summary>In a rogue run a trap stays, unless it is forced off or must make room for a new one.</summary>
+    /// <summary>
+    /// Where the night's mode keeps traps on the shelf, it answers which may come off; any may while the shelf-full
+    /// warning shows, or when forced.
+    /// </summary>
+    public Func<int, bool>? UnequipAllowed { get; set; }
+
     public bool UnequipTrap(int uid, bool force = false)
     {
-        if (Battle.Game.IsRogueRun && !force && !TrapShelfFullWarning.IsActive)
+        if (UnequipAllowed is { } allowed && !force && !TrapShelfFullWarning.IsActive && !allowed(uid))
             return false;
         if (!EquippedTrapUids.Remove(uid))
             return false;

@@ -94,7 +94,7 @@ public class Pickup : Component, IPickable
 
     public void OnTap(Control? control = null)
     {
-        if (Tapped || Time.Now - timeCreated < InteractDelay)
+        if (Tapped || Game.IsPlayerHeld || Time.Now - timeCreated < InteractDelay)
             return;
         Tapped = true;
         EventMessenger.Instance.Raise(new PickupTappedEvent(this));
@@ -138,7 +138,7 @@ public class Pickup : Component, IPickable
 
     protected override void OnUpdate()
     {
-        if (Tapped)
+        if (Tapped || Game.IsPlayerHeld)
             return;
         autoPickupTimer -= Time.Delta;
         if (autoPickupTimer <= 0)

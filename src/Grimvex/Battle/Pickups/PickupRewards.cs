@@ -9,7 +9,7 @@ using Grimvex.Player;
 namespace Grimvex.Battle.Pickups;
 
 /// <summary>Pays what each kind of pickup is worth.</summary>
-internal static class PickupRewards
+public static class PickupRewards
 {
     private const float RepairSeconds = 0.5f;
     private const int FullHealth = -1;
@@ -17,11 +17,17 @@ internal static class PickupRewards
     private static IEnumerable<PrincessShield> Shields =>
         Game.Instance.ActiveScreamMachines.Select(static machine => machine.PrincessShield).OfType<PrincessShield>();
 
+    /// <summary>What the night's mode grants for the pickups that only it knows, such as trap cards.</summary>
+    public static Action<PickupType>? ModeGrant { get; set; }
+
     public static void Grant(PickupType type)
     {
         var settings = GameSettings.Instance;
         switch (type)
         {
+            case PickupType.TrapReward or PickupType.NightmareReward:
+                ModeGrant?.Invoke(type);
+                break;
             case PickupType.DoomShekel:
                 GrimvexPlayer.Instance.AdjustCurrency(CurrencyType.VovuZurur, settings.ShekelCountPerPickup);
                 break;

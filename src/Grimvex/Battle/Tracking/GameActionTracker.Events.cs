@@ -3,9 +3,11 @@ using Grimvex.Core.Events;
 using Grimvex.Data.Traps;
 using Grimvex.Engine.Timing;
 using Grimvex.Heroes;
+using Grimvex.Meta.Achievements;
 using Grimvex.Meta.ToDooms;
 using Grimvex.Minions;
 using Grimvex.Modes.Live.Events;
+using Grimvex.Modes.Rogue.Loot;
 using Grimvex.Player.Powerups;
 using Grimvex.Traps;
 using Grimvex.Traps.Tapped;
@@ -37,9 +39,21 @@ public sealed partial class GameActionTracker
             TrapsCollected = [.. TrapsCollected.Union(evt.UidsList)]
         );
         subscriptions.Add<GameFinishedEvent>(RecordFinish);
+        subscriptions.Add<SoulChestOpenedEvent>(static _ =>
+        {
+            SoulsChestOpened++;
+            Challenge.ReportSoulChestOpened();
+        });
+        SoulGlassCase.OnSoulCaseOpen += CountSoulCase;
     }
 
-    protected override void OnDisable() => subscriptions.Clear();
+    protected override void OnDisable()
+    {
+        subscriptions.Clear();
+        SoulGlassCase.OnSoulCaseOpen -= CountSoulCase;
+    }
+
+    private static void CountSoulCase(int _) => SoulsCaseOpened++;
 
     private static void RecordKill(HeroDiedEvent evt)
     {

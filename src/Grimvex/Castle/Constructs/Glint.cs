@@ -51,7 +51,7 @@ public sealed class Glint : LootSpot
 
     protected override void OnUpdate()
     {
-        if (!IsNightRunning)
+        if (!IsNightRunning || Game.IsPlayerHeld)
             return;
         if (spawnTimer > 0)
             WaitToAppear();

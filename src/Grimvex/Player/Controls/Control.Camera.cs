@@ -47,6 +47,8 @@ public sealed partial class Control
     /// <summary>Lifts the view so that the lowest floor sits right on top of the shelf.</summary>
     public float BoundLowOffset { get; private set; }
 
+    private Tween? boundTween;
+
     /// <summary>The lowest point of the viewport that the castle may use.</summary>
     public Vector2 BottomLimitPositionViewport
     {
@@ -147,6 +149,18 @@ public sealed partial class Control
     {
         y = height;
         glide = Glide.At(height);
+    }
+
+    /// <summary>Moves the lift under the lowest floor to a new value over a time.</summary>
+    public void TweenBoundLowOffset(float target, float duration)
+    {
+        boundTween?.Kill();
+        boundTween = Tween
+            .To(() => BoundLowOffset, value => BoundLowOffset = value, target, Math.Max(duration, 0))
+            .WithEase(Ease.OutSine)
+            .WithTarget(this);
+        if (duration <= 0)
+            boundTween.Complete();
     }
 
     private void RefreshBoundLowOffset()

@@ -41,10 +41,14 @@ public sealed partial class Control
     }
 
     /// <summary>A release only reaches what was pressed last.</summary>
+    /// <summary>While set, picking still happens but tells the picked object nothing.</summary>
+    public static bool BlockPickCallbacks { get; set; }
+
     public void Pick(IPickable pickable, bool release, bool invokeCallback = true, bool canceled = false)
     {
         if (!pickable.IsPickable)
             return;
+        invokeCallback &= !BlockPickCallbacks;
         if (!release)
         {
             if (invokeCallback)

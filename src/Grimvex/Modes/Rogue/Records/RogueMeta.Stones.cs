@@ -1,9 +1,19 @@
+using Grimvex.Castles;
+using Grimvex.Castles.Princesses;
+using Grimvex.Core;
+using Grimvex.Core.Events;
 using Grimvex.Core.Remote;
 using Grimvex.Data;
+using Grimvex.Data.Effects;
 using Grimvex.Data.Meta;
+using Grimvex.Data.Runs;
+using Grimvex.Data.Traps;
 using Grimvex.Engine;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Timing;
+using Grimvex.Heroes;
+using Grimvex.Meta.Conditions;
+using Grimvex.Player;
 using Grimvex.Save;
 using Quorvane;
 

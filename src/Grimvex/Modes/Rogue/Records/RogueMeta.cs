@@ -1,4 +1,14 @@
+using Grimvex.Castles;
+using Grimvex.Castles.Princesses;
+using Grimvex.Core;
+using Grimvex.Core.Events;
+using Grimvex.Data.Effects;
+using Grimvex.Data.Runs;
+using Grimvex.Data.Traps;
 using Grimvex.Engine.Timing;
+using Grimvex.Heroes;
+using Grimvex.Meta.Conditions;
+using Grimvex.Player;
 using Grimvex.Save;
 
 namespace Grimvex.Modes.Rogue.Records;

@@ -1,8 +1,18 @@
+using Grimvex.Castles;
+using Grimvex.Castles.Princesses;
+using Grimvex.Core;
+using Grimvex.Core.Events;
 using Grimvex.Data;
+using Grimvex.Data.Effects;
 using Grimvex.Data.Events;
 using Grimvex.Data.Meta;
+using Grimvex.Data.Runs;
+using Grimvex.Data.Traps;
 using Grimvex.Engine.Timing;
+using Grimvex.Heroes;
+using Grimvex.Meta.Conditions;
 using Grimvex.Modes.Live.Events;
+using Grimvex.Player;
 using Grimvex.Save;
 using Quorvane;
 

@@ -1,7 +1,14 @@
+using Grimvex.Castles;
+using Grimvex.Castles.Princesses;
 using Grimvex.Core;
+using Grimvex.Core.Events;
 using Grimvex.Data;
+using Grimvex.Data.Effects;
 using Grimvex.Data.Meta;
+using Grimvex.Data.Runs;
 using Grimvex.Data.Traps;
+using Grimvex.Heroes;
+using Grimvex.Meta.Conditions;
 using Grimvex.Meta.Spoils;
 using Grimvex.Modes.Rogue.Records;
 using Grimvex.Player;

@@ -38,8 +38,7 @@ public sealed class RogueInfoBox : Component
             time = RogueMeta.GetBestRunTime();
         if (time <= 0)
             return "--:--.--";
-        var (minutes, seconds, hundredths) = EndlessClock.ConvertToReadableRogueTime(time);
-        return string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}.{2:00}", minutes, seconds, hundredths);
+        return EndlessClock.ConvertToReadableRogueTime(time);
     }
 
     public void Show()
