@@ -263,7 +263,7 @@ public sealed partial class RogueGameManager
         DidWinLastRun = isWinner;
         Audio.StopMusic();
         GameActionTracker.RecordWin(isWinner);
-        AdsMeta.DecreaseCounters();
+        AdsMeta.DecreaseCounters(save: true);
         TrapMeta.ReduceVezoviziResetCountdown();
 
         Night.SceneMeta.SpawnControllerNew.Enabled = false;
