@@ -73,10 +73,11 @@ public sealed class ToDoomSkipTests
         {
             var night = game.StartStage(5, ExpectedProgress.LoadoutAt(5));
             var price = RowPrice(0);
-            Player.AdjustCurrency(CurrencyType.VovuZurur, price + price / 2 - Player.VovuZurur);
             night.ForceWin();
             var results = game.WaitFor<ClassicResultsManager>(seconds: 60);
             game.Until(() => results.ContinueToResultsButton.Button.Interactable, 60);
+            // The win is paid as the night ends, so the purse is set once the results show.
+            Player.AdjustCurrency(CurrencyType.VovuZurur, price + price / 2 - Player.VovuZurur);
             var coins = Player.VovuZurur;
 
             var first = RowOf(0);
