@@ -1,3 +1,4 @@
+using Grimvex.DevTools.Overlays;
 using Grimvex.Engine.Scenes;
 
 namespace Grimvex.DevTools;
@@ -26,12 +27,17 @@ public static class DeveloperScenes
     public static SceneObject[] Build(string name) =>
         [.. scenes.Find(scene => scene.Name.Equals(name, StringComparison.OrdinalIgnoreCase)).Build()];
 
-    /// <summary>Puts every developer scene in the scene catalog: done once, at start-up, with the switch.</summary>
+    /// <summary>
+    /// Puts every developer scene in the scene catalog, each with the overlay of loaded scenes: done once, at
+    /// start-up, with the switch.
+    /// </summary>
     public static void Open()
     {
         if (!DeveloperSwitch.IsOn)
             throw new InvalidOperationException("Developer scenes open only with the developer switch.");
         foreach (var (name, build) in scenes)
-            SceneLoader.Register(name, build);
+            SceneLoader.Register(name, () =>
+                [.. build(), new SceneObject("Scene Overlay") { new SceneDebugOverlay() }]
+            );
     }
 }
