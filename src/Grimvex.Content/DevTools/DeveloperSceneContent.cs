@@ -9,5 +9,6 @@ public sealed class DeveloperSceneContent : IContentSet
     {
         DeveloperScenes.Register(UIBuilderScene.Name, UIBuilderScene.Build);
         DeveloperScenes.Register(EndlessUIScene.Name, EndlessUIScene.Build);
+        DeveloperScenes.Register(ChunkReaderScene.Name, ChunkReaderScene.Build, overlayAt: new(10, 420));
     }
 }

@@ -54,14 +54,14 @@ internal static class UIBuilderScene
     private static UIDebugPanel Panel()
     {
         var canvas = Canvas.NewScreen("UI Debug Panel", PanelOrder);
-        var panel = canvas.AddPanel().Place(Anchor.Right, -16, 0, PanelWidth, 1040);
-        var list = panel.AddScrollList(spacing: 4).Stretch(16, 16, 16, 250);
-        var queue = panel.AddNumber("", 24).Aligned(Anchor.TopLeft).Stretch(new Margins(28, 800, 28, 70));
-        var result = panel.AddNumber("", 26).Aligned(Anchor.Left).Dock(Edge.Bottom, 44, 20, 28);
+        var panel = canvas.AddPanel().Place(Anchor.Right, -12, 0, PanelWidth, 1064);
+        var list = panel.AddScrollList(spacing: 2, padding: 4).Stretch(14, 14, 14, 170);
+        var queue = panel.AddNumber("", 22).Aligned(Anchor.TopLeft).Stretch(new Margins(26, 900, 26, 56));
+        var result = panel.AddNumber("", 24).Aligned(Anchor.Left).Dock(Edge.Bottom, 40, 14, 26);
         var templates = canvas.AddRect("Templates");
         templates.SetActive(false);
-        var button = templates.AddPlateButton("Entry", Art.Button(Tone.Violet), Art.Button(Tone.Grey)).Sized(0, 48);
-        button.Plate.AddNumber("", 26).Stretch(new Margins(16, 4, 16, 12));
+        var button = templates.AddPlateButton("Entry", Art.Button(Tone.Violet), Art.Button(Tone.Grey)).Sized(0, 36);
+        button.Plate.AddNumber("", 22).Stretch(new Margins(16, 2, 16, 10));
         return canvas.SceneObject.Add(
             new UIDebugPanel
             {

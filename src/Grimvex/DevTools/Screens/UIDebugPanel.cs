@@ -20,7 +20,7 @@ public sealed class UIDebugPanel : Component
 {
     private const float HeaderSize = 24;
     private const float HeaderLeast = 18;
-    private const float HeaderHeight = 34;
+    private const float HeaderHeight = 30;
 
     private readonly StringBuilder _queueStringBuilder = new();
     private Canvas canvas = null!;
