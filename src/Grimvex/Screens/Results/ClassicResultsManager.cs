@@ -220,7 +220,7 @@ public sealed partial class ClassicResultsManager : Component
         Audio.Instance.Play(OnResultsScreenOpenSFX);
         ContinueToResultsButton.Button.Interactable = false;
         ContinueButton.SceneObject.SetActive(outcome.DidWin);
-        RetryButton.SceneObject.SetActive(!Game.IsEndless || (!outcome.DidWin && Game.Night != 0));
+        RetryButton.SceneObject.SetActive(Game.Mode.OffersRetry(outcome.DidWin, Game.Night));
         if (outcome is { DidWin: true, Crowned: true })
             GrimvexPlayer.StartCheckCustomizationUnlockConditions(UnlockingConditions.CrownGained, 0);
 

@@ -161,6 +161,12 @@ public sealed class DailyChallengeMode : NightMode
     public override bool LightsOneFloor => Twist?.LightsOneFloor == true;
     public override bool HeroesStartInside => Twist?.HeroesStartInside == true;
     public override bool HeroesHuntPet => Twist?.HeroesHuntPet == true;
+    public override float RestartTimeScale => Twist?.RestartTimeScale ?? 1;
+    public override bool HeaderOnTimerLine => true;
+
+    /// <summary>The header names the day's rule in place of the stage.</summary>
+    public override string? HeaderText(int night) =>
+        RuleSet is { } rules ? DailyChallengeMenu.DailyChallengeMsgForType(rules).ToLowerInvariant() : null;
 
     /// <summary>Counts a timed challenge down; outlasting it wins.</summary>
     private static void TickTimer(Game game)
