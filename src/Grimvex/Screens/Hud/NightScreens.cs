@@ -32,7 +32,9 @@ public sealed class NightScreens : Component
     /// <summary>What the night paid as it ended, which its results go on to count up.</summary>
     private NightEarnings earned;
 
-    public static NightScreens Instance { get; private set; } = null!;
+    private static readonly SceneSingleton<NightScreens> Singleton = new();
+
+    public static NightScreens Instance => Singleton.Holder!;
 
     public ClassicResultsManager ResultsScreen { get; init; } = null!;
     public TrapSelectScreen TrapSelectScreen { get; init; } = null!;
@@ -65,7 +67,7 @@ public sealed class NightScreens : Component
 
     protected override void OnCreate()
     {
-        Instance = this;
+        Singleton.Claim(this);
         CurrencyBars.Claim(CurrencyUI, InGameOnlyCurrencyUI);
         subscriptions.Add<TrapInTroubleEvent>(static e =>
             Notification.Notify(
@@ -86,8 +88,7 @@ public sealed class NightScreens : Component
     {
         subscriptions.Clear();
         CurrencyBars.Release(CurrencyUI);
-        if (ReferenceEquals(Instance, this))
-            Instance = null!;
+        Singleton.Release(this);
     }
 
     private static void ShowBar(CurrencyUI? bar, CurrencyType[] currencies, CurrencyUI.Mode mode)
