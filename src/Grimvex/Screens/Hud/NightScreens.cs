@@ -60,7 +60,8 @@ public sealed class NightScreens : Component
         game.WaveMeterShown += ShowWaveMeter;
         game.ControlsHidden += HideControls;
         game.TurnedToVillain += () => PauseButton.Hide(false);
-        game.NightSettling += outcome => earned = NightEarnings.Pay(outcome, game.ActiveStageDefinition);
+        game.NightSettling += (outcome, withChest) =>
+            earned = NightEarnings.Pay(outcome, game.ActiveStageDefinition, withChest);
         game.ResultsDue += (outcome, showChest) => ResultsScreen.Show(outcome, showChest, earned);
         game.LeavingForTitle += LeaveForTitle;
     }
