@@ -29,9 +29,6 @@ public partial class Hero : Actor, IGrabber, IFacer, ISelectiveStay
     public const float TrapStandoff = 1.3f;
 
     private const string KillBoxTag = "Kill";
-    private const float RogueKillBoxX = 9999;
-    private const int RogueFloorsBelow = 2;
-    private const int RogueFloorsAbove = 6;
 
     /// <summary>Seconds outside after which a hero counts as having left the castle.</summary>
     private const float LeavingTime = 1;
@@ -275,12 +272,9 @@ public partial class Hero : Actor, IGrabber, IFacer, ISelectiveStay
     private bool IsInPlayArea()
     {
         var position = Transform.Position;
-        var game = Game.Instance;
-        if (!game.IsRogueMode)
+        if (Game.Mode.HeroBounds(Castle) is not { } bounds)
             return MathF.Abs(position.X) <= KillBoxX && MathF.Abs(position.Y) <= KillBoxY;
-        return MathF.Abs(position.X) <= RogueKillBoxX
-            && position.Y >= Castle.GetFloorBottom(game.BottomPlayableFloorIndex - RogueFloorsBelow)
-            && position.Y <= Castle.GetFloorTop(game.TopPlayableFloorIndex + RogueFloorsAbove);
+        return MathF.Abs(position.X) <= bounds.HalfWidth && position.Y >= bounds.Bottom && position.Y <= bounds.Top;
     }
 
     /// <summary>Removes the hero without a death: no events and no souls.</summary>

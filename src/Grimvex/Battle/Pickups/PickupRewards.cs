@@ -17,16 +17,13 @@ public static class PickupRewards
     private static IEnumerable<PrincessShield> Shields =>
         Game.Instance.ActiveScreamMachines.Select(static machine => machine.PrincessShield).OfType<PrincessShield>();
 
-    /// <summary>What the night's mode grants for the pickups that only it knows, such as trap cards.</summary>
-    public static Action<PickupType>? ModeGrant { get; set; }
-
     public static void Grant(PickupType type)
     {
         var settings = GameSettings.Instance;
         switch (type)
         {
             case PickupType.TrapReward or PickupType.NightmareReward:
-                ModeGrant?.Invoke(type);
+                Game.Mode.GrantPickup(type);
                 break;
             case PickupType.DoomShekel:
                 GrimvexPlayer.Instance.AdjustCurrency(CurrencyType.VovuZurur, settings.ShekelCountPerPickup);

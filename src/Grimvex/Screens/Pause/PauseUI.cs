@@ -1,15 +1,11 @@
 using Grimvex.Battle;
 using Grimvex.Boot;
 using Grimvex.Data;
-using Grimvex.Data.Events;
 using Grimvex.Engine;
 using Grimvex.Engine.Audio;
 using Grimvex.Engine.Localization;
 using Grimvex.Engine.Scenes;
 using Grimvex.Modes;
-using Grimvex.Modes.Endless.Progression;
-using Grimvex.Modes.Endless.Runs;
-using Grimvex.Modes.Endless.Setup;
 using Grimvex.Modes.Live.Events;
 using Grimvex.Player;
 using Grimvex.Player.Controls;
@@ -77,9 +73,8 @@ public sealed class PauseUI : Component
     /// <summary>Puts the chapter above the stage, or the night under an endless run's or an event's name.</summary>
     public void ModifyTitleLabel(Translation title)
     {
-        if (Game.IsEndless)
-            title.Text +=
-                $"\n<size=85%>{Localizer.Translate("ENDLESS/ENDLESS_MODS_SETTING_NIGHT")} {Game.Night + 1}</size>";
+        if (Game.Mode.NightLine(Game.Night) is { } night)
+            title.Text += $"\n<size=85%>{night}</size>";
         else if (Game.IsEventStage)
             title.Text += $"\n<size=70%>{Localizer.Translate("MENUS/RESULTS_STAGE")}</size>";
         else if (Game.Instance.OrNull()?.ChapterRecord is { } chapter)
@@ -102,14 +97,14 @@ public sealed class PauseUI : Component
         TitleParameters.Set("CHAPTER_NUMBER", game.ChapterUid + 1, localize: false);
         TitleParameters.Set("STAGE_NUMBER", Game.IsEventStage ? $"S{stageNumber}" : $"{stageNumber}", localize: false);
         TitleLabel.Term = TitleTerm();
-        RetryButton.SceneObject.SetActive(!game.IsRogueMode);
+        RetryButton.SceneObject.SetActive(Game.Mode.OffersPauseRetry);
         TasksWindow.SetTasksWindow(game.IsRogueMode, false);
     }
 
     private static string TitleTerm()
     {
-        if (Game.IsEndless)
-            return "MENUS/MENUS_CHAPTERS_HEADER_ENDLESSKNIGHTS";
+        if (Game.Mode.PauseTitleTerm is { } term)
+            return term;
         if (!Game.IsEventStage)
             return "MENUS/RESULTS_STAGE";
         EventMeta.CheckActiveEvent(out var uid);
@@ -125,34 +120,20 @@ public sealed class PauseUI : Component
     private void ReloadScene()
     {
         Audio.Instance.Play(OnRetrySFX);
-        if (Game.IsEndless)
+        if (Game.Mode.RetryWarningTerm is { } warning)
         {
-            DialogPopup?.Show("ENDLESS/ENDLESS_RESETRUN", ConfirmTerm, ResetEndlessRun, null);
+            DialogPopup?.Show(warning, ConfirmTerm, Game.Mode.StartRunOver, null);
             return;
         }
         AbandonNight();
         SkullWipe.RestartGameScene(false);
     }
 
-    /// <summary>Throws the saved run away and sets up a new one, as the title would.</summary>
-    private static void ResetEndlessRun()
-    {
-        var services = AppBootstrap.Services;
-        EventQuestHelper.ResetQuestOfType(EventQuestGoalType.CompletedEndlessNight);
-        services.Get<EndlessRunPersistenceService>()?.ClearRunSave();
-        Persistent.Save();
-        services
-            .Get<EndlessRunSessionService>()
-            ?.BeginNewRun(EndlessRunSetups.Fresh(services.Get<EndlessMetaProgressionService>()!));
-        GrimvexPlayer.Instance.InitForGame(null, null, null, null);
-        SkullWipe.LoadGameScene(ModeScenes.EndlessSetupScene);
-    }
-
     private void LeaveMode()
     {
         Audio.Instance.Play(Audio.Instance.Unequip);
-        if (Game.IsEndless)
-            DialogPopup?.Show("ENDLESS/ENDLESS_EXITFROMPAUSESCREEN", ConfirmTerm, Leave, null);
+        if (Game.Mode.ExitWarningTerm is { } warning)
+            DialogPopup?.Show(warning, ConfirmTerm, Leave, null);
         else
             Leave();
     }

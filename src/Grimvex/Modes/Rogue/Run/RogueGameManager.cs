@@ -130,9 +130,6 @@ public sealed partial class RogueGameManager : Component
     protected override void OnEnable()
     {
         GrimvexPlayer.Instance.UnequipAllTraps(force: true);
-        GrimvexPlayer.Instance.UnequipAllowed = RogueTrapSelector.MayUnequip;
-        Game.PlayerHeld = static () => IsBusy;
-        PickupRewards.ModeGrant = GrantPickup;
         RogueTrapSelectionHelper.SetPlayerTrapData();
         RogueRunStarted = false;
         TrapShelf.Init(GrimvexPlayer.Instance);
@@ -165,10 +162,6 @@ public sealed partial class RogueGameManager : Component
         Audio.StopMusic();
         BlockPickables = false;
         Instance = null;
-        Game.PlayerHeld = null;
-        PickupRewards.ModeGrant = null;
-        if (GrimvexPlayer.Instance != null)
-            GrimvexPlayer.Instance.UnequipAllowed = null;
     }
 
     protected override void OnUpdate()
@@ -178,7 +171,8 @@ public sealed partial class RogueGameManager : Component
     }
 
     /// <summary>A trap-card pickup deals three cards by the first trap reward's rules.</summary>
-    private void GrantPickup(PickupType type)
+    /// <summary>A trap card opens the selector on one of three offers.</summary>
+    internal void GrantPickup(PickupType type)
     {
         if (
             type != PickupType.TrapReward
