@@ -14,6 +14,7 @@ internal static class BenchVerb
         Crowded,
         Ordinary,
         Session,
+        Endless,
         Window,
     }
 
@@ -72,7 +73,8 @@ internal static class BenchVerb
                         options,
                         [nights.Name, $"{arguments.GetValue(nights)}", game.Name, arguments.GetRequiredValue(game)]
                     ),
-                    Part.Heavy or Part.Crowded or Part.Session when !AsTheGame.Running => AsTheGame.RunAgain(),
+                    Part.Heavy or Part.Crowded or Part.Session or Part.Endless when !AsTheGame.Running =>
+                        AsTheGame.RunAgain(),
                     Part.Heavy => HeavyNightBench.Heavy(options),
                     Part.Crowded => HeavyNightBench.Crowded(options),
                     Part.Ordinary => OrdinaryNightBench.Run(options),
@@ -82,6 +84,12 @@ internal static class BenchVerb
                         arguments.GetValue(stage),
                         arguments.GetValue(why),
                         arguments.GetValue(dumpAfter)
+                    ),
+                    Part.Endless => EndlessBench.Run(
+                        options,
+                        arguments.GetValue(nights) is var count && count == LongSessionBench.Nights
+                            ? EndlessBench.Nights
+                            : count
                     ),
                     Part.Window => WindowBench.Run(
                         arguments.GetRequiredValue(game),

@@ -1,5 +1,6 @@
 using Grimvex.Content.Combat;
 using Grimvex.Content.Kit;
+using Grimvex.Content.Screens.Endless;
 using Grimvex.Content.Screens.FrontEnd;
 using Grimvex.Content.Screens.Spoils;
 using Grimvex.Content.UI;
@@ -36,6 +37,8 @@ public static class PauseUITemplate
                 RetryButton = AddChoice(buttons, "MENUS/PAUSE_RETRY", Tone.Gold, Icons.Retry),
                 SettingsButton = AddChoice(buttons, "MENUS/PAUSE_SETTINGS", Tone.Teal, Icons.Gear),
                 ExitButton = AddChoice(buttons, "MENUS/PAUSE_EXIT", Tone.Red, Icons.Home),
+                EndlessActiveModifiers = root.Adopt(EndlessResultsTemplates.PauseActiveModifiers())
+                    .Place(Anchor.Center, 350, 400),
             }
         );
         PerkListTemplates.AddPauseStrip(root, TasksWindowTemplate.Width, 160).Place(Anchor.Center, 350, -386);

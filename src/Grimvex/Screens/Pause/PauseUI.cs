@@ -10,6 +10,7 @@ using Grimvex.Modes.Live.Events;
 using Grimvex.Player;
 using Grimvex.Player.Controls;
 using Grimvex.Save;
+using Grimvex.Screens.Endless.Night;
 using Grimvex.Screens.FrontEnd;
 using Grimvex.Screens.Settings;
 using Grimvex.Services.Sound;
@@ -39,6 +40,9 @@ public sealed class PauseUI : Component
     public SimpleButton SettingsButton { get; set; } = null!;
     public SimpleButton RetryButton { get; set; } = null!;
     public SimpleButton ExitButton { get; set; } = null!;
+
+    /// <summary>The run's modifier tiers, shown on an endless night only.</summary>
+    public EndlessUI_ActiveModifiers? EndlessActiveModifiers { get; set; }
 
     public static void Open()
     {
@@ -98,7 +102,18 @@ public sealed class PauseUI : Component
         TitleParameters.Set("STAGE_NUMBER", Game.IsEventStage ? $"S{stageNumber}" : $"{stageNumber}", localize: false);
         TitleLabel.Term = TitleTerm();
         RetryButton.SceneObject.SetActive(Game.Mode.OffersPauseRetry);
+        ShowActiveModifiers(game);
         TasksWindow.SetTasksWindow(game.IsRogueMode, false);
+    }
+
+    private void ShowActiveModifiers(Game game)
+    {
+        if (EndlessActiveModifiers is not { } modifiers)
+            return;
+        var run = Game.IsEndless ? game.EndlessRunService?.GetCurrentState() : null;
+        modifiers.SceneObject.SetActive(run is not null);
+        if (run is not null)
+            modifiers.Init(run.Setup.runConfig, game.EndlessRunService!.GetSkullCount());
     }
 
     private static string TitleTerm()
