@@ -4,6 +4,7 @@ using Grimvex.Core;
 using Grimvex.Core.Stats;
 using Grimvex.Data;
 using Grimvex.Data.Runs;
+using Grimvex.Engine.Scenes;
 using Grimvex.Player;
 
 namespace Grimvex.Battle.Pickups;
@@ -19,6 +20,9 @@ public static class PickupRewards
 
     /// <summary>What the night's mode grants for the pickups that only it knows, such as trap cards.</summary>
     public static Action<PickupType>? ModeGrant { get; set; }
+
+    /// <summary>Where the night's mode has the pickups that only it knows fly to, such as its nightmares.</summary>
+    public static Func<PickupType, Transform?>? ModeCounter { get; set; }
 
     public static void Grant(PickupType type)
     {
@@ -45,6 +49,7 @@ public static class PickupRewards
                 break;
             case PickupType.ScreamChamberMaxHP:
                 StrengthenShields();
+                ModeGrant?.Invoke(type);
                 break;
         }
     }

@@ -11,6 +11,8 @@ using Grimvex.Modes.Endless.Progression;
 using Grimvex.Modes.Endless.Runs;
 using Grimvex.Modes.Endless.Setup;
 using Grimvex.Modes.Live.Events;
+using Grimvex.Modes.Rogue.Run;
+using Grimvex.Modes.Rogue.Screens;
 using Grimvex.Player;
 using Grimvex.Player.Controls;
 using Grimvex.Save;
@@ -44,6 +46,10 @@ public sealed class PauseUI : Component
     public SimpleButton RetryButton { get; set; } = null!;
     public SimpleButton ExitButton { get; set; } = null!;
 
+    /// <summary>The developers' buttons of a rogue run, hidden for players.</summary>
+    public SceneObject? RogueDebugButtons { get; set; }
+    public SimpleButton? TestNightmaresButton { get; set; }
+
     public static void Open()
     {
         if (Instance == null || IsOpen)
@@ -72,7 +78,11 @@ public sealed class PauseUI : Component
     }
 
     /// <summary>Registers the screen, whose object stays inactive until it is first opened.</summary>
-    public void Init() => Instance = this;
+    public void Init()
+    {
+        Instance = this;
+        RogueDebugButtons?.SetActive(false);
+    }
 
     /// <summary>Puts the chapter above the stage, or the night under an endless run's or an event's name.</summary>
     public void ModifyTitleLabel(Translation title)
@@ -93,6 +103,15 @@ public sealed class PauseUI : Component
         SettingsButton.Clicked += _ => ToSettings();
         RetryButton.Clicked += _ => ReloadScene();
         ExitButton.Clicked += _ => LeaveMode();
+        TestNightmaresButton?.Clicked += TestNightmares;
+    }
+
+    /// <summary>Deals three nightmares at once, for trying them out.</summary>
+    public void TestNightmares(SimpleButton? _ = null)
+    {
+        Hide(true);
+        if (NightmareSelector.Active == null)
+            RogueGameManager.Instance?.NightmareSelector?.Offer(3, hideCurrency: false);
     }
 
     private void SetUI()
