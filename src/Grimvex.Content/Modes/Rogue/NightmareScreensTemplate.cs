@@ -47,7 +47,7 @@ internal static class NightmareScreensTemplate
         var rerollAd = reroll.AddIcon(Icons.Play, 48).Named("WatchAd").Place(Anchor.Right, -20, 0).Hidden();
         var upgrade = corner.AddButton("", Tone.Violet, Icons.Plus).Named("Upgrade").Sized(290, 104);
 
-        var confirm = board.AddButton("", Tone.Green, Icons.Play).Named("Confirm").Place(Anchor.Bottom, 0, 40);
+        var confirm = board.AddButton("", Tone.Green, Icons.Play).Named("Confirm").Place(Anchor.BottomRight, -40, 40);
         var play = confirm.AddIcon(Icons.Play, 64).Named("PlayIcon").Place(Anchor.Center, 0, 0);
         confirm.Caption.Hidden();
         confirm.Simple();

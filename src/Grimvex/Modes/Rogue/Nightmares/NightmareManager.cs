@@ -102,10 +102,10 @@ public sealed partial class NightmareManager : Component
         if (listenersAdded.TryGetValue(type, out var sameType))
             sameType.Add(nightmare);
         else
-        {
-            Listen(type);
             listenersAdded.Add(type, [nightmare]);
-        }
+        // A type whose last nightmare was disabled keeps its empty entry, but has lost its listener.
+        if (!listeners.ContainsKey(type))
+            Listen(type);
         if (type == AddedEffectTriggerType.None)
             EnablePersistentNightmareEffects(nightmare);
         PityProgression.TriggerPityProgression(nightmare.Rarity);
