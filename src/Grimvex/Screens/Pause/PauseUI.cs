@@ -2,6 +2,7 @@ using Grimvex.Battle;
 using Grimvex.Boot;
 using Grimvex.Data;
 using Grimvex.Data.Events;
+using Grimvex.DevTools;
 using Grimvex.Engine;
 using Grimvex.Engine.Audio;
 using Grimvex.Engine.Localization;
@@ -123,6 +124,7 @@ public sealed class PauseUI : Component
         TitleLabel.Term = TitleTerm();
         RetryButton.SceneObject.SetActive(!game.IsRogueMode);
         TasksWindow.SetTasksWindow(game.IsRogueMode, false);
+        RogueDebugButtons?.SetActive(DeveloperSwitch.IsOn && RogueGameManager.Instance != null);
     }
 
     private static string TitleTerm()
