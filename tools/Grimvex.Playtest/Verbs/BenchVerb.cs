@@ -16,6 +16,7 @@ internal static class BenchVerb
         Session,
         Endless,
         Window,
+        Rogue,
     }
 
     public static Command Create()
@@ -49,6 +50,7 @@ internal static class BenchVerb
             Description = "The game that the window part starts: a published executable, or by default the built one",
             DefaultValueFactory = _ => WindowBench.DefaultGame,
         };
+        var nightmares = new Option<bool?>("--nightmares") { Hidden = true };
         var silentTimeServer = new Option<bool>("--silent-time-server")
         {
             Description = "The window part points the game's time server at one on this machine that never answers",
@@ -62,6 +64,7 @@ internal static class BenchVerb
             dumpAfter,
             game,
             silentTimeServer,
+            nightmares,
         }
             .WithHostOptions()
             .Running(arguments =>
@@ -73,8 +76,13 @@ internal static class BenchVerb
                         options,
                         [nights.Name, $"{arguments.GetValue(nights)}", game.Name, arguments.GetRequiredValue(game)]
                     ),
-                    Part.Heavy or Part.Crowded or Part.Session or Part.Endless when !AsTheGame.Running =>
-                        AsTheGame.RunAgain(),
+                    Part.Heavy or Part.Crowded or Part.Session or Part.Endless or Part.Rogue
+                        when !AsTheGame.Running => AsTheGame.RunAgain(),
+                    Part.Rogue when arguments.GetValue(nightmares) is { } with => RogueNightmareBench.Measure(
+                        options,
+                        with
+                    ),
+                    Part.Rogue => RogueNightmareBench.Run(options),
                     Part.Heavy => HeavyNightBench.Heavy(options),
                     Part.Crowded => HeavyNightBench.Crowded(options),
                     Part.Ordinary => OrdinaryNightBench.Run(options),

@@ -20,6 +20,7 @@ using Grimvex.Modes;
 using Grimvex.Modes.Rogue;
 using Grimvex.Modes.Rogue.Castle;
 using Grimvex.Modes.Rogue.Loot;
+using Grimvex.Modes.Rogue.Nightmares;
 using Grimvex.Modes.Rogue.Run;
 using Grimvex.Player;
 using Grimvex.Screens.Hud;
@@ -54,7 +55,9 @@ public static class RogueGameScene
         var rewards = RogueScreensTemplate.RewardUI(screens);
         var selector = RogueScreensTemplate.TrapSelector(screens);
         var popUp = RogueScreensTemplate.PopUp(screens);
+        var nightmareSelector = NightmareScreensTemplate.Selector(screens);
         RogueScreensTemplate.Clock(game.UiCanvas.SceneObject);
+        NightmareScreensTemplate.Display(game.UiCanvas.SceneObject);
 
         var run = new SceneObject("RogueRun")
         {
@@ -70,9 +73,15 @@ public static class RogueGameScene
                 GlintPrefab = AssetLibrary.Require<SceneObject>(Castles.CastleContent.Glint),
             }
         );
+        var pity = run.Add(
+            new NightmarePityProgression { Rolls = AssetLibrary.Require<NightmareRolls>(NightmareRolls.Address) }
+        );
+        var nightmares = run.Add(new NightmareManager { PityProgression = pity });
         run.Add(
             new RogueGameManager
             {
+                NightmareManager = nightmares,
+                NightmareSelector = nightmareSelector,
                 TrapSelector = selector,
                 RewardUI = rewards,
                 TrapShelf = game.TrapShelfNew,

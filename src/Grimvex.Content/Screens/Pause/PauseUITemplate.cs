@@ -24,9 +24,21 @@ public static class PauseUITemplate
         var title = window.AddHeading("", 44).Wrapped().Dock(Edge.Top, 130, inset: 80, ends: 40);
         var buttons = window.AddColumn(18).Stretch(60, 230, 60, 50);
 
+        // Hidden for players: only a developer's build shows it.
+        var debug = root.AddRect("RogueDebugButtons").Place(Anchor.BottomLeft, 40, 40, 460, 104);
+        var testNightmares = debug
+            .AddButton("MENUS/PAUSE_TESTNIGHTMARES", Tone.Violet, Icons.Skull)
+            .Named("TestNightmares")
+            .Sized(440, 104)
+            .Sounding(null)
+            .Simple();
+        debug.SetActive(false);
+
         var screen = root.Add(
             new PauseUI
             {
+                RogueDebugButtons = debug,
+                TestNightmaresButton = testNightmares,
                 OnTogglePauseSFX = Sound("pause"),
                 OnSettingsSFX = Sound("open"),
                 OnRetrySFX = Sound("forward"),
