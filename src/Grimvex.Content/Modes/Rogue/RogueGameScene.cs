@@ -21,6 +21,7 @@ using Grimvex.Modes.Rogue;
 using Grimvex.Modes.Rogue.Castle;
 using Grimvex.Modes.Rogue.Loot;
 using Grimvex.Modes.Rogue.Run;
+using Grimvex.Modes.Rogue.Schemes;
 using Grimvex.Player;
 using Grimvex.Screens.Hud;
 using Grimvex.UI.Gadgets;
@@ -48,13 +49,16 @@ public static class RogueGameScene
             RogueStageDefinition = stage,
         };
         List<SceneObject> scene = [.. GameScene.Build(game)];
-        var pauseButton = scene.Find(o => o.Name == "Night Screens")!.Require<NightScreens>().PauseButton;
+        var nightScreens = scene.Find(o => o.Name == "Night Screens")!.Require<NightScreens>();
+        var pauseButton = nightScreens.PauseButton;
         var screens = Canvas.NewScreen("RogueScreens", ScreensOrder, camera: game.MainCamera).SceneObject;
         screens.Add(new CanvasTouchDetector());
         var rewards = RogueScreensTemplate.RewardUI(screens);
         var selector = RogueScreensTemplate.TrapSelector(screens);
         var popUp = RogueScreensTemplate.PopUp(screens);
         RogueScreensTemplate.Clock(game.UiCanvas.SceneObject);
+        RogueEndScreenTemplate.Build(screens, nightScreens.TrapSelectScreen);
+        RogueGameManager.MarkSchemesMetAfterWave = SchemeMeta.MarkMetAfterWave;
 
         var run = new SceneObject("RogueRun")
         {

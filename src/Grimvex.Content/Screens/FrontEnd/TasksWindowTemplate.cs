@@ -65,7 +65,7 @@ public static class TasksWindowTemplate
         return tab;
     }
 
-    private static SchemeDisplayEntry SchemeCard(SchemeType kind)
+    public static SchemeDisplayEntry SchemeCard(SchemeType kind)
     {
         var root = SceneObject.NewRect("Scheme " + kind).Sized(Width - 44, ToDoomsDisplayElementTemplate.Height);
         root.AddWell().Solid(false);
