@@ -20,6 +20,7 @@ using Grimvex.Modes;
 using Grimvex.Modes.Rogue;
 using Grimvex.Modes.Rogue.Castle;
 using Grimvex.Modes.Rogue.Loot;
+using Grimvex.Modes.Rogue.Results;
 using Grimvex.Modes.Rogue.Run;
 using Grimvex.Modes.Rogue.Schemes;
 using Grimvex.Player;
@@ -57,11 +58,12 @@ public static class RogueGameScene
         var selector = RogueScreensTemplate.TrapSelector(screens);
         var popUp = RogueScreensTemplate.PopUp(screens);
         RogueScreensTemplate.Clock(game.UiCanvas.SceneObject);
-        RogueEndScreenTemplate.Build(screens, nightScreens.TrapSelectScreen);
+        var endScreen = RogueEndScreenTemplate.Build(screens, nightScreens.TrapSelectScreen);
         RogueGameManager.MarkSchemesMetAfterWave = SchemeMeta.MarkMetAfterWave;
 
         var run = new SceneObject("RogueRun")
         {
+            new RogueEndScreenOpener { EndScreen = endScreen },
             new RogueCastleChunkManager { CastleChunkRules = AssetLibrary.Require<CastleChunkRules>(WindowsAddress) },
         };
         var loot = run.Add(

@@ -21,6 +21,12 @@ public sealed partial class RogueEndScreen
     private const float ButtonSeconds = 0.125f;
     private const float SchemeTickGap = 0.25f;
 
+    // Far enough for the rows to leave the screen rather than peep out beside the tasks.
+    private const float SummaryClearance = 600;
+
+    /// <summary>The schemes that this run completed.</summary>
+    public int SchemesCompleted { get; private set; }
+
     /// <summary>The next button: first to the tasks page, then past the to-dooms and previews to the trap screen.</summary>
     public void ExitRun(SimpleButton button)
     {
@@ -37,7 +43,7 @@ public sealed partial class RogueEndScreen
             showingTasks = true;
             SetTabsInteractable(false);
             sequence
-                .Insert(0, Summary.TweenAnchoredX(Summary.AnchoredX - Summary.Width, PageSeconds))
+                .Insert(0, Summary.TweenAnchoredX(Summary.AnchoredX - Summary.Width - SummaryClearance, PageSeconds))
                 .Insert(0, ScoreParent.Transform.TweenScale(0, ShrinkSeconds))
                 .Insert(0, GradeParent.Transform.TweenScale(0, ShrinkSeconds))
                 .Append(TasksWindow.Transform.TweenScale(1, PageSeconds).WithEase(Ease.OutBack))
@@ -98,10 +104,14 @@ public sealed partial class RogueEndScreen
     public void CheckSchemesCompletion()
     {
         Sequence? last = null;
+        SchemesCompleted = 0;
         for (var i = 0; i < SchemeDisplayEntries.Length; i++)
         {
             if (SchemeDisplayEntries[i].CheckCompletion(i * SchemeTickGap) is { } ticking)
+            {
                 last = ticking;
+                SchemesCompleted++;
+            }
         }
         if (last is null)
         {

@@ -136,10 +136,6 @@ public sealed partial class RogueEndScreen : Component
 
     public float GetAdsRewardMultiplier() => AdsRewardMultiplier.Value;
 
-    protected override void OnCreate() => RogueGameManager.EndScreenRequested += Show;
-
-    protected override void OnDestroy() => RogueGameManager.EndScreenRequested -= Show;
-
     protected override void OnDisable()
     {
         trapsRewarded.ForEach(row => row.SceneObject.Destroy());
