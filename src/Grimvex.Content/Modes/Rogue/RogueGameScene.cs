@@ -21,7 +21,9 @@ using Grimvex.Modes.Rogue;
 using Grimvex.Modes.Rogue.Castle;
 using Grimvex.Modes.Rogue.Loot;
 using Grimvex.Modes.Rogue.Nightmares;
+using Grimvex.Modes.Rogue.Results;
 using Grimvex.Modes.Rogue.Run;
+using Grimvex.Modes.Rogue.Schemes;
 using Grimvex.Player;
 using Grimvex.Screens.Hud;
 using Grimvex.UI.Gadgets;
@@ -49,7 +51,8 @@ public static class RogueGameScene
             RogueStageDefinition = stage,
         };
         List<SceneObject> scene = [.. GameScene.Build(game)];
-        var pauseButton = scene.Find(o => o.Name == "Night Screens")!.Require<NightScreens>().PauseButton;
+        var nightScreens = scene.Find(o => o.Name == "Night Screens")!.Require<NightScreens>();
+        var pauseButton = nightScreens.PauseButton;
         var screens = Canvas.NewScreen("RogueScreens", ScreensOrder, camera: game.MainCamera).SceneObject;
         screens.Add(new CanvasTouchDetector());
         var rewards = RogueScreensTemplate.RewardUI(screens);
@@ -58,9 +61,12 @@ public static class RogueGameScene
         var nightmareSelector = NightmareScreensTemplate.Selector(screens);
         RogueScreensTemplate.Clock(game.UiCanvas.SceneObject);
         NightmareScreensTemplate.Display(game.UiCanvas.SceneObject);
+        var endScreen = RogueEndScreenTemplate.Build(screens, nightScreens.TrapSelectScreen);
+        RogueGameManager.MarkSchemesMetAfterWave = SchemeMeta.MarkMetAfterWave;
 
         var run = new SceneObject("RogueRun")
         {
+            new RogueEndScreenOpener { EndScreen = endScreen },
             new RogueCastleChunkManager { CastleChunkRules = AssetLibrary.Require<CastleChunkRules>(WindowsAddress) },
         };
         var loot = run.Add(

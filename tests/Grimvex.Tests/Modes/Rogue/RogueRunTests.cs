@@ -27,7 +27,6 @@ public sealed class RogueRunTests
         Play.FromBoot(game =>
         {
             game.WaitForTitle();
-            SceneLoader.Register(RogueGameScene.Name, RogueGameScene.Build);
             SceneLoader.Load(RogueGameScene.Name);
             var chest = game.WaitFor<TrapChest>();
             game.Seconds(3);
@@ -120,7 +119,6 @@ public sealed class RogueRunTests
         Play.FromBoot(game =>
         {
             game.WaitForTitle();
-            SceneLoader.Register(RogueGameScene.Name, RogueGameScene.Build);
             SceneLoader.Load(RogueGameScene.Name);
             game.WaitFor("GOT IT");
             game.Click("GOT IT");
