@@ -1,3 +1,4 @@
+using Grimvex.Actors;
 using Grimvex.Battle;
 using Grimvex.Battle.Scenery;
 using Grimvex.Castles;
@@ -10,7 +11,7 @@ using Quorvane;
 namespace Grimvex.FirstGen.Castles;
 
 /// <summary>The first generation of what stands on a tile. It keeps a facing, and drags itself into place.</summary>
-public sealed partial class Construct : Component, IComparable<Construct>, IOlderConstruct
+public sealed partial class Construct : Component, IComparable<Construct>, IOlderConstruct, ICenteredOwner
 {
     public enum Facing
     {
