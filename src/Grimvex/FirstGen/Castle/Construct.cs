@@ -69,6 +69,9 @@ public sealed partial class Construct : Component, IComparable<Construct>, IOlde
         SetOrigin(coords);
     }
 
+    /// <summary>Goes back to the tile it was put on in its scene.</summary>
+    public void OriginFromXY() => SetOrigin(AuthoredOrigin);
+
     /// <summary>Moves to a tile without registering there, and tells whether that is another tile than before.</summary>
     public bool SetOrigin(Coords coords)
     {
