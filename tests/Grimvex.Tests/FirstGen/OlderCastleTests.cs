@@ -46,6 +46,36 @@ public sealed class OlderCastleTests
         });
 
     [Fact]
+    public void ItBuildsAFloorALayerWithAColliderOfOneNormalAVertexAndShowsOnlyThePlayableFloors() =>
+        QuietNight.Run(ChapterUids.Castle, night =>
+        {
+            Construct("Ladder", new Coords(6, 0), VerticalPlacement.Wall);
+            var castle = new SceneObject("Older Castle")
+                .Spawn()
+                .Add(
+                    new Castle
+                    {
+                        Tilesp = Layout,
+                        FloorsProp = 4,
+                        ThemeUid = night.Castle.CastleThemeNew,
+                    }
+                );
+            castle.Initialize();
+            Assert.Equal(4, castle.FloorMeshes.Length);
+            Assert.True(castle.ColliderVertexCount > 0);
+            Assert.Equal(castle.ColliderVertexCount, castle.ColliderNormalCount);
+            Assert.All(Enumerable.Range(0, 4), floor => Assert.False(Castle.FloorVisible(floor)));
+            Castle.SetFloorsPlayable(2, down: false, noGapStep: false);
+            Assert.Equal([true, true, false, false], Enumerable.Range(0, 4).Select(Castle.FloorVisible));
+            Castle.SetFloorsPlayable(1, down: true, noGapStep: false);
+            Assert.Equal([false, false, false, true], Enumerable.Range(0, 4).Select(Castle.FloorVisible));
+            Assert.Equal(
+                [false, true, true],
+                new[] { (0, 0), (1, 0), (0, 1) }.Select(t => Castle.FloorIsLight(t.Item1, t.Item2))
+            );
+        });
+
+    [Fact]
     public void ABigConstructTakesOnlyTheFreeSlotsAndLeavingFreesOnlyItsOwn() =>
         QuietNight.Run(ChapterUids.Castle, night =>
         {

@@ -12,13 +12,18 @@ public sealed partial class Castle
     private const string WallTag = "Wall";
     private const string VacationLadderTag = "VacationLadder";
 
-    /// <summary>Builds its tables: the shared floor count becomes its own, and every construct of the scene is placed.</summary>
+    /// <summary>
+    /// Builds its tables and its look, and hides every floor: the shared floor count becomes its own, and every
+    /// construct of the scene is placed.
+    /// </summary>
     public void Initialize()
     {
         Current = this;
         Floors = floorsInternal;
         SectionMap = new byte[Spaces, Floors];
         Refresh();
+        GenerateInternal();
+        SetFloorsPlayable(0, down: false, noGapStep: false);
     }
 
     /// <summary>
