@@ -1,0 +1,54 @@
+using Grimvex.Battle;
+using Grimvex.Castles;
+using Grimvex.Engine.Input;
+using Grimvex.Engine.Scenes;
+using Grimvex.FirstGen.Castles;
+using Grimvex.Playtest.Driver;
+using Grimvex.Tests.Support;
+
+namespace Grimvex.Tests.FirstGen;
+
+/// <summary>The developer yard, opened with the developer switch and driven by keys.</summary>
+public sealed class YardTests
+{
+    private static readonly GameOptions Yard = new() { Developer = true, DeveloperScene = "yard" };
+
+    [Fact]
+    public void TheYardOpensOnAFirstGenerationCastleWhoseFloorsPageUpAndPageDownShowAndHide() =>
+        Play.FromBoot(
+            game =>
+            {
+                game.Until(() => Castle.Current != null && Game.Instance != null, seconds: 30);
+                game.Seconds(1);
+                Assert.Equal(6, Castle.Floors);
+                Assert.Equal(Tile.Gap, Castle.GetTile(new Coords(4, 1)));
+                Assert.Equal(Tile.LadderTop, Castle.GetTile(new Coords(6, 1)));
+                Assert.Equal([0, 0, 0, 0, 1, 1, 2, 2, 2, 2], Sections(2));
+                Assert.Equal(
+                    Game.Instance.Castle.GetCoords(new Vector3(1, 2, 0)),
+                    Castle.GetCoords(new Vector3(1, 2, 0))
+                );
+                var shown = Visible();
+                game.Tap(Key.PageUp);
+                Assert.Equal(shown + 1, Visible());
+                game.Tap(Key.PageDown);
+                game.Tap(Key.PageDown);
+                Assert.Equal(shown - 1, Visible());
+            },
+            Yard
+        );
+
+    [Fact]
+    public void WithoutTheSwitchTheGameReachesNoFirstGenerationCastle() =>
+        Play.FromBoot(game =>
+        {
+            game.WaitFor("START");
+            Assert.DoesNotContain(SceneLoader.Registered, name => name.StartsWith("yard", StringComparison.Ordinal));
+            Assert.Null(SceneObject.Find<Castle>());
+        });
+
+    private static int Visible() => Enumerable.Range(0, Castle.Floors).Count(Castle.FloorVisible);
+
+    private static int[] Sections(int floor) =>
+        [.. Enumerable.Range(0, 10).Select(x => Castle.GetSection(new Coords(x, floor)))];
+}
