@@ -106,7 +106,7 @@ public sealed partial class Minion : Component, ICenter
             stateInternal = value;
             if (value == State.Settle)
                 Settled.Add(this);
-            StateChanged?.Invoke(value);
+            Enter(value);
         }
     }
 
@@ -133,6 +133,7 @@ public sealed partial class Minion : Component, ICenter
         Body = Get<Body>();
         Collider = Get<Collider>();
         Attackable = Get<Attackable>();
+        Wake();
     }
 
     protected override void OnDestroy() => Settled.Remove(this);
