@@ -62,6 +62,9 @@ public sealed partial class Minion : ITriggerEnter, ISelectiveStay
     public Transform? BiteEffectPosition { get; init; }
     public SceneObject? MassiveMinionImpactEffectProto { get; init; }
 
+    /// <summary>The names of the clips that stand in its slots, in slot order; without them the clips' own order.</summary>
+    public string[] SlotClips { get; init; } = [];
+
     public ClipState[] Anims { get; private set; } = [];
     public int ScanXStart { get; private set; }
     public int ScanXEnd { get; private set; }
@@ -136,7 +139,9 @@ public sealed partial class Minion : ITriggerEnter, ISelectiveStay
             Type.Medic => 10,
             _ => 8,
         };
-        if (animation is not null)
+        if (animation is not null && SlotClips.Length > 0)
+            Anims = [.. SlotClips.Take(count).Select(name => animation[name])];
+        else if (animation is not null)
         {
             Anims = new ClipState[Math.Min(count, animation.States.Count)];
             for (var i = 0; i < Anims.Length; i++)

@@ -3,6 +3,8 @@ using Grimvex.Castles;
 using Grimvex.Engine.Input;
 using Grimvex.Engine.Scenes;
 using Grimvex.FirstGen.Castles;
+using Grimvex.FirstGen.Yard;
+using Grimvex.Minions;
 using Grimvex.Playtest.Driver;
 using Grimvex.Tests.Support;
 
@@ -34,6 +36,32 @@ public sealed class YardTests
                 game.Tap(Key.PageDown);
                 game.Tap(Key.PageDown);
                 Assert.Equal(shown - 1, Visible());
+            },
+            Yard
+        );
+
+    [Fact]
+    public void AMinionDraggedFromTheTrayLandsAndPatrolsAndAFourthOnAFloorIsRefused() =>
+        Play.FromBoot(
+            game =>
+            {
+                game.Until(() => Castle.Current != null && Game.IsPlaying, seconds: 60);
+                var entry = SceneObject.Find<YardTrayEntry>()!;
+                var floor = HeadlessGame.ToScreen(
+                    Game.Instance.Castle.GetWallCenter(new Coords(3, 0)) - new Vector3(0, 1.5f, 0)
+                );
+                for (var i = 0; i < 3; i++)
+                {
+                    game.Drag(game.PointAt(entry), floor);
+                    var minion = entry.Lifted!;
+                    game.Until(() => minion.CurrentState is Minion.State.Stand or Minion.State.Walk, seconds: 5);
+                    Assert.Equal(0, Game.Instance.Castle.GetCoords(minion.Center).Y);
+                }
+                game.Drag(game.PointAt(entry), floor);
+                game.Frame(2);
+                Assert.Equal(PlacementResult.Minion, Construct.PlacementResult);
+                Assert.True(entry.Lifted == null);
+                Assert.Equal(3, Minion.Settled.Count);
             },
             Yard
         );

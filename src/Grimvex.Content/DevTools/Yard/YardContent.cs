@@ -1,14 +1,21 @@
+using Grimvex.Actors;
 using Grimvex.Castles;
 using Grimvex.Castles.Constructs;
 using Grimvex.Content.Castles;
+using Grimvex.Content.Combat;
+using Grimvex.Content.Kit;
 using Grimvex.Content.Stages;
 using Grimvex.Core;
 using Grimvex.DevTools;
+using Grimvex.Engine.Animation;
+using Grimvex.Engine.Assets;
 using Grimvex.Engine.Assets.Yaml;
+using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Physics;
 using Grimvex.Engine.Scenes;
 using Grimvex.FirstGen.Castles;
 using Grimvex.FirstGen.Yard;
+using Grimvex.Minions;
 
 namespace Grimvex.Content.DevTools.Yard;
 
@@ -37,10 +44,81 @@ public sealed class YardContent : IContentSet
     /// <summary>The ladder from the ground floor.</summary>
     private static readonly Coords Ladder = new(6, 0);
 
+    public const string OlderDoomkin = "yard/older-doomkin";
+
+    /// <summary>The clips of the doomkin's rig that stand in the first generation's slots, in slot order.</summary>
+    private static readonly string[] DoomkinSlots =
+    [
+        "hold",
+        "run",
+        "walk",
+        "idle",
+        "alert",
+        "attack",
+        "settle",
+        "fall",
+    ];
+
+    private const float MinionHeight = 1.4f;
+
     public void Register()
     {
         DeveloperScenes.Register("yard", () => [new SceneObject("Yard Starter") { new YardStarter() }]);
         DeveloperScenes.Register(YardStarter.StageScene, BuildCastle);
+        AssetLibrary.Register(OlderDoomkin, BuildOlderDoomkin);
+    }
+
+    /// <summary>A plain first-generation minion in the doomkin's rig.</summary>
+    private static SceneObject BuildOlderDoomkin()
+    {
+        var body = new SceneObject("Older Doomkin") { Layer = Layers.Minion };
+        body.Add(new Body { UseGravity = false, LockedRotation = Axes.All });
+        body.Add(
+            new CapsuleCollider
+            {
+                IsTrigger = true,
+                Radius = MinionHeight * 0.42f,
+                Height = MinionHeight,
+                Center = new(0, MinionHeight / 2, 0),
+            }
+        );
+        body.Add(
+            new Attackable
+            {
+                Health = 40,
+                HealthNow = 40,
+                DismantleOnly = false,
+            }
+        );
+        var figure = body.AddChild("Figure");
+        figure.AddRig<ClipPlayer>("minions/doomkin");
+        body.Add(
+            new Minion
+            {
+                Kind = Minion.Type.Basic,
+                SlotClips = DoomkinSlots,
+                SpeedRun = 7,
+                SpeedWalk = 2,
+                Accel = 26,
+                Damage = 10,
+                AtkDelay = 0.3f,
+                StandTimeMin = 1,
+                StandTimeMax = 2,
+                WalkDistMin = 1,
+                WalkDistMax = 4,
+                AlertClip = Sfx.Of("minions/alert"),
+                PlaceClip = Sfx.Of("minions/spawn"),
+            }
+        );
+        return body;
+    }
+
+    private static SceneObject BuildTray()
+    {
+        var tray = Canvas.NewScreen("Yard Tray", order: 50).SceneObject;
+        var entry = tray.AddSquareButton("minions/doomkin-icons/default").Place(Anchor.Left, 90, 0, 130, 130);
+        entry.SceneObject.Add(new YardTrayEntry { Template = AssetLibrary.Require<SceneObject>(OlderDoomkin) });
+        return tray;
     }
 
     private static IEnumerable<SceneObject> BuildCastle()
@@ -65,7 +143,7 @@ public sealed class YardContent : IContentSet
             }
         );
         var yard = new SceneObject("Yard") { new FirstGen.Yard.Yard { OlderCastle = castle } };
-        return [OlderLadder(Ladder), .. night, older, yard];
+        return [OlderLadder(Ladder), .. night, older, yard, BuildTray()];
     }
 
     private static SceneObject OlderLadder(Coords origin)
