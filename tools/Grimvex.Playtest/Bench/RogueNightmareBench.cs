@@ -73,7 +73,6 @@ internal static partial class RogueNightmareBench
     {
         using var game = new HeadlessGame(options).Launch();
         game.WaitForTitle();
-        SceneLoader.Register(RogueGameScene.Name, RogueGameScene.Build);
         SceneLoader.Load(RogueGameScene.Name);
         game.Until(() => RogueGameManager.Instance != null, seconds: 30);
         var player = new RoguePlayer(game, isGood: true);

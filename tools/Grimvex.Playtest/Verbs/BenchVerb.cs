@@ -76,8 +76,8 @@ internal static class BenchVerb
                         options,
                         [nights.Name, $"{arguments.GetValue(nights)}", game.Name, arguments.GetRequiredValue(game)]
                     ),
-                    Part.Heavy or Part.Crowded or Part.Session or Part.Endless or Part.Rogue
-                        when !AsTheGame.Running => AsTheGame.RunAgain(),
+                    Part.Heavy or Part.Crowded or Part.Session or Part.Endless or Part.Rogue when !AsTheGame.Running =>
+                        AsTheGame.RunAgain(),
                     Part.Rogue when arguments.GetValue(nightmares) is { } with => RogueNightmareBench.Measure(
                         options,
                         with

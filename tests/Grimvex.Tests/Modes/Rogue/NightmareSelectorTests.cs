@@ -22,7 +22,6 @@ public sealed class NightmareSelectorTests
     internal static void StartRun(HeadlessGame game)
     {
         game.WaitForTitle();
-        SceneLoader.Register(RogueGameScene.Name, RogueGameScene.Build);
         SceneLoader.Load(RogueGameScene.Name);
         var chest = game.WaitFor<TrapChest>();
         game.WaitFor("GOT IT");
