@@ -30,14 +30,15 @@ public sealed class TitleModesTests
         Assert.Equal(shown, RogueInfoBox.GetBestTimeDisplay(seconds));
 
     [Fact]
-    public void BelowTheirRequirementsTheSignOffersOnlyTheCampaign() =>
+    public void BelowTheirRequirementsTheSignKeepsEndlessHiddenAndTheRogueModeClosed() =>
         Play.FromBoot(game =>
         {
             game.WaitForTitle();
-            Complete(8);
+            Complete(7);
             OpenSign(game);
             game.Seconds(1.5f);
-            Assert.False(Sign.RogueModeButton.SceneObject.ActiveInHierarchy);
+            Assert.True(Sign.RogueModeButton.SceneObject.ActiveInHierarchy);
+            Assert.False(SceneMeta.CanAccessVazeredoda());
             Assert.False(Sign.EndlessModeButton.SceneObject.ActiveInHierarchy);
             Assert.False(game.Shows("VAZEREDODA") || game.Shows("ENDLESS"));
         });
@@ -47,7 +48,6 @@ public sealed class TitleModesTests
         Play.FromBoot(game =>
         {
             game.WaitForTitle();
-            SceneLoader.Register(ModeScenes.RogueScene, () => [new SceneObject("Run")]);
             Complete(7);
             OpenSign(game);
             game.Click(Sign.RogueModeButton);
