@@ -15,6 +15,7 @@ internal static class BenchVerb
         Ordinary,
         Session,
         Window,
+        Mix,
     }
 
     public static Command Create()
@@ -76,6 +77,7 @@ internal static class BenchVerb
                     Part.Heavy => HeavyNightBench.Heavy(options),
                     Part.Crowded => HeavyNightBench.Crowded(options),
                     Part.Ordinary => OrdinaryNightBench.Run(options),
+                    Part.Mix => MixBench.Run(options),
                     Part.Session => LongSessionBench.Run(
                         options,
                         arguments.GetValue(nights),
