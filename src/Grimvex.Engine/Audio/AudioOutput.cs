@@ -10,8 +10,12 @@ public sealed class AudioOutput
     public const int SampleRate = 48000;
     public const int Channels = 2;
 
-    /// <summary>The factor on the whole mix, which leaves room for a crowd of sounds and for groups above 0 dB.</summary>
-    public const float Headroom = 0.5f;
+    /// <summary>
+    /// The factor on the whole mix, which leaves room for a crowd of sounds and for groups above 0 dB. The loudest
+    /// moments of the campaign's nights (`bench mix`) come to about 4.7 times full scale before it, so that the limiter
+    /// below is a guard that a night should never reach.
+    /// </summary>
+    public const float Headroom = 0.18f;
 
     private const int MaxVoices = 96;
     private const float Ceiling = 0.97f;
@@ -24,6 +28,15 @@ public sealed class AudioOutput
     private float limiterGain = 1f;
 
     internal AudioOutput() { }
+
+    /// <summary>How many frames of the mix the limiter has turned down, since the output opened.</summary>
+    public long LimitedFrames { get; private set; }
+
+    /// <summary>The loudest frame of the mix before the limiter, as a fraction of full scale.</summary>
+    public float LoudestPeak { get; private set; }
+
+    /// <summary>How many frames of the mix have been read, since the output opened.</summary>
+    public long FramesRead { get; private set; }
 
     /// <summary>Fills the buffer with interleaved left and right samples, all within ±1. For one thread only.</summary>
     public void Read(Span<float> buffer)
@@ -65,13 +78,18 @@ public sealed class AudioOutput
 
     private void Limit(Span<Vector2> mix)
     {
+        FramesRead += mix.Length;
         foreach (ref var frame in mix)
         {
             frame *= Headroom;
             float peak = Math.Max(Math.Abs(frame.X), Math.Abs(frame.Y));
+            LoudestPeak = Math.Max(LoudestPeak, peak);
             limiterGain += (1f - limiterGain) * LimiterRelease;
             if (peak * limiterGain > Ceiling)
+            {
                 limiterGain = Ceiling / peak;
+                LimitedFrames++;
+            }
             frame *= limiterGain;
         }
     }

@@ -17,6 +17,7 @@ internal static class BenchVerb
         Endless,
         Window,
         Rogue,
+        Mix,
     }
 
     public static Command Create()
@@ -86,6 +87,7 @@ internal static class BenchVerb
                     Part.Heavy => HeavyNightBench.Heavy(options),
                     Part.Crowded => HeavyNightBench.Crowded(options),
                     Part.Ordinary => OrdinaryNightBench.Run(options),
+                    Part.Mix => MixBench.Run(options),
                     Part.Session => LongSessionBench.Run(
                         options,
                         arguments.GetValue(nights),
