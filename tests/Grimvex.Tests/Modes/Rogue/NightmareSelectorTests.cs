@@ -1,9 +1,15 @@
+using Grimvex.Battle;
+using Grimvex.Battle.Pickups;
 using Grimvex.Battle.Tracking;
+using Grimvex.Castles;
 using Grimvex.Content.Modes.Rogue;
 using Grimvex.Core;
+using Grimvex.Data;
 using Grimvex.Data.Runs;
+using Grimvex.Engine.Maths;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
+using Grimvex.Meta.Conditions;
 using Grimvex.Modes.Rogue.Nightmares;
 using Grimvex.Modes.Rogue.Run;
 using Grimvex.Modes.Rogue.Screens;
@@ -150,5 +156,38 @@ public sealed class NightmareSelectorTests
             Assert.Equal(1, Time.Scale);
             Assert.Equal(purse + 25, player.VovuZurur);
             Assert.Empty(RogueGameManager.Instance!.NightmareManager!.GetAllActiveNightmares());
+        });
+
+    /// <summary>The soul chests' nightmare pickup: tapped, it flies to the grid and offers one nightmare to take.</summary>
+    [Fact]
+    public void ANightmarePickupFliesToTheGridAndOffersOneNightmare() =>
+        Play.FromBoot(game =>
+        {
+            StartRun(game);
+            var run = RogueGameManager.Instance!;
+            var record = GameSettings.Instance.SoulPickupDatabase.FindRecord(r =>
+                r.PickupType == PickupType.NightmareReward
+            )!;
+            Assert.True(GameConditionUtility.AreConditionsMet(record.SpawnConditions));
+            var castle = Game.Instance.Castle;
+            var floor = Game.Instance.BottomPlayableFloorIndex;
+            var at = castle.GetFloorCenter(new Coords(castle.Spaces / 2, floor));
+            var pickup = SceneObject.Instantiate(record.PickupPrefab.Load()!).Require<Pickup>();
+            pickup.Transform.Position = at.WithZ(-1.5f);
+            game.Seconds(1.5f);
+            game.ClickWorld(pickup.Transform.Position);
+            var grid = ActiveNightmaresUI.Instance!.ButtonsParent;
+            var start = (pickup.Transform.Position - grid.Position).Length();
+            game.Seconds(0.3f);
+            Assert.True(
+                !Engine.EngineObject.Exists(pickup) || (pickup.Transform.Position - grid.Position).Length() < start
+            );
+            var selector = game.WaitFor<NightmareSelector>(s => NightmareSelector.Active == s);
+            Assert.Equal(NightmareSelector.AcceptTerm, selector.HeaderText.Term);
+            WaitForCards(game, selector, 1);
+            game.Click(selector.Cards[0].Button!);
+            game.Click(selector.NightmareContinueButton.SimpleButton);
+            game.Until(() => !selector.SceneObject.Active);
+            Assert.Single(run.NightmareManager!.GetAllActiveNightmares());
         });
 }
