@@ -126,6 +126,11 @@ public sealed class NightmareSelectorTests
                 Assert.True(game.Shows(active.Definition.RecordName.Text));
                 game.Click(button.Button);
                 game.Until(() => !display.InfoBox.SceneObject.Active);
+                // A touch elsewhere closes it too.
+                game.Click(button.Button);
+                game.Until(() => display.InfoBox.SceneObject.Active && display.InfoBox.InfoBoxRect.LocalScale.X >= 1);
+                game.Click(new Vector2(1150, 330));
+                game.Until(() => !display.InfoBox.SceneObject.Active);
             },
             new GameOptions { Developer = true }
         );

@@ -77,8 +77,7 @@ public sealed partial class NightmareManager : Component
         return result;
     }
 
-    public bool IsNightmareActive(NightmareDefinition definition) =>
-        activeNightmares.Exists(nightmare => ReferenceEquals(nightmare.Definition, definition));
+    public bool IsNightmareActive(NightmareDefinition definition) => activeNightmares.ContainsDefinition(definition);
 
     public static bool CanUpgradeNightmareRarity(ActiveNightmare nightmare) =>
         nightmare.Rarity < NightmareRarity.BloodCurdling;
