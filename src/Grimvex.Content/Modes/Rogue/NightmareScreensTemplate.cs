@@ -161,7 +161,9 @@ internal static class NightmareScreensTemplate
 
     public static ActiveNightmaresUI Display(EngineObject hud)
     {
-        var root = hud.AddRect("ActiveNightmares").Place(Anchor.TopLeft, 36, -250, 3 * ButtonSide + 2 * 10, 480);
+        var holder = hud.AddRect("ActiveNightmaresHolder")
+            .Place(Anchor.TopLeft, 36, -250, 3 * ButtonSide + 2 * 10, 480);
+        var root = holder.AddRect("ActiveNightmares").Place(Anchor.TopLeft, 0, 0, 3 * ButtonSide + 2 * 10, 480);
         var buttons = root.AddRect("Buttons").Place(Anchor.TopLeft, 0, 0, 3 * ButtonSide + 2 * 10, 480);
         var grid = buttons.Add(
             new GridLayout
@@ -181,8 +183,8 @@ internal static class NightmareScreensTemplate
                 InfoBox = box,
                 DefaultSize = ButtonSide,
                 SizeDecreaseByLine = 16,
-                BaseYPos = -250,
-                LoweredYPos = -475,
+                BaseYPos = 0,
+                LoweredYPos = -225,
             }
         );
     }
