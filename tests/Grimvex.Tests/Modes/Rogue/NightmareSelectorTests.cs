@@ -9,6 +9,7 @@ using Grimvex.Data.Runs;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
+using Grimvex.Heroes;
 using Grimvex.Meta.Conditions;
 using Grimvex.Modes.Rogue.Nightmares;
 using Grimvex.Modes.Rogue.Run;
@@ -194,5 +195,57 @@ public sealed class NightmareSelectorTests
             game.Click(selector.NightmareContinueButton.SimpleButton);
             game.Until(() => !selector.SceneObject.Active);
             Assert.Single(run.NightmareManager!.GetAllActiveNightmares());
+        });
+
+    /// <summary>After a wave the nightmare arrow deals three cards; once one is taken, the floor of its side is built.</summary>
+    [Fact]
+    public void TheNightmareArrowDealsThreeCardsAndItsFloorIsBuiltOnceOneIsTaken() =>
+        Play.FromBoot(game =>
+        {
+            StartRun(game);
+            var run = RogueGameManager.Instance!;
+            for (var wave = 0; wave < 6; wave++)
+            {
+                game.Until(
+                    () =>
+                    {
+                        foreach (
+                            var hero in Hero
+                                .ActiveHeroes.Where(h => Game.Instance.Castle.IsTargetInCastle(h.Transform))
+                                .ToList()
+                        )
+                            Grimvex.Combat.DamageManager.DoDamage(null, hero, Grimvex.Combat.DamageInfo.Lethal());
+                        return RogueRewardUI.InRewardSequence
+                            && RogueRewardUI.Instance!.Arrows.All(a => a.Transform.LocalScale.X >= 1);
+                    },
+                    120
+                );
+                var arrows = RogueRewardUI.Instance!.Arrows;
+                var nightmare = arrows.FirstOrDefault(a =>
+                    a.LinkedReward.RecordName.Text == RogueRewardUI.NightmareName
+                );
+                var floors = run.FloorsBuiltUp + run.FloorsBuiltDown;
+                if (nightmare is null)
+                {
+                    var other = arrows.First(a =>
+                        a.LinkedReward.Type
+                            is not (RogueRewardDefinition.RewardType.Nextzone or RogueRewardDefinition.RewardType.Trap)
+                    );
+                    game.Click(other.SimpleButtonComponent);
+                    game.Until(() => !RogueRewardUI.InRewardSequence, 30);
+                    continue;
+                }
+                game.Click(nightmare.SimpleButtonComponent);
+                var selector = game.WaitFor<NightmareSelector>(s => NightmareSelector.Active == s);
+                Assert.Equal(NightmareSelector.HeaderTerm, selector.HeaderText.Term);
+                WaitForCards(game, selector, 3);
+                Assert.Equal(floors, run.FloorsBuiltUp + run.FloorsBuiltDown);
+                game.Click(selector.Cards[1].Button!);
+                game.Click(selector.NightmareContinueButton.SimpleButton);
+                game.Until(() => run.FloorsBuiltUp + run.FloorsBuiltDown == floors + 1, 30);
+                Assert.Single(run.NightmareManager!.GetAllActiveNightmares());
+                return;
+            }
+            Assert.Fail("no nightmare arrow in six waves");
         });
 }
