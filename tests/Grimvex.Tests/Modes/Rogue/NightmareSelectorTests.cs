@@ -7,6 +7,7 @@ using Grimvex.Core;
 using Grimvex.Data;
 using Grimvex.Data.Runs;
 using Grimvex.Engine.Maths;
+using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
 using Grimvex.Heroes;
@@ -46,6 +47,25 @@ public sealed class NightmareSelectorTests
         game.Seconds(2);
     }
 
+    /// <summary>
+    /// As the window-size walk looks at a screen, but only at this one: the castle behind it may have its own labels
+    /// off the edge.
+    /// </summary>
+    private static void FitsEveryWindow(HeadlessGame game, string root)
+    {
+        var (width, height) = (Display.Width, Display.Height);
+        List<string> misfits = [];
+        foreach (var (w, h) in ((int, int)[])[(1280, 720), (1920, 1080), (2560, 1080), (1024, 768), (3840, 2160)])
+        {
+            Display.Resize(w, h);
+            game.Seconds(1);
+            misfits.AddRange(ScreenReader.Misfits().Where(m => m.Contains(root)).Select(m => $"{w}x{h}: {m}"));
+        }
+        Display.Resize(width, height);
+        game.Seconds(1);
+        Assert.Empty(misfits);
+    }
+
     private static void WaitForCards(HeadlessGame game, NightmareSelector selector, int count) =>
         game.Until(() =>
             selector.TakesTaps
@@ -72,6 +92,7 @@ public sealed class NightmareSelectorTests
                 Assert.True(RogueGameManager.IsBusy);
                 Assert.Equal(NightmareSelector.HeaderTerm, selector.HeaderText.Term);
                 WaitForCards(game, selector, 3);
+                FitsEveryWindow(game, "NightmareSelector");
                 var confirm = selector.NightmareContinueButton;
                 Assert.False(confirm.IsInSkip || confirm.SimpleButton.Button.Interactable);
 
@@ -125,6 +146,7 @@ public sealed class NightmareSelectorTests
                 game.Until(() => display.InfoBox.SceneObject.Active && display.InfoBox.InfoBoxRect.LocalScale.X >= 1);
                 Assert.Same(active, display.InfoBox.LinkedNightmare);
                 Assert.True(game.Shows(active.Definition.RecordName.Text));
+                FitsEveryWindow(game, "ActiveNightmares");
                 game.Click(button.Button);
                 game.Until(() => !display.InfoBox.SceneObject.Active);
                 // A touch elsewhere closes it too.
