@@ -4,6 +4,7 @@ using Grimvex.Data.Effects;
 using Grimvex.Data.Runs;
 using Grimvex.Modes.Rogue.Nightmares;
 using Grimvex.Modes.Rogue.Run;
+using Grimvex.Modes.Rogue.Screens;
 using Grimvex.Tests.Support;
 using Quorvane;
 using R = Grimvex.Data.Runs.NightmareRarity;
@@ -68,11 +69,30 @@ public sealed class NightmareManagerTests
             Assert.Equal(4, manager.GetNightmareUpgradeOptions().Count);
             Assert.Same(money, manager.GetNightmareUpgradeOptions()[0]);
 
+            // Beside the battle, a button each in rows of three whose cells are a step smaller past the first row;
+            // a tap on a second button moves the open box to it.
+            var display = ActiveNightmaresUI.Instance!;
+            game.Frame(2);
+            Assert.Equal(5, display.ButtonsParent.ChildCount);
+            Assert.Equal(display.DefaultSize - display.SizeDecreaseByLine, display.Grid!.CellSize.X);
+            ActiveNightmareInfoButton Button(int i) =>
+                display.ButtonsParent.Children[i].SceneObject.Require<ActiveNightmareInfoButton>();
+            game.Click(Button(0).Button);
+            game.Until(() => display.InfoBox.InfoBoxRect.LocalScale.X >= 1);
+            var arrowX = display.InfoBox.Arrow.LocalPosition.X;
+            game.Click(Button(1).Button);
+            Assert.True(display.InfoBox.SceneObject.Active);
+            Assert.Same(Button(1).LinkedNightmare, display.InfoBox.LinkedNightmare);
+            game.Seconds(0.5f);
+            Assert.True(display.InfoBox.Arrow.LocalPosition.X > arrowX + 50);
+
             // The end of the scene lets every nightmare go, the last first, and every listener with them.
             announced.Clear();
             manager.Enabled = false;
             Assert.Equal([4, 3, 2, 1, 0], announced);
             Assert.Empty(manager.GetAllActiveNightmares());
+            game.Frame(2);
+            Assert.Equal(0, display.ButtonsParent.ChildCount);
             Assert.Equal(before, events.ListenerCount);
             listening.Clear();
         });
