@@ -1,4 +1,6 @@
 using System.Text.RegularExpressions;
+using Grimvex.Battle;
+using Grimvex.Content.Modes.Rogue;
 using Grimvex.Core.Conditions;
 using Grimvex.Core.Stats;
 using Grimvex.Data;
@@ -7,6 +9,7 @@ using Grimvex.Data.Runs;
 using Grimvex.Engine.Assets;
 using Grimvex.Engine.Localization;
 using Grimvex.Engine.Rendering;
+using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Text;
 using Grimvex.Modes.Rogue.Nightmares;
 using Grimvex.Modes.Rogue.Screens;
@@ -239,9 +242,28 @@ public sealed partial class NightmareRule : IContentRule
             check.Require(Localizer.Has(term), "terms", $"no \"{term}\"");
     }
 
+    /// <summary>The rogue scene is not among the registered ones while its way in is shut, so it is built here.</summary>
     private static void CheckScreens(ContentCheck check)
     {
-        foreach (var (where, selector) in check.All<NightmareSelector>())
+        var mode = Game.Mode;
+        List<SceneObject> roots;
+        try
+        {
+            roots = [.. RogueGameScene.Build()];
+        }
+        finally
+        {
+            Game.Mode = mode;
+        }
+        IEnumerable<(string, T)> All<T>()
+            where T : Component =>
+            roots
+                .SelectMany(root => root.GetAllInChildren<T>(includeInactive: true))
+                .Select(found => ($"{RogueGameScene.Name} ({found.Transform.Path})", found));
+        check.Require(All<NightmareSelector>().Any(), RogueGameScene.Name, "no nightmare selector");
+        check.Require(All<ActiveNightmaresUI>().Any(), RogueGameScene.Name, "no grid of active nightmares");
+        check.Require(All<NightmareManager>().Any(), RogueGameScene.Name, "no nightmare manager");
+        foreach (var (where, selector) in All<NightmareSelector>())
         {
             check.Require(
                 selector.UpgradePrice.Length > 0,
@@ -271,7 +293,7 @@ public sealed partial class NightmareRule : IContentRule
             );
             check.Require(card.SelectedScaleUp >= 1, where, "a selected card would shrink");
         }
-        foreach (var (where, display) in check.All<ActiveNightmaresUI>())
+        foreach (var (where, display) in All<ActiveNightmaresUI>())
             check.Require(
                 display.DefaultSize > 0
                     && display.SizeDecreaseByLine >= 0

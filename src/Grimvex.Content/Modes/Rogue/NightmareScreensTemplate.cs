@@ -35,7 +35,7 @@ internal static class NightmareScreensTemplate
         var cancel = backdrop
             .AddButton("MENUS/VAZEREDODA_NIGHTMARES_CANCELUPGRADE", Tone.Red, Icons.Close)
             .Named("CancelUpgrade")
-            .Place(Anchor.Bottom, 0, 40);
+            .Place(Anchor.Bottom, 130, 40);
         var cards = board.AddRect("Cards").Place(Anchor.Center, 0, 20, 1440, CardHeight + 40);
         cards.Add(new RowLayout { Spacing = 50, Alignment = Anchor.Center });
 
@@ -47,7 +47,7 @@ internal static class NightmareScreensTemplate
         var rerollAd = reroll.AddIcon(Icons.Play, 48).Named("WatchAd").Place(Anchor.Right, -20, 0).Hidden();
         var upgrade = corner.AddButton("", Tone.Violet, Icons.Plus).Named("Upgrade").Sized(290, 104);
 
-        var confirm = board.AddButton("", Tone.Green, Icons.Play).Named("Confirm").Place(Anchor.BottomRight, -40, 40);
+        var confirm = board.AddButton("", Tone.Green).Named("Confirm").Place(Anchor.BottomRight, -40, 40);
         var play = confirm.AddIcon(Icons.Play, 64).Named("PlayIcon").Place(Anchor.Center, 0, 0);
         confirm.Caption.Hidden();
         confirm.Simple();
@@ -138,39 +138,32 @@ internal static class NightmareScreensTemplate
                     Sfx.Of("rogue/nightmare-rare"),
                     Sfx.Of("rogue/nightmare-dire"),
                 ],
-                PoofSFXByRarity = [Poof(Palette.Violet, 14), Poof(Palette.Reward, 22), Poof(Palette.Danger, 34)],
+                PoofSFXByRarity = [Poof(Palette.Violet, 8), Poof(Palette.Reward, 12), Poof(Palette.Danger, 18)],
                 DelayBeforeDisappearingPoof = 0.06f,
             }
         ).SceneObject;
     }
 
-    /// <summary>A puff of wisps, bigger and brighter for the rarer bands.</summary>
+    /// <summary>A ring of wisps that the card throws out, more and bigger for the rarer bands.</summary>
     private static SceneObject Poof(Color color, int count)
     {
         var poof = SceneObject.NewRect("Poof").Sized(10, 10);
-        poof.Add(
-            new ParticleEmitter
-            {
-                Sprites = [AssetLibrary.Require<Sprite>(Sheet + "wisp")],
-                Duration = 0.25f,
-                Bursts = [new(count)],
-                Shape = EmitterShape.Circle(60),
-                Lifetime = (0.5f, 0.9f),
-                Speed = (180, 460),
-                Drag = 5,
-                Size = (40, 80),
-                Spin = (-180, 180),
-                StartColor = color,
-                Loop = false,
-                UseUnscaledTime = true,
-            }
-        );
+        for (var i = 0; i < count; i++)
+        {
+            var angle = MathF.Tau * i / count;
+            var size = 46 + 22 * (i % 3);
+            var wisp = poof.AddImage(Sheet + "wisp", $"Wisp{i}").Tinted(color).Place(Anchor.Center, 0, 0, size, size);
+            wisp.Transform.LocalPosition = new Vector3(MathF.Cos(angle) * 70, MathF.Sin(angle) * 70, 0);
+            wisp.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle);
+        }
         return poof;
     }
 
     public static ActiveNightmaresUI Display(EngineObject hud)
     {
-        var root = hud.AddRect("ActiveNightmares").Place(Anchor.TopLeft, 36, -250, 3 * ButtonSide + 2 * 10, 480);
+        var holder = hud.AddRect("ActiveNightmaresHolder")
+            .Place(Anchor.TopLeft, 36, -250, 3 * ButtonSide + 2 * 10, 480);
+        var root = holder.AddRect("ActiveNightmares").Place(Anchor.TopLeft, 0, 0, 3 * ButtonSide + 2 * 10, 480);
         var buttons = root.AddRect("Buttons").Place(Anchor.TopLeft, 0, 0, 3 * ButtonSide + 2 * 10, 480);
         var grid = buttons.Add(
             new GridLayout
@@ -190,8 +183,8 @@ internal static class NightmareScreensTemplate
                 InfoBox = box,
                 DefaultSize = ButtonSide,
                 SizeDecreaseByLine = 16,
-                BaseYPos = -250,
-                LoweredYPos = -475,
+                BaseYPos = 0,
+                LoweredYPos = -225,
             }
         );
     }

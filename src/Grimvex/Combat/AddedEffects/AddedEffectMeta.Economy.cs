@@ -42,6 +42,13 @@ public sealed partial class AddedEffectMeta
         }
     }
 
+    /// <summary>The run's own draws; outside a rogue run the night's mode has none to change.</summary>
+    private static void ModifyNightmareBonusRollWeights(AddedEffectData data, object?[] args) =>
+        Game.Mode.AddNightmareRollWeight((NightmareRarity)data.IntValue1.Value, data.Modifier);
+
+    private static void SetScareTacticsProgression(AddedEffectData data, object?[] args) =>
+        Game.Mode.SetScareTactics(data.IntValue1.Value);
+
     private void ModifyCurrencyPerPickup(AddedEffectData data, object?[] args) =>
         ModifyForNight(
             (PickupType)data.IntValue1.Value switch

@@ -1,3 +1,4 @@
+using Grimvex.Core.Stats;
 using Grimvex.Data.Effects;
 
 namespace Grimvex.Data.Runs;
@@ -10,6 +11,18 @@ public static class NightmareExtensions
 
     public static List<AddedEffect> EffectsOfRarity(this List<NightmareEffect> effects, NightmareRarity rarity) =>
         effects.Find(effect => effect.Rarity == rarity)?.Effects ?? [];
+
+    public static ModifiableFloat? RollWeightOfRarity(this List<RarityRollWeight> weights, NightmareRarity rarity) =>
+        weights.Find(weight => weight.Rarity == rarity)?.RollWeight;
+
+    /// <summary>The current values added up in list order, as the draws accumulate them.</summary>
+    public static float SumRollWeights(this List<RarityRollWeight> weights)
+    {
+        var sum = 0f;
+        foreach (var weight in weights)
+            sum += weight.RollWeight.Value;
+        return sum;
+    }
 
     public static string DescriptionTermOfRarity(this List<NightmareEffect> effects, NightmareRarity rarity) =>
         effects.Find(effect => effect.Rarity == rarity)?.RarityEffectDescription.Term ?? "";

@@ -100,6 +100,17 @@ public sealed class NightmareContentTests
         });
 
     [Fact]
+    public void TheCheckFindsAnInlineSpriteThatNoIconAnswersTo() =>
+        Play.WithContent(_ =>
+        {
+            Assert.Empty(InlineSpriteRule.MissingSprites("BUY 50<sprite name=menus_shop_doomshekel> now"));
+            Assert.Equal(
+                ["roguestone_nope", "nope"],
+                InlineSpriteRule.MissingSprites("<sprite name=roguestone_nope> or <sprite name=\"nope\">")
+            );
+        });
+
+    [Fact]
     public void ADescriptionTakesTheNumbersOfTheFirstEffectAtItsRarity() =>
         Play.WithContent(_ =>
         {

@@ -117,9 +117,8 @@ public sealed class NightmareRollTests
             pity.AddBonusRollWeight(R.Terrifying, new ModifiableModifier(ModifiableModifier.Types.BaseValueAdd, 50));
             Assert.True(Share(pity.CurrentRollWeights(), R.Terrifying) > before);
             pity.ScareTacticsProgression = 4;
-            Assert.Equal(90, pity.CurrentRollWeights().Find(w => w.Rarity == R.Terrifying)!.RollWeight.Value);
-            var shipped = rolls.ScareTacticsWeightSets[3].RarityRollWeights.Find(w => w.Rarity == R.Terrifying)!;
-            Assert.Equal(40, shipped.RollWeight.Value);
+            Assert.Equal(90, pity.CurrentRollWeights().RollWeightOfRarity(R.Terrifying)!.Value);
+            Assert.Equal(40, rolls.ScareTacticsWeightSets[3].RarityRollWeights.RollWeightOfRarity(R.Terrifying)!.Value);
         });
 
     private static double Share(List<RarityRollWeight> weights, R from) =>

@@ -22,7 +22,9 @@ public sealed partial class NightmareManager
         IDisposable? listener = type switch
         {
             AddedEffectTriggerType.TrapPlaced => events.AddListener<TrapPlacedEvent>(OnTrapPlaced),
-            AddedEffectTriggerType.TrapPlaced_FloorColor => events.AddListener<TrapPlacedEvent>(OnTrapPlacedFloorColor),
+            AddedEffectTriggerType.TrapPlaced_FloorColor => events.AddListener<TrapPlacedEvent>(
+                TrapPlacedFloorColorEvent
+            ),
             AddedEffectTriggerType.TrapSettled => events.AddListener<TrapSettledEvent>(OnTrapSettled),
             AddedEffectTriggerType.TrapRecycled => events.AddListener<TrapRecycledEvent>(OnTrapRecycled),
             AddedEffectTriggerType.HeroDied => events.AddListener<HeroDiedEvent>(OnHeroDied),
@@ -34,12 +36,12 @@ public sealed partial class NightmareManager
             ),
             AddedEffectTriggerType.FloorAdded => events.AddListener<FloorAddedEvent>(OnFloorAdded),
             AddedEffectTriggerType.HeroDied_FloorSChamber => events.AddListener<HeroDiedEvent>(
-                OnHeroDiedOnMachineFloor
+                HeroDiedFloorSChamberEvent
             ),
             AddedEffectTriggerType.HeroElementAdded => events.AddListener<HeroElementAddedEvent>(OnHeroElementAdded),
             AddedEffectTriggerType.Attacker_DamageDealt => events.AddListener<DamageDealtEvent>(OnDamageDealt),
             AddedEffectTriggerType.HeroFloorChanged_SChamber => events.AddListener<HeroFloorChangedEvent>(
-                OnHeroReachedMachineFloor
+                HeroFloorChangedEvent_SChamber
             ),
             AddedEffectTriggerType.GameStarted => events.AddListener<GameStartedEvent>(OnGameStarted),
             AddedEffectTriggerType.Hero_DamageDealt => events.AddListener<HeroDamageDealtEvent>(OnHeroDamageDealt),
@@ -59,7 +61,7 @@ public sealed partial class NightmareManager
 
     private void OnTrapPlaced(TrapPlacedEvent e) => FireWithObject(AddedEffectTriggerType.TrapPlaced, e.Trap);
 
-    private void OnTrapPlacedFloorColor(TrapPlacedEvent e) =>
+    private void TrapPlacedFloorColorEvent(TrapPlacedEvent e) =>
         FireWithObject(AddedEffectTriggerType.TrapPlaced_FloorColor, e.Trap);
 
     private void OnTrapSettled(TrapSettledEvent e) => FireWithObject(AddedEffectTriggerType.TrapSettled, e.Trap);
@@ -80,11 +82,11 @@ public sealed partial class NightmareManager
 
     private void OnHeroDied(HeroDiedEvent e) => FireWithObject(AddedEffectTriggerType.HeroDied, e.Hero);
 
-    private void OnHeroReachedMachineFloor(HeroFloorChangedEvent e) =>
+    private void HeroFloorChangedEvent_SChamber(HeroFloorChangedEvent e) =>
         FireWithObject(AddedEffectTriggerType.HeroFloorChanged_SChamber, e.Hero);
 
     /// <summary>The effects get where the hero fell, read as each one fires.</summary>
-    private void OnHeroDiedOnMachineFloor(HeroDiedEvent e)
+    private void HeroDiedFloorSChamberEvent(HeroDiedEvent e)
     {
         var hero = e.Hero.OrNull();
         foreach (var (_, variant) in Ready(AddedEffectTriggerType.HeroDied_FloorSChamber, hero?.SceneObject))

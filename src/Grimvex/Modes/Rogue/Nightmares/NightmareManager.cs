@@ -7,6 +7,8 @@ using Grimvex.Engine.Maths;
 using Grimvex.Engine.Scenes;
 using Grimvex.Meta.Achievements;
 using Grimvex.Meta.Conditions;
+using Grimvex.Modes.Rogue.Run;
+using Grimvex.Modes.Rogue.Screens;
 using Quorvane;
 
 namespace Grimvex.Modes.Rogue.Nightmares;
@@ -77,8 +79,7 @@ public sealed partial class NightmareManager : Component
         return result;
     }
 
-    public bool IsNightmareActive(NightmareDefinition definition) =>
-        activeNightmares.Exists(nightmare => ReferenceEquals(nightmare.Definition, definition));
+    public bool IsNightmareActive(NightmareDefinition definition) => activeNightmares.ContainsDefinition(definition);
 
     public static bool CanUpgradeNightmareRarity(ActiveNightmare nightmare) =>
         nightmare.Rarity < NightmareRarity.BloodCurdling;
@@ -145,8 +146,19 @@ public sealed partial class NightmareManager : Component
         RaiseUpdated();
     }
 
+    /// <summary>The run's reward arrows and its busy test ask the nightmares through these while the run lasts.</summary>
+    protected override void OnEnable()
+    {
+        RogueGameManager.ExtraBusy = static () => NightmareSelector.Active != null;
+        RogueRewardUI.NightmaresOffered = NightmareSelector.OfferForArrow;
+        RogueRewardUI.OpenNightmares = NightmareSelector.OpenForArrow;
+    }
+
     protected override void OnDisable()
     {
+        RogueGameManager.ExtraBusy = null;
+        RogueRewardUI.NightmaresOffered = null;
+        RogueRewardUI.OpenNightmares = null;
         for (var i = activeNightmares.Count - 1; i >= 0; i--)
             DisableNightmareEffects(activeNightmares[i]);
         foreach (var listener in listeners.Values)

@@ -53,13 +53,7 @@ public sealed class NightmarePityProgression : Component
         return step >= 0 && step < ladder.Count ? ladder[step].RarityRollWeights : [];
     }
 
-    public static float SumProgressionRollWeights(List<RarityRollWeight> weights)
-    {
-        var sum = 0f;
-        foreach (var weight in weights)
-            sum += weight.RollWeight.Value;
-        return sum;
-    }
+    public static float SumProgressionRollWeights(List<RarityRollWeight> weights) => weights.SumRollWeights();
 
     /// <summary>One draw over the weights in use; None when there are none.</summary>
     public NightmareRarity GetRandomRarity()

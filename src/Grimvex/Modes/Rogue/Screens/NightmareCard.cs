@@ -25,6 +25,8 @@ public sealed class NightmareCard : Component
     private const float HideSeconds = 0.25f;
     private const float PoofSeconds = 2;
     private const float MarkerAlphaShown = 0.5f;
+    private const float BurstSeconds = 0.7f;
+    private const float BurstSpread = 3.2f;
 
     private Tween? selectionAnim;
     private LayoutElement? layoutElement;
@@ -207,7 +209,20 @@ public sealed class NightmareCard : Component
         var poof = SceneObject.Instantiate(template, holder);
         poof.Transform.Position = Transform.Position;
         poof.SetActive(true);
+        Burst(poof);
         Tween.Delay(PoofSeconds, () => poof.Destroy()).Unscaled().WithTarget(poof);
+    }
+
+    /// <summary>The wisps of a burst fly out from the middle, spinning, and fade as they go.</summary>
+    private static void Burst(SceneObject poof)
+    {
+        foreach (var wisp in poof.GetAllInChildren<Image>())
+        {
+            var outward = wisp.Transform.LocalPosition * BurstSpread;
+            wisp.Transform.TweenLocalMove(outward, BurstSeconds).WithEase(Ease.OutCubic).Unscaled();
+            wisp.Transform.TweenScale(0.3f, BurstSeconds).WithEase(Ease.InQuad).Unscaled();
+            wisp.TweenFade(0, BurstSeconds).WithEase(Ease.InQuad).Unscaled();
+        }
     }
 
     private void Unsubscribe()

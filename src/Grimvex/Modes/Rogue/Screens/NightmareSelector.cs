@@ -159,13 +159,6 @@ public sealed partial class NightmareSelector : Component
 
     private static NightmareManager? Manager => RogueGameManager.Instance?.NightmareManager;
 
-    protected override void OnCreate()
-    {
-        RogueGameManager.ExtraBusy = static () => Active != null;
-        RogueRewardUI.NightmaresOffered = OfferFor;
-        RogueRewardUI.OpenNightmares = reward => Activate(reward.NightmaresToDisplay.Value, false);
-    }
-
     protected override void OnDestroy()
     {
         if (ReferenceEquals(Active, this))
@@ -173,20 +166,21 @@ public sealed partial class NightmareSelector : Component
             Active = null;
             TimeScaleManager.ResetMultiplier();
         }
-        RogueGameManager.ExtraBusy = null;
-        RogueRewardUI.NightmaresOffered = null;
-        RogueRewardUI.OpenNightmares = null;
         DisconnectButtons();
         CurrentlySelected = null;
         InUpgradeMode = false;
     }
 
     /// <summary>Deals the nightmare arrow's cards ahead, so that the arrow shows only while there are offers.</summary>
-    private static bool OfferFor(RogueRewardDefinition reward)
+    public static bool OfferForArrow(RogueRewardDefinition reward)
     {
         OptionsToPresent = Manager?.GetNightmareRewardOptions(reward.NightmaresToDisplay.Value) ?? [];
         return OptionsToPresent.Count > 0;
     }
+
+    /// <summary>Opens the run's selector on the cards that the nightmare arrow dealt.</summary>
+    public static void OpenForArrow(RogueRewardDefinition reward) =>
+        RogueGameManager.Instance?.NightmareSelector?.Activate(reward.NightmaresToDisplay.Value, hideCurrency: false);
 
     /// <summary>Deals so many new offers and opens the screen with them.</summary>
     public void Offer(int count, bool hideCurrency)
