@@ -1,10 +1,14 @@
 using Grimvex.DevTools.Castles;
+using Grimvex.DevTools.Scenes;
+using Grimvex.Engine;
+using Grimvex.Engine.Animation;
 using Grimvex.Engine.Input;
 using Grimvex.Engine.Platform;
 using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
 using Grimvex.Playtest.Driver;
 using Grimvex.Screens.Endless.Setup;
+using Grimvex.Screens.Spoils;
 using Grimvex.UI.Navigation;
 
 namespace Grimvex.Playtest.DevTools;
@@ -17,6 +21,10 @@ public static class DeveloperSceneSteps
         ["ui-builder"] = UIBuilder,
         ["endless-ui"] = EndlessUI,
         ["chunk-reader"] = ChunkReader,
+        ["drip"] = Drip,
+        ["optimization"] = Optimization,
+        ["hero-viewer"] = game => game.Until(() => game.WaitFor<HeroViewerController>().Shown is not null),
+        ["spoils"] = game => game.Until(() => SceneObject.Find<SpoilsUI>() is { SceneObject.ActiveInHierarchy: true }),
     };
 
     public static bool HasStepsFor(string scene) => steps.ContainsKey(scene);
@@ -72,6 +80,27 @@ public static class DeveloperSceneSteps
         game.Until(() => manager.GetCurrent() is EndlessUI_StartScreen && !manager.IsTransitioning);
         game.Click("Back");
         game.Until(() => manager.GetCurrent() is EmptyScreen && !manager.IsTransitioning);
+    }
+
+    private static void Drip(HeadlessGame game)
+    {
+        var logged = new List<string>();
+        Log.Written += (_, message) => logged.Add(message);
+        var clips = game.WaitFor<DripTest>().GetInChildren<ClipPlayer>()!;
+        game.Until(() => logged.Contains("BLEAGH!!") && clips.IsPlaying("attack"), seconds: 3);
+        game.Seconds(2);
+        if (logged.Count(line => line == "BLEAGH!!") != 1)
+            throw new PlaytestFailure("The dripper attacked more than once.");
+    }
+
+    private static void Optimization(HeadlessGame game)
+    {
+        var test = game.WaitFor<OptimizationTestController>();
+        game.WaitFor("Object 1");
+        game.Tap(Key.Space);
+        game.WaitFor("Object 2");
+        if (!test.ShowsObject2 || test.Object1.Active)
+            throw new PlaytestFailure("Space did not swap the objects.");
     }
 
     private static void ChunkReader(HeadlessGame game)

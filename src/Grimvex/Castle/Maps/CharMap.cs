@@ -19,7 +19,7 @@ public sealed class CharMap : Component
     private static readonly CharMapSub<MinionNew> Minions = new();
     private static readonly CharMapSub<Lifeguard> Lifeguards = new();
 
-    public static void Initialize(CastleNew castle)
+    public static void Initialize(CastleNew? castle)
     {
         Heroes.Initialize(castle);
         Minions.Initialize(castle);
