@@ -6,8 +6,11 @@ using Grimvex.Engine.Input;
 using Grimvex.Engine.Platform;
 using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
+using Grimvex.Player;
+using Grimvex.Player.Shelf;
 using Grimvex.Playtest.Driver;
 using Grimvex.Screens.Endless.Setup;
+using Grimvex.Screens.Hud;
 using Grimvex.Screens.Spoils;
 using Grimvex.UI.Navigation;
 
@@ -22,6 +25,9 @@ public static class DeveloperSceneSteps
         ["endless-ui"] = EndlessUI,
         ["chunk-reader"] = ChunkReader,
         ["drip"] = Drip,
+        ["custom-shelf"] = CustomShelf,
+        ["trap-select"] = TrapSelect,
+        ["trap-shelf"] = game => game.Until(() => game.WaitFor<TrapShelfNew>().EquippedTraps.Count == 4),
         ["optimization"] = Optimization,
         ["hero-viewer"] = game => game.Until(() => game.WaitFor<HeroViewerController>().Shown is not null),
         ["spoils"] = game => game.Until(() => SceneObject.Find<SpoilsUI>() is { SceneObject.ActiveInHierarchy: true }),
@@ -91,6 +97,43 @@ public static class DeveloperSceneSteps
         game.Seconds(2);
         if (logged.Count(line => line == "BLEAGH!!") != 1)
             throw new PlaytestFailure("The dripper attacked more than once.");
+    }
+
+    private static void CustomShelf(HeadlessGame game)
+    {
+        var test = game.WaitFor<CustomTrapShelfTestController>();
+        game.Until(() => test.Selected is not null);
+        var shelf = test.TrapShelf;
+        var (slots, skin) = (shelf.SlotCount, test.CurTrapShelfIndex);
+        game.Tap(Key.UpArrow);
+        game.Tap(Key.RightArrow);
+        if (shelf.SlotCount != Math.Min(slots + 1, 8))
+            throw new PlaytestFailure($"The up arrow left the shelf at {shelf.SlotCount} slots.");
+        game.Tap(Key.LeftArrow);
+        game.Tap(Key.DownArrow);
+        if ((shelf.SlotCount, test.CurTrapShelfIndex) != (slots, skin))
+            throw new PlaytestFailure("The arrows did not undo each other.");
+        game.Tap(Key.RightArrow);
+        game.Seconds(1);
+    }
+
+    private static void TrapSelect(HeadlessGame game)
+    {
+        foreach (var key in new[] { Key.C, Key.T, Key.P, Key.S })
+            game.Tap(key);
+        game.Seconds(1);
+        var header = game.WaitFor<StageHeader>();
+        if (!header.IsShowing)
+            throw new PlaytestFailure("S did not show the stage header.");
+        game.Send(new KeyChanged(Key.LeftShift, true));
+        game.Tap(Key.S);
+        game.Send(new KeyChanged(Key.LeftShift, false));
+        game.Until(() => !header.IsShowing);
+        var coins = GrimvexPlayer.Instance.VovuZurur;
+        game.Tap(Key.G);
+        if (GrimvexPlayer.Instance.VovuZurur != coins + 1000)
+            throw new PlaytestFailure("G did not add 1000 VovuZurur.");
+        game.Seconds(1);
     }
 
     private static void Optimization(HeadlessGame game)
