@@ -6,6 +6,7 @@ using Grimvex.Engine.Input;
 using Grimvex.Engine.Platform;
 using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
+using Grimvex.Narrative.Dialogue;
 using Grimvex.Player;
 using Grimvex.Player.Shelf;
 using Grimvex.Playtest.Driver;
@@ -25,6 +26,8 @@ public static class DeveloperSceneSteps
         ["endless-ui"] = EndlessUI,
         ["chunk-reader"] = ChunkReader,
         ["drip"] = Drip,
+        ["dialogue-bubble"] = DialogueBubble,
+        ["dialogue-compact"] = DialogueCompact,
         ["custom-shelf"] = CustomShelf,
         ["trap-select"] = TrapSelect,
         ["trap-shelf"] = game => game.Until(() => game.WaitFor<TrapShelfNew>().EquippedTraps.Count == 4),
@@ -97,6 +100,44 @@ public static class DeveloperSceneSteps
         game.Seconds(2);
         if (logged.Count(line => line == "BLEAGH!!") != 1)
             throw new PlaytestFailure("The dripper attacked more than once.");
+    }
+
+    private static void DialogueBubble(HeadlessGame game)
+    {
+        var test = game.WaitFor<DialogueBubbleTestController>();
+        game.Until(() => test.DialogueBubble is not null);
+        var bubble = (DovoziderDialogueBubble)test.DialogueBubble!;
+        var middle = new Vector2(Display.Width / 2f, Display.Height / 2f);
+        for (var shown = 1; shown <= test.Messages.Length + 1; shown++)
+        {
+            game.Click(middle);
+            if (bubble.IsShowingText)
+                game.Click(middle);
+            game.Until(() => !bubble.IsShowingText);
+        }
+        if (test.NextMessageIndex != 1)
+            throw new PlaytestFailure(
+                $"After every message and one more, the next is {test.NextMessageIndex}, not the second."
+            );
+        var (head, tail, above) = (bubble.ShowHead, bubble.ShowTail, bubble.IsSpeakerAbove);
+        game.Tap(Key.H);
+        game.Tap(Key.T);
+        game.Tap(Key.F);
+        if (bubble.ShowHead == head || bubble.IsSpeakerAbove == above)
+            throw new PlaytestFailure("H and F did not switch the head and the side.");
+        game.Tap(Key.N);
+        game.Tap(Key.F);
+        game.Seconds(1);
+    }
+
+    private static void DialogueCompact(HeadlessGame game)
+    {
+        var test = game.WaitFor<DialogueCompactTestController>();
+        game.Frame(2);
+        game.Click(new Vector2(Display.Width / 2f, Display.Height / 2f));
+        game.Until(() => test.IsPlaying, seconds: 2);
+        game.WaitFor("One boulder at a time");
+        game.Until(() => !test.IsPlaying, seconds: 60);
     }
 
     private static void CustomShelf(HeadlessGame game)
