@@ -140,8 +140,7 @@ public sealed class MainStartScreen : Component
     }
 
     // A developer's cheat can complete the tutorial stages while the title is open.
-    protected override void OnEnable() =>
-        subscriptions.Add<DebugSettingsChangedEvent>(HandleHiddenButtonsOnDebug);
+    protected override void OnEnable() => subscriptions.Add<DebugSettingsChangedEvent>(HandleHiddenButtonsOnDebug);
 
     protected override void OnDisable() => subscriptions.Clear();
 
