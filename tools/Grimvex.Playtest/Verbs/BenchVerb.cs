@@ -14,6 +14,7 @@ internal static class BenchVerb
         Crowded,
         Ordinary,
         Session,
+        Monitor,
         Window,
     }
 
@@ -76,6 +77,7 @@ internal static class BenchVerb
                     Part.Heavy => HeavyNightBench.Heavy(options),
                     Part.Crowded => HeavyNightBench.Crowded(options),
                     Part.Ordinary => OrdinaryNightBench.Run(options),
+                    Part.Monitor => MonitorBench.Run(options),
                     Part.Session => LongSessionBench.Run(
                         options,
                         arguments.GetValue(nights),

@@ -32,6 +32,9 @@ public sealed class PerformanceMonitor : Component
     private Color textColor = Color.Green;
     private string debugContent = "";
     private bool textIsStale = true;
+    private string? measuredText;
+    private float measuredSize;
+    private Vector2 size;
 
     public static bool IsRunning => monitorObject is not null;
 
@@ -106,7 +109,9 @@ public sealed class PerformanceMonitor : Component
             4
         );
         var text = Text;
-        DebugGui.Label(new Rect(Corner, DebugGui.Measure(text, style)), text, style);
+        if (!ReferenceEquals(text, measuredText) || style.FontSize != measuredSize)
+            (measuredText, measuredSize, size) = (text, style.FontSize, DebugGui.Measure(text, style));
+        DebugGui.Label(new Rect(Corner, size), text, style);
     }
 
     protected override void OnDestroy()
