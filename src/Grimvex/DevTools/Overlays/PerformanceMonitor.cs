@@ -32,6 +32,7 @@ public sealed class PerformanceMonitor : Component
     private Color textColor = Color.Green;
     private string debugContent = "";
     private bool textIsStale = true;
+    private DebugStyle? labelStyle;
     private string? measuredText;
     private float measuredSize;
     private Vector2 size;
@@ -101,13 +102,14 @@ public sealed class PerformanceMonitor : Component
 
     protected override void OnAfterFrame()
     {
-        var style = new DebugStyle(
+        labelStyle ??= new DebugStyle(
             MathF.Floor(Display.Height * FontShare),
-            textColor,
+            Color.Green,
             Color.Black.WithAlpha(0.5f),
             Anchor.TopLeft,
             4
         );
+        var style = labelStyle.Value with { TextColor = textColor };
         var text = Text;
         if (!ReferenceEquals(text, measuredText) || style.FontSize != measuredSize)
             (measuredText, measuredSize, size) = (text, style.FontSize, DebugGui.Measure(text, style));
