@@ -3,7 +3,6 @@ using Grimvex.Content.Screens.Endless;
 using Grimvex.DevTools.Screens;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Scenes;
-using Grimvex.Modes.Endless.Setup;
 using Grimvex.UI;
 
 namespace Grimvex.Content.DevTools;
@@ -17,17 +16,15 @@ internal static class EndlessUIScene
 
     public static IEnumerable<SceneObject> Build()
     {
-        var scene = EndlessSetupContent.Build().ToList();
-        var bootstrap = scene
-            .Select(root => root.GetInChildren<EndlessSetupSceneBootstrap>(includeInactive: true))
-            .First(found => found is not null)!;
+        // With the developer switch the set-up scene brings the screen debug panel and stack overlay itself.
+        var scene = EndlessSetupContent.Build();
         var canvas = Canvas.NewScreen("Harness", ButtonsOrder);
         var harness = canvas.SceneObject.Add(new EndlessUITestHarness());
         var row = canvas.AddRow(16).Place(Anchor.Bottom, 0, 24, 900, 80);
         row.AddHarnessButton("Show Setup").Clicked += _ => harness.ShowSetup();
         row.AddHarnessButton("Back").Clicked += _ => harness.Back();
         row.AddHarnessButton("Reset To Root").Clicked += _ => harness.ResetToRoot();
-        return [.. scene, canvas.SceneObject, .. UIBuilderScene.Tools(bootstrap)];
+        return [.. scene, canvas.SceneObject];
     }
 
     private static SimpleButton AddHarnessButton(this RowLayout row, string label)

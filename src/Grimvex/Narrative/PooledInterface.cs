@@ -22,15 +22,21 @@ public static class PooledInterface
         var taken = Quorvane.ObjectPool.GetObjectFromResource<T>(name, isActive: false);
         if (taken is null)
             return null;
+        PlaceOn(taken, name, Game.Instance.UiCanvas.Transform);
+        taken.SceneObject.SetActive(true);
+        return taken;
+    }
+
+    /// <summary>Puts a piece made from the template of that name on a canvas, where the template places it.</summary>
+    public static void PlaceOn(Component taken, string name, Transform canvas)
+    {
         var template = (RectTransform)AssetLibrary.Require<SceneObject>(name).Transform;
-        taken.Transform.SetParent(Game.Instance.UiCanvas.Transform, keepWorld: false);
+        taken.Transform.SetParent(canvas, keepWorld: false);
 
         // Outside the battle's canvas a piece with a canvas of its own is a root, and takes the whole screen.
         var rect = taken.RectTransform;
         rect.SetAnchors(template.AnchorMin, template.AnchorMax);
         (rect.Pivot, rect.SizeDelta, rect.LocalScale) = (template.Pivot, template.SizeDelta, template.LocalScale);
         rect.AnchoredPosition = template.AnchoredPosition;
-        taken.SceneObject.SetActive(true);
-        return taken;
     }
 }

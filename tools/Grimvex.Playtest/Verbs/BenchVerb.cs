@@ -15,6 +15,7 @@ internal static class BenchVerb
         Ordinary,
         Session,
         Endless,
+        Monitor,
         Window,
         Rogue,
         Mix,
@@ -88,6 +89,7 @@ internal static class BenchVerb
                     Part.Crowded => HeavyNightBench.Crowded(options),
                     Part.Ordinary => OrdinaryNightBench.Run(options),
                     Part.Mix => MixBench.Run(options),
+                    Part.Monitor => MonitorBench.Run(options),
                     Part.Session => LongSessionBench.Run(
                         options,
                         arguments.GetValue(nights),

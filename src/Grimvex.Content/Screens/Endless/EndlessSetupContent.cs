@@ -1,5 +1,7 @@
+using Grimvex.Content.DevTools;
 using Grimvex.Content.Screens.Spoils;
 using Grimvex.Content.UI;
+using Grimvex.DevTools;
 using Grimvex.Engine.Assets;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Rendering;
@@ -49,6 +51,7 @@ public sealed class EndlessSetupContent : IContentSet
             stack.SceneObject,
             spoils.SceneObject,
             IrisTemplate.Build().SceneObject,
+            .. DeveloperSwitch.IsOn ? UIBuilderScene.Tools(bootstrap) : [],
         ];
     }
 

@@ -24,7 +24,7 @@ public sealed class CharMap : Component
     private static readonly CharMapSub<Minion> OlderMinions = new();
     private static readonly CharMapSub<Attackable> Guards = new();
 
-    public static void Initialize(CastleNew castle)
+    public static void Initialize(CastleNew? castle)
     {
         Heroes.Initialize(castle);
         Minions.Initialize(castle);

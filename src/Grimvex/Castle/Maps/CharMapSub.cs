@@ -12,11 +12,12 @@ public sealed class CharMapSub<T>
     private T[] chars = [];
     private int[] counts = [];
 
-    public void Initialize(CastleNew castle)
+    /// <summary>Sizes the map for the castle; without one it is left empty, and nothing registers.</summary>
+    public void Initialize(CastleNew? castle)
     {
         this.castle = castle;
-        chars = new T[castle.TileCount * MaxPerTile];
-        counts = new int[castle.TileCount];
+        chars = new T[(castle?.TileCount ?? 0) * MaxPerTile];
+        counts = new int[castle?.TileCount ?? 0];
     }
 
     public void Clear() => Array.Clear(counts);

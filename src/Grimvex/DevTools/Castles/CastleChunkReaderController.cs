@@ -37,6 +37,7 @@ public sealed class CastleChunkReaderController : Component
     private SceneObject? background;
     private string debugContent = "";
     private bool isBuilding;
+    private static DebugStyle? labelStyle;
 
     public CastleNew Castle { get; init; } = null!;
     public int SpacePadding { get; init; } = 2;
@@ -86,7 +87,7 @@ public sealed class CastleChunkReaderController : Component
 
     protected override void OnAfterFrame()
     {
-        var style = new DebugStyle(
+        var style = labelStyle ??= new DebugStyle(
             MathF.Floor(Display.Height * FontShare),
             Color.White,
             Color.Black.WithAlpha(0.5f),

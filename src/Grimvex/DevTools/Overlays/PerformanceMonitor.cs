@@ -32,6 +32,10 @@ public sealed class PerformanceMonitor : Component
     private Color textColor = Color.Green;
     private string debugContent = "";
     private bool textIsStale = true;
+    private DebugStyle? labelStyle;
+    private string? measuredText;
+    private float measuredSize;
+    private Vector2 size;
 
     public static bool IsRunning => monitorObject is not null;
 
@@ -98,15 +102,18 @@ public sealed class PerformanceMonitor : Component
 
     protected override void OnAfterFrame()
     {
-        var style = new DebugStyle(
+        labelStyle ??= new DebugStyle(
             MathF.Floor(Display.Height * FontShare),
-            textColor,
+            Color.Green,
             Color.Black.WithAlpha(0.5f),
             Anchor.TopLeft,
             4
         );
+        var style = labelStyle.Value with { TextColor = textColor };
         var text = Text;
-        DebugGui.Label(new Rect(Corner, DebugGui.Measure(text, style)), text, style);
+        if (!ReferenceEquals(text, measuredText) || style.FontSize != measuredSize)
+            (measuredText, measuredSize, size) = (text, style.FontSize, DebugGui.Measure(text, style));
+        DebugGui.Label(new Rect(Corner, size), text, style);
     }
 
     protected override void OnDestroy()

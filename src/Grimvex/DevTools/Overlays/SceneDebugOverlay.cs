@@ -21,7 +21,7 @@ public sealed class SceneDebugOverlay : Component
     public Color ActiveColor { get; init; } = Color.Green;
 
     /// <summary>The heading, then a line for each scene.</summary>
-    internal IReadOnlyList<string> Lines
+    public IReadOnlyList<string> Lines
     {
         get
         {

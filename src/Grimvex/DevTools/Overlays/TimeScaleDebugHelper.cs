@@ -31,8 +31,8 @@ public sealed class TimeScaleDebugHelper : Component
     public float MaxTimeScale { get; init; } = 9;
     public float ShowScaleDuration { get; init; } = 3;
 
-    internal float CurTimeScaleMultiplier { get; private set; } = 1;
-    internal float ShowScaleTimer { get; private set; }
+    public float CurTimeScaleMultiplier { get; private set; } = 1;
+    public float ShowScaleTimer { get; private set; }
 
     public void SetTimeScale(float timeScale)
     {

@@ -96,8 +96,11 @@ public sealed class ScreenEntryPoints
     private static class Modal<TScreen, TData, TResult>
         where TScreen : ModalScreen<TResult>
     {
-        public static async Task<object?> Show(UIScreenNavigator navigator, object? data) =>
-            await AwaitGeneric(navigator.ShowModal<TScreen, TData, TResult>((TData)data!));
+        public static Task<object?> Show(UIScreenNavigator navigator, object? data) =>
+            AwaitModalResult(navigator.ShowModal<TScreen, TData, TResult>((TData)data!));
+
+        /// <summary>Hands the modal's typed answer on as a plain value.</summary>
+        private static Task<object?> AwaitModalResult(Task<TResult> task) => AwaitGeneric(task);
 
         private static async Task<object?> AwaitGeneric(Task<TResult> task) => await task;
     }

@@ -47,9 +47,9 @@ public sealed class DebugSettingsTab : SettingsTab
     public SimpleButton Crown5StagesButton { get; init; } = null!;
     public SimpleButton CrownAllChaptersButton { get; init; } = null!;
     public SimpleButton SaveGameButton { get; init; } = null!;
-    public SimpleButton ResetAchievementsButton { get; init; } = null!;
-    public SimpleButton ResetTriggersButton { get; init; } = null!;
-    public SimpleButton TogglePerformanceMonitorButton { get; init; } = null!;
+    public SimpleButton ResetAchievements { get; init; } = null!;
+    public SimpleButton ResetTriggers { get; init; } = null!;
+    public SimpleButton TogglePerformanceMonitor { get; init; } = null!;
     public SimpleButton LogNotificationsButton { get; init; } = null!;
     public Toggle ChangeLanguageToggle { get; init; } = null!;
     public Toggle LogDamageResultsButton { get; init; } = null!;
@@ -67,9 +67,9 @@ public sealed class DebugSettingsTab : SettingsTab
             (Crown5StagesButton, Crown5StagesButton_Clicked),
             (CrownAllChaptersButton, CrownAllChaptersButton_Clicked),
             (SaveGameButton, SaveGameButton_Clicked),
-            (ResetAchievementsButton, ResetAchievements_Clicked),
-            (ResetTriggersButton, ResetTriggers_Clicked),
-            (TogglePerformanceMonitorButton, TogglePerformance_Clicked),
+            (ResetAchievements, ResetAchievements_Clicked),
+            (ResetTriggers, ResetTriggers_Clicked),
+            (TogglePerformanceMonitor, TogglePerformance_Clicked),
             (LogNotificationsButton, LogNotifications),
         ];
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using Grimvex.Core.Events;
 using Grimvex.Engine;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Input;
@@ -19,6 +20,7 @@ using Grimvex.Services.Sound;
 using Grimvex.Services.Updates;
 using Grimvex.UI;
 using Grimvex.UI.Popups;
+using Quorvane;
 using static Grimvex.Screens.FrontEnd.TitleScreen;
 
 namespace Grimvex.Screens.FrontEnd;
@@ -31,6 +33,7 @@ public sealed class MainStartScreen : Component
     private const float StartButtonDelay = 0.5f;
 
     private State? lastTitleScreenState;
+    private readonly Subscriptions subscriptions = new();
     private bool isWaitingForSave;
     private Sprite? exitClassicBG;
     private Sprite? trophyClassicBG;
@@ -136,6 +139,11 @@ public sealed class MainStartScreen : Component
         IsNotFirstLoading = true;
     }
 
+    // A developer's cheat can complete the tutorial stages while the title is open.
+    protected override void OnEnable() => subscriptions.Add<DebugSettingsChangedEvent>(HandleHiddenButtonsOnDebug);
+
+    protected override void OnDisable() => subscriptions.Clear();
+
     protected override void OnStart()
     {
         Title.TrapShelf.Hide(instant: true);
@@ -204,6 +212,12 @@ public sealed class MainStartScreen : Component
                 forceUpdate: false,
                 allowInstallation: true
             );
+    }
+
+    private void HandleHiddenButtonsOnDebug(DebugSettingsChangedEvent changed)
+    {
+        if (!isWaitingForSave && SceneMeta.TutorialComplete())
+            Follow(Title.CurrentState);
     }
 
     private void Follow(State state)
