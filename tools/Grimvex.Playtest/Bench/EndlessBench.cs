@@ -50,7 +50,8 @@ internal static class EndlessBench
         var taken = new List<Holdings>();
         var runner = new EndlessRunner(game, isGood: true, idleFromNight: int.MaxValue, report: _ => { })
         {
-            BeforeContinue = () => (timing, waitingFor) = (true, GameNight() + 1),
+            // The won night has moved the run on already, so the night to come is the one the game names.
+            BeforeContinue = () => (timing, waitingFor) = (true, Game.Night),
             AtResults = () => taken.Add(Holdings.Now(meter.OwnBytes)),
         };
 
@@ -86,8 +87,6 @@ internal static class EndlessBench
                 + (missed.Count > 0 ? $"; MISSED: {string.Join("; ", missed)}" : "")
         );
     }
-
-    private static int GameNight() => Game.Night;
 
     private static bool IsCovered() =>
         IrisScreenTransition.IsTransitioning()

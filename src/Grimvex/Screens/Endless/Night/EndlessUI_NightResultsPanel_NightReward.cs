@@ -1,3 +1,4 @@
+using Grimvex.Core;
 using Grimvex.Engine;
 using Grimvex.Engine.Localization;
 using Grimvex.Engine.Scenes;
@@ -5,6 +6,7 @@ using Grimvex.Engine.Text;
 using Grimvex.Engine.Tweens;
 using Grimvex.Modes.Endless.Runs;
 using Grimvex.UI;
+using Grimvex.UI.Currency;
 using Quorvane;
 
 namespace Grimvex.Screens.Endless.Night;
@@ -20,13 +22,22 @@ public sealed class EndlessUI_NightResultsPanel_NightReward : Component
     public SimpleButton WatchAdButton { get; init; } = null!;
 
     public EndlessNightResult? Result { get; private set; }
+    public CurrencyUI? CurrencyUI { get; private set; }
 
-    public void Initialize(EndlessNightResult result)
+    public void Initialize(EndlessNightResult result, CurrencyUI? currencyUI = null)
     {
-        Result = result;
+        (Result, CurrencyUI) = (result, currencyUI);
         EndlessUI_NightResultsPanel.SetNight(HeaderText, result.NightCompleted + 1);
         CurrencyText.Text = $"+{result.NightCurrencyReward}<sprite=0>";
         WatchAdButton.SceneObject.SetActive(false);
+    }
+
+    /// <summary>The amount bumps and its coins fly to the currency bar, which the night's end has paid already.</summary>
+    public void PlayArrival()
+    {
+        PlayCurrencyBump();
+        if (Result is { NightCurrencyReward: > 0 } result)
+            EndlessFlyers.FlyFrom(CurrencyText, CurrencyType.VovuZurur, result.NightCurrencyReward, CurrencyUI);
     }
 
     public void PlayCurrencyBump()
