@@ -1,5 +1,6 @@
 using Grimvex.Content.Kit;
 using Grimvex.Content.Screens.Results;
+using Grimvex.Content.Services;
 using Grimvex.Content.UI;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Localization;
@@ -16,8 +17,8 @@ public static class EndlessResultsTemplates
     private const float PanelWidth = 900;
 
     public const float PauseWidth = 1000;
-    public const float PauseHeight = 250;
-    private const float PauseLineWidth = 360;
+    public const float PauseHeight = 160;
+    private const float PauseLineWidth = 236;
 
     public static SceneObject NightResults()
     {
@@ -38,8 +39,10 @@ public static class EndlessResultsTemplates
             .WithSprites(EndlessStartScreenTemplate.LabelSprites)
             .Aligned(Anchor.Right)
             .Place(Anchor.Right, -30, 0, 300, 80);
-        // Doubling the reward by a video waits for the video service; the button stays hidden until then.
-        var watch = reward.AddButton("", Tone.Gold).Named("Watch").Place(Anchor.Right, -20, 0, 200, 80).Hidden();
+        var watch = reward
+            .AddButton("MENUS/MENUS_WATCHAD", Tone.Gold, WatchAdButtonTemplate.VideoIcon)
+            .Named("Watch")
+            .Place(Anchor.Right, -16, 0, 220, 84);
         SampleNight(window.Caption.Localized);
         SampleNight(rewardHeader.Localized);
         var nightReward = reward.SceneObject.Add(
@@ -48,6 +51,7 @@ public static class EndlessResultsTemplates
                 HeaderText = rewardHeader.Localized,
                 CurrencyText = amount,
                 WatchAdButton = watch.Simple(),
+                RoomForButton = 230,
             }
         );
 
@@ -224,21 +228,18 @@ public static class EndlessResultsTemplates
     {
         var panel = SceneObject.NewRect("Active modifiers").Sized(PauseWidth, PauseHeight);
         panel.AddPanel();
-        panel
-            .AddHeading("ENDLESS/ENDLESS_ACTIVE_MODIFIERS", 30)
-            .Aligned(Anchor.Left)
-            .Place(Anchor.TopLeft, 30, -12, 400, 44);
-        var skull = panel.AddImage("endless/setup/skull-bone", "Skull").Place(Anchor.Left, 40, -20, 100, 100);
+        panel.AddHeading("ENDLESS/ENDLESS_ACTIVE_MODIFIERS", 26).Wrapped().Place(Anchor.TopLeft, 16, -8, 220, 64);
+        var skull = panel.AddImage("endless/setup/skull-bone", "Skull").Place(Anchor.BottomLeft, 40, 10, 70, 70);
         skull.PreserveAspect = true;
-        var count = panel.AddNumber("0", 60).Place(Anchor.Left, 150, -20, 90, 70);
-        var list = panel.AddGrid(PauseLineWidth, 46, 6).Named("List").Stretch(250, 60, 20, 14);
+        var count = panel.AddNumber("0", 48).Place(Anchor.BottomLeft, 120, 14, 90, 60);
+        var list = panel.AddGrid(PauseLineWidth, 44, 4).Named("List").Stretch(250, 8, 10, 8);
         return panel.Add(
             new EndlessUI_ActiveModifiers
             {
                 SkullCountText = count,
                 SkullIconImage = skull,
                 ListContent = list.RectTransform,
-                ModifierElementPrefab = ModifierLine(PauseLineWidth, 22),
+                ModifierElementPrefab = ModifierLine(PauseLineWidth, 19),
             }
         );
     }
