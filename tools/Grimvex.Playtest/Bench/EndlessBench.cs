@@ -34,14 +34,20 @@ internal static class EndlessBench
         var waitingFor = -1;
         game.FrameRunner = () =>
         {
+            var hitchesBefore = meter.Hitches.Count;
             var milliseconds = meter.Frame();
             if (!timing)
                 return;
             if (!IsCovered())
             {
                 timed++;
+                // The meter has described the frame already, with what it spent its time on.
                 if (milliseconds > FrameMeter.HitchMilliseconds)
-                    slow.Add($"{milliseconds:0} ms before night {waitingFor + 1}");
+                    slow.Add(
+                        meter.Hitches.Count > hitchesBefore
+                            ? $"before night {waitingFor + 1}: {meter.Hitches[^1]}"
+                            : $"{milliseconds:0} ms before night {waitingFor + 1}"
+                    );
             }
             timing = !IsFirstWaveUnderWay(waitingFor);
         };

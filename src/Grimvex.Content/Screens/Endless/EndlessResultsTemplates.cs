@@ -111,17 +111,28 @@ public static class EndlessResultsTemplates
         var panelRect = page.AddRect("Panel").Place(Anchor.Center, -200, 20, PanelWidth, 720);
         var window = panelRect.AddWindow(PanelWidth, 720, "ENDLESS/ENDLESS_RESULTS_RUNOVER");
         var reached = window
-            .AddTitle("ENDLESS/ENDLESS_RESULTS_YOUREACHED", 56)
+            .AddTitle(EndlessUI_RunResultsPanel.ReachedTerm, 56)
             .Styled("GOLD")
             .Place(Anchor.Top, 0, -110, PanelWidth - 120, 80);
-        var lines = new[]
-        {
-            window.AddHeading("", 38).Place(Anchor.Top, 0, -220, PanelWidth - 160, 56),
-            window.AddHeading("", 38).Place(Anchor.Top, 0, -290, PanelWidth - 160, 56),
-        };
+        SampleReached(reached.Localized);
+        var linesView = window
+            .AddScrollList(spacing: 14)
+            .Named("Statistics")
+            .Place(Anchor.Top, 0, -200, PanelWidth - 160, 200);
+        var lines = linesView.SceneObject.Add(
+            new EndlessUI_RunStatSummaryList { ScrollRect = linesView, RewardBonusElementPrefab = StatLine() }
+        );
         var currency = owner.Adopt(CurrencyUITemplate.Build(Anchor.TopRight));
         var bars = window.SceneObject.Adopt(TrapSummaryTemplate.Build());
         bars.Place(Anchor.Bottom, 0, 40).Sized(PanelWidth - 80, 176);
+        var panel = panelRect.Add(
+            new EndlessUI_RunResultsPanel
+            {
+                SubheaderText = reached.Localized,
+                RunStatSummaryList = lines,
+                TrapSummaryList = bars,
+            }
+        );
         var modifiers = ActiveModifiers(page);
         var spoils = page.AddButton("ENDLESS/ENDLESS_RESULTS_SPOILS", Tone.Violet)
             .Named("Spoils")
@@ -139,10 +150,7 @@ public static class EndlessResultsTemplates
             new EndlessUI_RunResultsScreen
             {
                 CanvasGroup = group,
-                Panel = panelRect.RectTransform,
-                ReachedText = reached.Localized,
-                StatLines = lines,
-                TrapSummaryList = bars,
+                ResultsPanel = panel,
                 CurrencyUI = currency,
                 ActiveModifiers = modifiers,
                 SpoilsButton = spoils,
@@ -183,6 +191,16 @@ public static class EndlessResultsTemplates
     }
 
     /// <summary>Until a night's results fill it in, a header reads as the first night's.</summary>
+    private static EndlessUI_RunStatSummary StatLine()
+    {
+        var owner = SceneObject.NewRect("Statistic").Sized(PanelWidth - 180, 56).Prefer(-1, 56);
+        var label = owner.AddHeading("", 38).Stretch();
+        return owner.Add(new EndlessUI_RunStatSummary { Label = label });
+    }
+
+    private static void SampleReached(LocalizedText text) =>
+        text.SceneObject.GetOrAdd<TermParameters>().Set("AMOUNT", 1, localize: false);
+
     private static void SampleNight(LocalizedText text) =>
         text.SceneObject.Add(new TermParameters()).Set("NIGHT", 1, localize: false);
 
