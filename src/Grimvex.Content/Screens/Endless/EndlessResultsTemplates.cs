@@ -264,19 +264,23 @@ public static class EndlessResultsTemplates
 
     private static EndlessUI_ActiveModifiers ActiveModifiers(SceneObject page)
     {
-        var panel = page.AddCard(Palette.Panel, "Active modifiers").Place(Anchor.Right, -20, 60, 420, 640);
+        const float ListTop = 190;
+        var panel = page.AddRect("Active modifiers").Place(Anchor.Right, -20, 60, 420, 640);
+        var backing = panel.AddCard(Palette.Panel, "Backing").Dock(Edge.Top, 640).PivotAt(Anchor.Top);
         panel.AddHeading("ENDLESS/ENDLESS_ACTIVE_MODIFIERS", 32).Place(Anchor.Top, 0, -14, 380, 44);
         var skull = panel.AddImage("endless/setup/skull-bone", "Skull").Place(Anchor.Top, -50, -70, 100, 100);
         skull.PreserveAspect = true;
         var count = panel.AddNumber("0", 60).Place(Anchor.Top, 60, -90, 120, 70);
-        var list = panel.AddColumn(8, Anchor.Top).Named("List").Stretch(20, 190, 20, 20);
-        return panel.SceneObject.Add(
+        var list = panel.AddColumn(8, Anchor.Top).Named("List").Stretch(20, ListTop, 20, 20);
+        return panel.Add(
             new EndlessUI_ActiveModifiers
             {
                 SkullCountText = count,
                 SkullIconImage = skull,
                 ListContent = list.RectTransform,
                 ModifierElementPrefab = ModifierLine(),
+                Background = backing.RectTransform,
+                ListTop = ListTop,
             }
         );
     }
