@@ -34,14 +34,20 @@ internal static class EndlessBench
         var waitingFor = -1;
         game.FrameRunner = () =>
         {
+            var hitchesBefore = meter.Hitches.Count;
             var milliseconds = meter.Frame();
             if (!timing)
                 return;
             if (!IsCovered())
             {
                 timed++;
+                // The meter has described the frame already, with what it spent its time on.
                 if (milliseconds > FrameMeter.HitchMilliseconds)
-                    slow.Add($"{milliseconds:0} ms before night {waitingFor + 1}");
+                    slow.Add(
+                        meter.Hitches.Count > hitchesBefore
+                            ? $"before night {waitingFor + 1}: {meter.Hitches[^1]}"
+                            : $"{milliseconds:0} ms before night {waitingFor + 1}"
+                    );
             }
             timing = !IsFirstWaveUnderWay(waitingFor);
         };
@@ -50,7 +56,8 @@ internal static class EndlessBench
         var taken = new List<Holdings>();
         var runner = new EndlessRunner(game, isGood: true, idleFromNight: int.MaxValue, report: _ => { })
         {
-            BeforeContinue = () => (timing, waitingFor) = (true, GameNight() + 1),
+            // The won night has moved the run on already, so the night to come is the one the game names.
+            BeforeContinue = () => (timing, waitingFor) = (true, Game.Night),
             AtResults = () => taken.Add(Holdings.Now(meter.OwnBytes)),
         };
 
@@ -86,8 +93,6 @@ internal static class EndlessBench
                 + (missed.Count > 0 ? $"; MISSED: {string.Join("; ", missed)}" : "")
         );
     }
-
-    private static int GameNight() => Game.Night;
 
     private static bool IsCovered() =>
         IrisScreenTransition.IsTransitioning()

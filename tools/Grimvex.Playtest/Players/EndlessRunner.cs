@@ -345,7 +345,10 @@ public sealed partial class EndlessRunner(
         );
         game.Seconds(SecondsToSettle * 3);
         var reached = over.ResultsController!.Data.Result.NightReached;
-        var stats = string.Join(", ", over.StatLines.Select(ScreenReader.TextOf).Where(text => text.Length > 0));
+        var stats = string.Join(
+            ", ",
+            over.ResultsPanel.RunStatSummaryList.StatSummaries.Select(line => ScreenReader.TextOf(line.Label))
+        );
         report($"night {number} on {Run.GetSceneName()}: {result}; the run reached night {reached}; {stats}");
         Shoot("run-results");
         if (reached != number)

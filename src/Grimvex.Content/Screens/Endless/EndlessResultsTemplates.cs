@@ -1,5 +1,6 @@
 using Grimvex.Content.Kit;
 using Grimvex.Content.Screens.Results;
+using Grimvex.Content.Services;
 using Grimvex.Content.UI;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Localization;
@@ -16,8 +17,8 @@ public static class EndlessResultsTemplates
     private const float PanelWidth = 900;
 
     public const float PauseWidth = 1000;
-    public const float PauseHeight = 250;
-    private const float PauseLineWidth = 360;
+    public const float PauseHeight = 160;
+    private const float PauseLineWidth = 236;
 
     public static SceneObject NightResults()
     {
@@ -38,8 +39,10 @@ public static class EndlessResultsTemplates
             .WithSprites(EndlessStartScreenTemplate.LabelSprites)
             .Aligned(Anchor.Right)
             .Place(Anchor.Right, -30, 0, 300, 80);
-        // Doubling the reward by a video waits for the video service; the button stays hidden until then.
-        var watch = reward.AddButton("", Tone.Gold).Named("Watch").Place(Anchor.Right, -20, 0, 200, 80).Hidden();
+        var watch = reward
+            .AddButton("MENUS/MENUS_WATCHAD", Tone.Gold, WatchAdButtonTemplate.VideoIcon)
+            .Named("Watch")
+            .Place(Anchor.Right, -16, 0, 220, 84);
         SampleNight(window.Caption.Localized);
         SampleNight(rewardHeader.Localized);
         var nightReward = reward.SceneObject.Add(
@@ -48,6 +51,7 @@ public static class EndlessResultsTemplates
                 HeaderText = rewardHeader.Localized,
                 CurrencyText = amount,
                 WatchAdButton = watch.Simple(),
+                RoomForButton = 230,
             }
         );
 
@@ -107,17 +111,28 @@ public static class EndlessResultsTemplates
         var panelRect = page.AddRect("Panel").Place(Anchor.Center, -200, 20, PanelWidth, 720);
         var window = panelRect.AddWindow(PanelWidth, 720, "ENDLESS/ENDLESS_RESULTS_RUNOVER");
         var reached = window
-            .AddTitle("ENDLESS/ENDLESS_RESULTS_YOUREACHED", 56)
+            .AddTitle(EndlessUI_RunResultsPanel.ReachedTerm, 56)
             .Styled("GOLD")
             .Place(Anchor.Top, 0, -110, PanelWidth - 120, 80);
-        var lines = new[]
-        {
-            window.AddHeading("", 38).Place(Anchor.Top, 0, -220, PanelWidth - 160, 56),
-            window.AddHeading("", 38).Place(Anchor.Top, 0, -290, PanelWidth - 160, 56),
-        };
+        SampleReached(reached.Localized);
+        var linesView = window
+            .AddScrollList(spacing: 14)
+            .Named("Statistics")
+            .Place(Anchor.Top, 0, -200, PanelWidth - 160, 200);
+        var lines = linesView.SceneObject.Add(
+            new EndlessUI_RunStatSummaryList { ScrollRect = linesView, RewardBonusElementPrefab = StatLine() }
+        );
         var currency = owner.Adopt(CurrencyUITemplate.Build(Anchor.TopRight));
         var bars = window.SceneObject.Adopt(TrapSummaryTemplate.Build());
         bars.Place(Anchor.Bottom, 0, 40).Sized(PanelWidth - 80, 176);
+        var panel = panelRect.Add(
+            new EndlessUI_RunResultsPanel
+            {
+                SubheaderText = reached.Localized,
+                RunStatSummaryList = lines,
+                TrapSummaryList = bars,
+            }
+        );
         var modifiers = ActiveModifiers(page);
         var spoils = page.AddButton("ENDLESS/ENDLESS_RESULTS_SPOILS", Tone.Violet)
             .Named("Spoils")
@@ -135,10 +150,7 @@ public static class EndlessResultsTemplates
             new EndlessUI_RunResultsScreen
             {
                 CanvasGroup = group,
-                Panel = panelRect.RectTransform,
-                ReachedText = reached.Localized,
-                StatLines = lines,
-                TrapSummaryList = bars,
+                ResultsPanel = panel,
                 CurrencyUI = currency,
                 ActiveModifiers = modifiers,
                 SpoilsButton = spoils,
@@ -179,6 +191,16 @@ public static class EndlessResultsTemplates
     }
 
     /// <summary>Until a night's results fill it in, a header reads as the first night's.</summary>
+    private static EndlessUI_RunStatSummary StatLine()
+    {
+        var owner = SceneObject.NewRect("Statistic").Sized(PanelWidth - 180, 56).Prefer(-1, 56);
+        var label = owner.AddHeading("", 38).Stretch();
+        return owner.Add(new EndlessUI_RunStatSummary { Label = label });
+    }
+
+    private static void SampleReached(LocalizedText text) =>
+        text.SceneObject.GetOrAdd<TermParameters>().Set("AMOUNT", 1, localize: false);
+
     private static void SampleNight(LocalizedText text) =>
         text.SceneObject.Add(new TermParameters()).Set("NIGHT", 1, localize: false);
 
@@ -224,40 +246,41 @@ public static class EndlessResultsTemplates
     {
         var panel = SceneObject.NewRect("Active modifiers").Sized(PauseWidth, PauseHeight);
         panel.AddPanel();
-        panel
-            .AddHeading("ENDLESS/ENDLESS_ACTIVE_MODIFIERS", 30)
-            .Aligned(Anchor.Left)
-            .Place(Anchor.TopLeft, 30, -12, 400, 44);
-        var skull = panel.AddImage("endless/setup/skull-bone", "Skull").Place(Anchor.Left, 40, -20, 100, 100);
+        panel.AddHeading("ENDLESS/ENDLESS_ACTIVE_MODIFIERS", 26).Wrapped().Place(Anchor.TopLeft, 16, -8, 220, 64);
+        var skull = panel.AddImage("endless/setup/skull-bone", "Skull").Place(Anchor.BottomLeft, 40, 10, 70, 70);
         skull.PreserveAspect = true;
-        var count = panel.AddNumber("0", 60).Place(Anchor.Left, 150, -20, 90, 70);
-        var list = panel.AddGrid(PauseLineWidth, 46, 6).Named("List").Stretch(250, 60, 20, 14);
+        var count = panel.AddNumber("0", 48).Place(Anchor.BottomLeft, 120, 14, 90, 60);
+        var list = panel.AddGrid(PauseLineWidth, 44, 4).Named("List").Stretch(250, 8, 10, 8);
         return panel.Add(
             new EndlessUI_ActiveModifiers
             {
                 SkullCountText = count,
                 SkullIconImage = skull,
                 ListContent = list.RectTransform,
-                ModifierElementPrefab = ModifierLine(PauseLineWidth, 22),
+                ModifierElementPrefab = ModifierLine(PauseLineWidth, 19),
             }
         );
     }
 
     private static EndlessUI_ActiveModifiers ActiveModifiers(SceneObject page)
     {
-        var panel = page.AddCard(Palette.Panel, "Active modifiers").Place(Anchor.Right, -20, 60, 420, 640);
+        const float ListTop = 190;
+        var panel = page.AddRect("Active modifiers").Place(Anchor.Right, -20, 60, 420, 640);
+        var backing = panel.AddCard(Palette.Panel, "Backing").Dock(Edge.Top, 640).PivotAt(Anchor.Top);
         panel.AddHeading("ENDLESS/ENDLESS_ACTIVE_MODIFIERS", 32).Place(Anchor.Top, 0, -14, 380, 44);
         var skull = panel.AddImage("endless/setup/skull-bone", "Skull").Place(Anchor.Top, -50, -70, 100, 100);
         skull.PreserveAspect = true;
         var count = panel.AddNumber("0", 60).Place(Anchor.Top, 60, -90, 120, 70);
-        var list = panel.AddColumn(8, Anchor.Top).Named("List").Stretch(20, 190, 20, 20);
-        return panel.SceneObject.Add(
+        var list = panel.AddColumn(8, Anchor.Top).Named("List").Stretch(20, ListTop, 20, 20);
+        return panel.Add(
             new EndlessUI_ActiveModifiers
             {
                 SkullCountText = count,
                 SkullIconImage = skull,
                 ListContent = list.RectTransform,
                 ModifierElementPrefab = ModifierLine(),
+                Background = backing.RectTransform,
+                ListTop = ListTop,
             }
         );
     }

@@ -58,7 +58,9 @@ public static class EndlessStartScreenTemplate
         var owner = SceneObject.NewRect("Endless start screen").Stretch();
         var group = owner.Add(new CanvasGroup());
         var page = owner.AddRect("Page").Place(Anchor.Center, 0, 0, 1440, 1080);
-        page.AddTitle("ENDLESS/ENDLESS_SETUP_HEADER", 64).Styled("TITLE").Place(Anchor.Top, 0, -18, 900, 90);
+        var header = page.AddRect("Header").Place(Anchor.Top, 0, -18, 900, 90);
+        var title = header.AddTitle("ENDLESS/ENDLESS_SETUP_HEADER", 64).Styled("TITLE").Stretch();
+        header.Add(new EndlessUI_Header { Text = title });
         var exit = page.AddBackButton().Named("Exit").Simple();
 
         var stages = StageRow(page);
@@ -70,6 +72,7 @@ public static class EndlessStartScreenTemplate
             .Named("Spoils")
             .Place(Anchor.BottomRight, -20, 170, 300, 100)
             .Simple();
+        ChallengeBonuses(spoils.SceneObject);
         var start = page.AddButton("ENDLESS/ENDLESS_SETUP_START", Tone.Green, Icons.Play)
             .Named("Start")
             .Place(Anchor.BottomRight, -20, 40, 300, 116)
@@ -92,6 +95,15 @@ public static class EndlessStartScreenTemplate
             }
         );
         return owner;
+    }
+
+    /// <summary>A tab on the spoils button with the skulls that the challenge perks in the lair add.</summary>
+    private static void ChallengeBonuses(SceneObject spoils)
+    {
+        var tab = spoils.AddCard(Palette.Recessed, "Challenge bonuses").Place(Anchor.TopLeft, -14, 26, 110, 52);
+        tab.AddIcon(Icons.Skull, 40).Place(Anchor.Left, 8, 0);
+        var count = tab.AddNumber("0", 34).Aligned(Anchor.Left).Place(Anchor.Left, 54, 0, 50, 44);
+        tab.SceneObject.Add(new EndlessUI_ChallengeBonuses { SkullCountText = count });
     }
 
     private static EndlessUI_StageTypesList StageRow(SceneObject page)

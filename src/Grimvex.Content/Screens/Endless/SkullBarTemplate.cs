@@ -87,27 +87,27 @@ public static class SkullBarTemplate
             {
                 TierId = "easy",
                 ScaleStart = 1.3f,
-                EnterSound = Clip("rewards/endless-chest-turn-off"),
+                EnterSound = Clip("rewards/skull-grade-easy"),
             },
             new() { TierId = "none", ScaleStart = 1.2f },
             new()
             {
                 TierId = "hard",
                 ScaleStart = 1.35f,
-                EnterSound = Clip("rewards/endless-chest-light-up"),
+                EnterSound = Clip("rewards/skull-grade-hard"),
             },
             new()
             {
                 TierId = "brutal",
                 ScaleStart = 1.5f,
-                EnterSound = Clip("villain/chuckle"),
+                EnterSound = Clip("rewards/skull-grade-brutal"),
             },
             new()
             {
                 TierId = "doom",
                 ScaleStart = 1.7f,
                 ScaleDuration = 0.35f,
-                EnterSound = Clip("rewards/endless-menu-intro"),
+                EnterSound = Clip("rewards/skull-grade-doom"),
             },
         ];
     }

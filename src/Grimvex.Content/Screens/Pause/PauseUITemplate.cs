@@ -50,7 +50,7 @@ public static class PauseUITemplate
                 SettingsButton = AddChoice(buttons, "MENUS/PAUSE_SETTINGS", Tone.Teal, Icons.Gear),
                 ExitButton = AddChoice(buttons, "MENUS/PAUSE_EXIT", Tone.Red, Icons.Home),
                 EndlessActiveModifiers = root.Adopt(EndlessResultsTemplates.PauseActiveModifiers())
-                    .Place(Anchor.Center, 350, 400),
+                    .Place(Anchor.Center, 350, 345),
             }
         );
         PerkListTemplates.AddPauseStrip(root, TasksWindowTemplate.Width, 160).Place(Anchor.Center, 350, -386);

@@ -2,6 +2,7 @@ using Grimvex.Battle;
 using Grimvex.Boot;
 using Grimvex.Content.Screens.Endless;
 using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Input;
 using Grimvex.Engine.Scenes;
 using Grimvex.Meta.ToDooms.Screen;
 using Grimvex.Modes;
@@ -15,6 +16,8 @@ using Grimvex.Screens.Endless.Night;
 using Grimvex.Screens.Endless.Setup;
 using Grimvex.Screens.FrontEnd;
 using Grimvex.Screens.Hud;
+using Grimvex.Screens.Pause;
+using Grimvex.Services.Ads;
 using Grimvex.Tests.Support;
 using Grimvex.UI.Popups;
 
@@ -46,6 +49,8 @@ public sealed class EndlessNightTests
         {
             var screen = OpenSetup(game);
             var shots = Environment.GetEnvironmentVariable("GRIMVEX_SHOTS");
+            foreach (var row in screen.ModifiersList.Rows.Take(2))
+                game.Click(row.TierSelector.RightButton);
             game.Click(screen.StartButton);
             game.WaitForScene(ModeScenes.EndlessScene, seconds: 30);
             game.Until(() => Game.Instance is { } shop && shop.ShopState.IsActiveState, seconds: 60);
@@ -61,6 +66,18 @@ public sealed class EndlessNightTests
             game.Seconds(1);
             game.Click(NightScreens.Instance.TrapSelectScreen.PlayButton);
             game.Until(() => Game.IsPlaying, seconds: 60);
+
+            // The pause screen names the night and shows the run's modifiers.
+            game.Tap(Key.Escape);
+            game.Until(() => PauseUI.IsOpen);
+            game.Seconds(0.5f);
+            Assert.True(PauseUI.Instance.EndlessActiveModifiers!.SceneObject.ActiveInHierarchy);
+            Assert.Equal(2, PauseUI.Instance.EndlessActiveModifiers.Elements.Count);
+            Assert.Contains("Night 1", ScreenReader.TextOf(PauseUI.Instance.TitleLabel.Label));
+            if (shots is not null)
+                game.Shot(Path.Combine(shots, "pause.png"));
+            game.Tap(Key.Escape);
+            game.Until(() => !PauseUI.IsOpen);
 
             var before = player.VovuZurur;
             Game.Win(night.Castle);
@@ -152,6 +169,37 @@ public sealed class EndlessNightTests
             Assert.Equal((1, 1), (run.GetNight(), run.GetStageDefinition().Uid));
             Assert.Equal(traps, GrimvexPlayer.Instance.EquippedTrapUids.Where(uid => uid >= 0));
             Assert.False(Game.Instance.ShopState.IsActiveState);
+        });
+
+    [Theory]
+    [InlineData(150, 2f, 150)]
+    [InlineData(25, 1.5f, 13)]
+    [InlineData(3, 1.5f, 2)]
+    [InlineData(0, 2f, 0)]
+    public void AVideoRaisesTheNightRewardToItsMultipleRoundedHalfAway(int reward, float multiplier, int bonus) =>
+        Assert.Equal(bonus, EndlessUI_NightResultsPanel_NightReward.BonusOf(reward, multiplier));
+
+    [Fact]
+    public void AWatchedVideoPaysTheNightRewardAgainAndTakesItsButtonAway() =>
+        Play.FromBoot(game =>
+        {
+            var night = StartFirstNight(game, out _);
+            Game.Win(night.Castle);
+            ClickOnUntil(game, () => SceneObject.Find<EndlessUI_NightResultsScreen>() is { IsFullyVisible: true });
+            var results = SceneObject.Find<EndlessUI_NightResultsScreen>()!;
+            var reward = results.ResultsPanel.NightReward;
+            var paid = reward.Result!.NightCurrencyReward;
+            var coins = GrimvexPlayer.Instance.VovuZurur;
+
+            game.Click(reward.WatchAdButton);
+            var video = game.WaitFor<PlaceholderVideo>();
+            game.Seconds(PlaceholderVideo.WatchSeconds + 0.2f);
+            game.Click(video.CloseButton);
+            game.Until(() => !reward.WatchAdButton.SceneObject.ActiveInHierarchy);
+            game.Seconds(1);
+
+            Assert.Equal(coins + paid, GrimvexPlayer.Instance.VovuZurur);
+            Assert.Equal($"+{2 * paid}<sprite=0>", reward.CurrencyText.Text);
         });
 
     private static Game StartFirstNight(HeadlessGame game, out int[] traps, int stage = 0)

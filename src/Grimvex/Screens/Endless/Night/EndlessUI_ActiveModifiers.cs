@@ -17,6 +17,14 @@ public sealed class EndlessUI_ActiveModifiers : Component
     public RectTransform ListContent { get; init; } = null!;
     public EndlessUI_ActiveModifiers_ModifierElement ModifierElementPrefab { get; init; } = null!;
 
+    /// <summary>The panel's backing, which ends a little below the last line; none where the panel keeps its size.</summary>
+    public RectTransform? Background { get; init; }
+
+    /// <summary>How far below the panel's top the list begins.</summary>
+    public float ListTop { get; init; }
+
+    public float BottomPadding { get; init; } = 20;
+
     public List<EndlessUI_ActiveModifiers_ModifierElement> Elements { get; } = [];
 
     public void Init(EndlessRunConfig config, int skullCount)
@@ -40,5 +48,19 @@ public sealed class EndlessUI_ActiveModifiers : Component
             Elements.Add(element);
         }
         CanvasLayout.RebuildNow(ListContent);
+        RefreshHeight();
+    }
+
+    /// <summary>Fits the backing to the list: never shorter than an empty list's, never taller than the panel.</summary>
+    public void RefreshHeight()
+    {
+        if (Background is null)
+            return;
+        var spacing = ListContent.SceneObject.Get<ColumnLayout>()?.Spacing ?? 0;
+        var content = spacing * Math.Max(0, Elements.Count - 1);
+        foreach (var element in Elements)
+            content += element.SceneObject.RectTransform.Height;
+        var empty = ListTop + BottomPadding;
+        Background.Height = MathF.Max(empty, MathF.Min(empty + content, this.RectTransform.Height));
     }
 }

@@ -41,8 +41,8 @@ public sealed class EndlessUI_NightResultsPanel : UIElement
     {
         (Result, LinkedCurrency) = (result, currencyUI);
         SetNight(HeaderText, result.NightCompleted + 1);
-        NightReward.Initialize(result);
-        RewardBonusList.Initialize(result.Rewards);
+        NightReward.Initialize(result, currencyUI);
+        RewardBonusList.Initialize(result.Rewards, currencyUI);
         TrapSummaryList.Init(result.GrimvexPlayer);
     }
 
@@ -80,7 +80,7 @@ public sealed class EndlessUI_NightResultsPanel : UIElement
                 NightReward
                     .Transform.TweenScale(1, Intro.NightRewardScaleDuration)
                     .WithEase(Intro.NightRewardScaleEase)
-                    .OnComplete(() => Tween.Delay(0.4f, NightReward.PlayCurrencyBump).Unscaled())
+                    .OnComplete(() => Tween.Delay(0.4f, NightReward.PlayArrival).Unscaled())
             )
             .AppendInterval(0.35f)
             .Append(RewardBonusList.PlayEnter())

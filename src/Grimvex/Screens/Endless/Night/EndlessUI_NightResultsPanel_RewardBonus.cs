@@ -10,6 +10,7 @@ using Grimvex.Engine.Tweens;
 using Grimvex.Modes.Endless.Runs;
 using Grimvex.Player;
 using Grimvex.Services.Sound;
+using Grimvex.UI.Currency;
 using Quorvane;
 
 namespace Grimvex.Screens.Endless.Night;
@@ -27,10 +28,11 @@ public sealed class EndlessUI_NightResultsPanel_RewardBonus : Component
     public Dictionary<string, string> IconAtlas { get; init; } = [];
 
     public EndlessNightResultReward? Reward { get; private set; }
+    public CurrencyUI? CurrencyUI { get; private set; }
 
-    public void Initialize(EndlessNightResultReward reward)
+    public void Initialize(EndlessNightResultReward reward, CurrencyUI? currencyUI = null)
     {
-        Reward = reward;
+        (Reward, CurrencyUI) = (reward, currencyUI);
         Icon.Sprite = IconAtlas.TryGetValue(reward.IconName, out var address)
             ? AssetLibrary.Load<Sprite>(address)
             : null;
@@ -64,7 +66,13 @@ public sealed class EndlessUI_NightResultsPanel_RewardBonus : Component
             row.InsertCallback(0.35f, () => Audio.Instance.Play(StrikethroughSFX))
                 .Insert(0.35f, StrikethroughImage.TweenFill(1, 0.25f).WithEase(Ease.OutSine));
         }
-        return row;
+        return row.OnComplete(FlyAmount);
+    }
+
+    private void FlyAmount()
+    {
+        if (Reward is { } reward)
+            EndlessFlyers.FlyFrom(CurrencyText, reward.Currency.CurrencyType, reward.Currency.AmountAsInt, CurrencyUI);
     }
 
     public void HideImmediate()

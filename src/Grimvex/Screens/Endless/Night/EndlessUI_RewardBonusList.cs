@@ -2,6 +2,7 @@ using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Tweens;
 using Grimvex.Modes.Endless.Runs;
+using Grimvex.UI.Currency;
 
 namespace Grimvex.Screens.Endless.Night;
 
@@ -15,7 +16,7 @@ public sealed class EndlessUI_RewardBonusList : Component
 
     public List<EndlessUI_NightResultsPanel_RewardBonus> RewardBonuses { get; } = [];
 
-    public void Initialize(IEnumerable<EndlessNightResultReward> rewards)
+    public void Initialize(IEnumerable<EndlessNightResultReward> rewards, CurrencyUI? currencyUI = null)
     {
         for (var i = RewardBonuses.Count - 1; i >= 0; i--)
             RewardBonuses[i].SceneObject.Destroy();
@@ -23,7 +24,7 @@ public sealed class EndlessUI_RewardBonusList : Component
         foreach (var reward in rewards)
         {
             var row = SceneObject.Instantiate(RewardBonusElementPrefab, Content);
-            row.Initialize(reward);
+            row.Initialize(reward, currencyUI);
             RewardBonuses.Add(row);
         }
         CanvasLayout.RebuildNow(Content);

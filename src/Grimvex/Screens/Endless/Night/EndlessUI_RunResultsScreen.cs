@@ -15,18 +15,13 @@ using Quorvane;
 
 namespace Grimvex.Screens.Endless.Night;
 
-/// <summary>A finished run: the night it reached, its statistics line by line, the trap bars, and retry or exit.</summary>
+/// <summary>A finished run: its panel with the night reached, the statistics and the trap bars, and retry or exit.</summary>
 public sealed class EndlessUI_RunResultsScreen : BaseUIScreen, IScreenWithData<EndlessRunResultsController>
 {
     public const string Address = "screens/endless/run-results";
 
-    private const float LineSeconds = 0.3f;
-
-    public RectTransform Panel { get; init; } = null!;
-    public LocalizedText ReachedText { get; init; } = null!;
-    public Label[] StatLines { get; init; } = [];
-    public TrapSummaryList TrapSummaryList { get; init; } = null!;
     public CurrencyUI? CurrencyUI { get; init; }
+    public EndlessUI_RunResultsPanel ResultsPanel { get; init; } = null!;
     public EndlessUI_ActiveModifiers ActiveModifiers { get; init; } = null!;
     public SimpleButton SpoilsButton { get; init; } = null!;
     public SimpleButton RetryButton { get; init; } = null!;
@@ -34,38 +29,17 @@ public sealed class EndlessUI_RunResultsScreen : BaseUIScreen, IScreenWithData<E
 
     public EndlessRunResultsController? ResultsController { get; private set; }
 
-    public void SetData(EndlessRunResultsController data)
-    {
-        ResultsController = data;
-        var result = data.Data.Result;
-        ReachedText.SceneObject.GetOrAdd<TermParameters>().Set("AMOUNT", result.NightReached, localize: false);
-        ReachedText.Localize();
-        for (var i = 0; i < StatLines.Length; i++)
-            StatLines[i].Text = i < result.StatSummaries.Length ? result.StatSummaries[i].Text : "";
-        TrapSummaryList.Init(result.GrimvexPlayer);
-    }
+    /// <summary>Only keeps the controller: the panel is filled as the screen starts to show.</summary>
+    public void SetData(EndlessRunResultsController data) => ResultsController = data;
 
     protected override void OnShowStarted()
     {
-        Panel.SetLocalScale(0);
-        foreach (var line in StatLines)
-            line.Transform.SetLocalScale(0);
-        TrapSummaryList.Transform.SetLocalScale(0);
-        if (ResultsController?.Data is { } data)
-            ActiveModifiers.Init(data.Setup.runConfig, data.Result.SkullCount);
-    }
-
-    protected override Tween CreateEnterTween()
-    {
-        var sequence = new Sequence().Append(Panel.TweenScale(1, LineSeconds).WithEase(Ease.OutBack));
-        foreach (var line in StatLines)
-            sequence.Append(line.Transform.TweenScale(1, LineSeconds).WithEase(Ease.OutBack));
-        return sequence.Append(
-            TrapSummaryList
-                .Transform.TweenScale(1, LineSeconds)
-                .WithEase(Ease.OutBack)
-                .OnComplete(() => TrapSummaryList.DisplayTraps(CurrencyUI))
-        );
+        CurrencyUI?.SetActiveMode(CurrencyUI.Mode.InShop);
+        CurrencyUI?.Show(instant: true);
+        if (ResultsController?.Data is not { } data)
+            return;
+        ResultsPanel.Initialize(data.Result);
+        ActiveModifiers.Init(data.Setup.runConfig, data.Result.SkullCount);
     }
 
     protected override void OnEnable()
