@@ -14,6 +14,7 @@ using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Physics;
 using Grimvex.Engine.Scenes;
 using Grimvex.FirstGen.Castles;
+using Grimvex.FirstGen.Traps;
 using Grimvex.FirstGen.Yard;
 using Grimvex.Minions;
 
@@ -45,6 +46,10 @@ public sealed class YardContent : IContentSet
     private static readonly Coords Ladder = new(6, 0);
 
     public const string OlderDoomkin = "yard/older-doomkin";
+    public const string OlderSpikes = "yard/older-spikes";
+
+    /// <summary>The record of spikes, whose kind is the plain contact trap.</summary>
+    private const int SpikesUid = 9;
 
     /// <summary>The clips of the doomkin's rig that stand in the first generation's slots, in slot order.</summary>
     private static readonly string[] DoomkinSlots =
@@ -66,6 +71,42 @@ public sealed class YardContent : IContentSet
         DeveloperScenes.Register("yard", () => [new SceneObject("Yard Starter") { new YardStarter() }]);
         DeveloperScenes.Register(YardStarter.StageScene, BuildCastle);
         AssetLibrary.Register(OlderDoomkin, BuildOlderDoomkin);
+        AssetLibrary.Register(OlderSpikes, BuildOlderSpikes);
+    }
+
+    /// <summary>Plain first-generation spikes, which hurt whoever stays on them whenever they strike.</summary>
+    private static SceneObject BuildOlderSpikes()
+    {
+        var spikes = new SceneObject("Older Spikes") { Layer = Layers.Trap };
+        spikes.Add(new Body { UseGravity = false, LockedRotation = Axes.All });
+        spikes.Add(
+            new BoxCollider
+            {
+                IsTrigger = true,
+                Size = new(2.4f, 1.2f, 2),
+                Center = new(0, 0.6f, 0),
+            }
+        );
+        spikes.Add(new Construct { VerticalPlacement = VerticalPlacement.Floor });
+        spikes.Add(
+            new Attackable
+            {
+                Health = 100,
+                HealthNow = 100,
+                DismantleOnly = false,
+            }
+        );
+        spikes.Add(new TrapHelper { TrapUid = SpikesUid });
+        spikes.AddChild("Figure").AddRig<ClipPlayer>("traps/spikes", play: "idle");
+        spikes.Add(
+            new Trap
+            {
+                Damage = 12,
+                Cooldown = 1.2f,
+                AttackClip = Sfx.Of("traps/spikes"),
+            }
+        );
+        return spikes;
     }
 
     /// <summary>A plain first-generation minion in the doomkin's rig.</summary>
@@ -113,11 +154,17 @@ public sealed class YardContent : IContentSet
         return body;
     }
 
+    private static void AddEntry(SceneObject tray, string icon, string template, float y)
+    {
+        var entry = tray.AddSquareButton(icon).Place(Anchor.Left, 90, y, 130, 130);
+        entry.SceneObject.Add(new YardTrayEntry { Template = AssetLibrary.Require<SceneObject>(template) });
+    }
+
     private static SceneObject BuildTray()
     {
         var tray = Canvas.NewScreen("Yard Tray", order: 50).SceneObject;
-        var entry = tray.AddSquareButton("minions/doomkin-icons/default").Place(Anchor.Left, 90, 0, 130, 130);
-        entry.SceneObject.Add(new YardTrayEntry { Template = AssetLibrary.Require<SceneObject>(OlderDoomkin) });
+        AddEntry(tray, "minions/doomkin-icons/default", OlderDoomkin, y: 80);
+        AddEntry(tray, "traps/spikes-icons/default", OlderSpikes, y: -80);
         return tray;
     }
 
