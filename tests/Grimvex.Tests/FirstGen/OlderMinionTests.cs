@@ -26,6 +26,10 @@ public sealed class OlderMinionTests
         ("attack", AttackSeconds),
         ("settle", 0.3f),
         ("fall", 1),
+        ("walk2", 0.5f),
+        ("walk3", 0.5f),
+        ("walk4", 0.5f),
+        ("chargeEnd", 0.5f),
     ];
 
     public static TheoryData<Minion.Type, float, bool, bool> Bites =>
@@ -73,6 +77,22 @@ public sealed class OlderMinionTests
                 var x = minion.Transform.Position.X;
                 Assert.InRange(x, minion.LeftExtremeAt(2) - 0.1f, minion.RightExtremeAt(2) + 0.1f);
             }
+        });
+
+    [Fact]
+    public void AMassiveMinionChargesThroughAHeroToTheEndOfItsStretchAndStandsDizzyForItsCooldown() =>
+        QuietNight.Run(ChapterUids.Castle, night =>
+        {
+            var hero = Hero(night, new Coords(5, 0));
+            var minion = Dropped(night, new Coords(2, 0), Minion.Type.Massive, 1);
+            night.Driver.Until(() => minion.CurrentState == Minion.State.Charge, seconds: 15);
+            night.Driver.Until(() => minion.CurrentState == Minion.State.Dizzy, seconds: 10);
+            Assert.Equal(100 - 7, hero.Require<Attackable>().HealthNow);
+            Assert.True(minion.Transform.Position.X > minion.RightExtremeAt(0));
+            night.Driver.Seconds(Minion.MassiveMinionCooldown - 1);
+            Assert.Equal(Minion.State.Dizzy, minion.CurrentState);
+            night.Driver.Seconds(2);
+            Assert.NotEqual(Minion.State.Dizzy, minion.CurrentState);
         });
 
     private static Character Hero(QuietNight night, Coords tile)
