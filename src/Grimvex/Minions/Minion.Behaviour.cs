@@ -641,7 +641,6 @@ public sealed partial class Minion : ITriggerEnter, ISelectiveStay
                 healable.Heal(Time.Delta * MedicMinionHealRate);
                 if (healable.Get<Healing>() is null)
                 {
-                    healable.SceneObject.Add(new Healing());
                     var glow = SceneObject.Instantiate(
                         Protos.Healing,
                         healable.Center with
@@ -652,6 +651,7 @@ public sealed partial class Minion : ITriggerEnter, ISelectiveStay
                         healable.Transform
                     );
                     glow.Name = Protos.Healing.Name;
+                    healable.SceneObject.Add(new Healing { HealingEffect = glow.Transform });
                 }
                 healed = true;
             }

@@ -5,6 +5,7 @@ using Grimvex.Core;
 using Grimvex.Engine.Animation;
 using Grimvex.Engine.Physics;
 using Grimvex.Engine.Scenes;
+using Grimvex.Heroes;
 using Grimvex.Minions;
 using Grimvex.Tests.Castles;
 
@@ -93,6 +94,21 @@ public sealed class OlderMinionTests
             Assert.Equal(Minion.State.Dizzy, minion.CurrentState);
             night.Driver.Seconds(2);
             Assert.NotEqual(Minion.State.Dizzy, minion.CurrentState);
+        });
+
+    [Fact]
+    public void AMedicGoesToAHurtMinionAndSingsItsHealthBackUp() => QuietNight.Run(ChapterUids.Castle, night =>
+        {
+            var patient = Dropped(night, new Coords(5, 0), Minion.Type.Basic, 1);
+            night.Driver.Until(() => patient.CurrentState is Minion.State.Stand or Minion.State.Walk, seconds: 5);
+            var health = patient.Attackable!;
+            health.HealthNow = 10;
+            var medic = Dropped(night, new Coords(2, 0), Minion.Type.Medic, 1);
+            night.Driver.Until(() => medic.CurrentState == Minion.State.Sing, seconds: 15);
+            Assert.Same(health, medic.Target);
+            night.Driver.Until(() => patient.Get<Healing>() != null, seconds: 1);
+            night.Driver.Until(() => health.IsFullHealth, seconds: 10);
+            night.Driver.Until(() => medic.CurrentState is Minion.State.Stand or Minion.State.Walk, seconds: 5);
         });
 
     private static Character Hero(QuietNight night, Coords tile)
