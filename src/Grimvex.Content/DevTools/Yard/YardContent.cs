@@ -47,6 +47,8 @@ public sealed class YardContent : IContentSet
 
     public const string OlderDoomkin = "yard/older-doomkin";
     public const string OlderSpikes = "yard/older-spikes";
+    public const string OlderBoomkin = "yard/older-boomkin";
+    public const string OlderMassive = "yard/older-massive";
 
     /// <summary>The record of spikes, whose kind is the plain contact trap.</summary>
     private const int SpikesUid = 9;
@@ -64,6 +66,23 @@ public sealed class YardContent : IContentSet
         "fall",
     ];
 
+    /// <summary>The massive minion's slots: its four steps are all the rig's walk, and its charge ends hitting the wall.</summary>
+    private static readonly string[] MassiveSlots =
+    [
+        "dizzy",
+        "run",
+        "walk",
+        "idle",
+        "alert",
+        "attack",
+        "settle",
+        "fall",
+        "walk",
+        "walk",
+        "walk",
+        "hit-wall",
+    ];
+
     private const float MinionHeight = 1.4f;
 
     public void Register()
@@ -72,6 +91,8 @@ public sealed class YardContent : IContentSet
         DeveloperScenes.Register(YardStarter.StageScene, BuildCastle);
         AssetLibrary.Register(OlderDoomkin, BuildOlderDoomkin);
         AssetLibrary.Register(OlderSpikes, BuildOlderSpikes);
+        AssetLibrary.Register(OlderBoomkin, BuildOlderBoomkin);
+        AssetLibrary.Register(OlderMassive, BuildOlderMassive);
     }
 
     /// <summary>Plain first-generation spikes, which hurt whoever stays on them whenever they strike.</summary>
@@ -110,9 +131,49 @@ public sealed class YardContent : IContentSet
     }
 
     /// <summary>A plain first-generation minion in the doomkin's rig.</summary>
-    private static SceneObject BuildOlderDoomkin()
+    private static SceneObject BuildOlderDoomkin() =>
+        OlderMinion(
+            "Older Doomkin",
+            "doomkin",
+            new()
+            {
+                Kind = Minion.Type.Basic,
+                SlotClips = DoomkinSlots,
+                Damage = 10,
+                AtkDelay = 0.3f,
+            }
+        );
+
+    /// <summary>A first-generation bomb minion, which goes off as its attack ends.</summary>
+    private static SceneObject BuildOlderBoomkin() =>
+        OlderMinion(
+            "Older Boomkin",
+            "boomkin",
+            new()
+            {
+                Kind = Minion.Type.Bomb,
+                SlotClips = DoomkinSlots,
+                AtkDelay = 0.3f,
+            }
+        );
+
+    /// <summary>A first-generation massive minion, whose steps are its rig's walk and whose charge ends against a wall.</summary>
+    private static SceneObject BuildOlderMassive() =>
+        OlderMinion(
+            "Older Massive",
+            "massive",
+            new()
+            {
+                Kind = Minion.Type.Massive,
+                SlotClips = MassiveSlots,
+                Damage = 30,
+                SpeedRun = 9,
+            }
+        );
+
+    private static SceneObject OlderMinion(string name, string rig, Minion minion)
     {
-        var body = new SceneObject("Older Doomkin") { Layer = Layers.Minion };
+        var body = new SceneObject(name) { Layer = Layers.Minion };
         body.Add(new Body { UseGravity = false, LockedRotation = Axes.All });
         body.Add(
             new CapsuleCollider
@@ -131,18 +192,17 @@ public sealed class YardContent : IContentSet
                 DismantleOnly = false,
             }
         );
-        var figure = body.AddChild("Figure");
-        figure.AddRig<ClipPlayer>("minions/doomkin");
+        body.AddChild("Figure").AddRig<ClipPlayer>($"minions/{rig}");
         body.Add(
             new Minion
             {
-                Kind = Minion.Type.Basic,
-                SlotClips = DoomkinSlots,
-                SpeedRun = 7,
+                Kind = minion.Kind,
+                SlotClips = minion.SlotClips,
+                SpeedRun = minion.SpeedRun == 1 ? 7 : minion.SpeedRun,
                 SpeedWalk = 2,
                 Accel = 26,
-                Damage = 10,
-                AtkDelay = 0.3f,
+                Damage = minion.Damage,
+                AtkDelay = minion.AtkDelay,
                 StandTimeMin = 1,
                 StandTimeMax = 2,
                 WalkDistMin = 1,
@@ -163,8 +223,10 @@ public sealed class YardContent : IContentSet
     private static SceneObject BuildTray()
     {
         var tray = Canvas.NewScreen("Yard Tray", order: 50).SceneObject;
-        AddEntry(tray, "minions/doomkin-icons/default", OlderDoomkin, y: 80);
-        AddEntry(tray, "traps/spikes-icons/default", OlderSpikes, y: -80);
+        AddEntry(tray, "minions/doomkin-icons/default", OlderDoomkin, y: 240);
+        AddEntry(tray, "minions/boomkin-icons/default", OlderBoomkin, y: 80);
+        AddEntry(tray, "minions/massive-icons/default", OlderMassive, y: -80);
+        AddEntry(tray, "traps/spikes-icons/default", OlderSpikes, y: -240);
         return tray;
     }
 
