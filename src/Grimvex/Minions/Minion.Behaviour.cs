@@ -32,6 +32,9 @@ public sealed partial class Minion : ITriggerEnter, ISelectiveStay
     public const int FallSlot = 7;
     public const int SingSlot = 8;
     public const int SingEndSlot = 9;
+    public const int Walk2Slot = 8;
+    public const int Walk3Slot = 9;
+    public const int Walk4Slot = 10;
     public const int ChargeEndSlot = 11;
     public const float MedicMinionHealRate = 15;
     public const float AttackMargin = 2.4f;
@@ -162,7 +165,15 @@ public sealed partial class Minion : ITriggerEnter, ISelectiveStay
                 if (Settle())
                     return;
                 break;
+            case State.Alert when Kind == Type.Massive:
+                foreach (var slot in (ReadOnlySpan<int>)[WalkSlot, Walk2Slot, Walk3Slot, Walk4Slot])
+                    SetWeight(slot, 0);
+                break;
             case State.Stand:
+                if (Kind == Type.Medic)
+                    SetWeight(SingEndSlot, 0);
+                if (Kind == Type.Massive)
+                    SetWeight(Hold, 0);
                 SetWeight(AlertSlot, 0, rewind: true);
                 stateTimer = Rng.Range(StandTimeMin, StandTimeMax);
                 break;
@@ -174,10 +185,42 @@ public sealed partial class Minion : ITriggerEnter, ISelectiveStay
                 {
                     X = Math.Clamp(Transform.Position.X + along, LeftExtremeAt(floor), RightExtremeAt(floor)),
                 };
+                if (Kind == Type.Massive)
+                    CurrentState = State.Walk1;
                 break;
             case State.Run:
                 SetWeight(AlertSlot, 0);
                 ResetAttack();
+                if (Kind != Type.Massive)
+                    break;
+                FindTarget();
+                if (Target != null)
+                    CurrentState = State.Charge;
+                break;
+            case State.Walk1:
+                Restart(WalkSlot);
+                break;
+            case State.Walk2:
+                Restart(Walk2Slot);
+                break;
+            case State.Walk3:
+                Restart(Walk3Slot);
+                break;
+            case State.Walk4:
+                Restart(Walk4Slot);
+                break;
+            case State.Charge:
+                toTarget = (Target?.Transform.Position ?? Transform.Position) - Transform.Position;
+                Zazo.Face(Transform, toTarget.X);
+                loopSoundTimer = 0;
+                break;
+            case State.ChargeEnd:
+                Restart(ChargeEndSlot);
+                Audio.Instance.Play(Audio.Instance.MassiveMinionWall);
+                break;
+            case State.Dizzy:
+                atkDelayNow = MassiveMinionCooldown;
+                Play(Hold);
                 break;
             case State.ToSing:
                 SetWeight(AlertSlot, 0);
@@ -291,8 +334,36 @@ public sealed partial class Minion : ITriggerEnter, ISelectiveStay
             case State.Walk:
                 Walk();
                 break;
+            case State.Walk1 or State.Walk3:
+                Walk();
+                if (CurrentState == State.Walk1 && Finished(WalkSlot))
+                    CurrentState = State.Walk2;
+                else if (CurrentState == State.Walk3 && Finished(Walk3Slot))
+                    CurrentState = State.Walk4;
+                break;
+            case State.Walk2 or State.Walk4:
+                Body?.Velocity = Vector3.Zero;
+                ScanForAlert();
+                if (CurrentState == State.Walk2 && Finished(Walk2Slot))
+                    CurrentState = State.Walk3;
+                else if (CurrentState == State.Walk4 && Finished(Walk4Slot))
+                    CurrentState = State.Walk1;
+                break;
             case State.Run:
                 RunAtTarget();
+                break;
+            case State.Charge:
+                Charge(castle);
+                break;
+            case State.ChargeEnd:
+                Brake();
+                if (Finished(ChargeEndSlot))
+                    CurrentState = State.Dizzy;
+                break;
+            case State.Dizzy:
+                atkDelayNow -= Time.Delta;
+                if (atkDelayNow < 0)
+                    CurrentState = State.Stand;
                 break;
             case State.ToSing:
                 GoSing(castle);
@@ -330,6 +401,22 @@ public sealed partial class Minion : ITriggerEnter, ISelectiveStay
             return;
         Transform.Position = Transform.Position with { Y = point };
         CurrentState = State.Settle;
+    }
+
+    /// <summary>Charges along its floor until it meets the end of its stretch, knocking heroes over on the way.</summary>
+    private void Charge(CastleNew castle)
+    {
+        if (loopSoundTimer < 0 && Audio.Instance.MassiveMinionCharge is { } charge)
+        {
+            Audio.Instance.Play(charge);
+            loopSoundTimer = charge.Length;
+        }
+        if (Body is { } body)
+            Zazo.LinearAccelerate(body, new Vector3(FacingDir * 100, 0, 0), SpeedRun, Accel);
+        var floor = castle.GetCoords(Center).Y;
+        var x = Transform.Position.X;
+        if ((FacingDir < 0 && x < LeftExtremeAt(floor)) || (FacingDir > 0 && x > RightExtremeAt(floor)))
+            CurrentState = State.ChargeEnd;
     }
 
     private void ScanForAlert()
@@ -554,7 +641,6 @@ public sealed partial class Minion : ITriggerEnter, ISelectiveStay
                 healable.Heal(Time.Delta * MedicMinionHealRate);
                 if (healable.Get<Healing>() is null)
                 {
-                    healable.SceneObject.Add(new Healing());
                     var glow = SceneObject.Instantiate(
                         Protos.Healing,
                         healable.Center with
@@ -565,6 +651,7 @@ public sealed partial class Minion : ITriggerEnter, ISelectiveStay
                         healable.Transform
                     );
                     glow.Name = Protos.Healing.Name;
+                    healable.SceneObject.Add(new Healing { HealingEffect = glow.Transform });
                 }
                 healed = true;
             }
@@ -602,7 +689,7 @@ public sealed partial class Minion : ITriggerEnter, ISelectiveStay
             case State.Run when !isAttacking && Slot(Run) is { } run:
                 (run.Speed, run.Weight) = (pace / SpeedRun, pace / SpeedRun);
                 break;
-            case State.ToSing when Slot(Run) is { } run && Slot(Idle) is { } idle:
+            case State.Charge or State.ToSing when Slot(Run) is { } run && Slot(Idle) is { } idle:
                 (run.Speed, run.Weight) = (pace / SpeedRun, pace / SpeedRun);
                 idle.Weight = 1 - run.Weight;
                 break;

@@ -5,6 +5,7 @@ using Grimvex.Core;
 using Grimvex.Engine.Animation;
 using Grimvex.Engine.Physics;
 using Grimvex.Engine.Scenes;
+using Grimvex.Heroes;
 using Grimvex.Minions;
 using Grimvex.Tests.Castles;
 
@@ -26,6 +27,10 @@ public sealed class OlderMinionTests
         ("attack", AttackSeconds),
         ("settle", 0.3f),
         ("fall", 1),
+        ("walk2", 0.5f),
+        ("walk3", 0.5f),
+        ("walk4", 0.5f),
+        ("chargeEnd", 0.5f),
     ];
 
     public static TheoryData<Minion.Type, float, bool, bool> Bites =>
@@ -73,6 +78,37 @@ public sealed class OlderMinionTests
                 var x = minion.Transform.Position.X;
                 Assert.InRange(x, minion.LeftExtremeAt(2) - 0.1f, minion.RightExtremeAt(2) + 0.1f);
             }
+        });
+
+    [Fact]
+    public void AMassiveMinionChargesThroughAHeroToTheEndOfItsStretchAndStandsDizzyForItsCooldown() =>
+        QuietNight.Run(ChapterUids.Castle, night =>
+        {
+            var hero = Hero(night, new Coords(5, 0));
+            var minion = Dropped(night, new Coords(2, 0), Minion.Type.Massive, 1);
+            night.Driver.Until(() => minion.CurrentState == Minion.State.Charge, seconds: 15);
+            night.Driver.Until(() => minion.CurrentState == Minion.State.Dizzy, seconds: 10);
+            Assert.Equal(100 - 7, hero.Require<Attackable>().HealthNow);
+            Assert.True(minion.Transform.Position.X > minion.RightExtremeAt(0));
+            night.Driver.Seconds(Minion.MassiveMinionCooldown - 1);
+            Assert.Equal(Minion.State.Dizzy, minion.CurrentState);
+            night.Driver.Seconds(2);
+            Assert.NotEqual(Minion.State.Dizzy, minion.CurrentState);
+        });
+
+    [Fact]
+    public void AMedicGoesToAHurtMinionAndSingsItsHealthBackUp() => QuietNight.Run(ChapterUids.Castle, night =>
+        {
+            var patient = Dropped(night, new Coords(5, 0), Minion.Type.Basic, 1);
+            night.Driver.Until(() => patient.CurrentState is Minion.State.Stand or Minion.State.Walk, seconds: 5);
+            var health = patient.Attackable!;
+            health.HealthNow = 10;
+            var medic = Dropped(night, new Coords(2, 0), Minion.Type.Medic, 1);
+            night.Driver.Until(() => medic.CurrentState == Minion.State.Sing, seconds: 15);
+            Assert.Same(health, medic.Target);
+            night.Driver.Until(() => patient.Get<Healing>() != null, seconds: 1);
+            night.Driver.Until(() => health.IsFullHealth, seconds: 10);
+            night.Driver.Until(() => medic.CurrentState is Minion.State.Stand or Minion.State.Walk, seconds: 5);
         });
 
     private static Character Hero(QuietNight night, Coords tile)

@@ -1,8 +1,12 @@
+using Grimvex.Actors;
 using Grimvex.Battle;
 using Grimvex.Castles;
+using Grimvex.Core;
 using Grimvex.Engine.Input;
+using Grimvex.Engine.Physics;
 using Grimvex.Engine.Scenes;
 using Grimvex.FirstGen.Castles;
+using Grimvex.FirstGen.Traps;
 using Grimvex.FirstGen.Yard;
 using Grimvex.Minions;
 using Grimvex.Playtest.Driver;
@@ -46,14 +50,14 @@ public sealed class YardTests
             game =>
             {
                 game.Until(() => Castle.Current != null && Game.IsPlaying, seconds: 60);
-                var entry = SceneObject.Find<YardTrayEntry>()!;
+                var entry = Entry("Older Doomkin");
                 var floor = HeadlessGame.ToScreen(
                     Game.Instance.Castle.GetWallCenter(new Coords(3, 0)) - new Vector3(0, 1.5f, 0)
                 );
                 for (var i = 0; i < 3; i++)
                 {
                     game.Drag(game.PointAt(entry), floor);
-                    var minion = entry.Lifted!;
+                    var minion = entry.Lifted!.Require<Minion>();
                     game.Until(() => minion.CurrentState is Minion.State.Stand or Minion.State.Walk, seconds: 5);
                     Assert.Equal(0, Game.Instance.Castle.GetCoords(minion.Center).Y);
                 }
@@ -67,6 +71,43 @@ public sealed class YardTests
         );
 
     [Fact]
+    public void SpikesDraggedFromTheTrayStandOnAFloorAndStrikeACharacterOnThem() =>
+        Play.FromBoot(
+            game =>
+            {
+                game.Until(() => Castle.Current != null && Game.IsPlaying, seconds: 60);
+                var entry = Entry("Older Spikes");
+                var tile = new Coords(3, 0);
+                game.Drag(
+                    game.PointAt(entry),
+                    HeadlessGame.ToScreen(Game.Instance.Castle.GetWallCenter(tile) - new Vector3(0, 1.5f, 0))
+                );
+                game.Frame(2);
+                Assert.Equal(PlacementResult.Success, Construct.PlacementResult);
+                var spikes = entry.Lifted!.Require<Trap>();
+                Assert.Equal(tile, spikes.Construct!.Origin);
+                Assert.Same(spikes.Construct, Game.Instance.Castle.GetConstruct(tile));
+
+                var body = new SceneObject("Old Knight") { Layer = Layers.Enemy };
+                body.Add(new Body { UseGravity = false, LockedRotation = Axes.All });
+                body.Add(
+                    new CapsuleCollider
+                    {
+                        IsTrigger = true,
+                        Radius = 0.5f,
+                        Height = 2,
+                    }
+                );
+                var health = body.Add(new Attackable());
+                body.Transform.Position = Game.Instance.Castle.GetFloorCenter(tile) + Vector3.UnitY;
+                body.Spawn().Add(new Character()).CurrentState = Character.State.Run;
+                game.Seconds(2);
+                Assert.InRange(health.HealthNow, 100 - 2 * 12, 100 - 12);
+            },
+            Yard
+        );
+
+    [Fact]
     public void WithoutTheSwitchTheGameReachesNoFirstGenerationCastle() =>
         Play.FromBoot(game =>
         {
@@ -74,6 +115,9 @@ public sealed class YardTests
             Assert.DoesNotContain(SceneLoader.Registered, name => name.StartsWith("yard", StringComparison.Ordinal));
             Assert.Null(SceneObject.Find<Castle>());
         });
+
+    private static YardTrayEntry Entry(string template) =>
+        SceneObject.FindAll<YardTrayEntry>().Single(entry => entry.Template.Name == template);
 
     private static int Visible() => Enumerable.Range(0, Castle.Floors).Count(Castle.FloorVisible);
 

@@ -14,6 +14,7 @@ using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Physics;
 using Grimvex.Engine.Scenes;
 using Grimvex.FirstGen.Castles;
+using Grimvex.FirstGen.Traps;
 using Grimvex.FirstGen.Yard;
 using Grimvex.Minions;
 
@@ -45,6 +46,12 @@ public sealed class YardContent : IContentSet
     private static readonly Coords Ladder = new(6, 0);
 
     public const string OlderDoomkin = "yard/older-doomkin";
+    public const string OlderSpikes = "yard/older-spikes";
+    public const string OlderBoomkin = "yard/older-boomkin";
+    public const string OlderMassive = "yard/older-massive";
+
+    /// <summary>The record of spikes, whose kind is the plain contact trap.</summary>
+    private const int SpikesUid = 9;
 
     /// <summary>The clips of the doomkin's rig that stand in the first generation's slots, in slot order.</summary>
     private static readonly string[] DoomkinSlots =
@@ -59,6 +66,23 @@ public sealed class YardContent : IContentSet
         "fall",
     ];
 
+    /// <summary>The massive minion's slots: its four steps are all the rig's walk, and its charge ends hitting the wall.</summary>
+    private static readonly string[] MassiveSlots =
+    [
+        "dizzy",
+        "run",
+        "walk",
+        "idle",
+        "alert",
+        "attack",
+        "settle",
+        "fall",
+        "walk",
+        "walk",
+        "walk",
+        "hit-wall",
+    ];
+
     private const float MinionHeight = 1.4f;
 
     public void Register()
@@ -66,12 +90,90 @@ public sealed class YardContent : IContentSet
         DeveloperScenes.Register("yard", () => [new SceneObject("Yard Starter") { new YardStarter() }]);
         DeveloperScenes.Register(YardStarter.StageScene, BuildCastle);
         AssetLibrary.Register(OlderDoomkin, BuildOlderDoomkin);
+        AssetLibrary.Register(OlderSpikes, BuildOlderSpikes);
+        AssetLibrary.Register(OlderBoomkin, BuildOlderBoomkin);
+        AssetLibrary.Register(OlderMassive, BuildOlderMassive);
+    }
+
+    /// <summary>Plain first-generation spikes, which hurt whoever stays on them whenever they strike.</summary>
+    private static SceneObject BuildOlderSpikes()
+    {
+        var spikes = new SceneObject("Older Spikes") { Layer = Layers.Trap };
+        spikes.Add(new Body { UseGravity = false, LockedRotation = Axes.All });
+        spikes.Add(
+            new BoxCollider
+            {
+                IsTrigger = true,
+                Size = new(2.4f, 1.2f, 2),
+                Center = new(0, 0.6f, 0),
+            }
+        );
+        spikes.Add(new Construct { VerticalPlacement = VerticalPlacement.Floor });
+        spikes.Add(
+            new Attackable
+            {
+                Health = 100,
+                HealthNow = 100,
+                DismantleOnly = false,
+            }
+        );
+        spikes.Add(new TrapHelper { TrapUid = SpikesUid });
+        spikes.AddChild("Figure").AddRig<ClipPlayer>("traps/spikes", play: "idle");
+        spikes.Add(
+            new Trap
+            {
+                Damage = 12,
+                Cooldown = 1.2f,
+                AttackClip = Sfx.Of("traps/spikes"),
+            }
+        );
+        return spikes;
     }
 
     /// <summary>A plain first-generation minion in the doomkin's rig.</summary>
-    private static SceneObject BuildOlderDoomkin()
+    private static SceneObject BuildOlderDoomkin() =>
+        OlderMinion(
+            "Older Doomkin",
+            "doomkin",
+            new()
+            {
+                Kind = Minion.Type.Basic,
+                SlotClips = DoomkinSlots,
+                Damage = 10,
+                AtkDelay = 0.3f,
+            }
+        );
+
+    /// <summary>A first-generation bomb minion, which goes off as its attack ends.</summary>
+    private static SceneObject BuildOlderBoomkin() =>
+        OlderMinion(
+            "Older Boomkin",
+            "boomkin",
+            new()
+            {
+                Kind = Minion.Type.Bomb,
+                SlotClips = DoomkinSlots,
+                AtkDelay = 0.3f,
+            }
+        );
+
+    /// <summary>A first-generation massive minion, whose steps are its rig's walk and whose charge ends against a wall.</summary>
+    private static SceneObject BuildOlderMassive() =>
+        OlderMinion(
+            "Older Massive",
+            "massive",
+            new()
+            {
+                Kind = Minion.Type.Massive,
+                SlotClips = MassiveSlots,
+                Damage = 30,
+                SpeedRun = 9,
+            }
+        );
+
+    private static SceneObject OlderMinion(string name, string rig, Minion minion)
     {
-        var body = new SceneObject("Older Doomkin") { Layer = Layers.Minion };
+        var body = new SceneObject(name) { Layer = Layers.Minion };
         body.Add(new Body { UseGravity = false, LockedRotation = Axes.All });
         body.Add(
             new CapsuleCollider
@@ -90,18 +192,17 @@ public sealed class YardContent : IContentSet
                 DismantleOnly = false,
             }
         );
-        var figure = body.AddChild("Figure");
-        figure.AddRig<ClipPlayer>("minions/doomkin");
+        body.AddChild("Figure").AddRig<ClipPlayer>($"minions/{rig}");
         body.Add(
             new Minion
             {
-                Kind = Minion.Type.Basic,
-                SlotClips = DoomkinSlots,
-                SpeedRun = 7,
+                Kind = minion.Kind,
+                SlotClips = minion.SlotClips,
+                SpeedRun = minion.SpeedRun == 1 ? 7 : minion.SpeedRun,
                 SpeedWalk = 2,
                 Accel = 26,
-                Damage = 10,
-                AtkDelay = 0.3f,
+                Damage = minion.Damage,
+                AtkDelay = minion.AtkDelay,
                 StandTimeMin = 1,
                 StandTimeMax = 2,
                 WalkDistMin = 1,
@@ -113,11 +214,19 @@ public sealed class YardContent : IContentSet
         return body;
     }
 
+    private static void AddEntry(SceneObject tray, string icon, string template, float y)
+    {
+        var entry = tray.AddSquareButton(icon).Place(Anchor.Left, 90, y, 130, 130);
+        entry.SceneObject.Add(new YardTrayEntry { Template = AssetLibrary.Require<SceneObject>(template) });
+    }
+
     private static SceneObject BuildTray()
     {
         var tray = Canvas.NewScreen("Yard Tray", order: 50).SceneObject;
-        var entry = tray.AddSquareButton("minions/doomkin-icons/default").Place(Anchor.Left, 90, 0, 130, 130);
-        entry.SceneObject.Add(new YardTrayEntry { Template = AssetLibrary.Require<SceneObject>(OlderDoomkin) });
+        AddEntry(tray, "minions/doomkin-icons/default", OlderDoomkin, y: 240);
+        AddEntry(tray, "minions/boomkin-icons/default", OlderBoomkin, y: 80);
+        AddEntry(tray, "minions/massive-icons/default", OlderMassive, y: -80);
+        AddEntry(tray, "traps/spikes-icons/default", OlderSpikes, y: -240);
         return tray;
     }
 
