@@ -11,6 +11,13 @@ public sealed record GameOptions
     /// <summary>Where the save and the preferences live. Without one the game gets an empty folder of its own.</summary>
     public string? DataFolder { get; init; }
 
+    /// <summary>
+    /// Whether the frames of a run hang on nothing but the run: new glyphs are drawn whole in the frame that asks for
+    /// them and the warm-up behind a loading screen takes no account of the clock, so that two runs give the same
+    /// pictures and lines on a quiet host and a busy one. For pictures and compared lines, not for benches.
+    /// </summary>
+    public bool Steady { get; init; }
+
     /// <summary>The calendar at launch: by default a day on which no event runs.</summary>
     public DateTime Date { get; init; } = new(2027, 3, 10, 12, 0, 0, DateTimeKind.Utc);
 }
