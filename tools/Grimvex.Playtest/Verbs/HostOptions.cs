@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Text.RegularExpressions;
+using Grimvex.Content.DevTools;
 using Grimvex.Playtest.Driver;
 
 namespace Grimvex.Playtest.Verbs;
@@ -19,8 +20,15 @@ internal static class HostOptions
         Description = "The data folder; by default an empty one",
     };
 
+    private static readonly Option<string?> Developer = new(DeveloperStart.Switch)
+    {
+        Description = "Starts with the developer tools, in the developer scene named, if any",
+        Arity = ArgumentArity.ZeroOrOne,
+    };
+
     public static Command WithHostOptions(this Command command)
     {
+        command.Add(Developer);
         command.Add(Size);
         command.Add(Seed);
         command.Add(Data);
@@ -58,6 +66,8 @@ internal static class HostOptions
             Height = height,
             Seed = arguments.GetValue(Seed),
             DataFolder = arguments.GetValue(Data),
+            Developer = arguments.GetResult(Developer) is not null,
+            DeveloperScene = arguments.GetValue(Developer),
         };
     }
 
@@ -69,5 +79,7 @@ internal static class HostOptions
             Seed.Name,
             $"{options.Seed}",
             .. options.DataFolder is { } folder ? [Data.Name, folder] : Array.Empty<string>(),
+            .. options.Developer ? [Developer.Name] : Array.Empty<string>(),
+            .. options.DeveloperScene is { } scene ? [scene] : Array.Empty<string>(),
         ];
 }
