@@ -58,7 +58,7 @@ public partial class Game
     {
         var (floor, ignoreBoundLow) = this switch
         {
-            { IsRogueMode: true } => (TopPlayableFloorIndex + 2, true),
+            _ when Mode.CameraFloors(this) is { } floors => (floors.Villain, true),
             { IsChapter6: true, SkipFlow: false } => (BottomPlayableFloorIndex, false),
             _ when IsDown => (Castle.Floors, !SkipFlow),
             { OpensInSky: true } => (1, false),

@@ -14,6 +14,7 @@ public sealed partial class RogueMode : NightMode
     public override bool ShowsPowerupShelf => false;
     public override bool OffersRecapture => false;
     public override bool OffersPauseRetry => false;
+    public override bool CountsWavesUp => true;
 
     /// <summary>The castle is built from chunks, from the seed that the run chose.</summary>
     public override void ChooseCastle(Game game)
