@@ -23,7 +23,8 @@ public partial class Game
 
     private IEnumerator InitializeCamera()
     {
-        if (!IsRogueMode)
+        // A mode that keeps the camera to floors of its own leaves the tower's opening view alone.
+        if (Mode.CameraFloors(this) is null)
         {
             FitCastleInView();
             PlaceCastleTopForOpening();
