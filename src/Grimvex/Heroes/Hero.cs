@@ -147,15 +147,16 @@ public partial class Hero : Actor, IGrabber, IFacer, ISelectiveStay
     /// <summary>Where the hero's origin is when it stands in the middle of a tile.</summary>
     public Vector3 StandingPoint(Coords tile) => Castle.GetFloorCenter(tile) + new Vector3(0, GroundOffset, 0);
 
-    /// <summary>A hero is moved only by the kill box and hurt only by an older trap, both of them known by their object.</summary>
-    public bool Heeds(SceneObject other) => other.Tag == KillBoxTag || other.Get<IOlderTrap>() is not null;
+    /// <summary>
+    /// A hero is moved only by the kill box, known by its object. An older trap is no attacker of the damage pipeline, so
+    /// touching one does nothing to it.
+    /// </summary>
+    public bool Heeds(SceneObject other) => other.Tag == KillBoxTag;
 
     public void OnTriggerStay(Collider other)
     {
         if (other.SceneObject.Tag == KillBoxTag)
             LeaveTheNight();
-        else if (other.TryGet<IOlderTrap>(out var olderTrap) && olderTrap is { IsAttacking: true, IsHacked: false })
-            DamageManager.Deal(olderTrap, this, olderTrap.DamageInfo);
     }
 
     protected virtual HeroTaskManager CreateTaskManager() => new(this);

@@ -106,14 +106,20 @@ public sealed class ToDoomSkipTests
             Assert.Equal(1, first.SkipButton.Transform.LocalScale.X, 0.01f);
             Assert.Equal(0.5f, first.SkipButton.Label!.Alpha);
 
-            // Too poor: the click changes nothing.
+            // Too poor: the skip looks refused, and the click changes nothing but says what he is short of.
             var second = RowOf(1);
             Assert.True(Player.VovuZurur < RowPrice(1));
+            Assert.Equal(0.5f, second.SkipButton.Label!.Alpha);
             game.Click(second.SkipButton);
-            game.Seconds(1);
+            game.WaitFor("Not enough coins!");
+            game.CloseAllPopups();
             Assert.Equal(coins - price, Player.VovuZurur);
             Assert.Equal([1, 2, 3], ToDoomsMeta.GetToDoomsInProgress());
             Assert.Same(second, RowOf(1));
+
+            // Given the coins, it looks open again.
+            Player.AdjustCurrency(CurrencyType.VovuZurur, RowPrice(1));
+            Assert.Equal(1f, second.SkipButton.Label!.Alpha);
         });
 
     private static int RowPrice(int uid) =>

@@ -4,6 +4,7 @@ using Grimvex.Core;
 using Grimvex.Core.Stats;
 using Grimvex.Data;
 using Grimvex.Data.Runs;
+using Grimvex.Engine.Scenes;
 using Grimvex.Player;
 
 namespace Grimvex.Battle.Pickups;
@@ -16,6 +17,9 @@ public static class PickupRewards
 
     private static IEnumerable<PrincessShield> Shields =>
         Game.Instance.ActiveScreamMachines.Select(static machine => machine.PrincessShield).OfType<PrincessShield>();
+
+    /// <summary>Where the night's mode has the pickups that only it knows fly to, such as its nightmares.</summary>
+    public static Func<PickupType, Transform?>? ModeCounter { get; set; }
 
     public static void Grant(PickupType type)
     {
@@ -42,6 +46,7 @@ public static class PickupRewards
                 break;
             case PickupType.ScreamChamberMaxHP:
                 StrengthenShields();
+                Game.Mode.GrantPickup(type);
                 break;
         }
     }

@@ -96,12 +96,26 @@ public sealed partial class ToDoomsDisplayElement : Component
         Checkmark.Alpha = 0;
         Checkmark.Transform.SetLocalScale(CheckmarkStartScale);
 
-        var canSkip = skipCount < MaxConsecutiveSkips;
-        SkipButton.Button.Interactable = canSkip;
-        SkipButton.MainGraphic?.Alpha = canSkip ? 1 : DisabledOpacity;
-        SkipButton.Label?.Alpha = canSkip ? 1 : DisabledOpacity;
+        SkipButton.Button.Interactable = skipCount < MaxConsecutiveSkips;
+        ShowWhetherSkipIsAffordable();
         SceneObject.SetActive(true);
     }
+
+    /// <summary>
+    /// A skip the player cannot pay for looks refused, as one already spent does; it still answers a click, with what
+    /// he is short of.
+    /// </summary>
+    private void ShowWhetherSkipIsAffordable()
+    {
+        var isOpen =
+            SkipButton.Button.Interactable
+            && linkedToDoom is { } task
+            && GrimvexPlayer.Instance.OrNull()?.CheckCurrency(task.CurrencyToSkip, task.PriceToSkip) != false;
+        SkipButton.MainGraphic?.Alpha = isOpen ? 1 : DisabledOpacity;
+        SkipButton.Label?.Alpha = isOpen ? 1 : DisabledOpacity;
+    }
+
+    private void OnCurrencyUpdated(CurrencyType type, int amount, int change) => ShowWhetherSkipIsAffordable();
 
     public void Show(bool checkCompletion, CurrencyUI? currencyUI = null)
     {
@@ -138,7 +152,19 @@ public sealed partial class ToDoomsDisplayElement : Component
 
     protected override void OnCreate() => Hook();
 
-    protected override void OnDisable() => displayAnimation?.Kill();
+    protected override void OnEnable()
+    {
+        if (GrimvexPlayer.Instance.OrNull() is { } player)
+            player.CurrencyUpdated += OnCurrencyUpdated;
+        ShowWhetherSkipIsAffordable();
+    }
+
+    protected override void OnDisable()
+    {
+        displayAnimation?.Kill();
+        if (GrimvexPlayer.Instance.OrNull() is { } player)
+            player.CurrencyUpdated -= OnCurrencyUpdated;
+    }
 
     private static string SpriteTag(CurrencyType currency) => $"<sprite name={IconName(currency)}>";
 
@@ -191,7 +217,7 @@ public sealed partial class ToDoomsDisplayElement : Component
     {
         if (isBeingReplaced || linkedToDoom is not { } task)
             return;
-        if (!GrimvexPlayer.Instance.CheckCurrency(task.CurrencyToSkip, task.PriceToSkip))
+        if (!GrimvexPlayer.Instance.CheckCurrency(task.CurrencyToSkip, task.PriceToSkip, withPopup: true))
             return;
         AdjustCurrency(task.CurrencyToSkip, -task.PriceToSkip, linkedCurrencyUI);
         ToDoomsMeta.UnsetToDoom(task.Uid, fromSkip: true);

@@ -1,15 +1,20 @@
 using Grimvex.Battle;
 using Grimvex.Boot;
 using Grimvex.Data;
+using Grimvex.Data.Events;
+using Grimvex.DevTools;
 using Grimvex.Engine;
 using Grimvex.Engine.Audio;
 using Grimvex.Engine.Localization;
 using Grimvex.Engine.Scenes;
 using Grimvex.Modes;
 using Grimvex.Modes.Live.Events;
+using Grimvex.Modes.Rogue.Run;
+using Grimvex.Modes.Rogue.Screens;
 using Grimvex.Player;
 using Grimvex.Player.Controls;
 using Grimvex.Save;
+using Grimvex.Screens.Endless.Night;
 using Grimvex.Screens.FrontEnd;
 using Grimvex.Screens.Settings;
 using Grimvex.Services.Sound;
@@ -40,6 +45,13 @@ public sealed class PauseUI : Component
     public SimpleButton RetryButton { get; set; } = null!;
     public SimpleButton ExitButton { get; set; } = null!;
 
+    /// <summary>The run's modifier tiers, shown on an endless night only.</summary>
+    public EndlessUI_ActiveModifiers? EndlessActiveModifiers { get; set; }
+
+    /// <summary>The developers' buttons of a rogue run, hidden for players.</summary>
+    public SceneObject? RogueDebugButtons { get; set; }
+    public SimpleButton? TestNightmaresButton { get; set; }
+
     public static void Open()
     {
         if (Instance == null || IsOpen)
@@ -68,7 +80,11 @@ public sealed class PauseUI : Component
     }
 
     /// <summary>Registers the screen, whose object stays inactive until it is first opened.</summary>
-    public void Init() => Instance = this;
+    public void Init()
+    {
+        Instance = this;
+        RogueDebugButtons?.SetActive(false);
+    }
 
     /// <summary>Puts the chapter above the stage, or the night under an endless run's or an event's name.</summary>
     public void ModifyTitleLabel(Translation title)
@@ -88,6 +104,15 @@ public sealed class PauseUI : Component
         SettingsButton.Clicked += _ => ToSettings();
         RetryButton.Clicked += _ => ReloadScene();
         ExitButton.Clicked += _ => LeaveMode();
+        TestNightmaresButton?.Clicked += TestNightmares;
+    }
+
+    /// <summary>Deals three nightmares at once, for trying them out.</summary>
+    public void TestNightmares(SimpleButton? _ = null)
+    {
+        Hide(true);
+        if (NightmareSelector.Active == null)
+            RogueGameManager.Instance?.NightmareSelector?.Offer(3, hideCurrency: false);
     }
 
     private void SetUI()
@@ -98,7 +123,19 @@ public sealed class PauseUI : Component
         TitleParameters.Set("STAGE_NUMBER", Game.IsEventStage ? $"S{stageNumber}" : $"{stageNumber}", localize: false);
         TitleLabel.Term = TitleTerm();
         RetryButton.SceneObject.SetActive(Game.Mode.OffersPauseRetry);
+        ShowActiveModifiers(game);
         TasksWindow.SetTasksWindow(game.IsRogueMode, false);
+        RogueDebugButtons?.SetActive(DeveloperSwitch.IsOn && RogueGameManager.Instance != null);
+    }
+
+    private void ShowActiveModifiers(Game game)
+    {
+        if (EndlessActiveModifiers is not { } modifiers)
+            return;
+        var run = Game.IsEndless ? game.EndlessRunService?.GetCurrentState() : null;
+        modifiers.SceneObject.SetActive(run is not null);
+        if (run is not null)
+            modifiers.Init(run.Setup.runConfig, game.EndlessRunService!.GetSkullCount());
     }
 
     private static string TitleTerm()
