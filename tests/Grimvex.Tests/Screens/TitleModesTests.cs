@@ -30,16 +30,17 @@ public sealed class TitleModesTests
         Assert.Equal(shown, RogueInfoBox.GetBestTimeDisplay(seconds));
 
     [Fact]
-    public void WithoutTheirScenesTheSignOffersOnlyTheCampaign() =>
+    public void TheSignOffersTheRogueModeButNotEndlessWithoutItsScenes() =>
         Play.FromBoot(game =>
         {
             game.WaitForTitle();
             Complete(8);
             OpenSign(game);
             game.Seconds(1.5f);
-            Assert.False(Sign.RogueModeButton.SceneObject.ActiveInHierarchy);
+            Assert.True(Sign.RogueModeButton.SceneObject.ActiveInHierarchy);
             Assert.False(Sign.EndlessModeButton.SceneObject.ActiveInHierarchy);
-            Assert.False(game.Shows("VAZEREDODA") || game.Shows("ENDLESS"));
+            Assert.True(game.Shows("VAZEREDODA"));
+            Assert.False(game.Shows("ENDLESS"));
         });
 
     [Fact]
@@ -47,7 +48,6 @@ public sealed class TitleModesTests
         Play.FromBoot(game =>
         {
             game.WaitForTitle();
-            SceneLoader.Register(ModeScenes.RogueScene, () => [new SceneObject("Run")]);
             Complete(7);
             OpenSign(game);
             game.Click(Sign.RogueModeButton);

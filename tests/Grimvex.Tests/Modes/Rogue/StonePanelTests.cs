@@ -27,19 +27,11 @@ public sealed class StonePanelTests
             RogueMeta.UpdateScores(true, 1000, 10, 3, 1, 300);
             RogueMeta.IncrementGreenstone(2);
             GrimvexPlayer.Instance.AdjustCurrency(CurrencyType.VovuZurur, 10000);
-            TitleScreen.ToMain();
-            game.Until(() => game.Shows("VAZEREDODA") || game.Shows("START"), seconds: 30);
-            Dismiss(game);
-            if (!game.Shows("VAZEREDODA"))
-                game.Click("START");
-            Dismiss(game);
-            game.Click("VAZEREDODA");
-            game.Until(() => TitleScreen.Instance.CurrentState == TitleScreen.State.RogueScreen, seconds: 10);
-            Dismiss(game);
+            RogueSteps.EnterRogueRoom(game);
             game.Click("TRAPS");
             var shop = game.WaitFor<TrapSelectScreen>(s => s.IsShowing);
             game.Seconds(2);
-            Dismiss(game, orNext: false);
+            RogueSteps.Dismiss(game, orNext: false);
             var panel = game.WaitFor<TrapVazeredodaStonesContainer>();
             var trap = GameSettings.Instance.TrapDatabase.GetRecord(Spikes)!;
             shop.SetCategoryForTrap(Spikes);
@@ -81,20 +73,4 @@ public sealed class StonePanelTests
             );
             Assert.Equal((2, 2), (RogueMeta.GetWhiteStoneCount(), RogueMeta.GetGreenStoneCount()));
         });
-
-    private static void Dismiss(HeadlessGame game, bool orNext = true)
-    {
-        for (var quiet = 0f; quiet < 2; quiet += 0.25f)
-        {
-            game.Seconds(0.25f);
-            foreach (var note in orNext ? ["GOT IT", "NEXT"] : (string[])["GOT IT"])
-            {
-                if (game.Shows(note))
-                {
-                    game.Click(note);
-                    quiet = 0;
-                }
-            }
-        }
-    }
 }
