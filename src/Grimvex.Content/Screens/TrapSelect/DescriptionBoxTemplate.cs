@@ -6,6 +6,7 @@ using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Scenes;
 using Grimvex.Screens.TrapSelect;
+using Grimvex.UI;
 using Grimvex.UI.Badges;
 
 namespace Grimvex.Content.Screens.TrapSelect;
@@ -97,6 +98,40 @@ public static class DescriptionBoxTemplate
         box.UpgradeButtonLabelText.BindHook(box, static (self, label) => self.ModifyUpgradeButtonLabel(label));
         box.EquipReskinButtonLabelText.BindHook(box, static (self, label) => self.ModifyEquipReskinButtonLabel(label));
         return owner.Add(box);
+    }
+
+    /// <summary>The stone panel, a row of counters along the top of the words' panel.</summary>
+    public static TrapVazeredodaStonesContainer AddStones(SceneObject owner)
+    {
+        var row = owner.AddPanel("Stones").Place(Anchor.Bottom, PanelWidth - 250, 150, 520, 96);
+        var buttons = row.AddRow(10, Anchor.Center).Stretch(12, 8, 12, 8);
+        (SimpleButton Button, Engine.Text.Label Count) Stone(string stone)
+        {
+            var button = buttons.AddButton("", Tone.Teal).Sized(118, 80);
+            button.Caption.SceneObject.SetActive(false);
+            button.Plate.AddIcon($"icons/roguestone_{stone}", 56).Place(Anchor.Left, 8, 4);
+            var count = button.Plate.AddNumber("0", 34).Place(Anchor.Right, -10, 4, 50, 60);
+            return (button.Sounding(null).Simple(), count);
+        }
+        var (white, green, black) = (Stone("white"), Stone("green"), Stone("black"));
+        var add = buttons.AddIconButton(Icons.Plus, Tone.Green, 80).Named("Add stones");
+        return row
+            .SceneObject.Add(
+                new TrapVazeredodaStonesContainer
+                {
+                    WhitestoneButton = white.Button,
+                    WhitestoneCountText = white.Count,
+                    GreenstoneButton = green.Button,
+                    GreenstoneCountText = green.Count,
+                    BlackstoneButton = black.Button,
+                    BlackstoneCountText = black.Count,
+                    AddStoneButton = add.Simple(),
+                    OnWhiteStoneClickedSFX = AssetLibrary.Load<AudioClip>("sound/ui/stone"),
+                    OnGreenStoneClickedSFX = AssetLibrary.Load<AudioClip>("sound/ui/stone"),
+                    OnBlackStoneClickedSFX = AssetLibrary.Load<AudioClip>("sound/ui/stone"),
+                }
+            )
+            .Hidden();
     }
 
     /// <summary>The strip's right end is tucked under the panel.</summary>
