@@ -30,7 +30,7 @@ public sealed class TitleModesTests
         Assert.Equal(shown, RogueInfoBox.GetBestTimeDisplay(seconds));
 
     [Fact]
-    public void TheSignOffersTheRogueModeButNotEndlessWithoutItsScenes() =>
+    public void TheSignOffersTheRogueModeButNotEndlessBelowItsCrowns() =>
         Play.FromBoot(game =>
         {
             game.WaitForTitle();
