@@ -17,6 +17,11 @@ public static class DescriptionBoxTemplate
     private const string Terms = "MENUS/TRAPSELECT_";
     private const float PanelWidth = 1240;
     private const float StripHeight = 74;
+
+    /// <summary>The statistics take two lines when they do not fit on one at full size.</summary>
+    private const float StatisticsHeight = 104;
+
+    private const float PanelHeight = 300 + StatisticsHeight - StripHeight;
     private const float ButtonWidth = 320;
     private const float ButtonPitch = ButtonWidth + 20;
 
@@ -35,7 +40,7 @@ public static class DescriptionBoxTemplate
         var equipShelf = AddButton(owner, "EQUIP", Tone.Green, 0).Named("Equip shelf").Hidden();
 
         var panel = AddPanel(owner, "Info");
-        var topStrip = panel.AddWell("Statistics").Dock(Edge.Top, StripHeight, 16, 24);
+        var topStrip = panel.AddWell("Statistics").Dock(Edge.Top, StatisticsHeight, 16, 24);
         var bottomStrip = panel.AddWell("Next upgrade").Dock(Edge.Bottom, StripHeight, 22, 24);
         var info = panel.AddPlateButton("Upgrades", Art.Round(Tone.Teal)).Place(Anchor.TopRight, 40, 24, 104, 110);
         var reskinPanel = AddPanel(owner, "Skin info").Hidden();
@@ -65,8 +70,8 @@ public static class DescriptionBoxTemplate
 
             InfoPanelTransform = panel.RectTransform,
             TopStripImage = topStrip,
-            TopStripText = topStrip.AddBody("", 38).Wrapped(false).Aligned(Anchor.Left).Stretch(22, 0, 44, 0),
-            DescriptionText = panel.AddBody("", 40).Stretch(44, 92, 44, 98).Localized,
+            TopStripText = topStrip.AddBody("", 42).Aligned(Anchor.Left).Stretch(22, 0, 44, 0),
+            DescriptionText = panel.AddBody("", 40).Stretch(44, 92 + StatisticsHeight - StripHeight, 44, 98).Localized,
             BottomStripImage = bottomStrip,
             NextUpgradeHeaderTransform = bottomStrip
                 .AddHeading(Terms + "NEXTUPGRADE", 32)
@@ -138,7 +143,7 @@ public static class DescriptionBoxTemplate
     private static TrapSelectDescriptionBox.Strip StripFor(int buttons) => new(buttons * ButtonPitch + 130, 120);
 
     private static Image AddPanel(SceneObject owner, string name) =>
-        owner.AddPanel(name).Place(Anchor.Bottom, 20 + PanelWidth / 2, -169, PanelWidth, 300);
+        owner.AddPanel(name).Place(Anchor.Bottom, 20 + PanelWidth / 2, -169, PanelWidth, PanelHeight);
 
     private static Button AddButton(SceneObject owner, string term, Tone tone, int place)
     {
