@@ -235,6 +235,9 @@ public sealed class MainStartScreen : Component
             SceneMeta.TutorialComplete()
                 && state is State.ChapterSelect or State.ModeSelection or State.RogueScreen or State.ToRogueScreen
         );
+        ModeSelector.ShowExtraModeSelectionButtons(
+            state is State.ChapterSelect or State.ModeSelection or State.RogueScreen
+        );
         ModeSelector.UpdateQuickSwitchButton(state);
         ChapterSelector.ShowChapterDetails(state == State.ChapterSelect);
     }

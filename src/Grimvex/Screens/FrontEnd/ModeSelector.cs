@@ -5,6 +5,7 @@ using Grimvex.Engine.Animation;
 using Grimvex.Engine.Audio;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Localization;
+using Grimvex.Engine.Platform;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
 using Grimvex.Meta.Campaign;
@@ -16,7 +17,9 @@ using Grimvex.Player;
 using Grimvex.Screens.FrontEnd.Rogue;
 using Grimvex.Services.Sound;
 using Grimvex.UI;
+using Grimvex.UI.Popups;
 using Grimvex.UI.Transitions;
+using DailyButton = Grimvex.Modes.Live.Daily.DailyChallengeButton;
 
 namespace Grimvex.Screens.FrontEnd;
 
@@ -29,6 +32,7 @@ public sealed class ModeSelector : Component
 
     private const string RogueTitleTerm = "MENUS/MENUS_CHAPTERS_HEADER_DOVOZIDER";
     private const string RogueInfoTerm = "MENUS/POPUP_TITLESCREENROGUE_INFO1";
+    private const string NoInternetTitle = "MENUS/POPUP_ERROR_NOINTERNET_HEADER";
 
     private Routine? activeMove;
     private bool isEndlessShown;
@@ -49,6 +53,18 @@ public sealed class ModeSelector : Component
     public LocalizedText ModeSwitchLabel { get; init; } = null!;
 
     public RogueScreen RogueScreen { get; init; } = null!;
+
+    /// <summary>
+    /// The row of extra mode buttons that slides in from the left with the sign: the daily challenge, the daily
+    /// reward and, while one runs, the season's event, in that order.
+    /// </summary>
+    public SlidingGroup ExtraModeButtonsParent { get; init; } = null!;
+
+    /// <summary>Opens the daily challenge's panel through its open button, which it carries.</summary>
+    public SimpleButton DailyChallengeButton { get; init; } = null!;
+
+    /// <summary>Opens the login calendar.</summary>
+    public SimpleButton? DailyRewardButton { get; init; }
 
     private static TitleScreen Title => TitleScreen.Instance;
 
@@ -75,6 +91,13 @@ public sealed class ModeSelector : Component
         ModeSignGraphic.Skeleton.SetSlotsToSetupPose();
         Begin(SlamDown());
         StartRoutine(ResolveSpecialPopups());
+    }
+
+    /// <summary>Slides the extra mode buttons in or out.</summary>
+    public void ShowExtraModeSelectionButtons(bool show)
+    {
+        DailyChallengeButton.SceneObject.SetActive(SceneMeta.TutorialComplete());
+        ExtraModeButtonsParent.Reveal(show);
     }
 
     /// <summary>Takes the sign away; with <paramref name="toMain"/> the main title comes back, else a mode takes over.</summary>
@@ -114,9 +137,33 @@ public sealed class ModeSelector : Component
         RogueModeButton.Clicked += _ => ToRogue();
         EndlessModeButton.Clicked += _ => ToEndless();
         ModeSwitchButton.Clicked += _ => HandleModeQuickSwitch();
+        DailyChallengeButton.Clicked += _ => DailyChallengeButton_Clicked();
+        DailyChallengeButton.SceneObject.SetActive(false);
         ModeSwitchButton.SceneObject.SetActive(false);
         ModeSignGraphic.Posed += ShowEndlessPlank;
         HideEndless();
+    }
+
+    // The panel covers the title; the title takes clicks again once it has closed.
+    private void DailyChallengeButton_Clicked()
+    {
+        if (!DeviceFacts.Current.IsInternetReachable)
+        {
+            InfoPopup.Shared?.Show(NoInternetTitle, "MENUS/POPUP_ERROR_NOINTERNET_DESC1");
+            return;
+        }
+        if (DailyChallengeButton.Get<DailyButton>() is not { } opener)
+            return;
+        var canvases = MainStartScreen.Instance.Canvas.SceneObject.GetOrAdd<CanvasGroup>();
+        canvases.BlocksRays = false;
+        opener.OnClick();
+        StartRoutine(AfterChallengePanel(opener, canvases));
+    }
+
+    private static IEnumerator AfterChallengePanel(DailyButton opener, CanvasGroup canvases)
+    {
+        yield return Wait.While(() => opener.DailyChallengesScreen.SceneObject.Active);
+        canvases.BlocksRays = true;
     }
 
     private void RefreshNewNotifiers()

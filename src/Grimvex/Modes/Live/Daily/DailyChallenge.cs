@@ -6,6 +6,9 @@ namespace Grimvex.Modes.Live.Daily;
 /// <summary>Every daily challenge, in the order that they come round, and what winning one pays.</summary>
 public sealed class DailyChallenge : Asset
 {
+    /// <summary>Where the challenges are authored.</summary>
+    public const string Address = "data/daily-challenges";
+
     private List<DailyChallengeItem>? activeItems;
 
     /// <summary>Whether the night's cap on screams holds under each rule set.</summary>

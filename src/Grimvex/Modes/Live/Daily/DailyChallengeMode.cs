@@ -124,9 +124,15 @@ public sealed class DailyChallengeMode : NightMode
         Persistent.Save();
     }
 
+    /// <summary>The challenge's panel takes the place of the results.</summary>
     public override void CloseNight(Game game)
     {
+        TimeScaleManager.ResetBaseValue();
         game.HaltHeroes();
+        if (game.CurrentChallengeItem is { } item)
+            EventMessenger.Instance.Raise(
+                new DailyChallengeEndedEvent(item, game.DailyChallenges, game.DidWin, game.DidWin && game.WonMedal)
+            );
         GrimvexPlayer.Instance.UnequipAllTraps(force: true);
     }
 
