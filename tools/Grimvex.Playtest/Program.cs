@@ -6,6 +6,7 @@ var root = new RootCommand("Plays the real game without a window.")
     BenchVerb.Create(),
     CareerVerb.Create(),
     CheckVerb.Create(),
+    DailyVerb.Create(),
     GalleryVerb.Create(),
     MonkeyVerb.Create(),
     SavesVerb.Create(),

@@ -1,4 +1,5 @@
 using Grimvex.Content.Kit;
+using Grimvex.Content.Modes.Live;
 using Grimvex.Content.Screens.FrontEnd;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Localization;
@@ -26,6 +27,7 @@ public static class PersistentUITemplate
                 DynamicPopup = AddDynamicPopup(owner),
                 RewardsPreviewPopup = owner.Adopt(RewardsPreviewTemplate.Build()),
                 InfoPopup = AddInfoPopup(owner),
+                DailyLoginPopup = owner.Adopt(DailyLoginPopupTemplate.Build()),
             }
         );
     }

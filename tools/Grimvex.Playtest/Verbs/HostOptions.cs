@@ -7,6 +7,8 @@ namespace Grimvex.Playtest.Verbs;
 /// <summary>The command-line options of every verb that plays the game.</summary>
 internal static class HostOptions
 {
+    private const int NoonHour = 12;
+
     private static readonly Option<string> Size = SizeOption("1280x720");
 
     private static readonly Option<int> Seed = new("--seed")
@@ -19,11 +21,30 @@ internal static class HostOptions
         Description = "The data folder; by default an empty one",
     };
 
+    private static readonly Option<DateTime?> Date = new("--date")
+    {
+        Description =
+            "The clock's universal time at launch, as 2027-03-10 or 2027-03-10T03:59; by default 2027-03-10 12:00",
+        CustomParser = given =>
+            DateTime.TryParse(
+                given.Tokens[0].Value,
+                System.Globalization.CultureInfo.InvariantCulture,
+                System.Globalization.DateTimeStyles.AdjustToUniversal
+                    | System.Globalization.DateTimeStyles.AssumeUniversal,
+                out var date
+            )
+                ? given.Tokens[0].Value.Contains('T')
+                    ? date
+                    : date.Date.AddHours(NoonHour)
+                : null,
+    };
+
     public static Command WithHostOptions(this Command command)
     {
         command.Add(Size);
         command.Add(Seed);
         command.Add(Data);
+        command.Add(Date);
         return command;
     }
 
@@ -52,13 +73,14 @@ internal static class HostOptions
     public static GameOptions Read(ParseResult arguments)
     {
         var (width, height) = arguments.ReadSize(Size);
-        return new()
+        var options = new GameOptions
         {
             Width = width,
             Height = height,
             Seed = arguments.GetValue(Seed),
             DataFolder = arguments.GetValue(Data),
         };
+        return arguments.GetValue(Date) is { } date ? options with { Date = date } : options;
     }
 
     /// <summary>The same options again, for a child process.</summary>
@@ -69,5 +91,7 @@ internal static class HostOptions
             Seed.Name,
             $"{options.Seed}",
             .. options.DataFolder is { } folder ? [Data.Name, folder] : Array.Empty<string>(),
+            Date.Name,
+            options.Date.ToString("yyyy-MM-ddTHH:mm:ss", System.Globalization.CultureInfo.InvariantCulture),
         ];
 }

@@ -190,12 +190,13 @@ internal static class TitleMenus
                 RogueScreen = rogue,
                 ExtraModeButtonsParent = extras.Row,
                 DailyChallengeButton = extras.Challenge,
+                DailyRewardButton = extras.Reward,
             }
         );
     }
 
     /// <summary>The row under the top left corner's buttons; a running event's button joins it after these.</summary>
-    private static (SlidingGroup Row, SimpleButton Challenge) AddExtraModeButtons(
+    private static (SlidingGroup Row, SimpleButton Challenge, SimpleButton Reward) AddExtraModeButtons(
         Canvas canvas,
         DailyChallengeMenu panel,
         DailyChallenge challenges
@@ -230,7 +231,15 @@ internal static class TitleMenus
                 NextDailyChallengeTimer = timer.SceneObject,
             }
         );
-        return (row, simple);
+        var reward = AddExtraModeButton(
+            row.AddRect("DailyRewardSlot").Sized(ExtraButtonSize, ExtraButtonSize + 64),
+            "DailyReward",
+            DailyLoginPopupTemplate.GiftIcon,
+            "MENUS/MENUS_DAILYREWARD",
+            Tone.Teal
+        );
+        reward.AddBadge(new DailyRewardNotifier());
+        return (row, simple, reward.Simple());
     }
 
     private static Button AddExtraModeButton(EngineObject parent, string name, string icon, string term, Tone tone)

@@ -7,6 +7,7 @@ using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
 using Grimvex.Meta.Campaign;
 using Grimvex.Modes;
+using Grimvex.Modes.Live.Login;
 using Grimvex.Player;
 using Grimvex.Player.Shelf;
 using Grimvex.Save;
@@ -15,6 +16,7 @@ using Grimvex.Screens.FrontEnd.Chapters;
 using Grimvex.Screens.FrontEnd.Rogue;
 using Grimvex.Screens.Settings;
 using Grimvex.Screens.Spoils;
+using Grimvex.Services;
 using Grimvex.Services.Sound;
 using Grimvex.Services.Updates;
 using Grimvex.UI;
@@ -248,13 +250,25 @@ public sealed class MainStartScreen : Component
         TrophyButton.MainGraphic?.Sprite = inRogueMode ? RogueButtonBG : trophyClassicBG;
     }
 
+    private void ProceedFromStartButton()
+    {
+        Audio.Instance.Play(Audio.Instance.TitleScreenPlay);
+        ModeSelector.EnableModeSelector();
+    }
+
     private void HandleStartButtonClicked()
     {
         var (isWon, firstStageUid) = SceneMeta.CheckFirstStage();
         if (isWon)
         {
-            Audio.Instance.Play(Audio.Instance.TitleScreenPlay);
-            ModeSelector.EnableModeSelector();
+            if (
+                DateTimeManager.IsInitialized
+                && LoginMeta.ShouldCountAsNewLogIn()
+                && PersistentUI.Instance.DailyLoginPopup is { } calendar
+            )
+                calendar.Open(ProceedFromStartButton);
+            else
+                ProceedFromStartButton();
         }
         else
         {

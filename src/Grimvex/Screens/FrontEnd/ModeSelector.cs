@@ -1,6 +1,7 @@
 using System.Collections;
 using Grimvex.Battle;
 using Grimvex.Boot;
+using Grimvex.Engine;
 using Grimvex.Engine.Animation;
 using Grimvex.Engine.Audio;
 using Grimvex.Engine.Canvases;
@@ -15,6 +16,7 @@ using Grimvex.Modes.Live.Events;
 using Grimvex.Modes.Rogue.Records;
 using Grimvex.Player;
 using Grimvex.Screens.FrontEnd.Rogue;
+using Grimvex.Services;
 using Grimvex.Services.Sound;
 using Grimvex.UI;
 using Grimvex.UI.Popups;
@@ -139,6 +141,7 @@ public sealed class ModeSelector : Component
         ModeSwitchButton.Clicked += _ => HandleModeQuickSwitch();
         DailyChallengeButton.Clicked += _ => DailyChallengeButton_Clicked();
         DailyChallengeButton.SceneObject.SetActive(false);
+        DailyRewardButton?.Clicked += _ => HandleOpenDailyLoginPopup();
         ModeSwitchButton.SceneObject.SetActive(false);
         ModeSignGraphic.Posed += ShowEndlessPlank;
         HideEndless();
@@ -164,6 +167,17 @@ public sealed class ModeSelector : Component
     {
         yield return Wait.While(() => opener.DailyChallengesScreen.SceneObject.Active);
         canvases.BlocksRays = true;
+    }
+
+    private static void HandleOpenDailyLoginPopup()
+    {
+        if (DateTimeManager.IsInitialized && PersistentUI.Instance.DailyLoginPopup is { } calendar)
+        {
+            calendar.Open(null);
+            return;
+        }
+        DateTimeManager.Instance.OrNull()?.NetworkUpdate();
+        InfoPopup.Shared?.Show(NoInternetTitle, "MENUS/POPUP_ERROR_NOINTERNET_DESC2");
     }
 
     private void RefreshNewNotifiers()

@@ -1,4 +1,5 @@
 using Grimvex.Engine.Scenes;
+using Grimvex.Modes.Live.Login;
 using Grimvex.Screens.FrontEnd;
 
 namespace Grimvex.UI.Popups;
@@ -14,6 +15,9 @@ public sealed class PersistentUI : Component
     public DynamicPopupWindow DynamicPopup { get; init; } = null!;
     public ChallengesWindow ChallengesWindow { get; init; } = null!;
     public InfoPopup InfoPopup { get; init; } = null!;
+
+    /// <summary>The login calendar.</summary>
+    public DailyLoginPopup? DailyLoginPopup { get; init; }
 
     protected override void OnCreate()
     {
