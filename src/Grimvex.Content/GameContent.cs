@@ -1,5 +1,6 @@
 using Grimvex.Boot;
 using Grimvex.Content.Boot;
+using Grimvex.Content.DevTools;
 using Grimvex.Engine;
 using Grimvex.Engine.Assets;
 using Grimvex.Engine.Scenes;
@@ -19,9 +20,11 @@ public static class GameContent
         return data;
     }
 
-    public static void Start(Runtime runtime, string? contentFolder = null)
+    /// <summary>Mounts the content and opens the first scene; a developer start also turns the developer tools on.</summary>
+    public static void Start(Runtime runtime, string? contentFolder = null, DeveloperStart? developer = null)
     {
         Mount(contentFolder);
+        developer?.Apply();
         SceneLoader.Launch(new GameStartup());
     }
 

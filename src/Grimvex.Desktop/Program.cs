@@ -1,4 +1,5 @@
 using Grimvex.Content;
+using Grimvex.Content.DevTools;
 using Grimvex.Desktop;
 using Grimvex.Desktop.Devices;
 using Grimvex.Desktop.Services;
@@ -19,17 +20,17 @@ try
     if (args is [EmptyWindowArgument])
         ShowEmptyWindow();
     else
-        Play(DataFolders.Locate(Title));
+        Play(DataFolders.Locate(Title), DeveloperStart.FromArguments(args));
     return 0;
 }
-catch (StartupException problem)
+catch (Exception problem) when (problem is StartupException or DeveloperStartException)
 {
     Console.Error.WriteLine(problem.Message);
     RefusalBox.Show(problem.Message);
     return 1;
 }
 
-static void Play(string dataFolder)
+static void Play(string dataFolder, DeveloperStart? developer)
 {
     using var folderLock = new DataFolderLock(dataFolder);
     using var sdl = new SdlSession(Title);
@@ -46,7 +47,7 @@ static void Play(string dataFolder)
         $"Drawing at {window.PixelSize.Width} x {window.PixelSize.Height} pixels, {window.PixelDensity:0.##} a point"
     );
 
-    GameContent.Start(runtime, Path.Combine(AppContext.BaseDirectory, "content"));
+    GameContent.Start(runtime, Path.Combine(AppContext.BaseDirectory, "content"), developer);
     WindowIcon.Set(window);
     new GameLoop(runtime, window, screen, sound).Run();
 

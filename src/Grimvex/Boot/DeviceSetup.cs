@@ -1,11 +1,12 @@
 using System.Globalization;
+using Grimvex.DevTools;
 using Grimvex.Engine.Platform;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
 
 namespace Grimvex.Boot;
 
-/// <summary>The first scene's only job: sets the machine up, then moves on to the splash.</summary>
+/// <summary>The first scene's only job: sets the machine up, then moves on to the splash, or to the developer scene.</summary>
 public sealed class DeviceSetup : Component
 {
     public const string FrameRateKey = "framerate";
@@ -23,6 +24,9 @@ public sealed class DeviceSetup : Component
 
         preferences.SetFloat("Game_Load_Start_Time", Time.Now);
         preferences.SetInt("Game_Launched", 1);
-        SceneLoader.Load(NextSceneIndex);
+        if (DeveloperSwitch.Scene is { } developerScene)
+            SceneLoader.Load(developerScene);
+        else
+            SceneLoader.Load(NextSceneIndex);
     }
 }

@@ -66,6 +66,16 @@ public sealed class ExtrasTests
 
             game.Click("EXTRAS");
             game.Until(() => TitleScreen.Instance.CurrentState == TitleScreen.State.Extras);
+            foreach (var answer in new[] { "", "Not really" })
+            {
+                game.Click("Rate the game");
+                if (answer.Length > 0)
+                    game.Click(answer);
+                game.Seconds(1);
+                game.Tap(Key.Escape);
+                game.Until(() => !PersistentUI.Instance.DynamicPopup.SceneObject.ActiveInHierarchy);
+                Assert.Equal(TitleScreen.State.Extras, TitleScreen.Instance.CurrentState);
+            }
             game.Seconds(1.5f);
             game.Tap(Key.Escape);
             game.Until(() => TitleScreen.Instance.CurrentState == TitleScreen.State.Main);

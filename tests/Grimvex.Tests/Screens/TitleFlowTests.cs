@@ -1,5 +1,6 @@
 using Grimvex.Battle;
 using Grimvex.Data;
+using Grimvex.Engine.Animation;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Input;
 using Grimvex.Engine.Scenes;
@@ -75,6 +76,19 @@ public sealed class TitleFlowTests
             Assert.Equal([true, true, false], grid.Icons.Take(3).Select(icon => icon.Button.Interactable).ToArray());
             Assert.Equal(5, grid.Icons.Select(icon => icon.RectTransform.AnchoredPosition.X).Distinct().Count());
             Assert.Equal(3, grid.Icons.Select(icon => icon.RectTransform.AnchoredPosition.Y).Distinct().Count());
+
+            // A slow frame as the grid opens brings several buttons due at once; their pops keep the stagger.
+            game.Tap(Key.Escape);
+            game.Seconds(0.5f);
+            game.ClickWorld(Title.ChapterSelect.FocusedElement!.Transform.Position);
+            game.Until(() => Title.CurrentState == State.StageSelect);
+            game.Runtime.Frame(0.25);
+            game.Frame();
+            var shown = grid.Icons.Where(icon => icon.SceneObject.Active).ToList();
+            Assert.True(shown.Count >= 4, $"{shown.Count} buttons shown after the slow frame");
+            var pops = shown.Select(icon => icon.Require<ClipPlayer>()["StageIcon_enable"].Time).ToList();
+            Assert.True(pops.Zip(pops.Skip(1)).All(pair => pair.First > pair.Second + 0.03f), string.Join(", ", pops));
+            game.Seconds(1.5f);
 
             game.Tap(Key.Escape);
             Assert.Equal(State.ChapterSelect, Title.CurrentState);

@@ -11,6 +11,12 @@ public sealed record GameOptions
     /// <summary>Where the save and the preferences live. Without one the game gets an empty folder of its own.</summary>
     public string? DataFolder { get; init; }
 
+    /// <summary>Starts as the executable does with the developer switch.</summary>
+    public bool Developer { get; init; }
+
+    /// <summary>With <see cref="Developer"/>, the developer scene to open instead of the title.</summary>
+    public string? DeveloperScene { get; init; }
+
     /// <summary>The calendar at launch: by default a day on which no event runs.</summary>
     public DateTime Date { get; init; } = new(2027, 3, 10, 12, 0, 0, DateTimeKind.Utc);
 }

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Runtime.CompilerServices;
 using Grimvex.Content;
+using Grimvex.Content.DevTools;
 using Grimvex.Engine;
 using Grimvex.Engine.Audio;
 using Grimvex.Engine.Maths;
@@ -64,7 +65,7 @@ public sealed partial class HeadlessGame : IDisposable
     /// <summary>Starts the game as the executable does.</summary>
     public HeadlessGame Launch()
     {
-        GameContent.Start(Runtime);
+        GameContent.Start(Runtime, developer: DeveloperStartOf(Options));
         Frame();
         return this;
     }
@@ -185,6 +186,11 @@ public sealed partial class HeadlessGame : IDisposable
         if (!expectedProblems.Exists(problem.Contains))
             problems.Add(problem);
     }
+
+    private static DeveloperStart? DeveloperStartOf(GameOptions options) =>
+        options.Developer ? new(options.DeveloperScene)
+        : options.DeveloperScene is null ? null
+        : throw new ArgumentException("A developer scene opens only with the developer switch.");
 
     private static PlaytestFailure Failure(string message) =>
         new(

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Text.RegularExpressions;
+using Grimvex.Content.DevTools;
 using Grimvex.Playtest.Driver;
 
 namespace Grimvex.Playtest.Verbs;
@@ -39,8 +40,15 @@ internal static class HostOptions
                 : null,
     };
 
+    private static readonly Option<string?> Developer = new(DeveloperStart.Switch)
+    {
+        Description = "Starts with the developer tools, in the developer scene named, if any",
+        Arity = ArgumentArity.ZeroOrOne,
+    };
+
     public static Command WithHostOptions(this Command command)
     {
+        command.Add(Developer);
         command.Add(Size);
         command.Add(Seed);
         command.Add(Data);
@@ -79,6 +87,8 @@ internal static class HostOptions
             Height = height,
             Seed = arguments.GetValue(Seed),
             DataFolder = arguments.GetValue(Data),
+            Developer = arguments.GetResult(Developer) is not null,
+            DeveloperScene = arguments.GetValue(Developer),
         };
         return arguments.GetValue(Date) is { } date ? options with { Date = date } : options;
     }
@@ -93,5 +103,7 @@ internal static class HostOptions
             .. options.DataFolder is { } folder ? [Data.Name, folder] : Array.Empty<string>(),
             Date.Name,
             options.Date.ToString("yyyy-MM-ddTHH:mm:ss", System.Globalization.CultureInfo.InvariantCulture),
+            .. options.Developer ? [Developer.Name] : Array.Empty<string>(),
+            .. options.DeveloperScene is { } scene ? [scene] : Array.Empty<string>(),
         ];
 }

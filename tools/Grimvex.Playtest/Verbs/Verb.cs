@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Grimvex.Content.DevTools;
 using Grimvex.Engine.Assets.Yaml;
 using Grimvex.Playtest.Driver;
 
@@ -24,7 +25,8 @@ internal static class Verb
         {
             return run();
         }
-        catch (Exception failure) when (failure is PlaytestFailure or ContentException or IOException)
+        catch (Exception failure)
+            when (failure is PlaytestFailure or ContentException or IOException or DeveloperStartException)
         {
             Console.WriteLine(failure.Message);
             return (false, "failed");

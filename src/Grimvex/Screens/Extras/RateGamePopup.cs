@@ -1,4 +1,5 @@
 using Grimvex.Data;
+using Grimvex.Engine.Input;
 using Grimvex.Engine.Localization;
 using Grimvex.Engine.Platform;
 using Grimvex.Engine.Scenes;
@@ -11,6 +12,7 @@ namespace Grimvex.Screens.Extras;
 public sealed class RateGamePopup : Component
 {
     private RateGameState currentState;
+    private bool isClosing;
 
     public enum RateGameState
     {
@@ -54,6 +56,16 @@ public sealed class RateGamePopup : Component
 
     protected override void OnStart() => SetState(RateGameState.Survey);
 
+    /// <summary>Escape declines, at either step, as the title's other windows close on it.</summary>
+    protected override void OnUpdate()
+    {
+        if (Keyboard.Current.WasPressed(Key.Escape) && !isClosing)
+        {
+            isClosing = true;
+            DynamicPopupWindow.Close();
+        }
+    }
+
     private static string Escaped(string term) => Uri.EscapeDataString(Localizer.Translate(term));
 
     private void YesButtonSelected(SimpleButton button) => Answer(isYes: true);
@@ -69,6 +81,7 @@ public sealed class RateGamePopup : Component
         }
         if (isYes)
             Links.Open(Destination);
+        isClosing = true;
         DynamicPopupWindow.Close();
     }
 

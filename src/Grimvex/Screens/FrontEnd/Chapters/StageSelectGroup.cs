@@ -1,6 +1,7 @@
 using System.Collections;
 using Grimvex.Data;
 using Grimvex.Data.Campaign;
+using Grimvex.Engine.Animation;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
@@ -59,9 +60,15 @@ public sealed class StageSelectGroup : Component
         var start = Time.Now;
         for (var i = 0; i < icons.Count; i++)
         {
-            while (Time.Now - start < (i + 1) * TimePerIcon)
+            var due = (i + 1) * TimePerIcon;
+            while (Time.Now - start < due)
                 yield return null;
             icons[i].SceneObject.SetActive(true);
+
+            // After a slow frame several buttons come due at once: each pop is set ahead by the time it is late,
+            // so that they keep their stagger instead of popping together.
+            if (icons[i].SceneObject.Get<ClipPlayer>() is { DefaultClip: { } clip } player && player.IsPlaying(clip))
+                player[clip].Time = Time.Now - start - due;
         }
     }
 }
