@@ -7,6 +7,7 @@ using Grimvex.Engine.Timing;
 using Grimvex.Meta.Campaign;
 using Grimvex.Meta.Notices;
 using Grimvex.Modes.Live.Events;
+using Grimvex.Playtest.Players;
 using Grimvex.Screens.FrontEnd;
 using Grimvex.Services.Sound;
 using Grimvex.Tests.Support;
@@ -31,6 +32,8 @@ public sealed class NoticeTests
             Assert.Equal("MENUS/UNLOCKTEXT_TODOOMCOMPLETE", banner.HeaderText.Term);
 
             game.Click("START");
+
+            game.PassCalendar();
             game.WaitForScene("Game");
             Time.Scale = 0;
             game.Seconds(4.9f - (Time.Real - shownAt));
@@ -83,6 +86,8 @@ public sealed class NoticeTests
                 AddEvent();
 
                 game.Click("START");
+
+                game.PassCalendar();
                 var popup = game.WaitFor<SpecialEventPopup>();
                 game.Click("CONTINUE");
                 game.Until(() => popup.OrNull() is null);
@@ -99,6 +104,7 @@ public sealed class NoticeTests
                 game.WaitFor("START");
                 AddEvent();
                 game.Click("START");
+                game.PassCalendar();
                 game.Seconds(2);
                 Assert.Null(SceneObject.Find<SpecialEventPopup>());
             },

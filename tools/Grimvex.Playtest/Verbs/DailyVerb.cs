@@ -7,6 +7,7 @@ using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
 using Grimvex.Meta.Campaign;
 using Grimvex.Modes.Live.Daily;
+using Grimvex.Modes.Live.Login;
 using Grimvex.Player;
 using Grimvex.Playtest.Driver;
 using Grimvex.Playtest.Players;
@@ -109,7 +110,7 @@ internal static class DailyVerb
         game.Until(() => Game.Instance is { IsDecided: false } && Game.IsPlaying, seconds: 120);
         var night = Game.Instance;
         var item = night.CurrentChallengeItem!;
-        var result = NightRun.Play(game, skill == Skill.Good ? new GoodPlayer(game) : new IdlePlayer(game));
+        var result = NightRun.Play(game, skill == Skill.Good ? new ChallengePlayer(game) : new IdlePlayer(game));
 
         var panel = game.WaitFor<DailyChallengeMenu>(menu => menu.WinGroup.Active || menu.LosePayFreeGroup.Active);
         if (panel.WinGroup.Active)
@@ -135,17 +136,8 @@ internal static class DailyVerb
     private static void OpenPanel(HeadlessGame game)
     {
         game.Click("START");
-        var popup = PersistentUI.Instance.DynamicPopup;
-        while (
-            !game.TryUntil(
-                () =>
-                    TitleScreen.Instance.CurrentState == TitleScreen.State.ModeSelection
-                    && !popup.SceneObject.ActiveInHierarchy,
-                3
-            )
-        )
-            if (popup.SceneObject.ActiveInHierarchy)
-                game.Click(popup.NextButton);
+        game.PassCalendar();
+        game.PassNotes();
         game.Click("DAILY CHALLENGE");
         game.WaitFor<DailyChallengeMenu>(menu => menu.MenuGroup.Active);
     }
