@@ -326,3 +326,24 @@ public sealed class ModeSizeTests
             game.HoldsTogether("a season's welcome");
         });
 }
+
+public sealed class LiveSizeTests
+{
+    [Fact]
+    public void TheLoginCalendarAndTheDailyChallengesPanelHoldTogether() =>
+        Play.FromBoot(game =>
+        {
+            game.WaitForTitle();
+            foreach (var stage in Enumerable.Range(0, 6))
+                SceneMeta.AddStageCompleted(stage);
+            game.Click("START");
+            var calendar = game.WaitFor<Grimvex.Modes.Live.Login.DailyLoginPopup>(popup => popup.IsOpen);
+            game.Until(() => calendar.CloseButton.Transform.LocalScale.X >= 1);
+            game.HoldsTogether("the login calendar");
+            game.PassCalendar();
+            game.PassNotes();
+            game.Click("DAILY CHALLENGE");
+            game.Seconds(1.5f);
+            game.HoldsTogether("the daily challenge's panel");
+        });
+}

@@ -15,6 +15,7 @@ public sealed class ChallengePlayer(HeadlessGame game) : GoodPlayer(game)
 {
     private const float SecondsBetweenTaps = 0.6f;
     private const float SecondsBetweenBlocks = 0.4f;
+    private const int TilesBeforeTheWayOut = 5;
 
     private readonly Dictionary<TrapNew, float> tappedAt = [];
     private float nextBlock;
