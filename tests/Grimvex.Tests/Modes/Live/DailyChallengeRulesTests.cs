@@ -65,6 +65,22 @@ public sealed class DailyChallengeRulesTests
         Assert.Equal((250, 5), DailyChallengeMenu.RewardsOf(challenges.ActiveItems[1], challenges));
     }
 
+    [Fact]
+    public void AClonedChallengeSharesNoListWithItsSource()
+    {
+        var source = new DailyChallengeItem
+        {
+            ChallengeNormal = new() { TrapUids = [9], ManualTraps = [new() { TrapUid = 5, TrapAmount = 2 }] },
+        };
+        var copy = source.Clone();
+        copy.ChallengeNormal.TrapUids.Add(1);
+        copy.ChallengeNormal.ManualTraps.Add(new() { TrapUid = 7 });
+        Assert.Equal([9], source.ChallengeNormal.TrapUids);
+        Assert.Equal(2, source.ChallengeNormal.GetTrapAmount(5));
+        Assert.Single(source.ChallengeNormal.ManualTraps);
+        Assert.NotSame(source.ChallengeNormal.ManualTraps[0], copy.ChallengeNormal.ManualTraps[0]);
+    }
+
     private static DateTime Parse(string instant) =>
         DateTime.Parse(
             instant,
