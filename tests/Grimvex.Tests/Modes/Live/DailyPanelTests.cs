@@ -1,7 +1,9 @@
 using Grimvex.Battle;
 using Grimvex.Core;
 using Grimvex.Engine;
+using Grimvex.Engine.Input;
 using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Timing;
 using Grimvex.Meta.Campaign;
 using Grimvex.Modes.Live.Daily;
 using Grimvex.Player;
@@ -38,6 +40,16 @@ public sealed class DailyPanelTests
 
                 var (shekels, evilness) = Purse();
                 PlayShortNight(game, ChallengeRuleSetType.DoomZoom, new() { Timer = 11 });
+                game.Until(() => Game.IsPlaying);
+                game.Tap(Key.Escape);
+                var paused = game.WaitFor<DailyChallengeMenu>(panel => panel.PauseGroup.Active);
+                game.Seconds(1);
+                var swing = LatestSwing(paused);
+                game.Seconds(1);
+                Assert.Equal(0, Time.Scale);
+                Assert.NotEqual(swing, LatestSwing(paused));
+                game.Click("RESUME");
+                game.Until(() => Time.Scale > 0 && !paused.SceneObject.Active);
                 game.WaitFor<DailyChallengeMenu>(panel => panel.WinGroup.Active);
                 game.Click("CONTINUE");
                 game.WaitForScene("Titlescreen", seconds: 30);
@@ -93,6 +105,10 @@ public sealed class DailyPanelTests
         SceneObject
             .FindAll<DailyChallengeMenu>(includeInactive: true)
             .Find(menu => menu.MenuPlayButton.Name == "Play")!;
+
+    // Whichever of the pause's chain clips plays, it has moved on.
+    private static float LatestSwing(DailyChallengeMenu panel) =>
+        panel.ChainsAnim.States.Where(clip => clip.Enabled).Sum(clip => clip.Time);
 
     private static DailyChallenge Shipped => Engine.Assets.AssetLibrary.Require<DailyChallenge>(DailyChallenge.Address);
 

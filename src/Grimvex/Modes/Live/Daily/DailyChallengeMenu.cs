@@ -136,15 +136,25 @@ public sealed partial class DailyChallengeMenu : Component
     public void DisplayLosePayFreeGroup() =>
         Show(LosePayFreeGroup, logo: false, topRight: true, LosePayFreeState, ChainAnimations.lose_enable);
 
-    /// <summary>Resets every chain clip and starts the one of this name.</summary>
-    public void PlayChainAnimation(ChainAnimations animState) => Zazo.PlayAnimation(ChainsAnim, animState.ToString());
+    /// <summary>Resets every chain clip and starts the one of this name, from its start.</summary>
+    public void PlayChainAnimation(ChainAnimations animState)
+    {
+        var name = animState.ToString();
+        Zazo.EndAnimation(ChainsAnim);
+        ChainsAnim.Rewind(name);
+        ChainsAnim.Play(name);
+        // In full at once: a fade would wait for time to move, and a paused night's does not.
+        ChainsAnim[name].Weight = 1;
+    }
 
     protected override void OnStart()
     {
         prevTimeSinceStartup = Time.UnscaledNow;
         anims = [.. ChainsAnim.States];
+        // The panel may have been shown in the frame that woke it, and its clip is left playing.
         foreach (var clip in anims)
-            clip.Weight = 0;
+            if (!clip.Enabled)
+                clip.Weight = 0;
     }
 
     protected override void OnEnable() => prevTimeSinceStartup = Time.UnscaledNow;
