@@ -155,6 +155,8 @@ public sealed class MainStartScreen : Component
             return;
 
         // Escape closes the window on top, else it is the back button wherever one shows, short of leaving the game.
+        if (ModeSelector.CloseDailyWindows())
+            return;
         if (ExpandTrapShelfPopup.Asking is { } question)
             question.Decline();
         else if (SideScreens.NewsUI.SceneObject.Active)

@@ -95,6 +95,17 @@ public sealed class ModeSelector : Component
         StartRoutine(ResolveSpecialPopups());
     }
 
+    /// <summary>Closes whichever of the daily challenge's panel and the login calendar is open, as Escape asks.</summary>
+    public bool CloseDailyWindows()
+    {
+        if (PersistentUI.Instance.DailyLoginPopup is { IsOpen: true, CanvasGroup.Interactable: true } calendar)
+        {
+            calendar.HandleClose();
+            return true;
+        }
+        return DailyChallengeButton.Get<DailyButton>()?.CloseScreen() == true;
+    }
+
     /// <summary>Slides the extra mode buttons in or out.</summary>
     public void ShowExtraModeSelectionButtons(bool show)
     {

@@ -99,6 +99,10 @@ public sealed class DailyPanelTests
             var panel = TitlePanel;
             Assert.True(panel.MenuRetryButton.ActiveInHierarchy && game.Shows("100"));
             Assert.False(panel.MenuPlayButton.ActiveInHierarchy);
+            game.Tap(Key.Escape);
+            game.Until(() => !panel.SceneObject.Active);
+            game.Seconds(1);
+            Assert.Equal(TitleScreen.State.ModeSelection, TitleScreen.Instance.CurrentState);
         });
 
     private static DailyChallengeMenu TitlePanel =>

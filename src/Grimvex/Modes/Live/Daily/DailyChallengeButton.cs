@@ -180,6 +180,15 @@ public sealed partial class DailyChallengeButton : Component
         EventMessenger.Instance.Raise(new UpdateBreadcrumbingEvent(NotifierType.DailyChallenge));
     }
 
+    /// <summary>Closes the panel as its close button does, when it is open; false when it was not.</summary>
+    public bool CloseScreen()
+    {
+        if (!DailyChallengesScreen.SceneObject.Active)
+            return false;
+        Close();
+        return true;
+    }
+
     private void Close()
     {
         DailyChallengesScreen.SceneObject.SetActive(false);
