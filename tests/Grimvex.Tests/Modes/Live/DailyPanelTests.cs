@@ -1,8 +1,10 @@
 using Grimvex.Battle;
 using Grimvex.Core;
 using Grimvex.Engine;
+using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Input;
 using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Text;
 using Grimvex.Engine.Timing;
 using Grimvex.Meta.Campaign;
 using Grimvex.Modes.Live.Daily;
@@ -109,6 +111,22 @@ public sealed class DailyPanelTests
         SceneObject
             .FindAll<DailyChallengeMenu>(includeInactive: true)
             .Find(menu => menu.MenuPlayButton.Name == "Play")!;
+
+    [Fact]
+    public void TheOlderVideoButtonWaitsForAdsThatNeverComeAndSaysSoOnTheLoseScreen() =>
+        Play.FromBoot(game =>
+        {
+            OpenPanel(game);
+            var panel = TitlePanel;
+            panel.DisplayLoseGroup();
+            var owner = panel.LoseGroup.AddRect("Older video");
+            var label = owner.Add(new Label());
+            var button = owner.Add(new WatchAdsButtonOld { TextLabel = label, DailyChallengeWatchAdsButton = true });
+            game.Seconds(0.5f);
+            Assert.Equal("wait", label.Text);
+            button.OnClick();
+            game.WaitFor("NO VIDEO");
+        });
 
     // Whichever of the pause's chain clips plays, it has moved on.
     private static float LatestSwing(DailyChallengeMenu panel) =>
