@@ -13,5 +13,6 @@ var root = new RootCommand("Plays the real game without a window.")
     ScriptVerb.Create(),
     StageVerb.Create(),
     RogueVerb.Create(),
+    EndlessVerb.Create(),
 };
 return root.Parse(args).Invoke();

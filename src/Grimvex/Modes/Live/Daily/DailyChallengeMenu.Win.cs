@@ -19,7 +19,6 @@ namespace Grimvex.Modes.Live.Daily;
 
 public sealed partial class DailyChallengeMenu
 {
-    public const float RewardDelay = 2.75f;
     public const float MedalDelay = 4;
 
     private const float PopScale = 1.75f;
@@ -28,25 +27,17 @@ public sealed partial class DailyChallengeMenu
     private const float HardEvilnessPopDelay = 0.15f;
     private const float EvilnessPopDelay = 0.1f;
 
-    /// <summary>A win whose rewards have not been paid yet: the night's challenge, held in case the night goes first.</summary>
-    private (DailyChallengeItem Item, DailyChallenge Data)? winPending;
-
     /// <summary>
-    /// Shows the win. Its rewards are paid once, a moment later, or at once if the panel goes away first, so that
-    /// leaving the win screen never loses them.
+    /// Shows the win, which the night has paid already. With the day's medal, the count starts from the one held
+    /// before the win and rises a moment later.
     /// </summary>
     public void DisplayWinGroup(bool wonMedal)
     {
         Show(WinGroup, logo: null, topRight: true, wonMedal ? WinState : WinNoMedalState, ChainAnimations.win_enable);
-        if (wonMedal)
-        {
-            ShowMedals(Persistent.DailyChallengeMedals());
-            StartRoutine(IncrementMedalCounterDelay());
-        }
-        if (Game.Instance.OrNull() is { CurrentChallengeItem: { } item } game)
-            winPending = (item, game.DailyChallenges);
-        StartRoutine(ApplyRewardsDelay());
-        EventQuestHelper.IncrementProgress(EventQuestGoalType.DailyChallenge);
+        if (!wonMedal)
+            return;
+        ShowMedals((Game.Mode as DailyChallengeMode)?.LastWin?.MedalsBefore ?? Persistent.DailyChallengeMedals() - 1);
+        StartRoutine(IncrementMedalCounterDelay());
     }
 
     /// <summary>Shows twice the rewards, once the video that doubles them has paid the second half.</summary>
@@ -60,44 +51,11 @@ public sealed partial class DailyChallengeMenu
             Pop(label, WithIcon(2 * evilness, CurrencyType.Evilness), delay);
     }
 
-    public IEnumerator ApplyRewardsDelay()
-    {
-        yield return Wait.Seconds(RewardDelay);
-        GrantPendingWin();
-    }
-
     public IEnumerator IncrementMedalCounterDelay()
     {
         yield return Wait.Seconds(MedalDelay);
         Audio.Instance.Play(Audio.Instance.Achievement);
         ShowMedals(Persistent.DailyChallengeMedals());
-    }
-
-    /// <summary>Pays the night's challenge and, on the day's first win, its medal.</summary>
-    public static void GrantWin(DailyChallengeItem item, DailyChallenge data)
-    {
-        var (shekels, evilness) = RewardsOf(item, data);
-        var player = GrimvexPlayer.Instance;
-        player.AdjustCurrency(CurrencyType.VovuZurur, shekels);
-        player.AdjustCurrency(CurrencyType.Evilness, evilness);
-        var today = DailyChallengeButton.DayOfYear;
-        if (SaveSystem.GetInt(DailyChallengeButton.LastDayCompletedKey) != today)
-        {
-            Persistent.IncrementDailyChallengeMedals();
-            SaveSystem.SetInt(DailyChallengeButton.LastDayCompletedKey, today, false);
-            GrimvexPlayer.StartCheckCustomizationUnlockConditions(UnlockingConditions.DailyChallenges);
-        }
-        SaveSystem.SetInt(DailyChallengeButton.LastDayFailedKey, 0, false);
-        Challenge.ReportDailyChallengeWon();
-        Persistent.Save();
-    }
-
-    private void GrantPendingWin()
-    {
-        if (winPending is not { } pending)
-            return;
-        winPending = null;
-        GrantWin(pending.Item, pending.Data);
     }
 
     private static void Pop(Label label, string text, float delay)

@@ -159,15 +159,7 @@ public sealed partial class DailyChallengeMenu : Component
 
     protected override void OnEnable() => prevTimeSinceStartup = Time.UnscaledNow;
 
-    protected override void OnDisable()
-    {
-        TopLeftAnchor.SetActive(false);
-        GrantPendingWin();
-    }
-
-    protected override void OnDestroy() => GrantPendingWin();
-
-    protected override void OnQuit() => GrantPendingWin();
+    protected override void OnDisable() => TopLeftAnchor.SetActive(false);
 
     protected override void OnUpdate()
     {
