@@ -7,6 +7,7 @@ var root = new RootCommand("Plays the real game without a window.")
     CareerVerb.Create(),
     CheckVerb.Create(),
     DevScenesVerb.Create(),
+    DailyVerb.Create(),
     GalleryVerb.Create(),
     MonkeyVerb.Create(),
     SavesVerb.Create(),

@@ -5,6 +5,7 @@ using Grimvex.Castles.Maps;
 using Grimvex.Content.Castles;
 using Grimvex.Content.Combat;
 using Grimvex.Content.Kit;
+using Grimvex.Content.Modes.Live;
 using Grimvex.Content.Narrative;
 using Grimvex.Content.Player.Powerups;
 using Grimvex.Content.Player.Shelf;
@@ -26,6 +27,7 @@ using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Rendering.VirtualCameras;
 using Grimvex.Engine.Scenes;
 using Grimvex.Meta.Campaign;
+using Grimvex.Modes.Live.Daily;
 using Grimvex.Player.Controls;
 using Grimvex.Screens.Hud;
 using Grimvex.Screens.Pause;
@@ -47,6 +49,7 @@ public static class GameScene
     private const int ShopOrder = 110;
     private const int ResultsOrder = 130;
     private const int PauseOrder = 140;
+    private const int DailyPanelOrder = 145;
     private const float GlideDeceleration = 22;
 
     public static IEnumerable<SceneObject> Build() => Build(new Game());
@@ -60,6 +63,8 @@ public static class GameScene
         if (DeveloperSwitch.IsOn)
             camera.SceneObject.Add(new FindCoordMouseDebug());
         var pause = BattleCanvas("Pause", PauseOrder, camera);
+        game.DailyChallenges = AssetLibrary.Require<DailyChallenge>(DailyChallenge.Address);
+        var dailyPanel = DailyChallengePanelTemplate.ForNight(game.DailyChallenges, DailyPanelOrder);
         var hud = new HudParts();
         SceneObject[] built =
         [
@@ -73,6 +78,7 @@ public static class GameScene
             Hud(game, PauseUITemplate.Build(pause), hud),
             .. Screens(game, hud),
             pause,
+            dailyPanel.SceneObject,
             SettingsScreenTemplate.Build().SceneObject,
         ];
         var screens = new NightScreens
@@ -83,6 +89,7 @@ public static class GameScene
             WaveMeterNew = hud.WaveMeter,
             StageHeader = hud.Header,
             PauseButton = hud.Pause,
+            DailyChallengeMenu = dailyPanel,
         };
         screens.Follow(game);
         return [.. built, new SceneObject("Night Screens") { screens }];

@@ -1,4 +1,5 @@
 using Grimvex.Content.Kit;
+using Grimvex.Content.Modes.Live;
 using Grimvex.Content.Screens.FrontEnd;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Localization;
@@ -27,6 +28,7 @@ public static class PersistentUITemplate
                 RewardsPreviewPopup = owner.Adopt(RewardsPreviewTemplate.Build()),
                 InfoPopup = AddInfoPopup(owner),
                 VazeredodaStonesPopup = StonesPopupTemplate.Build(owner),
+                DailyLoginPopup = owner.Adopt(DailyLoginPopupTemplate.Build()),
             }
         );
     }

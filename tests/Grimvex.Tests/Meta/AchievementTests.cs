@@ -21,6 +21,7 @@ public sealed class AchievementTests
             {
                 game.WaitForTitle();
                 game.Click("START");
+                game.PassCalendar();
                 game.Until(() => Game.Instance != null && Game.Instance.ActivePrincesses.Count > 0, 60);
                 var (showings, wasShown) = (0, false);
                 var result = NightRun.Play(game, new GoodPlayer(game), () =>
@@ -47,6 +48,7 @@ public sealed class AchievementTests
                 game.WaitForTitle();
                 Assert.True(Challenge.IsUnlocked(Achievement.MindYourManor));
                 game.Click("START");
+                game.PassCalendar();
                 ReadTrophies(game);
             },
             data.Options

@@ -63,6 +63,8 @@ public sealed class CampaignProgressTests
                 Assert.True(SceneMeta.IsStageLocked(Won + 2));
 
                 game.Click("START");
+
+                game.PassCalendar();
                 game.CloseAllPopups();
                 game.Click("CLASSIC");
                 game.Until(() => SceneObject.Find<ChapterSelectElement>() != null, 30);

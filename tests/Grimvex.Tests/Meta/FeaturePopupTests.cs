@@ -28,6 +28,8 @@ public sealed class FeaturePopupTests
                 Persistent.Save();
 
                 game.Click("START");
+
+                game.PassCalendar();
                 game.WaitFor("Evil deeds");
                 CloseWith(game);
 
@@ -51,6 +53,7 @@ public sealed class FeaturePopupTests
             {
                 game.WaitForTitle();
                 game.Click("START");
+                game.PassCalendar();
                 game.Seconds(2);
                 Assert.False(game.Shows("Evil deeds"));
                 game.Click("CLASSIC");

@@ -35,6 +35,8 @@ public sealed class NoticeTests
             Assert.Equal("MENUS/UNLOCKTEXT_TODOOMCOMPLETE", banner.HeaderText.Term);
 
             game.Click("START");
+
+            game.PassCalendar();
             game.WaitForScene("Game");
             Time.Scale = 0;
             game.Seconds(4.9f - (Time.Real - shownAt));
@@ -121,6 +123,8 @@ public sealed class NoticeTests
                 AddEvent();
 
                 game.Click("START");
+
+                game.PassCalendar();
                 var popup = game.WaitFor<SpecialEventPopup>();
                 game.Click("CONTINUE");
                 game.Until(() => popup.OrNull() is null);
@@ -137,6 +141,7 @@ public sealed class NoticeTests
                 game.WaitFor("START");
                 AddEvent();
                 game.Click("START");
+                game.PassCalendar();
                 game.Seconds(2);
                 Assert.Null(SceneObject.Find<SpecialEventPopup>());
             },

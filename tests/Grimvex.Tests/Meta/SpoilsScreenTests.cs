@@ -103,6 +103,7 @@ public sealed class SpoilsScreenTests
                 Assert.True(SpoilMeta.IsEquipped(TopHat) && SpoilMeta.IsPurchased(TopHat));
                 Assert.True(SpoilMeta.IsFavorite(TopHat));
                 game.Click("START");
+                game.PassCalendar();
                 game.CloseAllPopups();
                 game.Click("SPOILS");
                 game.Until(() => Screen.SceneObject.ActiveInHierarchy);

@@ -40,6 +40,7 @@ internal static class SpoilsSteps
     public static void OpenSpoilsFromTitle(this HeadlessGame game)
     {
         game.Click("START");
+        game.PassCalendar();
         game.CloseAllPopups();
         game.Click("SPOILS");
         game.Until(() => Screen.SceneObject.ActiveInHierarchy);

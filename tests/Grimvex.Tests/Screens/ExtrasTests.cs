@@ -83,6 +83,7 @@ public sealed class ExtrasTests
             for (var stage = 0; stage < Tutorial.Stages; stage++)
                 SceneMeta.AddStageCompleted(stage);
             game.Click("START");
+            game.PassCalendar();
             game.CloseAllPopups();
             game.Click("Title/TopLeft/Trophy");
             var trophy = PersistentUI.Instance.ChallengesWindow;

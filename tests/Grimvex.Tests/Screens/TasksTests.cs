@@ -4,6 +4,7 @@ using Grimvex.Data;
 using Grimvex.Data.Meta;
 using Grimvex.Meta.Campaign;
 using Grimvex.Modes.Rogue.Schemes;
+using Grimvex.Playtest.Players;
 using Grimvex.Screens.FrontEnd;
 using Grimvex.Screens.Hud;
 using Grimvex.Screens.Pause;
@@ -35,6 +36,8 @@ public sealed class TasksTests
                 SceneMeta.AddStageCompleted(stage.StageUid);
 
             game.Click("START");
+
+            game.PassCalendar();
             game.CloseAllPopups();
             game.Click("Title/TopLeft/Trophy");
             var trophy = PersistentUI.Instance.ChallengesWindow;

@@ -29,6 +29,7 @@ public sealed class TitleFlowTests
         {
             game.WaitForTitle();
             game.Click("START");
+            game.PassCalendar();
             game.Until(() => Game.Instance != null && Game.Instance.ActivePrincesses.Count > 0, seconds: 60);
             Assert.Equal(0, Game.StageUid);
 
@@ -54,6 +55,8 @@ public sealed class TitleFlowTests
             SceneMeta.AddStageCompleted(0);
 
             game.Click("START");
+
+            game.PassCalendar();
             game.Click("CLASSIC");
             game.Until(() => Title.CurrentState == State.ChapterSelect && !Row.IsLocked);
             Assert.Equal(0, Row.FocusIndex);
@@ -161,6 +164,7 @@ public sealed class TitleEscapeTests
             // The workshop offers further slots once the first has been bought.
             GrimvexPlayer.Instance.UnlockTrapShelfSlot(save: true);
             game.Click("START");
+            game.PassCalendar();
             game.CloseAllPopups();
             var behind = Title.CurrentState;
 

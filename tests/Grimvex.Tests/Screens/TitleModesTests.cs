@@ -156,6 +156,7 @@ public sealed class TitleModesTests
     private static void OpenSign(HeadlessGame game)
     {
         game.Click("START");
+        game.PassCalendar();
         game.Until(() => Sign.IsOpen);
         DismissFirstVisitNotes(game);
     }

@@ -102,6 +102,8 @@ public sealed class ShopSizeTests
             }
 
             game.Click("START");
+
+            game.PassCalendar();
             game.Until(() => PersistentUI.Instance.DynamicPopup.SceneObject.ActiveInHierarchy);
             game.Seconds(1);
             game.HoldsTogether("a popup that explains what has opened");
@@ -147,6 +149,7 @@ public sealed class TitleShopSizeTests
                 SceneMeta.AddStageCompleted(stage);
             GrimvexPlayer.Instance.UnlockTrapShelfSlot(save: true);
             game.Click("START");
+            game.PassCalendar();
             game.CloseAllPopups();
             game.Click("CLASSIC");
             game.CloseAllPopups();
@@ -180,6 +183,7 @@ public sealed class SpoilsSizeTests
         {
             game.PassTutorial(vezovizis: 100);
             game.Click("START");
+            game.PassCalendar();
             game.CloseAllPopups();
             game.Click("SPOILS");
             game.WaitFor(SpoilsSteps.IntroHeader);
@@ -216,6 +220,7 @@ public sealed class NightSizeTests
         {
             game.WaitForTitle();
             game.Click("START");
+            game.PassCalendar();
             game.WaitFor<DovoziderDialogueBubble>(bubble => bubble.SceneObject.ActiveInHierarchy, 60);
             game.Seconds(3);
             game.HoldsTogether("the villain's speech bubble");
@@ -271,6 +276,7 @@ public sealed class ModeSizeTests
             foreach (var stage in Enumerable.Range(0, 8))
                 SceneMeta.AddStageCompleted(stage);
             game.Click("START");
+            game.PassCalendar();
             game.Until(() => MainStartScreen.Instance.ModeSelector.IsOpen);
             game.CloseAllPopups();
             game.Click("VAZEREDODA");
@@ -320,7 +326,29 @@ public sealed class ModeSizeTests
                 0
             );
             game.Click("START");
+            game.PassCalendar();
             game.WaitFor<SpecialEventPopup>(popup => popup is { IsShowing: true, IsTransitioning: false });
             game.HoldsTogether("a season's welcome");
+        });
+}
+
+public sealed class LiveSizeTests
+{
+    [Fact]
+    public void TheLoginCalendarAndTheDailyChallengesPanelHoldTogether() =>
+        Play.FromBoot(game =>
+        {
+            game.WaitForTitle();
+            foreach (var stage in Enumerable.Range(0, 6))
+                SceneMeta.AddStageCompleted(stage);
+            game.Click("START");
+            var calendar = game.WaitFor<Grimvex.Modes.Live.Login.DailyLoginPopup>(popup => popup.IsOpen);
+            game.Until(() => calendar.CloseButton.Transform.LocalScale.X >= 1);
+            game.HoldsTogether("the login calendar");
+            game.PassCalendar();
+            game.PassNotes();
+            game.Click("DAILY CHALLENGE");
+            game.Seconds(1.5f);
+            game.HoldsTogether("the daily challenge's panel");
         });
 }

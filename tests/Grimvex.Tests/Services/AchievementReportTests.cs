@@ -47,6 +47,8 @@ public sealed class AchievementReportTests
                 Assert.Equal(["30", "31", "33"], services.Reported);
 
                 game.Click("START");
+
+                game.PassCalendar();
                 game.CloseAllPopups();
                 game.Click("Trophy");
                 game.Click(PersistentUI.Instance.ChallengesWindow.ToAchievementsButton);

@@ -14,7 +14,7 @@ using Grimvex.Traps.Collection;
 namespace Grimvex.Playtest.Players;
 
 /// <summary>Plays as a decent person does: one thing at a time, the most pressing first, and one rescue a night at most.</summary>
-public sealed class GoodPlayer(HeadlessGame game, Predicate<TrapDefinition>? isUsed = null) : IdlePlayer(game)
+public class GoodPlayer(HeadlessGame game, Predicate<TrapDefinition>? isUsed = null) : IdlePlayer(game)
 {
     /// <summary>With the princess this few tiles from the exit, traps are no longer trusted to stop her.</summary>
     private const int PanicTiles = 5;

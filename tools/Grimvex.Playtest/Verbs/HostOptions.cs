@@ -8,6 +8,8 @@ namespace Grimvex.Playtest.Verbs;
 /// <summary>The command-line options of every verb that plays the game.</summary>
 internal static class HostOptions
 {
+    private const int NoonHour = 12;
+
     private static readonly Option<string> Size = SizeOption("1280x720");
 
     private static readonly Option<int> Seed = new("--seed")
@@ -18,6 +20,24 @@ internal static class HostOptions
     private static readonly Option<string> Data = new("--data")
     {
         Description = "The data folder; by default an empty one",
+    };
+
+    private static readonly Option<DateTime?> Date = new("--date")
+    {
+        Description =
+            "The clock's universal time at launch, as 2027-03-10 or 2027-03-10T03:59; by default 2027-03-10 12:00",
+        CustomParser = given =>
+            DateTime.TryParse(
+                given.Tokens[0].Value,
+                System.Globalization.CultureInfo.InvariantCulture,
+                System.Globalization.DateTimeStyles.AdjustToUniversal
+                    | System.Globalization.DateTimeStyles.AssumeUniversal,
+                out var date
+            )
+                ? given.Tokens[0].Value.Contains('T')
+                    ? date
+                    : date.Date.AddHours(NoonHour)
+                : null,
     };
 
     private static readonly Option<string?> Developer = new(DeveloperStart.Switch)
@@ -32,6 +52,7 @@ internal static class HostOptions
         command.Add(Size);
         command.Add(Seed);
         command.Add(Data);
+        command.Add(Date);
         return command;
     }
 
@@ -60,7 +81,7 @@ internal static class HostOptions
     public static GameOptions Read(ParseResult arguments)
     {
         var (width, height) = arguments.ReadSize(Size);
-        return new()
+        var options = new GameOptions
         {
             Width = width,
             Height = height,
@@ -69,6 +90,7 @@ internal static class HostOptions
             Developer = arguments.GetResult(Developer) is not null,
             DeveloperScene = arguments.GetValue(Developer),
         };
+        return arguments.GetValue(Date) is { } date ? options with { Date = date } : options;
     }
 
     /// <summary>The same options again, for a child process.</summary>
@@ -79,6 +101,8 @@ internal static class HostOptions
             Seed.Name,
             $"{options.Seed}",
             .. options.DataFolder is { } folder ? [Data.Name, folder] : Array.Empty<string>(),
+            Date.Name,
+            options.Date.ToString("yyyy-MM-ddTHH:mm:ss", System.Globalization.CultureInfo.InvariantCulture),
             .. options.Developer ? [Developer.Name] : Array.Empty<string>(),
             .. options.DeveloperScene is { } scene ? [scene] : Array.Empty<string>(),
         ];

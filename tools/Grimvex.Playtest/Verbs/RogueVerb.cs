@@ -236,6 +236,7 @@ internal static class RogueVerb
         if (!game.Shows("VAZEREDODA"))
         {
             game.Click("START");
+            game.PassCalendar();
             DismissNotes(game);
         }
         game.Click("VAZEREDODA");

@@ -1,4 +1,5 @@
 using Grimvex.Content.Kit;
+using Grimvex.Content.Modes.Live;
 using Grimvex.Content.Screens.Extras;
 using Grimvex.Content.Screens.Spoils;
 using Grimvex.Content.UI;
@@ -10,9 +11,11 @@ using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Text;
+using Grimvex.Modes.Live.Daily;
 using Grimvex.Screens.FrontEnd;
 using Grimvex.Screens.FrontEnd.Rogue;
 using Grimvex.Screens.Spoils;
+using Grimvex.UI;
 using Grimvex.UI.Badges;
 using Grimvex.UI.Lettering;
 using Quorvane;
@@ -26,6 +29,9 @@ internal static class TitleMenus
 
     /// <summary>The middle of the room to the left of the castle.</summary>
     private const float MenuX = -385;
+
+    private const float ExtraButtonSize = 176;
+    private const float ExtraRowWidth = 600;
 
     public static TitleLogo AddLogo(SceneObject page)
     {
@@ -41,7 +47,9 @@ internal static class TitleMenus
         SceneObject page,
         TitleScreen title,
         SpoilsUI spoils,
-        RogueScreen rogue
+        RogueScreen rogue,
+        DailyChallengeMenu dailyPanel,
+        DailyChallenge challenges
     )
     {
         var startGroup = page.AddSlidingGroup("Start", new(0, -700)).Place(Anchor.Center, MenuX, -170, 440, 140);
@@ -93,7 +101,7 @@ internal static class TitleMenus
                 RogueStartButton = startRun.Simple(),
                 Title = title,
                 Canvas = canvas,
-                ModeSelector = AddModeSign(canvas, page, rogue, modeSwitch),
+                ModeSelector = AddModeSign(canvas, page, rogue, modeSwitch, dailyPanel, challenges),
                 ChapterSelector = ChapterMenus.AddArrows(canvas, title.ChapterSelect),
                 StartGroup = startGroup,
                 StartButton = start.Simple(),
@@ -149,10 +157,18 @@ internal static class TitleMenus
         return row;
     }
 
-    private static ModeSelector AddModeSign(Canvas canvas, SceneObject page, RogueScreen rogue, Button modeSwitch)
+    private static ModeSelector AddModeSign(
+        Canvas canvas,
+        SceneObject page,
+        RogueScreen rogue,
+        Button modeSwitch,
+        DailyChallengeMenu dailyPanel,
+        DailyChallenge challenges
+    )
     {
         var group = page.AddRect("Modes", new CanvasGroup()).Stretch().Hidden();
         var sign = group.AddRect("Sign").Place(Anchor.Center, MenuX, -400, 0, 0).AddRig<SkeletonPlayer>("title/sign");
+        var extras = AddExtraModeButtons(canvas, dailyPanel, challenges);
         var classic = AddPlank(sign, "classic", "Classic", "MENUS/MENUS_MODE_CLASSIC", 620, 180, 104, 3);
         var rogueMode = AddPlank(sign, "rogue", "Rogue", "MENUS/MENUS_MODE_ROGUE", 500, 140, 70, -4);
         var endless = AddPlank(sign, "endless", "Endless", "MENUS/MENUS_MODE_ENDLESS", 480, 100, 60, -2);
@@ -172,8 +188,68 @@ internal static class TitleMenus
                 ModeSwitchButton = modeSwitch.Simple(),
                 ModeSwitchLabel = modeSwitch.Caption.Localized,
                 RogueScreen = rogue,
+                ExtraModeButtonsParent = extras.Row,
+                DailyChallengeButton = extras.Challenge,
+                DailyRewardButton = extras.Reward,
             }
         );
+    }
+
+    /// <summary>The row under the top left corner's buttons; a running event's button joins it after these.</summary>
+    private static (SlidingGroup Row, SimpleButton Challenge, SimpleButton Reward) AddExtraModeButtons(
+        Canvas canvas,
+        DailyChallengeMenu panel,
+        DailyChallenge challenges
+    )
+    {
+        var row = canvas
+            .AddSlidingGroup("ExtraModes", new(-ExtraRowWidth - 60, 0))
+            .Place(Anchor.TopLeft, 28, -156, ExtraRowWidth, ExtraButtonSize + 70);
+        row.SceneObject.Add(new RowLayout { Spacing = 18, Alignment = Anchor.TopLeft });
+
+        var slot = row.AddRect("DailyChallengeSlot").Sized(ExtraButtonSize, ExtraButtonSize + 64);
+        var challenge = AddExtraModeButton(
+            slot,
+            "DailyChallenge",
+            DailyChallengePanelTemplate.ButtonIcon,
+            "MENUS/MENUS_DAILYCHALLENGE",
+            Tone.Violet
+        );
+        var mark = challenge.AddBadge(new DailyChallengeNotifier()).SceneObject;
+        var timer = slot.AddPill(Icons.Clock, "00:00:00", ExtraButtonSize + 20)
+            .Named("Countdown")
+            .Place(Anchor.Bottom, 0, 0);
+        timer.SceneObject.Add(new DailyChallengeTimer { LabelTMP = timer.GetInChildren<Label>() });
+        var simple = challenge.Simple();
+        simple.SceneObject.Add(
+            new DailyChallengeButton
+            {
+                ButtonType = DailyChallengeButton.Type.OpenDC,
+                DailyChallengesScreen = panel,
+                DcData = challenges,
+                Exclamation = mark,
+                NextDailyChallengeTimer = timer.SceneObject,
+            }
+        );
+        var reward = AddExtraModeButton(
+            row.AddRect("DailyRewardSlot").Sized(ExtraButtonSize, ExtraButtonSize + 64),
+            "DailyReward",
+            DailyLoginPopupTemplate.GiftIcon,
+            "MENUS/MENUS_DAILYREWARD",
+            Tone.Teal
+        );
+        reward.AddBadge(new DailyRewardNotifier());
+        return (row, simple, reward.Simple());
+    }
+
+    private static Button AddExtraModeButton(EngineObject parent, string name, string icon, string term, Tone tone)
+    {
+        var button = parent
+            .AddPlateButton(name, Art.Button(tone), Art.Button(Tone.Grey))
+            .Place(Anchor.Top, 0, 0, ExtraButtonSize, ExtraButtonSize);
+        button.Plate.AddIcon(icon, ExtraButtonSize - 70).Place(Anchor.Top, 0, -10);
+        button.Plate.AddHeading(term, 24).Wrapped().Place(Anchor.Bottom, 0, 20, ExtraButtonSize - 16, 56);
+        return button;
     }
 
     // A clear button over a plank of the sign, with the plank's name written on it.

@@ -1,4 +1,5 @@
 using Grimvex.Content.Kit;
+using Grimvex.Content.Modes.Live;
 using Grimvex.Content.Screens.Extras;
 using Grimvex.Content.Screens.Spoils;
 using Grimvex.Content.Screens.TrapSelect;
@@ -8,6 +9,7 @@ using Grimvex.Engine.Audio;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
+using Grimvex.Modes.Live.Daily;
 using Grimvex.Screens.FrontEnd;
 
 namespace Grimvex.Content.Screens.FrontEnd;
@@ -16,6 +18,9 @@ namespace Grimvex.Content.Screens.FrontEnd;
 public static class TitleScene
 {
     private const int CanvasOrder = 10;
+
+    /// <summary>Over the title and its screens, under the popups that it may open.</summary>
+    private const int DailyPanelOrder = 300;
 
     public static IEnumerable<SceneObject> Build()
     {
@@ -26,9 +31,13 @@ public static class TitleScene
         var rogue = RogueRoomTemplate.AddTo(canvas, spoils);
         var page = canvas.AddRect("Page").Place(Anchor.Center, 0, 0, 1920, 1080);
 
+        var challenges = AssetLibrary.Require<DailyChallenge>(DailyChallenge.Address);
+        var dailyPanel = DailyChallengePanelTemplate.ForTitle(challenges, DailyPanelOrder);
         var title = new TitleScreen
         {
             MenuMusic = AssetLibrary.Load<AudioClip>("music/title"),
+            DailyChallengeMusic = AssetLibrary.Load<AudioClip>("music/daily-challenge"),
+            DailyChallengeOpen = AssetLibrary.Load<AudioClip>("sound/ui/daily-open"),
             TitleAnimator = backdrop,
             ChapterSelect = row,
             TitleText = TitleMenus.AddLogo(page),
@@ -36,7 +45,7 @@ public static class TitleScene
             ChapterSelectGroup = ChapterMenus.AddHeader(canvas, row.ChapterSelectScroller),
         };
         canvas.SceneObject.Add(title);
-        var start = TitleMenus.AddStartScreen(canvas, page, title, spoils, rogue);
+        var start = TitleMenus.AddStartScreen(canvas, page, title, spoils, rogue, dailyPanel, challenges);
 
         var stack = ScreenStackTemplate.Build(new TitleScreenSceneBootstrap { TitleScreen = title });
         return
@@ -49,6 +58,7 @@ public static class TitleScene
             start.SpoilsScreen.SceneObject,
             .. TitleTrapShopTemplate.Roots(title),
             .. TitleSideScreensTemplate.Roots(start.SideScreens),
+            dailyPanel.SceneObject,
             IrisTemplate.Build().SceneObject,
         ];
     }

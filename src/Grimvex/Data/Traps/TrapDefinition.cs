@@ -30,6 +30,10 @@ public sealed class TrapDefinition : DatabaseRecord
     public AssetRef<Sprite> ScrollIconSprite { get; init; }
     public AssetRef<Sprite> TrapShelfSprite { get; init; }
     public string ShopBannerSpriteName { get; init; } = "";
+
+    /// <summary>How the banner sits in a slot of the daily challenge's trap row.</summary>
+    public float DailyChallengeSpriteScale { get; init; } = 1;
+    public Vector3 DailyChallengeSpritePosition { get; init; }
     public ModifiableInt VezoviziPointsNeededToComplete { get; init; } = 10;
     public ModifiableInt VezoviziPointsGainedWhenEquipped { get; init; } = 5;
     public ModifiableInt VezoviziPointsGainedWhenUsed { get; init; } = 1;

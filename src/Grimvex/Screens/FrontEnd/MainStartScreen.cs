@@ -8,6 +8,7 @@ using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
 using Grimvex.Meta.Campaign;
 using Grimvex.Modes;
+using Grimvex.Modes.Live.Login;
 using Grimvex.Player;
 using Grimvex.Player.Shelf;
 using Grimvex.Save;
@@ -16,6 +17,7 @@ using Grimvex.Screens.FrontEnd.Chapters;
 using Grimvex.Screens.FrontEnd.Rogue;
 using Grimvex.Screens.Settings;
 using Grimvex.Screens.Spoils;
+using Grimvex.Services;
 using Grimvex.Services.Sound;
 using Grimvex.Services.Updates;
 using Grimvex.UI;
@@ -161,6 +163,8 @@ public sealed class MainStartScreen : Component
             return;
 
         // Escape closes the window on top, else it is the back button wherever one shows, short of leaving the game.
+        if (ModeSelector.CloseDailyWindows())
+            return;
         if (ExpandTrapShelfPopup.Asking is { } question)
             question.Decline();
         else if (SideScreens.NewsUI.SceneObject.Active)
@@ -249,6 +253,9 @@ public sealed class MainStartScreen : Component
             SceneMeta.TutorialComplete()
                 && state is State.ChapterSelect or State.ModeSelection or State.RogueScreen or State.ToRogueScreen
         );
+        ModeSelector.ShowExtraModeSelectionButtons(
+            state is State.ChapterSelect or State.ModeSelection or State.RogueScreen
+        );
         ModeSelector.UpdateQuickSwitchButton(state);
         ChapterSelector.ShowChapterDetails(state == State.ChapterSelect);
     }
@@ -259,13 +266,25 @@ public sealed class MainStartScreen : Component
         TrophyButton.MainGraphic?.Sprite = inRogueMode ? RogueButtonBG : trophyClassicBG;
     }
 
+    private void ProceedFromStartButton()
+    {
+        Audio.Instance.Play(Audio.Instance.TitleScreenPlay);
+        ModeSelector.EnableModeSelector();
+    }
+
     private void HandleStartButtonClicked()
     {
         var (isWon, firstStageUid) = SceneMeta.CheckFirstStage();
         if (isWon)
         {
-            Audio.Instance.Play(Audio.Instance.TitleScreenPlay);
-            ModeSelector.EnableModeSelector();
+            if (
+                DateTimeManager.IsInitialized
+                && LoginMeta.ShouldCountAsNewLogIn()
+                && PersistentUI.Instance.DailyLoginPopup is { } calendar
+            )
+                calendar.Open(ProceedFromStartButton);
+            else
+                ProceedFromStartButton();
         }
         else
         {

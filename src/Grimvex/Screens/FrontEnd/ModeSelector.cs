@@ -1,10 +1,12 @@
 using System.Collections;
 using Grimvex.Battle;
 using Grimvex.Boot;
+using Grimvex.Engine;
 using Grimvex.Engine.Animation;
 using Grimvex.Engine.Audio;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Localization;
+using Grimvex.Engine.Platform;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
 using Grimvex.Meta.Campaign;
@@ -14,9 +16,12 @@ using Grimvex.Modes.Live.Events;
 using Grimvex.Modes.Rogue.Records;
 using Grimvex.Player;
 using Grimvex.Screens.FrontEnd.Rogue;
+using Grimvex.Services;
 using Grimvex.Services.Sound;
 using Grimvex.UI;
+using Grimvex.UI.Popups;
 using Grimvex.UI.Transitions;
+using DailyButton = Grimvex.Modes.Live.Daily.DailyChallengeButton;
 
 namespace Grimvex.Screens.FrontEnd;
 
@@ -29,6 +34,7 @@ public sealed class ModeSelector : Component
 
     private const string RogueTitleTerm = "MENUS/MENUS_CHAPTERS_HEADER_DOVOZIDER";
     private const string RogueInfoTerm = "MENUS/POPUP_TITLESCREENROGUE_INFO1";
+    private const string NoInternetTitle = "MENUS/POPUP_ERROR_NOINTERNET_HEADER";
 
     private Routine? activeMove;
     private bool isEndlessShown;
@@ -49,6 +55,18 @@ public sealed class ModeSelector : Component
     public LocalizedText ModeSwitchLabel { get; init; } = null!;
 
     public RogueScreen RogueScreen { get; init; } = null!;
+
+    /// <summary>
+    /// The row of extra mode buttons that slides in from the left with the sign: the daily challenge, the daily
+    /// reward and, while one runs, the season's event, in that order.
+    /// </summary>
+    public SlidingGroup ExtraModeButtonsParent { get; init; } = null!;
+
+    /// <summary>Opens the daily challenge's panel through its open button, which it carries.</summary>
+    public SimpleButton DailyChallengeButton { get; init; } = null!;
+
+    /// <summary>Opens the login calendar.</summary>
+    public SimpleButton? DailyRewardButton { get; init; }
 
     private static TitleScreen Title => TitleScreen.Instance;
 
@@ -75,6 +93,24 @@ public sealed class ModeSelector : Component
         ModeSignGraphic.Skeleton.SetSlotsToSetupPose();
         Begin(SlamDown());
         StartRoutine(ResolveSpecialPopups());
+    }
+
+    /// <summary>Closes whichever of the daily challenge's panel and the login calendar is open, as Escape asks.</summary>
+    public bool CloseDailyWindows()
+    {
+        if (PersistentUI.Instance.DailyLoginPopup is { IsOpen: true, CanvasGroup.Interactable: true } calendar)
+        {
+            calendar.HandleClose();
+            return true;
+        }
+        return DailyChallengeButton.Get<DailyButton>()?.CloseScreen() == true;
+    }
+
+    /// <summary>Slides the extra mode buttons in or out.</summary>
+    public void ShowExtraModeSelectionButtons(bool show)
+    {
+        DailyChallengeButton.SceneObject.SetActive(SceneMeta.TutorialComplete());
+        ExtraModeButtonsParent.Reveal(show);
     }
 
     /// <summary>Takes the sign away; with <paramref name="toMain"/> the main title comes back, else a mode takes over.</summary>
@@ -114,9 +150,45 @@ public sealed class ModeSelector : Component
         RogueModeButton.Clicked += _ => ToRogue();
         EndlessModeButton.Clicked += _ => ToEndless();
         ModeSwitchButton.Clicked += _ => HandleModeQuickSwitch();
+        DailyChallengeButton.Clicked += _ => DailyChallengeButton_Clicked();
+        DailyChallengeButton.SceneObject.SetActive(false);
+        DailyRewardButton?.Clicked += _ => HandleOpenDailyLoginPopup();
         ModeSwitchButton.SceneObject.SetActive(false);
         ModeSignGraphic.Posed += ShowEndlessPlank;
         HideEndless();
+    }
+
+    // The panel covers the title; the title takes clicks again once it has closed.
+    private void DailyChallengeButton_Clicked()
+    {
+        if (!DeviceFacts.Current.IsInternetReachable)
+        {
+            InfoPopup.Shared?.Show(NoInternetTitle, "MENUS/POPUP_ERROR_NOINTERNET_DESC1");
+            return;
+        }
+        if (DailyChallengeButton.Get<DailyButton>() is not { } opener)
+            return;
+        var canvases = MainStartScreen.Instance.Canvas.SceneObject.GetOrAdd<CanvasGroup>();
+        canvases.BlocksRays = false;
+        opener.OnClick();
+        StartRoutine(AfterChallengePanel(opener, canvases));
+    }
+
+    private static IEnumerator AfterChallengePanel(DailyButton opener, CanvasGroup canvases)
+    {
+        yield return Wait.While(() => opener.DailyChallengesScreen.SceneObject.Active);
+        canvases.BlocksRays = true;
+    }
+
+    private static void HandleOpenDailyLoginPopup()
+    {
+        if (DateTimeManager.IsInitialized && PersistentUI.Instance.DailyLoginPopup is { } calendar)
+        {
+            calendar.Open(null);
+            return;
+        }
+        DateTimeManager.Instance.OrNull()?.NetworkUpdate();
+        InfoPopup.Shared?.Show(NoInternetTitle, "MENUS/POPUP_ERROR_NOINTERNET_DESC2");
     }
 
     private void RefreshNewNotifiers()

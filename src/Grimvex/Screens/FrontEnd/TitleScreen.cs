@@ -57,6 +57,8 @@ public sealed class TitleScreen : Component
     public State CurrentState { get; set; }
 
     public AudioClip? MenuMusic { get; init; }
+    public AudioClip? DailyChallengeMusic { get; init; }
+    public AudioClip? DailyChallengeOpen { get; init; }
     public TitleLogo TitleText { get; init; } = null!;
     public AnimatorBase TitleAnimator { get; init; } = null!;
     public ChapterSelectNew ChapterSelect { get; init; } = null!;

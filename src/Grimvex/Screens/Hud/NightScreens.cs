@@ -5,6 +5,7 @@ using Grimvex.Core;
 using Grimvex.Core.Utilities;
 using Grimvex.Engine;
 using Grimvex.Engine.Scenes;
+using Grimvex.Modes.Live.Daily;
 using Grimvex.Screens.FrontEnd;
 using Grimvex.Screens.Results;
 using Grimvex.Screens.TrapSelect;
@@ -48,6 +49,9 @@ public sealed class NightScreens : Component
     public StageHeader? StageHeader { get; init; }
     public PauseButtonUI PauseButton { get; init; } = null!;
 
+    /// <summary>The daily challenge's panel, which is the pause, win and lose screen of its nights.</summary>
+    public DailyChallengeMenu? DailyChallengeMenu { get; init; }
+
     /// <summary>Wires the screens to the night's events, as the scene is built and before any of them is raised.</summary>
     public void Follow(Game game)
     {
@@ -83,6 +87,7 @@ public sealed class NightScreens : Component
         subscriptions.Add<EntranceOpenedEvent>(static e => HeroesNotification.Notify(e.Window));
         subscriptions.Add<RecaptureOfferedEvent>(static e => OfferRecapture(e.IsOffered, e.ResetsUses));
         subscriptions.Add<RecaptureUsesEvent>(static e => ChangeRecaptureUses(e.Count, e.IsChange));
+        subscriptions.Add<DailyChallengeEndedEvent>(EndChallenge);
     }
 
     protected override void OnDestroy()
@@ -154,9 +159,38 @@ public sealed class NightScreens : Component
         InGameOnlyCurrencyUI?.Hide(false);
     }
 
+    /// <summary>Opens the daily challenge's panel on its pause group, if this is its night.</summary>
+    public bool PauseChallenge()
+    {
+        if (!Game.IsDailyChallengeActive || DailyChallengeMenu is not { } panel || Game.Instance is not { } game)
+            return false;
+        if (game.CurrentChallengeItem is { } item)
+            panel.UpdateWithChallenge(item, game.DailyChallenges);
+        panel.SceneObject.SetActive(true);
+        panel.DisplayPauseGroup();
+        return true;
+    }
+
+    private void EndChallenge(DailyChallengeEndedEvent ended)
+    {
+        if (DailyChallengeMenu is not { } panel)
+            return;
+        panel.SceneObject.SetActive(true);
+        panel.UpdateWithChallenge(ended.Item, ended.Challenges);
+        if (ended.Won)
+            panel.DisplayWinGroup(ended.WonMedal);
+        else
+            panel.DisplayLosePayFreeGroup();
+    }
+
     private void ShowControls(CurrencyType[]? nightly, CurrencyType[] main)
     {
         PauseButton.Show(false);
+        if (Game.ActiveRuleSet is { } rules && StageHeader is { } header)
+        {
+            header.SetMessage(DailyChallengeMenu.DailyChallengeMsgForType(rules).ToLowerInvariant());
+            header.Show(false);
+        }
         if (nightly != null)
             ShowBar(InGameOnlyCurrencyUI, nightly, CurrencyUI.Mode.InGame);
         ShowBar(CurrencyUI, InGameOnlyCurrencyUI != null ? StoredCurrencies : main, CurrencyUI.Mode.InGame);
@@ -173,6 +207,8 @@ public sealed class NightScreens : Component
     private void HideControls(bool nightlyBarStays)
     {
         WaveMeterNew.Hide(false);
+        if (Game.IsDailyChallengeActive)
+            StageHeader?.Hide(false);
         CurrencyUI.Hide(false);
         if (!nightlyBarStays)
             InGameOnlyCurrencyUI?.Hide(false);

@@ -39,6 +39,14 @@ public sealed class StageHeader : GrimvexUI
         StageNameLabel.Term = string.IsNullOrWhiteSpace(term) ? StageTerm : term;
     }
 
+    /// <summary>A line of its own in place of the stage's name.</summary>
+    public void SetMessage(string text)
+    {
+        SkullImage.Enabled = false;
+        StageNameLabel.Term = "";
+        StageNameLabel.Label.Text = text;
+    }
+
     public void SetNight(int night, bool showSkull)
     {
         SkullImage.Enabled = showSkull;

@@ -16,6 +16,7 @@ using Grimvex.Player.Controls;
 using Grimvex.Save;
 using Grimvex.Screens.Endless.Night;
 using Grimvex.Screens.FrontEnd;
+using Grimvex.Screens.Hud;
 using Grimvex.Screens.Settings;
 using Grimvex.Services.Sound;
 using Grimvex.UI;
@@ -30,7 +31,10 @@ public sealed class PauseUI : Component
 
     public static PauseUI Instance { get; private set; } = null!;
 
-    public static bool IsOpen => Instance != null && Instance.SceneObject.Active;
+    /// <summary>Whether the night stands paused, on this screen or on the daily challenge's panel.</summary>
+    public static bool IsOpen =>
+        (Instance != null && Instance.SceneObject.Active)
+        || NightScreens.Instance.OrNull()?.DailyChallengeMenu is { IsPausing: true };
 
     public DialogPopup? DialogPopup { get; set; }
     public TasksWindow TasksWindow { get; set; } = null!;
@@ -57,6 +61,11 @@ public sealed class PauseUI : Component
         if (Instance == null || IsOpen)
             return;
         Game.Instance.PauseGame();
+        if (NightScreens.Instance.OrNull()?.PauseChallenge() == true)
+        {
+            Audio.Instance.Play(Instance.OnTogglePauseSFX);
+            return;
+        }
         Instance.SceneObject.SetActive(true);
         Instance.SetUI();
         Audio.Instance.Play(Instance.OnTogglePauseSFX);
@@ -67,6 +76,8 @@ public sealed class PauseUI : Component
         if (!instant && IsOpen)
             Audio.Instance.Play(Instance.OnTogglePauseSFX);
         Instance.OrNull()?.SceneObject.SetActive(false);
+        if (NightScreens.Instance.OrNull()?.DailyChallengeMenu is { IsPausing: true } panel)
+            panel.SceneObject.SetActive(false);
         Game.Instance.OrNull()?.ResumeGame();
     }
 
@@ -175,7 +186,8 @@ public sealed class PauseUI : Component
             Leave();
     }
 
-    private static void Leave()
+    /// <summary>Gives the night up and goes back to the title.</summary>
+    public static void Leave()
     {
         AbandonNight();
         Game.Instance.ReturnToTitle();

@@ -1,4 +1,5 @@
 using Grimvex.Engine.Scenes;
+using Grimvex.Modes.Live.Login;
 using Grimvex.Screens.FrontEnd;
 
 namespace Grimvex.UI.Popups;
@@ -15,6 +16,9 @@ public sealed class PersistentUI : Component
     public ChallengesWindow ChallengesWindow { get; init; } = null!;
     public InfoPopup InfoPopup { get; init; } = null!;
     public VazeredodaStonesPopup? VazeredodaStonesPopup { get; init; }
+
+    /// <summary>The login calendar.</summary>
+    public DailyLoginPopup? DailyLoginPopup { get; init; }
 
     protected override void OnCreate()
     {

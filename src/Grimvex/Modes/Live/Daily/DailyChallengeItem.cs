@@ -15,6 +15,17 @@ public sealed class DailyChallengeItem
     public Challenge ChallengeNormal { get; init; } = new();
     public bool HardDifficulty { get; init; }
 
+    /// <summary>A copy that shares nothing that can change with this one.</summary>
+    public DailyChallengeItem Clone() =>
+        new()
+        {
+            IsActive = IsActive,
+            Name = Name,
+            RulesetType = RulesetType,
+            ChallengeNormal = ChallengeNormal.Clone(),
+            HardDifficulty = HardDifficulty,
+        };
+
     /// <summary>The night's settings. An amount or count of 0 leaves the stage's own in force.</summary>
     public sealed class Challenge
     {
@@ -43,6 +54,42 @@ public sealed class DailyChallengeItem
                     .Instance.StageDatabase.FindRecord(stage => SceneMeta.GetSceneName(stage.Uid) == SceneFile)
                     ?.Uid
                     ?? -1;
+
+        /// <summary>A copy with lists of its own; the waves are the same asset.</summary>
+        public Challenge Clone() =>
+            new()
+            {
+                TrapUids = [.. TrapUids],
+                TrapLevel = TrapLevel,
+                StartingScreams = StartingScreams,
+                PrincessScreamAmount = PrincessScreamAmount,
+                PrincessScreamAmountOutside = PrincessScreamAmountOutside,
+                SceneFile = SceneFile,
+                SpawnController = SpawnController,
+                Timer = Timer,
+                StartFloor = StartFloor,
+                EndFloor = EndFloor,
+                ScreamSubtractionPerSecond = ScreamSubtractionPerSecond,
+                ManualTraps = CloneList(ManualTraps),
+                Heroes = CloneList(Heroes),
+            };
+
+        public static List<ManualTrap> CloneList(List<ManualTrap> list) =>
+            list.ConvertAll(trap => new ManualTrap
+            {
+                TrapUid = trap.TrapUid,
+                Coords = trap.Coords,
+                FacingRight = trap.FacingRight,
+                TrapAmount = trap.TrapAmount,
+            });
+
+        public static List<Hero> CloneList(List<Hero> list) =>
+            list.ConvertAll(hero => new Hero
+            {
+                HeroRef = hero.HeroRef,
+                Type = hero.Type,
+                Coords = hero.Coords,
+            });
 
         public int GetTrapAmount(int trapUid) => ManualTraps.Find(trap => trap.TrapUid == trapUid)?.TrapAmount ?? 0;
 

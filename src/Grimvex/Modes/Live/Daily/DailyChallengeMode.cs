@@ -132,15 +132,24 @@ public sealed class DailyChallengeMode : NightMode
         Persistent.Save();
     }
 
-    /// <summary>A won challenge is paid once its pickups have settled, and saved in one write with the pay.</summary>
+    /// <summary>
+    /// A won challenge is paid once its pickups have settled, and saved in one write with the pay; then the
+    /// challenge's panel takes the place of the results, and only shows what was paid.
+    /// </summary>
     public override void CloseNight(Game game)
     {
+        TimeScaleManager.ResetBaseValue();
         game.HaltHeroes();
         GrimvexPlayer.Instance.UnequipAllTraps(force: true);
-        if (!game.DidWin)
-            return;
-        LastWin = PayWin(game);
-        Persistent.Save();
+        if (game.DidWin)
+        {
+            LastWin = PayWin(game);
+            Persistent.Save();
+        }
+        if (game.CurrentChallengeItem is { } item)
+            EventMessenger.Instance.Raise(
+                new DailyChallengeEndedEvent(item, game.DailyChallenges, game.DidWin, game.DidWin && game.WonMedal)
+            );
     }
 
     /// <summary>

@@ -20,9 +20,13 @@ public static partial class LoginMeta
     private static IReadOnlyList<int> Repeatables =>
         GameSettings.Instance.DaySevenRewardDatabase.RepeatableDaySevenRewards;
 
+    /// <summary>
+    /// Sets up a week when asked to, or when none is set. A finished week is replaced as its last box is taken, so a
+    /// login that finds the new week at its first day keeps it rather than passing it over for another.
+    /// </summary>
     public static void CheckWeekRewardSetup(bool force = false, bool skipDaySevenUpdate = false)
     {
-        if (!force && CurrentWeekUid >= 0 && !(CurrentDayIndex == 0 && ShouldCountAsNewLogIn()))
+        if (!force && Weeks.HasRecord(CurrentWeekUid))
             return;
         ResetRewardsCounter();
         SetNewCurrentWeek();
@@ -67,6 +71,10 @@ public static partial class LoginMeta
         var rewards = showsMilestone ? Milestones : Repeatables;
         return rewards.Count == 0 ? None : rewards[Math.Clamp(currentDaySevenIndex, 0, rewards.Count - 1)];
     }
+
+    /// <summary>Whether a seventh day's reward is the next of the milestones.</summary>
+    public static bool IsNextMilestone(int rewardUid) =>
+        sequentialRewardsCollected < Milestones.Count && Milestones[sequentialRewardsCollected] == rewardUid;
 
     public static int GetDay7RewardForWeek(int week) => week < Milestones.Count ? Milestones[week] : None;
 

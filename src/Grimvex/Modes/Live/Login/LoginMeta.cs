@@ -40,6 +40,8 @@ public static partial class LoginMeta
 
     public static int GetTotalLogins() => Math.Max(0, totalLogins);
 
+    public static int GetCurrentDay() => CurrentDayIndex;
+
     public static long GetLastLoginTicks() => ValidTicks(lastLoginTime);
 
     public static int GetSequentialRewardsCollected() => sequentialRewardsCollected;

@@ -1,0 +1,99 @@
+using Grimvex.Core;
+using Grimvex.Meta.Campaign;
+using Grimvex.Modes.Live.Login;
+using Grimvex.Player;
+using Grimvex.Playtest.Driver;
+using Grimvex.Playtest.Players;
+using Grimvex.Save;
+using Grimvex.Screens.FrontEnd;
+using Grimvex.Tests.Support;
+using Grimvex.UI.Popups;
+
+namespace Grimvex.Tests.Modes.Live;
+
+/// <summary>The login calendar behind Start: a box a date, paid as it is taken, and the weeks in their order.</summary>
+public sealed class LoginCalendarTests
+{
+    private const int FirstBoxCoins = 150;
+    private static readonly DateTime FirstDay = new GameOptions().Date;
+
+    [Fact]
+    public void StartOpensTheCalendarOnceADateAndATakenBoxIsPaidAndSavedAtTheClick()
+    {
+        using var data = new TempFolder();
+        Play.FromBoot(
+            game =>
+            {
+                game.WaitForTitle();
+                SceneMeta.AddStageCompleted(0);
+                Assert.Equal(0, Coins());
+                game.Click("START");
+                var calendar = game.WaitFor<DailyLoginPopup>(popup => popup.IsOpen);
+                var first = calendar.DailyLoginBoxes[0];
+                game.Until(() => first.GetButton.Transform.LocalScale.X >= 1);
+                Assert.False(MainStartScreen.Instance.Canvas.SceneObject.ActiveInHierarchy);
+                game.Click(first.GetButton);
+                Assert.Equal(FirstBoxCoins, Coins());
+                Assert.True(LoginMeta.HasPickedReward(0));
+                game.Quit();
+            },
+            data.Options
+        );
+        Play.FromBoot(
+            game =>
+            {
+                game.WaitForTitle();
+                Assert.Equal(FirstBoxCoins, Coins());
+                game.Click("START");
+                game.Until(() => MainStartScreen.Instance.ModeSelector.IsOpen);
+                Assert.False(PersistentUI.Instance.DailyLoginPopup!.IsOpen);
+            },
+            data.Options
+        );
+        Play.FromBoot(
+            game =>
+            {
+                game.WaitForTitle();
+                game.Click("START");
+                var calendar = game.WaitFor<DailyLoginPopup>(popup => popup.IsOpen);
+                Assert.Equal(2, LoginMeta.CurrentDayIndex);
+                Assert.True(calendar.DailyLoginBoxes[1].CanGetReward());
+                Assert.False(calendar.DailyLoginBoxes[0].CanGetReward());
+                game.PassCalendar();
+                game.Until(() => MainStartScreen.Instance.ModeSelector.IsOpen);
+                Assert.True(MainStartScreen.Instance.Canvas.SceneObject.ActiveInHierarchy);
+            },
+            data.Options with
+            {
+                Date = FirstDay.AddDays(1),
+            }
+        );
+    }
+
+    [Fact]
+    public void AFinishedWeekGivesWayToTheNextWhichTheFollowingLoginKeeps() =>
+        Play.FromBoot(game =>
+        {
+            game.WaitForTitle();
+            LoginMeta.ResetData();
+            LoginMeta.CheckWeekRewardSetup();
+            Assert.Equal(0, LoginMeta.CurrentWeekUid);
+            for (var day = 0; day < LoginMeta.DaysInWeek; day++)
+            {
+                LoginMeta.IncrementLogins();
+                LoginMeta.CollectReward(day);
+            }
+            LoginMeta.CheckWeekRewardSetup(force: true);
+            Assert.Equal(1, LoginMeta.CurrentWeekUid);
+
+            // The next date's login finds the new week at its first day, and keeps it.
+            LoginMeta.SaveData();
+            SaveSystem.SetLong("Spoils_Last_Login_Time", FirstDay.AddDays(-1).Ticks, false);
+            LoginMeta.ReadData();
+            Assert.True(LoginMeta.ShouldCountAsNewLogIn());
+            LoginMeta.CheckWeekRewardSetup();
+            Assert.Equal(1, LoginMeta.CurrentWeekUid);
+        });
+
+    private static int Coins() => GrimvexPlayer.Instance.GetCurrencyCount(CurrencyType.VovuZurur);
+}

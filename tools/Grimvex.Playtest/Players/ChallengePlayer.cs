@@ -1,0 +1,68 @@
+using Grimvex.Battle;
+using Grimvex.Castles;
+using Grimvex.Engine.Timing;
+using Grimvex.Modes.Live.Daily;
+using Grimvex.Playtest.Driver;
+using Grimvex.Traps;
+
+namespace Grimvex.Playtest.Players;
+
+/// <summary>
+/// The good player with what a daily challenge's rules ask for on top: it fires the manual traps that stand ready
+/// when a hero shares their floor, and it meets heroes who start inside with traps where they stand.
+/// </summary>
+public sealed class ChallengePlayer(HeadlessGame game) : GoodPlayer(game)
+{
+    private const float SecondsBetweenTaps = 0.6f;
+    private const float SecondsBetweenBlocks = 0.4f;
+    private const int TilesBeforeTheWayOut = 5;
+
+    private readonly Dictionary<TrapNew, float> tappedAt = [];
+    private float nextBlock;
+
+    protected override void Defend()
+    {
+        base.Defend();
+        if (!Game.IsPlaying)
+            return;
+        if (Game.ActiveRuleSet == ChallengeRuleSetType.DoomItYourself)
+            FireManualTraps();
+        else if (Game.ActiveRuleSet == ChallengeRuleSetType.WrongAddress)
+            BlockTheWayOut();
+    }
+
+    private void FireManualTraps()
+    {
+        foreach (var trap in Night.Castle.PlacedTraps.ToArray())
+        {
+            if (
+                trap is not TapTrap
+                || Time.Real - tappedAt.GetValueOrDefault(trap, float.NegativeInfinity) < SecondsBetweenTaps
+            )
+                continue;
+            if (!Routes.Intruders.Any(hero => hero.CurCoords.Y == trap.Origin.Y))
+                continue;
+            tappedAt[trap] = Time.Real;
+            Driver.ClickWorld(trap.GetCenter());
+        }
+    }
+
+    private void BlockTheWayOut()
+    {
+        if (Time.Real < nextBlock)
+            return;
+        nextBlock = Time.Real + SecondsBetweenBlocks;
+        var button = Night.TrapShelfNew.EquippedTraps.FirstOrDefault(button =>
+            button is { ForceDisabled: false, IsInCooldown: false, IsDisabled: false, CanAfford: true }
+            && button.TrapDefinition.DoesDamage
+        );
+        if (button is null)
+            return;
+        foreach (var hero in Routes.Intruders)
+            if (
+                Routes.ToExit(hero.CurCoords) is [_, var ahead, ..]
+                && Driver.TryDragTrap(button.TrapDefinition.Uid, ahead)
+            )
+                return;
+    }
+}
