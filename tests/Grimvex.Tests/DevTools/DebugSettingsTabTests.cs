@@ -101,6 +101,7 @@ public sealed class DebugSettingsTabTests
                 game.Tap(Key.Escape);
                 game.Until(() => !SettingsScreen.InstanceIsOpen);
                 game.Click("START");
+                game.PassCalendar();
                 game.WaitFor("TRAPS");
                 game.WaitFor("SPOILS");
             },
