@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.Globalization;
 using System.Text.RegularExpressions;
 using Grimvex.Content.DevTools;
 using Grimvex.Playtest.Driver;
@@ -20,6 +21,19 @@ internal static class HostOptions
         Description = "The data folder; by default an empty one",
     };
 
+    private static readonly Option<string> Date = new("--date")
+    {
+        Description = "The game's clock at the start, in universal time, such as 2026-12-20 or 2026-12-20T23:59",
+        Validators =
+        {
+            given =>
+            {
+                if (!TryReadDate(given.GetValueOrDefault<string>(), out _))
+                    given.AddError("A date looks like 2026-12-20 or 2026-12-20T23:59.");
+            },
+        },
+    };
+
     private static readonly Option<string?> Developer = new(DeveloperStart.Switch)
     {
         Description = "Starts with the developer tools, in the developer scene named, if any",
@@ -29,6 +43,7 @@ internal static class HostOptions
     public static Command WithHostOptions(this Command command)
     {
         command.Add(Developer);
+        command.Add(Date);
         command.Add(Size);
         command.Add(Seed);
         command.Add(Data);
@@ -60,8 +75,10 @@ internal static class HostOptions
     public static GameOptions Read(ParseResult arguments)
     {
         var (width, height) = arguments.ReadSize(Size);
+        var date = TryReadDate(arguments.GetValue(Date), out var given) ? given : (DateTime?)null;
         return new()
         {
+            Date = date ?? new GameOptions().Date,
             Width = width,
             Height = height,
             Seed = arguments.GetValue(Seed),
@@ -81,5 +98,20 @@ internal static class HostOptions
             .. options.DataFolder is { } folder ? [Data.Name, folder] : Array.Empty<string>(),
             .. options.Developer ? [Developer.Name] : Array.Empty<string>(),
             .. options.DeveloperScene is { } scene ? [scene] : Array.Empty<string>(),
+            Date.Name,
+            options.Date.ToString("yyyy-MM-ddTHH:mm:ss", CultureInfo.InvariantCulture),
         ];
+
+    /// <summary>A date, with or without its time of day; the game's clock reads it as universal time.</summary>
+    public static bool TryReadDate(string? text, out DateTime date)
+    {
+        var read = DateTime.TryParse(
+            text,
+            CultureInfo.InvariantCulture,
+            DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal,
+            out date
+        );
+        date = DateTime.SpecifyKind(date, DateTimeKind.Utc);
+        return read;
+    }
 }

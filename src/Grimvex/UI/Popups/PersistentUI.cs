@@ -1,4 +1,5 @@
 using Grimvex.Engine.Scenes;
+using Grimvex.Screens.Events;
 using Grimvex.Screens.FrontEnd;
 
 namespace Grimvex.UI.Popups;
@@ -14,6 +15,10 @@ public sealed class PersistentUI : Component
     public DynamicPopupWindow DynamicPopup { get; init; } = null!;
     public ChallengesWindow ChallengesWindow { get; init; } = null!;
     public InfoPopup InfoPopup { get; init; } = null!;
+    public EventUI EventUI { get; init; } = null!;
+
+    /// <summary>The content of the popup that offers to convert what an ended event left.</summary>
+    public SceneObject LeftoverCurrencyPopupContent { get; init; } = null!;
 
     protected override void OnCreate()
     {
@@ -24,5 +29,6 @@ public sealed class PersistentUI : Component
         }
         SceneObject.KeepAcrossLoads();
         RewardsPreviewPopup.Init();
+        EventUI.Close(true);
     }
 }
