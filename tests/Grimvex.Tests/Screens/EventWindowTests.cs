@@ -16,6 +16,7 @@ using Grimvex.Screens.Events.Cards;
 using Grimvex.Screens.Events.Popups;
 using Grimvex.Screens.Events.Shop;
 using Grimvex.Screens.FrontEnd;
+using Grimvex.Screens.Hud;
 using Grimvex.Tests.Meta;
 using Grimvex.Tests.Support;
 using Grimvex.Traps.Collection;
@@ -260,6 +261,18 @@ public sealed class EventWindowTests
                 Assert.All(Window.StagesList.ActiveElements.Cast<EventUIElement_EventStage>(), card =>
                     Assert.False(card.PlayButton.SceneObject.ActiveInHierarchy)
                 );
+                Window.Close(true);
+
+                // A night of the event goes back to the window's stages.
+                Game.Instance!.ForceWin();
+                var results = NightScreens.Instance.ResultsScreen;
+                game.Until(() => results.SceneObject.ActiveInHierarchy, seconds: 60);
+                Assert.True(EventMeta.IsEventStageCompleted(Game.StageUid));
+                game.ShowLastPageOfResults();
+                game.Click(results.ExitButton);
+                game.WaitForScene(TitleScreen.SceneName, seconds: 30);
+                game.Until(() => Window.IsOpen, seconds: 20);
+                Assert.Same(Window.EventTabs[EventUI.StagesTab], EventTab.Current);
             },
             new GameOptions { Date = MidWinter }
         );

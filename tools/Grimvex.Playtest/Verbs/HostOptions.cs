@@ -23,7 +23,8 @@ internal static class HostOptions
 
     private static readonly Option<string> Date = new("--date")
     {
-        Description = "The game's clock at the start, in universal time, such as 2026-12-20 or 2026-12-20T23:59",
+        Description =
+            "The clock's universal time at launch, as 2026-12-20 (its noon) or 2026-12-20T23:59; by default 2027-03-10 12:00",
         Validators =
         {
             given =>
@@ -111,7 +112,8 @@ internal static class HostOptions
             DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal,
             out date
         );
-        date = DateTime.SpecifyKind(date, DateTimeKind.Utc);
+        // A day without a time of day is its noon, as the automatic players' default day is.
+        date = DateTime.SpecifyKind(text?.Contains('T') == true ? date : date.Date.AddHours(12), DateTimeKind.Utc);
         return read;
     }
 }

@@ -144,7 +144,7 @@ public static class EventCardTemplates
                 RefreshButton = parts
                     .AddIconButton(Icons.Retry, Tone.Violet, 84)
                     .Named("Reroll")
-                    .Place(Anchor.TopRight, -14, -14)
+                    .Place(Anchor.TopRight, -22, -96)
                     .Simple(),
                 RefreshPopup = rerollPopup,
             }
