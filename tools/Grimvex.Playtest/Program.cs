@@ -12,5 +12,6 @@ var root = new RootCommand("Plays the real game without a window.")
     ScriptVerb.Create(),
     StageVerb.Create(),
     RogueVerb.Create(),
+    SeasonVerb.Create(),
 };
 return root.Parse(args).Invoke();
