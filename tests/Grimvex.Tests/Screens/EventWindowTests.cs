@@ -11,6 +11,7 @@ using Grimvex.Modes.Live.Events;
 using Grimvex.Player;
 using Grimvex.Playtest.Driver;
 using Grimvex.Playtest.Players;
+using Grimvex.Save;
 using Grimvex.Screens.Events;
 using Grimvex.Screens.Events.Cards;
 using Grimvex.Screens.Events.Popups;
@@ -150,30 +151,30 @@ public sealed class EventWindowTests
             {
                 OpenWindow(game);
                 var player = GrimvexPlayer.Instance;
-                player.AdjustCurrency(CurrencyType.DoomCookies, 100);
+                player.AdjustCurrency(CurrencyType.DoomCookies, 200);
                 game.Click(Window.EventTabs[EventUI.ShopTab].SelfButton);
                 var coins = player.GetCurrencyCount(CurrencyType.VovuZurur);
                 var first = Block(1);
                 game.Click(first.PurchaseButton);
                 game.Until(() => first.Checkmark.SceneObject.ActiveInHierarchy, seconds: 3);
                 Assert.Equal(coins + 500, player.GetCurrencyCount(CurrencyType.VovuZurur));
-                Assert.Equal(60, player.GetCurrencyCount(CurrencyType.DoomCookies));
+                Assert.Equal(40, player.GetCurrencyCount(CurrencyType.DoomCookies));
                 Assert.True(EventMeta.HasPurchasedProduct(1));
                 Assert.False(first.PurchaseButton.IsEnabled);
                 Assert.False(EventProductBlock.HandlePurchase(null, WinterRecord, first.LinkedProduct!));
 
                 // Too dear: the desk costs more than what is left.
                 Assert.False(EventProductBlock.HandlePurchase(null, WinterRecord, Block(3).LinkedProduct!));
-                Assert.Equal(60, player.GetCurrencyCount(CurrencyType.DoomCookies));
+                Assert.Equal(40, player.GetCurrencyCount(CurrencyType.DoomCookies));
 
                 // A look for a trap that is not owned: the popup says so, and nothing is taken.
-                player.AdjustCurrency(CurrencyType.DoomCookies, 500);
+                player.AdjustCurrency(CurrencyType.DoomCookies, 600);
                 var doomkinLook = Block(10).LinkedProduct!;
                 Assert.False(TrapMeta.IsPurchased(doomkinLook.TrapUid));
                 Assert.False(EventProductBlock.HandlePurchase(null, WinterRecord, doomkinLook));
                 game.Frame();
                 Assert.NotNull(SceneObject.Find<MissingTrapPopup>());
-                Assert.Equal(560, player.GetCurrencyCount(CurrencyType.DoomCookies));
+                Assert.Equal(640, player.GetCurrencyCount(CurrencyType.DoomCookies));
                 Assert.False(EventMeta.HasPurchasedProduct(doomkinLook.Uid));
             },
             new GameOptions { Date = MidWinter }
@@ -275,6 +276,85 @@ public sealed class EventWindowTests
                 Assert.Same(Window.EventTabs[EventUI.StagesTab], EventTab.Current);
             },
             new GameOptions { Date = MidWinter }
+        );
+
+    [Fact]
+    public void TheQuestOfTheDayIsSwappedForItsPriceAndTheNextOneStays()
+    {
+        using var data = new TempFolder();
+        var options = data.Options with { Date = MidWinter };
+        Play.FromBoot(
+            game =>
+            {
+                OpenWindow(game);
+                var player = GrimvexPlayer.Instance;
+                player.AdjustCurrency(CurrencyType.VovuZurur, 150);
+                var coins = player.GetCurrencyCount(CurrencyType.VovuZurur);
+                var card = Card<EventUIElement_DailyQuest>();
+                var before = card.LinkedQuest!.Uid;
+                Window.ActivitiesList.FocusOn(card.Data);
+                game.Until(
+                    () => card.RefreshButton!.IsEnabled,
+                    seconds: 10,
+                    what: $"focus {Window.ActivitiesList.FocusIndex}"
+                );
+                game.Click(card.RefreshButton!);
+                var popup = game.WaitFor<RerollDailyQuestPopup>();
+                game.Seconds(1);
+                game.Click(popup.RerollButton);
+                game.Seconds(1.5f);
+                Assert.Equal(coins - 100, player.GetCurrencyCount(CurrencyType.VovuZurur));
+                var swapped = card.LinkedQuest!.Uid;
+                Assert.NotEqual(before, swapped);
+                Assert.Equal(swapped, EventMeta.GetStableDailyQuest(WinterRecord)!.Uid);
+                game.Quit();
+            },
+            options
+        );
+        Play.FromBoot(
+            game =>
+            {
+                // The second quest of the day's order is the one handed out, and it is the card's.
+                OpenWindow(game);
+                Assert.EndsWith(":1", SaveSystem.GetString("Event_DailyQuest_GenData"));
+                Assert.Equal(
+                    EventMeta.GetStableDailyQuest(WinterRecord)!.Uid,
+                    Card<EventUIElement_DailyQuest>().LinkedQuest!.Uid
+                );
+            },
+            options
+        );
+    }
+
+    [Fact]
+    public void WhatAnEndedSeasonLeftIsConvertedWholeByOneOffer() =>
+        Play.FromBoot(
+            game =>
+            {
+                game.WaitForTitle();
+                for (var uid = 0; uid < 5; uid++)
+                    SceneMeta.AddStageCompleted(uid);
+                var player = GrimvexPlayer.Instance;
+                player.AdjustCurrency(CurrencyType.DoomCookies, 250);
+                var coins = player.GetCurrencyCount(CurrencyType.VovuZurur);
+                game.Click("START");
+                var content = game.WaitFor<LeftoverEventCurrencyPopupContent>();
+                var offers = content.ButtonsParent.GetAllInChildren<LeftoverEventCurrencyConversionButton>();
+                Assert.Equal(
+                    ["1250<sprite name=menus_shop_doomshekel>", "25<sprite name=menus_shop_evilness>"],
+                    offers.Select(offer => offer.CostLabel.Text)
+                );
+                var evilness = player.GetCurrencyCount(CurrencyType.Evilness);
+                game.Seconds(1);
+                game.Click(offers[0].Button);
+                game.Seconds(0.2f);
+                game.Click(offers[1].Button);
+                game.Until(() => content.OrNull() == null, seconds: 5);
+                Assert.Equal(0, player.GetCurrencyCount(CurrencyType.DoomCookies));
+                Assert.Equal(coins + 1250, player.GetCurrencyCount(CurrencyType.VovuZurur));
+                Assert.Equal(evilness, player.GetCurrencyCount(CurrencyType.Evilness));
+            },
+            new GameOptions { Date = new DateTime(2027, 1, 20, 12, 0, 0, DateTimeKind.Utc) }
         );
 
     private static T Card<T>()

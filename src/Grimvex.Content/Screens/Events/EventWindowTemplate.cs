@@ -29,6 +29,9 @@ public static class EventWindowTemplate
     private const float FigureWidth = 360;
     private const float FigureHeight = 480;
 
+    // How hard a list brakes onto a card, in units a second squared: a card or two settle in a third of a second.
+    private const float Snap = 12000;
+
     private static readonly string[] TabTerms =
     [
         "MENUS/EVENT_TAB_ACTIVITIES",
@@ -164,7 +167,7 @@ public static class EventWindowTemplate
                 CanvasGroup = group,
                 ElementScaleSmall = 0.86f,
                 Spacing = 26,
-                Acceleration = 9,
+                Acceleration = Snap,
             }
             : (T)
                 (EventScrollList)
@@ -176,7 +179,7 @@ public static class EventWindowTemplate
                         CanvasGroup = group,
                         ElementScaleSmall = 0.86f,
                         Spacing = 26,
-                        Acceleration = 9,
+                        Acceleration = Snap,
                     };
         owner.Add(list);
         return list;
