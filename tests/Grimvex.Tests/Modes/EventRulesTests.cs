@@ -2,6 +2,7 @@ using Grimvex.Data;
 using Grimvex.Data.Events;
 using Grimvex.Engine.Maths;
 using Grimvex.Modes.Live.Events;
+using Grimvex.Playtest.Driver;
 using Grimvex.Save;
 using Grimvex.Screens.Events;
 using Grimvex.Screens.Events.Cards;
@@ -91,6 +92,26 @@ public sealed class EventRulesTests
                 );
             }
         });
+
+    [Fact]
+    public void AnEventThatStartsDuringTheSessionFindsAFreshStateAtTheSign() =>
+        Play.FromBoot(
+            game =>
+            {
+                game.Until(() => Persistent.IsInitialLoadComplete);
+                Assert.False(EventMeta.CheckActiveEvent(out _));
+                EventMeta.SetQuestProgress(101, 9, save: false);
+                EventMeta.PurchaseProduct(3, save: false);
+                game.Until(() => EventMeta.CheckActiveEvent(out _), seconds: 30);
+
+                // The sign asks which event runs, and the last one's counts go before the new one is shown.
+                Assert.True(EventMeta.RefreshRunningEvent());
+                Assert.Equal(0, EventMeta.GetQuestProgress(101));
+                Assert.False(EventMeta.HasPurchasedProduct(3));
+                Assert.False(EventMeta.RefreshRunningEvent());
+            },
+            new GameOptions { Date = new DateTime(2026, 12, 11, 23, 59, 50, DateTimeKind.Utc) }
+        );
 
     [Fact]
     public void ReadingASaveAgainKeepsNothingOfTheOneReadBefore() =>
