@@ -232,7 +232,7 @@ public sealed class ModeSelector : Component
             if (held >= 1)
                 yield return OfferConversion(currency, held);
         }
-        if (running != null)
+        if (SceneMeta.TutorialComplete())
             yield return SpecialEventPopup.WelcomeOnce();
         GameEventTriggerManager.TriggerGameEventActions("ModeSelectScreenEnter");
     }
