@@ -12,6 +12,7 @@ var root = new RootCommand("Plays the real game without a window.")
     ScriptVerb.Create(),
     StageVerb.Create(),
     RogueVerb.Create(),
+    EndlessVerb.Create(),
     SeasonVerb.Create(),
 };
 return root.Parse(args).Invoke();

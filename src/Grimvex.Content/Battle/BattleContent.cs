@@ -19,6 +19,7 @@ public sealed class BattleContent : IContentSet
         AssetLibrary.Register("protos/soul", PickupTemplates.Soul);
         AssetLibrary.Register("protos/evilnessReward", PickupTemplates.Evilness);
         AssetLibrary.Register("protos/powerupPickup", PickupTemplates.Powerup);
+        AssetLibrary.Register("protos/nightmarePickup", PickupTemplates.Nightmare);
         AssetLibrary.Register("protos/notification", AlertTemplates.OffScreen);
         AssetLibrary.Register("protos/tapMe", AlertTemplates.TapHint);
         AssetLibrary.Register("protos/heroNotificationLNew", () => AlertTemplates.HeroesComing(isLeft: true));

@@ -17,6 +17,8 @@ using Grimvex.Content.Screens.Spoils;
 using Grimvex.Content.Screens.TrapSelect;
 using Grimvex.Content.UI;
 using Grimvex.Core.Utilities;
+using Grimvex.DevTools;
+using Grimvex.DevTools.Battle;
 using Grimvex.Engine.Assets;
 using Grimvex.Engine.Audio;
 using Grimvex.Engine.Canvases;
@@ -55,6 +57,8 @@ public static class GameScene
         var camera = game.MainCamera = new SceneObject("Main Camera") { Tag = Camera.MainTag }.Add(
             new Camera { ClearColor = Palette.Night }
         );
+        if (DeveloperSwitch.IsOn)
+            camera.SceneObject.Add(new FindCoordMouseDebug());
         var pause = BattleCanvas("Pause", PauseOrder, camera);
         var hud = new HudParts();
         SceneObject[] built =
@@ -109,6 +113,8 @@ public static class GameScene
         game.LightFlickerProto = LightFlickerTemplate.Build();
         game.FloorConstructionEffect = FloorConstructionEffectTemplate.Data();
         game.ShopMusicClip = AssetLibrary.Require<AudioClip>("music/trap-select");
+        if (DeveloperSwitch.IsOn)
+            night.Add(new DebugKillAllHeroes());
         return night;
     }
 

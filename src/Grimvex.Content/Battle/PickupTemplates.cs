@@ -33,6 +33,9 @@ public static class PickupTemplates
     public static SceneObject Evilness() =>
         Plain(PickupType.Evilness, "icons/menus_shop_evilness", Palette.Danger, "gem");
 
+    public static SceneObject Nightmare() =>
+        Plain(PickupType.NightmareReward, "ui/rogue/nightmare", Palette.Violet, "present", appear: "scream-appear");
+
     public static SceneObject Powerup()
     {
         var (root, visual) = Body(PickupType.Powerup, Palette.Violet);

@@ -27,17 +27,27 @@ public static class BootScenes
         SceneLoader.Register(TitleScreen.SceneName, TitleScene.Build);
     }
 
+    private static readonly string[] LoadingLines =
+    [
+        "MENUS/LOADING",
+        "MENUS/LOADING_2",
+        "MENUS/LOADING_3",
+        "MENUS/LOADING_4",
+        "MENUS/LOADING_5",
+        "MENUS/LOADING_6",
+    ];
+
     public static IEnumerable<SceneObject> Loading()
     {
         var screen = Canvas.NewScreen("Loading", order: 100).SceneObject;
-        screen.Add(new LoadingScreen());
         screen.AddBackdrop();
         screen.AddImage("ui/boot/skyline").Dock(Edge.Bottom, 420);
         var stage = screen.AddRect("Villain").Place(Anchor.Center, 0, -70, 0, 0);
         stage.Transform.SetLocalScale(1.7f);
         stage.AddGlow(Palette.Violet, 620).Place(Anchor.Center, 0, 130);
         LairTemplate.AddWaitingVillain(stage);
-        screen.AddTitle("MENUS/LOADING", 68).Place(Anchor.Center, 0, -150, 1200, 100);
+        var line = screen.AddTitle("MENUS/LOADING", 68).Place(Anchor.Center, 0, -150, 1500, 100);
+        screen.Add(new LoadingScreen { Line = line.Localized, LineTerms = LoadingLines });
         return [screen];
     }
 

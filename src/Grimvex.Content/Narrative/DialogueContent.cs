@@ -88,9 +88,19 @@ public sealed class DialogueContent : IContentSet
         var tail = backing.AddImage("ui/speech/tail", "Tail").Place(Anchor.Top, -120, 78, 80, 84);
         var nub = backing.AddImage("ui/speech/nub", "Nub").Place(Anchor.Left, -38, 0, 44, 56);
         var text = Speech(visual, size: 40, new Margins(48, 20, 48, 30));
+        var cue = visual.AddRect("ContinueCue").Place(Anchor.BottomRight, -34, 30, 56, 56);
+        cue.AddIcon(Icons.Play, 46).Tinted(Palette.Violet).Named("Arrow");
+        cue.Add(
+            new ClipPlayer(new ClipBuilder("beckon", 0.8f, WrapMode.Loop).Keys("Arrow", "x 0 12 0 | alpha 1 .7 1"))
+            {
+                DefaultClip = "beckon",
+            }
+        );
+        cue.SetActive(false);
         root.Add(
             new DovoziderDialogueBubble
             {
+                ContinueCue = cue,
                 Backing = backing,
                 Typewriter = text,
                 CharacterHeadPosition = visual

@@ -4,6 +4,7 @@ using Grimvex.Content.Meta;
 using Grimvex.Content.Player.Shelf;
 using Grimvex.Content.Screens.FrontEnd;
 using Grimvex.Content.UI;
+using Grimvex.DevTools;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Input;
 using Grimvex.Engine.Input.Actions;
@@ -53,7 +54,14 @@ public static class GrimvexPlayerTemplate
         return player;
     }
 
-    private static ActionMap Interface() => new("UI", new InputAction("Pause", Key.Escape, Key.P, GamepadButton.Start));
+    // With the developer switch, P, W and S are the night's cheats, and pause and pan keep their other keys.
+    private static ActionMap Interface() =>
+        new(
+            "UI",
+            DeveloperSwitch.IsOn
+                ? new InputAction("Pause", Key.Escape, GamepadButton.Start)
+                : new InputAction("Pause", Key.Escape, Key.P, GamepadButton.Start)
+        );
 
     private static ActionMap Dialogue() =>
         new(
@@ -69,10 +77,14 @@ public static class GrimvexPlayerTemplate
                 new InputAction("Cancel", MouseButton.Right, Key.Backspace, GamepadButton.East),
                 new InputAction(
                     "PanCamera",
-                    InputControl.Wheel,
-                    Repeating(InputControl.Directions(up: Key.W, down: Key.S)),
-                    Repeating(InputControl.Directions(up: Key.UpArrow, down: Key.DownArrow)),
-                    Repeating(InputControl.RightStick)
+                    [
+                        InputControl.Wheel,
+                        .. DeveloperSwitch.IsOn
+                            ? Array.Empty<InputBinding>()
+                            : [Repeating(InputControl.Directions(up: Key.W, down: Key.S))],
+                        Repeating(InputControl.Directions(up: Key.UpArrow, down: Key.DownArrow)),
+                        Repeating(InputControl.RightStick),
+                    ]
                 ),
                 new InputAction(
                     "TiltCam",

@@ -10,10 +10,13 @@ using Grimvex.Engine.Scenes.Copying;
 
 namespace Grimvex.Content.Stages;
 
-/// <summary>Turns a layout into the scene of its stage: every construct on the map, and the castle that places them.</summary>
-public sealed class StageScene(StageLayout layout)
+/// <summary>
+/// Turns a layout into the scene of its stage: every construct on the map, and the castle that places them. A stage's
+/// castle has the standard count of floors; a developer scene may give its own.
+/// </summary>
+public sealed class StageScene(StageLayout layout, int floorCount = CastleNew.DefaultFloors)
 {
-    private readonly Coords corner = new(0, layout.Look.GrowsDown ? CastleNew.DefaultFloors - layout.Floors.Length : 0);
+    private readonly Coords corner = new(0, layout.Look.GrowsDown ? floorCount - layout.Floors.Length : 0);
 
     public IEnumerable<SceneObject> Build()
     {
@@ -45,13 +48,14 @@ public sealed class StageScene(StageLayout layout)
 
     private SceneObject BuildCastle()
     {
-        var floors = Enumerable.Range(0, CastleNew.DefaultFloors).Select(PlanOf).ToList();
+        var floors = Enumerable.Range(0, floorCount).Select(PlanOf).ToList();
         var castle = new SceneObject("Castle") { Layer = Layers.Castle };
         castle.Add(new MeshCollider());
         castle.Add(
             new CastleNew
             {
                 Spaces = floors[0].Cells.Length,
+                Floors = floorCount,
                 FloorProto = FurnitureTemplates.Floor(),
                 CastleThemeNew = layout.Look.ThemeUid,
                 UseExtra = !layout.Look.GrowsDown,
@@ -94,7 +98,7 @@ public sealed class StageScene(StageLayout layout)
         var y = floor - corner.Y;
         foreach (var decal in y >= 0 && y < layout.Floors.Length ? StageDecor.Of(layout, y) : [])
             holder.SceneObject.Add(Copy(decal.Prefab.Address)).Transform.LocalPosition = decal.Position;
-        if (layout.Look.GrowsDown && floor == CastleNew.DefaultFloors - 1)
+        if (layout.Look.GrowsDown && floor == floorCount - 1)
             AddExit(holder.SceneObject);
         return holder;
     }

@@ -12,6 +12,11 @@ public static class SceneLoader
 
     public static IEnumerable<string> Registered => State.Names;
 
+    /// <summary>The scenes that are loaded or loading, in load order; the objects kept across loads are not among them.</summary>
+    public static int SceneCount => Runtime.Current.World.Scenes.Count - 1;
+
+    public static Scene GetSceneAt(int index) => Runtime.Current.World.Scenes[index];
+
     /// <summary>Raised once a scene's objects have been created, before any starts.</summary>
     public static event Action<Scene, SceneLoadMode>? Loaded
     {

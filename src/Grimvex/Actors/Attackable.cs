@@ -1,38 +1,103 @@
+using Grimvex.Combat;
+using Grimvex.Engine.Physics;
 using Grimvex.Engine.Scenes;
+using Grimvex.Minions;
+using Grimvex.Services;
+using Grimvex.Services.Sound;
 
 namespace Grimvex.Actors;
 
-/// <summary>What a first-generation character or construct takes its hits with.</summary>
-public sealed class Attackable : Component
+/// <summary>
+/// The health of a first-generation character, minion, trap, door, power cell or shield: every first-generation attack
+/// lands through <see cref="Hit"/>. Its owner supplies what happens on a hit and on death, and it may pass its hits on to
+/// a shield.
+/// </summary>
+public sealed class Attackable : Component, ICenter
 {
+    public const float LifeguardRevivePortion = 0.5f;
+
     private const float CriticalMultiplier = 2;
 
-    public float HitPoints { get; set; } = 100;
+    public delegate void OnHitDelegate(float damage, SceneObject? hitter);
 
-    /// <summary>Soaks up the hits that do not ignore it, while it has any strength left.</summary>
-    public float Shield { get; set; }
+    public delegate void OnDieDelegate();
 
-    /// <summary>Raised by a hit that asks for the on-hit reaction, with the hitter and the damage done.</summary>
-    public event Action<SceneObject?, float>? Hurt;
+    public OnHitDelegate? OnHit { get; set; }
+    public OnDieDelegate? OnDie { get; set; }
 
-    public bool IsDead => HitPoints <= 0;
+    /// <summary>The next link of the shield chain, which takes the hits in this one's place.</summary>
+    public Attackable? Shield { get; set; }
 
-    /// <summary>A construct that can only be taken apart, and so is no target for an attack.</summary>
-    public bool DismantleOnly { get; init; }
+    public float Health { get; set; } = 100;
+    public float HealthNow { get; set; } = 100;
 
+    /// <summary>Only a dismantling hero may go for it; any other hero passes it by.</summary>
+    public bool DismantleOnly { get; set; } = true;
+
+    public bool IsDead => HealthNow <= 0;
+    public bool IsFullHealth => !(Health > HealthNow);
+    public bool HasShield => Shield is not null;
+
+    public Vector3 Center => GetCenter();
+
+    public bool WillDie(float damage) => HealthNow - damage <= 0;
+
+    public void Heal(float healthAdd) => HealthNow = Math.Clamp(HealthNow + healthAdd, 0, Health);
+
+    public void Revive() => HealthNow = Health * LifeguardRevivePortion;
+
+    public void ResetHealth() => HealthNow = Health;
+
+    /// <summary>Ends its owner as if its health had run out.</summary>
+    public void Destroy() => OnDie?.Invoke();
+
+    public Vector3 GetCenter()
+    {
+        if (Get<ICenteredOwner>() is { } owner)
+            return owner.Center;
+        if (Get<Minion>() is { } minion)
+            return minion.Center;
+        if (Get<Character>() is { } character)
+            return character.Center;
+        return Transform.Parent?.SceneObject.Get<ICenteredOwner>()?.Center ?? Transform.Position;
+    }
+
+    /// <summary>
+    /// Takes a hit: the end of the shield chain takes it, and a shield passed through always tells its owner and never
+    /// takes a critical hit.
+    /// </summary>
     public void Hit(float damage, SceneObject? hitter, float critChance, bool callOnHit, bool ignoreShield)
     {
-        if (IsDead)
-            return;
-        if (critChance > 0 && Odds.Roll(critChance))
-            damage *= CriticalMultiplier;
-        if (!ignoreShield && Shield > 0)
+        var link = this;
+        if (!ignoreShield)
         {
-            var soaked = MathF.Min(Shield, damage);
-            (Shield, damage) = (Shield - soaked, damage - soaked);
+            while (link.Shield is { } next)
+            {
+                link = next;
+                (critChance, callOnHit) = (0, true);
+            }
         }
-        HitPoints = MathF.Max(0, HitPoints - damage);
-        if (callOnHit)
-            Hurt?.Invoke(hitter, damage);
+        link.Take(damage, hitter, critChance, callOnHit);
     }
+
+    protected override void OnStart() => ResetHealth();
+
+    private void Take(float damage, SceneObject? hitter, float critChance, bool callOnHit)
+    {
+        if (Odds.Roll(critChance))
+        {
+            SceneObject.Instantiate(Protos.CriticalHit, BoundsCenter(), Quaternion.Identity);
+            Audio.Instance.Play(Audio.Instance.CriticalHit);
+            damage *= CriticalMultiplier;
+        }
+        var old = HealthNow;
+        HealthNow = MathF.Max(0, old - damage);
+        if (callOnHit)
+            OnHit?.Invoke(damage, hitter);
+        hitter?.Get<IAttackableHitter>()?.OnHitAttackable(this);
+        if (HealthNow <= 0 && old > 0)
+            OnDie?.Invoke();
+    }
+
+    private Vector3 BoundsCenter() => Get<Collider>() is { } collider ? collider.Bounds.Center : Transform.Position;
 }

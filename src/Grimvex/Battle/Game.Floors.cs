@@ -131,10 +131,6 @@ public partial class Game
         return true;
     }
 
-    /// <summary>Whether a castle of chunks has a floor left above (dir above 0) or below (dir below 0) the playable ones.</summary>
-    public bool CanAddRogueFloor(int dir) =>
-        (dir > 0 && TopPlayableFloorIndex + 1 < Castle.Floors) || (dir < 0 && BottomPlayableFloorIndex > 1);
-
     /// <summary>Builds a floor of the tower; after the night's beginning the monkey then goes, straight up or down.</summary>
     internal int? BuildTowerFloor(CastleNew castle, int floor, bool nightBegin, bool firstRun)
     {

@@ -64,7 +64,8 @@ public partial class Game
     {
         var crowned = !Princess.GrabbedThisNight;
         Mode.RecordWin(this, crowned);
-        SettleNight(crowned);
+        var showChest = HasUnclaimedReward();
+        SettleNight(crowned, showChest);
         QuietenMusic();
         if (ActiveStageDefinition != null)
             yield return PlayScriptedEventRoutine(ActiveStageDefinition.EndingScriptedEvent);
@@ -72,7 +73,7 @@ public partial class Game
         Dovozider.Play(Dovozider.State.HappyWin1);
         TurnToVillain();
         winDidContinue = false;
-        ShowResults(HasUnclaimedReward(), crowned);
+        ShowResults(showChest, crowned);
         yield return Wait.Seconds(ResultsDelay);
         while (!winDidContinue)
             yield return null;
@@ -88,7 +89,7 @@ public partial class Game
         HaltHeroes();
         Mode.RecordLoss(this);
         var crowned = !Princess.GrabbedThisNight;
-        SettleNight(crowned);
+        SettleNight(crowned, withChest: false);
         QuietenMusic();
         TurnToVillain();
         Dovozider.Groan();
@@ -100,13 +101,13 @@ public partial class Game
     /// Counts the night towards achievements, to-dooms and offers, has what it earned paid and saves it all in one
     /// write, so that a game that ends on the results screen comes back with everything the screen goes on to show.
     /// </summary>
-    private void SettleNight(bool crowned)
+    private void SettleNight(bool crowned, bool withChest)
     {
         if (crowned)
             Challenge.ReportCrowned();
         ChallengeProgressChecks.CheckNightEnd(crowned);
         AdsMeta.DecreaseCounters(save: false);
-        NightSettling?.Invoke(Outcome(crowned));
+        NightSettling?.Invoke(Outcome(crowned), withChest);
         Persistent.Save();
     }
 

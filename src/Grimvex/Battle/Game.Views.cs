@@ -40,7 +40,7 @@ public partial class Game
     public event Action? TurnedToVillain;
 
     /// <summary>The night has ended: what it earned is to be paid now, before the save that follows at once.</summary>
-    public event Action<NightOutcome>? NightSettling;
+    public event Action<NightOutcome, bool>? NightSettling;
 
     /// <summary>The night's results are due, with or without the chest of an unclaimed reward.</summary>
     public event Action<NightOutcome, bool>? ResultsDue;

@@ -43,6 +43,11 @@ public partial class Game : Component
     /// </summary>
     public static NightMode Mode { get; set; } = new CampaignMode();
 
+    /// <summary>The mode of the night being played; a stage's when no night is running, as on the title.</summary>
+    public static NightMode RunningMode => Singleton.Holder != null ? Mode : Campaign;
+
+    private static readonly CampaignMode Campaign = new();
+
     public static bool IsEndless => Mode is EndlessMode;
     public static bool IsDailyChallengeActive => Mode is DailyChallengeMode;
 
@@ -68,11 +73,8 @@ public partial class Game : Component
     /// <summary>Whether a night is running, and in rogue mode.</summary>
     public static bool IsRogueRun => Instance != null && Instance.IsRogueMode;
 
-    /// <summary>Asks the night's mode whether the player must wait, as while a choice between waves is up.</summary>
-    public static Func<bool>? PlayerHeld { get; set; }
-
     /// <summary>While true, pickups, glints and the shelf take no taps and their timers stand still.</summary>
-    public static bool IsPlayerHeld => PlayerHeld?.Invoke() == true;
+    public static bool IsPlayerHeld => Mode.HoldsPlayer;
 
     public bool IsRogueMode => Mode is RogueMode;
 

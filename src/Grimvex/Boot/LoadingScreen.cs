@@ -2,6 +2,7 @@ using System.Collections;
 using Grimvex.Battle;
 using Grimvex.Engine;
 using Grimvex.Engine.Assets;
+using Grimvex.Engine.Localization;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
@@ -20,7 +21,18 @@ public sealed class LoadingScreen : Component
 
     public float MinimumLoadingTime { get; init; } = 2;
 
-    protected override void OnStart() => StartRoutine(LoadTarget());
+    /// <summary>Where the line of this visit goes, if the screen shows one.</summary>
+    public LocalizedText? Line { get; init; }
+
+    /// <summary>The lines that the visits take in turn, so that a player waiting often does not read one line.</summary>
+    public IReadOnlyList<string> LineTerms { get; init; } = [];
+
+    protected override void OnStart()
+    {
+        if (Line is not null && LineTerms.Count > 0)
+            Line.Term = LineTerms[Runtime.Current.Get<NightsBegun>().Visits++ % LineTerms.Count];
+        StartRoutine(LoadTarget());
+    }
 
     private IEnumerator LoadTarget()
     {
@@ -58,5 +70,8 @@ public sealed class LoadingScreen : Component
     private sealed class NightsBegun : EngineSystem
     {
         public Dictionary<int, int> Counts { get; } = [];
+
+        /// <summary>How often the loading screen was shown in this run, for its lines.</summary>
+        public int Visits { get; set; }
     }
 }

@@ -23,6 +23,10 @@ public sealed partial class CastleNew
             SparkDoomkin.GenerateConfigurationSpace(this);
     }
 
+    /// <summary>Shows a range of floors and hides the rest; the direction makes no difference to a range.</summary>
+    public void SetFloorsPlayable(int floorMin, int floorMax, bool down, bool noGapStep) =>
+        SetFloorRangePlayable(floorMin, floorMax, noGapStep);
+
     /// <summary>Shows a range of floors, of a castle that grows both ways, and hides the rest.</summary>
     public void SetFloorRangePlayable(int floorMin, int floorMax, bool noGapStep = false)
     {

@@ -92,11 +92,8 @@ public sealed partial class CastleNew : Component
 
     public bool IsInPlay(int floor)
     {
-        var game = Game.Instance;
-        if (game != null && game.IsRogueMode)
-            return floor >= game.BottomPlayableFloorIndex && floor <= game.TopPlayableFloorIndex;
-        var counted = DownAdjust(Game.IsDown, floor);
-        return counted >= 0 && counted < Game.FloorsPlayable;
+        var (lowest, highest) = Game.RunningMode.PlayableFloors(this);
+        return floor >= lowest && floor <= highest;
     }
 
     /// <summary>The castle tiles of a floor, from left to right.</summary>

@@ -29,9 +29,6 @@ public partial class Hero : Actor, IGrabber, IFacer, ISelectiveStay
     public const float TrapStandoff = 1.3f;
 
     private const string KillBoxTag = "Kill";
-    private const float RogueKillBoxX = 9999;
-    private const int RogueFloorsBelow = 2;
-    private const int RogueFloorsAbove = 6;
 
     /// <summary>Seconds outside after which a hero counts as having left the castle.</summary>
     private const float LeavingTime = 1;
@@ -150,15 +147,16 @@ public partial class Hero : Actor, IGrabber, IFacer, ISelectiveStay
     /// <summary>Where the hero's origin is when it stands in the middle of a tile.</summary>
     public Vector3 StandingPoint(Coords tile) => Castle.GetFloorCenter(tile) + new Vector3(0, GroundOffset, 0);
 
-    /// <summary>A hero is moved only by the kill box and hurt only by an older trap, both of them known by their object.</summary>
-    public bool Heeds(SceneObject other) => other.Tag == KillBoxTag || other.Get<IOlderTrap>() is not null;
+    /// <summary>
+    /// A hero is moved only by the kill box, known by its object. An older trap is no attacker of the damage pipeline, so
+    /// touching one does nothing to it.
+    /// </summary>
+    public bool Heeds(SceneObject other) => other.Tag == KillBoxTag;
 
     public void OnTriggerStay(Collider other)
     {
         if (other.SceneObject.Tag == KillBoxTag)
             LeaveTheNight();
-        else if (other.TryGet<IOlderTrap>(out var olderTrap) && olderTrap is { IsAttacking: true, IsHacked: false })
-            DamageManager.Deal(olderTrap, this, olderTrap.DamageInfo);
     }
 
     protected virtual HeroTaskManager CreateTaskManager() => new(this);
@@ -275,12 +273,9 @@ public partial class Hero : Actor, IGrabber, IFacer, ISelectiveStay
     private bool IsInPlayArea()
     {
         var position = Transform.Position;
-        var game = Game.Instance;
-        if (!game.IsRogueMode)
+        if (Game.Mode.HeroBounds(Castle) is not { } bounds)
             return MathF.Abs(position.X) <= KillBoxX && MathF.Abs(position.Y) <= KillBoxY;
-        return MathF.Abs(position.X) <= RogueKillBoxX
-            && position.Y >= Castle.GetFloorBottom(game.BottomPlayableFloorIndex - RogueFloorsBelow)
-            && position.Y <= Castle.GetFloorTop(game.TopPlayableFloorIndex + RogueFloorsAbove);
+        return MathF.Abs(position.X) <= bounds.HalfWidth && position.Y >= bounds.Bottom && position.Y <= bounds.Top;
     }
 
     /// <summary>Removes the hero without a death: no events and no souls.</summary>

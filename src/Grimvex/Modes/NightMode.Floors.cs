@@ -33,4 +33,17 @@ public abstract partial class NightMode
     /// <summary>Opens the grown castle to play once the machine has moved.</summary>
     public virtual void OpenNewFloors(Game game, CastleNew castle, int dir) =>
         castle.SetFloorsPlayable(Game.FloorsPlayable, Game.IsDown, game.IsChapter3);
+
+    /// <summary>The lowest and the highest floor in play: a tower's are counted from its foot, or from its top when it grows downward.</summary>
+    public virtual (int Lowest, int Highest) PlayableFloors(CastleNew castle)
+    {
+        var lowest = Game.IsDown ? castle.Floors - Game.FloorsPlayable : 0;
+        return (lowest, lowest + Game.FloorsPlayable - 1);
+    }
+
+    /// <summary>Whether a floor lies where the castle grows downward, so that a minion dropped there is set back in play.</summary>
+    public virtual bool GrowsDownAt(CastleNew castle, int floor) => Game.IsDown;
+
+    /// <summary>The heights and the half width outside which a hero has left the night; none keeps the scene's box.</summary>
+    public virtual (float Bottom, float Top, float HalfWidth)? HeroBounds(CastleNew castle) => null;
 }

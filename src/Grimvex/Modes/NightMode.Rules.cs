@@ -1,4 +1,5 @@
 using Grimvex.Battle;
+using Grimvex.Data.Runs;
 using Grimvex.Modes.Live.Daily;
 
 namespace Grimvex.Modes;
@@ -94,6 +95,15 @@ public abstract partial class NightMode
 
     /// <summary>The floors at the start and at the end of the night, given the stage's.</summary>
     public virtual (int Start, int End) Floors(int start, int end) => (start, end);
+
+    /// <summary>Whether the player must wait, as while a choice between waves is up: pickups, glints and the shelf take no taps.</summary>
+    public virtual bool HoldsPlayer => false;
+
+    /// <summary>Whether a trap may come off the shelf; the mode may keep some on it.</summary>
+    public virtual bool MayUnequip(int trapUid) => true;
+
+    /// <summary>Grants a pickup that only the mode knows, such as a trap card.</summary>
+    public virtual void GrantPickup(PickupType type) { }
 
     /// <summary>Called when a princess is taken from her machine.</summary>
     public virtual void PrincessSeized(Game game) { }

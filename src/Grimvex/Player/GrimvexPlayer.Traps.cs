@@ -1,3 +1,4 @@
+using Grimvex.Battle;
 using Grimvex.Castles;
 using Grimvex.Data.Traps;
 using Grimvex.Engine;
@@ -92,11 +93,9 @@ public sealed partial class GrimvexPlayer
     /// Where the night's mode keeps traps on the shelf, it answers which may come off; any may while the shelf-full
     /// warning shows, or when forced.
     /// </summary>
-    public Func<int, bool>? UnequipAllowed { get; set; }
-
     public bool UnequipTrap(int uid, bool force = false)
     {
-        if (UnequipAllowed is { } allowed && !force && !TrapShelfFullWarning.IsActive && !allowed(uid))
+        if (!force && !TrapShelfFullWarning.IsActive && !Game.Mode.MayUnequip(uid))
             return false;
         if (!EquippedTrapUids.Remove(uid))
             return false;

@@ -138,8 +138,9 @@ public sealed class Persistent : Component
 
     public static int DailyChallengeMedals() => SaveSystem.GetInt(DailyChallengeMedalsKey);
 
-    public static void IncrementDailyChallengeMedals() =>
-        SaveSystem.SetInt(DailyChallengeMedalsKey, DailyChallengeMedals() + 1, save: true);
+    /// <summary>Adds a medal and saves at once, unless it is paid with more and saved with it.</summary>
+    public static void IncrementDailyChallengeMedals(bool save = true) =>
+        SaveSystem.SetInt(DailyChallengeMedalsKey, DailyChallengeMedals() + 1, save);
 
     public static int LevelsCompleted() => SceneMeta.CountCompleted;
 

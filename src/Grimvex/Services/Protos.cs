@@ -18,6 +18,7 @@ public static class Protos
     public static SceneObject HeroNotificationRNew => Load("protos/heroNotificationRNew");
     public static SceneObject Healing => Load("protos/healing");
     public static SceneObject FireMinion => Load("protos/fireMinion");
+    public static SceneObject Fire => Load("protos/fire");
     public static SceneObject GoldMinion => Load("protos/goldMinion");
     public static SceneObject Ice => Load("protos/ice");
     public static SceneObject Shock => Load("protos/shock");

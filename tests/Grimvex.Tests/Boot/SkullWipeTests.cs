@@ -1,6 +1,9 @@
+using Grimvex.Battle;
 using Grimvex.Boot;
 using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Text;
 using Grimvex.Engine.Timing;
+using Grimvex.Screens.FrontEnd;
 using Grimvex.Tests.Support;
 
 namespace Grimvex.Tests.Boot;
@@ -17,10 +20,22 @@ public sealed class SkullWipeTests
             game.Until(() => SkullWipe.Wipe.SkullAnimation.IsPlaying(SkullWipe.CoverClip));
             game.WaitForScene(LoadingScreen.SceneName);
             var arrived = Time.UnscaledNow;
+            game.Frame();
+            var firstLine = SceneObject.Find<LoadingScreen>()!.Line!.Require<Label>().Text;
+            Assert.Equal("Sharpening the spikes...", firstLine);
 
             game.WaitForScene("Game");
             Assert.InRange(Time.UnscaledNow - arrived, 2, 2.5f);
             Assert.False(SkullWipe.Wipe.SceneObject.Active);
+
+            // The way back shows another line, not the one the player read on the way in.
+            game.Until(() => Game.Instance != null && Game.Instance.ActivePrincesses.Count > 0, seconds: 60);
+            SkullWipe.LoadGameScene(TitleScreen.SceneName);
+            game.WaitForScene(LoadingScreen.SceneName);
+            game.Frame();
+            var secondLine = SceneObject.Find<LoadingScreen>()!.Line!.Require<Label>().Text;
+            Assert.NotEqual(firstLine, secondLine);
+            Assert.DoesNotContain("MENUS/", secondLine);
         });
 
     [Fact]

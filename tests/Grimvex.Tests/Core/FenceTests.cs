@@ -7,6 +7,12 @@ public sealed class FenceTests
 {
     private static readonly string Root = FindRoot();
 
+    /// <summary>Folders outside a fenced one that may still name it: the developer scenes that try it out.</summary>
+    private static readonly Dictionary<string, string[]> Exempt = new()
+    {
+        ["FirstGen"] = [Path.Combine("src", "Grimvex.Content", "DevTools", "Yard")],
+    };
+
     public static TheoryData<string, string> Fences =>
         new()
         {
@@ -23,10 +29,18 @@ public sealed class FenceTests
     [MemberData(nameof(Fences))]
     public void NoFileOfTheFolderNamesTheFencedOne(string folder, string fenced)
     {
-        var inside = Path.Combine(Root, "src", "Grimvex", fenced) + Path.DirectorySeparatorChar;
+        string[] inside =
+        [
+            Path.Combine(Root, "src", "Grimvex", fenced) + Path.DirectorySeparatorChar,
+            .. Exempt
+                .GetValueOrDefault(fenced, [])
+                .Select(exempt => Path.Combine(Root, exempt) + Path.DirectorySeparatorChar),
+        ];
         var offenders = Directory
             .EnumerateFiles(Path.Combine(Root, folder), "*.cs", SearchOption.AllDirectories)
-            .Where(file => !file.StartsWith(inside, StringComparison.Ordinal) && !IsBuildOutput(file))
+            .Where(file =>
+                !inside.Any(within => file.StartsWith(within, StringComparison.Ordinal)) && !IsBuildOutput(file)
+            )
             .SelectMany(file => Naming(file, fenced))
             .ToList();
         Assert.Empty(offenders);

@@ -8,8 +8,8 @@ using Grimvex.Content.Combat;
 using Grimvex.Core;
 using Grimvex.Engine.Physics;
 using Grimvex.Engine.Scenes;
-using Grimvex.FirstGen;
 using Grimvex.FirstGen.Castles;
+using Grimvex.FirstGen.Traps;
 using Grimvex.Heroes;
 using Grimvex.Heroes.Kinds;
 using Grimvex.Heroes.States;
@@ -194,7 +194,7 @@ public sealed class HeroRuleTests
         );
 
     [Fact]
-    public void AnOlderTrapHurtsAHeroOnlyWhileItAttacksUnhackedAndAnOlderConstructIsATargetUnlessDismantleOnly() =>
+    public void AnOlderTrapIsNoAttackerSoItNeverHurtsAHeroAndAnOlderConstructIsATargetUnlessDismantleOnly() =>
         Arena.Run(arena =>
         {
             var knight = arena.Stand(arena.Tile(3), hitPoints: 1000);
@@ -203,26 +203,16 @@ public sealed class HeroRuleTests
             older.Transform.Position = knight.GetCenter();
             older.Add(new Body { UseGravity = false, LockedRotation = Axes.All });
             older.Add(new BoxCollider { IsTrigger = true, Size = Vector3.One });
-            var trap = older.Add(new Trap { DamageInfo = DamageInfo.Flat(1) });
-
-            float HurtIn(float seconds)
-            {
-                var before = knight.HitPoints;
-                arena.Driver.Seconds(seconds);
-                return before - knight.HitPoints;
-            }
-            Assert.Equal(0, HurtIn(0.5f));
-            trap.IsAttacking = true;
-            Assert.InRange(HurtIn(0.5f), 10, 60);
-            trap.IsHacked = true;
-            Assert.Equal(0, HurtIn(0.5f));
+            older.Add(new Trap { Damage = 5, Cooldown = 0.1f });
+            arena.Driver.Seconds(1);
+            Assert.Equal(1000, knight.HitPoints);
 
             var door = SceneObject.Create("Older Door").Add(new Construct());
             Assert.False(knight.CanAttackTrap(door));
-            door.SceneObject.Add(new Attackable { DismantleOnly = true });
+            door.SceneObject.Add(new Attackable());
             Assert.False(knight.CanAttackTrap(door));
             var chest = SceneObject.Create("Older Chest").Add(new Construct());
-            chest.SceneObject.Add(new Attackable());
+            chest.SceneObject.Add(new Attackable { DismantleOnly = false });
             Assert.True(knight.CanAttackTrap(chest));
         });
 

@@ -10,7 +10,7 @@ namespace Grimvex.Tests.Meta;
 
 public sealed class AchievementTests
 {
-    private const string Banner = "mind your manor";
+    private const string Banner = "Mind your manor";
 
     [Fact]
     public void TheFirstAddedFloorIsAnnouncedOnceAndTheTrophyWindowCountsItAlsoAfterARestart()

@@ -1,5 +1,6 @@
 using Grimvex.Battle;
 using Grimvex.Core;
+using Grimvex.Data;
 using Grimvex.Data.Meta;
 using Grimvex.Engine.Scenes;
 using Grimvex.Meta.ToDooms;
@@ -31,12 +32,17 @@ public sealed class ToDoomPlayTests
             var result = NightRun.Play(game, new GoodPlayer(game), () => sawBanner |= game.Shows("To-doom complete!"));
             Assert.True(result.Won);
             Assert.True(sawBanner);
-            Assert.True(ToDoomsMeta.IsCompleted(SlayHeroes));
 
             var results = game.WaitFor<ClassicResultsManager>();
             var row = SceneObject.FindAll<ToDoomsDisplayElement>().Single(row => row.LinkedToDoom?.Uid == SlayHeroes);
-            var evilness = Player.Evilness;
+            var counter = results.CurrencyUI.GetEntryForType(CurrencyType.Evilness)!;
             game.Until(() => row.Checkmark.Alpha >= 1, 30);
+
+            // The night paid both tasks that it finished and put the next in their places as it ended, before its save;
+            // the results show the rewards landing in the bar, and pay nothing more.
+            var evilness = Player.Evilness;
+            Assert.Equal([2, FirstWaiting, FirstWaiting + 1], ToDoomsMeta.GetToDoomsInProgress());
+            Assert.Equal(evilness - EvilnessOf(SlayHeroes) - EvilnessOf(1), counter.CurAmount);
             game.Until(() => SceneObject.FindNamed("CurrencyFlyer") != null, 5);
             var flyer = SceneObject.FindNamed("CurrencyFlyer")!.Transform;
             var bank = CurrencyFlyer.FindIconPoint(CurrencyType.Evilness, results.CurrencyUI);
@@ -52,12 +58,16 @@ public sealed class ToDoomPlayTests
             );
             Assert.True(nearest < 1, $"The reward flew no nearer than {nearest} to the bar.");
             game.Until(() => row.LinkedToDoom?.Uid == FirstWaiting, 10);
-            game.Until(() => Player.Evilness == evilness + 2, 5);
-            var counter = results.CurrencyUI.GetEntryForType(CurrencyType.Evilness)!;
-            game.Until(() => counter.CurAmount == Player.Evilness, 5);
-            Assert.Equal([1, 2, FirstWaiting], ToDoomsMeta.GetToDoomsInProgress());
+            game.Until(() => counter.CurAmount == evilness, 5);
+            Assert.Equal(evilness, Player.Evilness);
+            Assert.Equal([2, FirstWaiting, FirstWaiting + 1], ToDoomsMeta.GetToDoomsInProgress());
             Assert.True(game.Shows("Slay 3 heroes while they climb a ladder"));
         });
+
+    private static int EvilnessOf(int uid) =>
+        GameSettings.Instance.ToDoomsDatabase.GetRecord(uid) is { ToDoomRewardType: CurrencyType.Evilness } task
+            ? task.ToDoomRewardAmount.Value
+            : 0;
 }
 
 public sealed class ToDoomSkipTests
@@ -96,14 +106,20 @@ public sealed class ToDoomSkipTests
             Assert.Equal(1, first.SkipButton.Transform.LocalScale.X, 0.01f);
             Assert.Equal(0.5f, first.SkipButton.Label!.Alpha);
 
-            // Too poor: the click changes nothing.
+            // Too poor: the skip looks refused, and the click changes nothing but says what he is short of.
             var second = RowOf(1);
             Assert.True(Player.VovuZurur < RowPrice(1));
+            Assert.Equal(0.5f, second.SkipButton.Label!.Alpha);
             game.Click(second.SkipButton);
-            game.Seconds(1);
+            game.WaitFor("Not enough coins!");
+            game.CloseAllPopups();
             Assert.Equal(coins - price, Player.VovuZurur);
             Assert.Equal([1, 2, 3], ToDoomsMeta.GetToDoomsInProgress());
             Assert.Same(second, RowOf(1));
+
+            // Given the coins, it looks open again.
+            Player.AdjustCurrency(CurrencyType.VovuZurur, RowPrice(1));
+            Assert.Equal(1f, second.SkipButton.Label!.Alpha);
         });
 
     private static int RowPrice(int uid) =>

@@ -15,6 +15,9 @@ namespace Grimvex.Tests.Minions;
 /// <summary>The first-generation spark, on first-generation characters made for the purpose.</summary>
 public sealed class OlderSparkTests
 {
+    /// <summary>Out of the spark's way, yet inside the kill box that removes a character that strays.</summary>
+    private static readonly Vector3 Aside = new(25, 30, 0);
+
     [Fact]
     public void ItLightsUpAsItLandsThenShocksEachCharacterOnceAndGoesOutAfterItsHits() =>
         QuietNight.Run(ChapterUids.Castle, night =>
@@ -31,7 +34,7 @@ public sealed class OlderSparkTests
 
             var (shocked, unshockable, first, second) = (Walker(), Walker(), Walker(), Walker());
             shocked.Influence(Character.Inf.ShockMinion, 5);
-            unshockable.IsShockable = false;
+            unshockable.CurrentState = Character.State.Wait;
             foreach (var character in (Character[])[shocked, unshockable, first])
                 Touch(night, character, point);
             Assert.Equal([100, 100, 60], [.. new[] { shocked, unshockable, first }.Select(HitPoints)]);
@@ -42,7 +45,7 @@ public sealed class OlderSparkTests
             Assert.True(spark == null);
         });
 
-    private static float HitPoints(Character character) => character.Require<Attackable>().HitPoints;
+    private static float HitPoints(Character character) => character.Require<Attackable>().HealthNow;
 
     private static Character Walker()
     {
@@ -57,15 +60,17 @@ public sealed class OlderSparkTests
             }
         );
         walker.Add(new Attackable());
-        walker.Transform.Position = new(-100, -100, 0);
-        return walker.Spawn().Add(new Character());
+        walker.Transform.Position = Aside;
+        var character = walker.Spawn().Add(new Character());
+        character.CurrentState = Character.State.Run;
+        return character;
     }
 
     private static void Touch(QuietNight night, Character character, Vector3 point)
     {
         character.Transform.Position = point;
         night.Driver.Seconds(0.1f);
-        character.Transform.Position = new(-100, -100, 0);
+        character.Transform.Position = Aside;
         night.Driver.Seconds(0.1f);
     }
 }

@@ -45,6 +45,23 @@ public sealed class ScriptStepTests
         });
 
     [Fact]
+    public void ALineThatWaitsAWhileForTheClickBeckonsOnward() =>
+        Play.FromBoot(game =>
+        {
+            game.OpenStage(0);
+            game.FollowScriptsUntil(action => action is SEWaitForInput);
+            var cue = DovoziderDialogueBubble.Instance!.ContinueCue!;
+            game.Seconds(1);
+            Assert.False(cue.ActiveInHierarchy);
+            game.Seconds(3);
+            Assert.True(cue.ActiveInHierarchy);
+
+            game.Click(Display.Size * new Vector2(0.03f, 0.5f));
+            game.Frame(2);
+            Assert.False(cue.Active);
+        });
+
+    [Fact]
     public void TheScreenDimsUnderTheShelfWhileTheSpikesArePointedOut() =>
         Play.FromBoot(game =>
         {

@@ -71,7 +71,7 @@ public sealed class ResultsTests
         });
 
     [Fact]
-    public void TheChestGrantsAndPreviewsTheStagesReskinAndNextLeadsOn() =>
+    public void TheNightGrantsTheStagesReskinTheChestPreviewsItAndNextLeadsOn() =>
         Play.FromBoot(game =>
         {
             var night = StartNight(game);
@@ -85,10 +85,11 @@ public sealed class ResultsTests
             Author(stage, nameof(stage.ReskinIndex), 0);
             night.ForceWin();
 
+            // The night grants the chest's skin as it ends, with its save; opening the chest only shows it.
             game.WaitFor("OPEN IT!", seconds: 60);
+            Assert.True(TrapMeta.IsReskinPurchased(trap, 1));
             game.Click(Results.ChestButton);
             game.WaitFor("NEW TRAP SKIN!");
-            Assert.True(TrapMeta.IsReskinPurchased(trap, 1));
             ClickWhenReady(game, PersistentUI.Instance.RewardsPreviewPopup.NextButton);
             ClickWhenReady(game, Results.ContinueToResultsButton);
             ClickWhenReady(game, Results.ContinueButton);

@@ -202,3 +202,22 @@ public sealed class TitleEscapeTests
             game.Until(() => !SpoilsSteps.Screen.SceneObject.ActiveInHierarchy && Title.CurrentState == behind);
         });
 }
+
+/// <summary>The night behind the title.</summary>
+public sealed class TitleBackdropTests
+{
+    [Fact]
+    public void TheMarchersKeepStepsOfTheirOwn() =>
+        Play.FromBoot(game =>
+        {
+            game.WaitForTitle();
+            game.Seconds(2);
+            var steps = SceneObject
+                .FindAll<SkeletonPlayer>()
+                .Where(player => player.SceneObject.Name.StartsWith("Marcher", StringComparison.Ordinal))
+                .Select(player => MathF.Round(player.Current(0)!.AnimationTime, 2))
+                .ToList();
+            Assert.True(steps.Count > 4, $"{steps.Count} marchers");
+            Assert.Equal(steps.Count, steps.Distinct().Count());
+        });
+}

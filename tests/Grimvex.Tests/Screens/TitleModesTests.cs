@@ -16,7 +16,7 @@ using static Grimvex.Screens.FrontEnd.TitleScreen;
 
 namespace Grimvex.Tests.Screens;
 
-/// <summary>The modes beside the campaign, offered once their scenes are part of the game; here a bare scene stands in.</summary>
+/// <summary>The modes beside the campaign, offered once their scenes are part of the game and the player has earned them.</summary>
 public sealed class TitleModesTests
 {
     private static TitleScreen Title => TitleScreen.Instance;
@@ -30,14 +30,15 @@ public sealed class TitleModesTests
         Assert.Equal(shown, RogueInfoBox.GetBestTimeDisplay(seconds));
 
     [Fact]
-    public void WithoutTheirScenesTheSignOffersOnlyTheCampaign() =>
+    public void BelowTheirRequirementsTheSignKeepsEndlessHiddenAndTheRogueModeClosed() =>
         Play.FromBoot(game =>
         {
             game.WaitForTitle();
-            Complete(8);
+            Complete(7);
             OpenSign(game);
             game.Seconds(1.5f);
-            Assert.False(Sign.RogueModeButton.SceneObject.ActiveInHierarchy);
+            Assert.True(Sign.RogueModeButton.SceneObject.ActiveInHierarchy);
+            Assert.False(SceneMeta.CanAccessVazeredoda());
             Assert.False(Sign.EndlessModeButton.SceneObject.ActiveInHierarchy);
             Assert.False(game.Shows("VAZEREDODA") || game.Shows("ENDLESS"));
         });
@@ -47,7 +48,6 @@ public sealed class TitleModesTests
         Play.FromBoot(game =>
         {
             game.WaitForTitle();
-            SceneLoader.Register(ModeScenes.RogueScene, () => [new SceneObject("Run")]);
             Complete(7);
             OpenSign(game);
             game.Click(Sign.RogueModeButton);
@@ -109,6 +109,7 @@ public sealed class TitleModesTests
             var saves = AppBootstrap.Services.Get<EndlessRunPersistenceService>()!;
             var saved = new EndlessRunSaveData();
             saved.setup.runConfig.stageUid = 0;
+            saved.state.night = 4;
             saves.Save(saved);
             saves.SaveMetadata(new EndlessRunSaveMetadata { curNight = 4, skullCount = 7 });
             var summary = OpenEndlessChapter(game);
@@ -121,17 +122,13 @@ public sealed class TitleModesTests
             Assert.True(saves.HasSave());
             game.Click("Night 5");
             game.WaitForScene(ModeScenes.EndlessScene, seconds: 30);
-            Assert.Equal(
-                EndlessRunLaunchType.ResumeRun,
-                AppBootstrap.Services.Get<EndlessRunSessionService>()!.PendingLaunchContext!.LaunchType
-            );
+            game.Until(() => Game.IsPlaying, seconds: 60);
+            Assert.Equal((4, 4), (AppBootstrap.Services.Get<EndlessRunService>()!.GetNight(), Game.Night));
         });
 
     private static void OfferEndless(HeadlessGame game)
     {
         game.WaitForTitle();
-        // The setup is part of the game; the nights' own scene stands in until the mode is finished.
-        SceneLoader.Register(ModeScenes.EndlessScene, () => [new SceneObject("Nights")]);
         Complete(12, crowned: true);
         // The row is built with the scene, so it is built again now that the mode is there.
         TitleScreen.ToMain();

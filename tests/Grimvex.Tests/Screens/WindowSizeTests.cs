@@ -268,8 +268,6 @@ public sealed class ModeSizeTests
         Play.FromBoot(game =>
         {
             game.WaitForTitle();
-            // A bare scene stands in for the runs, which the room only needs to exist.
-            SceneLoader.Register(ModeScenes.RogueScene, () => [new SceneObject("Run")]);
             foreach (var stage in Enumerable.Range(0, 8))
                 SceneMeta.AddStageCompleted(stage);
             game.Click("START");

@@ -1,7 +1,6 @@
 using Grimvex.Battle;
 using Grimvex.Engine.Assets;
 using Grimvex.Engine.Scenes;
-using Grimvex.Engine.Tweens;
 using Grimvex.Playtest.Driver;
 using Grimvex.Playtest.Players;
 using Grimvex.Screens.Hud;
@@ -19,7 +18,6 @@ internal static class LongSessionBench
 {
     public const int Nights = 30;
     public const int BaselineNight = 3;
-    public const double MostGrowth = 0.10;
 
     /// <summary>
     /// Plays the campaign on, or the one stage again and again when one is given. With <paramref name="why"/> it prints a
@@ -107,63 +105,5 @@ internal static class LongSessionBench
             game.LeaveResultsBy(NightScreens.Instance.ResultsScreen.ExitButton);
             game.WaitForTitle();
         }
-    }
-
-    private readonly record struct Holdings(
-        long ManagedBytes,
-        long CommittedBytes,
-        long ResidentBytes,
-        int Objects,
-        int Tweens,
-        int Listeners
-    )
-    {
-        /// <summary>Leaves out the bytes that the measuring itself holds.</summary>
-        public static Holdings Now(long measuring)
-        {
-            GC.Collect();
-            GC.WaitForPendingFinalizers();
-            GC.Collect();
-            using var process = System.Diagnostics.Process.GetCurrentProcess();
-            return new(
-                GC.GetTotalMemory(forceFullCollection: true) - measuring,
-                GC.GetGCMemoryInfo().TotalCommittedBytes,
-                process.WorkingSet64 - measuring,
-                CountObjects(),
-                Tween.PlayingCount,
-                EventMessenger.Instance.ListenerCount
-            );
-        }
-
-        public List<string> GrowthOver(Holdings earlier)
-        {
-            var grown = new List<string>();
-            Compare("managed memory", ManagedBytes, earlier.ManagedBytes);
-            Compare("resident memory", ResidentBytes, earlier.ResidentBytes);
-            Compare("objects", Objects, earlier.Objects);
-            Compare("tweens", Tweens, earlier.Tweens);
-            Compare("listeners", Listeners, earlier.Listeners);
-            return grown;
-
-            void Compare(string what, long now, long then)
-            {
-                // A handful of tweens or listeners more is noise, not a leak.
-                const int Slack = 5;
-                if (now > then * (1 + MostGrowth) + Slack)
-                    grown.Add($"{what} by {(now - then) * 100.0 / Math.Max(then, 1):0} %");
-            }
-        }
-
-        public string Describe(Holdings later) =>
-            $"managed {ManagedBytes >> 20} and {later.ManagedBytes >> 20} MB, "
-            + $"resident {ResidentBytes >> 20} and {later.ResidentBytes >> 20} MB "
-            + $"(of it committed to the managed heap {CommittedBytes >> 20} and {later.CommittedBytes >> 20} MB), objects {Objects} and {later.Objects}, "
-            + $"tweens {Tweens} and {later.Tweens}, listeners {Listeners} and {later.Listeners}";
-
-        public override string ToString() =>
-            $"managed {ManagedBytes >> 20} MB, resident {ResidentBytes >> 20} MB (committed to the managed heap "
-            + $"{CommittedBytes >> 20} MB), objects {Objects}, tweens {Tweens}, listeners {Listeners}";
-
-        private static int CountObjects() => SceneObject.FindAll<Transform>(includeInactive: true).Count;
     }
 }

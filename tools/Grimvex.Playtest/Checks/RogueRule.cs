@@ -54,6 +54,7 @@ public sealed class RogueRule : IContentRule
 
     private static void CheckLoot(ContentCheck check)
     {
+        AssetLibrary.Require<NightmareRolls>(NightmareRolls.Address);
         var rules = AssetLibrary.Require<RogueRules>(RogueGameScene.RulesAddress);
         check.Require(rules.Nights.Length > 0, RogueGameScene.RulesAddress, "no night of loot");
         var windows = AssetLibrary.Require<CastleChunkRules>(RogueGameScene.WindowsAddress);

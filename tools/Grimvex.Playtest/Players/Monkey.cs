@@ -6,6 +6,7 @@ using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
 using Grimvex.Meta.Campaign;
+using Grimvex.Modes;
 using Grimvex.Player;
 using Grimvex.Playtest.Driver;
 using Grimvex.Save;
@@ -27,9 +28,12 @@ public sealed class Monkey(HeadlessGame game, int seed)
 
     /// <summary>
     /// Chance alone seldom finds its way through the menus into a night, so after this long on the title it goes to
-    /// an open stage as the map would take it there.
+    /// an open stage as the map would take it there, or to the endless setup.
     /// </summary>
     private const float MostSecondsOnTitle = 60;
+
+    /// <summary>Once endless is open, one in so many trips from the title goes to its setup, as New run does.</summary>
+    private const int EndlessShare = 3;
 
     private static readonly Key[] Keys =
     [
@@ -148,6 +152,13 @@ public sealed class Monkey(HeadlessGame game, int seed)
 
     private void GoToAStage()
     {
+        if (IsEndlessOpen && chance.Next(EndlessShare) == 0)
+        {
+            Do("open the endless setup", TitleScreen.Instance.LoadEndlessSetup);
+            onTitleSince = Time.Real;
+            game.Seconds(1);
+            return;
+        }
         var open = GameSettings
             .Instance.StageDatabase.Records.Where(stage => stage.IsActive && !SceneMeta.IsStageLocked(stage.Uid))
             .ToList();
@@ -158,6 +169,8 @@ public sealed class Monkey(HeadlessGame game, int seed)
         onTitleSince = Time.Real;
         game.Seconds(1);
     }
+
+    private static bool IsEndlessOpen => ModeScenes.HasEndless && !SceneMeta.IsChapterLocked(ChapterUids.Endless);
 
     private void ClickControl()
     {

@@ -50,6 +50,8 @@ public sealed class RoguePlayer(HeadlessGame game, bool isGood)
         }
         if (run.TrapSelector.SceneObject.Active)
             return PickCards(run.TrapSelector);
+        if (NightmareSelector.Active is { } nightmares)
+            return PickNightmare(nightmares);
         if (RogueRewardUI.InRewardSequence)
             return ChooseArrow();
         if (isGood && BuyLoot())
@@ -87,6 +89,21 @@ public sealed class RoguePlayer(HeadlessGame game, bool isGood)
 
         static bool IsFree(RogueTrapSelectButton card) =>
             card.LinkedTrap is { } trap && !GrimvexPlayer.Instance.IsTrapEquipped(trap.Uid);
+    }
+
+    /// <summary>Takes the first nightmare offered once the cards are up, and confirms; with none, it skips.</summary>
+    private bool PickNightmare(NightmareSelector selector)
+    {
+        var cards = selector.Cards;
+        if (!selector.TakesTaps || cards.Any(card => card.Transform.LocalScale.X < 1))
+            return true;
+        if (NightmareSelector.CurrentlySelected == null && cards.Count > 0)
+        {
+            game.TryClick(cards[0].Button!);
+            return true;
+        }
+        game.TryClick(selector.NightmareContinueButton.SimpleButton);
+        return true;
     }
 
     /// <summary>The good player takes the next zone as soon as it is offered, and otherwise a shield, then cards, upward.</summary>

@@ -40,6 +40,14 @@ internal sealed class Shopper(HeadlessGame game)
         Equip(plan);
     }
 
+    /// <summary>Puts the plan's traps that it owns on the shelf without buying anything, once the screen has settled.</summary>
+    public void EquipOnly(Loadout plan)
+    {
+        game.Until(() => ScreenReader.ClickPoint(Screen.PlayButton.SceneObject) != null, seconds: 30);
+        game.Seconds(SecondsToSettle);
+        Equip(plan);
+    }
+
     private bool BuyOne(Loadout plan)
     {
         var wanted = plan.TrapUids.Where(uid => !TrapMeta.IsPurchased(uid) && !TrapMeta.IsLocked(uid)).ToList();

@@ -14,7 +14,7 @@ using Grimvex.Traps.Tapped;
 namespace Grimvex.Playtest.Players;
 
 /// <summary>Where a trap or a minion is best put.</summary>
-internal static class Sites
+public static class Sites
 {
     private static Game Night => Game.Instance;
 

@@ -5,7 +5,7 @@ using Grimvex.Castles;
 namespace Grimvex.Playtest.Players;
 
 /// <summary>How much danger is going to pass over each tile, and in which direction.</summary>
-internal sealed class Traffic
+public sealed class Traffic
 {
     /// <summary>A trap dropped nearer than this to a running hero is not ready in time.</summary>
     private const int LeadTiles = 2;

@@ -4,6 +4,7 @@ using Grimvex.Core;
 using Grimvex.Data;
 using Grimvex.Data.Campaign;
 using Grimvex.Engine.Platform;
+using Grimvex.Meta.ToDooms;
 using Grimvex.Player;
 using Grimvex.Playtest.Driver;
 using Grimvex.Playtest.Players;
@@ -56,13 +57,15 @@ public static class KillWhileSaving
         var night = game.StartStage(QuietStage().Uid, new Loadout([9, 1, 23, 7]));
         foreach (var uid in GrimvexPlayer.Instance.EquippedTrapUids)
             TrapMeta.ModifyVezoviziValue(uid, FillsAnyBar);
+        ToDoomsMeta.Complete(ToDoomsMeta.GetToDoomsInProgress()[0]);
         night.ForceWin();
         game.ShowLastPageOfResults();
         game.Seconds(3);
         var shown = NightScreens.Instance.ResultsScreen.CurrencyUI;
         Console.Out.WriteLine(
             $"{ShownLine}{shown.GetEntryForType(CurrencyType.VovuZurur)!.CurAmount} "
-                + $"{shown.GetEntryForType(CurrencyType.Vezovizis)!.CurAmount}"
+                + $"{shown.GetEntryForType(CurrencyType.Vezovizis)!.CurAmount} "
+                + $"{shown.GetEntryForType(CurrencyType.Evilness)!.CurAmount}"
         );
         Console.Out.Flush();
         while (true)
@@ -103,7 +106,7 @@ public static class KillWhileSaving
     private static string? KillOnResults(int seed) => KillAfterFirst(seed, "winner", ShownLine, (data, lastLine, _) =>
         {
             var shown = lastLine!.Split(' ').Select(int.Parse).ToArray();
-            return Read(data, out var store) ?? CheckShown(store!, shown[0], shown[1]) ?? CheckNothingSetAside(data);
+            return Read(data, out var store) ?? CheckShown(store!, shown) ?? CheckNothingSetAside(data);
         });
 
     /// <summary>
@@ -190,15 +193,18 @@ public static class KillWhileSaving
         }
     }
 
-    private static string? CheckShown(GameData store, int coins, int vezovizis)
+    /// <summary>Whether the save holds the coins, vezovizis and evilness that the results showed, to-dooms paid included.</summary>
+    private static string? CheckShown(GameData store, int[] shown)
     {
-        var (savedCoins, savedVezovizis) = (
+        int[] saved =
+        [
             store.GetInt(GrimvexPlayer.ShekelsSaveKey),
-            store.GetInt(GrimvexPlayer.VezovizisSaveKey)
-        );
-        return savedCoins == coins && savedVezovizis == vezovizis
+            store.GetInt(GrimvexPlayer.VezovizisSaveKey),
+            store.GetInt(GrimvexPlayer.EvilnessSaveKey),
+        ];
+        return saved.SequenceEqual(shown)
             ? null
-            : $"the results showed {coins} coins and {vezovizis} vezovizis, the save holds {savedCoins} and {savedVezovizis}";
+            : $"the results showed {string.Join("/", shown)} coins/vezovizis/evilness, the save holds {string.Join("/", saved)}";
     }
 
     private static string? CheckNothingSetAside(string data)

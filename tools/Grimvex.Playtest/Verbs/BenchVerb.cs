@@ -14,7 +14,9 @@ internal static class BenchVerb
         Crowded,
         Ordinary,
         Session,
+        Endless,
         Window,
+        Rogue,
     }
 
     public static Command Create()
@@ -48,6 +50,7 @@ internal static class BenchVerb
             Description = "The game that the window part starts: a published executable, or by default the built one",
             DefaultValueFactory = _ => WindowBench.DefaultGame,
         };
+        var nightmares = new Option<bool?>("--nightmares") { Hidden = true };
         var silentTimeServer = new Option<bool>("--silent-time-server")
         {
             Description = "The window part points the game's time server at one on this machine that never answers",
@@ -61,6 +64,7 @@ internal static class BenchVerb
             dumpAfter,
             game,
             silentTimeServer,
+            nightmares,
         }
             .WithHostOptions()
             .Running(arguments =>
@@ -72,7 +76,13 @@ internal static class BenchVerb
                         options,
                         [nights.Name, $"{arguments.GetValue(nights)}", game.Name, arguments.GetRequiredValue(game)]
                     ),
-                    Part.Heavy or Part.Crowded or Part.Session when !AsTheGame.Running => AsTheGame.RunAgain(),
+                    Part.Heavy or Part.Crowded or Part.Session or Part.Endless or Part.Rogue when !AsTheGame.Running =>
+                        AsTheGame.RunAgain(),
+                    Part.Rogue when arguments.GetValue(nightmares) is { } with => RogueNightmareBench.Measure(
+                        options,
+                        with
+                    ),
+                    Part.Rogue => RogueNightmareBench.Run(options),
                     Part.Heavy => HeavyNightBench.Heavy(options),
                     Part.Crowded => HeavyNightBench.Crowded(options),
                     Part.Ordinary => OrdinaryNightBench.Run(options),
@@ -82,6 +92,12 @@ internal static class BenchVerb
                         arguments.GetValue(stage),
                         arguments.GetValue(why),
                         arguments.GetValue(dumpAfter)
+                    ),
+                    Part.Endless => EndlessBench.Run(
+                        options,
+                        arguments.GetValue(nights) is var count && count == LongSessionBench.Nights
+                            ? EndlessBench.Nights
+                            : count
                     ),
                     Part.Window => WindowBench.Run(
                         arguments.GetRequiredValue(game),

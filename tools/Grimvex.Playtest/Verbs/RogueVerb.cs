@@ -14,11 +14,14 @@ using Grimvex.Meta.Campaign;
 using Grimvex.Meta.Conditions;
 using Grimvex.Modes;
 using Grimvex.Modes.Endless;
+using Grimvex.Modes.Rogue.Results;
 using Grimvex.Modes.Rogue.Run;
 using Grimvex.Player;
 using Grimvex.Playtest.Driver;
 using Grimvex.Playtest.Players;
 using Grimvex.Screens.FrontEnd;
+using Grimvex.Screens.Hud;
+using Grimvex.UI.Popups;
 
 namespace Grimvex.Playtest.Verbs;
 
@@ -30,6 +33,7 @@ internal static class RogueVerb
     private const float SecondsBetweenShots = 20;
     private const float LongestRun = 30 * 60;
     private const float StallSeconds = 90;
+    private const string StartTerm = "START RUN";
 
     private enum Skill
     {
@@ -43,7 +47,10 @@ internal static class RogueVerb
         var runs = new Option<int>("--runs") { Description = "How many runs", DefaultValueFactory = _ => 1 };
         var shots = new Option<string>("--shots") { Description = "A folder for screenshots along the way" };
         var one = new Option<bool>("--one") { Hidden = true };
-        return new Command("rogue", "Plays rogue runs: a line each with outcome, waves, floors, loot bought and time")
+        return new Command(
+            "rogue",
+            "Plays rogue runs one after another: a line each with outcome, waves, floors, loot, time, score, grade and schemes"
+        )
         {
             skill,
             runs,
@@ -60,41 +67,53 @@ internal static class RogueVerb
                     arguments.GetValue(shots)
                 );
                 return arguments.GetValue(one)
-                    ? PlayOne(player, options, folder)
+                    ? PlayOne(player, count, options, folder)
                     : PlayAll(player, count, options, folder);
             });
     }
 
+    /// <summary>Plays the runs one after another on one save, each through its end screen and the trap screen.</summary>
     private static (bool, string) PlayAll(Skill skill, int runs, GameOptions options, string? shots)
     {
-        var expected = 0;
-        for (var run = 0; run < runs; run++)
-        {
-            string[] arguments =
-            [
-                "rogue",
-                "--one",
-                "--player",
-                $"{skill}",
-                .. (options with { Seed = options.Seed + run }).ToArguments(),
-                .. shots is null ? Array.Empty<string>() : ["--shots", shots],
-            ];
-            var (exitCode, output) = ChildProcess.Run(typeof(RogueVerb).Assembly, arguments);
-            Console.Write(exitCode == 0 ? output : $"MISSED {output}");
-            expected += exitCode == 0 ? 1 : 0;
-        }
-        return (expected == runs, $"{expected} of {runs} runs went as expected");
+        string[] arguments =
+        [
+            "rogue",
+            "--one",
+            "--runs",
+            $"{runs}",
+            "--player",
+            $"{skill}",
+            .. options.ToArguments(),
+            .. shots is null ? Array.Empty<string>() : ["--shots", shots],
+        ];
+        var (exitCode, output) = ChildProcess.Run(typeof(RogueVerb).Assembly, arguments);
+        Console.Write(output);
+        var expected = output.Split('\n').Count(line => line.StartsWith("seed ", StringComparison.Ordinal));
+        return (exitCode == 0 && expected == runs, $"{expected} of {runs} runs went as expected");
     }
 
-    private static (bool, string) PlayOne(Skill skill, GameOptions options, string? shots)
+    private static (bool, string) PlayOne(Skill skill, int runs, GameOptions options, string? shots)
     {
         using var game = new HeadlessGame(options).Launch();
         game.WaitForTitle();
-        SceneLoader.Register(RogueGameScene.Name, RogueGameScene.Build);
         for (var uid = 0; uid < StagesToOpen; uid++)
             SceneMeta.AddStageCompleted(uid);
         EnterRoom(game);
-        game.Click("START RUN");
+        var asExpected = true;
+        for (var run = 1; run <= runs; run++)
+        {
+            var (expected, line) = PlayRun(game, skill, options, shots, run);
+            var end = GoThroughEnd(game, shots is null ? null : Path.Combine(shots, $"rogue-{options.Seed}-{run}-end"));
+            Console.WriteLine(expected ? line + end : $"MISSED {line}{end}");
+            asExpected &= expected;
+            ReturnToRoom(game);
+        }
+        return (asExpected, $"{runs} runs played");
+    }
+
+    private static (bool, string) PlayRun(HeadlessGame game, Skill skill, GameOptions options, string? shots, int run)
+    {
+        game.Click(StartTerm);
         game.WaitForScene(ModeScenes.RogueScene, seconds: 30);
         game.Until(() => RogueGameManager.Instance != null, seconds: 30);
 
@@ -108,31 +127,105 @@ internal static class RogueVerb
         while (player.Act())
         {
             game.Seconds(SecondsBetweenTurns);
-            var run = RogueGameManager.Instance!;
+            var current = RogueGameManager.Instance!;
             var now = HashCode.Combine(
-                run.WaveCounter,
-                run.WaveInProgress,
+                current.WaveCounter,
+                current.WaveInProgress,
                 EndlessClock.RunTime,
-                run.FloorsBuiltUp + run.FloorsBuiltDown
+                current.FloorsBuiltUp + current.FloorsBuiltDown
             );
             if (now != progress)
                 (progress, progressAt) = (now, Time.Real);
             if (Time.Real - progressAt > StallSeconds || Time.Real - start > LongestRun)
                 throw new PlaytestFailure(
-                    $"Stalled at wave {run.WaveCounter}: {string.Join(" | ", ScreenReader.Texts())}"
+                    $"Stalled at wave {current.WaveCounter}: {string.Join(" | ", ScreenReader.Texts())}"
                 );
             if (shots is not null && Time.Real >= nextShot)
             {
-                game.Shot(Path.Combine(shots, $"rogue-{options.Seed}-{Time.Real - start:0000}s.png"));
+                game.Shot(Path.Combine(shots, $"rogue-{options.Seed}-{run}-{Time.Real - start:0000}s.png"));
                 nextShot += SecondsBetweenShots;
             }
         }
+        listening.Clear();
         var ended = RogueGameManager.Instance!;
         var line =
-            $"seed {options.Seed} {(ended.DidWinLastRun ? "won" : "lost")} after {ended.WaveCounter} waves, "
+            $"seed {options.Seed} run {run} {(ended.DidWinLastRun ? "won" : "lost")} after {ended.WaveCounter} waves, "
             + $"floors +{ended.FloorsBuiltUp} -{ended.FloorsBuiltDown}, chests {player.ChestsOpened}, cases {player.CasesOpened}, "
             + $"grabs {grabs}, clock {EndlessClock.ConvertToReadableRogueTime(EndlessClock.RunTime)}";
         return (ended.DidWinLastRun == (skill == Skill.Good), line);
+    }
+
+    /// <summary>Waits for the reveal, pages on to the schemes and past them, through any previews to the trap screen.</summary>
+    private static string GoThroughEnd(HeadlessGame game, string? shots)
+    {
+        // A won run first tells of the night conquered.
+        game.Until(
+            () =>
+            {
+                if (
+                    RogueGameManager.Instance?.PopUp is { SceneObject.Active: true } popUp
+                    && popUp.Window.LocalScale.X >= 1
+                )
+                    game.TryClick(popUp.ContinueButton);
+                return SceneObject.FindAll<RogueEndScreen>().Count > 0;
+            },
+            seconds: 30
+        );
+        var screen = game.WaitFor<RogueEndScreen>(s => s.SceneObject.ActiveInHierarchy, seconds: 30);
+        game.Until(() => screen.RecordsApplied, seconds: 60);
+        var (score, grade, reward) = (screen.FinalScore, screen.FinalGrade?.Letter ?? "?", screen.RewardToGive);
+        if (shots is not null)
+            game.Shot(shots + "-results.png");
+        var shotTasks = shots is not null;
+        var wallet = GrimvexPlayer.Instance.GetCurrencyCount(CurrencyType.VovuZurur);
+        var shop = NightScreens.Instance.TrapSelectScreen;
+        var started = Time.Real;
+        while (!(shop.IsShowing && shop.PlayButton.Transform.LocalScale.X >= 1))
+        {
+            if (Time.Real - started > StallSeconds)
+                throw new PlaytestFailure($"Stuck after the run: {string.Join(" | ", ScreenReader.Texts())}");
+            game.Seconds(0.25f);
+            if (RewardsPreviewPopup.IsOpened)
+            {
+                var next = PersistentUI.Instance.RewardsPreviewPopup.NextButton;
+                if (next.Button.Interactable && next.Transform.LocalScale.X >= 1)
+                    game.TryClick(next);
+                continue;
+            }
+            var exit = screen.ExitButton;
+            if (screen.SceneObject.ActiveInHierarchy && exit.Button.Interactable && exit.Transform.LocalScale.X >= 1)
+            {
+                if (screen.ShowingTasks && shotTasks)
+                {
+                    game.Shot(shots + "-tasks.png");
+                    shotTasks = false;
+                }
+                game.TryClick(exit);
+            }
+        }
+        if (shots is not null)
+            game.Shot(shots + "-hub.png");
+        return $", score {score}, grade {grade}, reward {reward}, schemes {screen.SchemesCompleted}, purse {wallet}";
+    }
+
+    private static void ReturnToRoom(HeadlessGame game)
+    {
+        var shop = NightScreens.Instance.TrapSelectScreen;
+        // The trap screen explains itself the first time it opens in a rogue run.
+        game.Seconds(1);
+        while (game.Shows("GOT IT"))
+        {
+            game.Click("GOT IT");
+            game.Seconds(0.5f);
+        }
+        game.Click(shop.PlayButton);
+        game.WaitForScene(TitleScreen.SceneName, seconds: 30);
+        game.Until(
+            () => TitleScreen.IsOpen && TitleScreen.Instance.CurrentState == TitleScreen.State.RogueScreen,
+            seconds: 30
+        );
+        DismissNotes(game);
+        game.WaitFor(StartTerm, seconds: 10);
     }
 
     private static void EnterRoom(HeadlessGame game)
@@ -146,6 +239,7 @@ internal static class RogueVerb
             DismissNotes(game);
         }
         game.Click("VAZEREDODA");
+        game.Seconds(1);
         game.Until(() => TitleScreen.Instance.CurrentState == TitleScreen.State.RogueScreen, seconds: 10);
         DismissNotes(game);
     }

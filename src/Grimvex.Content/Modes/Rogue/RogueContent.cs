@@ -8,6 +8,7 @@ using Grimvex.Data.Effects;
 using Grimvex.Data.Runs;
 using Grimvex.Data.Traps;
 using Grimvex.Engine.Assets;
+using Grimvex.Engine.Scenes;
 using Grimvex.Heroes;
 using Grimvex.Meta.Conditions;
 using Grimvex.Player;
@@ -15,8 +16,8 @@ using Grimvex.Player;
 namespace Grimvex.Content.Modes.Rogue;
 
 /// <summary>
-/// The pieces of a rogue run. Its scene is built by <see cref="RogueGameScene"/>; the title offers the mode once that
-/// scene is registered under its name.
+/// The pieces of a rogue run and its scene, built by <see cref="RogueGameScene"/>; registering the scene opens the
+/// mode on the title.
 /// </summary>
 public sealed class RogueContent : IContentSet
 {
@@ -25,5 +26,6 @@ public sealed class RogueContent : IContentSet
         AssetLibrary.Register(RogueLootTemplates.TrapChestAddress, RogueLootTemplates.TrapChest);
         AssetLibrary.Register(RogueLootTemplates.SoulChestAddress, RogueLootTemplates.SoulChest);
         AssetLibrary.Register(RogueLootTemplates.SoulCaseAddress, RogueLootTemplates.SoulCase);
+        SceneLoader.Register(RogueGameScene.Name, RogueGameScene.Build);
     }
 }

@@ -20,7 +20,10 @@ using Grimvex.Modes;
 using Grimvex.Modes.Rogue;
 using Grimvex.Modes.Rogue.Castle;
 using Grimvex.Modes.Rogue.Loot;
+using Grimvex.Modes.Rogue.Nightmares;
+using Grimvex.Modes.Rogue.Results;
 using Grimvex.Modes.Rogue.Run;
+using Grimvex.Modes.Rogue.Schemes;
 using Grimvex.Player;
 using Grimvex.Screens.Hud;
 using Grimvex.UI.Gadgets;
@@ -48,16 +51,22 @@ public static class RogueGameScene
             RogueStageDefinition = stage,
         };
         List<SceneObject> scene = [.. GameScene.Build(game)];
-        var pauseButton = scene.Find(o => o.Name == "Night Screens")!.Require<NightScreens>().PauseButton;
+        var nightScreens = scene.Find(o => o.Name == "Night Screens")!.Require<NightScreens>();
+        var pauseButton = nightScreens.PauseButton;
         var screens = Canvas.NewScreen("RogueScreens", ScreensOrder, camera: game.MainCamera).SceneObject;
         screens.Add(new CanvasTouchDetector());
         var rewards = RogueScreensTemplate.RewardUI(screens);
         var selector = RogueScreensTemplate.TrapSelector(screens);
         var popUp = RogueScreensTemplate.PopUp(screens);
+        var nightmareSelector = NightmareScreensTemplate.Selector(screens);
         RogueScreensTemplate.Clock(game.UiCanvas.SceneObject);
+        NightmareScreensTemplate.Display(game.UiCanvas.SceneObject);
+        var endScreen = RogueEndScreenTemplate.Build(screens, nightScreens.TrapSelectScreen);
+        RogueGameManager.MarkSchemesMetAfterWave = SchemeMeta.MarkMetAfterWave;
 
         var run = new SceneObject("RogueRun")
         {
+            new RogueEndScreenOpener { EndScreen = endScreen },
             new RogueCastleChunkManager { CastleChunkRules = AssetLibrary.Require<CastleChunkRules>(WindowsAddress) },
         };
         var loot = run.Add(
@@ -70,9 +79,15 @@ public static class RogueGameScene
                 GlintPrefab = AssetLibrary.Require<SceneObject>(Castles.CastleContent.Glint),
             }
         );
+        var pity = run.Add(
+            new NightmarePityProgression { Rolls = AssetLibrary.Require<NightmareRolls>(NightmareRolls.Address) }
+        );
+        var nightmares = run.Add(new NightmareManager { PityProgression = pity });
         run.Add(
             new RogueGameManager
             {
+                NightmareManager = nightmares,
+                NightmareSelector = nightmareSelector,
                 TrapSelector = selector,
                 RewardUI = rewards,
                 TrapShelf = game.TrapShelfNew,

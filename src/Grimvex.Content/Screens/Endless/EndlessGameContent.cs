@@ -27,13 +27,8 @@ public sealed class EndlessGameContent : IContentSet
         AssetLibrary.Register(EndlessUI_NightResultsScreen.Address, EndlessResultsTemplates.NightResults);
         AssetLibrary.Register(EndlessUI_RunResultsScreen.Address, EndlessResultsTemplates.RunResults);
         AssetLibrary.Register(EndlessUI_ContinueScreen.Address, EndlessResultsTemplates.Continue);
+        SceneLoader.Register(ModeScenes.EndlessScene, Build);
     }
-
-    /// <summary>
-    /// Makes the endless nights part of the game. Until everything in them works it is called only by their own
-    /// tests, so the title keeps the endless chapter shut.
-    /// </summary>
-    public static void RegisterScene() => SceneLoader.Register(ModeScenes.EndlessScene, Build);
 
     public static IEnumerable<SceneObject> Build()
     {

@@ -15,6 +15,10 @@ public static class EndlessResultsTemplates
 {
     private const float PanelWidth = 900;
 
+    public const float PauseWidth = 1000;
+    public const float PauseHeight = 250;
+    private const float PauseLineWidth = 360;
+
     public static SceneObject NightResults()
     {
         var owner = SceneObject.NewRect("Endless night results").Stretch();
@@ -53,7 +57,7 @@ public static class EndlessResultsTemplates
         );
 
         var currency = owner.Adopt(CurrencyUITemplate.Build(Anchor.TopRight));
-        var bars = window.SceneObject.Adopt(VezoviziBarsTemplate.Build(currency));
+        var bars = window.SceneObject.Adopt(TrapSummaryTemplate.Build());
         bars.Place(Anchor.Bottom, 0, 40).Sized(PanelWidth - 80, 176);
 
         var panel = panelRect.Add(
@@ -112,7 +116,7 @@ public static class EndlessResultsTemplates
             window.AddHeading("", 38).Place(Anchor.Top, 0, -290, PanelWidth - 160, 56),
         };
         var currency = owner.Adopt(CurrencyUITemplate.Build(Anchor.TopRight));
-        var bars = window.SceneObject.Adopt(VezoviziBarsTemplate.Build(currency));
+        var bars = window.SceneObject.Adopt(TrapSummaryTemplate.Build());
         bars.Place(Anchor.Bottom, 0, 40).Sized(PanelWidth - 80, 176);
         var modifiers = ActiveModifiers(page);
         var spoils = page.AddButton("ENDLESS/ENDLESS_RESULTS_SPOILS", Tone.Violet)
@@ -135,6 +139,7 @@ public static class EndlessResultsTemplates
                 ReachedText = reached.Localized,
                 StatLines = lines,
                 TrapSummaryList = bars,
+                CurrencyUI = currency,
                 ActiveModifiers = modifiers,
                 SpoilsButton = spoils,
                 RetryButton = retry,
@@ -214,6 +219,30 @@ public static class EndlessResultsTemplates
         );
     }
 
+    /// <summary>The run's modifiers beside the pause screen's tasks: the skull count at the left, the tiers in two columns.</summary>
+    public static EndlessUI_ActiveModifiers PauseActiveModifiers()
+    {
+        var panel = SceneObject.NewRect("Active modifiers").Sized(PauseWidth, PauseHeight);
+        panel.AddPanel();
+        panel
+            .AddHeading("ENDLESS/ENDLESS_ACTIVE_MODIFIERS", 30)
+            .Aligned(Anchor.Left)
+            .Place(Anchor.TopLeft, 30, -12, 400, 44);
+        var skull = panel.AddImage("endless/setup/skull-bone", "Skull").Place(Anchor.Left, 40, -20, 100, 100);
+        skull.PreserveAspect = true;
+        var count = panel.AddNumber("0", 60).Place(Anchor.Left, 150, -20, 90, 70);
+        var list = panel.AddGrid(PauseLineWidth, 46, 6).Named("List").Stretch(250, 60, 20, 14);
+        return panel.Add(
+            new EndlessUI_ActiveModifiers
+            {
+                SkullCountText = count,
+                SkullIconImage = skull,
+                ListContent = list.RectTransform,
+                ModifierElementPrefab = ModifierLine(PauseLineWidth, 22),
+            }
+        );
+    }
+
     private static EndlessUI_ActiveModifiers ActiveModifiers(SceneObject page)
     {
         var panel = page.AddCard(Palette.Panel, "Active modifiers").Place(Anchor.Right, -20, 60, 420, 640);
@@ -233,11 +262,16 @@ public static class EndlessResultsTemplates
         );
     }
 
-    private static EndlessUI_ActiveModifiers_ModifierElement ModifierLine()
+    private static EndlessUI_ActiveModifiers_ModifierElement ModifierLine(float width = 380, float textSize = 26)
     {
-        var owner = SceneObject.NewRect("Modifier").Sized(380, 60).Prefer(-1, 60);
+        var height = textSize * 2.3f;
+        var owner = SceneObject.NewRect("Modifier").Sized(width, height).Prefer(-1, height);
         var bullet = owner.AddImage("endless/setup/bullet-red", "Bullet").Place(Anchor.Left, 0, 0, 40, 40);
-        var label = owner.AddBody("", 26).Aligned(Anchor.Left).Wrapped().Place(Anchor.Left, 52, 0, 328, 60);
+        var label = owner
+            .AddBody("", textSize)
+            .Aligned(Anchor.Left)
+            .Wrapped()
+            .Place(Anchor.Left, 52, 0, width - 52, height);
         return owner.Add(
             new EndlessUI_ActiveModifiers_ModifierElement
             {

@@ -1,6 +1,7 @@
 using Grimvex.Content.Kit;
 using Grimvex.Content.Meta;
 using Grimvex.Content.Screens.Spoils;
+using Grimvex.Data.Meta;
 using Grimvex.Engine;
 using Grimvex.Engine.Assets;
 using Grimvex.Engine.Audio;
@@ -19,6 +20,8 @@ internal static class RogueRoomTemplate
     private const string Terms = "MENUS/MENUS_ROGUE_";
     private const float RoomScale = 1.9f;
     private const float BoxWidth = 470;
+    private const float CardHeight = 148;
+    private const float CardScale = 0.75f;
 
     // Narrow enough for its tails to stay clear of the top left buttons in every shape of window.
     private const float TitleWidth = 620;
@@ -51,11 +54,15 @@ internal static class RogueRoomTemplate
 
     private static SceneObject AddSchemes(EngineObject root)
     {
-        var panel = root.AddWindow(BoxWidth, 420).Named("Schemes").Place(Anchor.Left, 60, 20);
+        var panel = root.AddWindow(BoxWidth + 60, 560).Named("Schemes").Place(Anchor.Left, 40, 0);
         // The box is too narrow for the window's own banner, so its banner overhangs it.
-        panel.AddRibbon(Terms + "SCHEMES", BoxWidth + 20).Place(Anchor.Top, 0, 40);
-        panel.AddIcon("icons/star", 120).Place(Anchor.Center, 0, 40);
-        panel.AddBody(Terms + "SCHEMES_INFO").Place(Anchor.Bottom, 0, 40, BoxWidth - 80, 140);
+        panel.AddRibbon(Terms + "SCHEMES", BoxWidth + 80).Place(Anchor.Top, 0, 40);
+        var cards = panel.AddColumn(10, Anchor.Top).Named("Cards").Stretch(20, 84, 20, 16);
+        foreach (var kind in (SchemeType[])[SchemeType.Classic, SchemeType.Daily, SchemeType.Event])
+        {
+            var card = TasksWindowTemplate.SchemeCard(kind, BoxWidth + 20, CardHeight, CardScale);
+            cards.SceneObject.Add(card.SceneObject);
+        }
         return panel.SceneObject;
     }
 

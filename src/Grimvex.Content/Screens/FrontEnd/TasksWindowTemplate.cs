@@ -1,3 +1,4 @@
+using Grimvex.Content.Combat;
 using Grimvex.Content.Kit;
 using Grimvex.Content.Meta;
 using Grimvex.Data.Meta;
@@ -65,32 +66,48 @@ public static class TasksWindowTemplate
         return tab;
     }
 
-    private static SchemeDisplayEntry SchemeCard(SchemeType kind)
+    /// <summary>A scheme card; a narrow one keeps the reward to a smaller corner.</summary>
+    public static SchemeDisplayEntry SchemeCard(
+        SchemeType kind,
+        float width = Width - 44,
+        float height = ToDoomsDisplayElementTemplate.Height,
+        float textScale = 1
+    )
     {
-        var root = SceneObject.NewRect("Scheme " + kind).Sized(Width - 44, ToDoomsDisplayElementTemplate.Height);
+        var root = SceneObject.NewRect("Scheme " + kind).Sized(width, height);
         root.AddWell().Solid(false);
         var veil = root.AddImage(null, "Veil").Stretch();
+        var rewardWidth = 290 * textScale;
         return root.Add(
             new SchemeDisplayEntry
             {
                 TypeToDisplay = kind,
-                TypeLabel = root.AddHeading("", 30).Aligned(Anchor.TopLeft).Stretch(24, 10, 320, 70).Localized,
-                GoalLabel = root.AddBody("", 30).Aligned(Anchor.Left).Stretch(24, 56, 320, 10).Localized,
-                RewardTitleLabel = root.AddBody("MENUS/VAZEREDODA_SCHEMEREWARD", 28)
-                    .Aligned(Anchor.Right)
-                    .Place(Anchor.Right, -160, 22, 150, 44)
+                TypeLabel = root.AddHeading("", 30 * textScale)
+                    .Aligned(Anchor.TopLeft)
+                    .Stretch(24, 10, rewardWidth + 30, height - 60 * textScale)
                     .Localized,
-                RewardLabel = root.AddNumber("", 34)
+                GoalLabel = root.AddBody("", 30 * textScale)
+                    .Wrapped()
+                    .Aligned(Anchor.Left)
+                    .Stretch(24, 68 * textScale, rewardWidth + 30, 6)
+                    .Localized,
+                RewardTitleLabel = root.AddBody("MENUS/VAZEREDODA_SCHEMEREWARD", 28 * textScale)
                     .Aligned(Anchor.Right)
-                    .Place(Anchor.Right, -24, -22, 290, 50)
+                    .Place(Anchor.Right, -24, 22, rewardWidth, 44 * textScale)
+                    .Localized,
+                RewardLabel = root.AddNumber("", 34 * textScale)
+                    .Aligned(Anchor.Right)
+                    .Place(Anchor.Right, -24, -22, rewardWidth, 50 * textScale)
                     .Localized,
                 DailyColor = Palette.Reward,
                 EventColor = Palette.Scream,
                 CheckmarkBG = veil,
-                Checkmark = root.AddIcon("awards/frames/tick", 110)
+                Checkmark = root.AddIcon("awards/frames/tick", 110 * textScale)
                     .Named("Checkmark")
                     .Place(Anchor.Center, 0, 0)
                     .RectTransform,
+                OnCompletedSFX = Sfx.Of("rewards/checkmark-slam"),
+                CompletedSFXDelay = 0.2f,
             }
         );
     }

@@ -118,7 +118,12 @@ internal static class TitleBackdrop
         road.AddPicture("Cliff", "title/road", -0.4f, -4.3f, 20);
         for (var i = 0; i < Marchers; i++)
         {
-            var marcher = road.AddFigure($"Marcher{i}", "title/marcher", "march", 21).Transform;
+            var figure = road.AddFigure($"Marcher{i}", "title/marcher", "march", 21);
+            // Each keeps a step of his own: a column in lockstep looks like one figure copied.
+            var walk = figure.Current(0) ?? figure.Set(0, "march", loop: true);
+            walk.TrackTime = walk.Duration * (i * 0.381966f % 1);
+            walk.TimeScale = 0.94f + i % 3 * 0.05f;
+            var marcher = figure.Transform;
             marcher.LocalPosition = new Vector3(0.5f, -4.3f, 0);
             marcher.SetLocalScale(0.62f);
             var lag = $"+{i * 100 / Marchers}%";

@@ -1,5 +1,6 @@
 using Grimvex.Content.Combat;
 using Grimvex.Content.Kit;
+using Grimvex.Content.Screens.Endless;
 using Grimvex.Content.Screens.FrontEnd;
 using Grimvex.Content.Screens.Spoils;
 using Grimvex.Content.UI;
@@ -23,9 +24,21 @@ public static class PauseUITemplate
         var title = window.AddHeading("", 44).Wrapped().Dock(Edge.Top, 130, inset: 80, ends: 40);
         var buttons = window.AddColumn(18).Stretch(60, 230, 60, 50);
 
+        // Hidden for players: only a developer's build shows it.
+        var debug = root.AddRect("RogueDebugButtons").Place(Anchor.BottomLeft, 40, 40, 460, 104);
+        var testNightmares = debug
+            .AddButton("MENUS/PAUSE_TESTNIGHTMARES", Tone.Violet, Icons.Skull)
+            .Named("TestNightmares")
+            .Sized(440, 104)
+            .Sounding(null)
+            .Simple();
+        debug.SetActive(false);
+
         var screen = root.Add(
             new PauseUI
             {
+                RogueDebugButtons = debug,
+                TestNightmaresButton = testNightmares,
                 OnTogglePauseSFX = Sound("pause"),
                 OnSettingsSFX = Sound("open"),
                 OnRetrySFX = Sound("forward"),
@@ -36,6 +49,8 @@ public static class PauseUITemplate
                 RetryButton = AddChoice(buttons, "MENUS/PAUSE_RETRY", Tone.Gold, Icons.Retry),
                 SettingsButton = AddChoice(buttons, "MENUS/PAUSE_SETTINGS", Tone.Teal, Icons.Gear),
                 ExitButton = AddChoice(buttons, "MENUS/PAUSE_EXIT", Tone.Red, Icons.Home),
+                EndlessActiveModifiers = root.Adopt(EndlessResultsTemplates.PauseActiveModifiers())
+                    .Place(Anchor.Center, 350, 400),
             }
         );
         PerkListTemplates.AddPauseStrip(root, TasksWindowTemplate.Width, 160).Place(Anchor.Center, 350, -386);

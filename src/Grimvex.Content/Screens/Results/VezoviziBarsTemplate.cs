@@ -31,7 +31,7 @@ public static class VezoviziBarsTemplate
         );
     }
 
-    private static RogueEndScreenTrapReward BuildRow()
+    public static RogueEndScreenTrapReward BuildRow()
     {
         var owner = SceneObject.NewRect("Trap bar").Sized(RowWidth, 146);
         var filling = owner.AddGlow(Palette.Scream.WithAlpha(0.3f), 140).Place(Anchor.Center, 0, 18);

@@ -1,5 +1,7 @@
+using Grimvex.Content.DevTools;
 using Grimvex.Content.Kit;
 using Grimvex.Content.UI;
+using Grimvex.DevTools;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Scenes;
 using Grimvex.Screens.Settings;
@@ -34,18 +36,23 @@ public static class SettingsScreenTemplate
             return tabs.AddTab(term).Sounding(null).Prefer(0).SceneObject.Add(tab);
         }
 
+        SettingsTab[] tabsShown =
+        [
+            AddTab("SETTINGS/GAME", SettingsPages.Game),
+            AddTab("SETTINGS/DISPLAY", SettingsPages.Display),
+            AddTab("SETTINGS/AUDIO", SettingsPages.Audio),
+            AddTab("SETTINGS/CONTROLS", SettingsPages.Controls),
+            AddTab("SETTINGS/LANGUAGE", SettingsPages.Language),
+            AddTab("SETTINGS/ACCESSIBILITY", SettingsPages.Accessibility),
+        ];
+        var debug = DeveloperSwitch.IsOn ? AddTab("", DebugSettingsPage.Build).Named("DEBUG") : null;
+        if (debug is not null)
+            debug.TabScreen.Name = "DEBUG page";
         var settings = new SettingsScreen
         {
             CanvasGroup = screen.Add(new CanvasGroup()),
-            Tabs =
-            [
-                AddTab("SETTINGS/GAME", SettingsPages.Game),
-                AddTab("SETTINGS/DISPLAY", SettingsPages.Display),
-                AddTab("SETTINGS/AUDIO", SettingsPages.Audio),
-                AddTab("SETTINGS/CONTROLS", SettingsPages.Controls),
-                AddTab("SETTINGS/LANGUAGE", SettingsPages.Language),
-                AddTab("SETTINGS/ACCESSIBILITY", SettingsPages.Accessibility),
-            ],
+            Tabs = debug is null ? tabsShown : [.. tabsShown, debug],
+            DebugTab = debug,
             ExitButton = panel.AddCloseButton().Sounding(null).Simple(),
             DialogPopup = DialogPopupTemplate.Build(),
         };

@@ -121,7 +121,7 @@ public class Pickup : Component, IPickable
             PickupType.Souls => CounterOf(CurrencyType.Souls),
             PickupType.ScreamChamberRepair or PickupType.ScreamChamberMaxHP => CounterOf(CurrencyType.Health),
             PickupType.TrapReward => game.TrapShelfNew.Transform,
-            _ => null,
+            _ => PickupRewards.ModeCounter?.Invoke(Type),
         };
 
     protected virtual void Grant() => PickupRewards.Grant(Type);

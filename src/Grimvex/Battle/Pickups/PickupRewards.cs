@@ -4,6 +4,7 @@ using Grimvex.Core;
 using Grimvex.Core.Stats;
 using Grimvex.Data;
 using Grimvex.Data.Runs;
+using Grimvex.Engine.Scenes;
 using Grimvex.Player;
 
 namespace Grimvex.Battle.Pickups;
@@ -17,8 +18,8 @@ public static class PickupRewards
     private static IEnumerable<PrincessShield> Shields =>
         Game.Instance.ActiveScreamMachines.Select(static machine => machine.PrincessShield).OfType<PrincessShield>();
 
-    /// <summary>What the night's mode grants for the pickups that only it knows, such as trap cards.</summary>
-    public static Action<PickupType>? ModeGrant { get; set; }
+    /// <summary>Where the night's mode has the pickups that only it knows fly to, such as its nightmares.</summary>
+    public static Func<PickupType, Transform?>? ModeCounter { get; set; }
 
     public static void Grant(PickupType type)
     {
@@ -26,7 +27,7 @@ public static class PickupRewards
         switch (type)
         {
             case PickupType.TrapReward or PickupType.NightmareReward:
-                ModeGrant?.Invoke(type);
+                Game.Mode.GrantPickup(type);
                 break;
             case PickupType.DoomShekel:
                 GrimvexPlayer.Instance.AdjustCurrency(CurrencyType.VovuZurur, settings.ShekelCountPerPickup);
@@ -45,6 +46,7 @@ public static class PickupRewards
                 break;
             case PickupType.ScreamChamberMaxHP:
                 StrengthenShields();
+                Game.Mode.GrantPickup(type);
                 break;
         }
     }

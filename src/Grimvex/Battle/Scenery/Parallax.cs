@@ -18,6 +18,9 @@ public sealed class Parallax : Component
     /// <summary>0 stays with the castle, 1 with the camera.</summary>
     public float YSpeed { get; init; } = 1;
 
+    /// <summary>How far every layer's resting height was moved by hand.</summary>
+    public static float Offset => yBottomOffset;
+
     public static void Shift(float amount) => yBottomOffset += amount;
 
     public static void Reset() => yBottomOffset = 0;

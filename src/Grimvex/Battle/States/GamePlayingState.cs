@@ -1,4 +1,5 @@
 using Grimvex.Castles.Props;
+using Grimvex.DevTools;
 using Grimvex.Meta.Achievements;
 
 namespace Grimvex.Battle.States;
@@ -19,5 +20,10 @@ public sealed class GamePlayingState(Game game) : GameState(game)
             Challenge.ReportFixedUpdate();
     }
 
-    public override void Update() => Game.Mode.UpdatePlay(Game);
+    public override void Update()
+    {
+        Game.Mode.UpdatePlay(Game);
+        if (DeveloperSwitch.IsOn)
+            HandleDebug();
+    }
 }

@@ -3,7 +3,7 @@ using Grimvex.Core.States;
 namespace Grimvex.Battle.States;
 
 /// <summary>One stretch of a night. Several only mark where the night is, for other code to ask.</summary>
-public abstract class GameState(Game game) : BaseState(game.StateMachine)
+public abstract partial class GameState(Game game) : BaseState(game.StateMachine)
 {
     protected Game Game { get; } = game;
 }

@@ -8,6 +8,7 @@ using Grimvex.Meta.ToDooms;
 using Grimvex.Minions;
 using Grimvex.Modes.Live.Events;
 using Grimvex.Modes.Rogue.Loot;
+using Grimvex.Modes.Rogue.Screens;
 using Grimvex.Player.Powerups;
 using Grimvex.Traps;
 using Grimvex.Traps.Tapped;
@@ -45,15 +46,19 @@ public sealed partial class GameActionTracker
             Challenge.ReportSoulChestOpened();
         });
         SoulGlassCase.OnSoulCaseOpen += CountSoulCase;
+        NightmareSelector.UpgradedNightmareRarity += CountNightmareUpgrade;
     }
 
     protected override void OnDisable()
     {
         subscriptions.Clear();
         SoulGlassCase.OnSoulCaseOpen -= CountSoulCase;
+        NightmareSelector.UpgradedNightmareRarity -= CountNightmareUpgrade;
     }
 
     private static void CountSoulCase(int _) => SoulsCaseOpened++;
+
+    private static void CountNightmareUpgrade() => NightmareUpgradesPurchased++;
 
     private static void RecordKill(HeroDiedEvent evt)
     {

@@ -1,3 +1,4 @@
+using Grimvex.Actors;
 using Grimvex.Engine.Scenes;
 using Grimvex.Heroes;
 using Grimvex.Heroes.Kinds;
@@ -6,8 +7,9 @@ using Grimvex.Minions;
 namespace Grimvex.Castles.Maps;
 
 /// <summary>
-/// Who stands on which tile. It is emptied at the start of every physics step, and filled again at once: with the heroes
-/// right here, and with the minions by their registrars.
+/// Who stands on which tile. It is emptied at the start of every physics step, and filled again at once: with the heroes,
+/// the first-generation characters, their lifeguards and the first-generation minions right here, and with the newer
+/// minions by their registrars.
 /// </summary>
 [UpdateOrder(RegisterOrder - 1)]
 public sealed class CharMap : Component
@@ -18,12 +20,18 @@ public sealed class CharMap : Component
     private static readonly CharMapSub<Hero> Heroes = new();
     private static readonly CharMapSub<MinionNew> Minions = new();
     private static readonly CharMapSub<Lifeguard> Lifeguards = new();
+    private static readonly CharMapSub<Character> Characters = new();
+    private static readonly CharMapSub<Minion> OlderMinions = new();
+    private static readonly CharMapSub<Attackable> Guards = new();
 
     public static void Initialize(CastleNew castle)
     {
         Heroes.Initialize(castle);
         Minions.Initialize(castle);
         Lifeguards.Initialize(castle);
+        Characters.Initialize(castle);
+        OlderMinions.Initialize(castle);
+        Guards.Initialize(castle);
     }
 
     public static void Clear()
@@ -31,6 +39,9 @@ public sealed class CharMap : Component
         Heroes.Clear();
         Minions.Clear();
         Lifeguards.Clear();
+        Characters.Clear();
+        OlderMinions.Clear();
+        Guards.Clear();
     }
 
     public static void Register(Hero hero, Vector3 center) => Heroes.Register(hero, center);
@@ -38,6 +49,25 @@ public sealed class CharMap : Component
     public static void Register(MinionNew minion) => Minions.Register(minion);
 
     public static void RegisterLifeguard(Lifeguard lifeguard) => Lifeguards.Register(lifeguard);
+
+    public static void Register(Character character) => Characters.Register(character);
+
+    public static void Register(Minion minion) => OlderMinions.Register(minion);
+
+    /// <summary>Registers a first-generation lifeguard's health, which a dead character looks for.</summary>
+    public static void Register(Attackable guard) => Guards.Register(guard);
+
+    public static ArraySegment<Character> GetCharacters(Coords tile) => Characters.GetThings(tile);
+
+    public static ArraySegment<Minion> GetMinions(Coords tile) => OlderMinions.GetThings(tile);
+
+    public static ArraySegment<Attackable> GetGuards(Coords tile) => Guards.GetThings(tile);
+
+    public static bool IsEmptyCharacters(Coords tile) => Characters.IsEmpty(tile);
+
+    public static bool IsEmptyMinions(Coords tile) => OlderMinions.IsEmpty(tile);
+
+    public static bool IsEmptyGuards(Coords tile) => Guards.IsEmpty(tile);
 
     public static ArraySegment<Hero> GetHeroes(Coords tile) => Heroes.GetThings(tile);
 
@@ -55,5 +85,7 @@ public sealed class CharMap : Component
     {
         Clear();
         HeroMapRegistrar.RegisterAll();
+        Character.RegisterAll();
+        Minion.RegisterAll();
     }
 }

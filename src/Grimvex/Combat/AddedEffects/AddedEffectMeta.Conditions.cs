@@ -23,7 +23,7 @@ public sealed partial class AddedEffectMeta
             AddedEffectTriggerType.TrapPlaced_Increment => IsMultiple(TrapsPlaced, param),
             AddedEffectTriggerType.MinionPlaced_Increment => IsMultiple(MinionsPlaced, param),
             AddedEffectTriggerType.PlayerConstructPlaced_Increment => IsMultiple(PlayerConstructsPlaced, param),
-            AddedEffectTriggerType.WaveStarted => param <= 1,
+            AddedEffectTriggerType.WaveStarted => param <= 1 || Game.Mode.RunWaveCounter % param == 0,
             AddedEffectTriggerType.TrapPlaced_FloorColor => subject?.Get<TrapNew>() != null
                 && IsOnColor(subject, condition),
             AddedEffectTriggerType.PlayerConstructPlaced_FloorColor => subject != null && IsOnColor(subject, condition),

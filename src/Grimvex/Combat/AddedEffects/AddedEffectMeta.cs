@@ -2,6 +2,7 @@ using Grimvex.Battle;
 using Grimvex.Castles;
 using Grimvex.Data;
 using Grimvex.Data.Effects;
+using Grimvex.Data.Runs;
 using Grimvex.Engine;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Scenes;
@@ -112,6 +113,10 @@ public sealed partial class AddedEffectMeta : Component
             AddedEffectType.SoulCostsDiscount_Modifier => (data, _) => ModifyForNight(Settings.SoulCostsDiscount, data),
             AddedEffectType.GoldkinChance_Modifier => ModifyGoldkinChance,
             AddedEffectType.AddPowerup => AddPowerupStocks,
+            AddedEffectType.NightmareBonusRollWeight => static (data, _) =>
+                Game.Mode.AddNightmareRollWeight((NightmareRarity)data.IntValue1.Value, data.Modifier),
+            AddedEffectType.ScareTacticsProgression => static (data, _) =>
+                Game.Mode.SetScareTactics(data.IntValue1.Value),
 
             AddedEffectType.CostRefund_Modifier => RefundScreamCostModifier,
             AddedEffectType.Cooldown_PercentRefund => RefundPercentTotalCooldown,

@@ -1,3 +1,4 @@
+using Grimvex.Engine.Localization;
 using Grimvex.UI.Navigation;
 
 namespace Grimvex.DevTools.TestData;
@@ -5,11 +6,12 @@ namespace Grimvex.DevTools.TestData;
 /// <summary>A sample question for the confirmation modal.</summary>
 public sealed class ConfirmDataProvider : TestDataProvider<ConfirmData>
 {
+    // The dialog takes terms; these plain words stand as they are.
     public override ConfirmData CreateTyped() =>
         new(
-            "Start New Endless Run",
-            "Are you sure you want to start a new run? This will reset your active Endless run.",
-            "Confirm",
-            "Cancel"
+            Localizer.TermOf("Start New Endless Run"),
+            Localizer.TermOf("Are you sure you want to start a new run? This will reset your active Endless run."),
+            Localizer.TermOf("Confirm"),
+            Localizer.TermOf("Cancel")
         );
 }

@@ -9,6 +9,7 @@ using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
 using Grimvex.FirstGen.Shelf;
+using Grimvex.Minions;
 using Grimvex.Player.Controls;
 using Grimvex.Player.Shelf;
 using Grimvex.Services.Sound;
@@ -54,10 +55,14 @@ public sealed partial class Construct
             Lifted.Drop();
     }
 
+    /// <summary>The castle's frame for whatever is carried: a construct first, then a minion, unless the game is paused.</summary>
     private static void TickUnlessPaused(CastleNew castle)
     {
-        if (Lifted != null && SceneObject.FindWithTag(CastleTags.PauseGroup) == null)
+        if ((Lifted != null || Minion.Lifted != null) && SceneObject.FindWithTag(CastleTags.PauseGroup) == null)
+        {
             Tick(castle);
+            Minion.Tick(castle);
+        }
     }
 
     public static void CancelDrag()

@@ -1,3 +1,4 @@
+using Grimvex.Actors;
 using Grimvex.Battle;
 using Grimvex.Battle.Scenery;
 using Grimvex.Castles;
@@ -10,7 +11,7 @@ using Quorvane;
 namespace Grimvex.FirstGen.Castles;
 
 /// <summary>The first generation of what stands on a tile. It keeps a facing, and drags itself into place.</summary>
-public sealed partial class Construct : Component, IComparable<Construct>, IOlderConstruct
+public sealed partial class Construct : Component, IComparable<Construct>, IOlderConstruct, ICenteredOwner
 {
     public enum Facing
     {
@@ -67,6 +68,9 @@ public sealed partial class Construct : Component, IComparable<Construct>, IOlde
         (Castle, AuthoredOrigin) = (castle, coords);
         SetOrigin(coords);
     }
+
+    /// <summary>Goes back to the tile it was put on in its scene.</summary>
+    public void OriginFromXY() => SetOrigin(AuthoredOrigin);
 
     /// <summary>Moves to a tile without registering there, and tells whether that is another tile than before.</summary>
     public bool SetOrigin(Coords coords)

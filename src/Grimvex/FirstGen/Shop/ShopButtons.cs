@@ -3,9 +3,7 @@ using Grimvex.Engine;
 using Grimvex.Engine.Animation;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Scenes;
-using Grimvex.Meta.Campaign;
 using Grimvex.Player;
-using Grimvex.Save;
 using Grimvex.Screens;
 using Grimvex.Services.Sound;
 
@@ -21,8 +19,8 @@ public sealed class BtnExitSelect : Component, IWidgetClick
     {
         GrimvexPlayer.Instance.UnequipAllTraps(force: true);
         NightExit.LeaveWithoutWipe();
-        if (Game.IsEndless && IsResultsGroup)
-            SaveSystem.SetInt(Score.SavedEndlessNightKey, Game.Night + 1, false);
+        if (IsResultsGroup)
+            Game.Mode.LeavingResults();
     }
 
     protected override void OnEnable() => EndlessSaveMsg?.SetActive(Game.IsEndless);

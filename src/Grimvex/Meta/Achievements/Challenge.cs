@@ -82,6 +82,16 @@ public static partial class Challenge
             SaveSystem.SetInt(Key("ChallengeActive", slot), challengeActive[slot], false);
     }
 
+    /// <summary>For the developer's reset: every achievement locked again, in memory and in the store, unsaved.</summary>
+    internal static void LockAllAchievements()
+    {
+        for (var i = 0; i < achievementUnlocked.Length; i++)
+        {
+            achievementUnlocked[i] = false;
+            SaveSystem.SetInt(Key("AchievementUnlocked", i), 0, false);
+        }
+    }
+
     public static void ResetData()
     {
         foreach (var (_, flags) in savedFlags)

@@ -21,6 +21,7 @@ using Grimvex.Modes.Endless.Runs;
 using Grimvex.Modes.Live.Events;
 using Grimvex.Modes.Live.Login;
 using Grimvex.Modes.Rogue.Records;
+using Grimvex.Modes.Rogue.Run;
 using Grimvex.Player;
 using Grimvex.Services.Sound;
 using Grimvex.Traps.Collection;
@@ -60,6 +61,23 @@ public static class GameConditionUtility
         private string RemoteContextKey => Remote(condition.ContextKeyRemoteOverride, condition.ContextKey);
     }
 
+    /// <summary>A nightmare pickup only while the run has a nightmare left to offer.</summary>
+    private static bool TestSpawnSoulPickup(GameCondition c)
+    {
+        switch ((PickupType)c.IntValue1)
+        {
+            case PickupType.Evilness or PickupType.NightmareUpgrade:
+                return false;
+            case PickupType.NightmareReward when RogueGameManager.Instance is { } run:
+                return run.NightmareManager?.CanAddActiveNightmares == true;
+            case PickupType.NightmareReward:
+                Log.Warning("RogeGameManager Instance must be valid to test NightmareReward soul pickup spawn!");
+                return false;
+            default:
+                return true;
+        }
+    }
+
     private static int Remote(string key, int authored) =>
         key.Length == 0 ? authored : RemoteConfig.GetInt(key, authored);
 
@@ -77,8 +95,7 @@ public static class GameConditionUtility
             TrapSlotCount => c.Compare(Player?.SlotCount, c.IntValue1),
             TrapEquippedType => InNight("Equipped trap type") && c.Has(HasTrapOfCategory((TrapCategory)c.IntValue1)),
             CurrencyAmount => TestCurrencyAmount(c),
-            SpawnSoulPickup => (PickupType)c.IntValue1
-                is not (PickupType.Evilness or PickupType.NightmareUpgrade or PickupType.NightmareReward),
+            SpawnSoulPickup => TestSpawnSoulPickup(c),
             ActivePerks => InNight("Active perks")
                 && c.Has(Game.Instance.PerkManager?.ActivePerks.Any(perk => perk.Uid == c.IntValue1) == true),
             StageUnlocked => TestStageUnlocked(c),

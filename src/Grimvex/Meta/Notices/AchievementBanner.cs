@@ -64,8 +64,16 @@ public sealed class AchievementBanner : Component
         DescriptionText.Term = term;
     }
 
-    protected override void OnCreate() =>
-        DescriptionText.Localizing += text => text.Text = rewrite?.Invoke(text.Text) ?? text.Text;
+    // Achievement names and descriptions are written in lower case; on a banner beside the other notices, whose
+    // lines begin with a capital, they begin with one too.
+    protected override void OnCreate()
+    {
+        HeaderText.Localizing += text => text.Text = Capitalised(text.Text);
+        DescriptionText.Localizing += text => text.Text = Capitalised(rewrite?.Invoke(text.Text) ?? text.Text);
+    }
+
+    internal static string Capitalised(string line) =>
+        line.Length > 0 && char.IsLower(line[0]) ? char.ToUpperInvariant(line[0]) + line[1..] : line;
 
     private static void Enqueue(AchievementEntry entry)
     {

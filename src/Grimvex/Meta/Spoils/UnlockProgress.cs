@@ -23,7 +23,7 @@ public static class UnlockProgress
                 UnlockingConditions.ToDooms => ToDoomsMeta.TotalToDoomsCompleted,
                 UnlockingConditions.DailyChallenges => Persistent.DailyChallengeMedals(),
                 UnlockingConditions.RogueRuns => RogueMeta.RunsCount,
-                UnlockingConditions.RogueNights => 0,
+                UnlockingConditions.RogueNights => RogueMeta.BestNightCompleted,
                 UnlockingConditions.EndlessRunsCompleted => AppBootstrap
                     .Services.Get<EndlessMetaProgressionService>()!
                     .Data.totalRunsCompleted,

@@ -38,6 +38,9 @@ public sealed partial class ToDoomsDisplayElement : Component
     // Set from a skip or a completion until the row is given its next task, so that no click pays twice.
     private bool isBeingReplaced;
 
+    // The task's reward was paid as the night settled, and its successor chosen; the row only shows it landing.
+    private SettledToDoom? settled;
+
     public int MaxConsecutiveSkips { get; init; } = 1;
     public Image Icon { get; init; } = null!;
     public LocalizedText Description { get; init; } = null!;
@@ -60,7 +63,7 @@ public sealed partial class ToDoomsDisplayElement : Component
     /// <summary>The task on show, if any.</summary>
     public ToDoomDefinition? LinkedToDoom => linkedToDoom;
 
-    public bool IsCompleted => linkedToDoom != null && ToDoomsMeta.IsCompleted(linkedToDoom.Uid);
+    public bool IsCompleted => linkedToDoom != null && (settled != null || ToDoomsMeta.IsCompleted(linkedToDoom.Uid));
 
     /// <summary>How long to leave this row before the next one plays.</summary>
     public float AnimationTime =>
@@ -78,9 +81,11 @@ public sealed partial class ToDoomsDisplayElement : Component
         }
     }
 
-    public void Set(ToDoomDefinition task)
+    /// <summary>Shows a task; one that a night settled shows its reward landing and then the task that followed.</summary>
+    public void Set(ToDoomDefinition task, SettledToDoom? settledAs = null)
     {
         linkedToDoom = task;
+        settled = settledAs is { Paid: true } ? settledAs : null;
         isBeingReplaced = false;
         Hook();
         Icon.Sprite = task.ToDoomIcon.Load();
@@ -91,12 +96,26 @@ public sealed partial class ToDoomsDisplayElement : Component
         Checkmark.Alpha = 0;
         Checkmark.Transform.SetLocalScale(CheckmarkStartScale);
 
-        var canSkip = skipCount < MaxConsecutiveSkips;
-        SkipButton.Button.Interactable = canSkip;
-        SkipButton.MainGraphic?.Alpha = canSkip ? 1 : DisabledOpacity;
-        SkipButton.Label?.Alpha = canSkip ? 1 : DisabledOpacity;
+        SkipButton.Button.Interactable = skipCount < MaxConsecutiveSkips;
+        ShowWhetherSkipIsAffordable();
         SceneObject.SetActive(true);
     }
+
+    /// <summary>
+    /// A skip the player cannot pay for looks refused, as one already spent does; it still answers a click, with what
+    /// he is short of.
+    /// </summary>
+    private void ShowWhetherSkipIsAffordable()
+    {
+        var isOpen =
+            SkipButton.Button.Interactable
+            && linkedToDoom is { } task
+            && GrimvexPlayer.Instance.OrNull()?.CheckCurrency(task.CurrencyToSkip, task.PriceToSkip) != false;
+        SkipButton.MainGraphic?.Alpha = isOpen ? 1 : DisabledOpacity;
+        SkipButton.Label?.Alpha = isOpen ? 1 : DisabledOpacity;
+    }
+
+    private void OnCurrencyUpdated(CurrencyType type, int amount, int change) => ShowWhetherSkipIsAffordable();
 
     public void Show(bool checkCompletion, CurrencyUI? currencyUI = null)
     {
@@ -133,7 +152,19 @@ public sealed partial class ToDoomsDisplayElement : Component
 
     protected override void OnCreate() => Hook();
 
-    protected override void OnDisable() => displayAnimation?.Kill();
+    protected override void OnEnable()
+    {
+        if (GrimvexPlayer.Instance.OrNull() is { } player)
+            player.CurrencyUpdated += OnCurrencyUpdated;
+        ShowWhetherSkipIsAffordable();
+    }
+
+    protected override void OnDisable()
+    {
+        displayAnimation?.Kill();
+        if (GrimvexPlayer.Instance.OrNull() is { } player)
+            player.CurrencyUpdated -= OnCurrencyUpdated;
+    }
 
     private static string SpriteTag(CurrencyType currency) => $"<sprite name={IconName(currency)}>";
 
@@ -148,6 +179,11 @@ public sealed partial class ToDoomsDisplayElement : Component
     private static void AdjustCurrency(CurrencyType currency, int amount, CurrencyUI? bar)
     {
         GrimvexPlayer.Instance.AdjustCurrency(currency, amount);
+        ShowOnBar(currency, amount, bar);
+    }
+
+    private static void ShowOnBar(CurrencyType currency, int amount, CurrencyUI? bar)
+    {
         if (bar != null && bar.ActiveMode == CurrencyUI.Mode.Manual)
             bar.AdjustCurrencyAmount(currency, amount);
     }
@@ -181,28 +217,35 @@ public sealed partial class ToDoomsDisplayElement : Component
     {
         if (isBeingReplaced || linkedToDoom is not { } task)
             return;
-        if (!GrimvexPlayer.Instance.CheckCurrency(task.CurrencyToSkip, task.PriceToSkip))
+        if (!GrimvexPlayer.Instance.CheckCurrency(task.CurrencyToSkip, task.PriceToSkip, withPopup: true))
             return;
         AdjustCurrency(task.CurrencyToSkip, -task.PriceToSkip, linkedCurrencyUI);
         ToDoomsMeta.UnsetToDoom(task.Uid, fromSkip: true);
         skipCount++;
-        TurnIntoNextTask();
+        TurnIntoNextTask(ToDoomsMeta.GetNextToDoom());
     }
 
     private void CompleteToDoom()
     {
-        var (task, bar) = (linkedToDoom!, linkedCurrencyUI);
-        ToDoomsMeta.UnsetToDoom(task.Uid);
-        Tween.Delay(TimeBeforeCurrencyFlies + TimeToFlyCurrency, Pay).Unscaled();
-        TurnIntoNextTask();
+        var (task, bar, paid) = (linkedToDoom!, linkedCurrencyUI, settled);
+        if (paid == null)
+            ToDoomsMeta.UnsetToDoom(task.Uid);
+        Tween.Delay(TimeBeforeCurrencyFlies + TimeToFlyCurrency, Land).Unscaled();
+        TurnIntoNextTask(paid?.NextUid ?? ToDoomsMeta.GetNextToDoom());
 
-        void Pay() => AdjustCurrency(task.ToDoomRewardType, task.ToDoomRewardAmount, bar);
+        void Land()
+        {
+            if (paid == null)
+                AdjustCurrency(task.ToDoomRewardType, task.ToDoomRewardAmount, bar);
+            else
+                ShowOnBar(task.ToDoomRewardType, task.ToDoomRewardAmount, bar);
+        }
     }
 
-    private void TurnIntoNextTask()
+    private void TurnIntoNextTask(int nextUid)
     {
         isBeingReplaced = true;
-        if (GameSettings.Instance.ToDoomsDatabase.GetRecord(ToDoomsMeta.GetNextToDoom()) is not { } next)
+        if (GameSettings.Instance.ToDoomsDatabase.GetRecord(nextUid) is not { } next)
             return;
 
         // Skips that were on offer stay on offer, spent or not, for the task that comes in.

@@ -104,6 +104,27 @@ public static class ToDoomsMeta
         data.InProgress = false;
     }
 
+    /// <summary>
+    /// Pays each finished task in progress and starts the next in its place, as a night settles, so that the save that
+    /// follows holds both; the results then only show it. Gives each row's task in the rows' order.
+    /// </summary>
+    public static IReadOnlyList<SettledToDoom> SettleCompleted()
+    {
+        List<SettledToDoom> rows = [];
+        foreach (var task in Records.GetRecords(GetToDoomsInProgress()))
+        {
+            if (!IsCompleted(task.Uid))
+            {
+                rows.Add(new SettledToDoom(task.Uid, false, NoTask));
+                continue;
+            }
+            UnsetToDoom(task.Uid);
+            GrimvexPlayer.Instance.AdjustCurrency(task.ToDoomRewardType, task.ToDoomRewardAmount);
+            rows.Add(new SettledToDoom(task.Uid, true, GetNextToDoom()));
+        }
+        return rows;
+    }
+
     public static void ResetProgress(int uid) => Find(uid)?.ProgressCount = 0;
 
     /// <summary>Forgets what was done toward tasks that must be finished within one stage.</summary>

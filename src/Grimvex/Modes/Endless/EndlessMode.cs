@@ -1,8 +1,16 @@
 using System.Collections;
 using Grimvex.Battle;
 using Grimvex.Battle.Waves;
+using Grimvex.Boot;
+using Grimvex.Data.Events;
 using Grimvex.Data.Waves;
+using Grimvex.Engine.Localization;
 using Grimvex.Engine.Scenes;
+using Grimvex.Modes.Endless.Progression;
+using Grimvex.Modes.Endless.Runs;
+using Grimvex.Modes.Endless.Setup;
+using Grimvex.Modes.Live.Events;
+using Grimvex.Player;
 using Grimvex.Save;
 
 namespace Grimvex.Modes.Endless;
@@ -14,6 +22,15 @@ public sealed class EndlessMode : NightMode
     public const string SavedEndlessNightKey = "Game_Saved_Endless_Night";
 
     private const string PlayedEndlessKey = "MinionHasPlayedEndless";
+
+    /// <summary>The run's place and score, which the older pause screen's retry throws away.</summary>
+    private static readonly string[] ProgressKeys =
+    [
+        SavedEndlessNightKey,
+        "Save_Score_Kills_Current",
+        "Save_Score_Floors_Current",
+        "Save_Score_Nights_Current",
+    ];
 
     public override string Name => "endless";
     public override string AnalyticsName => "Endless";
@@ -37,6 +54,42 @@ public sealed class EndlessMode : NightMode
     public override void RecordWin(Game game, bool crowned) { }
 
     public override void RecordLoss(Game game) => SaveSystem.SetInt(SavedEndlessNightKey, 0, false);
+
+    public override bool OffersRetry(bool didWin, int night) => !didWin && night != 0;
+
+    public override string PauseTitleTerm => "MENUS/MENUS_CHAPTERS_HEADER_ENDLESSKNIGHTS";
+
+    public override string NightLine(int night) =>
+        $"{Localizer.Translate("ENDLESS/ENDLESS_MODS_SETTING_NIGHT")} {night + 1}";
+
+    public override string HeaderText(int night) => $"night {night + 1}";
+
+    public override string RetryWarningTerm => "ENDLESS/ENDLESS_RESETRUN";
+
+    public override string ExitWarningTerm => "ENDLESS/ENDLESS_EXITFROMPAUSESCREEN";
+
+    /// <summary>Leaving a night's results keeps the run's place at the night after it.</summary>
+    public override void LeavingResults() => SaveSystem.SetInt(SavedEndlessNightKey, Game.Night + 1, false);
+
+    public override void RestartedFromPause()
+    {
+        foreach (var key in ProgressKeys)
+            SaveSystem.SetInt(key, 0, false);
+    }
+
+    /// <summary>Throws the saved run away and sets up a new one, as the title would.</summary>
+    public override void StartRunOver()
+    {
+        var services = AppBootstrap.Services;
+        EventQuestHelper.ResetQuestOfType(EventQuestGoalType.CompletedEndlessNight);
+        services.Get<EndlessRunPersistenceService>()?.ClearRunSave();
+        Persistent.Save();
+        services
+            .Get<EndlessRunSessionService>()
+            ?.BeginNewRun(EndlessRunSetups.Fresh(services.Get<EndlessMetaProgressionService>()!));
+        GrimvexPlayer.Instance.InitForGame(null, null, null, null);
+        SkullWipe.LoadGameScene(ModeScenes.EndlessSetupScene);
+    }
 
     public override IEnumerator ProgressAfterWin(Game game)
     {

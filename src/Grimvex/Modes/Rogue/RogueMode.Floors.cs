@@ -15,11 +15,23 @@ public sealed partial class RogueMode
 {
     private const float DrillClearance = 0.1f;
 
+    /// <summary>How far from the floors in play a hero may stray, up and down, before it has left the night.</summary>
+    private const int HeroFloorsBelow = 2;
+    private const int HeroFloorsAbove = 6;
+    private const float HeroHalfWidth = 9999;
+
+    private static Game Night => Game.Instance;
+
     public override void BeforeAddingFloor(Game game, int dir)
     {
         if (dir < 0)
             ExtendDrill(game);
     }
+
+    /// <summary>Whether the castle has a floor left above (dir above 0) or below (dir below 0) the playable ones.</summary>
+    public static bool HasFloorLeft(Game game, int dir) =>
+        (dir > 0 && game.TopPlayableFloorIndex + 1 < game.Castle.Floors)
+        || (dir < 0 && game.BottomPlayableFloorIndex > 1);
 
     public override bool WidenRange(Game game, CastleNew castle, int dir)
     {
@@ -59,6 +71,19 @@ public sealed partial class RogueMode
         if (dir > 0)
             castle.SetFloorRangePlayable(game.BottomPlayableFloorIndex, game.TopPlayableFloorIndex);
     }
+
+    public override (int Lowest, int Highest) PlayableFloors(CastleNew castle) =>
+        (Night.BottomPlayableFloorIndex, Night.TopPlayableFloorIndex);
+
+    /// <summary>Below the ground floor the castle is dug downward.</summary>
+    public override bool GrowsDownAt(CastleNew castle, int floor) => Game.IsDown || floor < castle.GroundFloorIndex;
+
+    public override (float Bottom, float Top, float HalfWidth)? HeroBounds(CastleNew castle) =>
+        (
+            castle.GetFloorBottom(Night.BottomPlayableFloorIndex - HeroFloorsBelow),
+            castle.GetFloorTop(Night.TopPlayableFloorIndex + HeroFloorsAbove),
+            HeroHalfWidth
+        );
 
     private static void ExtendDrill(Game game)
     {

@@ -1,4 +1,7 @@
 using Grimvex.Battle;
+using Grimvex.Data.Runs;
+using Grimvex.Modes.Rogue.Run;
+using Grimvex.Modes.Rogue.Screens;
 
 namespace Grimvex.Modes.Rogue;
 
@@ -10,6 +13,7 @@ public sealed partial class RogueMode : NightMode
     public override bool ReportsTrapsSelected => false;
     public override bool ShowsPowerupShelf => false;
     public override bool OffersRecapture => false;
+    public override bool OffersPauseRetry => false;
 
     /// <summary>The castle is built from chunks, from the seed that the run chose.</summary>
     public override void ChooseCastle(Game game)
@@ -27,6 +31,15 @@ public sealed partial class RogueMode : NightMode
     }
 
     public override bool StartsWavesWithPlay => false;
+
+    /// <summary>While the run's manager is up, its reward choices, open selector or finished run hold the player.</summary>
+    public override bool HoldsPlayer => RogueGameManager.IsBusy;
+
+    /// <summary>Only the traps put on the shelf in this round may come off it again.</summary>
+    public override bool MayUnequip(int trapUid) =>
+        RogueGameManager.Instance == null || RogueTrapSelector.MayUnequip(trapUid);
+
+    public override void GrantPickup(PickupType type) => RogueGameManager.Instance?.GrantPickup(type);
 
     /// <summary>A rogue night goes on in its own state, which decides what follows.</summary>
     public override void CloseNight(Game game) { }

@@ -33,6 +33,9 @@ public sealed class DovoziderDialogueBubble : DialogueUIBubble
     /// <summary>Points at the head beside the text.</summary>
     public Image NubImage { get; init; } = null!;
 
+    /// <summary>Beckons onward when a line has waited a while for the player's click.</summary>
+    public SceneObject? ContinueCue { get; init; }
+
     /// <summary>Points at the villain in the castle.</summary>
     public Image TailImage { get; init; } = null!;
 

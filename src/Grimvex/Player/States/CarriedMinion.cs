@@ -67,7 +67,7 @@ internal sealed class CarriedMinion : ICarried
         tile = FallThroughGaps(new Coords(under.X, IntoPlay(under.Y)));
 
         var x = pointer.X;
-        var floor = Game.IsDown || (Game.IsRogueRun && tile.Y < Castle.GroundFloorIndex) ? IntoPlay(tile.Y) : tile.Y;
+        var floor = Game.RunningMode.GrowsDownAt(Castle, tile.Y) ? IntoPlay(tile.Y) : tile.Y;
         if (floor != tile.Y)
         {
             tile = new Coords(tile.X, floor);
@@ -82,11 +82,8 @@ internal sealed class CarriedMinion : ICarried
 
     private static int IntoPlay(int floor)
     {
-        var game = Game.Instance;
-        if (game.IsRogueMode)
-            return Math.Clamp(floor, game.BottomPlayableFloorIndex, game.TopPlayableFloorIndex);
-        var lowest = Game.IsDown ? Castle.Floors - Game.FloorsPlayable : 0;
-        return Math.Clamp(floor, lowest, lowest + Game.FloorsPlayable - 1);
+        var (lowest, highest) = Game.Mode.PlayableFloors(Castle);
+        return Math.Clamp(floor, lowest, highest);
     }
 
     private Coords FallThroughGaps(Coords from)

@@ -32,7 +32,9 @@ public sealed class NightScreens : Component
     /// <summary>What the night paid as it ended, which its results go on to count up.</summary>
     private NightEarnings earned;
 
-    public static NightScreens Instance { get; private set; } = null!;
+    private static readonly SceneSingleton<NightScreens> Singleton = new();
+
+    public static NightScreens Instance => Singleton.Holder!;
 
     public ClassicResultsManager ResultsScreen { get; init; } = null!;
     public TrapSelectScreen TrapSelectScreen { get; init; } = null!;
@@ -58,14 +60,15 @@ public sealed class NightScreens : Component
         game.WaveMeterShown += ShowWaveMeter;
         game.ControlsHidden += HideControls;
         game.TurnedToVillain += () => PauseButton.Hide(false);
-        game.NightSettling += outcome => earned = NightEarnings.Pay(outcome, game.ActiveStageDefinition);
+        game.NightSettling += (outcome, withChest) =>
+            earned = NightEarnings.Pay(outcome, game.ActiveStageDefinition, withChest);
         game.ResultsDue += (outcome, showChest) => ResultsScreen.Show(outcome, showChest, earned);
         game.LeavingForTitle += LeaveForTitle;
     }
 
     protected override void OnCreate()
     {
-        Instance = this;
+        Singleton.Claim(this);
         CurrencyBars.Claim(CurrencyUI, InGameOnlyCurrencyUI);
         subscriptions.Add<TrapInTroubleEvent>(static e =>
             Notification.Notify(
@@ -86,8 +89,7 @@ public sealed class NightScreens : Component
     {
         subscriptions.Clear();
         CurrencyBars.Release(CurrencyUI);
-        if (ReferenceEquals(Instance, this))
-            Instance = null!;
+        Singleton.Release(this);
     }
 
     private static void ShowBar(CurrencyUI? bar, CurrencyType[] currencies, CurrencyUI.Mode mode)

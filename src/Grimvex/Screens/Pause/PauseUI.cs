@@ -2,18 +2,19 @@ using Grimvex.Battle;
 using Grimvex.Boot;
 using Grimvex.Data;
 using Grimvex.Data.Events;
+using Grimvex.DevTools;
 using Grimvex.Engine;
 using Grimvex.Engine.Audio;
 using Grimvex.Engine.Localization;
 using Grimvex.Engine.Scenes;
 using Grimvex.Modes;
-using Grimvex.Modes.Endless.Progression;
-using Grimvex.Modes.Endless.Runs;
-using Grimvex.Modes.Endless.Setup;
 using Grimvex.Modes.Live.Events;
+using Grimvex.Modes.Rogue.Run;
+using Grimvex.Modes.Rogue.Screens;
 using Grimvex.Player;
 using Grimvex.Player.Controls;
 using Grimvex.Save;
+using Grimvex.Screens.Endless.Night;
 using Grimvex.Screens.FrontEnd;
 using Grimvex.Screens.Settings;
 using Grimvex.Services.Sound;
@@ -44,6 +45,13 @@ public sealed class PauseUI : Component
     public SimpleButton RetryButton { get; set; } = null!;
     public SimpleButton ExitButton { get; set; } = null!;
 
+    /// <summary>The run's modifier tiers, shown on an endless night only.</summary>
+    public EndlessUI_ActiveModifiers? EndlessActiveModifiers { get; set; }
+
+    /// <summary>The developers' buttons of a rogue run, hidden for players.</summary>
+    public SceneObject? RogueDebugButtons { get; set; }
+    public SimpleButton? TestNightmaresButton { get; set; }
+
     public static void Open()
     {
         if (Instance == null || IsOpen)
@@ -72,14 +80,17 @@ public sealed class PauseUI : Component
     }
 
     /// <summary>Registers the screen, whose object stays inactive until it is first opened.</summary>
-    public void Init() => Instance = this;
+    public void Init()
+    {
+        Instance = this;
+        RogueDebugButtons?.SetActive(false);
+    }
 
     /// <summary>Puts the chapter above the stage, or the night under an endless run's or an event's name.</summary>
     public void ModifyTitleLabel(Translation title)
     {
-        if (Game.IsEndless)
-            title.Text +=
-                $"\n<size=85%>{Localizer.Translate("ENDLESS/ENDLESS_MODS_SETTING_NIGHT")} {Game.Night + 1}</size>";
+        if (Game.Mode.NightLine(Game.Night) is { } night)
+            title.Text += $"\n<size=85%>{night}</size>";
         else if (Game.IsEventStage)
             title.Text += $"\n<size=70%>{Localizer.Translate("MENUS/RESULTS_STAGE")}</size>";
         else if (Game.Instance.OrNull()?.ChapterRecord is { } chapter)
@@ -93,6 +104,15 @@ public sealed class PauseUI : Component
         SettingsButton.Clicked += _ => ToSettings();
         RetryButton.Clicked += _ => ReloadScene();
         ExitButton.Clicked += _ => LeaveMode();
+        TestNightmaresButton?.Clicked += TestNightmares;
+    }
+
+    /// <summary>Deals three nightmares at once, for trying them out.</summary>
+    public void TestNightmares(SimpleButton? _ = null)
+    {
+        Hide(true);
+        if (NightmareSelector.Active == null)
+            RogueGameManager.Instance?.NightmareSelector?.Offer(3, hideCurrency: false);
     }
 
     private void SetUI()
@@ -102,14 +122,26 @@ public sealed class PauseUI : Component
         TitleParameters.Set("CHAPTER_NUMBER", game.ChapterUid + 1, localize: false);
         TitleParameters.Set("STAGE_NUMBER", Game.IsEventStage ? $"S{stageNumber}" : $"{stageNumber}", localize: false);
         TitleLabel.Term = TitleTerm();
-        RetryButton.SceneObject.SetActive(!game.IsRogueMode);
+        RetryButton.SceneObject.SetActive(Game.Mode.OffersPauseRetry);
+        ShowActiveModifiers(game);
         TasksWindow.SetTasksWindow(game.IsRogueMode, false);
+        RogueDebugButtons?.SetActive(DeveloperSwitch.IsOn && RogueGameManager.Instance != null);
+    }
+
+    private void ShowActiveModifiers(Game game)
+    {
+        if (EndlessActiveModifiers is not { } modifiers)
+            return;
+        var run = Game.IsEndless ? game.EndlessRunService?.GetCurrentState() : null;
+        modifiers.SceneObject.SetActive(run is not null);
+        if (run is not null)
+            modifiers.Init(run.Setup.runConfig, game.EndlessRunService!.GetSkullCount());
     }
 
     private static string TitleTerm()
     {
-        if (Game.IsEndless)
-            return "MENUS/MENUS_CHAPTERS_HEADER_ENDLESSKNIGHTS";
+        if (Game.Mode.PauseTitleTerm is { } term)
+            return term;
         if (!Game.IsEventStage)
             return "MENUS/RESULTS_STAGE";
         EventMeta.CheckActiveEvent(out var uid);
@@ -125,34 +157,20 @@ public sealed class PauseUI : Component
     private void ReloadScene()
     {
         Audio.Instance.Play(OnRetrySFX);
-        if (Game.IsEndless)
+        if (Game.Mode.RetryWarningTerm is { } warning)
         {
-            DialogPopup?.Show("ENDLESS/ENDLESS_RESETRUN", ConfirmTerm, ResetEndlessRun, null);
+            DialogPopup?.Show(warning, ConfirmTerm, Game.Mode.StartRunOver, null);
             return;
         }
         AbandonNight();
         SkullWipe.RestartGameScene(false);
     }
 
-    /// <summary>Throws the saved run away and sets up a new one, as the title would.</summary>
-    private static void ResetEndlessRun()
-    {
-        var services = AppBootstrap.Services;
-        EventQuestHelper.ResetQuestOfType(EventQuestGoalType.CompletedEndlessNight);
-        services.Get<EndlessRunPersistenceService>()?.ClearRunSave();
-        Persistent.Save();
-        services
-            .Get<EndlessRunSessionService>()
-            ?.BeginNewRun(EndlessRunSetups.Fresh(services.Get<EndlessMetaProgressionService>()!));
-        GrimvexPlayer.Instance.InitForGame(null, null, null, null);
-        SkullWipe.LoadGameScene(ModeScenes.EndlessSetupScene);
-    }
-
     private void LeaveMode()
     {
         Audio.Instance.Play(Audio.Instance.Unequip);
-        if (Game.IsEndless)
-            DialogPopup?.Show("ENDLESS/ENDLESS_EXITFROMPAUSESCREEN", ConfirmTerm, Leave, null);
+        if (Game.Mode.ExitWarningTerm is { } warning)
+            DialogPopup?.Show(warning, ConfirmTerm, Leave, null);
         else
             Leave();
     }

@@ -2,7 +2,6 @@ using Grimvex.Battle;
 using Grimvex.Boot;
 using Grimvex.Engine.Tweens;
 using Grimvex.Meta.Achievements;
-using Grimvex.Meta.Campaign;
 using Grimvex.Save;
 using Grimvex.Services.Sound;
 using WalletMode = Grimvex.UI.Currency.CurrencyUI.Mode;
@@ -54,8 +53,7 @@ public sealed partial class ClassicResultsManager
 
     private void HandleExit()
     {
-        if (Game.IsEndless)
-            SaveSystem.SetInt(Score.SavedEndlessNightKey, Game.Night + 1, false);
+        Game.Mode.LeavingResults();
         SettleUp();
         BringMusicBack();
         NightExit.HandOffToTitle();

@@ -44,6 +44,7 @@ public sealed partial class ClassicResultsManager : Component
 
     private readonly List<ToDoomsDisplayElement> activeToDooms = [];
     private NightOutcome outcome;
+    private NightEarnings earned;
     private Tween? animation;
 
     public AudioClip? OnWinStageSFX { get; init; }
@@ -88,9 +89,9 @@ public sealed partial class ClassicResultsManager : Component
     }
 
     /// <summary>Shows a night that has ended and been paid for: the wallet starts from what it held before the pay.</summary>
-    public void Show(NightOutcome night, bool showChest, NightEarnings earned)
+    public void Show(NightOutcome night, bool showChest, NightEarnings paid)
     {
-        outcome = night;
+        (outcome, earned) = (night, paid);
         SceneObject.SetActive(true);
         ShowWalletBefore(earned);
         Header.Initialize(night.DidWin);
@@ -121,31 +122,20 @@ public sealed partial class ClassicResultsManager : Component
         activeToDooms.Clear();
     }
 
-    private static void GrantSpecialReward(StageDefinition stage)
-    {
-        var settings = GameSettings.Instance;
-        if (stage.RewardSpoil && settings.SpoilDatabase.GetRecord(stage.SpoilRewardUid) is { } spoil)
-        {
-            RewardsPreviewPopup.QueueReward(new RewardToShow(spoil));
-            SpoilMeta.Unlock(spoil.Uid, true);
-            SpoilMeta.Purchase(spoil.Uid, true);
-        }
-        else if (stage.RewardReskin && settings.TrapDatabase.GetRecord(stage.TrapRewardUid) is { } trap)
-        {
-            var shown = Math.Min(stage.ReskinIndex, trap.AvailableReskins.Count - 1);
-            RewardsPreviewPopup.QueueReward(new RewardToShow(trap, shown));
-            TrapMeta.UnlockReskin(trap.Uid, stage.ReskinIndex + 1);
-            TrapMeta.PurchaseReskin(trap.Uid, stage.ReskinIndex + 1);
-        }
-    }
-
     private void ShowWalletBefore(NightEarnings earned)
     {
         CurrencyUI.SetActiveMode(WalletMode.InShop);
         CurrencyUI.ShowWallet();
         CurrencyUI.SetActiveMode(WalletMode.Manual);
-        CurrencyUI.AdjustCurrencyAmount(CurrencyType.VovuZurur, -earned.Coins);
-        CurrencyUI.AdjustCurrencyAmount(CurrencyType.Vezovizis, -earned.Vezovizis);
+        CurrencyUI.AdjustCurrencyAmount(
+            CurrencyType.VovuZurur,
+            -earned.Coins - earned.ToDoomPay(CurrencyType.VovuZurur)
+        );
+        CurrencyUI.AdjustCurrencyAmount(
+            CurrencyType.Vezovizis,
+            -earned.Vezovizis - earned.ToDoomPay(CurrencyType.Vezovizis)
+        );
+        CurrencyUI.AdjustCurrencyAmount(CurrencyType.Evilness, -earned.ToDoomPay(CurrencyType.Evilness));
     }
 
     private void ShowCoinsLanded(int coins)
@@ -169,10 +159,12 @@ public sealed partial class ClassicResultsManager : Component
         ToDoomsTitle.Localizing += title => title.Text += count;
         ToDoomsTitle.Term = "MENUS/RESULTS_TODOOMS";
 
-        foreach (var task in GameSettings.Instance.ToDoomsDatabase.GetRecords(ToDoomsMeta.GetToDoomsInProgress()))
+        foreach (var settled in earned.ToDooms)
         {
+            if (GameSettings.Instance.ToDoomsDatabase.GetRecord(settled.Uid) is not { } task)
+                continue;
             var row = SceneObject.Instantiate(ToDoomElementPrefab, ToDoomElementsParent);
-            row.Set(task);
+            row.Set(task, settled);
             activeToDooms.Add(row);
         }
     }
@@ -193,8 +185,8 @@ public sealed partial class ClassicResultsManager : Component
 
     private void PresentSpecialReward()
     {
-        if (Game.Instance.ActiveStageDefinition is { } stage)
-            GrantSpecialReward(stage);
+        if (earned.ChestGranted && Game.Instance.ActiveStageDefinition is { } stage)
+            StageChest.Preview(stage);
 
         ChestButton.Transform.TweenScale(0, ChestOutSeconds).Unscaled();
         if (RewardsPreviewPopup.HasRewardsToShow())
@@ -220,7 +212,7 @@ public sealed partial class ClassicResultsManager : Component
         Audio.Instance.Play(OnResultsScreenOpenSFX);
         ContinueToResultsButton.Button.Interactable = false;
         ContinueButton.SceneObject.SetActive(outcome.DidWin);
-        RetryButton.SceneObject.SetActive(!Game.IsEndless || (!outcome.DidWin && Game.Night != 0));
+        RetryButton.SceneObject.SetActive(Game.Mode.OffersRetry(outcome.DidWin, Game.Night));
         if (outcome is { DidWin: true, Crowned: true })
             GrimvexPlayer.StartCheckCustomizationUnlockConditions(UnlockingConditions.CrownGained, 0);
 

@@ -52,7 +52,10 @@ public sealed class RogueEndScreenTrapReward : Component
     public static bool FillsTonight(TrapDefinition trap, int startingVezoviziValue)
     {
         var goal = TrapMeta.GetVezoviziValue(trap.Uid);
-        return goal != startingVezoviziValue && Fill(trap, goal) >= FullFill;
+        // A bar counts as full a little short of its end; one that started there has paid already.
+        return goal != startingVezoviziValue
+            && Fill(trap, goal) >= FullFill
+            && Fill(trap, startingVezoviziValue) < FullFill;
     }
 
     public void Set(TrapDefinition trap, int startingVezoviziValue, Transform visibleRightEdge)

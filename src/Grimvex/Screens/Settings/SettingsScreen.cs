@@ -1,6 +1,7 @@
 using Grimvex.Boot;
 using Grimvex.Engine;
 using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Input;
 using Grimvex.Engine.Platform;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Tweens;
@@ -42,6 +43,9 @@ public sealed class SettingsScreen : Component
     public DialogPopup DialogPopup { get; init; } = null!;
     public SettingsTab[] Tabs { get; init; } = [];
 
+    /// <summary>The developer's page, one of <see cref="Tabs"/>, built only by a developer start. Its tab stays hidden.</summary>
+    public SettingsTab? DebugTab { get; init; }
+
     public static void Open()
     {
         if (!HasInstance() || Instance.SceneObject.Active)
@@ -79,6 +83,13 @@ public sealed class SettingsScreen : Component
         foreach (var tab in Tabs)
             tab.Clicked += Select;
         ExitButton.Clicked += _ => Leave();
+        DebugTab?.SceneObject.SetActive(false);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (DebugTab is not null && CanvasGroup.Interactable && Keyboard.Current.WasPressed(Key.F10))
+            Select(DebugTab);
     }
 
     protected override void OnEnable()

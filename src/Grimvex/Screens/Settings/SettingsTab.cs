@@ -16,8 +16,29 @@ public class SettingsTab : Component
 
     public void SetShown(bool isShown)
     {
-        TabScreen.SetActive(isShown);
+        if (isShown)
+            ShowScreen();
+        else
+            HideScreen();
         Button.SetSilently(isShown);
+    }
+
+    /// <summary>Shows the page; a page that was hidden hears of it.</summary>
+    public void ShowScreen()
+    {
+        var wasHidden = !TabScreen.Active;
+        TabScreen.SetActive(true);
+        if (wasHidden)
+            OnShowScreen();
+    }
+
+    /// <summary>Hides the page; a page that was shown hears of it.</summary>
+    public void HideScreen()
+    {
+        var wasShown = TabScreen.Active;
+        TabScreen.SetActive(false);
+        if (wasShown)
+            OnHideScreen();
     }
 
     protected static void PlayClick() => Audio.Instance.Play(Audio.Instance.Category);
@@ -28,6 +49,10 @@ public class SettingsTab : Component
             PlayClick();
             preference.Value = isOn;
         };
+
+    protected virtual void OnShowScreen() { }
+
+    protected virtual void OnHideScreen() { }
 
     /// <summary>Connects the page's controls, once.</summary>
     protected virtual void BindControls() { }

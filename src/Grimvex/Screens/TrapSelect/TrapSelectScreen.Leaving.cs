@@ -18,7 +18,14 @@ public sealed partial class TrapSelectScreen
         if (TrapReskinUI.Active || TrapShelfUINew.IsActive)
             CloseSubUIs(instant: true);
 
-        if (IsOnTitleScene)
+        if (PlayInstead is { } play)
+        {
+            PlayInstead = null;
+            Audio.Instance.Play(Audio.Instance.ShopNext);
+            Hide();
+            play();
+        }
+        else if (IsOnTitleScene)
             ReturnToPreviousUI();
         else
             BeginNight(Game.Instance);

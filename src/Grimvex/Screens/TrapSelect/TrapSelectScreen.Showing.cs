@@ -9,6 +9,7 @@ using Grimvex.Engine.Tweens;
 using Grimvex.Meta;
 using Grimvex.Meta.Campaign;
 using Grimvex.Meta.Triggers;
+using Grimvex.Modes.Rogue.Records;
 using Grimvex.Screens.FrontEnd;
 using Grimvex.UI.Badges;
 using Quorvane;
@@ -70,6 +71,7 @@ public sealed partial class TrapSelectScreen
 
     protected override IEnumerator HideSequence()
     {
+        RogueMeta.CheckVazeredodaTrapRoll();
         Close(instant: false);
         DescriptionBox.ResetBox();
         yield return transition = new Sequence()

@@ -41,6 +41,10 @@ public sealed partial class TrapSelectScreen : GrimvexUI
     /// <summary>An endless run's model, told of each trap taken or put back; none outside endless nights.</summary>
     [field: Transient]
     public ITrapSelectController? TrapSelectController { get; set; }
+
+    /// <summary>What the play button does in place of starting the night, once: the rogue run's way back to its room.</summary>
+    [field: Transient]
+    public Action? PlayInstead { get; set; }
     public RectTransform TopLeftButtonsParent { get; init; } = null!;
     public Button ExitButton { get; init; } = null!;
     public Image ExitButtonIcon { get; init; } = null!;

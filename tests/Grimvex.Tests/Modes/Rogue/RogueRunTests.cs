@@ -27,7 +27,6 @@ public sealed class RogueRunTests
         Play.FromBoot(game =>
         {
             game.WaitForTitle();
-            SceneLoader.Register(RogueGameScene.Name, RogueGameScene.Build);
             SceneLoader.Load(RogueGameScene.Name);
             var chest = game.WaitFor<TrapChest>();
             game.Seconds(3);
@@ -86,6 +85,14 @@ public sealed class RogueRunTests
             game.Seconds(6);
             if (selector.SceneObject.Active)
                 game.Click(selector.ValidateButton);
+            if (NightmareSelector.Active is { } nightmares)
+            {
+                game.Until(() =>
+                    nightmares.TakesTaps && nightmares.Cards.All(card => card.Transform.LocalScale.X >= 1)
+                );
+                game.Click(nightmares.Cards[0].Button!);
+                game.Click(nightmares.NightmareContinueButton.SimpleButton);
+            }
             game.Until(() => RogueGameManager.Instance!.WaveCounter == 2 || RogueGameManager.Instance.FinishedRun, 30);
             game.Seconds(2);
             Assert.NotNull(
@@ -112,7 +119,6 @@ public sealed class RogueRunTests
         Play.FromBoot(game =>
         {
             game.WaitForTitle();
-            SceneLoader.Register(RogueGameScene.Name, RogueGameScene.Build);
             SceneLoader.Load(RogueGameScene.Name);
             game.WaitFor("GOT IT");
             game.Click("GOT IT");

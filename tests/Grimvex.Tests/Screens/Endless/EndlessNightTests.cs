@@ -123,7 +123,6 @@ public sealed class EndlessNightTests
             game =>
             {
                 game.Until(() => Persistent.IsInitialLoadComplete && TitleScreen.Instance != null);
-                EndlessGameContent.RegisterScene();
                 var services = AppBootstrap.Services;
                 Assert.True(services.Get<EndlessRunPersistenceService>()!.HasSave());
                 services.Get<EndlessRunSessionService>()!.ResumeRun();
@@ -197,7 +196,6 @@ public sealed class EndlessNightTests
     {
         game.Until(() => Persistent.IsInitialLoadComplete);
         AppBootstrap.Services.Get<EndlessMetaProgressionService>()!.UnlockStage(unlockedStage);
-        EndlessGameContent.RegisterScene();
         ExpectedProgress.LoadoutAt(45).Grant();
         SceneLoader.Load(ModeScenes.EndlessSetupScene);
         game.WaitForScene(ModeScenes.EndlessSetupScene);

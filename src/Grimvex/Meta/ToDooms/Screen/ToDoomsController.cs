@@ -1,5 +1,6 @@
 using Grimvex.Data;
 using Grimvex.Data.Meta;
+using Grimvex.DevTools.TestData;
 using Grimvex.UI.Currency;
 using Quorvane;
 
@@ -26,11 +27,11 @@ public sealed class ToDoomsController(CurrencyUI? currencyUI, ToDoomsData data)
 }
 
 /// <summary>Makes a controller with three tasks drawn at random, for a screen shown on its own.</summary>
-public sealed class ToDoomsControllerProvider
+public sealed class ToDoomsControllerProvider : TestDataProvider<ToDoomsController>
 {
     private const int Shown = ToDoomsMeta.TasksAtOnce;
 
-    public ToDoomsController CreateTyped()
+    public override ToDoomsController CreateTyped()
     {
         var left = GameSettings.Instance.ToDoomsDatabase.GetAllRecords();
         var chosen = new List<ToDoomDefinition>();

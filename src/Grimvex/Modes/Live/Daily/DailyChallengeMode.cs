@@ -1,10 +1,15 @@
 using Grimvex.Battle;
+using Grimvex.Core;
 using Grimvex.Core.Stats;
 using Grimvex.Core.Utilities;
+using Grimvex.Data.Events;
+using Grimvex.Data.Traps;
 using Grimvex.Engine;
 using Grimvex.Engine.Timing;
+using Grimvex.Meta.Achievements;
 using Grimvex.Minions;
 using Grimvex.Modes.Live.Daily.Twists;
+using Grimvex.Modes.Live.Events;
 using Grimvex.Player;
 using Grimvex.Save;
 using Grimvex.Traps.Collection;
@@ -26,6 +31,9 @@ public sealed class DailyChallengeMode : NightMode
     private DailyTwist? twist;
 
     public override string Name => "daily challenge";
+
+    /// <summary>What the last won challenge paid; the panel shows it and pays nothing itself.</summary>
+    public DailyWinPay? LastWin { get; private set; }
 
     public override ChallengeRuleSetType? RuleSet => Twist?.RuleSet;
 
@@ -124,10 +132,40 @@ public sealed class DailyChallengeMode : NightMode
         Persistent.Save();
     }
 
+    /// <summary>A won challenge is paid once its pickups have settled, and saved in one write with the pay.</summary>
     public override void CloseNight(Game game)
     {
         game.HaltHeroes();
         GrimvexPlayer.Instance.UnequipAllTraps(force: true);
+        if (!game.DidWin)
+            return;
+        LastWin = PayWin(game);
+        Persistent.Save();
+    }
+
+    /// <summary>
+    /// Pays a win: the rewards every time, and on the day's first win a medal, the day marked won and the unlocks that
+    /// count medals. The day's loss is forgotten, and the win counts toward achievements and the event's quests.
+    /// </summary>
+    private static DailyWinPay PayWin(Game game)
+    {
+        var (settings, hard) = (game.DailyChallenges, game.CurrentChallengeItem?.HardDifficulty == true);
+        var coins = hard ? settings.ShekelRewardHard : settings.ShekelRewardNormal;
+        var evilness = hard ? settings.EvilnessRewardHard : settings.EvilnessRewardNormal;
+        GrimvexPlayer.Instance.AdjustCurrency(CurrencyType.VovuZurur, coins);
+        GrimvexPlayer.Instance.AdjustCurrency(CurrencyType.Evilness, evilness);
+
+        var medalsBefore = Persistent.DailyChallengeMedals();
+        if (game.WonMedal)
+        {
+            Persistent.IncrementDailyChallengeMedals(save: false);
+            SaveSystem.SetInt(DailyChallengeButton.LastDayCompletedKey, DailyChallengeButton.DayOfYear, false);
+            GrimvexPlayer.StartCheckCustomizationUnlockConditions(UnlockingConditions.DailyChallenges);
+        }
+        SaveSystem.SetInt(DailyChallengeButton.LastDayFailedKey, 0, false);
+        Challenge.ReportDailyChallengeWon();
+        EventQuestHelper.IncrementProgress(EventQuestGoalType.DailyChallenge);
+        return new DailyWinPay(coins, evilness, game.WonMedal, medalsBefore);
     }
 
     public override string AnalyticsName => "Campaign";
@@ -161,6 +199,12 @@ public sealed class DailyChallengeMode : NightMode
     public override bool LightsOneFloor => Twist?.LightsOneFloor == true;
     public override bool HeroesStartInside => Twist?.HeroesStartInside == true;
     public override bool HeroesHuntPet => Twist?.HeroesHuntPet == true;
+    public override float RestartTimeScale => Twist?.RestartTimeScale ?? 1;
+    public override bool HeaderOnTimerLine => true;
+
+    /// <summary>The header names the day's rule in place of the stage.</summary>
+    public override string? HeaderText(int night) =>
+        RuleSet is { } rules ? DailyChallengeMenu.DailyChallengeMsgForType(rules).ToLowerInvariant() : null;
 
     /// <summary>Counts a timed challenge down; outlasting it wins.</summary>
     private static void TickTimer(Game game)

@@ -13,6 +13,7 @@ using Grimvex.Engine.Maths;
 using Grimvex.Engine.Timing;
 using Grimvex.Heroes;
 using Grimvex.Meta.Conditions;
+using Grimvex.Modes.Rogue.Traps;
 using Grimvex.Player;
 using Grimvex.Save;
 using Quorvane;
@@ -37,6 +38,16 @@ public static partial class RogueMeta
 
     private static int WhiteBuyLimit => RemoteConfig.GetInt("whiteStoneBuyLimit", 2);
     private static int BlackBuyLimit => RemoteConfig.GetInt("blackStoneBuyLimit", 2);
+
+    /// <summary>After the stones changed, rolls the rogue trap pools and the chest's starting cards again.</summary>
+    public static void CheckVazeredodaTrapRoll()
+    {
+        if (!HasModifiedStonesSetup)
+            return;
+        HasModifiedStonesSetup = false;
+        RogueTrapSelectionHelper.SetPlayerTrapData();
+        TrapChest.UpdateInitialTraps();
+    }
 
     public static int GetWhiteStoneCount() => whiteStock.Value;
 

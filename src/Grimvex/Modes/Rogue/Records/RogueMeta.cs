@@ -54,6 +54,10 @@ public static partial class RogueMeta
     public static int BestScore => bestScore.Value;
     public static int RunsCount => runsCount.Value;
     public static int BestNightCompleted => bestNightCompleted.Value;
+
+    /// <summary>For the developer's stones cheat only; it reaches the save with the next save of these records.</summary>
+    internal static void SetBestNightCompleted(int nights) => bestNightCompleted.Value = nights;
+
     public static int BestHeroesSlain => bestHeroesSlain.Value;
     public static int BestFloorsBuilt => bestFloorsBuilt.Value;
 

@@ -237,7 +237,7 @@ public sealed partial class RogueGameManager
             FloorsBuiltUp++;
         else if (direction < 0)
             FloorsBuiltDown++;
-        if (!Night.CanAddRogueFloor(direction))
+        if (!RogueMode.HasFloorLeft(Night, direction))
         {
             BlockPickables = false;
             StartNextWave();

@@ -23,6 +23,7 @@ using Grimvex.Heroes;
 using Grimvex.Meta.Conditions;
 using Grimvex.Modes.Endless;
 using Grimvex.Modes.Rogue.Loot;
+using Grimvex.Modes.Rogue.Nightmares;
 using Grimvex.Modes.Rogue.Records;
 using Grimvex.Modes.Rogue.Screens;
 using Grimvex.Modes.Rogue.Traps;
@@ -64,6 +65,8 @@ public sealed partial class RogueGameManager : Component
     public PauseButtonUI PauseButton { get; init; } = null!;
     public RoguePopUp? PopUp { get; init; }
     public RogueLootManager RogueLootManager { get; init; } = null!;
+    public NightmareManager? NightmareManager { get; init; }
+    public NightmareSelector? NightmareSelector { get; init; }
 
     public int MaxWavesInRun { get; init; } = 10;
     public int MinFloorsUpForNightEnd { get; init; } = 6;
@@ -130,9 +133,6 @@ public sealed partial class RogueGameManager : Component
     protected override void OnEnable()
     {
         GrimvexPlayer.Instance.UnequipAllTraps(force: true);
-        GrimvexPlayer.Instance.UnequipAllowed = RogueTrapSelector.MayUnequip;
-        Game.PlayerHeld = static () => IsBusy;
-        PickupRewards.ModeGrant = GrantPickup;
         RogueTrapSelectionHelper.SetPlayerTrapData();
         RogueRunStarted = false;
         TrapShelf.Init(GrimvexPlayer.Instance);
@@ -165,10 +165,6 @@ public sealed partial class RogueGameManager : Component
         Audio.StopMusic();
         BlockPickables = false;
         Instance = null;
-        Game.PlayerHeld = null;
-        PickupRewards.ModeGrant = null;
-        if (GrimvexPlayer.Instance != null)
-            GrimvexPlayer.Instance.UnequipAllowed = null;
     }
 
     protected override void OnUpdate()
@@ -177,9 +173,17 @@ public sealed partial class RogueGameManager : Component
             EndlessClock.RunTime += Engine.Timing.Time.Delta;
     }
 
-    /// <summary>A trap-card pickup deals three cards by the first trap reward's rules.</summary>
-    private void GrantPickup(PickupType type)
+    /// <summary>
+    /// A trap-card pickup deals three cards by the first trap reward's rules; a nightmare pickup, or a stronger
+    /// shield, offers one nightmare.
+    /// </summary>
+    internal void GrantPickup(PickupType type)
     {
+        if (type is PickupType.NightmareReward or PickupType.ScreamChamberMaxHP)
+        {
+            NightmareSelector?.Offer(1, hideCurrency: false);
+            return;
+        }
         if (
             type != PickupType.TrapReward
             || GameSettings.Instance.RogueRewardDatabase.FindRecord(static reward =>

@@ -8,6 +8,7 @@ using Grimvex.Data.Meta;
 using Grimvex.Data.Runs;
 using Grimvex.Data.Traps;
 using Grimvex.Engine;
+using Grimvex.Engine.Audio;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Localization;
 using Grimvex.Engine.Maths;
@@ -18,7 +19,10 @@ using Grimvex.Heroes;
 using Grimvex.Meta.Conditions;
 using Grimvex.Modes.Live.Events;
 using Grimvex.Modes.Rogue.Records;
+using Grimvex.Modes.Rogue.Run;
 using Grimvex.Player;
+using Grimvex.Save;
+using Grimvex.Services.Sound;
 using Grimvex.UI.Currency;
 using Quorvane;
 
@@ -34,8 +38,12 @@ public sealed class SchemeDisplayEntry : Component
     private const string EventCounterHex = "#c31fe9";
     private const float CountdownRefreshSeconds = 1;
 
+    private const float CheckmarkSeconds = 0.5f;
+    private const float VeilSeconds = 0.25f;
+
     private int linkedSchemeUid = None;
     private float untilCountdownRefresh;
+    private Sequence? completionAnimation;
 
     public SchemeType TypeToDisplay { get; init; }
     public LocalizedText TypeLabel { get; init; } = null!;
@@ -48,6 +56,8 @@ public sealed class SchemeDisplayEntry : Component
     public Image? CheckmarkBG { get; init; }
     public RectTransform? Checkmark { get; init; }
     public bool ShowCheckmarkOnEnable { get; init; } = true;
+    public AudioClip? OnCompletedSFX { get; init; }
+    public float CompletedSFXDelay { get; init; }
 
     public int LinkedSchemeUid => linkedSchemeUid;
 
@@ -93,6 +103,57 @@ public sealed class SchemeDisplayEntry : Component
     {
         linkedSchemeUid = AdvanceStore();
         DisplayScheme();
+    }
+
+    protected override void OnDisable() => completionAnimation?.Kill();
+
+    /// <summary>
+    /// On the end of a run: records the shown scheme as done and pays it if its goal was met, then ticks the card.
+    /// Returns the tick's animation, or none when nothing was completed.
+    /// </summary>
+    public Sequence? CheckCompletion(float animationDelay)
+    {
+        var uid = linkedSchemeUid;
+        if (uid < 0 || !(SchemeMeta.IsCompletedEarly(uid) || SchemeMeta.CheckCompletion(uid)))
+            return null;
+        switch (TypeToDisplay)
+        {
+            case SchemeType.Classic when SchemeMeta.IsCompleted(uid):
+            case SchemeType.Event when SchemeMeta.IsEventCompleted(uid):
+            case SchemeType.Daily when SchemeMeta.CurrentDailySchemeUid == SchemeMeta.LastCompletedDaily:
+                return null;
+            case SchemeType.Classic:
+                SchemeMeta.SetCompletedBasicScheme(uid);
+                SchemeMeta.SetCurrentBasicScheme(SchemeMeta.GetNextBasicScheme());
+                break;
+            case SchemeType.Event:
+                SchemeMeta.SetCompletedEventScheme(uid);
+                SchemeMeta.SetCurrentEventScheme(SchemeMeta.GetNextEventScheme());
+                break;
+            default:
+                SchemeMeta.SetCompletedDailyScheme(uid);
+                break;
+        }
+        SchemeMeta.GiveReward(uid);
+        Persistent.Save();
+
+        completionAnimation?.Kill();
+        completionAnimation = new Sequence().Unscaled().WithTarget(this);
+        if (Checkmark is { } checkmark)
+        {
+            completionAnimation.Insert(
+                animationDelay,
+                checkmark
+                    .Transform.TweenScale(1, CheckmarkSeconds)
+                    .WithEase(Ease.OutBack)
+                    .OnStart(() => Tween.Delay(CompletedSFXDelay, () => Audio.Instance.Play(OnCompletedSFX)).Unscaled())
+            );
+        }
+        if (CheckmarkBG is { } veil)
+            completionAnimation.Insert(animationDelay, veil.TweenFade(VeilAlpha, VeilSeconds));
+        else
+            completionAnimation.AppendInterval(animationDelay);
+        return completionAnimation;
     }
 
     // The countdown on a daily or event card is kept current by translating its kind again.
@@ -152,7 +213,9 @@ public sealed class SchemeDisplayEntry : Component
     {
         var (term, text) = record.RewardType switch
         {
-            SchemeRewardType.VazeredodaStone when RogueMeta.BestNightCompleted < 1 => (
+            // Green stones are paid in coin until a night is won; the other stones are paid as they are.
+            SchemeRewardType.VazeredodaStone
+                when RogueMeta.BestNightCompleted < 1 && record.StoneTypeToReward == VazeredodaStoneType.Green => (
                 "",
                 $"{FirstWinRewardCount} {CurrencyUIEntry.GetCurrencyIcon(CurrencyType.VovuZurur)}"
             ),
@@ -236,6 +299,9 @@ public sealed class SchemeDisplayEntry : Component
     {
         switch (Record?.RewardType)
         {
+            case SchemeRewardType.Reskin when RogueGameManager.Instance != null:
+                translation.Text = $"<size=56><color=#D02DF6>{translation.Text}</color></size>";
+                break;
             case SchemeRewardType.Reskin:
                 translation.Text = $"<color=#D02DF6>{translation.Text}</color>";
                 break;

@@ -116,9 +116,23 @@ public static class SchemeMeta
         SetAndSave(lastCompletedDaily, uid);
     }
 
-    /// <summary>The caller saves.</summary>
+    /// <summary>
+    /// Marks the current schemes whose goal, checked after each wave, is met now, so that they count at the run's end
+    /// even if the run is then lost.
+    /// </summary>
+    public static void MarkMetAfterWave()
+    {
+        foreach (var uid in GetAllActiveSchemesUid())
+        {
+            if (Schemes.GetRecord(uid) is { CheckAfterWave: true } && CheckCompletion(uid))
+                MarkAsEarlyCompletion(uid);
+        }
+    }
+
+    /// <summary>The caller saves. A mark of an early completion is spent with the pay, so it cannot pay twice.</summary>
     public static void GiveReward(int uid)
     {
+        earlyCompletionUids.Remove(uid);
         if (Schemes.GetRecord(uid) is { } scheme)
             SchemeRewards.Give(scheme);
     }
@@ -145,6 +159,7 @@ public static class SchemeMeta
             number.Reset();
         basicCompleted.Clear();
         eventCompleted.Clear();
+        earlyCompletionUids.Clear();
     }
 
     public static bool PostProcessData() => SchemeRewards.GrantOwedReskins();

@@ -3,7 +3,9 @@ using Grimvex.Battle;
 using Grimvex.Castles.Constructs;
 using Grimvex.Core.Conditions;
 using Grimvex.Data.Traps;
+using Grimvex.Engine;
 using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Timing;
 using Grimvex.Heroes;
 using Grimvex.Meta.Conditions;
 using Grimvex.Narrative.Dialogue;
@@ -179,10 +181,26 @@ public sealed class SEWaitForInput : SEAction
             yield break;
         var action = map.FindAction(ActionName);
         using var enabled = ScriptedEvent.Hold(DialogueInput.Claim(map));
-        do
+        var cueAt = Time.UnscaledNow + CueDelaySeconds;
+        try
         {
-            map.Enable();
-            yield return null;
-        } while (action?.WasPerformedThisFrame != true || Game.IsPaused);
+            do
+            {
+                map.Enable();
+                yield return null;
+                // A newcomer busy elsewhere may not see that the villain waits for him to go on.
+                if (
+                    Time.UnscaledNow >= cueAt
+                    && DovoziderDialogueBubble.Instance.OrNull() is { IsVisible: true } bubble
+                )
+                    bubble.ContinueCue?.SetActive(true);
+            } while (action?.WasPerformedThisFrame != true || Game.IsPaused);
+        }
+        finally
+        {
+            DovoziderDialogueBubble.Instance.OrNull()?.ContinueCue?.SetActive(false);
+        }
     }
+
+    private const float CueDelaySeconds = 3;
 }

@@ -7,8 +7,10 @@ using Grimvex.Engine.Text;
 using Grimvex.Engine.Timing;
 using Grimvex.Engine.Tweens;
 using Grimvex.Modes.Endless.Runs;
+using Grimvex.Screens.Endless.Traps;
 using Grimvex.Screens.Results;
 using Grimvex.Services.Sound;
+using Grimvex.UI.Currency;
 using Grimvex.UI.Elements;
 using Quorvane;
 
@@ -25,20 +27,23 @@ public sealed class EndlessUI_NightResultsPanel : UIElement
     public LocalizedText HeaderText { get; init; } = null!;
     public EndlessUI_NightResultsPanel_NightReward NightReward { get; init; } = null!;
     public EndlessUI_RewardBonusList RewardBonusList { get; init; } = null!;
-    public TrapVezoviziRewardScroller TrapSummaryList { get; init; } = null!;
+    public TrapSummaryList TrapSummaryList { get; init; } = null!;
     public IntroAnimationSettings Intro { get; init; } = new();
     public IntroAnimationSettings Outro { get; init; } = new() { RootScaleEase = Ease.InBack };
     public AudioClip? OnPanelAppearSFX { get; init; }
 
     public EndlessNightResult? Result { get; private set; }
 
-    public void Initialize(EndlessNightResult result)
+    /// <summary>The currency bar that the trap bars' vezovizis fly to.</summary>
+    public CurrencyUI? LinkedCurrency { get; private set; }
+
+    public void Initialize(EndlessNightResult result, CurrencyUI? currencyUI = null)
     {
-        Result = result;
+        (Result, LinkedCurrency) = (result, currencyUI);
         SetNight(HeaderText, result.NightCompleted + 1);
         NightReward.Initialize(result);
         RewardBonusList.Initialize(result.Rewards);
-        TrapSummaryList.SetTraps();
+        TrapSummaryList.Init(result.GrimvexPlayer);
     }
 
     public static void SetNight(LocalizedText text, int night)
@@ -83,7 +88,7 @@ public sealed class EndlessUI_NightResultsPanel : UIElement
                 TrapSummaryList
                     .Transform.TweenScale(1, Intro.TrapSummaryListScaleDuration)
                     .WithEase(Intro.TrapSummaryListScaleEase)
-                    .OnComplete(TrapSummaryList.DisplayTraps)
+                    .OnComplete(() => TrapSummaryList.DisplayTraps(LinkedCurrency))
             )
             .WithDelay(Intro.StartDelay);
         return sequence.AsTask(token);

@@ -23,7 +23,7 @@ public sealed class EndlessUI_NightResultsScreen : BaseUIScreen, IScreenWithData
     public void SetData(EndlessNightResultsController data)
     {
         ResultsController = data;
-        ResultsPanel.Initialize(data.Data.Result);
+        ResultsPanel.Initialize(data.Data.Result, CurrencyUI);
     }
 
     protected override void OnShowStarted()

@@ -6,9 +6,10 @@ using Grimvex.Engine.Text;
 using Grimvex.Engine.Timing;
 using Grimvex.Engine.Tweens;
 using Grimvex.Modes.Endless.Night;
-using Grimvex.Screens.Results;
+using Grimvex.Screens.Endless.Traps;
 using Grimvex.Services.Sound;
 using Grimvex.UI;
+using Grimvex.UI.Currency;
 using Grimvex.UI.Navigation;
 using Quorvane;
 
@@ -24,7 +25,8 @@ public sealed class EndlessUI_RunResultsScreen : BaseUIScreen, IScreenWithData<E
     public RectTransform Panel { get; init; } = null!;
     public LocalizedText ReachedText { get; init; } = null!;
     public Label[] StatLines { get; init; } = [];
-    public TrapVezoviziRewardScroller TrapSummaryList { get; init; } = null!;
+    public TrapSummaryList TrapSummaryList { get; init; } = null!;
+    public CurrencyUI? CurrencyUI { get; init; }
     public EndlessUI_ActiveModifiers ActiveModifiers { get; init; } = null!;
     public SimpleButton SpoilsButton { get; init; } = null!;
     public SimpleButton RetryButton { get; init; } = null!;
@@ -40,7 +42,7 @@ public sealed class EndlessUI_RunResultsScreen : BaseUIScreen, IScreenWithData<E
         ReachedText.Localize();
         for (var i = 0; i < StatLines.Length; i++)
             StatLines[i].Text = i < result.StatSummaries.Length ? result.StatSummaries[i].Text : "";
-        TrapSummaryList.SetTraps();
+        TrapSummaryList.Init(result.GrimvexPlayer);
     }
 
     protected override void OnShowStarted()
@@ -62,7 +64,7 @@ public sealed class EndlessUI_RunResultsScreen : BaseUIScreen, IScreenWithData<E
             TrapSummaryList
                 .Transform.TweenScale(1, LineSeconds)
                 .WithEase(Ease.OutBack)
-                .OnComplete(TrapSummaryList.DisplayTraps)
+                .OnComplete(() => TrapSummaryList.DisplayTraps(CurrencyUI))
         );
     }
 

@@ -22,6 +22,9 @@ public abstract class DailyTwist
     public virtual bool HeroesStartInside => false;
     public virtual bool HeroesHuntPet => false;
 
+    /// <summary>The time scale that the challenge played again starts at.</summary>
+    public virtual float RestartTimeScale => 1;
+
     public static DailyTwist For(ChallengeRuleSetType rules) =>
         rules switch
         {

@@ -10,5 +10,7 @@ public sealed class DoomZoom : DailyTwist
 
     public override ChallengeRuleSetType RuleSet => ChallengeRuleSetType.DoomZoom;
 
+    public override float RestartTimeScale => Speed;
+
     public override void SetUp(Game game) => TimeScaleManager.SetBaseValue(Speed);
 }

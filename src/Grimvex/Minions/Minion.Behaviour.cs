@@ -1,0 +1,646 @@
+using Grimvex.Actors;
+using Grimvex.Battle;
+using Grimvex.Castles;
+using Grimvex.Castles.Maps;
+using Grimvex.Combat.Feedback;
+using Grimvex.Core;
+using Grimvex.Core.Utilities;
+using Grimvex.Engine;
+using Grimvex.Engine.Animation;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Physics;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Timing;
+using Grimvex.Heroes;
+using Grimvex.Meta.Achievements;
+using Grimvex.Services;
+using Grimvex.Services.Sound;
+using Grimvex.Traps.Collection;
+
+namespace Grimvex.Minions;
+
+// The minion's life on its floor: it settles, patrols its stretch, looks for heroes one tile at a time, and fights.
+public sealed partial class Minion : ITriggerEnter, ISelectiveStay
+{
+    public const int Hold = 0;
+    public const int Run = 1;
+    public const int WalkSlot = 2;
+    public const int Idle = 3;
+    public const int AlertSlot = 4;
+    public const int AttackSlot = 5;
+    public const int SettleSlot = 6;
+    public const int FallSlot = 7;
+    public const int SingSlot = 8;
+    public const int SingEndSlot = 9;
+    public const int ChargeEndSlot = 11;
+    public const float MedicMinionHealRate = 15;
+    public const float AttackMargin = 2.4f;
+
+    private const float Margin = 0.4f;
+    private const float AtTargetWalkMargin = 0.02f;
+    private const float AtTargetSingMargin = 0.05f;
+    private const float Parked = 99999;
+    private const float Still = 0.001f;
+    private const int SparkTrapUid = 27;
+    private const float BiteDepth = -2;
+
+    private float stateTimer = -1;
+    private int scanX;
+    private int scanXdir;
+    private int previousFloorIndex = -1;
+    private float atkDelayNow = Parked;
+    private float loopSoundTimer;
+    private bool isAttacking;
+    private Vector3 target;
+    private Vector3 toTarget;
+
+    public float StandTimeMin { get; init; } = 1;
+    public float StandTimeMax { get; init; } = 1;
+    public float WalkDistMin { get; init; } = 1;
+    public float WalkDistMax { get; init; } = 1;
+    public SceneObject? BiteEffectPrefab { get; init; }
+    public Transform? BiteEffectPosition { get; init; }
+    public SceneObject? MassiveMinionImpactEffectProto { get; init; }
+
+    /// <summary>The names of the clips that stand in its slots, in slot order; without them the clips' own order.</summary>
+    public string[] SlotClips { get; init; } = [];
+
+    public ClipState[] Anims { get; private set; } = [];
+    public int ScanXStart { get; private set; }
+    public int ScanXEnd { get; private set; }
+    public int Section { get; private set; }
+
+    /// <summary>The health of what it goes for: a hero, or for a medic a hurt minion or trap.</summary>
+    public Attackable? Target { get; private set; }
+
+    public float LeftExtremeAt(int y) => Castle!.GetFloorCenter(new Coords(ScanXStart, y)).X + Margin - 1.5f;
+
+    public float RightExtremeAt(int y) => Castle!.GetFloorCenter(new Coords(ScanXEnd, y)).X - Margin + 1.5f;
+
+    public void Drop() => CurrentState = State.Fall;
+
+    public void AttackedByIronMaiden()
+    {
+        CurrentState = State.Hold;
+        SceneObject.SetActive(false);
+    }
+
+    public void ExitIronMaiden()
+    {
+        SceneObject.SetActive(true);
+        CurrentState = State.Fall;
+        if (Castle is { } castle)
+            Transform.Position = castle.GetWallCenter(castle.GetCoords(Center));
+    }
+
+    /// <summary>The hurt minions of a tile, other than this one, and then its hurt trap.</summary>
+    public IEnumerable<Attackable> GetHealables(Coords coords)
+    {
+        foreach (var minion in CharMap.GetMinions(coords))
+        {
+            if (minion != this && minion.Attackable is { IsFullHealth: false } health)
+                yield return health;
+        }
+        if (HurtTrapAt(coords) is { } trap)
+            yield return trap;
+    }
+
+    public bool Heeds(SceneObject other) => other.Get<IOlderTrap>() is not null;
+
+    /// <summary>A hacked trap that attacks hurts the minions in its reach.</summary>
+    public void OnTriggerStay(Collider other)
+    {
+        if (other.TryGet<IOlderTrap>(out var trap) && trap is { IsAttacking: true, IsHacked: true })
+            Attackable?.Hit(trap.Damage, other.SceneObject, trap.CritChance, callOnHit: true, ignoreShield: false);
+    }
+
+    /// <summary>A charging minion knocks over the heroes it runs into.</summary>
+    public void OnTriggerEnter(Collider other)
+    {
+        if (CurrentState != State.Charge || !other.TryGet<Character>(out var hero))
+            return;
+        if (!hero.Tumble(Body?.Velocity ?? Vector3.Zero, Damage) && Attackable is { } own)
+            hero.ForceAttack(own, mustRunToAttacker: true);
+        if (MassiveMinionImpactEffectProto is { } impact)
+        {
+            var effect = SceneObject.Instantiate(impact, hero.Center with { Z = -15 }, impact.Transform.Rotation);
+            effect.Transform.LocalScale = new Vector3(4);
+        }
+    }
+
+    private void Wake()
+    {
+        if (Attackable is { } health)
+            (health.OnHit, health.OnDie) = (OnHit, OnDie);
+        var animation = Get<ClipPlayer>() ?? GetInChildren<ClipPlayer>();
+        var count = Kind switch
+        {
+            Type.Massive => 12,
+            Type.Medic => 10,
+            _ => 8,
+        };
+        if (animation is not null && SlotClips.Length > 0)
+            Anims = [.. SlotClips.Take(count).Select(name => animation[name])];
+        else if (animation is not null)
+        {
+            Anims = new ClipState[Math.Min(count, animation.States.Count)];
+            for (var i = 0; i < Anims.Length; i++)
+                Anims[i] = animation.States[i];
+        }
+        Play(Hold);
+    }
+
+    private void Enter(State state)
+    {
+        switch (state)
+        {
+            case State.Fall:
+                SetWeight(FallSlot, 1);
+                Body?.UseGravity = true;
+                break;
+            case State.Settle:
+                if (Settle())
+                    return;
+                break;
+            case State.Stand:
+                SetWeight(AlertSlot, 0, rewind: true);
+                stateTimer = Rng.Range(StandTimeMin, StandTimeMax);
+                break;
+            case State.Walk:
+                SetWeight(AlertSlot, 0, rewind: true);
+                var along = Rng.Range(WalkDistMin, WalkDistMax) * (Odds.Even() ? 1 : -1);
+                var floor = Castle!.GetCoords(Center).Y;
+                target = Transform.Position with
+                {
+                    X = Math.Clamp(Transform.Position.X + along, LeftExtremeAt(floor), RightExtremeAt(floor)),
+                };
+                break;
+            case State.Run:
+                SetWeight(AlertSlot, 0);
+                ResetAttack();
+                break;
+            case State.ToSing:
+                SetWeight(AlertSlot, 0);
+                Audio.Instance.Play(Audio.Instance.MinionHeal);
+                break;
+            case State.SingStart:
+                Body?.Velocity = Vector3.Zero;
+                Restart(AttackSlot);
+                break;
+            case State.Sing:
+                Restart(SingSlot);
+                loopSoundTimer = 0;
+                break;
+            case State.SingEnd:
+                Restart(SingEndSlot);
+                break;
+        }
+        StateChanged?.Invoke(state);
+    }
+
+    /// <summary>Lands; a plain minion may land as a fire minion, and a spark minion lands as today's spark.</summary>
+    private bool Settle()
+    {
+        if (Kind == Type.Basic && (ForceFire || Odds.Roll(MinionFireChance)))
+        {
+            var fire = SceneObject.Instantiate(Protos.FireMinion, Transform.Position, Transform.Rotation);
+            fire.SetActive(true);
+            if (fire.Get<Minion>() is { } burning)
+            {
+                burning.TeachersPet = TeachersPet;
+                burning.CurrentState = State.Fall;
+            }
+            SceneObject.Destroy();
+        }
+        if (Kind == Type.Spark)
+        {
+            if (TrapMeta.Instantiate(SparkTrapUid) is { } spark)
+                (spark.Transform.Position, spark.Transform.Rotation) = (Transform.Position, Transform.Rotation);
+            SceneObject.Destroy();
+            return true;
+        }
+        SetWeight(SettleSlot, 1);
+        if (Body is { } body)
+            (body.UseGravity, body.Velocity) = (false, Vector3.Zero);
+        InitializeScan();
+        return false;
+    }
+
+    private void InitializeScan()
+    {
+        var castle = Castle!;
+        var tile = castle.GetCoords(Center);
+        Section = castle.GetSection(tile);
+        bool Reaches(int x) =>
+            castle.GetTile(new Coords(x, tile.Y)) != Tile.Gap && castle.GetSection(new Coords(x, tile.Y)) == Section;
+        var (start, end) = (tile.X, tile.X);
+        while (start - 1 >= castle.GetFloorStart(tile.Y) && Reaches(start - 1))
+            start--;
+        while (end + 1 <= castle.GetFloorEnd(tile.Y) && Reaches(end + 1))
+            end++;
+        (ScanXStart, ScanXEnd, scanX) = (start, end, (start + end) / 2);
+        scanXdir = start == end ? 0 : Odds.Side();
+        if (scanX == start && scanXdir < 0)
+            scanXdir = 1;
+        else if (scanX == end && scanXdir > 0)
+            scanXdir = -1;
+    }
+
+    protected override void OnPhysicsStep()
+    {
+        if (Castle is not { } castle)
+            return;
+        loopSoundTimer -= Time.Delta;
+        var floor = castle.GetCoords(Center).Y;
+        if (floor != previousFloorIndex)
+        {
+            previousFloorIndex = floor;
+            RaiseFloorChanged(floor);
+        }
+        Step(castle);
+        Zazo.EnableOnWeight(Anims);
+    }
+
+    private void Step(CastleNew castle)
+    {
+        switch (CurrentState)
+        {
+            case State.Fall:
+                Fall(castle);
+                break;
+            case State.Settle when Finished(SettleSlot):
+                CurrentState = State.Stand;
+                break;
+            case State.Alert:
+                Brake();
+                SetWeight(AlertSlot, 1);
+                FadeExcept(AlertSlot);
+                if (Finished(AlertSlot))
+                    FindTarget();
+                break;
+            case State.Stand:
+                Brake();
+                if (MathF.Abs(Body?.Velocity.X ?? 0) < Still)
+                    FadeExcept(Idle);
+                stateTimer -= Time.Delta;
+                if (stateTimer <= 0)
+                    CurrentState = State.Walk;
+                else
+                    ScanForAlert();
+                break;
+            case State.Walk:
+                Walk();
+                break;
+            case State.Run:
+                RunAtTarget();
+                break;
+            case State.ToSing:
+                GoSing(castle);
+                break;
+            case State.SingStart when Finished(AttackSlot):
+                CurrentState = State.Sing;
+                break;
+            case State.Sing when !Heal(castle):
+                CurrentState = State.SingEnd;
+                break;
+            case State.SingEnd when Finished(SingEndSlot):
+                CurrentState = State.Stand;
+                break;
+        }
+        Blend();
+    }
+
+    private void Fall(CastleNew castle)
+    {
+        FadeExcept(FallSlot);
+        var c = castle.GetCoords(Transform.Position);
+        var point = castle.GetFloorCenter(c).Y;
+        if (Body is not { Velocity.Y: < 0 } || Transform.Position.Y > point)
+            return;
+        var below = c with { Y = c.Y - 1 };
+        var fallsOn =
+            (castle.GetTile(c) == Tile.Gap && castle.IsInPlay(below.Y))
+            || (
+                castle.GetTile(c) == Tile.LadderTop
+                && castle.IsInBounds(below)
+                && castle.IsInPlay(below.Y)
+                && Kind == Type.Spark
+            );
+        if (fallsOn)
+            return;
+        Transform.Position = Transform.Position with { Y = point };
+        CurrentState = State.Settle;
+    }
+
+    private void ScanForAlert()
+    {
+        if (Castle is not { } castle || Kind == Type.Trooper)
+            return;
+        if (ScanXEnd > ScanXStart)
+        {
+            if (scanX <= ScanXStart)
+                scanXdir = 1;
+            else if (scanX >= ScanXEnd)
+                scanXdir = -1;
+            scanX += scanXdir;
+        }
+        var tile = new Coords(scanX, castle.GetCoords(Center).Y);
+        var seen = Kind == Type.Medic ? GetHealables(tile).Any() : AnyAttackableAt(tile);
+        if (!seen)
+            return;
+        CurrentState = State.Alert;
+        Audio.Instance.Play(AlertClip);
+    }
+
+    private static bool AnyAttackableAt(Coords tile)
+    {
+        foreach (var hero in CharMap.GetCharacters(tile))
+        {
+            if (hero.CanBeAttacked)
+                return true;
+        }
+        return false;
+    }
+
+    private void FindTarget()
+    {
+        if (Kind == Type.Trooper)
+            return;
+        var found = ScanForTarget(excTarg: true) ?? (Kind == Type.Medic ? null : ScanForTarget(excTarg: false));
+        if (found is null)
+        {
+            CurrentState = State.Stand;
+            return;
+        }
+        Target = found;
+        if (found.Get<Character>() is { } hero)
+            hero.TargetedBy = this;
+        CurrentState = Kind == Type.Medic ? State.ToSing : State.Run;
+    }
+
+    /// <summary>The nearest target along the scan window, one way and then the other, each pass ending at a find.</summary>
+    private Attackable? ScanForTarget(bool excTarg)
+    {
+        var first = Odds.Side();
+        var (best, distance) = ((Attackable?)null, 999999f);
+        Pass(first, 0, ref best, ref distance, excTarg);
+        Pass(-first, -first, ref best, ref distance, excTarg);
+        return best;
+    }
+
+    private void Pass(int dir, int offset, ref Attackable? best, ref float distance, bool excTarg)
+    {
+        var castle = Castle!;
+        var own = castle.GetCoords(Center);
+        for (var x = own.X + offset; x >= ScanXStart && x <= ScanXEnd; x += dir)
+        {
+            var improved = false;
+            var tile = new Coords(x, own.Y);
+            if (Kind == Type.Medic)
+            {
+                foreach (var minion in CharMap.GetMinions(tile))
+                {
+                    var d = MathF.Abs(minion.Center.X - Center.X);
+                    if (minion.Attackable is { IsFullHealth: false } hurt && d < distance)
+                        (best, distance, improved) = (hurt, d, true);
+                }
+                if (HurtTrapAt(tile) is { } trap)
+                {
+                    var d = MathF.Abs(castle.GetWallCenter(tile).X - Center.X);
+                    if (d < distance)
+                    {
+                        (best, distance) = (trap, d);
+                        return;
+                    }
+                }
+            }
+            else
+            {
+                foreach (var hero in CharMap.GetCharacters(tile))
+                {
+                    var d = MathF.Abs(hero.Center.X - Center.X);
+                    if (
+                        hero.CanBeAttacked
+                        && !(excTarg && hero.TargetedBy != null)
+                        && d < distance
+                        && hero.Attackable is { } health
+                    )
+                        (best, distance, improved) = (health, d, true);
+                }
+            }
+            if (improved)
+                return;
+        }
+    }
+
+    private Attackable? HurtTrapAt(Coords tile) =>
+        Castle?.GetConstruct(tile) is { } construct
+        && construct.SceneObject.Layer == Layers.Trap
+        && construct.SceneObject.Get<Attackable>() is { IsFullHealth: false } health
+            ? health
+            : null;
+
+    private bool TargetLost() =>
+        Target == null
+        || Target.IsDead
+        || Target.Get<Character>() is { CanBeAttacked: false }
+        || Castle!.GetCoords(Target.Center).Y != Castle.GetCoords(Center).Y;
+
+    private void RunAtTarget()
+    {
+        if (TargetLost())
+        {
+            ResetAttack();
+            FindTarget();
+            return;
+        }
+        toTarget = Target!.Transform.Position - Transform.Position;
+        Zazo.Face(Transform, toTarget.X);
+        if (MathF.Abs(toTarget.X) < AttackMargin)
+        {
+            Bite();
+            return;
+        }
+        if (Body is { } body)
+            Zazo.LinearAccelerate(body, toTarget, SpeedRun, Accel);
+        ResetAttack();
+    }
+
+    /// <summary>Bites once its delay has run after the attack starts, and again after each loop of the attack.</summary>
+    private void Bite()
+    {
+        Brake();
+        if (!isAttacking)
+        {
+            SetWeight(AttackSlot, 1, rewind: true);
+            if (Target!.Get<Character>() is { } hero && Attackable is { } own)
+                hero.ForceAttack(own, mustRunToAttacker: false);
+        }
+        isAttacking = true;
+        FadeExcept(AttackSlot);
+        if (Slot(AttackSlot) is not { } attack)
+            return;
+        if (Kind == Type.Bomb)
+        {
+            if (Zazo.IsFinished(attack))
+                Explode();
+            return;
+        }
+        if (!Zazo.TickDelay(attack, ref atkDelayNow, AtkDelay))
+            return;
+        Target!.Hit(Damage, SceneObject, CritChance, callOnHit: true, ignoreShield: false);
+        Audio.PlayMinionAttack();
+        if (BiteEffectPrefab is { } bite)
+        {
+            var at = (BiteEffectPosition?.Position ?? Target.Center) with { Z = BiteDepth };
+            var turn = FacingDir > 0 ? Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI) : Quaternion.Identity;
+            SceneObject.Instantiate(bite, at, turn);
+        }
+        if (Kind == Type.Fire)
+            Target.Get<Character>()?.Influence(Character.Inf.Fire, -1);
+        else if (Kind == Type.Basic && !Game.IsDailyChallengeActive)
+            Challenge.ReportLittleMinionAttack();
+    }
+
+    private void Explode()
+    {
+        Audio.Instance.Play(Audio.Instance.BombMinionExplode);
+        SceneObject.Destroy();
+    }
+
+    private void ResetAttack()
+    {
+        isAttacking = false;
+        if (Slot(AttackSlot) is { } attack)
+            (attack.Time, attack.Enabled) = (0, false);
+        atkDelayNow = AtkDelay;
+    }
+
+    private void Walk()
+    {
+        toTarget = target - Transform.Position;
+        if (MathF.Abs(toTarget.X) > AtTargetWalkMargin && Body is { } body)
+            Zazo.LinearAccelerate(body, toTarget, SpeedWalk, Accel);
+        else
+            CurrentState = State.Stand;
+        Zazo.Face(Transform, toTarget.X);
+        ScanForAlert();
+    }
+
+    private void GoSing(CastleNew castle)
+    {
+        if (Target == null || Target.IsDead)
+        {
+            FindTarget();
+            return;
+        }
+        toTarget = castle.GetWallCenter(castle.GetCoords(Target.Center)) - Transform.Position;
+        Zazo.Face(Transform, toTarget.X);
+        if (MathF.Abs(toTarget.X) < AtTargetSingMargin)
+            CurrentState = State.SingStart;
+        else if (Body is { } body)
+            Zazo.LinearAccelerate(body, toTarget, SpeedRun, Accel);
+    }
+
+    /// <summary>Heals whatever is hurt on its tile and beside it, and tells whether anything was.</summary>
+    private bool Heal(CastleNew castle)
+    {
+        var tile = castle.GetCoords(Center);
+        var healed = false;
+        for (var x = tile.X - 1; x <= tile.X + 1; x++)
+        {
+            foreach (var healable in GetHealables(tile with { X = x }).ToList())
+            {
+                healable.Heal(Time.Delta * MedicMinionHealRate);
+                if (healable.Get<Healing>() is null)
+                {
+                    healable.SceneObject.Add(new Healing());
+                    var glow = SceneObject.Instantiate(
+                        Protos.Healing,
+                        healable.Center with
+                        {
+                            Z = -3,
+                        },
+                        Quaternion.Identity,
+                        healable.Transform
+                    );
+                    glow.Name = Protos.Healing.Name;
+                }
+                healed = true;
+            }
+        }
+        return healed;
+    }
+
+    private void OnHit(float damage, SceneObject? hitter) => Get<Effects>()?.FlashWhite();
+
+    private void OnDie()
+    {
+        if (TeachersPet)
+            Game.Instance.OrNull()?.TeachersPetDead(Castle!);
+        SceneObject.Destroy();
+        Audio.Instance.Play(Kind == Type.Massive ? Audio.Instance.MassiveMinionDeath : Audio.Instance.MinionDeath);
+    }
+
+    private void Brake()
+    {
+        if (Body is { } body)
+            Zazo.Halt(body, Accel);
+    }
+
+    private void Blend()
+    {
+        if (Body is null)
+            return;
+        var pace = MathF.Abs(Body.Velocity.X);
+        switch (CurrentState)
+        {
+            case State.Stand or State.Walk when Slot(WalkSlot) is { } walk && Slot(Idle) is { } idle:
+                (walk.Speed, walk.Weight) = (pace / SpeedWalk, pace / SpeedWalk);
+                idle.Weight = 1 - walk.Weight;
+                break;
+            case State.Run when !isAttacking && Slot(Run) is { } run:
+                (run.Speed, run.Weight) = (pace / SpeedRun, pace / SpeedRun);
+                break;
+            case State.ToSing when Slot(Run) is { } run && Slot(Idle) is { } idle:
+                (run.Speed, run.Weight) = (pace / SpeedRun, pace / SpeedRun);
+                idle.Weight = 1 - run.Weight;
+                break;
+        }
+    }
+
+    private ClipState? Slot(int index) => index < Anims.Length ? Anims[index] : null;
+
+    /// <summary>A slot the minion lacks counts as played out.</summary>
+    private bool Finished(int index) => Slot(index) is not { } slot || Zazo.IsFinished(slot);
+
+    private void Play(int index)
+    {
+        if (index < Anims.Length)
+            Zazo.PlayAnimation(Anims, index);
+    }
+
+    private void Restart(int index)
+    {
+        if (Slot(index) is { } slot)
+        {
+            (slot.Time, slot.Speed) = (0, 1);
+            Play(index);
+        }
+    }
+
+    private void SetWeight(int index, float weight, bool rewind = false)
+    {
+        if (Slot(index) is not { } slot)
+            return;
+        slot.Weight = weight;
+        if (rewind)
+            slot.Time = 0;
+    }
+
+    private void FadeExcept(int index)
+    {
+        if (Anims.Length > 0)
+            Zazo.QuickFadeExcept(Slot(index), Anims);
+    }
+}

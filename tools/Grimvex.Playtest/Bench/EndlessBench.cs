@@ -1,0 +1,123 @@
+using System.Reflection;
+using Grimvex.Battle;
+using Grimvex.Battle.Waves;
+using Grimvex.Boot;
+using Grimvex.Engine.Scenes;
+using Grimvex.Meta.Spoils;
+using Grimvex.Player;
+using Grimvex.Playtest.Driver;
+using Grimvex.Playtest.Players;
+using Grimvex.UI.Transitions;
+
+namespace Grimvex.Playtest.Bench;
+
+/// <summary>
+/// An endless run in one process: the setup visited again and again, then many nights of one run on a castle that
+/// keeps its scene. The way from Continue into the next night's first wave must not hitch, what the scene holds must
+/// not grow from night to night, and leaving the setup must leave behind none of its listeners on what outlives it.
+/// </summary>
+internal static class EndlessBench
+{
+    public const int Nights = 20;
+    public const int BaselineNight = 3;
+    public const int SetupVisits = 10;
+
+    /// <summary>The castle type whose nights are all played in one scene.</summary>
+    private const int OneSceneStage = 0;
+
+    public static (bool, string) Run(GameOptions options, int nights)
+    {
+        using var causes = new FrameCauses(names: false);
+        using var game = new HeadlessGame(options).Launch();
+        var meter = new FrameMeter(game, causes);
+        var (timing, slow, timed) = (false, new List<string>(), 0);
+        var waitingFor = -1;
+        game.FrameRunner = () =>
+        {
+            var milliseconds = meter.Frame();
+            if (!timing)
+                return;
+            if (!IsCovered())
+            {
+                timed++;
+                if (milliseconds > FrameMeter.HitchMilliseconds)
+                    slow.Add($"{milliseconds:0} ms before night {waitingFor + 1}");
+            }
+            timing = !IsFirstWaveUnderWay(waitingFor);
+        };
+
+        EndlessRunner.PrepareSave(game);
+        var taken = new List<Holdings>();
+        var runner = new EndlessRunner(game, isGood: true, idleFromNight: int.MaxValue, report: _ => { })
+        {
+            BeforeContinue = () => (timing, waitingFor) = (true, GameNight() + 1),
+            AtResults = () => taken.Add(Holdings.Now(meter.OwnBytes)),
+        };
+
+        var screen = runner.SetUp(OneSceneStage, skulls: 0);
+        var listenersFirst = SetupListeners.Now();
+        for (var visit = 1; visit < SetupVisits; visit++)
+            screen = runner.VisitAgain(screen);
+        var listenersLast = SetupListeners.Now();
+        runner.Start(screen);
+        while (taken.Count < nights && runner.PlayNight(-1, out _)) { }
+        game.FrameRunner = null;
+
+        var missed = new List<string>();
+        if (taken.Count < nights)
+            missed.Add($"the run was lost after {taken.Count} nights");
+        if (listenersLast != listenersFirst)
+            missed.Add($"the setup's listeners went from {listenersFirst} to {listenersLast}");
+        if (slow.Count > 0)
+            missed.Add($"{slow.Count} frames over {FrameMeter.HitchMilliseconds} ms into a night");
+        var grown = taken.Count > BaselineNight ? taken[^1].GrowthOver(taken[BaselineNight - 1], countsOnly: true) : [];
+        if (grown.Count > 0)
+            missed.Add($"grew: {string.Join(", ", grown)}");
+        var held =
+            taken.Count > BaselineNight
+                ? $"after night {BaselineNight} and night {taken.Count}: {taken[BaselineNight - 1].Describe(taken[^1])}"
+                : "too few nights to compare";
+        return (
+            missed.Count == 0,
+            $"{AsTheGame.Describe()}: endless, {taken.Count} nights in one scene; {timed} frames from Continue to the "
+                + $"first wave outside the iris and the wipe, {slow.Count} over {FrameMeter.HitchMilliseconds} ms"
+                + (slow.Count > 0 ? $" ({string.Join(", ", slow.Take(8))})" : "")
+                + $"; {SetupVisits} setup visits: listeners {listenersFirst} and {listenersLast}; {held}"
+                + (missed.Count > 0 ? $"; MISSED: {string.Join("; ", missed)}" : "")
+        );
+    }
+
+    private static int GameNight() => Game.Night;
+
+    private static bool IsCovered() =>
+        IrisScreenTransition.IsTransitioning()
+        || SkullWipe.Wipe is { } wipe && wipe.SceneObject.ActiveInHierarchy
+        || SceneLoader.Active.Name == LoadingScreen.SceneName;
+
+    private static bool IsFirstWaveUnderWay(int night) =>
+        Game.Instance is { } game
+        && Game.Night == night
+        && game.SceneMeta.SpawnControllerNew is { CurrentState: SpawnControllerNew.State.Spawning, WaveIndex: 0 };
+
+    /// <summary>The listeners that the setup's screens add to what lives on after the scene.</summary>
+    private readonly record struct SetupListeners(int OnCurrency, int OnSpoilPerks)
+    {
+        public static SetupListeners Now() =>
+            new(
+                Count(typeof(GrimvexPlayer), nameof(GrimvexPlayer.CurrencyUpdated), GrimvexPlayer.Instance),
+                Count(typeof(SpoilMeta), nameof(SpoilMeta.SpoilPerkChanged), null)
+            );
+
+        public override string ToString() => $"{OnCurrency} on the currencies, {OnSpoilPerks} on the spoils' perks";
+
+        // An event declared as a field keeps its handlers in a field of the same name.
+        private static int Count(Type owner, string name, object? instance) =>
+            (
+                owner
+                    .GetField(name, BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static)
+                    ?.GetValue(instance) as Delegate
+            )
+                ?.GetInvocationList()
+                .Length ?? 0;
+    }
+}
