@@ -15,5 +15,6 @@ var root = new RootCommand("Plays the real game without a window.")
     StageVerb.Create(),
     RogueVerb.Create(),
     EndlessVerb.Create(),
+    SeasonVerb.Create(),
 };
 return root.Parse(args).Invoke();

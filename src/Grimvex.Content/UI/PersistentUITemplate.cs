@@ -1,5 +1,6 @@
 using Grimvex.Content.Kit;
 using Grimvex.Content.Modes.Live;
+using Grimvex.Content.Screens.Events;
 using Grimvex.Content.Screens.FrontEnd;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Localization;
@@ -24,6 +25,8 @@ public static class PersistentUITemplate
             new PersistentUI
             {
                 ChallengesWindow = owner.Adopt(ChallengesWindowTemplate.Build()),
+                EventUI = owner.Adopt(EventWindowTemplate.Build()),
+                LeftoverCurrencyPopupContent = EventPopupTemplates.Leftover(),
                 DynamicPopup = AddDynamicPopup(owner),
                 RewardsPreviewPopup = owner.Adopt(RewardsPreviewTemplate.Build()),
                 InfoPopup = AddInfoPopup(owner),

@@ -126,7 +126,7 @@ public partial class Game
             StageUid = -1;
         Night = 0;
         NightRetry = -1;
-        ChapterUid = SceneMeta.GetChapterUid(StageUid);
+        ChapterUid = SceneMeta.GetRulesChapterUid(StageUid);
         IsDown = IsChapter3 || IsChapter6;
         IsVacation = IsChapter4;
     }

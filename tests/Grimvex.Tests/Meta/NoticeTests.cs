@@ -161,6 +161,7 @@ public sealed class NoticeTests
             EventDurationInDays = 2,
             WelcomePopupPrefab = SpecialEventPopupTemplate.Address,
         };
-        GameSettings.Instance.EventDatabase.AddRecord(winter, 0);
+        // Clear of the shipped seasons, whose uids start at 0.
+        GameSettings.Instance.EventDatabase.AddRecord(winter, 900);
     }
 }

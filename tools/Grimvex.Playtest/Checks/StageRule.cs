@@ -43,7 +43,7 @@ public sealed class StageRule : IContentRule
         shaping.ForEach(root => root.Spawn());
         try
         {
-            var (castle, chapterUid) = (SceneObject.Find<CastleNew>()!, SceneMeta.GetChapterUid(stage.Uid));
+            var (castle, chapterUid) = (SceneObject.Find<CastleNew>()!, SceneMeta.GetRulesChapterUid(stage.Uid));
             var survey = new CastleSurvey(castle, stage, chapterUid);
             foreach (
                 var problem in survey

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.Globalization;
 using System.Text.RegularExpressions;
 using Grimvex.Content.DevTools;
 using Grimvex.Playtest.Driver;
@@ -8,8 +9,6 @@ namespace Grimvex.Playtest.Verbs;
 /// <summary>The command-line options of every verb that plays the game.</summary>
 internal static class HostOptions
 {
-    private const int NoonHour = 12;
-
     private static readonly Option<string> Size = SizeOption("1280x720");
 
     private static readonly Option<int> Seed = new("--seed")
@@ -22,22 +21,18 @@ internal static class HostOptions
         Description = "The data folder; by default an empty one",
     };
 
-    private static readonly Option<DateTime?> Date = new("--date")
+    private static readonly Option<string> Date = new("--date")
     {
         Description =
-            "The clock's universal time at launch, as 2027-03-10 or 2027-03-10T03:59; by default 2027-03-10 12:00",
-        CustomParser = given =>
-            DateTime.TryParse(
-                given.Tokens[0].Value,
-                System.Globalization.CultureInfo.InvariantCulture,
-                System.Globalization.DateTimeStyles.AdjustToUniversal
-                    | System.Globalization.DateTimeStyles.AssumeUniversal,
-                out var date
-            )
-                ? given.Tokens[0].Value.Contains('T')
-                    ? date
-                    : date.Date.AddHours(NoonHour)
-                : null,
+            "The clock's universal time at launch, as 2026-12-20 (its noon) or 2026-12-20T23:59; by default 2027-03-10 12:00",
+        Validators =
+        {
+            given =>
+            {
+                if (!TryReadDate(given.GetValueOrDefault<string>(), out _))
+                    given.AddError("A date looks like 2026-12-20 or 2026-12-20T23:59.");
+            },
+        },
     };
 
     private static readonly Option<string?> Developer = new(DeveloperStart.Switch)
@@ -49,10 +44,10 @@ internal static class HostOptions
     public static Command WithHostOptions(this Command command)
     {
         command.Add(Developer);
+        command.Add(Date);
         command.Add(Size);
         command.Add(Seed);
         command.Add(Data);
-        command.Add(Date);
         return command;
     }
 
@@ -81,8 +76,10 @@ internal static class HostOptions
     public static GameOptions Read(ParseResult arguments)
     {
         var (width, height) = arguments.ReadSize(Size);
-        var options = new GameOptions
+        var date = TryReadDate(arguments.GetValue(Date), out var given) ? given : (DateTime?)null;
+        return new()
         {
+            Date = date ?? new GameOptions().Date,
             Width = width,
             Height = height,
             Seed = arguments.GetValue(Seed),
@@ -90,7 +87,6 @@ internal static class HostOptions
             Developer = arguments.GetResult(Developer) is not null,
             DeveloperScene = arguments.GetValue(Developer),
         };
-        return arguments.GetValue(Date) is { } date ? options with { Date = date } : options;
     }
 
     /// <summary>The same options again, for a child process.</summary>
@@ -101,9 +97,23 @@ internal static class HostOptions
             Seed.Name,
             $"{options.Seed}",
             .. options.DataFolder is { } folder ? [Data.Name, folder] : Array.Empty<string>(),
-            Date.Name,
-            options.Date.ToString("yyyy-MM-ddTHH:mm:ss", System.Globalization.CultureInfo.InvariantCulture),
             .. options.Developer ? [Developer.Name] : Array.Empty<string>(),
             .. options.DeveloperScene is { } scene ? [scene] : Array.Empty<string>(),
+            Date.Name,
+            options.Date.ToString("yyyy-MM-ddTHH:mm:ss", CultureInfo.InvariantCulture),
         ];
+
+    /// <summary>A date, with or without its time of day; the game's clock reads it as universal time.</summary>
+    public static bool TryReadDate(string? text, out DateTime date)
+    {
+        var read = DateTime.TryParse(
+            text,
+            CultureInfo.InvariantCulture,
+            DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal,
+            out date
+        );
+        // A day without a time of day is its noon, as the automatic players' default day is.
+        date = DateTime.SpecifyKind(text?.Contains('T') == true ? date : date.Date.AddHours(12), DateTimeKind.Utc);
+        return read;
+    }
 }

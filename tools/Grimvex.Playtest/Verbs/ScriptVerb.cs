@@ -4,7 +4,10 @@ using Grimvex.Playtest.Driver;
 
 namespace Grimvex.Playtest.Verbs;
 
-/// <summary>Plays a text file of steps. Each stretch between two "restart" lines runs in a process of its own.</summary>
+/// <summary>
+/// Plays a text file of steps. Each stretch between two "restart" lines runs in a process of its own; "restart DATE"
+/// starts the next one with its clock at that date.
+/// </summary>
 internal static class ScriptVerb
 {
     private const string Restart = "restart";
@@ -12,7 +15,7 @@ internal static class ScriptVerb
     public static Command Create()
     {
         var file = new Argument<string>("file") { Description = "The script, or - for standard input" };
-        return new Command("script", $"Plays a script, a step a line:\n{ScriptSteps.Help}\n{Restart}") { file }
+        return new Command("script", $"Plays a script, a step a line:\n{ScriptSteps.Help}\n{Restart} [DATE]") { file }
             .WithHostOptions()
             .Running(arguments =>
             {
@@ -22,9 +25,12 @@ internal static class ScriptVerb
                     StringSplitOptions.TrimEntries
                 );
                 var options = HostOptions.Read(arguments);
-                return lines.Contains(Restart) ? PlayWithRestarts(lines, options) : Play(lines, options);
+                return lines.Any(IsRestart) ? PlayWithRestarts(lines, options) : Play(lines, options);
             });
     }
+
+    private static bool IsRestart(string line) =>
+        line == Restart || line.StartsWith(Restart + " ", StringComparison.Ordinal);
 
     private static (bool, string) Play(string[] lines, GameOptions options)
     {
@@ -49,17 +55,19 @@ internal static class ScriptVerb
     private static (bool, string) PlayWithRestarts(string[] lines, GameOptions options)
     {
         var ownFolder = options.DataFolder is null ? Directory.CreateTempSubdirectory("grimvex-") : null;
-        string[] arguments =
-        [
-            "script",
-            "-",
-            .. (options with { DataFolder = options.DataFolder ?? ownFolder!.FullName }).ToArguments(),
-        ];
+        var shared = options with { DataFolder = options.DataFolder ?? ownFolder!.FullName };
         var boots = 0;
         var passed = true;
         for (var start = 0; passed && start <= lines.Length; boots++)
         {
-            var stretch = lines.Skip(start).TakeWhile(line => line != Restart).ToArray();
+            if (
+                start > 0
+                && lines[start - 1].Split(' ', 2) is [_, var date]
+                && HostOptions.TryReadDate(date, out var given)
+            )
+                shared = shared with { Date = given };
+            string[] arguments = ["script", "-", .. shared.ToArguments()];
+            var stretch = lines.Skip(start).TakeWhile(line => !IsRestart(line)).ToArray();
 
             // Blank lines stand in for what came before, so that a failure names the right line.
             var (exitCode, output) = ChildProcess.Run(

@@ -95,7 +95,9 @@ internal static class StageVerb
         using var game = new HeadlessGame(options);
         GameContent.Mount();
         var stages = GameSettings
-            .Instance.StageDatabase.Records.Where(stage => skill == Skill.Good || !Tutorial.Includes(stage.Uid))
+            .Instance.StageDatabase.Records.Where(stage =>
+                !stage.IsEventStage && (skill == Skill.Good || !Tutorial.Includes(stage.Uid))
+            )
             .Select(stage => stage.Uid)
             .ToList();
         string[] shared =

@@ -1,5 +1,6 @@
 using Grimvex.Content.Kit;
 using Grimvex.Content.Modes.Live;
+using Grimvex.Content.Screens.Events;
 using Grimvex.Content.Screens.Extras;
 using Grimvex.Content.Screens.Spoils;
 using Grimvex.Content.UI;
@@ -172,6 +173,10 @@ internal static class TitleMenus
         var classic = AddPlank(sign, "classic", "Classic", "MENUS/MENUS_MODE_CLASSIC", 620, 180, 104, 3);
         var rogueMode = AddPlank(sign, "rogue", "Rogue", "MENUS/MENUS_MODE_ROGUE", 500, 140, 70, -4);
         var endless = AddPlank(sign, "endless", "Endless", "MENUS/MENUS_MODE_ENDLESS", 480, 100, 60, -2);
+        var events = group
+            .AddButton("MENUS/EVENT_BUTTON", Tone.Violet)
+            .Named("Events")
+            .Place(Anchor.Left, 150, -260, 300, 100);
         return canvas.SceneObject.Add(
             new ModeSelector
             {
@@ -191,6 +196,8 @@ internal static class TitleMenus
                 ExtraModeButtonsParent = extras.Row,
                 DailyChallengeButton = extras.Challenge,
                 DailyRewardButton = extras.Reward,
+                EventsButton = events.Simple(),
+                LargeEventButton = TitleEventButtonTemplate.Add(group.SceneObject),
             }
         );
     }

@@ -14,6 +14,9 @@ public sealed class StageDefinition : DatabaseRecord
     public OverloadableBool IsActive { get; init; } = true;
     public bool IsEventStage { get; init; }
 
+    /// <summary>For a stage of no chapter, such as an event's, the chapter whose rules its night follows; -1 for none.</summary>
+    public int PlaysAsChapter { get; init; } = -1;
+
     /// <summary>The name of the scene that is loaded into the battle scene.</summary>
     public string Scene { get; init; } = "";
     public int StageNumber { get; init; }

@@ -11,7 +11,9 @@ public sealed partial class EventDefinition
 {
     public AssetRef<Sprite> TitleBackground { get; init; }
     public AssetRef<Sprite> EnglishTitle { get; init; }
-    public List<LocalizedString> LocalizedTitleTerms { get; init; } = [];
+
+    /// <summary>The material terms of the two title labels.</summary>
+    public List<string> LocalizedTitleTerms { get; init; } = [];
     public float LocalizedTitleFontSize { get; init; } = 256;
     public float LocalizedTitleBottomMargin { get; init; }
 
@@ -56,6 +58,10 @@ public sealed partial class EventDefinition
     public AssetRef<Sprite> StageCrownSprite { get; init; }
     public AssetRef<Sprite> LevelButton { get; init; }
     public Color InactiveCardCoverColor { get; init; }
+
+    public AssetRef<Sprite> DoublerImage { get; init; }
+    public string DoublerTextMatTerm { get; init; } = "";
+    public Color DoublerTextInnerColor { get; init; }
 
     /// <summary>The border of a quest icon's circle, then its background.</summary>
     public List<Color> CircleIconColors { get; init; } = [];

@@ -18,6 +18,10 @@ public sealed partial class SceneMeta
 
     public static int GetChapterUid(int stageUid) => ChapterOf(stageUid)?.Uid ?? ChapterUids.None;
 
+    /// <summary>The chapter whose rules a stage's night follows: its own, or the one that a stage of none names.</summary>
+    public static int GetRulesChapterUid(int stageUid) =>
+        ChapterOf(stageUid)?.Uid ?? Stages.GetRecord(stageUid)?.PlaysAsChapter ?? ChapterUids.None;
+
     /// <summary>The stage's place in its chapter, from 0; -1 for a themed stage or one of no chapter.</summary>
     public static int StageInChapter(int stageUid) =>
         ChapterOf(stageUid) is { } chapter ? PlaceIn(chapter, stageUid) : -1;

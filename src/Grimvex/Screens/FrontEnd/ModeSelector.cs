@@ -1,6 +1,9 @@
 using System.Collections;
 using Grimvex.Battle;
 using Grimvex.Boot;
+using Grimvex.Core;
+using Grimvex.Data;
+using Grimvex.Data.Rewards;
 using Grimvex.Engine;
 using Grimvex.Engine.Animation;
 using Grimvex.Engine.Audio;
@@ -15,6 +18,8 @@ using Grimvex.Modes;
 using Grimvex.Modes.Live.Events;
 using Grimvex.Modes.Rogue.Records;
 using Grimvex.Player;
+using Grimvex.Screens.Events;
+using Grimvex.Screens.Events.Popups;
 using Grimvex.Screens.FrontEnd.Rogue;
 using Grimvex.Services;
 using Grimvex.Services.Sound;
@@ -22,6 +27,7 @@ using Grimvex.UI;
 using Grimvex.UI.Popups;
 using Grimvex.UI.Transitions;
 using DailyButton = Grimvex.Modes.Live.Daily.DailyChallengeButton;
+using Quorvane;
 
 namespace Grimvex.Screens.FrontEnd;
 
@@ -31,6 +37,17 @@ public sealed class ModeSelector : Component
     public const string EndlessBone = "endless-chain";
     private const int WinterEventUid = 0;
     private const float HandOverSeconds = 0.1f;
+
+    private const string NoInternetTitleTerm = "MENUS/POPUP_ERROR_NOINTERNET_HEADER";
+    private const string NoInternetEventsTerm = "MENUS/POPUP_ERROR_NOINTERNET_DESC2";
+
+    /// <summary>The currencies of the seasons, in the order their leftovers are offered.</summary>
+    private static readonly CurrencyType[] EventCurrencies =
+    [
+        CurrencyType.Chanclas,
+        CurrencyType.DoomCandy,
+        CurrencyType.DoomCookies,
+    ];
 
     private const string RogueTitleTerm = "MENUS/MENUS_CHAPTERS_HEADER_DOVOZIDER";
     private const string RogueInfoTerm = "MENUS/POPUP_TITLESCREENROGUE_INFO1";
@@ -67,6 +84,9 @@ public sealed class ModeSelector : Component
 
     /// <summary>Opens the login calendar.</summary>
     public SimpleButton? DailyRewardButton { get; init; }
+    /// <summary>Opens the running event's window when the event has no picture for the large button.</summary>
+    public SimpleButton EventsButton { get; init; } = null!;
+    public TitleScreenEventButton LargeEventButton { get; init; } = null!;
 
     private static TitleScreen Title => TitleScreen.Instance;
 
@@ -92,6 +112,7 @@ public sealed class ModeSelector : Component
         ModeSignGraphic.ClearTracks();
         ModeSignGraphic.Skeleton.SetSlotsToSetupPose();
         Begin(SlamDown());
+        CheckEventButtons(true, false);
         StartRoutine(ResolveSpecialPopups());
     }
 
@@ -113,10 +134,37 @@ public sealed class ModeSelector : Component
         ExtraModeButtonsParent.Reveal(show);
     }
 
+    /// <summary>
+    /// Shows the running event's large button, or the small one when the event has no picture for it, once the
+    /// tutorial is done; in every other case neither.
+    /// </summary>
+    public void CheckEventButtons(bool showButtons, bool fromInit)
+    {
+        EventMeta.RefreshRunningEvent();
+        if (
+            showButtons
+            && EventMeta.CheckActiveEvent(out var uid)
+            && SceneMeta.TutorialComplete()
+            && GameSettings.Instance.EventDatabase.GetRecord(uid) is { } record
+        )
+        {
+            var hasPicture = record.LargeEventButtonImage.Address.Length > 0;
+            EventsButton.SceneObject.SetActive(!hasPicture);
+            if (hasPicture)
+                LargeEventButton.Show(uid);
+            else
+                LargeEventButton.Hide(fromInit);
+            return;
+        }
+        LargeEventButton.Hide(fromInit);
+        EventsButton.SceneObject.SetActive(false);
+    }
+
     /// <summary>Takes the sign away; with <paramref name="toMain"/> the main title comes back, else a mode takes over.</summary>
     public void DisableModeSelector(bool toMain)
     {
         ModeCanvas.BlocksRays = false;
+        CheckEventButtons(false, false);
         if (toMain)
             Begin(LeaveForMain());
     }
@@ -154,6 +202,9 @@ public sealed class ModeSelector : Component
         DailyChallengeButton.SceneObject.SetActive(false);
         DailyRewardButton?.Clicked += _ => HandleOpenDailyLoginPopup();
         ModeSwitchButton.SceneObject.SetActive(false);
+        EventsButton.Clicked += HandleEventsClicked;
+        LargeEventButton.Button.Clicked += HandleEventsClicked;
+        CheckEventButtons(false, true);
         ModeSignGraphic.Posed += ShowEndlessPlank;
         HideEndless();
     }
@@ -213,12 +264,59 @@ public sealed class ModeSelector : Component
             plank.Visible = isEndlessShown;
     }
 
-    // A running event greets a player who has finished the tutorial once; then the triggers hear that the sign is up.
+    /// <summary>Opens the running event's window on its first tab; without a connection it says so instead.</summary>
+    public static void HandleEventsClicked(SimpleButton button) => OpenEventWindow(EventUI.ActivitiesTab);
+
+    /// <summary>Opens the running event's window on a tab, as the events buttons and a night of the event ask.</summary>
+    public static void OpenEventWindow(int tab)
+    {
+        if (EventMeta.ActiveEvent is not { } record)
+            return;
+        if (!DeviceFacts.Current.IsInternetReachable)
+        {
+            InfoPopup.Shared?.Show(NoInternetTitleTerm, NoInternetEventsTerm);
+            return;
+        }
+        if (record.UseSpecialEventsWindow)
+            PersistentUI.Instance.EventUI.Open(record, tab);
+    }
+
+    // What ended events left in the purse is offered for conversion, one currency at a time; then a running event
+    // greets a player who has finished the tutorial once; then the triggers hear that the sign is up.
     private static IEnumerator ResolveSpecialPopups()
     {
+        var currencies = new List<CurrencyType>(EventCurrencies);
+        var running = SceneMeta.TutorialComplete() ? EventMeta.ActiveEvent : null;
+        if (running != null)
+        {
+            currencies.Remove(running.SpecialEventCurrency);
+            var held = GrimvexPlayer.Instance.GetCurrencyCount(running.SpecialEventCurrency);
+            if (!EventMeta.HasViewedWelcomePopup && held > 0)
+                yield return OfferConversion(running.SpecialEventCurrency, held);
+        }
+        foreach (var currency in currencies)
+        {
+            var held = GrimvexPlayer.Instance.GetCurrencyCount(currency);
+            if (held >= 1)
+                yield return OfferConversion(currency, held);
+        }
         if (SceneMeta.TutorialComplete())
             yield return SpecialEventPopup.WelcomeOnce();
         GameEventTriggerManager.TriggerGameEventActions("ModeSelectScreenEnter");
+    }
+
+    private static IEnumerator OfferConversion(CurrencyType currency, int amount)
+    {
+        if (PersistentUI.Instance.OrNull() is not { } root)
+            yield break;
+        var content = SceneObject.Instantiate(root.LeftoverCurrencyPopupContent);
+        var leftover = new CurrencyCost(currency, amount);
+        content
+            .Require<LeftoverEventCurrencyPopupContent>()
+            .Init(leftover, GameSettings.Instance.EventCurrencyConversionSettings.GetConversions(amount));
+        var closed = false;
+        DynamicPopupWindow.DisplayWithoutNextButton(content, showCurrency: true, onCloseCallback: () => closed = true);
+        yield return Wait.Until(() => closed);
     }
 
     private void ToClassic() => Choose("ClassicSelect", LeaveForChapters());

@@ -197,6 +197,12 @@ public sealed class TitleScreen : Component
     {
         var state = ToStateImmediate;
         var uid = ToArgs is [int first, ..] ? first : -1;
+        int? eventTab = ToArgs switch
+        {
+            ["event", int handed, ..] => handed,
+            ["event", ..] => 0,
+            _ => null,
+        };
         (ToStateImmediate, ToArgs) = (State.Main, null);
 
         switch (state)
@@ -213,6 +219,8 @@ public sealed class TitleScreen : Component
                 break;
             case State.ModeSelection:
                 MainStartScreen.Instance.ModeSelector.EnableModeSelector();
+                if (eventTab is { } tab)
+                    ModeSelector.OpenEventWindow(tab);
                 break;
         }
     }

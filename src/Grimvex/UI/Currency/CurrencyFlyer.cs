@@ -24,17 +24,17 @@ public sealed class CurrencyFlyer : Component
         return point;
     }
 
-    public void Init(Sprite currencySprite, CurrencyType currencyType)
+    public void Init(Sprite currencySprite, CurrencyType currencyType, CurrencyUI? currencyUI = null)
     {
         Require<Image>().Sprite = currencySprite;
-        Fly(currencyType);
+        Fly(currencyType, currencyUI);
     }
 
-    public void Fly(CurrencyType currencyType)
+    public void Fly(CurrencyType currencyType, CurrencyUI? currencyUI = null)
     {
         flight?.Kill();
         flight = new Sequence()
-            .Append(Transform.TweenMove(FindIconPoint(currencyType), TimeToCollect))
+            .Append(Transform.TweenMove(FindIconPoint(currencyType, currencyUI), TimeToCollect))
             .Insert(ScaleDelay, Transform.TweenScale(0, TimeToScaleOut))
             .OnComplete(() => SceneObject.Destroy());
     }

@@ -1,5 +1,6 @@
 using Grimvex.Engine.Scenes;
 using Grimvex.Modes.Live.Login;
+using Grimvex.Screens.Events;
 using Grimvex.Screens.FrontEnd;
 
 namespace Grimvex.UI.Popups;
@@ -19,6 +20,10 @@ public sealed class PersistentUI : Component
 
     /// <summary>The login calendar.</summary>
     public DailyLoginPopup? DailyLoginPopup { get; init; }
+    public EventUI EventUI { get; init; } = null!;
+
+    /// <summary>The content of the popup that offers to convert what an ended event left.</summary>
+    public SceneObject LeftoverCurrencyPopupContent { get; init; } = null!;
 
     protected override void OnCreate()
     {
@@ -30,5 +35,6 @@ public sealed class PersistentUI : Component
         SceneObject.KeepAcrossLoads();
         RewardsPreviewPopup.Init();
         VazeredodaStonesPopup?.Init();
+        EventUI.Close(true);
     }
 }

@@ -27,8 +27,12 @@ public static partial class EventMeta
 
     private static long Yesterday => Time.LocalNow.AddDays(-1).Ticks;
 
+    /// <summary>Reads a save afresh: nothing of one read before it survives, so that two saves never mix.</summary>
     public static void ReadData()
     {
+        eventQuestProgress.Clear();
+        foreach (var list in UidLists)
+            list.Clear();
         lastActiveEventUid = SaveSystem.GetInt(LastActiveKey, NoEvent);
         lastPlayedEventUid = SaveSystem.GetInt(LastPlayedKey, NoEvent);
         lastDailyRewardGrabbed = SaveSystem.GetLong(DailyRewardKey, Yesterday);
@@ -94,6 +98,19 @@ public static partial class EventMeta
             lastPlayedEventUid = uid;
             EventQuestHelper.CheckCrownAllStagesQuests();
         }
+    }
+
+    /// <summary>
+    /// Reconciles the kept state with the event running now, as the start-up does; an event that began during the
+    /// session so finds its own state rather than the last event's. True when the running event changed.
+    /// </summary>
+    public static bool RefreshRunningEvent()
+    {
+        CheckActiveEvent(out var uid);
+        if (uid == lastActiveEventUid)
+            return false;
+        PostProcessData();
+        return true;
     }
 
     private static void ReadProgress(string text)

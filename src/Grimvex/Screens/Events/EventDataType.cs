@@ -1,0 +1,13 @@
+namespace Grimvex.Screens.Events;
+
+/// <summary>The kind of a card in the event window.</summary>
+public enum EventDataType
+{
+    None,
+    DailyAd,
+    DailyReward,
+    DailyQuest,
+    EventStages,
+    EventQuest,
+    Shop,
+}

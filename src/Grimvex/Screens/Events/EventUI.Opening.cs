@@ -1,0 +1,191 @@
+using Grimvex.Core;
+using Grimvex.Data;
+using Grimvex.Data.Events;
+using Grimvex.Engine;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Localization;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Timing;
+using Grimvex.Engine.Tweens;
+using Grimvex.Meta.Spoils;
+using Grimvex.Modes.Live.Events;
+using Grimvex.Player;
+using Grimvex.Screens.Events.Shop;
+using Grimvex.Screens.Events.Theme;
+using Grimvex.Services.Sound;
+using Grimvex.Traps.Collection;
+using Grimvex.UI.Popups;
+using Quorvane;
+
+namespace Grimvex.Screens.Events;
+
+public sealed partial class EventUI
+{
+    private const float FadeSeconds = 0.125f;
+    private const float SlideInSeconds = 0.375f;
+    private const float SlideOutSeconds = 0.25f;
+    private const float PopSeconds = 0.25f;
+    private const float HideSeconds = 0.5f;
+    private const float BarDelaySeconds = 0.5f;
+    private const float BackdropAlpha = 0.8f;
+    private const float TitleScale = 0.9f;
+
+    [Transient]
+    private IDisposable? purchases;
+
+    private RectTransform DovoziderRect => (RectTransform)Dovozider.Transform.Parent!;
+
+    /// <summary>The share of the event done, in whole percent, halves to even.</summary>
+    public static int Percentage(int completed, int total) =>
+        total <= 0 ? 0 : (int)MathF.Round(completed / (float)total * 100f, MidpointRounding.ToEven);
+
+    /// <summary>Counts what there is to do in an event and what is done: quests 1, stages 2, products 1.</summary>
+    public static (int Done, int Total) CountCompletion(EventDefinition eventDef)
+    {
+        var (done, total) = (0, 0);
+        foreach (var quest in eventDef.EventQuests)
+        {
+            total++;
+            if (EventMeta.IsQuestCompleted(quest))
+                done++;
+        }
+        foreach (var stage in eventDef.EventStages)
+        {
+            total += 2;
+            done +=
+                EventMeta.IsEventStageCrowned(stage.EventStageUid) ? 2
+                : EventMeta.IsEventStageCompleted(stage.EventStageUid) ? 1
+                : 0;
+        }
+        foreach (var element in eventDef.ShopElements)
+        {
+            foreach (var product in element.Products)
+            {
+                total++;
+                if (IsCompletedProduct(product))
+                    done++;
+            }
+        }
+        return (done, total);
+    }
+
+    public void UpdateCompletion(int productId)
+    {
+        if (productId >= 1)
+            CompletedElements++;
+        var percent = $"{Percentage(CompletedElements, TotalElementsToComplete)}";
+        foreach (var label in CompletionLabels)
+            label.Set("PERCENT", percent);
+    }
+
+    private static bool IsCompletedProduct(EventProduct product) =>
+        EventMeta.HasPurchasedProduct(product.Uid)
+        || product.ShopProductType switch
+        {
+            ShopProductType.Spoil => SpoilMeta.IsPurchased(product.SpoilUid),
+            ShopProductType.TrapShelf => GrimvexPlayer.Instance.IsShelfPurchased(product.TrapShelfUid),
+            ShopProductType.Trap => TrapMeta.IsPurchased(product.TrapUid)
+                && TrapMeta.IsReskinPurchased(
+                    GameSettings.Instance.TrapDatabase.GetRecord(product.TrapUid),
+                    product.ReskinIndex + 1
+                ),
+            _ => false,
+        };
+
+    private bool TryShowNotice(int tabIndex)
+    {
+        if (!EventMeta.CheckActiveEvent(out var uid) || EventMeta.HasViewedNoticePopup)
+            return false;
+        var record = GameSettings.Instance.EventDatabase.GetRecord(uid);
+        if (record?.NoticePopupPrefab.Load() is not { } template)
+            return false;
+        notice = SceneObject.Instantiate(template);
+        DynamicPopupWindow.Display(notice, onCloseCallback: () =>
+        {
+            EventMeta.SetNoticePopupViewed(true);
+            notice.OrNull()?.Destroy();
+            notice = null;
+            if (EventMeta.ActiveEvent is { } running)
+                ActuallyOpen(running, tabIndex);
+        });
+        return true;
+    }
+
+    private void ActuallyOpen(EventDefinition eventDef, int tabIndex)
+    {
+        DebugButton?.SceneObject.SetActive(false);
+        dayOnOpen = Time.LocalNow.Day;
+        LinkedEventDef = eventDef;
+        CloseButton.IsEnabled = true;
+        SceneObject.SetActive(true);
+
+        CurrencyUI.SetCurrencies(
+            CurrencyType.VovuZurur,
+            CurrencyType.Evilness,
+            CurrencyType.Vezovizis,
+            eventDef.SpecialEventCurrency
+        );
+        uiAnimation?.Kill();
+        DoubleEarnerParent.SceneObject.SetActive(true);
+
+        ActivitiesList.SetElementsData(Activities(eventDef));
+        StagesList.SetElementsData(
+            eventDef.EventStages.Select(
+                (_, index) => (EventUIObject)new EventUIStageObject(EventStageObjectData, index)
+            )
+        );
+        ShopList.SetElementsData(
+            eventDef.ShopElements.Select(element =>
+                (EventUIObject)new EventUIShopObject(EventShopObjectData, eventDef, [.. element.Products])
+            )
+        );
+        InitializeTabs(EventTabs[Math.Clamp(tabIndex, 0, EventTabs.Length - 1)]);
+        DaysRemainingCounterLabel.Text = $"{EventMeta.GetTimeUntilEndOfEvent(eventDef.Uid).Days}";
+        (CompletedElements, TotalElementsToComplete) = CountCompletion(eventDef);
+        UpdateCompletion(-1);
+        EnglishTitle.SetActive(Localizer.LanguageCode == "en");
+        LocalizedTitle.SetActive(Localizer.LanguageCode != "en");
+        foreach (var modifier in SceneObject.GetAllInChildren<EventVisualModifier>(true))
+            modifier.ModifyElement(eventDef);
+        AnimateOpen(eventDef);
+    }
+
+    private IEnumerable<EventUIObject> Activities(EventDefinition eventDef)
+    {
+        foreach (var data in ActivitiesOrderedList)
+            yield return new EventUIObject(data);
+        foreach (var quest in eventDef.EventQuests)
+            yield return new EventUIQuestObject(EventQuestUIObjectData, quest);
+        yield return new EventUIObject(ActivitiesInformationObjectData);
+    }
+
+    private void InitializeTabs(EventTab toSelect)
+    {
+        foreach (var tab in EventTabs)
+        {
+            tab.Set(LinkedEventDef);
+            if (tab == toSelect)
+                tab.Select(null);
+            else
+                tab.Deselect();
+        }
+    }
+
+    private void AnimateOpen(EventDefinition eventDef)
+    {
+        uiAnimation = new Sequence()
+            .Unscaled()
+            .Insert(0, BlackBackground.TweenFade(BackdropAlpha, FadeSeconds))
+            .Insert(0, ScrollingArea.TweenAnchoredX(0, SlideInSeconds).WithEase(Ease.OutBack))
+            .Insert(0.25f, DovoziderRect.TweenAnchoredX(0, PopSeconds).WithEase(Ease.OutBack))
+            .Insert(0.375f, TitleParent.TweenScale(TitleScale, PopSeconds).WithEase(Ease.OutBack))
+            .Insert(0.625f, CompletionParent.TweenScale(1, PopSeconds).WithEase(Ease.OutBack))
+            .Insert(0.75f, DaysRemainingParentRect.TweenScale(1, PopSeconds).WithEase(Ease.OutBack))
+            .Insert(1f, CloseButton.Transform.TweenScale(1, PopSeconds).WithEase(Ease.OutBack))
+            .InsertCallback(BarDelaySeconds, () => CurrencyUI.Show(false));
+        if (DoubleEarnerParent.SceneObject.ActiveInHierarchy)
+            uiAnimation.Insert(0.625f, DoubleEarnerParent.TweenScale(1, PopSeconds).WithEase(Ease.OutBack));
+        Audio.Instance.PlayClip(eventDef.OnOpenSFX);
+    }
+}
