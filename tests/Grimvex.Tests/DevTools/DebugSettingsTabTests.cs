@@ -12,6 +12,7 @@ using Grimvex.Modes.Endless.Progression;
 using Grimvex.Modes.Rogue.Records;
 using Grimvex.Player;
 using Grimvex.Playtest.Driver;
+using Grimvex.Playtest.Players;
 using Grimvex.Save;
 using Grimvex.Screens.FrontEnd;
 using Grimvex.Screens.Settings;

@@ -26,8 +26,8 @@ using Grimvex.Services.Sound;
 using Grimvex.UI;
 using Grimvex.UI.Popups;
 using Grimvex.UI.Transitions;
-using DailyButton = Grimvex.Modes.Live.Daily.DailyChallengeButton;
 using Quorvane;
+using DailyButton = Grimvex.Modes.Live.Daily.DailyChallengeButton;
 
 namespace Grimvex.Screens.FrontEnd;
 
@@ -84,6 +84,7 @@ public sealed class ModeSelector : Component
 
     /// <summary>Opens the login calendar.</summary>
     public SimpleButton? DailyRewardButton { get; init; }
+
     /// <summary>Opens the running event's window when the event has no picture for the large button.</summary>
     public SimpleButton EventsButton { get; init; } = null!;
     public TitleScreenEventButton LargeEventButton { get; init; } = null!;
