@@ -53,9 +53,9 @@ public sealed class EventUI_ProductDetailsPopup : Component
                 ShowCount(EventUI.StoneSprite(product.StoneType), product.Amount);
                 ProductDescription.Term = product.StoneType switch
                 {
-                    VazeredodaStoneType.White => "MENUS/VAZEREDODA_STONES_WHITE_DESC",
+                    VazeredodaStoneType.White => "MENUS/IAPSHOP_WHITESTONES_DESC",
                     VazeredodaStoneType.Green => "MENUS/IAPSHOP_GREENSTONES_DESC",
-                    VazeredodaStoneType.Black => "MENUS/VAZEREDODA_STONES_BLACK_DESC",
+                    VazeredodaStoneType.Black => "MENUS/IAPSHOP_BLACKSTONES_DESC",
                     _ => "",
                 };
                 break;
