@@ -1,4 +1,5 @@
 using Grimvex.Playtest.Driver;
+using Grimvex.Playtest.Players;
 using Grimvex.UI.Popups;
 
 namespace Grimvex.Tests.Meta;
@@ -21,6 +22,7 @@ internal static class PopupSteps
         /// <summary>Closes whatever popups open in the next few seconds.</summary>
         public void CloseAllPopups()
         {
+            game.PassCalendar();
             while (game.TryUntil(() => Window.SceneObject.ActiveInHierarchy, 2))
                 game.ClosePopup();
         }

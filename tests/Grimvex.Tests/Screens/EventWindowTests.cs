@@ -336,8 +336,10 @@ public sealed class EventWindowTests
                     SceneMeta.AddStageCompleted(uid);
                 var player = GrimvexPlayer.Instance;
                 player.AdjustCurrency(CurrencyType.DoomCookies, 250);
-                var coins = player.GetCurrencyCount(CurrencyType.VovuZurur);
                 game.Click("START");
+                // The calendar that Start opens on a new date pays its box first.
+                game.PassCalendar();
+                var coins = player.GetCurrencyCount(CurrencyType.VovuZurur);
                 var content = game.WaitFor<LeftoverEventCurrencyPopupContent>();
                 var offers = content.ButtonsParent.GetAllInChildren<LeftoverEventCurrencyConversionButton>();
                 Assert.Equal(
