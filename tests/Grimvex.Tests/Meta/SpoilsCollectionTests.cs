@@ -7,6 +7,7 @@ using Grimvex.Engine.Scenes;
 using Grimvex.Meta.Campaign;
 using Grimvex.Meta.Notices;
 using Grimvex.Meta.Spoils;
+using Grimvex.Modes.Live.Events;
 using Grimvex.Player;
 using Grimvex.Playtest.Driver;
 using Grimvex.Playtest.Players;
@@ -63,11 +64,12 @@ public sealed class SpoilsCollectionTests
             Assert.All(Listed, spoil => Assert.True(spoil.IsChallengeSpoil));
             game.Click(Screen.ToggleChallenges);
             game.Click(Screen.ToggleEvent);
-            Assert.Empty(Listed);
-            Assert.True(Screen.EmptyListNotice.ActiveInHierarchy);
+            Assert.NotEmpty(Listed);
+            Assert.All(Listed, spoil => Assert.True(EventMeta.IsSpoilLinkedToEvent(spoil.Uid, out _)));
             game.Click(Screen.ToggleEvent);
             game.Click(Screen.ToggleEquipped);
             Assert.Empty(Listed);
+            Assert.True(Screen.EmptyListNotice.ActiveInHierarchy);
             game.Click(Screen.ToggleEquipped);
 
             // The first card of a tab is focused as soon as the tab opens, so the badge is watched on the second.
