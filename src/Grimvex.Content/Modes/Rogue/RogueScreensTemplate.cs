@@ -155,6 +155,15 @@ internal static class RogueScreensTemplate
         var play = validate.Caption.SceneObject;
         var skip = validate.AddRect("Skip").Stretch();
         var skipText = skip.AddNumber("+25", 36).Stretch();
+        var reroll = panel
+            .AddButton("MENUS/VAZEREDODA_REROLLCARDS", Tone.Teal, Icons.Retry)
+            .Named("Reroll")
+            .Place(Anchor.BottomLeft, 60, -60, 330, 104);
+        reroll.AddIcon(Icons.Play, 40).Named("WatchAd").Place(Anchor.TopRight, 10, 10);
+        var hint = panel
+            .AddBody("MENUS/VAZEREDODA_REROLLCARDS_HINT", 24)
+            .Named("RerollHint")
+            .Place(Anchor.BottomLeft, 60, 52, 330, 60);
         return root.Add(
                 new RogueTrapSelector
                 {
@@ -178,6 +187,8 @@ internal static class RogueScreensTemplate
                     SkipRewardText = skipText,
                     SkipRewardType = CurrencyType.VovuZurur,
                     SkipRewardAmount = 25,
+                    RerollButton = reroll.Simple(),
+                    RerollInstructions = hint.SceneObject,
                 }
             )
             .Hidden();

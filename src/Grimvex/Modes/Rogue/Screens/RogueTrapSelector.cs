@@ -27,6 +27,7 @@ using Grimvex.Player;
 using Grimvex.Player.Controls;
 using Grimvex.Player.Shelf;
 using Grimvex.Save;
+using Grimvex.Services.Ads;
 using Grimvex.Services.Analytics;
 using Grimvex.Services.Sound;
 using Grimvex.Traps.Collection;
@@ -50,6 +51,13 @@ public sealed partial class RogueTrapSelector : Component
     private const int HighestCardLevel = 6;
     private const float DimmedAlpha = 0.5f;
     private const float ShelfSeconds = 0.5f;
+    private const float RerollShrinkSeconds = 0.25f;
+    private const float RerollDealDelay = 0.5f;
+    private const float RerollPulseScale = 1.1f;
+    private const float RerollPulseSeconds = 0.5f;
+
+    /// <summary>The placement of the video that pays for a new deal of cards.</summary>
+    public const string RerollPlacement = "trap_screen_rogue_reroll";
 
     private readonly List<RogueTrapSelectButton> cardsInUI = [];
     private Tween? uiAnimation;
@@ -57,6 +65,9 @@ public sealed partial class RogueTrapSelector : Component
     private int initialTrapsToPick;
     private bool isRewardSelection;
     private int levelModifier;
+
+    // The deal that a reroll's video paid for, waiting out its half second; confirming cancels it.
+    private Tween? pendingDeal;
 
     public SceneObject TrapButtonPrefab { get; init; } = null!;
     public AudioClip[] OnInstantiateCardSFX { get; init; } = [];
@@ -92,6 +103,12 @@ public sealed partial class RogueTrapSelector : Component
     public float PercentageOfTimeDropping { get; init; } = 0.4f;
     public float BottomOfDropScale { get; init; } = 0.85f;
     public float DelayBeforeCoolCardsFlip { get; init; } = 0.2f;
+
+    /// <summary>Deals new cards once an opening, for a video.</summary>
+    public SimpleButton? RerollButton { get; init; }
+
+    /// <summary>The hint beside the reroll button; always shown with it.</summary>
+    public SceneObject? RerollInstructions { get; init; }
 
     /// <summary>Every trap that joined the shelf in this run, with its vezovizi value before the run's bonus.</summary>
     public static OrderedDictionary<TrapDefinition, int> TrapsEquippedDuringRun { get; set; } = [];
@@ -156,6 +173,16 @@ public sealed partial class RogueTrapSelector : Component
         TrapsEquippedThisRound.Clear();
 
         SceneObject.SetActive(true);
+        pendingDeal?.Kill();
+        pendingDeal = null;
+        if (RerollButton is { } reroll)
+        {
+            reroll.SceneObject.SetActive(true);
+            reroll.Button.Interactable = true;
+            RerollInstructions?.SetActive(true);
+            reroll.Clicked -= HandleReroll;
+            reroll.Clicked += HandleReroll;
+        }
         // A short starting offer can still be confirmed: it asks for no more picks than there are cards.
         isRewardSelection = trapsToPick < StartingPicks;
         initialTrapsToPick = isRewardSelection ? trapsToPick : Math.Min(trapsToPick, trapsToDisplay.Count);
@@ -236,6 +263,8 @@ public sealed partial class RogueTrapSelector : Component
         if (ChestUI != null)
             yield return ChestUI;
         yield return InstructionsLabel.Transform;
+        if (RerollButton != null)
+            yield return RerollButton.Transform;
     }
 
     private void ShowFinalElements()
@@ -244,15 +273,20 @@ public sealed partial class RogueTrapSelector : Component
         if (ChestUI != null)
             sequence.Append(ChestUI.TweenScale(1, TimeToScaleButton).WithEase(ScaleButtonEase));
         sequence.Append(InstructionsLabel.Transform.TweenScale(1, TimeToScaleButton).WithEase(ScaleButtonEase));
+        if (RerollButton is { } reroll && reroll.Button.Interactable)
+        {
+            sequence.Append(reroll.Transform.TweenScale(1, TimeToScaleButton).WithEase(ScaleButtonEase));
+            sequence.AppendCallback(() => PulseReroll(reroll));
+        }
         sequence.AppendCallback(() => Player.TrapShelfNew?.Show(false, ShelfSeconds));
         sequence.Append(ValidateButton.Transform.TweenScale(1, TimeToScaleButton).WithEase(ScaleButtonEase));
         uiAnimation = sequence;
     }
 
     /// <summary>The cards drop in from above one by one, squash as they land, and then turn face up in turn.</summary>
-    private void AddCoolCardReveal(Sequence sequence)
+    private void AddCoolCardReveal(Sequence sequence, float? startAt = null)
     {
-        var start = TimeToSlideBG;
+        var start = startAt ?? TimeToSlideBG;
         var count = cardsInUI.Count;
         for (var i = 0; i < count; i++)
         {
@@ -291,6 +325,78 @@ public sealed partial class RogueTrapSelector : Component
                 card.PlayIntro();
             });
         }
+    }
+
+    private static void PulseReroll(SimpleButton reroll)
+    {
+        if (!reroll.Button.Interactable)
+            return;
+        reroll
+            .Transform.TweenScale(RerollPulseScale, RerollPulseSeconds)
+            .WithLoops(Tween.Forever, LoopStyle.Yoyo)
+            .Unscaled()
+            .WithTarget(reroll.Transform);
+    }
+
+    /// <summary>
+    /// Asks for the video that pays for a new deal. The button goes at once, watched or not: one reroll an opening.
+    /// </summary>
+    public void HandleReroll(SimpleButton button)
+    {
+        if (!button.Button.Interactable || HasValidatedSelection)
+            return;
+        button.Button.Interactable = false;
+        button.Transform.KillTweens();
+        button.Transform.TweenScale(0, RerollShrinkSeconds).WithEase(Ease.InBack).Unscaled();
+        RerollInstructions?.SetActive(false);
+        RewardedVideoAds.TriggerAd(this, RerollPlacement, RerollCards);
+    }
+
+    /// <summary>
+    /// Takes back what was picked in this opening and deals as many new cards: a starting deal rolls new starting
+    /// traps, a reward's deal new traps only. The cards shrink away, and the new ones drop in half a second later;
+    /// until they have turned they take no taps, and confirming in the meantime cancels the deal.
+    /// </summary>
+    public void RerollCards()
+    {
+        if (HasValidatedSelection || !SceneObject.Active)
+            return;
+        for (var i = TrapsEquippedThisRound.Count - 1; i >= 0; i--)
+            Player.UnequipTrap(TrapsEquippedThisRound[i], false);
+        var count = cardsInUI.Count;
+        foreach (var card in cardsInUI)
+        {
+            card.RemoveEvent();
+            card.Transform.TweenScale(0, RerollShrinkSeconds)
+                .WithEase(Ease.InBack)
+                .Unscaled()
+                .OnComplete(() => card.SceneObject.Destroy());
+        }
+        cardsInUI.Clear();
+        pendingDeal?.Kill();
+        pendingDeal = Tween.Delay(RerollDealDelay, () => DealAgain(count)).Unscaled().WithTarget(this);
+    }
+
+    private void DealAgain(int count)
+    {
+        pendingDeal = null;
+        if (HasValidatedSelection || !SceneObject.Active)
+            return;
+        TrapsLeftToPick = initialTrapsToPick;
+        TrapsEquippedThisRound.Clear();
+        OrderedDictionary<TrapDefinition, int> offer;
+        if (count > CardsARow)
+        {
+            TrapChest.UpdateInitialTraps();
+            offer = TrapChest.StarterTraps ?? [];
+        }
+        else
+            offer = RogueTrapSelectionHelper.RollTrapsToDisplay(count, true, false);
+        CreateTrapButtons(offer, levelModifier);
+        var sequence = new Sequence().Unscaled().WithTarget(this);
+        AddCoolCardReveal(sequence, startAt: 0);
+        uiAnimation = sequence;
+        UpdateUI();
     }
 
     private static AudioClip? RandomClip(AudioClip[] clips) =>
@@ -342,6 +448,14 @@ public sealed partial class RogueTrapSelector : Component
             Player.AdjustCurrency(SkipRewardType, SkipRewardAmount);
         Audio.Instance.Play(OnValidateSelectionSFX);
         HasValidatedSelection = true;
+        pendingDeal?.Kill();
+        pendingDeal = null;
+        if (RerollButton is { } reroll)
+        {
+            reroll.Clicked -= HandleReroll;
+            reroll.Button.Interactable = false;
+            reroll.Transform.KillTweens();
+        }
         ValidateButton.Clicked -= ValidateEntry;
         Player.TrapEquipped -= TrapEquipped;
         Player.TrapUnequipped -= TrapUnequipped;
