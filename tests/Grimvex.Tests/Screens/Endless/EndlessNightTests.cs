@@ -179,28 +179,46 @@ public sealed class EndlessNightTests
     public void AVideoRaisesTheNightRewardToItsMultipleRoundedHalfAway(int reward, float multiplier, int bonus) =>
         Assert.Equal(bonus, EndlessUI_NightResultsPanel_NightReward.BonusOf(reward, multiplier));
 
+    // The second boot follows no quit, so only the save made as the bonus is paid can carry it over.
     [Fact]
-    public void AWatchedVideoPaysTheNightRewardAgainAndTakesItsButtonAway() =>
-        Play.FromBoot(game =>
-        {
-            var night = StartFirstNight(game, out _);
-            Game.Win(night.Castle);
-            ClickOnUntil(game, () => SceneObject.Find<EndlessUI_NightResultsScreen>() is { IsFullyVisible: true });
-            var results = SceneObject.Find<EndlessUI_NightResultsScreen>()!;
-            var reward = results.ResultsPanel.NightReward;
-            var paid = reward.Result!.NightCurrencyReward;
-            var coins = GrimvexPlayer.Instance.VovuZurur;
+    public void AWatchedVideoPaysTheNightRewardAgainTakesItsButtonAwayAndIsSavedAtOnce()
+    {
+        using var data = new TempFolder();
+        var kept = System.IO.Path.Combine(data.Path, "coins-after-video.txt");
+        Play.FromBoot(
+            game =>
+            {
+                var night = StartFirstNight(game, out _);
+                Game.Win(night.Castle);
+                ClickOnUntil(game, () => SceneObject.Find<EndlessUI_NightResultsScreen>() is { IsFullyVisible: true });
+                var results = SceneObject.Find<EndlessUI_NightResultsScreen>()!;
+                var reward = results.ResultsPanel.NightReward;
+                var paid = reward.Result!.NightCurrencyReward;
+                var coins = GrimvexPlayer.Instance.VovuZurur;
 
-            game.Click(reward.WatchAdButton);
-            var video = game.WaitFor<PlaceholderVideo>();
-            game.Seconds(PlaceholderVideo.WatchSeconds + 0.2f);
-            game.Click(video.CloseButton);
-            game.Until(() => !reward.WatchAdButton.SceneObject.ActiveInHierarchy);
-            game.Seconds(1);
+                game.Click(reward.WatchAdButton);
+                var video = game.WaitFor<PlaceholderVideo>();
+                game.Seconds(PlaceholderVideo.WatchSeconds + 0.2f);
+                game.Click(video.CloseButton);
+                game.Until(() => !reward.WatchAdButton.SceneObject.ActiveInHierarchy);
+                game.Seconds(1);
 
-            Assert.Equal(coins + paid, GrimvexPlayer.Instance.VovuZurur);
-            Assert.Equal($"+{2 * paid}<sprite=0>", reward.CurrencyText.Text);
-        });
+                Assert.True(paid > 0);
+                Assert.Equal(coins + paid, GrimvexPlayer.Instance.VovuZurur);
+                Assert.Equal($"+{2 * paid}<sprite=0>", reward.CurrencyText.Text);
+                File.WriteAllText(kept, $"{GrimvexPlayer.Instance.VovuZurur}");
+            },
+            data.Options
+        );
+        Play.FromBoot(
+            game =>
+            {
+                game.Until(() => Persistent.IsInitialLoadComplete);
+                Assert.Equal(int.Parse(File.ReadAllText(kept)), GrimvexPlayer.Instance.VovuZurur);
+            },
+            data.Options
+        );
+    }
 
     private static Game StartFirstNight(HeadlessGame game, out int[] traps, int stage = 0)
     {
