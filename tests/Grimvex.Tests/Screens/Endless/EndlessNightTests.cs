@@ -1,6 +1,7 @@
 using Grimvex.Battle;
 using Grimvex.Boot;
 using Grimvex.Content.Screens.Endless;
+using Grimvex.Core.Events;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Input;
 using Grimvex.Engine.Scenes;
@@ -20,6 +21,7 @@ using Grimvex.Screens.Pause;
 using Grimvex.Services.Ads;
 using Grimvex.Tests.Support;
 using Grimvex.UI.Popups;
+using Quorvane;
 
 namespace Grimvex.Tests.Screens.Endless;
 
@@ -85,6 +87,16 @@ public sealed class EndlessNightTests
             var results = SceneObject.Find<EndlessUI_NightResultsScreen>()!;
             if (shots is not null)
                 game.Shot(Path.Combine(shots, "night-results.png"));
+
+            // A line that a new interface scale makes taller is fitted again a couple of frames later.
+            var modifiers = results.ActiveModifiers;
+            var fitted = modifiers.Background!.Height;
+            modifiers.Elements[0].SceneObject.RectTransform.Height += 30;
+            EventMessenger.Instance.Raise(new GamePrefsChangedEvent(GamePrefs.UIScale));
+            Assert.Equal(fitted, modifiers.Background.Height);
+            game.Seconds(0.2f);
+            Assert.Equal(fitted + 30, modifiers.Background.Height, 0.01f);
+
             var paid = results.ResultsController!.Data.Result;
             Assert.Equal(
                 before + paid.NightCurrencyReward + paid.Rewards.Sum(row => row.Currency.AmountAsInt),
