@@ -1,6 +1,7 @@
 using Grimvex.Battle;
 using Grimvex.Boot;
 using Grimvex.Content.Screens.Endless;
+using Grimvex.Core.Events;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Input;
 using Grimvex.Engine.Scenes;
@@ -20,6 +21,7 @@ using Grimvex.Screens.Pause;
 using Grimvex.Services.Ads;
 using Grimvex.Tests.Support;
 using Grimvex.UI.Popups;
+using Quorvane;
 
 namespace Grimvex.Tests.Screens.Endless;
 
@@ -85,6 +87,16 @@ public sealed class EndlessNightTests
             var results = SceneObject.Find<EndlessUI_NightResultsScreen>()!;
             if (shots is not null)
                 game.Shot(Path.Combine(shots, "night-results.png"));
+
+            // A line that a new interface scale makes taller is fitted again a couple of frames later.
+            var modifiers = results.ActiveModifiers;
+            var fitted = modifiers.Background!.Height;
+            modifiers.Elements[0].SceneObject.RectTransform.Height += 30;
+            EventMessenger.Instance.Raise(new GamePrefsChangedEvent(GamePrefs.UIScale));
+            Assert.Equal(fitted, modifiers.Background.Height);
+            game.Seconds(0.2f);
+            Assert.Equal(fitted + 30, modifiers.Background.Height, 0.01f);
+
             var paid = results.ResultsController!.Data.Result;
             Assert.Equal(
                 before + paid.NightCurrencyReward + paid.Rewards.Sum(row => row.Currency.AmountAsInt),
@@ -179,28 +191,46 @@ public sealed class EndlessNightTests
     public void AVideoRaisesTheNightRewardToItsMultipleRoundedHalfAway(int reward, float multiplier, int bonus) =>
         Assert.Equal(bonus, EndlessUI_NightResultsPanel_NightReward.BonusOf(reward, multiplier));
 
+    // The second boot follows no quit, so only the save made as the bonus is paid can carry it over.
     [Fact]
-    public void AWatchedVideoPaysTheNightRewardAgainAndTakesItsButtonAway() =>
-        Play.FromBoot(game =>
-        {
-            var night = StartFirstNight(game, out _);
-            Game.Win(night.Castle);
-            ClickOnUntil(game, () => SceneObject.Find<EndlessUI_NightResultsScreen>() is { IsFullyVisible: true });
-            var results = SceneObject.Find<EndlessUI_NightResultsScreen>()!;
-            var reward = results.ResultsPanel.NightReward;
-            var paid = reward.Result!.NightCurrencyReward;
-            var coins = GrimvexPlayer.Instance.VovuZurur;
+    public void AWatchedVideoPaysTheNightRewardAgainTakesItsButtonAwayAndIsSavedAtOnce()
+    {
+        using var data = new TempFolder();
+        var kept = System.IO.Path.Combine(data.Path, "coins-after-video.txt");
+        Play.FromBoot(
+            game =>
+            {
+                var night = StartFirstNight(game, out _);
+                Game.Win(night.Castle);
+                ClickOnUntil(game, () => SceneObject.Find<EndlessUI_NightResultsScreen>() is { IsFullyVisible: true });
+                var results = SceneObject.Find<EndlessUI_NightResultsScreen>()!;
+                var reward = results.ResultsPanel.NightReward;
+                var paid = reward.Result!.NightCurrencyReward;
+                var coins = GrimvexPlayer.Instance.VovuZurur;
 
-            game.Click(reward.WatchAdButton);
-            var video = game.WaitFor<PlaceholderVideo>();
-            game.Seconds(PlaceholderVideo.WatchSeconds + 0.2f);
-            game.Click(video.CloseButton);
-            game.Until(() => !reward.WatchAdButton.SceneObject.ActiveInHierarchy);
-            game.Seconds(1);
+                game.Click(reward.WatchAdButton);
+                var video = game.WaitFor<PlaceholderVideo>();
+                game.Seconds(PlaceholderVideo.WatchSeconds + 0.2f);
+                game.Click(video.CloseButton);
+                game.Until(() => !reward.WatchAdButton.SceneObject.ActiveInHierarchy);
+                game.Seconds(1);
 
-            Assert.Equal(coins + paid, GrimvexPlayer.Instance.VovuZurur);
-            Assert.Equal($"+{2 * paid}<sprite=0>", reward.CurrencyText.Text);
-        });
+                Assert.True(paid > 0);
+                Assert.Equal(coins + paid, GrimvexPlayer.Instance.VovuZurur);
+                Assert.Equal($"+{2 * paid}<sprite=0>", reward.CurrencyText.Text);
+                File.WriteAllText(kept, $"{GrimvexPlayer.Instance.VovuZurur}");
+            },
+            data.Options
+        );
+        Play.FromBoot(
+            game =>
+            {
+                game.Until(() => Persistent.IsInitialLoadComplete);
+                Assert.Equal(int.Parse(File.ReadAllText(kept)), GrimvexPlayer.Instance.VovuZurur);
+            },
+            data.Options
+        );
+    }
 
     private static Game StartFirstNight(HeadlessGame game, out int[] traps, int stage = 0)
     {

@@ -1,10 +1,14 @@
+using System.Collections;
+using Grimvex.Core.Events;
 using Grimvex.Data;
 using Grimvex.Data.Runs;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Localization;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Text;
+using Grimvex.Engine.Timing;
 using Grimvex.Modes.Endless.Runs;
+using Grimvex.Save;
 using Quorvane;
 
 namespace Grimvex.Screens.Endless.Night;
@@ -26,6 +30,30 @@ public sealed class EndlessUI_ActiveModifiers : Component
     public float BottomPadding { get; init; } = 20;
 
     public List<EndlessUI_ActiveModifiers_ModifierElement> Elements { get; } = [];
+
+    private Routine? refit;
+
+    protected override void OnEnable() =>
+        EventMessenger.Instance.AddListener<GamePrefsChangedEvent>(HandlePrefsChanged);
+
+    protected override void OnDisable() =>
+        EventMessenger.Instance.RemoveListener<GamePrefsChangedEvent>(HandlePrefsChanged);
+
+    // A new interface scale resizes the lines only once the layout has run, two frames on.
+    private void HandlePrefsChanged(GamePrefsChangedEvent change)
+    {
+        if (change.PrefValue != GamePrefs.UIScale)
+            return;
+        refit?.Stop();
+        refit = StartRoutine(RefitAfterLayout());
+    }
+
+    private IEnumerator RefitAfterLayout()
+    {
+        yield return Wait.EndOfFrame;
+        yield return Wait.EndOfFrame;
+        RefreshHeight();
+    }
 
     public void Init(EndlessRunConfig config, int skullCount)
     {
