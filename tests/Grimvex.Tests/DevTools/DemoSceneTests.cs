@@ -15,7 +15,7 @@ namespace Grimvex.Tests.DevTools;
 public sealed class DemoSceneTests
 {
     [Fact]
-    public void TheRandomDemoDrawsFromTheThreeDemos() =>
+    public void TheRandomDemoDrawsFromTheThreeDemosAndTheYardCarriesTheTimeScaleHelper() =>
         Play.FromBoot(_ =>
         {
             var loader = Assert.Single(DeveloperScenes.Build("random-demo")).Require<RandomScene>();
@@ -24,6 +24,8 @@ public sealed class DemoSceneTests
                 Assert.True(DeveloperScenes.Contains(RandomScene.DemoScenePrefix + number));
             Assert.False(DeveloperScenes.Contains(RandomScene.DemoScenePrefix + 4));
 
+            foreach (var castle in new[] { "yard-castle", "yard-demo1", "yard-demo2", "yard-demo3" })
+                Assert.Single(DeveloperScenes.Build(castle), root => root.Get<TimeScaleDebugHelper>() is not null);
             Assert.DoesNotContain(DeveloperScenes.Build("yard-castle"), root => root.Get<OlderTrap>() is not null);
             Assert.All(new[] { "yard-demo1", "yard-demo2", "yard-demo3" }, demo =>
                 Assert.True(DeveloperScenes.Build(demo).Count(root => root.Get<OlderTrap>() is not null) >= 3)

@@ -7,6 +7,7 @@ using Grimvex.Content.Kit;
 using Grimvex.Content.Stages;
 using Grimvex.Core;
 using Grimvex.DevTools;
+using Grimvex.DevTools.Overlays;
 using Grimvex.Engine.Animation;
 using Grimvex.Engine.Assets;
 using Grimvex.Engine.Assets.Yaml;
@@ -253,7 +254,11 @@ public sealed partial class YardContent : IContentSet
                 ThemeUid = CastleLook.Keep.ThemeUid,
             }
         );
-        var yard = new SceneObject("Yard") { new FirstGen.Yard.Yard { OlderCastle = castle } };
+        var yard = new SceneObject("Yard")
+        {
+            new FirstGen.Yard.Yard { OlderCastle = castle },
+            new TimeScaleDebugHelper(),
+        };
         return [OlderLadder(ladder), .. spikes.Select(PlacedSpikes), .. night, older, yard, BuildTray()];
     }
 
