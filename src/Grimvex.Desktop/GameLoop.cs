@@ -72,6 +72,9 @@ internal sealed unsafe class GameLoop(Runtime runtime, SdlWindow window, GlScree
             case SDL_EVENT_WINDOW_RESIZED:
                 window.Remember();
                 break;
+            case SDL_EVENT_WINDOW_SAFE_AREA_CHANGED or SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED:
+                Display.SetSafeArea(window.SafeArea);
+                break;
             case SDL_EVENT_KEY_DOWN or SDL_EVENT_KEY_UP:
                 HandleKey(e.key);
                 break;

@@ -43,6 +43,7 @@ static void Play(string dataFolder, DeveloperStart? developer)
     DesktopServices.Install(runtime.Get<PlatformServices>(), dataFolder, window);
     using var sound = new SoundDevice(runtime.Get<AudioWorld>());
     Display.Resize(window.PixelSize.Width, window.PixelSize.Height);
+    Display.SetSafeArea(window.SafeArea);
     Log.Info(
         $"Drawing at {window.PixelSize.Width} x {window.PixelSize.Height} pixels, {window.PixelDensity:0.##} a point"
     );

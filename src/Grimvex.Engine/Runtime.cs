@@ -30,6 +30,13 @@ public sealed class Runtime : IDisposable
     public bool HasFocus { get; private set; } = true;
     public bool IsQuitting { get; private set; }
 
+    /// <summary>
+    /// Whether work that a frame would spread over the frames that follow by the clock is done by its own rules alone,
+    /// so that a run takes the same frames however fast or busy its host: a headless run whose pictures or lines are
+    /// compared sets it. A window never does, since there a frame must not stall.
+    /// </summary>
+    public bool IsSteady { get; set; }
+
     /// <summary>Raised before components hear of it.</summary>
     public event Action? Quitting;
 

@@ -26,6 +26,7 @@ public static class PersistentUITemplate
                 DynamicPopup = AddDynamicPopup(owner),
                 RewardsPreviewPopup = owner.Adopt(RewardsPreviewTemplate.Build()),
                 InfoPopup = AddInfoPopup(owner),
+                VazeredodaStonesPopup = StonesPopupTemplate.Build(owner),
             }
         );
     }

@@ -1,3 +1,4 @@
+using Grimvex.Engine.Maths;
 using Grimvex.Engine.Platform;
 using SDL;
 using static SDL.SDL_GLAttr;
@@ -51,6 +52,22 @@ internal sealed unsafe class SdlWindow : IGameWindow, IDisposable
                 height;
             SDL_GetWindowSizeInPixels(Handle, &width, &height);
             return new DisplayMode(Math.Max(width, 1), Math.Max(height, 1));
+        }
+    }
+
+    /// <summary>
+    /// The part of the window that no notch or rounded corner covers, in pixels from its top left; the system tells
+    /// when it changes. Null when the system cannot say, which leaves the whole window safe.
+    /// </summary>
+    public Rect? SafeArea
+    {
+        get
+        {
+            SDL_Rect safe;
+            if (!SDL_GetWindowSafeArea(Handle, &safe))
+                return null;
+            var density = PixelDensity;
+            return new Rect(safe.x * density, safe.y * density, safe.w * density, safe.h * density);
         }
     }
 

@@ -1,3 +1,5 @@
+using Grimvex.Engine.Maths;
+
 namespace Grimvex.Engine.Rendering;
 
 /// <summary>
@@ -32,6 +34,26 @@ public static class Display
         world.WindowHeight = Math.Max(1, height);
         (world.Width, world.Height) = PictureIn(world.WindowWidth, world.WindowHeight);
     }
+
+    /// <summary>
+    /// The part of the picture that no notch, camera cut-out or rounded corner of the display hides, in screen
+    /// positions: the whole picture unless the host has said otherwise.
+    /// </summary>
+    public static Rect SafeArea
+    {
+        get
+        {
+            var picture = new Rect(0, 0, Width, Height);
+            if (RenderWorld.Current.WindowSafeArea is not { } safe)
+                return picture;
+            var (x, y) = Margin;
+            var lowest = new Vector2(safe.X - x, WindowHeight - safe.YMax - y);
+            return picture.Intersect(new Rect(lowest, safe.Size));
+        }
+    }
+
+    /// <summary>Called by the host when the part of its window that is safe for controls changes; null for all of it.</summary>
+    public static void SetSafeArea(Rect? fromTopLeft) => RenderWorld.Current.WindowSafeArea = fromTopLeft;
 
     /// <summary>The largest picture of an allowed shape that a window of this size holds, centred in it.</summary>
     public static (int Width, int Height) PictureIn(int width, int height)

@@ -58,6 +58,9 @@ public sealed class RenderWorld : EngineSystem
     internal int Height { get; set; } = DefaultHeight;
     internal int WindowWidth { get; set; } = DefaultWidth;
     internal int WindowHeight { get; set; } = DefaultHeight;
+
+    /// <summary>The part of the window that nothing covers, in window pixels from its top left; null when all of it is.</summary>
+    internal Rect? WindowSafeArea { get; set; }
     internal List<Camera> Cameras { get; } = [];
     internal List<TrailRenderer> Trails { get; } = [];
     internal List<SpriteMask> Masks { get; } = [];

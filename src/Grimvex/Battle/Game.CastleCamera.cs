@@ -23,7 +23,8 @@ public partial class Game
 
     private IEnumerator InitializeCamera()
     {
-        if (!IsRogueMode)
+        // A mode that keeps the camera to floors of its own leaves the tower's opening view alone.
+        if (Mode.CameraFloors(this) is null)
         {
             FitCastleInView();
             PlaceCastleTopForOpening();
@@ -58,7 +59,7 @@ public partial class Game
     {
         var (floor, ignoreBoundLow) = this switch
         {
-            { IsRogueMode: true } => (TopPlayableFloorIndex + 2, true),
+            _ when Mode.CameraFloors(this) is { } floors => (floors.Villain, true),
             { IsChapter6: true, SkipFlow: false } => (BottomPlayableFloorIndex, false),
             _ when IsDown => (Castle.Floors, !SkipFlow),
             { OpensInSky: true } => (1, false),

@@ -72,7 +72,7 @@ public partial class Game
     /// <summary>Brings the camera to the door, shows the controls and lets the heroes come.</summary>
     public IEnumerator Begin3()
     {
-        if (!IsRogueMode && StartsAtGroundFloor)
+        if (Mode.CameraFloors(this) is null && StartsAtGroundFloor)
             Control.Instance.FocusOnFloor(1);
         while (!Control.Instance.IsAtTargetY)
             yield return null;
@@ -141,10 +141,7 @@ public partial class Game
     /// <summary>Opens the trap shop's screens, with the night's own currencies and the heading of the stage or night.</summary>
     public void OpenShop(StageDefinition? stage)
     {
-        CurrencyType[] nightly = IsRogueMode
-            ? [CurrencyType.Souls, CurrencyType.Screams, CurrencyType.Health]
-            : [CurrencyType.Screams];
-        ShopOpened?.Invoke(new ShopOpening(nightly, stage, IsEndless ? Night + 1 : null));
+        ShopOpened?.Invoke(new ShopOpening(Mode.NightCurrencies, stage, IsEndless ? Night + 1 : null));
     }
 
     private bool OpensWithLever =>
@@ -212,12 +209,13 @@ public partial class Game
         TrapShelfNew.SetScreenLocation(Anchor.Bottom, Vector2.Zero);
         TrapShelfNew.SetMode(TrapShelfNew.Mode.Play);
         PlayBeginning?.Invoke();
-        if (!IsRogueMode)
+        var ownWay = Mode.ShowsControlsOwnWay;
+        if (!ownWay)
             TrapShelfNew.Show(false, ShelfSlideSeconds);
         var screamsMatter = Mode.ScreamsMatter;
         if (!screamsMatter)
             ShowCurrencies = [CurrencyType.VovuZurur, CurrencyType.Evilness];
-        ControlsShown?.Invoke(!IsRogueMode && screamsMatter ? [CurrencyType.Screams] : null, ShowCurrencies);
+        ControlsShown?.Invoke(!ownWay && screamsMatter ? [CurrencyType.Screams] : null, ShowCurrencies);
 
         if (Mode.ShowsPowerupShelf && ShowPowerupShelf)
             PowerupShelf.Show(false);

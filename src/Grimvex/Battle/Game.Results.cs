@@ -148,7 +148,7 @@ public partial class Game
     protected void TurnToVillain()
     {
         var floor =
-            IsRogueMode ? TopPlayableFloorIndex + 2
+            Mode.CameraFloors(this) is { } floors ? floors.Villain
             : IsDown ? Castle.Floors - FloorsPlayable
             : FloorsPlayable + 1;
         Control.Instance.FocusOnFloor(floor, ignoreBoundLow: true);

@@ -72,10 +72,11 @@ public static class NightWarmup
     private static IEnumerator MakeAgainWhatWasAsked()
     {
         var started = Stopwatch.GetTimestamp();
+        var steady = Runtime.Current.IsSteady;
         foreach (var (address, type) in AssetLibrary.TakeAsked())
         {
             MakeAgain(address, type);
-            if (Stopwatch.GetElapsedTime(started) > MakingPerFrame)
+            if (!steady && Stopwatch.GetElapsedTime(started) > MakingPerFrame)
             {
                 yield return null;
                 started = Stopwatch.GetTimestamp();
@@ -105,7 +106,10 @@ public static class NightWarmup
         _ = GameSettings.Instance.AchievementDatabase;
         Runtime.Current.Get<GlyphAtlas>().PrepareForNight();
         yield return null;
-        // The first night of a run also waits for the code that the title began compiling, up to a point.
+        // The first night of a run also waits for the code that the title began compiling, up to a point; a steady
+        // run waits in one frame, so that how many frames it takes does not hang on the host.
+        if (Runtime.Current.IsSteady)
+            CodeWarmup.Wait(LongestCodeWait);
         var waitUntil = DateTime.UtcNow + LongestCodeWait;
         while (CodeWarmup.IsWarming && DateTime.UtcNow < waitUntil)
         {

@@ -44,6 +44,12 @@ public abstract partial class NightMode
     /// <summary>Whether a floor lies where the castle grows downward, so that a minion dropped there is set back in play.</summary>
     public virtual bool GrowsDownAt(CastleNew castle, int floor) => Game.IsDown;
 
+    /// <summary>
+    /// The lowest floor that the camera comes down to in play and as the lights come on, and the floor it looks to at
+    /// the opening and the end, where the villain stands; none leaves the camera to the tower's own rules.
+    /// </summary>
+    public virtual (int Lowest, int Villain)? CameraFloors(Game game) => null;
+
     /// <summary>The heights and the half width outside which a hero has left the night; none keeps the scene's box.</summary>
     public virtual (float Bottom, float Top, float HalfWidth)? HeroBounds(CastleNew castle) => null;
 }

@@ -1,4 +1,5 @@
 using Grimvex.Battle;
+using Grimvex.Core;
 using Grimvex.Data.Runs;
 using Grimvex.Modes.Live.Daily;
 
@@ -95,6 +96,18 @@ public abstract partial class NightMode
 
     /// <summary>The floors at the start and at the end of the night, given the stage's.</summary>
     public virtual (int Start, int End) Floors(int start, int end) => (start, end);
+
+    /// <summary>The night's own currencies, which its bar shows beside the saved ones from the shop on.</summary>
+    public virtual CurrencyType[] NightCurrencies => [CurrencyType.Screams];
+
+    /// <summary>Whether the mode brings in the shelf and the night's bar itself, so that play's beginning leaves them.</summary>
+    public virtual bool ShowsControlsOwnWay => false;
+
+    /// <summary>Whether the mode starts each wave itself, so that a wave done stops the spawner rather than going on.</summary>
+    public virtual bool StartsEachWave => false;
+
+    /// <summary>Whether a hero that dies leaves its soul to be harvested.</summary>
+    public virtual bool HarvestsSouls => false;
 
     /// <summary>Whether the player must wait, as while a choice between waves is up: pickups, glints and the shelf take no taps.</summary>
     public virtual bool HoldsPlayer => false;

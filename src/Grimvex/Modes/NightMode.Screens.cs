@@ -30,6 +30,9 @@ public abstract partial class NightMode
     /// <summary>Whether the night's header sits on the line of the timer rather than above it.</summary>
     public virtual bool HeaderOnTimerLine => false;
 
+    /// <summary>Whether the wave meter counts the waves done, under the word for a wave, with no final wave to announce.</summary>
+    public virtual bool CountsWavesUp => false;
+
     /// <summary>The time scale that a night played again starts at.</summary>
     public virtual float RestartTimeScale => 1;
 

@@ -138,7 +138,7 @@ public sealed partial class GrimvexPlayer : Component
             Challenge.ReportMinionPlaced_New();
             CreditUse(evt.Minion.Definition);
         });
-        if (game.IsRogueMode)
+        if (Battle.Game.Mode.HarvestsSouls)
             battleEvents.Add<HeroDiedEvent>(static evt => Battle.Game.HarvestSoul(evt.Hero));
     }
 

@@ -2,12 +2,16 @@ using Grimvex.Content.Screens.FrontEnd;
 using Grimvex.Data;
 using Grimvex.Data.Events;
 using Grimvex.Engine;
+using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
 using Grimvex.Meta.Campaign;
 using Grimvex.Meta.Notices;
 using Grimvex.Modes.Live.Events;
+using Grimvex.Playtest.Driver;
+using Grimvex.Playtest.Players;
 using Grimvex.Screens.FrontEnd;
+using Grimvex.Screens.Hud;
 using Grimvex.Services.Sound;
 using Grimvex.Tests.Support;
 using Quorvane;
@@ -52,6 +56,40 @@ public sealed class NoticeTests
             AchievementBanner.Show(0);
             game.WaitFor<AchievementBanner>();
         });
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1080)]
+    public void BannersRestBelowTheWaveMeterAndWaitOutAHeadingThatHoldsThem(int width, int height) =>
+        Play.FromBoot(
+            game =>
+            {
+                game.StartStage(NightStage, ExpectedProgress.LoadoutAt(NightStage));
+                var meter = game.WaitFor<WaveMeterNew>().RectTransform;
+                AchievementBanner.Show(30);
+                var banner = game.WaitFor<AchievementBanner>().RectTransform;
+                game.Seconds(1);
+                Assert.True(
+                    banner.ScreenRect().Y > 0 && banner.ScreenRect().YMax <= meter.ScreenRect().Y,
+                    $"the banner at {banner.ScreenRect()} covers the wave meter at {meter.ScreenRect()}"
+                );
+
+                // A heading that appears sends the banner away early, and the next one waits until it has gone.
+                var heading = new SceneObject("Heading") { new BannerKeepout { HoldsBanners = true } };
+                heading.Spawn();
+                game.Seconds(0.6f);
+                Assert.Equal(banner.Height, banner.AnchoredY);
+                AchievementBanner.Show(31);
+                game.Seconds(6);
+                Assert.Equal(banner.Height, banner.AnchoredY);
+                heading.Destroy();
+                game.Seconds(1);
+                Assert.True(banner.AnchoredY < 0, "the banner does not come back once the heading has gone");
+            },
+            new GameOptions { Width = width, Height = height }
+        );
+
+    private const int NightStage = 2;
 
     [Fact]
     public void ANewMusicChoiceReplacesTheToastOnScreen() =>

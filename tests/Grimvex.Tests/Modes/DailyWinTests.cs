@@ -21,7 +21,7 @@ public sealed class DailyWinTests
 
     /// <summary>
     /// A won challenge pays as its night ends and saves it all in one write, so that a game killed on the win panel
-    /// comes back with it; the panel only shows it. Only the day's first win brings a medal.
+    /// comes back with it; the panel only shows it, and nothing pays twice. Only the day's first win brings a medal.
     /// </summary>
     [Theory]
     [InlineData(false, true)]
@@ -46,6 +46,8 @@ public sealed class DailyWinTests
             var (coins, evilness) = (Villain.VovuZurur, Villain.Evilness);
 
             night.ForceWin();
+            // Whatever shows the win afterwards pays nothing more.
+            game.Seconds(6);
 
             var medals = MedalsHeld + (medal ? 1 : 0);
             Assert.Equal(new DailyWinPay(Coins, Evilness, medal, MedalsHeld), ((DailyChallengeMode)Game.Mode).LastWin);

@@ -148,7 +148,7 @@ public sealed class ScriptStepTests
 
             AchievementBanner.Show(GameSettings.Instance.SpoilDatabase.Records.First());
             var banner = game.WaitFor<AchievementBanner>();
-            game.Until(() => banner.RectTransform.AnchoredY == 0, seconds: 3);
+            game.Seconds(1);
             Assert.True(Bottom(banner) > Top(bubble), "the banner covers the bubble");
 
             game.Until(() => banner == null, seconds: 8);

@@ -1,6 +1,8 @@
+using Grimvex.Content;
 using Grimvex.Content.Kit;
 using Grimvex.Engine;
 using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Text.Glyphs;
 using Grimvex.Heroes;
 using Grimvex.Playtest.Driver;
@@ -54,6 +56,37 @@ public sealed class DriverTests
             Assert.True(atlas.ShowedAll);
             Assert.Equal(TimeSpan.Zero, atlas.NewGlyphTime);
         });
+
+    /// <summary>
+    /// A steady game draws a screen of new text whole in the frame that asks for it, however little time the host
+    /// leaves, so that the frames before a picture do not hang on the host; without it, the clock cuts the frame short.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ASteadyGameDrawsNewTextWholeInOneFrame(bool steady) =>
+        Play.BeforeLaunch(
+            game =>
+            {
+                GameContent.Mount();
+                // A host that leaves no time for glyphs past a frame's share of work.
+                game.Runtime.Get<GlyphAtlas>().NewGlyphTime = TimeSpan.Zero;
+                var screen = Canvas.NewScreen("Screen").SceneObject;
+                const string letters = "ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789";
+                foreach (var size in (float[])[160, 130, 100, 80])
+                    screen.AddNumber(letters, size);
+                screen.Spawn();
+
+                // One drawing of the screen; the atlas tells of it as the next frame begins.
+                game.Frame();
+                RenderWorld.Current.BuildFrame();
+                game.Frame();
+
+                Assert.Equal(steady, game.Runtime.Get<GlyphAtlas>().ShowedAll);
+                Assert.Equal(steady, game.Runtime.IsSteady);
+            },
+            new GameOptions { Steady = steady }
+        );
 
     [Fact]
     public void AnUnexpectedErrorInTheChildFailsTheTest()

@@ -44,6 +44,20 @@ public sealed class TitleModesTests
         });
 
     [Fact]
+    public void AtEightNightsTheSignOpensTheRogueModeButNotEndless() =>
+        Play.FromBoot(game =>
+        {
+            game.WaitForTitle();
+            Complete(8);
+            OpenSign(game);
+            game.Seconds(1.5f);
+            Assert.True(Sign.RogueModeButton.SceneObject.ActiveInHierarchy);
+            Assert.False(Sign.EndlessModeButton.SceneObject.ActiveInHierarchy);
+            Assert.True(game.Shows("VAZEREDODA"));
+            Assert.False(game.Shows("ENDLESS"));
+        });
+
+    [Fact]
     public void TheRogueModeExplainsItselfUntilEightNightsAreWonAndThenOpensItsRoom() =>
         Play.FromBoot(game =>
         {

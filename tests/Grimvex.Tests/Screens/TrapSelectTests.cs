@@ -118,6 +118,25 @@ public sealed class TrapSelectTests
             Assert.False(unseen.Notifier.Notifier.Enabled);
         });
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1080)]
+    public void EveryBoughtTrapsStatisticsShowAtFullSizeOnAtMostTwoLines(int width, int height) =>
+        Play.FromBoot(
+            game =>
+            {
+                OpenShop(game);
+                var strip = Shop.DescriptionBox.TopStripText;
+                foreach (var trap in Traps.Where(trap => trap.IsActive && TrapMeta.IsPurchased(trap.Uid)))
+                {
+                    FocusOn(game, trap);
+                    Assert.Equal((trap, strip.FontSize), (Focused, strip.FittedFontSize));
+                    Assert.InRange(strip.LineCount, 1, 2);
+                }
+            },
+            new GameOptions { Width = width, Height = height }
+        );
+
     [Fact]
     public void TheListOfUpgradesStepsBetweenTrapsAndATabClosesIt() =>
         Play.FromBoot(game =>

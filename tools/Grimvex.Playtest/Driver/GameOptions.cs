@@ -11,6 +11,13 @@ public sealed record GameOptions
     /// <summary>Where the save and the preferences live. Without one the game gets an empty folder of its own.</summary>
     public string? DataFolder { get; init; }
 
+    /// <summary>
+    /// Whether the frames of a run hang on nothing but the run: new glyphs are drawn whole in the frame that asks for
+    /// them and the warm-up behind a loading screen takes no account of the clock, so that two runs give the same
+    /// pictures and lines on a quiet host and a busy one. For pictures and compared lines, not for benches.
+    /// </summary>
+    public bool Steady { get; init; }
+
     /// <summary>Starts as the executable does with the developer switch.</summary>
     public bool Developer { get; init; }
 

@@ -46,6 +46,7 @@ public sealed partial class HeadlessGame : IDisposable
         Display.Resize(Options.Width, Options.Height);
         Rng.SeedRun(Options.Seed);
         Time.Calendar = new ManualClock(Options.Date);
+        Runtime.IsSteady = Options.Steady;
 
         Faults.Output = Log.Output = TextWriter.Null;
         Faults.Reported += Note;

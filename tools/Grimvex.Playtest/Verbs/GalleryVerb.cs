@@ -20,7 +20,14 @@ internal static class GalleryVerb
         }.Running(arguments =>
         {
             var (width, height) = arguments.ReadSize(size);
-            using var game = new HeadlessGame(new() { Width = width, Height = height });
+            using var game = new HeadlessGame(
+                new()
+                {
+                    Width = width,
+                    Height = height,
+                    Steady = true,
+                }
+            );
             GameContent.Mount();
             var gallery = new Gallery(game, arguments.GetRequiredValue(folder), arguments.GetValue(only) ?? "");
             gallery.DrawSprites();

@@ -38,7 +38,7 @@ internal static class RogueEndScreenTemplate
         var currency = root.Adopt(CurrencyUITemplate.Build());
 
         var header = root.AddRibbon(Terms + "RESULTS_HEADER", 760).Named("Header").Place(Anchor.Top, 0, -40);
-        var runs = header.AddHeading(Terms + "RESULTS_RUNS", 30).Place(Anchor.Right, 150, -4, 200, 90);
+        var runs = header.AddHeading(Terms + "RESULTS_RUNS", 30).Place(Anchor.Left, -130, -4, 200, 90);
         var portrait = Portrait(root);
 
         var content = root.AddRect("Content").Place(Anchor.Center, 40, -30, ContentWidth, ContentHeight);
@@ -61,12 +61,12 @@ internal static class RogueEndScreenTemplate
 
         var score = content.AddWindow(560, 250).Named("Score").Place(Anchor.TopRight, 0, -20);
         score.AddHeading(Terms + "RESULTS_SCORE", 34).Place(Anchor.Top, 0, -30, 500, 50);
-        var scoreText = score.AddNumber("0", 84).Place(Anchor.Center, 0, -20, 500, 110);
-        var badge = score.AddRibbon(Terms + "RESULTS_RECORD", 300).Named("Best").Place(Anchor.Bottom, 0, -30);
+        var scoreText = score.AddNumber("0", 84).Place(Anchor.Center, 0, -6, 500, 110);
+        var badge = score.AddRibbon(Terms + "RESULTS_RECORD", 300).Named("Best").Place(Anchor.Bottom, 0, -62);
 
         var grade = content.AddWindow(560, 420).Named("Grade").Place(Anchor.BottomRight, 0, 20);
         grade.AddHeading(Terms + "RESULTS_GRADE", 34).Place(Anchor.Top, 0, -30, 500, 50);
-        var letter = grade.AddTitle("", 150).Place(Anchor.Top, 0, -80, 300, 160);
+        var letter = grade.AddNumber("", 150).Place(Anchor.Top, 0, -80, 300, 160);
         var subtext = grade.AddBody("", 28).Wrapped().Place(Anchor.Center, 0, -50, 500, 70);
         var reward = grade.AddNumber("", 44).Place(Anchor.Bottom, -120, 40, 260, 70);
         var multiply = grade

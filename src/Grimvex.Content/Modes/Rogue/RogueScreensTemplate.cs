@@ -2,6 +2,7 @@ using Grimvex.Castles;
 using Grimvex.Castles.Princesses;
 using Grimvex.Content.Combat;
 using Grimvex.Content.Kit;
+using Grimvex.Content.Screens.TrapSelect;
 using Grimvex.Core;
 using Grimvex.Core.Events;
 using Grimvex.Data.Effects;
@@ -226,6 +227,7 @@ internal static class RogueScreensTemplate
                 VezoviziBarFillParent = bar.SceneObject,
                 VezoviziFilledText = barFull.Localized,
                 VezoviziBarFill = bar.Bar,
+                StoneDisplay = StoneStackTemplate.Add(front, takesTaps: false, 12, 100),
             }
         );
         return card;

@@ -20,7 +20,7 @@ internal static class RogueRoomTemplate
     private const string Terms = "MENUS/MENUS_ROGUE_";
     private const float RoomScale = 1.9f;
     private const float BoxWidth = 470;
-    private const float CardHeight = 148;
+    private const float CardHeight = 162;
     private const float CardScale = 0.75f;
 
     // Narrow enough for its tails to stay clear of the top left buttons in every shape of window.
@@ -54,7 +54,7 @@ internal static class RogueRoomTemplate
 
     private static SceneObject AddSchemes(EngineObject root)
     {
-        var panel = root.AddWindow(BoxWidth + 60, 560).Named("Schemes").Place(Anchor.Left, 40, 0);
+        var panel = root.AddWindow(BoxWidth + 60, 610).Named("Schemes").Place(Anchor.Left, 40, -10);
         // The box is too narrow for the window's own banner, so its banner overhangs it.
         panel.AddRibbon(Terms + "SCHEMES", BoxWidth + 80).Place(Anchor.Top, 0, 40);
         var cards = panel.AddColumn(10, Anchor.Top).Named("Cards").Stretch(20, 84, 20, 16);

@@ -78,18 +78,21 @@ public static class TasksWindowTemplate
         root.AddWell().Solid(false);
         var veil = root.AddImage(null, "Veil").Stretch();
         var rewardWidth = 290 * textScale;
+        // A narrow card wraps its goal, so its kind (with a countdown under it) gets two lines above the goal.
+        var goalTop = textScale < 1 ? 16 + 64 * textScale : 56;
+        var kindBottom = textScale < 1 ? height - goalTop : height - 60;
         return root.Add(
             new SchemeDisplayEntry
             {
                 TypeToDisplay = kind,
                 TypeLabel = root.AddHeading("", 30 * textScale)
                     .Aligned(Anchor.TopLeft)
-                    .Stretch(24, 10, rewardWidth + 30, height - 60 * textScale)
+                    .Stretch(24, 10, rewardWidth + 30, kindBottom)
                     .Localized,
                 GoalLabel = root.AddBody("", 30 * textScale)
                     .Wrapped()
                     .Aligned(Anchor.Left)
-                    .Stretch(24, 68 * textScale, rewardWidth + 30, 6)
+                    .Stretch(24, goalTop, rewardWidth + 30, 6)
                     .Localized,
                 RewardTitleLabel = root.AddBody("MENUS/VAZEREDODA_SCHEMEREWARD", 28 * textScale)
                     .Aligned(Anchor.Right)

@@ -8,6 +8,7 @@ using Grimvex.Engine.Localization;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Text;
+using Grimvex.Meta.Notices;
 using Grimvex.Screens.Hud;
 using Grimvex.Screens.Pause;
 using Quorvane;
@@ -38,6 +39,7 @@ public static class HudTemplates
     public static WaveMeterNew WaveMeter(SceneObject canvas)
     {
         var root = canvas.AddRect("WaveMeter").Place(Anchor.Top, -70, 0, 700, 104);
+        root.Add(new BannerKeepout());
         root.AddPanel().Solid(false).Place(Anchor.Center, 58, 0, 770, 92);
         SimpleRotate[] gears =
         [

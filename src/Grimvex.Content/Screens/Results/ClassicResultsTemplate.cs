@@ -9,6 +9,7 @@ using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Text;
 using Grimvex.Engine.Tweens;
+using Grimvex.Meta.Notices;
 using Grimvex.Screens.Results;
 using Grimvex.UI;
 using Grimvex.UI.Gadgets;
@@ -83,6 +84,7 @@ public static class ClassicResultsTemplate
     public static ResultsBanner AddBanner(SceneObject parent)
     {
         var row = parent.AddRow(30, Anchor.Center).Named("Header").Place(Anchor.Center, 0, 0, 1400, 150);
+        row.SceneObject.Add(new BannerKeepout { HoldsBanners = true });
         row.ControlWidth = true;
         var left = AddSkull(row, 12);
         var shadow = row.AddTitle("", 104).Named("Words").Sized(0, 150);

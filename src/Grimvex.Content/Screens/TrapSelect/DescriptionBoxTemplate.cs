@@ -6,6 +6,7 @@ using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Scenes;
 using Grimvex.Screens.TrapSelect;
+using Grimvex.UI;
 using Grimvex.UI.Badges;
 
 namespace Grimvex.Content.Screens.TrapSelect;
@@ -16,6 +17,11 @@ public static class DescriptionBoxTemplate
     private const string Terms = "MENUS/TRAPSELECT_";
     private const float PanelWidth = 1240;
     private const float StripHeight = 74;
+
+    /// <summary>The statistics take two lines when they do not fit on one at full size.</summary>
+    private const float StatisticsHeight = 104;
+
+    private const float PanelHeight = 300 + StatisticsHeight - StripHeight;
     private const float ButtonWidth = 320;
     private const float ButtonPitch = ButtonWidth + 20;
 
@@ -34,7 +40,7 @@ public static class DescriptionBoxTemplate
         var equipShelf = AddButton(owner, "EQUIP", Tone.Green, 0).Named("Equip shelf").Hidden();
 
         var panel = AddPanel(owner, "Info");
-        var topStrip = panel.AddWell("Statistics").Dock(Edge.Top, StripHeight, 16, 24);
+        var topStrip = panel.AddWell("Statistics").Dock(Edge.Top, StatisticsHeight, 16, 24);
         var bottomStrip = panel.AddWell("Next upgrade").Dock(Edge.Bottom, StripHeight, 22, 24);
         var info = panel.AddPlateButton("Upgrades", Art.Round(Tone.Teal)).Place(Anchor.TopRight, 40, 24, 104, 110);
         var reskinPanel = AddPanel(owner, "Skin info").Hidden();
@@ -64,8 +70,8 @@ public static class DescriptionBoxTemplate
 
             InfoPanelTransform = panel.RectTransform,
             TopStripImage = topStrip,
-            TopStripText = topStrip.AddBody("", 38).Wrapped(false).Aligned(Anchor.Left).Stretch(22, 0, 44, 0),
-            DescriptionText = panel.AddBody("", 40).Stretch(44, 92, 44, 98).Localized,
+            TopStripText = topStrip.AddBody("", 42).Aligned(Anchor.Left).Stretch(22, 0, 44, 0),
+            DescriptionText = panel.AddBody("", 40).Stretch(44, 92 + StatisticsHeight - StripHeight, 44, 98).Localized,
             BottomStripImage = bottomStrip,
             NextUpgradeHeaderTransform = bottomStrip
                 .AddHeading(Terms + "NEXTUPGRADE", 32)
@@ -99,11 +105,45 @@ public static class DescriptionBoxTemplate
         return owner.Add(box);
     }
 
+    /// <summary>The stone panel, a row of counters along the top of the words' panel.</summary>
+    public static TrapVazeredodaStonesContainer AddStones(SceneObject owner)
+    {
+        var row = owner.AddPanel("Stones").Place(Anchor.Bottom, PanelWidth - 250, 150, 520, 96);
+        var buttons = row.AddRow(10, Anchor.Center).Stretch(12, 8, 12, 8);
+        (SimpleButton Button, Engine.Text.Label Count) Stone(string stone)
+        {
+            var button = buttons.AddButton("", Tone.Teal).Sized(118, 80);
+            button.Caption.SceneObject.SetActive(false);
+            button.Plate.AddIcon($"icons/roguestone_{stone}", 56).Place(Anchor.Left, 8, 4);
+            var count = button.Plate.AddNumber("0", 34).Place(Anchor.Right, -10, 4, 50, 60);
+            return (button.Sounding(null).Simple(), count);
+        }
+        var (white, green, black) = (Stone("white"), Stone("green"), Stone("black"));
+        var add = buttons.AddIconButton(Icons.Plus, Tone.Green, 80).Named("Add stones");
+        return row
+            .SceneObject.Add(
+                new TrapVazeredodaStonesContainer
+                {
+                    WhitestoneButton = white.Button,
+                    WhitestoneCountText = white.Count,
+                    GreenstoneButton = green.Button,
+                    GreenstoneCountText = green.Count,
+                    BlackstoneButton = black.Button,
+                    BlackstoneCountText = black.Count,
+                    AddStoneButton = add.Simple(),
+                    OnWhiteStoneClickedSFX = AssetLibrary.Load<AudioClip>("sound/ui/stone"),
+                    OnGreenStoneClickedSFX = AssetLibrary.Load<AudioClip>("sound/ui/stone"),
+                    OnBlackStoneClickedSFX = AssetLibrary.Load<AudioClip>("sound/ui/stone"),
+                }
+            )
+            .Hidden();
+    }
+
     /// <summary>The strip's right end is tucked under the panel.</summary>
     private static TrapSelectDescriptionBox.Strip StripFor(int buttons) => new(buttons * ButtonPitch + 130, 120);
 
     private static Image AddPanel(SceneObject owner, string name) =>
-        owner.AddPanel(name).Place(Anchor.Bottom, 20 + PanelWidth / 2, -169, PanelWidth, 300);
+        owner.AddPanel(name).Place(Anchor.Bottom, 20 + PanelWidth / 2, -169, PanelWidth, PanelHeight);
 
     private static Button AddButton(SceneObject owner, string term, Tone tone, int place)
     {

@@ -45,6 +45,7 @@ public static class TrapCardTemplate
                 LeftArrow = AddArrow(main, Icons.ArrowLeft, -1),
                 RightArrow = AddArrow(main, Icons.ArrowRight, 1),
                 MainTransform = main.Add(Clips()),
+                StoneDisplay = StoneStackTemplate.Add(main, takesTaps: true, 16, 150),
             }
         );
         TrapSelectScreenTemplate.Enlarge(owner);

@@ -56,6 +56,7 @@ public static class TrapSelectScreenTemplate
         return owner.Add(
             new TrapSelectScreen
             {
+                StonesContainer = DescriptionBoxTemplate.AddStones(box.SceneObject),
                 BackingImage = backing,
                 TrapScroller = scroller,
                 TabParent = tabs,

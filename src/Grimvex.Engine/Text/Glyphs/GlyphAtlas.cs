@@ -76,7 +76,8 @@ public sealed class GlyphAtlas : EngineSystem
 
     /// <summary>
     /// Past its share of work, a frame still rasterises glyphs that no size pictures yet while it has spent less than
-    /// this on glyphs, so that a screen of new text shows whole at once or within a frame or two, yet never stalls.
+    /// this on glyphs, so that a screen of new text shows whole at once or within a frame or two, yet never stalls. A
+    /// steady runtime (<see cref="Runtime.IsSteady"/>) rasterises them all whatever the time.
     /// </summary>
     public TimeSpan NewGlyphTime
     {
@@ -130,7 +131,7 @@ public sealed class GlyphAtlas : EngineSystem
         if (work > workLeft)
         {
             var standsIn = TryOtherSize(typeface, glyph, size, steps, out image);
-            if (standsIn || rasterisingTicks >= newGlyphTicks)
+            if (standsIn || (rasterisingTicks >= newGlyphTicks && !Runtime.Current.IsSteady))
             {
                 StandIns++;
                 return standsIn;

@@ -23,7 +23,7 @@ public sealed class GameLaughStartState(Game game) : GameState(game)
         if (!Game.Dovozider.IsFinished)
             return;
         Game.Dovozider.PlayContinuous(Dovozider.State.EvilLaugh2);
-        if (Game.IsRogueMode)
+        if (Game.Mode.CameraFloors(Game) is not null)
             Game.AlignCameraWithShelf();
         Control.Instance.FocusOnFloor(FirstFloorInView);
 
@@ -33,7 +33,7 @@ public sealed class GameLaughStartState(Game game) : GameState(game)
     }
 
     private int FirstFloorInView =>
-        Game.IsRogueMode ? Game.BottomPlayableFloorIndex + 1
+        Game.Mode.CameraFloors(Game) is { } floors ? floors.Lowest
         : Game.IsChapter6 ? Game.StageFloorCount - Game.FloorsPlayable
         : Game.IsChapter4 ? 0
         : 1;

@@ -178,7 +178,7 @@ public sealed partial class SpawnControllerNew : Component
     private void CompleteWave(SpawnControllerSO waves)
     {
         EventMessenger.Instance.Raise(new WaveCompletedEvent(WaveIndex));
-        if (Game.IsRogueRun)
+        if (Game.RunningMode.StartsEachWave)
             CurrentState = State.Stopped;
         else if (WaveIndex + 1 < waves.Waves.Length)
             NextWave();

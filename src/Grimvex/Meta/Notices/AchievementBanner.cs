@@ -16,7 +16,10 @@ using Grimvex.UI.Popups;
 
 namespace Grimvex.Meta.Notices;
 
-/// <summary>The notice that slides down when something is earned. Banners queue, and outlast pauses and scenes.</summary>
+/// <summary>
+/// The notice that slides down when something is earned. Banners queue, outlast pauses and scenes, and keep clear of the
+/// widgets at the top of the screen that a <see cref="BannerKeepout"/> marks.
+/// </summary>
 public sealed class AchievementBanner : Component
 {
     public const string Address = "Prefabs/UI/General/AchievementBanner";
@@ -100,15 +103,24 @@ public sealed class AchievementBanner : Component
             .Require<AchievementBanner>();
         var rect = banner.RectTransform;
         rect.AnchoredY = rect.Height;
+        // Its size on the screen, which says how far down it must rest, is known from the next frame.
+        yield return null;
         try
         {
             while (queue.TryDequeue(out var entry))
             {
+                if (BannerKeepout.AnyHolds)
+                    yield return Wait.While(() => BannerKeepout.AnyHolds);
                 if (!entry.Fill(banner))
                     continue;
                 Audio.Instance.Play(entry.IsAchievement ? Audio.Instance.Achievement : Audio.Instance.Challenge);
-                yield return Slide(rect, 0);
-                yield return Wait.RealSeconds(HoldSeconds);
+                yield return Slide(rect, -BannerKeepout.DropFor(rect));
+                // What it rests below may still be sliding into place.
+                for (var leaveAt = Time.Real + HoldSeconds; Time.Real < leaveAt && !BannerKeepout.AnyHolds; )
+                {
+                    rect.AnchoredY = -BannerKeepout.DropFor(rect);
+                    yield return null;
+                }
                 yield return Slide(rect, rect.Height);
                 yield return Wait.RealSeconds(GapSeconds);
             }

@@ -1,5 +1,6 @@
 using Grimvex.Data.Rewards;
 using Grimvex.Services.Sound;
+using Grimvex.UI.Popups;
 using Quorvane;
 
 namespace Grimvex.Meta.Rewards;
@@ -11,8 +12,15 @@ public static class GameDataActionUtility
     {
         foreach (var action in actions ?? [])
         {
-            if (action.Type == GameDataActionType.CycleMusicOption)
-                EventMessenger.Instance.Raise(new CycleMusicOptionEvent());
+            switch (action.Type)
+            {
+                case GameDataActionType.CycleMusicOption:
+                    EventMessenger.Instance.Raise(new CycleMusicOptionEvent());
+                    break;
+                case GameDataActionType.VazeredodaStonesPopup:
+                    PersistentUI.Instance?.VazeredodaStonesPopup?.Open();
+                    break;
+            }
         }
     }
 }

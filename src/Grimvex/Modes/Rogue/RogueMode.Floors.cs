@@ -72,6 +72,10 @@ public sealed partial class RogueMode
             castle.SetFloorRangePlayable(game.BottomPlayableFloorIndex, game.TopPlayableFloorIndex);
     }
 
+    /// <summary>The camera stays above the lowest floor in play and looks to the roof, two floors above the highest.</summary>
+    public override (int Lowest, int Villain)? CameraFloors(Game game) =>
+        (game.BottomPlayableFloorIndex + 1, game.TopPlayableFloorIndex + 2);
+
     public override (int Lowest, int Highest) PlayableFloors(CastleNew castle) =>
         (Night.BottomPlayableFloorIndex, Night.TopPlayableFloorIndex);
 

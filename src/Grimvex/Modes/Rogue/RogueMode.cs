@@ -1,4 +1,5 @@
 using Grimvex.Battle;
+using Grimvex.Core;
 using Grimvex.Data.Runs;
 using Grimvex.Modes.Rogue.Run;
 using Grimvex.Modes.Rogue.Screens;
@@ -14,6 +15,11 @@ public sealed partial class RogueMode : NightMode
     public override bool ShowsPowerupShelf => false;
     public override bool OffersRecapture => false;
     public override bool OffersPauseRetry => false;
+    public override bool CountsWavesUp => true;
+    public override CurrencyType[] NightCurrencies => [CurrencyType.Souls, CurrencyType.Screams, CurrencyType.Health];
+    public override bool ShowsControlsOwnWay => true;
+    public override bool StartsEachWave => true;
+    public override bool HarvestsSouls => true;
 
     /// <summary>The castle is built from chunks, from the seed that the run chose.</summary>
     public override void ChooseCastle(Game game)

@@ -64,15 +64,18 @@ public sealed partial class Control
 
     public float Bottom => Castle.GetBottomFloorBottom();
 
+    private static (int Lowest, int Villain)? CameraFloors =>
+        Game.Instance != null ? Game.Mode.CameraFloors(Game.Instance) : null;
+
     private int FocusMin =>
-        Game.IsRogueRun ? Game.Instance.BottomPlayableFloorIndex + 1
+        CameraFloors is { } floors ? floors.Lowest
         : Game.IsDown ? Castle.Floors - Game.FloorsPlayable
         : Game.IsVacation ? 0
         : 1;
 
     private int FocusMax =>
         !Game.IsPlaying ? Unbounded
-        : Game.IsRogueRun ? Game.Instance.TopPlayableFloorIndex + 2
+        : CameraFloors is { } floors ? floors.Villain
         : Game.IsDown ? Castle.Floors
         : Game.FloorsPlayable + 1;
 

@@ -54,10 +54,10 @@ public sealed class WaveMeterNew : GrimvexUI
 
     private float HiddenY => RectTransform.Height * RectTransform.LocalScale.Y;
 
-    /// <summary>A rogue run counts up, under the word for a wave.</summary>
+    /// <summary>A run that counts its waves up shows the count under the word for a wave.</summary>
     public void ModifyWaveNumberLabel(Translation translation)
     {
-        if (Game.IsRogueRun)
+        if (Game.RunningMode.CountsWavesUp)
             translation.Text = $"{translation.Text}\n{wavesRemaining}";
     }
 
@@ -108,7 +108,9 @@ public sealed class WaveMeterNew : GrimvexUI
 
     private void HandleGameStarted(GameStartedEvent evt)
     {
-        wavesRemaining = evt.IsRogueMode ? 1 : Game.Instance.FloorsAtEnd - Game.Instance.FloorsAtStart + 1;
+        wavesRemaining = Game.RunningMode.CountsWavesUp
+            ? 1
+            : Game.Instance.FloorsAtEnd - Game.Instance.FloorsAtStart + 1;
         RefreshCount();
     }
 
@@ -116,7 +118,7 @@ public sealed class WaveMeterNew : GrimvexUI
     private void HandleWaveStarted(WaveStartedEvent evt)
     {
         if (
-            !Game.IsRogueRun
+            !Game.RunningMode.CountsWavesUp
             && evt.WaveIndex > 0
             && evt.WaveIndex + 1 < SpawnController.SpawnControllerSO?.Waves.Length
         )
@@ -129,8 +131,9 @@ public sealed class WaveMeterNew : GrimvexUI
     private void HandleWaveCompleted(WaveCompletedEvent evt)
     {
         SetInProgress(false);
-        wavesRemaining += Game.IsRogueRun ? 1 : -1;
-        if (!Game.IsRogueRun && evt.WaveIndex + 2 == SpawnController.SpawnControllerSO?.Waves.Length)
+        var countsUp = Game.RunningMode.CountsWavesUp;
+        wavesRemaining += countsUp ? 1 : -1;
+        if (!countsUp && evt.WaveIndex + 2 == SpawnController.SpawnControllerSO?.Waves.Length)
         {
             Audio.Instance.Play(Audio.Instance.FinalWave);
             GameMessage.ShowGameMessage("Final Wave!", FinalWaveSeconds);
@@ -147,7 +150,7 @@ public sealed class WaveMeterNew : GrimvexUI
 
     private void RefreshCount()
     {
-        if (Game.IsRogueRun)
+        if (Game.RunningMode.CountsWavesUp)
             WaveNumberLabel.Term = "MENUS/GUI_WAVE";
         else
         {

@@ -176,8 +176,15 @@ public sealed partial class TrapSelectDescriptionBox : Component
         );
     }
 
-    /// <summary>Joins the lines of a summary into the one line of the strip, which shrinks it to fit.</summary>
-    private static string InOneRun(string statistics) => statistics.ReplaceLineEndings("   ");
+    /// <summary>
+    /// Joins the lines of a summary into a run that the strip wraps, at full size, between two statistics and never
+    /// inside one: "Critical chance: 20%" stays whole.
+    /// </summary>
+    internal static string InOneRun(string statistics) =>
+        statistics.Replace(' ', NoBreakSpace).ReplaceLineEndings(StatisticGap);
+
+    private const char NoBreakSpace = '\u00A0';
+    private const string StatisticGap = "   ";
 
     private static string EquipTerm(bool isEquipped, bool isBought) =>
         !isBought ? UnlockTerm : Terms + (isEquipped ? "UNEQUIP" : "EQUIP");

@@ -152,8 +152,19 @@ public sealed partial class TrapSelectScreen
         }
 
         TrapScroller.SetTraps(TrapCategory.AutoTrap, delayIconsUp: true);
+        ShowStones();
         RefreshPlayButtonState();
         FollowPlayer();
+    }
+
+    private void ShowStones()
+    {
+        if (StonesContainer is not { } stones)
+            return;
+        var shown = TrapVazeredodaStonesContainer.IsUnlocked && IsRogueRelated();
+        stones.SceneObject.SetActive(shown);
+        if (shown)
+            stones.UpdateStoneSummary(null);
     }
 
     private void Close(bool instant)

@@ -68,6 +68,9 @@ public sealed partial class TrapSelectScreen : GrimvexUI
 
     public CanvasGroup TabParent { get; init; } = null!;
 
+    /// <summary>The stone panel beside the description, for the rogue mode once a night has been won.</summary>
+    public TrapVazeredodaStonesContainer? StonesContainer { get; init; }
+
     private static GrimvexPlayer Player => GrimvexPlayer.Instance;
     private static bool IsOnTitleScene => TitleScreen.Instance != null;
     private static TitleScreen.State? TitleState => TitleScreen.Instance.OrNull()?.CurrentState;
@@ -145,6 +148,7 @@ public sealed partial class TrapSelectScreen : GrimvexUI
         TrapScroller.TrapFocused += DescriptionBox.SetTrap;
         TrapScroller.TrapClicked += HandleTrapClicked;
         TrapScroller.TrapTabClicked += HandleTabClicked;
+        StonesContainer?.Init(this);
         InitWatchAdButton();
     }
 

@@ -48,6 +48,9 @@ public sealed class TrapSelectTrapButton : Component
     public Image PriceFace { get; init; } = null!;
     public Label UnlockCostText { get; init; } = null!;
 
+    /// <summary>The stones on the trap, where the rogue mode's stones are open and no campaign night is being set.</summary>
+    public TrapButtonVazeredodaStoneDisplay? StoneDisplay { get; init; }
+
     public TrapDefinition TrapDefinition { get; private set; } = null!;
     public bool IsFocused { get; private set; }
 
@@ -62,7 +65,20 @@ public sealed class TrapSelectTrapButton : Component
         LeftArrow.Transform.SetLocalScale(0);
         RightArrow.Transform.SetLocalScale(0);
         UnequipWithdrawnReskins();
+        ShowStones(trapDefinition);
         Refresh();
+    }
+
+    private void ShowStones(TrapDefinition trap)
+    {
+        if (StoneDisplay is not { } stones)
+            return;
+        var shown =
+            TrapVazeredodaStonesContainer.IsUnlocked
+            && (Battle.Game.Instance == null || Battle.Game.Instance.IsRogueMode);
+        stones.SceneObject.SetActive(shown);
+        if (shown)
+            stones.Init(trap);
     }
 
     public void Refresh()

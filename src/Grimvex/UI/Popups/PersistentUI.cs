@@ -14,6 +14,7 @@ public sealed class PersistentUI : Component
     public DynamicPopupWindow DynamicPopup { get; init; } = null!;
     public ChallengesWindow ChallengesWindow { get; init; } = null!;
     public InfoPopup InfoPopup { get; init; } = null!;
+    public VazeredodaStonesPopup? VazeredodaStonesPopup { get; init; }
 
     protected override void OnCreate()
     {
@@ -24,5 +25,6 @@ public sealed class PersistentUI : Component
         }
         SceneObject.KeepAcrossLoads();
         RewardsPreviewPopup.Init();
+        VazeredodaStonesPopup?.Init();
     }
 }

@@ -35,7 +35,7 @@ namespace Grimvex.Modes.Rogue.Loot;
 /// A chest of souls: two taps with enough souls open it and drop pickups. Hits wear it down to a pile, which the
 /// player clears by holding it, for one souls pickup.
 /// </summary>
-public sealed class SoulChest : Chest, IDamageable
+public sealed class SoulChest : SoulPricedChest, IDamageable
 {
     public enum SoulChestState
     {
@@ -124,20 +124,6 @@ public sealed class SoulChest : Chest, IDamageable
         SetCleanupShown(false);
         SetFill(0);
         SetSoulCost(CalculateSoulCost());
-    }
-
-    protected override void OnEnable()
-    {
-        base.OnEnable();
-        EventMessenger.Instance.AddListener<PickableEvent>(CancelConfirmation);
-        AddedEffectMeta.EffectTriggered += AddedEffectMeta_EffectTriggered;
-    }
-
-    protected override void OnDisable()
-    {
-        base.OnDisable();
-        EventMessenger.Instance.RemoveListener<PickableEvent>(CancelConfirmation);
-        AddedEffectMeta.EffectTriggered -= AddedEffectMeta_EffectTriggered;
     }
 
     protected override void OnDestroy()
@@ -247,7 +233,7 @@ public sealed class SoulChest : Chest, IDamageable
         SceneObject.Destroy();
     }
 
-    public void CancelConfirmation(PickableEvent picked)
+    public override void CancelConfirmation(PickableEvent picked)
     {
         if (!IsAwaitingConfirmation || CurrentState == SoulChestState.Opened || ReferenceEquals(picked.Pickable, this))
             return;
@@ -255,11 +241,7 @@ public sealed class SoulChest : Chest, IDamageable
         IsAwaitingConfirmation = false;
     }
 
-    private void AddedEffectMeta_EffectTriggered(AddedEffect effect)
-    {
-        if (effect.Data.EffectType == AddedEffectType.SoulCostsDiscount_Modifier)
-            SetSoulCost(CalculateSoulCost());
-    }
+    protected override void RefreshPrice() => SetSoulCost(CalculateSoulCost());
 
     public void OnIncomingDamage(DamageResult result) => Log.Info($"Soul chest owie by {result.TotalDamage}");
 

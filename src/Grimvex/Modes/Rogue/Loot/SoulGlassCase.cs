@@ -30,7 +30,7 @@ using Quorvane;
 namespace Grimvex.Modes.Rogue.Loot;
 
 /// <summary>A glass case that shows one soul pickup and its price; two taps with enough souls buy it.</summary>
-public sealed class SoulGlassCase : Chest
+public sealed class SoulGlassCase : SoulPricedChest
 {
     private const float PickupDepth = -1.5f;
     private const float RaisedDepth = -6;
@@ -78,20 +78,6 @@ public sealed class SoulGlassCase : Chest
         else if (RandomPickup() is { } first && RandomPickup() is { } second)
             InitGlassCase(first.PickupType, second.PowerupType);
         IsPickable = PickupDef is not null;
-    }
-
-    protected override void OnEnable()
-    {
-        base.OnEnable();
-        EventMessenger.Instance.AddListener<PickableEvent>(CancelConfirmation);
-        AddedEffectMeta.EffectTriggered += AddedEffectMeta_EffectTriggered;
-    }
-
-    protected override void OnDisable()
-    {
-        base.OnDisable();
-        EventMessenger.Instance.RemoveListener<PickableEvent>(CancelConfirmation);
-        AddedEffectMeta.EffectTriggered -= AddedEffectMeta_EffectTriggered;
     }
 
     /// <summary>A record whose conditions pass, drawn evenly among those; none when no record passes.</summary>
@@ -208,7 +194,7 @@ public sealed class SoulGlassCase : Chest
         }
     }
 
-    public void CancelConfirmation(PickableEvent picked)
+    public override void CancelConfirmation(PickableEvent picked)
     {
         if (!IsAwaitingConfirmation || ReferenceEquals(picked.Pickable, this))
             return;
@@ -218,11 +204,7 @@ public sealed class SoulGlassCase : Chest
         OverlayPopupObjects(false);
     }
 
-    private void AddedEffectMeta_EffectTriggered(AddedEffect effect)
-    {
-        if (effect.Data.EffectType == AddedEffectType.SoulCostsDiscount_Modifier)
-            RefreshCost();
-    }
+    protected override void RefreshPrice() => RefreshCost();
 
     private IEnumerator DestroyCase(TrackEntry entry)
     {

@@ -15,6 +15,7 @@ using Grimvex.Heroes;
 using Grimvex.Meta.Conditions;
 using Grimvex.Player;
 using Grimvex.Screens.Settings;
+using Grimvex.Screens.TrapSelect;
 using Grimvex.Traps.Collection;
 using Grimvex.UI;
 
@@ -53,6 +54,7 @@ public sealed class RogueTrapSelectButton : Component
     public SceneObject VezoviziBarFillParent { get; init; } = null!;
     public LocalizedText VezoviziFilledText { get; init; } = null!;
     public Image VezoviziBarFill { get; init; } = null!;
+    public TrapButtonVazeredodaStoneDisplay? StoneDisplay { get; init; }
 
     public TrapDefinition? LinkedTrap { get; private set; }
     public int LinkedTrapLevel { get; private set; }
@@ -80,6 +82,7 @@ public sealed class RogueTrapSelectButton : Component
         SetData();
         SetColors();
         SetVezoviziBar(trap.Uid, fromInit: true);
+        StoneDisplay?.InitForRogue(trap);
         CardFront.SetActive(false);
         CardBack.SetActive(true);
     }

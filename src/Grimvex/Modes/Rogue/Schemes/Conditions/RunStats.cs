@@ -1,5 +1,4 @@
 using Grimvex.Battle;
-using Grimvex.Data.Runs;
 using Grimvex.Modes.Rogue.Run;
 
 namespace Grimvex.Modes.Rogue.Schemes.Conditions;
@@ -7,9 +6,6 @@ namespace Grimvex.Modes.Rogue.Schemes.Conditions;
 /// <summary>What the scheme goals read of the running rogue run.</summary>
 public static class RunStats
 {
-    /// <summary>The rarities of the run's active nightmares; the nightmare manager answers while it runs.</summary>
-    public static Func<IEnumerable<NightmareRarity>>? ActiveNightmareRarities { get; set; }
-
     public static RogueGameManager? Run => RogueGameManager.Instance;
 
     /// <summary>The wave being fought or last fought, counted from 1; 0 without a run.</summary>
@@ -24,9 +20,9 @@ public static class RunStats
     public static int CountNightmares(int leastRarity)
     {
         var count = 0;
-        foreach (var rarity in ActiveNightmareRarities?.Invoke() ?? [])
+        foreach (var nightmare in Run?.NightmareManager?.GetAllActiveNightmares() ?? [])
         {
-            if ((int)rarity >= leastRarity)
+            if ((int)nightmare.Rarity >= leastRarity)
                 count++;
         }
         return count;

@@ -1,7 +1,5 @@
-using Grimvex.Core;
 using Grimvex.Engine.Localization;
 using Grimvex.Engine.Scenes;
-using Grimvex.Services.Sound;
 using Grimvex.UI.Currency;
 using Grimvex.UI.Navigation;
 
@@ -9,11 +7,10 @@ namespace Grimvex.Screens.Endless.Setup.Dialogs;
 
 /// <summary>Offers a modifier for its price, or says how many completed runs it still waits for.</summary>
 [ModalMetadata(ModalStackingPolicy.Queue, priority: 10, isModal: true)]
-public sealed class EndlessUI_UnlockModifierDialog : EndlessSetupDialog, IScreenWithData<UnlockModifierDialogData>
+public sealed class EndlessUI_UnlockModifierDialog : EndlessUnlockDialog, IScreenWithData<UnlockModifierDialogData>
 {
     public const string Address = "screens/endless/unlock-modifier";
 
-    public CurrencyUI CurrencyUI { get; init; } = null!;
     public LocalizedText MessageText { get; init; } = null!;
 
     public UnlockModifierDialogData? Data { get; private set; }
@@ -39,33 +36,12 @@ public sealed class EndlessUI_UnlockModifierDialog : EndlessSetupDialog, IScreen
             ConfirmButton.IsEnabled = false;
             return;
         }
-        CurrencyUI.SetCurrencies(cost.CurrencyType);
-        CurrencyUI.SetActiveMode(CurrencyUI.Mode.InShop);
-        CurrencyUI.Hide(instant: true);
+        ShowWalletOf(cost.CurrencyType);
         MessageText.Localizing += translation =>
             translation.Text =
                 $"<size=150%>{Localizer.Translate(modifier.DisplayName.Term)}</size>\n\n{translation.Text}";
         MessageText.Term = modifier.Description.Term;
         ConfirmButton.IsEnabled = true;
-    }
-
-    protected override void OnShowStarted()
-    {
-        base.OnShowStarted();
-        PlayClip(Audio.Instance.Category);
-    }
-
-    protected override void OnShowCompleted()
-    {
-        base.OnShowCompleted();
-        CurrencyUI.Show();
-    }
-
-    protected override void OnHideStarted()
-    {
-        base.OnHideStarted();
-        PlayClip(Audio.Instance.Unequip);
-        CurrencyUI.Hide();
     }
 
     protected override void HandleConfirm()

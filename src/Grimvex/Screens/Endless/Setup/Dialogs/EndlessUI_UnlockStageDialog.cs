@@ -1,20 +1,16 @@
-using Grimvex.Core;
 using Grimvex.Engine.Localization;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Text;
-using Grimvex.Services.Sound;
-using Grimvex.UI.Currency;
 using Grimvex.UI.Navigation;
 
 namespace Grimvex.Screens.Endless.Setup.Dialogs;
 
 /// <summary>Offers a castle type for its price.</summary>
 [ModalMetadata(ModalStackingPolicy.Queue, priority: 10, isModal: true)]
-public sealed class EndlessUI_UnlockStageDialog : EndlessSetupDialog, IScreenWithData<UnlockStageDialogData>
+public sealed class EndlessUI_UnlockStageDialog : EndlessUnlockDialog, IScreenWithData<UnlockStageDialogData>
 {
     public const string Address = "screens/endless/unlock-stage";
 
-    public CurrencyUI CurrencyUI { get; init; } = null!;
     public SceneObject NormalParent { get; init; } = null!;
     public LocalizedText NormalHeaderText { get; init; } = null!;
     public LocalizedText NormalMessageText { get; init; } = null!;
@@ -27,9 +23,7 @@ public sealed class EndlessUI_UnlockStageDialog : EndlessSetupDialog, IScreenWit
         var stage = data.stageDefinition;
         var cost = stage.UnlockCost;
         NormalParent.SetActive(true);
-        CurrencyUI.SetCurrencies(cost.CurrencyType);
-        CurrencyUI.SetActiveMode(CurrencyUI.Mode.InShop);
-        CurrencyUI.Hide(instant: true);
+        ShowWalletOf(cost.CurrencyType);
         NameTheme(NormalHeaderText, "ENDLESS/ENDLESS_UNLOCK_STAGETHEME_HEADER", stage.DisplayName.Term);
         NameTheme(NormalMessageText, "ENDLESS/ENDLESS_UNLOCK_STAGETHEME_DESC", stage.DisplayName.Term);
         ConfirmButton.IsEnabled = true;
@@ -37,25 +31,6 @@ public sealed class EndlessUI_UnlockStageDialog : EndlessSetupDialog, IScreenWit
             "Unlock Stage\n{0}<sprite=0>",
             AmountText(cost)
         );
-    }
-
-    protected override void OnShowStarted()
-    {
-        base.OnShowStarted();
-        PlayClip(Audio.Instance.Category);
-    }
-
-    protected override void OnShowCompleted()
-    {
-        base.OnShowCompleted();
-        CurrencyUI.Show();
-    }
-
-    protected override void OnHideStarted()
-    {
-        base.OnHideStarted();
-        PlayClip(Audio.Instance.Unequip);
-        CurrencyUI.Hide();
     }
 
     protected override void HandleConfirm()
