@@ -23,6 +23,25 @@ public sealed class DebugGuiTests : CanvasFixture
         Assert.Equal((null, Color.Black), (NameAt(20, 340), ColorAt(12, 348)));
     }
 
+    [Fact]
+    public void PiecesThatAFrameAsksForAgainCostNoAllocation()
+    {
+        ShippedContent.Mount();
+        var (area, style) = (new Rect(10, 30, 200, 80), DebugStyle.Label with { TextColor = Color.Green });
+        long spent = 0;
+        for (var frame = 0; frame < 6; frame++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            DebugGui.Box(area, "FPS: 60", style);
+            DebugGui.Label(area, "FPS: 60", style);
+            DebugGui.Button(area, "Clear all");
+            if (frame > 1)
+                spent += GC.GetAllocatedBytesForCurrentThread() - before;
+            Frames();
+        }
+        Assert.Equal(0, spent);
+    }
+
     private sealed class Panel : Component
     {
         public int Clicks { get; private set; }

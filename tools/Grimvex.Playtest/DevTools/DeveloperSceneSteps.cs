@@ -1,3 +1,4 @@
+using Grimvex.Battle;
 using Grimvex.DevTools.Castles;
 using Grimvex.DevTools.Scenes;
 using Grimvex.Engine;
@@ -6,6 +7,7 @@ using Grimvex.Engine.Input;
 using Grimvex.Engine.Platform;
 using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
+using Grimvex.Heroes;
 using Grimvex.Narrative.Dialogue;
 using Grimvex.Player;
 using Grimvex.Player.Shelf;
@@ -14,6 +16,8 @@ using Grimvex.Screens.Endless.Setup;
 using Grimvex.Screens.Hud;
 using Grimvex.Screens.Spoils;
 using Grimvex.UI.Navigation;
+using OlderCastle = Grimvex.FirstGen.Castles.Castle;
+using OlderTrap = Grimvex.FirstGen.Traps.Trap;
 
 namespace Grimvex.Playtest.DevTools;
 
@@ -34,6 +38,10 @@ public static class DeveloperSceneSteps
         ["optimization"] = Optimization,
         ["hero-viewer"] = game => game.Until(() => game.WaitFor<HeroViewerController>().Shown is not null),
         ["spoils"] = game => game.Until(() => SceneObject.Find<SpoilsUI>() is { SceneObject.ActiveInHierarchy: true }),
+        ["random-demo"] = Demo,
+        ["scene_demo1"] = Demo,
+        ["scene_demo2"] = Demo,
+        ["scene_demo3"] = Demo,
     };
 
     public static bool HasStepsFor(string scene) => steps.ContainsKey(scene);
@@ -46,6 +54,16 @@ public static class DeveloperSceneSteps
             play(game);
         else
             game.Seconds(2);
+    }
+
+    /// <summary>A demo night stands with its spikes placed and plays by itself until heroes come in.</summary>
+    private static void Demo(HeadlessGame game)
+    {
+        game.Until(() => SceneLoader.Active.Name.StartsWith("yard-demo", StringComparison.Ordinal), seconds: 60);
+        game.Until(() => Game.IsPlaying && OlderCastle.Current != null, seconds: 60);
+        game.Until(() => SceneObject.FindAll<OlderTrap>().Count >= 3, seconds: 5);
+        game.Until(() => Hero.ActiveHeroes.Count > 0, seconds: 60);
+        game.Seconds(3);
     }
 
     private static void UIBuilder(HeadlessGame game)

@@ -7,6 +7,7 @@ using Grimvex.Content.Kit;
 using Grimvex.Content.Stages;
 using Grimvex.Core;
 using Grimvex.DevTools;
+using Grimvex.DevTools.Overlays;
 using Grimvex.Engine.Animation;
 using Grimvex.Engine.Assets;
 using Grimvex.Engine.Assets.Yaml;
@@ -24,7 +25,7 @@ namespace Grimvex.Content.DevTools.Yard;
 /// The developer yard, where the first generation of the castle is tried out. It opens only with the developer switch:
 /// its scenes are developer scenes.
 /// </summary>
-public sealed class YardContent : IContentSet
+public sealed partial class YardContent : IContentSet
 {
     private const int Floors = 6;
 
@@ -88,7 +89,8 @@ public sealed class YardContent : IContentSet
     public void Register()
     {
         DeveloperScenes.Register("yard", () => [new SceneObject("Yard Starter") { new YardStarter() }]);
-        DeveloperScenes.Register(YardStarter.StageScene, BuildCastle);
+        DeveloperScenes.Register(YardStarter.StageScene, () => BuildCastle(Rows, Ladder, spikes: []));
+        RegisterDemos();
         AssetLibrary.Register(OlderDoomkin, BuildOlderDoomkin);
         AssetLibrary.Register(OlderSpikes, BuildOlderSpikes);
         AssetLibrary.Register(OlderBoomkin, BuildOlderBoomkin);
@@ -230,12 +232,13 @@ public sealed class YardContent : IContentSet
         return tray;
     }
 
-    private static IEnumerable<SceneObject> BuildCastle()
+    /// <summary>A yard castle of these rows, the highest first, with first-generation spikes standing on the given tiles.</summary>
+    private static IEnumerable<SceneObject> BuildCastle(string[] rows, Coords ladder, Coords[] spikes)
     {
         var layout = new StageLayout
         {
             Theme = CastleLook.Keep.Name,
-            Map = string.Concat(Rows.Select(row => $"blue {row}\n")),
+            Map = string.Concat(rows.Select(row => $"blue {row}\n")),
         };
         layout.AfterLoad(new ContentErrors());
         var night = new StageScene(layout, Floors).Build().ToList();
@@ -251,8 +254,19 @@ public sealed class YardContent : IContentSet
                 ThemeUid = CastleLook.Keep.ThemeUid,
             }
         );
-        var yard = new SceneObject("Yard") { new FirstGen.Yard.Yard { OlderCastle = castle } };
-        return [OlderLadder(Ladder), .. night, older, yard, BuildTray()];
+        var yard = new SceneObject("Yard")
+        {
+            new FirstGen.Yard.Yard { OlderCastle = castle },
+            new TimeScaleDebugHelper(),
+        };
+        return [OlderLadder(ladder), .. spikes.Select(PlacedSpikes), .. night, older, yard, BuildTray()];
+    }
+
+    private static SceneObject PlacedSpikes(Coords tile)
+    {
+        var spikes = BuildOlderSpikes();
+        spikes.Require<Construct>().AuthoredOrigin = tile;
+        return spikes;
     }
 
     private static SceneObject OlderLadder(Coords origin)

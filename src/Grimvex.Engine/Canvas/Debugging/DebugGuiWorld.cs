@@ -21,15 +21,23 @@ internal sealed class DebugGuiWorld : EngineSystem
     /// <summary>A piece that is never shown.</summary>
     public DebugPiece Ruler => field ??= new DebugPiece(SceneObject.NewRect("Ruler"));
 
+    /// <summary>The next piece of this frame, a new one only when the frame asks for more than any before.</summary>
     public DebugPiece Next()
     {
         if (used == pieces.Count)
-        {
-            var piece = new DebugPiece(canvas.AddRect("Piece"));
-            piece.Button.Clicked += () => ClickedArea = piece.Area;
-            pieces.Add(piece);
-        }
+            pieces.Add(NewPiece());
         return pieces[used++];
+    }
+
+    /// <summary>
+    /// Kept apart from <see cref="Next"/>: the handler's captured piece would otherwise cost that method a closure at
+    /// every call, in every frame that draws.
+    /// </summary>
+    private DebugPiece NewPiece()
+    {
+        var piece = new DebugPiece(canvas.AddRect("Piece"));
+        piece.Button.Clicked += () => ClickedArea = piece.Area;
+        return piece;
     }
 
     protected internal override void OnLayout()

@@ -19,23 +19,29 @@ public sealed class YardStarter : Component
 
     private const string Waves = "data/waves/sky-1";
 
+    /// <summary>The stage record it opens, made on first use; the demo nights are yards of their own.</summary>
+    public int Uid { get; init; } = StageUid;
+
+    /// <summary>The scene of its castle.</summary>
+    public string Scene { get; init; } = StageScene;
+
     protected override void OnStart()
     {
         var stages = GameSettings.Instance.StageDatabase;
-        if (stages.GetRecord(StageUid) is null)
+        if (stages.GetRecord(Uid) is null)
         {
             var stage = new StageDefinition
             {
-                Scene = StageScene,
+                Scene = Scene,
                 FloorsAtStartCount = Yard.FloorsAtStart,
                 FloorsAtEndCount = Yard.FloorsAtStart,
                 SkipTrapSelectScreen = true,
                 SpawnController = AssetLibrary.Require<SpawnControllerSO>(Waves),
             };
-            stages.AddRecord(stage, StageUid);
-            GameSettings.Instance.ChapterDatabase.GetRecord(ChapterUids.Castle)!.ThemedStages.Add(new(StageUid));
+            stages.AddRecord(stage, Uid);
+            GameSettings.Instance.ChapterDatabase.GetRecord(ChapterUids.Castle)!.ThemedStages.Add(new(Uid));
         }
-        Game.StageUid = StageUid;
+        Game.StageUid = Uid;
         LoadingScreen.TargetSceneName = "Game";
         SceneLoader.Load(LoadingScreen.SceneName);
     }
