@@ -69,7 +69,7 @@ public sealed partial class YardContent
                         new YardStarter { Uid = uid, Scene = castle },
                     },
                 ]);
-            DeveloperScenes.Register(castle, () => BuildCastle(demo.Rows, Ladder, demo.Spikes));
+            DeveloperScenes.Register(castle, () => BuildCastle(demo.Rows, Ladder, demo.Spikes), SceneListAt);
         }
         DeveloperScenes.Register(RandomDemo, () =>
             [new SceneObject("Random Demo") { new RandomScene { NumDemoScenes = Demos.Length } }]

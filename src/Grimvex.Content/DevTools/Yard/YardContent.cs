@@ -86,10 +86,13 @@ public sealed partial class YardContent : IContentSet
 
     private const float MinionHeight = 1.4f;
 
+    /// <summary>Where a yard night lists its loaded scenes: on the right, below the powerups, clear of the currencies.</summary>
+    private static readonly Vector2 SceneListAt = new(1010, 90);
+
     public void Register()
     {
         DeveloperScenes.Register("yard", () => [new SceneObject("Yard Starter") { new YardStarter() }]);
-        DeveloperScenes.Register(YardStarter.StageScene, () => BuildCastle(Rows, Ladder, spikes: []));
+        DeveloperScenes.Register(YardStarter.StageScene, () => BuildCastle(Rows, Ladder, spikes: []), SceneListAt);
         RegisterDemos();
         AssetLibrary.Register(OlderDoomkin, BuildOlderDoomkin);
         AssetLibrary.Register(OlderSpikes, BuildOlderSpikes);
