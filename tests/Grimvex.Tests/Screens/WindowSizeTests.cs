@@ -323,7 +323,8 @@ public sealed class ModeSizeTests
                     EventDurationInDays = 2,
                     WelcomePopupPrefab = SpecialEventPopupTemplate.Address,
                 },
-                0
+                // The shipped seasons hold the low uids; the test's own season stands apart from them.
+                900
             );
             game.Click("START");
             game.PassCalendar();
