@@ -95,7 +95,11 @@ public sealed partial class EndlessRunner(
         game.WaitForTitle();
         game.Until(() => PointOf("START") is not null || game.Shows("ENDLESS"), seconds: Patience);
         if (!game.Shows("ENDLESS"))
+        {
             ClickPastNotes("START");
+            // Start opens the login calendar first on a day whose box is still to take.
+            game.PassCalendar();
+        }
         ClickPastNotes("ENDLESS");
         game.Until(() => TitleScreen.Instance.CurrentState == TitleScreen.State.ChapterSelect, seconds: Patience);
         DismissNotes();
