@@ -7,10 +7,15 @@ public sealed class FenceTests
 {
     private static readonly string Root = FindRoot();
 
-    /// <summary>Folders outside a fenced one that may still name it: the developer scenes that try it out.</summary>
+    /// <summary>Folders outside a fenced one that may still name it: the developer scenes that try it out, and the
+    /// steps with which the playtest tool walks them.</summary>
     private static readonly Dictionary<string, string[]> Exempt = new()
     {
-        ["FirstGen"] = [Path.Combine("src", "Grimvex.Content", "DevTools", "Yard")],
+        ["FirstGen"] =
+        [
+            Path.Combine("src", "Grimvex.Content", "DevTools", "Yard"),
+            Path.Combine("tools", "Grimvex.Playtest", "DevTools"),
+        ],
     };
 
     public static TheoryData<string, string> Fences =>
