@@ -30,6 +30,9 @@ internal static class DailyVerb
     private const int SideBySide = 3;
     private const float SecondsForMedal = DailyChallengeMenu.MedalDelay + 1;
 
+    /// <summary>The placeholder video runs its countdown before it may be closed.</summary>
+    private const float SecondsOfVideo = 6;
+
     private enum Skill
     {
         Good,
@@ -113,9 +116,23 @@ internal static class DailyVerb
         var result = NightRun.Play(game, skill == Skill.Good ? new ChallengePlayer(game) : new IdlePlayer(game));
 
         var panel = game.WaitFor<DailyChallengeMenu>(menu => menu.WinGroup.Active || menu.LosePayFreeGroup.Active);
+        var doubled = "";
         if (panel.WinGroup.Active)
         {
             game.Seconds(SecondsForMedal);
+            // The win's video pays the rewards again, through the placeholder, as a player watches it to the end.
+            if (game.TryUntil(() => game.Shows("DOUBLE IT"), seconds: 2))
+            {
+                var coins = GrimvexPlayer.Instance.GetCurrencyCount(CurrencyType.VovuZurur);
+                game.Click("DOUBLE IT");
+                game.WaitFor("An advert would play here.");
+                game.Seconds(SecondsOfVideo);
+                game.Click("Placeholder video/Close");
+                game.Until(() => GrimvexPlayer.Instance.GetCurrencyCount(CurrencyType.VovuZurur) > coins, seconds: 10);
+                doubled =
+                    $", doubled by video (+{GrimvexPlayer.Instance.GetCurrencyCount(CurrencyType.VovuZurur) - coins})";
+                game.Seconds(1);
+            }
             game.Click("CONTINUE");
         }
         else
@@ -128,7 +145,7 @@ internal static class DailyVerb
         var line =
             $"{index} \"{item.Name}\" {item.RulesetType}{(item.HardDifficulty ? " hard" : "")} {result}, "
             + $"medals {Persistent.DailyChallengeMedals()}, VovuZurur {player.GetCurrencyCount(CurrencyType.VovuZurur)}, "
-            + $"Evilness {player.GetCurrencyCount(CurrencyType.Evilness)}";
+            + $"Evilness {player.GetCurrencyCount(CurrencyType.Evilness)}{doubled}";
         return (result.Won == (skill == Skill.Good), line);
     }
 
