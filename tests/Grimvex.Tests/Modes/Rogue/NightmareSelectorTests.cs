@@ -29,15 +29,7 @@ public sealed class NightmareSelectorTests
     /// <summary>Opens a rogue run by hand: the chest, three cards, and the first wave under way.</summary>
     internal static void StartRun(HeadlessGame game)
     {
-        game.WaitForTitle();
-        SceneLoader.Load(RogueGameScene.Name);
-        var chest = game.WaitFor<TrapChest>();
-        game.WaitFor("GOT IT");
-        game.Click("GOT IT");
-        game.Seconds(1);
-        game.ClickWorld(chest.Center);
-        var cards = game.WaitFor<RogueTrapSelector>(s => s.Cards.Count == 5);
-        game.Until(() => cards.Cards.All(card => card.TakesTaps));
+        var cards = RogueSteps.OpenChest(game);
         foreach (var card in cards.Cards.Take(3).ToList())
             game.Click(card);
         game.Seconds(1);

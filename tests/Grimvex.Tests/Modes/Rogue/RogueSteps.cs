@@ -1,4 +1,9 @@
+using Grimvex.Content.Modes.Rogue;
+using Grimvex.Engine.Scenes;
+using Grimvex.Modes.Rogue.Screens;
+using Grimvex.Modes.Rogue.Traps;
 using Grimvex.Playtest.Driver;
+using Grimvex.Playtest.Players;
 using Grimvex.Screens.FrontEnd;
 
 namespace Grimvex.Tests.Modes.Rogue;
@@ -18,6 +23,21 @@ internal static class RogueSteps
         game.Click("VAZEREDODA");
         game.Until(() => TitleScreen.Instance.CurrentState == TitleScreen.State.RogueScreen, seconds: 10);
         Dismiss(game);
+    }
+
+    /// <summary>Opens a rogue run by hand as far as the chest's five cards, all turned and taking taps.</summary>
+    public static RogueTrapSelector OpenChest(HeadlessGame game)
+    {
+        game.WaitForTitle();
+        SceneLoader.Load(RogueGameScene.Name);
+        var chest = game.WaitFor<TrapChest>();
+        game.WaitFor("GOT IT");
+        game.Click("GOT IT");
+        game.Seconds(1);
+        game.ClickWorld(chest.Center);
+        var selector = game.WaitFor<RogueTrapSelector>(s => s.Cards.Count == 5);
+        game.Until(() => selector.Cards.All(card => card.TakesTaps));
+        return selector;
     }
 
     public static void Dismiss(HeadlessGame game, bool orNext = true)

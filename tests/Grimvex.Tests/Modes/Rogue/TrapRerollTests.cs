@@ -15,22 +15,6 @@ namespace Grimvex.Tests.Modes.Rogue;
 /// <summary>The trap cards' one reroll an opening, paid by a video.</summary>
 public sealed class TrapRerollTests
 {
-    private static RogueTrapSelector OpenChest(HeadlessGame game)
-    {
-        game.WaitForTitle();
-        SceneLoader.Load(RogueGameScene.Name);
-        var chest = game.WaitFor<TrapChest>();
-        game.WaitFor("GOT IT");
-        game.Click("GOT IT");
-        game.Seconds(1);
-        game.ClickWorld(chest.Center);
-        var selector = game.WaitFor<RogueTrapSelector>(s => s.Cards.Count == 5);
-        game.Until(() =>
-            selector.Cards.All(card => card.TakesTaps) && selector.RerollButton!.Transform.LocalScale.X > 0.9f
-        );
-        return selector;
-    }
-
     private static void WatchVideo(HeadlessGame game)
     {
         game.WaitFor("An advert would play here.");
@@ -42,7 +26,8 @@ public sealed class TrapRerollTests
     public void AWatchedRerollTakesBackThePicksAndDealsAsManyCardsOnce() =>
         Play.FromBoot(game =>
         {
-            var selector = OpenChest(game);
+            var selector = RogueSteps.OpenChest(game);
+            game.Until(() => selector.RerollButton!.Transform.LocalScale.X > 0.9f);
             var first = selector.Cards[0];
             game.Click(first);
             Assert.Equal(2, selector.TrapsLeftToPick);
