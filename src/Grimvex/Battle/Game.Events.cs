@@ -36,11 +36,13 @@ public partial class Game
 
     protected virtual void HandleHeroDiedEvent(HeroDiedEvent evt) => HeroesDiedCount++;
 
-    /// <summary>Plays the first of: the given clip, the stage's own music, the chapter's.</summary>
+    /// <summary>Plays the first of: the given clip, the mode's own music, the stage's own music, the chapter's.</summary>
     public virtual void PlayChapterMusic(AssetRef<AudioClip> overrideClip = default)
     {
         if (overrideClip.IsSet)
             Audio.Instance.PlayMusic(overrideClip, false);
+        else if (Mode.Music(this) is { IsSet: true } modeMusic)
+            Audio.Instance.PlayMusic(modeMusic, false);
         else if (StageRecord is { MusicClipOverride.IsSet: true } stage)
             Audio.Instance.PlayMusic(stage.MusicClipOverride, false);
         else if (ChapterRecord is { MusicClip.IsSet: true } chapter)
