@@ -1,5 +1,6 @@
 using Grimvex.Battle;
 using Grimvex.Castles;
+using Grimvex.Castles.Constructs;
 using Grimvex.Castles.Princesses;
 using Grimvex.Core;
 using Grimvex.Core.Events;
@@ -15,6 +16,8 @@ using Grimvex.Modes.Rogue.Screens;
 using Grimvex.Modes.Rogue.Traps;
 using Grimvex.Player;
 using Grimvex.Playtest.Driver;
+using Grimvex.Traps.Collection;
+using Grimvex.UI;
 using RewardType = Grimvex.Data.Runs.RogueRewardDefinition.RewardType;
 
 namespace Grimvex.Playtest.Players;
@@ -24,11 +27,17 @@ namespace Grimvex.Playtest.Players;
 /// </summary>
 public sealed class RoguePlayer(HeadlessGame game, bool isGood)
 {
-    private readonly IdlePlayer defender = isGood ? new GoodPlayer(game) : new IdlePlayer(game);
-    private readonly HashSet<SoulChest> tappedOnce = [];
+    private readonly IdlePlayer defender = isGood
+        ? new GoodPlayer(game, habits: new BuildHabits(WaysIn, MeetsSmashers: true))
+        : new IdlePlayer(game);
 
-    public int ChestsOpened { get; private set; }
-    public int CasesOpened { get; private set; }
+    private const int CheapHurtersWanted = 2;
+    private const float RerollShown = 0.9f;
+    private const string VideoText = "An advert would play here.";
+    private const string VideoCloseButton = "Placeholder video/Close";
+
+    /// <summary>The placeholder video counts down before it may be closed.</summary>
+    private const float SecondsOfVideo = 6;
 
     private static RogueGameManager? Run => RogueGameManager.Instance;
 
@@ -60,10 +69,47 @@ public sealed class RoguePlayer(HeadlessGame game, bool isGood)
         return true;
     }
 
+    /// <summary>
+    /// A run's heroes climb in at the windows as well as by the ground floor, so a good player guards the floor inside
+    /// each window from the first wave on, before any hero has shown which one it takes.
+    /// </summary>
+    private static IEnumerable<Coords> WaysIn()
+    {
+        var castle = Game.Instance.Castle;
+        foreach (var window in castle.GetAllConstructs<CastleWindow>(inPlayOnly: true))
+        {
+            var floor = window.Origin.Y;
+            if (castle.IsInPlay(floor))
+                yield return new Coords(
+                    window.Origin.X > castle.GetFloorEnd(floor)
+                        ? castle.GetFloorEnd(floor)
+                        : castle.GetFloorStart(floor),
+                    floor
+                );
+        }
+        foreach (var exit in Routes.Exits)
+            yield return exit;
+    }
+
     private bool PickCards(RogueTrapSelector selector)
     {
         if (selector.Cards.Count > 0 && !selector.Cards.All(card => card.TakesTaps))
             return true;
+        if (
+            isGood
+            && !RogueGameManager.RogueRunStarted
+            && selector.RerollButton is { Button.Interactable: true } reroll
+        )
+        {
+            // The reroll comes in last of all; its offer is weighed only once it can be taken.
+            if (reroll.Transform.LocalScale.X < RerollShown)
+                return true;
+            if (WantsAnotherDeal(selector))
+            {
+                Reroll(reroll);
+                return true;
+            }
+        }
         // A full shelf would ask for a trap to be given up; the player keeps what it has and takes the skip reward.
         var wanted =
             (isGood || !RogueGameManager.RogueRunStarted) && GrimvexPlayer.Instance.IsSlotAvailable()
@@ -74,7 +120,7 @@ public sealed class RoguePlayer(HeadlessGame game, bool isGood)
             wanted > 0
             && selector
                 .Cards.Where(IsFree)
-                .OrderBy(card => card.LinkedTrap!.DoesDamage ? 0 : 1)
+                .OrderBy(card => Hurts(card.LinkedTrap!) ? 0 : 1)
                 .ThenBy(card => card.LinkedTrap!.ScreamCost.Value)
                 .FirstOrDefault()
                 is { } card
@@ -89,6 +135,38 @@ public sealed class RoguePlayer(HeadlessGame game, bool isGood)
 
         static bool IsFree(RogueTrapSelectButton card) =>
             card.LinkedTrap is { } trap && !GrimvexPlayer.Instance.IsTrapEquipped(trap.Uid);
+    }
+
+    /// <summary>
+    /// A run is lost at the first grab, so the first wave must meet traps that hurt, two of which the starting screams
+    /// pay for together; an opening without them is dealt again, once, for the video.
+    /// </summary>
+    private static bool WantsAnotherDeal(RogueTrapSelector selector) =>
+        RogueTrapSelector.TrapsEquippedThisRound.Count == 0
+        && selector
+            .Cards.Select(card => card.LinkedTrap)
+            .OfType<TrapDefinition>()
+            .Where(Hurts)
+            .Select(trap => trap.ScreamCost.Value)
+            .Order()
+            .Take(CheapHurtersWanted)
+            .ToList()
+            is var costs
+        && (costs.Count < CheapHurtersWanted || costs.Sum() > Game.Screams);
+
+    /// <summary>
+    /// Whether it wears heroes down as they pass. The decoy strikes once in a long while and the tube man only jostles:
+    /// they slow a raid but do not stop one.
+    /// </summary>
+    private static bool Hurts(TrapDefinition trap) =>
+        trap.DoesDamage && trap.Uid is not (TrapUids.DecoyPrincess or TrapUids.TubeMan);
+
+    private void Reroll(SimpleButton reroll)
+    {
+        game.TryClick(reroll);
+        game.WaitFor(VideoText, seconds: 10);
+        game.Seconds(SecondsOfVideo);
+        game.Click(VideoCloseButton);
     }
 
     /// <summary>Takes the first nightmare offered once the cards are up, and confirms; with none, it skips.</summary>
@@ -146,8 +224,6 @@ public sealed class RoguePlayer(HeadlessGame game, bool isGood)
             if (!game.BringIntoView(chest.Center))
                 return true;
             game.ClickWorld(chest.Center);
-            if (!tappedOnce.Add(chest))
-                ChestsOpened++;
             return true;
         }
         foreach (var glassCase in castle.GetAllConstructs<SoulGlassCase>(inPlayOnly: true))
@@ -156,10 +232,7 @@ public sealed class RoguePlayer(HeadlessGame game, bool isGood)
                 continue;
             if (!game.BringIntoView(glassCase.Center))
                 return true;
-            var wasShowing = glassCase.IsAwaitingConfirmation;
             game.ClickWorld(glassCase.Center);
-            if (wasShowing)
-                CasesOpened++;
             return true;
         }
         return false;
