@@ -7,15 +7,19 @@ using Grimvex.Core.Events;
 using Grimvex.Data.Effects;
 using Grimvex.Data.Runs;
 using Grimvex.Data.Traps;
+using Grimvex.Engine.Input;
 using Grimvex.Engine.Scenes;
 using Grimvex.Heroes;
 using Grimvex.Meta.Conditions;
+using Grimvex.Minions;
+using Grimvex.Minions.Kinds;
 using Grimvex.Modes.Rogue.Loot;
 using Grimvex.Modes.Rogue.Run;
 using Grimvex.Modes.Rogue.Screens;
 using Grimvex.Modes.Rogue.Traps;
 using Grimvex.Player;
 using Grimvex.Playtest.Driver;
+using Grimvex.Traps;
 using Grimvex.Traps.Collection;
 using Grimvex.UI;
 using RewardType = Grimvex.Data.Runs.RogueRewardDefinition.RewardType;
@@ -33,6 +37,10 @@ public sealed class RoguePlayer(HeadlessGame game, bool isGood)
 
     private const int CheapHurtersWanted = 2;
     private const float RerollShown = 0.9f;
+    private const float HopelessSmashSeconds = 30;
+    private const float RecycleSeconds = 0.3f;
+
+    private readonly Dictionary<TrapNew, (float Since, float HitPoints)> smashing = [];
     private const string VideoText = "An advert would play here.";
     private const string VideoCloseButton = "Placeholder video/Close";
 
@@ -63,11 +71,53 @@ public sealed class RoguePlayer(HeadlessGame game, bool isGood)
             return PickNightmare(nightmares);
         if (RogueRewardUI.InRewardSequence)
             return ChooseArrow();
-        if (isGood && BuyLoot())
+        if (isGood && (GiveUpHopelessTrap() || BuyLoot()))
             return true;
         defender.Act();
         return true;
     }
+
+    /// <summary>
+    /// A trap that a hero has smashed at for a long while without its health falling (a medkin sings it whole again
+    /// as fast as he hits) holds him, and the wave, for ever. The player puts it in the garbage can and lets him walk
+    /// on into the rest.
+    /// </summary>
+    private bool GiveUpHopelessTrap()
+    {
+        if (!Game.IsPlaying)
+            return false;
+        var smashed = Hero
+            .ActiveHeroes.Where(hero => hero is { IsDead: false, TaskManager.CurTask: Hero.Task.Kill })
+            .Select(hero => hero.TargetDamageable)
+            .OfType<TrapNew>()
+            .ToHashSet();
+        foreach (var trap in smashing.Keys.Where(trap => !smashed.Contains(trap)).ToList())
+            smashing.Remove(trap);
+        foreach (var trap in smashed.Where(IsBeingMended))
+        {
+            if (!smashing.TryGetValue(trap, out var first) || trap.HitPoints < first.HitPoints)
+            {
+                smashing[trap] = (Engine.Timing.Time.Real, trap.HitPoints);
+                continue;
+            }
+            if (Engine.Timing.Time.Real - first.Since < HopelessSmashSeconds || !game.BringIntoView(trap.GetCenter()))
+                continue;
+            game.Tap(Key.R);
+            game.Seconds(RecycleSeconds);
+            game.ClickWorld(trap.GetCenter());
+            game.Seconds(RecycleSeconds);
+            if (GrimvexPlayer.Instance.ActiveGameStateType == PlayerGameStateType.Garbage)
+                game.Tap(Key.R);
+            smashing.Remove(trap);
+            return true;
+        }
+        return false;
+    }
+
+    private static bool IsBeingMended(TrapNew trap) =>
+        MinionNew.ActiveMinions.Any(minion =>
+            minion is Medkin { IsDead: false } && minion.CurCoords.Y == trap.CurCoords.Y
+        );
 
     /// <summary>
     /// A run's heroes climb in at the windows as well as by the ground floor, so a good player guards the floor inside
