@@ -147,11 +147,12 @@ public sealed partial class YardContent
     private static ClipPlayer AddReady(SceneObject root, float width, float middle)
     {
         var ready = root.AddChildAt("Ready", 0, middle);
-        var glow = ready.AddPicture(Part("glow"), TrapOrder - 1);
-        glow.Transform.LocalScale = new Vector3(width * 0.6f, width * 0.6f, 1);
-        glow.Color = Palette.Reward.WithAlpha(0.5f);
+        var glow = ready.AddPicture(Part("glow"), -1);
+        glow.Color = Palette.Reward;
+        var size = width * 1.4f;
+        var breath = FormattableString.Invariant($"alpha .25 .6 | scale {size:0.##} {size * 1.12f:0.##}");
         return ready.Add(
-            new ClipPlayer(new ClipBuilder("ready", 1.2f, WrapMode.Loop).Keys("Picture", "alpha .2 .7 | scale 1 1.12"))
+            new ClipPlayer(new ClipBuilder("ready", 1.2f, WrapMode.Loop).Keys("Picture", breath))
             {
                 DefaultClip = "ready",
                 PlayOnEnable = false,
@@ -259,9 +260,9 @@ public sealed partial class YardContent
             ]
         );
         var foot = body.Root.Bone("hoist");
-        var chain = foot.Parent!.SceneObject.AddPicture(Part("chain"), TrapOrder - 1, y: foot.LocalPosition.Y / 2);
+        var chain = body.Root.AddPicture(Part("chain"), TrapOrder - 1, y: -1);
         chain.DrawMode = SpriteDrawMode.Tiled;
-        chain.Size = new Vector2(0.5f, MathF.Abs(foot.LocalPosition.Y));
+        chain.Size = new Vector2(0.5f, 1);
         var stomper = body.Root.Add(
             new Stomper
             {

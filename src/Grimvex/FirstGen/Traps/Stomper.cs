@@ -57,11 +57,10 @@ public sealed class Stomper : Component, ISwitchedTrap, ITapHinted, ITriggerEnte
     private float depth;
     private float depthEnd;
     private float footY;
-    private float chainTop;
 
     public Transform Foot { get; init; } = null!;
 
-    /// <summary>Drawn tiled from the mount down to the foot.</summary>
+    /// <summary>Drawn tiled up from the foot to the mount, at its parent's origin; its pivot is at its lower end.</summary>
     public SpriteRenderer? ChainRenderer { get; init; }
     public Transform? ImpactJoint { get; init; }
 
@@ -122,7 +121,6 @@ public sealed class Stomper : Component, ISwitchedTrap, ITapHinted, ITriggerEnte
     {
         scaleInv = 1 / (Foot.Parent?.WorldScale.Y ?? Transform.WorldScale.Y);
         lengthLink = ChainRenderer is { } chain ? chain.Size.Y : 1;
-        chainTop = ChainRenderer is { } hung ? hung.Transform.LocalPosition.Y + lengthLink / 2 : 0;
         footY = Foot.LocalPosition.Y;
         TapMe = construct is null ? null : TapMe.Make(construct);
         TapTraps.Hook(SceneObject, pickable, OnTap, attackable);
@@ -180,16 +178,15 @@ public sealed class Stomper : Component, ISwitchedTrap, ITapHinted, ITriggerEnte
 
     protected override void OnUpdate()
     {
-        var old = Foot.LocalPosition;
-        var y = footY - depth * scaleInv;
-        Foot.LocalPosition = old with { Y = y };
-        if (CurrentState is not (State.Attack or State.Reset) || ChainRenderer is not { } chain)
+        Foot.LocalPosition = Foot.LocalPosition with { Y = footY - depth * scaleInv };
+        if (ChainRenderer is not { } chain)
             return;
-        // The chain hangs from the mount and tiles its links over whatever length it reaches down.
-        var stretch = depth * scaleInv / lengthLink + 1;
-        chain.Size = chain.Size with { Y = lengthLink * stretch };
+        // The chain hangs from the mount down to the foot, tiling its links over whatever length that is.
+        var mount = chain.Transform.Parent!;
+        var reach = MathF.Max(lengthLink, -mount.InverseTransformPoint(Foot.Position).Y);
+        chain.Size = chain.Size with { Y = reach };
         var at = chain.Transform.LocalPosition;
-        chain.Transform.LocalPosition = at with { Y = chainTop - chain.Size.Y / 2 };
+        chain.Transform.LocalPosition = at with { Y = -reach };
     }
 
     /// <summary>How far the foot drops: to the first floor below its tile that is neither a gap nor a ladder's top.</summary>
