@@ -96,6 +96,59 @@ public sealed class YardTapTrapTests
             Yard
         );
 
+    [Fact]
+    public void AHackFiresTheCannonAndTheLaserAtOnceAndSwitchesTheBootOff() =>
+        Play.FromBoot(
+            game =>
+            {
+                game.Until(() => Castle.Current != null && Game.IsPlaying, seconds: 60);
+                var cannon = Place(game, "Older Cannon", new(5, 0)).Require<Cannon>();
+                var laser = Place(game, "Older Laser", new(3, 0)).Require<Laser>();
+                var boot = Place(game, "Older Boot", new(2, 1)).Require<KickingBoot>();
+                game.Seconds(0.6f);
+                Tap(game, cannon.SceneObject);
+                game.Until(() => cannon.CurrentState == Cannon.State.Cooldown, seconds: 3);
+
+                cannon.Require<TrapHelper>().SetHacked(true);
+                Assert.Equal(Cannon.State.Fire, cannon.CurrentState);
+                Tap(game, cannon.SceneObject);
+                Assert.Equal(Cannon.State.Fire, cannon.CurrentState);
+                laser.Require<TrapHelper>().SetHacked(true);
+                game.Seconds(1.9f);
+                Assert.Equal(Laser.ShotsMax, laser.Shots);
+                game.Seconds(0.6f);
+                Assert.Equal(0, laser.Shots);
+                boot.Require<TrapHelper>().SetHacked(true);
+                Assert.False(boot.Enabled);
+
+                game.Until(() => !cannon.Require<TrapHelper>().IsHacked, seconds: 20);
+                Assert.Equal(Cannon.State.Fire, cannon.CurrentState);
+                game.Until(() => boot.Enabled, seconds: 4);
+            },
+            Yard
+        );
+
+    [Fact]
+    public void ASharkThatBitAHeroWhoWentMeanwhileChewsNothingAndBitesTheNext() =>
+        Play.FromBoot(
+            game =>
+            {
+                game.Until(() => Castle.Current != null && Game.IsPlaying, seconds: 60);
+                var shark = Place(game, "Older Shark", new(5, 0)).Require<LaserShark>();
+                game.Seconds(0.6f);
+                var mouth = shark.Transform.Position + new Vector3(-0.4f * Castle.WallWidth, 0, 0);
+                var gone = Hero(mouth);
+                game.Until(() => shark.Animation!.IsPlaying("attack"), seconds: 1);
+                gone.SceneObject.Destroy();
+                game.Seconds(0.5f);
+                Assert.Equal((LaserShark.State.Idle, 0f), (shark.CurrentState, shark.CurrentCharge));
+                var next = Hero(mouth);
+                game.Until(() => next == null, seconds: 2);
+                Assert.Equal(LaserShark.State.Chew, shark.CurrentState);
+            },
+            Yard
+        );
+
     private static void BootKicks(HeadlessGame game, SceneObject trap, Character hero)
     {
         var boot = trap.Require<KickingBoot>();
