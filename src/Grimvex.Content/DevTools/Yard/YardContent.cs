@@ -94,6 +94,7 @@ public sealed partial class YardContent : IContentSet
         DeveloperScenes.Register("yard", () => [new SceneObject("Yard Starter") { new YardStarter() }]);
         DeveloperScenes.Register(YardStarter.StageScene, () => BuildCastle(Rows, Ladder, spikes: []), SceneListAt);
         RegisterDemos();
+        RegisterTrapsA();
         AssetLibrary.Register(OlderDoomkin, BuildOlderDoomkin);
         AssetLibrary.Register(OlderSpikes, BuildOlderSpikes);
         AssetLibrary.Register(OlderBoomkin, BuildOlderBoomkin);
@@ -293,6 +294,7 @@ public sealed partial class YardContent : IContentSet
         {
             new FirstGen.Yard.Yard { OlderCastle = castle },
             new TimeScaleDebugHelper(),
+            new YardTaps(),
         };
         return [OlderLadder(ladder), .. spikes.Select(PlacedSpikes), .. night, older, yard, BuildTray()];
     }
