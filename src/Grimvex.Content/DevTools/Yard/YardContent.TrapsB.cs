@@ -306,10 +306,12 @@ public sealed partial class YardContent
             var dust = root.AddChildAt("Dust", 0, BoulderRadius);
             dust.AddBurst("puff puff pebble", 14, (0.4f, 0.9f), (2, 5), (0.5f, 0.9f)).Tossed();
             dust.Active = false;
+            var stone = root.Bone("stone");
             root.Add(
                 new FirstGen.Traps.Boulder
                 {
-                    Gfx = figure.Transform,
+                    Gfx = stone,
+                    YGfxOffset = root.Transform.Position.Y - stone.Position.Y,
                     Animator = cracks,
                     Particles = dust,
                     Accel = 14,
