@@ -3,15 +3,18 @@ using Grimvex.Battle;
 using Grimvex.Battle.Pickups;
 using Grimvex.Castles;
 using Grimvex.Core;
+using Grimvex.Core.Components;
 using Grimvex.Data.Runs;
 using Grimvex.Engine.Input;
 using Grimvex.Engine.Physics;
 using Grimvex.Engine.Scenes;
 using Grimvex.FirstGen.Castles;
+using Grimvex.FirstGen.Hud;
 using Grimvex.FirstGen.Traps;
 using Grimvex.FirstGen.Yard;
 using Grimvex.Heroes;
 using Grimvex.Heroes.States;
+using Grimvex.Minions;
 using Grimvex.Playtest.Driver;
 using Grimvex.Tests.Support;
 
@@ -167,6 +170,20 @@ public sealed class YardTrapTests
         Assert.Equal(100, far.Attackable!.HealthNow);
         Assert.True(first.HasInfluence(Character.Inf.Shock) && second.HasInfluence(Character.Inf.Shock));
         Assert.Contains("sound/traps/big-zap", game.SoundsPlayed);
+
+        // Each arc reaches from the zapper's origin to its victim, as near as the origin's swaying during the strike allows.
+        const float sway = 0.3f;
+        var origin = zapper.Origin!.Position;
+        var arcs = SceneObject.FindAll<DestroyAfter>().Where(arc => arc.Name.StartsWith("Older Arc")).ToList();
+        Assert.Equal(2, arcs.Count);
+        foreach (var (arc, victim) in arcs.Zip(new[] { first, second }))
+        {
+            var along = Vector3.Transform(Vector3.UnitX, arc.Transform.Rotation);
+            var half = along * arc.Transform.LocalScale.X * Zapper.ArcLength / 2;
+            var ends = new[] { arc.Transform.Position - half, arc.Transform.Position + half };
+            Assert.Contains(ends, end => Vector3.Distance(end, origin) < sway);
+            Assert.Contains(ends, end => Vector3.Distance(end, victim.Center) < sway);
+        }
     }
 
     private static void Lashes(HeadlessGame game, Func<SceneObject> place)
@@ -239,6 +256,58 @@ public sealed class YardTrapTests
         Assert.Contains("sound/traps/decoy-pop", game.SoundsPlayed);
         Assert.Null(carrier.CarriedGoal);
     }
+
+    [Fact]
+    public void AHackedMaidenSwitchedOffLetsTheMinionInsideOutHurt() =>
+        Play.FromBoot(
+            game =>
+            {
+                game.Until(() => Castle.Current != null && Game.IsPlaying, seconds: 60);
+                var trap = Place(game, "Older Iron Maiden", Middle);
+                var maiden = trap.Require<IronMaiden>();
+                game.Until(() => maiden.CurrentState == IronMaiden.State.Idle, seconds: 2);
+                trap.Require<TrapHelper>().SetHacked(true);
+                var minion = Place(game, "Older Doomkin", Middle).Require<Minion>();
+                game.Until(() => maiden.HoldsVictim, seconds: 3);
+                Assert.Same(minion, maiden.TargetMinon);
+                Assert.False(minion.SceneObject.Active);
+                var health = minion.Attackable!.HealthNow;
+
+                trap.Require<TrapHelper>().DisableTrap(false);
+                Assert.True(minion.SceneObject.Active);
+                Assert.False(maiden.HoldsVictim);
+                Assert.Equal(health - maiden.Damage, minion.Attackable.HealthNow);
+                trap.Require<TrapHelper>().DisableTrap(true);
+                game.Seconds(1);
+                Assert.Equal(health - maiden.Damage, minion.Attackable.HealthNow);
+            },
+            Yard
+        );
+
+    [Fact]
+    public void TheNightsEndDestroysTheGeneratorsAndTakesBackWhatTapsDid() =>
+        Play.FromBoot(
+            game =>
+            {
+                game.Until(() => Castle.Current != null && Game.IsPlaying, seconds: 60);
+                var generator = Place(game, "Older Generator", Middle);
+                var target = new SceneObject("Tap Target").Spawn().Add(new Pickable());
+                game.Frame();
+                var tapped = 0;
+                target.OnTapReleaseDelegate = () => tapped++;
+                target.Pick(release: false);
+                target.Pick(release: true);
+                Assert.Equal(1, tapped);
+
+                Game.Win(Game.Instance.Castle);
+                game.Frame(2);
+                Assert.True(generator == null);
+                target.Pick(release: false);
+                target.Pick(release: true);
+                Assert.Equal(1, tapped);
+            },
+            Yard
+        );
 
     /// <summary>
     /// A decoy at the far end of the ground floor: the yard's newer heroes, who find no way up, go for her across the
