@@ -47,7 +47,9 @@ public sealed partial class Minion : ITriggerEnter, ISelectiveStay
     private const float AtTargetSingMargin = 0.05f;
     private const float Parked = 99999;
     private const float Still = 0.001f;
-    private const int SparkTrapUid = 27;
+
+    /// <summary>The record of today's spark, which a first-generation spark lands as.</summary>
+    public const int SparkTrapUid = 27;
     private const float BiteDepth = -2;
     private const float SettleTimeOut = 0.1f;
     private const float AlertTimeOut = 0.032f;
@@ -162,12 +164,7 @@ public sealed partial class Minion : ITriggerEnter, ISelectiveStay
         if (Attackable is { } health)
             (health.OnHit, health.OnDie) = (OnHit, OnDie);
         var animation = Get<ClipPlayer>() ?? GetInChildren<ClipPlayer>();
-        var count = Kind switch
-        {
-            Type.Massive => 12,
-            Type.Medic => 10,
-            _ => 8,
-        };
+        var count = SlotCount(Kind);
         if (animation is not null && SlotClips.Length > 0)
             Anims = [.. SlotClips.Take(count).Select(name => animation[name])];
         else if (animation is not null)
@@ -180,6 +177,15 @@ public sealed partial class Minion : ITriggerEnter, ISelectiveStay
         heart = Transform.Find(HeartName)?.SceneObject;
         Play(Hold);
     }
+
+    /// <summary>How many clip slots a kind fills: eight, and more for the massive minion's steps and the medic's song.</summary>
+    public static int SlotCount(Type kind) =>
+        kind switch
+        {
+            Type.Massive => 12,
+            Type.Medic => 10,
+            _ => 8,
+        };
 
     private void Enter(State state)
     {
