@@ -164,6 +164,13 @@ public sealed partial class TrooperMinionHelper : Component, IFrenzyFirer
 
     public void DestroySibling(SceneObject sibling) => StartRoutine(DestroySiblingSequence(sibling));
 
+    /// <summary>Stops hearing lifts and placements: for a trooper that no hand carried in.</summary>
+    public void StandAlone()
+    {
+        (SubscribeToOnLift, SubscribeToOnPlace) = (false, false);
+        Unsubscribe();
+    }
+
     protected override void OnCreate()
     {
         Castle = SceneObject.Find<CastleNew>();
