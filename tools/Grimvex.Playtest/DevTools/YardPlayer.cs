@@ -23,7 +23,10 @@ public static class YardPlayer
     private const float FirstMinute = 60;
     private const float GoodPatience = 300;
     private const float IdlePatience = 420;
-    private const int CarryingFrames = 20;
+    private const int CarryingFrames = 8;
+
+    /// <summary>How many tiles an entry is tried on before the player gives it up.</summary>
+    private const int TriesPerEntry = 6;
 
     /// <summary>A carried minion rides this far above the pointer.</summary>
     private const float LiftRaise = 1.5f;
@@ -32,24 +35,30 @@ public static class YardPlayer
     {
         game.Until(() => Castle.Current != null && Game.Instance.OrNull() is { } night && Game.IsPlaying, seconds: 90);
         var start = Time.Now;
-        var (minions, traps) = good ? PlaceEverything(game) : (0, 0);
         var seen = new HashSet<Character>();
+        game.FrameRunner = () =>
+        {
+            game.Runtime.Frame(1.0 / game.Options.FramesPerSecond);
+            if (Time.Now - start <= FirstMinute)
+                seen.UnionWith(SceneObject.FindAll<Character>(includeInactive: true));
+        };
+        var (minions, traps) = good ? PlaceEverything(game) : (0, 0);
+        var placedIn = Time.Now - start;
         var patience = good ? GoodPatience : IdlePatience;
         while (Time.Now - start < patience)
         {
             game.Frame();
-            if (Time.Now - start <= FirstMinute)
-                seen.UnionWith(SceneObject.FindAll<Character>());
             if (Game.Instance.DidLose || (good && Time.Now - start > FirstMinute && seen.All(Died)))
                 break;
         }
+        game.FrameRunner = null;
         var seconds = Time.Now - start;
         var died = seen.Count(Died);
         var carriedOut = Game.Instance.DidLose;
         var line =
             $"{seen.Count} characters in the first minute, {died} died, princess "
             + (carriedOut ? "carried out" : "kept")
-            + $" after {seconds:0} s; placed {minions} minions and {traps} traps";
+            + $" after {seconds:0} s; placed {minions} minions and {traps} traps in {placedIn:0} s";
         if (good)
             return (seen.Count > 0 && died == seen.Count && !carriedOut, line);
         return (carriedOut, line);
@@ -71,7 +80,7 @@ public static class YardPlayer
                 continue;
             tray.ShowPageOf(entry);
             game.Frame();
-            for (var tried = 0; tried < tiles.Count; tried++)
+            for (var tried = 0; tried < Math.Min(TriesPerEntry, tiles.Count); tried++)
             {
                 var tile = tiles[(next + tried) % tiles.Count];
                 if (!Drop(game, entry, tile))
