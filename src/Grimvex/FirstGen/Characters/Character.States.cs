@@ -64,7 +64,12 @@ public sealed partial class Character
                 if (value == State.JumpLadder)
                     NewDirective();
                 break;
-            case State.LadderFall or State.TrapDoorFall or State.JumpHold:
+            case State.LadderFall or State.TrapDoorFall:
+                // It drops straight through the hole, so as to land on the floor below the hole and not beyond a wall.
+                SetVelocity(Velocity with { X = 0 });
+                EnterFall();
+                break;
+            case State.JumpHold:
                 EnterFall();
                 break;
             case State.Land:

@@ -62,7 +62,8 @@ public sealed partial class Character
 
     private void Step()
     {
-        if (Game.Instance.OrNull() is not { } night)
+        // Without a night, or in a night with no first-generation castle to walk, it only animates.
+        if (Game.Instance.OrNull() is not { } night || Castle.Current.OrNull() is null)
         {
             Zazo.EnableOnWeight(Anims);
             return;

@@ -24,6 +24,9 @@ public sealed class Shield : Component
     /// <summary>The health that holds it, whose hits it takes.</summary>
     public Attackable? Holder { get; private set; }
 
+    /// <summary>A health that holds it from the start, as a knight holds the helmet he wears.</summary>
+    public Attackable? HeldBy { get; init; }
+
     public bool IsHeld => Transform.Parent is not null;
 
     public void Hold(Attackable attackable)
@@ -49,6 +52,8 @@ public sealed class Shield : Component
         Effects = Get<Effects>() ?? GetInChildren<Effects>();
         if (Attackable is { } health)
             (health.OnHit, health.OnDie) = (OnHit, OnDie);
+        if (HeldBy is { } holder)
+            Hold(holder);
     }
 
     protected override void OnDestroy()
