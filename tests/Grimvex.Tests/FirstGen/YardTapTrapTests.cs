@@ -236,15 +236,20 @@ public sealed class YardTapTrapTests
     private static void ShrinkRayShrinks(HeadlessGame game, SceneObject trap, Character hero)
     {
         var ray = trap.Require<ShrinkRay>();
+        var other = Hero(hero.Transform.Position + new Vector3(0.8f, 0, 0));
         game.Until(() => ray.CurrentState == ShrinkRay.State.Ready, seconds: 2);
         Tap(game, trap);
         Assert.True(ray.BeamActivated);
         game.Seconds(0.5f);
-        Assert.True(hero.HasInfluence(Character.Inf.Shrink));
-        Assert.Equal(50, hero.Require<Attackable>().HealthNow);
+        foreach (var shrunk in (Character[])[hero, other])
+        {
+            Assert.True(shrunk.HasInfluence(Character.Inf.Shrink));
+            Assert.Equal(50, shrunk.Require<Attackable>().HealthNow);
+        }
         game.Seconds(3);
         Assert.Equal(ShrinkRay.State.Cooldown, ray.CurrentState);
         Assert.Equal(50, hero.Require<Attackable>().HealthNow);
+        ExpectNothing(game, trap);
     }
 
     private static void TurretTracksAndShoots(HeadlessGame game, SceneObject trap, Character hero)
@@ -283,6 +288,14 @@ public sealed class YardTapTrapTests
         Tap(game, trap);
         Assert.Equal(refusals + 1, game.SoundsPlayed.Count(name => name == Audio.Instance.CantAfford!.Name));
         Assert.False(trap.Get<ITapHinted>()?.TapMe?.SceneObject.Active ?? false);
+    }
+
+    /// <summary>The shrink ray takes no tap while it recharges, and says nothing of it.</summary>
+    private static void ExpectNothing(HeadlessGame game, SceneObject trap)
+    {
+        var sounds = game.SoundsPlayed.Count();
+        Tap(game, trap);
+        Assert.Equal(sounds, game.SoundsPlayed.Count());
     }
 
     /// <summary>A first-generation character standing still on the floor, with 100 health.</summary>
