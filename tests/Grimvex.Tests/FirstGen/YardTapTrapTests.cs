@@ -97,7 +97,7 @@ public sealed class YardTapTrapTests
         );
 
     [Fact]
-    public void AHackFiresTheCannonAndTheLaserAtOnceAndSwitchesTheBootOff() =>
+    public void AHackFiresTheCannonAndTheLaserTurnsTheTurretAndSwitchesTheBootOff() =>
         Play.FromBoot(
             game =>
             {
@@ -105,11 +105,14 @@ public sealed class YardTapTrapTests
                 var cannon = Place(game, "Older Cannon", new(5, 0)).Require<Cannon>();
                 var laser = Place(game, "Older Laser", new(3, 0)).Require<Laser>();
                 var boot = Place(game, "Older Boot", new(2, 1)).Require<KickingBoot>();
+                var turret = Place(game, "Older Turret", new(7, 1)).Require<Shooter>();
                 game.Seconds(0.6f);
                 Tap(game, cannon.SceneObject);
                 game.Until(() => cannon.CurrentState == Cannon.State.Cooldown, seconds: 3);
 
                 cannon.Require<TrapHelper>().SetHacked(true);
+                turret.Require<TrapHelper>().SetHacked(true);
+                Assert.True(turret.Hacked && turret.Enabled);
                 Assert.Equal(Cannon.State.Fire, cannon.CurrentState);
                 Tap(game, cannon.SceneObject);
                 Assert.Equal(Cannon.State.Fire, cannon.CurrentState);
@@ -123,6 +126,7 @@ public sealed class YardTapTrapTests
 
                 game.Until(() => !cannon.Require<TrapHelper>().IsHacked, seconds: 20);
                 Assert.Equal(Cannon.State.Fire, cannon.CurrentState);
+                Assert.False(turret.Hacked);
                 game.Until(() => boot.Enabled, seconds: 4);
             },
             Yard
