@@ -105,7 +105,7 @@ public sealed class YardTapTrapTests
                 var cannon = Place(game, "Older Cannon", new(5, 0)).Require<Cannon>();
                 var laser = Place(game, "Older Laser", new(3, 0)).Require<Laser>();
                 var boot = Place(game, "Older Boot", new(2, 1)).Require<KickingBoot>();
-                var turret = Place(game, "Older Turret", new(7, 1)).Require<Shooter>();
+                var turret = Place(game, "Older Turret", new(5, 1)).Require<Shooter>();
                 game.Seconds(0.6f);
                 Tap(game, cannon.SceneObject);
                 game.Until(() => cannon.CurrentState == Cannon.State.Cooldown, seconds: 3);
@@ -302,7 +302,7 @@ public sealed class YardTapTrapTests
         Assert.Equal(sounds, game.SoundsPlayed.Count());
     }
 
-    /// <summary>A first-generation character standing still on the floor, with 100 health.</summary>
+    /// <summary>A first-generation character held still on the floor, with 100 health.</summary>
     private static Character Hero(Vector3 at)
     {
         var body = new SceneObject("Old Knight") { Layer = Layers.Enemy };
@@ -320,6 +320,8 @@ public sealed class YardTapTrapTests
         body.Transform.Position = at;
         var hero = body.Spawn().Add(new Character { Kind = Character.Type.LittleKnight });
         hero.CurrentState = Character.State.Run;
+        // Held where it stands, so that only the trap moves it.
+        hero.Pause();
         return hero;
     }
 }

@@ -294,7 +294,6 @@ public sealed partial class YardContent : IContentSet
         {
             new FirstGen.Yard.Yard { OlderCastle = castle },
             new TimeScaleDebugHelper(),
-            new YardTaps(),
         };
         return [OlderLadder(ladder), .. spikes.Select(PlacedSpikes), .. night, older, yard, BuildTray()];
     }
