@@ -6,6 +6,7 @@ using Grimvex.Castles.Animators;
 using Grimvex.Engine;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Scenes;
+using Grimvex.FirstGen.Traps;
 using Quorvane;
 
 namespace Grimvex.FirstGen.Castles;
@@ -109,6 +110,7 @@ public sealed partial class Construct : Component, IComparable<Construct>, IOlde
         && Castle.IsInPlay(Origin.Y)
         && Castle.GetConstruct(Origin) is not { Wall: true }
         && !(Game.Mode.LightsOneFloor && LightFlicker.IsFloorDisabled(Origin.Y))
+        && !IsBoulderRefused()
         && HasFreeSlots()
         && (!CeilingRequired || Castle.CanPlaceCeiling(Origin, ceilingRequired: true));
 
@@ -136,6 +138,13 @@ public sealed partial class Construct : Component, IComparable<Construct>, IOlde
         Castle.OrNull()?.Unoccupy(Wall ? Origin.Left : Origin, this);
         Castles.Castle.Unoccupy(Wall ? Origin.Left : Origin, this);
     }
+
+    /// <summary>A boulder keeps to the castle's playable tiles, one boulder a floor.</summary>
+    private bool IsBoulderRefused() =>
+        IsBoulder
+        && (Boulder.BoulderAtFloor(Origin.Y, SceneObject) || !Castle.IsInCastle(Origin) || !Castle.IsInPlay(Origin.Y));
+
+    private bool IsBoulder => Get<Boulder>() is not null;
 
     private bool HasFreeSlots() =>
         VerticalPlacement switch
