@@ -97,6 +97,8 @@ internal static class SeasonVerb
         if (day == 0)
             Monkey.Advance(game);
         game.Click("START");
+        // Each new date's Start opens the login calendar first; its box is taken as a player takes it.
+        game.PassCalendar();
         game.Until(() => MainStartScreen.Instance.ModeSelector.IsOpen);
         var currency = season.SpecialEventCurrency;
         ClearPopups(game, convert: true);
