@@ -219,19 +219,51 @@ public sealed partial class YardContent : IContentSet
         return body;
     }
 
-    private static void AddEntry(SceneObject tray, string icon, string template, float y)
-    {
-        var entry = tray.AddSquareButton(icon).Place(Anchor.Left, 90, y, 130, 130);
-        entry.SceneObject.Add(new YardTrayEntry { Template = AssetLibrary.Require<SceneObject>(template) });
-    }
+    /// <summary>An entry of the yard's tray: the template that pressing it lifts or releases, under its icon.</summary>
+    private sealed record TrayItem(string Icon, string Template);
 
+    /// <summary>The tray's families in tab order; each lists its own entries in its own file. An empty family shows no tab.</summary>
+    private static TrayItem[][] TrayFamilies => [MinionTray, TrapTrayA, TrapTrayB, CharacterTray];
+
+    private const int TrayColumns = 3;
+    private const int TrayRows = 6;
+    private const float TrayCell = 112;
+    private const float TrayButton = 104;
+
+    /// <summary>
+    /// The tray down the left of the screen, below the currencies: a row of tabs at the top, one a page, and under it the shown page's
+    /// entries in a grid. A family with more entries than a page holds takes several pages.
+    /// </summary>
     private static SceneObject BuildTray()
     {
         var tray = Canvas.NewScreen("Yard Tray", order: 50).SceneObject;
-        AddEntry(tray, "minions/doomkin-icons/default", OlderDoomkin, y: 240);
-        AddEntry(tray, "minions/boomkin-icons/default", OlderBoomkin, y: 80);
-        AddEntry(tray, "minions/massive-icons/default", OlderMassive, y: -80);
-        AddEntry(tray, "traps/spikes-icons/default", OlderSpikes, y: -240);
+        var pages = new List<SceneObject>();
+        foreach (var family in TrayFamilies)
+        {
+            foreach (var chunk in family.Chunk(TrayColumns * TrayRows))
+            {
+                var tab = tray.AddSquareButton(chunk[0].Icon, Tone.Violet, size: 52)
+                    .Place(Anchor.TopLeft, 24 + pages.Count * 72, -200, 64, 64);
+                tab.SceneObject.Add(new YardTrayTab { Page = pages.Count });
+                var page = tray.AddRect($"Page {pages.Count + 1}").Stretch();
+                for (var i = 0; i < chunk.Length; i++)
+                {
+                    var entry = page.AddSquareButton(chunk[i].Icon)
+                        .Place(
+                            Anchor.TopLeft,
+                            24 + i % TrayColumns * TrayCell,
+                            -280 - i / TrayColumns * TrayCell,
+                            TrayButton,
+                            TrayButton
+                        );
+                    entry.SceneObject.Add(
+                        new YardTrayEntry { Template = AssetLibrary.Require<SceneObject>(chunk[i].Template) }
+                    );
+                }
+                pages.Add(page);
+            }
+        }
+        tray.Add(new YardTray { Pages = pages });
         return tray;
     }
 
