@@ -1,9 +1,9 @@
 using Grimvex.Battle;
 using Grimvex.Castles;
+using Grimvex.Castles.Animators;
 using Grimvex.Engine.Timing;
 using Grimvex.Modes.Live.Daily;
 using Grimvex.Playtest.Driver;
-using Grimvex.Castles.Animators;
 using Grimvex.Traps;
 using Grimvex.Traps.Tapped;
 

@@ -128,12 +128,19 @@ public sealed class ModeSelector : Component
         return DailyChallengeButton.Get<DailyButton>()?.CloseScreen() == true;
     }
 
-    /// <summary>Slides the extra mode buttons in or out.</summary>
+    /// <summary>
+    /// Slides the extra mode buttons in or out. The daily challenge's slot, with its countdown, shows on the sign once
+    /// the tutorial is won; in chapter select it is the title's challenge group, which shows before that too, faded.
+    /// </summary>
     public void ShowExtraModeSelectionButtons(bool show)
     {
-        DailyChallengeButton.SceneObject.SetActive(SceneMeta.TutorialComplete());
+        DailyChallengeSlot.SetActive(
+            SceneMeta.TutorialComplete() || Title.CurrentState == TitleScreen.State.ChapterSelect
+        );
         ExtraModeButtonsParent.Reveal(show);
     }
+
+    private SceneObject DailyChallengeSlot => DailyChallengeButton.Transform.Parent!.SceneObject;
 
     /// <summary>
     /// Shows the running event's large button, or the small one when the event has no picture for it, once the
@@ -200,7 +207,7 @@ public sealed class ModeSelector : Component
         EndlessModeButton.Clicked += _ => ToEndless();
         ModeSwitchButton.Clicked += _ => HandleModeQuickSwitch();
         DailyChallengeButton.Clicked += _ => DailyChallengeButton_Clicked();
-        DailyChallengeButton.SceneObject.SetActive(false);
+        DailyChallengeSlot.SetActive(false);
         DailyRewardButton?.Clicked += _ => HandleOpenDailyLoginPopup();
         ModeSwitchButton.SceneObject.SetActive(false);
         EventsButton.Clicked += HandleEventsClicked;
