@@ -6,6 +6,7 @@ using Grimvex.Engine.Assets;
 using Grimvex.Engine.Audio;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Localization;
+using Grimvex.Engine.Maths;
 using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Text;
@@ -182,6 +183,9 @@ public static class DailyLoginPopupTemplate
         var counter = tracker.AddNumber("", 60).Named("Chest").Place(Anchor.Center, 0, 0, 100, 90);
         var lockIcon = tracker.AddIcon(Icons.Lock, 48).Named("Lock").Place(Anchor.BottomRight, 6, -6);
         var check = tracker.AddIcon(Icons.Check, 56).Named("Check").Place(Anchor.BottomRight, 6, -6);
+        // Over the whole milestone: the tracker switches it off as it fills, so it answers only where it is let.
+        var info = tracker.AddControl("Info", new Button(), null).Stretch();
+        info.Plate.Color = Color.Clear;
         tracker.Add(
             new MilestoneRewardTracker
             {
@@ -189,6 +193,7 @@ public static class DailyLoginPopupTemplate
                 CounterText = counter,
                 LockObject = lockIcon,
                 Checkmark = check,
+                SelfButton = info.Simple(),
                 CountXPosLocked = 0,
                 CountXPosUnlocked = 0,
             }

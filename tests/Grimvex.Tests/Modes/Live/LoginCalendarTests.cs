@@ -1,10 +1,12 @@
 using Grimvex.Core;
+using Grimvex.Engine.Localization;
 using Grimvex.Meta.Campaign;
 using Grimvex.Modes.Live.Login;
 using Grimvex.Player;
 using Grimvex.Playtest.Driver;
 using Grimvex.Playtest.Players;
 using Grimvex.Save;
+using Grimvex.Screens.Events.Popups;
 using Grimvex.Screens.FrontEnd;
 using Grimvex.Tests.Support;
 using Grimvex.UI.Popups;
@@ -93,6 +95,34 @@ public sealed class LoginCalendarTests
             Assert.True(LoginMeta.ShouldCountAsNewLogIn());
             LoginMeta.CheckWeekRewardSetup();
             Assert.Equal(1, LoginMeta.CurrentWeekUid);
+        });
+
+    [Fact]
+    public void AMilestonesOwnButtonSitsDisabledAndOnceLetTellsThatStonesAreNotToBeHadYet() =>
+        Play.FromBoot(game =>
+        {
+            game.WaitForTitle();
+            SceneMeta.AddStageCompleted(0);
+            game.Click("START");
+            var calendar = game.WaitFor<DailyLoginPopup>(popup => popup.IsOpen);
+            game.Until(() => calendar.CloseButton.Transform.LocalScale.X >= 1);
+            var tracker = calendar.LoginStatsBox.GetAllInChildren<MilestoneRewardTracker>()[0];
+            var info = tracker.SelfButton!;
+            Assert.False(info.IsEnabled);
+            game.Click(info);
+            Assert.False(PersistentUI.Instance.DynamicPopup.SceneObject.ActiveInHierarchy);
+
+            info.IsEnabled = true;
+            game.Click(info);
+            var popup = PersistentUI.Instance.DynamicPopup;
+            game.Until(() => popup.SceneObject.ActiveInHierarchy && popup.Window.Transform.ChildCount > 0);
+            var refusal = popup.Window.GetInChildren<MissingTrapPopup>()!;
+            game.Seconds(1);
+            Assert.Equal(0, popup.NextButton.Transform.LocalScale.X);
+            Assert.True(game.Shows(Localizer.Translate("MENUS/EVENT_STONESLOCKED_TITLE")));
+            game.Seconds(1);
+            game.Click(refusal.CloseButton);
+            game.Until(() => !popup.SceneObject.ActiveInHierarchy);
         });
 
     private static int Coins() => GrimvexPlayer.Instance.GetCurrencyCount(CurrencyType.VovuZurur);
