@@ -18,6 +18,7 @@ using Grimvex.Modes;
 using Grimvex.Modes.Live.Events;
 using Grimvex.Modes.Rogue.Records;
 using Grimvex.Player;
+using Grimvex.Save;
 using Grimvex.Screens.Events;
 using Grimvex.Screens.Events.Popups;
 using Grimvex.Screens.FrontEnd.Rogue;
@@ -91,6 +92,8 @@ public sealed class ModeSelector : Component
 
     private static TitleScreen Title => TitleScreen.Instance;
 
+    private readonly Subscriptions subscriptions = new();
+
     public bool IsOpen => ModeCanvas.BlocksRays;
 
     private static bool IsEndlessOffered => ModeScenes.HasEndless && !SceneMeta.IsChapterLocked(ChapterUids.Endless);
@@ -141,6 +144,19 @@ public sealed class ModeSelector : Component
     }
 
     private SceneObject DailyChallengeSlot => DailyChallengeButton.Transform.Parent!.SceneObject;
+
+    /// <summary>A save read again, as a cloud sign-in does, may have won the tutorial or be in another event.</summary>
+    public void HandleSaveDataLoadedEvent(SaveDataLoadedEvent loaded)
+    {
+        DailyChallengeSlot.SetActive(
+            SceneMeta.TutorialComplete() || Title.CurrentState == TitleScreen.State.ChapterSelect
+        );
+        CheckEventButtons(false, true);
+    }
+
+    protected override void OnEnable() => subscriptions.Add<SaveDataLoadedEvent>(HandleSaveDataLoadedEvent);
+
+    protected override void OnDisable() => subscriptions.Clear();
 
     /// <summary>
     /// Shows the running event's large button, or the small one when the event has no picture for it, once the

@@ -149,6 +149,28 @@ public sealed class DailyPanelTests
         });
 
     [Fact]
+    public void ASaveReadAgainWithTheTutorialWonBringsTheSignsChallengeButton() =>
+        Play.FromBoot(game =>
+        {
+            game.WaitForTitle();
+            SceneMeta.AddStageCompleted(0);
+            game.Click("START");
+            game.PassCalendar();
+            game.PassNotes();
+            var slot = TitleScreen.Instance.DailyChallengeButton!.Transform.Parent!.SceneObject;
+            Assert.False(slot.ActiveInHierarchy);
+
+            for (var uid = 1; uid <= 5; uid++)
+                SceneMeta.AddStageCompleted(uid);
+            Persistent.Save();
+            Assert.False(slot.ActiveInHierarchy);
+            var reloaded = false;
+            TitleScreen.Instance.StartRoutine(Persistent.ForceLoadSaveData(() => reloaded = true));
+            game.Until(() => reloaded);
+            Assert.True(slot.ActiveInHierarchy);
+        });
+
+    [Fact]
     public void TheOlderVideoButtonWaitsForAdsThatNeverComeAndSaysSoOnTheLoseScreen() =>
         Play.FromBoot(game =>
         {
