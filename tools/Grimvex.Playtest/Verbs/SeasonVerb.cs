@@ -137,7 +137,7 @@ internal static class SeasonVerb
 
     private static EventUI Window => PersistentUI.Instance.EventUI;
 
-    private static void OpenWindow(HeadlessGame game)
+    internal static void OpenWindow(HeadlessGame game)
     {
         var sign = MainStartScreen.Instance.ModeSelector;
         game.Click(sign.LargeEventButton.Button, Patience);
@@ -245,7 +245,7 @@ internal static class SeasonVerb
         where T : EventUIElement => Window.ActivitiesList.ActiveElements.OfType<T>().FirstOrDefault();
 
     /// <summary>Answers whatever shows above the window: leftovers, greetings, notices, previews and refusals.</summary>
-    private static void ClearPopups(HeadlessGame game, bool convert)
+    internal static void ClearPopups(HeadlessGame game, bool convert)
     {
         for (var quiet = 0f; quiet < 3; quiet += 0.5f)
         {
