@@ -84,9 +84,13 @@ public static class DailyLoginPopupTemplate
                 CurrencyUI = currencies,
                 PowerUpAddedAnim = banner,
                 StonesContainer = stones.Strip,
-                WhitestoneText = stones.White,
-                GreenstoneText = stones.Green,
-                BlackstoneText = stones.Black,
+                Whitestone = stones.White.Icon,
+                Greenstone = stones.Green.Icon,
+                Blackstone = stones.Black.Icon,
+                WhitestoneText = stones.White.Count,
+                GreenstoneText = stones.Green.Count,
+                BlackstoneText = stones.Black.Count,
+                StoneFlyer = StoneFlyer(root),
                 FallbackRewardUid = FallbackRewardUid,
                 PanelOpenSFX = Sound("sound/ui/open"),
                 PanelCloseSFX = Sound("sound/ui/close"),
@@ -200,13 +204,31 @@ public static class DailyLoginPopupTemplate
         );
     }
 
-    private static (RectTransform Strip, Label White, Label Green, Label Black) AddStones(SceneObject root)
+    private sealed record StoneStrip(RectTransform Strip, StoneRow White, StoneRow Green, StoneRow Black);
+
+    private sealed record StoneRow(Image Icon, Label Count);
+
+    private static StoneStrip AddStones(SceneObject root)
     {
         var strip = root.AddRect("Stones").Place(Anchor.Left, 0, 0, 240, 260);
         strip.AddPanel().Stretch();
         var column = strip.AddColumn(10).Stretch(20, 20, 20, 20);
-        Label Count(string name) => column.AddNumber("0", 40).Named(name).Sized(200, 60);
-        return (strip.RectTransform, Count("White"), Count("Green"), Count("Black"));
+        StoneRow Row(string stone)
+        {
+            var row = column.AddRect(stone).Sized(200, 66);
+            var icon = row.AddIcon($"icons/roguestone_{stone}", 60).Named("Icon").Place(Anchor.Left, 0, 0, 66, 66);
+            var count = row.AddNumber("0", 40).Named("Count").Place(Anchor.Right, 0, 0, 120, 60);
+            return new StoneRow(icon, count);
+        }
+        return new StoneStrip(strip.RectTransform, Row("white"), Row("green"), Row("black"));
+    }
+
+    /// <summary>A stone on its way from a box to the strip; it takes the sprite of the stone it carries.</summary>
+    private static Image StoneFlyer(SceneObject root)
+    {
+        var flyer = root.AddIcon("icons/roguestone_white", 72).Named("Stone flyer").Place(Anchor.Center, 0, 0, 72, 72);
+        flyer.SceneObject.SetActive(false);
+        return flyer;
     }
 
     private static CurrencyFlyer Flyer()

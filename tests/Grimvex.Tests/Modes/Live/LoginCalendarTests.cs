@@ -1,7 +1,10 @@
 using Grimvex.Core;
+using Grimvex.Data.Meta;
 using Grimvex.Engine.Localization;
+using Grimvex.Engine.Maths;
 using Grimvex.Meta.Campaign;
 using Grimvex.Modes.Live.Login;
+using Grimvex.Modes.Rogue.Records;
 using Grimvex.Player;
 using Grimvex.Playtest.Driver;
 using Grimvex.Playtest.Players;
@@ -124,6 +127,43 @@ public sealed class LoginCalendarTests
             game.Click(refusal.CloseButton);
             game.Until(() => !popup.SceneObject.ActiveInHierarchy);
         });
+
+    [Fact]
+    public void AStoneFliesFromItsBoxToTheStripWhoseCountRisesAsItArrives() =>
+        Play.FromBoot(game =>
+        {
+            game.WaitForTitle();
+            SceneMeta.AddStageCompleted(0);
+            game.Click("START");
+            var calendar = game.WaitFor<DailyLoginPopup>(popup => popup.IsOpen);
+            game.Until(() => calendar.CloseButton.Transform.LocalScale.X >= 1);
+            var before = RogueMeta.GetGreenStoneCount();
+            calendar.IncrementStone(VazeredodaStoneType.Green, 2, calendar.DailyLoginBoxes[3].Transform);
+            Assert.Equal(before + 2, RogueMeta.GetGreenStoneCount());
+
+            game.Seconds(0.5f);
+            var flyer = Assert.Single(Flyers(calendar));
+            Assert.Same(calendar.Greenstone.Sprite, flyer.Sprite);
+            Assert.Equal($"{before}", calendar.GreenstoneText.Text);
+            game.Seconds(0.7f);
+            Assert.Equal($"{before + 2}", calendar.GreenstoneText.Text);
+            Assert.True(Vector3.Distance(flyer.Transform.Position, calendar.Greenstone.Transform.Position) < 1);
+            Assert.Equal(0, calendar.StonesContainer.AnchoredX);
+
+            // Closing while a stone is on its way takes the stone away with it.
+            calendar.IncrementStone(VazeredodaStoneType.White, 1, calendar.DailyLoginBoxes[3].Transform);
+            game.Seconds(0.3f);
+            Assert.NotEmpty(Flyers(calendar));
+            calendar.HandleClose();
+            game.Seconds(0.1f);
+            Assert.Empty(Flyers(calendar));
+        });
+
+    private static List<Engine.Canvases.Image> Flyers(DailyLoginPopup calendar) =>
+        calendar
+            .GetAllInChildren<Engine.Canvases.Image>()
+            .Where(image => image.Name.StartsWith("Stone flyer", StringComparison.Ordinal) && !image.IsDestroyed)
+            .ToList();
 
     private static int Coins() => GrimvexPlayer.Instance.GetCurrencyCount(CurrencyType.VovuZurur);
 }
