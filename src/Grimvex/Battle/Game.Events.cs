@@ -1,6 +1,7 @@
 using System.Collections;
 using Grimvex.Castles.Princesses;
 using Grimvex.Core.Events;
+using Grimvex.Data.Scripts;
 using Grimvex.Engine;
 using Grimvex.Engine.Assets;
 using Grimvex.Engine.Audio;
@@ -49,14 +50,14 @@ public partial class Game
     }
 
     /// <summary>Plays a fresh copy of a scripted event, with the camera and picking off until it ends.</summary>
-    public IEnumerator PlayScriptedEventRoutine(AssetRef<Script> assetRef)
+    public IEnumerator PlayScriptedEventRoutine(AssetRef<ScriptAsset> assetRef)
     {
         if (!assetRef.IsSet)
             yield break;
 
         var wasEnabled = Control.Instance.CameraAndPickingEnabled;
         Control.Instance.CameraAndPickingEnabled = false;
-        if (assetRef.Load() is { } script)
+        if (assetRef.Load() is Script script)
         {
             var scripted = ScriptedEvent.Create(script);
             scripted.Setup();

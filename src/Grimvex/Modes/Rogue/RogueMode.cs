@@ -43,6 +43,9 @@ public sealed partial class RogueMode : NightMode
 
     public override bool StartsWavesWithPlay => false;
 
+    /// <summary>Play starts under the chest's cards; the perks of the start wait until they are confirmed.</summary>
+    public override bool HoldsStartPerks => !RogueGameManager.RogueRunStarted;
+
     /// <summary>While the run's manager is up, its reward choices, open selector or finished run hold the player.</summary>
     public override bool HoldsPlayer => RogueGameManager.IsBusy;
 
