@@ -7,6 +7,7 @@ using Grimvex.Engine.Audio;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Localization;
 using Grimvex.Engine.Maths;
+using Grimvex.Engine.Particles;
 using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Text;
@@ -19,6 +20,9 @@ namespace Grimvex.Content.Modes.Live;
 /// <summary>The login calendar: a board of seven boxes that slides in from the left, with the villain beside it.</summary>
 public static class DailyLoginPopupTemplate
 {
+    /// <summary>The coins of a currency burst: the burst fills its particle maximum.</summary>
+    private const int BurstCount = 12;
+
     public const string ClosedBox = "ui/daily/box-closed";
     public const string OpenBox = "ui/daily/box-open";
     public const string GiftIcon = "ui/daily/gift";
@@ -55,9 +59,10 @@ public static class DailyLoginPopupTemplate
         title.AddRibbon("MENUS/MENUS_DAILYREWARD", 760).Stretch();
 
         var row = area.AddRow(14).Named("Days").Place(Anchor.Top, 0, -130, AreaWidth - 80, BoxHeight + 40);
+        var burst = CurrencyBurst(area);
         var boxes = new DailyLoginBox[LoginMeta.DaysInWeek];
         for (var day = 0; day < boxes.Length; day++)
-            boxes[day] = AddBox(row, day, day == boxes.Length - 1 ? BigBoxWidth : BoxWidth);
+            boxes[day] = AddBox(row, day, day == boxes.Length - 1 ? BigBoxWidth : BoxWidth, burst);
 
         var stats = AddStats(area);
         var close = area.AddCloseButton();
@@ -66,6 +71,7 @@ public static class DailyLoginPopupTemplate
         var banner = root.Adopt(UnlockBannerTemplate.Build());
         var stones = AddStones(root);
         var debug = area.AddRow(12).Named("Debug").Place(Anchor.BottomLeft, 30, 30, 300, 80);
+        burst.Transform.SetAsLastSibling();
         var increment = debug.AddIconButton(Icons.Plus, Tone.Violet, 70).Named("IncrementDay");
         var reset = debug.AddIconButton(Icons.Retry, Tone.Red, 70).Named("FullReset");
 
@@ -106,7 +112,32 @@ public static class DailyLoginPopupTemplate
 
     private static AudioClip? Sound(string address) => AssetLibrary.Load<AudioClip>(address);
 
-    private static DailyLoginBox AddBox(RowLayout row, int day, float width)
+    /// <summary>The coins that spring from a box whose currency is taken, each of which then flies to the bar.</summary>
+    private static ParticleEmitter CurrencyBurst(EngineObject area)
+    {
+        var holder = area.AddRect("Currency burst").Place(Anchor.Center, 0, 0, 0, 0);
+        holder.Add(new ParticleGraphic());
+        return holder.Add(
+            new ParticleEmitter
+            {
+                OnCanvas = true,
+                PlayOnEnable = false,
+                Space = SimulationSpace.World,
+                Duration = 0.05f,
+                MaxParticles = BurstCount,
+                Bursts = [new(BurstCount)],
+                Shape = EmitterShape.Circle(30),
+                Speed = (420, 780),
+                Drag = 5,
+                Lifetime = 5,
+                Size = (54, 66),
+                StartRotation = (-25, 25),
+                Spin = (-90, 90),
+            }
+        );
+    }
+
+    private static DailyLoginBox AddBox(RowLayout row, int day, float width, ParticleEmitter burst)
     {
         var box = row.AddRect($"Day{day + 1}").Sized(width, BoxHeight);
         var plate = box.AddCard().Stretch();
@@ -149,6 +180,10 @@ public static class DailyLoginPopupTemplate
                 ScaleWhenActive = 1.06f,
                 Checkmark = checkmark,
                 CurrencyFlyerPrefab = Flyer(),
+                CurrencyExplosion = burst,
+                DoomcoinExplosionMat = Art.Load(Icons.Coin),
+                EvilnessExplosionMat = Art.Load("icons/menus_shop_evilness"),
+                VezoviziExplosionMat = Art.Load("icons/menus_shop_vezovizi"),
                 Doomcoin = Art.Load(Icons.Coin),
                 Evilness = Art.Load("icons/menus_shop_evilness"),
                 Vezovizi = Art.Load("icons/menus_shop_vezovizi"),

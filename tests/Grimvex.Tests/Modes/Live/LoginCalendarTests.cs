@@ -40,6 +40,18 @@ public sealed class LoginCalendarTests
                 game.Click(first.GetButton);
                 Assert.Equal(FirstBoxCoins, Coins());
                 Assert.True(LoginMeta.HasPickedReward(0));
+                // The coins spring out as a burst that fills its particle maximum, and then fly to the bar.
+                var burst = first.CurrencyExplosion!;
+                game.Seconds(0.3f);
+                Assert.Equal(burst.MaxParticles, burst.ParticleCount);
+                if (Environment.GetEnvironmentVariable("GRIMVEX_SHOTS") is { } shots)
+                    game.Shot(Path.Combine(shots, "calendar-burst.png"));
+                game.Seconds(0.5f);
+                Assert.Equal(0, burst.ParticleCount);
+                Assert.Equal(
+                    burst.MaxParticles,
+                    calendar.CurrencyUI.GetAllInChildren<Grimvex.UI.Currency.CurrencyFlyer>().Count
+                );
                 game.Quit();
             },
             data.Options
