@@ -19,6 +19,7 @@ internal static class BenchVerb
         Window,
         Rogue,
         Mix,
+        EventWindow,
     }
 
     public static Command Create()
@@ -78,8 +79,12 @@ internal static class BenchVerb
                         options,
                         [nights.Name, $"{arguments.GetValue(nights)}", game.Name, arguments.GetRequiredValue(game)]
                     ),
-                    Part.Heavy or Part.Crowded or Part.Session or Part.Endless or Part.Rogue when !AsTheGame.Running =>
-                        AsTheGame.RunAgain(),
+                    Part.Heavy
+                    or Part.Crowded
+                    or Part.Session
+                    or Part.Endless
+                    or Part.Rogue
+                    or Part.EventWindow when !AsTheGame.Running => AsTheGame.RunAgain(),
                     Part.Rogue when arguments.GetValue(nightmares) is { } with => RogueNightmareBench.Measure(
                         options,
                         with
@@ -89,6 +94,7 @@ internal static class BenchVerb
                     Part.Crowded => HeavyNightBench.Crowded(options),
                     Part.Ordinary => OrdinaryNightBench.Run(options),
                     Part.Mix => MixBench.Run(options),
+                    Part.EventWindow => EventWindowBench.Run(options),
                     Part.Monitor => MonitorBench.Run(options),
                     Part.Session => LongSessionBench.Run(
                         options,

@@ -97,6 +97,8 @@ internal static class SeasonVerb
         if (day == 0)
             Monkey.Advance(game);
         game.Click("START");
+        // Each new date's Start opens the login calendar first; its box is taken as a player takes it.
+        game.PassCalendar();
         game.Until(() => MainStartScreen.Instance.ModeSelector.IsOpen);
         var currency = season.SpecialEventCurrency;
         ClearPopups(game, convert: true);
@@ -135,7 +137,7 @@ internal static class SeasonVerb
 
     private static EventUI Window => PersistentUI.Instance.EventUI;
 
-    private static void OpenWindow(HeadlessGame game)
+    internal static void OpenWindow(HeadlessGame game)
     {
         var sign = MainStartScreen.Instance.ModeSelector;
         game.Click(sign.LargeEventButton.Button, Patience);
@@ -243,7 +245,7 @@ internal static class SeasonVerb
         where T : EventUIElement => Window.ActivitiesList.ActiveElements.OfType<T>().FirstOrDefault();
 
     /// <summary>Answers whatever shows above the window: leftovers, greetings, notices, previews and refusals.</summary>
-    private static void ClearPopups(HeadlessGame game, bool convert)
+    internal static void ClearPopups(HeadlessGame game, bool convert)
     {
         for (var quiet = 0f; quiet < 3; quiet += 0.5f)
         {
