@@ -133,9 +133,9 @@ internal static class SeasonVerb
         );
     }
 
-    private static EventUI Window => PersistentUI.Instance.EventUI;
+    internal static EventUI Window => PersistentUI.Instance.EventUI;
 
-    private static void OpenWindow(HeadlessGame game)
+    internal static void OpenWindow(HeadlessGame game)
     {
         var sign = MainStartScreen.Instance.ModeSelector;
         game.Click(sign.LargeEventButton.Button, Patience);
@@ -143,7 +143,7 @@ internal static class SeasonVerb
         game.Until(() => Window.IsOpen && Window.CloseButton.Transform.LocalScale.X >= 1, Patience);
     }
 
-    private static void TakeDailies(HeadlessGame game)
+    internal static void TakeDailies(HeadlessGame game)
     {
         Select(game, EventUI.ActivitiesTab);
         if (Card<EventUIElement_DailyReward>() is { PrimaryButton.SceneObject.ActiveInHierarchy: true } gift)
@@ -243,7 +243,7 @@ internal static class SeasonVerb
         where T : EventUIElement => Window.ActivitiesList.ActiveElements.OfType<T>().FirstOrDefault();
 
     /// <summary>Answers whatever shows above the window: leftovers, greetings, notices, previews and refusals.</summary>
-    private static void ClearPopups(HeadlessGame game, bool convert)
+    internal static void ClearPopups(HeadlessGame game, bool convert)
     {
         for (var quiet = 0f; quiet < 3; quiet += 0.5f)
         {
