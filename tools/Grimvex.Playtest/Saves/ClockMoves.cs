@@ -33,8 +33,13 @@ public static class ClockMoves
     public const string WalletLine = "wallet ";
 
     private const int RestartOneIn = 4;
+
+    /// <summary>A session of a process is restarted after this many stops, so that none runs long.</summary>
+    private const int MostStopsASession = 6;
     private const int ChallengeOneIn = 5;
     private const float Patience = 30;
+
+    private static readonly TimeSpan SeasonsLastHour = TimeSpan.FromHours(1);
 
     /// <summary>Around the summer season of 2027, so that its start and end and the autumn's are within reach.</summary>
     private static readonly DateTime FirstDate = new(2027, 6, 27, 10, 0, 0, DateTimeKind.Utc);
@@ -121,7 +126,7 @@ public static class ClockMoves
                 if (!isLast)
                 {
                     date = Move(date, chance, seasons);
-                    if (chance.Next(RestartOneIn) != 0)
+                    if (chance.Next(RestartOneIn) != 0 && session.Count < MostStopsASession)
                     {
                         session.Add(date);
                         continue;
@@ -250,8 +255,10 @@ public static class ClockMoves
         }
         if (chance.Next(ChallengeOneIn) == 0 && game.Shows("DAILY CHALLENGE"))
             WinTheChallenge(game);
+        // A season about to end may close its window as it opens.
         if (
             EventMeta.ActiveEvent is not null
+            && EventMeta.GetTimeUntilEndOfEvent() > SeasonsLastHour
             && MainStartScreen.Instance.ModeSelector.LargeEventButton.Button.SceneObject.ActiveInHierarchy
         )
             TakeTheSeasonsGift(game);

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text.RegularExpressions;
 using Grimvex.Boot;
 using Grimvex.Engine.Platform;
 using Grimvex.Modes.Endless.Progression;
@@ -84,10 +85,16 @@ public sealed class DamagedFiles
         "Spoils_",
     ];
 
-    /// <summary>How many damaged runs that still offer a Continue are resumed, each in a process of its own.</summary>
+    /// <summary>
+    /// How many damaged runs that still offer a Continue are resumed, each in a process of its own: one for each
+    /// thousand cases, and at least one.
+    /// </summary>
     private const int MostResumes = 8;
 
+    private const int CasesPerResume = 1000;
+
     private readonly List<GameData> resumable = [];
+    private int cases;
     private string? runText;
 
     /// <summary>Launches the game, advances its save, and damages that.</summary>
@@ -102,7 +109,7 @@ public sealed class DamagedFiles
         var scratch = Directory.CreateTempSubdirectory("grimvex-damage-").FullName;
         try
         {
-            var damage = new DamagedFiles(game, game.Options.Seed, scratch);
+            var damage = new DamagedFiles(game, game.Options.Seed, scratch) { cases = count };
             var byKind = new int[Enum.GetValues<Kind>().Length];
 
             // Reading the whole store the first time compiles much code, which is no part of any one case.
@@ -215,6 +222,9 @@ public sealed class DamagedFiles
         var times = copy.keyValueLongData.FindAll(entry => IsModes(entry.key));
         switch (mutator.Pick(3))
         {
+            case 0 when texts.Find(entry => entry.key == RunKey) is { } run && mutator.Pick(2) == 0:
+                run.value = WithOddFigure(run.value ?? "");
+                break;
             case 0 when texts.Count > 0:
                 var entry = texts[mutator.Pick(texts.Count)];
                 entry.value = mutator.Damage(entry.value ?? "");
@@ -231,12 +241,30 @@ public sealed class DamagedFiles
         return copy;
     }
 
+    /// <summary>
+    /// The run's text with one of its figures made odd, so that it still parses: what a run that offers a Continue is
+    /// most likely to be given by damage.
+    /// </summary>
+    private string WithOddFigure(string text)
+    {
+        var figures = Regex.Matches(text, "-?[0-9]+(\\.[0-9]+)?");
+        if (figures.Count == 0)
+            return text;
+        var figure = figures[mutator.Pick(figures.Count)];
+        string[] odd = ["-1", "-2147483648", "2147483647", "99999", "0", "7"];
+        return string.Concat(
+            text.AsSpan(0, figure.Index),
+            odd[mutator.Pick(odd.Length)],
+            text.AsSpan(figure.Index + figure.Length)
+        );
+    }
+
     /// <summary>Keeps a few damaged runs that the endless chapter would still offer to continue, to be resumed.</summary>
     private void KeepIfItOffersAContinue(GameData damaged)
     {
         runText ??= store.GetString(RunKey);
         if (
-            resumable.Count < MostResumes
+            resumable.Count < Math.Clamp(cases / CasesPerResume, 1, MostResumes)
             && damaged.GetString(RunKey) != runText
             && AppBootstrap.Services.Get<EndlessRunPersistenceService>()!.HasSave()
         )
