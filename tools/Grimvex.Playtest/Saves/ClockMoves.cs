@@ -321,7 +321,7 @@ public static class ClockMoves
         SeasonVerb.TakeDailies(game);
         if (GrimvexPlayer.Instance.GetCurrencyCount(currency) > before)
             Paid("season's gift", date);
-        Settle(game);
+        // Not while the window is open: its "Next in" countdown reads as a popup's Next.
         var window = SeasonVerb.Window;
         if (window.IsOpen && window.CloseButton.SceneObject.ActiveInHierarchy)
             game.Click(window.CloseButton);

@@ -11,6 +11,7 @@ using Grimvex.Modes.Rogue.Records;
 using Grimvex.Player;
 using Grimvex.Playtest.Driver;
 using Grimvex.Playtest.Players;
+using Grimvex.Playtest.Verbs;
 using Grimvex.Save;
 using Grimvex.Save.Format;
 
@@ -309,6 +310,10 @@ public sealed class DamagedFiles
         game.WaitForTitle();
         if (!AppBootstrap.Services.Get<EndlessRunPersistenceService>()!.HasSave())
             return (true, "no Continue is offered");
+        // The advanced save holds the currencies of seasons gone by, whose conversion the sign asks for first.
+        game.Click("START");
+        game.PassCalendar();
+        SeasonVerb.ClearPopups(game, convert: true);
         new EndlessRunner(game, isGood: true, idleFromNight: int.MaxValue, report: _ => { }).Resume();
         game.Seconds(5);
         return (true, "the run resumed");
