@@ -59,7 +59,11 @@ internal sealed class Gallery(HeadlessGame game, string folder, string filter)
         foreach (var scene in Wanted(SceneLoader.Registered))
         {
             foreach (var root in SceneLoader.Build(scene))
+            {
                 DrawScreen($"{scene}-{root.Name}", root);
+                foreach (var part in WaitingParts(root))
+                    DrawScreen($"{scene}-{root.Name}-{part}", root, part);
+            }
         }
         if (Wanted(["kit"]).Any())
             DrawKit();
@@ -149,12 +153,28 @@ internal sealed class Gallery(HeadlessGame game, string folder, string filter)
         holder.Transform.LocalPosition = (area.Center - bounds.Center * scale).WithZ(0);
     }
 
-    private void DrawScreen(string name, SceneObject template)
+    /// <summary>
+    /// A canvas whose every part waits hidden until the game opens it (a run's selectors, choices and pop-ups) would
+    /// draw blank; each such part gets a sheet of its own, shown.
+    /// </summary>
+    private static IEnumerable<string> WaitingParts(SceneObject root)
+    {
+        var parts = root.Transform.Children;
+        if (parts.Count == 0 || parts.Any(part => part.SceneObject.Active))
+            return [];
+        return parts
+            .Where(part => part.SceneObject.GetInChildren<Graphic>(includeInactive: true) is not null)
+            .Select(part => part.Name);
+    }
+
+    private void DrawScreen(string name, SceneObject template, string? shownPart = null)
     {
         if (template.GetInChildren<Graphic>(includeInactive: true) is null || template.Transform is not RectTransform)
             return;
         var screen = Copier.CopyTree(template);
         screen.Active = true;
+        foreach (var part in shownPart is null ? [] : screen.Transform.Children)
+            part.SceneObject.Active = part.Name == shownPart;
         foreach (var component in screen.GetAllInChildren<Component>(includeInactive: true))
         {
             if (component.GetType().Assembly == typeof(GameSettings).Assembly && component is not Graphic)
