@@ -56,7 +56,9 @@ public sealed partial class RogueGameManager : Component
 
     private readonly List<StageDefinition> tempStageTemplates = [];
     private SpawnControllerSO? prevSpawnController;
-    private int heroesInCastle;
+
+    /// <summary>The heroes inside: one that dies outside, or dies twice over, takes no other's place off the count.</summary>
+    private readonly HashSet<Hero> heroesInCastle = [];
     private bool endScheduled;
 
     public RogueTrapSelector TrapSelector { get; init; } = null!;
@@ -92,7 +94,7 @@ public sealed partial class RogueGameManager : Component
     public int FloorsBuiltDown { get; set; }
     public bool FinishedRun { get; set; }
     public bool DidWinLastRun { get; set; }
-    public int HeroesInCastle => heroesInCastle;
+    public int HeroesInCastle => heroesInCastle.Count;
     public StageDefinition? CurrentStageTemplate => tempStageTemplates.FirstOrDefault();
 
     /// <summary>Asks for the end screen with whether the run was won; the end screen hears it.</summary>
@@ -169,7 +171,7 @@ public sealed partial class RogueGameManager : Component
 
     protected override void OnUpdate()
     {
-        if (WaveInProgress && heroesInCastle > 0)
+        if (WaveInProgress && heroesInCastle.Count > 0)
             EndlessClock.RunTime += Engine.Timing.Time.Delta;
     }
 
@@ -195,9 +197,11 @@ public sealed partial class RogueGameManager : Component
         TrapSelector.Activate(1, 3, reward.IncludeNewTraps, reward.IncludeTrapUpgrades, true, 0);
     }
 
-    private void IncrementHeroesInCastle(GameEvent _) => heroesInCastle++;
+    private void IncrementHeroesInCastle(HeroEnteredCastleEvent entered) => heroesInCastle.Add(entered.Hero);
 
-    private void DecrementHeroesInCastle(HeroDiedEvent _) => heroesInCastle = Math.Max(0, heroesInCastle - 1);
+    private void IncrementHeroesInCastle(HeroRevivedEvent revived) => heroesInCastle.Add(revived.Hero);
+
+    private void DecrementHeroesInCastle(HeroDiedEvent died) => heroesInCastle.Remove(died.Hero);
 
     private void InitRogueScene(GameInitializedEvent _)
     {
