@@ -55,6 +55,9 @@ public sealed partial class RogueGameManager : Component
     }
 
     private readonly List<StageDefinition> tempStageTemplates = [];
+
+    /// <summary>Which of the stage templates the run's nights take their settings from; always the first.</summary>
+    private int currentStageIndex;
     private SpawnControllerSO? prevSpawnController;
 
     /// <summary>The heroes inside: one that dies outside, or dies twice over, takes no other's place off the count.</summary>
@@ -95,7 +98,7 @@ public sealed partial class RogueGameManager : Component
     public bool FinishedRun { get; set; }
     public bool DidWinLastRun { get; set; }
     public int HeroesInCastle => heroesInCastle.Count;
-    public StageDefinition? CurrentStageTemplate => tempStageTemplates.FirstOrDefault();
+    public StageDefinition? CurrentStageTemplate => tempStageTemplates.ElementAtOrDefault(currentStageIndex);
 
     /// <summary>Asks for the end screen with whether the run was won; the end screen hears it.</summary>
     public static event Action<bool>? EndScreenRequested;
@@ -130,6 +133,7 @@ public sealed partial class RogueGameManager : Component
         tempStageTemplates.AddRange(
             GameSettings.Instance.StageDatabase.GetAllRecords(stage => stage.SpawnController is not null)
         );
+        currentStageIndex = 0;
     }
 
     protected override void OnEnable()
