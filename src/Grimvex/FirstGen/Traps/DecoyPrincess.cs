@@ -95,6 +95,8 @@ public sealed class DecoyPrincess : Component, ISwitchedTrap, IDecoy
     {
         if (Grabbed && !IsPaused)
             Carried();
+        else if (!Grabbed && !Construct.IsLifted(SceneObject))
+            RestingClip.Keep(GetInChildren<ClipPlayer>());
         if (Countdown <= 0)
             Detonate();
     }
