@@ -1,9 +1,13 @@
 using Grimvex.Actors;
 using Grimvex.Battle;
+using Grimvex.Battle.Pickups;
 using Grimvex.Castles;
 using Grimvex.Core;
+using Grimvex.Data.Runs;
 using Grimvex.Engine;
+using Grimvex.Engine.Maths;
 using Grimvex.Engine.Physics;
+using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
 using Grimvex.FirstGen.Castles;
 using Grimvex.FirstGen.Minions;
@@ -46,6 +50,54 @@ public sealed class YardMinionTests
             },
             Yard
         );
+
+    /// <summary>
+    /// On a floor that holds two troopers and three others, a trooper's companion has no room: it flashes red and turns
+    /// into screams a second later. Dropped on a wall, the trooper is refused and its companion goes with it at once.
+    /// </summary>
+    [Fact]
+    public void ACompanionWithoutRoomTurnsIntoScreamsAndOneOfARefusedTrooperGoesAtOnce() =>
+        Play.FromBoot(
+            game =>
+            {
+                Open(game);
+                for (var i = 0; i < 3; i++)
+                    DropFromTray(game, "Older Doomkin", new Coords(2 + i, 0));
+                var first = DropFromTray(game, "Older Trooper", new Coords(5, 0))!;
+                game.Until(() => Minion.Settled.Count(minion => minion.Kind == Minion.Type.Trooper) == 2, seconds: 5);
+
+                var entry = Entry("Older Trooper");
+                game.Press(game.PointAt(entry));
+                game.Glide(OnFloor(new Coords(6, 0)));
+                var companion = Companion();
+                game.Release();
+                game.Frame(2);
+                Assert.Equal(Minion.State.Hold, companion.Minion!.CurrentState);
+                var red = companion.GetInChildren<Renderer>()!.GetColor(MaterialProperties.DetailColorName);
+                Assert.Equal(new Color(1, 0, 0, 0.5f), red);
+                Assert.DoesNotContain(SceneObject.FindAll<Pickup>(), pickup => pickup.Type == PickupType.Scream);
+                game.Seconds(1.2f);
+                Assert.True(companion == null);
+                Assert.Contains(SceneObject.FindAll<Pickup>(), pickup => pickup.Type == PickupType.Scream);
+
+                var wall = SceneObject.FindAll<Construct>().First(construct => construct.Wall);
+                Assert.True(Game.Instance.Castle.GetConstruct(wall.Origin.Left) is { Wall: true });
+                game.Press(game.PointAt(entry));
+                game.Glide(OnFloor(wall.Origin.Left));
+                companion = Companion();
+                game.Release();
+                game.Frame(2);
+                Assert.Equal(PlacementResult.OutsideMinion, Construct.PlacementResult);
+                Assert.True(companion == null);
+                Assert.NotNull(first);
+            },
+            Yard
+        );
+
+    private static TrooperMinionHelper Companion() =>
+        SceneObject
+            .FindAll<TrooperMinionHelper>()
+            .Single(helper => helper.IsExtraTrooper && helper.AttachedToAnotherMinion);
 
     public static TheoryData<string, Minion.State> Fighters =>
         new() { { "Older Massive", Minion.State.Dizzy }, { "Older Boomkin", Minion.State.Hold } };
