@@ -5,6 +5,7 @@ using Grimvex.Castles;
 using Grimvex.Core;
 using Grimvex.Data.Runs;
 using Grimvex.Engine;
+using Grimvex.Engine.Input;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Physics;
 using Grimvex.Engine.Rendering;
@@ -90,6 +91,23 @@ public sealed class YardMinionTests
                 Assert.Equal(PlacementResult.OutsideMinion, Construct.PlacementResult);
                 Assert.True(companion == null);
                 Assert.NotNull(first);
+            },
+            Yard
+        );
+
+    [Fact]
+    public void APlainMinionReleasedAsLeftShiftGoesDownLandsAsAFireMinion() =>
+        Play.FromBoot(
+            game =>
+            {
+                Open(game);
+                game.Press(game.PointAt(Entry("Older Doomkin")));
+                game.Glide(OnFloor(new Coords(4, 0)));
+                InputWorld.Current.Enqueue(new KeyChanged(Key.LeftShift, true));
+                InputWorld.Current.Enqueue(new MouseButtonChanged(MouseButton.Left, false));
+                game.Frame();
+                game.Until(() => Minion.Settled.Count == 1 && Landed(Minion.Settled.Single()), seconds: 5);
+                Assert.Equal(Minion.Type.Fire, Minion.Settled.Single().Kind);
             },
             Yard
         );
