@@ -112,6 +112,15 @@ public sealed class YardMinionTests
             Yard
         );
 
+    /// <summary>Facing left, the gun's tilt is mirrored across the vertical; 550 degrees points as 190 does.</summary>
+    [Theory]
+    [InlineData(10, 1, 10)]
+    [InlineData(10, -1, 170)]
+    [InlineData(350, -1, 550)]
+    [InlineData(-10, -1, 550)]
+    public void AShotLeavesAlongTheGunsTiltMirroredWhenTheTrooperFacesLeft(float gun, int facing, float launch) =>
+        Assert.Equal(launch, TrooperMinionHelper.LaunchAngle(gun, facing), 3);
+
     private static TrooperMinionHelper Companion() =>
         SceneObject
             .FindAll<TrooperMinionHelper>()
