@@ -30,17 +30,17 @@ public sealed partial class YardContent : IContentSet
     private const int Floors = 6;
 
     /// <summary>
-    /// The yard's floors, the highest first: the princess at the top, two gaps side by side, walls that part the third
-    /// floor into three, a single gap, and a narrow entry.
+    /// The yard's floors, the highest first: the princess at the top, a single gap on the way up to her, two gaps side
+    /// by side, walls that part the third floor into three, a single gap, a ladder up from each floor, and a narrow entry.
     /// </summary>
     private static readonly string[] Rows =
     [
         "__ __ __ __ __ __ __ P_ __ __",
-        "__ __ __ __ __ __ __ __ __ __",
-        "__ __ oo oo __ __ __ __ __ __",
-        ".. .. __ __|__ __|__ __ .. ..",
-        ".. .. __ __ oo __ __ __ .. ..",
-        ".. .. __ __ __ __ __ __ .. ..",
+        "__ __ __ __ __ H_ oo __ __ __",
+        "__ __ oo oo __ __ __ H_ __ __",
+        ".. .. __ __|__ __|H_ __ .. ..",
+        ".. .. __ __ oo __ __ H_ .. ..",
+        ".. .. __ __ __ __ H_ __ .. ..",
     ];
 
     /// <summary>The ladder from the ground floor.</summary>
@@ -59,6 +59,8 @@ public sealed partial class YardContent : IContentSet
         DeveloperScenes.Register("yard", () => [new SceneObject("Yard Starter") { new YardStarter() }]);
         DeveloperScenes.Register(YardStarter.StageScene, () => BuildCastle(Rows, Ladder, spikes: []), SceneListAt);
         RegisterDemos();
+        RegisterTrapsA();
+        RegisterCharacters();
         AssetLibrary.Register(OlderSpikes, BuildOlderSpikes);
         RegisterMinions();
         RegisterFittings();
@@ -159,6 +161,9 @@ public sealed partial class YardContent : IContentSet
         var night = new StageScene(layout, Floors).Build().ToList();
         foreach (var wall in night.Where(root => root.Tag == CastleTags.Wall))
             AlsoOlder(wall);
+        var ladders = night.Where(root => root.Tag == CastleTags.Ladder).ToList();
+        foreach (var newer in ladders)
+            AlsoOlderLadder(newer);
         var older = new SceneObject("Older Castle") { Layer = Layers.Castle };
         var castle = older.Add(
             new Castle
@@ -173,8 +178,19 @@ public sealed partial class YardContent : IContentSet
         {
             new FirstGen.Yard.Yard { OlderCastle = castle },
             new TimeScaleDebugHelper(),
+            new YardTaps(),
         };
-        return [OlderLadder(ladder), .. spikes.Select(PlacedSpikes), .. night, older, yard, BuildTray()];
+        var ladderStands = ladders.Any(newer => newer.Require<ConstructNew>().Origin == ladder);
+        return
+        [
+            .. ladderStands ? [] : new[] { OlderLadder(ladder) },
+            .. spikes.Select(PlacedSpikes),
+            .. night,
+            older,
+            yard,
+            .. CharacterPieces(),
+            BuildTray(),
+        ];
     }
 
     private static SceneObject PlacedSpikes(Coords tile)
@@ -191,6 +207,17 @@ public sealed partial class YardContent : IContentSet
         ladder.AddSprite(CastleLook.Keep.Fitting("ladder"), CastleOrder.Fittings - 1);
         return ladder;
     }
+
+    /// <summary>Makes a ladder of the night's castle one of the older castle's too, on the same tile.</summary>
+    private static void AlsoOlderLadder(SceneObject ladder) =>
+        ladder.Add(
+            new Construct
+            {
+                AuthoredOrigin = ladder.Require<ConstructNew>().Origin,
+                VerticalPlacement = VerticalPlacement.Ceiling,
+                Occupies = true,
+            }
+        );
 
     /// <summary>Makes a wall of the night's castle one of the older castle's too, on the same tile.</summary>
     private static void AlsoOlder(SceneObject wall) =>
