@@ -136,8 +136,9 @@ public sealed class YardMinionTests
             game =>
             {
                 Open(game);
-                var hero = Hero(new Coords(7, 0));
-                var minion = DropFromTray(game, template, new Coords(3, 0))!;
+                var minion = DropFromTray(game, template, new Coords(5, 0))!;
+                game.Until(() => Landed(minion), seconds: 5);
+                var hero = Hero(new Coords(2, 0));
                 if (ends == Minion.State.Dizzy)
                 {
                     game.Until(() => minion.CurrentState == Minion.State.Charge, seconds: 20);
