@@ -227,7 +227,7 @@ public sealed partial class Character
     {
         if (Kind == Type.Ninja && OnCeiling)
             CurrentState = State.CeilingFall;
-        if (Castle.GetConstruct(tile)?.Get<Door>() is not { } door)
+        if (ConstructAt(tile)?.Get<Door>() is not { } door)
             return;
         var position = Transform.Position;
         var nearWall = MathF.Abs(position.X - Castle.GetWallCenter(tile).X) < DoorReach;
@@ -271,6 +271,17 @@ public sealed partial class Character
         )
             CurrentState = State.CeilingJump;
     }
+
+    /// <summary>
+    /// The first-generation construct of a tile, as the night's castle holds it: those of the scene and those placed
+    /// since alike.
+    /// </summary>
+    private static Construct? ConstructAt(Coords tile) =>
+        Game.Instance.OrNull()?.Castle.OrNull()?.GetConstruct(tile) as Construct ?? Castle.GetConstruct(tile);
+
+    private static Construct? ConstructAt(Coords tile, VerticalPlacement placement) =>
+        Game.Instance.OrNull()?.Castle.OrNull()?.GetConstruct(tile, placement) as Construct
+        ?? Castle.GetConstruct(tile, placement);
 
     private float StandingHeight(Coords tile) => Castle.GetFloorCenter(tile).Y + GroundOffset;
 
