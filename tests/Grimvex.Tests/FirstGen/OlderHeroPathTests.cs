@@ -101,6 +101,30 @@ public sealed class OlderHeroPathTests
             Yard
         );
 
+    [Fact]
+    public void AKnightKnockedDeadByChargingMinionsTumblesAndIsTakenAway() =>
+        Play.FromBoot(
+            game =>
+            {
+                game.Until(() => Castle.Current != null && Game.IsPlaying, seconds: 60);
+                SceneObject.Find<SpawnerOld>()!.Enabled = false;
+                foreach (var x in (int[])[4, 5])
+                {
+                    var tray = Entry("Older Massive");
+                    game.Drag(
+                        game.PointAt(tray),
+                        HeadlessGame.ToScreen(Castle.GetWallCenter(new Coords(x, 0)) - new Vector3(0, 1.5f, 0))
+                    );
+                    game.Seconds(1);
+                }
+                var walk = Release(game, "Older knight", []);
+                game.Until(() => walk.Seen.Contains(State.Tumble), seconds: 60, what: "the knight is knocked dead");
+                game.Until(() => walk.Hero.IsDestroyed, seconds: 12, what: "the flung body is taken away");
+                Assert.DoesNotContain(walk.Hero, Character.ActiveCharacters);
+            },
+            Yard
+        );
+
     /// <summary>Boots the yard with the floors up, lays spikes from the tray, then presses the hero's entry.</summary>
     private static Walk Release(HeadlessGame game, string entryName, Coords[] spikes)
     {

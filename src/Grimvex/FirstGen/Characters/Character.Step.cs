@@ -44,6 +44,17 @@ public sealed partial class Character
 
     private static bool InCastle(Coords tile) => Castle.IsInBounds(tile) && Castle.IsInCastle(tile);
 
+    /// <summary>Whether some live character stands inside the first-generation castle; the castle given is not asked.</summary>
+    public static bool AnyCharacterInsideCastle(Castle? castle)
+    {
+        foreach (var character in ActiveCharacters)
+        {
+            if (InCastle(character.Tile))
+                return true;
+        }
+        return false;
+    }
+
     private void StepTumble()
     {
         FadeTo(JumpHold);
