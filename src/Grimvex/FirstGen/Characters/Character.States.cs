@@ -368,6 +368,7 @@ public sealed partial class Character
     /// <summary>Sets a fresh character going.</summary>
     public void Go()
     {
+        StartingCoords = Tile;
         CurrentState = State.Run;
         NewDirective();
     }
