@@ -125,6 +125,28 @@ public sealed class OlderHeroPathTests
             Yard
         );
 
+    [Fact]
+    public void TheNewerKnightEntryReleasesAHeroOfTodayThatWalksIn() =>
+        Play.FromBoot(
+            game =>
+            {
+                game.Until(() => Castle.Current != null && Game.IsPlaying, seconds: 60);
+                SceneObject.Find<SpawnerOld>()!.Enabled = false;
+                var entry = SceneObject
+                    .FindAll<YardTrayEntry>(includeInactive: true)
+                    .Single(entry => entry.Template.Get<Grimvex.Heroes.Hero>() is not null);
+                SceneObject.Find<YardTray>()!.ShowPageOf(entry);
+                game.Click(game.PointAt(entry));
+                var hero = entry.Lifted!.Require<Grimvex.Heroes.Hero>();
+                game.Until(
+                    () => Castle.IsInCastle(Castle.GetCoords(hero.Transform.Position)),
+                    seconds: 40,
+                    what: "the newer knight walks into the castle"
+                );
+            },
+            Yard
+        );
+
     /// <summary>Boots the yard with the floors up, lays spikes from the tray, then presses the hero's entry.</summary>
     private static Walk Release(HeadlessGame game, string entryName, Coords[] spikes)
     {
