@@ -211,7 +211,12 @@ public sealed partial class YardContent
                 WindowProb = 0,
             }
         );
-        return [spawner, .. waiting, new SceneObject("Yard Front Door") { new YardFrontDoor { Shake = Shakes.Medium } }];
+        return
+        [
+            spawner,
+            .. waiting,
+            new SceneObject("Yard Front Door") { new YardFrontDoor { Shake = Shakes.Medium } },
+        ];
     }
 
     private static void RegisterCharacters()
