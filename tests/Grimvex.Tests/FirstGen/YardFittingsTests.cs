@@ -21,7 +21,7 @@ public sealed class YardFittingsTests
                 game.Frame(2);
                 Assert.Equal([new(2, 2), new(3, 2)], Hanging());
                 game.Tap(Key.PageUp);
-                Assert.Empty(Hanging());
+                Assert.Equal([new Coords(6, 3)], Hanging());
                 game.Tap(Key.PageDown);
                 game.Tap(Key.PageDown);
                 game.Tap(Key.PageDown);

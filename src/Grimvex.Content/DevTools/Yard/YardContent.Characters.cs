@@ -194,15 +194,17 @@ public sealed partial class YardContent
             queue[i] = copy.Require<Character>();
             waiting.Add(copy);
         }
+        // It waits for Enter, so that what the tray places meets only the heroes it is given until then.
         spawner.Add(
             new SpawnerOld
             {
+                Enabled = false,
                 Queue = queue,
                 KnightProto = AssetLibrary.Require<SceneObject>(OlderCharacterPrefix + "knight"),
                 Ground = ground.Transform,
                 Window = window.Transform,
                 TimeToEnd = 120,
-                DelayEntry = 15,
+                DelayEntry = 3,
                 DelayMinBegin = 6,
                 DelayMaxBegin = 9,
                 DelayMinEnd = 3,
@@ -211,7 +213,12 @@ public sealed partial class YardContent
                 WindowProb = 0,
             }
         );
-        return [spawner, .. waiting, new SceneObject("Yard Front Door") { new YardFrontDoor { Shake = Shakes.Medium } }];
+        return
+        [
+            spawner,
+            .. waiting,
+            new SceneObject("Yard Front Door") { new YardFrontDoor { Shake = Shakes.Medium } },
+        ];
     }
 
     private static void RegisterCharacters()
