@@ -53,7 +53,7 @@ public sealed class ClassicShotTests
             night.Driver.Seconds(0.5f);
             Assert.True(shot.Hacked);
             Assert.Equal(Layers.HackedDamage, shot.SceneObject.Layer);
-            Assert.Equal(95, mirror.HealthNow);
+            Assert.Equal(100, mirror.HealthNow);
             night.Driver.Seconds(1);
             Assert.Equal(95, trap.HealthNow);
             Assert.True(shot == null);

@@ -87,7 +87,9 @@ public sealed class OlderHeroTaskTests
             {
                 game.Until(() => Castle.Current != null && Game.IsPlaying, seconds: 60);
                 var spawner = SceneObject.Find<SpawnerOld>()!;
+                game.Seconds(5);
                 Assert.All(spawner.Queue, hero => Assert.Equal(State.Wait, hero!.CurrentState));
+                game.Tap(Grimvex.Engine.Input.Key.Enter);
                 game.Until(() => spawner.Released.Count >= 1, seconds: 60, what: "a hero of the template");
                 Assert.Equal(SpawnerOld.QueueLength, spawner.QueueIndex);
                 Assert.All(spawner.Queue, hero => Assert.NotEqual(State.Wait, hero!.CurrentState));

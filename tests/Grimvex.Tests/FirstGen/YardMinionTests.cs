@@ -255,6 +255,8 @@ public sealed class YardMinionTests
         body.Transform.Position = Game.Instance.Castle.GetFloorCenter(tile);
         var hero = body.Spawn().Add(new Character());
         hero.CurrentState = Character.State.Run;
+        // Held where it stands: a running hero of the yard would set off for the princess.
+        hero.Pause();
         return hero;
     }
 

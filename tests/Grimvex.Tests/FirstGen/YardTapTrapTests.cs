@@ -320,7 +320,7 @@ public sealed class YardTapTrapTests
         body.Transform.Position = at;
         var hero = body.Spawn().Add(new Character { Kind = Character.Type.LittleKnight });
         hero.CurrentState = Character.State.Run;
-        // Held where it stands, so that only the trap moves it.
+        // Held where it stands: a running hero of the yard would set off for the princess.
         hero.Pause();
         return hero;
     }

@@ -8,6 +8,7 @@ using Grimvex.Data.Runs;
 using Grimvex.Engine.Input;
 using Grimvex.Engine.Physics;
 using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Timing;
 using Grimvex.FirstGen.Castles;
 using Grimvex.FirstGen.Hud;
 using Grimvex.FirstGen.Traps;
@@ -117,9 +118,15 @@ public sealed class YardTrapTests
         var trap = place();
         var tubeMan = trap.Require<TubeMan>();
         var hero = Standing(game, Middle);
-        game.Seconds(tubeMan.DamageCooldown * 2.5f);
-        var hits = (100 - hero.Attackable!.HealthNow) / tubeMan.Damage;
-        Assert.InRange(hits, 2, 3.1f);
+        // Blows are counted as the health drops, so that a critical one counts once.
+        var (hits, health, until) = (0, hero.Attackable!.HealthNow, Time.Now + tubeMan.DamageCooldown * 2.5f);
+        while (Time.Now < until)
+        {
+            game.Frame();
+            if (hero.Attackable.HealthNow < health)
+                (hits, health) = (hits + 1, hero.Attackable.HealthNow);
+        }
+        Assert.InRange(hits, 2, 3);
     }
 
     private static void WincesCowersAndExplodes(HeadlessGame game, Func<SceneObject> place)
@@ -242,6 +249,8 @@ public sealed class YardTrapTests
         Assert.True(dripper.Puddle.Transform.LocalScale.X > grown);
 
         var hero = Standing(game, Near);
+        // Held under the dripper: a running hero of the yard would set off for the princess.
+        hero.Pause();
         game.Until(() => hero.Attackable!.HealthNow < 100, seconds: 4);
         Assert.Equal(2, dripper.Hits);
     }

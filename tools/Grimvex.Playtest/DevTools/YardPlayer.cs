@@ -2,6 +2,7 @@ using Grimvex.Actors;
 using Grimvex.Battle;
 using Grimvex.Castles;
 using Grimvex.Engine;
+using Grimvex.Engine.Input;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
 using Grimvex.FirstGen.Castles;
@@ -43,6 +44,8 @@ public static class YardPlayer
                 seen.UnionWith(SceneObject.FindAll<Character>(includeInactive: true));
         };
         var (minions, traps) = good ? PlaceEverything(game) : (0, 0);
+        // The oldest spawner sets off once the defence stands.
+        game.Tap(Key.Enter);
         var placedIn = Time.Now - start;
         var patience = good ? GoodPatience : IdlePatience;
         while (Time.Now - start < patience)

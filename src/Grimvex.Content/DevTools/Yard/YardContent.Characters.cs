@@ -194,15 +194,17 @@ public sealed partial class YardContent
             queue[i] = copy.Require<Character>();
             waiting.Add(copy);
         }
+        // It waits for Enter, so that what the tray places meets only the heroes it is given until then.
         spawner.Add(
             new SpawnerOld
             {
+                Enabled = false,
                 Queue = queue,
                 KnightProto = AssetLibrary.Require<SceneObject>(OlderCharacterPrefix + "knight"),
                 Ground = ground.Transform,
                 Window = window.Transform,
                 TimeToEnd = 120,
-                DelayEntry = 15,
+                DelayEntry = 3,
                 DelayMinBegin = 6,
                 DelayMaxBegin = 9,
                 DelayMinEnd = 3,

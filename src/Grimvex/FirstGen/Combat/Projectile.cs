@@ -16,7 +16,7 @@ namespace Grimvex.FirstGen.Combat;
 /// it, and turns back when a hero reflects it, after which it hurts the player's traps and minions. A trooper's shot
 /// goes only so far and fades out where it stops.
 /// </summary>
-public sealed class Projectile : Component, ITriggerEnter, ITriggerStay, ICollisionEnter
+public sealed class Projectile : Component, ITriggerEnter, ITriggerStay, ICollisionEnter, IReflectingShot
 {
     private const float ReflectedSpeedPortion = 0.8f;
     private const float RandomAimReach = 3;

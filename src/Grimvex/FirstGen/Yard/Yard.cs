@@ -6,13 +6,15 @@ using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
 using Grimvex.FirstGen.Castles;
+using Grimvex.FirstGen.Spawning;
 using Grimvex.Player.Controls;
 
 namespace Grimvex.FirstGen.Yard;
 
 /// <summary>
 /// The developer yard's controller: it wakes the first-generation castle once the night's castle stands, hands it the
-/// night's taps, and lets the developer show more or fewer floors with Page Up and Page Down and pan with the arrows.
+/// night's taps, and lets the developer show more or fewer floors with Page Up and Page Down, pan with the arrows, and
+/// set the oldest spawner going with Enter.
 /// </summary>
 public sealed class Yard : Component
 {
@@ -39,6 +41,8 @@ public sealed class Yard : Component
             Show(FloorsShown + 1);
         if (keys.WasPressed(Key.PageDown) && FloorsShown > 1)
             Show(FloorsShown - 1);
+        if (keys.WasPressed(Key.Enter) && SceneObject.Find<SpawnerOld>() is { Enabled: false } spawner)
+            spawner.Enabled = true;
         var pan = new Vector3(Axis(keys, Key.LeftArrow, Key.RightArrow), Axis(keys, Key.DownArrow, Key.UpArrow), 0);
         if (pan != Vector3.Zero && Camera.Main is { } camera)
             camera.Transform.Position += pan * PanSpeed * Time.UnscaledDelta;
