@@ -116,8 +116,15 @@ public sealed class YardTests
             Assert.Null(SceneObject.Find<Castle>());
         });
 
-    private static YardTrayEntry Entry(string template) =>
-        SceneObject.FindAll<YardTrayEntry>().Single(entry => entry.Template.Name == template);
+    /// <summary>The tray's entry of this template, its page shown first, as a hand would turn to it.</summary>
+    private static YardTrayEntry Entry(string template)
+    {
+        var entry = SceneObject
+            .FindAll<YardTrayEntry>(includeInactive: true)
+            .Single(entry => entry.Template.Name == template);
+        SceneObject.Find<YardTray>()!.ShowPageOf(entry);
+        return entry;
+    }
 
     private static int Visible() => Enumerable.Range(0, Castle.Floors).Count(Castle.FloorVisible);
 
