@@ -14,6 +14,8 @@ using Grimvex.Playtest.Driver;
 using Grimvex.Playtest.Players;
 using Grimvex.Playtest.Verbs;
 using Grimvex.Save;
+using Grimvex.Screens.Events;
+using Grimvex.Screens.Events.Cards;
 using Grimvex.Screens.FrontEnd;
 using Grimvex.Services;
 using Grimvex.UI.Popups;
@@ -318,7 +320,7 @@ public static class ClockMoves
         var before = GrimvexPlayer.Instance.GetCurrencyCount(currency);
         var date = Time.LocalNow.Date;
         SeasonVerb.OpenWindow(game);
-        SeasonVerb.TakeDailies(game);
+        TakeTheGiftCard(game);
         if (GrimvexPlayer.Instance.GetCurrencyCount(currency) > before)
             Paid("season's gift", date);
         // Not while the window is open: its "Next in" countdown reads as a popup's Next.
@@ -327,6 +329,21 @@ public static class ClockMoves
             game.Click(window.CloseButton);
         game.Until(() => !window.IsOpen, Patience);
         Settle(game);
+    }
+
+    /// <summary>The activities' gift of the day, when it is offered; the day's video is left to the season verb.</summary>
+    private static void TakeTheGiftCard(HeadlessGame game)
+    {
+        var window = SeasonVerb.Window;
+        if (EventTab.Current != window.EventTabs[EventUI.ActivitiesTab])
+            game.Click(window.EventTabs[EventUI.ActivitiesTab].SelfButton);
+        game.Seconds(1);
+        var gift = window.ActivitiesList.ActiveElements.OfType<EventUIElement_DailyReward>().FirstOrDefault();
+        if (gift is { PrimaryButton.SceneObject.ActiveInHierarchy: true })
+        {
+            game.Click(gift.PrimaryButton!);
+            game.Seconds(1);
+        }
     }
 
     /// <summary>Answers the popups that come up; one that goes by itself as it is answered is passed over.</summary>

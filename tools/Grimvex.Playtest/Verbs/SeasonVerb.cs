@@ -97,7 +97,7 @@ internal static class SeasonVerb
         if (day == 0)
             Monkey.Advance(game);
         game.Click("START");
-        // Each new date's Start opens the login calendar first; its box is taken as a player takes it.
+        // Start opens the login calendar first on a day whose box is still to take.
         game.PassCalendar();
         game.Until(() => MainStartScreen.Instance.ModeSelector.IsOpen);
         var currency = season.SpecialEventCurrency;
@@ -290,9 +290,10 @@ internal static class SeasonVerb
             game.Click(root.RewardsPreviewPopup.NextButton);
             return true;
         }
+        // The whole label, so that a countdown such as "Next in 8h" is not taken for a popup's Next.
         foreach (var text in new[] { "CONTINUE", "NEXT", "GOT IT" })
         {
-            if (game.Shows(text))
+            if (ScreenReader.Texts().Any(shown => shown == text))
             {
                 game.Click(text);
                 return true;
