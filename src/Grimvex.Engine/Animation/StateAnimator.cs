@@ -40,6 +40,9 @@ public sealed class StateAnimator : PosePlayer
 
     public bool GetBool(string name) => raisedBools.Contains(name);
 
+    /// <summary>Whether some transition waits on the bool.</summary>
+    public bool Listens(string boolName) => transitions.Exists(transition => transition.Bool == boolName);
+
     public void SetBool(string name, bool value)
     {
         raisedBools.Remove(name);

@@ -2,6 +2,7 @@ using Grimvex.Battle.Pickups;
 using Grimvex.Castles;
 using Grimvex.Core.Events;
 using Grimvex.Engine;
+using Grimvex.Engine.Scenes;
 using Grimvex.Meta.Achievements;
 using Grimvex.Modes.Live.Events;
 using Grimvex.Player;
@@ -72,6 +73,8 @@ public partial class Game
         if (DidWin && Mode.TalliesChallenges)
             Challenge.ReportNightEnd(castle);
         Pickup.SettleAll();
+        foreach (var leftover in SceneObject.FindAll<INightLeftover>())
+            leftover.AfterNight();
 
         StartClosingSequence();
         StateMachine.ChangeState(ResultsState);

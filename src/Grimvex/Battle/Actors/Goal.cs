@@ -4,7 +4,6 @@ using Grimvex.Castles.Princesses;
 using Grimvex.Engine;
 using Grimvex.Engine.Scenes;
 using Grimvex.Heroes;
-using Grimvex.Traps.Passive;
 using Quorvane;
 
 namespace Grimvex.Battle.Actors;
@@ -75,7 +74,7 @@ public sealed class Goal : Component
         }
         else if (Type == GoalType.Decoy)
         {
-            Require<DecoyPrincessNew>().Grab(grabberChar.Require<IGrabber>());
+            Require<IDecoy>().Grab(grabberChar.Require<IGrabber>());
             Grabbed = true;
         }
     }
@@ -86,7 +85,7 @@ public sealed class Goal : Component
         if (Type == GoalType.Princess)
             Require<Princess>().Drop();
         else if (Type == GoalType.Decoy)
-            Require<DecoyPrincessNew>().Drop();
+            Require<IDecoy>().Drop();
     }
 
     public void Teleport()
@@ -112,6 +111,6 @@ public sealed class Goal : Component
     private void PauseDecoy(bool paused)
     {
         if (Type == GoalType.Decoy)
-            Require<DecoyPrincessNew>().IsPaused = paused;
+            Require<IDecoy>().IsPaused = paused;
     }
 }

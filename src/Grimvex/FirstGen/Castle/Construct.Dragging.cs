@@ -143,6 +143,7 @@ public sealed partial class Construct
         return Castle.GetTile(Origin) switch
         {
             _ when !Castle.IsInCastle(Origin) => PlacementResult.Outside,
+            _ when IsBoulder => Castle.IsInPlay(Origin.Y) ? PlacementResult.Boulder : PlacementResult.Outside,
             _ when Castle.ScreamMachineIsAt(Origin) => PlacementResult.Scream,
             Tile.Door => goo ?? PlacementResult.Door,
             _ when VerticalPlacement == VerticalPlacement.Wall && !Castle.HasWall(Origin) => PlacementResult.Window,

@@ -1,3 +1,4 @@
+using Grimvex.Battle;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Physics;
 using Grimvex.Engine.Scenes;
@@ -7,7 +8,7 @@ using Grimvex.Player.Controls;
 namespace Grimvex.FirstGen.Hud;
 
 /// <summary>The click target of the older castle objects. Enabling it forgets the owner's callbacks.</summary>
-public sealed class Pickable : Component
+public sealed class Pickable : Component, INightLeftover
 {
     private const float CastStartDepth = 20;
     private const float CastLength = 80;
@@ -47,6 +48,9 @@ public sealed class Pickable : Component
             OnTapReleaseDelegate?.Invoke();
         }
     }
+
+    /// <summary>A night's end takes back what its owner did with a tap.</summary>
+    public void AfterNight() => OnTapReleaseDelegate = null;
 
     protected override void OnEnable() => OnPickDelegate = OnTapReleaseDelegate = null;
 }

@@ -1,6 +1,8 @@
 using Grimvex.Battle;
 using Grimvex.Core;
 using Grimvex.Data.Runs;
+using Grimvex.Engine.Assets;
+using Grimvex.Engine.Audio;
 using Grimvex.Modes.Rogue.Run;
 using Grimvex.Modes.Rogue.Screens;
 
@@ -20,6 +22,9 @@ public sealed partial class RogueMode : NightMode
     public override bool ShowsControlsOwnWay => true;
     public override bool StartsEachWave => true;
     public override bool HarvestsSouls => true;
+
+    /// <summary>A run keeps its own music through the night, also once a seized princess is back.</summary>
+    public override AssetRef<AudioClip> Music(Game game) => RogueGameManager.Instance?.BackgroundMusic ?? default;
 
     /// <summary>The castle is built from chunks, from the seed that the run chose.</summary>
     public override void ChooseCastle(Game game)

@@ -11,7 +11,7 @@ using Quorvane;
 namespace Grimvex.Traps.Passive;
 
 /// <summary>A false princess who blows up a little after a hero has carried her off, or as soon as she is dropped.</summary>
-public sealed class DecoyPrincessNew : TrapNew, IAttacker
+public sealed class DecoyPrincessNew : TrapNew, IAttacker, IDecoy
 {
     private const float CarriedDepth = -0.15f;
 

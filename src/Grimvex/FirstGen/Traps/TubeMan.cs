@@ -1,0 +1,87 @@
+using Grimvex.Actors;
+using Grimvex.Core.Utilities;
+using Grimvex.Engine.Animation;
+using Grimvex.Engine.Audio;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Timing;
+using Grimvex.FirstGen.Castles;
+using Grimvex.Screens.Hud;
+using Grimvex.Services.Sound;
+
+namespace Grimvex.FirstGen.Traps;
+
+/// <summary>
+/// The first-generation wacky tube man: its flailing arms hit whatever hero they touch, at most once a cooldown each,
+/// and may shock it.
+/// </summary>
+public sealed class TubeMan : Component, ISwitchedTrap
+{
+    public const string SettleAnim = "settle";
+    public const string LoopAnim = "loop";
+
+    private readonly Dictionary<SceneObject, float> lastHits = [];
+    private ClipPlayer? animation;
+    private Attackable? attackable;
+    private bool loopChecked;
+
+    public float Damage { get; init; }
+    public float CriticalChance { get; init; }
+    public float ShockChance { get; init; }
+
+    /// <summary>Seconds before the arms may hit the same object again.</summary>
+    public float DamageCooldown { get; init; } = 1;
+    public AudioClip? AttackClip { get; init; }
+
+    public TrapHelper? TrapHelper { get; private set; }
+
+    public void Switch(bool enable) => Enabled = enable;
+
+    /// <summary>A hit of the arms on an object that touches them.</summary>
+    public void EnemyHit(SceneObject enemyObj)
+    {
+        if (!IsActiveAndEnabled || enemyObj == SceneObject || enemyObj.Get<Attackable>() is not { } target)
+            return;
+        if (lastHits.TryGetValue(enemyObj, out var last) && Time.Now - last < DamageCooldown)
+            return;
+        lastHits[enemyObj] = Time.Now;
+        target.Hit(Damage, SceneObject, CriticalChance, callOnHit: true, ignoreShield: false);
+        if (ShockChance > 0 && enemyObj.Get<Character>() is { } character && Rng.Value < ShockChance)
+            character.Influence(Character.Inf.Shock, -1);
+        Audio.Instance.Play(AttackClip);
+    }
+
+    protected override void OnCreate()
+    {
+        animation = Get<ClipPlayer>() ?? GetInChildren<ClipPlayer>();
+        attackable = Get<Attackable>();
+        TrapHelper = Get<TrapHelper>();
+    }
+
+    protected override void OnStart()
+    {
+        if (attackable is { } health)
+            (health.OnHit, health.OnDie) = (OnHit, OnDie);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (attackable is { } health)
+            (health.OnHit, health.OnDie) = (null, null);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (loopChecked || animation is null || Construct.IsLifted(SceneObject))
+            return;
+        if (animation.IsPlaying(SettleAnim))
+            return;
+        animation.Stop();
+        animation.Play(LoopAnim);
+        loopChecked = true;
+    }
+
+    private void OnHit(float damage, SceneObject? hitter) => Zazo.TrapOnHit(SceneObject);
+
+    private void OnDie() => Zazo.TrapOnDie(SceneObject);
+}

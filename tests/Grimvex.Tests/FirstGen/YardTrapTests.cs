@@ -1,0 +1,355 @@
+using Grimvex.Actors;
+using Grimvex.Battle;
+using Grimvex.Battle.Pickups;
+using Grimvex.Castles;
+using Grimvex.Core;
+using Grimvex.Core.Components;
+using Grimvex.Data.Runs;
+using Grimvex.Engine.Input;
+using Grimvex.Engine.Physics;
+using Grimvex.Engine.Scenes;
+using Grimvex.FirstGen.Castles;
+using Grimvex.FirstGen.Hud;
+using Grimvex.FirstGen.Traps;
+using Grimvex.FirstGen.Yard;
+using Grimvex.Heroes;
+using Grimvex.Heroes.States;
+using Grimvex.Minions;
+using Grimvex.Playtest.Driver;
+using Grimvex.Tests.Support;
+
+namespace Grimvex.Tests.FirstGen;
+
+/// <summary>
+/// The older traps of the yard's second trap page: each is dragged from the tray onto a floor and shown at work on a
+/// real character, the newer heroes of the yard's waves or an older character standing in its reach.
+/// </summary>
+public sealed class YardTrapTests
+{
+    private static readonly GameOptions Yard = new() { Developer = true, DeveloperScene = "yard" };
+
+    /// <summary>The ground floor's tiles between the door and the ladder.</summary>
+    private static readonly Coords Near = new(3, 0);
+    private static readonly Coords Middle = new(4, 0);
+
+    /// <summary>Each trap, where it is put, and what it is then seen to do.</summary>
+    private static readonly Dictionary<string, (Coords Tile, Action<HeadlessGame, Func<SceneObject>> Acts)> Cases =
+        new()
+        {
+            ["Older Trap Door"] = (Middle, DropsANewerHero),
+            ["Older Treadmill"] = (Middle, HoldsANewerHeroThenThrowsIt),
+            ["Older Air Conditioner"] = (Near, ChillsOrFreezes),
+            ["Older Toxic Vent"] = (Near, Poisons),
+            ["Older Tube Man"] = (Middle, HitsWithItsArms),
+            ["Older Troll"] = (Middle, WincesCowersAndExplodes),
+            ["Older Generator"] = (Middle, DropsAScream),
+            ["Older Zapper"] = (Middle, ChainsAcrossTwoHeroes),
+            ["Older Tentacles"] = (Near, Lashes),
+            ["Older Iron Maiden"] = (Middle, SwallowsHoldsAndReleasesHurt),
+            ["Older Boulder"] = (Near, RollsOnTheTiltAndKnocksOver),
+            ["Older Acid Dripper"] = (Near, DripsAndGrowsItsPuddle),
+            ["Older Decoy Princess"] = (Middle, IsCarriedOffAndBlowsUp),
+        };
+
+    public static TheoryData<string> Traps => [.. Cases.Keys];
+
+    [Theory]
+    [MemberData(nameof(Traps))]
+    public void ATrapFromTheTrayActsOnACharacter(string template) =>
+        Play.FromBoot(
+            game =>
+            {
+                game.Until(() => Castle.Current != null && Game.IsPlaying, seconds: 60);
+                var (tile, acts) = Cases[template];
+                acts(game, () =>
+                {
+                    var trap = Place(game, template, tile);
+                    Assert.Equal(PlacementResult.Success, Construct.PlacementResult);
+                    Assert.Equal(tile, trap.Require<Construct>().Origin);
+                    return trap;
+                });
+            },
+            Yard
+        );
+
+    private static void DropsANewerHero(HeadlessGame game, Func<SceneObject> place)
+    {
+        var trap = place();
+        Bait(game);
+        var door = trap.Require<TrapDoor>();
+        game.Until(() => door.IsOpen, seconds: 90);
+        game.Until(() => Hero.ActiveHeroes.Any(hero => hero.StateMachine.CurrentState is HeroTrapDoorFallState));
+        game.Until(() => door.CurrentState == TrapDoor.State.Cooldown, seconds: 5);
+        game.Until(() => door.CurrentState == TrapDoor.State.Ready, seconds: 5);
+    }
+
+    private static void HoldsANewerHeroThenThrowsIt(HeadlessGame game, Func<SceneObject> place)
+    {
+        var trap = place();
+        Bait(game);
+        var treadmill = trap.Require<Treadmill>();
+        game.Until(() => treadmill.CurRunner != null, seconds: 90);
+        var runner = treadmill.CurRunner!;
+        game.Seconds(1);
+        Assert.Same(runner, treadmill.CurRunner);
+        Assert.InRange(runner.Transform.Position.X, treadmill.Anchor.X - 0.1f, treadmill.Anchor.X + 0.1f);
+        game.Until(() => treadmill.CurRunner != runner, seconds: treadmill.Duration);
+        Assert.Same(runner, treadmill.PrevRunner);
+        Assert.IsAssignableFrom<HeroJumpHoldState>(runner.StateMachine.CurrentState);
+    }
+
+    private static void ChillsOrFreezes(HeadlessGame game, Func<SceneObject> place)
+    {
+        var trap = place();
+        var hero = Standing(game, Near);
+        game.Until(() => hero.HasInfluence(Character.Inf.Chill) || hero.HasInfluence(Character.Inf.Freeze), seconds: 2);
+    }
+
+    private static void Poisons(HeadlessGame game, Func<SceneObject> place)
+    {
+        var trap = place();
+        var hero = Standing(game, Near);
+        game.Until(() => hero.HasInfluence(Character.Inf.Poison), seconds: 2);
+    }
+
+    private static void HitsWithItsArms(HeadlessGame game, Func<SceneObject> place)
+    {
+        var trap = place();
+        var tubeMan = trap.Require<TubeMan>();
+        var hero = Standing(game, Middle);
+        game.Seconds(tubeMan.DamageCooldown * 2.5f);
+        var hits = (100 - hero.Attackable!.HealthNow) / tubeMan.Damage;
+        Assert.InRange(hits, 2, 3.1f);
+    }
+
+    private static void WincesCowersAndExplodes(HeadlessGame game, Func<SceneObject> place)
+    {
+        var trap = place();
+        var troll = trap.Require<Troll>();
+        var health = trap.Require<Attackable>();
+        var hero = Standing(game, Near);
+        game.Until(() => troll.CurrentState == Troll.State.Idle, seconds: 2);
+        health.Hit(50, hero.SceneObject, critChance: 0, callOnHit: true, ignoreShield: false);
+        Assert.Equal(Troll.State.LowHit, troll.CurrentState);
+        game.Until(() => troll.CurrentState == Troll.State.Idle, seconds: 1);
+        health.Hit(health.HealthNow - troll.HealthBeforeScared, hero.SceneObject, 0, true, false);
+        Assert.Equal(Troll.State.HighHit, troll.CurrentState);
+        game.Seconds(1);
+        Assert.Equal(Troll.State.HighHit, troll.CurrentState);
+        health.Hit(health.HealthNow, hero.SceneObject, 0, true, false);
+        Assert.Equal(Troll.State.Die, troll.CurrentState);
+        game.Frame(2);
+        Assert.True(trap != null, "the troll is destroyed only when its explosion has played");
+        game.Until(() => trap == null, seconds: 1);
+        Assert.Equal(
+            3,
+            game.SoundsPlayed.Count(sound => sound.EndsWith("minions/troll-hit", StringComparison.Ordinal))
+        );
+    }
+
+    private static void DropsAScream(HeadlessGame game, Func<SceneObject> place)
+    {
+        var trap = place();
+        var generator = trap.Require<Generator>();
+        var before = Screams();
+        var cycle = trap.GetInChildren<Engine.Animation.ClipPlayer>()!.Find(Generator.IdleAnim)!.Length;
+        game.Until(() => Screams() > before, seconds: cycle * (generator.CyclesPerScream + 1) + 1);
+        Assert.Equal(before + 1, Screams());
+    }
+
+    private static void ChainsAcrossTwoHeroes(HeadlessGame game, Func<SceneObject> place)
+    {
+        var first = Standing(game, Middle);
+        var second = Standing(game, new Coords(5, 0));
+        var far = Standing(game, new Coords(6, 0));
+        var zapper = place().Require<Zapper>();
+        game.Until(() => zapper.CurrentState == Zapper.State.Attack, seconds: 2);
+        game.Frame();
+        Assert.Equal(100 - zapper.Damage, first.Attackable!.HealthNow);
+        Assert.Equal(100 - zapper.Damage, second.Attackable!.HealthNow);
+        Assert.Equal(100, far.Attackable!.HealthNow);
+        Assert.True(first.HasInfluence(Character.Inf.Shock) && second.HasInfluence(Character.Inf.Shock));
+        Assert.Contains("sound/traps/big-zap", game.SoundsPlayed);
+
+        // Each arc reaches from the zapper's origin to its victim, as near as the origin's swaying during the strike allows.
+        const float sway = 0.3f;
+        var origin = zapper.Origin!.Position;
+        var arcs = SceneObject.FindAll<DestroyAfter>().Where(arc => arc.Name.StartsWith("Older Arc")).ToList();
+        Assert.Equal(2, arcs.Count);
+        foreach (var (arc, victim) in arcs.Zip(new[] { first, second }))
+        {
+            var along = Vector3.Transform(Vector3.UnitX, arc.Transform.Rotation);
+            var half = along * arc.Transform.LocalScale.X * Zapper.ArcLength / 2;
+            var ends = new[] { arc.Transform.Position - half, arc.Transform.Position + half };
+            Assert.Contains(ends, end => Vector3.Distance(end, origin) < sway);
+            Assert.Contains(ends, end => Vector3.Distance(end, victim.Center) < sway);
+        }
+    }
+
+    private static void Lashes(HeadlessGame game, Func<SceneObject> place)
+    {
+        var trap = place();
+        var tentacles = trap.Require<Tentacles>();
+        var hero = Standing(game, Near);
+        game.Until(() => tentacles.CurrentState == Tentacles.State.Attack, seconds: 2);
+        game.Until(() => hero.Attackable!.HealthNow < 100, seconds: Tentacles.AtkDelay + 0.1f);
+        Assert.Equal(100 - tentacles.Damage, hero.Attackable!.HealthNow, tolerance: tentacles.Damage);
+        game.Until(() => tentacles.CurrentState == Tentacles.State.Cooldown, seconds: 1);
+    }
+
+    private static void SwallowsHoldsAndReleasesHurt(HeadlessGame game, Func<SceneObject> place)
+    {
+        var trap = place();
+        var maiden = trap.Require<IronMaiden>();
+        game.Until(() => maiden.CurrentState == IronMaiden.State.Idle, seconds: 2);
+        var before = Screams();
+        var hero = Standing(game, Middle);
+        game.Until(() => hero.CurrentState == Character.State.DoorDelay, seconds: 1.5f);
+        Assert.True(maiden.HoldsVictim);
+        game.Until(() => maiden.CurrentState == IronMaiden.State.Release, seconds: 2);
+        Assert.Equal(Character.State.Run, hero.CurrentState);
+        Assert.Equal(100 - maiden.Damage, hero.Attackable!.HealthNow);
+        Assert.Equal(before + maiden.Screams, Screams());
+    }
+
+    private static void RollsOnTheTiltAndKnocksOver(HeadlessGame game, Func<SceneObject> place)
+    {
+        var trap = place();
+        var boulder = trap.Require<Boulder>();
+        var hero = Standing(game, new Coords(7, 0));
+        game.Seconds(1);
+        Assert.True(boulder.Rolling);
+        Assert.InRange(trap.Require<Body>().Velocity.X, -0.5f, 0.5f);
+        game.Tap(Key.D, heldSeconds: 2);
+        game.Until(() => hero.Attackable!.HealthNow < 100 || hero == null, seconds: 3);
+        Assert.Equal(5, boulder.HitsLeft);
+
+        var second = Place(game, "Older Boulder", new Coords(5, 0));
+        Assert.Equal(PlacementResult.Boulder, Construct.PlacementResult);
+        Assert.True(second == null);
+    }
+
+    private static void DripsAndGrowsItsPuddle(HeadlessGame game, Func<SceneObject> place)
+    {
+        var trap = place();
+        var dripper = trap.Require<Dripper>();
+        game.Until(() => dripper.Hits >= 1, seconds: 6);
+        Assert.NotNull(dripper.Puddle);
+        Assert.Equal(Near, dripper.Puddle!.Require<Construct>().Origin);
+        var grown = dripper.Puddle.Transform.LocalScale.X;
+        Assert.Equal(dripper.PuddleScaleNatural.X * dripper.PuddlePropPerHit, grown, tolerance: 0.01f);
+        game.Until(() => dripper.Hits >= 2, seconds: 4);
+        Assert.True(dripper.Puddle.Transform.LocalScale.X > grown);
+
+        var hero = Standing(game, Near);
+        game.Until(() => hero.Attackable!.HealthNow < 100, seconds: 4);
+        Assert.Equal(2, dripper.Hits);
+    }
+
+    private static void IsCarriedOffAndBlowsUp(HeadlessGame game, Func<SceneObject> place)
+    {
+        var trap = place();
+        var decoy = trap.Require<DecoyPrincess>();
+        game.Until(() => decoy.Grabbed, seconds: 90);
+        var carrier = decoy.Transform.Parent!.SceneObject.Require<Hero>();
+        game.Until(() => trap == null, seconds: decoy.CountdownStart + 1);
+        Assert.Contains("sound/traps/decoy-pop", game.SoundsPlayed);
+        Assert.Null(carrier.CarriedGoal);
+    }
+
+    [Fact]
+    public void AHackedMaidenSwitchedOffLetsTheMinionInsideOutHurt() =>
+        Play.FromBoot(
+            game =>
+            {
+                game.Until(() => Castle.Current != null && Game.IsPlaying, seconds: 60);
+                var trap = Place(game, "Older Iron Maiden", Middle);
+                var maiden = trap.Require<IronMaiden>();
+                game.Until(() => maiden.CurrentState == IronMaiden.State.Idle, seconds: 2);
+                trap.Require<TrapHelper>().SetHacked(true);
+                var minion = Place(game, "Older Doomkin", Middle).Require<Minion>();
+                game.Until(() => maiden.HoldsVictim, seconds: 3);
+                Assert.Same(minion, maiden.TargetMinon);
+                Assert.False(minion.SceneObject.Active);
+                var health = minion.Attackable!.HealthNow;
+
+                trap.Require<TrapHelper>().DisableTrap(false);
+                Assert.True(minion.SceneObject.Active);
+                Assert.False(maiden.HoldsVictim);
+                Assert.Equal(health - maiden.Damage, minion.Attackable.HealthNow);
+                trap.Require<TrapHelper>().DisableTrap(true);
+                game.Seconds(1);
+                Assert.Equal(health - maiden.Damage, minion.Attackable.HealthNow);
+            },
+            Yard
+        );
+
+    [Fact]
+    public void TheNightsEndDestroysTheGeneratorsAndTakesBackWhatTapsDid() =>
+        Play.FromBoot(
+            game =>
+            {
+                game.Until(() => Castle.Current != null && Game.IsPlaying, seconds: 60);
+                var generator = Place(game, "Older Generator", Middle);
+                var target = new SceneObject("Tap Target").Spawn().Add(new Pickable());
+                game.Frame();
+                var tapped = 0;
+                target.OnTapReleaseDelegate = () => tapped++;
+                target.Pick(release: false);
+                target.Pick(release: true);
+                Assert.Equal(1, tapped);
+
+                Game.Win(Game.Instance.Castle);
+                game.Frame(2);
+                Assert.True(generator == null);
+                target.Pick(release: false);
+                target.Pick(release: true);
+                Assert.Equal(1, tapped);
+            },
+            Yard
+        );
+
+    /// <summary>
+    /// A decoy at the far end of the ground floor: the yard's newer heroes, who find no way up, go for her across the
+    /// tiles before her.
+    /// </summary>
+    private static void Bait(HeadlessGame game) => Place(game, "Older Decoy Princess", new Coords(7, 0));
+
+    /// <summary>Drags a new trap of the template from the tray onto the tile.</summary>
+    private static SceneObject Place(HeadlessGame game, string template, Coords tile)
+    {
+        var entry = SceneObject
+            .FindAll<YardTrayEntry>(includeInactive: true)
+            .Single(entry => entry.Template.Name == template);
+        SceneObject.Find<YardTray>()!.ShowPageOf(entry);
+        game.Frame();
+        var castle = Game.Instance.Castle;
+        game.Drag(game.PointAt(entry), HeadlessGame.ToScreen(castle.GetWallCenter(tile) - new Vector3(0, 1.5f, 0)));
+        game.Frame(2);
+        return entry.Lifted!;
+    }
+
+    /// <summary>An older character standing on a tile, at full health, as if it had run there.</summary>
+    private static Character Standing(HeadlessGame game, Coords tile)
+    {
+        var body = new SceneObject("Old Knight") { Layer = Layers.Enemy };
+        body.Add(new Body { UseGravity = false, LockedRotation = Axes.All });
+        body.Add(
+            new CapsuleCollider
+            {
+                IsTrigger = true,
+                Radius = 0.5f,
+                Height = 2,
+                Center = Vector3.UnitY,
+            }
+        );
+        body.Add(new Attackable());
+        body.Transform.Position = Game.Instance.Castle.GetFloorCenter(tile);
+        var character = body.Spawn().Add(new Character());
+        character.CurrentState = Character.State.Run;
+        game.Frame(2);
+        return character;
+    }
+
+    private static int Screams() => Pickup.ActivePickups.Count(pickup => pickup.Type == PickupType.Scream);
+}
