@@ -145,7 +145,11 @@ internal static class RogueVerb
             if (Time.Real - progressAt > StallSeconds || Time.Real - start > LongestRun)
             {
                 if (shots is not null)
+                {
+                    if (Hero.ActiveHeroes.FirstOrDefault(hero => !hero.IsDead) is { } stuck)
+                        game.BringIntoView(stuck.Transform.Position);
                     game.Shot(Path.Combine(shots, $"rogue-{options.Seed}-{run}-stalled.png"));
+                }
                 throw new PlaytestFailure(
                     $"Stalled at wave {current.WaveCounter}, {DescribeNight()}: {string.Join(" | ", ScreenReader.Texts())}"
                 );
@@ -190,7 +194,19 @@ internal static class RogueVerb
                         : ""
                 )
             );
-        return $"time scale {Engine.Timing.Time.Scale}, busy {RogueGameManager.IsBusy}, "
+        var floorsOf = string.Join(
+            "; ",
+            Hero.ActiveHeroes.Where(hero => !hero.IsDead && castle.IsInBounds(hero.CurCoords))
+                .Select(hero =>
+                    string.Join(
+                        " ",
+                        castle
+                            .TilesOf(hero.CurCoords.Y)
+                            .Select(tile => $"{tile.X}:{castle.GetTile(tile)}/{castle.GetSection(tile)}")
+                    )
+                )
+        );
+        return $"tiles [{floorsOf}] windows [{string.Join(" ", castle.GetAllConstructs<Grimvex.Castles.Constructs.CastleWindow>(inPlayOnly: false).Select(w => $"{w.Origin}"))}] time scale {Engine.Timing.Time.Scale}, busy {RogueGameManager.IsBusy}, "
             + $"floors {night.BottomPlayableFloorIndex} to {night.TopPlayableFloorIndex} of {castle.Floors}, "
             + $"heroes [{string.Join("; ", heroes)}]";
     }

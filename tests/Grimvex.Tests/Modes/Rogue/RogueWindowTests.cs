@@ -24,6 +24,11 @@ public sealed class RogueWindowTests
                 [".. .. __ __ __ __ __ __ .. ..", ".. oo __ H_ __ __ oo oo __ ..", ".. .. __ H_ __ __ __ __ .. .."],
                 "1,2 8,2"
             },
+            // A door beyond an inner wall leads nowhere for heroes who come in on the wall's other side.
+            {
+                [".. .. __ __ __ __ __ __ .. ..", ".. .. __ H_ __ 2_|__ .. .. ..", ".. .. __ __ __ 2_ __ .. .. .."],
+                "1,1 1,2 8,2"
+            },
             // The floor below reaches out under the window's ladder: no window on the left.
             {
                 [".. .. .. __ __ __ __ .. .. ..", ".. __ __ __ H_ __ __ __ .. ..", ".. __ __ __ H_ __ __ __ .. .."],

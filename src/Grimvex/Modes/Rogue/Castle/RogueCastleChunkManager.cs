@@ -246,16 +246,22 @@ public sealed class RogueCastleChunkManager : Component
         return true;
     }
 
-    /// <summary>Walking in from the edge, a ladder or door into play comes before two gaps in a row.</summary>
+    /// <summary>
+    /// Walking in from the edge, a ladder or door into play comes before two gaps in a row, and before an inner wall:
+    /// heroes do not pass one, so a way on beyond it would leave them in the pocket the window opens into.
+    /// </summary>
     private static bool ReachesPlay(CastleNew castle, int floor, int edge, int step)
     {
         if (castle.GetTile(new Coords(edge, floor)) == Tile.Gap)
             return false;
         var (start, end) = (castle.GetFloorStart(floor), castle.GetFloorEnd(floor));
+        var section = castle.GetSection(new Coords(edge, floor));
         var gaps = 0;
         for (var x = edge; x >= start && x <= end; x += step)
         {
             var tile = new Coords(x, floor);
+            if (castle.GetSection(tile) != section)
+                return false;
             int? target = castle.GetTile(tile) switch
             {
                 Tile.Gap => null,
