@@ -5,5 +5,6 @@ var root = new RootCommand("Turns the content folder into the atlases, sounds an
 {
     BakeCommand.Create(),
     PreviewCommand.Create(),
+    IconsCommand.Create(),
 };
 return root.Parse(args).Invoke();
