@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Grimvex.Boot;
 using Grimvex.Desktop.Devices;
 using Grimvex.Desktop.Windowing;
 using Grimvex.Engine;
@@ -55,6 +56,9 @@ internal sealed unsafe class GameLoop(Runtime runtime, SdlWindow window, GlScree
         runtime.Frame(seconds);
         var frame = RenderWorld.Current.BuildFrame();
         screen.Show(frame);
+        // Once the code warm-up has begun, the rest is compiled ahead anyway.
+        if (CodeWarmup.HasStarted)
+            StartupProfile.End();
         if (frame.BatchCount > 0)
             FirstPicture.Tell();
     }

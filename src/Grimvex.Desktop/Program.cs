@@ -33,6 +33,7 @@ catch (Exception problem) when (problem is StartupException or DeveloperStartExc
 static void Play(string dataFolder, DeveloperStart? developer)
 {
     using var folderLock = new DataFolderLock(dataFolder);
+    StartupProfile.Begin(dataFolder);
     using var sdl = new SdlSession(Title);
     var placement = WindowPlacement.Load(dataFolder);
     using var window = new SdlWindow(Title, placement);

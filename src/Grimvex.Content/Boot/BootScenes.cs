@@ -7,6 +7,7 @@ using Grimvex.Engine.Animation;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
+using Grimvex.Save;
 using Grimvex.Screens.FrontEnd;
 using Grimvex.Services.Sound;
 using Quorvane;
@@ -80,6 +81,7 @@ public static class BootScenes
                 },
             ],
             NextSceneIndex = TitleIndex,
+            HoldUntil = () => Persistent.IsInitialLoadComplete,
         };
         return [canvas.SceneObject, video, new SceneObject("Sequence") { sequence }];
     }

@@ -95,7 +95,7 @@ public sealed class DataSource(string folder) : IAssetSource
                     : null,
                 PostponeTemplate = templateLinks.Add,
             };
-            var asset = loader.Read(root, type);
+            var asset = loader.Read(root, Subtypes.OnlyKindOf(type) ?? type);
             if (asset is not null)
                 Publish(address, asset);
             return asset;

@@ -67,17 +67,28 @@ public sealed partial class ParticleEmitter : Renderer
     /// <summary>Whether a particle's right-hand side points the way that it moves.</summary>
     public bool AlignToVelocity { get; set; }
 
+    /// <summary>
+    /// Set before it is enabled: a <see cref="ParticleGraphic"/> on the same object draws the particles among the
+    /// graphics of its canvas, and the cameras leave the emitter out.
+    /// </summary>
+    public bool OnCanvas { get; init; }
+
     public ParticleEmitter() => NeedsAfterFrame = false;
 
     internal override bool CullsByDefault => true;
 
+    protected override bool IsDrawnByCameras => !OnCanvas;
+
     protected internal override DrawingThread DrawingThread => DrawingThread.Any;
 
-    protected override void Draw(DrawList list)
+    // Reading the particles gives them the motion that the last step left owing. That changes only what is this
+    // emitter's own, which nothing else reads while the frame is drawn, and a camera draws each emitter once.
+    protected override void Draw(DrawList list) =>
+        DrawParticles(list, Space == SimulationSpace.Local ? list.Transform : Matrix4x4.Identity);
+
+    /// <summary>Draws the particles, placed by the transform from their simulation space to the list's.</summary>
+    internal void DrawParticles(DrawList list, in Matrix4x4 space)
     {
-        // Reading the particles gives them the motion that the last step left owing. That changes only what is this
-        // emitter's own, which nothing else reads while the frame is drawn, and a camera draws each emitter once.
-        var space = Space == SimulationSpace.Local ? list.Transform : Matrix4x4.Identity;
         foreach (ref readonly var particle in Particles)
         {
             float size = particle.Size * (SizeOverLife?.Evaluate(particle.Progress) ?? 1);

@@ -152,7 +152,14 @@ public abstract class Renderer : Component
     /// <summary>Adds the geometry. The list already has this object's transform, tint, fill and blend.</summary>
     protected abstract void Draw(DrawList list);
 
-    protected override void OnEnable() => RenderWorld.Current.Add(this);
+    /// <summary>False for a renderer that something else draws, such as a canvas, and that cameras therefore leave out.</summary>
+    protected virtual bool IsDrawnByCameras => true;
+
+    protected override void OnEnable()
+    {
+        if (IsDrawnByCameras)
+            RenderWorld.Current.Add(this);
+    }
 
     protected override void OnDisable() => RenderWorld.Current.Remove(this);
 }

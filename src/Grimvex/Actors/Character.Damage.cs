@@ -178,14 +178,5 @@ public sealed partial class Character : ISelectiveStay
         Collider?.IsTrigger = Kind == Type.Ninja;
     }
 
-    private void EnterTumble()
-    {
-        CurrentState = State.Tumble;
-        if (Body is { } body)
-        {
-            body.Velocity *= TumbleVelocityProportion;
-            body.AngularVelocity = new(0, 0, TumbleAngularVelocity * -FacingDir);
-            body.UseGravity = true;
-        }
-    }
+    private void EnterTumble() => CurrentState = State.Tumble;
 }

@@ -21,7 +21,20 @@ public sealed partial class Character
         return start + (end - start) * f;
     }
 
-    public void AnimateShrink(Vector3 targetScale) => StartRoutine(Shrinking(targetScale));
+    private Routine? shrinking;
+
+    public void AnimateShrink(Vector3 targetScale)
+    {
+        StopShrinkAnimation();
+        shrinking = StartRoutine(Shrinking(targetScale));
+    }
+
+    private void StopShrinkAnimation()
+    {
+        shrinking?.Stop();
+        shrinking = null;
+        AnimatingShrink = false;
+    }
 
     private IEnumerator Shrinking(Vector3 target)
     {

@@ -43,25 +43,41 @@ public sealed partial class Character
             attackable.OnHit = OnHit;
             attackable.OnDie = OnDie;
         }
-        if (Becomes(Kind) == Type.LittleKnight)
+        var authored = Kind;
+        if (Becomes(authored) == Type.LittleKnight)
             ChooseHelmet();
-        Kind = Becomes(Kind);
+        if (WearsShield(authored))
+            GetShield(authored);
+        Kind = Becomes(authored);
+        if (Kind == Type.HeroBot)
+            (JetSlot, JetHoldSlot, JetLandSlot) = (Jump, JumpHold, Land);
         Animation = Get<ClipPlayer>() ?? GetInChildren<ClipPlayer>();
         if (Animation is { } animation)
-            Anims = TakeSlots(animation, SlotCount(Kind));
+        {
+            animation.Enabled = true;
+            Anims = TakeSlots(animation, SlotCount(Kind), SlotClips);
+        }
         (SpeedNatural, SpeedShrunk) = (Speed, Speed * ShrunkPortion);
         (OriginalClimbSpeed, ClimbSpeedShrunk) = (ClimbSpeed, ClimbSpeed * ShrunkPortion);
         (DamageOriginal, DamageShrunk) = (Damage, Damage * ShrunkPortion);
         (OriginalScale, ShrinkScale) = (Transform.LocalScale, Transform.LocalScale * ShrunkPortion);
+        if (Kind == Type.Marine)
+            Vals?.MarineMinThrowTime = MarineMinThrowTimeEntry;
     }
 
-    private static ClipState[] TakeSlots(ClipPlayer animation, int count)
+    /// <summary>
+    /// The slots, from the named clips or else the rig's clips in order. A clip that plays once holds its last pose
+    /// in a slot, so that a state can see it has finished until the slot's weight is taken away.
+    /// </summary>
+    private static ClipState[] TakeSlots(ClipPlayer animation, int count, string[] names)
     {
-        var slots = new ClipState[Math.Min(count, animation.States.Count)];
+        var slots = new ClipState[Math.Min(count, names.Length > 0 ? names.Length : animation.States.Count)];
         for (var i = 0; i < slots.Length; i++)
         {
-            slots[i] = animation.States[i];
+            slots[i] = names.Length > 0 ? animation[names[i]] : animation.States[i];
             slots[i].Weight = 0;
+            if (slots[i].Wrap == WrapMode.Once)
+                slots[i].Wrap = WrapMode.ClampForever;
         }
         return slots;
     }

@@ -58,7 +58,11 @@ public sealed partial class Character : Component, IGrabber, ICenter
     public float AtkDelay { get; init; } = 99999;
     public float MaxTumbleTime { get; init; } = 8;
 
-    public float AtkDelayNow { get; set; } = 99999;
+    public float AtkDelayNow
+    {
+        get => atkDelayNow;
+        set => atkDelayNow = value;
+    }
     public State PreviousState { get; set; }
     public Task CurTask { get; set; }
     public Directive CurDirective { get; set; }
@@ -71,17 +75,14 @@ public sealed partial class Character : Component, IGrabber, ICenter
     public Effects? Effects { get; private set; }
     public Spreader? Spreader { get; private set; }
 
-    /// <summary>The state; setting it raises <see cref="StateChanged"/> unless it is the current one.</summary>
+    /// <summary>
+    /// The state; setting it runs the new state's entry and the old one's exit, and raises <see cref="StateChanged"/>
+    /// unless it is the current one. The dead take no state but lying dead.
+    /// </summary>
     public State CurrentState
     {
         get => stateInternal;
-        set
-        {
-            if (value == stateInternal)
-                return;
-            stateInternal = value;
-            StateChanged?.Invoke(value);
-        }
+        set => SetState(value);
     }
 
     public Vector3 Center => GetCenter();
@@ -112,6 +113,8 @@ public sealed partial class Character : Component, IGrabber, ICenter
     {
         foreach (var character in ActiveCharacters)
         {
+            if (character.CurrentState is State.Die or State.Dead or State.DoorDelay)
+                continue;
             CharMap.Register(character);
             if (character.Kind == Type.Lifeguard)
                 character.RegisterLifeguard();
@@ -190,6 +193,12 @@ public sealed partial class Character : Component, IGrabber, ICenter
             Remove();
             return;
         }
+        if (CurrentState == State.Tumble)
+        {
+            StepTumble();
+            return;
+        }
         TickInfluences();
+        Step();
     }
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using Grimvex.Castles.Princesses;
 using Grimvex.Core.Events;
+using Grimvex.Data.Scripts;
 using Grimvex.Engine;
 using Grimvex.Engine.Assets;
 using Grimvex.Engine.Audio;
@@ -35,11 +36,13 @@ public partial class Game
 
     protected virtual void HandleHeroDiedEvent(HeroDiedEvent evt) => HeroesDiedCount++;
 
-    /// <summary>Plays the first of: the given clip, the stage's own music, the chapter's.</summary>
+    /// <summary>Plays the first of: the given clip, the mode's own music, the stage's own music, the chapter's.</summary>
     public virtual void PlayChapterMusic(AssetRef<AudioClip> overrideClip = default)
     {
         if (overrideClip.IsSet)
             Audio.Instance.PlayMusic(overrideClip, false);
+        else if (Mode.Music(this) is { IsSet: true } modeMusic)
+            Audio.Instance.PlayMusic(modeMusic, false);
         else if (StageRecord is { MusicClipOverride.IsSet: true } stage)
             Audio.Instance.PlayMusic(stage.MusicClipOverride, false);
         else if (ChapterRecord is { MusicClip.IsSet: true } chapter)
@@ -47,14 +50,14 @@ public partial class Game
     }
 
     /// <summary>Plays a fresh copy of a scripted event, with the camera and picking off until it ends.</summary>
-    public IEnumerator PlayScriptedEventRoutine(AssetRef<Script> assetRef)
+    public IEnumerator PlayScriptedEventRoutine(AssetRef<ScriptAsset> assetRef)
     {
         if (!assetRef.IsSet)
             yield break;
 
         var wasEnabled = Control.Instance.CameraAndPickingEnabled;
         Control.Instance.CameraAndPickingEnabled = false;
-        if (assetRef.Load() is { } script)
+        if (assetRef.Load() is Script script)
         {
             var scripted = ScriptedEvent.Create(script);
             scripted.Setup();

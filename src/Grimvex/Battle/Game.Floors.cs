@@ -127,7 +127,10 @@ public partial class Game
             BottomPlayableFloorIndex--;
         else
             TopPlayableFloorIndex++;
-        Control.Instance.FocusOnFloor(castle.DownAdjust(IsDown, FloorsPlayable));
+        if (IsDown || Mode.CameraFloors(this) is not null)
+            Control.Instance.FocusOnFloor(castle.DownAdjust(IsDown, FloorsPlayable));
+        else
+            Control.Instance.FocusOnNewTopFloor(FloorsPlayable);
         return true;
     }
 

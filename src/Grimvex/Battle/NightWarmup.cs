@@ -5,6 +5,7 @@ using Grimvex.Battle.Waves;
 using Grimvex.Boot;
 using Grimvex.Data;
 using Grimvex.Data.Campaign;
+using Grimvex.Data.Scripts;
 using Grimvex.Data.Waves;
 using Grimvex.Engine;
 using Grimvex.Engine.Assets;
@@ -170,7 +171,7 @@ public static class NightWarmup
         public ConditionalWeakTable<SceneObject, object?> Templates { get; } = [];
     }
 
-    private static IEnumerable<AssetRef<Script>> ScriptsOf(StageDefinition stage) =>
+    private static IEnumerable<AssetRef<ScriptAsset>> ScriptsOf(StageDefinition stage) =>
         [
             stage.PreTrapSelectScreenScriptedEvent,
             stage.TrapSelectScreenScriptedEvent,

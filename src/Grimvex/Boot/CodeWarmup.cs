@@ -38,8 +38,11 @@ public static class CodeWarmup
     /// <summary>How many types or methods could not be warmed, and the last reason.</summary>
     public static (int Count, Exception? Last) Failures => (failures, lastFailure);
 
+    /// <summary>Whether the warm-up has been started, and may be done.</summary>
+    public static bool HasStarted => Volatile.Read(ref started) == 1;
+
     /// <summary>Whether the warm-up has been started and is not done yet; the first loading screen waits for it.</summary>
-    public static bool IsWarming => Volatile.Read(ref started) == 1 && !Finished.IsSet;
+    public static bool IsWarming => HasStarted && !Finished.IsSet;
 
     /// <summary>Waits at most <paramref name="most"/> for the warm-up to be done, if it has been started.</summary>
     public static void Wait(TimeSpan most)

@@ -1,6 +1,7 @@
 using Grimvex.Core;
 using Grimvex.Engine.Scenes;
 using Grimvex.Meta.Triggers;
+using Grimvex.Save;
 using Grimvex.Services;
 using Grimvex.Services.Analytics;
 using Grimvex.Services.Notifications;
@@ -43,6 +44,8 @@ public sealed class GameStartup : IStartup
         SocialManager.AutoInit();
         DebugScreenMessage.Init();
         AppUpdaterManager.Initialize();
-        CodeWarmup.Start();
+        // Its threads compile and collect as hard as they can, so they wait until the first picture has been shown
+        // and the progress read: beside them, both took half as long again.
+        EventMessenger.Instance.AddListener<SaveDataLoadedEvent>(_ => CodeWarmup.Start());
     }
 }

@@ -7,8 +7,11 @@ using Grimvex.Core;
 using Grimvex.Core.Utilities;
 using Grimvex.Engine;
 using Grimvex.Engine.Animation;
+using Grimvex.Engine.Audio;
 using Grimvex.Engine.Maths;
+using Grimvex.Engine.Particles;
 using Grimvex.Engine.Physics;
+using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
 using Grimvex.Heroes;
@@ -44,8 +47,14 @@ public sealed partial class Minion : ITriggerEnter, ISelectiveStay
     private const float AtTargetSingMargin = 0.05f;
     private const float Parked = 99999;
     private const float Still = 0.001f;
-    private const int SparkTrapUid = 27;
+
+    /// <summary>The record of today's spark, which a first-generation spark lands as.</summary>
+    public const int SparkTrapUid = 27;
     private const float BiteDepth = -2;
+    private const float SettleTimeOut = 0.1f;
+    private const float AlertTimeOut = 0.032f;
+    private const string NotesName = "Notes";
+    private const string HeartName = "Heart";
 
     private float stateTimer = -1;
     private int scanX;
@@ -56,6 +65,13 @@ public sealed partial class Minion : ITriggerEnter, ISelectiveStay
     private bool isAttacking;
     private Vector3 target;
     private Vector3 toTarget;
+    private float settleTimeOutTimer;
+    private bool checkingSettleTimeOut;
+    private float alertTimeOutTimer;
+    private bool checkingAlertTimeOut;
+    private bool alreadyMovedToEdgeOfTile;
+    private ParticleEmitter? notes;
+    private SceneObject? heart;
 
     public float StandTimeMin { get; init; } = 1;
     public float StandTimeMax { get; init; } = 1;
@@ -64,6 +80,12 @@ public sealed partial class Minion : ITriggerEnter, ISelectiveStay
     public SceneObject? BiteEffectPrefab { get; init; }
     public Transform? BiteEffectPosition { get; init; }
     public SceneObject? MassiveMinionImpactEffectProto { get; init; }
+
+    /// <summary>One of them plays when a trooper is hit.</summary>
+    public AudioClip[] HurtClips { get; init; } = [];
+
+    /// <summary>The parts lit by the lights of the floor it stands on.</summary>
+    public Renderer[] LightRenderers { get; init; } = [];
 
     /// <summary>The names of the clips that stand in its slots, in slot order; without them the clips' own order.</summary>
     public string[] SlotClips { get; init; } = [];
@@ -75,6 +97,12 @@ public sealed partial class Minion : ITriggerEnter, ISelectiveStay
 
     /// <summary>The health of what it goes for: a hero, or for a medic a hurt minion or trap.</summary>
     public Attackable? Target { get; private set; }
+
+    /// <summary>The hero it goes for.</summary>
+    public Character? TargetCharacter { get; private set; }
+
+    /// <summary>Whether it is biting or shooting.</summary>
+    public bool IsAttacking => isAttacking;
 
     public float LeftExtremeAt(int y) => Castle!.GetFloorCenter(new Coords(ScanXStart, y)).X + Margin - 1.5f;
 
@@ -136,12 +164,7 @@ public sealed partial class Minion : ITriggerEnter, ISelectiveStay
         if (Attackable is { } health)
             (health.OnHit, health.OnDie) = (OnHit, OnDie);
         var animation = Get<ClipPlayer>() ?? GetInChildren<ClipPlayer>();
-        var count = Kind switch
-        {
-            Type.Massive => 12,
-            Type.Medic => 10,
-            _ => 8,
-        };
+        var count = SlotCount(Kind);
         if (animation is not null && SlotClips.Length > 0)
             Anims = [.. SlotClips.Take(count).Select(name => animation[name])];
         else if (animation is not null)
@@ -150,8 +173,19 @@ public sealed partial class Minion : ITriggerEnter, ISelectiveStay
             for (var i = 0; i < Anims.Length; i++)
                 Anims[i] = animation.States[i];
         }
+        notes = Transform.Find(NotesName)?.Get<ParticleEmitter>();
+        heart = Transform.Find(HeartName)?.SceneObject;
         Play(Hold);
     }
+
+    /// <summary>How many clip slots a kind fills: eight, and more for the massive minion's steps and the medic's song.</summary>
+    public static int SlotCount(Type kind) =>
+        kind switch
+        {
+            Type.Massive => 12,
+            Type.Medic => 10,
+            _ => 8,
+        };
 
     private void Enter(State state)
     {
@@ -164,6 +198,10 @@ public sealed partial class Minion : ITriggerEnter, ISelectiveStay
             case State.Settle:
                 if (Settle())
                     return;
+                break;
+            case State.Alert when Kind == Type.Trooper:
+                checkingAlertTimeOut = true;
+                alertTimeOutTimer = Time.Now + (Slot(AlertSlot)?.Length ?? 0) + AlertTimeOut;
                 break;
             case State.Alert when Kind == Type.Massive:
                 foreach (var slot in (ReadOnlySpan<int>)[WalkSlot, Walk2Slot, Walk3Slot, Walk4Slot])
@@ -232,10 +270,12 @@ public sealed partial class Minion : ITriggerEnter, ISelectiveStay
                 break;
             case State.Sing:
                 Restart(SingSlot);
+                ShowSong(true);
                 loopSoundTimer = 0;
                 break;
             case State.SingEnd:
                 Restart(SingEndSlot);
+                ShowSong(false);
                 break;
         }
         StateChanged?.Invoke(state);
@@ -246,7 +286,7 @@ public sealed partial class Minion : ITriggerEnter, ISelectiveStay
     {
         if (Kind == Type.Basic && (ForceFire || Odds.Roll(MinionFireChance)))
         {
-            var fire = SceneObject.Instantiate(Protos.FireMinion, Transform.Position, Transform.Rotation);
+            var fire = SceneObject.Instantiate(Protos.OlderFireMinion, Transform.Position, Transform.Rotation);
             fire.SetActive(true);
             if (fire.Get<Minion>() is { } burning)
             {
@@ -258,15 +298,31 @@ public sealed partial class Minion : ITriggerEnter, ISelectiveStay
         if (Kind == Type.Spark)
         {
             if (TrapMeta.Instantiate(SparkTrapUid) is { } spark)
-                (spark.Transform.Position, spark.Transform.Rotation) = (Transform.Position, Transform.Rotation);
+                LandAsToday(spark);
             SceneObject.Destroy();
             return true;
+        }
+        if (Kind == Type.Trooper)
+        {
+            checkingSettleTimeOut = true;
+            settleTimeOutTimer = Time.Now + (Slot(SettleSlot)?.Length ?? 0) + SettleTimeOut;
         }
         SetWeight(SettleSlot, 1);
         if (Body is { } body)
             (body.UseGravity, body.Velocity) = (false, Vector3.Zero);
         InitializeScan();
         return false;
+    }
+
+    /// <summary>
+    /// Puts today's spark where this one landed, and lets go of it there, so that it takes its route from this tile;
+    /// it counts among the sparks of the castle by its tag.
+    /// </summary>
+    private void LandAsToday(SceneObject spark)
+    {
+        (spark.Transform.Position, spark.Transform.Rotation) = (Transform.Position, Transform.Rotation);
+        spark.Tag = SparkTag;
+        spark.Get<MinionNew>()?.Place(placedByPlayer: true);
     }
 
     private void InitializeScan()
@@ -297,6 +353,8 @@ public sealed partial class Minion : ITriggerEnter, ISelectiveStay
         var floor = castle.GetCoords(Center).Y;
         if (floor != previousFloorIndex)
         {
+            foreach (var light in LightRenderers)
+                light.SceneObject.Layer = floor % 2 == 1 ? Layers.CastleFloorOdd : Layers.CastleFloorEven;
             previousFloorIndex = floor;
             RaiseFloorChanged(floor);
         }
@@ -311,14 +369,15 @@ public sealed partial class Minion : ITriggerEnter, ISelectiveStay
             case State.Fall:
                 Fall(castle);
                 break;
-            case State.Settle when Finished(SettleSlot):
-                CurrentState = State.Stand;
+            case State.Settle:
+                if (Finished(SettleSlot) || SettleTimedOut())
+                    CurrentState = State.Stand;
                 break;
             case State.Alert:
                 Brake();
                 SetWeight(AlertSlot, 1);
                 FadeExcept(AlertSlot);
-                if (Finished(AlertSlot))
+                if (Finished(AlertSlot) || AlertTimedOut())
                     FindTarget();
                 break;
             case State.Stand:
@@ -328,8 +387,7 @@ public sealed partial class Minion : ITriggerEnter, ISelectiveStay
                 stateTimer -= Time.Delta;
                 if (stateTimer <= 0)
                     CurrentState = State.Walk;
-                else
-                    ScanForAlert();
+                Scan();
                 break;
             case State.Walk:
                 Walk();
@@ -351,6 +409,9 @@ public sealed partial class Minion : ITriggerEnter, ISelectiveStay
                 break;
             case State.Run:
                 RunAtTarget();
+                break;
+            case State.RunRanged:
+                RunRanged(castle);
                 break;
             case State.Charge:
                 Charge(castle);
@@ -419,6 +480,38 @@ public sealed partial class Minion : ITriggerEnter, ISelectiveStay
             CurrentState = State.ChargeEnd;
     }
 
+    /// <summary>A trooper watches a stretch of its floor at once; the others look at one tile a step.</summary>
+    private void Scan()
+    {
+        if (Kind == Type.Trooper)
+            ScanForAlertRanged();
+        else
+            ScanForAlert();
+    }
+
+    private bool SettleTimedOut()
+    {
+        if (!checkingSettleTimeOut || Time.Now <= settleTimeOutTimer)
+            return false;
+        checkingSettleTimeOut = false;
+        return true;
+    }
+
+    private bool AlertTimedOut()
+    {
+        if (!checkingAlertTimeOut || Time.Now <= alertTimeOutTimer)
+            return false;
+        checkingAlertTimeOut = false;
+        return true;
+    }
+
+    private void Alert()
+    {
+        alreadyMovedToEdgeOfTile = false;
+        CurrentState = State.Alert;
+        Audio.Instance.Play(AlertClip);
+    }
+
     private void ScanForAlert()
     {
         if (Castle is not { } castle || Kind == Type.Trooper)
@@ -432,11 +525,18 @@ public sealed partial class Minion : ITriggerEnter, ISelectiveStay
             scanX += scanXdir;
         }
         var tile = new Coords(scanX, castle.GetCoords(Center).Y);
-        var seen = Kind == Type.Medic ? GetHealables(tile).Any() : AnyAttackableAt(tile);
-        if (!seen)
-            return;
-        CurrentState = State.Alert;
-        Audio.Instance.Play(AlertClip);
+        if (Kind == Type.Medic ? AnyHealableAt(tile) : AnyAttackableAt(tile))
+            Alert();
+    }
+
+    private bool AnyHealableAt(Coords tile)
+    {
+        foreach (var minion in CharMap.GetMinions(tile))
+        {
+            if (minion != this && minion.Attackable is { IsFullHealth: false })
+                return true;
+        }
+        return HurtTrapAt(tile) is not null;
     }
 
     private static bool AnyAttackableAt(Coords tile)
@@ -451,18 +551,24 @@ public sealed partial class Minion : ITriggerEnter, ISelectiveStay
 
     private void FindTarget()
     {
-        if (Kind == Type.Trooper)
-            return;
-        var found = ScanForTarget(excTarg: true) ?? (Kind == Type.Medic ? null : ScanForTarget(excTarg: false));
+        var found =
+            Kind == Type.Trooper
+                ? ScanForTargetRanged()
+                : ScanForTarget(excTarg: true) ?? (Kind == Type.Medic ? null : ScanForTarget(excTarg: false));
         if (found is null)
         {
             CurrentState = State.Stand;
             return;
         }
         Target = found;
-        if (found.Get<Character>() is { } hero)
-            hero.TargetedBy = this;
-        CurrentState = Kind == Type.Medic ? State.ToSing : State.Run;
+        if (Kind == Type.Medic)
+        {
+            CurrentState = State.ToSing;
+            return;
+        }
+        TargetCharacter = found.Get<Character>();
+        TargetCharacter?.TargetedBy = this;
+        CurrentState = Kind == Type.Trooper ? State.RunRanged : State.Run;
     }
 
     /// <summary>The nearest target along the scan window, one way and then the other, each pass ending at a find.</summary>
@@ -601,6 +707,8 @@ public sealed partial class Minion : ITriggerEnter, ISelectiveStay
         if (Slot(AttackSlot) is { } attack)
             (attack.Time, attack.Enabled) = (0, false);
         atkDelayNow = AtkDelay;
+        if (Kind == Type.Trooper)
+            StopGun();
     }
 
     private void Walk()
@@ -611,7 +719,7 @@ public sealed partial class Minion : ITriggerEnter, ISelectiveStay
         else
             CurrentState = State.Stand;
         Zazo.Face(Transform, toTarget.X);
-        ScanForAlert();
+        Scan();
     }
 
     private void GoSing(CastleNew castle)
@@ -636,30 +744,61 @@ public sealed partial class Minion : ITriggerEnter, ISelectiveStay
         var healed = false;
         for (var x = tile.X - 1; x <= tile.X + 1; x++)
         {
-            foreach (var healable in GetHealables(tile with { X = x }).ToList())
+            var at = tile with { X = x };
+            foreach (var minion in CharMap.GetMinions(at))
             {
-                healable.Heal(Time.Delta * MedicMinionHealRate);
-                if (healable.Get<Healing>() is null)
-                {
-                    var glow = SceneObject.Instantiate(
-                        Protos.Healing,
-                        healable.Center with
-                        {
-                            Z = -3,
-                        },
-                        Quaternion.Identity,
-                        healable.Transform
-                    );
-                    glow.Name = Protos.Healing.Name;
-                    healable.SceneObject.Add(new Healing { HealingEffect = glow.Transform });
-                }
-                healed = true;
+                if (minion != this && minion.Attackable is { IsFullHealth: false } health)
+                    healed |= HealOne(health);
             }
+            if (HurtTrapAt(at) is { } trap)
+                healed |= HealOne(trap);
         }
         return healed;
     }
 
-    private void OnHit(float damage, SceneObject? hitter) => Get<Effects>()?.FlashWhite();
+    private static bool HealOne(Attackable healable)
+    {
+        healable.Heal(Time.Delta * MedicMinionHealRate);
+        if (healable.Get<Healing>() is null)
+        {
+            var glow = SceneObject.Instantiate(
+                Protos.Healing,
+                healable.Center with
+                {
+                    Z = -3,
+                },
+                Quaternion.Identity,
+                healable.Transform
+            );
+            glow.Name = Protos.Healing.Name;
+            healable.SceneObject.Add(new Healing { HealingEffect = glow.Transform });
+        }
+        return true;
+    }
+
+    private void OnHit(float damage, SceneObject? hitter)
+    {
+        Get<Effects>()?.FlashWhite();
+        if (Kind == Type.Trooper && HurtClips.Length > 0)
+            Audio.Instance.Play(HurtClips[Rng.Range(0, HurtClips.Length)]);
+    }
+
+    /// <summary>The medic's song: notes rise and the heart beats over it while it sings. Its notes rise upward however it faces.</summary>
+    private void ShowSong(bool show)
+    {
+        notes?.EmissionEnabled = show;
+        if (heart is { } beat)
+        {
+            beat.SetActive(show);
+            if (beat.Get<ClipPlayer>() is { } player)
+            {
+                if (show)
+                    player.Play();
+                else
+                    player.Stop();
+            }
+        }
+    }
 
     private void OnDie()
     {
@@ -686,7 +825,7 @@ public sealed partial class Minion : ITriggerEnter, ISelectiveStay
                 (walk.Speed, walk.Weight) = (pace / SpeedWalk, pace / SpeedWalk);
                 idle.Weight = 1 - walk.Weight;
                 break;
-            case State.Run when !isAttacking && Slot(Run) is { } run:
+            case State.Run or State.RunRanged when !isAttacking && Slot(Run) is { } run:
                 (run.Speed, run.Weight) = (pace / SpeedRun, pace / SpeedRun);
                 break;
             case State.Charge or State.ToSing when Slot(Run) is { } run && Slot(Idle) is { } idle:

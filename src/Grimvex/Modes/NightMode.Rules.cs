@@ -19,6 +19,9 @@ public abstract partial class NightMode
     /// <summary>Whether the equipped spoils lend the night their perks.</summary>
     public virtual bool GivesPerks => true;
 
+    /// <summary>Whether the perks that fire as play starts wait a while yet; a rogue run holds them until it has begun.</summary>
+    public virtual bool HoldsStartPerks => false;
+
     /// <summary>Whether a developer's test loadout on the scene is equipped.</summary>
     public virtual bool TakesTestingLoadout => true;
 

@@ -3,6 +3,8 @@ using Grimvex.Battle;
 using Grimvex.Battle.Waves;
 using Grimvex.Castles;
 using Grimvex.Data.Waves;
+using Grimvex.Engine.Assets;
+using Grimvex.Engine.Audio;
 using Grimvex.Engine.Scenes;
 using Quorvane;
 
@@ -24,6 +26,9 @@ public abstract partial class NightMode
 
     /// <summary>The mode that the next night is played in once the player leaves this one for the title.</summary>
     public virtual NightMode AfterLeaving() => this;
+
+    /// <summary>The music of the mode's nights; none leaves it to the stage's own music, else its chapter's.</summary>
+    public virtual AssetRef<AudioClip> Music(Game game) => default;
 
     /// <summary>Called once as the night is set up, before its stage and castle are chosen.</summary>
     public virtual void SetUp(Game game) { }

@@ -69,6 +69,9 @@ public sealed class Persistent : Component
     private static readonly MetaClass[] ReadAndSaveOrder = [.. Campaign, .. Modes, ThePlayer];
     private static readonly MetaClass[] PostProcessAndResetOrder = [.. Campaign, ThePlayer, .. Modes];
 
+    // The set-up scene's frame and the one in which the scene that it opens is first drawn.
+    private const int FramesBeforeReading = 2;
+
     // A request made while this is set is dropped, not queued.
     private static bool isSavingOrLoading;
 
@@ -194,6 +197,10 @@ public sealed class Persistent : Component
 
     private static IEnumerator LoadAtStart()
     {
+        // Not before the frame that follows the first scene's first picture: the window has something to show while
+        // the progress is read, and nothing before the title needs it.
+        for (var frame = 0; frame < FramesBeforeReading; frame++)
+            yield return null;
         yield return LoadSaveData();
         IsInitialLoadComplete = true;
         PostProcessLoadedData();

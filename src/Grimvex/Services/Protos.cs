@@ -18,6 +18,9 @@ public static class Protos
     public static SceneObject HeroNotificationRNew => Load("protos/heroNotificationRNew");
     public static SceneObject Healing => Load("protos/healing");
     public static SceneObject FireMinion => Load("protos/fireMinion");
+
+    /// <summary>The first-generation twin of the fire minion, in the same art, that a first-generation minion lands as.</summary>
+    public static SceneObject OlderFireMinion => Load("protos/olderFireMinion");
     public static SceneObject Fire => Load("protos/fire");
     public static SceneObject GoldMinion => Load("protos/goldMinion");
     public static SceneObject Ice => Load("protos/ice");
@@ -47,6 +50,11 @@ public static class Protos
     public static SceneObject ChristmasGround => Load("protos/christmasGround");
     public static SceneObject FakeFloor => Load("protos/fakeFloor");
     public static SceneObject Chandelier => Load("protos/chandelier");
+
+    /// <summary>The first-generation twins of the fake floor and the chandelier, in the same art.</summary>
+    public static SceneObject OlderFakeFloor => Load("protos/olderFakeFloor");
+
+    public static SceneObject OlderChandelier => Load("protos/olderChandelier");
     public static SceneObject FloorDrillDust => Load("protos/floorDrillDust");
     public static SceneObject PowerupPickup => Load("protos/powerupPickup");
     public static SceneObject Arrow => Load("protos/arrow");

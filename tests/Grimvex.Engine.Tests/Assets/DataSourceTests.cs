@@ -74,6 +74,17 @@ public sealed class DataSourceTests : IDisposable
         Assert.Equal(["data/stray"], data.Unread);
     }
 
+    [Fact]
+    public void AFileNamedByAnAbstractTypeIsReadAsItsOneKindAndSharedWithThatKind()
+    {
+        Mount(("a", "part: data/b"), ("b", "lines: 4"));
+
+        var part = AssetLibrary.Require<Chapter>("data/a").Part.Load();
+
+        Assert.Equal(4, Assert.IsType<Verse>(part).Lines);
+        Assert.Same(part, AssetLibrary.Require<Verse>("data/b"));
+    }
+
     private DataSource Mount(params (string Name, string Text)[] files)
     {
         var data = folder.CreateSubdirectory("data");
@@ -96,5 +107,14 @@ public sealed class DataSourceTests : IDisposable
         public List<Chapter> Others { get; init; } = [];
         public Boss? Boss { get; init; }
         public AssetRef<Chapter> Sequel { get; init; }
+        public AssetRef<Part> Part { get; init; }
+    }
+
+    /// <summary>What a chapter names, known here only by this abstract type; verses are its one kind.</summary>
+    public abstract class Part : Asset;
+
+    public sealed class Verse : Part
+    {
+        public int Lines { get; init; }
     }
 }

@@ -14,7 +14,9 @@ public sealed class SkullWipeTests
     public void StartClosesTheSkullAndHoldsTheLoadingSceneBeforeTheNight() =>
         Play.FromBoot(game =>
         {
-            // The first night of a run also waits for the code that the title compiles, which this is not about.
+            // The first night of a run also waits for the code that the title compiles, which this is not about; it
+            // starts once the progress has been read.
+            game.WaitFor("START");
             CodeWarmup.Wait(TimeSpan.FromSeconds(60));
             game.Click("START");
             game.Until(() => SkullWipe.Wipe.SkullAnimation.IsPlaying(SkullWipe.CoverClip));

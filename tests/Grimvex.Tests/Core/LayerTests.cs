@@ -18,17 +18,6 @@ public sealed partial class LayerTests
     /// <summary>The folders of the game that each base folder may name, besides itself and the engine.</summary>
     private static readonly Dictionary<string, string[]> Below = new() { ["Core"] = [], ["Data"] = ["Core"] };
 
-    /// <summary>
-    /// Records that hold authored behaviour, which lives with what it acts on, and so name its type: scripts for a
-    /// stage and a wave, and the behaviours of an endless modifier. The list may only shrink.
-    /// </summary>
-    private static readonly string[] HeldBehaviour =
-    [
-        "Data/Campaign/StageDefinition.cs names Narrative",
-        "Data/Runs/EndlessModifierDefinition.cs names Battle",
-        "Data/Waves/Wave.cs names Narrative",
-    ];
-
     private static string GameAssembly => typeof(Game).Assembly.GetName().Name!;
     private static string ContentAssembly => typeof(GameContent).Assembly.GetName().Name!;
 
@@ -68,10 +57,7 @@ public sealed partial class LayerTests
             where Directory.Exists(Path.Combine(root, folderNamed))
             select $"{Path.GetRelativePath(root, file).Replace('\\', '/')} names {folderNamed}"
         ).ToList();
-        Assert.Empty(named.Except(HeldBehaviour));
-        Assert.Empty(
-            HeldBehaviour.Where(known => known.StartsWith(folder + "/", StringComparison.Ordinal)).Except(named)
-        );
+        Assert.Empty(named);
     }
 
     [Theory]

@@ -4,6 +4,7 @@ using Grimvex.DevTools;
 using Grimvex.DevTools.Overlays;
 using Grimvex.Engine.Scenes;
 using Grimvex.Heroes;
+using Grimvex.Minions;
 using Grimvex.Playtest.Driver;
 using Grimvex.Tests.Support;
 using OlderCastle = Grimvex.FirstGen.Castles.Castle;
@@ -33,7 +34,7 @@ public sealed class DemoSceneTests
         });
 
     [Fact]
-    public void TheRandomDemoOpensADemoNightThatPlaysByItselfOnItsPlacedSpikes() =>
+    public void TheRandomDemoOpensADemoNightThatPlaysByItselfOnItsPlacedSpikesAndLandedMinions() =>
         Play.FromBoot(
             game =>
             {
@@ -48,6 +49,14 @@ public sealed class DemoSceneTests
                     Assert.True(origin.Y < Game.FloorsPlayable);
                     Assert.DoesNotContain(OlderCastle.GetTile(origin), new[] { Tile.Empty, Tile.Gap });
                 });
+                game.Until(() => Minion.Settled.Count == 3, seconds: 10);
+                Assert.All(Minion.Settled, minion =>
+                {
+                    var tile = Game.Instance.Castle.GetCoords(minion.Center);
+                    Assert.True(tile.Y < Game.FloorsPlayable);
+                    Assert.DoesNotContain(OlderCastle.GetTile(tile), new[] { Tile.Empty, Tile.Gap });
+                });
+                Assert.Single(Minion.Settled, minion => minion.Kind == Minion.Type.Trooper);
                 game.Until(() => Hero.ActiveHeroes.Count > 0, seconds: 60);
             },
             new() { Developer = true, DeveloperScene = "random-demo" }

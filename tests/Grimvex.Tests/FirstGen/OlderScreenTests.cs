@@ -11,6 +11,7 @@ using Grimvex.Engine.Text;
 using Grimvex.FirstGen.Debrief;
 using Grimvex.FirstGen.Menus;
 using Grimvex.FirstGen.Shop;
+using Grimvex.Meta;
 using Grimvex.Meta.Achievements;
 using Grimvex.Player;
 using Grimvex.Playtest.Driver;
@@ -79,7 +80,7 @@ public sealed class OlderScreenTests
             var results = AddResults(root);
             Spawn(game, root);
             var (coins, evilness) = (Player.VovuZurur, Player.Evilness);
-            Challenge.ForceComplete(Challenge.ActiveIn(1));
+            CompleteInSave(Challenge.ActiveIn(1));
 
             results.Enable(didWin: true, isCrowned: true, isCrownedFirstTime: false, isEndless: false);
             game.Click(results.ContinueButton.Transform);
@@ -91,6 +92,33 @@ public sealed class OlderScreenTests
             var reward = Game.Instance.ActiveStageDefinition!.WonStageReward;
             Assert.Equal((coins + 2 * reward, evilness + 2), (Player.VovuZurur, Player.Evilness));
         });
+
+    /// <summary>Skipping brings the challenge's counter to its goal, and the challenge stays in its slot, not complete.</summary>
+    [Fact]
+    public void SkippingAChallengeBringsItsCounterToItsGoalAndNothingElse() =>
+        Play.FromBoot(game =>
+        {
+            var root = NewRoot(game);
+            var results = AddResults(root);
+            Spawn(game, root);
+            var (bar, challenge) = (results.Debrief.Bars[2], Challenge.ActiveIn(2));
+            bar.Set(challenge);
+            bar.Skip();
+            game.Seconds(2);
+            Assert.Equal(2, challenge);
+            Assert.Equal(50, Challenge.CounterOf(challenge));
+            Assert.False(Challenge.IsComplete(challenge));
+            Assert.Equal((challenge, 0), (Challenge.ActiveIn(2), Challenge.CountChallengeCompleteEver));
+            Assert.False(bar.SkipButton.Active);
+        });
+
+    /// <summary>A challenge becomes complete only as the save is read.</summary>
+    private static void CompleteInSave(int challenge)
+    {
+        Challenge.SaveData();
+        SavedValues.WriteFlag($"Save_Challenge_ChallengeComplete_{challenge}", true);
+        Challenge.ReadData();
+    }
 
     private static SceneObject NewRoot(HeadlessGame game, params string[] sprites)
     {

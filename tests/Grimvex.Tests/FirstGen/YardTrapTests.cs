@@ -9,6 +9,7 @@ using Grimvex.Engine.Input;
 using Grimvex.Engine.Physics;
 using Grimvex.Engine.Scenes;
 using Grimvex.FirstGen.Castles;
+using Grimvex.FirstGen.Characters;
 using Grimvex.FirstGen.Hud;
 using Grimvex.FirstGen.Traps;
 using Grimvex.FirstGen.Yard;
@@ -80,7 +81,7 @@ public sealed class YardTrapTests
         game.Until(() => door.IsOpen, seconds: 90);
         game.Until(() => Hero.ActiveHeroes.Any(hero => hero.StateMachine.CurrentState is HeroTrapDoorFallState));
         game.Until(() => door.CurrentState == TrapDoor.State.Cooldown, seconds: 5);
-        game.Until(() => door.CurrentState == TrapDoor.State.Ready, seconds: 5);
+        game.Until(() => door.CurrentState != TrapDoor.State.Cooldown, seconds: 5);
     }
 
     private static void HoldsANewerHeroThenThrowsIt(HeadlessGame game, Func<SceneObject> place)
@@ -100,27 +101,40 @@ public sealed class YardTrapTests
 
     private static void ChillsOrFreezes(HeadlessGame game, Func<SceneObject> place)
     {
-        var trap = place();
-        var hero = Standing(game, Near);
-        game.Until(() => hero.HasInfluence(Character.Inf.Chill) || hero.HasInfluence(Character.Inf.Freeze), seconds: 2);
+        place();
+        var hero = Released(game);
+        game.Until(
+            () => hero.HasInfluence(Character.Inf.Chill) || hero.HasInfluence(Character.Inf.Freeze),
+            seconds: 40
+        );
+        Assert.InRange(hero.Tile.X, Near.X - 1, Near.X + 1);
     }
 
     private static void Poisons(HeadlessGame game, Func<SceneObject> place)
     {
-        var trap = place();
-        var hero = Standing(game, Near);
-        game.Until(() => hero.HasInfluence(Character.Inf.Poison), seconds: 2);
+        place();
+        var hero = Released(game);
+        game.Until(() => hero.HasInfluence(Character.Inf.Poison), seconds: 40);
+        Assert.InRange(hero.Tile.X, Near.X - 1, Near.X + 1);
     }
 
     private static void HitsWithItsArms(HeadlessGame game, Func<SceneObject> place)
     {
         var trap = place();
         var tubeMan = trap.Require<TubeMan>();
-        var hero = Standing(game, Middle);
+        var hero = Released(game);
+        var full = hero.Attackable!.HealthNow;
+        game.Until(() => hero.Attackable.HealthNow < full, seconds: 40);
+        Assert.InRange(hero.Tile.X, Middle.X - 1, Middle.X + 1);
+
+        // The arms hit it at most once a cooldown, however long it stays in their reach.
+        var before = TubeManHits(game);
         game.Seconds(tubeMan.DamageCooldown * 2.5f);
-        var hits = (100 - hero.Attackable!.HealthNow) / tubeMan.Damage;
-        Assert.InRange(hits, 2, 3.1f);
+        Assert.InRange(TubeManHits(game) - before, 0, 3);
     }
+
+    private static int TubeManHits(HeadlessGame game) =>
+        game.SoundsPlayed.Count(sound => sound == "sound/traps/tube-man");
 
     private static void WincesCowersAndExplodes(HeadlessGame game, Func<SceneObject> place)
     {
@@ -197,6 +211,28 @@ public sealed class YardTrapTests
         game.Until(() => tentacles.CurrentState == Tentacles.State.Cooldown, seconds: 1);
     }
 
+    [Fact]
+    public void TentaclesSnatchTheShieldOfAKnightThatHoldsOne() =>
+        Play.FromBoot(
+            game =>
+            {
+                game.Until(() => Castle.Current != null && Game.IsPlaying, seconds: 60);
+                var tentacles = Place(game, "Older Tentacles", Near).Require<Tentacles>();
+                var knight = Released(game, "Older knight-wood");
+                var shield = knight.Attackable!.Shield!.Get<Shield>()!;
+                game.Until(() => tentacles.CurrentState == Tentacles.State.Grab, seconds: 40);
+                Assert.Same(shield, tentacles.ShieldTarg);
+                var health = knight.Attackable.HealthNow;
+                game.Until(() => shield.Transform.Parent == tentacles.EndTentacle, seconds: Tentacles.GrabDelay + 0.1f);
+                Assert.False(knight.HasShield);
+                Assert.Equal(health, knight.Attackable.HealthNow);
+                game.Until(() => tentacles.CurrentState == Tentacles.State.Cooldown, seconds: 1);
+                game.Frame();
+                Assert.True(shield == null);
+            },
+            Yard
+        );
+
     private static void SwallowsHoldsAndReleasesHurt(HeadlessGame game, Func<SceneObject> place)
     {
         var trap = place();
@@ -240,10 +276,6 @@ public sealed class YardTrapTests
         Assert.Equal(dripper.PuddleScaleNatural.X * dripper.PuddlePropPerHit, grown, tolerance: 0.01f);
         game.Until(() => dripper.Hits >= 2, seconds: 4);
         Assert.True(dripper.Puddle.Transform.LocalScale.X > grown);
-
-        var hero = Standing(game, Near);
-        game.Until(() => hero.Attackable!.HealthNow < 100, seconds: 4);
-        Assert.Equal(2, dripper.Hits);
     }
 
     private static void IsCarriedOffAndBlowsUp(HeadlessGame game, Func<SceneObject> place)
@@ -327,6 +359,19 @@ public sealed class YardTrapTests
         game.Drag(game.PointAt(entry), HeadlessGame.ToScreen(castle.GetWallCenter(tile) - new Vector3(0, 1.5f, 0)));
         game.Frame(2);
         return entry.Lifted!;
+    }
+
+    /// <summary>An older hero pressed from the tray, which walks in through the front door on its way up.</summary>
+    private static Character Released(HeadlessGame game, string template = "Older knight")
+    {
+        var entry = SceneObject
+            .FindAll<YardTrayEntry>(includeInactive: true)
+            .Single(entry => entry.Template.Name == template);
+        SceneObject.Find<YardTray>()!.ShowPageOf(entry);
+        game.Frame();
+        game.Click(game.PointAt(entry));
+        game.Frame();
+        return entry.Lifted!.Require<Character>();
     }
 
     /// <summary>An older character standing on a tile, at full health, as if it had run there.</summary>

@@ -1,5 +1,7 @@
 using Grimvex.Battle;
+using Grimvex.Battle.Pickups;
 using Grimvex.Data;
+using Grimvex.Data.Runs;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Input;
 using Grimvex.Engine.Rendering;
@@ -42,6 +44,20 @@ public sealed class ScriptStepTests
 
             game.Click("RESUME");
             game.Until(() => Pupil.Awaited != held, seconds: 10);
+        });
+
+    /// <summary>The princess screams every few seconds, and would fill the bank before the lesson's scream came.</summary>
+    [Fact]
+    public void TheBankKeepsRoomWhileTheLessonWaitsForAScreamToBeClicked() =>
+        Play.FromBoot(game =>
+        {
+            game.OpenStage(0);
+            game.FollowScriptsUntil(action => action is SEWaitForPickupTapAction { PickupType: PickupType.Scream });
+            var room = Game.ScreamCap - 60;
+            Game.SetScreams(room);
+            game.Until(() => Pickup.ActivePickups.Exists(pickup => pickup.Type == PickupType.Scream), seconds: 30);
+            game.Seconds(1);
+            Assert.Equal(room, Game.Screams);
         });
 
     [Fact]

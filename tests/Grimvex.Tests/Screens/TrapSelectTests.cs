@@ -142,6 +142,12 @@ public sealed class TrapSelectTests
         Play.FromBoot(game =>
         {
             OpenShop(game);
+            // Where the first doomkin rests when its tab opens with no list of upgrades before it.
+            game.Click("DOOMKINS");
+            game.Seconds(1);
+            var restingX = game.PointAt(Card(Focused)).X;
+            game.Click("AUTO TRAPS");
+            game.Seconds(1);
             game.Click(InfoButton);
             game.Seconds(1.5f);
             game.Click(Card(Focused).RightArrow);
@@ -155,7 +161,7 @@ public sealed class TrapSelectTests
             Assert.Equal(Shop.TrapScroller.MaxFocusIndex + 1, dealt);
             Assert.False(game.Shows(Focused.Upgrades[^1].Description.Text));
             Assert.Equal((TrapCategory.Doomkin, false), (Focused.Category, Shop.TrapScroller.InTrapInfoMode));
-            Assert.Equal(Display.Width / 2f, game.PointAt(Card(Focused)).X, 2f);
+            Assert.Equal(restingX, game.PointAt(Card(Focused)).X, 2f);
         });
 
     [Fact]

@@ -55,6 +55,25 @@ public sealed class CarouselTrackTests : EngineTest
         Assert.Equal(0, track.PlaceOf(0), 0.01f);
     }
 
+    /// <summary>
+    /// Five cards of 100 at rest make a row 100 + 28 + 4 x (72 + 28) = 528 long. Resting on the first, a wide view
+    /// holds the row's start at its left edge and a narrow one its end at the right; a view longer than the row centres
+    /// it whatever the focus; and a card in the middle of a long row stays where it is.
+    /// </summary>
+    [Theory]
+    [InlineData(0, 400, -200 - (-64))]
+    [InlineData(4, 400, 200 - 64)]
+    [InlineData(0, 1000, -(-64 + 464) / 2f)]
+    [InlineData(2, 1000, -(-264 + 264) / 2f)]
+    [InlineData(2, 400, 0)]
+    public void AFilledViewHasNoEmptyStretchTheRowCouldCover(int focus, float view, float shift)
+    {
+        track.JumpTo(focus);
+        track.Arrange();
+
+        Assert.Equal(shift, track.ShiftToFill(view), 0.01f);
+    }
+
     private void Step(int frames, Action<int>? before = null)
     {
         for (var frame = 0; frame < frames; frame++)

@@ -8,6 +8,7 @@ using Grimvex.Engine.Platform;
 using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
 using Grimvex.Heroes;
+using Grimvex.Minions;
 using Grimvex.Narrative.Dialogue;
 using Grimvex.Player;
 using Grimvex.Player.Shelf;
@@ -56,12 +57,13 @@ public static class DeveloperSceneSteps
             game.Seconds(2);
     }
 
-    /// <summary>A demo night stands with its spikes placed and plays by itself until heroes come in.</summary>
+    /// <summary>A demo night stands with its spikes placed and its minions landed, and plays by itself until heroes come in.</summary>
     private static void Demo(HeadlessGame game)
     {
         game.Until(() => SceneLoader.Active.Name.StartsWith("yard-demo", StringComparison.Ordinal), seconds: 60);
         game.Until(() => Game.IsPlaying && OlderCastle.Current != null, seconds: 60);
         game.Until(() => SceneObject.FindAll<OlderTrap>().Count >= 3, seconds: 5);
+        game.Until(() => Minion.Settled.Count >= 3, seconds: 10);
         game.Until(() => Hero.ActiveHeroes.Count > 0, seconds: 60);
         game.Seconds(3);
     }

@@ -14,7 +14,7 @@ using Quorvane;
 namespace Grimvex.Playtest.Players;
 
 /// <summary>The part of a player that watches where heroes come in, and spends screams on their way.</summary>
-internal sealed class Builder(HeadlessGame game, Predicate<TrapDefinition> isUsed)
+internal sealed class Builder(HeadlessGame game, Predicate<TrapDefinition> isUsed, BuildHabits habits)
 {
     private const int EntriesRemembered = 16;
     private const int MostGenerators = 2;
@@ -60,12 +60,18 @@ internal sealed class Builder(HeadlessGame game, Predicate<TrapDefinition> isUse
             .ToList();
         if (!ready.Exists(IsAffordable))
             return false;
-        var (traffic, isAlarmed, smashed) = (new Traffic(entries), IsAlarmed, FloorsOfSmashers());
+        IReadOnlyCollection<Coords> known = habits.ExpectedEntries is { } expected
+            ? [.. entries, .. expected()]
+            : entries;
+        var (traffic, isAlarmed, smashed) = (new Traffic(known), IsAlarmed, FloorsOfSmashers());
         foreach (var button in ready.Where(button => IsWanted(button, isAlarmed)))
         {
             var trap = button.TrapDefinition;
-            var shunned = Sites.StrikesFromAfar(trap) ? [] : smashed;
-            var sites = Sites.For(trap, traffic).Where(tile => !WasRefused(trap, tile) && !shunned.Contains(tile.Y));
+            var sites = Sites.For(trap, traffic).Where(tile => !WasRefused(trap, tile));
+            sites =
+                habits.MeetsSmashers ? MeetingSmashers(trap, sites, Smashers())
+                : Sites.StrikesFromAfar(trap) ? sites
+                : sites.Where(tile => !smashed.Contains(tile.Y));
             foreach (var tile in sites)
                 return IsAffordable(button) && Place(trap, tile, traffic);
         }
@@ -76,11 +82,40 @@ internal sealed class Builder(HeadlessGame game, Predicate<TrapDefinition> isUse
     /// The floors on which a hero stands smashing traps. A trap that must be walked onto or past never touches him
     /// there, and a player who keeps building such traps feeds him for as long as the princess screams.
     /// </summary>
-    private static HashSet<int> FloorsOfSmashers() =>
-        Routes
-            .Intruders.Where(hero => hero.TaskManager.CurTask == Hero.Task.Kill && hero.TargetDamageable is TrapNew)
-            .Select(hero => hero.CurCoords.Y)
-            .ToHashSet();
+    private static HashSet<int> FloorsOfSmashers() => Smashers().Select(tile => tile.Y).ToHashSet();
+
+    /// <summary>
+    /// A hero who stands smashing a trap is a sitting target for one dropped on his own tile or beside it; anything
+    /// that hurts nobody keeps off his floor, since a healer there only mends what he smashes, for good.
+    /// </summary>
+    private static IEnumerable<Coords> MeetingSmashers(
+        TrapDefinition trap,
+        IEnumerable<Coords> sites,
+        List<Coords> smashers
+    )
+    {
+        if (smashers.Count == 0)
+            return sites;
+        if (!trap.DoesDamage)
+            return sites.Where(tile => !smashers.Exists(smasher => smasher.Y == tile.Y));
+        return sites
+            .Where(tile =>
+                Sites.StrikesFromAfar(trap)
+                || !smashers.Exists(smasher => smasher.Y == tile.Y)
+                || IsBeside(tile, smashers)
+            )
+            .OrderBy(tile => IsBeside(tile, smashers) ? 0 : 1);
+    }
+
+    private static bool IsBeside(Coords tile, List<Coords> smashers) =>
+        smashers.Exists(smasher => smasher.Y == tile.Y && Math.Abs(smasher.X - tile.X) <= 1);
+
+    private static List<Coords> Smashers() =>
+        [
+            .. Routes
+                .Intruders.Where(hero => hero.TaskManager.CurTask == Hero.Task.Kill && hero.TargetDamageable is TrapNew)
+                .Select(hero => hero.CurCoords),
+        ];
 
     private static bool IsAffordable(TrapShelfTrapButton button) => !button.IsDisabled && button.CanAfford;
 

@@ -1,9 +1,11 @@
 using Grimvex.Battle;
 using Grimvex.Castles;
+using Grimvex.Castles.Animators;
 using Grimvex.Engine.Timing;
 using Grimvex.Modes.Live.Daily;
 using Grimvex.Playtest.Driver;
 using Grimvex.Traps;
+using Grimvex.Traps.Tapped;
 
 namespace Grimvex.Playtest.Players;
 
@@ -40,11 +42,30 @@ public sealed class ChallengePlayer(HeadlessGame game) : GoodPlayer(game)
                 || Time.Real - tappedAt.GetValueOrDefault(trap, float.NegativeInfinity) < SecondsBetweenTaps
             )
                 continue;
-            if (!Routes.Intruders.Any(hero => hero.CurCoords.Y == trap.Origin.Y))
+            if (trap is TapTrap { IsReady: false } || !Routes.Intruders.Any(hero => InReach(trap, hero.CurCoords)))
                 continue;
             tappedAt[trap] = Time.Real;
             Driver.ClickWorld(trap.GetCenter());
         }
+    }
+
+    /// <summary>
+    /// Whether a tap now would meet a hero on that tile: a stomper falls on its own tile and those beside it, a boot
+    /// kicks the tile it stands on and the one ahead, a cannon shoots along the floor ahead of it.
+    /// </summary>
+    private static bool InReach(TrapNew trap, Coords hero)
+    {
+        if (hero.Y != trap.Origin.Y)
+            return false;
+        var across = hero.X - trap.Origin.X;
+        var ahead = trap is IFacer facer ? across * facer.FacingDir : Math.Abs(across);
+        return trap switch
+        {
+            StomperNew => Math.Abs(across) <= 1,
+            TheBoot => ahead is >= 0 and <= 1,
+            PirateCannon => ahead >= 0,
+            _ => true,
+        };
     }
 
     private void BlockTheWayOut()

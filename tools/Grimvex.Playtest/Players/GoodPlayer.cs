@@ -14,12 +14,13 @@ using Grimvex.Traps.Collection;
 namespace Grimvex.Playtest.Players;
 
 /// <summary>Plays as a decent person does: one thing at a time, the most pressing first, and one rescue a night at most.</summary>
-public class GoodPlayer(HeadlessGame game, Predicate<TrapDefinition>? isUsed = null) : IdlePlayer(game)
+public class GoodPlayer(HeadlessGame game, Predicate<TrapDefinition>? isUsed = null, BuildHabits? habits = null)
+    : IdlePlayer(game)
 {
     /// <summary>With the princess this few tiles from the exit, traps are no longer trusted to stop her.</summary>
     private const int PanicTiles = 5;
 
-    private readonly Builder builder = new(game, isUsed ?? (_ => true));
+    private readonly Builder builder = new(game, isUsed ?? (_ => true), habits ?? new BuildHabits());
     private readonly Chores chores = new(game);
 
     /// <summary>Whether it still has a powerup or the recapture to spend tonight.</summary>

@@ -36,6 +36,18 @@ public static class Sites
             .Where(tile => construct is null ? TakesMinion(template, tile) : TakesTrap(trap, construct, tile));
     }
 
+    /// <summary>The tiles that take it, those where it would hurt heroes least first.</summary>
+    public static IEnumerable<Coords> OutOfTheWay(TrapDefinition trap)
+    {
+        var template = trap.Prefab.Load()!;
+        var construct = template.Get<ConstructNew>();
+        var traffic = new Traffic([]);
+        Func<Coords, float> danger = StrikesFromAfar(construct) ? traffic.InSightOf : traffic.At;
+        return Routes
+            .PlayableTiles.OrderBy(danger)
+            .Where(tile => construct is null ? TakesMinion(template, tile) : TakesTrap(trap, construct, tile));
+    }
+
     /// <summary>Whether it hits heroes who stand along its floor, rather than those who walk onto or past it.</summary>
     public static bool StrikesFromAfar(TrapDefinition trap) =>
         IsGenerator(trap) || StrikesFromAfar(trap.Prefab.Load()!.Get<ConstructNew>());

@@ -14,6 +14,8 @@ internal static class DevScenesVerb
 {
     private const string All = "all";
     private const string None = "none";
+    private const string Good = "good";
+    private const string Idle = "idle";
 
     public static Command Create()
     {
@@ -23,16 +25,30 @@ internal static class DevScenesVerb
             Description = "Where the pictures go",
             DefaultValueFactory = _ => Path.Combine(Path.GetTempPath(), "grimvex-devscenes"),
         };
+        var player = new Option<string?>("--player")
+        {
+            Description =
+                $"With {YardPlayer.Scene}: plays the yard end to end, {Good} (it places what the tray offers and "
+                + $"expects the first minute's characters to die) or {Idle} (it expects the princess carried out)",
+        };
+        player.AcceptOnlyFromAmong(Good, Idle);
         return new Command("devscenes", "Plays the developer scenes, or shows that a player's start reaches none")
         {
             which,
             shots,
+            player,
         }
             .WithHostOptions()
             .Running(arguments =>
             {
                 var options = HostOptions.Read(arguments);
                 var folder = Directory.CreateDirectory(arguments.GetRequiredValue(shots)).FullName;
+                if (arguments.GetValue(player) is { } skill)
+                {
+                    return arguments.GetRequiredValue(which) == YardPlayer.Scene
+                        ? PlayYard(options, skill == Good, folder)
+                        : (false, $"--player plays only the {YardPlayer.Scene}");
+                }
                 return arguments.GetRequiredValue(which) switch
                 {
                     All => PlayAll(options, folder),
@@ -62,6 +78,23 @@ internal static class DevScenesVerb
         return failed.Count == 0
             ? (true, $"played {scenes.Count} developer scenes, pictures in {folder}")
             : (false, $"{failed.Count} of {scenes.Count} developer scenes failed: {string.Join(", ", failed)}");
+    }
+
+    private static (bool, string) PlayYard(GameOptions options, bool good, string folder)
+    {
+        using var game = new HeadlessGame(
+            options with
+            {
+                Developer = true,
+                DeveloperScene = YardPlayer.Scene,
+            }
+        ).Launch();
+        var (passed, line) = YardPlayer.Play(game, good);
+        var shot = Path.Combine(folder, $"{YardPlayer.Scene}-{(good ? Good : Idle)}.png");
+        game.Shot(shot);
+        game.Quit();
+        Console.WriteLine($"{YardPlayer.Scene} {(good ? Good : Idle)}: {line}, {shot}");
+        return (passed, $"{YardPlayer.Scene} {(good ? Good : Idle)}: {line}");
     }
 
     private static (bool, string) PlayOne(GameOptions options, string scene, string folder)

@@ -153,15 +153,24 @@ internal sealed class Gallery(HeadlessGame game, string folder, string filter)
     {
         if (template.GetInChildren<Graphic>(includeInactive: true) is null || template.Transform is not RectTransform)
             return;
+        foreach (var (sample, fill) in GallerySamples.For(name))
+            DrawScreen(sample.Length == 0 ? name : $"{name}-{sample}", template, fill);
+    }
+
+    private void DrawScreen(string name, SceneObject template, Action<SceneObject>? fill)
+    {
         var screen = Copier.CopyTree(template);
         screen.Active = true;
+        // A sample's initialiser leaves words that translate through its own hooks, which outlive the game's components.
+        fill?.Invoke(screen);
         foreach (var component in screen.GetAllInChildren<Component>(includeInactive: true))
         {
             if (component.GetType().Assembly == typeof(GameSettings).Assembly && component is not Graphic)
                 component.DestroyNow();
             else if (component is Canvas canvas)
                 canvas.Mode = CanvasMode.Overlay;
-            (component as LocalizedText)?.ClearHooks();
+            if (fill is null)
+                (component as LocalizedText)?.ClearHooks();
         }
         var stage = NewStage();
         (screen.Get<Canvas>() is null ? stage.Add(Canvas.NewScreen(name).SceneObject) : stage).Add(screen);

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Grimvex.Battle;
 using Grimvex.Castles;
 using Grimvex.Castles.Princesses;
 using Grimvex.Content.Modes.Rogue;
@@ -14,6 +15,7 @@ using Grimvex.Meta.Campaign;
 using Grimvex.Meta.Conditions;
 using Grimvex.Modes;
 using Grimvex.Modes.Endless;
+using Grimvex.Modes.Rogue.Loot;
 using Grimvex.Modes.Rogue.Results;
 using Grimvex.Modes.Rogue.Run;
 using Grimvex.Player;
@@ -118,9 +120,12 @@ internal static class RogueVerb
         game.Until(() => RogueGameManager.Instance != null, seconds: 30);
 
         var player = new RoguePlayer(game, skill == Skill.Good);
-        var grabs = 0;
+        var (grabs, chests, cases) = (0, 0, 0);
         var listening = new Quorvane.Subscriptions();
         listening.Add<Grimvex.Castles.Princesses.PrincessPickedUpEvent>(_ => grabs++);
+        listening.Add<SoulChestOpenedEvent>(_ => chests++);
+        Action<int> countCase = _ => cases++;
+        SoulGlassCase.OnSoulCaseOpen += countCase;
         var start = Time.Real;
         var nextShot = start;
         var (progress, progressAt) = (0, start);
@@ -128,18 +133,23 @@ internal static class RogueVerb
         {
             game.Seconds(SecondsBetweenTurns);
             var current = RogueGameManager.Instance!;
+            // The clock runs while a hero stands inside, so a wave is stalled when no hero inside moves or is hurt.
             var now = HashCode.Combine(
                 current.WaveCounter,
                 current.WaveInProgress,
-                EndlessClock.RunTime,
+                HeroesHash(),
                 current.FloorsBuiltUp + current.FloorsBuiltDown
             );
             if (now != progress)
                 (progress, progressAt) = (now, Time.Real);
             if (Time.Real - progressAt > StallSeconds || Time.Real - start > LongestRun)
+            {
+                if (shots is not null)
+                    game.Shot(Path.Combine(shots, $"rogue-{options.Seed}-{run}-stalled.png"));
                 throw new PlaytestFailure(
-                    $"Stalled at wave {current.WaveCounter}: {string.Join(" | ", ScreenReader.Texts())}"
+                    $"Stalled at wave {current.WaveCounter}, {DescribeNight()}: {string.Join(" | ", ScreenReader.Texts())}"
                 );
+            }
             if (shots is not null && Time.Real >= nextShot)
             {
                 game.Shot(Path.Combine(shots, $"rogue-{options.Seed}-{run}-{Time.Real - start:0000}s.png"));
@@ -147,12 +157,42 @@ internal static class RogueVerb
             }
         }
         listening.Clear();
+        SoulGlassCase.OnSoulCaseOpen -= countCase;
         var ended = RogueGameManager.Instance!;
         var line =
             $"seed {options.Seed} run {run} {(ended.DidWinLastRun ? "won" : "lost")} after {ended.WaveCounter} waves, "
-            + $"floors +{ended.FloorsBuiltUp} -{ended.FloorsBuiltDown}, chests {player.ChestsOpened}, cases {player.CasesOpened}, "
+            + $"floors +{ended.FloorsBuiltUp} -{ended.FloorsBuiltDown}, chests {chests}, cases {cases}, "
             + $"grabs {grabs}, clock {EndlessClock.ConvertToReadableRogueTime(EndlessClock.RunTime)}";
         return (ended.DidWinLastRun == (skill == Skill.Good), line);
+    }
+
+    private static int HeroesHash()
+    {
+        var hash = 0;
+        foreach (var hero in Hero.ActiveHeroes)
+            hash = HashCode.Combine(hash, hero.CurCoords, (int)hero.HitPoints, hero.IsDead);
+        return hash;
+    }
+
+    /// <summary>Where the floors in play are and what each hero inside is about, for a stalled run's report.</summary>
+    private static string DescribeNight()
+    {
+        if (Game.Instance is not { Castle: { } castle } night)
+            return "no night";
+        var heroes = Hero
+            .ActiveHeroes.Where(hero => !hero.IsDead)
+            .Select(hero =>
+                $"{hero.SceneObject.Name} ({hero.HitPoints:0}/{hero.MaxHitPoints.Value} hp) at {hero.CurCoords} "
+                + $"{(hero.IsPaused ? "paused " : "")}in {hero.StateMachine.CurrentState?.GetType().Name} doing {hero.TaskManager.CurTask}/{hero.TaskManager.CurDirective}"
+                + (
+                    hero.TargetDamageable is { } target
+                        ? $" on {target.SceneObject.Name} {hero.OffsetTo(target):0.0} away ({target.HitPoints:0}/{target.MaxHitPoints.Value} hp, {(target.SceneObject.ActiveInHierarchy ? "active" : "inactive")})"
+                        : ""
+                )
+            );
+        return $"time scale {Engine.Timing.Time.Scale}, busy {RogueGameManager.IsBusy}, "
+            + $"floors {night.BottomPlayableFloorIndex} to {night.TopPlayableFloorIndex} of {castle.Floors}, "
+            + $"heroes [{string.Join("; ", heroes)}]";
     }
 
     /// <summary>Waits for the reveal, pages on to the schemes and past them, through any previews to the trap screen.</summary>

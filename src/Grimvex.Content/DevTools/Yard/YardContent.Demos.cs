@@ -28,7 +28,8 @@ public sealed partial class YardContent
                 ".. .. __ __ oo __ __ __ .. ..",
                 ".. .. __ __ __ __ __ __ .. ..",
             ],
-            [new(3, 0), new(5, 1), new(7, 2)]
+            [new(3, 0), new(5, 1), new(7, 2)],
+            [new(BuildOlderDoomkin, new(4, 0)), new(BuildOlderMedic, new(7, 1)), new(BuildOlderTrooper, new(3, 2))]
         ),
         new(
             [
@@ -39,7 +40,8 @@ public sealed partial class YardContent
                 ".. __ oo __ __ __ __ __ __ ..",
                 ".. .. __ __ __ __ __ __ .. ..",
             ],
-            [new(2, 0), new(4, 0), new(5, 1), new(3, 2)]
+            [new(2, 0), new(4, 0), new(5, 1), new(3, 2)],
+            [new(BuildOlderMassive, new(3, 0)), new(BuildOlderDoomkin, new(4, 1)), new(BuildOlderTrooper, new(7, 2))]
         ),
         new(
             [
@@ -50,7 +52,8 @@ public sealed partial class YardContent
                 ".. .. __ __ __ __ __ oo .. ..",
                 ".. .. __ __ __ __ __ __ .. ..",
             ],
-            [new(3, 0), new(4, 0), new(5, 1), new(4, 2)]
+            [new(3, 0), new(4, 0), new(5, 1), new(4, 2)],
+            [new(BuildOlderBoomkin, new(7, 0)), new(BuildOlderDoomkin, new(3, 1)), new(BuildOlderTrooper, new(5, 2))]
         ),
     ];
 
@@ -69,13 +72,28 @@ public sealed partial class YardContent
                         new YardStarter { Uid = uid, Scene = castle },
                     },
                 ]);
-            DeveloperScenes.Register(castle, () => BuildCastle(demo.Rows, Ladder, demo.Spikes), SceneListAt);
+            DeveloperScenes.Register(
+                castle,
+                () => [.. BuildCastle(demo.Rows, Ladder, demo.Spikes), .. demo.Minions.Select(StandingMinion)],
+                SceneListAt
+            );
         }
         DeveloperScenes.Register(RandomDemo, () =>
             [new SceneObject("Random Demo") { new RandomScene { NumDemoScenes = Demos.Length } }]
         );
     }
 
-    /// <summary>A demo's floors, the highest first, and where its spikes stand.</summary>
-    private sealed record Demo(string[] Rows, Coords[] Spikes);
+    /// <summary>A demo's floors, the highest first, where its spikes stand, and its minions.</summary>
+    private sealed record Demo(string[] Rows, Coords[] Spikes, DemoMinion[] Minions);
+
+    /// <summary>A minion of a demo: how it is built, and the tile it stands on from the start.</summary>
+    private sealed record DemoMinion(Func<SceneObject> Build, Coords Tile);
+
+    /// <summary>A demo's minion, which drops onto its tile once the night plays.</summary>
+    private static SceneObject StandingMinion(DemoMinion placed)
+    {
+        var minion = placed.Build();
+        minion.Add(new StandingMinion { Tile = placed.Tile });
+        return minion;
+    }
 }

@@ -30,61 +30,26 @@ public sealed partial class YardContent : IContentSet
     private const int Floors = 6;
 
     /// <summary>
-    /// The yard's floors, the highest first: the princess at the top, two gaps side by side, walls that part the third
-    /// floor into three, a single gap, and a narrow entry.
+    /// The yard's floors, the highest first: the princess at the top, a single gap on the way up to her, two gaps side
+    /// by side, walls that part the third floor into three, a single gap, a ladder up from each floor, and a narrow entry.
     /// </summary>
     private static readonly string[] Rows =
     [
         "__ __ __ __ __ __ __ P_ __ __",
-        "__ __ __ __ __ __ __ __ __ __",
-        "__ __ oo oo __ __ __ __ __ __",
-        ".. .. __ __|__ __|__ __ .. ..",
-        ".. .. __ __ oo __ __ __ .. ..",
-        ".. .. __ __ __ __ __ __ .. ..",
+        "__ __ __ __ __ H_ oo __ __ __",
+        "__ __ oo oo __ __ __ H_ __ __",
+        ".. .. __ __|__ __|H_ __ .. ..",
+        ".. .. __ __ oo __ __ H_ .. ..",
+        ".. .. __ __ __ __ H_ __ .. ..",
     ];
 
     /// <summary>The ladder from the ground floor.</summary>
     private static readonly Coords Ladder = new(6, 0);
 
-    public const string OlderDoomkin = "yard/older-doomkin";
     public const string OlderSpikes = "yard/older-spikes";
-    public const string OlderBoomkin = "yard/older-boomkin";
-    public const string OlderMassive = "yard/older-massive";
 
     /// <summary>The record of spikes, whose kind is the plain contact trap.</summary>
     private const int SpikesUid = 9;
-
-    /// <summary>The clips of the doomkin's rig that stand in the first generation's slots, in slot order.</summary>
-    private static readonly string[] DoomkinSlots =
-    [
-        "hold",
-        "run",
-        "walk",
-        "idle",
-        "alert",
-        "attack",
-        "settle",
-        "fall",
-    ];
-
-    /// <summary>The massive minion's slots: its four steps are all the rig's walk, and its charge ends hitting the wall.</summary>
-    private static readonly string[] MassiveSlots =
-    [
-        "dizzy",
-        "run",
-        "walk",
-        "idle",
-        "alert",
-        "attack",
-        "settle",
-        "fall",
-        "walk",
-        "walk",
-        "walk",
-        "hit-wall",
-    ];
-
-    private const float MinionHeight = 1.4f;
 
     /// <summary>Where a yard night lists its loaded scenes: on the right, below the powerups, clear of the currencies.</summary>
     private static readonly Vector2 SceneListAt = new(1010, 90);
@@ -94,10 +59,11 @@ public sealed partial class YardContent : IContentSet
         DeveloperScenes.Register("yard", () => [new SceneObject("Yard Starter") { new YardStarter() }]);
         DeveloperScenes.Register(YardStarter.StageScene, () => BuildCastle(Rows, Ladder, spikes: []), SceneListAt);
         RegisterDemos();
-        AssetLibrary.Register(OlderDoomkin, BuildOlderDoomkin);
+        RegisterTrapsA();
+        RegisterCharacters();
         AssetLibrary.Register(OlderSpikes, BuildOlderSpikes);
-        AssetLibrary.Register(OlderBoomkin, BuildOlderBoomkin);
-        AssetLibrary.Register(OlderMassive, BuildOlderMassive);
+        RegisterMinions();
+        RegisterFittings();
     }
 
     /// <summary>Plain first-generation spikes, which hurt whoever stays on them whenever they strike.</summary>
@@ -133,90 +99,6 @@ public sealed partial class YardContent : IContentSet
             }
         );
         return spikes;
-    }
-
-    /// <summary>A plain first-generation minion in the doomkin's rig.</summary>
-    private static SceneObject BuildOlderDoomkin() =>
-        OlderMinion(
-            "Older Doomkin",
-            "doomkin",
-            new()
-            {
-                Kind = Minion.Type.Basic,
-                SlotClips = DoomkinSlots,
-                Damage = 10,
-                AtkDelay = 0.3f,
-            }
-        );
-
-    /// <summary>A first-generation bomb minion, which goes off as its attack ends.</summary>
-    private static SceneObject BuildOlderBoomkin() =>
-        OlderMinion(
-            "Older Boomkin",
-            "boomkin",
-            new()
-            {
-                Kind = Minion.Type.Bomb,
-                SlotClips = DoomkinSlots,
-                AtkDelay = 0.3f,
-            }
-        );
-
-    /// <summary>A first-generation massive minion, whose steps are its rig's walk and whose charge ends against a wall.</summary>
-    private static SceneObject BuildOlderMassive() =>
-        OlderMinion(
-            "Older Massive",
-            "massive",
-            new()
-            {
-                Kind = Minion.Type.Massive,
-                SlotClips = MassiveSlots,
-                Damage = 30,
-                SpeedRun = 9,
-            }
-        );
-
-    private static SceneObject OlderMinion(string name, string rig, Minion minion)
-    {
-        var body = new SceneObject(name) { Layer = Layers.Minion };
-        body.Add(new Body { UseGravity = false, LockedRotation = Axes.All });
-        body.Add(
-            new CapsuleCollider
-            {
-                IsTrigger = true,
-                Radius = MinionHeight * 0.42f,
-                Height = MinionHeight,
-                Center = new(0, MinionHeight / 2, 0),
-            }
-        );
-        body.Add(
-            new Attackable
-            {
-                Health = 40,
-                HealthNow = 40,
-                DismantleOnly = false,
-            }
-        );
-        body.AddChild("Figure").AddRig<ClipPlayer>($"minions/{rig}");
-        body.Add(
-            new Minion
-            {
-                Kind = minion.Kind,
-                SlotClips = minion.SlotClips,
-                SpeedRun = minion.SpeedRun == 1 ? 7 : minion.SpeedRun,
-                SpeedWalk = 2,
-                Accel = 26,
-                Damage = minion.Damage,
-                AtkDelay = minion.AtkDelay,
-                StandTimeMin = 1,
-                StandTimeMax = 2,
-                WalkDistMin = 1,
-                WalkDistMax = 4,
-                AlertClip = Sfx.Of("minions/alert"),
-                PlaceClip = Sfx.Of("minions/spawn"),
-            }
-        );
-        return body;
     }
 
     /// <summary>An entry of the yard's tray: the template that pressing it lifts or releases, under its icon.</summary>
@@ -279,6 +161,9 @@ public sealed partial class YardContent : IContentSet
         var night = new StageScene(layout, Floors).Build().ToList();
         foreach (var wall in night.Where(root => root.Tag == CastleTags.Wall))
             AlsoOlder(wall);
+        var ladders = night.Where(root => root.Tag == CastleTags.Ladder).ToList();
+        foreach (var newer in ladders)
+            AlsoOlderLadder(newer);
         var older = new SceneObject("Older Castle") { Layer = Layers.Castle };
         var castle = older.Add(
             new Castle
@@ -293,8 +178,19 @@ public sealed partial class YardContent : IContentSet
         {
             new FirstGen.Yard.Yard { OlderCastle = castle },
             new TimeScaleDebugHelper(),
+            new YardTaps(),
         };
-        return [OlderLadder(ladder), .. spikes.Select(PlacedSpikes), .. night, older, yard, BuildTray()];
+        var ladderStands = ladders.Any(newer => newer.Require<ConstructNew>().Origin == ladder);
+        return
+        [
+            .. ladderStands ? [] : new[] { OlderLadder(ladder) },
+            .. spikes.Select(PlacedSpikes),
+            .. night,
+            older,
+            yard,
+            .. CharacterPieces(),
+            BuildTray(),
+        ];
     }
 
     private static SceneObject PlacedSpikes(Coords tile)
@@ -311,6 +207,17 @@ public sealed partial class YardContent : IContentSet
         ladder.AddSprite(CastleLook.Keep.Fitting("ladder"), CastleOrder.Fittings - 1);
         return ladder;
     }
+
+    /// <summary>Makes a ladder of the night's castle one of the older castle's too, on the same tile.</summary>
+    private static void AlsoOlderLadder(SceneObject ladder) =>
+        ladder.Add(
+            new Construct
+            {
+                AuthoredOrigin = ladder.Require<ConstructNew>().Origin,
+                VerticalPlacement = VerticalPlacement.Ceiling,
+                Occupies = true,
+            }
+        );
 
     /// <summary>Makes a wall of the night's castle one of the older castle's too, on the same tile.</summary>
     private static void AlsoOlder(SceneObject wall) =>

@@ -94,7 +94,7 @@ public static class RogueGameScene
                 PauseButton = pauseButton,
                 PopUp = popUp,
                 RogueLootManager = loot,
-                BackgroundMusic = "music/castle",
+                BackgroundMusic = "music/rogue",
                 OnWinNightSFX = Sfx.Of("rogue/night-won"),
                 RogueStageDefinition = stage,
                 SpawnSet = AssetLibrary.Require<RogueModeSpawnSet>(SpawnsAddress),

@@ -97,6 +97,8 @@ public static class EndlessDialogTemplates
             .Place(Anchor.Bottom, 0, 44, 360, 120)
             .Sounding(null);
         confirm.Caption.FontSize = 32;
+        // The castle type's price names its currency by number, as the setup's other labels do.
+        confirm.Caption.WithSprites(EndlessStartScreenTemplate.LabelSprites);
         var close = window.AddCloseButton().Named("Close");
         return (owner, window, message.Localized, confirm, close);
     }

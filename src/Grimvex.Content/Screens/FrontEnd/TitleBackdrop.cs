@@ -21,6 +21,19 @@ internal static class TitleBackdrop
     /// <summary>How far the heroes march before they walk off the cliff.</summary>
     private const float MarchLength = 13.5f;
 
+    /// <summary>The width of each mountain range's picture.</summary>
+    private const float RangeWidth = 28;
+
+    /// <summary>Where the near range's picture ends, and how far its foot goes on below.</summary>
+    private const float MountainFootY = -8.1f;
+
+    private const float FootDepth = 40;
+
+    /// <summary>Where the road's picture is placed, and how far left of that it begins.</summary>
+    private const float RoadX = -0.4f;
+
+    private const float RoadStart = -14;
+
     public static AnimatorBase Build(out ChapterSelectNew.BackdropMove[] moves)
     {
         var root = new SceneObject("Night");
@@ -43,9 +56,13 @@ internal static class TitleBackdrop
         AddBats(root, loop);
 
         var far = root.AddChild("FarMountains");
-        far.AddPicture("Picture", "title/far-mountains", 0, -0.3f, -90);
+        AddRange(far, "title/far-mountains", -0.3f, -90);
         var near = root.AddChild("Mountains");
-        near.AddPicture("Picture", "title/mountains", 0, -1.2f, -80);
+        AddRange(near, "title/mountains", -1.2f, -80);
+
+        // A tall window sees far below the range, where its foot goes on rather than the sky's last band.
+        var foot = near.AddPicture("Foot", "title/underground", 0, MountainFootY, -80);
+        foot.Transform.LocalScale = new Vector3(RangeWidth * 3, FootDepth, 1);
         var road = AddRoad(root, loop);
 
         moves =
@@ -115,7 +132,9 @@ internal static class TitleBackdrop
     private static SceneObject AddRoad(SceneObject root, ClipBuilder loop)
     {
         var road = root.AddChild("Road");
-        road.AddPicture("Cliff", "title/road", -0.4f, -4.3f, 20);
+        road.AddPicture("Cliff", "title/road", RoadX, -4.3f, 20);
+        // The road's mirror image carries it on to the left, where a wide window would see where it begins.
+        road.AddPicture("Before", "title/road", RoadX + 2 * RoadStart, -4.3f, 20).FlipX = true;
         for (var i = 0; i < Marchers; i++)
         {
             var figure = road.AddFigure($"Marcher{i}", "title/marcher", "march", 21);
@@ -133,6 +152,14 @@ internal static class TitleBackdrop
             );
         }
         return road;
+    }
+
+    /// <summary>A range of mountains with a mirrored copy at each side, so that a wide window finds no end to it.</summary>
+    private static void AddRange(SceneObject parent, string address, float y, int order)
+    {
+        parent.AddPicture("Picture", address, 0, y, order);
+        foreach (var side in (ReadOnlySpan<int>)[-1, 1])
+            parent.AddPicture(side < 0 ? "Left" : "Right", address, side * RangeWidth, y, order).FlipX = true;
     }
 
     private static ChapterSelectNew.BackdropMove Move(SceneObject part, string name, string keys)

@@ -39,6 +39,8 @@ internal static class SpoilListTemplate
                 ElementParent = list.AddRect("Cards").Place(Anchor.Center, 0, 0, 0, 0).RectTransform,
                 ElementPrefab = Card(),
                 Spacing = 14,
+                FillsView = true,
+                FillMargin = 20,
                 Acceleration = 9000,
             }
         );

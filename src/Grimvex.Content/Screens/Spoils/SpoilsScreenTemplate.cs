@@ -76,17 +76,17 @@ public static class SpoilsScreenTemplate
 
     private static MuahahaDisplay AddLaugh(Component bar)
     {
-        var panel = bar.AddPanel("Muahaha").Place(Anchor.TopRight, -286, -14, 580, 116);
-        var row = panel.AddRow(0).Stretch(14, 10, 66, 52);
+        var panel = bar.AddPanel("Muahaha").Place(Anchor.TopRight, -286, -14, 660, 116);
+        var row = panel.AddRow(4).Stretch(14, 10, 66, 52);
         var slots = new MuahSlot[MuahMeta.MaxSlots];
         for (var i = 0; i < slots.Length; i++)
-            slots[i] = i == 0 ? AddSyllable(row, "MUAH", 104) : AddSyllable(row, "HA", 47);
+            slots[i] = i == 0 ? AddSyllable(row, "MUAH", 120) : AddSyllable(row, "HA", 50);
 
         return panel.SceneObject.Add(
             new MuahahaDisplay
             {
                 MuahSlots = slots,
-                Exclamation = AddSyllable(row, "!", 18),
+                Exclamation = AddSyllable(row, "!", 20, inSocket: false),
                 MuahCount = panel.AddBody("", 25).Stretch(14, 62, 66, 20).Localized,
                 AddMuahButton = panel
                     .AddIconButton(Icons.Plus, Tone.Gold, 64)
@@ -96,10 +96,18 @@ public static class SpoilsScreenTemplate
         );
     }
 
-    private static MuahSlot AddSyllable(RowLayout row, string text, float width)
+    private static MuahSlot AddSyllable(RowLayout row, string text, float width, bool inSocket = true)
     {
-        var slot = row.AddRect(text).Sized(width, 50);
-        Color[] colors = [Color.Hex("#6f639c"), Palette.Go, Palette.Reward, Palette.Cream];
-        return slot.Add(new MuahSlot { Syllable = slot.AddNumber(text, 29), Colors = colors });
+        var slot = row.AddRect(text).Sized(width, 52);
+        var socket = inSocket ? slot.AddImage(Art.Fill(Tone.White), "Socket").Stretch(3, 2, 3, 2) : null;
+        Color[] colors = [Color.Hex("#8a7fba"), Palette.Go, Palette.Reward, Palette.Cream];
+        return slot.Add(
+            new MuahSlot
+            {
+                Syllable = slot.AddNumber(text, 34),
+                Socket = socket,
+                Colors = colors,
+            }
+        );
     }
 }

@@ -19,6 +19,11 @@ public static class TrapCarouselTemplate
     private const float TabWidth = 440;
     private const float TabPitch = TabWidth + 30;
     private const float BandY = TrapSelectScreenTemplate.BandY;
+    private const float ArrowInset = 30;
+    private const float ArrowSize = 110;
+
+    // The row keeps clear of the arrows at the band's ends.
+    private const float ArrowMargin = ArrowInset + ArrowSize + 10;
 
     public static (TrapSelectTrapScroller Scroller, CanvasGroup Tabs) Add(SceneObject parent)
     {
@@ -38,9 +43,11 @@ public static class TrapCarouselTemplate
             BackingTransform = band.RectTransform,
             ElementParent = cards.RectTransform,
             ElementPrefab = TrapCardTemplate.Build(),
-            LeftArrowImage = owner.AddIcon(Icons.ArrowLeft, 110).Place(Anchor.Left, 30, BandY),
-            RightArrowImage = owner.AddIcon(Icons.ArrowRight, 110).Place(Anchor.Right, -30, BandY),
+            LeftArrowImage = owner.AddIcon(Icons.ArrowLeft, ArrowSize).Place(Anchor.Left, ArrowInset, BandY),
+            RightArrowImage = owner.AddIcon(Icons.ArrowRight, ArrowSize).Place(Anchor.Right, -ArrowInset, BandY),
             Spacing = 16,
+            FillsView = true,
+            FillMargin = ArrowMargin,
             DealSound = Sfx.Of("ui/card-deal"),
             Acceleration = Acceleration,
         };

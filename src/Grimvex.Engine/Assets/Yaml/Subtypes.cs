@@ -19,6 +19,17 @@ internal static class Subtypes
         return type is null ? null : Found[(baseType, name)] = type;
     }
 
+    private static readonly ConcurrentDictionary<Type, Type?> OnlyKinds = new();
+
+    /// <summary>
+    /// The one class that can stand for an abstract type, or null: a record low in the game names a file by the
+    /// abstract type, and the file is read as the one kind that a higher part of the game gives it.
+    /// </summary>
+    public static Type? OnlyKindOf(Type type) =>
+        !type.IsAbstract
+            ? null
+            : OnlyKinds.GetOrAdd(type, abstractType => Of(abstractType).Take(2).ToList() is [var only] ? only : null);
+
     public static IEnumerable<Type> Of(Type baseType)
     {
         var context = AssemblyLoadContext.GetLoadContext(typeof(Subtypes).Assembly)!;

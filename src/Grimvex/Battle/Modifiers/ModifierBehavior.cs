@@ -1,7 +1,6 @@
-namespace Grimvex.Battle.Modifiers;
+using Grimvex.Data.Modifiers;
 
-/// <summary>One authored change to the rules of a night.</summary>
-public abstract class ModifierBehavior;
+namespace Grimvex.Battle.Modifiers;
 
 /// <summary>Changes a gameplay value for as long as it is registered.</summary>
 public sealed class StatModifierBehavior : ModifierBehavior

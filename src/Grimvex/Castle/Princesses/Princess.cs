@@ -146,7 +146,7 @@ public sealed partial class Princess : Component, ICollisionEnter
     {
         ReportWhereabouts();
         screamTimeNow -= Time.Delta;
-        if (screamTimeNow <= 0 && !Game.Instance.LockScreamAccrual)
+        if (screamTimeNow <= 0 && !Game.Instance.LockScreamAccrual && !Game.IsPlayerHeld)
             Scream();
         FollowFinishedClips();
         if (!IsInMachine)

@@ -15,6 +15,12 @@ public sealed partial class AddedEffectMeta
     private const int JunkPileLoot = 2;
     private const int GlintLoot = 3;
 
+    /// <summary>The key of the last blast-resort effect that paid its first-time stock in this night.</summary>
+    private string? firstPowerupKey;
+
+    /// <summary>The run's night in which the once-a-night blast resort last paid.</summary>
+    private int prevNightIncrement;
+
     private void ModifyForNight(ModifiableStat? stat, AddedEffectData data, bool stacks = false)
     {
         if (stat == null)
@@ -91,6 +97,35 @@ public sealed partial class AddedEffectMeta
             if (e.Phase == FloorAddedEvent.FloorAddedPhase.Ready)
                 SpawnMinionOnFloor(data, [e.FloorIndex]);
         });
+    }
+
+    /// <summary>
+    /// In a run, the first time an effect of this key comes round it pays one stock; after that, once a night
+    /// (<c>floatValue1</c> 1) or every so many waves (<c>floatValue2</c>), <c>intValue2</c> stocks.
+    /// </summary>
+    private void AddPowerupStocksBlastResort(AddedEffectData data, object?[] args)
+    {
+        if (Game.Mode.RunNightCounter is not { } night || Game.Mode.RunWaveCounter is not { } wave)
+            return;
+        var powerup = Settings.PowerupDatabase.FindRecord(record => (int)record.Type == data.IntValue1.Value);
+        if (firstPowerupKey != data.StringValue1)
+        {
+            if (powerup != null)
+                PowerupStocks.AddOne(powerup);
+            firstPowerupKey = data.StringValue1;
+            return;
+        }
+        var (oncePerNight, everyWaves) = (data.FloatValue1.Value, data.FloatValue2.Value);
+        if (oncePerNight == 1)
+        {
+            if (prevNightIncrement == night)
+                return;
+            prevNightIncrement = night;
+        }
+        else if (everyWaves != 0 && wave % everyWaves != 0)
+            return;
+        for (var i = 0; powerup != null && i < data.IntValue2.Value; i++)
+            PowerupStocks.AddOne(powerup);
     }
 
     private static void AddPowerupStocks(AddedEffectData data, object?[] args)

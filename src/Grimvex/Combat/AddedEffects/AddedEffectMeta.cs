@@ -112,6 +112,7 @@ public sealed partial class AddedEffectMeta : Component
             AddedEffectType.SoulCostsDiscount_Modifier => (data, _) => ModifyForNight(Settings.SoulCostsDiscount, data),
             AddedEffectType.GoldkinChance_Modifier => ModifyGoldkinChance,
             AddedEffectType.AddPowerup => AddPowerupStocks,
+            AddedEffectType.AddPowerup_BlastResort => AddPowerupStocksBlastResort,
             AddedEffectType.NightmareBonusRollWeight => ModifyNightmareBonusRollWeights,
             AddedEffectType.ScareTacticsProgression => SetScareTacticsProgression,
 

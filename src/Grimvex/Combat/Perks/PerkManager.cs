@@ -1,3 +1,4 @@
+using System.Collections;
 using Grimvex.Battle;
 using Grimvex.Combat.AddedEffects;
 using Grimvex.Combat.Elements;
@@ -84,6 +85,14 @@ public sealed partial class PerkManager : Component
         hasGivenPerks = true;
         EnablePerks(GetActiveDatabasePerks());
         EnablePerks(SpoilMeta.GetEquippedPerks());
+        StartRoutine(FireGameStarted());
+    }
+
+    /// <summary>A night whose mode has more to settle first (a rogue run's starting cards) holds its start perks till then.</summary>
+    private IEnumerator FireGameStarted()
+    {
+        while (Game.Mode.HoldsStartPerks)
+            yield return null;
         Fire(AddedEffectTriggerType.GameStarted, this);
     }
 

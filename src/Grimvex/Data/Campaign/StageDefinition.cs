@@ -1,9 +1,9 @@
 using Grimvex.Core;
 using Grimvex.Core.Stats;
+using Grimvex.Data.Scripts;
 using Grimvex.Data.Waves;
 using Grimvex.Engine.Assets;
 using Grimvex.Engine.Audio;
-using Grimvex.Narrative.Scripts;
 using Quorvane;
 
 namespace Grimvex.Data.Campaign;
@@ -32,10 +32,10 @@ public sealed class StageDefinition : DatabaseRecord
     public ModifiableInt WonWithRandomTrapsReward { get; init; } = 100;
     public SpawnControllerSO SpawnController { get; init; } = null!;
     public AssetRef<AudioClip> MusicClipOverride { get; init; }
-    public AssetRef<Script> PreTrapSelectScreenScriptedEvent { get; set; }
-    public AssetRef<Script> TrapSelectScreenScriptedEvent { get; set; }
-    public AssetRef<Script> StartingScriptedEvent { get; set; }
-    public AssetRef<Script> EndingScriptedEvent { get; set; }
+    public AssetRef<ScriptAsset> PreTrapSelectScreenScriptedEvent { get; set; }
+    public AssetRef<ScriptAsset> TrapSelectScreenScriptedEvent { get; set; }
+    public AssetRef<ScriptAsset> StartingScriptedEvent { get; set; }
+    public AssetRef<ScriptAsset> EndingScriptedEvent { get; set; }
     public bool SkipTrapSelectScreen { get; set; }
     public bool ShowWaveMeterAtStart { get; init; } = true;
     public bool ShowPowerupShelfAtStart { get; set; } = true;

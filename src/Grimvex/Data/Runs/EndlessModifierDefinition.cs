@@ -1,5 +1,5 @@
-using Grimvex.Battle.Modifiers;
 using Grimvex.Core.Stats;
+using Grimvex.Data.Modifiers;
 using Grimvex.Data.Rewards;
 using Quorvane;
 

@@ -1,6 +1,6 @@
+using Grimvex.Data.Scripts;
 using Grimvex.Engine.Assets;
 using Grimvex.Engine.Assets.Yaml;
-using Grimvex.Narrative.Scripts;
 
 namespace Grimvex.Data.Waves;
 
@@ -15,7 +15,7 @@ public sealed class Wave : IAfterLoad
 
     /// <summary>Above 0, a floor is added before the heroes come.</summary>
     public int AddFloorsCount { get; init; }
-    public AssetRef<Script> StartingScriptedEvent { get; set; }
+    public AssetRef<ScriptAsset> StartingScriptedEvent { get; set; }
 
     public void AfterLoad(ContentErrors errors)
     {

@@ -75,6 +75,19 @@ public sealed partial class Castle
             drawing.Add(Drawn(quad, sprite, origin), Color.White);
     }
 
+    /// <summary>Draws one quad at an origin with a renderer of its own, as the floors draw theirs.</summary>
+    public static void Draw(QuadRenderer renderer, Quad quad, Vector3 origin)
+    {
+        if (quad.Sprite is { } sprite)
+            renderer.Add(Drawn(quad, sprite, origin), Color.White);
+    }
+
+    /// <summary>The floor's colour, as the castle was given it.</summary>
+    public static CastleFloorColor FloorColor(int floor) =>
+        Current is { } castle && floor >= 0 && floor < castle.Colors.Length
+            ? castle.Colors[floor]
+            : CastleFloorColor.Blue;
+
     private static Grimvex.Castles.Meshes.Quad Drawn(Quad quad, Engine.Rendering.Sprite sprite, Vector3 origin)
     {
         var (min, max) = ((origin + quad.Pll).XY, (origin + quad.Pur).XY);

@@ -1,11 +1,13 @@
 using Grimvex.Battle;
 using Grimvex.Battle.Scenery;
 using Grimvex.Castles;
+using Grimvex.Core;
 using Grimvex.Core.Utilities;
 using Grimvex.Engine;
 using Grimvex.Engine.Scenes;
 using Grimvex.FirstGen.Hud;
 using Grimvex.Player.Controls;
+using Grimvex.Services;
 
 namespace Grimvex.FirstGen.Castles;
 
@@ -118,6 +120,66 @@ public sealed partial class Castle
             for (var x = 0; x < Spaces; x++)
                 ShowConstructs(new Coords(x, floor), show, down);
         }
+        if (noGapStep)
+            return;
+        if (down)
+            CoverGapsOf(DownAdjust(true, count - 1));
+        else if (count < Floors)
+            HangChandeliersBelow(count);
+    }
+
+    /// <summary>Closes every gap of the lowest playable floor, and every ladder top with nothing hung there, with a fake floor.</summary>
+    private static void CoverGapsOf(int floor)
+    {
+        for (var x = 0; x < Spaces; x++)
+        {
+            var tile = new Coords(x, floor);
+            var open =
+                GetTile(tile) == Tile.Gap
+                || (GetTile(tile) == Tile.LadderTop && GetConstruct(tile, VerticalPlacement.Ceiling) is null);
+            if (open)
+                Build(Protos.OlderFakeFloor, tile);
+        }
+    }
+
+    /// <summary>
+    /// Hangs a chandelier under every gap of the first floor above play where nothing hangs yet, and takes down those
+    /// that hung a floor lower, which are now under a floor in play.
+    /// </summary>
+    private static void HangChandeliersBelow(int firstHidden)
+    {
+        for (var x = 0; x < Spaces; x++)
+        {
+            var below = new Coords(x, firstHidden - 1);
+            if (
+                GetTile(new Coords(x, firstHidden)) == Tile.Gap
+                && GetConstruct(below, VerticalPlacement.Ceiling) is null
+            )
+                Build(Protos.OlderChandelier, below);
+        }
+        if (firstHidden < 2)
+            return;
+        for (var x = 0; x < Spaces; x++)
+        {
+            var tile = new Coords(x, firstHidden - 2);
+            if (GetConstruct(tile, VerticalPlacement.Ceiling) is { SceneObject.Layer: Layers.Chandelier } old)
+            {
+                Unoccupy(tile, old);
+                old.SceneObject.Destroy();
+            }
+        }
+    }
+
+    /// <summary>A new construct of a template, placed on a tile and entered in the tables.</summary>
+    private static void Build(SceneObject template, Coords tile)
+    {
+        var made = SceneObject.Instantiate(template);
+        made.SetActive(true);
+        var construct = made.Require<Construct>();
+        construct.AuthoredOrigin = tile;
+        construct.SetOrigin(tile);
+        construct.Place();
+        Occupy(tile, construct);
     }
 
     public static bool FloorVisible(int floor) =>

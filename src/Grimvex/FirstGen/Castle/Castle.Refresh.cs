@@ -34,7 +34,7 @@ public sealed partial class Castle
     public static void Refresh()
     {
         RefreshCastleReference();
-        var constructs = SceneObject.FindAll<Construct>();
+        var constructs = SceneObject.FindAll<Construct>(includeInactive: true);
         ClearOccupancy();
         foreach (var construct in constructs)
         {

@@ -83,16 +83,24 @@ public sealed partial class Construct : Component, IComparable<Construct>, IOlde
         return changed;
     }
 
+    /// <summary>Takes its slots in the night's castle, and in the first-generation castle too when one stands.</summary>
     public void Place()
     {
         StandOnOrigin();
         if (Occupies)
+        {
             Castle.Occupy(Origin, this);
+            Castles.Castle.Occupy(Origin, this);
+        }
         OnPlace?.Invoke();
         Placed?.Invoke(this);
     }
 
-    public void Remove() => Castle.Unoccupy(Origin, this);
+    public void Remove()
+    {
+        Castle.Unoccupy(Origin, this);
+        Castles.Castle.Unoccupy(Origin, this);
+    }
 
     public bool IsOccupying() =>
         Castle != null && ReferenceEquals(Castle.GetConstruct(Origin, VerticalPlacement), this);
@@ -125,7 +133,11 @@ public sealed partial class Construct : Component, IComparable<Construct>, IOlde
         Castle.Occupy(Origin.Left, this);
     }
 
-    protected override void OnDestroy() => Castle.OrNull()?.Unoccupy(Wall ? Origin.Left : Origin, this);
+    protected override void OnDestroy()
+    {
+        Castle.OrNull()?.Unoccupy(Wall ? Origin.Left : Origin, this);
+        Castles.Castle.Unoccupy(Wall ? Origin.Left : Origin, this);
+    }
 
     /// <summary>A boulder keeps to the castle's playable tiles, one boulder a floor.</summary>
     private bool IsBoulderRefused() =>

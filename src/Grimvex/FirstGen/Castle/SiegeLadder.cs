@@ -13,6 +13,9 @@ public sealed class SiegeLadder : Component
     /// <summary>The foot, about which it turns.</summary>
     public Transform AnchorObject { get; set; } = null!;
 
+    /// <summary>How far up the ladder, along its length, a character starts climbing.</summary>
+    public float Anchor { get; init; }
+
     /// <summary>Swings a second.</summary>
     public float MoveRate { get; init; } = 1.9f;
     public bool MovingIn { get; private set; }

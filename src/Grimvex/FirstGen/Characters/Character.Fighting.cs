@@ -1,4 +1,9 @@
+using Grimvex.Battle.Actors;
 using Grimvex.Castles;
+using Grimvex.Castles.Maps;
+using Grimvex.Core;
+using Grimvex.Engine;
+using Grimvex.Engine.Maths;
 using Grimvex.FirstGen.Castles;
 using Grimvex.Minions;
 

@@ -64,8 +64,7 @@ public sealed partial class Minion
     {
         if (Lifted == null)
             return;
-        var p = castle.ScreenToPlane(Camera.Main!, Touches.FirstTouchPosition.XY);
-        var q = new Vector3(p.X, p.Y + LiftRaise, p.Z - 10);
+        var q = TouchOnCastle(castle);
         var c = castle.GetCoords(q);
         if (Touches.IsTouching)
             Lifted.Follow(castle, q, c);
@@ -218,7 +217,30 @@ public sealed partial class Minion
     /// </summary>
     private bool FloorAdmits(CastleNew castle, int floor)
     {
-        var (troopers, others) = (0, 0);
+        var (troopers, others) = FloorCount(castle, floor);
+        return Kind == Type.Trooper
+            ? troopers < MaxExtraTrooperMinions || others < MaxMinionsPerFloor
+            : others < MaxMinionsPerFloor;
+    }
+
+    /// <summary>
+    /// Whether a floor still takes a trooper's companion once the trooper just placed there, not yet on the map, is
+    /// counted too.
+    /// </summary>
+    public static bool FloorTakesAnotherTrooper(CastleNew castle, int floor)
+    {
+        var (troopers, others) = FloorCount(castle, floor);
+        if (troopers < MaxExtraTrooperMinions)
+            troopers++;
+        else if (others < MaxMinionsPerFloor)
+            others++;
+        return troopers < MaxExtraTrooperMinions || others < MaxMinionsPerFloor;
+    }
+
+    /// <summary>The floor's troopers (the first three) and the rest, troopers past the third counting with the rest.</summary>
+    private static (int Troopers, int Others) FloorCount(CastleNew castle, int floor)
+    {
+        var (troopers, others, extra) = (0, 0, 0);
         for (var x = castle.GetFloorStart(floor); x <= castle.GetFloorEnd(floor); x++)
         {
             foreach (var minion in CharMap.GetMinions(new Coords(x, floor)))
@@ -227,12 +249,19 @@ public sealed partial class Minion
                     others++;
                 else if (troopers < MaxExtraTrooperMinions)
                     troopers++;
-                else if (others < MaxMinionsPerFloor)
-                    others++;
+                else
+                    extra++;
             }
         }
-        return Kind == Type.Trooper
-            ? troopers < MaxExtraTrooperMinions || others < MaxMinionsPerFloor
-            : others < MaxMinionsPerFloor;
+        for (; extra > 0 && others < MaxMinionsPerFloor; extra--)
+            others++;
+        return (troopers, others);
+    }
+
+    /// <summary>Where the pointer is on the castle's plane, raised as a carried minion is.</summary>
+    public static Vector3 TouchOnCastle(CastleNew castle)
+    {
+        var p = castle.ScreenToPlane(Camera.Main!, Touches.FirstTouchPosition.XY);
+        return new Vector3(p.X, p.Y + LiftRaise, p.Z - 10);
     }
 }

@@ -13,7 +13,50 @@ public static partial class Challenge
 
     public static bool IsComplete(int challenge) => challengeComplete[challenge];
 
-    public static void ForceComplete(int challenge) => challengeComplete[challenge] = true;
+    /// <summary>
+    /// Brings a counter to its goal, as the older results' skip does; the challenge's complete flag is left alone, as
+    /// only the save sets it.
+    /// </summary>
+    public static void ForceComplete(int counter) =>
+        challengeProg[counter] = counter < CountChallenges ? ChallengeGoals[counter] : GoalOf((Achievement)counter);
+
+    /// <summary>How far a counter has come.</summary>
+    public static int CounterOf(int counter) => challengeProg[counter];
+
+    /// <summary>The goal of each classic challenge's counter.</summary>
+    private static readonly int[] ChallengeGoals =
+    [
+        1,
+        1,
+        50,
+        1,
+        1,
+        10,
+        50,
+        10,
+        1,
+        1,
+        1,
+        15,
+        6,
+        1,
+        5,
+        15,
+        1000,
+        1,
+        20,
+        1,
+        5,
+        15,
+        1,
+        1,
+        1,
+        20,
+        20,
+        1,
+        1,
+        1,
+    ];
 
     /// <summary>Retires an active challenge, and gives the one that takes its slot.</summary>
     public static int ObtainNewChallenge(int retired)

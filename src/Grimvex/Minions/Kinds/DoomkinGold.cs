@@ -22,7 +22,7 @@ public sealed class DoomkinGold : Doomkin
     protected override void OnPhysicsStep()
     {
         base.OnPhysicsStep();
-        if (IsPaused || IsDead || !Game.IsPlaying || (goldSpawnTimer -= Time.Step) > 0)
+        if (IsPaused || IsDead || !Game.IsPlaying || Game.IsPlayerHeld || (goldSpawnTimer -= Time.Step) > 0)
             return;
         goldSpawnTimer += GoldSpawnTime;
         TrySpawnGoldCoin();

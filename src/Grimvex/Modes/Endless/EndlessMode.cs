@@ -4,6 +4,8 @@ using Grimvex.Battle.Waves;
 using Grimvex.Boot;
 using Grimvex.Data.Events;
 using Grimvex.Data.Waves;
+using Grimvex.Engine.Assets;
+using Grimvex.Engine.Audio;
 using Grimvex.Engine.Localization;
 using Grimvex.Engine.Scenes;
 using Grimvex.Modes.Endless.Progression;
@@ -47,6 +49,10 @@ public sealed class EndlessMode : NightMode
         SaveSystem.SetInt(PlayedEndlessKey, 1, false);
         return game.EndlessRunService!.GetBackgroundProto();
     }
+
+    /// <summary>Every night of a run plays the music of the run's stage type.</summary>
+    public override AssetRef<AudioClip> Music(Game game) =>
+        game.EndlessRunService?.GetStageDefinition().MusicClip ?? default;
 
     public override SpawnControllerSO? Waves(Game game) => game.EndlessRunService?.GetSpawnController();
 

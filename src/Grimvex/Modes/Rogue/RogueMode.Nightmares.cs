@@ -12,6 +12,8 @@ public sealed partial class RogueMode
 
     public override int? RunWaveCounter => RogueGameManager.Instance?.PersistentWaveCounter;
 
+    public override int? RunNightCounter => RogueGameManager.Instance?.NightCounter;
+
     public override void AddNightmareRollWeight(NightmareRarity rarity, ModifiableModifier modifier) =>
         Pity?.AddBonusRollWeight(rarity, modifier);
 

@@ -1,6 +1,8 @@
 using Grimvex.Battle;
 using Grimvex.Core;
 using Grimvex.Data.Runs;
+using Grimvex.Engine.Assets;
+using Grimvex.Engine.Audio;
 using Grimvex.Modes.Rogue.Run;
 using Grimvex.Modes.Rogue.Screens;
 
@@ -21,6 +23,9 @@ public sealed partial class RogueMode : NightMode
     public override bool StartsEachWave => true;
     public override bool HarvestsSouls => true;
 
+    /// <summary>A run keeps its own music through the night, also once a seized princess is back.</summary>
+    public override AssetRef<AudioClip> Music(Game game) => RogueGameManager.Instance?.BackgroundMusic ?? default;
+
     /// <summary>The castle is built from chunks, from the seed that the run chose.</summary>
     public override void ChooseCastle(Game game)
     {
@@ -37,6 +42,9 @@ public sealed partial class RogueMode : NightMode
     }
 
     public override bool StartsWavesWithPlay => false;
+
+    /// <summary>Play starts under the chest's cards; the perks of the start wait until they are confirmed.</summary>
+    public override bool HoldsStartPerks => !RogueGameManager.RogueRunStarted;
 
     /// <summary>While the run's manager is up, its reward choices, open selector or finished run hold the player.</summary>
     public override bool HoldsPlayer => RogueGameManager.IsBusy;

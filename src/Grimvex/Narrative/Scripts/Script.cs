@@ -1,9 +1,10 @@
+using Grimvex.Data.Scripts;
 using Grimvex.Engine;
 
 namespace Grimvex.Narrative.Scripts;
 
 /// <summary>A tutorial step or story beat as authored: lists of actions, and the variables that they share.</summary>
-public sealed class Script : Asset
+public sealed class Script : ScriptAsset
 {
     /// <summary>Started all together, before the main list.</summary>
     public List<SEAction> SetupActions { get; init; } = [];

@@ -15,6 +15,10 @@ public sealed partial class Control
     private const int Unbounded = 99999;
     private const float SlowestFlick = 0.001f;
 
+    // The wave meter and the purses across the top of the view.
+    private const float TopBarShare = 0.08f;
+    private const float DrawBackSeconds = 0.8f;
+
     private float x;
     private float y;
     private float yOld;
@@ -96,6 +100,29 @@ public sealed partial class Control
 
     public void FocusOnFloor(int floor, bool ignoreBoundLow = false) =>
         GlideTo(GetCenterPosOfFloor(floor) + Raise(ignoreBoundLow));
+
+    /// <summary>
+    /// Shows a floor just built on top together with every floor below it, down to the door where the heroes come in,
+    /// drawing the camera back as far as its widest zoom allows (the top of the new floor may then pass under the wave
+    /// meter); a tower taller than that is shown from the new floor.
+    /// </summary>
+    public void FocusOnNewTopFloor(int floor)
+    {
+        var tower = Bottom + (floor + 1) * StoreyHeight - Castle.GetFloorBottom(FocusMin - 1);
+        var aboveShelf = 2 * (1 - BottomLimitPositionViewport.Y);
+        if (tower > CameraSizeMax * aboveShelf)
+        {
+            FocusOnFloor(floor);
+            return;
+        }
+        var size = Math.Min(tower / (aboveShelf - 2 * TopBarShare), CameraSizeMax);
+        if (size > ClassicVCam.OrthographicSize)
+        {
+            ModifyCameraZoom(size - CameraZoomOffset, DrawBackSeconds, updateBoundLowOffset: false);
+            TweenBoundLowOffset(GetBoundLowOffsetForOrthoSize(size), DrawBackSeconds);
+        }
+        FocusOnFloor(FocusMin);
+    }
 
     public void FocusImmediate(int floor, bool ignoreBoundLow = false) =>
         StopAt(GetCenterPosOfFloor(floor) + Raise(ignoreBoundLow));

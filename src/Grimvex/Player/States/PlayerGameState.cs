@@ -96,7 +96,9 @@ public abstract class PlayerGameState : Component
 
     /// <summary>The shelf's button in that slot, unless the shelf cannot be used just now.</summary>
     protected TrapShelfTrapButton? UsableButton(int slot) =>
-        Game is { IsAddingFloor: false } && GrimvexPlayer.TrapShelfNew is { SceneObject.Active: true } shelf
+        Game is { IsAddingFloor: false }
+        && !Battle.Game.IsPlayerHeld
+        && GrimvexPlayer.TrapShelfNew is { SceneObject.Active: true } shelf
             ? shelf.EquippedTraps.ElementAtOrDefault(slot)
             : null;
 

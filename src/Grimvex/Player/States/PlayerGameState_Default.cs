@@ -16,7 +16,11 @@ public sealed class PlayerGameState_Default : PlayerGameState
 
     private void TryRecycle()
     {
-        if (Game is { IsAddingFloor: false } && GrimvexPlayer.GarbageCan is { SceneObject.Active: true })
+        if (
+            Game is { IsAddingFloor: false }
+            && !Battle.Game.IsPlayerHeld
+            && GrimvexPlayer.GarbageCan is { SceneObject.Active: true }
+        )
             GrimvexPlayer.ChangeGameState(PlayerGameStateType.Garbage);
     }
 

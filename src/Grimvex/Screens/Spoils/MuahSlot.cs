@@ -1,3 +1,4 @@
+using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Text;
@@ -11,6 +12,9 @@ public sealed class MuahSlot : Component
     private const float BounceHeight = 7;
     private const float BounceSeconds = 0.5f;
     private const float BounceLag = 0.1f;
+    private const float LitSocketAlpha = 0.45f;
+
+    private static readonly Color EmptySocket = Color.Hex("#140e26").WithAlpha(0.85f);
 
     /// <summary>What a slot holds.</summary>
     public enum State
@@ -27,6 +31,9 @@ public sealed class MuahSlot : Component
 
     public Label Syllable { get; init; } = null!;
 
+    /// <summary>The well behind the syllable, dark while the slot is free and lit in its colour once taken.</summary>
+    public Image? Socket { get; init; }
+
     /// <summary>A colour for each state, in their order.</summary>
     public Color[] Colors { get; init; } = [];
 
@@ -37,6 +44,9 @@ public sealed class MuahSlot : Component
         SlotState = state;
         var rect = Syllable.RectTransform;
         Syllable.Color = Colors[(int)state];
+        Socket?.Color = state is State.Filled or State.Highlighted
+            ? Colors[(int)state].WithAlpha(LitSocketAlpha)
+            : EmptySocket;
         rect.KillTweens();
         rect.AnchoredY = 0;
         if (state == State.Offered)

@@ -28,6 +28,14 @@ public abstract class CanvasCarousel : Component, IPointerDown, IPointerClick, I
     public Vector2 Offset { get; set; }
 
     public float Spacing { get; init; }
+
+    /// <summary>
+    /// Whether the row, rather than resting with its focused card in the middle, fills the width of this object less
+    /// <see cref="FillMargin"/> at each side, so that a wide window shows no empty half-row before the first card.
+    /// </summary>
+    public bool FillsView { get; init; }
+
+    public float FillMargin { get; init; }
     public float Acceleration { get; init; }
 
     public int FocusIndex => Track.FocusIndex;
@@ -144,10 +152,11 @@ public abstract class CanvasCarousel : Component, IPointerDown, IPointerClick, I
     {
         Track.Arrange();
         var height = Transform.LocalPosition.Y + Offset.Y;
+        var shift = FillsView && Transform is RectTransform view ? Track.ShiftToFill(view.Width - 2 * FillMargin) : 0;
         for (var i = 0; i < Track.Count; i++)
         {
             var card = CardAt(i).Transform;
-            card.LocalPosition = new Vector3(Track.PlaceOf(i), height, CardDepth);
+            card.LocalPosition = new Vector3(Track.PlaceOf(i) + shift, height, CardDepth);
             if (!DisableScaling)
                 card.SetLocalScale(Track.ScaleOf(i));
         }

@@ -170,6 +170,21 @@ public sealed class CarouselTrack
         }
     }
 
+    /// <summary>
+    /// How far to move the row, as last arranged, so that it leaves no empty stretch inside a view of that width
+    /// about its centre that it could have filled: a row longer than the view is held against the end it has reached,
+    /// and a shorter one is centred as a whole.
+    /// </summary>
+    public float ShiftToFill(float viewWidth)
+    {
+        if (Count == 0 || viewWidth <= 0)
+            return 0;
+        var left = places[0] - Width(0) / 2;
+        var right = places[^1] + Width(Count - 1) / 2;
+        var half = viewWidth / 2;
+        return right - left <= viewWidth ? -(left + right) / 2 : Calc.Clamp(0, half - right, -half - left);
+    }
+
     /// <summary>The centre of an element along the row, as last arranged.</summary>
     public float PlaceOf(int index) => places[index];
 

@@ -16,6 +16,7 @@ using Grimvex.Modes.Rogue.Traps;
 using Grimvex.Player;
 using Grimvex.Playtest.Driver;
 using Grimvex.Playtest.Players;
+using Grimvex.Services.Sound;
 using Grimvex.Tests.Support;
 
 namespace Grimvex.Tests.Modes.Rogue;
@@ -42,6 +43,11 @@ public sealed class RogueRunTests
             game.Seconds(1);
             game.Click(selector.ValidateButton);
             game.Until(() => RogueGameManager.RogueRunStarted);
+            Assert.Equal("music/rogue", Audio.Instance.MusicSource.Clip?.Name);
+            // A seized princess brought back returns to the run's music, not to a chapter's.
+            Audio.Instance.PlayMusic(Audio.Instance.GrabbedMusic);
+            Quorvane.EventMessenger.Instance.Raise(new PrincessReturnedEvent(Game.Instance.ActivePrincesses[0]));
+            Assert.Equal("music/rogue", Audio.Instance.MusicSource.Clip?.Name);
             var player = GrimvexPlayer.Instance;
             Assert.Equal(3, player.EquippedTrapUids.Count);
             for (var roll = 0; roll < 20; roll++)

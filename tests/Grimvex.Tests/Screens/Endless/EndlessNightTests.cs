@@ -19,6 +19,7 @@ using Grimvex.Screens.FrontEnd;
 using Grimvex.Screens.Hud;
 using Grimvex.Screens.Pause;
 using Grimvex.Services.Ads;
+using Grimvex.Services.Sound;
 using Grimvex.Tests.Support;
 using Grimvex.UI.Popups;
 using Quorvane;
@@ -68,6 +69,7 @@ public sealed class EndlessNightTests
             game.Seconds(1);
             game.Click(NightScreens.Instance.TrapSelectScreen.PlayButton);
             game.Until(() => Game.IsPlaying, seconds: 60);
+            Assert.Equal("music/endless", Audio.Instance.MusicSource.Clip?.Name);
 
             // The pause screen names the night and shows the run's modifiers.
             game.Tap(Key.Escape);

@@ -52,6 +52,31 @@ public sealed class EndlessSetupSceneTests
         });
 
     [Fact]
+    public void EnteringAGradePlaysItsParticlesOnTheScreenAndLeavingItStopsItsStream() =>
+        Play.FromBoot(game =>
+        {
+            var screen = OpenSetup(game);
+            var bar = screen.SkullBar;
+            var hard = bar.TierFX.Single(fx => fx.TierId == "hard");
+            var tough = screen.ModifiersList.Rows[0].TierSelector;
+            game.Seconds(3);
+
+            game.Click(tough.RightButton);
+            game.Seconds(0.15f);
+            Assert.All(hard.BurstParticles, burst => Assert.True(burst.ParticleCount > 0));
+            Assert.All(hard.EmitParticles, stream => Assert.True(stream.IsEmitting));
+            Assert.All(hard.BurstParticles.Concat(hard.EmitParticles), emitter =>
+                Assert.NotNull(emitter.Get<Engine.Particles.ParticleGraphic>())
+            );
+            var shots = Environment.GetEnvironmentVariable("GRIMVEX_SHOTS");
+            if (shots is not null)
+                game.Shot(Path.Combine(shots, "setup-grade-hard.png"));
+
+            game.Click(tough.LeftButton);
+            Assert.All(hard.EmitParticles, stream => Assert.False(stream.IsEmitting));
+        });
+
+    [Fact]
     public void ALockedModifierWaitsForRunsAndTheBackdropSaysNo() =>
         Play.FromBoot(game =>
         {

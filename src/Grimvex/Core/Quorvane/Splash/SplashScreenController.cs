@@ -38,6 +38,14 @@ public class SplashScreenController : Component
     public Entry[] Entries { get; set; } = [];
     public int NextSceneIndex { get; init; }
 
+    /// <summary>
+    /// What the first screen waits for under a black cover, for at most <see cref="HoldSeconds"/> of real time, so
+    /// that work done in the meantime does not cut its fade and its sounds short.
+    /// </summary>
+    public Func<bool>? HoldUntil { get; init; }
+
+    public float HoldSeconds { get; init; } = 5;
+
     protected override void OnCreate()
     {
         BlackFade.Enabled = UiBlackFade.Enabled = false;
@@ -59,6 +67,15 @@ public class SplashScreenController : Component
 
     private IEnumerator PlayAll()
     {
+        if (HoldUntil is { } ready && !ready())
+        {
+            Canvas.Enabled = UiBlackFade.Enabled = true;
+            UiBlackFade.Transform.SetAsLastSibling();
+            UiBlackFade.Color = Color.Black;
+            var giveUp = Time.Real + HoldSeconds;
+            yield return Wait.Until(() => ready() || Time.Real > giveUp);
+            UiBlackFade.Enabled = false;
+        }
         foreach (var (index, entry) in Entries.Index())
         {
             Canvas.Enabled = false;

@@ -97,9 +97,6 @@ public sealed class Game_Endless : Game
         Run.RegisterHeroKilled();
     }
 
-    public override void PlayChapterMusic(AssetRef<AudioClip> overrideClip = default) =>
-        base.PlayChapterMusic(overrideClip.IsSet ? overrideClip : Run.GetStageDefinition().MusicClip);
-
     /// <summary>Only reports the loss: the run's flow decides between a continue and the forced loss.</summary>
     public override void HandleLoss() => Run.LossOccurred();
 

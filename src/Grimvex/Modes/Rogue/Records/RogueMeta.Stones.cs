@@ -13,6 +13,7 @@ using Grimvex.Engine.Maths;
 using Grimvex.Engine.Timing;
 using Grimvex.Heroes;
 using Grimvex.Meta.Conditions;
+using Grimvex.Modes.Live.Login;
 using Grimvex.Modes.Rogue.Traps;
 using Grimvex.Player;
 using Grimvex.Save;
@@ -37,7 +38,7 @@ public static partial class RogueMeta
         );
 
     private static int WhiteBuyLimit => RemoteConfig.GetInt("whiteStoneBuyLimit", 2);
-    private static int BlackBuyLimit => RemoteConfig.GetInt("blackStoneBuyLimit", 2);
+    internal static int BlackBuyLimit => RemoteConfig.GetInt("blackStoneBuyLimit", 2);
 
     /// <summary>After the stones changed, rolls the rogue trap pools and the chest's starting cards again.</summary>
     public static void CheckVazeredodaTrapRoll()
@@ -55,11 +56,11 @@ public static partial class RogueMeta
 
     public static int GetBlackStoneCount() => blackStock.Value;
 
-    public static int GetBoughtBlackStoneCount() => boughtBlack.Value;
+    public static int GetBoughtBlackStoneCount() => boughtBlackStones.Value;
 
-    public static bool HasBoughtAllWhiteStones() => boughtWhite.Value >= WhiteBuyLimit;
+    public static bool HasBoughtAllWhiteStones() => boughtWhiteStones.Value >= WhiteBuyLimit;
 
-    public static bool HasBoughtAllBlackStones() => boughtBlack.Value >= BlackBuyLimit;
+    public static bool HasBoughtAllBlackStones() => boughtBlackStones.Value >= BlackBuyLimit;
 
     public static int GetGreenStoneAdsLimit() => RemoteConfig.GetInt("greenStoneAdLimit", 3);
 
@@ -68,7 +69,7 @@ public static partial class RogueMeta
         var window = TimeSpan.FromHours(
             RemoteConfig.GetInt("greenStoneRefreshHours", GameSettings.Instance.HoursBetweenGreenstoneAds)
         );
-        return (int)Math.Max(0, (window - (Time.UtcNow - lastAdWatch)).TotalSeconds);
+        return (int)Math.Max(0, (window - (Time.UtcNow - lastGreenStoneAdWatch)).TotalSeconds);
     }
 
     /// <summary>The count starts over once the window has run out.</summary>
@@ -83,7 +84,7 @@ public static partial class RogueMeta
     {
         whiteStock.Value += amount;
         if (didBuy)
-            boughtWhite.Value = Calc.Clamp(boughtWhite.Value + amount, 0, WhiteBuyLimit);
+            boughtWhiteStones.Value = Calc.Clamp(boughtWhiteStones.Value + amount, 0, WhiteBuyLimit);
         AnnounceStock(VazeredodaStoneType.White, save);
     }
 
@@ -91,7 +92,7 @@ public static partial class RogueMeta
     {
         blackStock.Value += amount;
         if (didBuy)
-            boughtBlack.Value = Calc.Clamp(boughtBlack.Value + amount, 0, BlackBuyLimit);
+            boughtBlackStones.Value = Calc.Clamp(boughtBlackStones.Value + amount, 0, BlackBuyLimit);
         AnnounceStock(VazeredodaStoneType.Black, save);
     }
 
@@ -100,7 +101,7 @@ public static partial class RogueMeta
         greenStock.Value += amount;
         if (adWatch)
         {
-            lastAdWatch = Time.UtcNow;
+            lastGreenStoneAdWatch = Time.UtcNow;
             adsWatched.Value++;
         }
         AnnounceStock(VazeredodaStoneType.Green, save);
@@ -194,7 +195,15 @@ public static partial class RogueMeta
     /// <summary>Makes the black stones owned equal those earned; a surplus goes from the stock first, then from traps.</summary>
     private static bool AuditBlackStones()
     {
-        var surplus = blackStock.Value + GetBlackStonesEquippedCount() - RogueUtility.GetTotalBlackStonesEarned();
+        var (equipped, earned) = (GetBlackStonesEquippedCount(), RogueUtility.GetTotalBlackStonesEarned());
+        var owned = blackStock.Value + equipped;
+        Log.Info(
+            $"BLACK STONE CHECK | Black Stones Owned: {owned}     Black Stones Earned: {earned}     "
+                + $"Black Stones Equipped: {equipped}     Black Stones Unequipped: {blackStock.Value}     "
+                + $"Total Possible Black Stones: {RogueUtility.GetTotalUniqueBlackStones()}     "
+                + $"Sequential Rewards Collected: {LoginMeta.GetSequentialRewardsCollected()}"
+        );
+        var surplus = owned - earned;
         var fromStock = Math.Min(surplus, blackStock.Value);
         blackStock.Value -= fromStock;
         foreach (var trap in TrapStoneData.Values.Where(trap => trap.HasBlackstone).Take(surplus - fromStock))

@@ -29,8 +29,8 @@ public static partial class RogueMeta
     private static readonly SavedInt whiteStock = new("WhiteStoneCount");
     private static readonly SavedInt greenStock = new("GreenStoneCount");
     private static readonly SavedInt blackStock = new("BlackStoneCount");
-    private static readonly SavedInt boughtWhite = new("BoughtWhiteStone");
-    private static readonly SavedInt boughtBlack = new("BoughtBlackStone");
+    private static readonly SavedInt boughtWhiteStones = new("BoughtWhiteStone");
+    private static readonly SavedInt boughtBlackStones = new("BoughtBlackStone");
     private static readonly SavedInt adsWatched = new("GreenStoneAdsWatched");
 
     private static readonly SavedInt[] Counts =
@@ -43,13 +43,13 @@ public static partial class RogueMeta
         whiteStock,
         greenStock,
         blackStock,
-        boughtWhite,
-        boughtBlack,
+        boughtWhiteStones,
+        boughtBlackStones,
         adsWatched,
     ];
 
     private static long bestMilliseconds = -1;
-    private static DateTime lastAdWatch;
+    private static DateTime lastGreenStoneAdWatch;
 
     public static int BestScore => bestScore.Value;
     public static int RunsCount => runsCount.Value;
@@ -60,6 +60,19 @@ public static partial class RogueMeta
 
     public static int BestHeroesSlain => bestHeroesSlain.Value;
     public static int BestFloorsBuilt => bestFloorsBuilt.Value;
+
+    /// <summary>-1 while no run has been scored.</summary>
+    public static int GetBestScore() => BestScore;
+
+    /// <summary>The finished runs: run-number goals, unlock progress and the first run's pop-up count by it.</summary>
+    public static int GetRogueRunCount() => RunsCount;
+
+    /// <summary>The most nights completed in a won run; from 1 the stones are open.</summary>
+    public static int GetRogueBestNightComplete() => BestNightCompleted;
+
+    public static int GetBestHeroesSlain() => BestHeroesSlain;
+
+    public static int GetBestFloorsBuilt() => BestFloorsBuilt;
 
     /// <summary>In seconds; negative while no run has been won.</summary>
     public static float GetBestRunTime() => bestMilliseconds / (float)MillisecondsPerSecond;
@@ -85,11 +98,11 @@ public static partial class RogueMeta
         ResetData();
         foreach (var count in Counts)
             count.Read();
-        boughtWhite.Value = Math.Min(boughtWhite.Value, WhiteBuyLimit);
-        boughtBlack.Value = Math.Min(boughtBlack.Value, BlackBuyLimit);
+        boughtWhiteStones.Value = Math.Min(boughtWhiteStones.Value, WhiteBuyLimit);
+        boughtBlackStones.Value = Math.Min(boughtBlackStones.Value, BlackBuyLimit);
         bestMilliseconds = SaveSystem.GetLong(BestTimeKey, -1);
         if (SaveSystem.GetLong(LastAdKey, -1) is >= 0 and var ticks && ticks <= DateTime.MaxValue.Ticks)
-            lastAdWatch = new DateTime(ticks, DateTimeKind.Utc);
+            lastGreenStoneAdWatch = new DateTime(ticks, DateTimeKind.Utc);
         foreach (var trap in TrapStoneData.Values)
             trap.ReadData();
     }
@@ -99,7 +112,7 @@ public static partial class RogueMeta
         foreach (var count in Counts)
             count.Save();
         SaveSystem.SetLong(BestTimeKey, bestMilliseconds);
-        SaveSystem.SetLong(LastAdKey, lastAdWatch.Ticks);
+        SaveSystem.SetLong(LastAdKey, lastGreenStoneAdWatch.Ticks);
         foreach (var trap in TrapStoneData.Values)
             trap.SaveData();
     }
@@ -109,7 +122,7 @@ public static partial class RogueMeta
         foreach (var count in Counts)
             count.Reset();
         bestMilliseconds = -1;
-        lastAdWatch = Time.UtcNow.AddDays(-1);
+        lastGreenStoneAdWatch = Time.UtcNow.AddDays(-1);
         trapStoneData = null;
     }
 

@@ -255,13 +255,36 @@ public sealed class SchemeDisplayEntry : Component
             ShowCheckmark();
     }
 
-    private void SetKindTerm() =>
-        TypeLabel.Term = TypeToDisplay switch
+    private void SetKindTerm()
+    {
+        switch (TypeToDisplay)
         {
-            SchemeType.Daily => "MENUS/VAZEREDODA_DAILYSCHEME",
-            SchemeType.Event => Record?.EventName.Term ?? "",
-            _ => "MENUS/VAZEREDODA_EVILSCHEME",
-        };
+            case SchemeType.Daily:
+                UpdateDailyTypeText();
+                break;
+            case SchemeType.Event:
+                UpdateEventTypeText();
+                break;
+            default:
+                TypeLabel.Term = "MENUS/VAZEREDODA_EVILSCHEME";
+                break;
+        }
+    }
+
+    /// <summary>Translating the kind again brings its countdown to local midnight up to date.</summary>
+    public void UpdateDailyTypeText() => TypeLabel.Term = "MENUS/VAZEREDODA_DAILYSCHEME";
+
+    /// <summary>The running event's name, with the time it has left; without a scheme, nothing.</summary>
+    public void UpdateEventTypeText()
+    {
+        if (Record is { } record)
+        {
+            TypeLabel.Term = record.EventName.Term;
+            return;
+        }
+        TypeLabel.Term = "";
+        TypeLabel.Label.Text = "";
+    }
 
     private void ModifyTypeLabel(Translation translation)
     {

@@ -21,15 +21,20 @@ namespace Grimvex.Modes.Rogue.Schemes;
 /// <summary>Which evil schemes are current and which are done. A uid of -1 stands for no scheme.</summary>
 public static class SchemeMeta
 {
-    private const string BasicCompletedSaveKey = "Save_SchemeData_Basic_Completed";
-    private const string EventCompletedSaveKey = "Save_SchemeData_Event_Completed";
+    public const string BasicCurrentSaveKey = "Save_SchemeData_Basic_Current";
+    public const string BasicCompletedSaveKey = "Save_SchemeData_Basic_Completed";
+    public const string DailyCurrentSaveKey = "Save_SchemeData_Daily_Current";
+    public const string DailyLastCompletedSaveKey = "Save_SchemeData_Daily_LastCompleted";
+    public const string DailyDayCompletedSaveKey = "Save_SchemeData_Daily_DayCompleted";
+    public const string EventCurrentSaveKey = "Save_SchemeData_Event_Current";
+    public const string EventCompletedSaveKey = "Save_SchemeData_Event_Completed";
     private const int None = -1;
 
-    private static readonly SavedInt currentBasic = new("Save_SchemeData_Basic_Current", None);
-    private static readonly SavedInt currentEvent = new("Save_SchemeData_Event_Current", None);
-    private static readonly SavedInt currentDaily = new("Save_SchemeData_Daily_Current", None);
-    private static readonly SavedInt lastCompletedDaily = new("Save_SchemeData_Daily_LastCompleted", None);
-    private static readonly SavedInt dayCompleted = new("Save_SchemeData_Daily_DayCompleted", None);
+    private static readonly SavedInt currentBasic = new(BasicCurrentSaveKey, None);
+    private static readonly SavedInt currentEvent = new(EventCurrentSaveKey, None);
+    private static readonly SavedInt currentDaily = new(DailyCurrentSaveKey, None);
+    private static readonly SavedInt lastCompletedDaily = new(DailyLastCompletedSaveKey, None);
+    private static readonly SavedInt dayCompleted = new(DailyDayCompletedSaveKey, None);
     private static readonly SavedInt[] Numbers =
     [
         currentBasic,
@@ -40,8 +45,8 @@ public static class SchemeMeta
     ];
     private static readonly HashSet<int> earlyCompletionUids = [];
 
-    private static List<int> basicCompleted = [];
-    private static List<int> eventCompleted = [];
+    private static List<int> basicSchemesCompleted = [];
+    private static List<int> eventSchemesCompleted = [];
 
     public static int CurrentBasicSchemeUid => currentBasic.Value;
     public static int CurrentEventSchemeUid => currentEvent.Value;
@@ -53,9 +58,9 @@ public static class SchemeMeta
 
     private static SchemeDatabase Schemes => GameSettings.Instance.SchemeDatabase;
 
-    public static bool IsCompleted(int uid) => basicCompleted.Contains(uid);
+    public static bool IsCompleted(int uid) => basicSchemesCompleted.Contains(uid);
 
-    public static bool IsEventCompleted(int uid) => eventCompleted.Contains(uid);
+    public static bool IsEventCompleted(int uid) => eventSchemesCompleted.Contains(uid);
 
     public static bool IsCompletedEarly(int uid) => earlyCompletionUids.Contains(uid);
 
@@ -77,7 +82,7 @@ public static class SchemeMeta
     /// <summary>The next in order, or else any that was skipped, or else a replayable one at random.</summary>
     public static int GetNextBasicScheme()
     {
-        var open = OpenInOrder(SchemeType.Classic, basicCompleted);
+        var open = OpenInOrder(SchemeType.Classic, basicSchemesCompleted);
         return open.Count > 0
             ? (After(CurrentBasicSchemeUid, open) ?? open[0]).Uid
             : Draw(Active(SchemeType.Classic).Where(scheme => scheme.IsReplayable), CurrentBasicSchemeUid);
@@ -86,7 +91,7 @@ public static class SchemeMeta
     public static int GetNextEventScheme()
     {
         var current = CurrentEventSchemeUid;
-        var open = OpenInOrder(SchemeType.Event, eventCompleted);
+        var open = OpenInOrder(SchemeType.Event, eventSchemesCompleted);
         if (open.Count > 0)
             return After(current, open)?.Uid ?? current;
         return current >= 1 && Schemes.GetRecord(current) is { IsActive: true } ? current : None;
@@ -97,7 +102,7 @@ public static class SchemeMeta
     /// <summary>A replayable scheme that is chosen again can be completed again.</summary>
     public static void SetCurrentBasicScheme(int uid)
     {
-        basicCompleted.Remove(uid);
+        basicSchemesCompleted.Remove(uid);
         SetAndSave(currentBasic, uid);
     }
 
@@ -105,9 +110,9 @@ public static class SchemeMeta
 
     public static void SetCurrentEventScheme(int uid) => SetAndSave(currentEvent, uid);
 
-    public static void SetCompletedBasicScheme(int uid) => Complete(basicCompleted, uid);
+    public static void SetCompletedBasicScheme(int uid) => Complete(basicSchemesCompleted, uid);
 
-    public static void SetCompletedEventScheme(int uid) => Complete(eventCompleted, uid);
+    public static void SetCompletedEventScheme(int uid) => Complete(eventSchemesCompleted, uid);
 
     public static void SetCompletedDailyScheme(int uid)
     {
@@ -141,24 +146,24 @@ public static class SchemeMeta
     {
         foreach (var number in Numbers)
             number.Read();
-        basicCompleted = ReadList(BasicCompletedSaveKey);
-        eventCompleted = ReadList(EventCompletedSaveKey);
+        basicSchemesCompleted = ReadList(BasicCompletedSaveKey);
+        eventSchemesCompleted = ReadList(EventCompletedSaveKey);
     }
 
     public static void SaveData()
     {
         foreach (var number in Numbers)
             number.Save();
-        SaveList(BasicCompletedSaveKey, basicCompleted);
-        SaveList(EventCompletedSaveKey, eventCompleted);
+        SaveList(BasicCompletedSaveKey, basicSchemesCompleted);
+        SaveList(EventCompletedSaveKey, eventSchemesCompleted);
     }
 
     public static void ResetData()
     {
         foreach (var number in Numbers)
             number.Reset();
-        basicCompleted.Clear();
-        eventCompleted.Clear();
+        basicSchemesCompleted.Clear();
+        eventSchemesCompleted.Clear();
         earlyCompletionUids.Clear();
     }
 

@@ -178,6 +178,13 @@ public sealed class RogueTrapSelectButton : Component
         Tween.Delay(TapDelayAfterIntro, ListenToTaps).Unscaled().WithTarget(this);
     }
 
+    /// <summary>The slide reveal's turn: the face shows at once and the card takes taps from now on.</summary>
+    public void FlipCard()
+    {
+        FlipFaces();
+        ListenToTaps();
+    }
+
     private void FlipFaces()
     {
         CardBack.SetActive(false);

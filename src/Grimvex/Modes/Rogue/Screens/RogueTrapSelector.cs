@@ -250,7 +250,10 @@ public sealed partial class RogueTrapSelector : Component
         var sequence = new Sequence().Unscaled().WithTarget(this);
         sequence.Append(UpgradeBG.TweenAnchoredX(0, TimeToSlideBG));
         sequence.Insert(0, DarkBG.TweenFade(DimmedAlpha, TimeToSlideBG));
-        AddCoolCardReveal(sequence);
+        if (makeItMoreEpic)
+            AddCoolCardReveal(sequence);
+        else
+            AddCardSlideAnimation(sequence);
         foreach (var element in FinalElements())
             element.LocalScale = Vector3.Zero;
         sequence.OnComplete(() => ShowFinalElements());
@@ -263,6 +266,8 @@ public sealed partial class RogueTrapSelector : Component
         if (ChestUI != null)
             yield return ChestUI;
         yield return InstructionsLabel.Transform;
+        foreach (var line in Instructions)
+            yield return line.Transform;
         if (RerollButton != null)
             yield return RerollButton.Transform;
     }
@@ -281,50 +286,6 @@ public sealed partial class RogueTrapSelector : Component
         sequence.AppendCallback(() => Player.TrapShelfNew?.Show(false, ShelfSeconds));
         sequence.Append(ValidateButton.Transform.TweenScale(1, TimeToScaleButton).WithEase(ScaleButtonEase));
         uiAnimation = sequence;
-    }
-
-    /// <summary>The cards drop in from above one by one, squash as they land, and then turn face up in turn.</summary>
-    private void AddCoolCardReveal(Sequence sequence, float? startAt = null)
-    {
-        var start = startAt ?? TimeToSlideBG;
-        var count = cardsInUI.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var card = cardsInUI[i];
-            var rect = (RectTransform)card.Transform;
-            var landing = rect.AnchoredY;
-            var dropAt = start + DelayBetweenCardDrops * i;
-            rect.AnchoredY = Display.Height + rect.Height * InitialCardScale;
-            rect.LocalScale = new Vector3(InitialCardScale);
-            var clip = RandomClip(OnInstantiateCardSFX);
-            sequence.Insert(
-                dropAt,
-                rect.TweenAnchoredY(landing, TimeToSlideDownCard)
-                    .OnStart(() => Audio.PlayDelayed(clip, InstantiateCardSFXDelay))
-            );
-            var landed = dropAt + TimeToSlideDownCard;
-            sequence.Insert(landed, rect.TweenScale(BottomOfDropScale, TimeToScaleDownCard * PercentageOfTimeDropping));
-            sequence.Insert(
-                landed + TimeToScaleDownCard * PercentageOfTimeDropping,
-                rect.TweenScale(1, TimeToScaleDownCard * (1 - PercentageOfTimeDropping))
-            );
-        }
-        for (var i = 0; i < count; i++)
-        {
-            var card = cardsInUI[i];
-            var flipClip = RandomClip(OnFlipSFX);
-            var turnAt =
-                DelayBeforeCoolCardsFlip
-                + TimeToSlideDownCard
-                + start
-                + DelayBetweenCardDrops * (count - 1)
-                + DelayBetweenCardFlips * i;
-            sequence.InsertCallback(turnAt, () =>
-            {
-                Audio.PlayDelayed(flipClip, FlipSFXDelay);
-                card.PlayIntro();
-            });
-        }
     }
 
     private static void PulseReroll(SimpleButton reroll)
@@ -517,6 +478,7 @@ public sealed partial class RogueTrapSelector : Component
     {
         uiAnimation?.Kill();
         InstructionsLabel.Transform.KillTweens();
+        StopInstructionLines();
         if (immediate)
         {
             OnExitUI();

@@ -1,0 +1,286 @@
+using Grimvex.Actors;
+using Grimvex.Core;
+using Grimvex.Engine;
+using Grimvex.Engine.Audio;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Particles;
+using Grimvex.Engine.Physics;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Timing;
+using Grimvex.Services.Sound;
+
+namespace Grimvex.FirstGen.Combat;
+
+/// <summary>
+/// The first generation's shot: it hurts a character through its health, or knocks it tumbling, may put an influence on
+/// it, and turns back when a hero reflects it, after which it hurts the player's traps and minions. A trooper's shot
+/// goes only so far and fades out where it stops.
+/// </summary>
+public sealed class Projectile : Component, ITriggerEnter, ITriggerStay, ICollisionEnter
+{
+    private const float ReflectedSpeedPortion = 0.8f;
+    private const float RandomAimReach = 3;
+    private const float DeathParticleZ = -3;
+
+    private static readonly Color FrenzyColor = new(1, 0, 0, 0.725f);
+    private static readonly LayerMask EnemyLayers = LayerMask.Of(Layers.Enemy);
+    private static readonly LayerMask HackedLayers = LayerMask.Of(Layers.Trap, Layers.Minion);
+
+    private readonly List<Collider> overlaps = [];
+    private Body? body;
+
+    // Set once the shot has ended, so that contacts told before its destruction at the frame's end hit nothing more.
+    private bool gone;
+
+    public float Speed { get; set; }
+    public float Damage { get; set; }
+    public float CritChance { get; set; }
+
+    /// <summary>The chance that a plain hit also puts <see cref="Influence"/> on the character.</summary>
+    public float InfChance { get; set; } = 1;
+    public Character.Inf Influence { get; set; } = Character.Inf.None;
+
+    /// <summary>A hit knocks the character tumbling, and the shot flies on.</summary>
+    public bool Tumble { get; set; }
+
+    /// <summary>Set by a hero's hit reaction, to have the shot turn back.</summary>
+    public bool Reflect { get; set; }
+    public bool ReflectSpin { get; set; }
+    public SceneObject? Firer { get; set; }
+    public AudioClip? HitEnemyClip { get; set; }
+    public bool TrooperProjectile { get; set; }
+    public SceneObject? BulletModel { get; set; }
+    public SceneObject? DeathParticle { get; set; }
+
+    public float Range { get; private set; }
+    public float ProjectileSpeed { get; private set; }
+    public Vector2 Direction { get; private set; }
+    public float DistanceTravelled { get; private set; }
+    public bool Hacked { get; private set; }
+    public bool StartedDying { get; private set; }
+
+    private CapsuleCollider? CapsuleCollider { get; set; }
+    private ParticleEmitter? DeathParticleSystem { get; set; }
+    private Vector3 previousPosition;
+
+    public void InitializeProjectile(
+        float damage,
+        float range,
+        float speedIn,
+        float critChance,
+        float launchRotation,
+        SceneObject? creator
+    )
+    {
+        (Range, Damage, CritChance) = (range, damage, critChance);
+        ProjectileSpeed = Speed = speedIn;
+        var radians = launchRotation * MathF.PI / 180;
+        Direction = new Vector2(MathF.Cos(radians), MathF.Sin(radians));
+        body?.Velocity = Direction.WithZ(0) * ProjectileSpeed;
+        previousPosition = Transform.Position;
+        DistanceTravelled = 0;
+        Firer = creator;
+    }
+
+    public void OnTriggerEnter(Collider other)
+    {
+        if (Reflect || gone)
+            return;
+        var layer = other.SceneObject.Layer;
+        if (layer == Layers.Enemy && !Hacked && !other.TryGet<Projectile>(out _))
+            HitEnemy(other.SceneObject);
+        else if (Hacked && layer is Layers.Trap or Layers.Minion && (Firer == null || other.SceneObject != Firer))
+            HitHacked(other.SceneObject);
+    }
+
+    public void OnTriggerStay(Collider other)
+    {
+        if (!gone && other.SceneObject.Layer == Layers.Castle)
+            Stop();
+    }
+
+    public void OnCollisionEnter(Collision collision)
+    {
+        var other = collision.Collider.SceneObject;
+        if (gone)
+            return;
+        if (other.Layer == Layers.Castle)
+            Stop();
+        if (!gone && Hacked && other.Layer is Layers.Trap or Layers.Minion && other != Firer)
+            HitHacked(other);
+    }
+
+    protected override void OnCreate()
+    {
+        body = Get<Body>();
+        previousPosition = Transform.Position;
+    }
+
+    protected override void OnStart()
+    {
+        CapsuleCollider = Get<CapsuleCollider>();
+        if (CapsuleCollider is null)
+            return;
+        var bounds = CapsuleCollider.Bounds;
+        Overlap.Sphere(bounds.Center, bounds.Size.Y / 2, Hacked ? HackedLayers : EnemyLayers, overlaps);
+        foreach (var other in overlaps)
+        {
+            if (Hacked)
+            {
+                if (other.SceneObject == Firer)
+                    continue;
+                other.Get<Attackable>()?.Hit(Damage, SceneObject, 0, callOnHit: true, ignoreShield: false);
+                End();
+            }
+            else
+            {
+                if (Tumble)
+                    KnockTumbling(other.SceneObject);
+                else
+                    Strike(other.SceneObject, rollsInfluence: true);
+                Stop();
+            }
+        }
+    }
+
+    protected override void OnPhysicsStep()
+    {
+        if (!Reflect && !TrooperProjectile)
+            Transform.Position += Transform.Right * Speed * Time.Step;
+    }
+
+    protected override void OnAfterFrame()
+    {
+        if (DeathParticleSystem is { } particles && !particles.IsAlive())
+        {
+            SceneObject.Destroy();
+            return;
+        }
+        if (!TrooperProjectile)
+            return;
+        DistanceTravelled += Vector3.Distance(Transform.Position, previousPosition);
+        if (DistanceTravelled >= Range)
+        {
+            DistanceTravelled = 0;
+            SceneObject.Destroy();
+        }
+        previousPosition = Transform.Position;
+    }
+
+    private void HitEnemy(SceneObject other)
+    {
+        if (Tumble)
+            KnockTumbling(other);
+        else
+        {
+            Strike(other, rollsInfluence: false);
+            if (Reflect)
+                TurnBack();
+            else
+            {
+                if (Rng.Value < InfChance)
+                    other.Get<Character>()?.Influence(Influence, -1);
+                Stop();
+            }
+        }
+        Audio.Instance.Play(HitEnemyClip);
+    }
+
+    private void KnockTumbling(SceneObject other) =>
+        other.Get<Character>()?.Tumble(new Vector3(Transform.Right.X * Speed, 0, 0), Damage);
+
+    private void Strike(SceneObject other, bool rollsInfluence)
+    {
+        other.Get<Attackable>()?.Hit(Damage, SceneObject, CritChance, callOnHit: true, ignoreShield: false);
+        if (rollsInfluence && Rng.Value < InfChance)
+            other.Get<Character>()?.Influence(Influence, -1);
+    }
+
+    private void HitHacked(SceneObject other)
+    {
+        other.Get<Attackable>()?.Hit(Damage, SceneObject, 0, callOnHit: true, ignoreShield: false);
+        End();
+    }
+
+    /// <summary>Heads back for whoever fired it, slower, now on the player's side.</summary>
+    private void TurnBack()
+    {
+        if (TrooperProjectile)
+            Range *= 2;
+        var aim = Firer is { } firer
+            ? firer.Get<Collider>() is { } collider
+                ? collider.Bounds.Center
+                : firer.Transform.Position
+            : Transform.Position
+                + new Vector3(
+                    Rng.Range(-RandomAimReach, RandomAimReach),
+                    Rng.Range(-RandomAimReach, RandomAimReach),
+                    0
+                );
+        aim.Z = 0;
+        var toward = aim - Transform.Position;
+        var direction = toward.LengthSquared() > 0 ? Vector3.Normalize(toward) : Transform.Right;
+        var angle = MathF.Atan2(direction.Y, direction.X) * 180 / MathF.PI;
+        if (angle < 0)
+            angle += 360;
+        if (Transform.LocalScale.X < 0)
+            angle = 180 - angle;
+        var euler = Transform.EulerAngles;
+        Transform.EulerAngles = new Vector3(euler.X, euler.Y, angle);
+        if (body is { } rigid)
+        {
+            rigid.CenterOfMass = new Vector3(0, (CapsuleCollider?.Center.Y ?? 0) * Transform.LocalScale.Y, 0);
+            rigid.Velocity = direction * Speed * ReflectedSpeedPortion;
+        }
+        Hacked = true;
+        SceneObject.Layer = Layers.HackedDamage;
+        Speed = 0;
+        Firer = null;
+        Get<Collider>()?.IsTrigger = true;
+        Reflect = false;
+    }
+
+    /// <summary>Where a shot ends: a trooper's fades out through its particle, any other goes at once.</summary>
+    private void Stop()
+    {
+        if (TrooperProjectile)
+            StartDying();
+        else
+            End();
+    }
+
+    private void End()
+    {
+        gone = true;
+        SceneObject.Destroy();
+    }
+
+    private void StartDying()
+    {
+        if (StartedDying)
+            return;
+        StartedDying = gone = true;
+        BulletModel?.SetActive(false);
+        body?.Stop();
+        var collider = Get<Collider>();
+        collider?.Enabled = false;
+        if (DeathParticle is null)
+        {
+            SceneObject.Destroy();
+            return;
+        }
+        var halfWidth = collider is CapsuleCollider capsule ? capsule.Radius : 0;
+        var at = Transform.Position + Direction.WithZ(0) * (2 * halfWidth);
+        at.Z = DeathParticleZ;
+        var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, Rng.Range(0f, 360f) * MathF.PI / 180);
+        var particle = SceneObject.Instantiate(DeathParticle, at, rotation, Transform);
+        DeathParticleSystem = particle.Get<ParticleEmitter>() ?? particle.GetInChildren<ParticleEmitter>();
+        if (DeathParticleSystem is null)
+        {
+            SceneObject.Destroy();
+            return;
+        }
+        if (Firer?.Get<IFrenzyFirer>() is { InFrenzy: true })
+            DeathParticleSystem.StartColor = FrenzyColor;
+    }
+}

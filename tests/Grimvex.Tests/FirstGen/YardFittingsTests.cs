@@ -1,0 +1,59 @@
+using Grimvex.Battle;
+using Grimvex.Castles;
+using Grimvex.Core;
+using Grimvex.Engine.Input;
+using Grimvex.Engine.Scenes;
+using Grimvex.FirstGen.Castles;
+using Grimvex.Playtest.Driver;
+using Grimvex.Tests.Support;
+
+namespace Grimvex.Tests.FirstGen;
+
+/// <summary>What the yard's first-generation castle puts up at the edge of play as floors show and hide.</summary>
+public sealed class YardFittingsTests
+{
+    [Fact]
+    public void ChandeliersHangUnderTheGapsAbovePlayAndFakeFloorsCloseTheGapsOfTheLowestFloorBuiltDownward() =>
+        Play.FromBoot(
+            game =>
+            {
+                game.Until(() => Castle.Current != null && Game.IsPlaying, seconds: 60);
+                game.Frame(2);
+                Assert.Equal([new(2, 2), new(3, 2)], Hanging());
+                game.Tap(Key.PageUp);
+                Assert.Empty(Hanging());
+                game.Tap(Key.PageDown);
+                game.Tap(Key.PageDown);
+                game.Tap(Key.PageDown);
+                Assert.Equal([new Coords(4, 0)], Hanging());
+
+                Castle.SetFloorsPlayable(3, down: true, noGapStep: false);
+                var covers = Covering();
+                Assert.Equal([new(2, 3), new(3, 3)], covers.Select(cover => cover.Origin));
+                Assert.All(covers, cover =>
+                    Assert.Same(cover, Castle.GetConstruct(cover.Origin, VerticalPlacement.Floor))
+                );
+                Assert.All(covers, cover => Assert.Equal(Layers.Castle, cover.SceneObject.Layer));
+            },
+            new GameOptions { Developer = true, DeveloperScene = "yard" }
+        );
+
+    /// <summary>The chandeliers on the floors in play; those left on a floor that went out of play hide with it.</summary>
+    private static Coords[] Hanging() =>
+        [
+            .. SceneObject
+                .FindAll<Construct>()
+                .Where(construct => construct.SceneObject.Layer == Layers.Chandelier)
+                .Select(construct => construct.Origin)
+                .Where(origin => Castle.IsInPlay(origin.Y))
+                .OrderBy(origin => (origin.Y, origin.X)),
+        ];
+
+    private static Construct[] Covering() =>
+        [
+            .. SceneObject
+                .FindAll<Construct>()
+                .Where(construct => construct.SceneObject.Name.StartsWith("Older Fake Floor", StringComparison.Ordinal))
+                .OrderBy(construct => (construct.Origin.Y, construct.Origin.X)),
+        ];
+}
