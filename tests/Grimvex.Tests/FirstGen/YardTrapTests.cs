@@ -269,6 +269,8 @@ public sealed class YardTrapTests
     {
         var trap = place();
         var dripper = trap.Require<Dripper>();
+        var hero = Released(game);
+        var full = hero.Attackable!.HealthNow;
         game.Until(() => dripper.Hits >= 1, seconds: 6);
         Assert.NotNull(dripper.Puddle);
         Assert.Equal(Near, dripper.Puddle!.Require<Construct>().Origin);
@@ -276,6 +278,13 @@ public sealed class YardTrapTests
         Assert.Equal(dripper.PuddleScaleNatural.X * dripper.PuddlePropPerHit, grown, tolerance: 0.01f);
         game.Until(() => dripper.Hits >= 2, seconds: 4);
         Assert.True(dripper.Puddle.Transform.LocalScale.X > grown);
+
+        // The knight released meanwhile walks in under it and is hit by a drop.
+        game.Until(
+            () => hero.Attackable.HealthNow < full || hero.Transform.Position.X > trap.Transform.Position.X + 3,
+            seconds: 40
+        );
+        Assert.Equal(full - dripper.DripProto!.Require<Drip>().Damage, hero.Attackable.HealthNow);
     }
 
     private static void IsCarriedOffAndBlowsUp(HeadlessGame game, Func<SceneObject> place)
