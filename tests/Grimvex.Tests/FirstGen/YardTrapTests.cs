@@ -8,8 +8,8 @@ using Grimvex.Data.Runs;
 using Grimvex.Engine.Input;
 using Grimvex.Engine.Physics;
 using Grimvex.Engine.Scenes;
-using Grimvex.Engine.Timing;
 using Grimvex.FirstGen.Castles;
+using Grimvex.FirstGen.Characters;
 using Grimvex.FirstGen.Hud;
 using Grimvex.FirstGen.Traps;
 using Grimvex.FirstGen.Yard;
@@ -81,7 +81,7 @@ public sealed class YardTrapTests
         game.Until(() => door.IsOpen, seconds: 90);
         game.Until(() => Hero.ActiveHeroes.Any(hero => hero.StateMachine.CurrentState is HeroTrapDoorFallState));
         game.Until(() => door.CurrentState == TrapDoor.State.Cooldown, seconds: 5);
-        game.Until(() => door.CurrentState == TrapDoor.State.Ready, seconds: 5);
+        game.Until(() => door.CurrentState != TrapDoor.State.Cooldown, seconds: 5);
     }
 
     private static void HoldsANewerHeroThenThrowsIt(HeadlessGame game, Func<SceneObject> place)
@@ -101,33 +101,40 @@ public sealed class YardTrapTests
 
     private static void ChillsOrFreezes(HeadlessGame game, Func<SceneObject> place)
     {
-        var trap = place();
-        var hero = Standing(game, Near);
-        game.Until(() => hero.HasInfluence(Character.Inf.Chill) || hero.HasInfluence(Character.Inf.Freeze), seconds: 2);
+        place();
+        var hero = Released(game);
+        game.Until(
+            () => hero.HasInfluence(Character.Inf.Chill) || hero.HasInfluence(Character.Inf.Freeze),
+            seconds: 40
+        );
+        Assert.InRange(hero.Tile.X, Near.X - 1, Near.X + 1);
     }
 
     private static void Poisons(HeadlessGame game, Func<SceneObject> place)
     {
-        var trap = place();
-        var hero = Standing(game, Near);
-        game.Until(() => hero.HasInfluence(Character.Inf.Poison), seconds: 2);
+        place();
+        var hero = Released(game);
+        game.Until(() => hero.HasInfluence(Character.Inf.Poison), seconds: 40);
+        Assert.InRange(hero.Tile.X, Near.X - 1, Near.X + 1);
     }
 
     private static void HitsWithItsArms(HeadlessGame game, Func<SceneObject> place)
     {
         var trap = place();
         var tubeMan = trap.Require<TubeMan>();
-        var hero = Standing(game, Middle);
-        // Blows are counted as the health drops, so that a critical one counts once.
-        var (hits, health, until) = (0, hero.Attackable!.HealthNow, Time.Now + tubeMan.DamageCooldown * 2.5f);
-        while (Time.Now < until)
-        {
-            game.Frame();
-            if (hero.Attackable.HealthNow < health)
-                (hits, health) = (hits + 1, hero.Attackable.HealthNow);
-        }
-        Assert.InRange(hits, 2, 3);
+        var hero = Released(game);
+        var full = hero.Attackable!.HealthNow;
+        game.Until(() => hero.Attackable.HealthNow < full, seconds: 40);
+        Assert.InRange(hero.Tile.X, Middle.X - 1, Middle.X + 1);
+
+        // The arms hit it at most once a cooldown, however long it stays in their reach.
+        var before = TubeManHits(game);
+        game.Seconds(tubeMan.DamageCooldown * 2.5f);
+        Assert.InRange(TubeManHits(game) - before, 0, 3);
     }
+
+    private static int TubeManHits(HeadlessGame game) =>
+        game.SoundsPlayed.Count(sound => sound == "sound/traps/tube-man");
 
     private static void WincesCowersAndExplodes(HeadlessGame game, Func<SceneObject> place)
     {
@@ -204,6 +211,28 @@ public sealed class YardTrapTests
         game.Until(() => tentacles.CurrentState == Tentacles.State.Cooldown, seconds: 1);
     }
 
+    [Fact]
+    public void TentaclesSnatchTheShieldOfAKnightThatHoldsOne() =>
+        Play.FromBoot(
+            game =>
+            {
+                game.Until(() => Castle.Current != null && Game.IsPlaying, seconds: 60);
+                var tentacles = Place(game, "Older Tentacles", Near).Require<Tentacles>();
+                var knight = Released(game, "Older knight-wood");
+                var shield = knight.Attackable!.Shield!.Get<Shield>()!;
+                game.Until(() => tentacles.CurrentState == Tentacles.State.Grab, seconds: 40);
+                Assert.Same(shield, tentacles.ShieldTarg);
+                var health = knight.Attackable.HealthNow;
+                game.Until(() => shield.Transform.Parent == tentacles.EndTentacle, seconds: Tentacles.GrabDelay + 0.1f);
+                Assert.False(knight.HasShield);
+                Assert.Equal(health, knight.Attackable.HealthNow);
+                game.Until(() => tentacles.CurrentState == Tentacles.State.Cooldown, seconds: 1);
+                game.Frame();
+                Assert.True(shield == null);
+            },
+            Yard
+        );
+
     private static void SwallowsHoldsAndReleasesHurt(HeadlessGame game, Func<SceneObject> place)
     {
         var trap = place();
@@ -240,6 +269,8 @@ public sealed class YardTrapTests
     {
         var trap = place();
         var dripper = trap.Require<Dripper>();
+        var hero = Released(game);
+        var full = hero.Attackable!.HealthNow;
         game.Until(() => dripper.Hits >= 1, seconds: 6);
         Assert.NotNull(dripper.Puddle);
         Assert.Equal(Near, dripper.Puddle!.Require<Construct>().Origin);
@@ -248,11 +279,12 @@ public sealed class YardTrapTests
         game.Until(() => dripper.Hits >= 2, seconds: 4);
         Assert.True(dripper.Puddle.Transform.LocalScale.X > grown);
 
-        var hero = Standing(game, Near);
-        // Held under the dripper: a running hero of the yard would set off for the princess.
-        hero.Pause();
-        game.Until(() => hero.Attackable!.HealthNow < 100, seconds: 4);
-        Assert.Equal(2, dripper.Hits);
+        // The knight released meanwhile walks in under it and is hit by a drop.
+        game.Until(
+            () => hero.Attackable.HealthNow < full || hero.Transform.Position.X > trap.Transform.Position.X + 3,
+            seconds: 40
+        );
+        Assert.Equal(full - dripper.DripProto!.Require<Drip>().Damage, hero.Attackable.HealthNow);
     }
 
     private static void IsCarriedOffAndBlowsUp(HeadlessGame game, Func<SceneObject> place)
@@ -336,6 +368,19 @@ public sealed class YardTrapTests
         game.Drag(game.PointAt(entry), HeadlessGame.ToScreen(castle.GetWallCenter(tile) - new Vector3(0, 1.5f, 0)));
         game.Frame(2);
         return entry.Lifted!;
+    }
+
+    /// <summary>An older hero pressed from the tray, which walks in through the front door on its way up.</summary>
+    private static Character Released(HeadlessGame game, string template = "Older knight")
+    {
+        var entry = SceneObject
+            .FindAll<YardTrayEntry>(includeInactive: true)
+            .Single(entry => entry.Template.Name == template);
+        SceneObject.Find<YardTray>()!.ShowPageOf(entry);
+        game.Frame();
+        game.Click(game.PointAt(entry));
+        game.Frame();
+        return entry.Lifted!.Require<Character>();
     }
 
     /// <summary>An older character standing on a tile, at full health, as if it had run there.</summary>

@@ -75,7 +75,7 @@ public sealed class DecoyPrincess : Component, ISwitchedTrap, IDecoy
             return;
         detonated = true;
         if (GetInParent<Character>() is { } character && character.SceneObject != SceneObject)
-            (character.CurTask, character.CarriedGoal) = (Character.Task.Princess, null);
+            character.DecoyPrincessExploded();
         else
             GetInParent<Hero>()?.DecoyPrincessExploded();
         goal?.Destroyed();

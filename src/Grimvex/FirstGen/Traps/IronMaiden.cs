@@ -228,18 +228,9 @@ public sealed class IronMaiden : Component, ISwitchedTrap, ITriggerEnter
         }
         else if (EngineObject.Exists(Target))
         {
-            ExitMaiden(Target!);
+            Target!.ExitMaiden();
             Target!.Attackable?.Hit(Damage, SceneObject, critChance: 0, callOnHit: true, ignoreShield: false);
         }
-    }
-
-    /// <summary>A hero let out goes back to what it did before, seen and solid again.</summary>
-    private static void ExitMaiden(Character hero)
-    {
-        hero.CurrentState = hero.PreviousState;
-        foreach (var child in hero.Transform.Children)
-            child.SceneObject.SetActive(true);
-        hero.Collider?.Enabled = true;
     }
 
     private void DropScreams()

@@ -9,6 +9,7 @@ using Grimvex.Engine.Maths;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
 using Grimvex.FirstGen.Castles;
+using Grimvex.FirstGen.Characters;
 using Grimvex.Screens.Hud;
 using Grimvex.Services.Sound;
 
@@ -69,6 +70,9 @@ public sealed class Tentacles : Component, ISwitchedTrap
 
     public State CurrentState { get; private set; }
     public Character? CharTarg { get; private set; }
+
+    /// <summary>The shield it goes for, rather than the hero holding it.</summary>
+    public Shield? ShieldTarg { get; private set; }
     public CastleNew? Castle { get; private set; }
 
     public void Switch(bool enable) => Enabled = enable;
@@ -128,6 +132,9 @@ public sealed class Tentacles : Component, ISwitchedTrap
     private static bool IsAlive(Character? character) =>
         EngineObject.Exists(character) && character!.Attackable is { IsDead: false };
 
+    private static bool IsAlive(Shield? shield) =>
+        EngineObject.Exists(shield) && shield!.Attackable is { IsDead: false };
+
     /// <summary>The hero nearest along x on the tentacles' own tile and the tiles either side; the first found wins a tie.</summary>
     private Character? FindNearest()
     {
@@ -156,6 +163,12 @@ public sealed class Tentacles : Component, ISwitchedTrap
         (CharTarg, delay, CurrentState) = (target, AtkDelay, State.Attack);
         Anim?.Play(AttackAnim);
         var aim = target.Center;
+        if (target.HasShield && target.Attackable!.Shield!.Get<Shield>() is { } shield && IsAlive(shield))
+        {
+            (ShieldTarg, delay, CurrentState) = (shield, GrabDelay, State.Grab);
+            Anim?.Play(TakeawayAnim);
+            aim = shield.Transform.Position;
+        }
         var line = aim - Transform.Position;
         angle = -float.RadiansToDegrees(MathF.Atan2(line.Y, line.X)) - AimOffset;
         Turn(angle);
@@ -168,7 +181,12 @@ public sealed class Tentacles : Component, ISwitchedTrap
         if ((delay -= Time.Delta) <= 0 && IsAlive(CharTarg))
         {
             delay = Once;
-            Hit(CharTarg!);
+            if (IsAlive(ShieldTarg) && ShieldTarg!.IsHeld)
+                ShieldTarg.Snatch(EndTentacle ?? Transform);
+            else
+                Hit(CharTarg!);
+            if (HitEnemyProto != null)
+                SceneObject.Instantiate(HitEnemyProto, CharTarg!.Center with { Z = EffectDepth }, Quaternion.Identity);
         }
         var state = Anim?.Find(clip);
         var f = state is null ? 1 : (state.Time - start) / (end - start);
@@ -183,13 +201,14 @@ public sealed class Tentacles : Component, ISwitchedTrap
         target.Attackable!.Hit(Damage, SceneObject, CritChance, callOnHit: true, ignoreShield: false);
         if (Rng.Value < PoisonChance)
             target.Influence(Character.Inf.Poison, -1);
-        if (HitEnemyProto != null)
-            SceneObject.Instantiate(HitEnemyProto, target.Center with { Z = EffectDepth }, Quaternion.Identity);
     }
 
     private void Reset()
     {
         (CurrentState, delay, CharTarg) = (State.Cooldown, Cooldown, null);
+        if (IsAlive(ShieldTarg))
+            ShieldTarg!.SceneObject.Destroy();
+        ShieldTarg = null;
         Anim?.Stop();
         if (Anim == animation)
             animation?.Play(IdleAnim);
