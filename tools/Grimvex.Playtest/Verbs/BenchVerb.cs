@@ -20,6 +20,7 @@ internal static class BenchVerb
         Window,
         Rogue,
         Mix,
+        EventWindow,
         Yard,
         Carry,
     }
@@ -86,6 +87,7 @@ internal static class BenchVerb
                     or Part.Session
                     or Part.Endless
                     or Part.Rogue
+                    or Part.EventWindow
                     or Part.Yard when !AsTheGame.Running => AsTheGame.RunAgain(),
                     Part.Rogue when arguments.GetValue(nightmares) is { } with => RogueNightmareBench.Measure(
                         options,
@@ -96,6 +98,7 @@ internal static class BenchVerb
                     Part.Crowded => HeavyNightBench.Crowded(options),
                     Part.Ordinary => OrdinaryNightBench.Run(options),
                     Part.Mix => MixBench.Run(options),
+                    Part.EventWindow => EventWindowBench.Run(options),
                     Part.Yard => CrowdedYardBench.Run(options),
                     Part.Carry => CrowdedYardBench.Tick(options),
                     Part.Monitor => MonitorBench.Run(options),
