@@ -23,6 +23,9 @@ namespace Grimvex.Tests.FirstGen;
 /// <summary>The yard's first-generation minions, dragged from its tray onto its floors by the pointer.</summary>
 public sealed class YardMinionTests
 {
+    /// <summary>How thick the castle's outer walls are: a charge ends within them, never beyond.</summary>
+    private const float WallThick = 0.8f;
+
     private static readonly GameOptions Yard = new() { Developer = true, DeveloperScene = "yard" };
 
     [Fact]
@@ -144,6 +147,12 @@ public sealed class YardMinionTests
                     game.Until(() => minion.CurrentState == Minion.State.Charge, seconds: 20);
                     game.Until(() => minion.CurrentState == Minion.State.Dizzy, seconds: 10);
                     Assert.True(hero.Require<Attackable>().HealthNow < 100);
+                    var castle = Game.Instance.Castle;
+                    Assert.InRange(
+                        minion.Transform.Position.X,
+                        castle.GetStoreyLeftExtreme(0) - WallThick,
+                        castle.GetStoreyRightExtreme(0) + WallThick
+                    );
                     game.Seconds(Minion.MassiveMinionCooldown - 2);
                     Assert.Equal(Minion.State.Dizzy, minion.CurrentState);
                 }

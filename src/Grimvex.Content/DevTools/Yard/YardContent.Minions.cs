@@ -28,6 +28,9 @@ public sealed partial class YardContent
 
     private const float MinionHeight = 1.4f;
 
+    /// <summary>The massive minion brakes hard enough to stop against the end of its floor rather than beyond the wall.</summary>
+    private const float MassiveAccel = 200;
+
     /// <summary>The clips of the doomkin's rig that stand in the first generation's slots, in slot order.</summary>
     private static readonly string[] DoomkinSlots =
     [
@@ -116,7 +119,7 @@ public sealed partial class YardContent
         OlderMinion(
             "Older Massive",
             "massive",
-            Tuned(Minion.Type.Massive, MassiveSlots, damage: 30, speedRun: 9, atkDelay: 99999),
+            Tuned(Minion.Type.Massive, MassiveSlots, damage: 30, speedRun: 9, atkDelay: 99999, accel: MassiveAccel),
             height: 2.7f
         );
 
@@ -220,7 +223,8 @@ public sealed partial class YardContent
         float damage,
         float speedRun = 7,
         float atkDelay = 0.3f,
-        AudioClip[]? hurt = null
+        AudioClip[]? hurt = null,
+        float accel = 26
     ) =>
         new()
         {
@@ -228,7 +232,7 @@ public sealed partial class YardContent
             SlotClips = slots,
             SpeedRun = speedRun,
             SpeedWalk = 2,
-            Accel = 26,
+            Accel = accel,
             Damage = damage,
             AtkDelay = atkDelay,
             StandTimeMin = 1,
