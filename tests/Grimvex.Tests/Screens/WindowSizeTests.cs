@@ -37,8 +37,13 @@ internal static class SizeSteps
 
     extension(HeadlessGame game)
     {
-        /// <summary>Fails unless, at every size, each text fits its box and no control is cut by the window's edge.</summary>
-        public void HoldsTogether(string screen)
+        /// <summary>
+        /// Fails unless, at every size, each text fits its box and no control is cut by the window's edge. With
+        /// GRIMVEX_SHOTS set to a folder, a picture of each size is kept there for the contact sheet. Given a part of
+        /// the screen, only what lies within it is looked at: a rogue run's castle, built as the player goes, is meant
+        /// to run past the window's edges behind its interface.
+        /// </summary>
+        public void HoldsTogether(string screen, Component? within = null)
         {
             var (width, height) = (Display.Width, Display.Height);
             var misfits = new List<string>();
@@ -46,13 +51,30 @@ internal static class SizeSteps
             {
                 Display.Resize(size.Width, size.Height);
                 game.Seconds(1);
-                misfits.AddRange(ScreenReader.Misfits().Select(misfit => $"{size.Width}x{size.Height}: {misfit}"));
+                misfits.AddRange(
+                    ScreenReader
+                        .Misfits()
+                        .Where(misfit =>
+                            within is null
+                            || misfit.Contains($" at {within.Transform.Path}")
+                            || misfit.StartsWith(within.Transform.Path)
+                        )
+                        .Select(misfit => $"{size.Width}x{size.Height}: {misfit}")
+                );
+                if (Environment.GetEnvironmentVariable("GRIMVEX_SHOTS") is { } shots)
+                    game.Shot(Path.Combine(shots, $"{FileName(screen)}-{size.Width}x{size.Height}.png"));
             }
             Display.Resize(width, height);
             game.Seconds(0.5f);
             Assert.True(misfits.Count == 0, $"{screen}:\n{string.Join('\n', misfits)}");
         }
     }
+
+    private static string FileName(string screen) =>
+        string.Join(
+            '-',
+            screen.Split([.. Path.GetInvalidFileNameChars(), ' ', ',', '\''], StringSplitOptions.RemoveEmptyEntries)
+        );
 }
 
 public sealed class TitleSizeTests

@@ -62,7 +62,7 @@ internal static class RogueEndScreenTemplate
         var score = content.AddWindow(560, 250).Named("Score").Place(Anchor.TopRight, 0, -20);
         score.AddHeading(Terms + "RESULTS_SCORE", 34).Place(Anchor.Top, 0, -30, 500, 50);
         var scoreText = score.AddNumber("0", 84).Place(Anchor.Center, 0, -6, 500, 110);
-        var badge = score.AddRibbon(Terms + "RESULTS_RECORD", 300).Named("Best").Place(Anchor.Bottom, 0, -62);
+        var badge = score.AddRibbon(Terms + "RESULTS_RECORD", 340).Named("Best").Place(Anchor.Bottom, 0, -62);
 
         var grade = content.AddWindow(560, 420).Named("Grade").Place(Anchor.BottomRight, 0, 20);
         grade.AddHeading(Terms + "RESULTS_GRADE", 34).Place(Anchor.Top, 0, -30, 500, 50);
@@ -72,7 +72,7 @@ internal static class RogueEndScreenTemplate
         var multiply = grade
             .AddButton("", Tone.Violet, Icons.Play)
             .Named("Multiply")
-            .Place(Anchor.Bottom, 130, 30, 250, 90);
+            .Place(Anchor.Bottom, 130, 30, 260, 90);
         var multiplyCanvas = multiply.SceneObject.Add(new CanvasGroup());
         var getMore = multiply.Caption;
         var extra = grade.AddNumber("", 40).Named("Extra").Place(Anchor.Bottom, 130, 40, 250, 70);

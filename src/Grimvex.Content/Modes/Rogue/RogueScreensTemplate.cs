@@ -178,6 +178,8 @@ internal static class RogueScreensTemplate
                     UpgradesLayout = layout.RectTransform,
                     OffsetFromTop = 10,
                     CardSpacing = new Vector2(60, 30),
+                    // The chest's two cards below its three sit centred under them.
+                    BottomLineOffsetFromLeft = (CardWidth + 60) / 2f,
                     ChestUI = chest.RectTransform,
                     InstructionsLabel = header.Localized,
                     ValidateButton = validate.Simple(),

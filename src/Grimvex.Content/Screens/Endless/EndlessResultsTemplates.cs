@@ -61,8 +61,8 @@ public static class EndlessResultsTemplates
         );
 
         var currency = owner.Adopt(CurrencyUITemplate.Build(Anchor.TopRight));
-        var bars = window.SceneObject.Adopt(TrapSummaryTemplate.Build());
-        bars.Place(Anchor.Bottom, 0, 40).Sized(PanelWidth - 80, 176);
+        var bars = window.SceneObject.Adopt(TrapSummaryTemplate.Build(PanelWidth - 80));
+        bars.Place(Anchor.Bottom, 0, 40);
 
         var panel = panelRect.Add(
             new EndlessUI_NightResultsPanel
@@ -123,8 +123,8 @@ public static class EndlessResultsTemplates
             new EndlessUI_RunStatSummaryList { ScrollRect = linesView, RewardBonusElementPrefab = StatLine() }
         );
         var currency = owner.Adopt(CurrencyUITemplate.Build(Anchor.TopRight));
-        var bars = window.SceneObject.Adopt(TrapSummaryTemplate.Build());
-        bars.Place(Anchor.Bottom, 0, 40).Sized(PanelWidth - 80, 176);
+        var bars = window.SceneObject.Adopt(TrapSummaryTemplate.Build(PanelWidth - 80));
+        bars.Place(Anchor.Bottom, 0, 40);
         var panel = panelRect.Add(
             new EndlessUI_RunResultsPanel
             {

@@ -12,14 +12,15 @@ public static class TrapSummaryTemplate
     private const float Width = 1120;
     private const float EntryWidth = 204;
 
-    public static TrapSummaryList Build()
+    /// <summary>A strip as wide as given; a row of few traps is centred in it, and a long one scrolls from its left.</summary>
+    public static TrapSummaryList Build(float width = Width)
     {
-        var owner = SceneObject.NewRect("Trap summary").Sized(Width, 176);
+        var owner = SceneObject.NewRect("Trap summary").Sized(width, 176);
         owner.AddPanel();
         var strip = owner.AddScrollRow().Stretch(20, 8, 20, 14);
         var layout = strip.Content!.Require<RowLayout>();
         (layout.Padding, layout.Spacing, layout.Alignment) = (new Margins(4, 0), 8, Anchor.Center);
-        layout.SceneObject.Add(new LayoutElement { MinSize = new Vector2(Width - 40, 0) });
+        layout.SceneObject.Add(new LayoutElement { MinSize = new Vector2(width - 40, 0) });
         return owner.Add(
             new TrapSummaryList
             {
