@@ -21,6 +21,7 @@ using Grimvex.Screens.Hud;
 using Grimvex.Tests.Meta;
 using Grimvex.Tests.Support;
 using Grimvex.Traps.Collection;
+using Grimvex.UI.Currency;
 using Grimvex.UI.Popups;
 using Quorvane;
 
@@ -113,6 +114,23 @@ public sealed class EventWindowTests
                     Assert.Equal(picked + ofPick, player.GetCurrencyCount(pick.Currency));
                 }
                 Assert.True(EventMeta.TimeToNextDailyReward() > TimeSpan.Zero);
+
+                // Each part springs out as a burst of its currency drawn over the card, whose coins then fly.
+                var (main, everydayBurst) = (card.EventCurrencyExplosion!, card.SecondaryExplosion!);
+                game.Seconds(0.3f);
+                Assert.Equal(main.MaxParticles, main.ParticleCount);
+                Assert.Equal(everydayBurst.MaxParticles, everydayBurst.ParticleCount);
+                Assert.Equal([Window.GetCorrectCurrencyMaterial(pick.Currency)!], main.Sprites);
+                Assert.Equal([Window.GetCorrectCurrencyMaterial(CurrencyType.DoomCookies)!], everydayBurst.Sprites);
+                Assert.Equal(main.Transform.Parent!.ChildCount - 1, main.Transform.SiblingIndex);
+                if (Environment.GetEnvironmentVariable("GRIMVEX_SHOTS") is { } shots)
+                    game.Shot(Path.Combine(shots, "event-card-burst.png"));
+                game.Seconds(0.3f);
+                Assert.Equal(0, main.ParticleCount + everydayBurst.ParticleCount);
+                Assert.Equal(
+                    main.MaxParticles + everydayBurst.MaxParticles,
+                    Window.GetAllInChildren<CurrencyFlyer>().Count
+                );
                 game.Seconds(1.5f);
                 Assert.True(card.Checkmark!.SceneObject.ActiveInHierarchy);
                 Assert.True(game.Shows("Next in 11h"));
@@ -350,7 +368,20 @@ public sealed class EventWindowTests
                 game.Seconds(1);
                 game.Click(offers[0].Button);
                 game.Seconds(0.2f);
+                // The offered coins burst from the option, and their particles become the flyers.
+                var burst = offers[0].ParticleExplosionRenderer!;
+                Assert.Equal(burst.MaxParticles, burst.ParticleCount);
+                Assert.Equal([EventUI.CurrencyMaterial(CurrencyType.VovuZurur)!], burst.Sprites);
+                if (Environment.GetEnvironmentVariable("GRIMVEX_SHOTS") is { } shots)
+                    game.Shot(Path.Combine(shots, "leftover-burst.png"));
                 game.Click(offers[1].Button);
+                Assert.Equal(0, offers[1].ParticleExplosionRenderer!.ParticleCount);
+                game.Seconds(0.4f);
+                Assert.Equal(0, burst.ParticleCount);
+                Assert.Equal(
+                    burst.MaxParticles,
+                    PersistentUI.Instance.DynamicPopup.GetAllInChildren<CurrencyFlyer>().Count
+                );
                 game.Until(() => content.OrNull() == null, seconds: 5);
                 Assert.Equal(0, player.GetCurrencyCount(CurrencyType.DoomCookies));
                 Assert.Equal(coins + 1250, player.GetCurrencyCount(CurrencyType.VovuZurur));
