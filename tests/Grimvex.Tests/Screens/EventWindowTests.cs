@@ -18,6 +18,8 @@ using Grimvex.Screens.Events.Popups;
 using Grimvex.Screens.Events.Shop;
 using Grimvex.Screens.FrontEnd;
 using Grimvex.Screens.Hud;
+using Grimvex.Screens.TrapSelect;
+using Grimvex.Screens.TrapSelect.Skins;
 using Grimvex.Tests.Meta;
 using Grimvex.Tests.Support;
 using Grimvex.Traps.Collection;
@@ -197,6 +199,74 @@ public sealed class EventWindowTests
             },
             new GameOptions { Date = MidWinter }
         );
+
+    [Fact]
+    public void ASeasonsShelfIsListedOnlyWhileItsSeasonRunsOrOnceBoughtInItsShop()
+    {
+        using var data = new TempFolder();
+        // Winter's, autumn's and summer's shelves.
+        int[] seasonal = [5, 6, 7];
+        (bool Listed, bool Unlocked)[] Shelves() =>
+            seasonal
+                .Select(uid => new ShelfSkin(GameSettings.Instance.TrapShelfDatabase.GetRecord(uid)!))
+                .Select(skin => (skin.IsListed, skin.IsUnlocked))
+                .ToArray();
+        Play.FromBoot(
+            game =>
+            {
+                game.WaitForTitle();
+                Assert.Equal([(false, false), (false, false), (false, false)], Shelves());
+                game.Quit();
+            },
+            data.Options
+        );
+        Play.FromBoot(
+            game =>
+            {
+                OpenWindow(game);
+                // During the winter only its own shelf shows, locked: it is sold in the window's shop alone.
+                Assert.Equal([(true, false), (false, false), (false, false)], Shelves());
+                var shelf = WinterRecord
+                    .ShopElements.SelectMany(element => element.Products)
+                    .Single(product =>
+                        product.ShopProductType == ShopProductType.TrapShelf && product.TrapShelfUid == 5
+                    );
+                GrimvexPlayer.Instance.AdjustCurrency(CurrencyType.DoomCookies, shelf.ProductCost);
+                Assert.True(EventProductBlock.HandlePurchase(null, WinterRecord, shelf));
+                Assert.Equal([(true, true), (false, false), (false, false)], Shelves());
+                game.Quit();
+            },
+            data.Options with
+            {
+                Date = MidWinter,
+            }
+        );
+        Play.FromBoot(
+            game =>
+            {
+                // Bought, it stays on the list after its season, and is worn like any other.
+                game.WaitForTitle();
+                Assert.Equal([(true, true), (false, false), (false, false)], Shelves());
+                var frosty = GameSettings.Instance.TrapShelfDatabase.GetRecord(5)!;
+                GrimvexPlayer.Instance.EquipShelf(frosty);
+                Assert.True(new ShelfSkin(frosty).IsEquipped);
+                if (Environment.GetEnvironmentVariable("GRIMVEX_SHOTS") is { } shots)
+                {
+                    TitleScreen.Instance.ToChapterSelectImmediate(0);
+                    SceneObject.Find<TrapSelectScreen>()!.OpenFromTitle();
+                    game.Seconds(2);
+                    if (game.Shows("GOT IT"))
+                        game.Click("GOT IT");
+                    game.Click("SHELF SKINS");
+                    var scroller = SceneObject.Find<TrapSelectScreen>()!.ShelfUI.TrapShelfScroller;
+                    scroller.FocusOn(scroller.ActiveElements.First(card => card.Data.Uid == 5).Data);
+                    game.Seconds(1.5f);
+                    game.Shot(Path.Combine(shots, "event-shelf.png"));
+                }
+            },
+            data.Options
+        );
+    }
 
     [Fact]
     public void AHiddenProductRevealsItselfWithItsNameWhenItsWeekComes() =>
