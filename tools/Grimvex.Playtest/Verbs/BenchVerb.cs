@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Grimvex.Playtest.Bench;
+using Grimvex.Playtest.DevTools;
 using Grimvex.Playtest.Driver;
 
 namespace Grimvex.Playtest.Verbs;
@@ -20,6 +21,8 @@ internal static class BenchVerb
         Rogue,
         Mix,
         EventWindow,
+        Yard,
+        Carry,
     }
 
     public static Command Create()
@@ -84,7 +87,8 @@ internal static class BenchVerb
                     or Part.Session
                     or Part.Endless
                     or Part.Rogue
-                    or Part.EventWindow when !AsTheGame.Running => AsTheGame.RunAgain(),
+                    or Part.EventWindow
+                    or Part.Yard when !AsTheGame.Running => AsTheGame.RunAgain(),
                     Part.Rogue when arguments.GetValue(nightmares) is { } with => RogueNightmareBench.Measure(
                         options,
                         with
@@ -95,6 +99,8 @@ internal static class BenchVerb
                     Part.Ordinary => OrdinaryNightBench.Run(options),
                     Part.Mix => MixBench.Run(options),
                     Part.EventWindow => EventWindowBench.Run(options),
+                    Part.Yard => CrowdedYardBench.Run(options),
+                    Part.Carry => CrowdedYardBench.Tick(options),
                     Part.Monitor => MonitorBench.Run(options),
                     Part.Session => LongSessionBench.Run(
                         options,

@@ -135,7 +135,7 @@ internal static class SeasonVerb
         );
     }
 
-    private static EventUI Window => PersistentUI.Instance.EventUI;
+    internal static EventUI Window => PersistentUI.Instance.EventUI;
 
     internal static void OpenWindow(HeadlessGame game)
     {
@@ -145,7 +145,7 @@ internal static class SeasonVerb
         game.Until(() => Window.IsOpen && Window.CloseButton.Transform.LocalScale.X >= 1, Patience);
     }
 
-    private static void TakeDailies(HeadlessGame game)
+    internal static void TakeDailies(HeadlessGame game)
     {
         Select(game, EventUI.ActivitiesTab);
         if (Card<EventUIElement_DailyReward>() is { PrimaryButton.SceneObject.ActiveInHierarchy: true } gift)
@@ -247,12 +247,16 @@ internal static class SeasonVerb
     /// <summary>Answers whatever shows above the window: leftovers, greetings, notices, previews and refusals.</summary>
     internal static void ClearPopups(HeadlessGame game, bool convert)
     {
+        const int MostAnswers = 20;
+        var answers = 0;
         for (var quiet = 0f; quiet < 3; quiet += 0.5f)
         {
             game.Seconds(0.5f);
-            if (Answer(game, convert))
+            if (Answer(game, convert) && ++answers < MostAnswers)
                 quiet = 0;
         }
+        if (answers >= MostAnswers)
+            throw new PlaytestFailure($"Popups kept coming after {MostAnswers} answers.");
     }
 
     private static bool Answer(HeadlessGame game, bool convert)
