@@ -18,9 +18,12 @@ using Grimvex.Screens.Events.Popups;
 using Grimvex.Screens.Events.Shop;
 using Grimvex.Screens.FrontEnd;
 using Grimvex.Screens.Hud;
+using Grimvex.Screens.TrapSelect;
+using Grimvex.Screens.TrapSelect.Skins;
 using Grimvex.Tests.Meta;
 using Grimvex.Tests.Support;
 using Grimvex.Traps.Collection;
+using Grimvex.UI.Currency;
 using Grimvex.UI.Popups;
 using Quorvane;
 
@@ -113,6 +116,23 @@ public sealed class EventWindowTests
                     Assert.Equal(picked + ofPick, player.GetCurrencyCount(pick.Currency));
                 }
                 Assert.True(EventMeta.TimeToNextDailyReward() > TimeSpan.Zero);
+
+                // Each part springs out as a burst of its currency drawn over the card, whose coins then fly.
+                var (main, everydayBurst) = (card.EventCurrencyExplosion!, card.SecondaryExplosion!);
+                game.Seconds(0.3f);
+                Assert.Equal(main.MaxParticles, main.ParticleCount);
+                Assert.Equal(everydayBurst.MaxParticles, everydayBurst.ParticleCount);
+                Assert.Equal([Window.GetCorrectCurrencyMaterial(pick.Currency)!], main.Sprites);
+                Assert.Equal([Window.GetCorrectCurrencyMaterial(CurrencyType.DoomCookies)!], everydayBurst.Sprites);
+                Assert.Equal(main.Transform.Parent!.ChildCount - 1, main.Transform.SiblingIndex);
+                if (Environment.GetEnvironmentVariable("GRIMVEX_SHOTS") is { } shots)
+                    game.Shot(Path.Combine(shots, "event-card-burst.png"));
+                game.Seconds(0.3f);
+                Assert.Equal(0, main.ParticleCount + everydayBurst.ParticleCount);
+                Assert.Equal(
+                    main.MaxParticles + everydayBurst.MaxParticles,
+                    Window.GetAllInChildren<CurrencyFlyer>().Count
+                );
                 game.Seconds(1.5f);
                 Assert.True(card.Checkmark!.SceneObject.ActiveInHierarchy);
                 Assert.True(game.Shows("Next in 11h"));
@@ -179,6 +199,74 @@ public sealed class EventWindowTests
             },
             new GameOptions { Date = MidWinter }
         );
+
+    [Fact]
+    public void ASeasonsShelfIsListedOnlyWhileItsSeasonRunsOrOnceBoughtInItsShop()
+    {
+        using var data = new TempFolder();
+        // Winter's, autumn's and summer's shelves.
+        int[] seasonal = [5, 6, 7];
+        (bool Listed, bool Unlocked)[] Shelves() =>
+            seasonal
+                .Select(uid => new ShelfSkin(GameSettings.Instance.TrapShelfDatabase.GetRecord(uid)!))
+                .Select(skin => (skin.IsListed, skin.IsUnlocked))
+                .ToArray();
+        Play.FromBoot(
+            game =>
+            {
+                game.WaitForTitle();
+                Assert.Equal([(false, false), (false, false), (false, false)], Shelves());
+                game.Quit();
+            },
+            data.Options
+        );
+        Play.FromBoot(
+            game =>
+            {
+                OpenWindow(game);
+                // During the winter only its own shelf shows, locked: it is sold in the window's shop alone.
+                Assert.Equal([(true, false), (false, false), (false, false)], Shelves());
+                var shelf = WinterRecord
+                    .ShopElements.SelectMany(element => element.Products)
+                    .Single(product =>
+                        product.ShopProductType == ShopProductType.TrapShelf && product.TrapShelfUid == 5
+                    );
+                GrimvexPlayer.Instance.AdjustCurrency(CurrencyType.DoomCookies, shelf.ProductCost);
+                Assert.True(EventProductBlock.HandlePurchase(null, WinterRecord, shelf));
+                Assert.Equal([(true, true), (false, false), (false, false)], Shelves());
+                game.Quit();
+            },
+            data.Options with
+            {
+                Date = MidWinter,
+            }
+        );
+        Play.FromBoot(
+            game =>
+            {
+                // Bought, it stays on the list after its season, and is worn like any other.
+                game.WaitForTitle();
+                Assert.Equal([(true, true), (false, false), (false, false)], Shelves());
+                var frosty = GameSettings.Instance.TrapShelfDatabase.GetRecord(5)!;
+                GrimvexPlayer.Instance.EquipShelf(frosty);
+                Assert.True(new ShelfSkin(frosty).IsEquipped);
+                if (Environment.GetEnvironmentVariable("GRIMVEX_SHOTS") is { } shots)
+                {
+                    TitleScreen.Instance.ToChapterSelectImmediate(0);
+                    SceneObject.Find<TrapSelectScreen>()!.OpenFromTitle();
+                    game.Seconds(2);
+                    if (game.Shows("GOT IT"))
+                        game.Click("GOT IT");
+                    game.Click("SHELF SKINS");
+                    var scroller = SceneObject.Find<TrapSelectScreen>()!.ShelfUI.TrapShelfScroller;
+                    scroller.FocusOn(scroller.ActiveElements.First(card => card.Data.Uid == 5).Data);
+                    game.Seconds(1.5f);
+                    game.Shot(Path.Combine(shots, "event-shelf.png"));
+                }
+            },
+            data.Options
+        );
+    }
 
     [Fact]
     public void AHiddenProductRevealsItselfWithItsNameWhenItsWeekComes() =>
@@ -350,7 +438,20 @@ public sealed class EventWindowTests
                 game.Seconds(1);
                 game.Click(offers[0].Button);
                 game.Seconds(0.2f);
+                // The offered coins burst from the option, and their particles become the flyers.
+                var burst = offers[0].ParticleExplosionRenderer!;
+                Assert.Equal(burst.MaxParticles, burst.ParticleCount);
+                Assert.Equal([EventUI.CurrencyMaterial(CurrencyType.VovuZurur)!], burst.Sprites);
+                if (Environment.GetEnvironmentVariable("GRIMVEX_SHOTS") is { } shots)
+                    game.Shot(Path.Combine(shots, "leftover-burst.png"));
                 game.Click(offers[1].Button);
+                Assert.Equal(0, offers[1].ParticleExplosionRenderer!.ParticleCount);
+                game.Seconds(0.4f);
+                Assert.Equal(0, burst.ParticleCount);
+                Assert.Equal(
+                    burst.MaxParticles,
+                    PersistentUI.Instance.DynamicPopup.GetAllInChildren<CurrencyFlyer>().Count
+                );
                 game.Until(() => content.OrNull() == null, seconds: 5);
                 Assert.Equal(0, player.GetCurrencyCount(CurrencyType.DoomCookies));
                 Assert.Equal(coins + 1250, player.GetCurrencyCount(CurrencyType.VovuZurur));

@@ -98,9 +98,11 @@ internal static class RogueScreensTemplate
         var icon = rect.AddIcon(Sheet + "coins", 110).Named("Icon").Place(Anchor.Center, 0, -14);
         var extra = rect.AddIcon(Icons.Plus, 48).Named("Extra").Place(Anchor.TopRight, 0, 0);
         var burst = arrow.AddRect("Burst").Place(Anchor.Center, 0, 0, 10, 10);
+        burst.Add(new ParticleGraphic());
         var particles = burst.Add(
             new ParticleEmitter
             {
+                OnCanvas = true,
                 Sprites = [AssetLibrary.Require<Sprite>(Icons.Coin)],
                 Duration = 0.2f,
                 Bursts = [new(10)],

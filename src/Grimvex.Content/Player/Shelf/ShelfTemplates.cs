@@ -41,7 +41,7 @@ public sealed class ShelfTemplates : IContentSet
         AssetLibrary.Register("shelf/ice-block", TrapShelfRogueHelpersTemplate.BuildIceBlock);
         AssetLibrary.Register("shelf/blackout", () => Picture("Blackout", Parts + "unplugged", 84, 84));
         AssetLibrary.Register("shelf/horn", () => Picture("Horn", Parts + "horn", 72, 96));
-        foreach (var skin in (string[])["bone", "slime", "gold", "pumpkin"])
+        foreach (var skin in (string[])["bone", "slime", "gold", "pumpkin", "frost", "web", "beach"])
         {
             RegisterOrnament($"{skin}-end");
             RegisterOrnament($"{skin}-slot");

@@ -5,6 +5,7 @@ using Grimvex.Engine.Audio;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Localization;
 using Grimvex.Engine.Maths;
+using Grimvex.Engine.Particles;
 using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Text;
@@ -38,7 +39,11 @@ public static class EventCardTemplates
         return Finish(
             owner,
             parts,
-            new EventUIElement_DailyReward { RecurringRewardLabel = recurring },
+            new EventUIElement_DailyReward
+            {
+                RecurringRewardLabel = recurring,
+                SecondaryExplosion = CurrencyBurst(owner, "Everyday burst", Anchor.Center, -10),
+            },
             withCollect: true,
             withTimer: true
         );
@@ -157,6 +162,36 @@ public static class EventCardTemplates
         return Finish(owner, parts, quest, withCollect: true, withTimer: daily);
     }
 
+    /// <summary>
+    /// The coins that spring from a collected reward, drawn over the card; the card gives them their currency's look
+    /// and turns each into a flyer.
+    /// </summary>
+    public static ParticleEmitter CurrencyBurst(SceneObject parent, string name, Anchor anchor, float y)
+    {
+        const int count = 10;
+        var holder = parent.AddRect(name).Place(anchor, 0, y, 0, 0);
+        holder.Add(new ParticleGraphic());
+        return holder.Add(
+            new ParticleEmitter
+            {
+                OnCanvas = true,
+                PlayOnEnable = false,
+                Space = SimulationSpace.World,
+                Sprites = [AssetLibrary.Require<Sprite>(Icons.Coin)],
+                Duration = 0.05f,
+                MaxParticles = count,
+                Bursts = [new(count)],
+                Shape = EmitterShape.Circle(24),
+                Speed = (380, 680),
+                Drag = 5,
+                Lifetime = 5,
+                Size = (46, 58),
+                StartRotation = (-25, 25),
+                Spin = (-90, 90),
+            }
+        );
+    }
+
     private static (SceneObject Owner, SceneObject Parts) NewCard(string name)
     {
         var owner = SceneObject.NewRect(name).Sized(Width, Height);
@@ -218,6 +253,7 @@ public static class EventCardTemplates
         card.InactiveElementCover = cover;
         card.Checkmark = tick;
         card.CurrencyFlyerPrefab = Flyer();
+        card.EventCurrencyExplosion = CurrencyBurst(owner, "Reward burst", Anchor.Bottom, 128 + 31);
         card.HasDoubleEarnerMaterial = AssetLibrary.Load<TextMaterial>("MATERIALS/SLIME");
         card.NoDoubleEarnerMaterial = reward.Material;
         return owner;

@@ -94,6 +94,7 @@ public static class EventPopupTemplates
                 Button = simple,
                 CostLabel = button.Caption,
                 CurrencyFlyerPrefab = EventCardTemplates.Flyer(),
+                ParticleExplosionRenderer = EventCardTemplates.CurrencyBurst(owner, "Burst", Anchor.Center, 0),
             }
         );
         return owner;

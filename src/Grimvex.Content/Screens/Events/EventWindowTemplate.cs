@@ -141,6 +141,12 @@ public static class EventWindowTemplate
     private static CurrencyFlyerExplosionMatPreset Flyers() =>
         new()
         {
+            DoomcoinMat = Art.Load(Icons.Coin),
+            EvilnessMat = Art.Load("icons/menus_shop_evilness"),
+            VezoviziMat = Art.Load("icons/menus_shop_vezovizi"),
+            ChanclaMat = Art.Load("icons/icon_currency_chancla"),
+            CandyMat = Art.Load("icons/icon_currency_candy"),
+            CookiesMat = Art.Load("icons/icon_currency_cookie"),
             VovuzuruRprite = Art.Load(Icons.Coin),
             EvilnessSprite = Art.Load("icons/menus_shop_evilness"),
             VezoviziSprite = Art.Load("icons/menus_shop_vezovizi"),

@@ -5,10 +5,16 @@ using Grimvex.Engine.Scenes;
 
 namespace Grimvex.Screens.Events;
 
-/// <summary>The pictures that fly for each currency and stone of the event window.</summary>
+/// <summary>The pictures that burst and fly for each currency and stone of the event window.</summary>
 [Shared]
 public sealed class CurrencyFlyerExplosionMatPreset
 {
+    public Sprite? DoomcoinMat { get; init; }
+    public Sprite? EvilnessMat { get; init; }
+    public Sprite? VezoviziMat { get; init; }
+    public Sprite? ChanclaMat { get; init; }
+    public Sprite? CandyMat { get; init; }
+    public Sprite? CookiesMat { get; init; }
     public Sprite? VovuzuruRprite { get; init; }
     public Sprite? EvilnessSprite { get; init; }
     public Sprite? VezoviziSprite { get; init; }
@@ -18,6 +24,19 @@ public sealed class CurrencyFlyerExplosionMatPreset
     public Sprite? WhiteStoneSprite { get; init; }
     public Sprite? GreenStoneSprite { get; init; }
     public Sprite? BlackStoneSprite { get; init; }
+
+    /// <summary>The look of a currency's burst particles; any other currency is a fault of the data.</summary>
+    public Sprite? GetCorrectCurrencyMaterial(CurrencyType currencyType) =>
+        currencyType switch
+        {
+            CurrencyType.VovuZurur => DoomcoinMat,
+            CurrencyType.Evilness => EvilnessMat,
+            CurrencyType.Vezovizis => VezoviziMat,
+            CurrencyType.Chanclas => ChanclaMat,
+            CurrencyType.DoomCandy => CandyMat,
+            CurrencyType.DoomCookies => CookiesMat,
+            _ => throw new ArgumentOutOfRangeException(currencyType.ToString()),
+        };
 
     /// <summary>The sprite of a currency the window can show; any other is a fault of the data.</summary>
     public Sprite? GetCorrectCurrencySprite(CurrencyType currencyType) =>

@@ -112,6 +112,13 @@ public sealed partial class EventUI : Component
     public Sprite? GetCorrectCurrencySprite(CurrencyType currencyType) =>
         ExplosionMaterials.GetCorrectCurrencySprite(currencyType);
 
+    public Sprite? GetCorrectCurrencyMaterial(CurrencyType currencyType) =>
+        ExplosionMaterials.GetCorrectCurrencyMaterial(currencyType);
+
+    /// <summary>The burst look of a currency, or none when no window is there to ask.</summary>
+    public static Sprite? CurrencyMaterial(CurrencyType currencyType) =>
+        Shared?.ExplosionMaterials.GetCorrectCurrencyMaterial(currencyType);
+
     public Sprite? GetCorrectStoneSprite(VazeredodaStoneType stoneType) =>
         ExplosionMaterials.GetCorrectStoneSprite(stoneType);
 

@@ -5,6 +5,7 @@ using Grimvex.Engine;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Localization;
 using Grimvex.Engine.Maths;
+using Grimvex.Engine.Particles;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Text;
 using Grimvex.Engine.Tweens;
@@ -36,9 +37,7 @@ public abstract class EventUIElement : Component, IGrimvexScrollerElement<EventU
     private const float PulseScale = 1.1f;
     private const float PulseSeconds = 1.5f;
     private const float ShrinkSeconds = 0.25f;
-    private const int FlyersPerBurst = 8;
-    private const float BurstRadius = 110;
-    private const float BurstSeconds = 0.5f;
+    private const float BurstToFlyers = 0.5f;
 
     [Transient]
     private string shownTimer = "";
@@ -58,6 +57,9 @@ public abstract class EventUIElement : Component, IGrimvexScrollerElement<EventU
 
     /// <summary>The template of an icon that flies to the window's bar.</summary>
     public SceneObject? CurrencyFlyerPrefab { get; set; }
+
+    /// <summary>The burst of the reward's currency, whose particles then fly to the bar; without one nothing flies.</summary>
+    public ParticleEmitter? EventCurrencyExplosion { get; set; }
     public TextMaterial? HasDoubleEarnerMaterial { get; set; }
     public TextMaterial? NoDoubleEarnerMaterial { get; set; }
     public SimpleButton? SelectSelfButton { get; set; }
@@ -187,8 +189,8 @@ public abstract class EventUIElement : Component, IGrimvexScrollerElement<EventU
     protected void TriggerRewardSequence()
     {
         GiveReward();
-        if (Reward is { RewardType: EventRewardType.Currency } reward)
-            TriggerFly(reward.Currency);
+        if (Reward is { RewardType: EventRewardType.Currency } reward && EventCurrencyExplosion is { } burst)
+            Burst(burst, reward.Currency);
 
         if (!IsActivityCompleted())
         {
@@ -221,29 +223,36 @@ public abstract class EventUIElement : Component, IGrimvexScrollerElement<EventU
         }
     }
 
-    /// <summary>A burst of icons around the reward that then fly to the window's counter; they credit nothing.</summary>
-    protected void TriggerFly(CurrencyType currencyType)
+    /// <summary>Plays a burst in the currency's look; half a second later its particles become flyers.</summary>
+    protected void Burst(ParticleEmitter burst, CurrencyType currencyType)
     {
-        if (CurrencyFlyerPrefab == null || Window is not { } window || !window.SceneObject.ActiveInHierarchy)
-            return;
-        var sprite = window.TryGetCurrencySprite(currencyType);
-        if (sprite == null)
-            return;
-        var origin = (RewardText?.Transform ?? Transform).Position;
-        for (var i = 0; i < FlyersPerBurst; i++)
-        {
-            var flyer = SceneObject.Instantiate(CurrencyFlyerPrefab, window.Transform).Require<CurrencyFlyer>();
-            flyer.Transform.Position = origin;
-            var angle = MathF.Tau * i / FlyersPerBurst;
-            var spread =
-                origin
-                + new Vector3(MathF.Cos(angle), MathF.Sin(angle), 0) * BurstRadius * window.Transform.WorldScale.X;
-            flyer
-                .Transform.TweenMove(spread, BurstSeconds)
-                .WithEase(Ease.OutCubic)
-                .Unscaled()
-                .OnComplete(() => flyer.OrNull()?.Init(sprite, currencyType, window.CurrencyUI));
-        }
+        if (Window is { } window && window.TryGetCurrencySprite(currencyType) != null)
+            if (window.GetCorrectCurrencyMaterial(currencyType) is { } look)
+                burst.Sprites = [look];
+        burst.Stop();
+        burst.Clear();
+        burst.Play();
+        Tween.Delay(BurstToFlyers, () => TriggerFly(burst, currencyType)).Unscaled().WithTarget(this);
+    }
+
+    /// <summary>Each live particle of the burst becomes an icon flying to the window's counter; they credit nothing.</summary>
+    protected void TriggerFly(ParticleEmitter burst, CurrencyType currencyType)
+    {
+        if (
+            CurrencyFlyerPrefab != null
+            && Window is { } window
+            && window.SceneObject.ActiveInHierarchy
+            && window.TryGetCurrencySprite(currencyType) is { } sprite
+        )
+            foreach (ref readonly var particle in burst.Particles)
+            {
+                var flyer = SceneObject.Instantiate(CurrencyFlyerPrefab, window.Transform).Require<CurrencyFlyer>();
+                flyer.Transform.Position = burst.WorldPositionOf(particle);
+                flyer.Transform.SetLocalRotationZ(particle.Rotation);
+                flyer.Init(sprite, currencyType, window.CurrencyUI);
+            }
+        burst.Stop();
+        burst.Clear();
     }
 
     /// <summary>The everyday grant: the currency, the analytics line with the authored amount, and a save.</summary>
@@ -324,6 +333,7 @@ public abstract class EventUIElement : Component, IGrimvexScrollerElement<EventU
         TimerParams = TimerText?.SceneObject.GetInParent<TermParameters>();
         SelectSelfButton?.Clicked += HandleSelectSelf;
         GrimvexScroller = Transform.Parent?.SceneObject.GetInParent<EventScrollList>();
+        EventCurrencyExplosion?.Transform.SetAsLastSibling();
     }
 
     protected override void OnDisable()

@@ -1,3 +1,4 @@
+using Grimvex.Engine.Particles;
 using Grimvex.Engine.Text;
 using Grimvex.Engine.Timing;
 using Grimvex.Modes.Live.Events;
@@ -9,6 +10,9 @@ namespace Grimvex.Screens.Events.Cards;
 public sealed class EventUIElement_DailyReward : EventUIElement
 {
     public Label? RecurringRewardLabel { get; init; }
+
+    /// <summary>The burst of the everyday reward, beside the card's own burst of the day's pick.</summary>
+    public ParticleEmitter? SecondaryExplosion { get; init; }
 
     public override void SetData(EventUIObject data)
     {
@@ -48,8 +52,8 @@ public sealed class EventUIElement_DailyReward : EventUIElement
         button.IsEnabled = false;
         EventMeta.RecordDailyRewardGrabbed(false);
         Shrink(button);
-        if (EventDefinition != null)
-            TriggerFly(EventDefinition.RecurringDailyReward.Currency);
+        if (EventDefinition != null && SecondaryExplosion is { } burst)
+            Burst(burst, EventDefinition.SpecialEventCurrency);
         TriggerRewardSequence();
         base.HandlePrimaryButtonClicked(button);
     }

@@ -1,7 +1,9 @@
+using Grimvex.Core;
 using Grimvex.Data.Rewards;
 using Grimvex.Engine;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Maths;
+using Grimvex.Engine.Particles;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Text;
 using Grimvex.Engine.Tweens;
@@ -20,8 +22,6 @@ public sealed class LeftoverEventCurrencyConversionButton : Component
     private const float FlyAfterSeconds = 0.5f;
     private const float PayAfterFlightSeconds = 0.75f;
     private const float CloseAfterSeconds = 1.5f;
-    private const int Flyers = 8;
-    private const float BurstRadius = 120;
 
     /// <summary>Every live offer; a conversion tells them all to stop listening.</summary>
     public static event Action? ConfirmedConversion;
@@ -31,6 +31,9 @@ public sealed class LeftoverEventCurrencyConversionButton : Component
 
     /// <summary>The icon that flies to the bar; without one the exchange is immediate.</summary>
     public SceneObject? CurrencyFlyerPrefab { get; init; }
+
+    /// <summary>The burst of the offered currency, whose particles become the flyers; without one the exchange is immediate.</summary>
+    public ParticleEmitter? ParticleExplosionRenderer { get; init; }
 
     [field: Transient]
     public CurrencyCost? Cost { get; private set; }
@@ -56,15 +59,22 @@ public sealed class LeftoverEventCurrencyConversionButton : Component
     public void HandleConversion(SimpleButton button)
     {
         ConfirmedConversion?.Invoke();
-        if (CurrencyFlyerPrefab == null || Reward == null)
+        if (ParticleExplosionRenderer is not { } burst || Reward == null)
         {
             GiveReward();
             DynamicPopupWindow.Close();
             return;
         }
-        var origin = Transform.Position;
         var reward = Reward;
-        Tween.Delay(FlyAfterSeconds, () => TriggerFly(origin, reward)).Unscaled();
+        if (
+            EventUI.CurrencySprite(reward.CurrencyType) != null
+            && EventUI.CurrencyMaterial(reward.CurrencyType) is { } look
+        )
+            burst.Sprites = [look];
+        burst.Stop();
+        burst.Clear();
+        burst.Play();
+        Tween.Delay(FlyAfterSeconds, () => TriggerFly(burst, reward.CurrencyType)).Unscaled();
         Tween.Delay(FlyAfterSeconds + PayAfterFlightSeconds, GiveReward).Unscaled();
         Tween.Delay(CloseAfterSeconds, DynamicPopupWindow.Close).Unscaled();
     }
@@ -83,22 +93,19 @@ public sealed class LeftoverEventCurrencyConversionButton : Component
 
     protected override void OnDestroy() => RemoveEvents();
 
-    private void TriggerFly(Vector3 origin, CurrencyCost reward)
+    /// <summary>Each live particle of the burst becomes an icon flying to the matching counter.</summary>
+    public void TriggerFly(ParticleEmitter burst, CurrencyType currencyType)
     {
         var parent = PersistentUI.Instance.OrNull()?.DynamicPopup.Transform;
-        if (
-            CurrencyFlyerPrefab == null
-            || parent == null
-            || EventUI.CurrencySprite(reward.CurrencyType) is not { } sprite
-        )
-            return;
-        for (var i = 0; i < Flyers; i++)
-        {
-            var flyer = SceneObject.Instantiate(CurrencyFlyerPrefab, parent).Require<CurrencyFlyer>();
-            var angle = MathF.Tau * i / Flyers;
-            flyer.Transform.Position =
-                origin + new Vector3(MathF.Cos(angle), MathF.Sin(angle), 0) * BurstRadius * parent.WorldScale.X;
-            flyer.Init(sprite, reward.CurrencyType);
-        }
+        if (CurrencyFlyerPrefab != null && parent != null && EventUI.CurrencySprite(currencyType) is { } sprite)
+            foreach (ref readonly var particle in burst.Particles)
+            {
+                var flyer = SceneObject.Instantiate(CurrencyFlyerPrefab, parent).Require<CurrencyFlyer>();
+                flyer.Transform.Position = burst.WorldPositionOf(particle);
+                flyer.Transform.SetLocalRotationZ(particle.Rotation);
+                flyer.Init(sprite, currencyType);
+            }
+        burst.Stop();
+        burst.Clear();
     }
 }
