@@ -34,8 +34,10 @@ static void Play(string dataFolder, DeveloperStart? developer)
 {
     using var folderLock = new DataFolderLock(dataFolder);
     StartupProfile.Begin(dataFolder);
+    // Read while SDL connects to the display: the first reading of a file of settings costs its reader's set-up.
+    var placementRead = Task.Run(() => WindowPlacement.Load(dataFolder));
     using var sdl = new SdlSession(Title);
-    var placement = WindowPlacement.Load(dataFolder);
+    var placement = placementRead.GetAwaiter().GetResult();
     using var window = new SdlWindow(Title, placement);
     using var screen = new GlScreen(window);
 

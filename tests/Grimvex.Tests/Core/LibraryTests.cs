@@ -3,6 +3,7 @@ using Grimvex.Core.Components;
 using Grimvex.Core.Values;
 using Grimvex.Engine.Animation;
 using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Maths;
 using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
 using Grimvex.Tests.Support;
@@ -200,5 +201,52 @@ public sealed class LibraryTests : EngineTest
             Assert.NotEqual("Next", SceneLoader.Active.Name);
             game.Click(Vector2.One);
             game.WaitForScene("Next", seconds: 1);
+        });
+
+    [Theory, InlineData(true), InlineData(false)]
+    public void TheSplashHoldsItsFirstScreenUnderTheCoverUntilItMayGoOnOrItsPatienceEnds(bool becomesReady) =>
+        Play.BeforeLaunch(game =>
+        {
+            SceneLoader.Register("Next", () => []);
+            var ready = false;
+            var canvas = Canvas.NewScreen("Splash");
+            var card = canvas.SceneObject.AddChild("Card");
+            var cover = canvas.AddRect("Cover", new Image());
+            var film = canvas.SceneObject.AddChild("Film");
+            canvas.SceneObject.Add(
+                new SplashScreenController
+                {
+                    Canvas = canvas,
+                    Image = canvas.AddRect("Picture", new Image()),
+                    UiBlackFade = cover,
+                    BlackFade = film.Add(new SpriteRenderer()),
+                    VideoPlayer = film.Add(new Flipbook { PlayOnEnable = false }),
+                    HoldUntil = () => ready,
+                    HoldSeconds = 3,
+                    Entries =
+                    [
+                        new()
+                        {
+                            ScreenType = SplashScreenController.ScreenType.UIObject,
+                            UiObject = card,
+                            FadeInTime = 0.3f,
+                            Duration = 0.5f,
+                            FadeOutTime = 0.3f,
+                        },
+                    ],
+                }
+            );
+            canvas.SceneObject.Spawn();
+
+            game.Seconds(1.5f);
+            Assert.False(card.Active);
+            Assert.True(cover.Enabled && canvas.Enabled);
+            Assert.Equal(Color.Black, cover.Color);
+
+            ready = becomesReady;
+            game.Seconds(becomesReady ? 0.1f : 1.6f);
+            Assert.True(card.Active);
+            Assert.True(cover.Color.A > 0.5f, "the screen fades in from black");
+            game.WaitForScene("Next", seconds: 2);
         });
 }

@@ -12,9 +12,9 @@ using Grimvex.Player.Controls;
 namespace Grimvex.FirstGen.Yard;
 
 /// <summary>
-/// The developer yard's controller: it wakes the first-generation castle once the night's castle stands, and lets the
-/// developer show more or fewer floors with Page Up and Page Down, pan with the arrows, and set the oldest spawner
-/// going with Enter.
+/// The developer yard's controller: it wakes the first-generation castle once the night's castle stands, hands it the
+/// night's taps, and lets the developer show more or fewer floors with Page Up and Page Down, pan with the arrows, and
+/// set the oldest spawner going with Enter.
 /// </summary>
 public sealed class Yard : Component
 {
@@ -29,6 +29,7 @@ public sealed class Yard : Component
 
     protected override void OnStart()
     {
+        SceneObject.Add(new YardTaps());
         OlderCastle.Initialize();
         Show(Math.Clamp(Game.FloorsPlayable, 1, Castle.Floors));
     }
