@@ -24,7 +24,7 @@ public sealed partial class YardContent
     private const float BackWall = 1.5f;
     private const float DoorwayDepth = 1.2f;
     private const float DarknessDepth = 0.7f;
-    private const float TorchX = 1.55f;
+    private const float TorchX = 1.2f;
     private const float TorchY = 2.5f;
 
     private static SceneObject[] DoorPair()
@@ -92,8 +92,8 @@ public sealed partial class YardContent
     private static (Transform Torch, Renderer Light) Torch(SceneObject door, float x)
     {
         var torch = door.AddAt(x < 0 ? "TorchL" : "TorchR", x, TorchY);
-        torch.AddFlame(CastleOrder.Fittings + 2, scale: 0.45f);
-        var light = torch.AddLight(Palette.Reward.WithAlpha(0.3f), CastleOrder.Fittings + 1, radius: 1.6f);
+        torch.AddFlame(CastleOrder.Fittings + 2, scale: 0.7f);
+        var light = torch.AddLight(Palette.Reward.WithAlpha(0.3f), CastleOrder.Fittings + 1, radius: 2);
         return (torch.Transform, light);
     }
 
