@@ -31,7 +31,8 @@ public sealed partial class YardContent : IContentSet
 
     /// <summary>
     /// The yard's floors, the highest first: the princess at the top, a single gap on the way up to her, two gaps side
-    /// by side, walls that part the third floor into three, a single gap, a ladder up from each floor, and a narrow entry.
+    /// by side, walls that part the third floor into three, a single gap, a ladder up from each floor, and a narrow entry; a pair of
+    /// doors joins the far left of the two highest floors.
     /// </summary>
     private static readonly string[] Rows =
     [
@@ -57,7 +58,11 @@ public sealed partial class YardContent : IContentSet
     public void Register()
     {
         DeveloperScenes.Register("yard", () => [new SceneObject("Yard Starter") { new YardStarter() }]);
-        DeveloperScenes.Register(YardStarter.StageScene, () => BuildCastle(Rows, Ladder, spikes: []), SceneListAt);
+        DeveloperScenes.Register(
+            YardStarter.StageScene,
+            () => [.. BuildCastle(Rows, Ladder, spikes: []), .. DoorPair()],
+            SceneListAt
+        );
         RegisterDemos();
         RegisterTrapsA();
         RegisterCharacters();
