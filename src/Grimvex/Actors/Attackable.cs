@@ -94,7 +94,10 @@ public sealed class Attackable : Component, ICenter
         HealthNow = MathF.Max(0, old - damage);
         if (callOnHit)
             OnHit?.Invoke(damage, hitter);
-        hitter?.Get<IAttackableHitter>()?.OnHitAttackable(this);
+        if (hitter?.Get<IReflectingShot>() is { Reflect: true })
+            HealthNow = MathF.Max(0, old);
+        else
+            hitter?.Get<IAttackableHitter>()?.OnHitAttackable(this);
         if (HealthNow <= 0 && old > 0)
             OnDie?.Invoke();
     }

@@ -140,13 +140,28 @@ public sealed partial class Character : ISelectiveStay
     {
         if (CurrentState is State.Die or State.Dead)
             return;
+        var reflected = false;
         if (!ShrugsOffHits)
         {
             if (CurrentState is not (State.Jump or State.JumpHold or State.JetHold))
                 Stop();
-            if (Anims.Length > Hit)
-                RestartHit(Anims[Hit]);
+            var slot = Kind == Type.Ninja && OnCeiling ? CeilingHit : Hit;
+            var animates = !(Kind == Type.Ninja && CurrentState == State.CeilingJump);
+            if (Kind == Type.SpaceHero && MayReflect(hitter))
+            {
+                if (RollsReflect())
+                {
+                    reflected = true;
+                    slot = Reflect(hitter!);
+                }
+                else if (Slot(ReflectSelected) is { Enabled: true, Weight: > 0 })
+                    animates = false;
+            }
+            if (animates && Slot(slot) is { } hit)
+                RestartHit(hit);
         }
+        if (reflected)
+            return;
         if (hitter?.Name.Contains("saw", StringComparison.OrdinalIgnoreCase) != true && Game.IsPlaying)
             Audio.PlayCharacterHit(Kind);
         Effects?.FlashWhite();

@@ -16,7 +16,7 @@ public sealed partial class Character
     public const int Land = 8;
     public const int Climb = 9;
 
-    private const string HeadPath = "LK_Master_jnt/LK_Com_jnt/master_head_jnt";
+    public const string HeadPath = "LK_Master_jnt/LK_Com_jnt/master_head_jnt";
     private const int HelmetCount = 3;
     private const float ShrunkPortion = 0.5f;
 

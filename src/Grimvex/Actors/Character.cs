@@ -37,6 +37,7 @@ public sealed partial class Character : Component, IGrabber, ICenter
 
     private State stateInternal;
     private bool prevUseGravity;
+    private float[]? prevAnimSpeeds;
 
     /// <summary>The live characters.</summary>
     public static HashSet<Character> ActiveCharacters { get; } = [];
@@ -130,11 +131,15 @@ public sealed partial class Character : Component, IGrabber, ICenter
 
     public Vector3 GetCenter() => Collider is { } collider ? collider.Bounds.Center : Transform.Position;
 
+    /// <summary>Holds the character still: its clips stop where they are and it floats, until it is resumed.</summary>
     public void Pause()
     {
         if (IsPaused)
             return;
         IsPaused = true;
+        prevAnimSpeeds ??= new float[Anims.Length];
+        for (var i = 0; i < Anims.Length && i < prevAnimSpeeds.Length; i++)
+            (prevAnimSpeeds[i], Anims[i].NormalizedSpeed) = (Anims[i].NormalizedSpeed, 0);
         if (Body is null)
             return;
         prevUseGravity = Body.UseGravity;
@@ -147,6 +152,8 @@ public sealed partial class Character : Component, IGrabber, ICenter
         if (!IsPaused)
             return;
         IsPaused = false;
+        for (var i = 0; prevAnimSpeeds is not null && i < Anims.Length && i < prevAnimSpeeds.Length; i++)
+            Anims[i].NormalizedSpeed = prevAnimSpeeds[i];
         Body?.UseGravity = prevUseGravity;
     }
 

@@ -99,7 +99,7 @@ public sealed partial class Minion : ITriggerEnter, ISelectiveStay
     public Attackable? Target { get; private set; }
 
     /// <summary>The hero it goes for.</summary>
-    public Character? TargetCharacter { get; private set; }
+    public Character? AttackableChar { get; private set; }
 
     /// <summary>Whether it is biting or shooting.</summary>
     public bool IsAttacking => isAttacking;
@@ -566,8 +566,8 @@ public sealed partial class Minion : ITriggerEnter, ISelectiveStay
             CurrentState = State.ToSing;
             return;
         }
-        TargetCharacter = found.Get<Character>();
-        TargetCharacter?.TargetedBy = this;
+        AttackableChar = found.Get<Character>();
+        AttackableChar?.TargetedBy = this;
         CurrentState = Kind == Type.Trooper ? State.RunRanged : State.Run;
     }
 

@@ -92,6 +92,7 @@ public sealed class ClassicShotTests
         walker.Transform.Position = at;
         var character = walker.Spawn().Add(new Character());
         character.CurrentState = Character.State.Run;
+        character.Pause();
         return character;
     }
 

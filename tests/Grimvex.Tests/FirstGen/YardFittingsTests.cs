@@ -21,7 +21,7 @@ public sealed class YardFittingsTests
                 game.Frame(2);
                 Assert.Equal([new(2, 2), new(3, 2)], Hanging());
                 game.Tap(Key.PageUp);
-                Assert.Empty(Hanging());
+                Assert.Equal([new Coords(6, 3)], Hanging());
                 game.Tap(Key.PageDown);
                 game.Tap(Key.PageDown);
                 game.Tap(Key.PageDown);
@@ -30,6 +30,11 @@ public sealed class YardFittingsTests
                 Castle.SetFloorsPlayable(3, down: true, noGapStep: false);
                 var covers = Covering();
                 Assert.Equal([new(2, 3), new(3, 3)], covers.Select(cover => cover.Origin));
+                Assert.Equal(Tile.LadderTop, Castle.GetTile(new Coords(6, 3)));
+                Assert.Equal(
+                    Layers.Chandelier,
+                    Castle.GetConstruct(new Coords(6, 3), VerticalPlacement.Ceiling)?.SceneObject.Layer
+                );
                 Assert.All(covers, cover =>
                     Assert.Same(cover, Castle.GetConstruct(cover.Origin, VerticalPlacement.Floor))
                 );

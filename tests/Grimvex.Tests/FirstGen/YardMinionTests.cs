@@ -1,9 +1,14 @@
 using Grimvex.Actors;
 using Grimvex.Battle;
+using Grimvex.Battle.Pickups;
 using Grimvex.Castles;
 using Grimvex.Core;
+using Grimvex.Data.Runs;
 using Grimvex.Engine;
+using Grimvex.Engine.Input;
+using Grimvex.Engine.Maths;
 using Grimvex.Engine.Physics;
+using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
 using Grimvex.FirstGen.Castles;
 using Grimvex.FirstGen.Minions;
@@ -47,6 +52,80 @@ public sealed class YardMinionTests
             Yard
         );
 
+    /// <summary>
+    /// On a floor that holds two troopers and three others, a trooper's companion has no room: it flashes red and turns
+    /// into screams a second later. Dropped on a wall, the trooper is refused and its companion goes with it at once.
+    /// </summary>
+    [Fact]
+    public void ACompanionWithoutRoomTurnsIntoScreamsAndOneOfARefusedTrooperGoesAtOnce() =>
+        Play.FromBoot(
+            game =>
+            {
+                Open(game);
+                for (var i = 0; i < 3; i++)
+                    DropFromTray(game, "Older Doomkin", new Coords(2 + i, 0));
+                var first = DropFromTray(game, "Older Trooper", new Coords(5, 0))!;
+                game.Until(() => Minion.Settled.Count(minion => minion.Kind == Minion.Type.Trooper) == 2, seconds: 5);
+
+                var entry = Entry("Older Trooper");
+                game.Press(game.PointAt(entry));
+                game.Glide(OnFloor(new Coords(6, 0)));
+                var companion = Companion();
+                game.Release();
+                game.Frame(2);
+                Assert.Equal(Minion.State.Hold, companion.Minion!.CurrentState);
+                var red = companion.GetInChildren<Renderer>()!.GetColor(MaterialProperties.DetailColorName);
+                Assert.Equal(new Color(1, 0, 0, 0.5f), red);
+                Assert.DoesNotContain(SceneObject.FindAll<Pickup>(), pickup => pickup.Type == PickupType.Scream);
+                game.Seconds(1.2f);
+                Assert.True(companion == null);
+                Assert.Contains(SceneObject.FindAll<Pickup>(), pickup => pickup.Type == PickupType.Scream);
+
+                var wall = SceneObject.FindAll<Construct>().First(construct => construct.Wall);
+                Assert.True(Game.Instance.Castle.GetConstruct(wall.Origin.Left) is { Wall: true });
+                game.Press(game.PointAt(entry));
+                game.Glide(OnFloor(wall.Origin.Left));
+                companion = Companion();
+                game.Release();
+                game.Frame(2);
+                Assert.Equal(PlacementResult.OutsideMinion, Construct.PlacementResult);
+                Assert.True(companion == null);
+                Assert.NotNull(first);
+            },
+            Yard
+        );
+
+    [Fact]
+    public void APlainMinionReleasedAsLeftShiftGoesDownLandsAsAFireMinion() =>
+        Play.FromBoot(
+            game =>
+            {
+                Open(game);
+                game.Press(game.PointAt(Entry("Older Doomkin")));
+                game.Glide(OnFloor(new Coords(4, 0)));
+                InputWorld.Current.Enqueue(new KeyChanged(Key.LeftShift, true));
+                InputWorld.Current.Enqueue(new MouseButtonChanged(MouseButton.Left, false));
+                game.Frame();
+                game.Until(() => Minion.Settled.Count == 1 && Landed(Minion.Settled.Single()), seconds: 5);
+                Assert.Equal(Minion.Type.Fire, Minion.Settled.Single().Kind);
+            },
+            Yard
+        );
+
+    /// <summary>Facing left, the gun's tilt is mirrored across the vertical; 550 degrees points as 190 does.</summary>
+    [Theory]
+    [InlineData(10, 1, 10)]
+    [InlineData(10, -1, 170)]
+    [InlineData(350, -1, 550)]
+    [InlineData(-10, -1, 550)]
+    public void AShotLeavesAlongTheGunsTiltMirroredWhenTheTrooperFacesLeft(float gun, int facing, float launch) =>
+        Assert.Equal(launch, TrooperMinionHelper.LaunchAngle(gun, facing), 3);
+
+    private static TrooperMinionHelper Companion() =>
+        SceneObject
+            .FindAll<TrooperMinionHelper>()
+            .Single(helper => helper.IsExtraTrooper && helper.AttachedToAnotherMinion);
+
     public static TheoryData<string, Minion.State> Fighters =>
         new() { { "Older Massive", Minion.State.Dizzy }, { "Older Boomkin", Minion.State.Hold } };
 
@@ -57,8 +136,9 @@ public sealed class YardMinionTests
             game =>
             {
                 Open(game);
-                var hero = Hero(new Coords(7, 0));
-                var minion = DropFromTray(game, template, new Coords(3, 0))!;
+                var minion = DropFromTray(game, template, new Coords(5, 0))!;
+                game.Until(() => Landed(minion), seconds: 5);
+                var hero = Hero(new Coords(2, 0));
                 if (ends == Minion.State.Dizzy)
                 {
                     game.Until(() => minion.CurrentState == Minion.State.Charge, seconds: 20);

@@ -97,7 +97,7 @@ public sealed class YardTapTrapTests
         );
 
     [Fact]
-    public void AHackFiresTheCannonAndTheLaserAtOnceAndSwitchesTheBootOff() =>
+    public void AHackFiresTheCannonAndTheLaserTurnsTheTurretAndSwitchesTheBootOff() =>
         Play.FromBoot(
             game =>
             {
@@ -105,11 +105,14 @@ public sealed class YardTapTrapTests
                 var cannon = Place(game, "Older Cannon", new(5, 0)).Require<Cannon>();
                 var laser = Place(game, "Older Laser", new(3, 0)).Require<Laser>();
                 var boot = Place(game, "Older Boot", new(2, 1)).Require<KickingBoot>();
+                var turret = Place(game, "Older Turret", new(5, 1)).Require<Shooter>();
                 game.Seconds(0.6f);
                 Tap(game, cannon.SceneObject);
                 game.Until(() => cannon.CurrentState == Cannon.State.Cooldown, seconds: 3);
 
                 cannon.Require<TrapHelper>().SetHacked(true);
+                turret.Require<TrapHelper>().SetHacked(true);
+                Assert.True(turret.Hacked && turret.Enabled);
                 Assert.Equal(Cannon.State.Fire, cannon.CurrentState);
                 Tap(game, cannon.SceneObject);
                 Assert.Equal(Cannon.State.Fire, cannon.CurrentState);
@@ -123,6 +126,7 @@ public sealed class YardTapTrapTests
 
                 game.Until(() => !cannon.Require<TrapHelper>().IsHacked, seconds: 20);
                 Assert.Equal(Cannon.State.Fire, cannon.CurrentState);
+                Assert.False(turret.Hacked);
                 game.Until(() => boot.Enabled, seconds: 4);
             },
             Yard
@@ -236,15 +240,20 @@ public sealed class YardTapTrapTests
     private static void ShrinkRayShrinks(HeadlessGame game, SceneObject trap, Character hero)
     {
         var ray = trap.Require<ShrinkRay>();
+        var other = Hero(hero.Transform.Position + new Vector3(0.8f, 0, 0));
         game.Until(() => ray.CurrentState == ShrinkRay.State.Ready, seconds: 2);
         Tap(game, trap);
         Assert.True(ray.BeamActivated);
         game.Seconds(0.5f);
-        Assert.True(hero.HasInfluence(Character.Inf.Shrink));
-        Assert.Equal(50, hero.Require<Attackable>().HealthNow);
+        foreach (var shrunk in (Character[])[hero, other])
+        {
+            Assert.True(shrunk.HasInfluence(Character.Inf.Shrink));
+            Assert.Equal(50, shrunk.Require<Attackable>().HealthNow);
+        }
         game.Seconds(3);
         Assert.Equal(ShrinkRay.State.Cooldown, ray.CurrentState);
         Assert.Equal(50, hero.Require<Attackable>().HealthNow);
+        ExpectNothing(game, trap);
     }
 
     private static void TurretTracksAndShoots(HeadlessGame game, SceneObject trap, Character hero)
@@ -285,7 +294,15 @@ public sealed class YardTapTrapTests
         Assert.False(trap.Get<ITapHinted>()?.TapMe?.SceneObject.Active ?? false);
     }
 
-    /// <summary>A first-generation character standing still on the floor, with 100 health.</summary>
+    /// <summary>The shrink ray takes no tap while it recharges, and says nothing of it.</summary>
+    private static void ExpectNothing(HeadlessGame game, SceneObject trap)
+    {
+        var sounds = game.SoundsPlayed.Count();
+        Tap(game, trap);
+        Assert.Equal(sounds, game.SoundsPlayed.Count());
+    }
+
+    /// <summary>A first-generation character held still on the floor, with 100 health.</summary>
     private static Character Hero(Vector3 at)
     {
         var body = new SceneObject("Old Knight") { Layer = Layers.Enemy };
@@ -303,6 +320,8 @@ public sealed class YardTapTrapTests
         body.Transform.Position = at;
         var hero = body.Spawn().Add(new Character { Kind = Character.Type.LittleKnight });
         hero.CurrentState = Character.State.Run;
+        // Held where it stands, so that only the trap moves it.
+        hero.Pause();
         return hero;
     }
 }

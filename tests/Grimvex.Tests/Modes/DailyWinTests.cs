@@ -21,17 +21,19 @@ public sealed class DailyWinTests
 
     /// <summary>
     /// A won challenge pays as its night ends and saves it all in one write, so that a game killed on the win panel
-    /// comes back with it; the panel only shows it, and nothing pays twice. Only the day's first win brings a medal.
+    /// comes back with it; the panel only shows it, and nothing pays twice. Only the day's first win brings a medal,
+    /// and none comes on a day before the last one that brought one, where a clock turned back leads.
     /// </summary>
     [Theory]
-    [InlineData(false, true)]
-    [InlineData(true, false)]
-    public void AWinIsPaidAndSavedAsItEndsWithAMedalOnlyForTheDaysFirst(bool wonToday, bool medal) =>
+    [InlineData(-1, true)]
+    [InlineData(0, false)]
+    [InlineData(1, false)]
+    public void AWinIsPaidAndSavedAsItEndsWithAMedalOnlyForTheDaysFirst(int lastMedalDay, bool medal) =>
         Play.FromBoot(game =>
         {
             game.WaitForTitle();
             var today = DailyChallengeButton.DayOfYear;
-            SaveSystem.SetInt(DailyChallengeButton.LastDayCompletedKey, wonToday ? today : today - 1, false);
+            SaveSystem.SetInt(DailyChallengeButton.LastDayCompletedKey, today + lastMedalDay, false);
             SaveSystem.SetInt(DailyChallengeButton.LastDayFailedKey, today, false);
             SaveSystem.SetInt(DailyChallengeButton.MedalsKey, MedalsHeld, false);
             var night = DailyRuleTests.Start(game, ChallengeRuleSetType.DidntPayBills, PlainNight());
@@ -54,7 +56,7 @@ public sealed class DailyWinTests
             SaveSystem.WaitForWrites();
             var saved = SaveFileReader.Read(File.ReadAllBytes(SaveSystem.GetSaveFilePath()));
             Assert.Equal(
-                (coins + Coins, evilness + Evilness, medals, today, 0),
+                (coins + Coins, evilness + Evilness, medals, medal ? today : today + lastMedalDay, 0),
                 (
                     saved.GetInt(GrimvexPlayer.ShekelsSaveKey),
                     saved.GetInt(GrimvexPlayer.EvilnessSaveKey),

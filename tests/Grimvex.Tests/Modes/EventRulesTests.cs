@@ -1,6 +1,7 @@
 using Grimvex.Data;
 using Grimvex.Data.Events;
 using Grimvex.Engine.Maths;
+using Grimvex.Engine.Timing;
 using Grimvex.Modes.Live.Events;
 using Grimvex.Playtest.Driver;
 using Grimvex.Save;
@@ -112,6 +113,43 @@ public sealed class EventRulesTests
             },
             new GameOptions { Date = new DateTime(2026, 12, 11, 23, 59, 50, DateTimeKind.Utc) }
         );
+
+    /// <summary>
+    /// A day's gift taken is not offered again when the clock is turned back a day, and a season left behind for a
+    /// later one does not start afresh when the clock is turned back into it, which would pay its rewards again.
+    /// </summary>
+    [Fact]
+    public void AClockTurnedBackOffersNeitherADaysGiftAgainNorASeasonLeftBehind() =>
+        Play.FromBoot(
+            game =>
+            {
+                game.Until(() => Persistent.IsInitialLoadComplete);
+                var summer = EventMeta.ActiveEvent!;
+                EventMeta.RecordDailyRewardGrabbed(save: false);
+                Assert.NotEqual(TimeSpan.Zero, EventMeta.TimeToNextDailyReward());
+                TurnClockTo(Time.LocalNow.AddDays(-1));
+                Assert.NotEqual(TimeSpan.Zero, EventMeta.TimeToNextDailyReward());
+
+                var autumn = GameSettings.Instance.EventDatabase.Records.First(record =>
+                    record.GetStartDate() > summer.GetEndDate()
+                );
+                TurnClockTo(autumn.GetStartDate().AddDays(1));
+                Assert.True(EventMeta.RefreshRunningEvent());
+                EventMeta.PurchaseProduct(3, save: false);
+                TurnClockTo(summer.GetStartDate().AddDays(2));
+                EventMeta.RefreshRunningEvent();
+                Assert.Null(EventMeta.ActiveEvent);
+
+                TurnClockTo(autumn.GetStartDate().AddDays(2));
+                EventMeta.RefreshRunningEvent();
+                Assert.Equal(autumn, EventMeta.ActiveEvent);
+                Assert.True(EventMeta.HasPurchasedProduct(3));
+            },
+            new GameOptions { Date = new DateTime(2027, 7, 5, 10, 0, 0, DateTimeKind.Utc) }
+        );
+
+    private static void TurnClockTo(DateTime date) =>
+        Time.Calendar = new ManualClock(DateTime.SpecifyKind(date, DateTimeKind.Utc).AddSeconds(-Time.Real));
 
     [Fact]
     public void ReadingASaveAgainKeepsNothingOfTheOneReadBefore() =>

@@ -4,7 +4,10 @@ using Grimvex.Tests.Support;
 
 namespace Grimvex.Tests.Save;
 
-/// <summary>Short runs of the trials that the saves verb runs at length: killing the game as it saves, and damaged files.</summary>
+/// <summary>
+/// Short runs of the trials that the saves verb runs at length: killing the game as it saves, damaged files, and a
+/// clock moved about.
+/// </summary>
 public sealed class SaveTrialTests
 {
     [Fact]
@@ -21,4 +24,14 @@ public sealed class SaveTrialTests
             var (passed, summary) = DamagedFiles.Run(game, count: 150);
             Assert.True(passed, summary);
         });
+}
+
+public sealed class ClockTrialTests
+{
+    [Fact]
+    public void MovingTheClockAboutPaysNoDayTwiceAndLosesNothing()
+    {
+        var (passed, summary) = ClockMoves.Run(new GameOptions(), count: 4, parallel: 1);
+        Assert.True(passed, summary);
+    }
 }

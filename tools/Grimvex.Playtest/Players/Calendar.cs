@@ -39,9 +39,17 @@ public static class Calendar
             {
                 game.Until(() => box.GetButton.Transform.LocalScale.X >= 1, Patience);
                 game.Click(box.GetButton);
-                while (!game.TryUntil(() => calendar.NextButton.Transform.LocalScale.X >= 1, 1))
+                for (
+                    var waited = 0f;
+                    !game.TryUntil(() => calendar.NextButton.Transform.LocalScale.X >= 1, 1);
+                    waited++
+                )
+                {
+                    if (waited > Patience)
+                        throw new PlaytestFailure("The calendar's box was taken, but its Next never came.");
                     if (RewardsPreviewPopup.IsOpened)
                         game.Click(PersistentUI.Instance.RewardsPreviewPopup.NextButton);
+                }
                 game.Click(calendar.NextButton);
             }
             else

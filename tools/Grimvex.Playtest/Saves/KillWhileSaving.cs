@@ -1,10 +1,15 @@
 using System.Diagnostics;
 using Grimvex.Battle;
+using Grimvex.Boot;
 using Grimvex.Core;
 using Grimvex.Data;
 using Grimvex.Data.Campaign;
 using Grimvex.Engine.Platform;
 using Grimvex.Meta.ToDooms;
+using Grimvex.Modes.Endless.Runs;
+using Grimvex.Modes.Live.Events;
+using Grimvex.Modes.Live.Login;
+using Grimvex.Modes.Rogue.Records;
 using Grimvex.Player;
 using Grimvex.Playtest.Driver;
 using Grimvex.Playtest.Players;
@@ -28,17 +33,27 @@ public static class KillWhileSaving
 
     private const int ResultsRoundEvery = 10;
     private const int FillsAnyBar = 1000;
+    private const int CountedQuest = 101;
 
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(120);
 
-    /// <summary>The child's side: raises the coins by one and saves, until it is killed.</summary>
+    /// <summary>
+    /// The child's side: raises the coins by one, writes the same count into the stores of the other modes (the
+    /// endless run, the rogue records, the season's quests and the login calendar), and saves, until it is killed.
+    /// </summary>
     public static (bool, string) Write(GameOptions options)
     {
         using var game = new HeadlessGame(options).Launch();
         game.Until(() => Persistent.IsInitialLoadComplete && SaveSystem.Instance.IsLoaded);
+        var runs = AppBootstrap.Services.Get<EndlessRunPersistenceService>()!;
         for (var coins = GrimvexPlayer.Instance.VovuZurur + 1; ; coins++)
         {
             GrimvexPlayer.Instance.SetCurrency(CurrencyType.VovuZurur, coins);
+            runs.Save(new EndlessRunSaveData { state = { totalHeroesKilled = coins } });
+            EventMeta.SetQuestProgress(CountedQuest, coins, save: false);
+            LoginMeta.SetLastTimeVisitedNews(new DateTime(coins));
+            // The rogue records keep the best score, and save themselves with the rest.
+            RogueMeta.UpdateScores(isWinner: false, coins, 0, 0, 0, 0);
             Persistent.Save();
             SaveSystem.WaitForWrites();
             game.ThrowIfFaulted();
@@ -176,7 +191,29 @@ public static class KillWhileSaving
         // killed between writing and reporting.
         if (coins < reported || coins > lastWritten + 1)
             return $"the save holds {coins} coins, after {reported} had been reported saved and {lastWritten} written";
-        return CheckNothingSetAside(data);
+        return CheckOneGeneration(store, coins) ?? CheckNothingSetAside(data);
+    }
+
+    /// <summary>Whether the other modes' stores hold the count of the same save as the coins: never half of one.</summary>
+    private static string? CheckOneGeneration(GameData store, int coins)
+    {
+        var run = Json.TryRead<EndlessRunSaveData>(store.GetString("EndlessRun") ?? "", out var read) ? read : null;
+        (string Store, long Held)[] counts =
+        [
+            ("endless run", run?.state.totalHeroesKilled ?? -1),
+            ("rogue records", store.GetInt("RogueBestScore", -1)),
+            (
+                "season's quests",
+                (store.GetString("Event_QuestProgress") ?? "").Contains($"{CountedQuest}:{coins};") ? coins : -1
+            ),
+            ("login calendar", store.GetLong("Spoils_Last_News_Visited", -1)),
+        ];
+        foreach (var (name, held) in counts)
+        {
+            if (held != coins)
+                return $"the save holds {coins} coins but the {name} of another save ({held})";
+        }
+        return null;
     }
 
     private static string? Read(string data, out GameData? store)

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Grimvex.Playtest.Bench;
+using Grimvex.Playtest.DevTools;
 using Grimvex.Playtest.Driver;
 
 namespace Grimvex.Playtest.Verbs;
@@ -19,6 +20,9 @@ internal static class BenchVerb
         Window,
         Rogue,
         Mix,
+        EventWindow,
+        Yard,
+        Carry,
     }
 
     public static Command Create()
@@ -78,8 +82,13 @@ internal static class BenchVerb
                         options,
                         [nights.Name, $"{arguments.GetValue(nights)}", game.Name, arguments.GetRequiredValue(game)]
                     ),
-                    Part.Heavy or Part.Crowded or Part.Session or Part.Endless or Part.Rogue when !AsTheGame.Running =>
-                        AsTheGame.RunAgain(),
+                    Part.Heavy
+                    or Part.Crowded
+                    or Part.Session
+                    or Part.Endless
+                    or Part.Rogue
+                    or Part.EventWindow
+                    or Part.Yard when !AsTheGame.Running => AsTheGame.RunAgain(),
                     Part.Rogue when arguments.GetValue(nightmares) is { } with => RogueNightmareBench.Measure(
                         options,
                         with
@@ -89,6 +98,9 @@ internal static class BenchVerb
                     Part.Crowded => HeavyNightBench.Crowded(options),
                     Part.Ordinary => OrdinaryNightBench.Run(options),
                     Part.Mix => MixBench.Run(options),
+                    Part.EventWindow => EventWindowBench.Run(options),
+                    Part.Yard => CrowdedYardBench.Run(options),
+                    Part.Carry => CrowdedYardBench.Tick(options),
                     Part.Monitor => MonitorBench.Run(options),
                     Part.Session => LongSessionBench.Run(
                         options,

@@ -59,7 +59,11 @@ internal sealed class Gallery(HeadlessGame game, string folder, string filter)
         foreach (var scene in Wanted(SceneLoader.Registered))
         {
             foreach (var root in SceneLoader.Build(scene))
+            {
                 DrawScreen($"{scene}-{root.Name}", root);
+                foreach (var part in WaitingParts(root))
+                    DrawScreen($"{scene}-{root.Name}-{part}", root, part);
+            }
         }
         if (Wanted(["kit"]).Any())
             DrawKit();
@@ -149,18 +153,34 @@ internal sealed class Gallery(HeadlessGame game, string folder, string filter)
         holder.Transform.LocalPosition = (area.Center - bounds.Center * scale).WithZ(0);
     }
 
-    private void DrawScreen(string name, SceneObject template)
+    /// <summary>
+    /// A canvas whose every part waits hidden until the game opens it (a run's selectors, choices and pop-ups) would
+    /// draw blank; each such part gets a sheet of its own, shown.
+    /// </summary>
+    private static IEnumerable<string> WaitingParts(SceneObject root)
+    {
+        var parts = root.Transform.Children;
+        if (parts.Count == 0 || parts.Any(part => part.SceneObject.Active))
+            return [];
+        return parts
+            .Where(part => part.SceneObject.GetInChildren<Graphic>(includeInactive: true) is not null)
+            .Select(part => part.Name);
+    }
+
+    private void DrawScreen(string name, SceneObject template, string? shownPart = null)
     {
         if (template.GetInChildren<Graphic>(includeInactive: true) is null || template.Transform is not RectTransform)
             return;
         foreach (var (sample, fill) in GallerySamples.For(name))
-            DrawScreen(sample.Length == 0 ? name : $"{name}-{sample}", template, fill);
+            DrawSample(sample.Length == 0 ? name : $"{name}-{sample}", template, fill, shownPart);
     }
 
-    private void DrawScreen(string name, SceneObject template, Action<SceneObject>? fill)
+    private void DrawSample(string name, SceneObject template, Action<SceneObject>? fill, string? shownPart)
     {
         var screen = Copier.CopyTree(template);
         screen.Active = true;
+        foreach (var part in shownPart is null ? [] : screen.Transform.Children)
+            part.SceneObject.Active = part.Name == shownPart;
         // A sample's initialiser leaves words that translate through its own hooks, which outlive the game's components.
         fill?.Invoke(screen);
         foreach (var component in screen.GetAllInChildren<Component>(includeInactive: true))

@@ -97,6 +97,8 @@ internal static class SeasonVerb
         if (day == 0)
             Monkey.Advance(game);
         game.Click("START");
+        // Each new date's Start opens the login calendar first; its box is taken as a player takes it.
+        game.PassCalendar();
         game.Until(() => MainStartScreen.Instance.ModeSelector.IsOpen);
         var currency = season.SpecialEventCurrency;
         ClearPopups(game, convert: true);
@@ -133,9 +135,9 @@ internal static class SeasonVerb
         );
     }
 
-    private static EventUI Window => PersistentUI.Instance.EventUI;
+    internal static EventUI Window => PersistentUI.Instance.EventUI;
 
-    private static void OpenWindow(HeadlessGame game)
+    internal static void OpenWindow(HeadlessGame game)
     {
         var sign = MainStartScreen.Instance.ModeSelector;
         game.Click(sign.LargeEventButton.Button, Patience);
@@ -143,7 +145,7 @@ internal static class SeasonVerb
         game.Until(() => Window.IsOpen && Window.CloseButton.Transform.LocalScale.X >= 1, Patience);
     }
 
-    private static void TakeDailies(HeadlessGame game)
+    internal static void TakeDailies(HeadlessGame game)
     {
         Select(game, EventUI.ActivitiesTab);
         if (Card<EventUIElement_DailyReward>() is { PrimaryButton.SceneObject.ActiveInHierarchy: true } gift)
@@ -243,14 +245,18 @@ internal static class SeasonVerb
         where T : EventUIElement => Window.ActivitiesList.ActiveElements.OfType<T>().FirstOrDefault();
 
     /// <summary>Answers whatever shows above the window: leftovers, greetings, notices, previews and refusals.</summary>
-    private static void ClearPopups(HeadlessGame game, bool convert)
+    internal static void ClearPopups(HeadlessGame game, bool convert)
     {
+        const int MostAnswers = 20;
+        var answers = 0;
         for (var quiet = 0f; quiet < 3; quiet += 0.5f)
         {
             game.Seconds(0.5f);
-            if (Answer(game, convert))
+            if (Answer(game, convert) && ++answers < MostAnswers)
                 quiet = 0;
         }
+        if (answers >= MostAnswers)
+            throw new PlaytestFailure($"Popups kept coming after {MostAnswers} answers.");
     }
 
     private static bool Answer(HeadlessGame game, bool convert)

@@ -33,6 +33,9 @@ public sealed partial class YardContent
     /// <summary>When in the attack's swing the blow lands: early enough for the shortest attack clip.</summary>
     private const float StrikeAt = 0.15f;
 
+    /// <summary>The commando's gun fires on a short loop.</summary>
+    private const float RapidStrikeAt = 0.1f;
+
     private static readonly string[] Everyday =
     [
         "run",
@@ -86,7 +89,17 @@ public sealed partial class YardContent
             Speed: 4.4f,
             TrapAgro: 1
         ),
-        new("commando", Kind.Ranbow, "commando", Everyday, Health: 200, Speed: 2.3f, TrapAgro: 1, Height: 2.8f),
+        new(
+            "commando",
+            Kind.Ranbow,
+            "commando",
+            Everyday,
+            Health: 200,
+            Speed: 2.3f,
+            TrapAgro: 1,
+            Height: 2.8f,
+            Strike: RapidStrikeAt
+        ),
         new(
             "superhero",
             Kind.Superhero,
@@ -198,7 +211,12 @@ public sealed partial class YardContent
                 WindowProb = 0,
             }
         );
-        return [spawner, .. waiting, new SceneObject("Yard Front Door") { new YardFrontDoor() }];
+        return
+        [
+            spawner,
+            .. waiting,
+            new SceneObject("Yard Front Door") { new YardFrontDoor { Shake = Shakes.Medium } },
+        ];
     }
 
     private static void RegisterCharacters()
@@ -248,7 +266,7 @@ public sealed partial class YardContent
                 JumpSpeedLateral = 4.5f,
                 JumpSpeedVertical = 6,
                 Damage = sheet.Damage,
-                AtkDelay = StrikeAt,
+                AtkDelay = sheet.Strike,
                 TrapAgroChance = sheet.TrapAgro,
                 CarryOffset = MathF.Min(sheet.Height, 1.9f),
                 GroundOffset = 0,
@@ -383,6 +401,7 @@ public sealed partial class YardContent
         float Speed = 3,
         float Damage = 6,
         float TrapAgro = 0,
-        float Height = 2
+        float Height = 2,
+        float Strike = StrikeAt
     );
 }

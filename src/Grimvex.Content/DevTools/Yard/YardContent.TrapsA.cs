@@ -399,7 +399,8 @@ public sealed partial class YardContent
         var blast = AddPartReach(root.Transform, name, center, size, Layers.TrapReach);
         if (name == "Blast")
         {
-            var beam = blast.AddPicture(Part("red-beam"), EffectOrder, x: center.X);
+            // The beam's picture starts at its pivot and runs to the right, so it starts at the far end.
+            var beam = blast.AddPicture(Part("red-beam"), EffectOrder, x: center.X - size.X / 2, y: center.Y);
             (beam.DrawMode, beam.Size) = (SpriteDrawMode.Sliced, new Vector2(size.X, size.Y));
             blast.Loop("Picture", 0.12f, "sy .85 1.15");
         }

@@ -178,7 +178,6 @@ public sealed partial class YardContent : IContentSet
         {
             new FirstGen.Yard.Yard { OlderCastle = castle },
             new TimeScaleDebugHelper(),
-            new YardTaps(),
         };
         var ladderStands = ladders.Any(newer => newer.Require<ConstructNew>().Origin == ladder);
         return

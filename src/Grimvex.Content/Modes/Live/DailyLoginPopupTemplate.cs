@@ -6,6 +6,8 @@ using Grimvex.Engine.Assets;
 using Grimvex.Engine.Audio;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Localization;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Particles;
 using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Text;
@@ -18,6 +20,9 @@ namespace Grimvex.Content.Modes.Live;
 /// <summary>The login calendar: a board of seven boxes that slides in from the left, with the villain beside it.</summary>
 public static class DailyLoginPopupTemplate
 {
+    /// <summary>The coins of a currency burst: the burst fills its particle maximum.</summary>
+    private const int BurstCount = 12;
+
     public const string ClosedBox = "ui/daily/box-closed";
     public const string OpenBox = "ui/daily/box-open";
     public const string GiftIcon = "ui/daily/gift";
@@ -54,9 +59,10 @@ public static class DailyLoginPopupTemplate
         title.AddRibbon("MENUS/MENUS_DAILYREWARD", 760).Stretch();
 
         var row = area.AddRow(14).Named("Days").Place(Anchor.Top, 0, -130, AreaWidth - 80, BoxHeight + 40);
+        var burst = CurrencyBurst(area);
         var boxes = new DailyLoginBox[LoginMeta.DaysInWeek];
         for (var day = 0; day < boxes.Length; day++)
-            boxes[day] = AddBox(row, day, day == boxes.Length - 1 ? BigBoxWidth : BoxWidth);
+            boxes[day] = AddBox(row, day, day == boxes.Length - 1 ? BigBoxWidth : BoxWidth, burst);
 
         var stats = AddStats(area);
         var close = area.AddCloseButton();
@@ -65,6 +71,7 @@ public static class DailyLoginPopupTemplate
         var banner = root.Adopt(UnlockBannerTemplate.Build());
         var stones = AddStones(root);
         var debug = area.AddRow(12).Named("Debug").Place(Anchor.BottomLeft, 30, 30, 300, 80);
+        burst.Transform.SetAsLastSibling();
         var increment = debug.AddIconButton(Icons.Plus, Tone.Violet, 70).Named("IncrementDay");
         var reset = debug.AddIconButton(Icons.Retry, Tone.Red, 70).Named("FullReset");
 
@@ -83,9 +90,13 @@ public static class DailyLoginPopupTemplate
                 CurrencyUI = currencies,
                 PowerUpAddedAnim = banner,
                 StonesContainer = stones.Strip,
-                WhitestoneText = stones.White,
-                GreenstoneText = stones.Green,
-                BlackstoneText = stones.Black,
+                Whitestone = stones.White.Icon,
+                Greenstone = stones.Green.Icon,
+                Blackstone = stones.Black.Icon,
+                WhitestoneText = stones.White.Count,
+                GreenstoneText = stones.Green.Count,
+                BlackstoneText = stones.Black.Count,
+                StoneFlyer = StoneFlyer(root),
                 FallbackRewardUid = FallbackRewardUid,
                 PanelOpenSFX = Sound("sound/ui/open"),
                 PanelCloseSFX = Sound("sound/ui/close"),
@@ -101,7 +112,32 @@ public static class DailyLoginPopupTemplate
 
     private static AudioClip? Sound(string address) => AssetLibrary.Load<AudioClip>(address);
 
-    private static DailyLoginBox AddBox(RowLayout row, int day, float width)
+    /// <summary>The coins that spring from a box whose currency is taken, each of which then flies to the bar.</summary>
+    private static ParticleEmitter CurrencyBurst(EngineObject area)
+    {
+        var holder = area.AddRect("Currency burst").Place(Anchor.Center, 0, 0, 0, 0);
+        holder.Add(new ParticleGraphic());
+        return holder.Add(
+            new ParticleEmitter
+            {
+                OnCanvas = true,
+                PlayOnEnable = false,
+                Space = SimulationSpace.World,
+                Duration = 0.05f,
+                MaxParticles = BurstCount,
+                Bursts = [new(BurstCount)],
+                Shape = EmitterShape.Circle(30),
+                Speed = (420, 780),
+                Drag = 5,
+                Lifetime = 5,
+                Size = (54, 66),
+                StartRotation = (-25, 25),
+                Spin = (-90, 90),
+            }
+        );
+    }
+
+    private static DailyLoginBox AddBox(RowLayout row, int day, float width, ParticleEmitter burst)
     {
         var box = row.AddRect($"Day{day + 1}").Sized(width, BoxHeight);
         var plate = box.AddCard().Stretch();
@@ -144,6 +180,10 @@ public static class DailyLoginPopupTemplate
                 ScaleWhenActive = 1.06f,
                 Checkmark = checkmark,
                 CurrencyFlyerPrefab = Flyer(),
+                CurrencyExplosion = burst,
+                DoomcoinExplosionMat = Art.Load(Icons.Coin),
+                EvilnessExplosionMat = Art.Load("icons/menus_shop_evilness"),
+                VezoviziExplosionMat = Art.Load("icons/menus_shop_vezovizi"),
                 Doomcoin = Art.Load(Icons.Coin),
                 Evilness = Art.Load("icons/menus_shop_evilness"),
                 Vezovizi = Art.Load("icons/menus_shop_vezovizi"),
@@ -182,6 +222,9 @@ public static class DailyLoginPopupTemplate
         var counter = tracker.AddNumber("", 60).Named("Chest").Place(Anchor.Center, 0, 0, 100, 90);
         var lockIcon = tracker.AddIcon(Icons.Lock, 48).Named("Lock").Place(Anchor.BottomRight, 6, -6);
         var check = tracker.AddIcon(Icons.Check, 56).Named("Check").Place(Anchor.BottomRight, 6, -6);
+        // Over the whole milestone: the tracker switches it off as it fills, so it answers only where it is let.
+        var info = tracker.AddControl("Info", new Button(), null).Stretch();
+        info.Plate.Color = Color.Clear;
         tracker.Add(
             new MilestoneRewardTracker
             {
@@ -189,19 +232,38 @@ public static class DailyLoginPopupTemplate
                 CounterText = counter,
                 LockObject = lockIcon,
                 Checkmark = check,
+                SelfButton = info.Simple(),
                 CountXPosLocked = 0,
                 CountXPosUnlocked = 0,
             }
         );
     }
 
-    private static (RectTransform Strip, Label White, Label Green, Label Black) AddStones(SceneObject root)
+    private sealed record StoneStrip(RectTransform Strip, StoneRow White, StoneRow Green, StoneRow Black);
+
+    private sealed record StoneRow(Image Icon, Label Count);
+
+    private static StoneStrip AddStones(SceneObject root)
     {
         var strip = root.AddRect("Stones").Place(Anchor.Left, 0, 0, 240, 260);
         strip.AddPanel().Stretch();
         var column = strip.AddColumn(10).Stretch(20, 20, 20, 20);
-        Label Count(string name) => column.AddNumber("0", 40).Named(name).Sized(200, 60);
-        return (strip.RectTransform, Count("White"), Count("Green"), Count("Black"));
+        StoneRow Row(string stone)
+        {
+            var row = column.AddRect(stone).Sized(200, 66);
+            var icon = row.AddIcon($"icons/roguestone_{stone}", 60).Named("Icon").Place(Anchor.Left, 0, 0, 66, 66);
+            var count = row.AddNumber("0", 40).Named("Count").Place(Anchor.Right, 0, 0, 120, 60);
+            return new StoneRow(icon, count);
+        }
+        return new StoneStrip(strip.RectTransform, Row("white"), Row("green"), Row("black"));
+    }
+
+    /// <summary>A stone on its way from a box to the strip; it takes the sprite of the stone it carries.</summary>
+    private static Image StoneFlyer(SceneObject root)
+    {
+        var flyer = root.AddIcon("icons/roguestone_white", 72).Named("Stone flyer").Place(Anchor.Center, 0, 0, 72, 72);
+        flyer.SceneObject.SetActive(false);
+        return flyer;
     }
 
     private static CurrencyFlyer Flyer()

@@ -91,6 +91,8 @@ internal static class TitleMenus
         var trophy = topLeft.AddIconButton(TrophyIcon, Tone.Teal, 112).Named("Trophy").Sounding(null).Simple();
         var modeSwitch = topLeft.AddButton("MENUS/MENUS_NAVBAR_ROGUE", Tone.Violet).Named("ModeSwitch").Sized(330, 100);
 
+        var modeSign = AddModeSign(canvas, page, rogue, modeSwitch, dailyPanel, challenges);
+        title.DailyChallengeButton = modeSign.DailyChallengeButton.Get<DailyChallengeButton>();
         return canvas.SceneObject.Add(
             new MainStartScreen
             {
@@ -102,7 +104,7 @@ internal static class TitleMenus
                 RogueStartButton = startRun.Simple(),
                 Title = title,
                 Canvas = canvas,
-                ModeSelector = AddModeSign(canvas, page, rogue, modeSwitch, dailyPanel, challenges),
+                ModeSelector = modeSign,
                 ChapterSelector = ChapterMenus.AddArrows(canvas, title.ChapterSelect),
                 StartGroup = startGroup,
                 StartButton = start.Simple(),
@@ -214,7 +216,32 @@ internal static class TitleMenus
             .Place(Anchor.TopLeft, 28, -156, ExtraRowWidth, ExtraButtonSize + 70);
         row.SceneObject.Add(new RowLayout { Spacing = 18, Alignment = Anchor.TopLeft });
 
-        var slot = row.AddRect("DailyChallengeSlot").Sized(ExtraButtonSize, ExtraButtonSize + 64);
+        var challenge = AddDailyChallengeOpener(
+            row.AddRect("DailyChallengeSlot").Sized(ExtraButtonSize, ExtraButtonSize + 64),
+            panel,
+            challenges
+        );
+        var reward = AddExtraModeButton(
+            row.AddRect("DailyRewardSlot").Sized(ExtraButtonSize, ExtraButtonSize + 64),
+            "DailyReward",
+            DailyLoginPopupTemplate.GiftIcon,
+            "MENUS/MENUS_DAILYREWARD",
+            Tone.Teal
+        );
+        reward.AddBadge(new DailyRewardNotifier());
+        return (row, challenge.Require<SimpleButton>(), reward.Simple());
+    }
+
+    /// <summary>
+    /// The button that opens the daily challenge's panel, with its "new" mark and the countdown to the next challenge
+    /// under it, filling a slot of the button's size and a line more.
+    /// </summary>
+    public static DailyChallengeButton AddDailyChallengeOpener(
+        EngineObject slot,
+        DailyChallengeMenu panel,
+        DailyChallenge challenges
+    )
+    {
         var challenge = AddExtraModeButton(
             slot,
             "DailyChallenge",
@@ -227,26 +254,18 @@ internal static class TitleMenus
             .Named("Countdown")
             .Place(Anchor.Bottom, 0, 0);
         timer.SceneObject.Add(new DailyChallengeTimer { LabelTMP = timer.GetInChildren<Label>() });
-        var simple = challenge.Simple();
-        simple.SceneObject.Add(
-            new DailyChallengeButton
-            {
-                ButtonType = DailyChallengeButton.Type.OpenDC,
-                DailyChallengesScreen = panel,
-                DcData = challenges,
-                Exclamation = mark,
-                NextDailyChallengeTimer = timer.SceneObject,
-            }
-        );
-        var reward = AddExtraModeButton(
-            row.AddRect("DailyRewardSlot").Sized(ExtraButtonSize, ExtraButtonSize + 64),
-            "DailyReward",
-            DailyLoginPopupTemplate.GiftIcon,
-            "MENUS/MENUS_DAILYREWARD",
-            Tone.Teal
-        );
-        reward.AddBadge(new DailyRewardNotifier());
-        return (row, simple, reward.Simple());
+        return challenge
+            .Simple()
+            .SceneObject.Add(
+                new DailyChallengeButton
+                {
+                    ButtonType = DailyChallengeButton.Type.OpenDC,
+                    DailyChallengesScreen = panel,
+                    DcData = challenges,
+                    Exclamation = mark,
+                    NextDailyChallengeTimer = timer.SceneObject,
+                }
+            );
     }
 
     private static Button AddExtraModeButton(EngineObject parent, string name, string icon, string term, Tone tone)

@@ -14,6 +14,7 @@ public static class SettingsScreenTemplate
     private const int SortingOrder = InterfaceOrder.Popups - 1;
     private const float PanelWidth = 1500;
     private const float PanelHeight = 770;
+    private const float LongTabShare = 1.6f;
 
     public static SettingsScreen Build()
     {
@@ -28,12 +29,13 @@ public static class SettingsScreenTemplate
             .Place(Anchor.Center, -40, 335, PanelWidth - 210, 80);
         var panel = screen.AddPanel().Place(Anchor.Center, 0, -80, PanelWidth, PanelHeight);
 
-        SettingsTab AddTab(string term, Func<SceneObject, SettingsTab> fill)
+        // A tab's share of the row follows the length of its name, so that a long one keeps the size of the rest.
+        SettingsTab AddTab(string term, Func<SceneObject, SettingsTab> fill, float share = 1)
         {
             var page = panel.AddRect(Path.GetFileName(term) + " page").Stretch(50, 44, 50, 54);
             var tab = fill(page);
             tab.TabScreen = page;
-            return tabs.AddTab(term).Sounding(null).Prefer(0).SceneObject.Add(tab);
+            return tabs.AddTab(term).Sounding(null).Prefer(0).Flex(share).SceneObject.Add(tab);
         }
 
         SettingsTab[] tabsShown =
@@ -43,7 +45,7 @@ public static class SettingsScreenTemplate
             AddTab("SETTINGS/AUDIO", SettingsPages.Audio),
             AddTab("SETTINGS/CONTROLS", SettingsPages.Controls),
             AddTab("SETTINGS/LANGUAGE", SettingsPages.Language),
-            AddTab("SETTINGS/ACCESSIBILITY", SettingsPages.Accessibility),
+            AddTab("SETTINGS/ACCESSIBILITY", SettingsPages.Accessibility, share: LongTabShare),
         ];
         var debug = DeveloperSwitch.IsOn ? AddTab("", DebugSettingsPage.Build).Named("DEBUG") : null;
         if (debug is not null)

@@ -56,7 +56,7 @@ internal static class SpoilListTemplate
             new SpoilPortrait
             {
                 Icon = card.AddIcon(null).Named("Picture").Stretch(44, 96, 44, 100),
-                Title = card.AddHeading("", 31).Wrapped().Dock(Edge.Top, 76, inset: 14, ends: 18).Localized,
+                Title = card.AddHeading("", 29).Wrapped().Dock(Edge.Top, 84, inset: 12, ends: 16).Localized,
                 RarityLabel = card.AddHeading("", 28).Dock(Edge.Bottom, 44, inset: 34, ends: 18).Localized,
                 EventOnlyIcon = card.AddIcon(null, 64).Named("Event").Place(Anchor.BottomLeft, 10, 20),
             }

@@ -52,6 +52,9 @@ public static class TrapCardTemplate
         return owner;
     }
 
+    /// <summary>Small enough for the longest trap name to fit, so that no name is shrunk beside full-size ones.</summary>
+    private const float NameSize = 44;
+
     public static SceneObject NewCard(string name)
     {
         var owner = SceneObject.NewRect(name).Sized(TrapSelectTrapScroller.SizeIconBig, Height);
@@ -66,7 +69,7 @@ public static class TrapCardTemplate
     }
 
     public static LocalizedText AddName(SceneObject card) =>
-        card.AddHeading("", 52).Named("Name").Place(Anchor.Top, 0, -52, 390, 70).Localized;
+        card.AddHeading("", NameSize).Named("Name").Place(Anchor.Top, 0, -52, 470, 70).Localized;
 
     public static Image AddLock(SceneObject card) =>
         card.AddImage(Sheet + "lock-silver", "Lock").Place(Anchor.Bottom, 0, 10, 170, 184);

@@ -37,14 +37,18 @@ public sealed class Effects : Component
 
     public void TintBlue() => SetBaseColor(Blue);
 
-    public void DimOverlay() => SetBaseColor(BaseCol * Dim);
+    /// <summary>Darkens it while it cools down; it stays as solid as it was.</summary>
+    public void DimOverlay() => SetBaseColor((BaseCol * Dim).WithAlpha(BaseCol.A));
 
     public void ResetBaseColor() => SetBaseColor(BaseCol);
 
     public void SetBaseColor(Color color) => Tint(color, evenDuringFlash: false);
 
     public void ToBaseColor() =>
-        Write(UseMainColorForBase ? MaterialProperties.MainColorName : MaterialProperties.ColorName, curBaseColor);
+        Write(
+            UseMainColorForBase ? MaterialProperties.MainColorName : MaterialProperties.ColorName,
+            Solid(curBaseColor)
+        );
 
     public void ToBaseDetailColor() => Write(MaterialProperties.DetailColorName, BaseDetailCol);
 
@@ -62,6 +66,9 @@ public sealed class Effects : Component
         if (evenDuringFlash || flashTimer <= 0)
             ToBaseColor();
     }
+
+    /// <summary>A tint's alpha says how strongly it colours, not how far one sees through what it colours.</summary>
+    private static Color Solid(Color tint) => tint.A >= 1 ? tint : Color.Lerp(Color.White, tint.WithAlpha(1), tint.A);
 
     private void Write(string property, Color color)
     {

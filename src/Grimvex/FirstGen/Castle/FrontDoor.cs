@@ -1,4 +1,6 @@
 using Grimvex.Actors;
+using Grimvex.Combat.Shakes;
+using Grimvex.Data.Effects;
 using Grimvex.Engine.Animation;
 using Grimvex.Engine.Audio;
 using Grimvex.Engine.Particles;
@@ -28,6 +30,7 @@ public sealed class FrontDoor : Component
     public ParticleEmitter? Dust { get; init; }
     public ParticleEmitter? Wood { get; init; }
     public AudioClip? DoorRattle { get; init; }
+    public ScreenShakeProfile? KickedDownScreenShake { get; init; }
 
     /// <summary>The clip of its first child that rattles the door when it is hit.</summary>
     public string JostleClip { get; init; } = "frontDoorJostle";
@@ -91,6 +94,7 @@ public sealed class FrontDoor : Component
         Wood?.Transform.SetParent(null);
         Airborne = true;
         IsDestroyed = true;
+        ScreenShakeManager.Shake(KickedDownScreenShake);
         Audio.Instance.Play(Audio.Instance.DoorExplode);
     }
 }

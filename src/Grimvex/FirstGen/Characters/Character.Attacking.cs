@@ -156,7 +156,7 @@ public sealed partial class Character
                 [VerticalPlacement.Floor, VerticalPlacement.Wall, VerticalPlacement.Ceiling]
         )
         {
-            if (Castle.GetConstruct(landing, placement) is not { } trap || trap == last)
+            if (ConstructAt(landing, placement) is not { } trap || trap == last)
                 continue;
             last = trap;
             if (trap.SceneObject.Layer == Layers.Trap && trap.Get<Attackable>() is { } health)

@@ -302,10 +302,10 @@ public sealed partial class Character
             && Kind != Type.Superhero
         )
             CurrentState = State.Jump;
-        var nextConstruct = Castle.GetConstruct(next);
+        var nextConstruct = ConstructAt(next);
         var powered =
             Game.Instance.OrNull()?.IsChapter6 == true && IsLitPowerCell(nextConstruct) && CarriedGoal is null;
-        var own = Castle.GetConstruct(tile);
+        var own = ConstructAt(tile);
         var blocker =
             own is { Blocks: true } ? own
             : nextConstruct is { Blocks: true } ? nextConstruct
@@ -460,7 +460,7 @@ public sealed partial class Character
 
     private void StepDoorExit(Coords tile)
     {
-        if (Castle.GetConstruct(tile)?.Get<Door>() is { } door)
+        if (ConstructAt(tile)?.Get<Door>() is { } door)
         {
             SetVelocity(new(-(door.Dir * Speed), 0, 0));
             Face(-door.Dir);

@@ -34,7 +34,7 @@ public sealed partial class Character
             var column = tile with { X = x };
             if (Castle.GetSection(column) != Section)
                 break;
-            var construct = Castle.GetConstruct(column);
+            var construct = ConstructAt(column);
             if (construct is null)
                 continue;
             if (construct.SceneObject.Tag == WallTag)

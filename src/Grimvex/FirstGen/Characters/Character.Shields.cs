@@ -16,10 +16,9 @@ public sealed partial class Character
     public const string WoodShieldProto = "protos/olderWoodShield";
     public const string SteelShieldProto = "protos/olderSteelShield";
 
-    private const string ShieldJointPath = "Arm_shield_jnt/R_hand_shield_jnt/";
-    private const string MinerHolderPath = "LK_Master_jnt/LK_Com_jnt/master_head_jnt/Helmet_Miner_DUMMY_jnt/Helmet";
-    private const string SnorkelHolderPath =
-        "LK_Master_jnt/LK_Com_jnt/master_head_jnt/Helmet_Snorkel_DUMMY_jnt/Snorkel";
+    public const string ShieldJointPath = "Arm_shield_jnt/R_hand_shield_jnt/";
+    public const string MinerHolderPath = "LK_Master_jnt/LK_Com_jnt/master_head_jnt/Helmet_Miner_DUMMY_jnt/Helmet";
+    public const string SnorkelHolderPath = "LK_Master_jnt/LK_Com_jnt/master_head_jnt/Helmet_Snorkel_DUMMY_jnt/Snorkel";
 
     /// <summary>Shows the shield arm and hangs a new shield from it, held by the character or by its helmet.</summary>
     private void GetShield(Type kind)

@@ -1,4 +1,5 @@
 using Grimvex.Battle.Actors;
+using Grimvex.Castles;
 using Grimvex.Castles.Maps;
 using Grimvex.Core;
 using Grimvex.Core.Utilities;
@@ -14,6 +15,10 @@ namespace Grimvex.Actors;
 public sealed partial class Character
 {
     public const int AttackEnd = 7;
+    public const int JumpAlt = 9;
+    public const int CeilingCrawl = 9;
+    public const int JumpHoldAlt = 10;
+    public const int LandAlt = 11;
     public const int FloatDownSlot = 8;
     public const int CeilingAttack = 10;
     public const int CeilingDieFall = 11;
@@ -40,6 +45,14 @@ public sealed partial class Character
     public string[] SlotClips { get; init; } = [];
 
     public float JumpSpeedLateral { get; init; } = 1;
+
+    /// <summary>Chances of a drop when it dies, which nothing of this generation acts on.</summary>
+    public float DoomShekelChance { get; init; } = 1;
+    public float PowerupChance { get; init; }
+    public float ScreamPickupChance { get; init; }
+
+    /// <summary>The tile it was released on.</summary>
+    public Coords StartingCoords { get; set; }
 
     /// <summary>The launch of a gap jump upward; for a flyer, the height its float ends at.</summary>
     public float JumpSpeedVertical { get; set; } = 1;

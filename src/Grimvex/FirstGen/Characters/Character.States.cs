@@ -217,7 +217,7 @@ public sealed partial class Character
 
     private void EnterDoorExit()
     {
-        if (Castle.GetConstruct(Tile)?.Get<Door>() is { Neighbor.Construct: { } pair } && pair.Get<Door>() is { } exit)
+        if (ConstructAt(Tile)?.Get<Door>() is { Neighbor.Construct: { } pair } && pair.Get<Door>() is { } exit)
         {
             Transform.Position = exit.Between + new Vector3(0, GroundOffset, 0);
             SetVelocity(new(-(exit.Dir * Speed), 0, 0));
@@ -368,6 +368,7 @@ public sealed partial class Character
     /// <summary>Sets a fresh character going.</summary>
     public void Go()
     {
+        StartingCoords = Tile;
         CurrentState = State.Run;
         NewDirective();
     }

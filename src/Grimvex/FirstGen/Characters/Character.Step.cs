@@ -44,6 +44,17 @@ public sealed partial class Character
 
     private static bool InCastle(Coords tile) => Castle.IsInBounds(tile) && Castle.IsInCastle(tile);
 
+    /// <summary>Whether some live character stands inside the first-generation castle; the castle given is not asked.</summary>
+    public static bool AnyCharacterInsideCastle(Castle? castle)
+    {
+        foreach (var character in ActiveCharacters)
+        {
+            if (InCastle(character.Tile))
+                return true;
+        }
+        return false;
+    }
+
     private void StepTumble()
     {
         FadeTo(JumpHold);
@@ -227,7 +238,7 @@ public sealed partial class Character
     {
         if (Kind == Type.Ninja && OnCeiling)
             CurrentState = State.CeilingFall;
-        if (Castle.GetConstruct(tile)?.Get<Door>() is not { } door)
+        if (ConstructAt(tile)?.Get<Door>() is not { } door)
             return;
         var position = Transform.Position;
         var nearWall = MathF.Abs(position.X - Castle.GetWallCenter(tile).X) < DoorReach;
@@ -271,6 +282,17 @@ public sealed partial class Character
         )
             CurrentState = State.CeilingJump;
     }
+
+    /// <summary>
+    /// The first-generation construct of a tile, as the night's castle holds it: those of the scene and those placed
+    /// since alike.
+    /// </summary>
+    private static Construct? ConstructAt(Coords tile) =>
+        Game.Instance.OrNull()?.Castle.OrNull()?.GetConstruct(tile) as Construct ?? Castle.GetConstruct(tile);
+
+    private static Construct? ConstructAt(Coords tile, VerticalPlacement placement) =>
+        Game.Instance.OrNull()?.Castle.OrNull()?.GetConstruct(tile, placement) as Construct
+        ?? Castle.GetConstruct(tile, placement);
 
     private float StandingHeight(Coords tile) => Castle.GetFloorCenter(tile).Y + GroundOffset;
 

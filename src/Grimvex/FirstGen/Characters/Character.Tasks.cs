@@ -316,6 +316,7 @@ public sealed partial class Character
         if (Game.Instance.OrNull() is not { ActivePrincesses: [var princess, ..] })
         {
             TargetPosition = Transform.Position;
+            CurrentState = State.Wait;
             return Coords.Zero;
         }
         var p = Castle.GetCoords(princess.Transform.Position);

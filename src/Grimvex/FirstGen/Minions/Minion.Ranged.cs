@@ -160,7 +160,7 @@ public sealed partial class Minion
         }
         isAttacking = true;
         SetWeight(AttackSlot, 1, rewind: true);
-        if (TargetCharacter is { } hero && Attackable is { } own)
+        if (AttackableChar is { } hero && Attackable is { } own)
             hero.ForceAttack(own, mustRunToAttacker: false);
         Play(AttackSlot);
         Trooper?.StartFiring(Damage, AtkDelay, CritChance, FacingDir);

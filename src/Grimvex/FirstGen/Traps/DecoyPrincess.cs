@@ -23,6 +23,7 @@ public sealed class DecoyPrincess : Component, ISwitchedTrap, IDecoy
     public const string CarryAnim = "carry";
 
     private Goal? goal;
+    private ClipPlayer? animation;
     private Vector3 scaleNatural;
     private bool detonated;
 
@@ -51,7 +52,7 @@ public sealed class DecoyPrincess : Component, ISwitchedTrap, IDecoy
         Transform.Position = carrier.Position + Vector3.UnitY * grabberChar.CarryOffset;
         Transform.SetParent(carrier);
         Grabbed = true;
-        GetInChildren<ClipPlayer>()?.Play(CarryAnim);
+        animation?.Play(CarryAnim);
         var scale = carrier.LocalScale;
         Transform.LocalScale = new(
             scaleNatural.X / MathF.Abs(scale.X),
@@ -85,6 +86,7 @@ public sealed class DecoyPrincess : Component, ISwitchedTrap, IDecoy
     protected override void OnCreate()
     {
         goal = Get<Goal>();
+        animation = GetInChildren<ClipPlayer>();
         scaleNatural = Transform.LocalScale;
         CountdownStart = Countdown;
         Castle = SceneObject.Find<CastleNew>();
@@ -95,6 +97,8 @@ public sealed class DecoyPrincess : Component, ISwitchedTrap, IDecoy
     {
         if (Grabbed && !IsPaused)
             Carried();
+        else if (!Grabbed && !Construct.IsLifted(SceneObject))
+            RestingClip.Keep(animation);
         if (Countdown <= 0)
             Detonate();
     }

@@ -162,6 +162,9 @@ public sealed class IronMaiden : Component, ISwitchedTrap, ITriggerEnter
             case State.ToIdle when !IsPlaying(ReturnIdleAnim):
                 CurrentState = State.Idle;
                 break;
+            case State.Idle when !Construct.IsLifted(SceneObject):
+                RestingClip.Keep(animation);
+                break;
         }
         RearmTrigger();
     }

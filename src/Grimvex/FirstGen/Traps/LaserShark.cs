@@ -231,7 +231,8 @@ public sealed class LaserShark : Component, IHackableTrap, IManualTrap, ITrigger
     /// <summary>While it is ready to eat: a listed hero, unless hacked; else a listed minion, while there is room for charge.</summary>
     private void Bite(Collider other)
     {
-        if (!CheckingForHeroes)
+        // A bite under way takes no other; asking again would only end at once.
+        if (!CheckingForHeroes || alreadyStartingChomp)
             return;
         var hacked = TrapHelper?.IsHacked == true;
         var layer = other.SceneObject.Layer;

@@ -8,6 +8,7 @@ using Grimvex.Engine.Audio;
 using Grimvex.Engine.Physics;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
+using Grimvex.FirstGen.Castles;
 using Grimvex.Heroes;
 using Grimvex.Heroes.States;
 using Grimvex.Meta.Achievements;
@@ -117,6 +118,9 @@ public sealed class TrapDoor : Component, ISwitchedTrap, ITriggerStay
             case State.Cooldown when (timer -= Time.Delta) <= 0:
                 CurrentState = State.Ready;
                 effects?.ResetBaseColor();
+                break;
+            case State.Ready when !Construct.IsLifted(SceneObject):
+                RestingClip.Keep(animation);
                 break;
         }
     }

@@ -173,6 +173,8 @@ public sealed class Zapper : Component, ISwitchedTrap, IHackableTrap
                 break;
             case State.Idle:
                 StrikeHeroes();
+                if (CurrentState == State.Idle)
+                    RestingClip.Keep(animation);
                 break;
             case State.Attack when (delay -= Time.Delta) <= 0:
                 EndStrike();

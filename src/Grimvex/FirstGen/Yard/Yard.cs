@@ -11,8 +11,8 @@ using Grimvex.Player.Controls;
 namespace Grimvex.FirstGen.Yard;
 
 /// <summary>
-/// The developer yard's controller: it wakes the first-generation castle once the night's castle stands, and lets the
-/// developer show more or fewer floors with Page Up and Page Down and pan with the arrows.
+/// The developer yard's controller: it wakes the first-generation castle once the night's castle stands, hands it the
+/// night's taps, and lets the developer show more or fewer floors with Page Up and Page Down and pan with the arrows.
 /// </summary>
 public sealed class Yard : Component
 {
@@ -27,6 +27,7 @@ public sealed class Yard : Component
 
     protected override void OnStart()
     {
+        SceneObject.Add(new YardTaps());
         OlderCastle.Initialize();
         Show(Math.Clamp(Game.FloorsPlayable, 1, Castle.Floors));
     }

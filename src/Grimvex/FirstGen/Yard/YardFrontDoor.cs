@@ -1,5 +1,6 @@
 using Grimvex.Actors;
 using Grimvex.Castles.Constructs;
+using Grimvex.Data.Effects;
 using Grimvex.Engine.Scenes;
 using Grimvex.FirstGen.Castles;
 
@@ -12,6 +13,7 @@ namespace Grimvex.FirstGen.Yard;
 public sealed class YardFrontDoor : Component
 {
     public float Health { get; init; } = 75;
+    public ScreenShakeProfile? Shake { get; init; }
 
     public FrontDoor? Door { get; private set; }
 
@@ -42,6 +44,7 @@ public sealed class YardFrontDoor : Component
                 Wood = newer.WoodParticles,
                 DoorRattle = newer.RattleSound,
                 JostleClip = newer.HitAnim,
+                KickedDownScreenShake = Shake,
             }
         );
     }

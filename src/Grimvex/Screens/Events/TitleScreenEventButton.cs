@@ -21,7 +21,8 @@ public sealed class TitleScreenEventButton : Component
     private bool isHiding;
 
     [Transient]
-    private string shownTime = "";
+    /// <summary>The whole minutes left that the countdown shows, which is all that its text depends on.</summary>
+    private long shownMinutes = -1;
 
     public TermParameters TimerParam { get; init; } = null!;
     public Image BackgroundImage { get; init; } = null!;
@@ -93,11 +94,11 @@ public sealed class TitleScreenEventButton : Component
             Hide(false);
             return;
         }
-        var shown = EventMeta.GetTimeString(left);
-        if (shown == shownTime)
+        var minutes = (long)left.TotalMinutes;
+        if (minutes == shownMinutes)
             return;
-        shownTime = shown;
-        TimerParam.Set("COUNTER", shown);
+        shownMinutes = minutes;
+        TimerParam.Set("COUNTER", EventMeta.GetTimeString(left));
     }
 
     private void StartBulging()

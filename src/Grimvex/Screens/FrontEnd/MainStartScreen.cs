@@ -141,8 +141,20 @@ public sealed class MainStartScreen : Component
         IsNotFirstLoading = true;
     }
 
-    // A developer's cheat can complete the tutorial stages while the title is open.
-    protected override void OnEnable() => subscriptions.Add<DebugSettingsChangedEvent>(HandleHiddenButtonsOnDebug);
+    // A developer's cheat can complete the tutorial stages while the title is open, and a save read again (a cloud
+    // sign-in) can bring or take them.
+    protected override void OnEnable()
+    {
+        subscriptions.Add<DebugSettingsChangedEvent>(HandleHiddenButtonsOnDebug);
+        subscriptions.Add<SaveDataLoadedEvent>(HandleSaveDataLoadedEvent);
+    }
+
+    /// <summary>After a load the corner's spoils and traps buttons follow whether the tutorial is won.</summary>
+    public void HandleSaveDataLoadedEvent(SaveDataLoadedEvent loaded)
+    {
+        if (!isWaitingForSave)
+            Follow(Title.CurrentState);
+    }
 
     protected override void OnDisable() => subscriptions.Clear();
 

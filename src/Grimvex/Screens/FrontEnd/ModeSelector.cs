@@ -18,6 +18,7 @@ using Grimvex.Modes;
 using Grimvex.Modes.Live.Events;
 using Grimvex.Modes.Rogue.Records;
 using Grimvex.Player;
+using Grimvex.Save;
 using Grimvex.Screens.Events;
 using Grimvex.Screens.Events.Popups;
 using Grimvex.Screens.FrontEnd.Rogue;
@@ -91,6 +92,8 @@ public sealed class ModeSelector : Component
 
     private static TitleScreen Title => TitleScreen.Instance;
 
+    private readonly Subscriptions subscriptions = new();
+
     public bool IsOpen => ModeCanvas.BlocksRays;
 
     private static bool IsEndlessOffered => ModeScenes.HasEndless && !SceneMeta.IsChapterLocked(ChapterUids.Endless);
@@ -128,12 +131,32 @@ public sealed class ModeSelector : Component
         return DailyChallengeButton.Get<DailyButton>()?.CloseScreen() == true;
     }
 
-    /// <summary>Slides the extra mode buttons in or out.</summary>
+    /// <summary>
+    /// Slides the extra mode buttons in or out. The daily challenge's slot, with its countdown, shows on the sign once
+    /// the tutorial is won; in chapter select it is the title's challenge group, which shows before that too, faded.
+    /// </summary>
     public void ShowExtraModeSelectionButtons(bool show)
     {
-        DailyChallengeButton.SceneObject.SetActive(SceneMeta.TutorialComplete());
+        DailyChallengeSlot.SetActive(
+            SceneMeta.TutorialComplete() || Title.CurrentState == TitleScreen.State.ChapterSelect
+        );
         ExtraModeButtonsParent.Reveal(show);
     }
+
+    private SceneObject DailyChallengeSlot => DailyChallengeButton.Transform.Parent!.SceneObject;
+
+    /// <summary>A save read again, as a cloud sign-in does, may have won the tutorial or be in another event.</summary>
+    public void HandleSaveDataLoadedEvent(SaveDataLoadedEvent loaded)
+    {
+        DailyChallengeSlot.SetActive(
+            SceneMeta.TutorialComplete() || Title.CurrentState == TitleScreen.State.ChapterSelect
+        );
+        CheckEventButtons(false, true);
+    }
+
+    protected override void OnEnable() => subscriptions.Add<SaveDataLoadedEvent>(HandleSaveDataLoadedEvent);
+
+    protected override void OnDisable() => subscriptions.Clear();
 
     /// <summary>
     /// Shows the running event's large button, or the small one when the event has no picture for it, once the
@@ -200,7 +223,7 @@ public sealed class ModeSelector : Component
         EndlessModeButton.Clicked += _ => ToEndless();
         ModeSwitchButton.Clicked += _ => HandleModeQuickSwitch();
         DailyChallengeButton.Clicked += _ => DailyChallengeButton_Clicked();
-        DailyChallengeButton.SceneObject.SetActive(false);
+        DailyChallengeSlot.SetActive(false);
         DailyRewardButton?.Clicked += _ => HandleOpenDailyLoginPopup();
         ModeSwitchButton.SceneObject.SetActive(false);
         EventsButton.Clicked += HandleEventsClicked;

@@ -64,6 +64,12 @@ public sealed class TitleScreen : Component
     public ChapterSelectNew ChapterSelect { get; init; } = null!;
     public ChapterSelectGroup ChapterSelectGroup { get; init; } = null!;
     public StageSelectGroup StageSelect { get; init; } = null!;
+
+    /// <summary>
+    /// The daily challenge's opener among the mode sign's extra buttons, which stay in chapter select; its parent is the
+    /// group that chapter select shows, faded until the tutorial is won, while the sign shows it only after that.
+    /// </summary>
+    public DailyChallengeButton? DailyChallengeButton { get; set; }
     public TrapSelectScreen TrapSelectScreen { get; set; } = null!;
     public TrapShelfNew TrapShelf { get; set; } = null!;
 

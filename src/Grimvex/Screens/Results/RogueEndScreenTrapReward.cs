@@ -29,6 +29,9 @@ public sealed class RogueEndScreenTrapReward : Component
     private float goalFill;
     private bool hasChanged;
     private bool bringsVezovizi;
+
+    /// <summary>The coin, which flies to the currency bar when the bar fills.</summary>
+    private RectTransform? vezoviziRect;
     private AudioSource? fillingSound;
 
     public Image TrapIcon { get; init; } = null!;
@@ -62,6 +65,7 @@ public sealed class RogueEndScreenTrapReward : Component
     {
         var goal = TrapMeta.GetVezoviziValue(trap.Uid);
         rightBound = visibleRightEdge;
+        vezoviziRect = Vezovizi.RectTransform;
         goalFill = Fill(trap, goal);
         hasChanged = goal != startingVezoviziValue;
         bringsVezovizi = FillsTonight(trap, startingVezoviziValue);
@@ -123,7 +127,7 @@ public sealed class RogueEndScreenTrapReward : Component
 
     private void SendCoin(CurrencyUI linkedCurrency)
     {
-        var coin = Vezovizi.Transform;
+        var coin = vezoviziRect ?? Vezovizi.RectTransform;
         Vezovizi.Maskable = false;
         Audio.Instance.Play(OnBarFilledSFX);
         new Sequence()

@@ -73,6 +73,8 @@ public sealed class DynamicPopupWindow : Component
         onClose = onCloseCallback;
         Empty();
         Host(content, minHeight);
+        // Above whichever window asked for it, such as the login calendar, which shares the popups' canvas.
+        Transform.SetAsLastSibling();
         SceneObject.SetActive(true);
         if (showCurrency)
             AddCurrencyBar();

@@ -15,6 +15,7 @@ using Grimvex.Save;
 using Grimvex.Screens.FrontEnd;
 using Grimvex.Services.Sound;
 using Grimvex.Tests.Support;
+using Grimvex.UI;
 using static Grimvex.Tests.Battle.TestNight;
 
 namespace Grimvex.Tests.Modes.Live;
@@ -111,6 +112,63 @@ public sealed class DailyPanelTests
         SceneObject
             .FindAll<DailyChallengeMenu>(includeInactive: true)
             .Find(menu => menu.MenuPlayButton.Name == "Play")!;
+
+    [Theory]
+    [InlineData(3, 0.5f)]
+    [InlineData(6, 1f)]
+    public void InChapterSelectTheChallengeButtonIsFadedWithoutItsMarkUntilTheTutorialIsWonAndOpensThePanel(
+        int stagesWon,
+        float alpha
+    ) =>
+        Play.FromBoot(game =>
+        {
+            game.WaitForTitle();
+            for (var uid = 0; uid < stagesWon; uid++)
+                SceneMeta.AddStageCompleted(uid);
+            var opener = TitleScreen.Instance.DailyChallengeButton!;
+            var group = opener.Transform.Parent!.SceneObject;
+            Assert.False(group.ActiveInHierarchy);
+
+            game.Click("START");
+            game.PassCalendar();
+            game.PassNotes();
+            Assert.Equal(alpha == 1, group.ActiveInHierarchy);
+            game.Click("CLASSIC");
+            game.Until(() => TitleScreen.Instance.CurrentState == TitleScreen.State.ChapterSelect, seconds: 10);
+            game.PassNotes();
+            Assert.True(group.ActiveInHierarchy);
+            Assert.Equal(alpha, opener.Require<SimpleButton>().MainGraphic!.Color.A, 3);
+            if (alpha < 1)
+                Assert.False(opener.Exclamation!.ActiveInHierarchy);
+            var shots = Environment.GetEnvironmentVariable("GRIMVEX_SHOTS");
+            if (shots is not null)
+                game.Shot(Path.Combine(shots, $"chapters-daily-{stagesWon}.png"));
+
+            game.Click(opener.Require<SimpleButton>());
+            game.WaitFor<DailyChallengeMenu>(panel => panel.MenuGroup.Active);
+        });
+
+    [Fact]
+    public void ASaveReadAgainWithTheTutorialWonBringsTheSignsChallengeButton() =>
+        Play.FromBoot(game =>
+        {
+            game.WaitForTitle();
+            SceneMeta.AddStageCompleted(0);
+            game.Click("START");
+            game.PassCalendar();
+            game.PassNotes();
+            var slot = TitleScreen.Instance.DailyChallengeButton!.Transform.Parent!.SceneObject;
+            Assert.False(slot.ActiveInHierarchy);
+
+            for (var uid = 1; uid <= 5; uid++)
+                SceneMeta.AddStageCompleted(uid);
+            Persistent.Save();
+            Assert.False(slot.ActiveInHierarchy);
+            var reloaded = false;
+            TitleScreen.Instance.StartRoutine(Persistent.ForceLoadSaveData(() => reloaded = true));
+            game.Until(() => reloaded);
+            Assert.True(slot.ActiveInHierarchy);
+        });
 
     [Fact]
     public void TheOlderVideoButtonWaitsForAdsThatNeverComeAndSaysSoOnTheLoseScreen() =>

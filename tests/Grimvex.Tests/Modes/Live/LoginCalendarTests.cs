@@ -1,10 +1,15 @@
 using Grimvex.Core;
+using Grimvex.Data.Meta;
+using Grimvex.Engine.Localization;
+using Grimvex.Engine.Maths;
 using Grimvex.Meta.Campaign;
 using Grimvex.Modes.Live.Login;
+using Grimvex.Modes.Rogue.Records;
 using Grimvex.Player;
 using Grimvex.Playtest.Driver;
 using Grimvex.Playtest.Players;
 using Grimvex.Save;
+using Grimvex.Screens.Events.Popups;
 using Grimvex.Screens.FrontEnd;
 using Grimvex.Tests.Support;
 using Grimvex.UI.Popups;
@@ -35,6 +40,18 @@ public sealed class LoginCalendarTests
                 game.Click(first.GetButton);
                 Assert.Equal(FirstBoxCoins, Coins());
                 Assert.True(LoginMeta.HasPickedReward(0));
+                // The coins spring out as a burst that fills its particle maximum, and then fly to the bar.
+                var burst = first.CurrencyExplosion!;
+                game.Seconds(0.3f);
+                Assert.Equal(burst.MaxParticles, burst.ParticleCount);
+                if (Environment.GetEnvironmentVariable("GRIMVEX_SHOTS") is { } shots)
+                    game.Shot(Path.Combine(shots, "calendar-burst.png"));
+                game.Seconds(0.5f);
+                Assert.Equal(0, burst.ParticleCount);
+                Assert.Equal(
+                    burst.MaxParticles,
+                    calendar.CurrencyUI.GetAllInChildren<Grimvex.UI.Currency.CurrencyFlyer>().Count
+                );
                 game.Quit();
             },
             data.Options
@@ -94,6 +111,71 @@ public sealed class LoginCalendarTests
             LoginMeta.CheckWeekRewardSetup();
             Assert.Equal(1, LoginMeta.CurrentWeekUid);
         });
+
+    [Fact]
+    public void AMilestonesOwnButtonSitsDisabledAndOnceLetTellsThatStonesAreNotToBeHadYet() =>
+        Play.FromBoot(game =>
+        {
+            game.WaitForTitle();
+            SceneMeta.AddStageCompleted(0);
+            game.Click("START");
+            var calendar = game.WaitFor<DailyLoginPopup>(popup => popup.IsOpen);
+            game.Until(() => calendar.CloseButton.Transform.LocalScale.X >= 1);
+            var tracker = calendar.LoginStatsBox.GetAllInChildren<MilestoneRewardTracker>()[0];
+            var info = tracker.SelfButton!;
+            Assert.False(info.IsEnabled);
+            game.Click(info);
+            Assert.False(PersistentUI.Instance.DynamicPopup.SceneObject.ActiveInHierarchy);
+
+            info.IsEnabled = true;
+            game.Click(info);
+            var popup = PersistentUI.Instance.DynamicPopup;
+            game.Until(() => popup.SceneObject.ActiveInHierarchy && popup.Window.Transform.ChildCount > 0);
+            var refusal = popup.Window.GetInChildren<MissingTrapPopup>()!;
+            game.Seconds(1);
+            Assert.Equal(0, popup.NextButton.Transform.LocalScale.X);
+            Assert.True(game.Shows(Localizer.Translate("MENUS/EVENT_STONESLOCKED_TITLE")));
+            game.Seconds(1);
+            game.Click(refusal.CloseButton);
+            game.Until(() => !popup.SceneObject.ActiveInHierarchy);
+        });
+
+    [Fact]
+    public void AStoneFliesFromItsBoxToTheStripWhoseCountRisesAsItArrives() =>
+        Play.FromBoot(game =>
+        {
+            game.WaitForTitle();
+            SceneMeta.AddStageCompleted(0);
+            game.Click("START");
+            var calendar = game.WaitFor<DailyLoginPopup>(popup => popup.IsOpen);
+            game.Until(() => calendar.CloseButton.Transform.LocalScale.X >= 1);
+            var before = RogueMeta.GetGreenStoneCount();
+            calendar.IncrementStone(VazeredodaStoneType.Green, 2, calendar.DailyLoginBoxes[3].Transform);
+            Assert.Equal(before + 2, RogueMeta.GetGreenStoneCount());
+
+            game.Seconds(0.5f);
+            var flyer = Assert.Single(Flyers(calendar));
+            Assert.Same(calendar.Greenstone.Sprite, flyer.Sprite);
+            Assert.Equal($"{before}", calendar.GreenstoneText.Text);
+            game.Seconds(0.7f);
+            Assert.Equal($"{before + 2}", calendar.GreenstoneText.Text);
+            Assert.True(Vector3.Distance(flyer.Transform.Position, calendar.Greenstone.Transform.Position) < 1);
+            Assert.Equal(0, calendar.StonesContainer.AnchoredX);
+
+            // Closing while a stone is on its way takes the stone away with it.
+            calendar.IncrementStone(VazeredodaStoneType.White, 1, calendar.DailyLoginBoxes[3].Transform);
+            game.Seconds(0.3f);
+            Assert.NotEmpty(Flyers(calendar));
+            calendar.HandleClose();
+            game.Seconds(0.1f);
+            Assert.Empty(Flyers(calendar));
+        });
+
+    private static List<Engine.Canvases.Image> Flyers(DailyLoginPopup calendar) =>
+        calendar
+            .GetAllInChildren<Engine.Canvases.Image>()
+            .Where(image => image.Name.StartsWith("Stone flyer", StringComparison.Ordinal) && !image.IsDestroyed)
+            .ToList();
 
     private static int Coins() => GrimvexPlayer.Instance.GetCurrencyCount(CurrencyType.VovuZurur);
 }

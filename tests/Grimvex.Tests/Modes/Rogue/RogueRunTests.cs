@@ -101,6 +101,11 @@ public sealed class RogueRunTests
             }
             game.Until(() => RogueGameManager.Instance!.WaveCounter == 2 || RogueGameManager.Instance.FinishedRun, 30);
             game.Seconds(2);
+            // The run has its own music, which the night's start leaves playing.
+            Assert.Same(
+                new Grimvex.Engine.Assets.AssetRef<Grimvex.Engine.Audio.AudioClip>("music/rogue").Load(),
+                Grimvex.Services.Sound.Audio.Instance.MusicSource.Clip
+            );
             Assert.NotNull(
                 Grimvex.Screens.Hud.NightScreens.Instance.CurrencyUI.GetEntryForType(Grimvex.Core.CurrencyType.Souls)
             );

@@ -45,7 +45,7 @@ internal static class RogueSteps
         for (var quiet = 0f; quiet < 2; quiet += 0.25f)
         {
             game.Seconds(0.25f);
-            foreach (var note in orNext ? ["GOT IT", "NEXT"] : (string[])["GOT IT"])
+            foreach (var note in orNext ? ["GOT IT", "NEXT", "CONTINUE"] : (string[])["GOT IT"])
             {
                 if (game.Shows(note))
                 {

@@ -3,6 +3,7 @@ using Grimvex.Data.Meta;
 using Grimvex.Engine.Scenes;
 using Grimvex.Meta.Campaign;
 using Grimvex.Modes.Rogue.Schemes;
+using Grimvex.Playtest.Driver;
 using Grimvex.Playtest.Players;
 using Grimvex.Screens.FrontEnd;
 using Grimvex.Tests.Support;
@@ -42,4 +43,44 @@ public sealed class SchemeCardTests
             Assert.StartsWith("350 ", green);
             Assert.DoesNotContain("roguestone", green);
         });
+
+    /// <summary>The rogue room's event card with the season on and off, as the date says.</summary>
+    [Theory]
+    [InlineData(2026, 12, 20, 18)]
+    [InlineData(2026, 11, 20, -1)]
+    public void TheEventCardFollowsARunningSeasonAndGreysWithoutOne(int year, int month, int day, int shown) =>
+        Play.FromBoot(
+            game =>
+            {
+                game.WaitForTitle();
+                for (var uid = 0; uid < 8; uid++)
+                    SceneMeta.AddStageCompleted(uid);
+                RogueSteps.EnterRogueRoom(game);
+                var card = SceneObject
+                    .FindAll<SchemeDisplayEntry>()
+                    .Find(entry => entry.TypeToDisplay == SchemeType.Event)!;
+                Assert.Equal(shown, card.LinkedSchemeUid);
+                Assert.Equal(shown, SchemeMeta.CurrentEventSchemeUid);
+                if (shown < 0)
+                {
+                    Assert.False(card.TypeLabel.SceneObject.Active);
+                    return;
+                }
+                // The kind reads the season's scheme with the time the season has left.
+                game.Frame(2);
+                Assert.Matches(@"^Season's scheme\n<color=#c31fe9>\d+d \d+h \d+m</color>$", card.TypeLabel.Label.Text);
+
+                // Once it is done the next in order takes its place, and the last stays shown as done.
+                foreach (var next in (int[])[19, 20, 20])
+                {
+                    SchemeMeta.SetCompletedEventScheme(card.LinkedSchemeUid);
+                    SchemeMeta.SetCurrentEventScheme(SchemeMeta.GetNextEventScheme());
+                    card.SceneObject.SetActive(false);
+                    card.SceneObject.SetActive(true);
+                    Assert.Equal(next, card.LinkedSchemeUid);
+                }
+                Assert.True(SchemeMeta.IsEventCompleted(20));
+            },
+            new GameOptions { Date = new DateTime(year, month, day, 12, 0, 0, DateTimeKind.Utc) }
+        );
 }

@@ -81,6 +81,12 @@ public sealed partial class DailyChallengeButton : Component
     /// <summary>The number of whole days since the launch, on the clock that turns at 04:00 universal time.</summary>
     public static int DayNumberAt(DateTime utc) => (int)((utc.ToUniversalTime() - DayShift).Date - Launch).TotalDays;
 
+    /// <summary>
+    /// Whether a win today earns the day's medal: only a day after the last one that did, so that a clock turned back
+    /// never pays a medal again for a day, or for one before it.
+    /// </summary>
+    public static bool IsMedalDue() => DayOfYear > SaveSystem.GetInt(LastDayCompletedKey);
+
     public static void StartTimeCheck()
     {
         Log.Info("Start time check");

@@ -113,7 +113,7 @@ public sealed partial class DailyChallengeMenu : Component
         topLeftDelay = Tween.Delay(TopLeftDelay, () => TopLeftAnchor.SetActive(true)).Unscaled();
         var today = DailyChallengeButton.DayOfYear;
         var failedToday = SaveSystem.GetInt(DailyChallengeButton.LastDayFailedKey) == today;
-        var wonToday = !failedToday && SaveSystem.GetInt(DailyChallengeButton.LastDayCompletedKey) == today;
+        var wonToday = !failedToday && !DailyChallengeButton.IsMedalDue();
         MenuRetryButton.SetActive(failedToday);
         MenuPlayButton.SetActive(!failedToday && !wonToday);
         DoneLabel?.SetActive(wonToday);

@@ -124,8 +124,7 @@ public sealed class DailyChallengeMode : NightMode
         game.SceneMeta.FinishSpawningDailyChallenge();
         if (game.DidWin)
         {
-            game.WonMedal =
-                SaveSystem.GetInt(DailyChallengeButton.LastDayCompletedKey) != DailyChallengeButton.DayOfYear;
+            game.WonMedal = DailyChallengeButton.IsMedalDue();
             return;
         }
         SaveSystem.SetInt(DailyChallengeButton.LastDayFailedKey, DailyChallengeButton.DayOfYear, false);

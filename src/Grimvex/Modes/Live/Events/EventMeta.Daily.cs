@@ -47,7 +47,7 @@ public static partial class EventMeta
 
     public static bool HasDailyAdRewardToGrab() => hasDailyAdRewardToGrab;
 
-    public static bool HasCompletedAdWatch() => !hasDailyAdRewardToGrab && IsToday(lastDailyAdWatched);
+    public static bool HasCompletedAdWatch() => !hasDailyAdRewardToGrab && IsTodayOrLater(lastDailyAdWatched);
 
     public static TimeSpan TimeToNextDailyReward() => WaitAfter(lastDailyRewardGrabbed);
 
@@ -70,7 +70,7 @@ public static partial class EventMeta
         if (quest == null)
             return null;
         currentDailyQuestUid = quest.Uid;
-        if (lastDailyQuestCollected <= 0 || IsToday(lastDailyQuestCollected))
+        if (lastDailyQuestCollected <= 0 || IsTodayOrLater(lastDailyQuestCollected))
             return quest;
         DailyQuestReroll(eventDefinition, true);
         return GetStableDailyQuest(eventDefinition);
@@ -113,9 +113,13 @@ public static partial class EventMeta
     private static int CurrentQuestIndex() =>
         dailyQuestGenCurrentIndex < dailyQuestGenIndexes.Length ? dailyQuestGenIndexes[dailyQuestGenCurrentIndex] : -1;
 
-    private static bool IsToday(long ticks) =>
-        ticks / TimeSpan.TicksPerDay == Time.LocalNow.Ticks / TimeSpan.TicksPerDay;
+    /// <summary>
+    /// Whether a daily thing taken then is still today's, or was taken on a later day than the clock now says: a
+    /// clock turned back must not offer again what a day already paid.
+    /// </summary>
+    private static bool IsTodayOrLater(long ticks) =>
+        ticks / TimeSpan.TicksPerDay >= Time.LocalNow.Ticks / TimeSpan.TicksPerDay;
 
     private static TimeSpan WaitAfter(long ticks) =>
-        IsToday(ticks) ? new TimeSpan(LoginMeta.GetTimeTillNextDay()) : TimeSpan.Zero;
+        IsTodayOrLater(ticks) ? new TimeSpan(LoginMeta.GetTimeTillNextDay()) : TimeSpan.Zero;
 }

@@ -26,9 +26,13 @@ public static partial class EventMeta
     public static bool HasViewedWelcomePopup { get; set; }
     public static bool HasViewedNoticePopup { get; set; }
 
-    /// <summary>The first event that is switched on and within its dates.</summary>
+    /// <summary>
+    /// The first event that is switched on and within its dates. An event that began before the one whose progress is
+    /// kept has been left behind, and does not run again when the clock is turned back into it: its progress is gone,
+    /// and starting it afresh would pay its rewards a second time.
+    /// </summary>
     public static EventDefinition? ActiveEvent =>
-        Records.FindRecord(record => record.IsActive && IsWithinDates(record));
+        Records.FindRecord(record => record.IsActive && IsWithinDates(record) && !IsLeftBehind(record));
 
     private static EventDatabase Records => GameSettings.Instance.EventDatabase;
 
@@ -143,6 +147,11 @@ public static partial class EventMeta
 
     public static void PurchaseProduct(int productUid, bool save) =>
         SavedValues.SaveIf(productsPurchased.Add(productUid) && save);
+
+    private static bool IsLeftBehind(EventDefinition record) =>
+        record.Uid != lastPlayedEventUid
+        && Records.GetRecord(lastPlayedEventUid) is { } kept
+        && record.GetStartDate() < kept.GetStartDate();
 
     private static bool IsWithinDates(EventDefinition record) =>
         record.GetStartDate() <= Time.LocalNow && Time.LocalNow <= record.GetEndDate();

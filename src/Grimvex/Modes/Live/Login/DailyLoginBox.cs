@@ -9,6 +9,7 @@ using Grimvex.Engine.Audio;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Localization;
 using Grimvex.Engine.Maths;
+using Grimvex.Engine.Particles;
 using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Text;
@@ -43,7 +44,6 @@ public sealed class DailyLoginBox : Component
     private const float BurstToFlyers = 0.65f;
     private const float DaySevenPause = 0.25f;
     private const float RefreshPause = 0.5f;
-    private const float BurstRadius = 150;
 
     private float lastRefreshTime = float.NegativeInfinity;
     private Tween? delayedGetReveal;
@@ -65,8 +65,13 @@ public sealed class DailyLoginBox : Component
     public Color DayTextWithRewardColor { get; init; } = Color.White;
     public Image Checkmark { get; init; } = null!;
 
-    /// <summary>How many icons the burst of a currency reward throws to the bar.</summary>
-    public int BurstCount { get; init; } = 12;
+    /// <summary>The burst of a currency reward, drawn over the popup; every box of the week throws it from itself.</summary>
+    public ParticleEmitter? CurrencyExplosion { get; init; }
+
+    /// <summary>The look of the burst's coins for each currency.</summary>
+    public Sprite? DoomcoinExplosionMat { get; init; }
+    public Sprite? EvilnessExplosionMat { get; init; }
+    public Sprite? VezoviziExplosionMat { get; init; }
     public CurrencyFlyer CurrencyFlyerPrefab { get; init; } = null!;
     public Sprite? Doomcoin { get; init; }
     public Sprite? Evilness { get; init; }
@@ -262,15 +267,23 @@ public sealed class DailyLoginBox : Component
         StartRoutine(AfterGrab(allCollected));
     }
 
-    /// <summary>Pays a currency now, and throws its icons from the box to the popup's bar.</summary>
+    /// <summary>Pays a currency now; the burst of its coins springs from the box, and then they fly to the popup's bar.</summary>
     public void CollectCurrencyReward(CurrencyType currency, int amount)
     {
         GrimvexPlayer.Instance.AdjustCurrency(currency, amount);
-        Audio.Instance.Play(GetRewardSFX);
+        if (CurrencyExplosion is { } burst && ExplosionLookOf(currency) is { } look)
+        {
+            burst.Transform.Position = Transform.Position;
+            burst.Sprites = [look];
+            burst.Stop();
+            burst.Clear();
+            burst.Play();
+        }
         Tween.Delay(BurstToFlyers, () => CollectCurrency(currency)).Unscaled();
+        Audio.Instance.Play(GetRewardSFX);
     }
 
-    /// <summary>The burst: icons spring out of the box in a ring and fly to the bar.</summary>
+    /// <summary>Each coin of the burst becomes a flyer where it is, turned as it is, bound for the popup's bar.</summary>
     public void CollectCurrency(CurrencyType currency)
     {
         var sprite = currency switch
@@ -279,21 +292,28 @@ public sealed class DailyLoginBox : Component
             CurrencyType.Vezovizis => Vezovizi,
             _ => Doomcoin,
         };
-        if (Popup is not { } popup || sprite == null)
+        if (Popup is not { } popup || sprite == null || CurrencyExplosion is not { } burst)
             return;
         var bar = popup.CurrencyUI.Transform;
-        for (var i = 0; i < BurstCount; i++)
+        foreach (ref readonly var particle in burst.Particles)
         {
             var flyer = SceneObject.Instantiate(CurrencyFlyerPrefab, bar);
-            var angle = MathF.Tau * i / BurstCount;
-            flyer.Transform.Position =
-                Transform.Position
-                + new Vector3(MathF.Cos(angle), MathF.Sin(angle), 0) * BurstRadius * Transform.WorldScale.X;
-            flyer.Transform.SetLocalRotationZ(angle * 180 / MathF.PI);
+            flyer.Transform.Position = burst.WorldPositionOf(particle);
+            flyer.Transform.SetLocalRotationZ(particle.Rotation);
             flyer.Init(sprite, currency);
         }
+        burst.Stop();
+        burst.Clear();
         Tween.Delay(SettleSeconds, popup.RevealNext).Unscaled();
     }
+
+    private Sprite? ExplosionLookOf(CurrencyType currency) =>
+        currency switch
+        {
+            CurrencyType.Evilness => EvilnessExplosionMat,
+            CurrencyType.Vezovizis => VezoviziExplosionMat,
+            _ => DoomcoinExplosionMat,
+        };
 
     protected override void OnCreate()
     {

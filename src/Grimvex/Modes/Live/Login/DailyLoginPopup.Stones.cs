@@ -1,8 +1,11 @@
 using Grimvex.Data.Meta;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Maths;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Text;
 using Grimvex.Engine.Tweens;
 using Grimvex.Modes.Rogue.Records;
+using Quorvane;
 
 namespace Grimvex.Modes.Live.Login;
 
@@ -13,9 +16,18 @@ public sealed partial class DailyLoginPopup
     private const float BumpScale = 1.3f;
     private const float BumpSeconds = 0.15f;
 
-    private readonly List<Sequence> stoneFlyerSequences = [];
+    private const float FlyerGrowSeconds = 0.25f;
+    private const float FlightSeconds = 1;
+    private const float FlyerShrinksAt = 0.75f;
+    private const float CountRisesAt = 0.95f;
 
-    /// <summary>Adds the stones to the rogue records now, and slides the strip of stone counts in to show them.</summary>
+    private readonly List<Sequence> stoneFlyerSequences = [];
+    private readonly List<SceneObject> currentFlyers = [];
+
+    /// <summary>
+    /// Adds the stones to the rogue records now, and slides the strip of stone counts in while a stone flies from the
+    /// box to its icon there; its count rises as the stone arrives.
+    /// </summary>
     public void IncrementStone(VazeredodaStoneType stoneType, int amount, Transform iconParent)
     {
         switch (stoneType)
@@ -30,15 +42,47 @@ public sealed partial class DailyLoginPopup
                 RogueMeta.IncrementWhitestone(amount);
                 break;
         }
+        var slide = -StonesContainer.AnchoredX;
         StonesContainer.KillTweens();
+        StonesContainer.TweenAnchoredX(0, StoneSlideSeconds).Unscaled();
+
+        var flyer = SceneObject.Instantiate(StoneFlyer.SceneObject, iconParent);
+        flyer.Transform.LocalPosition = Vector3.Zero;
+        flyer.Transform.SetParent(Transform, keepWorld: true);
+        flyer.Transform.SetLocalScale(0);
+        flyer.SetActive(true);
+        currentFlyers.Add(flyer);
+        var icon = IconOf(stoneType);
+        flyer.Get<Image>()?.Sprite = icon?.Sprite;
+        // Where the icon will stand once the strip is in.
+        var target = icon is null
+            ? flyer.Transform.LocalPosition
+            : Transform.InverseTransformPoint(icon.Transform.Position) + new Vector3(slide, 0, 0);
+
         var sequence = new Sequence()
-            .Insert(0, StonesContainer.TweenAnchoredX(0, StoneSlideSeconds))
-            .InsertCallback(StoneSlideSeconds, () => UpdateStoneSummary(stoneType))
+            .Insert(0, flyer.Transform.TweenScale(1, FlyerGrowSeconds))
+            .Insert(0, flyer.Transform.TweenLocalMove(target, FlightSeconds))
+            .Insert(FlyerShrinksAt, flyer.Transform.TweenScale(0, FlyerGrowSeconds))
+            .InsertCallback(CountRisesAt, () => UpdateStoneSummary(stoneType))
             .Insert(StoneStripStays, StonesContainer.TweenAnchoredX(-StonesContainer.Width, StoneSlideSeconds))
+            .OnComplete(() =>
+            {
+                currentFlyers.Remove(flyer);
+                flyer.Destroy();
+            })
             .Unscaled();
         stoneFlyerSequences.Add(sequence);
         RevealNext();
     }
+
+    private Image? IconOf(VazeredodaStoneType stoneType) =>
+        stoneType switch
+        {
+            VazeredodaStoneType.White => Whitestone,
+            VazeredodaStoneType.Green => Greenstone,
+            VazeredodaStoneType.Black => Blackstone,
+            _ => null,
+        };
 
     public void UpdateStoneSummary(VazeredodaStoneType stoneType)
     {
@@ -71,6 +115,9 @@ public sealed partial class DailyLoginPopup
 
     private void KillStoneFlyers()
     {
+        foreach (var flyer in currentFlyers)
+            flyer.Destroy();
+        currentFlyers.Clear();
         foreach (var sequence in stoneFlyerSequences)
             sequence.Kill();
         stoneFlyerSequences.Clear();

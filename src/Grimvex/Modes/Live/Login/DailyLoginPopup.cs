@@ -55,6 +55,12 @@ public sealed partial class DailyLoginPopup : Component
     public CurrencyUI CurrencyUI { get; init; } = null!;
     public TrapSelectTrapUnlocked? PowerUpAddedAnim { get; init; }
     public RectTransform StonesContainer { get; init; } = null!;
+    public Image Greenstone { get; init; } = null!;
+    public Image Whitestone { get; init; } = null!;
+    public Image Blackstone { get; init; } = null!;
+
+    /// <summary>The template of a stone that flies from its box to the strip.</summary>
+    public Image StoneFlyer { get; init; } = null!;
     public Label GreenstoneText { get; init; } = null!;
     public Label WhitestoneText { get; init; } = null!;
     public Label BlackstoneText { get; init; } = null!;

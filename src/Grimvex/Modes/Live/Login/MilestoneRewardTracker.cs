@@ -1,6 +1,7 @@
 using Grimvex.Core.Events;
 using Grimvex.Data;
 using Grimvex.Data.Notices;
+using Grimvex.Engine;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Scenes;
@@ -8,6 +9,7 @@ using Grimvex.Engine.Text;
 using Grimvex.Engine.Tweens;
 using Grimvex.Modes.Rogue.Records;
 using Grimvex.UI;
+using Grimvex.UI.Popups;
 using Quorvane;
 
 namespace Grimvex.Modes.Live.Login;
@@ -69,9 +71,24 @@ public sealed class MilestoneRewardTracker : Component
             is not { RewardType: DailyRewardType.VazeredodaStones };
     }
 
-    protected override void OnEnable() => subscriptions.Add<DailyRewardGrabbedEvent>(OnDailyRewardReceived);
+    /// <summary>Tells, in the event window's own words, that stones are not to be had yet.</summary>
+    public void ShowInformationPopup(SimpleButton button)
+    {
+        if (PersistentUI.Instance.OrNull()?.EventUI.NotUnlockedStonesPopup is { } content)
+            DynamicPopupWindow.DisplayWithoutNextButton(SceneObject.Instantiate(content));
+    }
 
-    protected override void OnDisable() => subscriptions.Clear();
+    protected override void OnEnable()
+    {
+        subscriptions.Add<DailyRewardGrabbedEvent>(OnDailyRewardReceived);
+        SelfButton?.Clicked += ShowInformationPopup;
+    }
+
+    protected override void OnDisable()
+    {
+        subscriptions.Clear();
+        SelfButton?.Clicked -= ShowInformationPopup;
+    }
 
     private void OnDailyRewardReceived(DailyRewardGrabbedEvent e)
     {

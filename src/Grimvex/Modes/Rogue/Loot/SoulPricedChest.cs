@@ -22,17 +22,17 @@ public abstract class SoulPricedChest : Chest
     {
         base.OnEnable();
         EventMessenger.Instance.AddListener<PickableEvent>(CancelConfirmation);
-        AddedEffectMeta.EffectTriggered += HearEffect;
+        AddedEffectMeta.EffectTriggered += AddedEffectMeta_EffectTriggered;
     }
 
     protected override void OnDisable()
     {
         base.OnDisable();
         EventMessenger.Instance.RemoveListener<PickableEvent>(CancelConfirmation);
-        AddedEffectMeta.EffectTriggered -= HearEffect;
+        AddedEffectMeta.EffectTriggered -= AddedEffectMeta_EffectTriggered;
     }
 
-    private void HearEffect(AddedEffect effect)
+    private void AddedEffectMeta_EffectTriggered(AddedEffect effect)
     {
         if (effect.Data.EffectType == AddedEffectType.SoulCostsDiscount_Modifier)
             RefreshPrice();

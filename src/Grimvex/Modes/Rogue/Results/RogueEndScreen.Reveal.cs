@@ -63,15 +63,14 @@ public sealed partial class RogueEndScreen
         foreach (var row in trapsRewarded)
             row.AnimateBar(sequence, CurrencyUI);
         sequence.Append(PopIn(ScoreParent));
-        var counted = 0f;
         sequence.Append(
             Tween
                 .To(
-                    () => counted,
+                    () => currentScore,
                     value =>
                     {
-                        counted = value;
-                        ScoreText.Text = $"{(int)value}";
+                        currentScore = (int)value;
+                        ScoreText.Text = $"{currentScore}";
                     },
                     finalScore,
                     DelayBeforeGrade

@@ -48,6 +48,9 @@ public sealed partial class RogueEndScreen : Component
     private bool showingTasks;
     private bool recordsApplied;
     private int finalScore;
+
+    /// <summary>The score as the count-up shows it, from 0 to the final score.</summary>
+    private int currentScore;
     private bool didWin;
     private RogueGrade? finalGrade;
 
@@ -191,6 +194,7 @@ public sealed partial class RogueEndScreen : Component
 
     public RogueGrade? CalculateGrade()
     {
+        currentScore = 0;
         finalScore = CountPoints();
         return RogueScore.ChooseGrade(GameSettings.Instance.RogueEndRewards.Grades, finalScore);
     }

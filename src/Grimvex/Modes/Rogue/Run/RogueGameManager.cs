@@ -55,8 +55,13 @@ public sealed partial class RogueGameManager : Component
     }
 
     private readonly List<StageDefinition> tempStageTemplates = [];
+
+    /// <summary>Which of the stage templates the run's nights take their settings from; always the first.</summary>
+    private int currentStageIndex;
     private SpawnControllerSO? prevSpawnController;
-    private int heroesInCastle;
+
+    /// <summary>The heroes inside: one that dies outside, or dies twice over, takes no other's place off the count.</summary>
+    private readonly HashSet<Hero> heroesInCastle = [];
     private bool endScheduled;
 
     public RogueTrapSelector TrapSelector { get; init; } = null!;
@@ -92,8 +97,8 @@ public sealed partial class RogueGameManager : Component
     public int FloorsBuiltDown { get; set; }
     public bool FinishedRun { get; set; }
     public bool DidWinLastRun { get; set; }
-    public int HeroesInCastle => heroesInCastle;
-    public StageDefinition? CurrentStageTemplate => tempStageTemplates.FirstOrDefault();
+    public int HeroesInCastle => heroesInCastle.Count;
+    public StageDefinition? CurrentStageTemplate => tempStageTemplates.ElementAtOrDefault(currentStageIndex);
 
     /// <summary>Asks for the end screen with whether the run was won; the end screen hears it.</summary>
     public static event Action<bool>? EndScreenRequested;
@@ -128,6 +133,7 @@ public sealed partial class RogueGameManager : Component
         tempStageTemplates.AddRange(
             GameSettings.Instance.StageDatabase.GetAllRecords(stage => stage.SpawnController is not null)
         );
+        currentStageIndex = 0;
     }
 
     protected override void OnEnable()
@@ -169,7 +175,7 @@ public sealed partial class RogueGameManager : Component
 
     protected override void OnUpdate()
     {
-        if (WaveInProgress && heroesInCastle > 0)
+        if (WaveInProgress && heroesInCastle.Count > 0)
             EndlessClock.RunTime += Engine.Timing.Time.Delta;
     }
 
@@ -195,9 +201,11 @@ public sealed partial class RogueGameManager : Component
         TrapSelector.Activate(1, 3, reward.IncludeNewTraps, reward.IncludeTrapUpgrades, true, 0);
     }
 
-    private void IncrementHeroesInCastle(GameEvent _) => heroesInCastle++;
+    private void IncrementHeroesInCastle(HeroEnteredCastleEvent entered) => heroesInCastle.Add(entered.Hero);
 
-    private void DecrementHeroesInCastle(HeroDiedEvent _) => heroesInCastle = Math.Max(0, heroesInCastle - 1);
+    private void IncrementHeroesInCastle(HeroRevivedEvent revived) => heroesInCastle.Add(revived.Hero);
+
+    private void DecrementHeroesInCastle(HeroDiedEvent died) => heroesInCastle.Remove(died.Hero);
 
     private void InitRogueScene(GameInitializedEvent _)
     {

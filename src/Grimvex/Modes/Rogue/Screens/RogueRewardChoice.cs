@@ -45,6 +45,10 @@ public sealed class RogueRewardChoice : Component
     public float BopDistance { get; init; } = 18;
     public float TimeToBop { get; init; } = 0.6f;
     public AudioClip? OnArrowClickedSFX { get; init; }
+
+    /// <summary>How many of the burst's sparks became currency flyers at the last collection.</summary>
+    public int CurrentParticleCount { get; private set; }
+
     public ParticleEmitter? ParticleExplosion { get; init; }
     public SceneObject? CurrencyFlyerPrefab { get; init; }
     public SimpleButton SimpleButtonComponent { get; init; } = null!;
@@ -129,6 +133,7 @@ public sealed class RogueRewardChoice : Component
         var gain = max > min ? Rng.Range(min, max) : min;
         if (ParticleExplosion != null && CurrencyFlyerPrefab != null && RewardIcon.Sprite is { } icon)
         {
+            CurrentParticleCount = ParticleExplosion.Particles.Length;
             foreach (var particle in ParticleExplosion.Particles)
             {
                 var flyer = SceneObject.Instantiate(CurrencyFlyerPrefab, rewardUI.Transform).Require<CurrencyFlyer>();

@@ -109,6 +109,13 @@ public sealed class RogueRewardUI : Component
             possibleRewards.Remove(nightmareReward);
     }
 
+    /// <summary>Both sides are open to arrows again; a side is closed once it shows the next zone or runs out of room.</summary>
+    public void SetAvailableParents()
+    {
+        arrowsParents.Clear();
+        arrowsParents.AddRange([TopArrowParent, BottomArrowParent]);
+    }
+
     public void Activate()
     {
         if (possibleRewards is null)
@@ -116,8 +123,7 @@ public sealed class RogueRewardUI : Component
         InRewardSequence = true;
         RogueGameManager.BlockPickables = true;
         RogueRewardChoice.ResetRewardChosen();
-        arrowsParents.Clear();
-        arrowsParents.AddRange([TopArrowParent, BottomArrowParent]);
+        SetAvailableParents();
         CheckNightmareReward();
         lastParent = 0;
 
