@@ -24,14 +24,14 @@ public static class PersistentUITemplate
         return owner.Add(
             new PersistentUI
             {
-                ChallengesWindow = owner.Adopt(ChallengesWindowTemplate.Build()),
-                EventUI = owner.Adopt(EventWindowTemplate.Build()),
+                BuildChallengesWindow = ChallengesWindowTemplate.Build,
+                BuildEventUI = EventWindowTemplate.Build,
                 LeftoverCurrencyPopupContent = EventPopupTemplates.Leftover(),
                 DynamicPopup = AddDynamicPopup(owner),
-                RewardsPreviewPopup = owner.Adopt(RewardsPreviewTemplate.Build()),
+                BuildRewardsPreviewPopup = RewardsPreviewTemplate.Build,
                 InfoPopup = AddInfoPopup(owner),
                 VazeredodaStonesPopup = StonesPopupTemplate.Build(owner),
-                DailyLoginPopup = owner.Adopt(DailyLoginPopupTemplate.Build()),
+                BuildDailyLoginPopup = DailyLoginPopupTemplate.Build,
             }
         );
     }

@@ -103,6 +103,9 @@ public static class NightWarmup
         while (again.MoveNext())
             yield return again.Current;
         var heroes = GameSettings.Instance.HeroDatabase;
+        // Every kind's template, under the loading screen, so that no night builds one as a hero of it first appears.
+        foreach (var kind in heroes.Records)
+            _ = kind.Template;
         _ = GameSettings.Instance.DialogueCharacterDatabase;
         _ = GameSettings.Instance.AchievementDatabase;
         Runtime.Current.Get<GlyphAtlas>().PrepareForNight();
@@ -203,5 +206,5 @@ public static class NightWarmup
     private static SceneObject? Template(HeroDefinition definition, HeroRef hero) =>
         hero.PrefabVariantIndex != -1 && definition.PrefabVariants.Count > hero.PrefabVariantIndex
             ? definition.PrefabVariants[hero.PrefabVariantIndex]
-            : definition.HeroPrefab;
+            : definition.Template;
 }

@@ -16,7 +16,7 @@ public static class HeroRefs
             var template =
                 heroRef.PrefabVariantIndex != -1 && definition is { PrefabVariants.Count: > 0 }
                     ? definition.PrefabVariants[heroRef.PrefabVariantIndex]
-                    : definition?.HeroPrefab;
+                    : definition?.Template;
             if (template == null)
             {
                 Log.Warning($"No Prefab for {definition?.RecordName.Text ?? $"hero {heroRef.HeroUid}"}");

@@ -25,6 +25,37 @@ public sealed class PopupTests
     private static GrimvexPlayer Player => GrimvexPlayer.Instance;
 
     [Fact]
+    public void TheBigWindowsWaitForFirstUseAndThenTakeTheirOwnLayerHidden() =>
+        Play.FromBoot(game =>
+        {
+            game.WaitForTitle();
+            var root = PersistentUI.Instance;
+            Assert.Null(root.ExistingChallengesWindow);
+            Assert.Null(root.ExistingEventUI);
+            Assert.Null(root.ExistingDailyLoginPopup);
+
+            // Asked for from the top down, so that each must slide in beneath those already there.
+            Component[] built = [root.RewardsPreviewPopup, root.DailyLoginPopup!, root.EventUI, root.ChallengesWindow];
+            Assert.Same(root.EventUI, root.ExistingEventUI);
+            game.Seconds(0.5f);
+            Assert.All(built, window => Assert.False(window.SceneObject.ActiveInHierarchy));
+            Component[] bottomUp =
+            [
+                root.ChallengesWindow,
+                root.EventUI,
+                root.DynamicPopup,
+                root.InfoPopup,
+                root.VazeredodaStonesPopup!,
+                root.DailyLoginPopup!,
+                root.RewardsPreviewPopup,
+            ];
+            Assert.Equal(
+                bottomUp.Select(window => window.Transform),
+                root.Transform.Children.Where(child => bottomUp.Any(window => window.Transform == child))
+            );
+        });
+
+    [Fact]
     public void ThePopupCallsEachOpenerBackOnceAndItsButtonIgnoresAPressDraggedOffAndBack() =>
         Play.FromBoot(game =>
         {

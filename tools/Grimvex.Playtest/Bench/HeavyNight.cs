@@ -36,7 +36,7 @@ internal sealed class HeavyNight
     {
         (this.game, this.heroes) = (game, heroes);
         kinds = GameSettings
-            .Instance.HeroDatabase.Records.Where(hero => hero.IsActive && hero.HeroPrefab != null)
+            .Instance.HeroDatabase.Records.Where(hero => hero.IsActive && hero.Template != null)
             .ToList();
     }
 

@@ -10,8 +10,8 @@ namespace Grimvex.Playtest.Bench;
 /// </summary>
 internal static class WindowBench
 {
-    public const double MostExtraSeconds = 1;
-    public const long MostResidentBytes = 400L << 20;
+    public const double MostExtraSeconds = 0.5;
+    public const long MostResidentBytes = 300L << 20;
 
     private const int Starts = 3;
     private const int Width = 1920;

@@ -63,7 +63,7 @@ public sealed class CampaignRule : IContentRule
     }
 
     private static string KindOf(HeroDefinition hero) =>
-        (hero.HeroPrefab?.Name ?? hero.Name).Replace("-wood", "").Replace("-steel", "");
+        (hero.Template?.Name ?? hero.Name).Replace("-wood", "").Replace("-steel", "");
 
     private static void CheckExperts(ContentCheck check, ChapterDefinition chapter)
     {

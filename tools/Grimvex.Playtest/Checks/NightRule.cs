@@ -49,7 +49,7 @@ public sealed class NightRule : IContentRule
             foreach (var enemy in wave.Ranks.SelectMany(rank => rank.Spawners).SelectMany(spawner => spawner.Enemies))
             {
                 var problem = $"wave \"{wave.Name}\" names hero {enemy.HeroUid}, who has no template";
-                check.Require(enemy.HeroRef.Definition?.HeroPrefab != null, where, problem);
+                check.Require(enemy.HeroRef.Definition?.Template != null, where, problem);
                 check.Require(
                     enemy.HeroRef.Definition is not { IsActive: false },
                     where,

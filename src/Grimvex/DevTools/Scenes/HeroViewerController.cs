@@ -14,7 +14,7 @@ public sealed class HeroViewerController : Component
 
     protected override void OnStart()
     {
-        if (GameSettings.Instance.HeroDatabase.GetRecord(HeroUid)?.HeroPrefab is not { } template)
+        if (GameSettings.Instance.HeroDatabase.GetRecord(HeroUid)?.Template is not { } template)
             return;
         if (SceneObject.Instantiate(template).Get<Hero>() is not { } hero)
             return;

@@ -86,7 +86,7 @@ public abstract class EventUIElement : Component, IGrimvexScrollerElement<EventU
     [field: Transient]
     protected EventScrollList? GrimvexScroller { get; private set; }
 
-    protected static EventUI? Window => PersistentUI.Instance.OrNull()?.EventUI.OrNull();
+    protected static EventUI? Window => PersistentUI.Instance.OrNull()?.ExistingEventUI.OrNull();
 
     public virtual void SetData(EventUIObject data)
     {

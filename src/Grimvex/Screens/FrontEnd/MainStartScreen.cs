@@ -181,8 +181,8 @@ public sealed class MainStartScreen : Component
             question.Decline();
         else if (SideScreens.NewsUI.SceneObject.Active)
             SideScreens.NewsUI.Close();
-        else if (PersistentUI.Instance.ChallengesWindow.SceneObject.Active)
-            PersistentUI.Instance.ChallengesWindow.CloseWindow();
+        else if (PersistentUI.Instance.ExistingChallengesWindow is { SceneObject.Active: true } challenges)
+            challenges.CloseWindow();
         else if (SettingsScreen.InstanceIsOpen)
             SettingsScreen.Leave();
         else if (Title.CurrentState == State.Traps)

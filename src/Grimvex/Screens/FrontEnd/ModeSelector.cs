@@ -123,7 +123,7 @@ public sealed class ModeSelector : Component
     /// <summary>Closes whichever of the daily challenge's panel and the login calendar is open, as Escape asks.</summary>
     public bool CloseDailyWindows()
     {
-        if (PersistentUI.Instance.DailyLoginPopup is { IsOpen: true, CanvasGroup.Interactable: true } calendar)
+        if (PersistentUI.Instance.ExistingDailyLoginPopup is { IsOpen: true, CanvasGroup.Interactable: true } calendar)
         {
             calendar.HandleClose();
             return true;

@@ -68,7 +68,7 @@ public sealed class RerollDailyQuestPopup : Component
 
     public void PerformReroll()
     {
-        PersistentUI.Instance.OrNull()?.EventUI.OrNull()?.RerollDailyQuest();
+        PersistentUI.Instance.OrNull()?.ExistingEventUI.OrNull()?.RerollDailyQuest();
         DynamicPopupWindow.Close();
     }
 

@@ -83,7 +83,7 @@ public sealed class EventProductBlock : Component
     [Transient]
     private TermParameters? timerParams;
 
-    private static EventUI? Window => PersistentUI.Instance.OrNull()?.EventUI.OrNull();
+    private static EventUI? Window => PersistentUI.Instance.OrNull()?.ExistingEventUI.OrNull();
 
     public void Init(
         EventDefinition eventDef,

@@ -156,7 +156,7 @@ public sealed class EventVisualModifier : Component
         ModifyElement();
     }
 
-    private static EventDefinition? WindowEvent => PersistentUI.Instance.OrNull()?.EventUI.OrNull()?.LinkedEventDef;
+    private static EventDefinition? WindowEvent => PersistentUI.Instance.OrNull()?.ExistingEventUI.OrNull()?.LinkedEventDef;
 
     private void ModifyTitle(EventDefinition ev)
     {
