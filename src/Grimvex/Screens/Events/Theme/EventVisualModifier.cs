@@ -156,7 +156,8 @@ public sealed class EventVisualModifier : Component
         ModifyElement();
     }
 
-    private static EventDefinition? WindowEvent => PersistentUI.Instance.OrNull()?.ExistingEventUI.OrNull()?.LinkedEventDef;
+    private static EventDefinition? WindowEvent =>
+        PersistentUI.Instance.OrNull()?.ExistingEventUI.OrNull()?.LinkedEventDef;
 
     private void ModifyTitle(EventDefinition ev)
     {
