@@ -200,21 +200,8 @@ public sealed class RogueWindowSizeTests
             // The starting floors' loot, priced and asked for: a first tap shows the price, a second buys.
             Game.Souls = 500;
             var castle = night.Castle;
-            var loots = castle.GetAllConstructs<SoulPricedChest>(inPlayOnly: true);
-            Assert.NotEmpty(loots);
-            foreach (var loot in loots.GroupBy(loot => loot.GetType()).Select(kind => kind.First()).ToList())
-            {
-                KillHeroesInside();
-                game.BringIntoView(loot.Center);
-                game.ClickWorld(loot.Center);
-                game.Seconds(1);
-                var kind = loot is SoulChest ? "a soul chest" : "a glass case";
-                game.HoldsTogether($"{kind}'s price", within: loot);
-                game.ClickWorld(loot.Center);
-                game.Seconds(2);
-                game.HoldsTogether($"{kind}, opened", within: loot);
-            }
-
+            var chest = castle.GetAllConstructs<SoulChest>(inPlayOnly: true).First();
+            WalkLoot(game, chest, "a soul chest");
             // Four waves, the castle grown a floor up, down, up and down, then the arrows of the fifth.
             foreach (var up in (bool[])[true, false, true, false])
             {
@@ -227,6 +214,8 @@ public sealed class RogueWindowSizeTests
             game.HoldsTogether("the reward arrows of a later wave", within: RogueRewardUI.Instance);
 
             ChooseAndPlayOn(game, selector, up: true);
+            // The floors that the run added brought a glass case.
+            WalkLoot(game, castle.GetAllConstructs<SoulGlassCase>(inPlayOnly: true).First(), "a glass case");
             var nightmares = run.NightmareManager!;
             foreach (var nightmare in GameSettings.Instance.NightmareDatabase.GetAllRecords())
                 if (nightmares.GetAllActiveNightmares().Count < 8 && !nightmares.IsNightmareActive(nightmare))
@@ -243,6 +232,19 @@ public sealed class RogueWindowSizeTests
             );
             game.HoldsTogether("a run's pause, with its nightmares", within: PauseUI.Instance);
         });
+
+    /// <summary>A first tap shows the price and a second buys, as the loot's label pops up and goes.</summary>
+    private static void WalkLoot(HeadlessGame game, SoulPricedChest loot, string kind)
+    {
+        KillHeroesInside();
+        game.BringIntoView(loot.Center);
+        game.ClickWorld(loot.Center);
+        game.Seconds(1);
+        game.HoldsTogether($"{kind}'s price", within: loot);
+        game.ClickWorld(loot.Center);
+        game.Seconds(2);
+        game.HoldsTogether($"{kind}, opened", within: loot);
+    }
 
     private static void KillHeroesInside()
     {
