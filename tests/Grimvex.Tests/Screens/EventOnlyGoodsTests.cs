@@ -2,6 +2,7 @@ using Grimvex.Core;
 using Grimvex.Data;
 using Grimvex.Data.Events;
 using Grimvex.Engine.Maths;
+using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
 using Grimvex.Meta.Campaign;
 using Grimvex.Meta.Spoils;
@@ -110,6 +111,9 @@ public sealed class EventOnlyGoodsTests
                 Assert.False(
                     screen.ReskinUI.Scroller.ActiveElements.OfType<ReskinSelectButton>().First().EventOnlyIcon.Enabled
                 );
+                screen.ReskinUI.Scroller.FocusOn(card.Data);
+                game.Seconds(1);
+                Shots(game, "event-reskin");
             },
             data.Options with
             {
@@ -139,8 +143,7 @@ public sealed class EventOnlyGoodsTests
                 Assert.Equal(Color.White, frosty.EventOnlyIcon.Color);
                 Assert.NotEqual(Color.White, cards[0].EventOnlyIcon.Color);
                 Assert.True(game.Shows("TO THE SHOP"));
-                if (Environment.GetEnvironmentVariable("GRIMVEX_SHOTS") is { } shots)
-                    game.Shot(Path.Combine(shots, "event-shelf-locked.png"));
+                Shots(game, "event-shelf-locked");
 
                 // The button takes the player to the item that sells it; the trap screen waits hidden behind.
                 game.Click("TO THE SHOP");
@@ -152,8 +155,7 @@ public sealed class EventOnlyGoodsTests
                 Assert.Equal(item, Window.ShopList.FocusIndex);
                 Assert.Same(Window.EventTabs[EventUI.ShopTab], EventTab.Current);
                 Assert.False(screen.Canvas.Enabled);
-                if (Environment.GetEnvironmentVariable("GRIMVEX_SHOTS") is { } shots2)
-                    game.Shot(Path.Combine(shots2, "event-shelf-shop.png"));
+                Shots(game, "event-shelf-shop");
                 game.Click(Window.CloseButton);
                 game.Until(() => !Window.IsOpen, seconds: 5);
                 game.Frame();
@@ -194,6 +196,19 @@ public sealed class EventOnlyGoodsTests
             .FirstOrDefault(product =>
                 product.ShopProductType == ShopProductType.Spoil && product.SpoilUid == spoilUid
             );
+
+    /// <summary>With GRIMVEX_SHOTS set, pictures of the screen at the smallest and the widest common sizes.</summary>
+    private static void Shots(HeadlessGame game, string name)
+    {
+        if (Environment.GetEnvironmentVariable("GRIMVEX_SHOTS") is not { } folder)
+            return;
+        foreach (var (width, height) in ((int, int)[])[(1280, 720), (2560, 1080)])
+        {
+            Display.Resize(width, height);
+            game.Seconds(1);
+            game.Shot(Path.Combine(folder, $"{name}-{width}x{height}.png"));
+        }
+    }
 
     private static TrapSelectScreen OpenTrapSelect(HeadlessGame game)
     {
