@@ -37,6 +37,10 @@ internal sealed class FrameMeter(HeadlessGame game, FrameCauses? causes = null)
     /// <summary>The frames over <see cref="HitchMilliseconds"/> that were not on the way through a loading screen.</summary>
     public IReadOnlyList<string> Hitches => hitches.ConvertAll(Describe);
 
+    /// <summary>The slowest of those frames, slowest first.</summary>
+    public IEnumerable<string> SlowestHitches(int count) =>
+        hitches.OrderByDescending(hitch => hitch.Milliseconds).Take(count).Select(Describe);
+
     /// <summary>The frames outside loading screens in which the whole heap was collected, however long they took.</summary>
     public IReadOnlyList<string> FullCollectionsOutsideLoading => collections.ConvertAll(Describe);
 
