@@ -38,6 +38,13 @@ public static class CodeWarmup
     /// <summary>How many types or methods could not be warmed, and the last reason.</summary>
     public static (int Count, Exception? Last) Failures => (failures, lastFailure);
 
+    /// <summary>
+    /// Whether <see cref="Start"/> starts the warm-up. A run that plays a night or two and ends, as an automatic
+    /// player's does beside others, has more to lose than to gain by it: the warm-up compiles far more than one night
+    /// calls, on cores that the runs beside it would use, and the first night waits for it.
+    /// </summary>
+    public static bool IsWanted { get; set; } = true;
+
     /// <summary>Whether the warm-up has been started, and may be done.</summary>
     public static bool HasStarted => Volatile.Read(ref started) == 1;
 
@@ -51,10 +58,10 @@ public static class CodeWarmup
             Finished.Wait(most);
     }
 
-    /// <summary>Starts the warm-up once a process; later calls do nothing.</summary>
+    /// <summary>Starts the warm-up once a process, if it is wanted; later calls do nothing.</summary>
     public static void Start()
     {
-        if (Interlocked.Exchange(ref started, 1) == 1)
+        if (!IsWanted || Interlocked.Exchange(ref started, 1) == 1)
             return;
         Begin(
             () =>
