@@ -1,3 +1,5 @@
+using Quorvane;
+
 namespace Grimvex.Playtest.Bench;
 
 /// <summary>
@@ -57,10 +59,26 @@ internal static class SessionSummary
             before = (meter.Hitches.Count, meter.Frames);
         }
 
+        private Dictionary<string, int>? listenersAtBaseline;
+
+        /// <summary>Tells what the game held; after the baseline, also the listeners that came since and stayed.</summary>
         public void Took(Holdings holdings, string unit, int count)
         {
-            if (why)
-                Console.WriteLine($"  after {unit} {count}: {holdings}");
+            if (!why)
+                return;
+            Console.WriteLine($"  after {unit} {count}: {holdings}");
+            var listeners = EventMessenger.Instance.ListenerNames().CountBy(name => name).ToDictionary();
+            if (count == Baseline)
+                listenersAtBaseline = listeners;
+            else if (listenersAtBaseline is { } then)
+            {
+                var more = listeners
+                    .Where(pair => pair.Value > then.GetValueOrDefault(pair.Key))
+                    .Select(pair => $"{pair.Key} +{pair.Value - then.GetValueOrDefault(pair.Key)}")
+                    .ToList();
+                if (more.Count > 0)
+                    Console.WriteLine($"  listening since {unit} {Baseline}: {string.Join(", ", more)}");
+            }
         }
     }
 }
