@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Reflection;
+using System.Reflection.PortableExecutable;
 using System.Runtime.CompilerServices;
 using Grimvex.Engine;
 using Grimvex.Engine.Scenes;
@@ -74,6 +75,7 @@ public static class CodeWarmup
                 {
                     Finished.Set();
                 }
+                MemoryRelief.Run();
             },
             "Code warm-up"
         );
@@ -83,6 +85,7 @@ public static class CodeWarmup
     public static void Run()
     {
         var types = OwnAssemblies().SelectMany(LoadableTypes).ToList();
+        var generics = !IsCompiledWithTheLibrary(typeof(CodeWarmup).Assembly);
         var copying = Begin(
             () =>
             {
@@ -90,6 +93,8 @@ public static class CodeWarmup
                     Attempt(() => Copier.Prepare(type));
 
                 WarmVectorMaths();
+                if (!generics)
+                    return;
 
                 var collections = new HashSet<Type>();
                 foreach (var type in types)
@@ -104,7 +109,7 @@ public static class CodeWarmup
         );
 
         // The generic code that the game's methods call, first what they call themselves, then what that calls.
-        var called = CalledGenerics.ReachedFrom(types, Failed, Pace);
+        var called = generics ? CalledGenerics.ReachedFrom(types, Failed, Pace) : [];
         var helpers = new Thread[CalledHelpers];
         for (var helper = 0; helper < helpers.Length; helper++)
         {
@@ -140,6 +145,32 @@ public static class CodeWarmup
         {
             var method = called[i];
             Attempt(() => RuntimeHelpers.PrepareMethod(method.MethodHandle, CalledGenerics.InstantiationOf(method)));
+        }
+    }
+
+    /// <summary>
+    /// Whether the assembly was compiled ahead into one image together with the library, as the published game is. That
+    /// image holds the generic code that the game calls over its own types already, so compiling it again would only
+    /// add tens of megabytes of code and type data to the title's memory, for no first use saved.
+    /// </summary>
+    internal static bool IsCompiledWithTheLibrary(Assembly assembly)
+    {
+        // The ahead-of-time header's flag for a part of an image shared by several assemblies.
+        const uint SharedImagePart = 0x20;
+        const int FlagsOffset = 8;
+        try
+        {
+            using var image = new PEReader(File.OpenRead(assembly.Location));
+            var native = image.PEHeaders.CorHeader?.ManagedNativeHeaderDirectory;
+            if (native is not { Size: > FlagsOffset + sizeof(uint) } header)
+                return false;
+            var reader = image.GetSectionData(header.RelativeVirtualAddress).GetReader();
+            reader.Offset = FlagsOffset;
+            return (reader.ReadUInt32() & SharedImagePart) != 0;
+        }
+        catch (Exception error) when (error is IOException or BadImageFormatException or UnauthorizedAccessException)
+        {
+            return false;
         }
     }
 
