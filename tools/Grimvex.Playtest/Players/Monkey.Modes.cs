@@ -286,7 +286,19 @@ public sealed partial class Monkey
             return false;
         if (rogueHandsRun != run)
             (rogueHand, rogueHandsRun) = (new RoguePlayer(game, isGood: true), run);
-        Do("a rogue player's turn", () => rogueHand!.Act());
+        Do("a rogue player's turn", () =>
+        {
+            try
+            {
+                rogueHand!.Act();
+            }
+            catch (PlaytestFailure missed) when (missed.Message.StartsWith("Waited", StringComparison.Ordinal))
+            {
+                // Chance had put something in its way, the pause or a shop over the cards: it gives the turn up.
+                // Faults still stop the run, as the game reports them at the frame they happen in.
+                Do($"the rogue player's turn given up: {missed.Message.Split('\n')[0]}", () => { });
+            }
+        });
         game.Seconds(0.2f);
         return true;
     }

@@ -78,7 +78,8 @@ internal static class MonkeyVerb
         catch (PlaytestFailure failure)
         {
             throw new PlaytestFailure(
-                $"Seed {options.Seed}, {save}, {options.Width}x{options.Height}:\n{failure.Message}\n"
+                $"Seed {options.Seed}, {save}, {options.Width}x{options.Height}, {options.Date:yyyy-MM-ddTHH:mm}:\n"
+                    + $"{failure.Message}\n"
                     + $"The last actions:\n  {string.Join("\n  ", monkey.LastActions)}"
             );
         }
