@@ -166,8 +166,9 @@ public sealed partial class Monkey
             open.AddRange([Trip.RogueRun, Trip.RogueRoom]);
         if (SceneMeta.TutorialComplete())
             open.AddRange([Trip.DailyChallenge, Trip.LoginCalendar]);
+        // Only some runs fall inside an event, so those go to its window twice as often.
         if (SceneMeta.TutorialComplete() && EventMeta.ActiveEvent is { UseSpecialEventsWindow: true })
-            open.Add(Trip.EventWindow);
+            open.AddRange([Trip.EventWindow, Trip.EventWindow]);
         var chosen = open[chance.Next(open.Count)];
         onTitleSince = Time.Real;
         switch (chosen)
