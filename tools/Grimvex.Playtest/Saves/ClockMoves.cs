@@ -54,6 +54,7 @@ public static class ClockMoves
     public static (bool Passed, string Summary) Run(GameOptions options, int count, int parallel)
     {
         var chains = Math.Max(1, parallel);
+        var wall = System.Diagnostics.Stopwatch.StartNew();
         var failures = new List<string>();
         var (paid, restarts) = (0, 0);
         var seasons = SeasonDates(options);
@@ -69,7 +70,8 @@ public static class ClockMoves
         });
         return (
             failures.Count == 0,
-            $"{count} moves of the clock ({restarts} restarts, the rest back to the title), {paid} daily payments: "
+            $"{count} moves of the clock in {chains} chains ({restarts} restarts, the rest back to the title), "
+                + $"{paid} daily payments in {wall.Elapsed.TotalMinutes:0.0} minutes: "
                 + $"{failures.Count} faults, double payments or losses"
                 + (failures.Count > 0 ? $"\n  {string.Join("\n  ", failures.Take(20))}" : "")
         );
