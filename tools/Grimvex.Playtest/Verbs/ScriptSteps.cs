@@ -4,6 +4,7 @@ using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
 using Grimvex.Playtest.Driver;
 using Grimvex.Playtest.Players;
+using Grimvex.Screens.Events.Popups;
 using Grimvex.UI.Popups;
 
 namespace Grimvex.Playtest.Verbs;
@@ -85,7 +86,11 @@ internal sealed class ScriptSteps(HeadlessGame game)
         while (game.TryUntil(() => popup.SceneObject.ActiveInHierarchy, Wait))
         {
             var content = popup.Window.Transform.Children[0].SceneObject;
-            game.Click(popup.NextButton);
+            // A popup without a next button asks for a choice, as what an ended season left does: take the first.
+            if (content.GetInChildren<LeftoverEventCurrencyConversionButton>() is { } offer)
+                game.Click(offer.Button);
+            else
+                game.Click(popup.NextButton);
             game.Until(() => content == null);
         }
     }
