@@ -7,6 +7,7 @@ using Grimvex.Data;
 using Grimvex.Engine;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Input;
+using Grimvex.Engine.Platform;
 using Grimvex.Engine.Scenes;
 using Grimvex.Heroes;
 using Grimvex.Meta.Campaign;
@@ -39,6 +40,9 @@ using Grimvex.Screens.FrontEnd;
 using Grimvex.Screens.Hud;
 using Grimvex.Screens.Pause;
 using Grimvex.Screens.TrapSelect;
+using Grimvex.Services.Ads;
+using Grimvex.Services.Social;
+using Grimvex.Services.Updates;
 using Grimvex.Tests.Meta;
 using Grimvex.Tests.Modes.Rogue;
 using Grimvex.Tests.Support;
@@ -160,6 +164,21 @@ public sealed class RogueWindowSizeTests
             game.Seconds(1);
             game.Click(selector.ValidateButton);
             game.Until(() => RogueGameManager.RogueRunStarted);
+
+            // The run's first floors hold loot for souls; a chest asks once more, showing its price, before it opens.
+            var castle = Game.Instance.Castle;
+            Game.Souls = 1000;
+            foreach (var glassCase in castle.GetAllConstructs<SoulGlassCase>(inPlayOnly: true).Take(1))
+            {
+                game.BringIntoView(glassCase.Center);
+                game.HoldsTogether("a soul case", within: glassCase);
+            }
+            var chest = castle.GetAllConstructs<SoulChest>(inPlayOnly: true).First();
+            game.BringIntoView(chest.Center);
+            game.ClickWorld(chest.Center);
+            game.Until(() => chest.IsAwaitingConfirmation);
+            game.Seconds(1);
+            game.HoldsTogether("a soul chest's price", within: chest);
             game.Until(
                 () =>
                 {
@@ -484,4 +503,55 @@ public sealed class EventWindowSizeTests
             },
             new GameOptions { Date = new DateTime(2027, 1, 20, 12, 0, 0, DateTimeKind.Utc) }
         );
+}
+
+public sealed class ServiceWindowSizeTests
+{
+    [Fact]
+    public void TheUpdateWindowThePlaceholderVideoAndTheAchievementsHoldTogether() =>
+        Play.BeforeLaunch(game =>
+        {
+            var update = Path.Combine(PlatformServices.Current.DataFolder, LocalAppUpdater.FileName);
+            File.WriteAllText(update, """{"status": "Available"}""");
+            PlatformServices.Current.Videos = new PlaceholderVideoService();
+            game.Expect("[AppUpdaterManager] Failed to update");
+            game.Launch();
+            game.WaitForTitle();
+            game.WaitFor("Update available");
+            game.Seconds(1);
+            game.HoldsTogether("the update window");
+            game.Click("UPDATE");
+
+            RewardedVideoAds.TriggerAd(new SceneObject("Caller").Add<Caller>(), "walk", () => { });
+            var video = game.WaitFor<PlaceholderVideo>();
+            game.HoldsTogether("the placeholder video");
+            game.Click(video.CloseButton);
+            game.Until(() => SceneObject.Find<PlaceholderVideo>() is null);
+
+            game.PassTutorial();
+            game.Click("START");
+            game.PassCalendar();
+            game.CloseAllPopups();
+            game.Click("Trophy");
+            game.Click(PersistentUI.Instance.ChallengesWindow.ToAchievementsButton);
+            game.WaitFor<AchievementsWindow>();
+            game.Seconds(1);
+            game.HoldsTogether("the achievements");
+        });
+
+    [Fact]
+    public void TheNoInternetPopupHoldsTogether() =>
+        Play.BeforeLaunch(game =>
+        {
+            PlatformServices.Current.Videos = new PlaceholderVideoService(PlaceholderVideoService.Mode.FailsToOpen);
+            game.Expect("Reward Ad Open Failed");
+            game.Launch();
+            game.WaitForTitle();
+            RewardedVideoAds.TriggerAd(new SceneObject("Caller").Add<Caller>(), "walk", () => { });
+            game.Until(() => InfoPopup.Shared is { IsShowing: true }, seconds: 15);
+            game.Seconds(1);
+            game.HoldsTogether("the no-internet popup");
+        });
+
+    private sealed class Caller : Component;
 }
