@@ -275,11 +275,7 @@ public sealed class YardTrapTests
             game =>
             {
                 game.Until(() => Castle.Current != null && Game.IsPlaying, seconds: 60);
-                var entry = SceneObject
-                    .FindAll<YardTrayEntry>(includeInactive: true)
-                    .Single(entry => entry.Template.Name == template);
-                SceneObject.Find<YardTray>()!.ShowPageOf(entry);
-                game.Frame();
+                var entry = TurnTo(game, template);
                 game.Press(game.PointAt(entry));
                 game.Glide(HeadlessGame.ToScreen(Game.Instance.Castle.GetWallCenter(Near) - new Vector3(0, 1.5f, 0)));
                 var lifted = entry.Lifted!;
@@ -392,25 +388,28 @@ public sealed class YardTrapTests
     /// <summary>Drags a new trap of the template from the tray onto the tile.</summary>
     private static SceneObject Place(HeadlessGame game, string template, Coords tile)
     {
-        var entry = SceneObject
-            .FindAll<YardTrayEntry>(includeInactive: true)
-            .Single(entry => entry.Template.Name == template);
-        SceneObject.Find<YardTray>()!.ShowPageOf(entry);
-        game.Frame();
+        var entry = TurnTo(game, template);
         var castle = Game.Instance.Castle;
         game.Drag(game.PointAt(entry), HeadlessGame.ToScreen(castle.GetWallCenter(tile) - new Vector3(0, 1.5f, 0)));
         game.Frame(2);
         return entry.Lifted!;
     }
 
-    /// <summary>An older hero pressed from the tray, which walks in through the front door on its way up.</summary>
-    private static Character Released(HeadlessGame game, string template = "Older knight")
+    /// <summary>The tray's entry of a template, its page shown, as a hand turns to it before reaching for it.</summary>
+    private static YardTrayEntry TurnTo(HeadlessGame game, string template)
     {
         var entry = SceneObject
             .FindAll<YardTrayEntry>(includeInactive: true)
             .Single(entry => entry.Template.Name == template);
         SceneObject.Find<YardTray>()!.ShowPageOf(entry);
         game.Frame();
+        return entry;
+    }
+
+    /// <summary>An older hero pressed from the tray, which walks in through the front door on its way up.</summary>
+    private static Character Released(HeadlessGame game, string template = "Older knight")
+    {
+        var entry = TurnTo(game, template);
         game.Click(game.PointAt(entry));
         game.Frame();
         return entry.Lifted!.Require<Character>();
