@@ -13,6 +13,7 @@ using Grimvex.Playtest.Players;
 using Grimvex.Screens.FrontEnd;
 using Grimvex.Screens.Hud;
 using Grimvex.Services.Sound;
+using Grimvex.Tests.Screens;
 using Grimvex.Tests.Support;
 using Quorvane;
 
@@ -101,14 +102,7 @@ public sealed class NoticeTests
                 game.WaitForTitle();
                 foreach (var stage in Enumerable.Range(0, Tutorial.Stages))
                     SceneMeta.AddStageCompleted(stage);
-                game.Click("START");
-                game.PassCalendar();
-                game.CloseAllPopups();
-                game.Click("CLASSIC");
-                game.CloseAllPopups();
-                var title = TitleScreen.Instance;
-                var header = title.ChapterSelectGroup.HeaderSprite.RectTransform;
-                game.Until(() => title.CurrentState == TitleScreen.State.ChapterSelect && header.AnchoredY == 0);
+                var header = game.OpenChapterRow().ChapterSelectGroup.HeaderSprite.RectTransform;
                 AchievementBanner.Show(30);
                 var banner = game.WaitFor<AchievementBanner>().RectTransform;
                 game.Seconds(1);

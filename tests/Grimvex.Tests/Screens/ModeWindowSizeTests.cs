@@ -4,6 +4,7 @@ using Grimvex.Combat;
 using Grimvex.Content.Modes.Rogue;
 using Grimvex.Core;
 using Grimvex.Data;
+using Grimvex.Data.Events;
 using Grimvex.Engine;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Input;
@@ -46,6 +47,7 @@ using Grimvex.Services.Updates;
 using Grimvex.Tests.Meta;
 using Grimvex.Tests.Modes.Rogue;
 using Grimvex.Tests.Support;
+using Grimvex.Traps.Collection;
 using Grimvex.UI.Popups;
 using Quorvane;
 using RewardType = Grimvex.Data.Runs.RogueRewardDefinition.RewardType;
@@ -441,19 +443,7 @@ public sealed class EventWindowSizeTests
         Play.FromBoot(
             game =>
             {
-                game.WaitForTitle();
-                for (var uid = 0; uid < 5; uid++)
-                    SceneMeta.AddStageCompleted(uid);
-                EventMeta.SetWelcomePopupViewed(save: false);
-                EventMeta.SetNoticePopupViewed(save: false);
-                GrimvexPlayer.Instance.AdjustCurrency(CurrencyType.VovuZurur, 150);
-                game.Click("START");
-                game.Until(() => MainStartScreen.Instance.ModeSelector.IsOpen);
-                game.CloseAllPopups();
-                game.Seconds(1);
-                game.Click(MainStartScreen.Instance.ModeSelector.LargeEventButton.Button);
-                game.Until(() => Window.IsOpen && Window.CloseButton.Transform.LocalScale.X == 1, seconds: 5);
-                game.Seconds(1);
+                OpenWindow(game);
                 game.HoldsTogether("the event's activities");
 
                 var quest = Window.ActivitiesList.ActiveElements.OfType<EventUIElement_DailyQuest>().First();
@@ -485,6 +475,51 @@ public sealed class EventWindowSizeTests
             },
             new GameOptions { Date = MidWinter }
         );
+
+    [Fact]
+    public void TheRefusalOfALookForATrapNotBoughtHoldsTogether() =>
+        Play.FromBoot(
+            game =>
+            {
+                OpenWindow(game);
+                GrimvexPlayer.Instance.AdjustCurrency(CurrencyType.DoomCookies, 1000);
+                game.Click(Window.EventTabs[EventUI.ShopTab].SelfButton);
+                var look = Window
+                    .ShopList.ActiveElements.Cast<EventUIElement_Shop>()
+                    .SelectMany(card => card.ProductBlocks.Select(block => (card, block)))
+                    .First(pair =>
+                        pair.block.LinkedProduct is { ShopProductType: ShopProductType.Trap } product
+                        && !TrapMeta.IsPurchased(product.TrapUid)
+                        && pair.block.PurchaseButton.SceneObject.ActiveInHierarchy
+                    );
+                Window.ShopList.FocusOn(look.card.Data);
+                game.Until(() => look.block.PurchaseButton.IsEnabled, seconds: 10);
+                game.Click(look.block.PurchaseButton);
+                game.WaitFor<MissingTrapPopup>();
+                game.Seconds(1);
+                game.HoldsTogether("a look for a trap not bought");
+            },
+            // Late in the winter, when the looks for traps are on sale.
+            new GameOptions { Date = MidWinter.AddDays(10) }
+        );
+
+    /// <summary>Past the first stages, by Start and the sign's event button, with the season's greetings read.</summary>
+    private static void OpenWindow(HeadlessGame game)
+    {
+        game.WaitForTitle();
+        for (var uid = 0; uid < 5; uid++)
+            SceneMeta.AddStageCompleted(uid);
+        EventMeta.SetWelcomePopupViewed(save: false);
+        EventMeta.SetNoticePopupViewed(save: false);
+        GrimvexPlayer.Instance.AdjustCurrency(CurrencyType.VovuZurur, 150);
+        game.Click("START");
+        game.Until(() => MainStartScreen.Instance.ModeSelector.IsOpen);
+        game.CloseAllPopups();
+        game.Seconds(1);
+        game.Click(MainStartScreen.Instance.ModeSelector.LargeEventButton.Button);
+        game.Until(() => Window.IsOpen && Window.CloseButton.Transform.LocalScale.X == 1, seconds: 5);
+        game.Seconds(1);
+    }
 
     [Fact]
     public void TheOfferForWhatAnEndedSeasonLeftHoldsTogether() =>
