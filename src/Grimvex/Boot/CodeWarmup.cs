@@ -13,7 +13,9 @@ namespace Grimvex.Boot;
 /// otherwise compile in the middle of a frame: how each component and the data below it are copied, the generic
 /// methods that the game's code calls over its own types, and the methods of the library's collections that the game's
 /// fields hold, which the ahead-of-time images cannot carry. Nothing here
-/// touches the game's state, so the main thread goes on as if it were not there, only sooner done.
+/// touches the game's state, so the main thread goes on as if it were not there, only sooner done. Where the game's code
+/// and the library's were compiled ahead into one image, that image carries the generic code already, and only how
+/// components are copied, which is made as the game runs, is left to warm.
 /// </summary>
 public static class CodeWarmup
 {

@@ -40,7 +40,10 @@ public sealed class LoadingScreen : Component
         AssetLibrary.UnloadUnused();
         var shown = Time.Real;
         if (TargetSceneName != TitleScreen.SceneName)
-            yield return NightWarmup.Warm(TargetSceneName == ModeScenes.EndlessScene ? -1 : Game.StageUid);
+            yield return NightWarmup.Warm(
+                TargetSceneName == ModeScenes.EndlessScene ? -1 : Game.StageUid,
+                isRogueRun: TargetSceneName == ModeScenes.RogueScene
+            );
         // The run's first save reads every meta class into the store and writes it out, which is better done here
         // than by the first award of the night.
         Persistent.Save();

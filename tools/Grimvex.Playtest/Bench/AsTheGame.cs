@@ -15,7 +15,7 @@ internal static class AsTheGame
     private const string ChildMark = "GRIMVEX_BENCH_AS_THE_GAME";
 
     /// <summary>Thirty nights of the campaign take a quarter of an hour on a busy machine.</summary>
-    private static readonly TimeSpan LongestBench = TimeSpan.FromMinutes(60);
+    public static readonly TimeSpan LongestBench = TimeSpan.FromMinutes(60);
 
     /// <summary>The runtime settings that the game's own project gives it.</summary>
     private static readonly Dictionary<string, string> TheGamesRuntime = new()

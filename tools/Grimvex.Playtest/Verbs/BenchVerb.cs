@@ -194,7 +194,8 @@ internal static class BenchVerb
         {
             var (exitCode, output) = ChildProcess.Run(
                 typeof(BenchVerb).Assembly,
-                ["bench", .. part, .. options.ToArguments(), .. shared]
+                ["bench", .. part, .. options.ToArguments(), .. shared],
+                patience: AsTheGame.LongestBench
             );
             Console.Write(exitCode == 0 ? output : $"MISSED {output}");
             missed += exitCode == 0 ? 0 : 1;
