@@ -86,6 +86,7 @@ internal static class BenchVerb
             DefaultValueFactory = _ => WindowBench.DefaultGame,
         };
         var nightmares = new Option<bool?>("--nightmares") { Hidden = true };
+        var measure = new Option<string?>("--measure") { Hidden = true };
         var silentTimeServer = new Option<bool>("--silent-time-server")
         {
             Description = "The window part points the game's time server at one on this machine that never answers",
@@ -104,6 +105,7 @@ internal static class BenchVerb
             game,
             silentTimeServer,
             nightmares,
+            measure,
         }
             .WithHostOptions()
             .Running(arguments =>
@@ -132,7 +134,8 @@ internal static class BenchVerb
                         options,
                         with
                     ),
-                    Part.Rogue => RogueNightmareBench.Run(options),
+                    Part.Rogue when arguments.GetValue(measure) is { } what => RogueLoadBench.Measure(options, what),
+                    Part.Rogue => RogueLoadBench.Run(options),
                     Part.Heavy => HeavyNightBench.Heavy(options),
                     Part.Crowded => HeavyNightBench.Crowded(options),
                     Part.Ordinary => OrdinaryNightBench.Run(options),
