@@ -19,8 +19,7 @@ internal static class OrdinaryNightBench
 
     public static (bool, string) Run(GameOptions options)
     {
-        // As the stage verb plays it, which is what this figure stands for.
-        using var game = new HeadlessGame(options with { WarmsCode = false }).Launch();
+        using var game = new HeadlessGame(options).Launch();
         game.StartStage(StageUid, ExpectedProgress.LoadoutAt(StageUid));
         var batches = new List<int>();
         var frames = 0;

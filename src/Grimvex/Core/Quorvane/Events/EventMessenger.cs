@@ -77,6 +77,13 @@ public sealed class EventMessenger
             RemoveListener((EventDelegate<T>)named, key);
     }
 
+    /// <summary>
+    /// Whether raising an event of the type now would reach anything, so that one raised often in a crowd need not be
+    /// made while nobody listens.
+    /// </summary>
+    public bool IsHeard<T>()
+        where T : GameEvent => ListenersOf<T>(create: false) is { Count: > 0 } || EventRaised is not null;
+
     /// <summary>Calls the listeners that were registered when the raise began, in the order they were added.</summary>
     public void Raise<T>(T e)
         where T : GameEvent
