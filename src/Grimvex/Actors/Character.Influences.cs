@@ -169,7 +169,7 @@ public sealed partial class Character
     {
         if (CurrentState != State.Run || FindChild(IceName) is not null)
             return;
-        var ice = SceneObject.Instantiate(Protos.Ice, Center, Protos.Ice.Transform.Rotation);
+        var ice = IceBlock.Lay(Protos.Ice, Center, Protos.Ice.Transform.Rotation);
         ice.Name = IceName;
         Stop();
         Animation?.Enabled = false;

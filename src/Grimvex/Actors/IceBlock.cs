@@ -1,4 +1,5 @@
 using Grimvex.Core.Utilities;
+using Grimvex.Engine;
 using Grimvex.Engine.Animation;
 using Grimvex.Engine.Particles;
 using Grimvex.Engine.Rendering;
@@ -16,10 +17,36 @@ public sealed class IceBlock : Component
     private const float Broken = 999999;
     private const float BreakingDone = 9999;
 
+    /// <summary>Blocks that have broken, by the template they were laid from, to be laid again.</summary>
+    private static readonly Dictionary<SceneObject, Stack<IceBlock>> Broke = new(ReferenceEqualityComparer.Instance);
+
+    // The template a block was laid from; it goes back to the broken blocks of that template once its shards settle.
+    [Transient]
+    private SceneObject? laidFrom;
+
     public ClipPlayer? Anim { get; init; }
     public ParticleEmitter? P1 { get; init; }
     public ParticleEmitter? P2 { get; init; }
     public float Delay { get; private set; } = -1;
+
+    /// <summary>A block of this template where a character freezes: a broken one laid again where there is one, else a new copy.</summary>
+    public static SceneObject Lay(SceneObject template, Vector3 at, Quaternion rotation)
+    {
+        if (Broke.TryGetValue(template, out var broke))
+        {
+            while (broke.TryPop(out var old))
+            {
+                if (EngineObject.Exists(old) && !old.IsDestroyed)
+                {
+                    old.Relay(at, rotation);
+                    return old.SceneObject;
+                }
+            }
+        }
+        var made = SceneObject.Instantiate(template, at, rotation);
+        made.Get<IceBlock>()?.laidFrom = template;
+        return made;
+    }
 
     /// <summary>Sizes the block to the renderer it covers and sets it to break as the given seconds run out.</summary>
     public void Initialize(Renderer? covered, float delay)
@@ -42,7 +69,33 @@ public sealed class IceBlock : Component
         if (Delay is <= 0 and > -Broken)
             Break();
         if (Delay > BreakingDone && P1?.IsAlive() != true && P2?.IsAlive() != true)
+            PutAway();
+    }
+
+    private void PutAway()
+    {
+        if (laidFrom is not { } template)
+        {
             SceneObject.Destroy();
+            return;
+        }
+        SceneObject.SetActive(false);
+        if (!Broke.TryGetValue(template, out var broke))
+            Broke[template] = broke = new();
+        broke.Push(this);
+    }
+
+    /// <summary>Makes a broken block whole again, growing where it is laid.</summary>
+    private void Relay(Vector3 at, Quaternion rotation)
+    {
+        Delay = -1;
+        Transform.Position = at;
+        Transform.Rotation = rotation;
+        P1?.Clear();
+        P2?.Clear();
+        SceneObject.SetActive(true);
+        Anim?.Stop();
+        Anim?.Play();
     }
 
     private void Break()

@@ -47,6 +47,7 @@ public sealed class LoadingScreen : Component
         yield return null;
         // What the last scene and the warm-up left behind is better collected here than in the middle of a night.
         GC.Collect();
+        MemoryRelief.Run();
         var left = MinimumLoadingTime - (Time.Real - shown);
         if (left > 0)
             yield return Wait.RealSeconds(left);

@@ -1,6 +1,7 @@
 using Grimvex.Combat;
 using Grimvex.Engine;
 using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Timing;
 using Quorvane;
 
 namespace Grimvex.Heroes;
@@ -9,13 +10,21 @@ namespace Grimvex.Heroes;
 public sealed class Healing : Component
 {
     private const int FramesToDie = 2;
+    private const float StepsRenewed = 2;
 
     private IDamageable? damageable;
     private int framesSinceHeal;
+    private float renewedAt = float.NegativeInfinity;
 
     public Transform? HealingEffect { get; set; }
 
     protected override void OnCreate() => damageable = Get<IDamageable>();
+
+    /// <summary>
+    /// Counts a heal that comes without a heal event, as the first generation's medic gives them once a physics step:
+    /// frames with no step in between do not end the visual.
+    /// </summary>
+    public void Renew() => (framesSinceHeal, renewedAt) = (0, Time.Now);
 
     protected override void OnEnable() => EventMessenger.Instance.AddListener<HealResultEvent>(OnHeal);
 
@@ -23,7 +32,7 @@ public sealed class Healing : Component
 
     protected override void OnUpdate()
     {
-        if (++framesSinceHeal < FramesToDie)
+        if (++framesSinceHeal < FramesToDie || Time.Now - renewedAt <= StepsRenewed * Time.Step)
             return;
         HealingEffect.OrNull()?.SceneObject.Destroy();
         Destroy();

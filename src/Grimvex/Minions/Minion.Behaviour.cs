@@ -759,7 +759,10 @@ public sealed partial class Minion : ITriggerEnter, ISelectiveStay
     private static bool HealOne(Attackable healable)
     {
         healable.Heal(Time.Delta * MedicMinionHealRate);
-        if (healable.Get<Healing>() is null)
+        // One glow for as long as the song goes on, rather than a new one every other frame.
+        if (healable.Get<Healing>() is { } healing)
+            healing.Renew();
+        else
         {
             var glow = SceneObject.Instantiate(
                 Protos.Healing,
@@ -771,7 +774,7 @@ public sealed partial class Minion : ITriggerEnter, ISelectiveStay
                 healable.Transform
             );
             glow.Name = Protos.Healing.Name;
-            healable.SceneObject.Add(new Healing { HealingEffect = glow.Transform });
+            healable.SceneObject.Add(new Healing { HealingEffect = glow.Transform }).Renew();
         }
         return true;
     }

@@ -59,6 +59,48 @@ public sealed class ClassicShotTests
             Assert.True(shot == null);
         });
 
+    /// <summary>A trooper's shot that turned back off a hero and then ran out of range is fired again, as a new one would be.</summary>
+    [Fact]
+    public void ATroopersSpentShotIsFiredAgainAsNew() => QuietNight.Run(ChapterUids.Castle, night =>
+        {
+            var at = night.Castle.GetFloorCenter(new Coords(3, 0)) + new Vector3(0, 1, 0);
+            var template = new SceneObject("Trooper Shot") { Layer = Layers.Projectile };
+            template.Add(new Body { UseGravity = false, LockedRotation = Axes.All });
+            template.Add(
+                new CapsuleCollider
+                {
+                    Radius = 0.2f,
+                    Height = 0.8f,
+                    Direction = Axes.X,
+                }
+            );
+            template.Add(new Projectile { TrooperProjectile = true });
+            var mirror = Target(at + new Vector3(2, 0, 0), Layers.Enemy);
+            mirror.OnHit = (_, hitter) => hitter!.Require<Projectile>().Reflect = true;
+
+            var first = Projectile.Fire(template, at, Quaternion.Identity)!;
+            first.InitializeProjectile(5, range: 4, speedIn: 10, critChance: 0, launchRotation: 0, creator: null);
+            night.Driver.Seconds(0.3f);
+            Assert.True(first.Hacked);
+            night.Driver.Seconds(1.5f);
+            Assert.False(first.SceneObject.Active);
+            mirror.SceneObject.Destroy();
+
+            var hero = Walker(at + new Vector3(2, 0, 0), 50);
+            var again = Projectile.Fire(template, at, Quaternion.Identity)!;
+            Assert.Same(first, again);
+            Assert.Equal(
+                (Layers.Projectile, false, false),
+                (again.SceneObject.Layer, again.Hacked, again.StartedDying)
+            );
+            Assert.False(again.Require<Collider>().IsTrigger);
+            again.InitializeProjectile(10, range: 8, speedIn: 10, critChance: 0, launchRotation: 0, creator: null);
+            night.Driver.Seconds(0.5f);
+            Assert.Equal(40, hero.Attackable!.HealthNow);
+            Assert.False(again.SceneObject.Active);
+            Assert.Same(again, Projectile.Fire(template, at, Quaternion.Identity));
+        });
+
     private static Projectile Shot(Vector3 at, float speed)
     {
         var shot = new SceneObject("Classic Shot") { Layer = Layers.Projectile };

@@ -4,6 +4,7 @@ using Grimvex.Castles;
 using Grimvex.Engine.Input;
 using Grimvex.Engine.Scenes;
 using Grimvex.FirstGen.Castles;
+using Grimvex.FirstGen.Characters;
 using Grimvex.FirstGen.Spawning;
 using Grimvex.FirstGen.Traps;
 using Grimvex.FirstGen.Yard;
@@ -80,6 +81,47 @@ public sealed class OlderHeroPathTests
                 var path = Paths[kind];
                 var walk = Release(game, path.Entry, path.ByTheDoor ? [NearDoor] : []);
                 game.Until(() => path.Done(walk), seconds: path.Seconds, what: $"{path.Entry} on its path");
+            },
+            Yard
+        );
+
+    /// <summary>
+    /// Marines walk in past spikes on the ground floor, one after another until one throws there: its grenade takes its
+    /// damage off the spikes of the tile it comes down on, and nothing off the others.
+    /// </summary>
+    [Fact]
+    public void AMarinesGrenadeHurtsTheTrapsOfTheTileItLandsOn() =>
+        Play.FromBoot(
+            game =>
+            {
+                var walk = Release(game, "Older marine", [new(3, 0), new(4, 0), new(5, 0), new(7, 0)]);
+                for (var marines = 1; ; marines++)
+                {
+                    var marine = walk.Hero;
+                    game.Until(
+                        () => marine.CurrentState == State.GrenadeEnd || marine.Tile.Y > 0 || marine.IsDestroyed,
+                        seconds: 60,
+                        what: "the marine throws or leaves the ground floor"
+                    );
+                    if (marine.CurrentState == State.GrenadeEnd && SceneObject.Find<Grenade>() is { } grenade)
+                    {
+                        var landing = Castle.GetCoords(grenade.Target);
+                        var before = walk.Spikes.ToDictionary(trap => trap, trap => trap.Attackable!.HealthNow);
+                        var hit = walk.Spikes.SingleOrDefault(trap => trap.Construct!.Origin == landing);
+                        game.Until(() => grenade.IsDestroyed, seconds: 2, what: "the grenade comes down");
+                        if (hit is not null)
+                        {
+                            foreach (var (trap, health) in before)
+                            {
+                                var lost = trap == hit ? marine.GrenadeDamage : 0;
+                                Assert.Equal(health - lost, trap.Attackable!.HealthNow, tolerance: 0.001f);
+                            }
+                            return;
+                        }
+                    }
+                    Assert.True(marines < 12, "no marine threw a grenade onto the spikes");
+                    walk = new Walk(Release(game, "Older marine", []).Hero, walk.Spikes);
+                }
             },
             Yard
         );

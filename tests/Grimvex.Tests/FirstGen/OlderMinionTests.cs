@@ -107,8 +107,15 @@ public sealed class OlderMinionTests
             night.Driver.Until(() => medic.CurrentState == Minion.State.Sing, seconds: 15);
             Assert.Same(health, medic.Target);
             night.Driver.Until(() => patient.Get<Healing>() != null, seconds: 1);
+            var glow = patient.Require<Healing>().HealingEffect;
+            night.Driver.Seconds(0.5f);
+            Assert.False(health.IsFullHealth);
+            Assert.Same(glow, patient.Require<Healing>().HealingEffect);
             night.Driver.Until(() => health.IsFullHealth, seconds: 10);
             night.Driver.Until(() => medic.CurrentState is Minion.State.Stand or Minion.State.Walk, seconds: 5);
+            night.Driver.Frame(4);
+            Assert.Null(patient.Get<Healing>());
+            Assert.True(glow == null);
         });
 
     private static Character Hero(QuietNight night, Coords tile)

@@ -44,6 +44,25 @@ public sealed class OlderPiecesTests
         });
 
     [Fact]
+    public void AFreezesIceBlockBreaksAsItWearsOffAndIsLaidAgainWholeForTheNext() =>
+        QuietNight.Run(ChapterUids.Castle, night =>
+        {
+            var first = Walker(night, new Coords(3, 0), health: 10);
+            first.Influence(Character.Inf.Freeze, 0.5f);
+            var ice = SceneObject.Find<IceBlock>()!;
+            Assert.True(first.HasInfluence(Character.Inf.Freeze));
+            night.Driver.Until(() => !ice.SceneObject.Active, seconds: 5, what: "the ice breaks and its shards settle");
+            Assert.Null(SceneObject.Find<IceBlock>());
+
+            var second = Walker(night, new Coords(5, 0), health: 10);
+            second.Influence(Character.Inf.Freeze, 0.5f);
+            Assert.Same(ice, SceneObject.Find<IceBlock>());
+            Assert.True(ice.Delay > 0);
+            Assert.Equal(second.Center.X, ice.Transform.Position.X, tolerance: 0.01f);
+            night.Driver.Until(() => !ice.SceneObject.Active, seconds: 5, what: "the second ice breaks too");
+        });
+
+    [Fact]
     public void OnlyAShockThatTookHoldGivesTheStateBackAndAKnockShovesOrFlings() =>
         QuietNight.Run(ChapterUids.Castle, night =>
         {

@@ -13,7 +13,7 @@ namespace Grimvex.Tests.FirstGen;
 public sealed class YardFittingsTests
 {
     [Fact]
-    public void ChandeliersHangUnderTheGapsAbovePlayAndFakeFloorsCloseTheGapsOfTheLowestFloorBuiltDownward() =>
+    public void ChandeliersHangUnderTheGapsAbovePlayAndAfterEndFakeFloorsCloseTheGapsOfTheLowestFloorOnce() =>
         Play.FromBoot(
             game =>
             {
@@ -27,9 +27,21 @@ public sealed class YardFittingsTests
                 game.Tap(Key.PageDown);
                 Assert.Equal([new Coords(4, 0)], Hanging());
 
-                Castle.SetFloorsPlayable(3, down: true, noGapStep: false);
-                var covers = Covering();
+                game.Tap(Key.End);
+                Assert.True(Castle.IsInPlay(Castle.Floors - 1));
+                Assert.False(Castle.IsInPlay(0));
+                Assert.Equal([new Coords(5, 5)], Covering().Select(cover => cover.Origin));
+                game.Tap(Key.PageUp);
+                Assert.Equal(
+                    [new(6, 4), new(7, 4)],
+                    Covering().Where(c => c.Origin.Y == 4).Select(cover => cover.Origin)
+                );
+                game.Tap(Key.PageUp);
+                var covers = Covering().Where(cover => cover.Origin.Y == 3).ToArray();
                 Assert.Equal([new(2, 3), new(3, 3)], covers.Select(cover => cover.Origin));
+                game.Tap(Key.PageDown);
+                game.Tap(Key.PageUp);
+                Assert.Equal(4, Covering().Count(cover => cover.Origin.Y is 3 or 4));
                 Assert.Equal(Tile.LadderTop, Castle.GetTile(new Coords(6, 3)));
                 Assert.Equal(
                     Layers.Chandelier,

@@ -5,6 +5,7 @@ using Grimvex.Castles;
 using Grimvex.Core;
 using Grimvex.Core.Components;
 using Grimvex.Data.Runs;
+using Grimvex.Engine.Animation;
 using Grimvex.Engine.Input;
 using Grimvex.Engine.Physics;
 using Grimvex.Engine.Scenes;
@@ -264,6 +265,38 @@ public sealed class YardTrapTests
         Assert.Equal(PlacementResult.Boulder, Construct.PlacementResult);
         Assert.True(second == null);
     }
+
+    /// <summary>Held over the castle, a trap shows where its attack ends; dropped, it settles and works as before.</summary>
+    [Theory]
+    [InlineData("Older Spikes")]
+    [InlineData("Older Acid Dripper")]
+    public void ALiftedTrapShowsTheLastPoseOfItsAttack(string template) =>
+        Play.FromBoot(
+            game =>
+            {
+                game.Until(() => Castle.Current != null && Game.IsPlaying, seconds: 60);
+                var entry = SceneObject
+                    .FindAll<YardTrayEntry>(includeInactive: true)
+                    .Single(entry => entry.Template.Name == template);
+                SceneObject.Find<YardTray>()!.ShowPageOf(entry);
+                game.Frame();
+                game.Press(game.PointAt(entry));
+                game.Glide(HeadlessGame.ToScreen(Game.Instance.Castle.GetWallCenter(Near) - new Vector3(0, 1.5f, 0)));
+                var lifted = entry.Lifted!;
+                Assert.True(Construct.IsLifted(lifted));
+                var clips = lifted.Get<ClipPlayer>() ?? lifted.GetInChildren<ClipPlayer>()!;
+                var attack = clips["attack"];
+                Assert.DoesNotContain(clips.States, state => state.Enabled && state != attack);
+                if (attack.Enabled)
+                    Assert.Equal(attack.Length, attack.Time, tolerance: 0.001f);
+                game.Release();
+                game.Frame(2);
+                Assert.Equal(PlacementResult.Success, Construct.PlacementResult);
+                Assert.True(clips.IsPlaying("settle"));
+                Assert.False(attack.Enabled);
+            },
+            Yard
+        );
 
     private static void DripsAndGrowsItsPuddle(HeadlessGame game, Func<SceneObject> place)
     {

@@ -91,6 +91,52 @@ public sealed class NoticeTests
             new GameOptions { Width = width, Height = height }
         );
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1080)]
+    public void BannersRestBelowTheChaptersNameAndWaitOutTheShop(int width, int height) =>
+        Play.FromBoot(
+            game =>
+            {
+                game.WaitForTitle();
+                foreach (var stage in Enumerable.Range(0, Tutorial.Stages))
+                    SceneMeta.AddStageCompleted(stage);
+                game.Click("START");
+                game.PassCalendar();
+                game.CloseAllPopups();
+                game.Click("CLASSIC");
+                game.CloseAllPopups();
+                var title = TitleScreen.Instance;
+                var header = title.ChapterSelectGroup.HeaderSprite.RectTransform;
+                game.Until(() => title.CurrentState == TitleScreen.State.ChapterSelect && header.AnchoredY == 0);
+                AchievementBanner.Show(30);
+                var banner = game.WaitFor<AchievementBanner>().RectTransform;
+                game.Seconds(1);
+                Assert.True(
+                    banner.AnchoredY < 0 && banner.ScreenRect().YMax <= header.ScreenRect().Y,
+                    $"the banner at {banner.ScreenRect()} covers the chapter's name at {header.ScreenRect()}"
+                );
+
+                // The shop sends it away, and the next one waits until the shop has closed.
+                game.Click("TRAPS");
+                game.WaitFor("THE WORKSHOP");
+                AchievementBanner.Show(31);
+                game.Click("GOT IT");
+                foreach (var seconds in new[] { 1.5f, 5 })
+                {
+                    game.Seconds(seconds);
+                    Assert.True(Resting() is null, "a banner comes down over the shop");
+                }
+                game.Click("RETURN");
+                game.Seconds(2);
+                Assert.True(Resting() is not null, "the banner does not come back once the shop has closed");
+
+                static RectTransform? Resting() =>
+                    SceneObject.Find<AchievementBanner>()?.RectTransform is { AnchoredY: <= 0 } rect ? rect : null;
+            },
+            new GameOptions { Width = width, Height = height }
+        );
+
     private const int NightStage = 2;
 
     [Fact]

@@ -19,7 +19,8 @@ internal static class OrdinaryNightBench
 
     public static (bool, string) Run(GameOptions options)
     {
-        using var game = new HeadlessGame(options).Launch();
+        // As the stage verb plays it, which is what this figure stands for.
+        using var game = new HeadlessGame(options with { WarmsCode = false }).Launch();
         game.StartStage(StageUid, ExpectedProgress.LoadoutAt(StageUid));
         var batches = new List<int>();
         var frames = 0;

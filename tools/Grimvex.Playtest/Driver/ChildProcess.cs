@@ -16,7 +16,7 @@ public static class ChildProcess
         TimeSpan? patience = null
     )
     {
-        var waitAtMost = patience ?? Patience;
+        var most = patience ?? Patience;
         var start = new ProcessStartInfo(
             Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet",
             [program.Location, .. arguments]
@@ -33,11 +33,11 @@ public static class ChildProcess
         child.StandardInput.Write(input);
         child.StandardInput.Close();
 
-        var ended = child.WaitForExit(waitAtMost);
+        var ended = child.WaitForExit(most);
         if (!ended)
             child.Kill();
         var said = output.Result + errors.Result;
-        return ended ? (child.ExitCode, said) : (1, $"{said}\nStopped after {waitAtMost.TotalMinutes} minutes.");
+        return ended ? (child.ExitCode, said) : (1, $"{said}\nStopped after {most.TotalMinutes} minutes.");
     }
 
     /// <summary>

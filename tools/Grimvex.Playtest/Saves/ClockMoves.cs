@@ -281,7 +281,7 @@ public static class ClockMoves
     }
 
     /// <summary>Start, the calendar if it opens, and whatever else comes up before the mode sign.</summary>
-    private static void OpenTheSign(HeadlessGame game)
+    internal static void OpenTheSign(HeadlessGame game)
     {
         var (logins, before) = (LoginMeta.GetTotalLogins(), Wallet());
         game.Seconds(1);
@@ -377,7 +377,7 @@ public static class ClockMoves
         }
     }
 
-    private static void BackToTitle(HeadlessGame game)
+    internal static void BackToTitle(HeadlessGame game)
     {
         for (var tries = 0; tries < 8; tries++)
         {

@@ -153,9 +153,30 @@ public sealed partial class YardContent
     /// <summary>The tray's characters, released at the ground spawn point, and a hero of today for the newer traps.</summary>
     private static TrayItem[] CharacterTray =>
         [
-            .. OlderHeroes.Select(hero => new TrayItem(IconOf(hero.Rig), OlderCharacterPrefix + hero.Name)),
+            .. OlderHeroes.Select(hero => new TrayItem(
+                IconOf(hero.Rig),
+                OlderCharacterPrefix + hero.Name,
+                HatOf(hero.Rig),
+                ShieldOf(hero.Name)
+            )),
             new("heroes/knight/helm1", NewerKnight),
         ];
+
+    /// <summary>The helmet that tells a themed knight from the plain one on the tray, or none.</summary>
+    private static string? HatOf(string rig) =>
+        rig switch
+        {
+            "knight-miner" => "heroes/shields/hard-hat",
+            "knight-vacation" => "heroes/shields/snorkel",
+            "knight-space" => "heroes/shields/dome",
+            _ => null,
+        };
+
+    /// <summary>The shield a knight carries, shown on its tray entry, or none.</summary>
+    private static string? ShieldOf(string name) =>
+        name.EndsWith("-wood", StringComparison.Ordinal) ? "heroes/shields/wood"
+        : name.EndsWith("-steel", StringComparison.Ordinal) ? "heroes/shields/steel"
+        : null;
 
     /// <summary>A hero's portrait; the themed knights are knights in other clothes.</summary>
     private static string IconOf(string rig) =>

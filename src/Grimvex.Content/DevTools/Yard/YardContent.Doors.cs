@@ -1,4 +1,5 @@
 using Grimvex.Castles;
+using Grimvex.Castles.Constructs;
 using Grimvex.Content.Castles;
 using Grimvex.Content.Kit;
 using Grimvex.Core;
@@ -51,13 +52,13 @@ public sealed partial class YardContent
         var between = door.AddChild("Between").Transform;
         between.SetLocalZ(DoorwayDepth - BackWall);
         var states = new StateAnimator(
-            new ClipBuilder(DoorMoon.ClosedState, 1, WrapMode.Loop).Keys("door-leaf", "sy 1"),
-            new ClipBuilder(DoorMoon.OpeningState, 0.25f).Keys("door-leaf", "sy 1 .08/out"),
-            new ClipBuilder(DoorMoon.OpenState, 1, WrapMode.Loop).Keys("door-leaf", "sy .08"),
-            new ClipBuilder(DoorMoon.ClosingState, 0.35f).Keys("door-leaf", "sy .08 1/bounce")
+            new ClipBuilder(Airlock.ClosedState, 1, WrapMode.Loop).Keys("door-leaf", "sy 1"),
+            new ClipBuilder(Airlock.OpeningState, 0.25f).Keys("door-leaf", "sy 1 .08/out"),
+            new ClipBuilder(Airlock.OpenState, 1, WrapMode.Loop).Keys("door-leaf", "sy .08"),
+            new ClipBuilder(Airlock.ClosingState, 0.35f).Keys("door-leaf", "sy .08 1/bounce")
         );
         var animator = door.Add(
-            states.Then(DoorMoon.OpeningState, DoorMoon.OpenState).Then(DoorMoon.ClosingState, DoorMoon.ClosedState)
+            states.Then(Airlock.OpeningState, Airlock.OpenState).Then(Airlock.ClosingState, Airlock.ClosedState)
         );
         var trigger = door.Add(
             new BoxCollider

@@ -106,8 +106,13 @@ public sealed partial class YardContent : IContentSet
         return spikes;
     }
 
-    /// <summary>An entry of the yard's tray: the template that pressing it lifts or releases, under its icon.</summary>
-    private sealed record TrayItem(string Icon, string Template);
+    /// <summary>
+    /// An entry of the yard's tray: the template that pressing it lifts or releases, under its icon, and what the
+    /// template wears that the icon does not show, pinned to the icon's corners (a hat above, a shield below).
+    /// </summary>
+    private sealed record TrayItem(string Icon, string Template, string? Hat = null, string? Shield = null);
+
+    private const float MarkSize = 44;
 
     /// <summary>The tray's families in tab order; each lists its own entries in its own file. An empty family shows no tab.</summary>
     private static TrayItem[][] TrayFamilies => [MinionTray, TrapTrayA, TrapTrayB, CharacterTray];
@@ -146,6 +151,10 @@ public sealed partial class YardContent : IContentSet
                     entry.SceneObject.Add(
                         new YardTrayEntry { Template = AssetLibrary.Require<SceneObject>(chunk[i].Template) }
                     );
+                    if (chunk[i].Hat is { } hat)
+                        entry.Plate.AddIcon(hat, MarkSize).Place(Anchor.TopLeft, 2, -2, MarkSize, MarkSize);
+                    if (chunk[i].Shield is { } shield)
+                        entry.Plate.AddIcon(shield, MarkSize).Place(Anchor.BottomRight, 2, 8, MarkSize, MarkSize);
                 }
                 pages.Add(page);
             }

@@ -128,7 +128,10 @@ public sealed partial class Castle
             HangChandeliersBelow(count);
     }
 
-    /// <summary>Closes every gap of the lowest playable floor, and every ladder top with nothing hung there, with a fake floor.</summary>
+    /// <summary>
+    /// Closes every gap of the lowest playable floor, and every ladder top with nothing hung there, with a fake floor,
+    /// unless one closes it already from an earlier showing.
+    /// </summary>
     private static void CoverGapsOf(int floor)
     {
         for (var x = 0; x < Spaces; x++)
@@ -137,7 +140,7 @@ public sealed partial class Castle
             var open =
                 GetTile(tile) == Tile.Gap
                 || (GetTile(tile) == Tile.LadderTop && GetConstruct(tile, VerticalPlacement.Ceiling) is null);
-            if (open)
+            if (open && GetConstruct(tile, VerticalPlacement.Floor)?.Get<FakeFloorSlab>() is null)
                 Build(Protos.OlderFakeFloor, tile);
         }
     }

@@ -1,5 +1,6 @@
 using Grimvex.Castles;
 using Grimvex.Combat.Shakes;
+using Grimvex.Core.Utilities;
 using Grimvex.Data.Effects;
 using Grimvex.Engine;
 using Grimvex.Engine.Animation;
@@ -9,6 +10,7 @@ using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
 using Grimvex.FirstGen.Shelf;
+using Grimvex.FirstGen.Traps;
 using Grimvex.Minions;
 using Grimvex.Player.Controls;
 using Grimvex.Player.Shelf;
@@ -20,6 +22,7 @@ public sealed partial class Construct
 {
     private const float ShiftTime = 0.05f;
     private const float LiftSetback = 15;
+    private const string LiftedClip = "attack";
 
     private static readonly Color RefusedTint = new(1, 0.3f, 0.3f);
 
@@ -27,6 +30,7 @@ public sealed partial class Construct
     private Vector3 shift;
     private float shiftTimer;
     private PlacementOverlay? overlay;
+    private ClipPlayer? liftedClips;
 
     /// <summary>The one construct that is being dragged, if any.</summary>
     public static Construct? Lifted { get; private set; }
@@ -77,6 +81,22 @@ public sealed partial class Construct
         PlacementResult = PlacementResult.None;
         renderers = GetAllInChildren<Renderer>();
         overlay = SceneObject.Find<PlacementOverlay>();
+        ShowAttackEnd();
+    }
+
+    /// <summary>
+    /// A trap or a dripper is carried in the last pose of its attack, so that one sees what it does; a copy's clips that
+    /// start their own default clip on its first frame are shown the pose again.
+    /// </summary>
+    private void ShowAttackEnd()
+    {
+        liftedClips = null;
+        if (Get<Trap>() is null && Get<Dripper>() is null)
+            return;
+        if ((Get<ClipPlayer>() ?? GetInChildren<ClipPlayer>()) is not { } clips || clips.Find(LiftedClip) is null)
+            return;
+        liftedClips = clips;
+        Zazo.PlayAnimationEnd(clips, LiftedClip);
     }
 
     private void Follow()
@@ -84,6 +104,8 @@ public sealed partial class Construct
         var before = Origin;
         if (SetOrigin(Castle.GetCoords(Castle.ScreenToPlane(Camera.Main!, Touches.FirstTouchPosition.XY))))
             (shift, shiftTimer) = (Castle.GetOffset(before - Origin), ShiftTime);
+        if (liftedClips?.Find(LiftedClip) is { Enabled: false })
+            Zazo.PlayAnimationEnd(liftedClips, LiftedClip);
         shiftTimer = Math.Max(0, shiftTimer - Time.Delta);
         StandOnOrigin(shift * shiftTimer / ShiftTime + Transform.Forward * LiftSetback + Transform.Up * LiftOffset);
 
@@ -129,6 +151,7 @@ public sealed partial class Construct
     {
         Tint(null);
         overlay.OrNull()?.Enable(false);
+        liftedClips = null;
         Lifted = null;
     }
 

@@ -15,6 +15,9 @@ public sealed class Grenade : Component
     public float ArcHeight { get; init; } = 2.5f;
     public float SpinSpeed { get; init; } = 720;
 
+    /// <summary>Where it comes down.</summary>
+    public Vector3 Target => to;
+
     /// <summary>Shown where it goes off.</summary>
     public SceneObject? Blast { get; init; }
 

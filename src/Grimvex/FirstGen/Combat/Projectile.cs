@@ -5,6 +5,7 @@ using Grimvex.Engine.Audio;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Particles;
 using Grimvex.Engine.Physics;
+using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
 using Grimvex.Services.Sound;
@@ -26,8 +27,20 @@ public sealed class Projectile : Component, ITriggerEnter, ITriggerStay, ICollis
     private static readonly LayerMask EnemyLayers = LayerMask.Of(Layers.Enemy);
     private static readonly LayerMask HackedLayers = LayerMask.Of(Layers.Trap, Layers.Minion);
 
+    /// <summary>Trooper shots that have ended, by the template they were fired from, to be fired again.</summary>
+    private static readonly Dictionary<SceneObject, Stack<Projectile>> Spent = new(ReferenceEqualityComparer.Instance);
+
     private readonly List<Collider> overlaps = [];
     private Body? body;
+
+    // The template a pooled trooper shot came from; it goes back to the spent shots of that template when it ends.
+    [Transient]
+    private SceneObject? firedFrom;
+
+    // A pooled shot that ended in this frame, put away at the frame's end; one fired again waits for its first step.
+    private bool retiring;
+    private bool awaitsFirstStep;
+    private List<Renderer>? modelRenderers;
 
     // Set once the shot has ended, so that contacts told before its destruction at the frame's end hit nothing more.
     private bool gone;
@@ -62,6 +75,41 @@ public sealed class Projectile : Component, ITriggerEnter, ITriggerStay, ICollis
     private CapsuleCollider? CapsuleCollider { get; set; }
     private ParticleEmitter? DeathParticleSystem { get; set; }
     private Vector3 previousPosition;
+
+    /// <summary>
+    /// A trooper's shot from this template: a spent one fired again where there is one, else a new copy. Other shots
+    /// are always new.
+    /// </summary>
+    public static Projectile? Fire(SceneObject template, Vector3 at, Quaternion rotation)
+    {
+        if (Spent.TryGetValue(template, out var spent))
+        {
+            while (spent.TryPop(out var old))
+            {
+                if (EngineObject.Exists(old) && !old.IsDestroyed)
+                {
+                    old.Rearm(template, at, rotation);
+                    return old;
+                }
+            }
+        }
+        var made = SceneObject.Instantiate(template, at, rotation);
+        made.SetActive(true);
+        var shot = made.Get<Projectile>();
+        if (shot is { TrooperProjectile: true })
+            shot.firedFrom = template;
+        return shot;
+    }
+
+    /// <summary>Tints the shot's model, as a trooper's frenzy does.</summary>
+    public void TintModel(Color color)
+    {
+        if (BulletModel is not { } model)
+            return;
+        modelRenderers ??= model.GetAllInChildren<Renderer>();
+        foreach (var renderer in modelRenderers)
+            renderer.SetColor(MaterialProperties.DetailColorName, color);
+    }
 
     public void InitializeProjectile(
         float damage,
@@ -119,6 +167,11 @@ public sealed class Projectile : Component, ITriggerEnter, ITriggerStay, ICollis
     protected override void OnStart()
     {
         CapsuleCollider = Get<CapsuleCollider>();
+        StrikeWhatItStartsIn();
+    }
+
+    private void StrikeWhatItStartsIn()
+    {
         if (CapsuleCollider is null)
             return;
         var bounds = CapsuleCollider.Bounds;
@@ -145,15 +198,25 @@ public sealed class Projectile : Component, ITriggerEnter, ITriggerStay, ICollis
 
     protected override void OnPhysicsStep()
     {
+        if (awaitsFirstStep)
+        {
+            awaitsFirstStep = false;
+            StrikeWhatItStartsIn();
+        }
         if (!Reflect && !TrooperProjectile)
             Transform.Position += Transform.Right * Speed * Time.Step;
     }
 
     protected override void OnAfterFrame()
     {
-        if (DeathParticleSystem is { } particles && !particles.IsAlive())
+        if (retiring)
         {
-            SceneObject.Destroy();
+            PutAway();
+            return;
+        }
+        if (StartedDying && DeathParticleSystem is { } particles && !particles.IsAlive())
+        {
+            Retire();
             return;
         }
         if (!TrooperProjectile)
@@ -162,9 +225,57 @@ public sealed class Projectile : Component, ITriggerEnter, ITriggerStay, ICollis
         if (DistanceTravelled >= Range)
         {
             DistanceTravelled = 0;
-            SceneObject.Destroy();
+            Retire();
         }
         previousPosition = Transform.Position;
+    }
+
+    /// <summary>Ends the shot: a pooled one is put away at the frame's end, any other destroyed.</summary>
+    private void Retire()
+    {
+        if (firedFrom is null)
+            SceneObject.Destroy();
+        else
+            retiring = true;
+    }
+
+    private void PutAway()
+    {
+        retiring = false;
+        SceneObject.SetActive(false);
+        if (firedFrom is { } template)
+        {
+            if (!Spent.TryGetValue(template, out var spent))
+                Spent[template] = spent = new();
+            spent.Push(this);
+        }
+    }
+
+    /// <summary>Makes a spent shot as its template made it, where it is fired from.</summary>
+    private void Rearm(SceneObject template, Vector3 at, Quaternion rotation)
+    {
+        (gone, StartedDying, Hacked, Reflect, ReflectSpin, retiring) = (false, false, false, false, false, false);
+        var original = template.Require<Projectile>();
+        (Tumble, Influence, InfChance) = (original.Tumble, original.Influence, original.InfChance);
+        SceneObject.Layer = template.Layer;
+        if (Get<Collider>() is { } collider && template.Get<Collider>() is { } authored)
+            (collider.Enabled, collider.IsTrigger) = (true, authored.IsTrigger);
+        if (body is { } rigid && template.Get<Body>() is { } authoredBody)
+            rigid.CenterOfMass = authoredBody.CenterOfMass;
+        BulletModel?.SetActive(true);
+        if (BulletModel is { } model)
+        {
+            // A frenzy tints the model; the shot fired again starts untinted, as a new one does.
+            modelRenderers ??= model.GetAllInChildren<Renderer>();
+            foreach (var renderer in modelRenderers)
+                renderer.Properties.DetailColor = null;
+        }
+        DeathParticleSystem?.SceneObject.SetActive(false);
+        Transform.Position = at;
+        Transform.Rotation = rotation;
+        previousPosition = at;
+        SceneObject.SetActive(true);
+        awaitsFirstStep = true;
     }
 
     private void HitEnemy(SceneObject other)
@@ -252,7 +363,7 @@ public sealed class Projectile : Component, ITriggerEnter, ITriggerStay, ICollis
     private void End()
     {
         gone = true;
-        SceneObject.Destroy();
+        Retire();
     }
 
     private void StartDying()
@@ -266,21 +377,35 @@ public sealed class Projectile : Component, ITriggerEnter, ITriggerStay, ICollis
         collider?.Enabled = false;
         if (DeathParticle is null)
         {
-            SceneObject.Destroy();
+            Retire();
             return;
         }
         var halfWidth = collider is CapsuleCollider capsule ? capsule.Radius : 0;
         var at = Transform.Position + Direction.WithZ(0) * (2 * halfWidth);
         at.Z = DeathParticleZ;
         var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, Rng.Range(0f, 360f) * MathF.PI / 180);
-        var particle = SceneObject.Instantiate(DeathParticle, at, rotation, Transform);
-        DeathParticleSystem = particle.Get<ParticleEmitter>() ?? particle.GetInChildren<ParticleEmitter>();
+        if (DeathParticleSystem is { } kept)
+        {
+            // A shot fired again fades out through the particle of its first life.
+            kept.Transform.Position = at;
+            kept.Transform.Rotation = rotation;
+            kept.Clear();
+            kept.SceneObject.SetActive(true);
+            kept.Play();
+        }
+        else
+        {
+            var particle = SceneObject.Instantiate(DeathParticle, at, rotation, Transform);
+            DeathParticleSystem = particle.Get<ParticleEmitter>() ?? particle.GetInChildren<ParticleEmitter>();
+        }
         if (DeathParticleSystem is null)
         {
-            SceneObject.Destroy();
+            Retire();
             return;
         }
-        if (Firer?.Get<IFrenzyFirer>() is { InFrenzy: true })
-            DeathParticleSystem.StartColor = FrenzyColor;
+        DeathParticleSystem.StartColor = Firer?.Get<IFrenzyFirer>() is { InFrenzy: true }
+            ? FrenzyColor
+            : (DeathParticle.Get<ParticleEmitter>() ?? DeathParticle.GetInChildren<ParticleEmitter>())?.StartColor
+                ?? DeathParticleSystem.StartColor;
     }
 }

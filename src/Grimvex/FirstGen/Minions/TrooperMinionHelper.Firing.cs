@@ -49,23 +49,15 @@ public sealed partial class TrooperMinionHelper
             return null;
         var at = (BulletSpawnPoint ?? Transform).Position;
         var angle = LaunchAngle(GunAngle(), Facing);
-        var made = SceneObject.Instantiate(
+        var shot = Projectile.Fire(
             ProjectileObj,
             at,
             Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle * MathF.PI / 180)
         );
-        made.SetActive(true);
         ShotsFired++;
-        var shot = made.Get<Projectile>();
         shot?.InitializeProjectile(Damage, ProjectileRange, ProjectileSpeed, CriticalStrike, angle, SceneObject);
         return shot;
     }
 
-    private static void Tint(Projectile? shot, Color color)
-    {
-        if (shot.OrNull()?.BulletModel is not { } model)
-            return;
-        foreach (var renderer in model.GetAllInChildren<Renderer>())
-            renderer.SetColor(MaterialProperties.DetailColorName, color);
-    }
+    private static void Tint(Projectile? shot, Color color) => shot.OrNull()?.TintModel(color);
 }

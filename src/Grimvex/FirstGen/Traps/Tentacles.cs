@@ -19,7 +19,7 @@ namespace Grimvex.FirstGen.Traps;
 /// The first-generation tentacles: they lash at the nearest hero on their own tile or the next, snatching its shield if
 /// it holds one and hitting it, and maybe poisoning it, if not; then the tentacle swings back to rest.
 /// </summary>
-public sealed class Tentacles : Component, ISwitchedTrap
+public sealed class Tentacles : SettlingTrap
 {
     /// <summary>The moment of the hit and the end of the swing-back in the attack clip.</summary>
     public const float AtkDelay = 11f / 96;
@@ -38,9 +38,6 @@ public sealed class Tentacles : Component, ISwitchedTrap
     private const float EffectDepth = -15;
     private const float AimOffset = 90;
 
-    private ClipPlayer? animation;
-    private Construct? construct;
-    private Attackable? attackable;
     private float delay;
     private float angle;
 
@@ -73,41 +70,10 @@ public sealed class Tentacles : Component, ISwitchedTrap
 
     /// <summary>The shield it goes for, rather than the hero holding it.</summary>
     public Shield? ShieldTarg { get; private set; }
-    public CastleNew? Castle { get; private set; }
-
-    public void Switch(bool enable) => Enabled = enable;
-
-    protected override void OnCreate()
-    {
-        animation = Get<ClipPlayer>() ?? GetInChildren<ClipPlayer>();
-        construct = Get<Construct>();
-        attackable = Get<Attackable>();
-        Castle = SceneObject.Find<CastleNew>();
-        construct?.Placed += OnPlaced;
-    }
-
-    protected override void OnStart()
-    {
-        if (attackable is { } health)
-            (health.OnHit, health.OnDie) = (OnHit, OnDie);
-        if (construct is { } placed && placed.IsOccupying())
-            CurrentState = State.Idle;
-    }
-
-    protected override void OnDestroy()
-    {
-        construct?.Placed -= OnPlaced;
-        if (attackable is { } health)
-            (health.OnHit, health.OnDie) = (null, null);
-    }
 
     protected override void OnPhysicsStep()
     {
-        if (
-            animation is { } clips
-            && clips.Find(SettleAnim) is { Enabled: true } settle
-            && settle.Time >= settle.Length
-        )
+        if (Clips is { } clips && clips.Find(SettleAnim) is { Enabled: true } settle && settle.Time >= settle.Length)
         {
             (settle.Enabled, settle.Time) = (false, 0);
             clips.Play(IdleAnim);
@@ -140,7 +106,7 @@ public sealed class Tentacles : Component, ISwitchedTrap
     {
         Character? best = null;
         var bestDistance = Once;
-        var tile = construct?.Origin ?? Castle!.GetCoords(Transform.Position);
+        var tile = Construct?.Origin ?? Castle!.GetCoords(Transform.Position);
         for (var j = -1; j <= 1; j++)
         {
             var at = new Coords(tile.X + j, tile.Y);
@@ -210,8 +176,8 @@ public sealed class Tentacles : Component, ISwitchedTrap
             ShieldTarg!.SceneObject.Destroy();
         ShieldTarg = null;
         Anim?.Stop();
-        if (Anim == animation)
-            animation?.Play(IdleAnim);
+        if (Anim == Clips)
+            Clips?.Play(IdleAnim);
     }
 
     /// <summary>
@@ -221,9 +187,5 @@ public sealed class Tentacles : Component, ISwitchedTrap
     private void Turn(float degrees) =>
         Main?.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, float.DegreesToRadians(-degrees));
 
-    private void OnPlaced(Construct placed) => CurrentState = State.Idle;
-
-    private void OnHit(float damage, SceneObject? hitter) => Zazo.TrapOnHit(SceneObject);
-
-    private void OnDie() => Zazo.TrapOnDie(SceneObject);
+    protected override void GoIdle() => CurrentState = State.Idle;
 }

@@ -21,7 +21,7 @@ namespace Grimvex.FirstGen.Traps;
 /// The first-generation zapper: lightning strikes a hero on its own tile and jumps on to further heroes close by, one
 /// arc from the zapper to each. Hacked, it strikes the player's minions instead and cools down twice as fast.
 /// </summary>
-public sealed class Zapper : Component, ISwitchedTrap, IHackableTrap
+public sealed class Zapper : SettlingTrap, IHackableTrap
 {
     public const int MaxVictims = 3;
     public const float ArcLength = 5;
@@ -35,9 +35,6 @@ public sealed class Zapper : Component, ISwitchedTrap, IHackableTrap
     private static readonly Character?[] Victims = new Character?[2];
     private static readonly Minion?[] VictimMinions = new Minion?[2];
 
-    private ClipPlayer? animation;
-    private Construct? construct;
-    private Attackable? attackable;
     private float delay;
 
     public enum State
@@ -65,7 +62,6 @@ public sealed class Zapper : Component, ISwitchedTrap, IHackableTrap
 
     public State CurrentState { get; private set; }
     public TrapHelper? TrapHelper { get; private set; }
-    public CastleNew? Castle { get; private set; }
     public float ShockTime => 1;
 
     private bool IsHacked => TrapHelper?.IsHacked == true;
@@ -78,8 +74,6 @@ public sealed class Zapper : Component, ISwitchedTrap, IHackableTrap
         if (CurrentState == State.Cooldown)
             CurrentState = State.Idle;
     }
-
-    public void Switch(bool enable) => Enabled = enable;
 
     /// <summary>The live, shockable hero nearest the zapper on the tiles within range of a point, recorded as victim i.</summary>
     public Character? FindBestFrom(Vector3 t, int range, int i)
@@ -141,27 +135,8 @@ public sealed class Zapper : Component, ISwitchedTrap, IHackableTrap
 
     protected override void OnCreate()
     {
-        animation = Get<ClipPlayer>() ?? GetInChildren<ClipPlayer>();
-        construct = Get<Construct>();
-        attackable = Get<Attackable>();
+        base.OnCreate();
         TrapHelper = Get<TrapHelper>();
-        Castle = SceneObject.Find<CastleNew>();
-        construct?.Placed += OnPlaced;
-    }
-
-    protected override void OnStart()
-    {
-        if (attackable is { } health)
-            (health.OnHit, health.OnDie) = (OnHit, OnDie);
-        if (construct is { } placed && placed.IsOccupying())
-            CurrentState = State.Idle;
-    }
-
-    protected override void OnDestroy()
-    {
-        construct?.Placed -= OnPlaced;
-        if (attackable is { } health)
-            (health.OnHit, health.OnDie) = (null, null);
     }
 
     protected override void OnPhysicsStep()
@@ -174,7 +149,7 @@ public sealed class Zapper : Component, ISwitchedTrap, IHackableTrap
             case State.Idle:
                 StrikeHeroes();
                 if (CurrentState == State.Idle)
-                    RestingClip.Keep(animation);
+                    RestingClip.Keep(Clips);
                 break;
             case State.Attack when (delay -= Time.Delta) <= 0:
                 EndStrike();
@@ -247,7 +222,7 @@ public sealed class Zapper : Component, ISwitchedTrap, IHackableTrap
 
     private void BeginStrike(bool jumped)
     {
-        animation?.Play(AttackAnim);
+        Clips?.Play(AttackAnim);
         if (jumped)
             Audio.Instance.Play(AttackBig);
         Electricity?.SetActive(true);
@@ -256,17 +231,13 @@ public sealed class Zapper : Component, ISwitchedTrap, IHackableTrap
 
     private void EndStrike()
     {
-        animation?.Stop();
-        if (animation?.Find(SettleAnim) is { } settle)
-            animation.Pose(SettleAnim, settle.Length);
+        Clips?.Stop();
+        if (Clips?.Find(SettleAnim) is { } settle)
+            Clips.Pose(SettleAnim, settle.Length);
         Electricity?.SetActive(false);
         delay = IsHacked ? Cooldown / 2 : Cooldown;
         CurrentState = State.Cooldown;
     }
 
-    private void OnPlaced(Construct placed) => CurrentState = State.Idle;
-
-    private void OnHit(float damage, SceneObject? hitter) => Zazo.TrapOnHit(SceneObject);
-
-    private void OnDie() => Zazo.TrapOnDie(SceneObject);
+    protected override void GoIdle() => CurrentState = State.Idle;
 }

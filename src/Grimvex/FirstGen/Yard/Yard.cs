@@ -13,8 +13,9 @@ namespace Grimvex.FirstGen.Yard;
 
 /// <summary>
 /// The developer yard's controller: it wakes the first-generation castle once the night's castle stands, hands it the
-/// night's taps, and lets the developer show more or fewer floors with Page Up and Page Down, pan with the arrows, and
-/// set the oldest spawner going with Enter.
+/// night's taps, and lets the developer show more or fewer floors with Page Up and Page Down, counted from the top
+/// after End, as a castle built downward is, and from the bottom again after Home; pan with the arrows, and set the
+/// oldest spawner going with Enter.
 /// </summary>
 public sealed class Yard : Component
 {
@@ -24,8 +25,11 @@ public sealed class Yard : Component
 
     public Castle OlderCastle { get; init; } = null!;
 
-    /// <summary>How many floors show, from the bottom.</summary>
+    /// <summary>How many floors show, from the bottom, or from the top when <see cref="Down"/>.</summary>
     public int FloorsShown { get; private set; }
+
+    /// <summary>Whether the floors shown are counted from the top, which closes the gaps of the lowest with fake floors.</summary>
+    public bool Down { get; private set; }
 
     protected override void OnStart()
     {
@@ -41,6 +45,11 @@ public sealed class Yard : Component
             Show(FloorsShown + 1);
         if (keys.WasPressed(Key.PageDown) && FloorsShown > 1)
             Show(FloorsShown - 1);
+        if (keys.WasPressed(Down ? Key.Home : Key.End))
+        {
+            Down = !Down;
+            Show(FloorsShown);
+        }
         if (keys.WasPressed(Key.Enter) && SceneObject.Find<SpawnerOld>() is { Enabled: false } spawner)
             spawner.Enabled = true;
         var pan = new Vector3(Axis(keys, Key.LeftArrow, Key.RightArrow), Axis(keys, Key.DownArrow, Key.UpArrow), 0);
@@ -55,7 +64,8 @@ public sealed class Yard : Component
     {
         FloorsShown = floors;
         Game.FloorsPlayable = floors;
-        Castle.SetFloorsPlayable(floors, down: false, noGapStep: false);
-        SceneObject.Find<CastleNew>()?.SetFloorsPlayable(floors, false, false);
+        Game.IsDown = Down;
+        Castle.SetFloorsPlayable(floors, Down, noGapStep: false);
+        SceneObject.Find<CastleNew>()?.SetFloorsPlayable(floors, Down, false);
     }
 }
