@@ -11,6 +11,8 @@ public sealed class SaveFailureTests : IDisposable
 {
     private const string AlwaysFull = "/dev/full";
 
+    // A runtime of its own, so that it runs alone as well as after the tests that leave theirs behind.
+    private readonly Runtime runtime = new();
     private readonly TempFolder folder = new();
     private readonly List<string> faults = [];
 
@@ -70,6 +72,7 @@ public sealed class SaveFailureTests : IDisposable
     {
         Faults.Reported -= faults.Add;
         folder.Dispose();
+        runtime.Dispose();
     }
 
     private static GameData Store(int coins)

@@ -28,10 +28,16 @@ public sealed class SaveTrialTests
 
 public sealed class ClockTrialTests
 {
+    // In a process of its own: the trial reads the seasons from the shipped records, which tests in this process may
+    // have replaced with their own.
     [Fact]
     public void MovingTheClockAboutPaysNoDayTwiceAndLosesNothing()
     {
-        var (passed, summary) = ClockMoves.Run(new GameOptions(), count: 4, parallel: 1);
-        Assert.True(passed, summary);
+        var (exitCode, output) = ChildProcess.Run(
+            typeof(ClockMoves).Assembly,
+            ["saves", "clock", "--count", "4", "--parallel", "1"]
+        );
+        Assert.True(exitCode == 0, output);
+        Assert.Contains("0 faults, double payments or losses", output);
     }
 }

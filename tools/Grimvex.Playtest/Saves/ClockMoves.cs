@@ -243,13 +243,16 @@ public static class ClockMoves
     {
         using var _ = new HeadlessGame(options with { DataFolder = null });
         GameContent.Mount();
-        return
+        (DateTime, DateTime)[] seasons =
         [
             .. GameSettings
                 .Instance.EventDatabase.Records.Where(season => season.IsActive)
                 .Select(season => (season.GetStartDate(), season.GetEndDate()))
                 .Where(span => span.Item2 >= FirstDate && span.Item1 <= LastDate),
         ];
+        return seasons.Length > 0
+            ? seasons
+            : throw new PlaytestFailure($"No season runs between {FirstDate:yyyy-MM-dd} and {LastDate:yyyy-MM-dd}.");
     }
 
     /// <summary>Takes the calendar's box, sometimes wins the daily challenge, and takes the season's daily gift.</summary>
