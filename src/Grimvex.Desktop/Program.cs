@@ -1,3 +1,4 @@
+using Grimvex.Boot;
 using Grimvex.Content;
 using Grimvex.Content.DevTools;
 using Grimvex.Desktop;
@@ -17,6 +18,7 @@ const string EmptyWindowArgument = "--empty-window";
 try
 {
     NativeHeap.KeepLargeBlocksApart();
+    MemoryRelief.GiveBackFreePages = NativeHeap.GiveBackFreePages;
     if (args is [EmptyWindowArgument])
         ShowEmptyWindow();
     else

@@ -29,6 +29,7 @@ using Grimvex.Engine.Scenes;
 using Grimvex.Meta.Campaign;
 using Grimvex.Modes.Live.Daily;
 using Grimvex.Player.Controls;
+using Grimvex.Player.Powerups;
 using Grimvex.Screens.Hud;
 using Grimvex.Screens.Pause;
 using Grimvex.Screens.Results;
@@ -54,8 +55,10 @@ public static class GameScene
 
     public static IEnumerable<SceneObject> Build() => Build(new Game());
 
-    /// <summary>Builds the scene around a night controller, which may be that of another mode.</summary>
-    public static IEnumerable<SceneObject> Build(Game game)
+    /// <summary>
+    /// Builds the scene around a night controller, which may be that of another mode, with that mode's powerup shelf.
+    /// </summary>
+    public static IEnumerable<SceneObject> Build(Game game, Func<SceneObject, PowerupShelf>? powerupShelf = null)
     {
         var camera = game.MainCamera = new SceneObject("Main Camera") { Tag = Camera.MainTag }.Add(
             new Camera { ClearColor = Palette.Night }
@@ -76,7 +79,7 @@ public static class GameScene
             CombatServicesTemplate.Build(),
             DialogueContent.Managers(),
             Hud(game, PauseUITemplate.Build(pause), hud),
-            .. Screens(game, hud),
+            .. Screens(game, hud, powerupShelf ?? PowerupShelfTemplate.Build),
             pause,
             dailyPanel.SceneObject,
             SettingsScreenTemplate.Build().SceneObject,
@@ -144,12 +147,12 @@ public static class GameScene
     }
 
     /// <summary>The shop lies under the shelf and the counters, which stay in use while it is open.</summary>
-    private static SceneObject[] Screens(Game game, HudParts parts)
+    private static SceneObject[] Screens(Game game, HudParts parts, Func<SceneObject, PowerupShelf> powerupShelf)
     {
         var shelves = BattleCanvas("Shelves", ShopOrder + 10, game.MainCamera).FollowingInterfaceScale();
 
         game.TrapShelfNew = TrapShelfNewTemplate.Build(shelves);
-        game.PowerupShelf = PowerupShelfTemplate.Build(shelves);
+        game.PowerupShelf = powerupShelf(shelves);
         parts.Currencies = shelves.Adopt(CurrencyUITemplate.Build());
         parts.Header = HudTemplates.StageHeader(shelves);
         var shop = parts.TrapSelect = TrapSelectScreenTemplate.Build(game.MainCamera, ShopOrder);

@@ -18,13 +18,14 @@ namespace Grimvex.Content.Boot;
 public static class BootScenes
 {
     public const string Emblem = "ui/boot/emblem";
+    public const string SplashScene = "Splash";
     private const int TitleIndex = 2;
 
     /// <summary>These three lead to each other by index, so they are registered before any other.</summary>
     public static void RegisterFirstScenes()
     {
         SceneLoader.Register("DeviceSetup", () => [new SceneObject("DeviceSetup") { new DeviceSetup() }]);
-        SceneLoader.Register("Splash", Splash);
+        SceneLoader.Register(SplashScene, Splash);
         SceneLoader.Register(TitleScreen.SceneName, TitleScene.Build);
     }
 

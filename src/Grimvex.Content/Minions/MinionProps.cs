@@ -1,3 +1,4 @@
+using Grimvex.Combat.Feedback;
 using Grimvex.Content.Actors;
 using Grimvex.Content.Traps;
 using Grimvex.Core.Components;
@@ -20,7 +21,8 @@ public static class MinionProps
 
     public static SceneObject BuildBite()
     {
-        var bite = new SceneObject("Bite") { new DestroyAfter { Delay = BiteSeconds } };
+        // A crowd is bitten many times a second, so each bite goes back to the scene's pool for the next.
+        var bite = new SceneObject("Bite") { new TimedEffect { Lifetime = BiteSeconds } };
         bite.AddPicture("Upper", "minions/props/jaw", EffectOrder, y: 0.15f);
         bite.AddPicture("Lower", "minions/props/jaw", EffectOrder, y: -0.15f).Require<SpriteRenderer>().FlipY = true;
         var snap = new ClipBuilder("snap", BiteSeconds, WrapMode.ClampForever)

@@ -50,11 +50,20 @@ public static class NightWarmup
     private static readonly TimeSpan LongestCodeWait = TimeSpan.FromSeconds(10);
     private static readonly TimeSpan CodeWaitEachFrame = TimeSpan.FromMilliseconds(30);
 
-    /// <summary>A routine that warms one thing a frame, so that the loading screen keeps moving; -1 warms no stage.</summary>
-    public static IEnumerator Warm(int stageUid)
+    /// <summary>
+    /// A routine that warms one thing a frame, so that the loading screen keeps moving; -1 warms no stage. A rogue run
+    /// also reads the records of its rewards between waves and at its end.
+    /// </summary>
+    public static IEnumerator Warm(int stageUid, bool isRogueRun = false)
     {
         try
         {
+            if (isRogueRun)
+            {
+                _ = GameSettings.Instance.RogueRewardDatabase;
+                _ = GameSettings.Instance.RogueEndRewards;
+                yield return null;
+            }
             var warming = WarmStage(stageUid);
             while (warming.MoveNext())
                 yield return warming.Current;
@@ -108,6 +117,9 @@ public static class NightWarmup
             _ = kind.Template;
         _ = GameSettings.Instance.DialogueCharacterDatabase;
         _ = GameSettings.Instance.AchievementDatabase;
+        // The first hero hurt shows a health bar, and the screens of the night take their colours from these.
+        _ = GameSettings.Instance.HealthBarSpriteSets;
+        _ = GameSettings.Instance.ColorSettings;
         Runtime.Current.Get<GlyphAtlas>().PrepareForNight();
         yield return null;
         // The first night of a run also waits for the code that the title began compiling, up to a point; a steady

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Reflection;
+using System.Reflection.PortableExecutable;
 using System.Runtime.CompilerServices;
 using Grimvex.Engine;
 using Grimvex.Engine.Scenes;
@@ -12,7 +13,9 @@ namespace Grimvex.Boot;
 /// otherwise compile in the middle of a frame: how each component and the data below it are copied, the generic
 /// methods that the game's code calls over its own types, and the methods of the library's collections that the game's
 /// fields hold, which the ahead-of-time images cannot carry. Nothing here
-/// touches the game's state, so the main thread goes on as if it were not there, only sooner done.
+/// touches the game's state, so the main thread goes on as if it were not there, only sooner done. Where the game's code
+/// and the library's were compiled ahead into one image, that image carries the generic code already, and only how
+/// components are copied, which is made as the game runs, is left to warm.
 /// </summary>
 public static class CodeWarmup
 {
@@ -38,6 +41,13 @@ public static class CodeWarmup
     /// <summary>How many types or methods could not be warmed, and the last reason.</summary>
     public static (int Count, Exception? Last) Failures => (failures, lastFailure);
 
+    /// <summary>
+    /// Whether <see cref="Start"/> starts the warm-up. A run that plays a night or two and ends, as an automatic
+    /// player's does beside others, has more to lose than to gain by it: the warm-up compiles far more than one night
+    /// calls, on cores that the runs beside it would use, and the first night waits for it.
+    /// </summary>
+    public static bool IsWanted { get; set; } = true;
+
     /// <summary>Whether the warm-up has been started, and may be done.</summary>
     public static bool HasStarted => Volatile.Read(ref started) == 1;
 
@@ -51,10 +61,10 @@ public static class CodeWarmup
             Finished.Wait(most);
     }
 
-    /// <summary>Starts the warm-up once a process; later calls do nothing.</summary>
+    /// <summary>Starts the warm-up once a process, if it is wanted; later calls do nothing.</summary>
     public static void Start()
     {
-        if (Interlocked.Exchange(ref started, 1) == 1)
+        if (!IsWanted || Interlocked.Exchange(ref started, 1) == 1)
             return;
         Begin(
             () =>
@@ -67,6 +77,7 @@ public static class CodeWarmup
                 {
                     Finished.Set();
                 }
+                MemoryRelief.Run();
             },
             "Code warm-up"
         );
@@ -76,6 +87,7 @@ public static class CodeWarmup
     public static void Run()
     {
         var types = OwnAssemblies().SelectMany(LoadableTypes).ToList();
+        var generics = !IsCompiledWithTheLibrary(typeof(CodeWarmup).Assembly);
         var copying = Begin(
             () =>
             {
@@ -83,6 +95,8 @@ public static class CodeWarmup
                     Attempt(() => Copier.Prepare(type));
 
                 WarmVectorMaths();
+                if (!generics)
+                    return;
 
                 var collections = new HashSet<Type>();
                 foreach (var type in types)
@@ -97,7 +111,7 @@ public static class CodeWarmup
         );
 
         // The generic code that the game's methods call, first what they call themselves, then what that calls.
-        var called = CalledGenerics.ReachedFrom(types, Failed, Pace);
+        var called = generics ? CalledGenerics.ReachedFrom(types, Failed, Pace) : [];
         var helpers = new Thread[CalledHelpers];
         for (var helper = 0; helper < helpers.Length; helper++)
         {
@@ -133,6 +147,32 @@ public static class CodeWarmup
         {
             var method = called[i];
             Attempt(() => RuntimeHelpers.PrepareMethod(method.MethodHandle, CalledGenerics.InstantiationOf(method)));
+        }
+    }
+
+    /// <summary>
+    /// Whether the assembly was compiled ahead into one image together with the library, as the published game is. That
+    /// image holds the generic code that the game calls over its own types already, so compiling it again would only
+    /// add tens of megabytes of code and type data to the title's memory, for no first use saved.
+    /// </summary>
+    internal static bool IsCompiledWithTheLibrary(Assembly assembly)
+    {
+        // The ahead-of-time header's flag for a part of an image shared by several assemblies.
+        const uint SharedImagePart = 0x20;
+        const int FlagsOffset = 8;
+        try
+        {
+            using var image = new PEReader(File.OpenRead(assembly.Location));
+            var native = image.PEHeaders.CorHeader?.ManagedNativeHeaderDirectory;
+            if (native is not { Size: > FlagsOffset + sizeof(uint) } header)
+                return false;
+            var reader = image.GetSectionData(header.RelativeVirtualAddress).GetReader();
+            reader.Offset = FlagsOffset;
+            return (reader.ReadUInt32() & SharedImagePart) != 0;
+        }
+        catch (Exception error) when (error is IOException or BadImageFormatException or UnauthorizedAccessException)
+        {
+            return false;
         }
     }
 

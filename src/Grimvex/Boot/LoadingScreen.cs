@@ -40,13 +40,17 @@ public sealed class LoadingScreen : Component
         AssetLibrary.UnloadUnused();
         var shown = Time.Real;
         if (TargetSceneName != TitleScreen.SceneName)
-            yield return NightWarmup.Warm(TargetSceneName == ModeScenes.EndlessScene ? -1 : Game.StageUid);
+            yield return NightWarmup.Warm(
+                TargetSceneName == ModeScenes.EndlessScene ? -1 : Game.StageUid,
+                isRogueRun: TargetSceneName == ModeScenes.RogueScene
+            );
         // The run's first save reads every meta class into the store and writes it out, which is better done here
         // than by the first award of the night.
         Persistent.Save();
         yield return null;
         // What the last scene and the warm-up left behind is better collected here than in the middle of a night.
         GC.Collect();
+        MemoryRelief.Run();
         var left = MinimumLoadingTime - (Time.Real - shown);
         if (left > 0)
             yield return Wait.RealSeconds(left);

@@ -19,6 +19,7 @@ using Grimvex.Heroes.States.Running;
 using Grimvex.Minions;
 using Grimvex.Minions.Kinds;
 using Grimvex.Services;
+using Grimvex.Services.Pools;
 using Grimvex.Services.Sound;
 using Grimvex.Traps;
 using Grimvex.Traps.Haunted;
@@ -58,7 +59,7 @@ public partial class Hero
         if (result.Source == null || result.TotalDamage <= 0 || result.IsMiss)
             return;
         if (result.IsCritical)
-            SceneObject.Instantiate(Protos.CriticalHit, GetCenter().WithZ(CriticalHitDepth), Quaternion.Identity);
+            EffectService.Show(Protos.CriticalHit, GetCenter().WithZ(CriticalHitDepth));
         if (IsDead)
             return;
         ReactToHit(result);

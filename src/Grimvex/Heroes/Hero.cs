@@ -245,7 +245,8 @@ public partial class Hero : Actor, IGrabber, IFacer, ISelectiveStay
         foreach (var renderer in Renderers)
             renderer.SceneObject.Layer = layer;
         FloorChanged?.Invoke(CurCoords.Y);
-        EventMessenger.Instance.Raise(new HeroFloorChangedEvent(this, CurCoords));
+        if (EventMessenger.Instance.IsHeard<HeroFloorChangedEvent>())
+            EventMessenger.Instance.Raise(new HeroFloorChangedEvent(this, CurCoords));
     }
 
     private void TrackCastlePresence()

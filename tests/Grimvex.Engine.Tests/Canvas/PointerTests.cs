@@ -76,6 +76,22 @@ public sealed class PointerTests : CanvasFixture
     }
 
     [Fact]
+    public void ARectangleInTheWorldIsMeasuredThroughTheCameraThatDrawsIt()
+    {
+        var camera = SceneObject.Create("Camera").Add(new Camera());
+        var price = SceneObject.Create("Price", new RectTransform()).Transform as RectTransform;
+        price!.Size = new Vector2(2, 1);
+        price.Position = new Vector3(3, -2, 0);
+
+        var area = Pointers.ScreenRectOf(price.SceneObject)!.Value;
+        var (corner, opposite) = (camera.WorldToScreen(new(2, -2.5f, 0)), camera.WorldToScreen(new(4, -1.5f, 0)));
+        Assert.Equal(MathF.Min(corner.X, opposite.X), area.X, 0.01f);
+        Assert.Equal(MathF.Min(corner.Y, opposite.Y), area.Y, 0.01f);
+        Assert.Equal(MathF.Abs(opposite.X - corner.X), area.Width, 0.01f);
+        Assert.Equal(MathF.Abs(opposite.Y - corner.Y), area.Height, 0.01f);
+    }
+
+    [Fact]
     public void OlderWidgetsSortByDepthAndHearMessagesUntilTheirCameraIsOff()
     {
         var root = WidgetRoot.New("Menu", layer: 5);

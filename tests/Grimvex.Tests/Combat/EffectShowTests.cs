@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using Grimvex.Combat.Feedback;
 using Grimvex.Content.Combat;
+using Grimvex.Content.Minions;
 using Grimvex.Engine.Assets;
 using Grimvex.Engine.Scenes;
 using Grimvex.Playtest.Driver;
@@ -36,6 +37,27 @@ public sealed class EffectShowTests
             Assert.NotSame(lasting, EffectService.Show(Fx.Frozen, Vector3.One));
             lasting.Destroy();
             game.Frame(2);
+        });
+
+    /// <summary>A crowd's bites and critical hits each come back from the pool, and pop again from their start.</summary>
+    [Theory]
+    [InlineData(MinionProps.BiteAddress, 0.28f)]
+    [InlineData("protos/criticalHit", 0.7f)]
+    public void APoppingEffectComesBackFromThePoolAndPopsAgainInFull(string address, float seconds) =>
+        Arena.Run(arena =>
+        {
+            var game = arena.Driver;
+            var template = AssetLibrary.Require<SceneObject>(address);
+            var first = EffectService.Show(template, Vector3.One)!;
+            game.Seconds(seconds + 0.2f);
+            Assert.False(first.ActiveInHierarchy);
+
+            var again = EffectService.Show(template, Vector3.Zero)!;
+            Assert.Same(first, again);
+            game.Seconds(seconds / 2);
+            Assert.True(again.ActiveInHierarchy);
+            game.Seconds(seconds / 2 + 0.2f);
+            Assert.False(again.ActiveInHierarchy);
         });
 
     [Fact]

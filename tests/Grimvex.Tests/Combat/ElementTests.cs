@@ -9,6 +9,8 @@ using Grimvex.Engine.Scenes;
 using Grimvex.FirstGen;
 using Grimvex.Heroes;
 using Grimvex.Heroes.States;
+using Grimvex.Playtest.Players;
+using Grimvex.Screens.FrontEnd;
 
 namespace Grimvex.Tests.Combat;
 
@@ -44,6 +46,22 @@ public class ElementTests
             Assert.Equal(speed, frozen.Speed.Value);
             Assert.Single(game.SoundsPlayed, Shatter);
             Assert.All(Hero.ActiveHeroes, hero => Assert.Empty(hero.Require<StatusEffectManager>().StatusEffects));
+        });
+
+    // Leaving the night destroys the game before its heroes, whose shock then ends with no night to send them back to.
+    [Fact]
+    public void AHeroStillShockedWhenTheNightIsLeftGoesWithItQuietly() =>
+        Arena.Run(arena =>
+        {
+            var game = arena.Driver;
+            var shocked = arena.Stand(arena.Tile(3));
+            Arena.Offer(shocked, "shock");
+            game.Seconds(0.5f);
+            Assert.IsAssignableFrom<HeroShockState>(shocked.StateMachine.CurrentState);
+
+            TitleScreen.ToMain();
+            game.WaitForScene(TitleScreen.SceneName, seconds: 30);
+            game.WaitForTitle();
         });
 
     [Fact]

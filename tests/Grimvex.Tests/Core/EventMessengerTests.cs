@@ -19,6 +19,7 @@ public sealed class EventMessengerTests
         var bus = new EventMessenger();
         var heard = new List<string>();
         EventMessenger.EventDelegate<Rang> twice = _ => heard.Add("twice");
+        Assert.False(bus.IsHeard<Rang>());
         bus.AddListener<Rang>(_ => heard.Add("first"));
         bus.AddListener(twice);
         var knock = bus.AddListener<Knocked>(_ => heard.Add("knock"));
@@ -31,8 +32,11 @@ public sealed class EventMessengerTests
 
         heard.Clear();
         bus.RemoveListener(twice);
+        Assert.True(bus.IsHeard<Knocked>());
         knock.Dispose();
         knock.Dispose();
+        Assert.False(bus.IsHeard<Knocked>());
+        Assert.True(bus.IsHeard<Rang>());
         bus.Raise(new Rang(2));
         bus.Raise(new Knocked());
         Assert.Equal("first twice last", string.Join(' ', heard));

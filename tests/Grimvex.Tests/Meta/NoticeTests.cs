@@ -13,6 +13,7 @@ using Grimvex.Playtest.Players;
 using Grimvex.Screens.FrontEnd;
 using Grimvex.Screens.Hud;
 using Grimvex.Services.Sound;
+using Grimvex.Tests.Screens;
 using Grimvex.Tests.Support;
 using Quorvane;
 
@@ -87,6 +88,45 @@ public sealed class NoticeTests
                 heading.Destroy();
                 game.Seconds(1);
                 Assert.True(banner.AnchoredY < 0, "the banner does not come back once the heading has gone");
+            },
+            new GameOptions { Width = width, Height = height }
+        );
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1080)]
+    public void BannersRestBelowTheChaptersNameAndWaitOutTheShop(int width, int height) =>
+        Play.FromBoot(
+            game =>
+            {
+                game.WaitForTitle();
+                foreach (var stage in Enumerable.Range(0, Tutorial.Stages))
+                    SceneMeta.AddStageCompleted(stage);
+                var header = game.OpenChapterRow().ChapterSelectGroup.HeaderSprite.RectTransform;
+                AchievementBanner.Show(30);
+                var banner = game.WaitFor<AchievementBanner>().RectTransform;
+                game.Seconds(1);
+                Assert.True(
+                    banner.AnchoredY < 0 && banner.ScreenRect().YMax <= header.ScreenRect().Y,
+                    $"the banner at {banner.ScreenRect()} covers the chapter's name at {header.ScreenRect()}"
+                );
+
+                // The shop sends it away, and the next one waits until the shop has closed.
+                game.Click("TRAPS");
+                game.WaitFor("THE WORKSHOP");
+                AchievementBanner.Show(31);
+                game.Click("GOT IT");
+                foreach (var seconds in new[] { 1.5f, 5 })
+                {
+                    game.Seconds(seconds);
+                    Assert.True(Resting() is null, "a banner comes down over the shop");
+                }
+                game.Click("RETURN");
+                game.Seconds(2);
+                Assert.True(Resting() is not null, "the banner does not come back once the shop has closed");
+
+                static RectTransform? Resting() =>
+                    SceneObject.Find<AchievementBanner>()?.RectTransform is { AnchoredY: <= 0 } rect ? rect : null;
             },
             new GameOptions { Width = width, Height = height }
         );

@@ -40,7 +40,8 @@ public sealed class SpoilsCollectionTests
             SpoilMeta.ToggleFavorite(PartyHat, true);
             game.OpenSpoilsFromTitle();
             var all = Listed.Count;
-            Assert.Equal(GameSettings.Instance.SpoilDatabase.Records.Count, all);
+            // Everything but what only a season's shop sells.
+            Assert.Equal(GameSettings.Instance.SpoilDatabase.Records.Count(spoil => !spoil.IsEventOnly), all);
 
             game.Click(Screen.Tabs.Tabs[(int)SpoilDefinition.Category.Chair + 1]);
             Assert.All(Listed, spoil => Assert.Equal(SpoilDefinition.Category.Chair, spoil.SpoilCategory));

@@ -55,6 +55,21 @@ public sealed class SpoilsScreenTests
         });
 
     [Fact]
+    public void EverySpoilsNameOnItsCardIsOfOneSize() =>
+        Play.FromBoot(game =>
+        {
+            game.PassTutorial();
+            SpoilMeta.UnlockAll(save: false);
+            game.OpenSpoilsFromTitle();
+            var titles = Screen
+                .SpoilsListScroller.ActiveElements.OfType<SpoilButton>()
+                .Select(card => card.Portrait.Title.Label)
+                .ToList();
+            Assert.NotEmpty(titles);
+            Assert.All(titles, title => Assert.Equal((title.Text, title.FontSize), (title.Text, title.FittedFontSize)));
+        });
+
+    [Fact]
     public void BuyingTakesThePriceOrNothingAndTheEquippedHatOutlastsARestart()
     {
         using var data = new TempFolder();

@@ -4,9 +4,11 @@ using Grimvex.Combat;
 using Grimvex.Content.Modes.Rogue;
 using Grimvex.Core;
 using Grimvex.Data;
+using Grimvex.Data.Events;
 using Grimvex.Engine;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Input;
+using Grimvex.Engine.Platform;
 using Grimvex.Engine.Scenes;
 using Grimvex.Heroes;
 using Grimvex.Meta.Campaign;
@@ -16,12 +18,15 @@ using Grimvex.Modes;
 using Grimvex.Modes.Endless.Progression;
 using Grimvex.Modes.Live.Daily;
 using Grimvex.Modes.Live.Events;
+using Grimvex.Modes.Rogue.Loot;
+using Grimvex.Modes.Rogue.Nightmares;
 using Grimvex.Modes.Rogue.Records;
 using Grimvex.Modes.Rogue.Results;
 using Grimvex.Modes.Rogue.Run;
 using Grimvex.Modes.Rogue.Screens;
 using Grimvex.Modes.Rogue.Traps;
 using Grimvex.Player;
+using Grimvex.Player.Powerups;
 using Grimvex.Playtest.Driver;
 using Grimvex.Playtest.Players;
 using Grimvex.Save;
@@ -36,11 +41,16 @@ using Grimvex.Screens.FrontEnd;
 using Grimvex.Screens.Hud;
 using Grimvex.Screens.Pause;
 using Grimvex.Screens.TrapSelect;
+using Grimvex.Services.Ads;
+using Grimvex.Services.Social;
+using Grimvex.Services.Updates;
 using Grimvex.Tests.Meta;
 using Grimvex.Tests.Modes.Rogue;
 using Grimvex.Tests.Support;
+using Grimvex.Traps.Collection;
 using Grimvex.UI.Popups;
 using Quorvane;
+using RewardType = Grimvex.Data.Runs.RogueRewardDefinition.RewardType;
 
 namespace Grimvex.Tests.Screens;
 
@@ -156,6 +166,21 @@ public sealed class RogueWindowSizeTests
             game.Seconds(1);
             game.Click(selector.ValidateButton);
             game.Until(() => RogueGameManager.RogueRunStarted);
+
+            // The run's first floors hold loot for souls; a chest asks once more, showing its price, before it opens.
+            var castle = Game.Instance.Castle;
+            Game.Souls = 1000;
+            foreach (var glassCase in castle.GetAllConstructs<SoulGlassCase>(inPlayOnly: true).Take(1))
+            {
+                game.BringIntoView(glassCase.Center);
+                game.HoldsTogether("a soul case", within: glassCase);
+            }
+            var chest = castle.GetAllConstructs<SoulChest>(inPlayOnly: true).First();
+            game.BringIntoView(chest.Center);
+            game.ClickWorld(chest.Center);
+            game.Until(() => chest.IsAwaitingConfirmation);
+            game.Seconds(1);
+            game.HoldsTogether("a soul chest's price", within: chest);
             game.Until(
                 () =>
                 {
@@ -172,6 +197,126 @@ public sealed class RogueWindowSizeTests
             );
             game.HoldsTogether("the reward arrows after a wave", within: RogueRewardUI.Instance);
         });
+
+    [Fact]
+    public void TheLootTheArrowsOfALaterWaveAndARunsPauseWithNightmaresHoldTogether() =>
+        Play.FromBoot(game =>
+        {
+            game.WaitForTitle();
+            SceneLoader.Load(RogueGameScene.Name);
+            game.WaitFor("GOT IT");
+            game.Click("GOT IT");
+            game.Seconds(1);
+            var night = Game.Instance;
+            game.HoldsTogether("the trap chest, waiting to be opened", within: night.UiCanvas);
+            game.ClickWorld(game.WaitFor<TrapChest>().Center);
+            var selector = game.WaitFor<RogueTrapSelector>(s => s.Cards.Count == 5);
+            game.Until(() => selector.Cards.All(card => card.TakesTaps));
+            foreach (var card in selector.Cards.Take(3).ToList())
+                game.Click(card);
+            game.Seconds(1);
+            game.Click(selector.ValidateButton);
+            game.Until(() => RogueGameManager.RogueRunStarted);
+
+            // The starting floors' loot, priced and asked for: a first tap shows the price, a second buys.
+            Game.Souls = 500;
+            var castle = night.Castle;
+            var chest = castle.GetAllConstructs<SoulChest>(inPlayOnly: true).First();
+            WalkLoot(game, chest, "a soul chest");
+            // Four waves, the castle grown a floor up, down, up and down, then the arrows of the fifth.
+            foreach (var up in (bool[])[true, false, true, false])
+            {
+                PlayToTheArrows(game, selector);
+                ChooseAndPlayOn(game, selector, up);
+            }
+            var run = RogueGameManager.Instance!;
+            Assert.Equal((2, 2), (run.FloorsBuiltUp, run.FloorsBuiltDown));
+            PlayToTheArrows(game, selector);
+            game.HoldsTogether("the reward arrows of a later wave", within: RogueRewardUI.Instance);
+
+            ChooseAndPlayOn(game, selector, up: true);
+            // The floors that the run added brought a glass case.
+            WalkLoot(game, castle.GetAllConstructs<SoulGlassCase>(inPlayOnly: true).First(), "a glass case");
+            var nightmares = run.NightmareManager!;
+            foreach (var nightmare in GameSettings.Instance.NightmareDatabase.GetAllRecords())
+                if (nightmares.GetAllActiveNightmares().Count < 8 && !nightmares.IsNightmareActive(nightmare))
+                    nightmares.EnableNightmareEffects(new ActiveNightmare(nightmare, nightmare.MinSelectionRarity));
+            // A powerup in stock brings the run's shelf out, and the nightmares' grid steps down beside it.
+            PowerupStocks.AddOne(night.PowerupShelf.ActiveButtons[0].PowerupDefinition.Uid);
+            game.Seconds(1);
+            game.HoldsTogether("a run's wave, with nightmares and a powerup", within: night.UiCanvas);
+            game.Tap(Key.Escape);
+            game.Until(() => PauseUI.IsOpen);
+            game.Seconds(0.5f);
+            Assert.Contains(ScreenReader.Texts(), text =>
+                text.StartsWith("Night 1") && text.EndsWith($"Wave {run.WaveCounter}")
+            );
+            game.HoldsTogether("a run's pause, with its nightmares", within: PauseUI.Instance);
+        });
+
+    /// <summary>A first tap shows the price and a second buys, as the loot's label pops up and goes.</summary>
+    private static void WalkLoot(HeadlessGame game, SoulPricedChest loot, string kind)
+    {
+        KillHeroesInside();
+        game.BringIntoView(loot.Center);
+        game.ClickWorld(loot.Center);
+        game.Seconds(1);
+        game.HoldsTogether($"{kind}'s price", within: loot);
+        game.ClickWorld(loot.Center);
+        game.Seconds(2);
+        game.HoldsTogether($"{kind}, opened", within: loot);
+    }
+
+    private static void KillHeroesInside()
+    {
+        foreach (var hero in Hero.ActiveHeroes.Where(h => Game.Instance.Castle.IsTargetInCastle(h.Transform)).ToList())
+            DamageManager.DoDamage(null, hero, DamageInfo.Lethal());
+    }
+
+    /// <summary>Takes a regular arrow of one side, through any cards it deals, until the next wave has begun.</summary>
+    private static void ChooseAndPlayOn(HeadlessGame game, RogueTrapSelector selector, bool up)
+    {
+        var ui = RogueRewardUI.Instance!;
+        var side = (up ? ui.TopArrowParent : ui.BottomArrowParent).Transform;
+        var arrow = ui.Arrows.First(a => a.Transform.IsWithin(side) && a.LinkedReward.Type != RewardType.Nextzone);
+        game.Click(arrow.SimpleButtonComponent);
+        var run = RogueGameManager.Instance!;
+        var wave = run.WaveCounter;
+        game.Until(
+            () =>
+            {
+                AnswerCards(game, selector);
+                return run.WaveCounter > wave && run.WaveInProgress;
+            },
+            seconds: 60
+        );
+    }
+
+    /// <summary>Takes what a trap or nightmare offer holds, or skips it, as soon as it takes taps.</summary>
+    private static void AnswerCards(HeadlessGame game, RogueTrapSelector selector)
+    {
+        if (selector.SceneObject.Active && selector.ValidateButtonCanvas.Interactable)
+            game.TryClick(selector.ValidateButton);
+        if (NightmareSelector.Active is { TakesTaps: true } nightmares)
+        {
+            if (NightmareSelector.CurrentlySelected == null && nightmares.Cards.Count > 0)
+                game.TryClick(nightmares.Cards[0].Button!);
+            game.TryClick(nightmares.NightmareContinueButton.SimpleButton);
+        }
+    }
+
+    private static void PlayToTheArrows(HeadlessGame game, RogueTrapSelector selector) =>
+        game.Until(
+            () =>
+            {
+                KillHeroesInside();
+                AnswerCards(game, selector);
+                return RogueRewardUI.InRewardSequence
+                    && RogueRewardUI.Instance!.Arrows.Count > 0
+                    && RogueRewardUI.Instance.Arrows.All(a => a.Transform.LocalScale.X >= 1);
+            },
+            120
+        );
 
     [Fact]
     public void TheEndOfARunTheTrapScreenBetweenRunsAndTheStonesHoldTogether() =>
@@ -213,6 +358,15 @@ public sealed class RogueWindowSizeTests
             game.Seconds(1);
             RogueSteps.Dismiss(game, orNext: false);
             game.HoldsTogether("the trap screen between runs");
+            // Nothing of the run is left over it: no text of the night's panels, its watch button takes a press at its
+            // middle, and the room's buttons stand where the shelf stood.
+            var night = Game.Instance;
+            Assert.DoesNotContain(ScreenReader.Labels(), label =>
+                label.Transform.IsWithin(night.UiCanvas.Transform)
+                || label.Transform.IsWithin(night.PowerupShelf.Transform)
+            );
+            Assert.NotNull(ScreenReader.ClickPoint(shop.WatchAdButton.SceneObject));
+            Assert.True(game.Shows("SHELF SKINS"));
 
             // The room's own trap screen sells the stones once a run has been won.
             RogueMeta.UpdateScores(true, 1000, 10, 3, 1, 300);
@@ -289,19 +443,7 @@ public sealed class EventWindowSizeTests
         Play.FromBoot(
             game =>
             {
-                game.WaitForTitle();
-                for (var uid = 0; uid < 5; uid++)
-                    SceneMeta.AddStageCompleted(uid);
-                EventMeta.SetWelcomePopupViewed(save: false);
-                EventMeta.SetNoticePopupViewed(save: false);
-                GrimvexPlayer.Instance.AdjustCurrency(CurrencyType.VovuZurur, 150);
-                game.Click("START");
-                game.Until(() => MainStartScreen.Instance.ModeSelector.IsOpen);
-                game.CloseAllPopups();
-                game.Seconds(1);
-                game.Click(MainStartScreen.Instance.ModeSelector.LargeEventButton.Button);
-                game.Until(() => Window.IsOpen && Window.CloseButton.Transform.LocalScale.X == 1, seconds: 5);
-                game.Seconds(1);
+                OpenWindow(game);
                 game.HoldsTogether("the event's activities");
 
                 var quest = Window.ActivitiesList.ActiveElements.OfType<EventUIElement_DailyQuest>().First();
@@ -335,6 +477,51 @@ public sealed class EventWindowSizeTests
         );
 
     [Fact]
+    public void TheRefusalOfALookForATrapNotBoughtHoldsTogether() =>
+        Play.FromBoot(
+            game =>
+            {
+                OpenWindow(game);
+                GrimvexPlayer.Instance.AdjustCurrency(CurrencyType.DoomCookies, 1000);
+                game.Click(Window.EventTabs[EventUI.ShopTab].SelfButton);
+                var look = Window
+                    .ShopList.ActiveElements.Cast<EventUIElement_Shop>()
+                    .SelectMany(card => card.ProductBlocks.Select(block => (card, block)))
+                    .First(pair =>
+                        pair.block.LinkedProduct is { ShopProductType: ShopProductType.Trap } product
+                        && !TrapMeta.IsPurchased(product.TrapUid)
+                        && pair.block.PurchaseButton.SceneObject.ActiveInHierarchy
+                    );
+                Window.ShopList.FocusOn(look.card.Data);
+                game.Until(() => look.block.PurchaseButton.IsEnabled, seconds: 10);
+                game.Click(look.block.PurchaseButton);
+                game.WaitFor<MissingTrapPopup>();
+                game.Seconds(1);
+                game.HoldsTogether("a look for a trap not bought");
+            },
+            // Late in the winter, when the looks for traps are on sale.
+            new GameOptions { Date = MidWinter.AddDays(10) }
+        );
+
+    /// <summary>Past the first stages, by Start and the sign's event button, with the season's greetings read.</summary>
+    private static void OpenWindow(HeadlessGame game)
+    {
+        game.WaitForTitle();
+        for (var uid = 0; uid < 5; uid++)
+            SceneMeta.AddStageCompleted(uid);
+        EventMeta.SetWelcomePopupViewed(save: false);
+        EventMeta.SetNoticePopupViewed(save: false);
+        GrimvexPlayer.Instance.AdjustCurrency(CurrencyType.VovuZurur, 150);
+        game.Click("START");
+        game.Until(() => MainStartScreen.Instance.ModeSelector.IsOpen);
+        game.CloseAllPopups();
+        game.Seconds(1);
+        game.Click(MainStartScreen.Instance.ModeSelector.LargeEventButton.Button);
+        game.Until(() => Window.IsOpen && Window.CloseButton.Transform.LocalScale.X == 1, seconds: 5);
+        game.Seconds(1);
+    }
+
+    [Fact]
     public void TheOfferForWhatAnEndedSeasonLeftHoldsTogether() =>
         Play.FromBoot(
             game =>
@@ -351,4 +538,55 @@ public sealed class EventWindowSizeTests
             },
             new GameOptions { Date = new DateTime(2027, 1, 20, 12, 0, 0, DateTimeKind.Utc) }
         );
+}
+
+public sealed class ServiceWindowSizeTests
+{
+    [Fact]
+    public void TheUpdateWindowThePlaceholderVideoAndTheAchievementsHoldTogether() =>
+        Play.BeforeLaunch(game =>
+        {
+            var update = Path.Combine(PlatformServices.Current.DataFolder, LocalAppUpdater.FileName);
+            File.WriteAllText(update, """{"status": "Available"}""");
+            PlatformServices.Current.Videos = new PlaceholderVideoService();
+            game.Expect("[AppUpdaterManager] Failed to update");
+            game.Launch();
+            game.WaitForTitle();
+            game.WaitFor("Update available");
+            game.Seconds(1);
+            game.HoldsTogether("the update window");
+            game.Click("UPDATE");
+
+            RewardedVideoAds.TriggerAd(new SceneObject("Caller").Add<Caller>(), "walk", () => { });
+            var video = game.WaitFor<PlaceholderVideo>();
+            game.HoldsTogether("the placeholder video");
+            game.Click(video.CloseButton);
+            game.Until(() => SceneObject.Find<PlaceholderVideo>() is null);
+
+            game.PassTutorial();
+            game.Click("START");
+            game.PassCalendar();
+            game.CloseAllPopups();
+            game.Click("Trophy");
+            game.Click(PersistentUI.Instance.ChallengesWindow.ToAchievementsButton);
+            game.WaitFor<AchievementsWindow>();
+            game.Seconds(1);
+            game.HoldsTogether("the achievements");
+        });
+
+    [Fact]
+    public void TheNoInternetPopupHoldsTogether() =>
+        Play.BeforeLaunch(game =>
+        {
+            PlatformServices.Current.Videos = new PlaceholderVideoService(PlaceholderVideoService.Mode.FailsToOpen);
+            game.Expect("Reward Ad Open Failed");
+            game.Launch();
+            game.WaitForTitle();
+            RewardedVideoAds.TriggerAd(new SceneObject("Caller").Add<Caller>(), "walk", () => { });
+            game.Until(() => InfoPopup.Shared is { IsShowing: true }, seconds: 15);
+            game.Seconds(1);
+            game.HoldsTogether("the no-internet popup");
+        });
+
+    private sealed class Caller : Component;
 }

@@ -2,7 +2,9 @@ using Grimvex.Data;
 using Grimvex.Data.Campaign;
 using Grimvex.Playtest.Driver;
 using Grimvex.Playtest.Players;
+using Grimvex.Screens.FrontEnd;
 using Grimvex.Screens.Hud;
+using Grimvex.Tests.Meta;
 
 namespace Grimvex.Tests.Screens;
 
@@ -30,5 +32,23 @@ internal static class ShopSteps
         var night = game.OpenStage(QuietStage.Uid, FourTraps);
         game.Until(() => NightScreens.Instance.TrapSelectScreen.IsShowing);
         game.Seconds(2);
+    }
+
+    /// <summary>From the title by Start and the mode sign to the chapter row, settled with its chapter's name shown.</summary>
+    public static TitleScreen OpenChapterRow(this HeadlessGame game)
+    {
+        game.Click("START");
+        game.PassCalendar();
+        game.CloseAllPopups();
+        game.Click("CLASSIC");
+        game.CloseAllPopups();
+        var title = TitleScreen.Instance;
+        var name = title.ChapterSelectGroup.HeaderSprite.RectTransform;
+        game.Until(() =>
+            title.CurrentState == TitleScreen.State.ChapterSelect
+            && title.ChapterSelect.ChapterSelectScroller.IsSettled
+            && name.AnchoredY == 0
+        );
+        return title;
     }
 }

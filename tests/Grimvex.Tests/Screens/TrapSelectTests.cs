@@ -5,6 +5,7 @@ using Grimvex.Data.Traps;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Text;
 using Grimvex.Player;
 using Grimvex.Playtest.Driver;
 using Grimvex.Playtest.Players;
@@ -132,10 +133,21 @@ public sealed class TrapSelectTests
                     FocusOn(game, trap);
                     Assert.Equal((trap, strip.FontSize), (Focused, strip.FittedFontSize));
                     Assert.InRange(strip.LineCount, 1, 2);
+                    Assert.Equal((trap, ""), (Focused, BrokenInside(strip)));
                 }
             },
             new GameOptions { Width = width, Height = height }
         );
+
+    /// <summary>The statistic that a line of the strip starts inside of ("arms in: 2.5 s"), or nothing.</summary>
+    private static string BrokenInside(Label strip)
+    {
+        var (text, characters) = (strip.PlainText, strip.Characters);
+        for (var i = 1; i < characters.Count; i++)
+            if (characters[i].Line > characters[i - 1].Line && text[i - 1] != ' ')
+                return text[i..].Split("   ")[0];
+        return "";
+    }
 
     [Fact]
     public void TheListOfUpgradesStepsBetweenTrapsAndATabClosesIt() =>

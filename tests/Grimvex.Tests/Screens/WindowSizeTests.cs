@@ -170,17 +170,8 @@ public sealed class TitleShopSizeTests
             foreach (var stage in Enumerable.Range(0, Tutorial.Stages))
                 SceneMeta.AddStageCompleted(stage);
             GrimvexPlayer.Instance.UnlockTrapShelfSlot(save: true);
-            game.Click("START");
-            game.PassCalendar();
-            game.CloseAllPopups();
-            game.Click("CLASSIC");
-            game.CloseAllPopups();
-            var title = TitleScreen.Instance;
-            game.Until(() =>
-                title.CurrentState == State.ChapterSelect && title.ChapterSelect.ChapterSelectScroller.IsSettled
-            );
+            var title = game.OpenChapterRow();
             var banner = title.ChapterSelectGroup.HeaderSprite.RectTransform;
-            game.Until(() => banner.AnchoredY == 0);
 
             game.Click("TRAPS");
             game.WaitFor("THE WORKSHOP");

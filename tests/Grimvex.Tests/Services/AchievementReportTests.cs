@@ -57,7 +57,6 @@ public sealed class AchievementReportTests
                 var rows = window.GetAllInChildren<AchievementsWindowRow>();
                 Assert.Equal(46, rows.Count);
                 Assert.Equal(3, rows.Count(row => row.IsEarned));
-                game.Shot("/tmp/h43/achievements.png");
                 game.Click(window.CloseButton);
                 game.Until(() => window == null || window.IsDestroyed);
             },

@@ -55,7 +55,6 @@ public sealed class RewardedVideoTests
             game.Seconds(1);
             Assert.False(BusyOverlay.OverlayInstance.Active);
             Assert.Equal(NoInternet, InfoPopup.Shared!.DescriptionText.Label.Text);
-            game.Shot("/tmp/h43/nointernet.png");
             Assert.False(paid);
             var failure = telemetry.Named("failedAdOpen")[0];
             Assert.Equal(("-2", "Theplaceholderwassettofailtoopen."), (failure["errorCode"], failure["errorMessage"]));

@@ -29,7 +29,6 @@ public sealed class SpoilRevealTests
                 Assert.False(SpoilMeta.IsUnlocked(uid));
                 game.FocusOn(spoil);
                 var reveal = Screen.DescriptionBox.RevealButton;
-                game.Shot("/tmp/h43/spoil-locked.png");
 
                 game.Click(reveal);
                 game.Click(game.WaitFor<PlaceholderVideo>().CloseButton);
@@ -38,7 +37,6 @@ public sealed class SpoilRevealTests
 
                 game.Click(reveal);
                 var video = game.WaitFor<PlaceholderVideo>();
-                game.Shot("/tmp/h43/spoil-video.png");
                 game.Seconds(PlaceholderVideo.WatchSeconds + 0.5f);
                 game.Click(video.CloseButton);
                 game.Frame(2);

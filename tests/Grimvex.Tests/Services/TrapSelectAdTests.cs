@@ -35,7 +35,6 @@ public sealed class TrapSelectAdTests
                 game.Click(Shop.WatchAdButton.Button);
                 Assert.True(BusyOverlay.OverlayInstance.Active);
                 var video = game.WaitFor<PlaceholderVideo>();
-                game.Shot("/tmp/h43/video.png");
                 game.Seconds(PlaceholderVideo.WatchSeconds + 0.2f);
                 game.Click(video.CloseButton);
                 game.Frame(2);
@@ -46,7 +45,6 @@ public sealed class TrapSelectAdTests
                 Assert.False(Shop.WatchAdButton.Button.Interactable);
                 Assert.Contains("2 stages", Label);
                 Assert.False(BusyOverlay.OverlayInstance.Active);
-                game.Shot("/tmp/h43/resting.png");
 
                 var watched = Assert.Single(telemetry.Named("adWatched"));
                 Assert.Equal("trap_screen_currency_reward", watched["source"]);

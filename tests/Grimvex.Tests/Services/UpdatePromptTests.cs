@@ -30,7 +30,6 @@ public sealed class UpdatePromptTests
             if (!prompts)
                 return;
             Assert.True(game.Shows("Update available"));
-            game.Shot("/tmp/h43/update.png");
             game.Click("UPDATE");
             Assert.False(game.Shows("Update available"));
         });

@@ -14,6 +14,9 @@ internal static class AsTheGame
 {
     private const string ChildMark = "GRIMVEX_BENCH_AS_THE_GAME";
 
+    /// <summary>Thirty nights of the campaign take a quarter of an hour on a busy machine.</summary>
+    public static readonly TimeSpan LongestBench = TimeSpan.FromMinutes(60);
+
     /// <summary>The runtime settings that the game's own project gives it.</summary>
     private static readonly Dictionary<string, string> TheGamesRuntime = new()
     {
@@ -29,13 +32,28 @@ internal static class AsTheGame
     /// <summary>Whether this process runs as the game does, or has been started to.</summary>
     public static bool Running => Environment.GetEnvironmentVariable(ChildMark) is not null;
 
-    /// <summary>Runs the same command again in a process set up as the game is, and passes on what it says.</summary>
-    public static (bool, string) RunAgain()
+    /// <summary>
+    /// Runs the same command again in a process set up as the game is, and passes on what it says; an option given in
+    /// <paramref name="replaced"/> takes the place of the one on the command line.
+    /// </summary>
+    public static (bool, string) RunAgain(params (string Name, string Value)[] replaced)
     {
+        var arguments = new List<string>();
+        var given = Environment.GetCommandLineArgs()[1..];
+        for (var i = 0; i < given.Length; i++)
+        {
+            if (Array.Exists(replaced, option => option.Name == given[i]))
+                i++;
+            else
+                arguments.Add(given[i]);
+        }
+        foreach (var (name, value) in replaced)
+            arguments.AddRange([name, value]);
         var (exitCode, output) = ChildProcess.Run(
             typeof(AsTheGame).Assembly,
-            Environment.GetCommandLineArgs().Skip(1),
-            environment: TheGamesRuntime
+            arguments,
+            environment: TheGamesRuntime,
+            patience: LongestBench
         );
         var lines = output.TrimEnd().Split('\n');
         foreach (var line in lines[..^1])

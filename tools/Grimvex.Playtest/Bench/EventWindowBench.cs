@@ -89,7 +89,7 @@ internal static class EventWindowBench
                 + $"countdowns (limit {BytesLimit})"
                 + (
                     opening.Hitches.Count > 0
-                        ? $"; slow frames of the first: {string.Join("; ", opening.Hitches.Take(3))}"
+                        ? $"; slowest frames of the first: {string.Join("; ", opening.SlowestHitches(3))}"
                         : ""
                 )
         );

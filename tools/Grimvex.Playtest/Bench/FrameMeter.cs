@@ -1,10 +1,12 @@
 using System.Diagnostics;
 using Grimvex.Boot;
+using Grimvex.Content.Boot;
 using Grimvex.Engine.Jobs;
 using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
 using Grimvex.Playtest.Driver;
+using Grimvex.Save;
 
 namespace Grimvex.Playtest.Bench;
 
@@ -37,6 +39,10 @@ internal sealed class FrameMeter(HeadlessGame game, FrameCauses? causes = null)
     /// <summary>The frames over <see cref="HitchMilliseconds"/> that were not on the way through a loading screen.</summary>
     public IReadOnlyList<string> Hitches => hitches.ConvertAll(Describe);
 
+    /// <summary>The slowest of those frames, slowest first.</summary>
+    public IEnumerable<string> SlowestHitches(int count) =>
+        hitches.OrderByDescending(hitch => hitch.Milliseconds).Take(count).Select(Describe);
+
     /// <summary>The frames outside loading screens in which the whole heap was collected, however long they took.</summary>
     public IReadOnlyList<string> FullCollectionsOutsideLoading => collections.ConvertAll(Describe);
 
@@ -47,6 +53,7 @@ internal sealed class FrameMeter(HeadlessGame game, FrameCauses? causes = null)
     public double Frame()
     {
         var sceneBefore = SceneLoader.Active;
+        var reading = IsReadingUnderSplash();
         var (allocatedBefore, collectionsBefore) = (Allocated(), GC.CollectionCount(2));
         causes?.Begin();
         var start = Stopwatch.GetTimestamp();
@@ -62,14 +69,15 @@ internal sealed class FrameMeter(HeadlessGame game, FrameCauses? causes = null)
             batches.Add(drawn);
         if (!ReferenceEquals(sceneBefore, SceneLoader.Active))
             sceneShown = Time.Real;
-        if (collected > 0 && !IsLoading(sceneBefore))
+        var loading = reading || IsLoading(sceneBefore);
+        if (collected > 0 && !loading)
             collections.Add(new(elapsed, SceneLoader.Active.Name, Time.Real, Time.Real - sceneShown, spent));
-        if (spent is not null && !IsLoading(sceneBefore))
+        if (spent is not null && !loading)
             compiledInPlay = (
                 compiledInPlay.Methods + spent.Methods,
                 compiledInPlay.Milliseconds + spent.JitMilliseconds
             );
-        if (elapsed > HitchMilliseconds && !IsLoading(sceneBefore))
+        if (elapsed > HitchMilliseconds && !loading)
             hitches.Add(new(elapsed, SceneLoader.Active.Name, Time.Real, Time.Real - sceneShown, spent));
         return elapsed;
     }
@@ -87,6 +95,10 @@ internal sealed class FrameMeter(HeadlessGame game, FrameCauses? causes = null)
     private string Describe(Hitch hitch) =>
         $"{hitch.Milliseconds:0} ms in \"{hitch.Scene}\" at {hitch.At:0.0} s, {hitch.IntoScene:0.0} s into it"
         + (causes is not null && hitch.Spent is { } spent ? $": {causes.Describe(spent)}" : "");
+
+    /// <summary>The splash reads the progress and the content under its black cover, as a loading screen would.</summary>
+    private static bool IsReadingUnderSplash() =>
+        SceneLoader.Active.Name == BootScenes.SplashScene && !Persistent.IsInitialLoadComplete;
 
     private static bool IsLoading(Scene before) =>
         before.Name == LoadingScreen.SceneName

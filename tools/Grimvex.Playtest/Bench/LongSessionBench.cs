@@ -17,7 +17,6 @@ namespace Grimvex.Playtest.Bench;
 internal static class LongSessionBench
 {
     public const int Nights = 30;
-    public const int BaselineNight = 3;
 
     /// <summary>
     /// Plays the campaign on, or the one stage again and again when one is given. With <paramref name="why"/> it prints a
@@ -34,8 +33,8 @@ internal static class LongSessionBench
         using var causes = new FrameCauses(names: why);
         using var game = new HeadlessGame(options).Launch();
         var meter = new FrameMeter(game, causes).Attach();
+        var diary = new SessionSummary.Diary(meter, why);
         var taken = new List<Holdings>();
-        var (hitchesBefore, framesBefore) = (0, 0);
         var (nightsLeft, unloaded) = (0, false);
         void OnUnloading() => unloaded = true;
         AssetLibrary.Unloading += OnUnloading;
@@ -46,8 +45,7 @@ internal static class LongSessionBench
             if (unloaded && nightsLeft > 0)
             {
                 taken.Add(Holdings.Now(meter.OwnBytes));
-                if (why)
-                    Console.WriteLine($"  after night {taken.Count}: {taken[^1]}");
+                diary.Took(taken[^1], "night", taken.Count);
                 nightsLeft--;
                 if (dumpAfter?.Contains(taken.Count) == true)
                     HeapSnapshot.Write(taken.Count);
@@ -57,14 +55,7 @@ internal static class LongSessionBench
         void AfterNight(string night)
         {
             nightsLeft++;
-            if (!why)
-                return;
-            Console.WriteLine(
-                $"{night}; {meter.Frames - framesBefore} frames, {meter.Hitches.Count - hitchesBefore} hitches"
-            );
-            foreach (var hitch in meter.Hitches.Skip(hitchesBefore))
-                Console.WriteLine($"  {hitch}");
-            (hitchesBefore, framesBefore) = (meter.Hitches.Count, meter.Frames);
+            diary.Tell(night);
         }
         if (stageUid is { } uid)
             Replay(game, uid, nights, AfterNight);
@@ -75,23 +66,9 @@ internal static class LongSessionBench
         }
         game.FrameRunner = null;
         AssetLibrary.Unloading -= OnUnloading;
-
-        if (taken.Count < Math.Min(nights, BaselineNight + 1))
-            return (false, $"only {taken.Count} nights were played");
-        var (baseline, last) = (taken[Math.Min(BaselineNight, taken.Count) - 1], taken[^1]);
-        var grown = last.GrowthOver(baseline);
-        var (hitches, collections) = (meter.Hitches, meter.FullCollectionsOutsideLoading);
-        return (
-            grown.Count == 0 && hitches.Count == 0,
-            $"{AsTheGame.Describe()}: {taken.Count} nights{(stageUid is { } replayed ? $" of stage {replayed}" : " of the campaign")} in {meter.Frames} frames, slowest {meter.Slowest:0.0} ms; "
-                + $"{hitches.Count} frames over {FrameMeter.HitchMilliseconds} ms outside loading"
-                + (hitches.Count > 0 ? $" ({string.Join(", ", hitches.Take(why ? int.MaxValue : 8))})" : "")
-                + $"; {meter.CompiledInPlay.Methods} methods compiled outside loading in {meter.CompiledInPlay.Milliseconds:0} ms"
-                + $"; {collections.Count} full collections outside loading"
-                + (collections.Count > 0 ? $" ({string.Join(", ", collections.Take(8))})" : "")
-                + $"; after night {BaselineNight} and night {taken.Count}: {baseline.Describe(last)}"
-                + (grown.Count > 0 ? $"; grew: {string.Join(", ", grown)}" : "")
-        );
+        var played =
+            $"{taken.Count} nights" + (stageUid is { } replayed ? $" of stage {replayed}" : " of the campaign");
+        return SessionSummary.Of(played, meter, taken, nights, "night", why);
     }
 
     private static void Replay(HeadlessGame game, int uid, int nights, Action<string> afterEach)

@@ -56,6 +56,7 @@ public sealed class EventRule : IContentRule
                     check.Report(where, $"it overlaps event {other.Uid}, which then never runs");
             }
         }
+        CheckEventOnlyGoods(check);
         check.Require(
             Settings.EventCurrencyConversionSettings.Entries.Length > 0,
             "currency-conversion",
@@ -125,6 +126,54 @@ public sealed class EventRule : IContentRule
         );
         foreach (var product in products)
             require(NamesItsGoods(product), $"product {product.Uid} names goods that do not exist");
+        foreach (var linked in record.LinkedTrapRefs)
+        {
+            var trap = Settings.TrapDatabase.GetRecord(linked.TrapUid);
+            require(
+                trap != null
+                    && linked.ReskinIndices.All(index =>
+                        trap.AvailableReskins.ElementAtOrDefault(index - 1) is { IsEventReskin: true }
+                    ),
+                $"a linked look of trap {linked.TrapUid} is not one of its event looks"
+            );
+        }
+    }
+
+    /// <summary>Goods listed only during their event must be sold by one, or nobody could ever have them.</summary>
+    private static void CheckEventOnlyGoods(ContentCheck check)
+    {
+        var sold = Settings
+            .EventDatabase.Records.SelectMany(record => record.ShopElements)
+            .SelectMany(element => element.Products)
+            .ToList();
+        foreach (var trap in Settings.TrapDatabase.Records)
+        {
+            for (var i = 0; i < trap.AvailableReskins.Count; i++)
+            {
+                var index = i;
+                check.Require(
+                    !trap.AvailableReskins[i].IsOnlyAvailableDuringEvent
+                        || sold.Exists(product =>
+                            product.ShopProductType == ShopProductType.Trap
+                            && product.TrapUid == trap.Uid
+                            && product.ReskinIndex == index
+                        ),
+                    $"trap {trap.Uid}",
+                    $"its event-only look {i + 1} is sold in no event's shop"
+                );
+            }
+        }
+        foreach (var spoil in Settings.SpoilDatabase.Records)
+        {
+            check.Require(
+                !spoil.IsEventOnly
+                    || sold.Exists(product =>
+                        product.ShopProductType == ShopProductType.Spoil && product.SpoilUid == spoil.Uid
+                    ),
+                $"spoil {spoil.Uid}",
+                "this event-only spoil is sold in no event's shop"
+            );
+        }
     }
 
     private static void CheckQuest(EventQuest quest, Action<bool, string> require)

@@ -12,9 +12,11 @@ public static class ChildProcess
         Assembly program,
         IEnumerable<string> arguments,
         string input = "",
-        IReadOnlyDictionary<string, string>? environment = null
+        IReadOnlyDictionary<string, string>? environment = null,
+        TimeSpan? patience = null
     )
     {
+        var most = patience ?? Patience;
         var start = new ProcessStartInfo(
             Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet",
             [program.Location, .. arguments]
@@ -31,11 +33,11 @@ public static class ChildProcess
         child.StandardInput.Write(input);
         child.StandardInput.Close();
 
-        var ended = child.WaitForExit(Patience);
+        var ended = child.WaitForExit(most);
         if (!ended)
             child.Kill();
         var said = output.Result + errors.Result;
-        return ended ? (child.ExitCode, said) : (1, $"{said}\nStopped after {Patience.TotalMinutes} minutes.");
+        return ended ? (child.ExitCode, said) : (1, $"{said}\nStopped after {most.TotalMinutes} minutes.");
     }
 
     /// <summary>

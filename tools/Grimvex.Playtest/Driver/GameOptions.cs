@@ -18,6 +18,12 @@ public sealed record GameOptions
     /// </summary>
     public bool Steady { get; init; }
 
+    /// <summary>
+    /// Whether the game compiles its code ahead on threads of its own once the title shows, as it does for a player. A
+    /// short run that plays beside others does better without (see <see cref="Grimvex.Boot.CodeWarmup.IsWanted"/>).
+    /// </summary>
+    public bool WarmsCode { get; init; } = true;
+
     /// <summary>Starts as the executable does with the developer switch.</summary>
     public bool Developer { get; init; }
 

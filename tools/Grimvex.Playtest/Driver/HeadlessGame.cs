@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Runtime.CompilerServices;
+using Grimvex.Boot;
 using Grimvex.Content;
 using Grimvex.Content.DevTools;
 using Grimvex.Engine;
@@ -47,6 +48,7 @@ public sealed partial class HeadlessGame : IDisposable
         Rng.SeedRun(Options.Seed);
         Time.Calendar = new ManualClock(Options.Date);
         Runtime.IsSteady = Options.Steady;
+        CodeWarmup.IsWanted = Options.WarmsCode;
 
         Faults.Output = Log.Output = TextWriter.Null;
         Faults.Reported += Note;

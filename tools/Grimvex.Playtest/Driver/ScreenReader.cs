@@ -1,5 +1,6 @@
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Maths;
+using Grimvex.Engine.Physics;
 using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Text;
@@ -95,11 +96,33 @@ public static class ScreenReader
         target.ActiveInHierarchy
         && Canvas.Of(target.Transform)?.IsShown != false
         && GroupState.Of(target.Transform).Alpha > FaintestAlpha
-        && Pointers.ScreenRectOf(target) is { } area
+        && ScreenRectOf(target) is { } area
         && area.Size.Length() > SmallestPixels
         && area.Overlaps(Screen)
             ? area
             : null;
+
+    /// <summary>A label that stands in the world, with no canvas of its own, is seen through the camera that shows it.</summary>
+    private static Rect? ScreenRectOf(SceneObject target)
+    {
+        if (
+            target.Transform is not RectTransform rect
+            || Canvas.Of(rect) is not null
+            || target.TryGet<Collider>(out _)
+            || target.TryGet<PickArea>(out _)
+            || Camera.All.LastOrDefault(camera => camera.CullingMask.Contains(target.Layer)) is not { } camera
+        )
+            return Pointers.ScreenRectOf(target);
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
+        var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+        foreach (var corner in corners)
+        {
+            var point = camera.WorldToScreen(corner).XY;
+            (min, max) = (Vector2.Min(min, point), Vector2.Max(max, point));
+        }
+        return new Rect(min, max - min);
+    }
 
     private static bool IsCut(Rect? area) =>
         area is { } shown

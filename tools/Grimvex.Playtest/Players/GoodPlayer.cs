@@ -61,7 +61,7 @@ public class GoodPlayer(HeadlessGame game, Predicate<TrapDefinition>? isUsed = n
         GrimvexPlayer.Instance.CheckCurrency(CurrencyType.Evilness, GameSettings.Instance.RecaptureCost.AmountAsInt);
 
     private static bool IsReadyDoomsday(PowerupShelfButton button) =>
-        button is { PowerupDefinition.Type: PowerupType.Doomsday, ForceDisabled: false }
+        button is { PowerupDefinition.Type: PowerupType.Doomsday or PowerupType.RogueDoomsday, ForceDisabled: false }
         && button.HasUsesRemaining()
         && PowerupStocks.Has(button.PowerupDefinition.Uid);
 }

@@ -11,6 +11,7 @@ using Grimvex.Player;
 using Grimvex.Playtest.Driver;
 using Grimvex.Save;
 using Grimvex.Screens.FrontEnd;
+using Grimvex.UI.Popups;
 
 namespace Grimvex.Playtest.Players;
 
@@ -19,7 +20,7 @@ namespace Grimvex.Playtest.Players;
 /// window as players do, resizing it, leaving it, minimising it and stalling it. A fault stops it at once; so does a
 /// screen that stops answering.
 /// </summary>
-public sealed class Monkey(HeadlessGame game, int seed)
+public sealed partial class Monkey(HeadlessGame game, int seed)
 {
     /// <summary>So long without anything on the screen changing, whatever it is given, counts as input left locked.</summary>
     public const float MostUnchangedSeconds = 180;
@@ -27,13 +28,10 @@ public sealed class Monkey(HeadlessGame game, int seed)
     private const int ActionsRemembered = 24;
 
     /// <summary>
-    /// Chance alone seldom finds its way through the menus into a night, so after this long on the title it goes to
-    /// an open stage as the map would take it there, or to the endless setup.
+    /// Chance alone seldom finds its way through the menus into a night, so after this long on the title it sets off
+    /// for one of the modes that the save has open (see <see cref="SetOff"/>).
     /// </summary>
     private const float MostSecondsOnTitle = 60;
-
-    /// <summary>Once endless is open, one in so many trips from the title goes to its setup, as New run does.</summary>
-    private const int EndlessShare = 3;
 
     private static readonly Key[] Keys =
     [
@@ -107,6 +105,7 @@ public sealed class Monkey(HeadlessGame game, int seed)
     public void Play(float seconds)
     {
         unchangedSince = Time.Real;
+        countedUntil = Time.Real;
         while (Time.Real < seconds)
         {
             Act();
@@ -117,12 +116,23 @@ public sealed class Monkey(HeadlessGame game, int seed)
     private void Act()
     {
         Actions++;
+        if (TakeTheTrip() || TakeTheWayOn() || LendARogueHand())
+            return;
         if (TitleScreen.Instance == null || !Persistent.IsInitialLoadComplete)
             onTitleSince = Time.Real;
         else if (Time.Real - onTitleSince > MostSecondsOnTitle)
         {
-            GoToAStage();
-            return;
+            // A window over the title is left as a player leaves it, before any scene is loaded under it.
+            if (!IsWindowOpen)
+            {
+                SetOff();
+                return;
+            }
+            if (chance.Next(3) == 0)
+            {
+                Do("key Escape to leave the window", () => game.Tap(Key.Escape));
+                return;
+            }
         }
         var roll = chance.NextDouble();
         if (roll < 0.35)
@@ -150,15 +160,12 @@ public sealed class Monkey(HeadlessGame game, int seed)
         game.Seconds((float)chance.NextDouble() * 0.6f);
     }
 
+    private static bool IsWindowOpen =>
+        ModeNow() is "event window" or "login calendar" or "daily challenge panel"
+        || PersistentUI.Instance.DynamicPopup.SceneObject.ActiveInHierarchy;
+
     private void GoToAStage()
     {
-        if (IsEndlessOpen && chance.Next(EndlessShare) == 0)
-        {
-            Do("open the endless setup", TitleScreen.Instance.LoadEndlessSetup);
-            onTitleSince = Time.Real;
-            game.Seconds(1);
-            return;
-        }
         var open = GameSettings
             .Instance.StageDatabase.Records.Where(stage => stage.IsActive && !SceneMeta.IsStageLocked(stage.Uid))
             .ToList();

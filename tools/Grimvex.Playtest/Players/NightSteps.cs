@@ -1,5 +1,6 @@
 using Grimvex.Battle;
 using Grimvex.Castles;
+using Grimvex.Engine;
 using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
 using Grimvex.Player.Controls;
@@ -100,8 +101,13 @@ public static class NightSteps
                 game.Move(Display.Size / 2);
                 game.Scroll(height > 0.5f ? 1 : -1);
                 game.Seconds(0.1f);
-                game.TryUntil(() => Control.Instance.IsAtTargetY, seconds: 1.5f);
-                if (Camera.Main.Transform.Position.Y == before)
+                // The night may end while the camera moves, and its controls and camera go with it.
+                game.TryUntil(() => Control.Instance.OrNull() is not { } control || control.IsAtTargetY, seconds: 1.5f);
+                if (
+                    Game.Instance.OrNull() is null
+                    || Camera.Main?.Transform.Position.Y is not { } after
+                    || after == before
+                )
                     break;
             }
             return false;

@@ -18,8 +18,26 @@ public sealed class Pupil(HeadlessGame game)
     /// <summary>Open sky, where a click does nothing but move a speech along.</summary>
     private static readonly Vector2 Sky = new(0.03f, 0.5f);
 
-    public static SEAction? Awaited =>
-        SceneObject.FindAll<ScriptedEvent>().Find(script => script.IsPlaying)?.ActiveAction;
+    /// <summary>
+    /// What the first playing script waits for. A script plays on an object of its own at the top of its scene, so
+    /// only the tops are looked at, in the order in which a search of every object would come to them: a night's turns
+    /// ask twice each, and the whole tree is thousands of objects.
+    /// </summary>
+    public static SEAction? Awaited
+    {
+        get
+        {
+            for (var i = 0; i <= SceneLoader.SceneCount; i++)
+            {
+                foreach (var root in SceneLoader.GetSceneAt(i).Roots)
+                {
+                    if (root.Active && root.Get<ScriptedEvent>() is { IsPlaying: true } script)
+                        return script.ActiveAction;
+                }
+            }
+            return null;
+        }
+    }
 
     private static Game Night => Game.Instance;
 

@@ -38,6 +38,13 @@ public static class ClockMoves
 
     /// <summary>A session of a process is restarted after this many stops, so that none runs long.</summary>
     private const int MostStopsASession = 6;
+
+    /// <summary>
+    /// A chain walks about half a year of the seasons in so many moves, and after that mostly comes back to days it
+    /// has already been paid for; longer trials take more chains, each on a fresh data folder, so that most moves
+    /// meet days still to be paid as well as days already paid.
+    /// </summary>
+    private const int MostMovesAChain = 50;
     private const int ChallengeOneIn = 5;
     private const float Patience = 30;
 
@@ -53,14 +60,16 @@ public static class ClockMoves
     /// <summary>One chain of moves on one data folder, in sessions of a process each; the failures it found.</summary>
     public static (bool Passed, string Summary) Run(GameOptions options, int count, int parallel)
     {
-        var chains = Math.Max(1, parallel);
+        var sideBySide = Math.Max(1, parallel);
+        var chains = Math.Max(sideBySide, (count + MostMovesAChain - 1) / MostMovesAChain);
+        var wall = System.Diagnostics.Stopwatch.StartNew();
         var failures = new List<string>();
         var (paid, restarts) = (0, 0);
         var seasons = SeasonDates(options);
-        Parallel.For(0, chains, new ParallelOptions { MaxDegreeOfParallelism = chains }, chain =>
+        Parallel.For(0, chains, new ParallelOptions { MaxDegreeOfParallelism = sideBySide }, chain =>
         {
             var moves = count / chains + (chain < count % chains ? 1 : 0);
-            var (found, chainPaid, chainRestarts) = RunChain(options.Seed * 1000 + chain, moves, seasons, chains);
+            var (found, chainPaid, chainRestarts) = RunChain(options.Seed * 1000 + chain, moves, seasons, sideBySide);
             lock (failures)
             {
                 failures.AddRange(found.Select(failure => $"chain {chain}: {failure}"));
@@ -69,7 +78,9 @@ public static class ClockMoves
         });
         return (
             failures.Count == 0,
-            $"{count} moves of the clock ({restarts} restarts, the rest back to the title), {paid} daily payments: "
+            $"{count} moves of the clock in {chains} chains, {sideBySide} at a time ({restarts} restarts, the rest "
+                + "back to the title), "
+                + $"{paid} daily payments in {wall.Elapsed.TotalMinutes:0.0} minutes: "
                 + $"{failures.Count} faults, double payments or losses"
                 + (failures.Count > 0 ? $"\n  {string.Join("\n  ", failures.Take(20))}" : "")
         );
@@ -267,7 +278,7 @@ public static class ClockMoves
     }
 
     /// <summary>Start, the calendar if it opens, and whatever else comes up before the mode sign.</summary>
-    private static void OpenTheSign(HeadlessGame game)
+    internal static void OpenTheSign(HeadlessGame game)
     {
         var (logins, before) = (LoginMeta.GetTotalLogins(), Wallet());
         game.Seconds(1);
@@ -363,7 +374,7 @@ public static class ClockMoves
         }
     }
 
-    private static void BackToTitle(HeadlessGame game)
+    internal static void BackToTitle(HeadlessGame game)
     {
         for (var tries = 0; tries < 8; tries++)
         {

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.Globalization;
 using Grimvex.Playtest.Bench;
 using Grimvex.Playtest.DevTools;
 using Grimvex.Playtest.Driver;
@@ -25,6 +26,14 @@ internal static class BenchVerb
         Carry,
     }
 
+    /// <summary>What a session plays: campaign nights, rogue runs or a season's days.</summary>
+    private enum Mode
+    {
+        Campaign,
+        Rogue,
+        Season,
+    }
+
     public static Command Create()
     {
         var part = new Argument<Part>("part")
@@ -36,6 +45,26 @@ internal static class BenchVerb
         {
             Description = "How many nights the session plays",
             DefaultValueFactory = _ => LongSessionBench.Nights,
+        };
+        var mode = new Option<Mode>("--mode")
+        {
+            Description = "What the session plays: campaign nights, rogue runs or a season's days",
+            DefaultValueFactory = _ => Mode.Campaign,
+        };
+        var runs = new Option<int>("--runs")
+        {
+            Description = "How many rogue runs the session plays",
+            DefaultValueFactory = _ => RogueSessionBench.Runs,
+        };
+        var days = new Option<int>("--days")
+        {
+            Description = "How many days of the season the session plays",
+            DefaultValueFactory = _ => SeasonSessionBench.Days,
+        };
+        var season = new Option<int>("--event")
+        {
+            Description = "The event whose days the session plays, from its first",
+            DefaultValueFactory = _ => SeasonSessionBench.Event,
         };
         var stage = new Option<int?>("--stage")
         {
@@ -57,6 +86,7 @@ internal static class BenchVerb
             DefaultValueFactory = _ => WindowBench.DefaultGame,
         };
         var nightmares = new Option<bool?>("--nightmares") { Hidden = true };
+        var measure = new Option<string?>("--measure") { Hidden = true };
         var silentTimeServer = new Option<bool>("--silent-time-server")
         {
             Description = "The window part points the game's time server at one on this machine that never answers",
@@ -65,12 +95,17 @@ internal static class BenchVerb
         {
             part,
             nights,
+            mode,
+            runs,
+            days,
+            season,
             stage,
             why,
             dumpAfter,
             game,
             silentTimeServer,
             nightmares,
+            measure,
         }
             .WithHostOptions()
             .Running(arguments =>
@@ -82,6 +117,12 @@ internal static class BenchVerb
                         options,
                         [nights.Name, $"{arguments.GetValue(nights)}", game.Name, arguments.GetRequiredValue(game)]
                     ),
+                    Part.Session when !AsTheGame.Running && arguments.GetValue(mode) == Mode.Season =>
+                        SeasonSessionBench.FirstDay(options, arguments.GetValue(season)) is { } first
+                            ? AsTheGame.RunAgain(
+                                ("--date", first.ToString("yyyy-MM-ddTHH:mm:ss", CultureInfo.InvariantCulture))
+                            )
+                            : (false, $"there is no event {arguments.GetValue(season)}"),
                     Part.Heavy
                     or Part.Crowded
                     or Part.Session
@@ -93,7 +134,8 @@ internal static class BenchVerb
                         options,
                         with
                     ),
-                    Part.Rogue => RogueNightmareBench.Run(options),
+                    Part.Rogue when arguments.GetValue(measure) is { } what => RogueLoadBench.Measure(options, what),
+                    Part.Rogue => RogueLoadBench.Run(options),
                     Part.Heavy => HeavyNightBench.Heavy(options),
                     Part.Crowded => HeavyNightBench.Crowded(options),
                     Part.Ordinary => OrdinaryNightBench.Run(options),
@@ -102,6 +144,17 @@ internal static class BenchVerb
                     Part.Yard => CrowdedYardBench.Run(options),
                     Part.Carry => CrowdedYardBench.Tick(options),
                     Part.Monitor => MonitorBench.Run(options),
+                    Part.Session when arguments.GetValue(mode) == Mode.Rogue => RogueSessionBench.Run(
+                        options,
+                        arguments.GetValue(runs),
+                        arguments.GetValue(why)
+                    ),
+                    Part.Session when arguments.GetValue(mode) == Mode.Season => SeasonSessionBench.Run(
+                        options,
+                        arguments.GetValue(season),
+                        arguments.GetValue(days),
+                        arguments.GetValue(why)
+                    ),
                     Part.Session => LongSessionBench.Run(
                         options,
                         arguments.GetValue(nights),
@@ -127,11 +180,25 @@ internal static class BenchVerb
     private static (bool, string) RunAll(GameOptions options, string[] shared)
     {
         var missed = 0;
-        foreach (var part in Enum.GetValues<Part>().Skip(1))
+        string[][] parts =
+        [
+            .. Enum.GetValues<Part>()
+                .Skip(1)
+                .SelectMany(part =>
+                    part == Part.Session
+                        ? Enum.GetValues<Mode>().Select(mode => (string[])[$"{part}", "--mode", $"{mode}"])
+                        :
+                        [
+                            [$"{part}"],
+                        ]
+                ),
+        ];
+        foreach (var part in parts)
         {
             var (exitCode, output) = ChildProcess.Run(
                 typeof(BenchVerb).Assembly,
-                ["bench", $"{part}", .. options.ToArguments(), .. shared]
+                ["bench", .. part, .. options.ToArguments(), .. shared],
+                patience: AsTheGame.LongestBench
             );
             Console.Write(exitCode == 0 ? output : $"MISSED {output}");
             missed += exitCode == 0 ? 0 : 1;

@@ -1,6 +1,9 @@
 using System.Collections.Concurrent;
 using System.CommandLine;
 using System.Diagnostics;
+using System.Globalization;
+using Grimvex.Content;
+using Grimvex.Data;
 using Grimvex.Engine.Timing;
 using Grimvex.Playtest.Driver;
 using Grimvex.Playtest.Players;
@@ -56,12 +59,13 @@ internal static class MonkeyVerb
     {
         using var game = new HeadlessGame(options).Launch();
         var heartbeat = Stopwatch.StartNew();
+        var monkey = new Monkey(game, options.Seed);
         game.FrameRunner = () =>
         {
             heartbeat.Restart();
             game.Runtime.Frame(1.0 / options.FramesPerSecond);
+            monkey.Count();
         };
-        var monkey = new Monkey(game, options.Seed);
         using var watchdog = new Timer(_ => StopIfStalled(heartbeat, monkey), null, 1000, 1000);
         var start = Stopwatch.StartNew();
         var save = advanced ? "an advanced save" : "a fresh save";
@@ -74,15 +78,17 @@ internal static class MonkeyVerb
         catch (PlaytestFailure failure)
         {
             throw new PlaytestFailure(
-                $"Seed {options.Seed}, {save}, {options.Width}x{options.Height}:\n{failure.Message}\n"
+                $"Seed {options.Seed}, {save}, {options.Width}x{options.Height}, {options.Date:yyyy-MM-ddTHH:mm}:\n"
+                    + $"{failure.Message}\n"
                     + $"The last actions:\n  {string.Join("\n  ", monkey.LastActions)}"
             );
         }
+        Console.WriteLine(monkey.ModesSummary());
         return (
             true,
-            $"seed {options.Seed}, {save}, {options.Width}x{options.Height}: {monkey.Actions} actions in "
-                + $"{Time.Real / 60:0.0} minutes of game time ({start.Elapsed.TotalSeconds:0} s), "
-                + $"through {string.Join(", ", monkey.ScenesSeen)}"
+            $"seed {options.Seed}, {save}, {options.Width}x{options.Height}, {options.Date:yyyy-MM-dd}: "
+                + $"{monkey.Actions} actions in {Time.Real / 60:0.0} minutes of game time "
+                + $"({start.Elapsed.TotalSeconds:0} s), in {Minutes(monkey.TimeIn)}, {monkey.RogueWavesWon} rogue waves won"
         );
     }
 
@@ -98,9 +104,16 @@ internal static class MonkeyVerb
         Environment.Exit(1);
     }
 
+    /// <summary>One advanced run in so many starts on a date inside an event, so that its window can be reached.</summary>
+    private const int InsideAnEventEvery = 2;
+
     private static (bool, string) RunMany(GameOptions options, float minutes, int runs, int parallel)
     {
         var failed = new ConcurrentBag<int>();
+        var timeIn = new ConcurrentDictionary<string, double>();
+        var visits = new ConcurrentDictionary<string, int>();
+        var events = EventDays(options);
+        var patience = TimeSpan.FromMinutes(Math.Max(10, minutes * 4));
         Parallel.For(
             options.Seed,
             options.Seed + runs,
@@ -108,29 +121,95 @@ internal static class MonkeyVerb
             seed =>
             {
                 var (width, height) = Monkey.Shapes[(seed - options.Seed) / 2 % Monkey.Shapes.Length];
-                var run = options with { Seed = seed, Width = width, Height = height };
+                var isAdvanced = seed % 2 == 1;
+                var date =
+                    isAdvanced && events.Length > 0 && seed / 2 % InsideAnEventEvery == 0
+                        ? events[seed / 2 / InsideAnEventEvery % events.Length]
+                        : options.Date;
+                var run = options with { Seed = seed, Width = width, Height = height, Date = date };
                 string[] arguments =
                 [
                     "monkey",
                     "--minutes",
                     $"{minutes}",
                     .. run.ToArguments(),
-                    .. seed % 2 == 1 ? ["--advanced"] : Array.Empty<string>(),
+                    .. isAdvanced ? ["--advanced"] : Array.Empty<string>(),
                 ];
                 var (exitCode, output) = ChildProcess.Run(
                     typeof(MonkeyVerb).Assembly,
                     arguments,
-                    environment: ChildProcess.SharingCores(parallel)
+                    environment: ChildProcess.SharingCores(parallel),
+                    patience: patience
                 );
-                Console.Write(exitCode == 0 ? output : $"FAILED seed {seed}: {output}");
+                var lines = output.Split('\n');
+                foreach (var line in lines.Where(line => line.StartsWith(Monkey.ModesLine, StringComparison.Ordinal)))
+                foreach (var (mode, seconds, times) in ReadModes(line))
+                {
+                    timeIn.AddOrUpdate(mode, seconds, (_, sum) => sum + seconds);
+                    visits.AddOrUpdate(mode, times, (_, sum) => sum + times);
+                }
+                var said = string.Join(
+                    '\n',
+                    lines.Where(line => !line.StartsWith(Monkey.ModesLine, StringComparison.Ordinal))
+                );
+                Console.Write(exitCode == 0 ? said : $"FAILED seed {seed}: {said}");
                 if (exitCode != 0)
                     failed.Add(seed);
             }
         );
+        var total = timeIn.Values.Sum();
+        Console.WriteLine($"{total / 3600:0.00} hours of game time in all, by mode:");
+        foreach (var (mode, seconds) in timeIn.OrderByDescending(pair => pair.Value))
+            Console.WriteLine(
+                $"  {mode}: {seconds / 60:0.0} minutes ({seconds / Math.Max(1, total):0.0%}), "
+                    + $"entered {visits.GetValueOrDefault(mode)} times"
+            );
         return (
             failed.IsEmpty,
             $"{runs - failed.Count} of {runs} runs of {minutes} minutes passed"
                 + (failed.IsEmpty ? "" : $"; failed seeds: {string.Join(", ", failed.Order())}")
         );
+    }
+
+    private static IEnumerable<(string Mode, double Seconds, int Visits)> ReadModes(string line) =>
+        line[Monkey.ModesLine.Length..]
+            .Trim()
+            .Split(';', StringSplitOptions.RemoveEmptyEntries)
+            .Select(entry => entry.Split('='))
+            .Select(entry =>
+                (
+                    entry[0],
+                    double.Parse(entry[1], CultureInfo.InvariantCulture),
+                    int.Parse(entry[2], CultureInfo.InvariantCulture)
+                )
+            );
+
+    private static string Minutes(IReadOnlyDictionary<string, double> timeIn) =>
+        string.Join(
+            ", ",
+            timeIn.OrderByDescending(pair => pair.Value).Select(pair => $"{pair.Key} {pair.Value / 60:0.0} min")
+        );
+
+    /// <summary>A morning inside each event that has its own window, from the game's records.</summary>
+    private static DateTime[] EventDays(GameOptions options)
+    {
+        using var _ = new HeadlessGame(options with { DataFolder = null });
+        GameContent.Mount();
+        return
+        [
+            .. GameSettings
+                .Instance.EventDatabase.Records.Where(season =>
+                    season is { IsActive: true, UseSpecialEventsWindow: true }
+                )
+                .SelectMany(season =>
+                {
+                    var start = season.GetStartDate();
+                    var days = Math.Max(1, (int)(season.GetEndDate() - start).TotalDays - 1);
+                    return new[] { 0, days / 2, days - 1 }
+                        .Distinct()
+                        .Select(day => start.Date.AddDays(day).AddHours(10));
+                })
+                .Select(date => DateTime.SpecifyKind(date, DateTimeKind.Utc)),
+        ];
     }
 }

@@ -30,14 +30,14 @@ namespace Grimvex.Playtest.Verbs;
 /// <summary>Plays rogue runs from the title's rogue room, each run in a process of its own.</summary>
 internal static class RogueVerb
 {
-    private const int StagesToOpen = 8;
+    internal const int StagesToOpen = 8;
     private const float SecondsBetweenTurns = 0.2f;
     private const float SecondsBetweenShots = 20;
     private const float LongestRun = 30 * 60;
     private const float StallSeconds = 90;
     private const string StartTerm = "START RUN";
 
-    private enum Skill
+    internal enum Skill
     {
         Good,
         Idle,
@@ -113,7 +113,7 @@ internal static class RogueVerb
         return (asExpected, $"{runs} runs played");
     }
 
-    private static (bool, string) PlayRun(HeadlessGame game, Skill skill, GameOptions options, string? shots, int run)
+    internal static (bool, string) PlayRun(HeadlessGame game, Skill skill, GameOptions options, string? shots, int run)
     {
         game.Click(StartTerm);
         game.WaitForScene(ModeScenes.RogueScene, seconds: 30);
@@ -212,7 +212,7 @@ internal static class RogueVerb
     }
 
     /// <summary>Waits for the reveal, pages on to the schemes and past them, through any previews to the trap screen.</summary>
-    private static string GoThroughEnd(HeadlessGame game, string? shots)
+    internal static string GoThroughEnd(HeadlessGame game, string? shots)
     {
         // A won run first tells of the night conquered.
         game.Until(
@@ -264,7 +264,7 @@ internal static class RogueVerb
         return $", score {score}, grade {grade}, reward {reward}, schemes {screen.SchemesCompleted}, purse {wallet}";
     }
 
-    private static void ReturnToRoom(HeadlessGame game)
+    internal static void ReturnToRoom(HeadlessGame game)
     {
         var shop = NightScreens.Instance.TrapSelectScreen;
         // The trap screen explains itself the first time it opens in a rogue run.
@@ -284,7 +284,7 @@ internal static class RogueVerb
         game.WaitFor(StartTerm, seconds: 10);
     }
 
-    private static void EnterRoom(HeadlessGame game)
+    internal static void EnterRoom(HeadlessGame game)
     {
         TitleScreen.ToMain();
         game.Until(() => game.Shows("VAZEREDODA") || game.Shows("START"), seconds: 30);

@@ -164,7 +164,7 @@ internal static class SeasonVerb
         game.Seconds(1);
     }
 
-    private static void PlayStage(HeadlessGame game, int index)
+    internal static void PlayStage(HeadlessGame game, int index)
     {
         Select(game, EventUI.StagesTab);
         var card = (EventUIElement_EventStage)Window.StagesList.ActiveElements[index];
@@ -189,7 +189,22 @@ internal static class SeasonVerb
         game.Seconds(1);
     }
 
-    private static void CollectQuests(HeadlessGame game)
+    /// <summary>Plays a won stage again when its card offers it, as a player after a better crown would.</summary>
+    internal static bool TryReplayStage(HeadlessGame game, EventDefinition season, int index)
+    {
+        if (EventMeta.IsEventStageCrowned(season.EventStages[index].EventStageUid))
+            return false;
+        Select(game, EventUI.StagesTab);
+        var card = (EventUIElement_EventStage)Window.StagesList.ActiveElements[index];
+        Window.StagesList.Focus(index);
+        game.Seconds(1);
+        if (!card.PlayButton.SceneObject.ActiveInHierarchy)
+            return false;
+        PlayStage(game, index);
+        return true;
+    }
+
+    internal static void CollectQuests(HeadlessGame game)
     {
         Select(game, EventUI.ActivitiesTab);
         var list = Window.ActivitiesList;
@@ -207,7 +222,7 @@ internal static class SeasonVerb
     }
 
     /// <summary>Buys the cheapest products first, as long as the treats last; refusals are left alone.</summary>
-    private static int Shop(HeadlessGame game, EventDefinition season)
+    internal static int Shop(HeadlessGame game, EventDefinition season)
     {
         Select(game, EventUI.ShopTab);
         var bought = 0;

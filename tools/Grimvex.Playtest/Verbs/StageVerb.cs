@@ -8,7 +8,7 @@ using Grimvex.Playtest.Players;
 
 namespace Grimvex.Playtest.Verbs;
 
-/// <summary>Plays nights with an automatic player, each in a process of its own.</summary>
+/// <summary>Plays nights with an automatic player, each in a process of its own that compiles only what it calls.</summary>
 internal static class StageVerb
 {
     private const string All = "all";
@@ -53,7 +53,7 @@ internal static class StageVerb
 
     private static (bool, string) PlayOne(int uid, Skill skill, GameOptions options, string? shots)
     {
-        using var game = new HeadlessGame(options).Launch();
+        using var game = new HeadlessGame(options with { WarmsCode = false }).Launch();
         if (GameSettings.Instance.StageDatabase.GetRecord(uid) is not { } stage)
             return (false, $"there is no stage {uid}");
         game.OpenStage(

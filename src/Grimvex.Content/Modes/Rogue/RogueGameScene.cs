@@ -5,7 +5,10 @@ using Grimvex.Castles.Chunks;
 using Grimvex.Castles.Princesses;
 using Grimvex.Content.Battle;
 using Grimvex.Content.Combat;
+using Grimvex.Content.Player.Powerups;
+using Grimvex.Content.Screens.TrapSelect;
 using Grimvex.Content.Stages;
+using Grimvex.Content.UI;
 using Grimvex.Core;
 using Grimvex.Core.Events;
 using Grimvex.Data.Effects;
@@ -50,7 +53,10 @@ public static class RogueGameScene
             UseCastleChunks = true,
             RogueStageDefinition = stage,
         };
-        List<SceneObject> scene = [.. GameScene.Build(game)];
+        List<SceneObject> scene = [.. GameScene.Build(game, PowerupShelfTemplate.BuildRogue)];
+        // Between runs the trap screen has the room's buttons where the shelf stands in a run.
+        var shelves = game.TrapShelfNew.Transform.Parent!.SceneObject;
+        game.TrapShelfNew.RogueHelpers = shelves.Adopt(TrapShelfRogueHelpersTemplate.Build());
         var nightScreens = scene.Find(o => o.Name == "Night Screens")!.Require<NightScreens>();
         var pauseButton = nightScreens.PauseButton;
         var screens = Canvas.NewScreen("RogueScreens", ScreensOrder, camera: game.MainCamera).SceneObject;

@@ -12,18 +12,20 @@ public static class PowerupShelfTemplate
 {
     private const float Scale = 0.72f;
 
+    // Clear of the top of the screen, with the panel's shadow.
+    private const int RogueHiddenY = 190;
+
     /// <summary>Adds the shelf to the canvas, left of the pause button.</summary>
     public static PowerupShelf Build(SceneObject canvas)
     {
-        var root = canvas.AddRect("Powerups").Place(Anchor.TopRight, -150, 0, 496, 164);
-        root.Transform.SetLocalScale(Scale);
+        var root = Panel(canvas);
         var plus = root.AddIconButton(Icons.Plus, Tone.Green, 76).Named("Shop").Place(Anchor.BottomLeft, -26, -44);
         root.AddPanel().Stretch(0, -50, 0, 0);
         plus.Transform.SetAsLastSibling();
         return root.Add(
             new PowerupShelf
             {
-                PowerUpButtonsParent = root.AddRow(spacing: 17).Named("Buttons").Stretch(0, 0, 0, 14).Transform,
+                PowerUpButtonsParent = Buttons(root),
                 ShowShopButton = plus.Simple(),
                 PowerUpButtonPrefab = BuildButton(),
                 PowerupShopPopupPrefab = AssetLibrary
@@ -32,6 +34,35 @@ public static class PowerupShelfTemplate
             }
         );
     }
+
+    /// <summary>
+    /// A rogue run's shelf, in the same place: it shows only the run's own powerups that are in stock and keeps above
+    /// the screen while there are none. The run's powerups come from its loot, so it has no shop.
+    /// </summary>
+    public static PowerupShelf BuildRogue(SceneObject canvas)
+    {
+        var root = Panel(canvas);
+        root.AddPanel().Stretch(0, -50, 0, 0);
+        return root.Add(
+            new RoguePowerupShelf
+            {
+                PowerUpButtonsParent = Buttons(root),
+                PowerUpButtonPrefab = BuildButton(),
+                ActiveYOffset = 0,
+                InactiveYOffset = RogueHiddenY,
+            }
+        );
+    }
+
+    private static SceneObject Panel(SceneObject canvas)
+    {
+        var root = canvas.AddRect("Powerups").Place(Anchor.TopRight, -150, 0, 496, 164);
+        root.Transform.SetLocalScale(Scale);
+        return root;
+    }
+
+    private static Transform Buttons(SceneObject root) =>
+        root.AddRow(spacing: 17).Named("Buttons").Stretch(0, 0, 0, 14).Transform;
 
     private static PowerupShelfButton BuildButton()
     {

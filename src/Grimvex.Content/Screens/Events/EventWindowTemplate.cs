@@ -32,6 +32,10 @@ public static class EventWindowTemplate
     // How hard a list brakes onto a card, in units a second squared: a card or two settle in a third of a second.
     private const float Snap = 12000;
 
+    // A list starts its row at the left of its masked window, a card's gap in from the edge.
+    private const float WindowInset = 20;
+    private const float CardSpacing = 26;
+
     private static readonly string[] TabTerms =
     [
         "MENUS/EVENT_TAB_ACTIVITIES",
@@ -162,7 +166,7 @@ public static class EventWindowTemplate
         where T : EventScrollList, new()
     {
         var owner = body.AddRect(name, new HitArea()).Stretch().SceneObject;
-        var window = owner.AddRect("Window", new RectMask()).Stretch(20, 10, 20, 20);
+        var window = owner.AddRect("Window", new RectMask()).Stretch(WindowInset, 10, WindowInset, 20);
         var cards = window.AddRect("Cards").Place(Anchor.Center, 0, 0, 0, 0).RectTransform;
         var group = owner.Add(new CanvasGroup());
         T list = dual is null
@@ -172,7 +176,9 @@ public static class EventWindowTemplate
                 ElementParent = cards,
                 CanvasGroup = group,
                 ElementScaleSmall = 0.86f,
-                Spacing = 26,
+                Spacing = CardSpacing,
+                FillsView = true,
+                FillMargin = WindowInset + CardSpacing,
                 Acceleration = Snap,
             }
             : (T)
@@ -184,7 +190,9 @@ public static class EventWindowTemplate
                         ElementParent = cards,
                         CanvasGroup = group,
                         ElementScaleSmall = 0.86f,
-                        Spacing = 26,
+                        Spacing = CardSpacing,
+                        FillsView = true,
+                        FillMargin = WindowInset + CardSpacing,
                         Acceleration = Snap,
                     };
         owner.Add(list);

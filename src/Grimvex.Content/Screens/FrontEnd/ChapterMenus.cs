@@ -2,6 +2,7 @@ using Grimvex.Content.Kit;
 using Grimvex.Engine.Animation;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Scenes;
+using Grimvex.Meta.Notices;
 using Grimvex.Screens.FrontEnd.Chapters;
 using Grimvex.UI;
 
@@ -15,6 +16,8 @@ internal static class ChapterMenus
         var root = canvas.AddRect("ChapterGroup").Stretch();
         var holder = root.AddRect("Header").Place(Anchor.Top, 0, -22, 940, 160);
         var banner = holder.AddImage("title/stages/header-castle", "Banner");
+        // Something earned on the chapter row is announced below the chapter's name, not over it.
+        banner.SceneObject.Add(new BannerKeepout());
         var name = banner.AddTitle("", 66).Stretch(120, 14, 120, 48);
         var chapterOnly = root.AddRect("ChapterOnly").Stretch();
         var crowns = chapterOnly.AddPill(Icons.Crown, "0/15", 270).Named("CrownsEarned").Place(Anchor.Bottom, 0, 56);

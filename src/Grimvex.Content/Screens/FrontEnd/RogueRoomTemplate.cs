@@ -54,7 +54,8 @@ internal static class RogueRoomTemplate
 
     private static SceneObject AddSchemes(EngineObject root)
     {
-        var panel = root.AddWindow(BoxWidth + 60, 610).Named("Schemes").Place(Anchor.Left, 40, -10);
+        // Low enough for its banner to clear the daily buttons under the top left ones.
+        var panel = root.AddWindow(BoxWidth + 60, 610).Named("Schemes").Place(Anchor.BottomLeft, 40, 80);
         // The box is too narrow for the window's own banner, so its banner overhangs it.
         panel.AddRibbon(Terms + "SCHEMES", BoxWidth + 80).Place(Anchor.Top, 0, 40);
         var cards = panel.AddColumn(10, Anchor.Top).Named("Cards").Stretch(20, 84, 20, 16);

@@ -102,6 +102,11 @@ public static class TasksWindowTemplate
                     .Aligned(Anchor.Right)
                     .Place(Anchor.Right, -24, -22, rewardWidth, 50 * textScale)
                     .Localized,
+                EmptyLabel = root.AddBody("", 30 * textScale)
+                    .Wrapped()
+                    .Named("No scheme")
+                    .Stretch(24, 6, 24, 6)
+                    .Localized,
                 DailyColor = Palette.Reward,
                 EventColor = Palette.Scream,
                 CheckmarkBG = veil,

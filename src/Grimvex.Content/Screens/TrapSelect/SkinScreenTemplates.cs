@@ -126,7 +126,6 @@ public static class SkinScreenTemplates
         {
             Portrait = TrapCardTemplate.AddPortrait(owner),
             TrapName = owner.AddHeading("", 34).Tinted(Palette.Scream).Place(Anchor.Top, 0, -112, 400, 44).Localized,
-            EventOnlyIcon = owner.AddIcon(null, 90).Place(Anchor.BottomRight, -66, 130),
         };
         card.Portrait.Place(Anchor.Center, 0, -12, 340, 220);
         AddStates(owner, card);
@@ -169,6 +168,7 @@ public static class SkinScreenTemplates
         card.InShopLabel = price.AddHeading("MENUS/TRAPSELECT_INSHOP", 40).Stretch(20, 8, 20, 24).SceneObject;
         card.DarkBG = owner.AddImage(Sheet + "card-shade").Tinted(Palette.Night.WithAlpha(0.5f)).SceneObject;
         card.EquippedIcon = TrapCardTemplate.AddTick(owner).SceneObject;
+        card.EventOnlyIcon = owner.AddIcon(null, 90).Named("Event").Place(Anchor.BottomRight, -66, 130);
         owner.Add(card);
         TrapSelectScreenTemplate.Enlarge(owner);
     }

@@ -6,6 +6,7 @@ using Grimvex.Engine.Assets;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Scenes;
+using Grimvex.Meta.Notices;
 using Grimvex.Screens.TrapSelect;
 using Grimvex.UI.Badges;
 
@@ -31,6 +32,8 @@ public static class TrapCarouselTemplate
         var bandTop = BandY + TrapSelectScreenTemplate.BandHeight / 2;
         var tabs = owner.AddRect("Band top").Place(Anchor.Center, 0, bandTop, 0, 0).AddRect("Tabs", new CanvasGroup());
         tabs.Place(Anchor.Bottom, 0, -8, 3 * TabPitch, 130);
+        // The shop fills the screen from its tabs down: a banner waits until it has closed.
+        tabs.SceneObject.Add(new BannerKeepout { HoldsBanners = true });
         var band = owner.AddWallpaper(Marks.VioletSkulls, "Band").AcrossBand();
         var cards = owner.AddRect("Cards").Place(Anchor.Center, 0, BandY, 0, 0);
 

@@ -53,10 +53,24 @@ public static class Pointers
     public static Rect? ScreenRectOf(SceneObject target)
     {
         if ((target.Get<Collider>()?.Bounds ?? BoundsOf(target.Get<PickArea>())) is not { } bounds)
-            return (target.Transform as RectTransform)?.ScreenRect();
+            return target.Transform is RectTransform rect ? ScreenRectOf(rect) : null;
         return CameraOf(target) is { } camera
             ? RectGeometry.Around([camera.WorldToScreen(bounds.Min), camera.WorldToScreen(bounds.Max)])
             : null;
+    }
+
+    /// <summary>A rectangle outside every canvas, such as a label in the world, is seen through the camera that draws it.</summary>
+    private static Rect? ScreenRectOf(RectTransform rect)
+    {
+        if (Canvas.Of(rect) is not null)
+            return rect.ScreenRect();
+        if (CameraOf(rect.SceneObject) is not { } camera)
+            return null;
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
+        foreach (ref var corner in corners)
+            corner = camera.WorldToScreen(corner);
+        return RectGeometry.Around(corners);
     }
 
     private static Bounds? BoundsOf(PickArea? area) =>

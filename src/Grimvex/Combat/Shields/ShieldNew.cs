@@ -7,6 +7,7 @@ using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
 using Grimvex.Heroes;
 using Grimvex.Services;
+using Grimvex.Services.Pools;
 using Grimvex.Services.Sound;
 using Quorvane;
 
@@ -74,7 +75,7 @@ public class ShieldNew : Component, IDamageable, ICenter
             return;
         Audio.Instance.Play(BlockSound);
         if (result.IsCritical)
-            SceneObject.Instantiate(Protos.CriticalHit, GetCenter().WithZ(CriticalHitDepth), Quaternion.Identity);
+            EffectService.Show(Protos.CriticalHit, GetCenter().WithZ(CriticalHitDepth));
     }
 
     public void OnDeath(DamageResult result)

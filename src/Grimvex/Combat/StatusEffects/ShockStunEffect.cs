@@ -1,3 +1,5 @@
+using Grimvex.Battle;
+using Grimvex.Engine;
 using Grimvex.Heroes.States;
 
 namespace Grimvex.Combat.StatusEffects;
@@ -16,7 +18,8 @@ public sealed class ShockStunEffect(IDamageable owner, StatusEffectData effectDa
 
     protected override void RemoveEffect()
     {
-        if (LivingHero is not { } hero)
+        // A night left while the hero is still stunned goes before its heroes, and there is nothing to send him back to.
+        if (LivingHero is not { } hero || Game.Instance.OrNull() is null)
             return;
         var machine = hero.StateMachine;
         if (

@@ -33,6 +33,9 @@ public sealed partial class EventDefinition : DatabaseRecord
     public List<EventStage> EventStages { get; init; } = [];
     public List<int> LinkedSchemes { get; init; } = [];
     public List<int> LinkedTrapShelves { get; init; } = [];
+
+    /// <summary>The trap skins that belong to the event, whose cards carry its icon.</summary>
+    public List<TrapRef> LinkedTrapRefs { get; init; } = [];
     public List<EventShopElement> ShopElements { get; init; } = [];
     public AudioClip? OnOpenSFX { get; init; }
     public AudioClip? OnCloseSFX { get; init; }

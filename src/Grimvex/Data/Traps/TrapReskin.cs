@@ -13,6 +13,9 @@ public sealed class TrapReskin
 {
     public bool IsActive { get; init; } = true;
     public bool IsOnlyAvailableDuringEvent { get; init; }
+
+    /// <summary>The skin belongs to an event, whose icon its card shows.</summary>
+    public bool IsEventReskin { get; init; }
     public LocalizedString ReskinName { get; init; } = LocalizedString.Empty;
     public LocalizedString Description { get; init; } = LocalizedString.Empty;
     public ModifiableInt Cost { get; init; } = new();

@@ -24,7 +24,7 @@ public sealed class BannerKeepout : Component
         get
         {
             foreach (var keepout in shown)
-                if (keepout.HoldsBanners)
+                if (keepout.HoldsBanners && keepout.IsOnScreen)
                     return true;
             return false;
         }
@@ -43,11 +43,14 @@ public sealed class BannerKeepout : Component
         {
             var theirs = keepout.RectTransform.ScreenRect();
             var sideBySide = theirs.XMax < box.X || theirs.X > box.XMax;
-            if (!keepout.HoldsBanners && !sideBySide && theirs.Height > 0)
+            if (!keepout.HoldsBanners && keepout.IsOnScreen && !sideBySide && theirs.Height > 0)
                 drop = MathF.Max(drop, restingTop - theirs.Y + Clearance);
         }
         return drop / pixelsPerUnit;
     }
+
+    /// <summary>A screen kept waiting behind a hidden canvas, such as the shop's, keeps nothing clear.</summary>
+    private bool IsOnScreen => Canvas.Of(Transform)?.IsShown != false;
 
     protected override void OnEnable() => shown.Add(this);
 

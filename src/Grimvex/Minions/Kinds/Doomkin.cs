@@ -89,8 +89,7 @@ public class Doomkin : MinionNew
         if (BiteEffectPrefab == null)
             return;
         var point = BiteEffectPosition != null ? BiteEffectPosition.Position : target.AimPoint();
-        var bite = SceneObject.Instantiate(BiteEffectPrefab, point.WithZ(BiteEffectDepth), Quaternion.Identity);
-        bite.Transform.SetLocalScaleX(FacingDir);
+        EffectService.Show(BiteEffectPrefab, point.WithZ(BiteEffectDepth))?.Transform.SetLocalScaleX(FacingDir);
     }
 
     private void GrowOnKill()

@@ -3,6 +3,7 @@ using Grimvex.Core;
 using Grimvex.Data.Runs;
 using Grimvex.Engine.Assets;
 using Grimvex.Engine.Audio;
+using Grimvex.Engine.Localization;
 using Grimvex.Modes.Rogue.Run;
 using Grimvex.Modes.Rogue.Screens;
 
@@ -22,6 +23,11 @@ public sealed partial class RogueMode : NightMode
     public override bool ShowsControlsOwnWay => true;
     public override bool StartsEachWave => true;
     public override bool HarvestsSouls => true;
+
+    /// <summary>The pause names the run's night, with its wave under it (the pause fills in both numbers).</summary>
+    public override string PauseTitleTerm => "MENUS/VAZEREDODA_NIGHTHEADER";
+
+    public override string NightLine(int night) => Localizer.Translate("MENUS/VAZEREDODA_WAVEHEADER");
 
     /// <summary>A run keeps its own music through the night, also once a seized princess is back.</summary>
     public override AssetRef<AudioClip> Music(Game game) => RogueGameManager.Instance?.BackgroundMusic ?? default;

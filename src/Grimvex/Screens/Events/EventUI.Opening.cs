@@ -1,3 +1,4 @@
+using System.Collections;
 using Grimvex.Core;
 using Grimvex.Data;
 using Grimvex.Data.Events;
@@ -33,6 +34,18 @@ public sealed partial class EventUI
 
     [Transient]
     private IDisposable? purchases;
+
+    [Transient]
+    private Routine? filling;
+
+    [Transient]
+    private EventScrollList[]? fillOrder;
+
+    [Transient]
+    private int filledCount;
+
+    [Transient]
+    private int shopFocus = -1;
 
     private RectTransform DovoziderRect => (RectTransform)Dovozider.Transform.Parent!;
 
@@ -129,18 +142,8 @@ public sealed partial class EventUI
         uiAnimation?.Kill();
         DoubleEarnerParent.SceneObject.SetActive(true);
 
-        ActivitiesList.SetElementsData(Activities(eventDef));
-        StagesList.SetElementsData(
-            eventDef.EventStages.Select(
-                (_, index) => (EventUIObject)new EventUIStageObject(EventStageObjectData, index)
-            )
-        );
-        ShopList.SetElementsData(
-            eventDef.ShopElements.Select(element =>
-                (EventUIObject)new EventUIShopObject(EventShopObjectData, eventDef, [.. element.Products])
-            )
-        );
-        InitializeTabs(EventTabs[Math.Clamp(tabIndex, 0, EventTabs.Length - 1)]);
+        tabIndex = Math.Clamp(tabIndex, 0, EventTabs.Length - 1);
+        InitializeTabs(EventTabs[tabIndex]);
         DaysRemainingCounterLabel.Text = $"{EventMeta.GetTimeUntilEndOfEvent(eventDef.Uid).Days}";
         (CompletedElements, TotalElementsToComplete) = CountCompletion(eventDef);
         UpdateCompletion(-1);
@@ -148,7 +151,59 @@ public sealed partial class EventUI
         LocalizedTitle.SetActive(Localizer.LanguageCode != "en");
         foreach (var modifier in SceneObject.GetAllInChildren<EventVisualModifier>(true))
             modifier.ModifyElement(eventDef);
+
+        // The window slides in from outside the screen, and its lists get their cards in the frames after, the tab
+        // shown first, so that no one frame makes and draws them all.
+        var lists = ListsByTab();
+        filling?.Stop();
+        shopFocus = -1;
+        fillOrder = [lists[tabIndex], .. lists.Where((_, index) => index != tabIndex)];
+        filledCount = 0;
+        filling = StartRoutine(FillLater(fillOrder, eventDef));
         AnimateOpen(eventDef);
+    }
+
+    /// <summary>Rests the shop on one of its items, now or as soon as the shop has its cards.</summary>
+    public void FocusShopItem(int index)
+    {
+        shopFocus = index;
+        if (!IsFilling(ShopList))
+            ShopList.Focus(index);
+    }
+
+    private EventScrollList[] ListsByTab() => [ActivitiesList, StagesList, ShopList];
+
+    private bool IsFilling(EventScrollList list) =>
+        fillOrder != null && Array.IndexOf(fillOrder, list) is var place && place >= filledCount;
+
+    private IEnumerator FillLater(EventScrollList[] lists, EventDefinition eventDef)
+    {
+        foreach (var list in lists)
+        {
+            yield return null;
+            Fill(list, eventDef);
+            filledCount++;
+            if (list == ShopList && shopFocus >= 0)
+                ShopList.Focus(shopFocus);
+        }
+        (filling, fillOrder, shopFocus) = (null, null, -1);
+    }
+
+    /// <summary>Makes a list's cards for the event and dresses them in its look.</summary>
+    private void Fill(EventScrollList list, EventDefinition eventDef)
+    {
+        list.SetElementsData(
+            list == ActivitiesList ? Activities(eventDef)
+            : list == StagesList
+                ? eventDef.EventStages.Select(
+                    (_, index) => (EventUIObject)new EventUIStageObject(EventStageObjectData, index)
+                )
+            : eventDef.ShopElements.Select(element =>
+                (EventUIObject)new EventUIShopObject(EventShopObjectData, eventDef, [.. element.Products])
+            )
+        );
+        foreach (var modifier in list.SceneObject.GetAllInChildren<EventVisualModifier>(true))
+            modifier.ModifyElement(eventDef);
     }
 
     private IEnumerable<EventUIObject> Activities(EventDefinition eventDef)

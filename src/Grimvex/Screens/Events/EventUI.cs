@@ -100,6 +100,9 @@ public sealed partial class EventUI : Component
 
     public bool IsOpen => SceneObject.Active;
 
+    /// <summary>The running event's notice is up, and the window opens when it is closed.</summary>
+    public bool IsShowingNotice => notice != null;
+
     private static EventUI? Shared => PersistentUI.Instance.OrNull()?.EventUI.OrNull();
 
     /// <summary>The flying picture of a currency, or none when no window is there to ask.</summary>

@@ -42,8 +42,10 @@ public sealed class TitleScreenEventButton : Component
         ActiveEventUid = eventUid;
         isHiding = false;
         SceneObject.SetActive(true);
-        BackgroundImage.Sprite = GameSettings.Instance.EventDatabase.GetRecord(eventUid)?.LargeEventButtonImage.Load()
-            ?? BackgroundImage.Sprite;
+        var season = GameSettings.Instance.EventDatabase.GetRecord(eventUid);
+        BackgroundImage.Sprite = season?.LargeEventButtonImage.Load() ?? BackgroundImage.Sprite;
+        if (season != null)
+            StartRoutine(EventWindowWarmup.Warm(season));
         Scaled.KillTweens();
         bulgingLoop?.Kill();
         Scaled

@@ -130,6 +130,9 @@ public sealed class PauseUI : Component
     {
         var game = Game.Instance;
         var stageNumber = game.ActiveStageDefinition?.StageNumber ?? 0;
+        var run = game.IsRogueMode ? RogueGameManager.Instance : null;
+        TitleParameters.Set("NIGHT_NUMBER", run is null ? 0 : run.NightCounter + 1, localize: false);
+        TitleParameters.Set("WAVE_NUMBER", run?.WaveCounter ?? 0, localize: false);
         TitleParameters.Set("CHAPTER_NUMBER", game.ChapterUid + 1, localize: false);
         TitleParameters.Set("STAGE_NUMBER", Game.IsEventStage ? $"S{stageNumber}" : $"{stageNumber}", localize: false);
         TitleLabel.Term = TitleTerm();

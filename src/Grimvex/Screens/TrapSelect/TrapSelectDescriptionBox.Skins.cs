@@ -9,6 +9,7 @@ namespace Grimvex.Screens.TrapSelect;
 public sealed partial class TrapSelectDescriptionBox
 {
     private const string ReskinDetailsTerm = "MENUS/RESKINS_DESC";
+    private const string ToEventShopTerm = "MENUS/TRAPSELECT_TOEVENTSHOP";
 
     public RectTransform ReskinInfoPanelTransform { get; init; } = null!;
     public LocalizedText ReskinDescription { get; init; } = null!;
@@ -67,5 +68,11 @@ public sealed partial class TrapSelectDescriptionBox
         var skin = new ShelfSkin(shelf);
         SetTerm(ShelfDescription, DescriptionOf(skin));
         ShowCustomisation(EquipShelfButton, EquipShelfButtonLabelText, skin);
+        if (skin.ShopItemOfRunningEvent < 0)
+            return;
+
+        // Locked, but the running event sells it: the button goes to that shop.
+        Allow(EquipShelfButton, EquipShelfButtonLabelText, true);
+        EquipShelfButtonLabelText.Term = ToEventShopTerm;
     }
 }

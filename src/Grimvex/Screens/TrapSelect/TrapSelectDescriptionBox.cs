@@ -178,12 +178,13 @@ public sealed partial class TrapSelectDescriptionBox : Component
 
     /// <summary>
     /// Joins the lines of a summary into a run that the strip wraps, at full size, between two statistics and never
-    /// inside one: "Critical chance: 20%" stays whole.
+    /// inside one: "Critical chance: 20%" and "Re-arms in: 2.5 s" stay whole.
     /// </summary>
     internal static string InOneRun(string statistics) =>
-        statistics.Replace(' ', NoBreakSpace).ReplaceLineEndings(StatisticGap);
+        statistics.Replace(' ', NoBreakSpace).Replace('-', NoBreakHyphen).ReplaceLineEndings(StatisticGap);
 
     private const char NoBreakSpace = '\u00A0';
+    private const char NoBreakHyphen = '\u2011';
     private const string StatisticGap = "   ";
 
     private static string EquipTerm(bool isEquipped, bool isBought) =>

@@ -28,7 +28,7 @@ public sealed partial class TrapSelectScreen
 
     private Tween? transition;
 
-    private Canvas Canvas => Require<Canvas>();
+    public Canvas Canvas => Require<Canvas>();
 
     private float ScrollerHiddenX => TrapScroller.RectTransform.Width - TrapScroller.BackingTransform.OffsetMin.X;
 

@@ -42,7 +42,6 @@ public sealed class TrapVazeredodaStonesContainer : Component
         Unhook();
         linkedTrapSelectScreen = screen;
         UpdateStoneSummary(null);
-        EventMessenger.Instance.AddListener<VazeredodaStonesUpdatedEvent>(UpdateStoneSummary);
         WhitestoneButton.Clicked += HandleWhitestoneClicked;
         GreenstoneButton.Clicked += HandleGreenstoneClicked;
         BlackstoneButton.Clicked += HandleBlackstoneClicked;
@@ -107,6 +106,17 @@ public sealed class TrapVazeredodaStonesContainer : Component
 
     public void HandleAddStoneButtonClicked(SimpleButton button) => PersistentUI.Instance.VazeredodaStonesPopup?.Open();
 
+    // Only while it shows: a panel that never shows is never created, so it would never be destroyed either, and a
+    // listener left on the messenger would hold the whole night's screens after the night.
+    protected override void OnEnable()
+    {
+        EventMessenger.Instance.AddListener<VazeredodaStonesUpdatedEvent>(UpdateStoneSummary);
+        UpdateStoneSummary(null);
+    }
+
+    protected override void OnDisable() =>
+        EventMessenger.Instance?.RemoveListener<VazeredodaStonesUpdatedEvent>(UpdateStoneSummary);
+
     protected override void OnDestroy() => Unhook();
 
     /// <summary>The owned trap in the description box, if any.</summary>
@@ -117,7 +127,6 @@ public sealed class TrapVazeredodaStonesContainer : Component
 
     private void Unhook()
     {
-        EventMessenger.Instance?.RemoveListener<VazeredodaStonesUpdatedEvent>(UpdateStoneSummary);
         WhitestoneButton.Clicked -= HandleWhitestoneClicked;
         GreenstoneButton.Clicked -= HandleGreenstoneClicked;
         BlackstoneButton.Clicked -= HandleBlackstoneClicked;

@@ -35,11 +35,16 @@ public sealed class ObjectPool
     /// <summary>Null when every copy that the pool may make is in use.</summary>
     public PooledObject? Get(Vector3 position)
     {
-        DropDestroyed();
-        if (available.Count == 0 && (TotalCount() >= maxSize || !Create()))
-            return null;
-
-        var copy = available.Dequeue();
+        // A crowd takes copies many times a frame, so destroyed ones are dropped as they are met, and those out are
+        // looked over only when the limit would refuse a new copy.
+        if (TakeAvailable() is not { } copy)
+        {
+            if (TotalCount() >= maxSize)
+                active.RemoveWhere(static copy => copy == null);
+            if (TotalCount() >= maxSize || !Create())
+                return null;
+            copy = available.Dequeue();
+        }
         active.Add(copy);
         copy.Transform.Position = position;
         copy.SceneObject.SetActive(true);
@@ -90,6 +95,17 @@ public sealed class ObjectPool
         var copy = SceneObject.Instantiate(prefab, parent);
         prefab.Active = wasActive;
         return copy;
+    }
+
+    /// <summary>The idle copy that has waited longest and still exists, or null for none.</summary>
+    private PooledObject? TakeAvailable()
+    {
+        while (available.TryDequeue(out var copy))
+        {
+            if (copy != null)
+                return copy;
+        }
+        return null;
     }
 
     /// <summary>A copy dies with whatever it was parented to, idle or not.</summary>

@@ -1,5 +1,6 @@
 using Grimvex.Battle;
 using Grimvex.Core;
+using Grimvex.Data;
 using Grimvex.Engine;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Input;
@@ -93,6 +94,13 @@ public sealed class DailyPanelTests
             game.Click("RETRY");
             game.Seconds(2);
             Assert.Equal(99, GrimvexPlayer.Instance.GetCurrencyCount(CurrencyType.VovuZurur));
+            // With the price in the purse the retry takes it and plays the challenge again, to the same loss.
+            var price = GameSettings.Instance.DailyChallengeRetryCost.AmountAsInt;
+            GrimvexPlayer.Instance.SetCurrency(CurrencyType.VovuZurur, price + 1);
+            game.Click("RETRY");
+            game.Until(() => Game.Instance is { IsDecided: false } && Game.IsPlaying, seconds: 60);
+            Assert.Equal(1, GrimvexPlayer.Instance.GetCurrencyCount(CurrencyType.VovuZurur));
+            game.WaitFor<DailyChallengeMenu>(panel => panel.LosePayFreeGroup.Active, seconds: 60);
             game.Click("GIVE UP");
             game.WaitForScene("Titlescreen", seconds: 30);
             game.WaitForTitle();

@@ -9,6 +9,7 @@ using Grimvex.Player;
 using Grimvex.Playtest.Driver;
 using Grimvex.Playtest.Players;
 using Grimvex.Save;
+using Grimvex.Save.Format;
 using Grimvex.Screens.Events.Popups;
 using Grimvex.Screens.FrontEnd;
 using Grimvex.Tests.Support;
@@ -40,6 +41,10 @@ public sealed class LoginCalendarTests
                 game.Click(first.GetButton);
                 Assert.Equal(FirstBoxCoins, Coins());
                 Assert.True(LoginMeta.HasPickedReward(0));
+                // On the disk at once, not only when the calendar closes or the game quits.
+                SaveSystem.WaitForWrites();
+                var saved = SaveFileReader.Read(File.ReadAllBytes(SaveSystem.GetSaveFilePath()));
+                Assert.Equal(FirstBoxCoins, saved.GetInt(GrimvexPlayer.ShekelsSaveKey));
                 // The coins spring out as a burst that fills its particle maximum, and then fly to the bar.
                 var burst = first.CurrencyExplosion!;
                 game.Seconds(0.3f);

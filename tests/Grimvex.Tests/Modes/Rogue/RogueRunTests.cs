@@ -5,6 +5,7 @@ using Grimvex.Content.Modes.Rogue;
 using Grimvex.Core;
 using Grimvex.Core.Events;
 using Grimvex.Data.Effects;
+using Grimvex.Data.Meta;
 using Grimvex.Data.Runs;
 using Grimvex.Data.Traps;
 using Grimvex.Engine.Scenes;
@@ -14,6 +15,7 @@ using Grimvex.Modes.Rogue.Run;
 using Grimvex.Modes.Rogue.Screens;
 using Grimvex.Modes.Rogue.Traps;
 using Grimvex.Player;
+using Grimvex.Player.Powerups;
 using Grimvex.Playtest.Driver;
 using Grimvex.Playtest.Players;
 using Grimvex.Services.Sound;
@@ -50,6 +52,19 @@ public sealed class RogueRunTests
             Assert.Equal("music/rogue", Audio.Instance.MusicSource.Clip?.Name);
             var player = GrimvexPlayer.Instance;
             Assert.Equal(3, player.EquippedTrapUids.Count);
+
+            // The run's shelf holds the run's own powerups, out of sight until one is in stock; a press uses it.
+            var shelf = Game.Instance.PowerupShelf;
+            Assert.NotEmpty(shelf.ActiveButtons);
+            Assert.All(shelf.ActiveButtons, button => Assert.True(button.PowerupDefinition.IsRogue));
+            Assert.All(shelf.ActiveButtons, button => Assert.Null(ScreenReader.ClickPoint(button.SceneObject)));
+            var shield = shelf.ActiveButtons.First(button => button.PowerupDefinition.Type == PowerupType.RogueShield);
+            PowerupStocks.AddOne(shield.PowerupDefinition.Uid);
+            game.Seconds(1);
+            game.Click(shield.Button);
+            game.Seconds(1);
+            Assert.False(PowerupStocks.Has(shield.PowerupDefinition.Uid));
+            Assert.All(shelf.ActiveButtons, button => Assert.Null(ScreenReader.ClickPoint(button.SceneObject)));
             for (var roll = 0; roll < 20; roll++)
             {
                 var offer = RogueTrapSelectionHelper.RollTrapsToDisplay(3, true, true);

@@ -61,9 +61,14 @@ public sealed class SchemeCardTests
                     .Find(entry => entry.TypeToDisplay == SchemeType.Event)!;
                 Assert.Equal(shown, card.LinkedSchemeUid);
                 Assert.Equal(shown, SchemeMeta.CurrentEventSchemeUid);
+                // Without a season the greyed card says so, where its goal would be; with one it shows the scheme.
+                game.Frame(2);
+                var note = card.EmptyLabel!;
+                Assert.Equal(shown < 0, note.SceneObject.Active);
                 if (shown < 0)
                 {
                     Assert.False(card.TypeLabel.SceneObject.Active);
+                    Assert.StartsWith("No event is on", note.Label.Text);
                     return;
                 }
                 // The kind reads the season's scheme with the time the season has left.

@@ -10,12 +10,30 @@ using Grimvex.Screens.FrontEnd;
 using Grimvex.Screens.TrapSelect;
 using Grimvex.Tests.Support;
 using Grimvex.UI.Popups;
+using Quorvane;
 
 namespace Grimvex.Tests.Modes.Rogue;
 
 public sealed class StonePanelTests
 {
     private const int Spikes = 9;
+
+    /// <summary>
+    /// Outside rogue the panel stays hidden, and so is never created or destroyed: a listener of its own on the
+    /// messenger would keep every night's screens alive after the night.
+    /// </summary>
+    [Fact]
+    public void AHiddenPanelListensToNothing() =>
+        Play.FromBoot(game =>
+        {
+            const int Stage = 22;
+            game.OpenStage(Stage, ExpectedProgress.LoadoutAt(Stage));
+            var shop = game.WaitFor<TrapSelectScreen>(s => s.IsShowing, seconds: 60);
+            Assert.False(shop.StonesContainer!.SceneObject.ActiveInHierarchy);
+            Assert.DoesNotContain(EventMessenger.Instance.ListenerNames(), name =>
+                name.EndsWith(nameof(TrapVazeredodaStonesContainer.UpdateStoneSummary))
+            );
+        });
 
     [Fact]
     public void TheRoomsTrapScreenBuysStonesPutsThemOnAnOwnedTrapAndItsStackTakesTheGreenOffFirst() =>

@@ -111,7 +111,6 @@ public class PowerupTests
                 ("Resets in 3 stages", false),
                 (offer.BuyButton.Label!.Text, offer.BuyButton.Button.Interactable)
             );
-            game.Shot("/tmp/h43/powerups.png");
 
             AdsMeta.DecreaseCounters(save: true);
             AdsMeta.DecreaseCounters(save: true);

@@ -36,6 +36,15 @@ public sealed class EventMessenger
         }
     }
 
+    /// <summary>Each listener as the type and method that hear, for telling what a growing count is made of.</summary>
+    public List<string> ListenerNames()
+    {
+        var names = new List<string>();
+        foreach (var listeners in byType)
+            listeners?.AddNames(names);
+        return names;
+    }
+
     public IDisposable AddListener<T>(EventDelegate<T> listener)
         where T : GameEvent => AddListener(listener, key: null);
 
@@ -67,6 +76,13 @@ public sealed class EventMessenger
         if (ListenersOf<T>(create: false)?.FirstNamed(listenerName) is ({ } named, var key))
             RemoveListener((EventDelegate<T>)named, key);
     }
+
+    /// <summary>
+    /// Whether raising an event of the type now would reach anything, so that one raised often in a crowd need not be
+    /// made while nobody listens.
+    /// </summary>
+    public bool IsHeard<T>()
+        where T : GameEvent => ListenersOf<T>(create: false) is { Count: > 0 } || EventRaised is not null;
 
     /// <summary>Calls the listeners that were registered when the raise began, in the order they were added.</summary>
     public void Raise<T>(T e)
@@ -147,6 +163,13 @@ public sealed class EventMessenger
             keyed -= parts.Length;
             if (run.Count == 0)
                 byKey.Remove(key);
+        }
+
+        public void AddNames(List<string> names)
+        {
+            unkeyed.AddNames(names);
+            foreach (var run in byKey.Values)
+                run.AddNames(names);
         }
 
         public (Delegate? Listener, object? Key) FirstNamed(string text)
@@ -265,6 +288,15 @@ public sealed class EventMessenger
                     return items[i];
             }
             return default;
+        }
+
+        public void AddNames(List<string> names)
+        {
+            for (var i = 0; i < Count; i++)
+            {
+                var method = items[i].Listener!.Method;
+                names.Add($"{method.DeclaringType?.FullName}.{method.Name}");
+            }
         }
 
         public (Entry[] Items, int Count) BeginWalk()

@@ -186,23 +186,18 @@ public sealed partial class ObjectPool : Component, IDebugGUI
         }
 
         /// <summary>The oldest idle copy that has not been destroyed meanwhile, or null for none.</summary>
+        // A crowd's bars and effects are taken many times a frame from pools of a hundred or more, so destroyed copies
+        // are dropped as they come up rather than looked for through all that are idle.
         public SceneObject? TakeOldest()
         {
-            var kept = 0;
-            for (var i = 0; i < idle.Count; i++)
+            while (idle.Count > 0)
             {
-                var copy = idle[i];
-                if (copy == null)
-                    idleSet.Remove(copy!);
-                else
-                    idle[kept++] = copy;
+                var oldest = idle.Shift()!;
+                idleSet.Remove(oldest);
+                if (oldest != null)
+                    return oldest;
             }
-            idle.RemoveRange(kept, idle.Count - kept);
-            if (idle.Count == 0)
-                return null;
-            var oldest = idle.Shift()!;
-            idleSet.Remove(oldest);
-            return oldest;
+            return null;
         }
 
         public void DestroyIdle()

@@ -132,12 +132,17 @@ public sealed partial class RogueEndScreen
             tab.SimpleButton.Button.Interactable = interactable;
     }
 
-    /// <summary>The trap screen between runs: its play button leaves for the rogue room with fresh trap offers.</summary>
+    /// <summary>
+    /// The trap screen between runs: its play button leaves for the rogue room with fresh trap offers. The run's own
+    /// panels (its wave meter, clock and nightmares, and the powerups it still holds) are put away with the run.
+    /// </summary>
     private void ProceedToTrapScreen()
     {
         Audio.Instance.Play(OnProceedToTrapScreenSFX);
         Audio.Instance.PlayMusic(Night.ShopMusicClip);
         SceneObject.SetActive(false);
+        Night.UiCanvas.Enabled = false;
+        Night.PowerupShelf.SceneObject.SetActive(false);
         TrapScreen.PlayInstead = LeaveHub;
         TrapScreen.Show(false);
         Night.TrapShelfNew.RogueHelpers?.Show();

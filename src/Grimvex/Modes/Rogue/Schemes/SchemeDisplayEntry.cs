@@ -36,6 +36,8 @@ public sealed class SchemeDisplayEntry : Component
     private const float VeilAlpha = 0.5f;
     private const int FirstWinRewardCount = 350;
     private const string EventCounterHex = "#c31fe9";
+    private const string NoEventTerm = "MENUS/VAZEREDODA_NOEVENTSCHEME";
+    private const string NoSchemeTerm = "MENUS/VAZEREDODA_NOSCHEME";
     private const float CountdownRefreshSeconds = 1;
 
     private const float CheckmarkSeconds = 0.5f;
@@ -50,6 +52,9 @@ public sealed class SchemeDisplayEntry : Component
     public LocalizedText GoalLabel { get; init; } = null!;
     public LocalizedText RewardTitleLabel { get; init; } = null!;
     public LocalizedText RewardLabel { get; init; } = null!;
+
+    /// <summary>Says why a card has no scheme, where its goal would be; an event card says that no event is on.</summary>
+    public LocalizedText? EmptyLabel { get; init; }
     public Color DailyColor { get; init; }
     public Color EventColor { get; init; }
     public string DailyCounterHex { get; init; } = "#ffd34a";
@@ -80,6 +85,11 @@ public sealed class SchemeDisplayEntry : Component
         foreach (var label in (LocalizedText[])[TypeLabel, RewardTitleLabel, RewardLabel])
             label.SceneObject.SetActive(isValid);
         EntryCanvasGroup.Alpha = isValid ? 1 : GreyedAlpha;
+        if (EmptyLabel is { } note)
+        {
+            note.SceneObject.SetActive(!isValid);
+            note.Term = TypeToDisplay == SchemeType.Event ? NoEventTerm : NoSchemeTerm;
+        }
         if (record is null)
         {
             GoalLabel.Term = "";

@@ -1,17 +1,14 @@
 using Grimvex.Engine;
 using Grimvex.Engine.Audio;
-using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Localization;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Text;
 using Grimvex.Engine.Timing;
 using Grimvex.Engine.Tweens;
 using Grimvex.Modes.Endless.Runs;
-using Grimvex.Screens.Endless.Traps;
 using Grimvex.Screens.Results;
 using Grimvex.Services.Sound;
 using Grimvex.UI.Currency;
-using Grimvex.UI.Elements;
 using Quorvane;
 
 namespace Grimvex.Screens.Endless.Night;
@@ -20,16 +17,12 @@ namespace Grimvex.Screens.Endless.Night;
 /// The panel of a won night: the night's header, its reward, the bonus rows in turn and the trap bars, rising into
 /// place when the screen opens. What it shows was credited before it opened.
 /// </summary>
-public sealed class EndlessUI_NightResultsPanel : UIElement
+public sealed class EndlessUI_NightResultsPanel
+    : EndlessResultsPanel<EndlessUI_NightResultsPanel.IntroAnimationSettings>
 {
-    private float introRootEndAnchoredPositionY;
-
     public LocalizedText HeaderText { get; init; } = null!;
     public EndlessUI_NightResultsPanel_NightReward NightReward { get; init; } = null!;
     public EndlessUI_RewardBonusList RewardBonusList { get; init; } = null!;
-    public TrapSummaryList TrapSummaryList { get; init; } = null!;
-    public IntroAnimationSettings Intro { get; init; } = new();
-    public IntroAnimationSettings Outro { get; init; } = new() { RootScaleEase = Ease.InBack };
     public AudioClip? OnPanelAppearSFX { get; init; }
 
     public EndlessNightResult? Result { get; private set; }
@@ -64,17 +57,8 @@ public sealed class EndlessUI_NightResultsPanel : UIElement
 
     public override Task PlayEnter(CancellationToken token)
     {
-        var sequence = new Sequence()
+        var sequence = Rise()
             .InsertCallback(0, () => Audio.Instance.Play(OnPanelAppearSFX))
-            .Insert(
-                Intro.RootTranslateStartDelay,
-                this.RectTransform.TweenAnchoredY(introRootEndAnchoredPositionY, Intro.RootTranslateDuration)
-                    .WithEase(Intro.RootTranslateEase)
-            )
-            .Insert(
-                Intro.RootScaleStartDelay,
-                Transform.TweenScale(1, Intro.RootScaleDuration).WithEase(Intro.RootScaleEase)
-            )
             .Insert(
                 Intro.NightRewardScaleStartDelay,
                 NightReward
@@ -84,45 +68,16 @@ public sealed class EndlessUI_NightResultsPanel : UIElement
             )
             .AppendInterval(0.35f)
             .Append(RewardBonusList.PlayEnter())
-            .Append(
-                TrapSummaryList
-                    .Transform.TweenScale(1, Intro.TrapSummaryListScaleDuration)
-                    .WithEase(Intro.TrapSummaryListScaleEase)
-                    .OnComplete(() => TrapSummaryList.DisplayTraps(LinkedCurrency))
-            )
+            .Append(GrowTrapSummary().OnComplete(() => TrapSummaryList.DisplayTraps(LinkedCurrency)))
             .WithDelay(Intro.StartDelay);
         return sequence.AsTask(token);
     }
 
-    public override Task PlayExit(CancellationToken token) =>
-        new Sequence()
-            .Insert(
-                Outro.RootScaleStartDelay,
-                Transform.TweenScale(0, Outro.RootScaleDuration).WithEase(Outro.RootScaleEase)
-            )
-            .WithDelay(Outro.StartDelay)
-            .AsTask(token);
-
-    protected override void OnCreate()
-    {
-        introRootEndAnchoredPositionY = this.RectTransform.AnchoredY;
-        HideImmediate();
-    }
-
     /// <summary>The timing of the panel's entrance or exit.</summary>
-    public sealed record IntroAnimationSettings
+    public sealed record IntroAnimationSettings : EndlessResultsPanelTimings
     {
-        public float StartDelay { get; init; }
-        public float RootTranslateStartDelay { get; init; }
-        public float RootTranslateDuration { get; init; } = 0.4f;
-        public Ease RootTranslateEase { get; init; } = Ease.OutCubic;
-        public float RootScaleStartDelay { get; init; }
-        public float RootScaleDuration { get; init; } = 0.3f;
-        public Ease RootScaleEase { get; init; } = Ease.OutBack;
         public float NightRewardScaleStartDelay { get; init; } = 0.25f;
         public float NightRewardScaleDuration { get; init; } = 0.25f;
         public Ease NightRewardScaleEase { get; init; } = Ease.OutBack;
-        public float TrapSummaryListScaleDuration { get; init; } = 0.3f;
-        public Ease TrapSummaryListScaleEase { get; init; } = Ease.OutBack;
     }
 }

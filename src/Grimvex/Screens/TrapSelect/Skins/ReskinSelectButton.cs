@@ -16,9 +16,6 @@ public sealed class ReskinSelectButton : TrapSelectScreenSubUIButton, IGrimvexSc
     public TrapPortrait Portrait { get; set; } = null!;
     public TrapButtonNotifier TrapButtonNotifier { get; set; } = null!;
 
-    /// <summary>The icon of the event that the skin belongs to, if any.</summary>
-    public Image EventOnlyIcon { get; set; } = null!;
-
     public TrapSkin Data { get; private set; } = null!;
 
     public void SetData(TrapSkin data)
@@ -29,9 +26,9 @@ public sealed class ReskinSelectButton : TrapSelectScreenSubUIButton, IGrimvexSc
         Portrait.Show(data.Trap, data.Index);
         TrapButtonNotifier.Set(data.Trap, data.Index);
 
-        var origin = GameSettings.Instance.EventDatabase.FindRecord(Offers);
-        EventOnlyIcon.Enabled = origin != null;
-        EventOnlyIcon.Sprite = origin?.EventSmallIcon.Load();
+        ShowEventIcon(
+            data.Reskin is { IsEventReskin: true } ? GameSettings.Instance.EventDatabase.FindRecord(Owns) : null
+        );
         Refresh();
     }
 
@@ -59,13 +56,8 @@ public sealed class ReskinSelectButton : TrapSelectScreenSubUIButton, IGrimvexSc
         TrapMeta.ReskinEquipped -= Refresh;
     }
 
-    private bool Offers(EventDefinition definition) =>
-        Data.Index > 0
-        && definition
-            .ShopElements.SelectMany(element => element.Products)
-            .Any(product =>
-                product.ShopProductType == ShopProductType.Trap
-                && product.TrapUid == Data.Trap.Uid
-                && product.ReskinIndex + 1 == Data.Index
-            );
+    private bool Owns(EventDefinition definition) =>
+        definition.LinkedTrapRefs.Any(linked =>
+            linked.TrapUid == Data.Trap.Uid && linked.ReskinIndices.Contains(Data.Index)
+        );
 }

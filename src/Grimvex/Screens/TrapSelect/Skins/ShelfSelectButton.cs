@@ -42,6 +42,7 @@ public sealed class ShelfSelectButton : TrapSelectScreenSubUIButton, IPointerCli
         NameLabel.Term = shelf.RecordName.Term;
         AssetManager.Instance.LoadSpriteForImage(shelf.ShopIcon, Icon);
         Notifier.Set(shelf);
+        ShowEventIcon(shelf.IsEventOnly ? ShelfSkin.EventOf(shelf) : null);
         Deselect();
         Refresh();
         Listen(GrimvexPlayer.Instance.OrNull());

@@ -1,12 +1,17 @@
+using System.Collections;
 using Grimvex.Core;
+using Grimvex.Data.Events;
 using Grimvex.Data.Traps;
 using Grimvex.Engine;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Tweens;
+using Grimvex.Modes.Live.Events;
 using Grimvex.Player;
 using Grimvex.Save;
+using Grimvex.Screens.Events;
 using Grimvex.Services.Sound;
+using Grimvex.UI.Popups;
 using Quorvane;
 
 namespace Grimvex.Screens.TrapSelect.Skins;
@@ -51,10 +56,40 @@ public abstract class TrapSelectScreenSubUI : Component
         ParentTrapSelectScreen.TrapUnlocked.Go(announcement);
     }
 
-    /// <summary>Buys a shelf skin without putting it on; an owned one is put on or taken off.</summary>
+    /// <summary>
+    /// Shows the event window at an item of its shop, this screen hidden behind it until the window is closed.
+    /// </summary>
+    public IEnumerator ShowAndWaitForEventUI(EventDefinition eventDef, int goalToUnlock)
+    {
+        if (PersistentUI.Instance.OrNull() is not { } persistent)
+            yield break;
+
+        var window = persistent.EventUI;
+        window.Open(eventDef, EventUI.ShopTab);
+        ParentTrapSelectScreen.Canvas.Enabled = false;
+        while (window.IsShowingNotice)
+            yield return null;
+        window.FocusShopItem(goalToUnlock);
+        while (window.IsOpen)
+            yield return null;
+        ParentTrapSelectScreen.Canvas.Enabled = true;
+    }
+
+    /// <summary>
+    /// Buys a shelf skin without putting it on; an owned one is put on or taken off, and one that only the running
+    /// event sells is shown in its shop.
+    /// </summary>
     protected void EquipOrPurchase(TrapShelfDefinition? shelf)
     {
-        if (shelf == null || new ShelfSkin(shelf) is not { IsUnlocked: true } skin)
+        if (shelf == null)
+            return;
+        var offered = new ShelfSkin(shelf).ShopItemOfRunningEvent;
+        if (offered >= 0 && EventMeta.ActiveEvent is { } running)
+        {
+            StartRoutine(ShowAndWaitForEventUI(running, offered));
+            return;
+        }
+        if (new ShelfSkin(shelf) is not { IsUnlocked: true } skin)
             return;
 
         if (skin.IsPurchased)

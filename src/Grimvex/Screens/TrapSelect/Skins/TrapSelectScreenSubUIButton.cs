@@ -1,6 +1,8 @@
 using Grimvex.Core;
+using Grimvex.Data.Events;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Localization;
+using Grimvex.Engine.Maths;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Text;
 using Grimvex.UI.Currency;
@@ -20,6 +22,11 @@ public abstract class TrapSelectScreenSubUIButton : Component
     /// <summary>Darkens the card while another is selected.</summary>
     public SceneObject DarkBG { get; set; } = null!;
 
+    /// <summary>The icon of the event that the skin belongs to; hidden for every other skin.</summary>
+    public Image EventOnlyIcon { get; set; } = null!;
+
+    public Color UnselectedEventIconColor { get; init; } = Color.Gray;
+
     public float Size => this.RectTransform.Width;
 
     public abstract void Refresh();
@@ -29,7 +36,17 @@ public abstract class TrapSelectScreenSubUIButton : Component
 
     public virtual void Deselect() { }
 
-    public virtual void SetIsFocused(bool isFocused) => DarkBG.SetActive(!isFocused);
+    public virtual void SetIsFocused(bool isFocused)
+    {
+        DarkBG.SetActive(!isFocused);
+        EventOnlyIcon.Color = isFocused ? Color.White : UnselectedEventIconColor;
+    }
+
+    protected void ShowEventIcon(EventDefinition? origin)
+    {
+        EventOnlyIcon.Enabled = origin != null;
+        EventOnlyIcon.Sprite = origin?.EventSmallIcon.Load();
+    }
 
     /// <summary>Shows a skin's state, and gives whether it is hidden behind a lock.</summary>
     protected bool Show(ICustomisation skin)

@@ -22,6 +22,7 @@ public sealed class TrapShelfScrollerButton : TrapSelectScreenSubUIButton, IGrim
         NameLabel.Term = data.RecordName.Term;
         AssetManager.Instance.LoadSpriteForImage(data.ShopIcon, Icon);
         Notifier.Set(data);
+        ShowEventIcon(data.IsEventOnly ? ShelfSkin.EventOf(data) : null);
         Refresh();
     }
 
