@@ -132,6 +132,13 @@ public sealed class YardTrapTests
         var before = TubeManHits(game);
         game.Seconds(tubeMan.DamageCooldown * 2.5f);
         Assert.InRange(TubeManHits(game) - before, 0, 3);
+
+        // Once its cooldown has passed, a hero that is gone is forgotten when the arms hit the next one.
+        hero.SceneObject.Destroy();
+        game.Seconds(tubeMan.DamageCooldown * 1.5f);
+        var next = Released(game);
+        game.Until(() => next.Attackable!.HealthNow < full, seconds: 40);
+        Assert.Equal(1, tubeMan.RememberedHits);
     }
 
     private static int TubeManHits(HeadlessGame game) =>

@@ -211,13 +211,18 @@ public static partial class CrowdedYardBench
         private readonly List<Character> sent = [];
         private int made;
 
+        // Looked up again only when it is gone: a search of the scenes allocates, and would count against the yard.
+        private SpawnerOld? spawner;
+
         public int Living { get; private set; }
 
         public void TopUp()
         {
             sent.RemoveAll(character => character.OrNull() is not { } alive || alive.Attackable is { IsDead: true });
             Living = sent.Count;
-            var ground = SceneObject.Find<SpawnerOld>()?.Ground?.Position ?? Vector3.Zero;
+            if (spawner.OrNull() is null)
+                spawner = SceneObject.Find<SpawnerOld>();
+            var ground = spawner.OrNull()?.Ground?.Position ?? Vector3.Zero;
             for (var i = 0; i < MostPerFrame && sent.Count < Characters; i++)
             {
                 var copy = SceneObject.Instantiate(kinds[made++ % kinds.Count], ground, Quaternion.Identity);

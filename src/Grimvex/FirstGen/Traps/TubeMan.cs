@@ -35,6 +35,9 @@ public sealed class TubeMan : Component, ISwitchedTrap
 
     public TrapHelper? TrapHelper { get; private set; }
 
+    /// <summary>How many objects the arms remember hitting within their cooldown.</summary>
+    public int RememberedHits => lastHits.Count;
+
     public void Switch(bool enable) => Enabled = enable;
 
     /// <summary>A hit of the arms on an object that touches them.</summary>
@@ -44,11 +47,22 @@ public sealed class TubeMan : Component, ISwitchedTrap
             return;
         if (lastHits.TryGetValue(enemyObj, out var last) && Time.Now - last < DamageCooldown)
             return;
+        if (!lastHits.ContainsKey(enemyObj))
+            ForgetCooledDown();
         lastHits[enemyObj] = Time.Now;
         target.Hit(Damage, SceneObject, CriticalChance, callOnHit: true, ignoreShield: false);
         if (ShockChance > 0 && enemyObj.Get<Character>() is { } character && Rng.Value < ShockChance)
             character.Influence(Character.Inf.Shock, -1);
         Audio.Instance.Play(AttackClip);
+    }
+
+    // An object whose cooldown has passed is hit as one never hit, so it need not be remembered: a long night would
+    // otherwise keep every hero the arms ever touched, the dead included.
+    private void ForgetCooledDown()
+    {
+        foreach (var (hit, at) in lastHits)
+            if (Time.Now - at >= DamageCooldown)
+                lastHits.Remove(hit);
     }
 
     protected override void OnCreate()
