@@ -166,6 +166,7 @@ public partial class Game
 
         yield return BuildCastle();
         yield return InitializeCamera();
+        NightPools.Fill(StageRecord);
 
         Princess.GrabbedThisNight = false;
         PrincessShield.IsActivated = false;

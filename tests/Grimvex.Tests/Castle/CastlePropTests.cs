@@ -47,7 +47,7 @@ public sealed class CastlePropTests
         {
             var reveals = 0;
             EventMessenger.Instance.AddListener<FloorAddedEvent>(_ => reveals++);
-            var pool = new SceneObject("Pool").Spawn().Add(new Quorvane.ObjectPool());
+            var pool = Quorvane.ObjectPool.Instance!;
             pool.AddType("castle/rogue-drill");
             pool.AddType("castle/rogue-drill-dust");
             var drill = Quorvane.ObjectPool.GetObject<VazeredodaDrill>(VazeredodaDrill.PoolName)!;

@@ -67,6 +67,12 @@ public class HitTests
             static float DistanceInX(Vector3 point, Hero hero) => MathF.Abs(point.X - hero.Transform.Position.X);
         });
 
+    /// <summary>The heroes' bars in the scene, shown or idle in the pool.</summary>
+    private static int BarsMade() =>
+        SceneObject
+            .FindAll<SimpleHealthBar>(includeInactive: true)
+            .Count(bar => bar.SceneObject.Tag != SimpleHealthBar.TrapTag);
+
     [Fact]
     public void AFallenHerosBarGoesOverTheNextOneHitAndATrapGetsABarOfItsOwn() =>
         Arena.Run(arena =>
@@ -75,14 +81,17 @@ public class HitTests
             var trap = arena.Place(Arena.Generator, arena.Tile(1));
             var first = arena.Stand(arena.Tile(3));
             DamageManager.Deal(null, first, DamageInfo.Flat(10));
-            var bar = Assert.Single(SceneObject.FindAll<SimpleHealthBar>());
+            Assert.Single(SceneObject.FindAll<SimpleHealthBar>());
+            var made = BarsMade();
             first.SceneObject.Destroy();
             game.Frame(2);
             Assert.Empty(SceneObject.FindAll<SimpleHealthBar>());
 
+            // The bar comes out of the pool, which the night may have readied with others: none is made for it.
             var second = arena.Stand(arena.Tile(5));
             DamageManager.Deal(null, second, DamageInfo.Flat(25));
-            Assert.Same(bar, Assert.Single(SceneObject.FindAll<SimpleHealthBar>()));
+            var bar = Assert.Single(SceneObject.FindAll<SimpleHealthBar>());
+            Assert.Equal(made, BarsMade());
             Assert.Equal(0.75f, bar.FillImage.Fill, 3);
             Assert.True(Vector3.Distance(bar.Transform.Position, second.Transform.Position) < 3);
 
@@ -98,12 +107,14 @@ public class HitTests
             var game = arena.Driver;
             var (first, second) = (arena.Stand(arena.Tile(3)), arena.Stand(arena.Tile(5)));
             DamageManager.Deal(null, first, DamageInfo.Flat(10));
-            var bar = Assert.Single(SceneObject.FindAll<SimpleHealthBar>());
+            Assert.Single(SceneObject.FindAll<SimpleHealthBar>());
+            var made = BarsMade();
             game.Seconds(2.2f);
             Assert.False(first.Require<HealthBarDisplayer>().IsShowing);
 
             DamageManager.Deal(null, second, DamageInfo.Flat(50));
-            Assert.Same(bar, Assert.Single(SceneObject.FindAll<SimpleHealthBar>()));
+            var bar = Assert.Single(SceneObject.FindAll<SimpleHealthBar>());
+            Assert.Equal(made, BarsMade());
             Assert.Equal(0.5f, bar.FillImage.Fill, 3);
 
             DamageManager.Deal(null, first, DamageInfo.Flat(10));

@@ -1,3 +1,6 @@
+using Grimvex.Battle;
+using Grimvex.Combat.Feedback;
+using Grimvex.Engine;
 using Grimvex.Engine.Scenes;
 using Grimvex.Services.Pools;
 using Grimvex.Tests.Support;
@@ -39,5 +42,43 @@ public sealed class PoolTests : EngineTest
 
         Assert.True(pool.Get(Vector3.Zero) != null);
         Assert.True(pool.Get(Vector3.Zero) != null);
+    }
+
+    private sealed class Bar : HealthBar
+    {
+        public override void UpdateBar(float fillPercent, float shieldPercent) { }
+    }
+
+    /// <summary>Counts how often copies of its template woke.</summary>
+    private sealed class Waking : Component
+    {
+        public static int Wakes { get; set; }
+
+        protected override void OnEnable() => Wakes++;
+    }
+
+    [Fact]
+    public void ANightReadiesItsHeroesBarsAndNumbersAsleepAndHandsOutThoseBeforeMakingMore()
+    {
+        Waking.Wakes = 0;
+        var bar = new SceneObject("Bar") { new Bar(), new Waking() };
+        var number = new SceneObject("Number") { new Waking() };
+        var hero = new SceneObject("Hero")
+        {
+            new HealthBarDisplayer { HealthBarPrefab = bar.Get<HealthBar>()! },
+            new DamageNumbers { NumberPrefab = number },
+        };
+        var pool = new SceneObject("Pool").Spawn().Add(new Quorvane.ObjectPool());
+
+        NightPools.Ready(3, [hero, hero]);
+        NightPools.Ready(2, [hero]);
+
+        Assert.Equal(0, Waking.Wakes);
+        Assert.Equal(6, pool.Transform.ChildCount);
+        var readied = pool.Transform.Children.Select(child => child.SceneObject).ToHashSet();
+        var taken = Enumerable.Range(0, 3).Select(_ => Quorvane.ObjectPool.GetObject(bar)!).ToList();
+        Assert.All(taken, copy => Assert.Contains(copy, readied));
+        Assert.Equal(3, Waking.Wakes);
+        Assert.DoesNotContain(Quorvane.ObjectPool.GetObject(bar)!, readied);
     }
 }

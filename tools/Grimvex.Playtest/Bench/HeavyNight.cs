@@ -56,6 +56,8 @@ internal sealed class HeavyNight
             .Instance.StageDatabase.Records.Where(stage => stage.IsActive && !stage.IsEventStage)
             .MaxBy(stage => (stage.FloorsAtStartCount, stage.Uid))!;
         game.StartStage(night.Stage.Uid, ExpectedProgress.LoadoutAt(night.Stage.Uid));
+        // The night is a stage whose waves bring this many heroes of every kind, and is readied as one.
+        NightPools.Ready(Math.Min(heroes, NightPools.MostCopies), night.kinds.Select(kind => kind.Template!));
         night.Build();
         game.Until(() => night.TopUp() && LivingHeroes >= heroes, seconds: 60);
         if (Environment.GetEnvironmentVariable("GRIMVEX_BENCH_SHOT") is { } shot)

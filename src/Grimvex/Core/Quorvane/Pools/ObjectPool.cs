@@ -42,13 +42,16 @@ public sealed partial class ObjectPool : Component, IDebugGUI
         IsInitialized = true;
     }
 
-    /// <summary>Registers the template and makes copies until that many are idle.</summary>
+    /// <summary>
+    /// Registers the template and makes copies until that many are idle. The copies are made asleep, so that one woken
+    /// for an instant neither plays, throws sparks nor draws a random number.
+    /// </summary>
     public void AddType(SceneObject? template, int initialCount = 0)
     {
         if (template == null)
             return;
         for (var idle = TypeOf(template).IdleCount; idle < initialCount; idle++)
-            Return(SceneObject.Instantiate(template));
+            Return(MakeAsleep(template));
     }
 
     public void AddType(string path, int initialCount = 0) =>
@@ -132,6 +135,15 @@ public sealed partial class ObjectPool : Component, IDebugGUI
     {
         var copy = SceneObject.Instantiate(template);
         copy.SetActive(false);
+        return copy;
+    }
+
+    private static SceneObject MakeAsleep(SceneObject template)
+    {
+        var wasActive = template.Active;
+        template.Active = false;
+        var copy = SceneObject.Instantiate(template);
+        template.Active = wasActive;
         return copy;
     }
 
