@@ -283,7 +283,8 @@ public sealed partial class Monkey
     {
         if (Game.Instance.OrNull() is null || Game.Mode is not RogueMode || RogueGameManager.Instance is not { } run)
             return false;
-        if (chance.Next(2) == 0)
+        // Under the pause the rogue player's presses land on the pause: chance alone has the turn, and may resume.
+        if (Game.IsPaused || chance.Next(2) == 0)
             return false;
         if (rogueHandsRun != run)
             (rogueHand, rogueHandsRun) = (new RoguePlayer(game, isGood: true), run);
@@ -298,6 +299,11 @@ public sealed partial class Monkey
                 // Chance had put something in its way, the pause or a shop over the cards: it gives the turn up.
                 // Faults still stop the run, as the game reports them at the frame they happen in.
                 Do($"the rogue player's turn given up: {missed.Message.Split('\n')[0]}", () => { });
+            }
+            catch (Exception) when (Game.Instance.OrNull() is null || RogueGameManager.Instance != run)
+            {
+                // The night ended under the turn, and took with it what the rogue player was looking at.
+                Do("the rogue player's turn ended with its night", () => { });
             }
         });
         game.Seconds(0.2f);
