@@ -29,10 +29,11 @@ public static class CodeWarmup
         | BindingFlags.NonPublic
         | BindingFlags.DeclaredOnly;
 
-    // How much the process may allocate between the collections that the warm-up asks for; see Pace.
+    // How much a warm-up thread may allocate between the collections that it asks for; see Pace.
     private const long CollectEvery = 1 << 20;
 
     private static int started;
+    [ThreadStatic]
     private static long collectedAt;
     private static readonly ManualResetEventSlim Finished = new();
     private static int failures;
@@ -277,14 +278,16 @@ public static class CodeWarmup
     /// The warm-up makes a few hundred megabytes of reflection's data while the splash and the title show, and the
     /// runtime keeps much of it: left to the young generation's budget, each collection would carry a megabyte or more
     /// of it to the older generations and stop the title's frames for 10 to 30 ms. Collected from here after every
-    /// megabyte or so, each collection carries a fraction of that and the frames hardly feel it.
+    /// megabyte or so, each collection carries a fraction of that and the frames hardly feel it. Each warm-up thread
+    /// counts only what it made itself: what the game's thread makes meanwhile (a window built on the title) is left to
+    /// the young generation as at any other time, rather than bringing on a forced collection for each megabyte of it.
     /// </summary>
     private static void Pace()
     {
-        var allocated = GC.GetTotalAllocatedBytes();
-        var last = Volatile.Read(ref collectedAt);
-        if (allocated - last < CollectEvery || Interlocked.CompareExchange(ref collectedAt, allocated, last) != last)
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        if (allocated - collectedAt < CollectEvery)
             return;
+        collectedAt = allocated;
         GC.Collect(1, GCCollectionMode.Forced, blocking: true);
     }
 
