@@ -13,6 +13,7 @@ using Grimvex.FirstGen.Yard;
 using Grimvex.Minions;
 using Grimvex.Playtest.Driver;
 using Grimvex.Tests.Support;
+using static Grimvex.Tests.FirstGen.YardTrayPicks;
 using State = Grimvex.Actors.Character.State;
 
 namespace Grimvex.Tests.FirstGen;
@@ -118,21 +119,5 @@ public sealed class OlderHeroFightTests
         if (minion != null)
             game.Until(() => minion == null || minion.CurrentState != Minion.State.Fall, seconds: 5);
         return minion;
-    }
-
-    private static Character Release(HeadlessGame game, string name)
-    {
-        var entry = Entry(name);
-        game.Click(game.PointAt(entry));
-        return entry.Lifted!.Require<Character>();
-    }
-
-    private static YardTrayEntry Entry(string template)
-    {
-        var entry = SceneObject
-            .FindAll<YardTrayEntry>(includeInactive: true)
-            .Single(entry => entry.Template.Name == template);
-        SceneObject.Find<YardTray>()!.ShowPageOf(entry);
-        return entry;
     }
 }

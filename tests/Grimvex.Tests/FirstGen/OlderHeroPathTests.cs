@@ -10,6 +10,7 @@ using Grimvex.FirstGen.Traps;
 using Grimvex.FirstGen.Yard;
 using Grimvex.Playtest.Driver;
 using Grimvex.Tests.Support;
+using static Grimvex.Tests.FirstGen.YardTrayPicks;
 using State = Grimvex.Actors.Character.State;
 
 namespace Grimvex.Tests.FirstGen;
@@ -213,12 +214,4 @@ public sealed class OlderHeroPathTests
     }
 
     /// <summary>The tray's entry of this template, its page shown first, as a hand would turn to it.</summary>
-    private static YardTrayEntry Entry(string template)
-    {
-        var entry = SceneObject
-            .FindAll<YardTrayEntry>(includeInactive: true)
-            .Single(entry => entry.Template.Name == template);
-        SceneObject.Find<YardTray>()!.ShowPageOf(entry);
-        return entry;
-    }
 }

@@ -8,6 +8,7 @@ using Grimvex.FirstGen.Traps;
 using Grimvex.FirstGen.Yard;
 using Grimvex.Playtest.Driver;
 using Grimvex.Tests.Support;
+using static Grimvex.Tests.FirstGen.YardTrayPicks;
 using State = Grimvex.Actors.Character.State;
 using Task = Grimvex.Actors.Character.Task;
 
@@ -111,21 +112,5 @@ public sealed class OlderHeroTaskTests
         game.Drag(game.PointAt(tray), HeadlessGame.ToScreen(Castle.GetWallCenter(tile) - new Vector3(0, 1.5f, 0)));
         game.Frame(2);
         return tray.Lifted!.Require<Trap>();
-    }
-
-    private static Character Release(HeadlessGame game, string name)
-    {
-        var entry = Entry(name);
-        game.Click(game.PointAt(entry));
-        return entry.Lifted!.Require<Character>();
-    }
-
-    private static YardTrayEntry Entry(string template)
-    {
-        var entry = SceneObject
-            .FindAll<YardTrayEntry>(includeInactive: true)
-            .Single(entry => entry.Template.Name == template);
-        SceneObject.Find<YardTray>()!.ShowPageOf(entry);
-        return entry;
     }
 }

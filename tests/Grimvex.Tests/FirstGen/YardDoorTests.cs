@@ -8,6 +8,7 @@ using Grimvex.FirstGen.Spawning;
 using Grimvex.FirstGen.Yard;
 using Grimvex.Playtest.Driver;
 using Grimvex.Tests.Support;
+using static Grimvex.Tests.FirstGen.YardTrayPicks;
 
 namespace Grimvex.Tests.FirstGen;
 
@@ -87,15 +88,5 @@ public sealed class YardDoorTests
         foreach (var index in Castle.GetNeis(Castle.GetIndex(tile)))
             found.Add(index);
         return found;
-    }
-
-    private static Character Release(HeadlessGame game, string name)
-    {
-        var entry = SceneObject
-            .FindAll<YardTrayEntry>(includeInactive: true)
-            .Single(entry => entry.Template.Name == name);
-        SceneObject.Find<YardTray>()!.ShowPageOf(entry);
-        game.Click(game.PointAt(entry));
-        return entry.Lifted!.Require<Character>();
     }
 }

@@ -17,6 +17,7 @@ using Grimvex.Minions;
 using Grimvex.Minions.Kinds;
 using Grimvex.Playtest.Driver;
 using Grimvex.Tests.Support;
+using static Grimvex.Tests.FirstGen.YardTrayPicks;
 
 namespace Grimvex.Tests.FirstGen;
 
@@ -267,14 +268,5 @@ public sealed class YardMinionTests
         // Held where it stands: a running hero of the yard would set off for the princess.
         hero.Pause();
         return hero;
-    }
-
-    private static YardTrayEntry Entry(string template)
-    {
-        var entry = SceneObject
-            .FindAll<YardTrayEntry>(includeInactive: true)
-            .Single(entry => entry.Template.Name == template);
-        SceneObject.Find<YardTray>()!.ShowPageOf(entry);
-        return entry;
     }
 }

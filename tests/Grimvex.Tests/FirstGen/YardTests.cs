@@ -11,6 +11,7 @@ using Grimvex.FirstGen.Yard;
 using Grimvex.Minions;
 using Grimvex.Playtest.Driver;
 using Grimvex.Tests.Support;
+using static Grimvex.Tests.FirstGen.YardTrayPicks;
 
 namespace Grimvex.Tests.FirstGen;
 
@@ -117,15 +118,6 @@ public sealed class YardTests
         });
 
     /// <summary>The tray's entry of this template, its page shown first, as a hand would turn to it.</summary>
-    private static YardTrayEntry Entry(string template)
-    {
-        var entry = SceneObject
-            .FindAll<YardTrayEntry>(includeInactive: true)
-            .Single(entry => entry.Template.Name == template);
-        SceneObject.Find<YardTray>()!.ShowPageOf(entry);
-        return entry;
-    }
-
     private static int Visible() => Enumerable.Range(0, Castle.Floors).Count(Castle.FloorVisible);
 
     private static int[] Sections(int floor) =>
