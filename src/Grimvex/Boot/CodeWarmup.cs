@@ -33,6 +33,7 @@ public static class CodeWarmup
     private const long CollectEvery = 1 << 20;
 
     private static int started;
+
     [ThreadStatic]
     private static long collectedAt;
     private static readonly ManualResetEventSlim Finished = new();
