@@ -107,7 +107,7 @@ public sealed class ClipPlayer : PosePlayer
             any = true;
             var time = state.Clip.Wrapped(state.Time, state.Wrap == WrapMode.Loop);
             if (state.Weight > 0)
-                Sampler.Add(state.Channels ??= Sampler.Bind(Transform, state.Clip), state.Clip, time, state.Weight);
+                Sampler.Add(state.Keys ??= Sampler.Bind(Transform, state.Clip), state.Clip, time, state.Weight);
             else
                 Sampler.Add(Transform, state.Clip, time, state.Weight);
         }
@@ -277,7 +277,7 @@ public sealed class ClipPlayer : PosePlayer
     {
         foreach (var state in CollectionsMarshal.AsSpan(states))
         {
-            if (state is { Enabled: true, Weight: > 0, Channels: null })
+            if (state is { Enabled: true, Weight: > 0, Keys: null })
                 return false;
         }
         return true;
