@@ -129,6 +129,7 @@ public sealed class ClipPlayer : PosePlayer
 
     internal override void Prepare()
     {
+        Sampler.SendForChannels();
         // The states advance up to the first whose events someone hears, since what hears them may change the rest.
         float seconds = FrameTime;
         bool stepped = AnimationWorld.Current.SteppedThisFrame;

@@ -41,11 +41,7 @@ public sealed partial class SkeletonPlayer
     internal override void Prepare()
     {
         // What the entries key is sent for while they advance.
-        foreach (var entry in tracks)
-        {
-            if (entry?.Keys is { } keys)
-                Prefetch.Object(keys);
-        }
+        Sampler.SendForChannels();
         AdvanceTracks(FrameTime * TimeScale);
         // Listeners may change the tracks before they are applied, and binding a clip may make objects.
         if (!AreNoticesSilent() || !IsBound())

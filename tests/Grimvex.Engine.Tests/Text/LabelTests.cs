@@ -280,6 +280,39 @@ public sealed class LabelTests : TextFixture
         Assert.Equal(1, RenderWorld.Current.BuildFrame().BatchCount);
     }
 
+    [Fact]
+    public void ALabelPutAwayInTheWorldLeavesItsBuffersToTheNextOneDrawn()
+    {
+        var first = NewLabel("345");
+        ShowInWorld(first);
+        DrawFrame();
+        first.SceneObject.SetActive(false);
+
+        var taker = NewLabel("345");
+        taker.SceneObject.Add(new LabelRenderer());
+        var taken = BytesToDraw();
+        Assert.Equal(3, taker.Characters.Count);
+        Assert.True(HasInk(Screenshot.Take()));
+        var newcomer = NewLabel("345");
+        newcomer.SceneObject.Add(new LabelRenderer());
+        Assert.True(2 * taken < BytesToDraw());
+
+        // Shown again, the first lays out its new text with buffers of its own.
+        (first.Text, taker.Text) = ("67", "");
+        newcomer.SceneObject.SetActive(false);
+        first.SceneObject.SetActive(true);
+        DrawFrame();
+        Assert.Equal(("67", 2), (first.PlainText, first.Characters.Count));
+        Assert.True(HasInk(Screenshot.Take()));
+    }
+
+    private long BytesToDraw()
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        DrawFrame();
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
     private void DrawFrame()
     {
         Runtime.Frame(0.02);

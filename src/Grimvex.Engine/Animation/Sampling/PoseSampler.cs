@@ -167,6 +167,18 @@ internal sealed class PoseSampler
         }
     }
 
+    /// <summary>
+    /// Sends for the figure's own table of channels, which lies apart from the keys that figures of its kind share and
+    /// which sampling reads through for every timeline.
+    /// </summary>
+    public void SendForChannels()
+    {
+        const int MostLines = 16;
+        const int ReferencesALine = 8;
+        if (byKey.Length > 0)
+            Prefetch.First(byKey, Math.Min(MostLines, 1 + (byKey.Length + 2) / ReferencesALine));
+    }
+
     /// <summary>The keys of a clip bound before, or null; it changes nothing, so a worker thread may ask.</summary>
     public int[]? Bound(AnimationClip clip) =>
         plan.Find(clip) is { } mapped && HasBound(mapped.Number) ? mapped.Keys : null;
