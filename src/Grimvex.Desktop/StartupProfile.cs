@@ -1,4 +1,5 @@
 using System.Runtime;
+using Grimvex.Boot;
 
 namespace Grimvex.Desktop;
 
@@ -16,10 +17,10 @@ internal static class StartupProfile
     /// <summary>Plays the list that the last start left, if any, and records this start's.</summary>
     public static void Begin(string dataFolder)
     {
-        ProfileOptimization.SetProfileRoot(
-            IsWritable(AppContext.BaseDirectory) ? AppContext.BaseDirectory : dataFolder
-        );
+        var folder = IsWritable(AppContext.BaseDirectory) ? AppContext.BaseDirectory : dataFolder;
+        ProfileOptimization.SetProfileRoot(folder);
         ProfileOptimization.StartProfile(FileName);
+        ModeWarmup.Folder = folder;
         isRecording = true;
     }
 
@@ -29,7 +30,9 @@ internal static class StartupProfile
         if (!isRecording)
             return;
         isRecording = false;
-        ProfileOptimization.StartProfile(null);
+        // The title's list may have taken over already, which wrote this one out.
+        if (ModeWarmup.Recording is null)
+            ProfileOptimization.StartProfile(null);
     }
 
     private static bool IsWritable(string folder)

@@ -46,6 +46,10 @@ public sealed class GameStartup : IStartup
         AppUpdaterManager.Initialize();
         // Its threads compile and collect as hard as they can, so they wait until the first picture has been shown
         // and the progress read: beside them, both took half as long again.
-        EventMessenger.Instance.AddListener<SaveDataLoadedEvent>(_ => CodeWarmup.Start());
+        EventMessenger.Instance.AddListener<SaveDataLoadedEvent>(_ =>
+        {
+            CodeWarmup.Start();
+            ModeWarmup.EnterTitle();
+        });
     }
 }

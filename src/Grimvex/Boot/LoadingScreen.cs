@@ -44,6 +44,10 @@ public sealed class LoadingScreen : Component
                 TargetSceneName == ModeScenes.EndlessScene ? -1 : Game.StageUid,
                 isRogueRun: TargetSceneName == ModeScenes.RogueScene
             );
+        // The mode's code is compiled on other cores once the night's warm-up has waited for the code warm-up, whose
+        // compiling would otherwise fill the mode's list.
+        if (ModeWarmup.Enter(TargetSceneName))
+            yield return ModeWarmup.Settle();
         // The run's first save reads every meta class into the store and writes it out, which is better done here
         // than by the first award of the night.
         Persistent.Save();

@@ -25,9 +25,10 @@ internal static class EndlessBench
     /// <summary>The castle type whose nights are all played in one scene.</summary>
     private const int OneSceneStage = 0;
 
-    public static (bool, string) Run(GameOptions options, int nights)
+    /// <summary>With <paramref name="why"/>, each slow frame names the methods compiled and the collections' reasons.</summary>
+    public static (bool, string) Run(GameOptions options, int nights, bool why = false)
     {
-        using var causes = new FrameCauses(names: false);
+        using var causes = new FrameCauses(names: why);
         using var game = new HeadlessGame(options).Launch();
         var meter = new FrameMeter(game, causes);
         var (timing, slow, timed) = (false, new List<string>(), 0);
@@ -88,7 +89,7 @@ internal static class EndlessBench
             missed.Count == 0,
             $"{AsTheGame.Describe()}: endless, {taken.Count} nights in one scene; {timed} frames from Continue to the "
                 + $"first wave outside the iris and the wipe, {slow.Count} over {FrameMeter.HitchMilliseconds} ms"
-                + (slow.Count > 0 ? $" ({string.Join(", ", slow.Take(8))})" : "")
+                + (slow.Count > 0 ? $" ({string.Join(", ", slow.Take(why ? int.MaxValue : 8))})" : "")
                 + $"; {SetupVisits} setup visits: listeners {listenersFirst} and {listenersLast}; {held}"
                 + (missed.Count > 0 ? $"; MISSED: {string.Join("; ", missed)}" : "")
         );

@@ -24,6 +24,14 @@ public sealed record GameOptions
     /// </summary>
     public bool WarmsCode { get; init; } = true;
 
+    /// <summary>
+    /// Where the game keeps, as it does beside the program for a player, a list for each mode of the methods that its
+    /// nights compiled, to have the last run's compiled ahead under the mode's first loading screen (see
+    /// <see cref="Grimvex.Boot.ModeWarmup"/>); none keeps none. Only for the benches that play long sessions, since
+    /// each run writes the lists anew with what it played.
+    /// </summary>
+    public string? CodeLists { get; init; }
+
     /// <summary>Starts as the executable does with the developer switch.</summary>
     public bool Developer { get; init; }
 

@@ -49,6 +49,7 @@ public sealed partial class HeadlessGame : IDisposable
         Time.Calendar = new ManualClock(Options.Date);
         Runtime.IsSteady = Options.Steady;
         CodeWarmup.IsWanted = Options.WarmsCode;
+        ModeWarmup.Folder = Options.CodeLists;
 
         Faults.Output = Log.Output = TextWriter.Null;
         Faults.Reported += Note;

@@ -111,6 +111,9 @@ internal static class BenchVerb
             .Running(arguments =>
             {
                 var options = HostOptions.Read(arguments);
+                // A long session plays on from the lists of code that the last one left, as a player's does.
+                if (AsTheGame.Running && arguments.GetValue(part) is Part.Session or Part.Endless)
+                    options = options with { CodeLists = AppContext.BaseDirectory };
                 return arguments.GetValue(part) switch
                 {
                     Part.All => RunAll(
@@ -166,7 +169,8 @@ internal static class BenchVerb
                         options,
                         arguments.GetValue(nights) is var count && count == LongSessionBench.Nights
                             ? EndlessBench.Nights
-                            : count
+                            : count,
+                        arguments.GetValue(why)
                     ),
                     Part.Window => WindowBench.Run(
                         arguments.GetRequiredValue(game),

@@ -1,0 +1,107 @@
+using System.Collections;
+using System.Diagnostics;
+using System.Runtime;
+using Grimvex.Battle;
+using Grimvex.Data;
+using Grimvex.Engine;
+using Grimvex.Modes;
+using Grimvex.Modes.Live.Daily;
+using Grimvex.Screens.FrontEnd;
+
+namespace Grimvex.Boot;
+
+/// <summary>
+/// Keeps, for each kind of night (a campaign stage, an event's, the daily challenge, an endless or a rogue run), a list
+/// of the methods that the game compiled once it was first entered, and has that list compiled on other cores under the
+/// loading screen the next time the game enters it: otherwise the first hero hurt, the first trap fired or the first
+/// reward offered compiles a hundred methods in the middle of a frame. The title's list takes over from the start-up's
+/// once the progress has been read, and holds the title's first clicks; each mode's begins with its first loading
+/// screen in a process and goes on until another mode's does, so it holds the mode's first night and what follows it.
+/// Each list is begun once a process: begun again, the runtime would write it anew with only what was compiled since.
+/// </summary>
+public static class ModeWarmup
+{
+    private const string Extension = ".jitprofile";
+    private const string TitleList = "title";
+
+    // The runtime tells nothing of how far it has come with a list. Compiling one of a few thousand methods takes the
+    // other cores about as long as the shortest loading screen, with the night's warm-up beside it.
+    private static readonly TimeSpan Playing = TimeSpan.FromSeconds(1.5);
+    private static readonly TimeSpan Slice = TimeSpan.FromMilliseconds(8);
+
+    private static readonly HashSet<string> Begun = [];
+    private static string? rootSet;
+    private static long begunAt;
+
+    /// <summary>Where the lists are kept; none keeps none. The host sets it, beside the program where it can.</summary>
+    public static string? Folder { get; set; }
+
+    /// <summary>The list that is being recorded, if any.</summary>
+    public static string? Recording { get; private set; }
+
+    /// <summary>The list that a night in <paramref name="scene"/> takes, as the night's mode and stage are set.</summary>
+    public static string? ListFor(string scene) =>
+        scene switch
+        {
+            ModeScenes.EndlessScene => "endless",
+            ModeScenes.RogueScene => "rogue",
+            ModeScenes.EndlessSetupScene => null,
+            // A rogue run names the title in a case of its own.
+            _ when scene.Equals(TitleScreen.SceneName, StringComparison.OrdinalIgnoreCase) => null,
+            _ when Game.Mode is DailyChallengeMode => "daily",
+            _ when GameSettings.Instance.StageDatabase.GetRecord(Game.StageUid) is { IsEventStage: true } => "event",
+            _ => "campaign",
+        };
+
+    /// <summary>
+    /// Begins the list of the title and the screens around it, where the start-up's list ends: as the progress has
+    /// been read and the code warm-up begins, under the splash. It holds much of what the warm-up compiles, which
+    /// the warm-up then finds compiled.
+    /// </summary>
+    public static void EnterTitle()
+    {
+        if (Folder is not null && Begun.Add(TitleList))
+            Begin(Folder, TitleList);
+    }
+
+    /// <summary>
+    /// Begins the list of the mode that the loading screen leads to, the first time in the process, and has what the
+    /// last process recorded for it compiled on other cores; true when it did.
+    /// </summary>
+    public static bool Enter(string scene)
+    {
+        if (Folder is null || ListFor(scene) is not { } list || !Begun.Add(list))
+            return false;
+        Begin(Folder, list);
+        return true;
+    }
+
+    /// <summary>
+    /// Gives frames until the list has had its time on the other cores since it began. A player's loading screen shows
+    /// that long anyway, but a host that does not pace its frames would go through thousands in that time, so each
+    /// frame gives the other cores a slice of it. A steady run waits without giving any, so that how many frames the
+    /// loading screen takes does not hang on the host.
+    /// </summary>
+    public static IEnumerator Settle()
+    {
+        while (Stopwatch.GetElapsedTime(begunAt) < Playing)
+        {
+            Thread.Sleep(Slice);
+            if (!Runtime.Current.IsSteady)
+                yield return null;
+        }
+    }
+
+    private static void Begin(string folder, string list)
+    {
+        if (rootSet != folder)
+        {
+            ProfileOptimization.SetProfileRoot(folder);
+            rootSet = folder;
+        }
+        // Starting one list writes out the one before.
+        ProfileOptimization.StartProfile(list + Extension);
+        Recording = list;
+        begunAt = Stopwatch.GetTimestamp();
+    }
+}
