@@ -99,11 +99,16 @@ public sealed partial class Label
         if (EqualityComparer<T>.Default.Equals(setting, value))
             return false;
         setting = value;
+        Invalidate(stillValid);
+        return true;
+    }
+
+    private void Invalidate(Stage stillValid)
+    {
         version++;
         if (stage > stillValid)
             stage = stillValid;
         MarkLayoutDirty();
-        return true;
     }
 
     private TextLayout Reach(Stage needed)
@@ -111,7 +116,7 @@ public sealed partial class Label
         layout ??= new TextLayout();
         if (stage == Stage.Unread)
         {
-            layout.Markup.Read(Text, NumberedSprites);
+            layout.Markup.Read(CurrentText, NumberedSprites);
             stage = Stage.Read;
         }
         if (stage == Stage.Read && needed > stage)

@@ -8,9 +8,11 @@ namespace Grimvex.Tests.Modes.Rogue;
 /// <summary>The run clock's label, which the run ticks every frame of a wave.</summary>
 public sealed class RunClockTests
 {
-    /// <summary>Hidden, as it starts, it is left alone and costs nothing; shown, it catches up and follows.</summary>
+    /// <summary>
+    /// Hidden, as it starts, it is left alone; shown, it catches up and follows. Neither way costs anything a tick.
+    /// </summary>
     [Fact]
-    public void TheClockWritesItsLabelOnlyWhileShown() =>
+    public void TheClockWritesItsLabelOnlyWhileShownAndAllocatesNothing() =>
         Play.FromBoot(game =>
         {
             NightmareSelectorTests.StartRun(game);
@@ -25,6 +27,12 @@ public sealed class RunClockTests
 
             GamePrefs.ShowClockTimer.Value = true;
             Assert.True(label.Enabled);
+            Assert.Equal(EndlessClock.ConvertToReadableRogueTime(EndlessClock.RunTime), label.Text);
+            // Shown, it writes a new time at each tick, into the label's own characters.
+            Tick(100);
+            allocated = GC.GetAllocatedBytesForCurrentThread();
+            Tick(1000);
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - allocated);
             Assert.Equal(EndlessClock.ConvertToReadableRogueTime(EndlessClock.RunTime), label.Text);
             EndlessClock.RunTime = 3725.678f;
             Assert.Equal("62:05.67", label.Text);
