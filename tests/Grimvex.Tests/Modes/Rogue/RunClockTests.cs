@@ -1,3 +1,4 @@
+using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
 using Grimvex.Modes.Endless;
 using Grimvex.Save;
@@ -28,10 +29,10 @@ public sealed class RunClockTests
             GamePrefs.ShowClockTimer.Value = true;
             Assert.True(label.Enabled);
             Assert.Equal(EndlessClock.ConvertToReadableRogueTime(EndlessClock.RunTime), label.Text);
-            // Shown, it writes a new time at each tick, into the label's own characters.
-            Tick(100);
+            // Shown, it writes a new time at each tick into the label's own characters, which lay out and draw anew.
+            Tick(100, draw: true);
             allocated = GC.GetAllocatedBytesForCurrentThread();
-            Tick(1000);
+            Tick(1000, draw: true);
             Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - allocated);
             Assert.Equal(EndlessClock.ConvertToReadableRogueTime(EndlessClock.RunTime), label.Text);
             EndlessClock.RunTime = 3725.678f;
@@ -43,9 +44,13 @@ public sealed class RunClockTests
             GamePrefs.ShowClockTimer.Value = false;
         });
 
-    private static void Tick(int frames)
+    private static void Tick(int frames, bool draw = false)
     {
         for (var i = 0; i < frames; i++)
+        {
             EndlessClock.RunTime += 1 / 60f;
+            if (draw)
+                RenderWorld.Current.BuildFrame();
+        }
     }
 }
