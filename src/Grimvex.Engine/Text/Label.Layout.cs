@@ -108,11 +108,16 @@ public sealed partial class Label
         if (EqualityComparer<T>.Default.Equals(setting, value))
             return false;
         setting = value;
+        Invalidate(stillValid);
+        return true;
+    }
+
+    private void Invalidate(Stage stillValid)
+    {
         version++;
         if (stage > stillValid)
             stage = stillValid;
         MarkLayoutDirty();
-        return true;
     }
 
     /// <summary>
@@ -134,7 +139,7 @@ public sealed partial class Label
         layout ??= TakeUpLayout();
         if (stage == Stage.Unread)
         {
-            layout.Markup.Read(Text, NumberedSprites);
+            layout.Markup.Read(CurrentText, NumberedSprites);
             stage = Stage.Read;
         }
         if (stage == Stage.Read && needed > stage)
