@@ -1,15 +1,15 @@
 namespace Grimvex.Engine.Animation.Sampling;
 
-/// <summary>One property of one actual object, where the clips that key it are blended.</summary>
+/// <summary>
+/// One property of one actual object, where the clips that key it are blended. A crowd binds channels for every figure
+/// that comes, so a channel holds only what its kind of property needs: what jumps from key to key is a
+/// <see cref="DiscreteChannel"/>.
+/// </summary>
 internal abstract class Channel(Timeline first)
 {
-    private const float Majority = 0.5f;
-
     private float blended;
     private float sum;
     private float total;
-    private float heaviest;
-    private string? heaviestLabel;
     private bool isKeyed;
     private bool returnsToRest;
 
@@ -37,13 +37,13 @@ internal abstract class Channel(Timeline first)
     /// <summary>The value that the object had before any clip touched it.</summary>
     protected float Rest { get; init; }
 
-    /// <summary>The attachment chosen; null stands for the one of the setup pose.</summary>
-    protected string? Label { get; private set; }
+    /// <summary>The attachment chosen; null stands for the one of the setup pose, and for any property that blends.</summary>
+    protected virtual string? Label => null;
 
     public void Add(Timeline timeline, float progress, float weight, bool returnsToRest)
     {
         if (!isKeyed)
-            (isKeyed, blended, Label) = (true, Rest, null);
+            BeginKeying();
         this.returnsToRest = returnsToRest;
         if (!timeline.IsDiscrete)
         {
@@ -53,9 +53,16 @@ internal abstract class Channel(Timeline first)
         else if (timeline.TryGetKey(progress, out var key))
         {
             total += weight;
-            if (weight >= heaviest)
-                (heaviest, sum, heaviestLabel) = (weight, key.Value, key.Label);
+            if (weight >= ((DiscreteChannel)this).Heaviest)
+                sum = ((DiscreteChannel)this).Weigh(weight, key);
         }
+    }
+
+    private void BeginKeying()
+    {
+        (isKeyed, blended) = (true, Rest);
+        if (Source.IsDiscrete)
+            ((DiscreteChannel)this).Choose(null);
     }
 
     /// <summary>
@@ -65,12 +72,15 @@ internal abstract class Channel(Timeline first)
     public void Lay(Timeline timeline, float progress, bool returnsToRest)
     {
         if (!isKeyed)
-            (isKeyed, blended, Label) = (true, Rest, null);
+            BeginKeying();
         this.returnsToRest = returnsToRest;
         if (!timeline.IsDiscrete)
             blended = 0 + timeline.Evaluate(progress);
         else if (timeline.TryGetKey(progress, out var key))
-            (blended, Label) = (key.Value, key.Label);
+        {
+            blended = key.Value;
+            ((DiscreteChannel)this).Choose(key.Label);
+        }
     }
 
     /// <summary>Lays what was added over the layers below, which fill whatever weight is left of one.</summary>
@@ -80,9 +90,9 @@ internal abstract class Channel(Timeline first)
             return;
         if (!Source.IsDiscrete)
             blended = total >= 1 ? sum / total : sum + blended * (1 - total);
-        else if (total >= Majority)
-            (blended, Label) = (sum, heaviestLabel);
-        sum = total = heaviest = 0;
+        else if (((DiscreteChannel)this).EndLayer(total))
+            blended = sum;
+        sum = total = 0;
     }
 
     /// <summary>
@@ -109,7 +119,9 @@ internal abstract class Channel(Timeline first)
 
     public void Reset()
     {
-        (returnsToRest, Label) = (false, null);
+        returnsToRest = false;
+        if (Source.IsDiscrete)
+            ((DiscreteChannel)this).Choose(null);
         Write(Rest);
     }
 
@@ -117,4 +129,37 @@ internal abstract class Channel(Timeline first)
 
     /// <summary>Whether writing a value, and the label that goes with it, stays within what a worker may touch.</summary>
     protected virtual bool WritesAlone(object sampler, float value, string? label) => false;
+}
+
+/// <summary>A channel of a property that jumps from key to key: the heaviest clip of a layer, if it weighs enough, chooses.</summary>
+internal abstract class DiscreteChannel(Timeline first) : Channel(first)
+{
+    private const float Majority = 0.5f;
+
+    private string? label;
+    private string? heaviestLabel;
+
+    /// <summary>The weight of the heaviest key of the layer so far.</summary>
+    public float Heaviest { get; private set; }
+
+    protected override string? Label => label;
+
+    public void Choose(string? chosen) => label = chosen;
+
+    /// <summary>Takes a key that outweighs those before it in its layer; gives its value.</summary>
+    public float Weigh(float weight, in Key key)
+    {
+        (Heaviest, heaviestLabel) = (weight, key.Label);
+        return key.Value;
+    }
+
+    /// <summary>Ends the layer; whether its heaviest key chooses, its weights being a majority.</summary>
+    public bool EndLayer(float total)
+    {
+        Heaviest = 0;
+        if (total < Majority)
+            return false;
+        label = heaviestLabel;
+        return true;
+    }
 }

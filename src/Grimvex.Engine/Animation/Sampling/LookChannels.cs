@@ -74,7 +74,7 @@ internal sealed class ColorChannel : Channel
 }
 
 /// <summary>Shows and hides a bone, or activates and deactivates an object.</summary>
-internal sealed class SwitchChannel : Channel
+internal sealed class SwitchChannel : DiscreteChannel
 {
     private readonly SceneObject target;
     private readonly Bone? bone;
@@ -103,7 +103,7 @@ internal sealed class SwitchChannel : Channel
 }
 
 /// <summary>Chooses the piece that a slot shows.</summary>
-internal sealed class AttachmentChannel(Timeline first, Slot slot) : Channel(first)
+internal sealed class AttachmentChannel(Timeline first, Slot slot) : DiscreteChannel(first)
 {
     protected override bool WritesAlone(object sampler, float value, string? label) =>
         (label ?? Attachment.Default) == slot.ShownName;

@@ -14,7 +14,10 @@ internal sealed class PoseSampler
     // Channels are copied with their object, so a copy made in mid-motion still knows its rest pose. They are known in
     // the order they were bound, which is the order they are applied in, and by their numbers in the plan.
     private readonly List<Channel> known = [];
-    private Channel?[] byKey = [];
+
+    // For each key of the plan, one more than the place among those known of this figure's channel for it, or 0 for
+    // none: the plan has every key that any figure of its kind has bound, and two bytes a key cost less than a reference.
+    private ushort[] placeOf = [];
 
     // Shared by the template and its copies, so that what one figure of a kind has worked out the others look up.
     [Shared]
@@ -78,7 +81,7 @@ internal sealed class PoseSampler
     public void EndLayer()
     {
         // A channel that two clips of the layer key ends its layer once; the second call finds nothing left.
-        var channels = byKey;
+        var channels = ByKeys;
         foreach (var keys in CollectionsMarshal.AsSpan(layer))
         {
             foreach (var key in keys)
@@ -168,15 +171,19 @@ internal sealed class PoseSampler
     }
 
     /// <summary>
-    /// Sends for the figure's own table of channels, which lies apart from the keys that figures of its kind share and
-    /// which sampling reads through for every timeline.
+    /// Sends for what the figure alone reads through for every timeline it samples, which lies apart from the keys that
+    /// figures of its kind share: where its channel for each key is, and the list of its channels.
     /// </summary>
     public void SendForChannels()
     {
         const int MostLines = 16;
         const int ReferencesALine = 8;
-        if (byKey.Length > 0)
-            Prefetch.First(byKey, Math.Min(MostLines, 1 + (byKey.Length + 2) / ReferencesALine));
+        const int PlacesALine = 32;
+        if (placeOf.Length > 0)
+            Prefetch.First(placeOf, Math.Min(MostLines, 1 + (placeOf.Length + 8) / PlacesALine));
+        var all = CollectionsMarshal.AsSpan(known);
+        for (int i = 0; i < all.Length && i < MostLines * ReferencesALine; i += ReferencesALine)
+            Prefetch.Line(ref all[i]);
     }
 
     /// <summary>The keys of a clip bound before, or null; it changes nothing, so a worker thread may ask.</summary>
@@ -194,15 +201,14 @@ internal sealed class PoseSampler
         if ((bound & BoundBit(mapped.Number)) != 0)
             return mapped.Keys;
         bound |= BoundBit(mapped.Number);
-        if (byKey.Length < plan.Count)
-        {
-            // Room at once for all that the figures of its kind have bound: this one will most likely bind it too.
-            Array.Resize(ref byKey, plan.Count);
-            known.EnsureCapacity(plan.Count);
-        }
+        if (placeOf.Length < plan.Count)
+            Array.Resize(ref placeOf, plan.Count);
         var keys = mapped.Keys;
         for (int i = 0; i < keys.Length; i++)
-            byKey[keys[i]] ??= Create(root, clip, clip.Timelines[i]);
+        {
+            if (placeOf[keys[i]] == 0 && Create(root, clip, clip.Timelines[i]) is not null)
+                placeOf[keys[i]] = checked((ushort)known.Count);
+        }
         return keys;
     }
 
@@ -225,7 +231,7 @@ internal sealed class PoseSampler
     private void Sample(int[] keys, AnimationClip clip, float time, float weight, bool alone)
     {
         var timelines = clip.Timelines;
-        var channels = byKey;
+        var channels = ByKeys;
         var progress = clip.ProgressAt(time);
         var returnsToRest = clip.IsWholePose;
         for (var i = 0; i < ChannelsAhead && i < timelines.Length; i++)
@@ -260,6 +266,17 @@ internal sealed class PoseSampler
         }
         if (!alone)
             layer.Add(keys);
+    }
+
+    private ChannelsByKey ByKeys => new(placeOf, CollectionsMarshal.AsSpan(known));
+
+    /// <summary>The channels of a figure by the keys of its plan, for a pass that changes none.</summary>
+    private readonly ref struct ChannelsByKey(ushort[] placeOf, Span<Channel> known)
+    {
+        private readonly ushort[] placeOf = placeOf;
+        private readonly Span<Channel> known = known;
+
+        public Channel? this[int key] => placeOf[key] is var place and > 0 ? known[place - 1] : null;
     }
 
     private ref ulong Live(int word) => ref word == 0 ? ref firstLive : ref moreLive[word - 1];

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Scenes;
@@ -7,8 +8,6 @@ namespace Grimvex.Engine.Animation.Sampling;
 /// <summary>Moves, turns or scales a transform; positions are offsets from where it rested.</summary>
 internal sealed class TransformChannel : Channel
 {
-    private readonly Transform transform;
-
     // Known once, since the transform never changes: a panel's place is its anchored position.
     private readonly RectTransform? rect;
     private readonly Bone? bone;
@@ -23,11 +22,10 @@ internal sealed class TransformChannel : Channel
     public TransformChannel(Timeline first, Transform transform, Bone? bone)
         : base(first)
     {
-        Written = this.transform = transform;
+        Written = transform;
         rect = transform as RectTransform;
         this.bone = bone;
         skeleton = bone?.Skeleton;
-        Own = rect is null ? skeleton : null;
         property = first.Property;
         var restAngles = transform.LocalEulerAngles;
         rest = property == PoseProperty.Rotation ? restAngles : Position;
@@ -46,19 +44,22 @@ internal sealed class TransformChannel : Channel
     /// worker thread while it keys that skeleton alone; null for other objects, and for a panel, whose place reaches
     /// further.
     /// </summary>
-    public Skeleton? Own { get; }
+    public Skeleton? Own => rect is null ? skeleton : null;
+
+    // The transform is kept once, as what the channel writes.
+    private Transform Moved => Unsafe.As<Transform>(Written!);
 
     public override bool LeavesLooks => true;
 
     private Vector3 Position
     {
-        get => rect is not null ? new Vector3(rect.AnchoredPosition, rect.LocalPosition.Z) : transform.LocalPosition;
+        get => rect is not null ? new Vector3(rect.AnchoredPosition, rect.LocalPosition.Z) : Moved.LocalPosition;
         set
         {
             if (rect is not null && Source.Property != PoseProperty.Z)
                 rect.AnchoredPosition = new Vector2(value.X, value.Y);
             else
-                transform.LocalPosition = rect is not null ? transform.LocalPosition with { Z = value.Z } : value;
+                Moved.LocalPosition = rect is not null ? Moved.LocalPosition with { Z = value.Z } : value;
         }
     }
 
@@ -70,23 +71,23 @@ internal sealed class TransformChannel : Channel
     /// <summary>Whether writing the value to an object outside any rig, and not a panel, would leave it as it is.</summary>
     private bool Holds(float value)
     {
-        if (transform.IsDestroyed)
+        if (Moved.IsDestroyed)
             return true;
         return property switch
         {
-            PoseProperty.X => transform.LocalPosition == transform.LocalPosition with { X = rest.X + value },
-            PoseProperty.Y => transform.LocalPosition == transform.LocalPosition with { Y = rest.Y + value },
-            PoseProperty.Z => transform.LocalPosition == transform.LocalPosition with { Z = rest.Z + value },
-            PoseProperty.Rotation => transform.LocalRotation == Turned(value),
-            PoseProperty.ScaleX => transform.LocalScale == transform.LocalScale with { X = value },
-            PoseProperty.ScaleY => transform.LocalScale == transform.LocalScale with { Y = value },
+            PoseProperty.X => Moved.LocalPosition == Moved.LocalPosition with { X = rest.X + value },
+            PoseProperty.Y => Moved.LocalPosition == Moved.LocalPosition with { Y = rest.Y + value },
+            PoseProperty.Z => Moved.LocalPosition == Moved.LocalPosition with { Z = rest.Z + value },
+            PoseProperty.Rotation => Moved.LocalRotation == Turned(value),
+            PoseProperty.ScaleX => Moved.LocalScale == Moved.LocalScale with { X = value },
+            PoseProperty.ScaleY => Moved.LocalScale == Moved.LocalScale with { Y = value },
             _ => false,
         };
     }
 
     protected override void Write(float value)
     {
-        if (skeleton is { ManualBones: > 0 } && bone!.IsManual || transform.IsDestroyed)
+        if (skeleton is { ManualBones: > 0 } && bone!.IsManual || Moved.IsDestroyed)
             return;
         if (Own is { } own)
             WriteBone(value, own.Frame);
@@ -100,22 +101,22 @@ internal sealed class TransformChannel : Channel
         switch (property)
         {
             case PoseProperty.X:
-                transform.SetLocalPositionInRig(transform.LocalPosition with { X = rest.X + value }, seal);
+                Moved.SetLocalPositionInRig(Moved.LocalPosition with { X = rest.X + value }, seal);
                 break;
             case PoseProperty.Y:
-                transform.SetLocalPositionInRig(transform.LocalPosition with { Y = rest.Y + value }, seal);
+                Moved.SetLocalPositionInRig(Moved.LocalPosition with { Y = rest.Y + value }, seal);
                 break;
             case PoseProperty.Z:
-                transform.SetLocalPositionInRig(transform.LocalPosition with { Z = rest.Z + value }, seal);
+                Moved.SetLocalPositionInRig(Moved.LocalPosition with { Z = rest.Z + value }, seal);
                 break;
             case PoseProperty.Rotation:
-                transform.SetLocalRotationInRig(Turned(value), seal);
+                Moved.SetLocalRotationInRig(Turned(value), seal);
                 break;
             case PoseProperty.ScaleX:
-                transform.SetLocalScaleInRig(transform.LocalScale with { X = value }, seal);
+                Moved.SetLocalScaleInRig(Moved.LocalScale with { X = value }, seal);
                 break;
             case PoseProperty.ScaleY:
-                transform.SetLocalScaleInRig(transform.LocalScale with { Y = value }, seal);
+                Moved.SetLocalScaleInRig(Moved.LocalScale with { Y = value }, seal);
                 break;
         }
     }
@@ -134,13 +135,13 @@ internal sealed class TransformChannel : Channel
                 Position = Position with { Z = rest.Z + value };
                 break;
             case PoseProperty.Rotation:
-                transform.LocalRotation = Turned(value);
+                Moved.LocalRotation = Turned(value);
                 break;
             case PoseProperty.ScaleX:
-                transform.LocalScale = transform.LocalScale with { X = value };
+                Moved.LocalScale = Moved.LocalScale with { X = value };
                 break;
             case PoseProperty.ScaleY:
-                transform.LocalScale = transform.LocalScale with { Y = value };
+                Moved.LocalScale = Moved.LocalScale with { Y = value };
                 break;
         }
     }
