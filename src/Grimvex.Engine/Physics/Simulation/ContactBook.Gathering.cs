@@ -187,7 +187,9 @@ internal sealed partial class ContactBook : IParts
         var runs = Matrix.IsOn ? JoinMatrix(colliders) : CutIntoRuns(colliders);
         // After the last contact one that no pair has, since no collider meets itself.
         sorted[foundCount] = ulong.MaxValue;
-        Run(Stage.Count, runs);
+        // Joining the matrix's rows counted the pairs already.
+        if (!Matrix.IsOn)
+            Run(Stage.Count, runs);
         var count = 0;
         for (var run = 0; run < runs; run++)
         {

@@ -42,7 +42,8 @@ internal sealed partial class ContactBook
 
     /// <summary>
     /// Writes the contacts of a run's rows in the order of the book: the matrix's pairs of each row, in order of the
-    /// younger, among that row's contacts from the lists, which no pair of the matrix repeats.
+    /// younger, among that row's contacts from the lists, which no pair of the matrix repeats. Counts the run's pairs
+    /// as it goes, which only the lists' contacts can repeat.
     /// </summary>
     private void JoinRows(int run)
     {
@@ -50,10 +51,12 @@ internal sealed partial class ContactBook
         var listed = listSorted.Span;
         var (width, shift) = (placeWidth, placeBits + 1);
         var words = Matrix.Blocks;
+        var repeats = 0;
         for (var row = runStarts[run]; row < runStarts[run + 1]; row++)
         {
             var at = olderStarts[row];
-            var (from, end) = (listRows[row], listRows[row + 1]);
+            var (start, end) = (listRows[row], listRows[row + 1]);
+            var from = start;
             var rowKey = (ulong)row << shift;
             var first = row >> 6;
             for (var word = first; word < words; word++)
@@ -72,7 +75,10 @@ internal sealed partial class ContactBook
             }
             while (from < end)
                 dealt[at++] = listed[from++];
+            for (var i = start + 1; i < end; i++)
+                repeats += listed[i] >> width == listed[i - 1] >> width ? 1 : 0;
             Matrix.ClearBefore(row);
         }
+        kept[run] = olderStarts[runStarts[run + 1]] - olderStarts[runStarts[run]] - repeats;
     }
 }

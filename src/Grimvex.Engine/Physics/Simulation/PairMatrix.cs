@@ -37,24 +37,29 @@ internal sealed class PairMatrix
         IsOn = on && colliders > 0;
         if (!IsOn)
             return;
-        var stride = ((colliders + Block - 1) / Block + WordsPerLine - 1) / WordsPerLine * WordsPerLine;
-        var words = (long)stride * colliders;
-        if (stride != Stride || found.Length < words)
+        var stride = StrideFor(colliders);
+        if (found.Length < (long)stride * colliders)
+        {
+            // Room for twice the colliders at the stride that they would take, so that a crowd that goes on thickening
+            // finds it made.
+            var room = (long)StrideFor(colliders * 2) * colliders * 2;
+            (found, turned, Stride) = (new ulong[room], new ulong[room], stride);
+        }
+        else if (stride != Stride)
         {
             // A row lies elsewhere with another stride, so nothing of the last layout may be left.
-            if (found.Length < words)
-                (found, turned) = (new ulong[words * 2], new ulong[words * 2]);
-            else
-            {
-                Array.Clear(found);
-                Array.Clear(turned);
-            }
+            Array.Clear(found);
+            Array.Clear(turned);
             Stride = stride;
         }
         if (counts.Length < colliders)
             counts = new int[colliders * 2];
         Rows = colliders;
     }
+
+    /// <summary>The words of a row for so many columns, in whole cache lines.</summary>
+    private static int StrideFor(int colliders) =>
+        ((colliders + Block - 1) / Block + WordsPerLine - 1) / WordsPerLine * WordsPerLine;
 
     /// <summary>How the sweep ranks its contacts: from the first rank, a row of the part count for each place in the order of edges.</summary>
     public void Rank(int first, int parts, int[] places) =>
