@@ -14,12 +14,21 @@ public static class ChildProcess
         string input = "",
         IReadOnlyDictionary<string, string>? environment = null,
         TimeSpan? patience = null
+    ) => Run(program.Location, arguments, input, environment, patience);
+
+    /// <summary>Runs the program at that path, such as a copy of this one built otherwise.</summary>
+    public static (int ExitCode, string Output) Run(
+        string program,
+        IEnumerable<string> arguments,
+        string input = "",
+        IReadOnlyDictionary<string, string>? environment = null,
+        TimeSpan? patience = null
     )
     {
         var most = patience ?? Patience;
         var start = new ProcessStartInfo(
             Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet",
-            [program.Location, .. arguments]
+            [program, .. arguments]
         )
         {
             RedirectStandardInput = true,

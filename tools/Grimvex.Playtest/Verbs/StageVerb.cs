@@ -16,6 +16,7 @@ internal static class StageVerb
     private const float SecondsBetweenShots = 15;
     private const float SecondsToResults = 6;
     private const int CallsBeforeRecompiling = 5000;
+    private const string AheadFolder = "ahead";
 
     private enum Skill
     {
@@ -114,16 +115,16 @@ internal static class StageVerb
         ];
 
         var missed = 0;
-        var nightProcess = ShortRun(ChildProcess.SharingCores(Environment.ProcessorCount));
+        var (program, environment) = NightProcess();
         Parallel.ForEach(
             Partitioner.Create(stages, EnumerablePartitionerOptions.NoBuffering),
             new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount },
             uid =>
             {
                 var (exitCode, output) = ChildProcess.Run(
-                    typeof(StageVerb).Assembly,
+                    program,
                     ["stage", $"{uid}", .. shared],
-                    environment: nightProcess
+                    environment: environment
                 );
                 Console.Write(exitCode == 0 ? output : $"MISSED {uid} {output}");
                 Interlocked.Add(ref missed, exitCode == 0 ? 0 : 1);
@@ -144,13 +145,20 @@ internal static class StageVerb
         ?? 0;
 
     /// <summary>
-    /// The tool's code is compiled ahead, and a night's process lasts seconds, most of them spent with every core
-    /// busy with other nights: only the methods that a night calls thousands of times pay for compiling once more
-    /// for how they run, where the runtime by itself would compile again every method called thirty times.
+    /// What plays each night: the copy of this tool that the build compiled ahead, where it made one (see the project),
+    /// since a night's process lasts seconds and would otherwise spend a good part of them compiling the game's code on
+    /// first use. Most of them are spent with every core busy with other nights, so only the methods that a night
+    /// calls thousands of times pay for compiling once more for how they run, where the runtime by itself would
+    /// compile again every method called thirty times.
     /// </summary>
-    private static Dictionary<string, string> ShortRun(Dictionary<string, string> environment)
+    private static (string Program, Dictionary<string, string> Environment) NightProcess()
     {
+        var environment = ChildProcess.SharingCores(Environment.ProcessorCount);
+        var own = typeof(StageVerb).Assembly.Location;
+        var ahead = Path.Combine(Path.GetDirectoryName(own)!, AheadFolder, Path.GetFileName(own));
+        if (!File.Exists(ahead))
+            return (own, environment);
         environment["DOTNET_TC_CallCountThreshold"] = $"{CallsBeforeRecompiling}";
-        return environment;
+        return (ahead, environment);
     }
 }
