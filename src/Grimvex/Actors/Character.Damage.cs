@@ -97,7 +97,7 @@ public sealed partial class Character : ISelectiveStay
             Log.Info("CHARACTER DROPPED ON KILLBOX TEST");
         }
         CurrentState = State.Die;
-        SceneObject.Destroy();
+        Leave();
     }
 
     /// <summary>The death bookkeeping that a knock shares with an ordinary death.</summary>

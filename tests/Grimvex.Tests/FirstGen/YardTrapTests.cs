@@ -3,7 +3,6 @@ using Grimvex.Battle;
 using Grimvex.Battle.Pickups;
 using Grimvex.Castles;
 using Grimvex.Core;
-using Grimvex.Core.Components;
 using Grimvex.Data.Runs;
 using Grimvex.Engine.Animation;
 using Grimvex.Engine.Input;
@@ -196,7 +195,7 @@ public sealed class YardTrapTests
         // Each arc reaches from the zapper's origin to its victim, as near as the origin's swaying during the strike allows.
         const float sway = 0.3f;
         var origin = zapper.Origin!.Position;
-        var arcs = SceneObject.FindAll<DestroyAfter>().Where(arc => arc.Name.StartsWith("Older Arc")).ToList();
+        var arcs = SceneObject.FindAll<ZapperArc>();
         Assert.Equal(2, arcs.Count);
         foreach (var (arc, victim) in arcs.Zip(new[] { first, second }))
         {
@@ -206,6 +205,14 @@ public sealed class YardTrapTests
             Assert.Contains(ends, end => Vector3.Distance(end, origin) < sway);
             Assert.Contains(ends, end => Vector3.Distance(end, victim.Center) < sway);
         }
+
+        // Faded, the arcs are struck again for the next strike rather than made anew.
+        game.Seconds(0.5f);
+        Assert.All(arcs, arc => Assert.False(arc.SceneObject.ActiveInHierarchy));
+        var again = zapper.Arc(far.Center)!;
+        Assert.Contains(again.Require<ZapperArc>(), arcs);
+        Assert.True(again.ActiveInHierarchy);
+        Assert.Equal(2, SceneObject.FindAll<ZapperArc>(includeInactive: true).Count);
     }
 
     private static void Lashes(HeadlessGame game, Func<SceneObject> place)

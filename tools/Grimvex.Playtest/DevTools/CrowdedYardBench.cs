@@ -8,6 +8,7 @@ using Grimvex.Engine;
 using Grimvex.Engine.Input;
 using Grimvex.Engine.Scenes;
 using Grimvex.FirstGen.Castles;
+using Grimvex.FirstGen.Characters;
 using Grimvex.FirstGen.Spawning;
 using Grimvex.FirstGen.Yard;
 using Grimvex.Minions;
@@ -34,6 +35,9 @@ public static partial class CrowdedYardBench
 
     private const float WarmUpSeconds = 10;
     private const int MeasuredFrames = 1800;
+
+    /// <summary>Characters of each kind kept in the pool beyond the crowd's share, made before the warm-up.</summary>
+    private const int SparePerKind = 4;
     private const int MostPerFrame = 4;
     private const int Calls = 1_000_000;
     private const int OrdinaryStage = 22;
@@ -64,6 +68,7 @@ public static partial class CrowdedYardBench
             return (false, "the yard's tray offers no first-generation characters");
         var (traps, minions) = (Build(game), PlaceMinions());
         var crowd = new Crowd(kinds);
+        crowd.Stock(Characters / kinds.Count + SparePerKind);
         var warmUp = new FrameMeter(game);
         for (var i = 0; i < WarmUpSeconds * options.FramesPerSecond && Game.IsPlaying; i++)
         {
@@ -71,6 +76,7 @@ public static partial class CrowdedYardBench
             warmUp.Frame();
         }
         GC.Collect();
+        var madeBefore = CharacterPool.Made;
         var meter = new FrameMeter(game);
         var living = 0L;
         while (meter.Frames < MeasuredFrames && Game.IsPlaying)
@@ -82,12 +88,14 @@ public static partial class CrowdedYardBench
         if (meter.Frames < MeasuredFrames)
             return (false, $"the yard's night ended after {meter.Frames} of {MeasuredFrames} measured frames");
         var bytes = meter.BytesPerFrame;
+        var made = CharacterPool.Made - madeBefore;
         return (
             meter.Median <= heavyMedian && bytes == 0 && meter.FullCollections == 0,
             $"a crowded yard of {Characters} characters (on average {living / meter.Frames} living), {minions} minions "
                 + $"({Minion.Settled.Count} standing at the end) and {traps} traps: median {meter.Median:0.00} ms against "
                 + $"the heavy night's {heavyMedian:0.00} ms, 99th percentile {meter.Percentile(0.99):0.00} ms, "
-                + $"{bytes:0} bytes a frame, {meter.FullCollections} full collections"
+                + $"{bytes:0} bytes a frame, {meter.FullCollections} full collections; {made} characters made, "
+                + $"the rest sent again from the pool"
         );
     }
 
@@ -216,18 +224,33 @@ public static partial class CrowdedYardBench
 
         public int Living { get; private set; }
 
-        public void TopUp()
+        /// <summary>Puts that many characters of each kind in the pool ahead of the crowd.</summary>
+        public void Stock(int each)
         {
-            sent.RemoveAll(character => character.OrNull() is not { } alive || alive.Attackable is { IsDead: true });
-            Living = sent.Count;
+            var ground = Ground();
+            foreach (var kind in kinds)
+                CharacterPool.Stock(kind, each, ground);
+        }
+
+        private Vector3 Ground()
+        {
             if (spawner.OrNull() is null)
                 spawner = SceneObject.Find<SpawnerOld>();
-            var ground = spawner.OrNull()?.Ground?.Position ?? Vector3.Zero;
+            return spawner.OrNull()?.Ground?.Position ?? Vector3.Zero;
+        }
+
+        public void TopUp()
+        {
+            sent.RemoveAll(character =>
+                character.OrNull() is not { } alive
+                || !alive.SceneObject.ActiveInHierarchy
+                || alive.Attackable is { IsDead: true }
+            );
+            Living = sent.Count;
+            var ground = Ground();
             for (var i = 0; i < MostPerFrame && sent.Count < Characters; i++)
             {
-                var copy = SceneObject.Instantiate(kinds[made++ % kinds.Count], ground, Quaternion.Identity);
-                copy.SetActive(true);
-                if (copy.Get<Character>() is not { } character)
+                if (CharacterPool.Take(kinds[made++ % kinds.Count], ground) is not { } character)
                     continue;
                 SpawnerOld.Send(character);
                 sent.Add(character);

@@ -36,12 +36,18 @@ public static class YardPlayer
     {
         game.Until(() => Castle.Current != null && Game.Instance.OrNull() is { } night && Game.IsPlaying, seconds: 90);
         var start = Time.Now;
-        var seen = new HashSet<Character>();
+        // A character that the spawner sends again from its pool is a new one each time.
+        var seen = new HashSet<(Character Character, int Life)>();
         game.FrameRunner = () =>
         {
             game.Runtime.Frame(1.0 / game.Options.FramesPerSecond);
-            if (Time.Now - start <= FirstMinute)
-                seen.UnionWith(SceneObject.FindAll<Character>(includeInactive: true));
+            if (Time.Now - start > FirstMinute)
+                return;
+            foreach (var character in SceneObject.FindAll<Character>(includeInactive: true))
+            {
+                if (character.SceneObject.ActiveInHierarchy || character.Lives == 1)
+                    seen.Add((character, character.Lives));
+            }
         };
         var (minions, traps) = good ? PlaceEverything(game) : (0, 0);
         // The oldest spawner sets off once the defence stands.
@@ -67,8 +73,11 @@ public static class YardPlayer
         return (carriedOut, line);
     }
 
-    private static bool Died(Character character) =>
-        character.OrNull() is not { } alive || alive.Attackable is { IsDead: true };
+    private static bool Died((Character Character, int Life) seen) =>
+        seen.Character.OrNull() is not { } alive
+        || alive.Lives != seen.Life
+        || !alive.SceneObject.ActiveInHierarchy
+        || alive.Attackable is { IsDead: true };
 
     /// <summary>Every minion and trap of the tray, each on the first tile of the playable floors that takes it.</summary>
     private static (int Minions, int Traps) PlaceEverything(HeadlessGame game)

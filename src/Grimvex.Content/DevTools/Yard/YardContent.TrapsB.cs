@@ -230,7 +230,7 @@ public sealed partial class YardContent
                 new ClipPlayer(new ClipBuilder("fade", 0.3f).Keys("", "alpha 1 .15:.8 0")) { DefaultClip = "fade" }
             );
             bolt.Transform.LocalScale = new(FirstGen.Traps.Zapper.ArcLength / TrapBody.Part("arc").Size.X, 1, 1);
-            arc.Add(new DestroyAfter { Delay = 0.3f });
+            arc.Add(new FirstGen.Traps.ZapperArc { Seconds = 0.3f });
             return arc;
         }
 

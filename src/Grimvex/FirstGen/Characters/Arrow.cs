@@ -8,9 +8,22 @@ using Grimvex.Minions;
 
 namespace Grimvex.FirstGen.Characters;
 
-/// <summary>The archer's arrow: it flies straight on and hits its target once the target no longer lies ahead.</summary>
+/// <summary>
+/// The archer's arrow: it flies straight on and hits its target once the target no longer lies ahead. One that has
+/// landed is put away at the frame's end and shot again, as trooper shots are fired again.
+/// </summary>
 public sealed class Arrow : Component
 {
+    /// <summary>Arrows that have landed, by the template they were shot from.</summary>
+    private static readonly Dictionary<SceneObject, Stack<Arrow>> Landed = new(ReferenceEqualityComparer.Instance);
+
+    // The template it was shot from, to whose landed arrows it goes back.
+    [Transient]
+    private SceneObject? shotFrom;
+
+    // Landed in this frame; like a destroyed one it still steps until the frame's end.
+    private bool landing;
+
     public float Damage { get; init; } = 1;
     public float Speed { get; init; } = 1;
     public Vector3 Velocity { get; private set; }
@@ -19,12 +32,33 @@ public sealed class Arrow : Component
     public bool IsC { get; private set; }
     public SceneObject? Firer { get; private set; }
 
+    /// <summary>An arrow of the template at the nock: a landed one shot again where there is one, else a new copy.</summary>
+    public static SceneObject Shoot(SceneObject template, Vector3 at, Quaternion rotation)
+    {
+        if (Landed.TryGetValue(template, out var landed))
+        {
+            while (landed.TryPop(out var old))
+            {
+                if (old.IsDestroyed)
+                    continue;
+                (old.Transform.Position, old.Transform.Rotation) = (at, rotation);
+                old.Transform.LocalScale = template.Transform.LocalScale;
+                old.SceneObject.SetActive(true);
+                return old.SceneObject;
+            }
+        }
+        var made = SceneObject.Instantiate(template, at, rotation);
+        made.Get<Arrow>()?.shotFrom = template;
+        return made;
+    }
+
     public void Fire(SceneObject target, SceneObject firer, int facing)
     {
         var angles = Transform.EulerAngles;
         Transform.EulerAngles = angles with { Z = facing == -1 ? 180 - angles.Z : angles.Z - 180 };
         Velocity = Transform.Right * Speed * (Transform.LocalScale.X >= 0 ? 1 : -1);
         Firer = firer;
+        (TargetC, TargetM, IsC, landing) = (null, null, false, false);
         if (target.Get<Construct>() is { } construct)
             (TargetC, IsC) = (construct, true);
         else
@@ -39,13 +73,13 @@ public sealed class Arrow : Component
         var minion = TargetM.OrNull();
         if (construct is null && minion is null)
         {
-            SceneObject.Destroy();
+            Land();
             return;
         }
         var c = construct is not null ? construct.Center : minion!.Center;
         if (Velocity.X * (c.X - p.X) + Velocity.Y * (c.Y - p.Y) > 0)
             return;
-        SceneObject.Destroy();
+        Land();
         (construct?.Get<Attackable>() ?? minion?.Get<Attackable>())?.Hit(
             Damage,
             Firer,
@@ -53,5 +87,27 @@ public sealed class Arrow : Component
             callOnHit: true,
             ignoreShield: false
         );
+    }
+
+    protected override void OnAfterFrame()
+    {
+        NeedsAfterFrame = false;
+        if (!landing || shotFrom is not { } template)
+            return;
+        landing = false;
+        SceneObject.SetActive(false);
+        if (!Landed.TryGetValue(template, out var landed))
+            Landed[template] = landed = new();
+        landed.Push(this);
+    }
+
+    private void Land()
+    {
+        if (shotFrom is null)
+        {
+            SceneObject.Destroy();
+            return;
+        }
+        landing = NeedsAfterFrame = true;
     }
 }

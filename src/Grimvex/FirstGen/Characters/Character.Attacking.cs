@@ -83,7 +83,7 @@ public sealed partial class Character
         if (Vals is not { ArcherArrow: { } nock })
             return;
         var rotation = Vals.ArcherArm?.Rotation ?? nock.Rotation;
-        var arrow = SceneObject.Instantiate(Protos.Arrow, nock.Position, rotation);
+        var arrow = Arrow.Shoot(Protos.Arrow, nock.Position, rotation);
         if (FacingDir < 0)
             arrow.Transform.LocalScale = arrow.Transform.LocalScale with { X = -arrow.Transform.LocalScale.X };
         arrow.Get<Arrow>()?.Fire(target.SceneObject, SceneObject, FacingDir);

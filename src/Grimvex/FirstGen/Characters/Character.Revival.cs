@@ -31,7 +31,7 @@ public sealed partial class Character
         AtkDelayNow -= Time.Delta;
         Stop();
         if (AtkDelayNow <= 0)
-            SceneObject.Destroy();
+            Leave();
     }
 
     /// <summary>The nearest lifeguard of its floor and section that is free to come, looking one way first and then the other.</summary>

@@ -68,7 +68,7 @@ public sealed partial class Character
             CarriedGoal = null;
         }
         CurrentState = State.Die;
-        SceneObject.Destroy();
+        Leave();
     }
 
     private void Step()

@@ -1,5 +1,6 @@
 using Grimvex.Actors;
 using Grimvex.Combat.Feedback;
+using Grimvex.Engine;
 using Grimvex.Engine.Physics;
 using Grimvex.Engine.Scenes;
 
@@ -29,6 +30,9 @@ public sealed class Shield : Component
 
     public bool IsHeld => Transform.Parent is not null;
 
+    // The character it was made on; one from the pool takes it back when it is sent again.
+    private Character? wearer;
+
     public void Hold(Attackable attackable)
     {
         Holder = attackable;
@@ -54,6 +58,16 @@ public sealed class Shield : Component
             (health.OnHit, health.OnDie) = (OnHit, OnDie);
         if (HeldBy is { } holder)
             Hold(holder);
+        wearer = RootCharacter();
+    }
+
+    /// <summary>Takes the lost shield out of the night; one of a pooled character waits, hidden, to be taken back.</summary>
+    public void Discard()
+    {
+        if (wearer.OrNull() is { Life: not null })
+            SceneObject.SetActive(false);
+        else
+            SceneObject.Destroy();
     }
 
     protected override void OnDestroy()
@@ -65,7 +79,7 @@ public sealed class Shield : Component
     protected override void OnUpdate()
     {
         if (Transform.Position.Y < LostBelow)
-            SceneObject.Destroy();
+            Discard();
     }
 
     private void OnHit(float damage, SceneObject? hitter) => Effects?.FlashWhite();

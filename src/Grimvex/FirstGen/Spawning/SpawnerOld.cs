@@ -5,6 +5,7 @@ using Grimvex.Engine;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
+using Grimvex.FirstGen.Characters;
 
 namespace Grimvex.FirstGen.Spawning;
 
@@ -60,9 +61,7 @@ public sealed class SpawnerOld : Component
             return;
         var atWindow = a > DelayEntry + DelayWindow && Rng.Value < WindowProb && Window is not null;
         var at = (atWindow ? Window : Ground)?.Position ?? Transform.Position;
-        var made = SceneObject.Instantiate(KnightProto, at, Quaternion.Identity);
-        made.SetActive(true);
-        if (made.Get<Character>() is { } character)
+        if (CharacterPool.Take(KnightProto, at) is { } character)
         {
             Released.Add(character);
             Send(character);

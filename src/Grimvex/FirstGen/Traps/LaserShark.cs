@@ -259,9 +259,10 @@ public sealed class LaserShark : Component, IHackableTrap, IManualTrap, ITrigger
         Audio.Instance.Play(BiteChew);
         alreadyStartingChomp = true;
         Play("attack");
+        var lives = victim.Get<Character>()?.Lives;
         yield return Wait.Seconds(BiteToChew);
-        // Whatever was bitten may have gone meanwhile: there is nothing left to chew.
-        if (victim.OrNull() is { } meal)
+        // Whatever was bitten may have gone meanwhile, or come back as another: there is nothing left to chew.
+        if (victim.OrNull() is { ActiveInHierarchy: true } meal && meal.Get<Character>()?.Lives == lives)
         {
             if (minion is { } kind)
                 ChewMinion(meal, kind);
@@ -288,12 +289,13 @@ public sealed class LaserShark : Component, IHackableTrap, IManualTrap, ITrigger
                 QueuedChargeAmount = At(HeroChargeValues, index);
                 Chew(At(HeroChewTime, index) * HeroChewTimeScale);
             }
+            hero.Leave();
         }
         else
         {
             Log.Warning("There is a Hero with no Character script!");
+            victim.Destroy();
         }
-        victim.Destroy();
     }
 
     private void ChewMinion(SceneObject victim, Minion.Type kind)

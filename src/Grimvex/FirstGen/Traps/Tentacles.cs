@@ -96,7 +96,9 @@ public sealed class Tentacles : SettlingTrap
     }
 
     private static bool IsAlive(Character? character) =>
-        EngineObject.Exists(character) && character!.Attackable is { IsDead: false };
+        EngineObject.Exists(character)
+        && character!.SceneObject.ActiveInHierarchy
+        && character.Attackable is { IsDead: false };
 
     private static bool IsAlive(Shield? shield) =>
         EngineObject.Exists(shield) && shield!.Attackable is { IsDead: false };
@@ -173,7 +175,7 @@ public sealed class Tentacles : SettlingTrap
     {
         (CurrentState, delay, CharTarg) = (State.Cooldown, Cooldown, null);
         if (IsAlive(ShieldTarg))
-            ShieldTarg!.SceneObject.Destroy();
+            ShieldTarg!.Discard();
         ShieldTarg = null;
         Anim?.Stop();
         if (Anim == Clips)

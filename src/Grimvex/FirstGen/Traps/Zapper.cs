@@ -161,7 +161,9 @@ public sealed class Zapper : SettlingTrap, IHackableTrap
     }
 
     private static bool IsAlive(Character? character) =>
-        EngineObject.Exists(character) && character!.Attackable is { IsDead: false };
+        EngineObject.Exists(character)
+        && character!.SceneObject.ActiveInHierarchy
+        && character.Attackable is { IsDead: false };
 
     private static bool IsAlive(Minion? minion) =>
         EngineObject.Exists(minion) && minion!.Attackable is { IsDead: false };
@@ -214,7 +216,7 @@ public sealed class Zapper : SettlingTrap, IHackableTrap
         var o = Origin?.Position ?? Transform.Position;
         var line = center - o;
         var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.Atan2(line.Y, line.X));
-        var arc = SceneObject.Instantiate(ArcProto, (o + center) / 2, rotation);
+        var arc = ZapperArc.Strike(ArcProto, (o + center) / 2, rotation);
         var s = line.Length() / ArcLength;
         arc.Transform.LocalScale = new(s, s, 1);
         return arc;
