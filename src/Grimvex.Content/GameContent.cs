@@ -20,10 +20,30 @@ public static class GameContent
         return data;
     }
 
-    /// <summary>Mounts the content and opens the first scene; a developer start also turns the developer tools on.</summary>
-    public static void Start(Runtime runtime, string? contentFolder = null, DeveloperStart? developer = null)
+    /// <summary>
+    /// Mounts the content and reads the data that the start reads first (<see cref="GameStartup.ReadAhead"/>). A host
+    /// may have this done on another thread while it opens its window, as long as nothing else touches the runtime
+    /// meanwhile, and then start the game with <c>isPrepared</c>.
+    /// </summary>
+    public static void Prepare(string? contentFolder = null)
     {
         Mount(contentFolder);
+        GameStartup.ReadAhead();
+    }
+
+    /// <summary>
+    /// Mounts the content, unless <see cref="Prepare"/> has, and opens the first scene; a developer start also turns the
+    /// developer tools on.
+    /// </summary>
+    public static void Start(
+        Runtime runtime,
+        string? contentFolder = null,
+        DeveloperStart? developer = null,
+        bool isPrepared = false
+    )
+    {
+        if (!isPrepared)
+            Mount(contentFolder);
         developer?.Apply();
         SceneLoader.Launch(new GameStartup());
     }

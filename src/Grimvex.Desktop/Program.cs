@@ -38,13 +38,19 @@ static void Play(string dataFolder, DeveloperStart? developer)
     StartupProfile.Begin(dataFolder);
     // Read while SDL connects to the display: the first reading of a file of settings costs its reader's set-up.
     var placementRead = Task.Run(() => WindowPlacement.Load(dataFolder));
+    // The content is mounted and its first data read meanwhile too, while SDL opens the window and the graphics card's
+    // context, which touch nothing of the engine's.
+    var runtime = new Runtime();
+    Faults.LogFile = Path.Combine(dataFolder, "faults.log");
+    var contentFolder = Path.Combine(AppContext.BaseDirectory, "content");
+    var contentRead = Task.Run(() => GameContent.Prepare(contentFolder));
     using var sdl = new SdlSession(Title);
     var placement = placementRead.GetAwaiter().GetResult();
     using var window = new SdlWindow(Title, placement);
     using var screen = new GlScreen(window);
 
-    using var runtime = new Runtime();
-    Faults.LogFile = Path.Combine(dataFolder, "faults.log");
+    using var running = runtime;
+    contentRead.GetAwaiter().GetResult();
     DesktopServices.Install(runtime.Get<PlatformServices>(), dataFolder, window);
     using var sound = new SoundDevice(runtime.Get<AudioWorld>());
     Display.Resize(window.PixelSize.Width, window.PixelSize.Height);
@@ -53,7 +59,7 @@ static void Play(string dataFolder, DeveloperStart? developer)
         $"Drawing at {window.PixelSize.Width} x {window.PixelSize.Height} pixels, {window.PixelDensity:0.##} a point"
     );
 
-    GameContent.Start(runtime, Path.Combine(AppContext.BaseDirectory, "content"), developer);
+    GameContent.Start(runtime, contentFolder, developer, isPrepared: true);
     WindowIcon.Set(window);
     new GameLoop(runtime, window, screen, sound).Run();
 

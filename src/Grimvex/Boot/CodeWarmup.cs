@@ -79,6 +79,7 @@ public static class CodeWarmup
                 {
                     Finished.Set();
                 }
+                CollectWhatItLeft();
                 MemoryRelief.Run();
             },
             "Code warm-up"
@@ -291,6 +292,13 @@ public static class CodeWarmup
         collectedAt = allocated;
         GC.Collect(1, GCCollectionMode.Forced, blocking: true);
     }
+
+    /// <summary>
+    /// Most of what the warm-up made is garbage by its end, but its paced collections carried a good part of it to the
+    /// oldest generation, where it would hold ten megabytes or more of the title's memory until the first loading
+    /// screen. A collection in the background frees it while the title's frames go on.
+    /// </summary>
+    private static void CollectWhatItLeft() => GC.Collect(2, GCCollectionMode.Forced, blocking: false);
 
     private static void Failed(Exception error)
     {

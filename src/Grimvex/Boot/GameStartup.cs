@@ -1,6 +1,11 @@
 using Grimvex.Core;
+using Grimvex.Data;
+using Grimvex.Engine.Assets;
+using Grimvex.Engine.Localization;
 using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Text;
 using Grimvex.Meta.Triggers;
+using Grimvex.Modes.Endless.Progression;
 using Grimvex.Save;
 using Grimvex.Services;
 using Grimvex.Services.Analytics;
@@ -18,6 +23,23 @@ namespace Grimvex.Boot;
 /// <summary>Everything that the game does before its first scene wakes.</summary>
 public sealed class GameStartup : IStartup
 {
+    // Asking for one reads them all.
+    private const string FirstMaterial = "MATERIALS/HEADING";
+
+    /// <summary>
+    /// Reads the data that the start-up's managers read before the first picture: the settings with their triggers, the
+    /// endless progression, the first language's terms and the text materials. All of it is plain data, and nothing
+    /// drawn is read, since art picks its resolution by the window's size; so a host may have it read on another thread
+    /// while it opens its window, as long as nothing else touches the runtime meanwhile.
+    /// </summary>
+    public static void ReadAhead()
+    {
+        _ = GameSettings.Instance.TriggerDatabase;
+        AssetLibrary.Load<EndlessProgressionConfig>(EndlessProgressionConfig.Address);
+        AssetLibrary.Load<TermTable>(Localizer.LanguageCode);
+        AssetLibrary.Load<TextMaterial>(FirstMaterial);
+    }
+
     public void OnCodeLoaded()
     {
         Layers.Define();
