@@ -107,7 +107,7 @@ public sealed class ClipPlayer : PosePlayer
             any = true;
             var time = state.Clip.Wrapped(state.Time, state.Wrap == WrapMode.Loop);
             if (state.Weight > 0)
-                Sampler.Add(state.Channels ??= Sampler.Bind(Transform, state.Clip), state.Clip, time, state.Weight);
+                Sampler.Add(state.Keys ??= Sampler.Bind(Transform, state.Clip), state.Clip, time, state.Weight);
             else
                 Sampler.Add(Transform, state.Clip, time, state.Weight);
         }
@@ -129,6 +129,7 @@ public sealed class ClipPlayer : PosePlayer
 
     internal override void Prepare()
     {
+        Sampler.SendForChannels();
         // The states advance up to the first whose events someone hears, since what hears them may change the rest.
         float seconds = FrameTime;
         bool stepped = AnimationWorld.Current.SteppedThisFrame;
@@ -277,7 +278,7 @@ public sealed class ClipPlayer : PosePlayer
     {
         foreach (var state in CollectionsMarshal.AsSpan(states))
         {
-            if (state is { Enabled: true, Weight: > 0, Channels: null })
+            if (state is { Enabled: true, Weight: > 0, Keys: null })
                 return false;
         }
         return true;

@@ -21,9 +21,9 @@ public sealed class ClipState
 
     public AnimationClip Clip { get; }
 
-    /// <summary>What the clip keys on the player's objects, once it has been sampled; a copy binds afresh.</summary>
+    /// <summary>The sampler's keys of what the clip keys, once it has been sampled; a copy binds afresh.</summary>
     [field: Scenes.Transient]
-    internal Sampling.Channel?[]? Channels { get; set; }
+    internal int[]? Keys { get; set; }
     public string Name => Clip.Name;
     public float Length => Clip.Length;
     public WrapMode Wrap { get; set; }

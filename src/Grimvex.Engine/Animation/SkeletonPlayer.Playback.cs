@@ -41,11 +41,7 @@ public sealed partial class SkeletonPlayer
     internal override void Prepare()
     {
         // What the entries key is sent for while they advance.
-        foreach (var entry in tracks)
-        {
-            if (entry?.Channels is { } channels)
-                Prefetch.Object(channels);
-        }
+        Sampler.SendForChannels();
         AdvanceTracks(FrameTime * TimeScale);
         // Listeners may change the tracks before they are applied, and binding a clip may make objects.
         if (!AreNoticesSilent() || !IsBound())
@@ -204,7 +200,7 @@ public sealed partial class SkeletonPlayer
             if (current.MixingFrom is null)
             {
                 Sampler.Lay(
-                    current.Channels ??= Sampler.Bind(Transform, current.Clip),
+                    current.Keys ??= Sampler.Bind(Transform, current.Clip),
                     current.Clip,
                     current.AnimationTime
                 );
@@ -214,10 +210,10 @@ public sealed partial class SkeletonPlayer
             for (var entry = current; entry is not null; entry = entry.MixingFrom)
             {
                 float weight = Weight(entry, remaining);
-                // An entry binds its clip when it first weighs anything, as the sampler would, and keeps the channels.
+                // An entry binds its clip when it first weighs anything, as the sampler would, and keeps its keys.
                 if (weight > 0)
                     Sampler.Add(
-                        entry.Channels ??= Sampler.Bind(Transform, entry.Clip),
+                        entry.Keys ??= Sampler.Bind(Transform, entry.Clip),
                         entry.Clip,
                         entry.AnimationTime,
                         weight
@@ -266,8 +262,8 @@ public sealed partial class SkeletonPlayer
             for (var entry = current; entry is not null; entry = entry.MixingFrom)
             {
                 float weight = current.MixingFrom is null ? 1 : Weight(entry, remaining);
-                // A clip that the sampler bound before, as most are that an entry plays afresh, takes its channels here.
-                if (weight > 0 && entry.Channels is null && (entry.Channels = Sampler.Bound(entry.Clip)) is null)
+                // A clip that the sampler bound before, as most are that an entry plays afresh, takes its keys here.
+                if (weight > 0 && entry.Keys is null && (entry.Keys = Sampler.Bound(entry.Clip)) is null)
                     return false;
                 remaining -= weight;
             }

@@ -82,8 +82,8 @@ public sealed class TrackEntry : IWaitable
     internal TrackEntry? MixingFrom { get; set; }
     internal float MixTime { get; set; }
 
-    /// <summary>What the clip keys on the player's objects, once the entry has been sampled.</summary>
-    internal Sampling.Channel?[]? Channels { get; set; }
+    /// <summary>The sampler's keys of what the clip keys, once the entry has been sampled.</summary>
+    internal int[]? Keys { get; set; }
 
     internal float Mix => MixTime >= MixDuration ? 1 : MixTime / MixDuration;
 
@@ -98,7 +98,7 @@ public sealed class TrackEntry : IWaitable
         TrackTime = MixTime = 0;
         Next = MixingFrom = null;
         HasEnded = HasCompleted = false;
-        Channels = null;
+        Keys = null;
     }
 
     internal Action<TrackEntry>? ListenersOf(TrackNotice notice) =>

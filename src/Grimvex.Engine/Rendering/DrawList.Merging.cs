@@ -28,10 +28,13 @@ public sealed partial class DrawList
     /// <summary>Where each batch before merging is moved to, by its place in the list.</summary>
     private Move[] movedTo = new Move[64];
     private MergeParts? mergeParts;
-    private Vector2[] sparePositions = new Vector2[InitialVertices];
-    private Vector2[] spareTexels = new Vector2[InitialVertices];
-    private uint[] spareColors = new uint[InitialVertices];
-    private ushort[] spareIndices = new ushort[InitialVertices];
+
+    // Only a list that is merged needs a second set to copy into; the lists that worker threads draw runs into, and
+    // recordings, never are, and are made as a long view first asks for them.
+    private Vector2[] sparePositions = [];
+    private Vector2[] spareTexels = [];
+    private uint[] spareColors = [];
+    private ushort[] spareIndices = [];
 
     /// <summary>
     /// Joins each batch to the latest earlier one that can draw it, if nothing drawn in between lies under it. A long

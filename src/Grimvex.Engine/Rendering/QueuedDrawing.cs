@@ -24,6 +24,7 @@ internal sealed class QueuedDrawing : IParts, IOwnPart
     private int[] steps = [];
     private int stepCount;
     private readonly TaperedParts cuts = new();
+    private readonly TaperedParts roomy = new();
     private readonly List<DrawList> runs = [];
 
     /// <summary>For each run, where it left a place for the next renderer drawn on the game's thread.</summary>
@@ -262,11 +263,8 @@ internal sealed class QueuedDrawing : IParts, IOwnPart
         if (claims.Length < stepCount)
             claims = new int[steps.Length];
         Array.Clear(claims, 0, stepCount);
-        while (runs.Count < runCount)
-        {
-            runs.Add(new DrawList { HoldsFaults = true });
-            places.Add([]);
-        }
+        if (runs.Count < runCount)
+            MakeRuns(pool);
         pool.Run(this, runCount, this);
 
         var before = list.Here;
@@ -294,6 +292,20 @@ internal sealed class QueuedDrawing : IParts, IOwnPart
         for (int part = 0; part < runCount; part++)
             runs[part].ReportHeldFaults();
         return true;
+    }
+
+    /// <summary>
+    /// Makes the lists of as many runs as a queue of every renderer there is would be cut into, or one twice as long as
+    /// this one if that is more, so that a view that fills up as a crowd comes in does not make lists frame after frame.
+    /// </summary>
+    private void MakeRuns(WorkerPool pool)
+    {
+        roomy.Cut(Math.Max(2 * stepCount, world.Slots.Length), pool.Workers + 1, SmallestRun);
+        while (runs.Count < Math.Max(runCount, roomy.Count))
+        {
+            runs.Add(new DrawList { HoldsFaults = true });
+            places.Add([]);
+        }
     }
 
     private bool TakenBack(DrawList.Mark before)

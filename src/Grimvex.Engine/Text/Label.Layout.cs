@@ -26,6 +26,15 @@ public sealed partial class Label
     [Transient]
     private PaintedText? painted;
 
+    /// <summary>No more layouts than this wait for a label to take them up.</summary>
+    private const int MostSpares = 64;
+
+    // The buffers that labels put away in the world have left, which the next labels drawn for the first time take up
+    // rather than making their own: a crowd's damage numbers come from pools whose copies are each shown once in turn.
+    // Each thread keeps its own, though only the game's thread puts labels away.
+    [ThreadStatic]
+    private static Stack<(TextLayout, PaintedText?)>? spares;
+
     /// <summary>How far the work on the current text has come; each stage is reached only when something needs it.</summary>
     private enum Stage
     {
@@ -99,19 +108,38 @@ public sealed partial class Label
         if (EqualityComparer<T>.Default.Equals(setting, value))
             return false;
         setting = value;
+        Invalidate(stillValid);
+        return true;
+    }
+
+    private void Invalidate(Stage stillValid)
+    {
         version++;
         if (stage > stillValid)
             stage = stillValid;
         MarkLayoutDirty();
-        return true;
+    }
+
+    /// <summary>
+    /// Leaves the label's layout and painting to the next label that needs one; it lays its text out again when it is
+    /// next measured or drawn, as it would with a new text.
+    /// </summary>
+    internal void LetGoOfLayout()
+    {
+        if (layout is null || (spares ??= new()).Count >= MostSpares)
+            return;
+        painted?.Forget();
+        spares.Push((layout, painted));
+        (layout, painted, stage) = (null, null, Stage.Unread);
+        version++;
     }
 
     private TextLayout Reach(Stage needed)
     {
-        layout ??= new TextLayout();
+        layout ??= TakeUpLayout();
         if (stage == Stage.Unread)
         {
-            layout.Markup.Read(Text, NumberedSprites);
+            layout.Markup.Read(CurrentText, NumberedSprites);
             stage = Stage.Read;
         }
         if (stage == Stage.Read && needed > stage)
@@ -120,6 +148,15 @@ public sealed partial class Label
             stage = Stage.Shaped;
         }
         return layout;
+    }
+
+    private TextLayout TakeUpLayout()
+    {
+        stage = Stage.Unread;
+        if (spares is not { Count: > 0 } waiting)
+            return new TextLayout();
+        (var taken, painted) = waiting.Pop();
+        return taken;
     }
 
     private TextFormat FormatWithin(float width) =>

@@ -16,20 +16,51 @@ public sealed partial class Label : Graphic, ITextGraphic, ILayoutElement
     /// <summary>Raised within the call that gave the label a different text.</summary>
     public event Action<Label>? TextChanged;
 
+    private string? text = "";
+
+    // The characters last given to SetText, while the text has not been asked for as a string.
+    private char[] spelled = [];
+    private int spelledLength;
+
     /// <summary>The text with its markup.</summary>
     [AllowNull]
     public string Text
     {
-        get;
+        get => text ??= new string(spelled, 0, spelledLength);
         set
         {
-            if (!Change(ref field, value ?? "", Stage.Unread))
+            value ??= "";
+            if (text is null ? CurrentText.SequenceEqual(value) : text == value)
                 return;
-            if (SceneObject is not null)
-                Get<Typewriter>()?.Restart();
-            Faults.Guard(TextChanged, this);
+            text = value;
+            TextWasChanged();
         }
-    } = "";
+    }
+
+    private ReadOnlySpan<char> CurrentText => text is null ? spelled.AsSpan(0, spelledLength) : text;
+
+    /// <summary>
+    /// Sets the text from characters, which it keeps in a buffer of its own: a text that changes every frame, such as
+    /// a clock's, then makes no string unless someone reads <see cref="Text"/>.
+    /// </summary>
+    public void SetText(ReadOnlySpan<char> characters)
+    {
+        if (CurrentText.SequenceEqual(characters))
+            return;
+        if (spelled.Length < characters.Length)
+            spelled = new char[characters.Length];
+        characters.CopyTo(spelled);
+        (spelledLength, text) = (characters.Length, null);
+        TextWasChanged();
+    }
+
+    private void TextWasChanged()
+    {
+        Invalidate(Stage.Unread);
+        if (SceneObject is not null)
+            Get<Typewriter>()?.Restart();
+        Faults.Guard(TextChanged, this);
+    }
 
     /// <summary>The height of an em in local units; the largest allowed when the label sizes itself.</summary>
     public float FontSize

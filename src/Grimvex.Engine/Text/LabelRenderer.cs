@@ -16,6 +16,13 @@ public sealed class LabelRenderer : Renderer
         return label.PrepareToPaint(probe, label.Color);
     }
 
+    // A label in the world that is put away, as a damage number going back to its pool, leaves its buffers to the next.
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        Get<Label>()?.LetGoOfLayout();
+    }
+
     protected override void Draw(DrawList list)
     {
         if (Get<Label>() is { Enabled: true } label)

@@ -1,4 +1,5 @@
 using Grimvex.Engine.Animation;
+using Grimvex.Engine.Scenes;
 
 namespace Grimvex.Engine.Tests.Animation;
 
@@ -8,19 +9,19 @@ public class SkeletonPlayerTests : AnimationFixture
 
     public SkeletonPlayerTests()
     {
-        player = Imp<SkeletonPlayer>(
-            """
-            mix: 0
-            clips:
-              idle: {loop: 0.3, body: x 64, head: x 64}
-              hit: {once: 1, head: x 192 | piece hurt, events: .5:ouch}
-            """
-        );
+        player = Imp<SkeletonPlayer>(Rig);
         player.Started += entry => Calls.Add($"start:{entry.Name}");
         player.Completed += entry => Calls.Add($"complete:{entry.Name}");
         player.Ended += entry => Calls.Add($"end:{entry.Name}");
         player.EventRaised += (_, name) => Calls.Add(name);
     }
+
+    private const string Rig = """
+        mix: 0
+        clips:
+          idle: {loop: 0.3, body: x 64, head: x 64}
+          hit: {once: 1, head: x 192 | piece hurt, events: .5:ouch}
+        """;
 
     private string Heard => string.Join(' ', Calls);
     private (float Body, float Head) Pose => (X(player.Bone("body")), X(player.Bone("head")));
@@ -149,6 +150,46 @@ public class SkeletonPlayerTests : AnimationFixture
         Run(1);
         Assert.Equal((2, hit), (hit.TrackTime, player.Current(0)));
     }
+
+    [Fact]
+    public void CopiesOfOneTemplateShareWhatTheirClipsKeyButPoseOnlyThemselves()
+    {
+        var template = new SceneObject("Imp");
+        template.AddRig<SkeletonPlayer>("imp");
+        var (first, second) = (Copy(template), Copy(template));
+        // Bound in the other order, so that the two know their channels in different orders.
+        first.Set(0, "hit");
+        first.Step(0.25f);
+        second.Set(0, "idle", loop: true);
+        second.Step(0.1f);
+        second.Set(0, "hit");
+        second.Step(0.5f);
+        first.Set(0, "idle", loop: true);
+        first.Step(0.2f);
+
+        Assert.Equal(((1, 1), "default"), (PoseOf(first), Worn(first)));
+        Assert.Equal(((0, 3), "hurt"), (PoseOf(second), Worn(second)));
+
+        // A clip that a figure of the same kind has bound costs a new figure only its own channels.
+        var third = Copy(template);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        third.Set(0, "hit");
+        third.Step(0.1f);
+        long kindBound = GC.GetAllocatedBytesForCurrentThread() - before;
+        var stranger = Imp<SkeletonPlayer>(Rig);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        stranger.Set(0, "hit");
+        stranger.Step(0.1f);
+        Assert.True(kindBound < GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    private static SkeletonPlayer Copy(SceneObject template) =>
+        SceneObject.Instantiate(template).Get<SkeletonPlayer>()!;
+
+    private static (float Body, float Head) PoseOf(SkeletonPlayer figure) =>
+        (X(figure.Bone("body")), X(figure.Bone("head")));
+
+    private static string? Worn(SkeletonPlayer figure) => figure.Skeleton.FindSlot("head")!.Attachment?.Name;
 
     [Fact]
     public void AMissingClipIsAFaultThatStallsNobody()

@@ -199,6 +199,54 @@ public sealed class LabelTests : TextFixture
         }
     }
 
+    /// <summary>
+    /// Text set from characters reads, changes and copies as the same text set as a string would; a clock's, new every
+    /// frame, is then laid out and drawn without making anything once its glyphs are in.
+    /// </summary>
+    [Fact]
+    public void TextSetFromCharactersActsAsTextAndADifferentOneEachFrameAllocatesNothing()
+    {
+        var label = NewLabel();
+        ShowInWorld(label);
+        var changes = 0;
+        label.TextChanged += _ => changes++;
+        label.SetText("<b>12:34</b>");
+        label.SetText("<b>12:34</b>");
+        label.Text = "<b>12:34</b>";
+        Assert.Equal(("<b>12:34</b>", "12:34", 1), (label.Text, label.PlainText, changes));
+        label.SetText("7");
+        var copy = SceneObject.Instantiate(label.SceneObject).Get<Label>()!;
+        label.Text = "8";
+        label.SetText("99");
+        Assert.Equal(("99", "7", 4), (label.PlainText, copy.PlainText, changes));
+
+        // Nothing is asserted inside the frames counted: the assertions make things of their own.
+        var clock = new char[8];
+        var laidOut = 0;
+        long Tick(int hundredths)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            clock.AsSpan().TryWrite($"00:{hundredths / 100 % 60:00}.{hundredths % 100:00}", out var length);
+            label.SetText(clock.AsSpan(0, length));
+            laidOut += label.Characters.Count == length ? 1 : 0;
+            RenderWorld.Current.BuildFrame();
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        for (var hundredths = 0; hundredths < 200; hundredths++)
+        {
+            Runtime.Frame(0.02);
+            Tick(hundredths);
+        }
+        var allocated = 0L;
+        for (var hundredths = 200; hundredths < 400; hundredths++)
+        {
+            Runtime.Frame(0.02);
+            allocated += Tick(hundredths);
+        }
+        Assert.Equal((400, "00:03.99"), (laidOut, label.PlainText));
+        Assert.Equal(0, allocated);
+    }
+
     [Fact]
     public void RasterisesOnlyWhenDrawnAndAtFewSizes()
     {
@@ -278,6 +326,39 @@ public sealed class LabelTests : TextFixture
         small.SceneObject.SetActive(true);
         Runtime.Frame(0.02);
         Assert.Equal(1, RenderWorld.Current.BuildFrame().BatchCount);
+    }
+
+    [Fact]
+    public void ALabelPutAwayInTheWorldLeavesItsBuffersToTheNextOneDrawn()
+    {
+        var first = NewLabel("345");
+        ShowInWorld(first);
+        DrawFrame();
+        first.SceneObject.SetActive(false);
+
+        var taker = NewLabel("345");
+        taker.SceneObject.Add(new LabelRenderer());
+        var taken = BytesToDraw();
+        Assert.Equal(3, taker.Characters.Count);
+        Assert.True(HasInk(Screenshot.Take()));
+        var newcomer = NewLabel("345");
+        newcomer.SceneObject.Add(new LabelRenderer());
+        Assert.True(2 * taken < BytesToDraw());
+
+        // Shown again, the first lays out its new text with buffers of its own.
+        (first.Text, taker.Text) = ("67", "");
+        newcomer.SceneObject.SetActive(false);
+        first.SceneObject.SetActive(true);
+        DrawFrame();
+        Assert.Equal(("67", 2), (first.PlainText, first.Characters.Count));
+        Assert.True(HasInk(Screenshot.Take()));
+    }
+
+    private long BytesToDraw()
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        DrawFrame();
+        return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
     private void DrawFrame()

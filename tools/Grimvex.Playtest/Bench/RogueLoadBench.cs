@@ -16,6 +16,7 @@ using Grimvex.Modes.Rogue.Traps;
 using Grimvex.Playtest.Driver;
 using Grimvex.Playtest.Players;
 using Grimvex.Playtest.Verbs;
+using Grimvex.Save;
 using Grimvex.Screens.FrontEnd;
 
 namespace Grimvex.Playtest.Bench;
@@ -180,7 +181,7 @@ internal static partial class RogueLoadBench
         game.Until(() => RogueGameManager.Instance != null, seconds: 60);
         var run = RogueGameManager.Instance!;
         var hooks = new WrappedHooks();
-        var (wave, bob) = (new Tally(), new Tally());
+        var (wave, bob) = (new ClockTallies(WaveFrames), new ClockTallies(BobFrames));
         Tally? counting = null;
         game.FrameRunner = () =>
         {
@@ -198,39 +199,68 @@ internal static partial class RogueLoadBench
 
         var player = new RoguePlayer(game, isGood: true);
         var start = Engine.Timing.Time.Real;
-        while (wave.Frames < WaveFrames || bob.Frames < BobFrames)
+        while (!wave.Full || !bob.Full)
         {
             if (Engine.Timing.Time.Real - start > LongestRun)
                 throw new PlaytestFailure("the run took too long");
             // The arrows are left up, untouched, until they have bobbed long enough.
-            if (bob.Frames < BobFrames && RogueRewardUI.InRewardSequence && !RogueRewardChoice.RewardChosen)
+            if (!bob.Full && RogueRewardUI.InRewardSequence && !RogueRewardChoice.RewardChosen)
             {
                 if (ArrowsBobbing())
-                    Count(game, bob, BobFrames - bob.Frames, ref counting);
+                    Count(game, bob.Next(), bob.Left, ref counting);
                 else
                     game.Frame();
                 continue;
             }
             if (!player.Act())
                 break;
-            if (run.WaveInProgress && run.HeroesInCastle > 0 && !RogueGameManager.IsBusy && wave.Frames < WaveFrames)
-                Count(game, wave, FramesBetweenTurns, ref counting);
+            if (run.WaveInProgress && run.HeroesInCastle > 0 && !RogueGameManager.IsBusy && !wave.Full)
+                Count(game, wave.Next(), Math.Min(FramesBetweenTurns, wave.Left), ref counting);
             else
                 game.Seconds(SecondsBetweenChoices);
         }
         game.FrameRunner = null;
-        if (wave.Frames < WaveFrames || bob.Frames < BobFrames)
+        GamePrefs.ShowClockTimer.Value = false;
+        if (!wave.Full || !bob.Full)
             return (
                 false,
-                $"the run ended ({(run.DidWinLastRun ? "won" : "lost")} at wave {run.WaveCounter}) after {wave.Frames} of "
-                    + $"{WaveFrames} wave frames and {bob.Frames} of {BobFrames} with the arrows up"
+                $"the run ended ({(run.DidWinLastRun ? "won" : "lost")} at wave {run.WaveCounter}) after "
+                    + $"{wave.Frames} of {2 * WaveFrames} wave frames and {bob.Frames} of {2 * BobFrames} with the arrows up"
             );
         var passed = wave.Most <= BytesLimit && bob.Most <= BytesLimit;
         return (
             passed,
             $"bytes a frame in the rogue run's own update hooks ({hooks.Describe()}): "
-                + $"during a wave {wave.Describe()}, while the arrows bob {bob.Describe()} (limit {BytesLimit} B)"
+                + $"during a wave {wave.Describe()}; while the arrows bob {bob.Describe()} (limit {BytesLimit} B)"
         );
+    }
+
+    /// <summary>
+    /// The frames of one part counted twice over, first with the run clock hidden, as it starts, then with it shown, when
+    /// the run writes the time on its label: the player's switch is set before each half.
+    /// </summary>
+    private sealed class ClockTallies(int framesEach)
+    {
+        private readonly Tally hidden = new();
+        private readonly Tally shown = new();
+
+        public bool Full => shown.Frames >= framesEach;
+        public int Frames => hidden.Frames + shown.Frames;
+        public long Most => Math.Max(hidden.Most, shown.Most);
+
+        /// <summary>Frames still wanted by the half that is being counted.</summary>
+        public int Left => framesEach - (hidden.Frames < framesEach ? hidden.Frames : shown.Frames);
+
+        /// <summary>The half to count next, with the clock set to match.</summary>
+        public Tally Next()
+        {
+            var showing = hidden.Frames >= framesEach;
+            if (GamePrefs.ShowClockTimer.Value != showing)
+                GamePrefs.ShowClockTimer.Value = showing;
+            return showing ? shown : hidden;
+        }
+
+        public string Describe() => $"clock hidden: {hidden.Describe()}; clock shown: {shown.Describe()}";
     }
 
     /// <summary>The arrows are all up and bobbing (the bob is the arrow's own tween): the banner and the scaling are over.</summary>

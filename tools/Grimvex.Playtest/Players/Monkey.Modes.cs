@@ -10,6 +10,7 @@ using Grimvex.Modes.Endless;
 using Grimvex.Modes.Live.Daily;
 using Grimvex.Modes.Live.Events;
 using Grimvex.Modes.Rogue;
+using Grimvex.Modes.Rogue.Results;
 using Grimvex.Modes.Rogue.Run;
 using Grimvex.Modes.Rogue.Screens;
 using Grimvex.Modes.Rogue.Traps;
@@ -19,6 +20,8 @@ using Grimvex.Screens.Endless.Setup;
 using Grimvex.Screens.Events;
 using Grimvex.Screens.FrontEnd;
 using Grimvex.Screens.FrontEnd.Rogue;
+using Grimvex.Screens.Hud;
+using Grimvex.Screens.Pause;
 using Grimvex.UI;
 using Grimvex.UI.Popups;
 
@@ -33,6 +36,9 @@ namespace Grimvex.Playtest.Players;
 public sealed partial class Monkey
 {
     public const string ModesLine = "modes ";
+
+    /// <summary>A finished run's end screen, its tasks and the trap screen between runs, on the way back to the room.</summary>
+    private const string RogueEnd = "rogue end";
 
     /// <summary>So long in front of a way on before the monkey takes it, as a player would who had looked around.</summary>
     private const float SecondsBeforeTheWayOn = 30;
@@ -122,6 +128,8 @@ public sealed partial class Monkey
     {
         if (RogueGameManager.Instance is not { } run)
             return "rogue run";
+        if (run.FinishedRun)
+            return RogueEnd;
         if (run.TrapSelector is { SceneObject.ActiveInHierarchy: true })
             return "rogue cards";
         if (RogueRewardUI.InRewardSequence)
@@ -162,8 +170,10 @@ public sealed partial class Monkey
         List<Trip> open = [Trip.Campaign];
         if (IsEndlessOpen)
             open.Add(Trip.EndlessSetup);
+        // A rogue run is long, and only a run that gets going brings the cards, chests and arrows, so runs are set off
+        // for twice as often as the room.
         if (ModeScenes.HasRogue && SceneMeta.CanAccessVazeredoda())
-            open.AddRange([Trip.RogueRun, Trip.RogueRoom]);
+            open.AddRange([Trip.RogueRun, Trip.RogueRun, Trip.RogueRoom]);
         if (SceneMeta.TutorialComplete())
             open.AddRange([Trip.DailyChallenge, Trip.LoginCalendar]);
         // Only some runs fall inside an event, so those go to its window twice as often.
@@ -276,16 +286,25 @@ public sealed partial class Monkey
     private RogueGameManager? rogueHandsRun;
 
     /// <summary>
-    /// In a rogue run every other turn is a rogue player's, who defends: by chance alone no wave is ever won, and the
-    /// arrows between waves would never come up.
+    /// In a rogue run the rogue player, who defends, takes every other turn, and three in four while a wave is on: by
+    /// chance alone no wave is ever won, and the arrows between waves would never come up. A finished run is chance's
+    /// alone.
     /// </summary>
     private bool LendARogueHand()
     {
-        if (Game.Instance.OrNull() is null || Game.Mode is not RogueMode || RogueGameManager.Instance is not { } run)
+        if (
+            Game.Instance.OrNull() is null
+            || Game.Mode is not RogueMode
+            || RogueGameManager.Instance is not { FinishedRun: false } run
+        )
             return false;
-        // Under the pause the rogue player's presses land on the pause: chance alone has the turn, and may resume.
-        if (Game.IsPaused || chance.Next(2) == 0)
+        if (chance.Next(run.WaveInProgress ? 4 : 2) == 0)
             return false;
+        // Under the pause the rogue player's presses would land on the pause: it goes on with the night, as a player
+        // who paused by mistake does, and leaves anything else over it to chance.
+        if (Game.IsPaused)
+            return PauseUI.IsOpen
+                && ClickIfInReach(PauseUI.Instance.PlayButton.SceneObject, "RESUME, the rogue player");
         if (rogueHandsRun != run)
             (rogueHand, rogueHandsRun) = (new RoguePlayer(game, isGood: true), run);
         Do("a rogue player's turn", () =>
@@ -328,6 +347,8 @@ public sealed partial class Monkey
             case "rogue chest" when Game.Instance?.Castle?.FindConstruct<TrapChest>() is { IsPickable: true } chest:
                 OpenTheChest(chest);
                 return true;
+            case RogueEnd:
+                return LeaveTheRun();
             default:
                 return false;
         }
@@ -349,6 +370,32 @@ public sealed partial class Monkey
         // What covers it after the camera has moved, the shelf or a card, is left to chance.
         if (game.BringIntoView(chest.Center) && Pointers.Raycast(HeadlessGame.ToScreen(chest.Center)).Target is null)
             Do("click the rogue chest", () => game.Click(HeadlessGame.ToScreen(chest.Center)));
+    }
+
+    /// <summary>
+    /// One step from a finished run back to the room, as its player would take it: the won night's message, a spoil's
+    /// preview, the end screen's and the tasks' exit, the trap screen's note and its play button.
+    /// </summary>
+    private bool LeaveTheRun()
+    {
+        if (RogueGameManager.Instance?.PopUp is { SceneObject.Active: true } popUp && popUp.Window.LocalScale.X >= 1)
+            return ClickIfInReach(popUp.ContinueButton.SceneObject, "the run's message's continue");
+        if (RewardsPreviewPopup.IsOpened)
+            return ClickIfInReach(
+                PersistentUI.Instance.RewardsPreviewPopup.NextButton.SceneObject,
+                "the preview's next"
+            );
+        if (
+            SceneObject.FindAll<RogueEndScreen>().FirstOrDefault() is { SceneObject.ActiveInHierarchy: true } screen
+            && screen.ExitButton.Transform.LocalScale.X >= 1
+        )
+            return ClickIfInReach(screen.ExitButton.SceneObject, "the end screen's exit");
+        if (ScreenReader.Find("GOT IT").FirstOrDefault() is { } note)
+            return ClickIfInReach(note, "GOT IT");
+        var shop = NightScreens.Instance.OrNull()?.TrapSelectScreen;
+        return shop is { IsShowing: true }
+            && shop.PlayButton.Transform.LocalScale.X >= 1
+            && ClickIfInReach(shop.PlayButton.SceneObject, "the trap screen's play, back to the room");
     }
 
     private bool ClickIfInReach(SceneObject target, string what)

@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.CommandLine;
 using Grimvex.Content;
 using Grimvex.Data;
+using Grimvex.Data.Campaign;
 using Grimvex.Engine.Timing;
 using Grimvex.Playtest.Driver;
 using Grimvex.Playtest.Players;
@@ -14,6 +15,7 @@ internal static class StageVerb
     private const string All = "all";
     private const float SecondsBetweenShots = 15;
     private const float SecondsToResults = 6;
+    private const int CallsBeforeRecompiling = 5000;
 
     private enum Skill
     {
@@ -94,10 +96,13 @@ internal static class StageVerb
     {
         using var game = new HeadlessGame(options);
         GameContent.Mount();
+        // The longest nights start first, so that the last to end are short ones and no core waits long on one.
         var stages = GameSettings
             .Instance.StageDatabase.Records.Where(stage =>
                 !stage.IsEventStage && (skill == Skill.Good || !Tutorial.Includes(stage.Uid))
             )
+            .OrderByDescending(HeroesBrought)
+            .ThenBy(stage => stage.Uid)
             .Select(stage => stage.Uid)
             .ToList();
         string[] shared =
@@ -109,6 +114,7 @@ internal static class StageVerb
         ];
 
         var missed = 0;
+        var nightProcess = ShortRun(ChildProcess.SharingCores(Environment.ProcessorCount));
         Parallel.ForEach(
             Partitioner.Create(stages, EnumerablePartitionerOptions.NoBuffering),
             new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount },
@@ -117,12 +123,34 @@ internal static class StageVerb
                 var (exitCode, output) = ChildProcess.Run(
                     typeof(StageVerb).Assembly,
                     ["stage", $"{uid}", .. shared],
-                    environment: ChildProcess.SharingCores(Environment.ProcessorCount)
+                    environment: nightProcess
                 );
                 Console.Write(exitCode == 0 ? output : $"MISSED {uid} {output}");
                 Interlocked.Add(ref missed, exitCode == 0 ? 0 : 1);
             }
         );
         return (missed == 0, $"{stages.Count - missed} of {stages.Count} nights went as expected");
+    }
+
+    /// <summary>How many heroes the stage's waves bring at most, which is what its night's length goes with.</summary>
+    private static int HeroesBrought(StageDefinition stage) =>
+        stage.SpawnController?.Waves.Sum(wave =>
+            wave.Ranks.Sum(rank =>
+                rank.Spawners.Sum(spawner =>
+                    spawner.Enemies.Sum(enemy => enemy.Cap * (enemy.IsGroup ? Math.Max(enemy.GroupCount, 1) : 1))
+                )
+            )
+        )
+        ?? 0;
+
+    /// <summary>
+    /// The tool's code is compiled ahead, and a night's process lasts seconds, most of them spent with every core
+    /// busy with other nights: only the methods that a night calls thousands of times pay for compiling once more
+    /// for how they run, where the runtime by itself would compile again every method called thirty times.
+    /// </summary>
+    private static Dictionary<string, string> ShortRun(Dictionary<string, string> environment)
+    {
+        environment["DOTNET_TC_CallCountThreshold"] = $"{CallsBeforeRecompiling}";
+        return environment;
     }
 }

@@ -33,6 +33,7 @@ public static class RogueLootTemplates
     public const string SoulCaseAddress = "constructs/rogue/soul-case";
     private const float PriceHeight = 2.55f;
     private const float CasePriceHeight = 2.85f;
+    private const string TagBone = "tag";
 
     public static SceneObject TrapChest()
     {
@@ -68,7 +69,7 @@ public static class RogueLootTemplates
         var visual = chest.AddChild("Visual");
         var rig = visual.AddRig<SkeletonPlayer>("castle/soul-chest");
         visual.Require<SortingGroup>().SortingOrder = CastleOrder.Furniture;
-        var price = PriceTag(chest, PriceHeight);
+        var price = PriceTag(chest, rig, PriceHeight);
         var cleanup = Canvas.NewWorld("Cleanup", CastleOrder.Text);
         chest.Add(cleanup.SceneObject).Transform.SetLocalY(1.2f);
         cleanup.AddImage(Art.Track).Place(Anchor.Center, 0, 0, 240, 48);
@@ -109,7 +110,7 @@ public static class RogueLootTemplates
         var shown = glassCase.AddAt("Shown", y: 1.25f);
         var sprite = shown.Add(new SpriteRenderer { SortingOrder = CastleOrder.Furniture + 1 });
         shown.Transform.SetLocalScale(0.8f);
-        var price = PriceTag(glassCase, CasePriceHeight);
+        var price = PriceTag(glassCase, rig, CasePriceHeight);
         glassCase.Add(
             new SoulGlassCase
             {
@@ -127,13 +128,19 @@ public static class RogueLootTemplates
         return glassCase;
     }
 
-    /// <summary>A price in souls above the loot, with the soul icon beside it.</summary>
-    private static Label PriceTag(SceneObject owner, float height)
+    /// <summary>
+    /// A price in souls above the loot, with the soul icon beside it, on the rig's tag: it comes and goes with the tag,
+    /// and is drawn over it, within the rig's sorting group.
+    /// </summary>
+    private static Label PriceTag(SceneObject owner, SkeletonPlayer rig, float height)
     {
+        var overTheRig = rig.Skeleton.Slots.Count * Skeleton.OrderStep;
         var tag = owner.AddAt("Price", y: height);
-        tag.AddSprite(Icons.Soul, CastleOrder.Text, x: -0.45f, scale: 0.45f);
-        var label = tag.AddWorldLabel("25", 0.55f, CastleOrder.Text + 1);
+        tag.AddSprite(Icons.Soul, overTheRig, x: -0.45f, scale: 0.45f);
+        var label = tag.AddWorldLabel("25", 0.55f, overTheRig + 1);
         label.Transform.LocalPosition = new Vector3(0.25f, 0, 0);
+        tag.Transform.SetParent(rig.Bone(TagBone));
+        tag.Add(new PriceTag { Skeleton = rig.Skeleton, TagBone = TagBone });
         return label;
     }
 }

@@ -66,8 +66,10 @@ internal static class RogueScreensTemplate
     public static RogueRewardUI RewardUI(EngineObject canvas)
     {
         var root = canvas.AddRect("RogueRewards").Stretch();
-        var banner = root.AddPanel("Banner").Place(Anchor.Center, 0, 0, 1400, 180);
-        banner.AddHeading("MENUS/VAZEREDODA_CHOOSEREWARD", 48).Place(Anchor.Center, 0, 0, 1200, 90);
+        // Across the top, where the wave meter stood until the choice put it away: the castle between the arrows, and
+        // a price shown on its loot, stay in sight.
+        var banner = root.AddPanel("Banner").Place(Anchor.Top, 0, -16, 1000, 100);
+        banner.AddHeading("MENUS/VAZEREDODA_CHOOSEREWARD", 44).Place(Anchor.Center, 0, 0, 920, 80);
         var top = root.AddRect("Top").Place(Anchor.Center, 0, 260, 1200, 240);
         top.Add(new RowLayout { Spacing = 80, Alignment = Anchor.Center });
         var bottom = root.AddRect("Bottom").Place(Anchor.Center, 0, -260, 1200, 240);

@@ -11,8 +11,14 @@ internal sealed class PoseSampler
 {
     private const int ChannelsAhead = 3;
 
-    // Channels are copied with their object, so a copy made in mid-motion still knows its rest pose.
+    // Channels are copied with their object, so a copy made in mid-motion still knows its rest pose. They are known in
+    // the order they were bound, which is the order they are applied in, and by their numbers in the plan.
     private readonly List<Channel> known = [];
+    private Channel?[] byKey = [];
+
+    // Shared by the template and its copies, so that what one figure of a kind has worked out the others look up.
+    [Shared]
+    private readonly BindingPlan plan = new();
 
     // One bit for each known channel that is live (keyed since the last apply, or waiting to go back to rest). A
     // figure keys only some of what its clips have ever bound, and applying visits no other.
@@ -21,12 +27,16 @@ internal sealed class PoseSampler
     private ulong firstLive;
     private ulong[] moreLive = [];
 
+    // One bit for each clip of the plan that this figure has bound, by the clip's number.
     [Transient]
-    private Dictionary<AnimationClip, Channel?[]>? bindings;
+    private ulong firstBound;
 
-    // The channels of the clips added since the last layer ended: only they have anything to lay down.
     [Transient]
-    private readonly List<Channel?[]> layer = [];
+    private ulong[] moreBound = [];
+
+    // The keys of the clips added since the last layer ended: only their channels have anything to lay down.
+    [Transient]
+    private readonly List<int[]> layer = [];
 
     private bool releaseUnkeyed;
 
@@ -50,28 +60,29 @@ internal sealed class PoseSampler
             Sample(Bind(root, clip), clip, time, weight, alone: false);
     }
 
-    /// <summary>As <see cref="Add(Transform, AnimationClip, float, float)"/>, with channels bound before.</summary>
-    public void Add(Channel?[] channels, AnimationClip clip, float time, float weight)
+    /// <summary>As <see cref="Add(Transform, AnimationClip, float, float)"/>, with the keys of a clip bound before.</summary>
+    public void Add(int[] keys, AnimationClip clip, float time, float weight)
     {
         releaseUnkeyed |= clip.IsWholePose;
         if (weight > 0)
-            Sample(channels, clip, time, weight, alone: false);
+            Sample(keys, clip, time, weight, alone: false);
     }
 
     /// <summary>A layer of one clip at full weight: adds it and ends the layer in one pass.</summary>
-    public void Lay(Channel?[] channels, AnimationClip clip, float time)
+    public void Lay(int[] keys, AnimationClip clip, float time)
     {
         releaseUnkeyed |= clip.IsWholePose;
-        Sample(channels, clip, time, 1, alone: true);
+        Sample(keys, clip, time, 1, alone: true);
     }
 
     public void EndLayer()
     {
         // A channel that two clips of the layer key ends its layer once; the second call finds nothing left.
-        foreach (var channels in CollectionsMarshal.AsSpan(layer))
+        var channels = byKey;
+        foreach (var keys in CollectionsMarshal.AsSpan(layer))
         {
-            foreach (var channel in channels)
-                channel?.EndLayer();
+            foreach (var key in keys)
+                channels[key]?.EndLayer();
         }
         layer.Clear();
     }
@@ -156,29 +167,70 @@ internal sealed class PoseSampler
         }
     }
 
-    /// <summary>The channels of a clip bound before, or null; it changes nothing, so a worker thread may ask.</summary>
-    public Channel?[]? Bound(AnimationClip clip) =>
-        bindings is { } known && known.TryGetValue(clip, out var channels) ? channels : null;
-
-    public Channel?[] Bind(Transform root, AnimationClip clip)
+    /// <summary>
+    /// Sends for the figure's own table of channels, which lies apart from the keys that figures of its kind share and
+    /// which sampling reads through for every timeline.
+    /// </summary>
+    public void SendForChannels()
     {
-        bindings ??= new(ReferenceEqualityComparer.Instance);
-        if (bindings.TryGetValue(clip, out var channels))
-            return channels;
-        channels = new Channel?[clip.Timelines.Length];
-        for (int i = 0; i < channels.Length; i++)
-            channels[i] = Find(clip.Timelines[i]) ?? Create(root, clip, clip.Timelines[i]);
-        return bindings[clip] = channels;
+        const int MostLines = 16;
+        const int ReferencesALine = 8;
+        if (byKey.Length > 0)
+            Prefetch.First(byKey, Math.Min(MostLines, 1 + (byKey.Length + 2) / ReferencesALine));
     }
 
-    private void Sample(Channel?[] channels, AnimationClip clip, float time, float weight, bool alone)
+    /// <summary>The keys of a clip bound before, or null; it changes nothing, so a worker thread may ask.</summary>
+    public int[]? Bound(AnimationClip clip) =>
+        plan.Find(clip) is { } mapped && HasBound(mapped.Number) ? mapped.Keys : null;
+
+    /// <summary>
+    /// Finds or makes the channel of each timeline of a clip, and gives the keys by which the sampler knows them. The
+    /// first figure of a kind to bind a clip maps it for all of them; each makes its own channels.
+    /// </summary>
+    public int[] Bind(Transform root, AnimationClip clip)
+    {
+        var mapped = plan.Map(clip);
+        ref var bound = ref Bound(mapped.Number);
+        if ((bound & BoundBit(mapped.Number)) != 0)
+            return mapped.Keys;
+        bound |= BoundBit(mapped.Number);
+        if (byKey.Length < plan.Count)
+        {
+            // Room at once for all that the figures of its kind have bound: this one will most likely bind it too.
+            Array.Resize(ref byKey, plan.Count);
+            known.EnsureCapacity(plan.Count);
+        }
+        var keys = mapped.Keys;
+        for (int i = 0; i < keys.Length; i++)
+            byKey[keys[i]] ??= Create(root, clip, clip.Timelines[i]);
+        return keys;
+    }
+
+    private ref ulong Bound(int clip)
+    {
+        if (clip < 64)
+            return ref firstBound;
+        if (moreBound.Length <= (clip >> 6) - 1)
+            Array.Resize(ref moreBound, plan.ClipCount / 64 + 1);
+        return ref moreBound[(clip >> 6) - 1];
+    }
+
+    private bool HasBound(int clip) =>
+        clip < 64
+            ? (firstBound & BoundBit(clip)) != 0
+            : (clip >> 6) - 1 < moreBound.Length && (moreBound[(clip >> 6) - 1] & BoundBit(clip)) != 0;
+
+    private static ulong BoundBit(int clip) => 1UL << (clip & 63);
+
+    private void Sample(int[] keys, AnimationClip clip, float time, float weight, bool alone)
     {
         var timelines = clip.Timelines;
+        var channels = byKey;
         var progress = clip.ProgressAt(time);
         var returnsToRest = clip.IsWholePose;
         for (var i = 0; i < ChannelsAhead && i < timelines.Length; i++)
         {
-            if (channels[i] is { } first)
+            if (channels[keys[i]] is { } first)
                 Prefetch.Object(first);
             Prefetch.Start(timelines[i]);
         }
@@ -189,13 +241,13 @@ internal sealed class PoseSampler
             // stay near. Each is sent for a few turns ahead, and a timeline's keys once the timeline has come in.
             if (i + ChannelsAhead < timelines.Length)
             {
-                if (channels[i + ChannelsAhead] is { } ahead)
+                if (channels[keys[i + ChannelsAhead]] is { } ahead)
                     Prefetch.Object(ahead);
                 Prefetch.Start(timelines[i + ChannelsAhead]);
             }
             if (i + 1 < timelines.Length)
                 timelines[i + 1].SendForKeys();
-            if (channels[i] is not { } channel)
+            if (channels[keys[i]] is not { } channel)
                 continue;
             // The pose is written once every channel is sampled, by which time what it writes has come in.
             if (channel.Written is { } written)
@@ -207,20 +259,10 @@ internal sealed class PoseSampler
             Live(channel.Index >> 6) |= 1UL << channel.Index;
         }
         if (!alone)
-            layer.Add(channels);
+            layer.Add(keys);
     }
 
     private ref ulong Live(int word) => ref word == 0 ? ref firstLive : ref moreLive[word - 1];
-
-    private Channel? Find(Timeline timeline)
-    {
-        foreach (var channel in known)
-        {
-            if (channel.Source.Drives(timeline.Target, timeline.Property, timeline.Custom))
-                return channel;
-        }
-        return null;
-    }
 
     private Channel? Create(Transform root, AnimationClip clip, Timeline timeline)
     {

@@ -15,8 +15,10 @@ internal sealed class TransformChannel : Channel
     private readonly Skeleton? skeleton;
     private readonly PoseProperty property;
     private readonly bool turnsFlat;
-    private readonly Vector3 restPosition;
-    private readonly Vector3 restAngles;
+
+    // Where the transform rested for a channel that moves it, or how it was turned for one that turns it: a crowd binds
+    // channels for every figure that comes, so each keeps only what it reads.
+    private readonly Vector3 rest;
 
     public TransformChannel(Timeline first, Transform transform, Bone? bone)
         : base(first)
@@ -27,8 +29,8 @@ internal sealed class TransformChannel : Channel
         skeleton = bone?.Skeleton;
         Own = rect is null ? skeleton : null;
         property = first.Property;
-        restPosition = Position;
-        restAngles = transform.LocalEulerAngles;
+        var restAngles = transform.LocalEulerAngles;
+        rest = property == PoseProperty.Rotation ? restAngles : Position;
         turnsFlat = restAngles is { X: 0, Y: 0 };
         Rest = first.Property switch
         {
@@ -72,9 +74,9 @@ internal sealed class TransformChannel : Channel
             return true;
         return property switch
         {
-            PoseProperty.X => transform.LocalPosition == transform.LocalPosition with { X = restPosition.X + value },
-            PoseProperty.Y => transform.LocalPosition == transform.LocalPosition with { Y = restPosition.Y + value },
-            PoseProperty.Z => transform.LocalPosition == transform.LocalPosition with { Z = restPosition.Z + value },
+            PoseProperty.X => transform.LocalPosition == transform.LocalPosition with { X = rest.X + value },
+            PoseProperty.Y => transform.LocalPosition == transform.LocalPosition with { Y = rest.Y + value },
+            PoseProperty.Z => transform.LocalPosition == transform.LocalPosition with { Z = rest.Z + value },
             PoseProperty.Rotation => transform.LocalRotation == Turned(value),
             PoseProperty.ScaleX => transform.LocalScale == transform.LocalScale with { X = value },
             PoseProperty.ScaleY => transform.LocalScale == transform.LocalScale with { Y = value },
@@ -98,13 +100,13 @@ internal sealed class TransformChannel : Channel
         switch (property)
         {
             case PoseProperty.X:
-                transform.SetLocalPositionInRig(transform.LocalPosition with { X = restPosition.X + value }, seal);
+                transform.SetLocalPositionInRig(transform.LocalPosition with { X = rest.X + value }, seal);
                 break;
             case PoseProperty.Y:
-                transform.SetLocalPositionInRig(transform.LocalPosition with { Y = restPosition.Y + value }, seal);
+                transform.SetLocalPositionInRig(transform.LocalPosition with { Y = rest.Y + value }, seal);
                 break;
             case PoseProperty.Z:
-                transform.SetLocalPositionInRig(transform.LocalPosition with { Z = restPosition.Z + value }, seal);
+                transform.SetLocalPositionInRig(transform.LocalPosition with { Z = rest.Z + value }, seal);
                 break;
             case PoseProperty.Rotation:
                 transform.SetLocalRotationInRig(Turned(value), seal);
@@ -123,13 +125,13 @@ internal sealed class TransformChannel : Channel
         switch (property)
         {
             case PoseProperty.X:
-                Position = Position with { X = restPosition.X + value };
+                Position = Position with { X = rest.X + value };
                 break;
             case PoseProperty.Y:
-                Position = Position with { Y = restPosition.Y + value };
+                Position = Position with { Y = rest.Y + value };
                 break;
             case PoseProperty.Z:
-                Position = Position with { Z = restPosition.Z + value };
+                Position = Position with { Z = rest.Z + value };
                 break;
             case PoseProperty.Rotation:
                 transform.LocalRotation = Turned(value);
@@ -146,5 +148,5 @@ internal sealed class TransformChannel : Channel
     private Quaternion Turned(float degrees) =>
         turnsFlat
             ? Quaternion.CreateFromAxisAngle(Vector3.UnitZ, float.DegreesToRadians(degrees))
-            : Euler.ToRotation(restAngles with { Z = degrees });
+            : Euler.ToRotation(rest with { Z = degrees });
 }

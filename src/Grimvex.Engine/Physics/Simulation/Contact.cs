@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Grimvex.Engine.Physics.Simulation;
 
 /// <summary>Where a contact stands in its step: earliest first, so that a shot meets what is nearest first; then oldest first.</summary>
@@ -15,6 +17,7 @@ internal readonly record struct ContactOrder(float Time, ulong Rank, int Index) 
 /// </summary>
 internal static class ContactKey
 {
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static ulong Of(int olderSerial, int youngerSerial, bool isSolid) =>
         (ulong)(uint)olderSerial << 33 | (ulong)(uint)youngerSerial << 1 | (isSolid ? 1UL : 0UL);
 

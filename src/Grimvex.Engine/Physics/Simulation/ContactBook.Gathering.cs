@@ -111,6 +111,8 @@ internal sealed partial class ContactBook : IParts
         DealYounger,
         CountOlder,
         DealOlder,
+        Turn,
+        Join,
         Count,
         Keep,
     }
@@ -152,9 +154,6 @@ internal sealed partial class ContactBook : IParts
                 foundCount + lists[i].Count,
                 touchCount + lists[i].TouchCount
             );
-        // The key of a found contact takes two places and a bit; what is left holds a place in the found list.
-        placeWidth = Math.Min(32, 63 - 2 * placeBits);
-        laterBit = 1UL << (placeWidth - 1);
         if ((ulong)foundCount >= laterBit)
             throw new InvalidOperationException(
                 $"{foundCount} contacts among {colliders} colliders are more than a step can put in order"
@@ -171,14 +170,7 @@ internal sealed partial class ContactBook : IParts
             shared ? threads : 1,
             shared ? Math.Max(smallest, colliders * LeastForEachCollider) : foundCount
         );
-        var keptApart = foundCount >= LeastToKeepApart;
-        runCuts.Cut(
-            foundCount,
-            keptApart ? threads : 1,
-            keptApart ? foundCount / (threads * SmallestRunsPerThread) : foundCount
-        );
-        var runs = runCuts.Count;
-        Reserve(colliders, cuts.Count, Math.Max(rows, cuts.Count), runs);
+        Reserve(colliders, cuts.Count, Math.Max(rows, cuts.Count));
 
         groupCount = cuts.Count;
         GroupLists(groupCount);
@@ -188,13 +180,13 @@ internal sealed partial class ContactBook : IParts
 
         CutIntoStretches(groupCount);
         Run(Stage.CountOlder, groupCount);
-        Allot(colliders, olderStarts);
+        Allot(colliders, Matrix.IsOn ? listRows : olderStarts);
         Run(Stage.DealOlder, groupCount);
-        // After the last contact one that no pair has, since no collider meets itself.
-        sorted[foundCount] = ulong.MaxValue;
         MergeTouches();
 
-        CutIntoRuns(colliders, runs);
+        var runs = Matrix.IsOn ? JoinMatrix(colliders) : CutIntoRuns(colliders);
+        // After the last contact one that no pair has, since no collider meets itself.
+        sorted[foundCount] = ulong.MaxValue;
         Run(Stage.Count, runs);
         var count = 0;
         for (var run = 0; run < runs; run++)
@@ -232,6 +224,12 @@ internal sealed partial class ContactBook : IParts
             case Stage.DealOlder:
                 DealOlder(part);
                 break;
+            case Stage.Turn:
+                Matrix.TurnAndCount(part);
+                break;
+            case Stage.Join:
+                JoinRows(part);
+                break;
             case Stage.Count:
                 CountKept(part);
                 break;
@@ -254,7 +252,7 @@ internal sealed partial class ContactBook : IParts
         }
     }
 
-    private void Reserve(int colliders, int groups, int rows, int runs)
+    private void Reserve(int colliders, int groups, int rows)
     {
         // One more than the contacts, for the mark after the last.
         if (sorted.Length <= foundCount)
@@ -262,7 +260,7 @@ internal sealed partial class ContactBook : IParts
             var size = Math.Max(256, foundCount * 2);
             sorted.Reserve(size);
             byYounger.Reserve(size);
-            times.Reserve(size);
+            listSorted.Reserve(size);
         }
         if (touches.Length < touchCount)
             touches.Reserve(Math.Max(64, touchCount * 2));
@@ -274,9 +272,18 @@ internal sealed partial class ContactBook : IParts
                 slots[i] = new int[colliders * 4];
         }
         if (olderStarts.Length < colliders + 1)
-            olderStarts = new int[colliders * 2 + 1];
+            (olderStarts, listRows) = (new int[colliders * 2 + 1], new int[colliders * 2 + 1]);
         if (stretchStarts.Length < groups + 1)
             (stretchStarts, groupLists) = (new int[groups + 1], new int[groups + 1]);
+    }
+
+    /// <summary>Makes room for the runs of older colliders and for what the book keeps of all the contacts.</summary>
+    private void ReserveRuns(int runs)
+    {
+        if (sorted.Length <= foundCount)
+            sorted.Reserve(Math.Max(256, foundCount * 2));
+        if (times.Length < foundCount)
+            times.Reserve(Math.Max(256, foundCount * 2));
         if (runStarts.Length < runs + 1)
             (runStarts, kept, keptStarts, pastStarts, partedOf) = (
                 new int[runs + 1],
@@ -391,25 +398,28 @@ internal sealed partial class ContactBook : IParts
         var (from, to) = ListsOf(group);
         for (var list = from; list < to; list++)
         {
-            var (found, start) = (lists[list], listStarts[list]);
+            var found = lists[list];
             var listed = found.Keys.Span[..found.Count];
             var began = found.Times.Span[..found.Count];
+            var ranks = found.Ranks.Span[..found.Count];
             for (var i = 0; i < listed.Length; i++)
             {
                 var key = listed[i];
                 var slot = next[(int)(key & mask)]++;
-                dealt[slot] = key << width | (uint)(start + i) | (began[i] != 0f ? marked : 0UL);
+                dealt[slot] = key << width | (uint)ranks[i] | (began[i] != 0f ? marked : 0UL);
             }
         }
     }
 
-    /// <summary>When the contact at this place in the found list began: looked up in its own list, for the few that began later.</summary>
-    private float TimeAt(int place)
+    /// <summary>When the contact of this rank began: looked up in its own list, for the few that began later.</summary>
+    private float TimeAt(int rank)
     {
-        var list = 0;
-        while (list + 1 < listCount && listStarts[list + 1] <= place)
-            list++;
-        return lists[list].Times[place - listStarts[list]];
+        for (var list = 0; list < listCount; list++)
+        {
+            if (lists[list].TryTimeOf(rank, out var time))
+                return time;
+        }
+        return 0f;
     }
 
     /// <summary>Cuts the contacts in order of the younger into stretches as the cut of the contacts says.</summary>
@@ -434,7 +444,7 @@ internal sealed partial class ContactBook : IParts
     {
         var next = slots[stretch].AsSpan(0, current.ColliderCount);
         var shift = placeWidth + placeBits + 1;
-        var dealt = sorted.Span;
+        var dealt = Matrix.IsOn ? listSorted.Span : sorted.Span;
         foreach (var contact in byYounger.Span[stretchStarts[stretch]..stretchStarts[stretch + 1]])
             dealt[next[(int)(contact >> shift)]++] = contact;
     }
@@ -443,8 +453,17 @@ internal sealed partial class ContactBook : IParts
     /// Cuts the older colliders into runs with about as many contacts each as the cut of the runs says: a run ends
     /// with the first collider whose contacts reach the next part of the cut.
     /// </summary>
-    private void CutIntoRuns(int colliders, int runs)
+    private int CutIntoRuns(int colliders)
     {
+        var threads = Pool.Workers + 1;
+        var keptApart = foundCount >= LeastToKeepApart;
+        runCuts.Cut(
+            foundCount,
+            keptApart ? threads : 1,
+            keptApart ? foundCount / (threads * SmallestRunsPerThread) : foundCount
+        );
+        var runs = runCuts.Count;
+        ReserveRuns(runs);
         runStarts[0] = 0;
         var run = 1;
         for (var older = 0; older < colliders && run < runs; older++)
@@ -454,6 +473,7 @@ internal sealed partial class ContactBook : IParts
         }
         while (run <= runs)
             runStarts[run++] = colliders;
+        return runs;
     }
 
     private void MergeTouches()
@@ -464,8 +484,7 @@ internal sealed partial class ContactBook : IParts
             var found = lists[list];
             for (var i = 0; i < found.TouchCount; i++)
             {
-                var touch = found.Touches[i];
-                touches[at++] = touch with { Place = touch.Place + listStarts[list] };
+                touches[at++] = found.Touches[i];
             }
         }
     }

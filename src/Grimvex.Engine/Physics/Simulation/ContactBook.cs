@@ -73,6 +73,12 @@ internal sealed partial class ContactBook : ICrowdBook
         current.TakeColliders(members);
         FindPastRows();
         placeBits = Math.Max(1, 32 - BitOperations.LeadingZeroCount((uint)members.Length));
+        // The key of a found contact takes two places and a bit; what is left holds its rank.
+        placeWidth = Math.Min(32, 63 - 2 * placeBits);
+        laterBit = 1UL << (placeWidth - 1);
+        Matrix.Begin(members.Length, on: lastFound >= ThickFrom);
+        if (!Matrix.IsOn)
+            KeptAsBits = 0;
         lists[0].Clear(placeBits);
         listCount = 1;
         stage = Stage.Learn;
@@ -125,8 +131,23 @@ internal sealed partial class ContactBook : ICrowdBook
         return keys[at] == key;
     }
 
+    /// <summary>The overlaps of lone parts, noted as bits while the crowd is thick.</summary>
+    public PairMatrix Matrix { get; } = new();
+
+    /// <summary>From how many contacts in a step the next notes those of lone parts in <see cref="Matrix"/>.</summary>
+    public int ThickFrom { get; set; } = 16_384;
+
+    /// <summary>How many contacts the last step found.</summary>
+    private int lastFound;
+
+    /// <summary>How many contacts the moves found, which rank before the sweep's.</summary>
+    public int MovesFound => lists[0].Count;
+
+    /// <summary>One more than the highest rank that a contact may have.</summary>
+    public long MostRanks => (long)laterBit;
+
     /// <summary>Notes a solid touch that a body met as it moved.</summary>
-    public void AddTouch(int a, int b, float time, in Gap gap) => lists[0].AddTouch(a, b, time, gap);
+    public void AddTouch(int a, int b, float time, in Gap gap) => lists[0].AddTouch(a, b, time, gap, lists[0].Count);
 
     public void Deliver()
     {
@@ -163,6 +184,7 @@ internal sealed partial class ContactBook : ICrowdBook
 
         (previous, current) = (current, previous);
         current.Clear();
+        lastFound = foundCount;
         (foundCount, touchCount) = (0, 0);
     }
 

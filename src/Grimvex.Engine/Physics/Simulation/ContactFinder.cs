@@ -80,6 +80,15 @@ internal sealed class ContactFinder(LayerTable layers, ContactBook contacts) : I
     private SceneObject[] owners = [];
     private Body?[] carriers = [];
 
+    /// <summary>For each member whose collider is one part, that part's place in the order of edges; else -1.</summary>
+    private int[] placeOfAlone = [];
+
+    /// <summary>The rank of the first contact that the sweep can find: those that the moves found come first.</summary>
+    private int firstRank;
+
+    /// <summary>Where the pairs of lone parts go while a crowd is thick, rather than to the lists.</summary>
+    private PairMatrix matrix = null!;
+
     /// <summary>The threads that share the sweep.</summary>
     public WorkerPool Pool { get; set; } = WorkerPool.Shared;
 
@@ -93,6 +102,7 @@ internal sealed class ContactFinder(LayerTable layers, ContactBook contacts) : I
 
     public void Find(ReadOnlySpan<Member> members)
     {
+        matrix = contacts.Matrix;
         Gather(members);
         Sort();
         Sweep();
@@ -105,7 +115,7 @@ internal sealed class ContactFinder(LayerTable layers, ContactBook contacts) : I
         if (owners.Length < members.Length)
         {
             var size = members.Length * 2;
-            (owners, carriers) = (new SceneObject[size], new Body?[size]);
+            (owners, carriers, placeOfAlone) = (new SceneObject[size], new Body?[size], new int[size]);
         }
         partCount = 0;
         for (var index = 0; index < members.Length; index++)
@@ -125,6 +135,8 @@ internal sealed class ContactFinder(LayerTable layers, ContactBook contacts) : I
             var motion = member.Body?.Motion ?? default;
             var (bit, meetsOfLayer) = (1 << member.Layer, layers.MeetsOf(member.Layer));
             var pieces = member.Collider.Pieces;
+            var isAlone = pieces.Length == 1;
+            placeOfAlone[index] = -1;
             if (partCount + pieces.Length > parts.Length)
                 Grow(partCount + pieces.Length);
             foreach (ref readonly var piece in pieces)
@@ -136,6 +148,7 @@ internal sealed class ContactFinder(LayerTable layers, ContactBook contacts) : I
                 part.Motion = motion;
                 part.Member = index;
                 part.Kind = kind;
+                part.IsAlone = isAlone;
                 part.IsUprightBox = piece.Shape is { Radius: 0f, Rotation.IsIdentity: true, CoreIsLine: false };
                 var path = piece.Extent.Swept(-motion).Grown(SolidReach);
                 paths[partCount] = path;
@@ -190,6 +203,8 @@ internal sealed class ContactFinder(LayerTable layers, ContactBook contacts) : I
             var part = order[at];
             ref readonly var path = ref fromPaths[part];
             to[at] = from[part];
+            if (from[part].IsAlone)
+                placeOfAlone[from[part].Member] = at;
             toPaths[at] = path;
             toBits[at] = fromBits[part];
             toMeets[at] = fromMeets[part];
@@ -202,6 +217,10 @@ internal sealed class ContactFinder(LayerTable layers, ContactBook contacts) : I
     /// <summary>Tests each pair of parts whose paths overlap and whose layers meet, once.</summary>
     private void Sweep()
     {
+        firstRank = contacts.MovesFound;
+        if ((long)firstRank + (long)partCount * partCount >= contacts.MostRanks)
+            throw new InvalidOperationException($"{partCount} parts are more than a step can rank the contacts of");
+        matrix.Rank(firstRank, partCount, placeOfAlone);
         var runs = CutIntoRuns();
         contacts.BeginSearches(runs);
         Pool.Run(this, runs);
@@ -219,8 +238,10 @@ internal sealed class ContactFinder(LayerTable layers, ContactBook contacts) : I
         ref var bottom = ref bottoms[0];
         ref var top = ref tops[0];
         ref var bits = ref sortedBits[0];
+        var count = partCount;
         for (var at = runStarts[run]; at < runStarts[run + 1]; at++)
         {
+            var rankOfRow = firstRank + at * count;
             ref readonly var path = ref sortedPaths[at];
             var right = Vector256.Create(path.Max.X);
             var (low, high) = (Vector256.Create(path.Min.Y), Vector256.Create(path.Max.Y));
@@ -244,7 +265,7 @@ internal sealed class ContactFinder(LayerTable layers, ContactBook contacts) : I
                 {
                     var other = next + BitOperations.TrailingZeroCount(near);
                     if (path.Overlaps(sortedPaths[other]))
-                        Test(sortedParts[at], sortedParts[other], found);
+                        Test(sortedParts[at], sortedParts[other], found, rankOfRow + other);
                 }
                 if (reached < Block)
                 {
@@ -293,11 +314,13 @@ internal sealed class ContactFinder(LayerTable layers, ContactBook contacts) : I
     }
 
     /// <summary>
-    /// Tests two parts, in either order; the part of the older collider goes first. Kept inline, with what it does for
-    /// most pairs: a crowd's sweep tests tens of thousands.
+    /// Tests two parts, the first the one that the sweep is at, with the rank of their contact; the part of the older
+    /// collider goes first. Kept inline, with what it does for most pairs: a crowd's sweep tests tens of thousands. While
+    /// the matrix takes them, two lone parts that overlap as they stand are noted there, in the row of the first, which
+    /// only this run writes: they meet nowhere else, and their rank follows from their places.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private void Test(in Part one, in Part two, FoundContacts found)
+    private void Test(in Part one, in Part two, FoundContacts found, int rank)
     {
         // Two fixed solids never meet, whoever owns them.
         var kinds = one.Kind | two.Kind;
@@ -314,19 +337,23 @@ internal sealed class ContactFinder(LayerTable layers, ContactBook contacts) : I
             return;
 
         if ((kinds & Kind.Trigger) == 0)
-            TestSolid(memberA, a, memberB, b, found);
+            TestSolid(memberA, a, memberB, b, found, rank);
         // Nearly every pair in a crowd: two unturned boxes that moved as one, which meet only if they overlap where
         // they stand, as the full test would find.
         else if (a.Motion == b.Motion && a.IsUprightBox && b.IsUprightBox)
         {
-            if (UprightBoxesOverlap(a.Shape, b.Shape))
-                found.AddOverlap(memberA, memberB, 0f);
+            if (!UprightBoxesOverlap(a.Shape, b.Shape))
+                return;
+            if (one.IsAlone & two.IsAlone && matrix.IsOn)
+                matrix.Set(one.Member, two.Member);
+            else
+                found.AddOverlap(memberA, memberB, 0f, rank);
         }
         else
-            TestTrigger(memberA, a, memberB, b, found);
+            TestTrigger(memberA, a, memberB, b, found, rank);
     }
 
-    private void TestTrigger(int memberA, in Part a, int memberB, in Part b, FoundContacts found)
+    private void TestTrigger(int memberA, in Part a, int memberB, in Part b, FoundContacts found, int rank)
     {
         var time = 0f;
         var overlaps =
@@ -336,7 +363,7 @@ internal sealed class ContactFinder(LayerTable layers, ContactBook contacts) : I
         if (a.Motion == b.Motion || contacts.WereOverlapping(memberA, memberB))
         {
             if (overlaps)
-                found.AddOverlap(memberA, memberB, time);
+                found.AddOverlap(memberA, memberB, time, rank);
             return;
         }
 
@@ -344,7 +371,7 @@ internal sealed class ContactFinder(LayerTable layers, ContactBook contacts) : I
         var meets = Geometry.Sweep.Meets(a.Shape.Moved(-motion), motion, 1f, b.Shape, out time, out var gap);
         var startedInside = time == 0f && gap.Distance < -LeastStartDepth;
         if (overlaps || meets || startedInside)
-            found.AddOverlap(memberA, memberB, MathF.Min(time, 1f));
+            found.AddOverlap(memberA, memberB, MathF.Min(time, 1f), rank);
     }
 
     /// <summary>What <see cref="Gap.Between"/> says of two unturned boxes, worked out in the same steps.</summary>
@@ -352,11 +379,11 @@ internal sealed class ContactFinder(LayerTable layers, ContactBook contacts) : I
     private static bool UprightBoxesOverlap(in Shape a, in Shape b) =>
         Vector3.LessThanOrEqualAll(Vector3.Abs(a.Center - b.Center) - a.Half - b.Half, Vector3.Zero);
 
-    private static void TestSolid(int memberA, in Part a, int memberB, in Part b, FoundContacts found)
+    private static void TestSolid(int memberA, in Part a, int memberB, in Part b, FoundContacts found, int rank)
     {
         var gap = Gap.Between(a.Shape, b.Shape);
         if (gap.Distance <= SolidReach)
-            found.AddTouch(memberA, memberB, 1f, gap);
+            found.AddTouch(memberA, memberB, 1f, gap, rank);
     }
 
     private struct Part
@@ -365,6 +392,9 @@ internal sealed class ContactFinder(LayerTable layers, ContactBook contacts) : I
         public Vector3 Motion;
         public int Member;
         public Kind Kind;
+
+        /// <summary>Whether its collider has no other part.</summary>
+        public bool IsAlone;
 
         /// <summary>Two unturned boxes, or quads, are parted or not along the world's own axes.</summary>
         public bool IsUprightBox;

@@ -57,6 +57,16 @@ internal sealed class PhysicsWorld : EngineSystem, IOwnPart
         set => finder.Pool = contacts.Pool = value;
     }
 
+    /// <summary>From how many contacts in a step the next keeps those of lone parts as bits.</summary>
+    public int ThickFrom
+    {
+        get => contacts.ThickFrom;
+        set => contacts.ThickFrom = value;
+    }
+
+    /// <summary>How many overlaps the last step kept as bits.</summary>
+    public int KeptAsBits => contacts.KeptAsBits;
+
     public void Add(Body body) => bodies.Add(body);
 
     public void Remove(Body body) => bodies.Remove(body);

@@ -39,6 +39,14 @@ internal sealed class PaintedText
 
     public void Add(int page, in Vertex a, in Vertex b, in Vertex c, in Vertex d) => quads.Add(new(page, a, b, c, d));
 
+    /// <summary>Forgets everything, keeping the room, for another label to paint into.</summary>
+    public void Forget()
+    {
+        Clear();
+        aheadFor = -1;
+        (Sized, Sprited) = (null, null);
+    }
+
     /// <summary>Keeps the quads recorded since <see cref="Clear"/> as the painting of a source.</summary>
     public void Keep(in Source source) => paintedFrom = source;
 

@@ -27,6 +27,10 @@ public sealed class EndlessClock : Component
 
     public Label? Text { get; set; }
 
+    // Minutes as long as a long goes, and the rest: "mm:ss.hh".
+    private const int LongestText = 32;
+    private const string TwoDigits = "00";
+
     /// <summary>The hundredths that the label shows; none while it is hidden.</summary>
     private long? shown;
 
@@ -35,12 +39,26 @@ public sealed class EndlessClock : Component
 
     private static long Hundredths(float seconds) => (long)Math.Floor(seconds * 100.0 + 1e-6);
 
-    // Formatted by parts, so that the only thing made is the text itself.
-    private static string Readable(long hundredths) =>
-        string.Create(
-            CultureInfo.InvariantCulture,
-            $"{hundredths / 6000:00}:{hundredths / 100 % 60:00}.{hundredths % 100:00}"
-        );
+    private static string Readable(long hundredths)
+    {
+        Span<char> written = stackalloc char[LongestText];
+        return new string(Write(hundredths, written));
+    }
+
+    /// <summary>
+    /// Minutes, seconds and hundredths, formatted by parts into the characters given, which it returns. Each part is
+    /// formatted by its own number, which boxes nothing however the method has been compiled.
+    /// </summary>
+    private static ReadOnlySpan<char> Write(long hundredths, Span<char> into)
+    {
+        (hundredths / 6000).TryFormat(into, out var written, TwoDigits, CultureInfo.InvariantCulture);
+        into[written++] = ':';
+        (hundredths / 100 % 60).TryFormat(into[written..], out var seconds, TwoDigits, CultureInfo.InvariantCulture);
+        written += seconds;
+        into[written++] = '.';
+        (hundredths % 100).TryFormat(into[written..], out var parts, TwoDigits, CultureInfo.InvariantCulture);
+        return into[..(written + parts)];
+    }
 
     protected override void OnEnable()
     {
@@ -70,7 +88,9 @@ public sealed class EndlessClock : Component
         if (hundredths == shown)
             return;
         shown = hundredths;
-        Text.Text = Readable(hundredths);
+        // Written as characters, since the run ticks a shown clock into a new text a hundred times a second.
+        Span<char> written = stackalloc char[LongestText];
+        Text.SetText(Write(hundredths, written));
     }
 
     public void UpdateVisuals(GamePrefsChangedEvent? _)

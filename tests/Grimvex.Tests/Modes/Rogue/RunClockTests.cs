@@ -1,3 +1,4 @@
+using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
 using Grimvex.Modes.Endless;
 using Grimvex.Save;
@@ -8,9 +9,11 @@ namespace Grimvex.Tests.Modes.Rogue;
 /// <summary>The run clock's label, which the run ticks every frame of a wave.</summary>
 public sealed class RunClockTests
 {
-    /// <summary>Hidden, as it starts, it is left alone and costs nothing; shown, it catches up and follows.</summary>
+    /// <summary>
+    /// Hidden, as it starts, it is left alone; shown, it catches up and follows. Neither way costs anything a tick.
+    /// </summary>
     [Fact]
-    public void TheClockWritesItsLabelOnlyWhileShown() =>
+    public void TheClockWritesItsLabelOnlyWhileShownAndAllocatesNothing() =>
         Play.FromBoot(game =>
         {
             NightmareSelectorTests.StartRun(game);
@@ -26,6 +29,12 @@ public sealed class RunClockTests
             GamePrefs.ShowClockTimer.Value = true;
             Assert.True(label.Enabled);
             Assert.Equal(EndlessClock.ConvertToReadableRogueTime(EndlessClock.RunTime), label.Text);
+            // Shown, it writes a new time at each tick into the label's own characters, which lay out and draw anew.
+            Tick(100, draw: true);
+            allocated = GC.GetAllocatedBytesForCurrentThread();
+            Tick(1000, draw: true);
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - allocated);
+            Assert.Equal(EndlessClock.ConvertToReadableRogueTime(EndlessClock.RunTime), label.Text);
             EndlessClock.RunTime = 3725.678f;
             Assert.Equal("62:05.67", label.Text);
             EndlessClock.RunTime += 0.001f;
@@ -35,9 +44,13 @@ public sealed class RunClockTests
             GamePrefs.ShowClockTimer.Value = false;
         });
 
-    private static void Tick(int frames)
+    private static void Tick(int frames, bool draw = false)
     {
         for (var i = 0; i < frames; i++)
+        {
             EndlessClock.RunTime += 1 / 60f;
+            if (draw)
+                RenderWorld.Current.BuildFrame();
+        }
     }
 }

@@ -1,0 +1,78 @@
+namespace Grimvex.Engine.Physics.Simulation;
+
+/// <summary>
+/// Joins the pairs that the matrix holds with the contacts put in order from the lists, row by row of older colliders:
+/// a thick crowd's pairs are then never dealt out by the sort, which for a quarter of a million pairs a step cost more
+/// than all the rest of the book.
+/// </summary>
+internal sealed partial class ContactBook
+{
+    /// <summary>The contacts of the lists in order, while the matrix holds the rest, and where each older collider's begin.</summary>
+    private readonly Numbers<ulong> listSorted = new();
+    private int[] listRows = [];
+
+    /// <summary>How many pairs the last step's matrix held.</summary>
+    public int KeptAsBits { get; private set; }
+
+    /// <summary>
+    /// Counts the matrix's pairs of each row, gives each row its place after the rows before it, with its contacts from
+    /// the lists, cuts the rows into runs and writes each run's rows in order. Gives the count of runs.
+    /// </summary>
+    private int JoinMatrix(int colliders)
+    {
+        stage = Stage.Turn;
+        Pool.Run(this, Matrix.Blocks);
+        var total = 0;
+        for (var row = 0; row < colliders; row++)
+        {
+            olderStarts[row] = total;
+            total += listRows[row + 1] - listRows[row] + Matrix.CountAt(row);
+        }
+        olderStarts[colliders] = total;
+        if (total >= (long)laterBit)
+            throw new InvalidOperationException(
+                $"{total} contacts among {colliders} colliders are more than a step can put in order"
+            );
+        KeptAsBits = total - foundCount;
+        foundCount = total;
+        var runs = CutIntoRuns(colliders);
+        Run(Stage.Join, runs, LeastToKeepApart);
+        return runs;
+    }
+
+    /// <summary>
+    /// Writes the contacts of a run's rows in the order of the book: the matrix's pairs of each row, in order of the
+    /// younger, among that row's contacts from the lists, which no pair of the matrix repeats.
+    /// </summary>
+    private void JoinRows(int run)
+    {
+        var dealt = sorted.Span;
+        var listed = listSorted.Span;
+        var (width, shift) = (placeWidth, placeBits + 1);
+        var words = Matrix.Blocks;
+        for (var row = runStarts[run]; row < runStarts[run + 1]; row++)
+        {
+            var at = olderStarts[row];
+            var (from, end) = (listRows[row], listRows[row + 1]);
+            var rowKey = (ulong)row << shift;
+            var first = row >> 6;
+            for (var word = first; word < words; word++)
+            {
+                var bits = Matrix.Take(row, word);
+                if (word == first)
+                    bits &= PairMatrix.AboveOf(row);
+                for (; bits != 0; bits &= bits - 1)
+                {
+                    var younger = word * PairMatrix.Block + BitOperations.TrailingZeroCount(bits);
+                    var key = rowKey | (ulong)younger << 1;
+                    while (from < end && listed[from] >> width < key)
+                        dealt[at++] = listed[from++];
+                    dealt[at++] = key << width | (uint)Matrix.RankOf(row, younger);
+                }
+            }
+            while (from < end)
+                dealt[at++] = listed[from++];
+            Matrix.ClearBefore(row);
+        }
+    }
+}
