@@ -52,7 +52,7 @@ public static class NightWarmup
 
     /// <summary>
     /// A routine that warms one thing a frame, so that the loading screen keeps moving; -1 warms no stage. A rogue run
-    /// also reads the records of its rewards between waves and at its end.
+    /// also reads the records of its rewards between waves and at its end, and of the nightmares it offers.
     /// </summary>
     public static IEnumerator Warm(int stageUid, bool isRogueRun = false)
     {
@@ -62,6 +62,8 @@ public static class NightWarmup
             {
                 _ = GameSettings.Instance.RogueRewardDatabase;
                 _ = GameSettings.Instance.RogueEndRewards;
+                // The nightmares offered once the first waves are won.
+                _ = GameSettings.Instance.NightmareDatabase;
                 yield return null;
             }
             var warming = WarmStage(stageUid);

@@ -39,14 +39,15 @@ public sealed class LoadingScreen : Component
         // What only the last scene used goes before the next one is warmed, which makes afresh what it needs of it.
         AssetLibrary.UnloadUnused();
         var shown = Time.Real;
+        // The mode's code is compiled on other cores while the night is warmed, or after the night's warm-up has waited
+        // for the code warm-up, whose compiling would otherwise fill the mode's list.
+        var compiling = !CodeWarmup.IsWarming && ModeWarmup.Enter(TargetSceneName);
         if (TargetSceneName != TitleScreen.SceneName)
             yield return NightWarmup.Warm(
                 TargetSceneName == ModeScenes.EndlessScene ? -1 : Game.StageUid,
                 isRogueRun: TargetSceneName == ModeScenes.RogueScene
             );
-        // The mode's code is compiled on other cores once the night's warm-up has waited for the code warm-up, whose
-        // compiling would otherwise fill the mode's list.
-        if (ModeWarmup.Enter(TargetSceneName))
+        if (ModeWarmup.Enter(TargetSceneName) || compiling)
             yield return ModeWarmup.Settle();
         // The run's first save reads every meta class into the store and writes it out, which is better done here
         // than by the first award of the night.

@@ -24,8 +24,8 @@ public static class ModeWarmup
     private const string Extension = ".jitprofile";
     private const string TitleList = "title";
 
-    // The runtime tells nothing of how far it has come with a list. Compiling one of a few thousand methods takes the
-    // other cores about as long as the shortest loading screen, with the night's warm-up beside it.
+    // The runtime tells nothing of how far it has come with a list. One of a few thousand methods takes another core
+    // about a second to compile, beside the night's warm-up.
     private static readonly TimeSpan Playing = TimeSpan.FromSeconds(1.5);
     private static readonly TimeSpan Slice = TimeSpan.FromMilliseconds(8);
 
