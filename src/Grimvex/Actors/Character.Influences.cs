@@ -3,6 +3,7 @@ using Grimvex.Core.Utilities;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
+using Grimvex.FirstGen.Characters;
 using Grimvex.Services;
 using Grimvex.Services.Sound;
 
@@ -104,7 +105,8 @@ public sealed partial class Character
                 Speed = SpeedNatural;
                 break;
             case Inf.Fire:
-                FindChild(FireName)?.Destroy();
+                if (FindChild(FireName) is { } fire)
+                    InfluenceEffect.End(fire);
                 break;
             case Inf.Shock or Inf.ShockMinion:
                 EndShock(inf);
@@ -158,7 +160,8 @@ public sealed partial class Character
     /// <summary>Ends a shock; only a character that the shock took hold of goes back to what it did before.</summary>
     private void EndShock(Inf inf)
     {
-        FindChild(inf == Inf.Shock ? "Shock" : "ShockMinion")?.Destroy();
+        if (FindChild(inf == Inf.Shock ? "Shock" : "ShockMinion") is { } sparks)
+            InfluenceEffect.End(sparks);
         if (Anims.Length > Shock)
             Anims[Shock].Weight = 0;
         if (CurrentState == State.Shock)
@@ -228,11 +231,7 @@ public sealed partial class Character
 
     private SceneObject? FindChild(string name) => Transform.Find(name)?.SceneObject;
 
-    private void AttachEffect(SceneObject proto, string name)
-    {
-        var effect = SceneObject.Instantiate(proto, Center, Quaternion.Identity, Transform);
-        effect.Name = name;
-    }
+    private void AttachEffect(SceneObject proto, string name) => InfluenceEffect.Show(proto, name, Center, Transform);
 
     private void Stop() => Body?.Velocity = Vector3.Zero;
 }

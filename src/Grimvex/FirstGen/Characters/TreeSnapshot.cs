@@ -101,7 +101,7 @@ internal sealed class TreeSnapshot
             part.Restore();
     }
 
-    /// <summary>Destroys the objects below the tree that it was not made with.</summary>
+    /// <summary>Puts away or destroys the objects below the tree that it was not made with.</summary>
     private void DropStrangers(Transform transform)
     {
         for (var i = transform.ChildCount - 1; i >= 0; i--)
@@ -115,7 +115,8 @@ internal sealed class TreeSnapshot
             // Out of the tree at once, so that it neither shows nor acts on the character sent again.
             child.SceneObject.SetActive(false);
             child.SetParent(null, keepWorld: false);
-            child.SceneObject.Destroy();
+            if (!InfluenceEffect.TakeBack(child.SceneObject))
+                child.SceneObject.Destroy();
         }
     }
 
