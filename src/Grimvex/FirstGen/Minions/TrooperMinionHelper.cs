@@ -34,6 +34,19 @@ public sealed partial class TrooperMinionHelper : Component, IFrenzyFirer
     private Routine? firing;
     private Minion? minion;
 
+    // Its handlers, made once, and whether each is heard: a trooper switched off and on often then makes none.
+    [Transient]
+    private Minion.OnLiftMinion? onLift;
+
+    [Transient]
+    private Minion.OnPlaceMinion? onPlace;
+
+    [Transient]
+    private bool hearsLift;
+
+    [Transient]
+    private bool hearsPlace;
+
     public Transform? GunObject { get; set; }
     public Transform? BulletSpawnPoint { get; set; }
     public SceneObject? ProjectileObj { get; init; }
@@ -182,9 +195,15 @@ public sealed partial class TrooperMinionHelper : Component, IFrenzyFirer
     protected override void OnEnable()
     {
         if (SubscribeToOnLift)
-            Minion.OnLift += TrooperMinionOnLift;
+        {
+            Minion.OnLift += onLift ??= TrooperMinionOnLift;
+            hearsLift = true;
+        }
         if (SubscribeToOnPlace)
-            Minion.OnPlace += TrooperMinionOnPlace;
+        {
+            Minion.OnPlace += onPlace ??= TrooperMinionOnPlace;
+            hearsPlace = true;
+        }
     }
 
     protected override void OnDisable() => Unsubscribe();
@@ -201,9 +220,21 @@ public sealed partial class TrooperMinionHelper : Component, IFrenzyFirer
         StopListeningToPlace();
     }
 
-    private void StopListeningToLift() => Minion.OnLift -= TrooperMinionOnLift;
+    private void StopListeningToLift()
+    {
+        if (!hearsLift)
+            return;
+        Minion.OnLift -= onLift;
+        hearsLift = false;
+    }
 
-    private void StopListeningToPlace() => Minion.OnPlace -= TrooperMinionOnPlace;
+    private void StopListeningToPlace()
+    {
+        if (!hearsPlace)
+            return;
+        Minion.OnPlace -= onPlace;
+        hearsPlace = false;
+    }
 
     /// <summary>
     /// The companion from its record; when that gives a trooper without a gun of this kind, it is thrown away and the
