@@ -40,6 +40,10 @@ public sealed class PowerCell : Component
 
     private static readonly string[] ClipNames = Enum.GetNames<AnimState>();
 
+    // The trap helpers that a floor's switch walks, and whether one walks them now.
+    private static readonly List<TrapHelper> Helpers = [];
+    private static bool walking;
+
     private Construct? construct;
     private Attackable? attackable;
     private Pickable? pickable;
@@ -203,10 +207,36 @@ public sealed class PowerCell : Component
     /// <summary>Every first-generation trap whose construct stands on the floor goes out, or comes back.</summary>
     private static void SwitchFloor(int floor, bool on)
     {
-        foreach (var helper in SceneObject.FindAll<TrapHelper>())
+        // The list is kept from one switch to the next; a switch made while another walks it gets one of its own.
+        var helpers = walking ? [] : Helpers;
+        walking = true;
+        try
         {
-            if (helper.Construct is { } placed && placed.Origin.Y == floor)
-                helper.DisableTrap(on);
+            FindTrapHelpers(helpers);
+            foreach (var helper in helpers)
+            {
+                if (helper.Construct is { } placed && placed.Origin.Y == floor)
+                    helper.DisableTrap(on);
+            }
+        }
+        finally
+        {
+            helpers.Clear();
+            walking = !ReferenceEquals(helpers, Helpers);
+        }
+    }
+
+    /// <summary>Every active trap helper of every loaded scene, depth first in sibling order.</summary>
+    private static void FindTrapHelpers(List<TrapHelper> into)
+    {
+        for (var i = 0; i <= SceneLoader.SceneCount; i++)
+        {
+            var roots = SceneLoader.GetSceneAt(i).Roots;
+            for (var j = 0; j < roots.Count; j++)
+            {
+                if (roots[j].Active)
+                    roots[j].CollectInChildren(into);
+            }
         }
     }
 }
