@@ -3,7 +3,6 @@ using Grimvex.Core.Utilities;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
-using Grimvex.FirstGen.Characters;
 using Grimvex.Services;
 using Grimvex.Services.Sound;
 

@@ -1,3 +1,4 @@
+using Grimvex.Actors;
 using Grimvex.Engine;
 using Grimvex.Engine.Animation;
 using Grimvex.Engine.Maths;

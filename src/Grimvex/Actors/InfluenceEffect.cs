@@ -1,7 +1,7 @@
 using Grimvex.Engine;
 using Grimvex.Engine.Scenes;
 
-namespace Grimvex.FirstGen.Characters;
+namespace Grimvex.Actors;
 
 /// <summary>
 /// What shows on a character while an influence holds it (flames, sparks): put away as the influence ends, or as the
