@@ -9,7 +9,7 @@ namespace Grimvex.Engine.Tests.Physics;
 public sealed class SharedSearchTests
 {
     /// <summary>A layer that meets nothing, not even itself.</summary>
-    private const int Aside = 9;
+    private const int Aside = CrowdRecorder.AsideLayer;
 
     [Fact]
     public void ACrowdHearsTheSameInTheSameOrderWithOrWithoutHelpers()
@@ -87,13 +87,13 @@ public sealed class SharedSearchTests
                 new Vector3(random.NextSingle() * 30 - 15, 1, random.NextSingle() - 0.5f)
             );
             Launch(walker, new Vector3(random.NextSingle() * 8 - 4, 0, 0), gravity: false);
-            var recorder = walker.SceneObject.Add(new Recorder(heard));
+            var recorder = walker.SceneObject.Add(new CrowdRecorder(heard));
             all.Add(walker.SceneObject);
             if (mischief && i % 7 == 0)
                 (recorder.Mischief, recorder.Pick) = (i / 7 % 4, random.Next(walkers));
         }
         foreach (var walker in all)
-            walker.Get<Recorder>()!.Walkers = all;
+            walker.Get<CrowdRecorder>()!.Walkers = all;
         for (var i = 0; i < 20; i++)
         {
             var shot = Place(
@@ -102,13 +102,13 @@ public sealed class SharedSearchTests
                 new(-30 + i, 1.5f, 0)
             );
             Launch(shot, new Vector3(300 + i, 0, 0), gravity: false);
-            shot.SceneObject.Add(new Recorder(heard));
+            shot.SceneObject.Add(new CrowdRecorder(heard));
         }
         for (var i = 0; i < 80; i++)
         {
             var box = Place($"box {i}", new BoxCollider(), new Vector3(i % 20 * 1.5f - 15, 0.6f + i / 20 * 1.2f, 0));
             Launch(box, new Vector3(0, -5, 0), gravity: true);
-            box.SceneObject.Add(new Recorder(heard));
+            box.SceneObject.Add(new CrowdRecorder(heard));
         }
 
         for (var step = 0; step < 40; step++)
@@ -126,51 +126,4 @@ public sealed class SharedSearchTests
 
     private static void Launch(Collider collider, Vector3 velocity, bool gravity) =>
         collider.SceneObject.Add(new Body { Velocity = velocity, UseGravity = gravity });
-
-    private sealed class Recorder(List<string> heard)
-        : Component,
-            ITriggerEnter,
-            ITriggerStay,
-            ITriggerExit,
-            ICollisionEnter
-    {
-        private int stays;
-
-        /// <summary>What it does at every 53rd stay, if anything, and to which walker first.</summary>
-        public int Mischief = -1;
-        public int Pick;
-        public List<SceneObject> Walkers = [];
-
-        public void OnTriggerEnter(Collider other) => heard.Add($"{Name} enter {other.Name}");
-
-        public void OnTriggerStay(Collider other)
-        {
-            heard.Add($"{Name} stay {other.Name}");
-            if (Mischief < 0 || ++stays % 53 != 0)
-                return;
-            var victim = Walkers[Pick++ % Walkers.Count];
-            if (!EngineObject.Exists(victim))
-                return;
-            switch (Mischief)
-            {
-                case 0:
-                    victim.DestroyNow();
-                    break;
-                case 1:
-                    victim.SetActive(false);
-                    break;
-                case 2:
-                    victim.SetActive(true);
-                    break;
-                default:
-                    victim.Layer = victim.Layer == 0 ? Aside : 0;
-                    break;
-            }
-        }
-
-        public void OnTriggerExit(Collider other) => heard.Add($"{Name} exit {other.Name}");
-
-        public void OnCollisionEnter(Collision collision) =>
-            heard.Add($"{Name} hit {collision.Collider.Name} at {collision.Point} towards {collision.Normal}");
-    }
 }

@@ -9,7 +9,7 @@ namespace Grimvex.Engine.Tests.Physics;
 public sealed class ThickCrowdTests
 {
     /// <summary>A layer that meets nothing, not even itself.</summary>
-    private const int Aside = 9;
+    private const int Aside = CrowdRecorder.AsideLayer;
 
     [Theory]
     [InlineData(0, false)]
@@ -69,13 +69,13 @@ public sealed class ThickCrowdTests
                         Size = Vector3.One,
                     }
                 );
-            var recorder = walker.Add(new Recorder(heard) { Stride = (random.NextSingle() - 0.5f) * 0.2f });
+            var recorder = walker.Add(new CrowdRecorder(heard) { Stride = (random.NextSingle() - 0.5f) * 0.2f });
             all.Add(walker);
             if (mischief && i % 7 == 0)
                 (recorder.Mischief, recorder.Pick) = (i / 7 % 4, random.Next(700));
         }
         foreach (var walker in all)
-            walker.Get<Recorder>()!.Walkers = all;
+            walker.Get<CrowdRecorder>()!.Walkers = all;
         for (var i = 0; i < 20; i++)
         {
             var shot = Place(
@@ -84,13 +84,13 @@ public sealed class ThickCrowdTests
                 new(-30 + i, 1.2f, 0)
             );
             shot.SceneObject.Add(new Body { Velocity = new Vector3(100 + i, 0, 0), UseGravity = false });
-            shot.SceneObject.Add(new Recorder(heard));
+            shot.SceneObject.Add(new CrowdRecorder(heard));
         }
         for (var i = 0; i < 40; i++)
         {
             var box = Place($"box {i}", new BoxCollider(), new Vector3(i % 20 * 1.5f - 15, 0.6f + i / 20 * 1.2f, 0));
             box.SceneObject.Add(new Body { Velocity = new Vector3(0, -5, 0) });
-            box.SceneObject.Add(new Recorder(heard));
+            box.SceneObject.Add(new CrowdRecorder(heard));
         }
 
         var keptAsBits = 0;
@@ -108,61 +108,5 @@ public sealed class ThickCrowdTests
         var placed = SceneObject.Create(name);
         placed.Transform.Position = position;
         return placed.Add(collider);
-    }
-
-    private sealed class Recorder(List<string> heard)
-        : Component,
-            ITriggerEnter,
-            ITriggerStay,
-            ITriggerExit,
-            ICollisionEnter
-    {
-        private int stays;
-
-        /// <summary>How far a walker steps along x in every step, by writing its place.</summary>
-        public float Stride;
-
-        /// <summary>What it does at every 53rd stay, if anything, and to which walker first.</summary>
-        public int Mischief = -1;
-        public int Pick;
-        public List<SceneObject> Walkers = [];
-
-        protected override void OnPhysicsStep()
-        {
-            if (Stride != 0)
-                Transform.Position += new Vector3(Stride, 0, 0);
-        }
-
-        public void OnTriggerEnter(Collider other) => heard.Add($"{Name} enter {other.Name}");
-
-        public void OnTriggerStay(Collider other)
-        {
-            heard.Add($"{Name} stay {other.Name}");
-            if (Mischief < 0 || ++stays % 53 != 0)
-                return;
-            var victim = Walkers[Pick++ % Walkers.Count];
-            if (!EngineObject.Exists(victim))
-                return;
-            switch (Mischief)
-            {
-                case 0:
-                    victim.DestroyNow();
-                    break;
-                case 1:
-                    victim.SetActive(false);
-                    break;
-                case 2:
-                    victim.SetActive(true);
-                    break;
-                default:
-                    victim.Layer = victim.Layer == 0 ? Aside : 0;
-                    break;
-            }
-        }
-
-        public void OnTriggerExit(Collider other) => heard.Add($"{Name} exit {other.Name}");
-
-        public void OnCollisionEnter(Collision collision) =>
-            heard.Add($"{Name} hit {collision.Collider.Name} at {collision.Point} towards {collision.Normal}");
     }
 }
