@@ -118,9 +118,11 @@ internal sealed class QueuedDrawing : IParts, IOwnPart
         left.Clear();
         var (from, to) = RangeOf(part);
         var all = Steps;
+        var slots = world.Slots;
         for (int i = from; i < to; i++)
         {
-            ref var slot = ref world.SlotAt(all[i]);
+            SendForDrawing(all, i, to, slots);
+            ref var slot = ref slots[all[i]];
             if (
                 slot.Thread == DrawingThread.Any
                 || (
@@ -247,9 +249,35 @@ internal sealed class QueuedDrawing : IParts, IOwnPart
     private void DrawHere(int from, int to, DrawList into)
     {
         var all = Steps;
+        var slots = world.Slots;
         for (int i = from; i < to; i++)
-            Draw(ref world.SlotAt(all[i]), into, world);
+        {
+            SendForDrawing(all, i, to, slots);
+            Draw(ref slots[all[i]], into, world);
+        }
     }
+
+    /// <summary>
+    /// Asks for what drawing the renderers a few steps on reads first, a link further along the chain for each: the
+    /// drawing order visits the slots out of their order, and every renderer lies apart on the heap, so that a run
+    /// would otherwise wait for the slot and then for the renderer of each in turn.
+    /// </summary>
+    private static void SendForDrawing(Span<int> all, int i, int to, Span<RenderSlot> slots)
+    {
+        if (i + SlotsAhead < to)
+        {
+            ref var slot = ref slots[all[i + SlotsAhead]];
+            Prefetch.Line(ref slot);
+            Prefetch.Line(ref slot.Matrix.M41);
+        }
+        if (i + RenderersAhead < to)
+            Prefetch.First(slots[all[i + RenderersAhead]].Renderer, RendererLines);
+    }
+
+    /// <summary>How many steps ahead of drawing a slot is sent for, and then its renderer.</summary>
+    private const int SlotsAhead = 8;
+
+    private const int RenderersAhead = 4;
 
     /// <summary>Draws the runs and appends them; false, with nothing drawn, when they cannot be joined as one list would be.</summary>
     private bool DrawnInRuns(WorkerPool pool)
