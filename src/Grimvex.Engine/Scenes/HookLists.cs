@@ -195,9 +195,10 @@ internal sealed class HookLists
             {
                 var entry = entries[i];
                 // Thousands of components lie all over the heap and most hooks do little, so the walk would spend much
-                // of its time waiting for each in turn: the one a few places on is fetched while this one runs.
+                // of its time waiting for each in turn: the one a few places on is fetched while this one runs, the
+                // fields its hook reads with the ones the walk reads.
                 if (i + LookAhead < count)
-                    Prefetch.Start(entries[i + LookAhead].Component);
+                    Prefetch.Object(entries[i + LookAhead].Component);
                 if (entry.Place > nextWoken)
                     RunWoken<TCall>(entry.Place);
                 var component = entry.Component;
