@@ -42,10 +42,10 @@ public sealed class LoadingScreen : Component
         // The mode's code is compiled on other cores while the night is warmed, or after the night's warm-up has waited
         // for the code warm-up, whose compiling would otherwise fill the mode's list.
         var compiling = !CodeWarmup.IsWarming && ModeWarmup.Enter(TargetSceneName);
-        if (TargetSceneName != TitleScreen.SceneName)
+        if (!Targets(TitleScreen.SceneName))
             yield return NightWarmup.Warm(
-                TargetSceneName == ModeScenes.EndlessScene ? -1 : Game.StageUid,
-                isRogueRun: TargetSceneName == ModeScenes.RogueScene
+                Targets(ModeScenes.EndlessScene) ? -1 : Game.StageUid,
+                isRogueRun: Targets(ModeScenes.RogueScene)
             );
         if (ModeWarmup.Enter(TargetSceneName) || compiling)
             yield return ModeWarmup.Settle();
@@ -59,10 +59,13 @@ public sealed class LoadingScreen : Component
         var left = MinimumLoadingTime - (Time.Real - shown);
         if (left > 0)
             yield return Wait.RealSeconds(left);
-        if (TargetSceneName != TitleScreen.SceneName)
-            BeginNight(TargetSceneName == ModeScenes.EndlessScene ? -1 : Game.StageUid);
+        if (!Targets(TitleScreen.SceneName))
+            BeginNight(Targets(ModeScenes.EndlessScene) ? -1 : Game.StageUid);
         SceneLoader.Load(TargetSceneName);
     }
+
+    /// <summary>Whether the screen leads to the scene, whose name is matched as the loader matches it, in any case.</summary>
+    private static bool Targets(string scene) => TargetSceneName.Equals(scene, StringComparison.OrdinalIgnoreCase);
 
     /// <summary>
     /// A night plays the same whatever was played, loaded or warmed before it in the run: its random numbers follow from

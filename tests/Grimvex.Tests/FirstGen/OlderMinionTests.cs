@@ -5,6 +5,8 @@ using Grimvex.Core;
 using Grimvex.Engine.Animation;
 using Grimvex.Engine.Physics;
 using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Timing;
+using Grimvex.FirstGen.Characters;
 using Grimvex.Heroes;
 using Grimvex.Minions;
 using Grimvex.Tests.Castles;
@@ -117,6 +119,48 @@ public sealed class OlderMinionTests
             Assert.Null(patient.Get<Healing>());
             Assert.True(glow == null);
         });
+
+    /// <summary>
+    /// An arrow that lands in a frame's first physics step does not step on to land again in its second, whether it is
+    /// destroyed at the frame's end or put away to be shot again; one put away flies and hurts again as a new one.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AnArrowHurtsOnceInAFrameOfTwoPhysicsSteps(bool pooled) => QuietNight.Run(ChapterUids.Castle, night =>
+        {
+            var minion = Dropped(night, new Coords(4, 0), Minion.Type.Basic, 1);
+            night.Driver.Until(() => minion.CurrentState is Minion.State.Stand or Minion.State.Walk, seconds: 5);
+            var health = minion.Attackable!;
+            var template = new SceneObject("Older Arrow");
+            template.Add(new Arrow { Damage = 5, Speed = 10 });
+            var archer = new SceneObject("Older Archer").Spawn();
+            var before = health.HealthNow;
+
+            // Shot from just past the minion's middle, flying on away from it, it lands in its first step.
+            var first = Loose(template, pooled, minion, archer);
+            night.Driver.Runtime.Frame(2 * Time.Step);
+            Assert.Equal(before - 5, health.HealthNow);
+            night.Driver.Frame(2);
+            Assert.False(first.SceneObject.ActiveInHierarchy);
+
+            var second = Loose(template, pooled, minion, archer);
+            Assert.Equal(pooled, ReferenceEquals(first, second));
+            night.Driver.Runtime.Frame(2 * Time.Step);
+            Assert.Equal(before - 10, health.HealthNow);
+        });
+
+    private static Arrow Loose(SceneObject template, bool pooled, Minion target, SceneObject archer)
+    {
+        var at = target.Center - new Vector3(0.5f, 0, 0);
+        var shot = pooled
+            ? Arrow.Shoot(template, at, Quaternion.Identity)
+            : SceneObject.Instantiate(template, at, Quaternion.Identity);
+        var arrow = shot.Require<Arrow>();
+        arrow.Fire(target.SceneObject, archer, facing: 1);
+        Assert.True(arrow.Velocity.X < 0);
+        return arrow;
+    }
 
     private static Character Hero(QuietNight night, Coords tile)
     {

@@ -98,13 +98,15 @@ internal sealed class Builder(HeadlessGame game, Predicate<TrapDefinition> isUse
             return sites;
         if (!trap.DoesDamage)
             return sites.Where(tile => !smashers.Exists(smasher => smasher.Y == tile.Y));
+        // A thrower is aimed at a tile other than its own, so it meets him from beside his tile, aimed at him.
+        var isThrower = Sites.IsThrower(trap);
         return sites
             .Where(tile =>
                 Sites.StrikesFromAfar(trap)
                 || !smashers.Exists(smasher => smasher.Y == tile.Y)
                 || IsBeside(tile, smashers)
             )
-            .OrderBy(tile => IsBeside(tile, smashers) ? 0 : 1);
+            .OrderBy(tile => IsBeside(tile, smashers) && !(isThrower && smashers.Contains(tile)) ? 0 : 1);
     }
 
     private static bool IsBeside(Coords tile, List<Coords> smashers) =>
@@ -159,9 +161,18 @@ internal sealed class Builder(HeadlessGame game, Predicate<TrapDefinition> isUse
         game.TryClick(SceneObject.FindAll<FlipTrapButton>().Find(button => button.Facer == facer)?.Button);
     }
 
+    /// <summary>
+    /// Aims a thrower where most heroes pass, or, for a player who meets smashers, at the nearest hero smashing traps on
+    /// its floor: one who breaks traps from afar (an archer) is otherwise never touched, and stands there for as long
+    /// as the player builds.
+    /// </summary>
     private void Aim(AxeOMatic thrower, Traffic traffic)
     {
-        var target = Night.Castle.TilesOf(thrower.Origin.Y).Where(tile => tile != thrower.Origin).MaxBy(traffic.At);
+        var origin = thrower.Origin;
+        var floor = Night.Castle.TilesOf(origin.Y).Where(tile => tile != origin).ToList();
+        var smashers = habits.MeetsSmashers ? Smashers().Where(floor.Contains).ToList() : [];
+        var target =
+            smashers.Count > 0 ? smashers.MinBy(smasher => Math.Abs(smasher.X - origin.X)) : floor.MaxBy(traffic.At);
         var (from, to) = (thrower.GetCenter(), Night.Castle.GetWallCenter(target));
         game.Press(HeadlessGame.ToScreen(from));
         game.Seconds(AxeHoldSeconds);

@@ -52,6 +52,9 @@ public static class Sites
     public static bool StrikesFromAfar(TrapDefinition trap) =>
         IsGenerator(trap) || StrikesFromAfar(trap.Prefab.Load()!.Get<ConstructNew>());
 
+    /// <summary>Whether it is aimed by hand at a tile of its floor.</summary>
+    public static bool IsThrower(TrapDefinition trap) => trap.Prefab.Load()!.Get<ConstructNew>() is AxeOMatic;
+
     private static bool StrikesFromAfar(ConstructNew? construct) =>
         construct is null or Turret or Doomarang or LaserBlaster or PirateCannon or AxeOMatic;
 

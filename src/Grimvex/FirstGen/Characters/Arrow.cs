@@ -21,7 +21,8 @@ public sealed class Arrow : Component
     [Transient]
     private SceneObject? shotFrom;
 
-    // Landed in this frame; like a destroyed one it still steps until the frame's end.
+    // Landed in this frame, and put away or destroyed at its end; it steps no more meanwhile, so that a frame of two
+    // physics steps cannot land it twice.
     private bool landing;
 
     public float Damage { get; init; } = 1;
@@ -67,6 +68,8 @@ public sealed class Arrow : Component
 
     protected override void OnPhysicsStep()
     {
+        if (landing)
+            return;
         var p = Transform.Position;
         Transform.Position += Velocity * Time.Step;
         var construct = IsC ? TargetC.OrNull() : null;
@@ -103,11 +106,10 @@ public sealed class Arrow : Component
 
     private void Land()
     {
+        landing = true;
         if (shotFrom is null)
-        {
             SceneObject.Destroy();
-            return;
-        }
-        landing = NeedsAfterFrame = true;
+        else
+            NeedsAfterFrame = true;
     }
 }
