@@ -62,7 +62,7 @@ public sealed class GlyphAtlas : EngineSystem
     private long newGlyphTicks = Stopwatch.Frequency * 6 / 1000;
 
     // What is being rasterised on another core: the keys on the game's thread, the requests and what has come back
-    // between the two. One worker at a time takes the requests, so that a typeface's outlines are read by one thread.
+    // between the two. One worker at a time takes the requests, and reads the typefaces' outlines kept for it.
     private readonly HashSet<(Typeface Typeface, ushort Glyph, int Size, int Swell)> aside = [];
     private readonly ConcurrentQueue<(Typeface Typeface, ushort Glyph, int Size, int Swell)> asked = new();
     private readonly ConcurrentQueue<Drawn> drawnAside = new();
@@ -173,7 +173,7 @@ public sealed class GlyphAtlas : EngineSystem
 
         workLeft -= work;
         var started = Stopwatch.GetTimestamp();
-        using (var drawn = Draw((typeface, glyph, size, steps)))
+        using (var drawn = Draw((typeface, glyph, size, steps), aside: false))
             image = Place(drawn);
         images[(typeface, glyph, size, steps)] = new Held(image, period);
         var took = Stopwatch.GetTimestamp() - started;
@@ -328,7 +328,7 @@ public sealed class GlyphAtlas : EngineSystem
             {
                 try
                 {
-                    drawnAside.Enqueue(Draw(key));
+                    drawnAside.Enqueue(Draw(key, aside: true));
                 }
                 catch (Exception failure)
                 {
@@ -355,14 +355,11 @@ public sealed class GlyphAtlas : EngineSystem
         }
     }
 
-    /// <summary>The glyph's coverage, grown by its swell; it reads only the typeface, under its lock.</summary>
-    private static Drawn Draw((Typeface Typeface, ushort Glyph, int Size, int Swell) key)
+    /// <summary>The glyph's coverage, grown by its swell; of the atlas it reads nothing, of the typeface its outline.</summary>
+    private static Drawn Draw((Typeface Typeface, ushort Glyph, int Size, int Swell) key, bool aside)
     {
         var swellPixels = key.Swell / SwellStepsPerEm * key.Size;
-        SKPath outline;
-        lock (key.Typeface)
-            outline = key.Typeface.Outline(key.Glyph, key.Size);
-        using (outline)
+        using (var outline = key.Typeface.Outline(key.Glyph, key.Size, aside))
         {
             var box = SKRectI.Ceiling(
                 SKRect.Inflate(outline.Bounds, swellPixels + Margin, swellPixels + Margin),
