@@ -1,9 +1,11 @@
 using Grimvex.Core;
 using Grimvex.Data;
+using Grimvex.Engine;
 using Grimvex.Engine.Assets;
 using Grimvex.Engine.Localization;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Text;
+using Grimvex.Engine.Text.Glyphs;
 using Grimvex.Meta.Triggers;
 using Grimvex.Modes.Endless.Progression;
 using Grimvex.Save;
@@ -25,6 +27,8 @@ public sealed class GameStartup : IStartup
 {
     // Asking for one reads them all.
     private const string FirstMaterial = "MATERIALS/HEADING";
+
+    private static readonly TimeSpan GlyphsOnTheGamesThread = TimeSpan.FromMilliseconds(2);
 
     /// <summary>
     /// Reads the data that the start-up's managers read before the first picture: the settings with their triggers, the
@@ -48,6 +52,9 @@ public sealed class GameStartup : IStartup
 
     public void BeforeFirstScene()
     {
+        // A popup or a banner of new words rasterises the first few of its glyphs at once and has the rest drawn on
+        // another core, rather than taking the frame for all of them.
+        Runtime.Current.Get<GlyphAtlas>().AsideAfter = GlyphsOnTheGamesThread;
         FendleDebug.AutoCreateInstance();
         AppBootstrap.SelfInitialize();
         ResolutionManager.SelfInit();

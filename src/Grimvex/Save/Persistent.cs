@@ -1,5 +1,6 @@
 using System.Collections;
 using Grimvex.Boot;
+using Grimvex.Data;
 using Grimvex.Engine;
 using Grimvex.Engine.Platform;
 using Grimvex.Engine.Scenes;
@@ -202,6 +203,9 @@ public sealed class Persistent : Component
         for (var frame = 0; frame < FramesBeforeReading; frame++)
             yield return null;
         yield return LoadSaveData();
+        // The stage records too, while the splash's cover is up: the title's conditions and screens ask whether a stage
+        // is open, and reading all of them on the first such question stalled a frame for half a second.
+        _ = GameSettings.Instance.StageDatabase;
         IsInitialLoadComplete = true;
         PostProcessLoadedData();
     }

@@ -1,4 +1,5 @@
 using Grimvex.Core.Conditions;
+using Grimvex.Engine.Assets;
 using Grimvex.Meta.Campaign;
 using Grimvex.Meta.Conditions;
 using Grimvex.Playtest.Players;
@@ -59,4 +60,44 @@ public sealed class ConditionTests
             ];
             Assert.All(unanswerable, condition => Assert.False(GameConditionUtility.AreConditionsMet([condition])));
         });
+
+    [Fact]
+    public void WhetherAStageIsOpenIsAnsweredOnTheTitleWithoutReadingARecord() =>
+        Play.FromBoot(game =>
+        {
+            game.WaitForTitle();
+            var made = new List<string>();
+            void OnMade(string address, Type type, TimeSpan took) => made.Add(address);
+            AssetLibrary.Made += OnMade;
+            try
+            {
+                // The first stage, the next one and an expert stage that asks for ten crowns, on a fresh save.
+                Assert.Equal(
+                    [true, false, false, true],
+                    [
+                        IsOpen("Castle 1"),
+                        IsOpen("Castle 2"),
+                        IsOpen("Castle 14"),
+                        GameConditionUtility.AreConditionsMet([
+                            new()
+                            {
+                                Type = StageUnlocked,
+                                StringValue1 = "Castle 2",
+                                HasOrNot1 = HasOrNot.DoesNotHave,
+                            },
+                        ]),
+                    ]
+                );
+                SceneMeta.AddStageCompleted(0);
+                Assert.True(IsOpen("Castle 2"));
+            }
+            finally
+            {
+                AssetLibrary.Made -= OnMade;
+            }
+            Assert.Empty(made);
+        });
+
+    private static bool IsOpen(string stage) =>
+        GameConditionUtility.AreConditionsMet([new() { Type = StageUnlocked, StringValue1 = stage }]);
 }

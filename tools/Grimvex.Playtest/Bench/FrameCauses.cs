@@ -9,6 +9,8 @@ namespace Grimvex.Playtest.Bench;
 /// What a frame spent its time on besides the game's own code: compiling methods on their first call, collecting
 /// garbage, making assets on their first use and rasterising glyphs. With <c>names</c> it also listens to the runtime for the names of
 /// the methods compiled and the reasons for each collection, which come in late and are matched to frames by time.
+/// Where the system tells it (Linux), it also gives the time that the game's thread was ready to run but waited for a
+/// processor that other work held: that part of a slow frame is the machine's, not the game's.
 /// </summary>
 internal sealed class FrameCauses : IDisposable
 {
@@ -16,6 +18,7 @@ internal sealed class FrameCauses : IDisposable
     private (int Count, double Milliseconds) rasterised;
     private readonly RuntimeEvents? events;
     private Sample start;
+    private readonly ProcessorWait processorWait = new();
 
     public FrameCauses(bool names)
     {
@@ -28,16 +31,17 @@ internal sealed class FrameCauses : IDisposable
     {
         made.Clear();
         rasterised = default;
-        start = Sample.Now();
+        start = Sample.Now(processorWait);
     }
 
     /// <summary>What happened since <see cref="Begin"/>, to be described once the run is over.</summary>
     public Frame End()
     {
-        var end = Sample.Now();
+        var end = Sample.Now(processorWait);
         return new(
             start.Utc,
             end.Utc,
+            (end.Waited - start.Waited).TotalMilliseconds,
             (end.Jit - start.Jit).TotalMilliseconds,
             (int)(end.Methods - start.Methods),
             (end.Paused - start.Paused).TotalMilliseconds,
@@ -51,6 +55,8 @@ internal sealed class FrameCauses : IDisposable
     public string Describe(Frame frame)
     {
         var parts = new List<string>();
+        if (frame.WaitedMilliseconds >= 1)
+            parts.Add($"waiting {frame.WaitedMilliseconds:0} ms for a processor");
         if (frame.Methods > 0)
         {
             var names = events?.CompiledBetween(frame.Begun, frame.Ended) ?? [];
@@ -102,6 +108,7 @@ internal sealed class FrameCauses : IDisposable
         AssetLibrary.Made -= OnMade;
         GlyphAtlas.Rasterised -= OnRasterised;
         events?.Dispose();
+        processorWait.Dispose();
     }
 
     private void OnMade(string address, Type type, TimeSpan took) =>
@@ -113,6 +120,7 @@ internal sealed class FrameCauses : IDisposable
     public sealed record Frame(
         DateTime Begun,
         DateTime Ended,
+        double WaitedMilliseconds,
         double JitMilliseconds,
         int Methods,
         double PausedMilliseconds,
@@ -121,16 +129,74 @@ internal sealed class FrameCauses : IDisposable
         (int Count, double Milliseconds) Rasterised
     );
 
-    private readonly record struct Sample(DateTime Utc, TimeSpan Jit, long Methods, TimeSpan Paused, int[] Collections)
+    private readonly record struct Sample(
+        DateTime Utc,
+        TimeSpan Waited,
+        TimeSpan Jit,
+        long Methods,
+        TimeSpan Paused,
+        int[] Collections
+    )
     {
-        public static Sample Now() =>
+        public static Sample Now(ProcessorWait wait) =>
             new(
                 DateTime.UtcNow,
+                wait.SoFar(),
                 System.Runtime.JitInfo.GetCompilationTime(currentThread: true),
                 System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true),
                 GC.GetTotalPauseDuration(),
                 [GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2)]
             );
+    }
+
+    /// <summary>
+    /// How long the thread that made it has waited, ready to run, for a processor, as Linux counts it for each thread
+    /// (the second figure of its schedstat, in nanoseconds); read again at each call without making anything. Zero
+    /// where the system does not tell.
+    /// </summary>
+    private sealed class ProcessorWait : IDisposable
+    {
+        private readonly Microsoft.Win32.SafeHandles.SafeFileHandle? file = Open();
+        private readonly byte[] buffer = new byte[128];
+
+        public TimeSpan SoFar()
+        {
+            if (file is null)
+                return TimeSpan.Zero;
+            var read = RandomAccess.Read(file, buffer, 0);
+            var fields = buffer.AsSpan(0, read);
+            var space = fields.IndexOf((byte)' ');
+            if (space < 0)
+                return TimeSpan.Zero;
+            fields = fields[(space + 1)..];
+            long nanoseconds = 0;
+            foreach (var digit in fields)
+            {
+                if (digit is < (byte)'0' or > (byte)'9')
+                    break;
+                nanoseconds = nanoseconds * 10 + (digit - '0');
+            }
+            return TimeSpan.FromTicks(nanoseconds / 100);
+        }
+
+        public void Dispose() => file?.Dispose();
+
+        private static Microsoft.Win32.SafeHandles.SafeFileHandle? Open()
+        {
+            const string Path = "/proc/thread-self/schedstat";
+            try
+            {
+                return OperatingSystem.IsLinux() && File.Exists(Path) ? File.OpenHandle(Path) : null;
+            }
+            catch (IOException)
+            {
+                return null;
+            }
+            catch (UnauthorizedAccessException)
+            {
+                return null;
+            }
+        }
     }
 
     /// <summary>The runtime's own events of compiling on this thread and of collecting, with their times.</summary>

@@ -39,6 +39,13 @@ internal sealed class FrameMeter(HeadlessGame game, FrameCauses? causes = null)
     /// <summary>The frames over <see cref="HitchMilliseconds"/> that were not on the way through a loading screen.</summary>
     public IReadOnlyList<string> Hitches => hitches.ConvertAll(Describe);
 
+    /// <summary>
+    /// How many of those frames came over <see cref="HitchMilliseconds"/> only by the time that the game's thread waited
+    /// for a processor held by other work: the machine's hitches rather than the game's.
+    /// </summary>
+    public int MachinesHitches =>
+        hitches.Count(hitch => hitch.Milliseconds - (hitch.Spent?.WaitedMilliseconds ?? 0) <= HitchMilliseconds);
+
     /// <summary>The slowest of those frames, slowest first.</summary>
     public IEnumerable<string> SlowestHitches(int count) =>
         hitches.OrderByDescending(hitch => hitch.Milliseconds).Take(count).Select(Describe);

@@ -32,6 +32,7 @@ internal static class SessionSummary
             grown.Count == 0 && hitches.Count == 0,
             $"{AsTheGame.Describe()}: {played} in {meter.Frames} frames, slowest {meter.Slowest:0.0} ms; "
                 + $"{hitches.Count} frames over {FrameMeter.HitchMilliseconds} ms outside loading"
+                + (hitches.Count > 0 ? $", {meter.MachinesHitches} of them only by waiting for a processor" : "")
                 + (hitches.Count > 0 ? $" ({string.Join(", ", hitches.Take(why ? int.MaxValue : 8))})" : "")
                 + $"; {meter.CompiledInPlay.Methods} methods compiled outside loading in {meter.CompiledInPlay.Milliseconds:0} ms"
                 + $"; {collections.Count} full collections outside loading"

@@ -145,8 +145,8 @@ public sealed partial class HeadlessGame : IDisposable
     public void Shot(string file)
     {
         var atlas = Runtime.Get<GlyphAtlas>();
-        var glyphTime = atlas.NewGlyphTime;
-        atlas.NewGlyphTime = TimeSpan.FromHours(1);
+        var (glyphTime, aside) = (atlas.NewGlyphTime, atlas.AsideAfter);
+        (atlas.NewGlyphTime, atlas.AsideAfter) = (TimeSpan.FromHours(1), null);
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(file))!);
@@ -154,7 +154,7 @@ public sealed partial class HeadlessGame : IDisposable
         }
         finally
         {
-            atlas.NewGlyphTime = glyphTime;
+            (atlas.NewGlyphTime, atlas.AsideAfter) = (glyphTime, aside);
         }
         ThrowIfFaulted();
     }
