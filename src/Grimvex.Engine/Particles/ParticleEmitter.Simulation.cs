@@ -85,6 +85,38 @@ public sealed partial class ParticleEmitter
     public Vector3 WorldPositionOf(in Particle particle) =>
         Space == SimulationSpace.Local ? Transform.TransformPoint(particle.Position) : particle.Position;
 
+    /// <summary>
+    /// Makes room, once, for as many particles as its rate and bursts keep alive at once, so that a copy made ahead for
+    /// a pool does not grow its list while it plays. Particles released for the distance travelled are not foreseen.
+    /// </summary>
+    public void ReserveRoom() => particles.EnsureCapacity(MostAlive);
+
+    /// <summary>Makes room in every emitter of a tree, as <see cref="ReserveRoom"/> does.</summary>
+    public static void ReserveRoomUnder(Transform root)
+    {
+        if (root.SceneObject.Get<ParticleEmitter>() is { } emitter)
+            emitter.ReserveRoom();
+        for (int i = 0; i < root.ChildCount; i++)
+            ReserveRoomUnder(root.Children[i]);
+    }
+
+    /// <summary>The most particles that the rate and the bursts keep alive at once, within the limit.</summary>
+    public int MostAlive
+    {
+        get
+        {
+            float life = MathF.Max(Lifetime.Max, ShortestTime);
+            float duration = MathF.Max(Duration, ShortestTime);
+            float emitting = Loop ? life : MathF.Min(life, duration);
+            float most = MathF.Ceiling(MathF.Max(Rate, 0) * emitting);
+            // A looping emitter's bursts come again each cycle, and those of earlier cycles may still be alive.
+            float cycles = Loop ? MathF.Ceiling(life / duration) : 1;
+            foreach (var burst in Bursts)
+                most += MathF.Round(MathF.Max(burst.Count.Max, 0)) * cycles;
+            return (int)MathF.Min(most, MathF.Max(MaxParticles, 0));
+        }
+    }
+
     /// <summary>Releases particles now, whether or not it is playing.</summary>
     public void Emit(int count)
     {

@@ -35,6 +35,35 @@ public abstract partial class Component
         MarkDestroyed();
     }
 
+    /// <summary>
+    /// Whether the component was destroyed on its own, off an object that lives on or not, and every list of the frame
+    /// has let go of it since, so that <see cref="StartOver"/> may make it new again.
+    /// </summary>
+    public bool CanStartOver =>
+        IsDestroyed
+        && ListedHooks == 0
+        && ParkedHooks == 0
+        && routines is not { Count: > 0 }
+        && (IsStarted || !Kind.Overrides(Hook.Start))
+        && SceneObject is { } owner
+        && !owner.Holds(this);
+
+    /// <summary>
+    /// Makes a destroyed component one that no object holds, to be added again as a new one would be: it hears its
+    /// hooks from <see cref="OnCreate"/> on once more, and joins the frame's lists behind everything before it. What its
+    /// own class keeps is for that class to set back.
+    /// </summary>
+    public void StartOver()
+    {
+        if (!CanStartOver)
+            throw new InvalidOperationException(
+                $"{this} is not destroyed and let go of, and cannot be made new again."
+            );
+        (dying, IsCreated, IsStarted, RestingHooks, enabled, destroyed) = (false, false, false, 0, true, null);
+        SceneObject = null!;
+        IsDestroyed = false;
+    }
+
     /// <summary>Brings the component in line with its object, which may have been switched on or off.</summary>
     internal void SyncWithObject()
     {

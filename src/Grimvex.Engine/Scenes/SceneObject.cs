@@ -150,6 +150,8 @@ public sealed partial class SceneObject : EngineObject, IEnumerable
 
     internal static void NoteLifeChange() => Interlocked.Increment(ref lifeChanges);
 
+    internal bool Holds(Component component) => components.Contains(component);
+
     internal void Detach(Component component)
     {
         if (components.Remove(component))

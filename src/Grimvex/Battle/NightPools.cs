@@ -1,9 +1,11 @@
+using Grimvex.Actors;
 using Grimvex.Combat.Feedback;
 using Grimvex.Data;
 using Grimvex.Data.Campaign;
 using Grimvex.Engine;
 using Grimvex.Engine.Scenes;
 using Grimvex.Heroes;
+using Grimvex.Services.Pools;
 
 namespace Grimvex.Battle;
 
@@ -40,7 +42,8 @@ public static class NightPools
 
     /// <summary>
     /// Makes idle copies until this many of each are waiting in the pool: of the bars and damage numbers that the
-    /// templates' heroes show, and of the fire, ice and other effects that they show when an element takes them.
+    /// templates' heroes show, and of the fire, ice and other effects that they show when an element takes them; and
+    /// as many in the effects' pools of what the heroes' clips show and of what the placed traps show on whom they hit.
     /// </summary>
     public static void Ready(int count, IEnumerable<SceneObject> heroTemplates)
     {
@@ -62,5 +65,12 @@ public static class NightPools
         }
         foreach (var template in shown)
             pool.AddType(template, count);
+        if (EffectService.Instance.OrNull() is not { } effects)
+            return;
+        foreach (var template in heroTemplates)
+        foreach (var cues in template.GetAllInChildren<ClipCues>(includeInactive: true))
+        foreach (var cue in cues.Cues)
+            effects.ReadyForHits(cue.Effect);
+        effects.ReadyForHits(count);
     }
 }

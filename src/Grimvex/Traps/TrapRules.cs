@@ -57,6 +57,12 @@ internal static class TrapRules
     public static SceneObject? ShowEffect(SceneObject? template, Vector3 position) =>
         EffectService.Show(template, position);
 
+    /// <summary>
+    /// Has the night make copies ahead of an effect that a placed trap shows on each hero it hits, so that a crowd on
+    /// the trap finds them ready.
+    /// </summary>
+    public static void ReadyForHits(SceneObject? template) => EffectService.Instance.OrNull()?.ReadyForHits(template);
+
     /// <summary>Shows a harmless explosion on the floor under a trap, and tells where.</summary>
     public static Vector3 ShowBlast(TrapNew trap, Explosion template, float range, DamageInfo damage)
     {

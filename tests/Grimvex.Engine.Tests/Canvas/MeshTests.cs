@@ -27,6 +27,37 @@ public sealed class MeshTests : CanvasFixture
         Assert.Equal(vertices, mesh.Vertices.Length);
     }
 
+    // A bar put away in the world, as into its pool, leaves its meshes to the next bar drawn for the first time; one
+    // on the screen keeps its own, for it is shown again as it was.
+    [Theory]
+    [InlineData(CanvasMode.World, true)]
+    [InlineData(CanvasMode.Overlay, false)]
+    public void AGraphicPutAwayInTheWorldHandsItsMeshToTheNextOneBuilt(CanvasMode mode, bool handedOver)
+    {
+        var (first, firstBlock) = Bar(mode);
+        Frames();
+        var mesh = firstBlock.Mesh;
+        var vertices = mesh.Vertices.Length;
+        first.SceneObject.SetActive(false);
+        var (_, secondBlock) = Bar(mode);
+        Frames();
+
+        Assert.Equal(handedOver, ReferenceEquals(mesh, secondBlock.Mesh));
+        Assert.Equal(vertices, secondBlock.Mesh.Vertices.Length);
+        first.SceneObject.SetActive(true);
+        Frames();
+        Assert.Equal(handedOver, !ReferenceEquals(mesh, firstBlock.Mesh));
+        Assert.Equal(vertices, firstBlock.Mesh.Vertices.Length);
+
+        static (Canvas, Image) Bar(CanvasMode mode)
+        {
+            var bar = Canvas.NewWorld("Bar", unitsPerWorldUnit: 1).Sized(50, 10);
+            bar.Mode = mode;
+            bar.SceneObject.Spawn();
+            return (bar, Block(bar, "Fill", 0, 0, 40, 10));
+        }
+    }
+
     /// <summary>So many quads in the first texture, or in the second for a negative count; 0 switches to none.</summary>
     private static void Build(CanvasMesh mesh, int[] quads)
     {

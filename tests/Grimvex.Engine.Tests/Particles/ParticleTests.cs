@@ -91,6 +91,42 @@ public class ParticleTests : DrawingFixture
         }
     }
 
+    // The room made ahead for a pool's copy holds every particle alive at once, with little to spare.
+    [Theory]
+    [InlineData(20f, 0f, 9f, false, 1f)]
+    [InlineData(20f, 0f, 0.5f, true, 1f)]
+    [InlineData(0f, 6f, 0.3f, false, 1f)]
+    [InlineData(10f, 4f, 1.5f, true, 0.5f)]
+    [InlineData(500f, 0f, 5f, true, 1f)]
+    public void TheRoomForeseenHoldsTheMostParticlesAliveAtOnce(
+        float rate,
+        float burst,
+        float lifetime,
+        bool loop,
+        float duration
+    )
+    {
+        var emitter = Place(
+            new ParticleEmitter
+            {
+                Rate = rate,
+                Bursts = burst > 0 ? [new((burst - 1, burst))] : [],
+                Lifetime = (lifetime / 2, lifetime),
+                Loop = loop,
+                Duration = duration,
+                MaxParticles = 300,
+            }
+        );
+        emitter.ReserveRoom();
+        var most = 0;
+        for (var frame = 0; frame < 200; frame++)
+        {
+            Run(0.02f);
+            most = Math.Max(most, emitter.ParticleCount);
+        }
+        Assert.InRange(emitter.MostAlive, most, Math.Max(most * 1.6, most + 2));
+    }
+
     [Fact]
     public void APooledOrCopiedEffectStartsAfresh()
     {

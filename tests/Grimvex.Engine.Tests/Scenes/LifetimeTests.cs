@@ -150,6 +150,48 @@ public sealed class LifetimeTests : IDisposable
     }
 
     [Fact]
+    public void AComponentDestroyedAloneStartsOverOnAnotherObjectAsANewOneWould()
+    {
+        var first = Make("first", hearsFrames: true).Spawn();
+        var used = first.Require<Recorder>();
+        runtime.Frame(Time.Step);
+        Make("second", hearsFrames: true).Spawn();
+        used.Destroy();
+        runtime.Frame(Time.Step);
+        // The frame's lists let go of it only as they next pass it.
+        Assert.False(used.CanStartOver);
+        runtime.Frame(Time.Step);
+        Assert.True(used.CanStartOver);
+        Assert.Throws<InvalidOperationException>(() => first.Add(new Recorder()).StartOver());
+
+        used.StartOver();
+        heard.Clear();
+        SceneObject.Create("third").Add(used);
+        Assert.True(used != null);
+        Assert.Equal(["third.create", "third.enable"], heard);
+        heard.Clear();
+        runtime.Frame(Time.Step);
+        // Behind the one that came after it first, as a new component would be, and started once more.
+        Assert.Equal(
+            ["third.start", "second.step", "third.step", "second.update", "third.update"],
+            heard.Where(line => !line.EndsWith("after"))
+        );
+        Assert.DoesNotContain(used, first.Components);
+    }
+
+    [Fact]
+    public void AComponentDestroyedWithItsObjectNeverStartsOver()
+    {
+        var recorder = Make("a", hearsFrames: true).Spawn().Require<Recorder>();
+        runtime.Frame(Time.Step);
+        recorder.SceneObject.Destroy();
+        for (var i = 0; i < 3; i++)
+            runtime.Frame(Time.Step);
+        Assert.True(recorder == null);
+        Assert.False(recorder!.CanStartOver);
+    }
+
+    [Fact]
     public void AFailingHookEndsOnlyItselfAndIsReported()
     {
         List<string> faults = [];

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Grimvex.Battle;
 using Grimvex.Combat.Feedback;
 using Grimvex.Content.Combat;
 using Grimvex.Content.Minions;
@@ -8,30 +9,33 @@ using Grimvex.Playtest.Driver;
 using Grimvex.Playtest.Players;
 using Grimvex.Services.Pools;
 using Grimvex.Tests.Support;
+using Grimvex.Traps.Contact;
 
 namespace Grimvex.Tests.Combat;
 
 public sealed class EffectShowTests
 {
+    // An effect of its own, since the night fills the pools of those that its heroes and traps show ahead.
     [Fact]
     public void AShortEffectComesBackFromThePoolAsNewAndALastingOneIsCopied() =>
         Arena.Run(arena =>
         {
             var game = arena.Driver;
-            var first = EffectService.Show(Fx.Dust, new Vector3(1, 2, 3))!;
+            var brief = ShortEffect("effects/test-brief");
+            var first = EffectService.Show(brief, new Vector3(1, 2, 3))!;
             first.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 1);
             first.Transform.LocalScale = new Vector3(-2, 2, 1);
             Assert.True(first.ActiveInHierarchy);
             game.Seconds(1);
             Assert.False(first.ActiveInHierarchy);
 
-            var again = EffectService.Show(Fx.Dust, new Vector3(4, 5, 6))!;
+            var again = EffectService.Show(brief, new Vector3(4, 5, 6))!;
             Assert.Same(first, again);
             Assert.True(again.ActiveInHierarchy);
             Assert.Equal(new Vector3(4, 5, 6), again.Transform.Position);
             Assert.Equal(Quaternion.Identity, again.Transform.Rotation);
-            Assert.Equal(Fx.Dust.Transform.LocalScale, again.Transform.LocalScale);
-            Assert.NotSame(again, EffectService.Show(Fx.Dust, Vector3.Zero));
+            Assert.Equal(brief.Transform.LocalScale, again.Transform.LocalScale);
+            Assert.NotSame(again, EffectService.Show(brief, Vector3.Zero));
 
             var lasting = EffectService.Show(Fx.Frozen, Vector3.One)!;
             Assert.NotSame(lasting, EffectService.Show(Fx.Frozen, Vector3.One));
@@ -122,6 +126,38 @@ public sealed class EffectShowTests
             Assert.DoesNotContain(OverTheLimit(Vector3.Zero), shown);
             game.Frame(2);
         });
+
+    [Fact]
+    public void ATrapsHitEffectWaitsReadyForEveryHeroOfTheNightOnceTheTrapIsPlaced() =>
+        Arena.Run(arena =>
+        {
+            const int Heroes = 150;
+            var game = arena.Driver;
+            NightPools.Ready(Heroes, []);
+            var spark = arena.Place(Arena.Spikes, arena.Tile(2)).Require<FloorSpikes>().ImpactEffectPrefab!;
+            var made = Copies(spark);
+
+            var shown = Enumerable.Range(0, Heroes).Select(_ => EffectService.Show(spark, Vector3.Zero)!).ToList();
+            Assert.Equal(Heroes, shown.Distinct().Count());
+            Assert.Equal(made, Copies(spark));
+            EffectService.Show(spark, Vector3.Zero);
+            Assert.Equal(made + 1, Copies(spark));
+            game.Frame(2);
+        });
+
+    private static SceneObject ShortEffect(string address)
+    {
+        AssetLibrary.Register(address, () =>
+        {
+            var effect = new SceneObject($"Effect {address}") { new TimedEffect { Lifetime = 0.5f } };
+            effect.Transform.LocalScale = new Vector3(1.5f, 1.5f, 1);
+            return effect;
+        });
+        return AssetLibrary.Require<SceneObject>(address);
+    }
+
+    private static int Copies(SceneObject template) =>
+        SceneObject.FindAll<TimedEffect>(includeInactive: true).Count(effect => effect.Name == template.Name);
 
     /// <summary>Shows dust until a copy comes that the scene's pool, at its limit, did not hand out.</summary>
     private static SceneObject OverTheLimit(Vector3 position)

@@ -48,6 +48,40 @@ public class ElementTests
             Assert.All(Hero.ActiveHeroes, hero => Assert.Empty(hero.Require<StatusEffectManager>().StatusEffects));
         });
 
+    // A hero's copy of an element and the effect that it holds are kept once they end, and the next hero that the kind
+    // takes hold of gets them back, set back to new: they must burn, drain and slow as new ones would.
+    [Theory]
+    [InlineData("fire", 5 * 4, 1)]
+    [InlineData("poison", 3 * 8, 1)]
+    [InlineData("ice", 0, 1 / 50f)]
+    public void AnElementAndItsEffectTakenUpAgainActAsNewOnes(string element, float lost, float slowedTo) =>
+        Arena.Run(arena =>
+        {
+            var game = arena.Driver;
+            var (first, second) = (arena.Walk(arena.Tile(1)), arena.Walk(arena.Tile(3)));
+            var (copy, effect, speed) = Catch(first);
+            var (again, againEffect, _) = Catch(second);
+            Assert.Same(copy, again);
+            Assert.Same(effect, againEffect);
+            Assert.Equal(speed, second.Speed.Value);
+
+            (Element, StatusEffect, float) Catch(Hero hero)
+            {
+                var (hitPoints, speed) = (hero.HitPoints, hero.Speed.Value);
+                Arena.Offer(hero, element);
+                game.Seconds(1);
+                var held = Assert.Single(hero.Require<ElementHostBase>().ActiveElements);
+                var effect = Assert.Single(hero.Require<StatusEffectManager>().StatusEffects);
+                Assert.InRange(hero.Speed.Value, 0, speed * slowedTo);
+                game.Seconds(5);
+                Assert.Empty(hero.Require<ElementHostBase>().ActiveElements);
+                Assert.Equal(lost, hitPoints - hero.HitPoints, tolerance: 0.3);
+                Assert.Equal(speed, hero.Speed.Value);
+                game.Frame(3);
+                return (held, effect, speed);
+            }
+        });
+
     // Leaving the night destroys the game before its heroes, whose shock then ends with no night to send them back to.
     [Fact]
     public void AHeroStillShockedWhenTheNightIsLeftGoesWithItQuietly() =>

@@ -16,7 +16,12 @@ internal static partial class HeavyNightBench
     public const double CrowdedLimit = 5;
 
     private const float WarmUpSeconds = 10;
-    private const int MeasuredFrames = 1800;
+
+    /// <summary>As many as <c>GRIMVEX_BENCH_FRAMES</c> says, for a trace that wants more than the usual half minute.</summary>
+    private static readonly int MeasuredFrames =
+        int.TryParse(Environment.GetEnvironmentVariable("GRIMVEX_BENCH_FRAMES"), out var frames) && frames > 0
+            ? frames
+            : 1800;
 
     public static (bool, string) Heavy(GameOptions options)
     {

@@ -34,6 +34,13 @@ public sealed class CanvasMesh
         runs[0] = (null, 0, 0);
     }
 
+    /// <summary>Clears it, letting go of its textures too, and keeps the room for another graphic to build into.</summary>
+    public void Forget()
+    {
+        Array.Clear(runs, 0, runCount);
+        Clear();
+    }
+
     /// <summary>Sets the texture of what is added next; none is plain white. Earlier vertex indices end with it.</summary>
     public void Use(Texture? texture)
     {

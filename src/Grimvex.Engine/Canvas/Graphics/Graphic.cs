@@ -26,6 +26,15 @@ public abstract class Graphic : Component, IRectChanged
     /// <summary>By kind of graphic, whether it keeps the drawing that draws the mesh alone.</summary>
     private static readonly ConcurrentDictionary<Type, bool> MeshAloneByKind = new();
 
+    /// <summary>No more meshes than this wait for a graphic to take them up.</summary>
+    private const int MostSpareMeshes = 256;
+
+    // The meshes that graphics put away on a world canvas have left, which the next graphics drawn for the first time
+    // take up rather than making their own: a crowd's bars come from pools whose copies are each shown once in turn.
+    // Each thread keeps its own, though only the game's thread puts graphics away.
+    [ThreadStatic]
+    private static Stack<CanvasMesh>? spareMeshes;
+
     protected Graphic() => drawsMeshAlone = MeshAloneByKind.GetOrAdd(GetType(), DrawsMeshAlone);
 
     public RectTransform RectTransform => SceneObject.RectTransform;
@@ -70,7 +79,7 @@ public abstract class Graphic : Component, IRectChanged
     {
         get
         {
-            mesh ??= new CanvasMesh();
+            mesh ??= spareMeshes is { Count: > 0 } spares ? spares.Pop() : new CanvasMesh();
             if (!meshIsCurrent)
             {
                 meshIsCurrent = true;
@@ -190,6 +199,21 @@ public abstract class Graphic : Component, IRectChanged
     {
         CanvasContents.Edited(this);
         MarkLayoutDirty();
+        if (Canvas.Of(Transform)?.Root is { Mode: CanvasMode.World })
+            LetGoOfMesh();
+    }
+
+    /// <summary>
+    /// Leaves the mesh to the next graphic that needs one, as a bar going back to its pool does; this one builds its
+    /// mesh again when it is next drawn, as it would once marked dirty.
+    /// </summary>
+    internal void LetGoOfMesh()
+    {
+        if (mesh is null || (spareMeshes ??= new()).Count >= MostSpareMeshes)
+            return;
+        mesh.Forget();
+        spareMeshes.Push(mesh);
+        (mesh, meshIsCurrent) = (null, false);
     }
 
     /// <summary>Stores a setting that the mesh depends on, and says whether it changed.</summary>

@@ -51,6 +51,9 @@ public abstract class Element : Component
     /// <summary>The key of the kind in a receiver's <see cref="ElementData"/>.</summary>
     public string TypeName => GetType().Name;
 
+    /// <summary>Whether a receiver made it, and so owns all that it holds: such a copy is taken up again once destroyed.</summary>
+    internal bool IsReceivedCopy { get; set; }
+
     /// <summary>How long a copy lasts on a hero, unless its source says longer.</summary>
     protected virtual float HostedDuration => -1;
     protected virtual AudioClip? ArrivalSound => null;
@@ -72,20 +75,44 @@ public abstract class Element : Component
     /// <summary>Takes over what a copy on a hero keeps of the element it came from.</summary>
     public virtual void InheritFrom(Element source) { }
 
+    /// <summary>
+    /// Sets everything back to what a new copy of the kind holds, for a copy taken up again; each kind sets back its
+    /// own and then calls this.
+    /// </summary>
+    internal virtual void Renew()
+    {
+        Expired = null;
+        durationTimer = 0;
+        IsElementSource = false;
+        Renew(Duration, -1);
+        (EffectOffset, EffectRadius, isSpreadable, TriggerDamage) = (default, 1.5f, true, 1);
+    }
+
+    /// <summary>Sets a stat that the copy owns back to a new one's: the base alone, without modifiers.</summary>
+    protected static void Renew(ModifiableFloat stat, float baseValue)
+    {
+        stat.ResetBaseValueOverride();
+        stat.RemoveAllModifiers();
+        stat.BaseValue = baseValue;
+    }
+
     protected virtual bool IsCancelledBy(Element other) => false;
 
     protected virtual void AddStatusEffect(StatusEffectManager manager, IDamageable owner) { }
 
     /// <summary>What is left of a strength after the hero's resistance to this kind; null for anything but a hero.</summary>
-    protected StatusEffectData? Resisted(float strength, IDamageable owner)
+    protected float? Resisted(float strength, IDamageable owner)
     {
         if (!owner.SceneObject.TryGet<HeroElementHost>(out var host))
             return null;
-        return new StatusEffectData
-        {
-            IntValue1 = (int)DamageValueType.FlatAmount,
-            FloatValue1 = strength * (1 - host.ElementalResistance(GetType())),
-        };
+        return strength * (1 - host.ElementalResistance(GetType()));
+    }
+
+    /// <summary>Gives the owner the effect, which is kept for another owner if one already there takes it in.</summary>
+    protected static void Offer(StatusEffectManager manager, StatusEffect effect)
+    {
+        if (!ReferenceEquals(manager.AddStatusEffect(effect), effect))
+            effect.Ended();
     }
 
     protected override void OnCreate()
@@ -94,7 +121,11 @@ public abstract class Element : Component
         if (IsElementSource)
             return;
         Audio.Instance.Play(ArrivalSound);
-        if (Get<ElementHostBase>() != null)
+        if (Get<ElementHostBase>() == null)
+            return;
+        if (IsReceivedCopy)
+            Renew(Duration, HostedDuration);
+        else
             Duration = HostedDuration;
     }
 
@@ -154,5 +185,7 @@ public abstract class Element : Component
     {
         if (!IsElementSource && StatusEffectId is { } id)
             Get<StatusEffectManager>()?.RemoveStatusEffect(id);
+        if (IsReceivedCopy)
+            ElementCopies.PutAway(this);
     }
 }

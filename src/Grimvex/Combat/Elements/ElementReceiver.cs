@@ -30,7 +30,7 @@ public abstract class ElementReceiver : Component
     {
         if (FindData(elementType.Name) is not { } data || !CanAddElementType(elementType))
             return;
-        var added = SceneObject.Add((Element)Activator.CreateInstance(elementType)!);
+        var added = SceneObject.Add(ElementCopies.Take(elementType));
         added.EffectOffset = EffectOffset;
         added.EffectRadius = EffectRadius;
         added.IsSpreadable = data.IsSpreadable;

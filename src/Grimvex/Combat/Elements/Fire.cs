@@ -15,14 +15,22 @@ public sealed class Fire : Element
     public const string SourceTag = "Fire";
     public const string EffectId = "fireElement";
     public const float FireDuration = 5;
+    private const float DoTPerSecond = 4;
 
-    public ModifiableFloat FireDoT { get; init; } = 4;
+    public ModifiableFloat FireDoT { get; init; } = DoTPerSecond;
     public bool BypassShields { get; set; }
     public bool IgnoresImmunity { get; set; }
 
     protected override float HostedDuration => FireDuration;
     protected override AudioClip? ArrivalSound => Audio.Instance.Fire;
     protected override string StatusEffectId => EffectId;
+
+    internal override void Renew()
+    {
+        Renew(FireDoT, DoTPerSecond);
+        (BypassShields, IgnoresImmunity) = (false, false);
+        base.Renew();
+    }
 
     public override void InheritFrom(Element source)
     {
@@ -39,8 +47,8 @@ public sealed class Fire : Element
         var shield = (owner as IShieldHolder)?.Shield.OrNull();
         var burnsShield = shield is { IsDead: false } && Get<ElementHostBase>() is not FireHeroElementHost;
         if (!burnsShield || BypassShields)
-            manager.AddStatusEffect(new FireDoTEffect(owner, burn, EffectId));
+            Offer(manager, FireDoTEffect.For(owner, burn, EffectId));
         if (burnsShield)
-            manager.AddStatusEffect(new FireDoTEffect(shield!, burn, EffectId));
+            Offer(manager, FireDoTEffect.For(shield!, burn, EffectId));
     }
 }

@@ -11,11 +11,19 @@ public sealed class Ice : Element
     public const string EffectId = "iceElement";
     public const float IceDuration = 5;
 
-    public ModifiableFloat SlowScale { get; init; } = 0.99f;
+    private const float Slowing = 0.99f;
+
+    public ModifiableFloat SlowScale { get; init; } = Slowing;
 
     protected override float HostedDuration => IceDuration;
     protected override AudioClip? ArrivalSound => Audio.Instance.Freeze;
     protected override string StatusEffectId => EffectId;
+
+    internal override void Renew()
+    {
+        Renew(SlowScale, Slowing);
+        base.Renew();
+    }
 
     public override void InheritFrom(Element source)
     {
@@ -28,6 +36,6 @@ public sealed class Ice : Element
     protected override void AddStatusEffect(StatusEffectManager manager, IDamageable owner)
     {
         if (Resisted(SlowScale, owner) is { } slow)
-            manager.AddStatusEffect(new IceSlowEffect(owner, slow, EffectId));
+            Offer(manager, IceSlowEffect.For(owner, slow, EffectId));
     }
 }

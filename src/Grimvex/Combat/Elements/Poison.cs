@@ -11,7 +11,15 @@ public sealed class Poison : Element
     public const string EffectId = "poisonElement";
     public const float PoisonDuration = 3;
 
-    public ModifiableFloat PoisonDoT { get; init; } = 8;
+    private const float DrainPerSecond = 8;
+
+    public ModifiableFloat PoisonDoT { get; init; } = DrainPerSecond;
+
+    internal override void Renew()
+    {
+        Renew(PoisonDoT, DrainPerSecond);
+        base.Renew();
+    }
 
     protected override float HostedDuration => PoisonDuration;
     protected override AudioClip? ArrivalSound => Audio.Instance.Poison;
@@ -20,6 +28,6 @@ public sealed class Poison : Element
     protected override void AddStatusEffect(StatusEffectManager manager, IDamageable owner)
     {
         if (Resisted(PoisonDoT, owner) is { } drain)
-            manager.AddStatusEffect(new PoisonDoTEffect(owner, drain, EffectId));
+            Offer(manager, PoisonDoTEffect.For(owner, drain, EffectId));
     }
 }

@@ -9,6 +9,17 @@ public sealed class IceSlowEffect(IDamageable owner, StatusEffectData effectData
 {
     private const string ModifierId = nameof(StatusEffectType.Debuff);
 
+    /// <summary>A slow by a fraction, for as long as its ice lasts: one that has ended, or a new one.</summary>
+    internal static IceSlowEffect For(IDamageable owner, float fraction, string id)
+    {
+        if (!SpareEffects<IceSlowEffect>.TryTake(out var spare))
+            return new(owner, LastingFlat(null, fraction), id);
+        spare.Renew(owner, LastingFlat(spare.EffectData, fraction), id);
+        return spare;
+    }
+
+    internal override void Ended() => SpareEffects<IceSlowEffect>.PutAway(this);
+
     protected override void InitEffect()
     {
         if (LivingHero is not { } hero)

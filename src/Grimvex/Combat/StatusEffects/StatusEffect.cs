@@ -31,9 +31,9 @@ public abstract class StatusEffect(IDamageable owner, StatusEffectData effectDat
     public event Action<float>? DurationElapsedUpdated;
     public event Action<bool>? Highlighted;
 
-    public IDamageable Owner { get; } = owner;
-    public StatusEffectData EffectData { get; } = effectData;
-    public string Id { get; } = id;
+    public IDamageable Owner { get; private set; } = owner;
+    public StatusEffectData EffectData { get; private set; } = effectData;
+    public string Id { get; private set; } = id;
 
     /// <summary>The seconds left; at 0 or below the effect does not expire.</summary>
     public float Lifetime
@@ -124,6 +124,44 @@ public abstract class StatusEffect(IDamageable owner, StatusEffectData effectDat
     private bool KindWorks => (kindWorks ??= WorkingKinds.GetOrAdd(GetType(), OverridesUpdateEffect)) is true;
 
     private bool? kindWorks;
+
+    /// <summary>
+    /// Sets an effect that has ended back to what a new one for the owner holds, as made with these arguments. A kind
+    /// that keeps more sets that back too, and then calls this.
+    /// </summary>
+    private protected virtual void Renew(IDamageable owner, StatusEffectData effectData, string id)
+    {
+        (Removed, StackCountUpdated, EffectTriggered, DurationElapsedUpdated, Highlighted) = (
+            null,
+            null,
+            null,
+            null,
+            null
+        );
+        (Owner, EffectData, Id, Holder) = (owner, effectData, id, null);
+        (IsInitialized, IsRemoved) = (false, false);
+        Lifetime = 0;
+        Stacks = 0;
+    }
+
+    /// <summary>
+    /// The data of an element's effect, of a flat strength, for as long as the element holds it: into the data of an
+    /// effect taken up again, which no one else holds, or new.
+    /// </summary>
+    private protected static StatusEffectData LastingFlat(StatusEffectData? reused, float strength)
+    {
+        var data = reused ?? new StatusEffectData();
+        (data.Duration, data.IntValue1, data.FloatValue1, data.FloatValue2) = (
+            -1,
+            (int)DamageValueType.FlatAmount,
+            strength,
+            0
+        );
+        return data;
+    }
+
+    /// <summary>The manager has let go of the effect for good; a kind that is taken up again keeps it then.</summary>
+    internal virtual void Ended() { }
 
     public virtual void OnStackAdded(StatusEffect added) { }
 

@@ -205,6 +205,7 @@ public sealed class StatusEffectManager : Component
         effectCount = effects.Count;
         NeedsUpdate = AnyTicks();
         StatusEffectRemoved?.Invoke(effect);
+        effect.Ended();
     }
 
     private bool AnyTicks()

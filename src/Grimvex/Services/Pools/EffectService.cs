@@ -49,6 +49,43 @@ public sealed class EffectService : SpawnService<EffectData>
         return copy;
     }
 
+    // The effects that the night's traps show on those they hit, and how many of each the night may show at once.
+    private readonly List<SceneObject> shownOnHits = [];
+    private int mostHitAtOnce;
+
+    /// <summary>
+    /// Makes copies ahead, for the night, of an effect that a placed trap shows on each hero it hits: as many as the
+    /// night's heroes, once <see cref="ReadyForHits(int)"/> has said how many that is.
+    /// </summary>
+    public void ReadyForHits(SceneObject? template)
+    {
+        if (template == null || template.Get<PooledObject>() == null)
+            return;
+        if (!shownOnHits.Contains(template))
+            shownOnHits.Add(template);
+        Fill(template, mostHitAtOnce);
+    }
+
+    /// <summary>As many heroes as this may be hit at once, so each effect listed by the traps is made ready that often.</summary>
+    public void ReadyForHits(int heroes)
+    {
+        mostHitAtOnce = Math.Max(mostHitAtOnce, heroes);
+        foreach (var template in shownOnHits)
+            Fill(template, mostHitAtOnce);
+    }
+
+    /// <summary>The copies beyond the scene pool's limit wait in the spare pool, where <see cref="Show"/> looks next.</summary>
+    private void Fill(SceneObject template, int count)
+    {
+        if (count <= 0 || PoolOf(DataFor(template)) is not { } pool)
+            return;
+        pool.FillTo(count);
+        if (count > pool.MaxSize && template.Get<TimedEffect>() != null)
+            Quorvane.ObjectPool.Instance?.AddType(template, count - pool.MaxSize);
+    }
+
+    private ObjectPool? PoolOf(EffectData data) => PoolFor(data, InitialCount(data));
+
     private static EffectData DataFor(SceneObject template) =>
         ShownTemplates.GetValue(template, static shown => new EffectData { Prefab = shown, PrewarmCount = 0 });
 

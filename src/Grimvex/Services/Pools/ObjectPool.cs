@@ -1,4 +1,5 @@
 using Grimvex.Engine;
+using Grimvex.Engine.Particles;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
 
@@ -12,7 +13,7 @@ public sealed class ObjectPool
     private readonly HashSet<PooledObject> active = new(ReferenceEqualityComparer.Instance);
     private readonly SceneObject prefab;
     private readonly Transform? parent;
-    private readonly int minSize;
+    private int minSize;
     private readonly int maxSize;
     private readonly float shrinkDelay;
     private float lastUsedTime;
@@ -31,6 +32,22 @@ public sealed class ObjectPool
     }
 
     public int TotalCount() => available.Count + active.Count;
+
+    /// <summary>The most copies that it makes.</summary>
+    public int MaxSize => maxSize;
+
+    /// <summary>
+    /// Makes idle copies, ahead of need, until it holds this many in all or its limit, and keeps that many through
+    /// quiet spells. They are made asleep, as the first are.
+    /// </summary>
+    public void FillTo(int count)
+    {
+        count = Math.Min(count, maxSize);
+        minSize = Math.Max(minSize, count);
+        if (TotalCount() < count)
+            DropDestroyed();
+        while (TotalCount() < count && Create()) { }
+    }
 
     /// <summary>Null when every copy that the pool may make is in use.</summary>
     public PooledObject? Get(Vector3 position)
@@ -94,6 +111,7 @@ public sealed class ObjectPool
         prefab.Active = false;
         var copy = SceneObject.Instantiate(prefab, parent);
         prefab.Active = wasActive;
+        ParticleEmitter.ReserveRoomUnder(copy.Transform);
         return copy;
     }
 

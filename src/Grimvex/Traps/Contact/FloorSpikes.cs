@@ -42,6 +42,12 @@ public sealed class FloorSpikes : ContactTrap, IAttacker
 
     protected override void OnHacked(bool hacked) { }
 
+    protected override void OnPlaced()
+    {
+        base.OnPlaced();
+        TrapRules.ReadyForHits(ImpactEffectPrefab);
+    }
+
     protected override void OnEnable()
     {
         base.OnEnable();

@@ -59,6 +59,12 @@ public sealed class SlimyTentacles : TrapNew, IAttacker, IPoisonOthers
     protected override string DebugText =>
         $"State: {CurrentState}\n{base.DebugText}\nCoords: {Origin}\nCooldown Timer: {cooldownTimer:N2}";
 
+    protected override void OnPlaced()
+    {
+        base.OnPlaced();
+        TrapRules.ReadyForHits(ImpactEffectPrefab);
+    }
+
     protected override void OnSettled()
     {
         base.OnSettled();

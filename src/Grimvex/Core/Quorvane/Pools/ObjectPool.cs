@@ -1,6 +1,7 @@
 using Grimvex.Engine;
 using Grimvex.Engine.Assets;
 using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Particles;
 using Grimvex.Engine.Scenes;
 
 namespace Quorvane;
@@ -135,6 +136,7 @@ public sealed partial class ObjectPool : Component, IDebugGUI
     {
         var copy = SceneObject.Instantiate(template);
         copy.SetActive(false);
+        ParticleEmitter.ReserveRoomUnder(copy.Transform);
         return copy;
     }
 
@@ -144,6 +146,7 @@ public sealed partial class ObjectPool : Component, IDebugGUI
         template.Active = false;
         var copy = SceneObject.Instantiate(template);
         template.Active = wasActive;
+        ParticleEmitter.ReserveRoomUnder(copy.Transform);
         return copy;
     }
 
