@@ -6,7 +6,13 @@ namespace Grimvex.Engine.Animation;
 /// <summary>What the players of clips share: the clips by name, the skeleton if any, and the pose sampler.</summary>
 public abstract class PosePlayer : Animated
 {
-    private readonly List<AnimationClip> clips = [];
+    // Every copy of a figure plays the same clips, so a copy shares its original's list until clips are added to it.
+    [Shared]
+    private List<AnimationClip> clips = [];
+
+    // The list that this player has made for itself, if any; one that it shares is copied before it changes.
+    [Transient]
+    private List<AnimationClip>? ownClips;
 
     [Transient]
     private Skeleton? skeleton;
@@ -37,6 +43,8 @@ public abstract class PosePlayer : Animated
     /// <summary>Adds clips, each in the place of any that has its name.</summary>
     public void Add(params ReadOnlySpan<AnimationClip> added)
     {
+        if (!ReferenceEquals(ownClips, clips))
+            clips = ownClips = [.. clips];
         foreach (var clip in added)
         {
             int index = IndexOf(clip.Name);

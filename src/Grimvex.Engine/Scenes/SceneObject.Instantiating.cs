@@ -31,5 +31,23 @@ public sealed partial class SceneObject
     public static T Instantiate<T>(T original, Vector3 position, Quaternion rotation, Transform? parent = null)
         where T : Component => Instantiate(original.SceneObject, position, rotation, parent).Require<T>();
 
+    /// <summary>
+    /// A copy made ahead of need, for <see cref="BringIn"/> to bring in later: dormant and in no scene, it runs nothing
+    /// and nothing finds it until then.
+    /// </summary>
+    public static SceneObject CopyAhead(SceneObject original) => Copier.CopyTree(original);
+
+    /// <summary>
+    /// Brings in a copy made ahead by <see cref="CopyAhead"/> as <see cref="Instantiate(SceneObject, Transform)"/>
+    /// brings in one made on the spot: the copier draws nothing and reads only the original, so the two are alike in
+    /// every field, and coming in runs the same hooks at the same moment.
+    /// </summary>
+    public static SceneObject BringIn(SceneObject madeAhead, Transform? parent = null)
+    {
+        if (madeAhead.Scene is not null || madeAhead.IsDestroyed || madeAhead.Transform.Parent is not null)
+            throw new InvalidOperationException($"{madeAhead.Name} is no copy made ahead, or has been brought in.");
+        return madeAhead.Enter(parent);
+    }
+
     private SceneObject Enter(Transform? parent) => parent is null ? Spawn() : parent.SceneObject.Add(this);
 }

@@ -167,6 +167,7 @@ public partial class Game
         yield return BuildCastle();
         yield return InitializeCamera();
         NightPools.Fill(StageRecord);
+        SceneMeta.SpawnControllerNew.Stock.Fill(StageRecord?.SpawnController);
 
         Princess.GrabbedThisNight = false;
         PrincessShield.IsActivated = false;

@@ -167,6 +167,22 @@ public class ClipPlayerTests : AnimationFixture
     }
 
     [Fact]
+    public void ClipsAddedToACopyOrToItsOriginalStayWithIt()
+    {
+        var player = Place(new ClipPlayer(Slide("a", "0 4")));
+        var copy = SceneObject.Instantiate(player);
+        copy.Add(Slide("b", "0 8"));
+        player.Add(Slide("a", "0 6"));
+        copy.Play("a");
+        player.Play("a");
+        copy.Step(0.5f);
+        player.Step(0.5f);
+        Assert.Equal((3, 2), (X(player), X(copy)));
+        Assert.Equal(["a"], player.Clips.Select(clip => clip.Name));
+        Assert.Equal(["a", "b"], copy.Clips.Select(clip => clip.Name));
+    }
+
+    [Fact]
     public void TheStateAnimatorFollowsEndsAndBools()
     {
         var door = new StateAnimator(Slide("Open", "0 4"), Slide("Idle", "4"), Slide("Broken", "9"));

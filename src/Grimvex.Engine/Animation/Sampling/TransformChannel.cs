@@ -8,11 +8,11 @@ namespace Grimvex.Engine.Animation.Sampling;
 /// <summary>Moves, turns or scales a transform; positions are offsets from where it rested.</summary>
 internal sealed class TransformChannel : Channel
 {
-    // Known once, since the transform never changes: a panel's place is its anchored position.
-    private readonly RectTransform? rect;
+    // Known once, since the transform never changes: a panel's place is its anchored position. A crowd binds channels
+    // for every figure that comes, so what the timeline or the transform tells is not kept twice.
     private readonly Bone? bone;
     private readonly Skeleton? skeleton;
-    private readonly PoseProperty property;
+    private readonly bool isPanel;
     private readonly bool turnsFlat;
 
     // Where the transform rested for a channel that moves it, or how it was turned for one that turns it: a crowd binds
@@ -23,12 +23,11 @@ internal sealed class TransformChannel : Channel
         : base(first)
     {
         Written = transform;
-        rect = transform as RectTransform;
+        isPanel = transform is RectTransform;
         this.bone = bone;
         skeleton = bone?.Skeleton;
-        property = first.Property;
         var restAngles = transform.LocalEulerAngles;
-        rest = property == PoseProperty.Rotation ? restAngles : Position;
+        rest = first.Property == PoseProperty.Rotation ? restAngles : Position;
         turnsFlat = restAngles is { X: 0, Y: 0 };
         Rest = first.Property switch
         {
@@ -44,36 +43,40 @@ internal sealed class TransformChannel : Channel
     /// worker thread while it keys that skeleton alone; null for other objects, and for a panel, whose place reaches
     /// further.
     /// </summary>
-    public Skeleton? Own => rect is null ? skeleton : null;
+    public Skeleton? Own => isPanel ? null : skeleton;
 
     // The transform is kept once, as what the channel writes.
     private Transform Moved => Unsafe.As<Transform>(Written!);
+
+    private RectTransform? Panel => isPanel ? Unsafe.As<RectTransform>(Written!) : null;
+
+    private PoseProperty Property => Source.Property;
 
     public override bool LeavesLooks => true;
 
     private Vector3 Position
     {
-        get => rect is not null ? new Vector3(rect.AnchoredPosition, rect.LocalPosition.Z) : Moved.LocalPosition;
+        get => Panel is { } panel ? new Vector3(panel.AnchoredPosition, panel.LocalPosition.Z) : Moved.LocalPosition;
         set
         {
-            if (rect is not null && Source.Property != PoseProperty.Z)
-                rect.AnchoredPosition = new Vector2(value.X, value.Y);
+            if (Panel is { } panel && Property != PoseProperty.Z)
+                panel.AnchoredPosition = new Vector2(value.X, value.Y);
             else
-                Moved.LocalPosition = rect is not null ? Moved.LocalPosition with { Z = value.Z } : value;
+                Moved.LocalPosition = isPanel ? Moved.LocalPosition with { Z = value.Z } : value;
         }
     }
 
     // Beyond a rig, a value that the object holds already changes nothing: a clip that has come to rest, such as one
     // that grows a mark and then holds it, keys the same value frame after frame.
     protected override bool WritesAlone(object sampler, float value, string? label) =>
-        Own is { } own ? ReferenceEquals(own.Animator, sampler) : rect is null && Holds(value);
+        Own is { } own ? ReferenceEquals(own.Animator, sampler) : !isPanel && Holds(value);
 
     /// <summary>Whether writing the value to an object outside any rig, and not a panel, would leave it as it is.</summary>
     private bool Holds(float value)
     {
         if (Moved.IsDestroyed)
             return true;
-        return property switch
+        return Property switch
         {
             PoseProperty.X => Moved.LocalPosition == Moved.LocalPosition with { X = rest.X + value },
             PoseProperty.Y => Moved.LocalPosition == Moved.LocalPosition with { Y = rest.Y + value },
@@ -98,7 +101,7 @@ internal sealed class TransformChannel : Channel
     /// <summary>Writes a bone of a rig in the world, which marks the rig as a whole.</summary>
     private void WriteBone(float value, Transform seal)
     {
-        switch (property)
+        switch (Property)
         {
             case PoseProperty.X:
                 Moved.SetLocalPositionInRig(Moved.LocalPosition with { X = rest.X + value }, seal);
@@ -123,7 +126,7 @@ internal sealed class TransformChannel : Channel
 
     private void WriteOther(float value)
     {
-        switch (property)
+        switch (Property)
         {
             case PoseProperty.X:
                 Position = Position with { X = rest.X + value };

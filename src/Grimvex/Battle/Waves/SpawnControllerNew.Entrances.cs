@@ -1,6 +1,7 @@
 using Grimvex.Battle.Modifiers;
 using Grimvex.Castles;
 using Grimvex.Data.Waves;
+using Grimvex.Engine.Scenes;
 using Grimvex.Heroes;
 using Grimvex.Heroes.Kinds;
 using Quorvane;
@@ -18,6 +19,10 @@ public sealed partial class SpawnControllerNew
     private const int ChunkCastleRunUp = 5;
 
     private readonly ArrivalTubes tubes = new();
+
+    /// <summary>The copies of heroes made ahead for this night's waves.</summary>
+    [field: Transient]
+    public HeroStock Stock { get; } = new();
 
     /// <summary>Gives every new hero <see cref="NerfedHealth"/>, to try a stage out.</summary>
     public bool NerfEnemies { get; set; }
@@ -96,7 +101,7 @@ public sealed partial class SpawnControllerNew
 
     private Hero? CreateHero(HeroRef heroRef, bool scaleClimbSpeed)
     {
-        if (heroRef.Instantiate() is not { } hero)
+        if (heroRef.Instantiate(Stock) is not { } hero)
             return null;
         if (statModifiers != null)
             ApplyRunModifiers(hero, statModifiers, scaleClimbSpeed);

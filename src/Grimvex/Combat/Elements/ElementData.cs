@@ -11,9 +11,15 @@ public sealed class ElementData(string typeName)
     public string TypeName { get; } = typeName;
 
     /// <summary>How much must build up before the element takes hold.</summary>
+    /// <remarks>
+    /// Nothing modifies one hero's figures, so every copy of a template shares its template's; a rule that comes to
+    /// modify them would give this a copy of its own first.
+    /// </remarks>
+    [field: Shared]
     public ModifiableFloat TriggerHP { get; set; } = new();
 
-    /// <summary>The fraction of the element's strength that is shrugged off.</summary>
+    /// <summary>The fraction of the element's strength that is shrugged off, shared as <see cref="TriggerHP"/> is.</summary>
+    [field: Shared]
     public ModifiableFloat Resistance { get; set; } = new();
     public OverloadableBool IsSpreadable { get; set; }
     public ParticleEffectSpawn[] ParticleEffects { get; set; } = [];

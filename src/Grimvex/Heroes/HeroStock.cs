@@ -1,0 +1,91 @@
+using Grimvex.Data.Waves;
+using Grimvex.Engine.Scenes;
+
+namespace Grimvex.Heroes;
+
+/// <summary>
+/// Copies of the heroes that a night's waves bring, made under its loading screen, so that a wave sends a hero without
+/// copying his whole tree in the middle of the fight. A copy made ahead is alike in every field to one made on the spot
+/// and comes in the same way, so the night plays as it would without them.
+/// </summary>
+public sealed class HeroStock
+{
+    /// <summary>No night keeps more copies ahead than this, however many heroes its waves bring.</summary>
+    public const int MostAhead = 128;
+
+    private readonly Dictionary<SceneObject, Stack<SceneObject>> ahead = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>Whether nights keep copies ahead at all; switched off, every hero is copied as he is sent.</summary>
+    public static bool Enabled { get; set; } = true;
+
+    /// <summary>How many copies wait, of every template.</summary>
+    public int Count { get; private set; }
+
+    /// <summary>
+    /// Makes copies of the heroes that the waves can bring, the earliest waves' first, until as many wait as the waves
+    /// can send of each template or <see cref="MostAhead"/> wait in all. Of a wave's ranks, one is played, so a wave
+    /// counts for as many of a template as the rank that brings the most of it.
+    /// </summary>
+    public void Fill(SpawnControllerSO? waves)
+    {
+        Clear();
+        if (!Enabled || waves is null)
+            return;
+        var wave = new Dictionary<SceneObject, int>(ReferenceEqualityComparer.Instance);
+        var rank = new Dictionary<SceneObject, int>(ReferenceEqualityComparer.Instance);
+        foreach (var each in waves.Waves)
+        {
+            wave.Clear();
+            foreach (var ranked in each.Ranks)
+            {
+                rank.Clear();
+                foreach (var spawner in ranked.Spawners)
+                foreach (var enemy in spawner.Enemies)
+                {
+                    if (enemy.HeroRef.Template is { } template)
+                        rank[template] = rank.GetValueOrDefault(template) + Brought(enemy);
+                }
+                foreach (var (template, count) in rank)
+                    wave[template] = Math.Max(wave.GetValueOrDefault(template), count);
+            }
+            foreach (var (template, count) in wave)
+            {
+                if (!Add(template, count))
+                    return;
+            }
+        }
+    }
+
+    /// <summary>Makes this many more copies of a template ahead, short of <see cref="MostAhead"/>; false once that is reached.</summary>
+    public bool Add(SceneObject template, int count)
+    {
+        if (!ahead.TryGetValue(template, out var kept))
+            ahead[template] = kept = new();
+        for (var i = 0; i < count; i++)
+        {
+            if (Count >= MostAhead)
+                return false;
+            kept.Push(SceneObject.CopyAhead(template));
+            Count++;
+        }
+        return true;
+    }
+
+    /// <summary>A copy of the template made ahead, not yet brought in, or null when none waits.</summary>
+    public SceneObject? Take(SceneObject template)
+    {
+        if (!ahead.TryGetValue(template, out var kept) || !kept.TryPop(out var copy))
+            return null;
+        Count--;
+        return copy;
+    }
+
+    /// <summary>Lets go of every copy that waits.</summary>
+    public void Clear()
+    {
+        ahead.Clear();
+        Count = 0;
+    }
+
+    private static int Brought(Enemy enemy) => enemy.Cap * (enemy.IsGroup ? Math.Max(enemy.GroupCount, 1) : 1);
+}
