@@ -13,29 +13,16 @@ public static class Wait
     public static object EndOfFrame { get; } = RoutinePhase.EndOfFrame;
 
     /// <summary>Scaled seconds from now, and at least until the next frame.</summary>
-    public static IWaitable Seconds(float seconds) => new Deadline(seconds, scaled: true);
+    public static IWaitable Seconds(float seconds) => new SecondsWait(scaled: true).For(seconds);
 
     /// <summary>Unscaled seconds from now, and at least until the next frame.</summary>
-    public static IWaitable RealSeconds(float seconds) => new Deadline(seconds, scaled: false);
+    public static IWaitable RealSeconds(float seconds) => new SecondsWait(scaled: false).For(seconds);
 
     /// <summary>Does not wait at all when the condition already holds.</summary>
     public static IWaitable Until(Func<bool> condition) => new Condition(condition, true);
 
     /// <summary>Does not wait at all when the condition already fails.</summary>
     public static IWaitable While(Func<bool> condition) => new Condition(condition, false);
-
-    private sealed class Deadline(float seconds, bool scaled) : IWaitable
-    {
-        private const double Rounding = 1e-6;
-
-        private readonly int startFrame = Time.FrameCount;
-        private readonly double end = Read(scaled) + seconds - Rounding;
-
-        public bool IsDone => Time.FrameCount > startFrame && Read(scaled) >= end;
-
-        private static double Read(bool scaled) =>
-            scaled ? Runtime.Current.Clock.Now : Runtime.Current.Clock.UnscaledNow;
-    }
 
     private sealed class Condition(Func<bool> test, bool wanted) : IWaitable
     {

@@ -15,6 +15,9 @@ public sealed partial class TrooperMinionHelper
     private static readonly Color FrenzyRed = new(1, 0, 0, 0.725f);
     private static readonly Color NoTint = new(0, 0, 0, 0);
 
+    // The gun fires every fraction of a second for as long as the trooper stands: one wait, started again each shot.
+    private readonly SecondsWait betweenShots = new();
+
     private IEnumerator FiringSequence()
     {
         while (true)
@@ -30,7 +33,7 @@ public sealed partial class TrooperMinionHelper
             if (IsInFrenzy)
             {
                 Tint(shot, FrenzyRed);
-                yield return Wait.Seconds(FrenzyRateOfFire);
+                yield return betweenShots.For(FrenzyRateOfFire);
                 if (Time.Now > FrenzyTimer)
                 {
                     IsInFrenzy = false;
@@ -38,7 +41,7 @@ public sealed partial class TrooperMinionHelper
                 }
             }
             else
-                yield return Wait.Seconds(RateOfFire);
+                yield return betweenShots.For(RateOfFire);
         }
     }
 

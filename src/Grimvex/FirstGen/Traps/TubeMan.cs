@@ -20,7 +20,12 @@ public sealed class TubeMan : Component, ISwitchedTrap
     public const string SettleAnim = "settle";
     public const string LoopAnim = "loop";
 
-    private readonly Dictionary<SceneObject, float> lastHits = [];
+    /// <summary>More heroes than a crowd presses against the arms within one cooldown.</summary>
+    private const int MostRemembered = 64;
+
+    // Sized once, copies too: a table that grew as a crowd pressed in would allocate in the middle of a night.
+    [Transient]
+    private readonly Dictionary<SceneObject, float> lastHits = new(MostRemembered);
     private ClipPlayer? animation;
     private Attackable? attackable;
     private bool loopChecked;
