@@ -8,7 +8,8 @@ namespace Grimvex.Playtest.Players;
 /// the start, beside the ones heroes have taken.
 /// </param>
 /// <param name="MeetsSmashers">
-/// Whether a hero who stands smashing a trap gets a hurting trap on his own tile or beside it, and nothing that hurts
-/// nobody on his floor: a healer singing beside the smashed trap only keeps him there for good.
+/// Whether a hero who stands smashing a trap gets a hurting trap on his own tile or beside it (a thrower beside it,
+/// aimed at him), and nothing that hurts nobody on his floor: a healer singing beside the smashed trap only keeps him
+/// there for good.
 /// </param>
 public sealed record BuildHabits(Func<IEnumerable<Coords>>? ExpectedEntries = null, bool MeetsSmashers = false);
