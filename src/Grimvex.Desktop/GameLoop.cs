@@ -13,12 +13,20 @@ using static SDL.SDL3;
 namespace Grimvex.Desktop;
 
 /// <summary>Feeds the window's events to the engine, and runs and shows its frames until the game is to end.</summary>
-internal sealed unsafe class GameLoop(Runtime runtime, SdlWindow window, GlScreen screen, SoundDevice sound)
+/// <param name="afterFirstPicture">What can wait until the window shows the game's first picture.</param>
+internal sealed unsafe class GameLoop(
+    Runtime runtime,
+    SdlWindow window,
+    GlScreen screen,
+    SoundDevice sound,
+    Action afterFirstPicture
+)
 {
     private readonly PointerDevices pointers = new(window, runtime.Get<InputWorld>());
     private readonly Gamepads gamepads = new(runtime.Get<InputWorld>());
     private readonly FramePacer pacer = new();
     private bool isSuspended;
+    private bool hasShownAPicture;
 
     public void Run()
     {
@@ -55,12 +63,20 @@ internal sealed unsafe class GameLoop(Runtime runtime, SdlWindow window, GlScree
         Display.Resize(size.Width, size.Height);
         runtime.Frame(seconds);
         var frame = RenderWorld.Current.BuildFrame();
+        // Until the game has something to draw, the window stays as it opened: showing the set-up scene's empty frame
+        // would only put the cost of the first swap before the first picture.
+        if (!hasShownAPicture && frame.BatchCount == 0)
+            return;
         screen.Show(frame);
         // Once the code warm-up has begun, the rest is compiled ahead anyway.
         if (CodeWarmup.HasStarted)
             StartupProfile.End();
-        if (frame.BatchCount > 0)
+        if (!hasShownAPicture)
+        {
+            hasShownAPicture = true;
             FirstPicture.Tell();
+            afterFirstPicture();
+        }
     }
 
     private void Handle(in SDL_Event e)

@@ -60,8 +60,7 @@ static void Play(string dataFolder, DeveloperStart? developer)
     );
 
     GameContent.Start(runtime, contentFolder, developer, isPrepared: true);
-    WindowIcon.Set(window);
-    new GameLoop(runtime, window, screen, sound).Run();
+    new GameLoop(runtime, window, screen, sound, afterFirstPicture: () => WindowIcon.Set(window)).Run();
 
     window.Remember();
     placement.Save(dataFolder);

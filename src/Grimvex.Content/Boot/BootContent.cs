@@ -37,6 +37,7 @@ public sealed class BootContent : IContentSet
         );
         AssetLibrary.Register(nameof(FendleDebug), () => new SceneObject(nameof(FendleDebug)) { new FendleDebug() });
         AssetLibrary.Register(GameInit.Address, BuildLastingObjects);
+        AssetLibrary.Register(GameInit.InterfaceAddress, BuildLastingInterface);
         SceneLoader.Register(LoadingScreen.SceneName, BootScenes.Loading);
     }
 
@@ -44,11 +45,11 @@ public sealed class BootContent : IContentSet
         where T : class => AssetLibrary.Register(address, () => AssetLibrary.Require<T>(file));
 
     private static SceneObject BuildLastingObjects() =>
-        new(GameInit.Address)
+        new(GameInit.Address) { new SaveSystem(), new Persistent(), new AssetScaleManager() };
+
+    private static SceneObject BuildLastingInterface() =>
+        new(GameInit.InterfaceAddress)
         {
-            new SaveSystem(),
-            new Persistent(),
-            new AssetScaleManager(),
             new SceneObject(nameof(AdsInitializer)) { new AdsInitializer() },
             GrimvexPlayerTemplate.Build().SceneObject,
             SkullWipeTemplate.Build().SceneObject,

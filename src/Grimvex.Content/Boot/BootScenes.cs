@@ -82,7 +82,8 @@ public static class BootScenes
                 },
             ],
             NextSceneIndex = TitleIndex,
-            HoldUntil = () => Persistent.IsInitialLoadComplete,
+            // The lasting interface is made under the cover too, after the first picture: nothing may be pressed before.
+            HoldUntil = () => GameStartup.IsComplete && Persistent.IsInitialLoadComplete,
         };
         return [canvas.SceneObject, video, new SceneObject("Sequence") { sequence }];
     }

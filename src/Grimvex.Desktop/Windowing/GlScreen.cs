@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Grimvex.Engine.Platform;
 using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Rendering.Backend;
@@ -15,6 +16,10 @@ internal sealed unsafe class GlScreen : IDisposable
     private const uint GlRgba8 = 0x8058;
     private const long TextureCacheBytes = 1L << 30;
 
+    // How often the card's cache is looked through, and how long what lies in it unused may stay.
+    private static readonly TimeSpan LetGoEvery = TimeSpan.FromSeconds(2);
+    private const long UnusedMilliseconds = 3000;
+
     private readonly SdlWindow window;
     private readonly SDL_GLContextState* glContext;
     private readonly GRGlInterface glInterface;
@@ -23,6 +28,7 @@ internal sealed unsafe class GlScreen : IDisposable
     private GRBackendRenderTarget? target;
     private SKSurface? surface;
     private DisplayMode size;
+    private long lastLetGo = Stopwatch.GetTimestamp();
 
     /// <exception cref="StartupException">There is no OpenGL that Skia can use.</exception>
     public GlScreen(SdlWindow window)
@@ -63,6 +69,7 @@ internal sealed unsafe class GlScreen : IDisposable
             canvas.RestoreToCount(saved);
         }
         context.Flush();
+        LetUnusedGo();
         SDL_GL_SwapWindow(window.Handle);
     }
 
@@ -98,6 +105,19 @@ internal sealed unsafe class GlScreen : IDisposable
     // GLX hands out an address for any name, and Skia would crash calling the EGL ones.
     private static nint FindFunction(string name) =>
         name.StartsWith("egl", StringComparison.Ordinal) ? 0 : SDL_GL_GetProcAddress(name);
+
+    /// <summary>
+    /// The card's cache keeps what Skia made for its own use and no longer uses (the layers that masks were drawn into,
+    /// scratch textures) until its budget, which is set high for the atlas pages, is reached. On a software driver all
+    /// of it is the process's own memory, so what has lain unused for a few seconds goes.
+    /// </summary>
+    private void LetUnusedGo()
+    {
+        if (Stopwatch.GetElapsedTime(lastLetGo) < LetGoEvery)
+            return;
+        lastLetGo = Stopwatch.GetTimestamp();
+        context.PurgeUnusedResources(UnusedMilliseconds);
+    }
 
     private void ReleaseSurface()
     {

@@ -9,33 +9,26 @@ using Grimvex.Engine.Scenes.Copying;
 namespace Grimvex.Boot;
 
 /// <summary>
-/// Compiles, on a thread of its own while the title shows, what the first hero, trap, minion or screen of a kind would
-/// otherwise compile in the middle of a frame: how each component and the data below it are copied, the generic
-/// methods that the game's code calls over its own types, and the methods of the library's collections that the game's
-/// fields hold, which the ahead-of-time images cannot carry. Nothing here
-/// touches the game's state, so the main thread goes on as if it were not there, only sooner done. Where the game's code
-/// and the library's were compiled ahead into one image, that image carries the generic code already, and only how
-/// components are copied, which is made as the game runs, is left to warm.
+/// Compiles, on threads of their own while the splash and the title show, what the first hero, trap, minion or screen
+/// of a kind would otherwise compile in the middle of a frame: how each component and the data below it are copied, and
+/// the methods of the library's collections that the game's fields hold, which the ahead-of-time images cannot carry.
+/// Nothing here touches the game's state, so the main thread goes on as if it were not there, only sooner done. The
+/// generic code that the game's methods call is not looked for here: each mode's list (<see cref="ModeWarmup"/>) has
+/// what that mode called compiled under its loading screen, which is a fraction of all that the game's code could call
+/// and takes a fraction of the memory. Where the game's code and the library's were compiled ahead into one image, that
+/// image carries the collections' code already, and only how components are copied, which is made as the game runs, is
+/// left to warm.
 /// </summary>
 public static class CodeWarmup
 {
-    /// <summary>The threads besides its own that compile the generic code the game calls.</summary>
-    private const int CalledHelpers = 2;
-
-    internal const BindingFlags Everything =
+    private const BindingFlags Everything =
         BindingFlags.Instance
         | BindingFlags.Static
         | BindingFlags.Public
         | BindingFlags.NonPublic
         | BindingFlags.DeclaredOnly;
 
-    // How much a warm-up thread may allocate between the collections that it asks for; see Pace.
-    private const long CollectEvery = 1 << 20;
-
     private static int started;
-
-    [ThreadStatic]
-    private static long collectedAt;
     private static readonly ManualResetEventSlim Finished = new();
     private static int failures;
     private static Exception? lastFailure;
@@ -79,52 +72,40 @@ public static class CodeWarmup
                 {
                     Finished.Set();
                 }
-                CollectWhatItLeft();
                 MemoryRelief.Run();
             },
             "Code warm-up"
         );
     }
 
-    /// <summary>Does the whole warm-up from the calling thread, with a few threads of its own to help.</summary>
+    /// <summary>
+    /// Does the whole warm-up from the calling thread, with a thread of its own for the library's collections. It asks
+    /// for no collection: what it leaves is young garbage and the reflection data that the runtime keeps, which the
+    /// young generation's collections carry as they come.
+    /// </summary>
     public static void Run()
     {
         var types = OwnAssemblies().SelectMany(LoadableTypes).ToList();
-        var generics = !IsCompiledWithTheLibrary(typeof(CodeWarmup).Assembly);
-        var copying = Begin(
-            () =>
-            {
-                foreach (var type in types.Where(IsComponent))
-                    Attempt(() => Copier.Prepare(type));
+        var collections = IsCompiledWithTheLibrary(typeof(CodeWarmup).Assembly)
+            ? null
+            : Begin(() => PrepareCollections(types), "Code warm-up: collections");
 
-                WarmVectorMaths();
-                if (!generics)
-                    return;
+        foreach (var type in types.Where(IsComponent))
+            Attempt(() => Copier.Prepare(type));
+        WarmVectorMaths();
+        collections?.Join();
+    }
 
-                var collections = new HashSet<Type>();
-                foreach (var type in types)
-                {
-                    foreach (var field in FieldsOf(type))
-                        AddLibraryGenerics(field.FieldType, collections);
-                }
-                foreach (var collection in collections)
-                    PrepareMethods(collection);
-            },
-            "Code warm-up: copying"
-        );
-
-        // The generic code that the game's methods call, first what they call themselves, then what that calls.
-        var called = generics ? CalledGenerics.ReachedFrom(types, Failed, Pace) : [];
-        var helpers = new Thread[CalledHelpers];
-        for (var helper = 0; helper < helpers.Length; helper++)
+    private static void PrepareCollections(List<Type> types)
+    {
+        var collections = new HashSet<Type>();
+        foreach (var type in types)
         {
-            var first = helper + 1;
-            helpers[helper] = Begin(() => PrepareCalled(called, first), "Code warm-up: calls");
+            foreach (var field in FieldsOf(type))
+                AddLibraryGenerics(field.FieldType, collections);
         }
-        PrepareCalled(called, 0);
-        foreach (var helper in helpers)
-            helper.Join();
-        copying.Join();
+        foreach (var collection in collections)
+            PrepareMethods(collection);
     }
 
     /// <summary>
@@ -143,20 +124,10 @@ public static class CodeWarmup
         }
     }
 
-    /// <summary>Compiles every one of the methods in turn from <paramref name="first"/>, leaving the others to the helpers.</summary>
-    private static void PrepareCalled(List<MethodBase> called, int first)
-    {
-        for (var i = first; i < called.Count; i += CalledHelpers + 1)
-        {
-            var method = called[i];
-            Attempt(() => RuntimeHelpers.PrepareMethod(method.MethodHandle, CalledGenerics.InstantiationOf(method)));
-        }
-    }
-
     /// <summary>
     /// Whether the assembly was compiled ahead into one image together with the library, as the published game is. That
-    /// image holds the generic code that the game calls over its own types already, so compiling it again would only
-    /// add tens of megabytes of code and type data to the title's memory, for no first use saved.
+    /// image holds the library's generic code over the game's own types already, so compiling it again would only add
+    /// megabytes of code and type data to the title's memory, for no first use saved.
     /// </summary>
     internal static bool IsCompiledWithTheLibrary(Assembly assembly)
     {
@@ -273,32 +244,7 @@ public static class CodeWarmup
         {
             Failed(error);
         }
-        Pace();
     }
-
-    /// <summary>
-    /// The warm-up makes a few hundred megabytes of reflection's data while the splash and the title show, and the
-    /// runtime keeps much of it: left to the young generation's budget, each collection would carry a megabyte or more
-    /// of it to the older generations and stop the title's frames for 10 to 30 ms. Collected from here after every
-    /// megabyte or so, each collection carries a fraction of that and the frames hardly feel it. Each warm-up thread
-    /// counts only what it made itself: what the game's thread makes meanwhile (a window built on the title) is left to
-    /// the young generation as at any other time, rather than bringing on a forced collection for each megabyte of it.
-    /// </summary>
-    private static void Pace()
-    {
-        var allocated = GC.GetAllocatedBytesForCurrentThread();
-        if (allocated - collectedAt < CollectEvery)
-            return;
-        collectedAt = allocated;
-        GC.Collect(1, GCCollectionMode.Forced, blocking: true);
-    }
-
-    /// <summary>
-    /// Most of what the warm-up made is garbage by its end, but its paced collections carried a good part of it to the
-    /// oldest generation, where it would hold ten megabytes or more of the title's memory until the first loading
-    /// screen. A collection in the background frees it while the title's frames go on.
-    /// </summary>
-    private static void CollectWhatItLeft() => GC.Collect(2, GCCollectionMode.Forced, blocking: false);
 
     private static void Failed(Exception error)
     {

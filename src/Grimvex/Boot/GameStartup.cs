@@ -1,5 +1,6 @@
 using Grimvex.Core;
 using Grimvex.Data;
+using Grimvex.DevTools;
 using Grimvex.Engine;
 using Grimvex.Engine.Assets;
 using Grimvex.Engine.Localization;
@@ -7,7 +8,6 @@ using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Text;
 using Grimvex.Engine.Text.Glyphs;
 using Grimvex.Meta.Triggers;
-using Grimvex.Modes.Endless.Progression;
 using Grimvex.Save;
 using Grimvex.Services;
 using Grimvex.Services.Analytics;
@@ -31,15 +31,15 @@ public sealed class GameStartup : IStartup
     private static readonly TimeSpan GlyphsOnTheGamesThread = TimeSpan.FromMilliseconds(2);
 
     /// <summary>
-    /// Reads the data that the start-up's managers read before the first picture: the settings with their triggers, the
-    /// endless progression, the first language's terms and the text materials. All of it is plain data, and nothing
-    /// drawn is read, since art picks its resolution by the window's size; so a host may have it read on another thread
-    /// while it opens its window, as long as nothing else touches the runtime meanwhile.
+    /// Reads the data that the start reads before the first picture: the settings, the first language's terms and the
+    /// text materials. All of it is plain data, and nothing drawn is read, since art picks its resolution by the
+    /// window's size; so a host may have it read on another thread while it opens its window, as long as nothing else
+    /// touches the runtime meanwhile. What the managers made after the first picture read (the triggers, the endless
+    /// progression) is read by them, under the splash.
     /// </summary>
     public static void ReadAhead()
     {
-        _ = GameSettings.Instance.TriggerDatabase;
-        AssetLibrary.Load<EndlessProgressionConfig>(EndlessProgressionConfig.Address);
+        _ = GameSettings.Instance;
         AssetLibrary.Load<TermTable>(Localizer.LanguageCode);
         AssetLibrary.Load<TextMaterial>(FirstMaterial);
     }
@@ -50,20 +50,44 @@ public sealed class GameStartup : IStartup
         AnalyticsManager.Init();
     }
 
+    /// <summary>Whether everything that lasts from scene to scene has been made.</summary>
+    public static bool IsComplete { get; private set; }
+
+    /// <summary>
+    /// Makes only what the splash needs to be drawn: the save, which it waits for, and the art's scale. The rest waits
+    /// for <see cref="AfterFirstPicture"/>, unless a developer scene opens in place of the splash, which may need it
+    /// all from its first frame.
+    /// </summary>
     public void BeforeFirstScene()
     {
         // A popup or a banner of new words rasterises the first few of its glyphs at once and has the rest drawn on
         // another core, rather than taking the frame for all of them.
         Runtime.Current.Get<GlyphAtlas>().AsideAfter = GlyphsOnTheGamesThread;
         FendleDebug.AutoCreateInstance();
-        AppBootstrap.SelfInitialize();
         ResolutionManager.SelfInit();
+        GameInit.InitializeGame();
+        if (DeveloperSwitch.Scene is null)
+            SceneObject.Create(nameof(FirstPictureWait)).Add<FirstPictureWait>();
+        else
+            AfterFirstPicture();
+    }
+
+    /// <summary>
+    /// The sound player, the managers of triggers and popups and the lasting interface, made in the frame after the
+    /// splash is first drawn, while its black cover holds until the progress has been read, which waits for them.
+    /// </summary>
+    public static void AfterFirstPicture()
+    {
+        if (IsComplete)
+            return;
+        IsComplete = true;
+        AppBootstrap.SelfInitialize();
         Audio.AutoCreateInstance();
         GrimvexGlobalParameters.SelfInit();
         NotificationCanvas.SelfInstantiate();
         GameEventTriggerManager.AutoCreateInstance();
         TriggeredPopupManager.AutoCreateInstance();
-        GameInit.InitializeGame();
+        GameInit.CompleteGame();
     }
 
     public void AfterFirstScene()

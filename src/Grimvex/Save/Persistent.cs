@@ -70,8 +70,9 @@ public sealed class Persistent : Component
     private static readonly MetaClass[] ReadAndSaveOrder = [.. Campaign, .. Modes, ThePlayer];
     private static readonly MetaClass[] PostProcessAndResetOrder = [.. Campaign, ThePlayer, .. Modes];
 
-    // The set-up scene's frame and the one in which the scene that it opens is first drawn.
-    private const int FramesBeforeReading = 2;
+    // The set-up scene's frame, the one in which the scene that it opens is first drawn, and the one after it, in which
+    // the rest of the lasting objects are made: some of them hear what the reading finds.
+    private const int FramesBeforeReading = 3;
 
     // A request made while this is set is dropped, not queued.
     private static bool isSavingOrLoading;
@@ -198,8 +199,8 @@ public sealed class Persistent : Component
 
     private static IEnumerator LoadAtStart()
     {
-        // Not before the frame that follows the first scene's first picture: the window has something to show while
-        // the progress is read, and nothing before the title needs it.
+        // Not before the lasting objects are all made, after the first scene's first picture: the window has something
+        // to show while the progress is read, and nothing before the title needs it.
         for (var frame = 0; frame < FramesBeforeReading; frame++)
             yield return null;
         yield return LoadSaveData();

@@ -2,7 +2,7 @@ using Grimvex.Content;
 using Grimvex.Data;
 using Grimvex.Engine.Assets;
 using Grimvex.Engine.Localization;
-using Grimvex.Modes.Endless.Progression;
+using Grimvex.Engine.Text;
 using Grimvex.Tests.Support;
 
 namespace Grimvex.Tests.Boot;
@@ -23,8 +23,8 @@ public sealed class ReadAheadTests
             Task.Run(() => GameContent.Prepare()).GetAwaiter().GetResult();
 
             Assert.Contains(typeof(GameSettings), made);
-            Assert.Contains(typeof(EndlessProgressionConfig), made);
             Assert.Contains(typeof(TermTable), made);
+            Assert.Contains(typeof(TextMaterial), made);
             // Art picks its resolution by the window's size, which is not known yet; templates and sounds belong to the
             // game's thread.
             Assert.All(made, type =>

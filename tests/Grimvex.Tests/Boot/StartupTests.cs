@@ -1,15 +1,21 @@
+using Grimvex.Boot;
+using Grimvex.Content;
+using Grimvex.Content.DevTools;
 using Grimvex.Data;
 using Grimvex.Data.Colors;
 using Grimvex.Engine.Assets;
 using Grimvex.Engine.Platform;
 using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
+using Grimvex.Player;
 using Grimvex.Playtest.Driver;
 using Grimvex.Save;
 using Grimvex.Save.Format;
 using Grimvex.Screens.Settings;
 using Grimvex.Services.Scaling;
+using Grimvex.Services.Sound;
 using Grimvex.Tests.Support;
+using Grimvex.UI.Popups;
 
 namespace Grimvex.Tests.Boot;
 
@@ -35,6 +41,39 @@ public sealed class StartupTests
             data.Options
         );
     }
+
+    [Fact]
+    public void TheLastingInterfaceIsMadeAfterTheSplashIsFirstDrawnAndBeforeTheProgressIsRead() =>
+        Play.BeforeLaunch(game =>
+        {
+            GameContent.Start(game.Runtime);
+            // The set-up scene's frame and the splash's first.
+            game.Frame(FirstPictureWait.Frame - 1);
+            Assert.Equal("Splash", SceneLoader.Active.Name);
+            Assert.False(GameStartup.IsComplete);
+            Assert.Null(PersistentUI.Instance);
+            Assert.Null(Audio.Instance);
+            Assert.NotNull(SaveSystem.Instance);
+
+            game.Frame();
+            Assert.True(GameStartup.IsComplete);
+            Assert.NotNull(PersistentUI.Instance?.DynamicPopup);
+            Assert.NotNull(Audio.Instance);
+            Assert.NotNull(GrimvexPlayer.Instance);
+            Assert.False(Persistent.IsInitialLoadComplete);
+            game.WaitFor("START");
+        });
+
+    [Fact]
+    public void ADeveloperSceneInPlaceOfTheSplashFindsEverythingMadeFromItsFirstFrame() =>
+        Play.BeforeLaunch(game =>
+        {
+            GameContent.Start(game.Runtime, developer: new DeveloperStart("drip"));
+            Assert.True(GameStartup.IsComplete);
+            Assert.NotNull(PersistentUI.Instance);
+            game.Frame(2);
+            Assert.Equal("drip", SceneLoader.Active.Name, ignoreCase: true);
+        });
 
     [Theory, InlineData("not json"), InlineData("{\"list\":[null,\"x\"]}"), InlineData("null"), InlineData("[1;2:-")]
     public void NoDamagedValueStopsTheLoad(string damage)

@@ -127,6 +127,7 @@ public sealed class SettingsRule : IContentRule
             typeof(AdsInitializer),
         ];
         var present = check.Templates[GameInit.Address].GetAllInChildren<Component>(includeInactive: true);
+        present.AddRange(check.Templates[GameInit.InterfaceAddress].GetAllInChildren<Component>(includeInactive: true));
         foreach (var type in needed)
             check.Require(present.Exists(type.IsInstanceOfType), GameInit.Address, $"there is no {type.Name}");
 

@@ -66,11 +66,16 @@ public sealed partial class HeadlessGame : IDisposable
     /// <summary>The names of the clips that were played lately, oldest first.</summary>
     public IEnumerable<string> SoundsPlayed => Runtime.Get<AudioWorld>().History.Select(sound => sound.Clip.Name);
 
-    /// <summary>Starts the game as the executable does.</summary>
+    /// <summary>
+    /// Starts the game as the executable does, and runs its frames until all that lasts from scene to scene is made,
+    /// which the splash's first picture does not wait for.
+    /// </summary>
     public HeadlessGame Launch()
     {
         GameContent.Start(Runtime, developer: DeveloperStartOf(Options));
         Frame();
+        for (var frame = 1; frame < FirstPictureWait.Frame && !GameStartup.IsComplete; frame++)
+            Frame();
         return this;
     }
 
