@@ -7,7 +7,7 @@ namespace Grimvex.Combat.Elements;
 internal static class ElementCopies
 {
     /// <summary>No more of one kind wait than this; each still knows the object that it left.</summary>
-    private const int MostKept = 32;
+    private const int MostKept = 128;
 
     private static readonly Dictionary<Type, List<Element>> Kept = [];
 
@@ -39,7 +39,7 @@ internal static class ElementCopies
             Kept[copy.GetType()] = kept = [];
         // Those destroyed with their object stay listed by it, and are never taken up: they make room first, and let
         // go of the dead.
-        kept.RemoveAll(static waiting => !waiting.CanStartOver && waiting.SceneObject is { IsDestroyed: true });
+        kept.RemoveAll(static waiting => waiting.SceneObject is { IsDestroyed: true } && !waiting.CanStartOver);
         if (kept.Count < MostKept)
             kept.Add(copy);
     }
