@@ -120,6 +120,13 @@ public sealed partial class Label
         MarkLayoutDirty();
     }
 
+    /// <summary>A label put away on a world canvas, as a number going back to its pool, leaves its buffers too.</summary>
+    internal override void PutAway()
+    {
+        base.PutAway();
+        LetGoOfLayout();
+    }
+
     /// <summary>
     /// Leaves the label's layout and painting to the next label that needs one; it lays its text out again when it is
     /// next measured or drawn, as it would with a new text.

@@ -10,6 +10,10 @@ public sealed class FireHeroElementHost : HeroElementHost
 {
     private Routine? immuneRoutine;
 
+    // The text stays up until this long after the last fire that it shrugged off; a hero standing in fire hears one
+    // every step, so the wait is put off rather than started again.
+    private float immuneUntil;
+
     public SceneObject ImmuneText { get; set; } = null!;
 
     public override void ReceiveElement(Element element)
@@ -19,8 +23,9 @@ public sealed class FireHeroElementHost : HeroElementHost
             base.ReceiveElement(element);
             return;
         }
-        immuneRoutine?.Stop();
-        immuneRoutine = StartRoutine(ShowImmuneText());
+        immuneUntil = Time.Now + Fire.FireDuration;
+        if (immuneRoutine is not { IsDone: false })
+            immuneRoutine = StartRoutine(ShowImmuneText());
     }
 
     protected override void OnDisable()
@@ -33,7 +38,8 @@ public sealed class FireHeroElementHost : HeroElementHost
     private IEnumerator ShowImmuneText()
     {
         ImmuneText.SetActive(true);
-        yield return Wait.Seconds(Fire.FireDuration);
+        while (Time.Now < immuneUntil)
+            yield return Wait.Seconds(immuneUntil - Time.Now);
         ImmuneText.SetActive(false);
     }
 }

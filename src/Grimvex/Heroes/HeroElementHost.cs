@@ -83,9 +83,13 @@ public class HeroElementHost : ElementHostBase
         hero = Require<Hero>();
     }
 
-    protected override void OnEnable() => hero.Died += OnHeroDied;
+    // Made once, rather than each time the hero wakes and goes back to sleep.
+    [Transient]
+    private Action<Hero>? onHeroDied;
 
-    protected override void OnDisable() => hero.Died -= OnHeroDied;
+    protected override void OnEnable() => hero.Died += onHeroDied ??= OnHeroDied;
+
+    protected override void OnDisable() => hero.Died -= onHeroDied ??= OnHeroDied;
 
     private void OnHeroDied(Hero dead) => RemoveAllElements();
 

@@ -54,6 +54,7 @@ public class ElementTests
     [InlineData("fire", 5 * 4, 1)]
     [InlineData("poison", 3 * 8, 1)]
     [InlineData("ice", 0, 1 / 50f)]
+    [InlineData("shock", 0, 1)]
     public void AnElementAndItsEffectTakenUpAgainActAsNewOnes(string element, float lost, float slowedTo) =>
         Arena.Run(arena =>
         {

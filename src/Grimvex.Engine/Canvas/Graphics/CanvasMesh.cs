@@ -16,7 +16,9 @@ public sealed class CanvasMesh
 
     private Vertex[] vertices = [];
     private int[] indices = [];
-    private (Texture? Texture, int FirstVertex, int FirstIndex)[] runs = new (Texture?, int, int)[1];
+
+    // Room for the untextured run that every mesh starts with and the one texture that most use.
+    private (Texture? Texture, int FirstVertex, int FirstIndex)[] runs = new (Texture?, int, int)[2];
     private int vertexCount;
     private int indexCount;
     private int runCount = 1;

@@ -200,14 +200,16 @@ public abstract class Graphic : Component, IRectChanged
         CanvasContents.Edited(this);
         MarkLayoutDirty();
         if (Canvas.Of(Transform)?.Root is { Mode: CanvasMode.World })
-            LetGoOfMesh();
+            PutAway();
     }
 
     /// <summary>
-    /// Leaves the mesh to the next graphic that needs one, as a bar going back to its pool does; this one builds its
-    /// mesh again when it is next drawn, as it would once marked dirty.
+    /// Leaves what it has built for drawing to the next graphic that needs it, as a bar or a number going back to its
+    /// pool does; it builds that again when it is next drawn, as it would once marked dirty.
     /// </summary>
-    internal void LetGoOfMesh()
+    internal virtual void PutAway() => LetGoOfMesh();
+
+    private void LetGoOfMesh()
     {
         if (mesh is null || (spareMeshes ??= new()).Count >= MostSpareMeshes)
             return;

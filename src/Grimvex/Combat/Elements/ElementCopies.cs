@@ -7,7 +7,7 @@ namespace Grimvex.Combat.Elements;
 internal static class ElementCopies
 {
     /// <summary>No more of one kind wait than this; each still knows the object that it left.</summary>
-    private const int MostKept = 32;
+    private const int MostKept = 128;
 
     private static readonly Dictionary<Type, List<Element>> Kept = [];
 
@@ -19,10 +19,9 @@ internal static class ElementCopies
             for (var i = kept.Count - 1; i >= 0; i--)
             {
                 var copy = kept[i];
-                if (!copy.CanStartOver)
+                if (!HasStartedOver(copy))
                     continue;
                 kept.RemoveAt(i);
-                copy.StartOver();
                 copy.Renew();
                 return copy;
             }
@@ -37,10 +36,25 @@ internal static class ElementCopies
     {
         if (!Kept.TryGetValue(copy.GetType(), out var kept))
             Kept[copy.GetType()] = kept = [];
-        // Those destroyed with their object stay listed by it, and are never taken up: they make room first, and let
-        // go of the dead.
-        kept.RemoveAll(static waiting => !waiting.CanStartOver && waiting.SceneObject is { IsDestroyed: true });
+        // Those that the frame has let go of start over at once, so that none keeps the hero it left alive; those
+        // destroyed with their object stay listed by it, and are never taken up: they make room.
+        for (var i = kept.Count - 1; i >= 0; i--)
+        {
+            if (!HasStartedOver(kept[i]) && kept[i].SceneObject.IsDestroyed)
+                kept.RemoveAt(i);
+        }
         if (kept.Count < MostKept)
             kept.Add(copy);
+    }
+
+    /// <summary>Whether the copy belongs to no object any longer, starting it over if the frame has let go of it.</summary>
+    private static bool HasStartedOver(Element copy)
+    {
+        if (copy.SceneObject is null)
+            return true;
+        if (!copy.CanStartOver)
+            return false;
+        copy.StartOver();
+        return true;
     }
 }

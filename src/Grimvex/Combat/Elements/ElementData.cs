@@ -23,6 +23,13 @@ public sealed class ElementData(string typeName)
     public ModifiableFloat Resistance { get; set; } = new();
     public OverloadableBool IsSpreadable { get; set; }
     public ParticleEffectSpawn[] ParticleEffects { get; set; } = [];
+
+    /// <summary>
+    /// What is left to build up before the kind takes hold of the receiver that lists this, once some has built up;
+    /// each copy of a receiver has data of its own, and starts with none built up.
+    /// </summary>
+    [field: Transient]
+    internal float? BuildUpLeft { get; set; }
 }
 
 /// <summary>Where, and under what, an element's particles are shown.</summary>

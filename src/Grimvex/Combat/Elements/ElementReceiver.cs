@@ -5,8 +5,6 @@ namespace Grimvex.Combat.Elements;
 /// <summary>Lets offered elements build up, and gives its object a copy of each that takes hold.</summary>
 public abstract class ElementReceiver : Component
 {
-    private readonly Dictionary<string, float> curHitPointsByElement = [];
-
     // Made once, rather than for each element that takes hold and again as it goes.
     private Action<Element>? onExpired;
 
@@ -80,7 +78,8 @@ public abstract class ElementReceiver : Component
             return;
         ElementRemoved(element);
         ActiveElements.Remove(element);
-        curHitPointsByElement.Remove(element.TypeName);
+        if (FindData(element.TypeName) is { } data)
+            data.BuildUpLeft = null;
     }
 
     protected void DriveOut(Element element)
@@ -93,8 +92,8 @@ public abstract class ElementReceiver : Component
     {
         if (FindData(offered.TypeName) is not { } data)
             return;
-        var left = curHitPointsByElement.GetValueOrDefault(data.TypeName, data.TriggerHP.Value) - offered.TriggerDamage;
-        curHitPointsByElement[data.TypeName] = MathF.Max(left, 0);
+        var left = (data.BuildUpLeft ?? data.TriggerHP.Value) - offered.TriggerDamage;
+        data.BuildUpLeft = MathF.Max(left, 0);
         if (left <= 0)
             AddElement(offered.GetType(), offered);
     }

@@ -12,5 +12,5 @@ public sealed class Shock : Element
     protected override string StatusEffectId => EffectId;
 
     protected override void AddStatusEffect(StatusEffectManager manager, IDamageable owner) =>
-        manager.AddStatusEffect(new ShockStunEffect(owner, new StatusEffectData(), EffectId));
+        Offer(manager, ShockStunEffect.For(owner, EffectId));
 }

@@ -9,6 +9,10 @@ public sealed class IceSlowEffect(IDamageable owner, StatusEffectData effectData
 {
     private const string ModifierId = nameof(StatusEffectType.Debuff);
 
+    // The slows that it puts on a hero, which leave his stats as it ends and serve again when it is taken up again.
+    private readonly ModifiableModifier walking = new();
+    private readonly ModifiableModifier climbing = new();
+
     /// <summary>A slow by a fraction, for as long as its ice lasts: one that has ended, or a new one.</summary>
     internal static IceSlowEffect For(IDamageable owner, float fraction, string id)
     {
@@ -24,8 +28,8 @@ public sealed class IceSlowEffect(IDamageable owner, StatusEffectData effectData
     {
         if (LivingHero is not { } hero)
             return;
-        Slow(hero.Speed);
-        Slow(hero.ClimbSpeed);
+        Slow(hero.Speed, walking);
+        Slow(hero.ClimbSpeed, climbing);
     }
 
     /// <summary>Thaws the dead too, who may be revived.</summary>
@@ -37,8 +41,13 @@ public sealed class IceSlowEffect(IDamageable owner, StatusEffectData effectData
         hero.ClimbSpeed.RemoveModifier(ModifierId);
     }
 
-    private void Slow(ModifiableFloat speed) =>
-        speed.AddModifier(
-            new(ModifiableModifier.Types.BaseValueAdd, -speed.BaseValue.Value * EffectData.FloatValue1, ModifierId)
+    private void Slow(ModifiableFloat speed, ModifiableModifier slow)
+    {
+        (slow.Type, slow.Value, slow.ID) = (
+            ModifiableModifier.Types.BaseValueAdd,
+            -speed.BaseValue.Value * EffectData.FloatValue1,
+            ModifierId
         );
+        speed.AddModifier(slow);
+    }
 }

@@ -10,6 +10,17 @@ public sealed class ShockStunEffect(IDamageable owner, StatusEffectData effectDa
 {
     public override bool IsResettable => false;
 
+    /// <summary>A stun for as long as its shock lasts: one that has ended, or a new one.</summary>
+    internal static ShockStunEffect For(IDamageable owner, string id)
+    {
+        if (!SpareEffects<ShockStunEffect>.TryTake(out var spare))
+            return new(owner, Lasting(null), id);
+        spare.Renew(owner, Lasting(spare.EffectData), id);
+        return spare;
+    }
+
+    internal override void Ended() => SpareEffects<ShockStunEffect>.PutAway(this);
+
     protected override void InitEffect()
     {
         if (LivingHero is { } hero)

@@ -148,15 +148,14 @@ public abstract class StatusEffect(IDamageable owner, StatusEffectData effectDat
     /// The data of an element's effect, of a flat strength, for as long as the element holds it: into the data of an
     /// effect taken up again, which no one else holds, or new.
     /// </summary>
-    private protected static StatusEffectData LastingFlat(StatusEffectData? reused, float strength)
+    private protected static StatusEffectData LastingFlat(StatusEffectData? reused, float strength) =>
+        Lasting(reused, (int)DamageValueType.FlatAmount, strength);
+
+    /// <summary>As <see cref="LastingFlat"/>, with the values of new data but for those given.</summary>
+    private protected static StatusEffectData Lasting(StatusEffectData? reused, int intValue = 0, float strength = 0)
     {
         var data = reused ?? new StatusEffectData();
-        (data.Duration, data.IntValue1, data.FloatValue1, data.FloatValue2) = (
-            -1,
-            (int)DamageValueType.FlatAmount,
-            strength,
-            0
-        );
+        (data.Duration, data.IntValue1, data.FloatValue1, data.FloatValue2) = (-1, intValue, strength, 0);
         return data;
     }
 

@@ -7,6 +7,7 @@ using Grimvex.Engine.Audio;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
+using Grimvex.Services.Pools;
 using Grimvex.Services.Sound;
 using Quorvane;
 
@@ -52,7 +53,7 @@ public sealed class Grenade : Component
         var goo = SceneObject.Instantiate(GooPrefab).Require<GooNew>();
         goo.Init(castle, TargetCoords);
         goo.Place(TargetCoords);
-        SceneObject.Instantiate(BurstPrefab, castle.GetFloorCenter(TargetCoords) + Vector3.UnitY, Quaternion.Identity);
+        EffectService.Show(BurstPrefab, castle.GetFloorCenter(TargetCoords) + Vector3.UnitY);
         Audio.Instance.Play(BurstSound);
         SceneObject.Destroy();
     }
