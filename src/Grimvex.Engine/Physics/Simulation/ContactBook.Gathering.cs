@@ -268,9 +268,12 @@ internal sealed partial class ContactBook : IParts
             touches.Reserve(Math.Max(64, touchCount * 2));
         if (slots.Length < rows)
             Array.Resize(ref slots, rows);
-        for (var i = 0; i < rows; i++)
+        // Every row made so far grows with the colliders, not only those of this step: while a thick crowd keeps its
+        // pairs as bits, the lists are short and take one row, and the first burst of listed contacts would otherwise
+        // grow all the others amid play.
+        for (var i = 0; i < slots.Length; i++)
         {
-            if (slots[i] is not { } counts || counts.Length < colliders * 2)
+            if (slots[i] is { } counts ? counts.Length < colliders * 2 : i < rows)
                 slots[i] = new int[colliders * 4];
         }
         if (olderStarts.Length < colliders + 1)
