@@ -5,7 +5,10 @@ using Grimvex.Engine.Timing;
 
 namespace Grimvex.Engine.Tests.Physics;
 
-/// <summary>A thick crowd's overlaps kept as bits are heard exactly as the same overlaps kept in lists.</summary>
+/// <summary>
+/// A thick crowd's overlaps kept as bits are heard exactly as the same overlaps kept in lists, and keeping them allocates
+/// nothing once the crowd has grown.
+/// </summary>
 public sealed class ThickCrowdTests
 {
     /// <summary>A layer that meets nothing, not even itself.</summary>
@@ -46,6 +49,45 @@ public sealed class ThickCrowdTests
         Assert.Equal(listed.Count, found.Count);
         for (var i = 0; i < listed.Count; i++)
             Assert.True(listed[i] == found[i], $"notice {i}: {listed[i]} one by one, {found[i]} a block at a time");
+    }
+
+    [Fact]
+    public void ABurstOfListedContactsInAThickCrowdThatHasGrownAllocatesNothing()
+    {
+        using var runtime = new Runtime();
+        var pool = new WorkerPool(3);
+        PhysicsThreads.Pool = pool;
+        ThickCrowds.From = 0;
+        // Balls, whose overlaps go to the lists rather than the matrix, piled up enough to share out the sorting of
+        // those lists, while the crowd is still small.
+        var balls = new List<Transform>();
+        for (var i = 0; i < 100; i++)
+            balls.Add(Place($"ball {i}", new SphereCollider { IsTrigger = true, Radius = 1 }, Vector3.Zero).Transform);
+        Step(3);
+        // Then the crowd grows around balls set apart, whose few overlaps the lists put in order alone, and the balls
+        // pile up again: the rows of counts that the first pile wanted have grown with the crowd.
+        Scatter(balls, apart: true);
+        for (var i = 0; i < 1_500; i++)
+            Place($"walker {i}", new BoxCollider { IsTrigger = true }, new Vector3(i % 30 * 0.5f, 20, 0));
+        Step(3);
+
+        var before = GC.GetAllocatedBytesForCurrentThread() + pool.AllocatedBytes;
+        Scatter(balls, apart: false);
+        Step(3);
+        Assert.True(ThickCrowds.KeptAsBits > 10_000);
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread() + pool.AllocatedBytes);
+
+        void Step(int steps)
+        {
+            for (var step = 0; step < steps; step++)
+                runtime.Frame(Time.Step);
+        }
+    }
+
+    private static void Scatter(List<Transform> balls, bool apart)
+    {
+        for (var i = 0; i < balls.Count; i++)
+            balls[i].Position = apart ? new Vector3(i * 3, -20, 0) : new Vector3(i * 0.01f, 0, 0);
     }
 
     /// <summary>
