@@ -3,8 +3,9 @@ using Grimvex.Engine.Physics.Simulation;
 namespace Grimvex.Engine.Physics;
 
 /// <summary>
-/// From how many contacts in a step the current runtime's physics keeps the next step's overlaps of colliders of one
-/// part each as bits rather than in lists to be put in order; what is heard is the same either way.
+/// How the current runtime's physics keeps a thick crowd's contacts: from how many contacts in a step it keeps the next
+/// step's overlaps of colliders of one part each as bits rather than in lists to be put in order, and whether it finds
+/// those of plain trigger boxes a block at a time; what is heard is the same either way.
 /// </summary>
 public static class ThickCrowds
 {
@@ -16,4 +17,15 @@ public static class ThickCrowds
 
     /// <summary>How many overlaps the last step kept as bits.</summary>
     public static int KeptAsBits => PhysicsWorld.Current.KeptAsBits;
+
+    /// <summary>
+    /// Whether the search compares trigger boxes that are one collider's only part, unturned and at rest, as most of a
+    /// crowd's are, with each other a block at a time rather than one pair at a time; what is heard is the same either
+    /// way.
+    /// </summary>
+    public static bool PlainsInBlocks
+    {
+        get => PhysicsWorld.Current.PlainsInBlocks;
+        set => PhysicsWorld.Current.PlainsInBlocks = value;
+    }
 }

@@ -5,23 +5,40 @@ using Grimvex.Engine.Timing;
 
 namespace Grimvex.Engine.Tests.Physics;
 
-/// <summary>A thick crowd's overlaps kept as bits are heard exactly as the same overlaps kept in lists.</summary>
+/// <summary>
+/// A thick crowd's overlaps kept as bits are heard exactly as the same overlaps kept in lists, and keeping them allocates
+/// nothing once the crowd has grown.
+/// </summary>
 public sealed class ThickCrowdTests
 {
     /// <summary>A layer that meets nothing, not even itself.</summary>
     private const int Aside = CrowdRecorder.AsideLayer;
 
+    /// <summary>
+    /// The same crowd, its pairs found one by one and listed, against its pairs kept as bits or listed, with the
+    /// plain boxes of its walkers found a block at a time.
+    /// </summary>
     [Theory]
-    [InlineData(0, false)]
-    [InlineData(3, false)]
-    [InlineData(3, true)]
-    [InlineData(7, true)]
-    public void AThickCrowdHearsTheSameWhetherItsPairsAreBitsOrListed(int helpers, bool mischief)
+    [InlineData(0, false, true)]
+    [InlineData(3, false, true)]
+    [InlineData(3, true, true)]
+    [InlineData(7, true, true)]
+    [InlineData(3, true, false)]
+    public void AThickCrowdHearsTheSameWhetherItsPairsAreBitsOrListedAndFoundABlockAtATimeOrOneByOne(
+        int helpers,
+        bool mischief,
+        bool asBits
+    )
     {
-        var (listed, _) = Play(new WorkerPool(helpers), thickFrom: int.MaxValue, mischief);
-        var (bits, keptAsBits) = Play(new WorkerPool(helpers), thickFrom: 0, mischief);
+        var (listed, _) = Play(new WorkerPool(helpers), thickFrom: int.MaxValue, mischief, inBlocks: false);
+        var (found, keptAsBits) = Play(
+            new WorkerPool(helpers),
+            thickFrom: asBits ? 0 : int.MaxValue,
+            mischief,
+            inBlocks: true
+        );
 
-        Assert.True(keptAsBits > 10_000);
+        Assert.True(asBits ? keptAsBits > 10_000 : keptAsBits == 0);
         // Walkers that step into and out of each other's boxes, among shots, boxes that fall and walkers of two parts.
         Assert.True(listed.Count(line => line.StartsWith("walker ") && line.Contains(" stay walker ")) > 200_000);
         Assert.True(listed.Count(line => line.Contains(" enter walker ")) > 2_000);
@@ -29,23 +46,68 @@ public sealed class ThickCrowdTests
         Assert.Contains(listed, line => line.StartsWith("pair ") && line.Contains(" stay walker "));
         Assert.Contains(listed, line => line.StartsWith("shot ") && line.Contains(" enter walker "));
         Assert.Contains(listed, line => line.Contains(" hit "));
-        Assert.Equal(listed.Count, bits.Count);
+        Assert.Equal(listed.Count, found.Count);
         for (var i = 0; i < listed.Count; i++)
-            Assert.True(listed[i] == bits[i], $"notice {i}: {listed[i]} listed, {bits[i]} as bits");
+            Assert.True(listed[i] == found[i], $"notice {i}: {listed[i]} one by one, {found[i]} a block at a time");
+    }
+
+    [Fact]
+    public void ABurstOfListedContactsInAThickCrowdThatHasGrownAllocatesNothing()
+    {
+        using var runtime = new Runtime();
+        var pool = new WorkerPool(3);
+        PhysicsThreads.Pool = pool;
+        ThickCrowds.From = 0;
+        // Balls, whose overlaps go to the lists rather than the matrix, piled up enough to share out the sorting of
+        // those lists, while the crowd is still small.
+        var balls = new List<Transform>();
+        for (var i = 0; i < 100; i++)
+            balls.Add(Place($"ball {i}", new SphereCollider { IsTrigger = true, Radius = 1 }, Vector3.Zero).Transform);
+        Step(3);
+        // Then the crowd grows around balls set apart, whose few overlaps the lists put in order alone, and the balls
+        // pile up again: the rows of counts that the first pile wanted have grown with the crowd.
+        Scatter(balls, apart: true);
+        for (var i = 0; i < 1_500; i++)
+            Place($"walker {i}", new BoxCollider { IsTrigger = true }, new Vector3(i % 30 * 0.5f, 20, 0));
+        Step(3);
+
+        var before = GC.GetAllocatedBytesForCurrentThread() + pool.AllocatedBytes;
+        Scatter(balls, apart: false);
+        Step(3);
+        Assert.True(ThickCrowds.KeptAsBits > 10_000);
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread() + pool.AllocatedBytes);
+
+        void Step(int steps)
+        {
+            for (var step = 0; step < steps; step++)
+                runtime.Frame(Time.Step);
+        }
+    }
+
+    private static void Scatter(List<Transform> balls, bool apart)
+    {
+        for (var i = 0; i < balls.Count; i++)
+            balls[i].Position = apart ? new Vector3(i * 3, -20, 0) : new Vector3(i * 0.01f, 0, 0);
     }
 
     /// <summary>
-    /// Walkers of one box each on bodies that do not move by velocity, piled on a few spots and stepping about by
-    /// writing their places, walkers of two boxes among them, shots through them and boxes falling onto a floor, for
+    /// Walkers of one box each on bodies that do not move by velocity, piled on a few spots in three lanes of depth and
+    /// stepping about by writing their places, walkers of two overlapping boxes among them, shots through them and boxes falling onto a floor, for
     /// 40 steps; with mischief, some walkers destroy, turn off, turn on or move to a layer of its own another walker at
     /// some of their stays.
     /// </summary>
-    private static (List<string> Heard, int KeptAsBits) Play(WorkerPool pool, int thickFrom, bool mischief)
+    private static (List<string> Heard, int KeptAsBits) Play(
+        WorkerPool pool,
+        int thickFrom,
+        bool mischief,
+        bool inBlocks
+    )
     {
         var heard = new List<string>();
         using var runtime = new Runtime();
         PhysicsThreads.Pool = pool;
         ThickCrowds.From = thickFrom;
+        ThickCrowds.PlainsInBlocks = inBlocks;
         var random = new Random(5);
         PhysicsLayers.Define(Aside, "Aside");
         for (var layer = 0; layer <= Aside; layer++)
@@ -57,18 +119,37 @@ public sealed class ThickCrowdTests
         {
             var isPair = i % 31 == 0;
             var walker = SceneObject.Create(isPair ? $"pair {i}" : $"walker {i}");
-            walker.Transform.Position = new Vector3(random.Next(5) * 4 + random.NextSingle() * 2, 1, 0);
-            walker.Add(new Body { IsKinematic = true, UseGravity = false });
-            walker.Add(new BoxCollider { IsTrigger = true, Size = new Vector3(1.2f, 1.6f, 6) });
+            // In three lanes of depth, the first two a hair apart, the last beside both.
+            var depth = (i % 3) switch
+            {
+                0 => 0f,
+                1 => 6.005f,
+                _ => 3f,
+            };
+            walker.Transform.Position = new Vector3(random.Next(5) * 4 + random.NextSingle() * 2, 1, depth);
+            if (!isPair || i % 2 == 0)
+                walker.Add(new Body { IsKinematic = true, UseGravity = false });
+            // Boxes of several widths, so that the older's half is not always the younger's.
+            walker.Add(new BoxCollider { IsTrigger = true, Size = new Vector3(1 + i % 5 * 0.1f, 1.6f, 6) });
             if (isPair)
-                walker.Add(
+            {
+                // A second box over the first, which it never meets: on another object carried by the same body, or
+                // on the same object, which has no body.
+                var holder = walker;
+                if (i % 2 == 0)
+                {
+                    holder = SceneObject.Create($"{walker.Name} top");
+                    holder.Transform.SetParent(walker.Transform, keepWorld: false);
+                }
+                holder.Add(
                     new BoxCollider
                     {
                         IsTrigger = true,
-                        Center = new Vector3(0, 2, 0),
+                        Center = new Vector3(0, 1, 0),
                         Size = Vector3.One,
                     }
                 );
+            }
             var recorder = walker.Add(new CrowdRecorder(heard) { Stride = (random.NextSingle() - 0.5f) * 0.2f });
             all.Add(walker);
             if (mischief && i % 7 == 0)

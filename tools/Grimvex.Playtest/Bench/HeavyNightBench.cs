@@ -13,7 +13,7 @@ internal static partial class HeavyNightBench
     public const double BytesLimit = 4096;
 
     /// <summary>Most that four times the heroes may cost, as a multiple of the heavy night's median.</summary>
-    public const double CrowdedLimit = 5;
+    public const double CrowdedLimit = 4;
 
     private const float WarmUpSeconds = 10;
 

@@ -185,9 +185,7 @@ internal sealed partial class ContactBook : IParts
         MergeTouches();
 
         var runs = Matrix.IsOn ? JoinMatrix(colliders) : CutIntoRuns(colliders);
-        // After the last contact one that no pair has, since no collider meets itself.
-        sorted[foundCount] = ulong.MaxValue;
-        // Joining the matrix's rows counted the pairs already.
+        // Pairs from the matrix never repeat, and the lists' repeats were counted as the matrix was joined.
         if (!Matrix.IsOn)
             Run(Stage.Count, runs);
         var count = 0;
@@ -203,7 +201,7 @@ internal sealed partial class ContactBook : IParts
             kinds.Reserve(count * 2);
         if (parted.Length < previous.Count)
             parted.Reserve(previous.Count * 2);
-        Run(Stage.Keep, runs, LeastToKeepApart);
+        Run(Matrix.IsOn ? Stage.Join : Stage.Keep, runs, LeastToKeepApart);
         DrawPartedTogether(runs);
     }
 
@@ -256,7 +254,7 @@ internal sealed partial class ContactBook : IParts
 
     private void Reserve(int colliders, int groups, int rows)
     {
-        // One more than the contacts, for the mark after the last.
+        // Room for the contacts that the lists found; joining the matrix makes room for its own.
         if (sorted.Length <= foundCount)
         {
             var size = Math.Max(256, foundCount * 2);
@@ -268,9 +266,12 @@ internal sealed partial class ContactBook : IParts
             touches.Reserve(Math.Max(64, touchCount * 2));
         if (slots.Length < rows)
             Array.Resize(ref slots, rows);
-        for (var i = 0; i < rows; i++)
+        // Every row made so far grows with the colliders, not only those of this step: while a thick crowd keeps its
+        // pairs as bits, the lists are short and take one row, and the first burst of listed contacts would otherwise
+        // grow all the others amid play.
+        for (var i = 0; i < slots.Length; i++)
         {
-            if (slots[i] is not { } counts || counts.Length < colliders * 2)
+            if (slots[i] is { } counts ? counts.Length < colliders * 2 : i < rows)
                 slots[i] = new int[colliders * 4];
         }
         if (olderStarts.Length < colliders + 1)
@@ -532,9 +533,8 @@ internal sealed partial class ContactBook : IParts
         var colliders = current.ColliderCount;
         // The pass reads and writes through references, each span checked once here for the whole run: a pair's writes
         // all go to its place in the book, which alone is checked each time, and the contacts hold only places among
-        // the step's colliders. The sorted list ends with a contact that no pair has, so the contact after a run's last
-        // can be read to see whether it repeats the pair.
-        ref var contacts = ref MemoryMarshal.GetReference(sorted.Span[..(foundCount + 1)]);
+        // the step's colliders.
+        ref var contacts = ref MemoryMarshal.GetReference(sorted.Span[..end]);
         var outKeys = current.Keys.Span[..(at + count)];
         ref var outPairs = ref MemoryMarshal.GetReference(current.Pairs.Span[..(at + count)]);
         ref var outFirst = ref MemoryMarshal.GetReference(current.First.Span[..(at + count)]);
@@ -582,8 +582,9 @@ internal sealed partial class ContactBook : IParts
                 );
                 Unsafe.Add(ref outPairs, place) = new CrowdStay(older, younger);
                 Unsafe.Add(ref outFirst, place) = (int)(contact & placeMask);
-                // Nearly every pair of a crowd was found once, as it stood at the step's start.
-                if ((contact & marked) != 0 || (Unsafe.Add(ref contacts, i + 1) ^ contact) < repeatBelow)
+                // Nearly every pair of a crowd was found once, as it stood at the step's start. No pair goes on into
+                // the next run, whose contacts another thread may be writing while the matrix is joined.
+                if ((contact & marked) != 0 || i + 1 < end && (Unsafe.Add(ref contacts, i + 1) ^ contact) < repeatBelow)
                     break;
             }
             if (i == end)

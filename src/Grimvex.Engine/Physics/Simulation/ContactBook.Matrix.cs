@@ -16,7 +16,9 @@ internal sealed partial class ContactBook
 
     /// <summary>
     /// Counts the matrix's pairs of each row, gives each row its place after the rows before it, with its contacts from
-    /// the lists, cuts the rows into runs and writes each run's rows in order. Gives the count of runs.
+    /// the lists, cuts the rows into runs and counts the pairs that each run keeps, which only the lists' contacts can
+    /// repeat. Gives the count of runs, whose rows are then written in order and kept as pairs in one go
+    /// (<see cref="JoinRows"/>).
     /// </summary>
     private int JoinMatrix(int colliders)
     {
@@ -36,14 +38,34 @@ internal sealed partial class ContactBook
         KeptAsBits = total - foundCount;
         foundCount = total;
         var runs = CutIntoRuns(colliders);
-        Run(Stage.Join, runs, LeastToKeepApart);
+        CountListedRepeats(runs);
         return runs;
     }
 
     /// <summary>
+    /// Counts the pairs that each run keeps: its contacts, less those from the lists that repeat the contact before
+    /// them, which lie side by side in the order of the book; a row's first never repeats the last row's.
+    /// </summary>
+    private void CountListedRepeats(int runs)
+    {
+        var listed = listSorted.Span;
+        var width = placeWidth;
+        for (var run = 0; run < runs; run++)
+        {
+            var (first, last) = (runStarts[run], runStarts[run + 1]);
+            var (start, end) = (listRows[first], listRows[last]);
+            var repeats = 0;
+            for (var i = start + 1; i < end; i++)
+                repeats += listed[i] >> width == listed[i - 1] >> width ? 1 : 0;
+            kept[run] = olderStarts[last] - olderStarts[first] - repeats;
+        }
+    }
+
+    /// <summary>
     /// Writes the contacts of a run's rows in the order of the book: the matrix's pairs of each row, in order of the
-    /// younger, among that row's contacts from the lists, which no pair of the matrix repeats. Counts the run's pairs
-    /// as it goes, which only the lists' contacts can repeat.
+    /// younger, among that row's contacts from the lists, which no pair of the matrix repeats; and keeps them as pairs
+    /// there and then, while they are fresh in this thread's cache, which is what a pass of their own over all of them
+    /// after all the runs were written would do.
     /// </summary>
     private void JoinRows(int run)
     {
@@ -51,7 +73,6 @@ internal sealed partial class ContactBook
         var listed = listSorted.Span;
         var (width, shift) = (placeWidth, placeBits + 1);
         var words = Matrix.Blocks;
-        var repeats = 0;
         for (var row = runStarts[run]; row < runStarts[run + 1]; row++)
         {
             var at = olderStarts[row];
@@ -75,10 +96,8 @@ internal sealed partial class ContactBook
             }
             while (from < end)
                 dealt[at++] = listed[from++];
-            for (var i = start + 1; i < end; i++)
-                repeats += listed[i] >> width == listed[i - 1] >> width ? 1 : 0;
             Matrix.ClearBefore(row);
         }
-        kept[run] = olderStarts[runStarts[run + 1]] - olderStarts[runStarts[run]] - repeats;
+        Keep(run);
     }
 }

@@ -67,6 +67,24 @@ internal sealed class ContactFinder(LayerTable layers, ContactBook contacts) : I
     private int[] sortedBits = new int[Block];
     private int[] sortedMeets = [];
 
+    /// <summary>
+    /// For the parts in order of edges, whether each is plain, a trigger box alone in its collider, unturned and at
+    /// rest in the step, as all bits set or none; and of each the rest of its path, its collider's place among the
+    /// members and its box's middle and half sizes, read a block at a time, as the edges are, where a plain part meets
+    /// others: a crowd's pairs are nearly all between two of them, which meet only if their boxes overlap.
+    /// </summary>
+    private int[] plains = new int[Block];
+    private float[] rights = new float[Block];
+    private float[] backs = new float[Block];
+    private float[] fronts = new float[Block];
+    private int[] sortedMembers = new int[Block];
+    private float[] middlesX = new float[Block];
+    private float[] middlesY = new float[Block];
+    private float[] middlesZ = new float[Block];
+    private float[] halvesX = new float[Block];
+    private float[] halvesY = new float[Block];
+    private float[] halvesZ = new float[Block];
+
     /// <summary>For each place in that order, how many parts after it began before its path ended in the last sweep.</summary>
     private int[] reaches = [];
 
@@ -91,6 +109,9 @@ internal sealed class ContactFinder(LayerTable layers, ContactBook contacts) : I
 
     /// <summary>The threads that share the sweep.</summary>
     public WorkerPool Pool { get; set; } = WorkerPool.Shared;
+
+    /// <summary>Whether plain parts meet each other a block at a time, rather than one by one as other parts do.</summary>
+    public bool PlainsInBlocks { get; set; } = true;
 
     [Flags]
     private enum Kind : byte
@@ -150,6 +171,7 @@ internal sealed class ContactFinder(LayerTable layers, ContactBook contacts) : I
                 part.Kind = kind;
                 part.IsAlone = isAlone;
                 part.IsUprightBox = piece.Shape is { Radius: 0f, Rotation.IsIdentity: true, CoreIsLine: false };
+                part.IsPlain = isAlone && part.IsUprightBox && (kind & Kind.Trigger) != 0 && motion == Vector3.Zero;
                 var path = piece.Extent.Swept(-motion).Grown(SolidReach);
                 paths[partCount] = path;
                 (layerBits[partCount], meets[partCount]) = (bit, meetsOfLayer);
@@ -175,6 +197,17 @@ internal sealed class ContactFinder(LayerTable layers, ContactBook contacts) : I
         Array.Resize(ref sortedBits, size + Block);
         Array.Resize(ref sortedMeets, size);
         Array.Resize(ref reaches, size);
+        Array.Resize(ref plains, size + Block);
+        Array.Resize(ref rights, size + Block);
+        Array.Resize(ref backs, size + Block);
+        Array.Resize(ref fronts, size + Block);
+        Array.Resize(ref sortedMembers, size + Block);
+        Array.Resize(ref middlesX, size + Block);
+        Array.Resize(ref middlesY, size + Block);
+        Array.Resize(ref middlesZ, size + Block);
+        Array.Resize(ref halvesX, size + Block);
+        Array.Resize(ref halvesY, size + Block);
+        Array.Resize(ref halvesZ, size + Block);
     }
 
     /// <summary>
@@ -198,18 +231,42 @@ internal sealed class ContactFinder(LayerTable layers, ContactBook contacts) : I
         var toMeets = sortedMeets.AsSpan(0, count);
         var toBottoms = bottoms.AsSpan(0, count);
         var toTops = tops.AsSpan(0, count);
+        var toPlains = plains.AsSpan(0, count);
+        var toRights = rights.AsSpan(0, count);
+        var toBacks = backs.AsSpan(0, count);
+        var toFronts = fronts.AsSpan(0, count);
+        var toMembers = sortedMembers.AsSpan(0, count);
+        var toMiddlesX = middlesX.AsSpan(0, count);
+        var toMiddlesY = middlesY.AsSpan(0, count);
+        var toMiddlesZ = middlesZ.AsSpan(0, count);
+        var toHalvesX = halvesX.AsSpan(0, count);
+        var toHalvesY = halvesY.AsSpan(0, count);
+        var toHalvesZ = halvesZ.AsSpan(0, count);
         for (var at = 0; at < order.Length; at++)
         {
             var part = order[at];
             ref readonly var path = ref fromPaths[part];
-            to[at] = from[part];
-            if (from[part].IsAlone)
-                placeOfAlone[from[part].Member] = at;
+            ref readonly var source = ref from[part];
+            to[at] = source;
+            if (source.IsAlone)
+                placeOfAlone[source.Member] = at;
             toPaths[at] = path;
             toBits[at] = fromBits[part];
             toMeets[at] = fromMeets[part];
             toBottoms[at] = path.Min.Y;
             toTops[at] = path.Max.Y;
+            toPlains[at] = source.IsPlain ? -1 : 0;
+            toRights[at] = path.Max.X;
+            toBacks[at] = path.Min.Z;
+            toFronts[at] = path.Max.Z;
+            toMembers[at] = source.Member;
+            var (middle, half) = (source.Shape.Center, source.Shape.Half);
+            toMiddlesX[at] = middle.X;
+            toMiddlesY[at] = middle.Y;
+            toMiddlesZ[at] = middle.Z;
+            toHalvesX[at] = half.X;
+            toHalvesY[at] = half.Y;
+            toHalvesZ[at] = half.Z;
         }
         lefts.AsSpan(count, Block).Fill(float.NaN);
     }
@@ -246,6 +303,7 @@ internal sealed class ContactFinder(LayerTable layers, ContactBook contacts) : I
             var right = Vector256.Create(path.Max.X);
             var (low, high) = (Vector256.Create(path.Min.Y), Vector256.Create(path.Max.Y));
             var meetsOfLayer = Vector256.Create(sortedMeets[at]);
+            var isPlain = PlainsInBlocks && plains[at] != 0;
             for (var next = at + 1; ; next += Block)
             {
                 var offset = (nuint)next;
@@ -261,10 +319,20 @@ internal sealed class ContactFinder(LayerTable layers, ContactBook contacts) : I
                 var reached = BitOperations.TrailingZeroCount(~begun.ExtractMostSignificantBits());
                 var near =
                     (level.ExtractMostSignificantBits() & ~apart.ExtractMostSignificantBits()) & ((1u << reached) - 1);
+                var (plain, meeting) = (0u, 0u);
+                if (isPlain && near != 0)
+                {
+                    plain = Vector256.LoadUnsafe(ref plains[0], offset).ExtractMostSignificantBits() & near;
+                    meeting = plain == 0 ? 0u : PlainsMeeting(at, offset) & plain;
+                    near = (near & ~plain) | meeting;
+                }
                 for (; near != 0; near &= near - 1)
                 {
-                    var other = next + BitOperations.TrailingZeroCount(near);
-                    if (path.Overlaps(sortedPaths[other]))
+                    var place = BitOperations.TrailingZeroCount(near);
+                    var other = next + place;
+                    if ((meeting >> place & 1) != 0)
+                        TestPlain(at, other, found, rankOfRow + other);
+                    else if (path.Overlaps(sortedPaths[other]))
                         Test(sortedParts[at], sortedParts[other], found, rankOfRow + other);
                 }
                 if (reached < Block)
@@ -274,6 +342,74 @@ internal sealed class ContactFinder(LayerTable layers, ContactBook contacts) : I
                 }
             }
         }
+    }
+
+    /// <summary>
+    /// Of a block of parts from the given place in the order of edges, those whose paths reach the path of the plain
+    /// part at the place along the axes that the sweep has not compared, and whose boxes overlap its own as
+    /// <see cref="UprightBoxesOverlap"/> finds, the part of the older collider first: as bits, which count only for
+    /// plain parts among those that the sweep found level with it.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private uint PlainsMeeting(int at, nuint offset)
+    {
+        ref readonly var path = ref sortedPaths[at];
+        var reaches =
+            Vector256.LessThanOrEqual(Vector256.Create(path.Min.X), Vector256.LoadUnsafe(ref rights[0], offset))
+            & Vector256.LessThanOrEqual(Vector256.LoadUnsafe(ref backs[0], offset), Vector256.Create(path.Max.Z))
+            & Vector256.GreaterThanOrEqual(Vector256.LoadUnsafe(ref fronts[0], offset), Vector256.Create(path.Min.Z));
+        var isOlder = Vector256
+            .LessThan(Vector256.Create(sortedMembers[at]), Vector256.LoadUnsafe(ref sortedMembers[0], offset))
+            .AsSingle();
+        var overlaps =
+            Apart(middlesX[at], halvesX[at], middlesX, halvesX, offset, isOlder)
+            & Apart(middlesY[at], halvesY[at], middlesY, halvesY, offset, isOlder)
+            & Apart(middlesZ[at], halvesZ[at], middlesZ, halvesZ, offset, isOlder);
+        return (reaches & overlaps).ExtractMostSignificantBits();
+    }
+
+    /// <summary>
+    /// Along one axis, whether each box of the block overlaps the one given: the distance of their middles less the
+    /// older's half size and then the younger's, as <see cref="UprightBoxesOverlap"/> works it out, not above 0.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector256<float> Apart(
+        float middle,
+        float half,
+        float[] middles,
+        float[] halves,
+        nuint offset,
+        Vector256<float> isOlder
+    )
+    {
+        var (ownHalf, halvesThere) = (Vector256.Create(half), Vector256.LoadUnsafe(ref halves[0], offset));
+        var distance = Vector256.Abs(Vector256.Create(middle) - Vector256.LoadUnsafe(ref middles[0], offset));
+        var gap = Vector256.ConditionalSelect(
+            isOlder,
+            distance - ownHalf - halvesThere,
+            distance - halvesThere - ownHalf
+        );
+        return Vector256.LessThanOrEqual(gap, Vector256<float>.Zero);
+    }
+
+    /// <summary>
+    /// What <see cref="Test"/> does with two plain parts whose paths and boxes overlap: they meet unless their
+    /// colliders share an object or a body.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void TestPlain(int at, int other, FoundContacts found, int rank)
+    {
+        var (one, two) = (sortedMembers[at], sortedMembers[other]);
+        var (memberA, memberB) = one < two ? (one, two) : (two, one);
+        if (
+            ReferenceEquals(owners[memberA], owners[memberB])
+            || carriers[memberA] is { } carrier && ReferenceEquals(carrier, carriers[memberB])
+        )
+            return;
+        if (matrix.IsOn)
+            matrix.Set(one, two);
+        else
+            found.AddOverlap(memberA, memberB, 0f, rank);
     }
 
     /// <summary>
@@ -398,5 +534,8 @@ internal sealed class ContactFinder(LayerTable layers, ContactBook contacts) : I
 
         /// <summary>Two unturned boxes, or quads, are parted or not along the world's own axes.</summary>
         public bool IsUprightBox;
+
+        /// <summary>A trigger box alone in its collider, unturned, that did not move in the step.</summary>
+        public bool IsPlain;
     }
 }

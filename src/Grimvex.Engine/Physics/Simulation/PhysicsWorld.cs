@@ -67,6 +67,13 @@ internal sealed class PhysicsWorld : EngineSystem, IOwnPart
     /// <summary>How many overlaps the last step kept as bits.</summary>
     public int KeptAsBits => contacts.KeptAsBits;
 
+    /// <summary>Whether the sweep compares trigger boxes of one part at rest a block at a time.</summary>
+    public bool PlainsInBlocks
+    {
+        get => finder.PlainsInBlocks;
+        set => finder.PlainsInBlocks = value;
+    }
+
     public void Add(Body body) => bodies.Add(body);
 
     public void Remove(Body body) => bodies.Remove(body);
