@@ -80,6 +80,9 @@ public abstract class PosePlayer : Animated
         Get<Skeleton>()?.SetSlotsToSetupPose();
     }
 
+    // Gone for good, the figure's channels go to the next figures that bind.
+    protected override void OnDestroy() => Sampler.Retire();
+
     private protected virtual void OnClipAdded(int index) { }
 
     private protected int IndexOf(string? name)

@@ -15,9 +15,6 @@ public sealed class HeroStock
 
     private readonly Dictionary<SceneObject, Stack<SceneObject>> ahead = new(ReferenceEqualityComparer.Instance);
 
-    /// <summary>Whether nights keep copies ahead at all; switched off, every hero is copied as he is sent.</summary>
-    public static bool Enabled { get; set; } = true;
-
     /// <summary>How many copies wait, of every template.</summary>
     public int Count { get; private set; }
 
@@ -29,7 +26,7 @@ public sealed class HeroStock
     public void Fill(SpawnControllerSO? waves)
     {
         Clear();
-        if (!Enabled || waves is null)
+        if (waves is null)
             return;
         var wave = new Dictionary<SceneObject, int>(ReferenceEqualityComparer.Instance);
         var rank = new Dictionary<SceneObject, int>(ReferenceEqualityComparer.Instance);

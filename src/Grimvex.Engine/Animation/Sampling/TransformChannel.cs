@@ -10,18 +10,42 @@ internal sealed class TransformChannel : Channel
 {
     // Known once, since the transform never changes: a panel's place is its anchored position. A crowd binds channels
     // for every figure that comes, so what the timeline or the transform tells is not kept twice.
-    private readonly Bone? bone;
-    private readonly Skeleton? skeleton;
-    private readonly bool isPanel;
-    private readonly bool turnsFlat;
+    private Bone? bone;
+    private Skeleton? skeleton;
+    private bool isPanel;
+    private bool turnsFlat;
 
     // Where the transform rested for a channel that moves it, or how it was turned for one that turns it: a crowd binds
     // channels for every figure that comes, so each keeps only what it reads.
-    private readonly Vector3 rest;
+    private Vector3 rest;
 
-    public TransformChannel(Timeline first, Transform transform, Bone? bone)
-        : base(first)
+    private TransformChannel(Timeline first, Transform transform, Bone? bone)
+        : base(first) => Take(transform, bone);
+
+    /// <summary>A channel for the timeline's property of the transform: one handed back, started over, where there is one.</summary>
+    public static TransformChannel For(Timeline first, Transform transform, Bone? bone)
     {
+        if (!SpareChannels.Current.Transforms.TryPop(out var channel))
+            return new TransformChannel(first, transform, bone);
+        channel.Renew(first);
+        channel.Take(transform, bone);
+        return channel;
+    }
+
+    /// <summary>Hands back the channel of a figure that is gone, holding on to nothing of it.</summary>
+    public void Retire()
+    {
+        var spare = SpareChannels.Current.Transforms;
+        if (spare.Count >= SpareChannels.Most)
+            return;
+        Renew(Source);
+        (bone, skeleton, isPanel, turnsFlat, rest) = (null, null, false, false, default);
+        spare.Push(this);
+    }
+
+    private void Take(Transform transform, Bone? bone)
+    {
+        var first = Source;
         Written = transform;
         isPanel = transform is RectTransform;
         this.bone = bone;
