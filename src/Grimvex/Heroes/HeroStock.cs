@@ -1,4 +1,5 @@
 using Grimvex.Data.Waves;
+using Grimvex.Engine.Animation;
 using Grimvex.Engine.Scenes;
 
 namespace Grimvex.Heroes;
@@ -48,9 +49,21 @@ public sealed class HeroStock
             foreach (var (template, count) in wave)
             {
                 if (!Add(template, count))
-                    return;
+                    break;
             }
+            if (Count >= MostAhead)
+                break;
         }
+        ReadyChannels();
+    }
+
+    /// <summary>Readies as many spare bone channels as the copies that wait can bind, for them to take as they move.</summary>
+    private void ReadyChannels()
+    {
+        var channels = 0;
+        foreach (var (template, kept) in ahead)
+            channels += kept.Count * PosePlayer.MovedBy(template);
+        PosePlayer.ReadyChannels(channels);
     }
 
     /// <summary>Makes this many more copies of a template ahead, short of <see cref="MostAhead"/>; false once that is reached.</summary>

@@ -11,5 +11,15 @@ internal sealed class SpareChannels : EngineSystem
 
     public static SpareChannels Current => Runtime.Current.Get<SpareChannels>();
 
+    /// <summary>Past this many, the spares that a night readies before it starts are enough.</summary>
+    public const int MostReadied = 4096;
+
     public Stack<TransformChannel> Transforms { get; } = new();
+
+    /// <summary>Makes blank channels until this many wait, short of <see cref="MostReadied"/>.</summary>
+    public void Ready(int count)
+    {
+        while (Transforms.Count < Math.Min(count, MostReadied))
+            Transforms.Push(TransformChannel.Blank());
+    }
 }

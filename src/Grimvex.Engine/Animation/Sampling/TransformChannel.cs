@@ -15,12 +15,25 @@ internal sealed class TransformChannel : Channel
     private bool isPanel;
     private bool turnsFlat;
 
+    // Kept here as well as in the first timeline, which writing would otherwise fetch from far off; as a byte it fits
+    // in room that the channel has anyway.
+    private byte property;
+
     // Where the transform rested for a channel that moves it, or how it was turned for one that turns it: a crowd binds
     // channels for every figure that comes, so each keeps only what it reads.
     private Vector3 rest;
 
+    // What a blank channel stands for until a figure takes it over.
+    private static readonly Timeline Nothing = new("", PoseProperty.X, [], isCycle: false);
+
     private TransformChannel(Timeline first, Transform transform, Bone? bone)
         : base(first) => Take(transform, bone);
+
+    private TransformChannel()
+        : base(Nothing) { }
+
+    /// <summary>A spare made ahead, which <see cref="For"/> starts over before any figure keys it.</summary>
+    public static TransformChannel Blank() => new();
 
     /// <summary>A channel for the timeline's property of the transform: one handed back, started over, where there is one.</summary>
     public static TransformChannel For(Timeline first, Transform transform, Bone? bone)
@@ -39,13 +52,14 @@ internal sealed class TransformChannel : Channel
         if (spare.Count >= SpareChannels.Most)
             return;
         Renew(Source);
-        (bone, skeleton, isPanel, turnsFlat, rest) = (null, null, false, false, default);
+        (bone, skeleton, isPanel, turnsFlat, rest, property) = (null, null, false, false, default, 0);
         spare.Push(this);
     }
 
     private void Take(Transform transform, Bone? bone)
     {
         var first = Source;
+        property = (byte)first.Property;
         Written = transform;
         isPanel = transform is RectTransform;
         this.bone = bone;
@@ -74,7 +88,7 @@ internal sealed class TransformChannel : Channel
 
     private RectTransform? Panel => isPanel ? Unsafe.As<RectTransform>(Written!) : null;
 
-    private PoseProperty Property => Source.Property;
+    private PoseProperty Property => (PoseProperty)property;
 
     public override bool LeavesLooks => true;
 
