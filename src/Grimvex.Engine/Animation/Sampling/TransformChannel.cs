@@ -51,7 +51,8 @@ internal sealed class TransformChannel : Channel
         var spare = SpareChannels.Current.Transforms;
         if (spare.Count >= SpareChannels.Most)
             return;
-        Renew(Source);
+        // Nor of its clips, which may be unloaded with the night.
+        Renew(Nothing);
         (bone, skeleton, isPanel, turnsFlat, rest, property) = (null, null, false, false, default, 0);
         spare.Push(this);
     }
