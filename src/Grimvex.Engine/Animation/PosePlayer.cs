@@ -80,6 +80,37 @@ public abstract class PosePlayer : Animated
         Get<Skeleton>()?.SetSlotsToSetupPose();
     }
 
+    /// <summary>
+    /// How many things that move, turn or scale the clips of the template's players key in all: the most bone
+    /// channels that a copy of it can bind.
+    /// </summary>
+    public static int MovedBy(SceneObject template)
+    {
+        var count = 0;
+        var keyed = new HashSet<(string, PoseProperty)>();
+        foreach (var player in template.GetAllInChildren<PosePlayer>(includeInactive: true))
+        {
+            keyed.Clear();
+            foreach (var clip in player.clips)
+            foreach (var timeline in clip.Timelines)
+            {
+                if (timeline.Property <= PoseProperty.ScaleY)
+                    keyed.Add((timeline.Target, timeline.Property));
+            }
+            count += keyed.Count;
+        }
+        return count;
+    }
+
+    /// <summary>
+    /// Makes blank bone channels ahead, until this many wait for the figures to come, so that a night's first heroes
+    /// bind without making any; those of figures that go are handed on all the same.
+    /// </summary>
+    public static void ReadyChannels(int count) => SpareChannels.Current.Ready(count);
+
+    // Gone for good, the figure's channels go to the next figures that bind.
+    protected override void OnDestroy() => Sampler.Retire();
+
     private protected virtual void OnClipAdded(int index) { }
 
     private protected int IndexOf(string? name)

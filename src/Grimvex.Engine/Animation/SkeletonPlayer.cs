@@ -208,5 +208,6 @@ public sealed partial class SkeletonPlayer : PosePlayer
             for (var entry = current; entry is not null; entry = entry.Next)
                 entry.HasEnded = true;
         }
+        base.OnDestroy();
     }
 }

@@ -1,4 +1,5 @@
 using Grimvex.Data.Waves;
+using Grimvex.Engine.Animation;
 using Grimvex.Engine.Scenes;
 
 namespace Grimvex.Heroes;
@@ -15,9 +16,6 @@ public sealed class HeroStock
 
     private readonly Dictionary<SceneObject, Stack<SceneObject>> ahead = new(ReferenceEqualityComparer.Instance);
 
-    /// <summary>Whether nights keep copies ahead at all; switched off, every hero is copied as he is sent.</summary>
-    public static bool Enabled { get; set; } = true;
-
     /// <summary>How many copies wait, of every template.</summary>
     public int Count { get; private set; }
 
@@ -29,7 +27,7 @@ public sealed class HeroStock
     public void Fill(SpawnControllerSO? waves)
     {
         Clear();
-        if (!Enabled || waves is null)
+        if (waves is null)
             return;
         var wave = new Dictionary<SceneObject, int>(ReferenceEqualityComparer.Instance);
         var rank = new Dictionary<SceneObject, int>(ReferenceEqualityComparer.Instance);
@@ -51,9 +49,21 @@ public sealed class HeroStock
             foreach (var (template, count) in wave)
             {
                 if (!Add(template, count))
-                    return;
+                    break;
             }
+            if (Count >= MostAhead)
+                break;
         }
+        ReadyChannels();
+    }
+
+    /// <summary>Readies as many spare bone channels as the copies that wait can bind, for them to take as they move.</summary>
+    private void ReadyChannels()
+    {
+        var channels = 0;
+        foreach (var (template, kept) in ahead)
+            channels += kept.Count * PosePlayer.MovedBy(template);
+        PosePlayer.ReadyChannels(channels);
     }
 
     /// <summary>Makes this many more copies of a template ahead, short of <see cref="MostAhead"/>; false once that is reached.</summary>

@@ -183,6 +183,50 @@ public class ClipPlayerTests : AnimationFixture
     }
 
     [Fact]
+    public void AFigureThatTakesOverTheChannelsOfOneThatIsGoneMovesAsANewOne()
+    {
+        static ClipBuilder Clip() => new ClipBuilder("a", 1).Keys("", "x/linear 0 4 | rot/linear 0 90 | sx/linear 1 2");
+        // The figure that goes rests elsewhere, turned out of the flat and stretched, and goes in mid-motion; the first
+        // round only readies what taking over calls.
+        ClipPlayer heir = null!,
+            fresh = null!;
+        long heirBytes = 0,
+            freshBytes = 0;
+        for (var round = 0; round < 2; round++)
+        {
+            var gone = Place(new ClipPlayer(Clip()), x: 7);
+            gone.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(0.5f, 0, 0.3f);
+            gone.Transform.LocalScale = new Vector3(3, 1, 1);
+            gone.Play("a");
+            gone.Step(0.5f);
+            gone.SceneObject.DestroyNow();
+            (heir, heirBytes) = Bound(Place(new ClipPlayer(Clip())));
+            (fresh, freshBytes) = Bound(Place(new ClipPlayer(Clip())));
+        }
+        Assert.True(heirBytes < freshBytes, $"{heirBytes} bytes binding against {freshBytes}: nothing was taken over");
+        for (var step = 0; step < 3; step++)
+        {
+            Assert.Equal(Pose(fresh), Pose(heir));
+            heir.Step(0.2f);
+            fresh.Step(0.2f);
+        }
+        heir.SetToSetupPose();
+        fresh.SetToSetupPose();
+        Assert.Equal(Pose(fresh), Pose(heir));
+
+        static (ClipPlayer, long) Bound(ClipPlayer player)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            player.Play("a");
+            player.Step(0.25f);
+            return (player, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        static (Vector3, Quaternion, Vector3) Pose(Component player) =>
+            (player.Transform.LocalPosition, player.Transform.LocalRotation, player.Transform.LocalScale);
+    }
+
+    [Fact]
     public void TheStateAnimatorFollowsEndsAndBools()
     {
         var door = new StateAnimator(Slide("Open", "0 4"), Slide("Idle", "4"), Slide("Broken", "9"));

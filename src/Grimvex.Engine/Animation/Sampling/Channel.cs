@@ -20,7 +20,7 @@ internal abstract class Channel(Timeline first)
     public bool IsLive => isKeyed || returnsToRest;
 
     /// <summary>The object that writing the channel reads and writes, sent for while the channel is sampled.</summary>
-    public object? Written { get; protected init; }
+    public object? Written { get; protected set; }
 
     /// <summary>The skeleton whose bones' colour or visibility writing the channel sets, if any.</summary>
     public virtual Skeleton? Look => null;
@@ -32,13 +32,23 @@ internal abstract class Channel(Timeline first)
     public virtual bool LeavesLooks => false;
 
     /// <summary>The first timeline bound here, which tells what the channel stands for.</summary>
-    public Timeline Source { get; } = first;
+    public Timeline Source { get; private set; } = first;
 
     /// <summary>The value that the object had before any clip touched it.</summary>
-    protected float Rest { get; init; }
+    protected float Rest { get; set; }
 
     /// <summary>The attachment chosen; null stands for the one of the setup pose, and for any property that blends.</summary>
     protected virtual string? Label => null;
+
+    /// <summary>
+    /// Starts the channel over as a new one bound first to this timeline would start, for a figure that takes it over
+    /// from one that is gone; the kind of channel sets what it writes.
+    /// </summary>
+    private protected void Renew(Timeline first)
+    {
+        (blended, sum, total, isKeyed, returnsToRest) = (0, 0, 0, false, false);
+        (Index, Source, Written, Rest) = (0, first, null, 0);
+    }
 
     public void Add(Timeline timeline, float progress, float weight, bool returnsToRest)
     {

@@ -15,7 +15,7 @@ internal static class ChannelFactory
             return null;
         return timeline.Property switch
         {
-            <= PoseProperty.ScaleY => new TransformChannel(timeline, target, bone),
+            <= PoseProperty.ScaleY => TransformChannel.For(timeline, target, bone),
             <= PoseProperty.Alpha => ((object?)bone ?? FindColored(target, timeline.Property)) is { } owner
                 ? new ColorChannel(timeline, owner)
                 : null,

@@ -171,6 +171,25 @@ internal sealed class PoseSampler
     }
 
     /// <summary>
+    /// Hands the channels of a figure that is gone for good to the figures that bind next, and starts over as a sampler
+    /// that has bound nothing: whatever still asks it finds no channel.
+    /// </summary>
+    public void Retire()
+    {
+        foreach (var channel in CollectionsMarshal.AsSpan(known))
+        {
+            if (channel is TransformChannel moved)
+                moved.Retire();
+        }
+        known.Clear();
+        Array.Clear(placeOf);
+        Array.Clear(moreLive);
+        Array.Clear(moreBound);
+        (firstLive, firstBound, releaseUnkeyed) = (0, 0, false);
+        layer.Clear();
+    }
+
+    /// <summary>
     /// Sends for what the figure alone reads through for every timeline it samples, which lies apart from the keys that
     /// figures of its kind share: where its channel for each key is, and the list of its channels.
     /// </summary>

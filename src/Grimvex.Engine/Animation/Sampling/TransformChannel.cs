@@ -10,18 +10,57 @@ internal sealed class TransformChannel : Channel
 {
     // Known once, since the transform never changes: a panel's place is its anchored position. A crowd binds channels
     // for every figure that comes, so what the timeline or the transform tells is not kept twice.
-    private readonly Bone? bone;
-    private readonly Skeleton? skeleton;
-    private readonly bool isPanel;
-    private readonly bool turnsFlat;
+    private Bone? bone;
+    private Skeleton? skeleton;
+    private bool isPanel;
+    private bool turnsFlat;
+
+    // Kept here as well as in the first timeline, which writing would otherwise fetch from far off; as a byte it fits
+    // in room that the channel has anyway.
+    private byte property;
 
     // Where the transform rested for a channel that moves it, or how it was turned for one that turns it: a crowd binds
     // channels for every figure that comes, so each keeps only what it reads.
-    private readonly Vector3 rest;
+    private Vector3 rest;
 
-    public TransformChannel(Timeline first, Transform transform, Bone? bone)
-        : base(first)
+    // What a blank channel stands for until a figure takes it over.
+    private static readonly Timeline Nothing = new("", PoseProperty.X, [], isCycle: false);
+
+    private TransformChannel(Timeline first, Transform transform, Bone? bone)
+        : base(first) => Take(transform, bone);
+
+    private TransformChannel()
+        : base(Nothing) { }
+
+    /// <summary>A spare made ahead, which <see cref="For"/> starts over before any figure keys it.</summary>
+    public static TransformChannel Blank() => new();
+
+    /// <summary>A channel for the timeline's property of the transform: one handed back, started over, where there is one.</summary>
+    public static TransformChannel For(Timeline first, Transform transform, Bone? bone)
     {
+        if (!SpareChannels.Current.Transforms.TryPop(out var channel))
+            return new TransformChannel(first, transform, bone);
+        channel.Renew(first);
+        channel.Take(transform, bone);
+        return channel;
+    }
+
+    /// <summary>Hands back the channel of a figure that is gone, holding on to nothing of it.</summary>
+    public void Retire()
+    {
+        var spare = SpareChannels.Current.Transforms;
+        if (spare.Count >= SpareChannels.Most)
+            return;
+        // Nor of its clips, which may be unloaded with the night.
+        Renew(Nothing);
+        (bone, skeleton, isPanel, turnsFlat, rest, property) = (null, null, false, false, default, 0);
+        spare.Push(this);
+    }
+
+    private void Take(Transform transform, Bone? bone)
+    {
+        var first = Source;
+        property = (byte)first.Property;
         Written = transform;
         isPanel = transform is RectTransform;
         this.bone = bone;
@@ -50,7 +89,7 @@ internal sealed class TransformChannel : Channel
 
     private RectTransform? Panel => isPanel ? Unsafe.As<RectTransform>(Written!) : null;
 
-    private PoseProperty Property => Source.Property;
+    private PoseProperty Property => (PoseProperty)property;
 
     public override bool LeavesLooks => true;
 
