@@ -62,7 +62,7 @@ public sealed class GlyphAtlas : EngineSystem
     private long newGlyphTicks = Stopwatch.Frequency * 6 / 1000;
 
     // What is being rasterised on another core: the keys on the game's thread, the requests and what has come back
-    // between the two. One worker at a time takes the requests, and reads the typefaces' outlines kept for it.
+    // between the two. One worker at a time takes the requests, so that a typeface's outlines are read by one thread.
     private readonly HashSet<(Typeface Typeface, ushort Glyph, int Size, int Swell)> aside = [];
     private readonly ConcurrentQueue<(Typeface Typeface, ushort Glyph, int Size, int Swell)> asked = new();
     private readonly ConcurrentQueue<Drawn> drawnAside = new();
@@ -173,7 +173,7 @@ public sealed class GlyphAtlas : EngineSystem
 
         workLeft -= work;
         var started = Stopwatch.GetTimestamp();
-        using (var drawn = Draw((typeface, glyph, size, steps), aside: false))
+        using (var drawn = Draw((typeface, glyph, size, steps)))
             image = Place(drawn);
         images[(typeface, glyph, size, steps)] = new Held(image, period);
         var took = Stopwatch.GetTimestamp() - started;
@@ -328,7 +328,7 @@ public sealed class GlyphAtlas : EngineSystem
             {
                 try
                 {
-                    drawnAside.Enqueue(Draw(key, aside: true));
+                    drawnAside.Enqueue(Draw(key));
                 }
                 catch (Exception failure)
                 {
@@ -355,11 +355,14 @@ public sealed class GlyphAtlas : EngineSystem
         }
     }
 
-    /// <summary>The glyph's coverage, grown by its swell; of the atlas it reads nothing, of the typeface its outline.</summary>
-    private static Drawn Draw((Typeface Typeface, ushort Glyph, int Size, int Swell) key, bool aside)
+    /// <summary>The glyph's coverage, grown by its swell; it reads only the typeface, under its lock.</summary>
+    private static Drawn Draw((Typeface Typeface, ushort Glyph, int Size, int Swell) key)
     {
         var swellPixels = key.Swell / SwellStepsPerEm * key.Size;
-        using (var outline = key.Typeface.Outline(key.Glyph, key.Size, aside))
+        SKPath outline;
+        lock (key.Typeface)
+            outline = key.Typeface.Outline(key.Glyph, key.Size);
+        using (outline)
         {
             var box = SKRectI.Ceiling(
                 SKRect.Inflate(outline.Bounds, swellPixels + Margin, swellPixels + Margin),

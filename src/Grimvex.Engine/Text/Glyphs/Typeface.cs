@@ -16,9 +16,6 @@ public sealed class Typeface : Asset, IDisposable, IHoldsNativeMemory
 
     private readonly Font shaper;
     private readonly SKFont outlines;
-
-    // The glyph atlas's worker reads outlines of its own, so that neither thread waits for the other.
-    private readonly SKFont outlinesAside;
     private readonly Buffer buffer = new();
     private readonly Dictionary<ushort, Rect> inkBounds = [];
     private readonly int unitsPerEm;
@@ -34,7 +31,6 @@ public sealed class Typeface : Asset, IDisposable, IHoldsNativeMemory
         shaper.SetScale(unitsPerEm, unitsPerEm);
         shaper.SetFunctionsOpenType();
         outlines = new SKFont(typeface, unitsPerEm) { Hinting = SKFontHinting.None };
-        outlinesAside = new SKFont(typeface, unitsPerEm) { Hinting = SKFontHinting.None };
         shaper.TryGetHorizontalFontExtents(out var extents);
         Ascent = (float)extents.Ascender / unitsPerEm;
         Descent = (float)-extents.Descender / unitsPerEm;
@@ -50,12 +46,10 @@ public sealed class Typeface : Asset, IDisposable, IHoldsNativeMemory
     {
         shaper.Dispose();
         outlines.Dispose();
-        outlinesAside.Dispose();
         buffer.Dispose();
     }
 
-    void IHoldsNativeMemory.ListNative(List<IDisposable> native) =>
-        native.AddRange([shaper, outlines, outlinesAside, buffer]);
+    void IHoldsNativeMemory.ListNative(List<IDisposable> native) => native.AddRange([shaper, outlines, buffer]);
 
     /// <summary>Finds each code point's glyph and kerned advance; one that merged into its neighbour gets neither.</summary>
     internal void Shape(ReadOnlySpan<int> codePoints, Span<ShapedGlyph> glyphs)
@@ -82,13 +76,10 @@ public sealed class Typeface : Asset, IDisposable, IHoldsNativeMemory
         }
     }
 
-    /// <summary>
-    /// The glyph's outline around its origin, y down; the caller disposes of it. The game's thread reads its own, and
-    /// one other thread at a time may read them <paramref name="aside"/>.
-    /// </summary>
-    internal SKPath Outline(ushort glyph, float pixelSize, bool aside = false)
+    /// <summary>The glyph's outline around its origin, y down; the caller disposes of it.</summary>
+    internal SKPath Outline(ushort glyph, float pixelSize)
     {
-        var path = (aside ? outlinesAside : outlines).GetGlyphPath(glyph) ?? new SKPath();
+        var path = outlines.GetGlyphPath(glyph) ?? new SKPath();
         path.Transform(SKMatrix.CreateScale(pixelSize / unitsPerEm, pixelSize / unitsPerEm));
         return path;
     }
