@@ -1,12 +1,10 @@
 using Grimvex.Core;
 using Grimvex.Data;
 using Grimvex.DevTools;
-using Grimvex.Engine;
 using Grimvex.Engine.Assets;
 using Grimvex.Engine.Localization;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Text;
-using Grimvex.Engine.Text.Glyphs;
 using Grimvex.Meta.Triggers;
 using Grimvex.Save;
 using Grimvex.Services;
@@ -27,8 +25,6 @@ public sealed class GameStartup : IStartup
 {
     // Asking for one reads them all.
     private const string FirstMaterial = "MATERIALS/HEADING";
-
-    private static readonly TimeSpan GlyphsOnTheGamesThread = TimeSpan.FromMilliseconds(2);
 
     /// <summary>
     /// Reads the data that the start reads before the first picture: the settings, the first language's terms and the
@@ -60,9 +56,6 @@ public sealed class GameStartup : IStartup
     /// </summary>
     public void BeforeFirstScene()
     {
-        // A popup or a banner of new words rasterises the first few of its glyphs at once and has the rest drawn on
-        // another core, rather than taking the frame for all of them.
-        Runtime.Current.Get<GlyphAtlas>().AsideAfter = GlyphsOnTheGamesThread;
         FendleDebug.AutoCreateInstance();
         ResolutionManager.SelfInit();
         GameInit.InitializeGame();

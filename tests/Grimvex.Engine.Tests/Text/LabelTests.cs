@@ -1,6 +1,4 @@
-using System.Diagnostics;
 using CsCheck;
-using Grimvex.Engine.Assets;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Rendering;
@@ -304,51 +302,6 @@ public sealed class LabelTests : TextFixture
             DrawFrame();
         Assert.Equal(4 * Text.Length, atlas.GlyphCount);
         Assert.True(Ink(Screenshot.Take()) > partly);
-    }
-
-    /// <summary>
-    /// Glyphs past the game's thread's share are rasterised on another core: the frame that asks for them draws none of
-    /// them, a later one draws them all, and the picture is the one that rasterising them on the game's thread gives.
-    /// </summary>
-    [Fact]
-    public void GlyphsRasterisedAsideComeInALaterFrameAndDrawAsOnTheGamesThread()
-    {
-        var (ownFirst, own) = PictureOfNewText(aside: null);
-        var (asideFirst, drawnAside) = PictureOfNewText(aside: TimeSpan.Zero);
-
-        Assert.True(ownFirst > 0);
-        Assert.Equal(0, asideFirst);
-        Assert.Equal(own, drawnAside);
-    }
-
-    /// <summary>The ink of the first frame of some new text, in an engine of its own, and the picture once it is whole.</summary>
-    private static (int FirstInk, byte[] Whole) PictureOfNewText(TimeSpan? aside)
-    {
-        var runtime = new Runtime();
-        try
-        {
-            ShippedContent.Mount();
-            var atlas = runtime.Get<GlyphAtlas>();
-            (atlas.NewGlyphTime, atlas.AsideAfter) = (TimeSpan.FromHours(1), aside);
-            ShowInWorld(NewLabel("Wave 12!"));
-            runtime.Frame(0.02);
-            RenderWorld.Current.BuildFrame();
-            var firstInk = Ink(Screenshot.Take());
-            var patience = Stopwatch.StartNew();
-            do
-            {
-                Thread.Sleep(1);
-                runtime.Frame(0.02);
-                RenderWorld.Current.BuildFrame();
-                runtime.Frame(0.02);
-            } while (!atlas.ShowedAll && patience.Elapsed < TimeSpan.FromSeconds(10));
-            RenderWorld.Current.BuildFrame();
-            return (firstInk, Screenshot.Take().Pixels.ToArray());
-        }
-        finally
-        {
-            runtime.Dispose();
-        }
     }
 
     [Fact]

@@ -150,8 +150,8 @@ public sealed partial class HeadlessGame : IDisposable
     public void Shot(string file)
     {
         var atlas = Runtime.Get<GlyphAtlas>();
-        var (glyphTime, aside) = (atlas.NewGlyphTime, atlas.AsideAfter);
-        (atlas.NewGlyphTime, atlas.AsideAfter) = (TimeSpan.FromHours(1), null);
+        var glyphTime = atlas.NewGlyphTime;
+        atlas.NewGlyphTime = TimeSpan.FromHours(1);
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(file))!);
@@ -159,7 +159,7 @@ public sealed partial class HeadlessGame : IDisposable
         }
         finally
         {
-            (atlas.NewGlyphTime, atlas.AsideAfter) = (glyphTime, aside);
+            atlas.NewGlyphTime = glyphTime;
         }
         ThrowIfFaulted();
     }

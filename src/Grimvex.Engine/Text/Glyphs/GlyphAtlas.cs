@@ -1,5 +1,4 @@
 using System.Buffers;
-using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
@@ -19,7 +18,7 @@ namespace Grimvex.Engine.Text.Glyphs;
 /// let go of behind a loading screen.
 /// When the assets are unloaded, the glyphs that no text has asked for since the unload before last go, and the rest
 /// move onto fresh pages, so that a long run holds about what its last two nights showed rather than every glyph it
-/// ever drew. A game that sets <see cref="AsideAfter"/> has the glyphs past that share rasterised on another core.
+/// ever drew.
 /// </summary>
 public sealed class GlyphAtlas : EngineSystem
 {
@@ -61,14 +60,6 @@ public sealed class GlyphAtlas : EngineSystem
     private long rasterisingTicks;
     private long newGlyphTicks = Stopwatch.Frequency * 6 / 1000;
 
-    // What is being rasterised on another core: the keys on the game's thread, the requests and what has come back
-    // between the two. One worker at a time takes the requests, so that a typeface's outlines are read by one thread.
-    private readonly HashSet<(Typeface Typeface, ushort Glyph, int Size, int Swell)> aside = [];
-    private readonly ConcurrentQueue<(Typeface Typeface, ushort Glyph, int Size, int Swell)> asked = new();
-    private readonly ConcurrentQueue<Drawn> drawnAside = new();
-    private int asideRunning;
-    private long asideAfterTicks = -1;
-
     // Counts the unloads; each glyph notes the count when it was last asked for.
     private int period;
 
@@ -92,18 +83,6 @@ public sealed class GlyphAtlas : EngineSystem
     {
         get => TimeSpan.FromSeconds((double)newGlyphTicks / Stopwatch.Frequency);
         set => newGlyphTicks = (long)(value.TotalSeconds * Stopwatch.Frequency);
-    }
-
-    /// <summary>
-    /// Once a frame has spent this long rasterising glyphs, or has done its share of work, the glyphs it asks for next
-    /// are rasterised on another core and come in at the start of a later frame; meanwhile they are drawn from another
-    /// size or not at all, as glyphs that wait for a later frame are. Null, as it starts, rasterises every glyph on the
-    /// game's thread. A steady runtime rasterises on the game's thread whatever this says.
-    /// </summary>
-    public TimeSpan? AsideAfter
-    {
-        get => asideAfterTicks < 0 ? null : TimeSpan.FromSeconds((double)asideAfterTicks / Stopwatch.Frequency);
-        set => asideAfterTicks = value is { } time ? (long)(time.TotalSeconds * Stopwatch.Frequency) : -1;
     }
 
     /// <summary>Changes whenever pictures already given out are dropped, so that text painted from them must be again.</summary>
@@ -149,18 +128,6 @@ public sealed class GlyphAtlas : EngineSystem
         if (TryHeld((typeface, glyph, size, steps), out image))
             return true;
         var work = WorkOf(size);
-        if (
-            asideAfterTicks >= 0
-            && !Runtime.Current.IsSteady
-            && (
-                work > workLeft || rasterisingTicks >= asideAfterTicks || aside.Contains((typeface, glyph, size, steps))
-            )
-        )
-        {
-            RasteriseAside((typeface, glyph, size, steps));
-            StandIns++;
-            return TryOtherSize(typeface, glyph, size, steps, out image);
-        }
         if (work > workLeft)
         {
             var standsIn = TryOtherSize(typeface, glyph, size, steps, out image);
@@ -173,8 +140,7 @@ public sealed class GlyphAtlas : EngineSystem
 
         workLeft -= work;
         var started = Stopwatch.GetTimestamp();
-        using (var drawn = Draw((typeface, glyph, size, steps)))
-            image = Place(drawn);
+        image = Rasterise(typeface, glyph, size, steps / SwellStepsPerEm * size);
         images[(typeface, glyph, size, steps)] = new Held(image, period);
         var took = Stopwatch.GetTimestamp() - started;
         rasterisingTicks += took;
@@ -200,17 +166,12 @@ public sealed class GlyphAtlas : EngineSystem
     public override void Dispose()
     {
         AssetLibrary.Unloading -= dropUnused;
-        // The worker may still be reading a typeface that closes with the game.
-        SpinWait.SpinUntil(() => Volatile.Read(ref asideRunning) == 0, TimeSpan.FromSeconds(5));
-        while (drawnAside.TryDequeue(out var drawn))
-            drawn.Dispose();
         base.Dispose();
     }
 
     protected internal override void OnFrameStart()
     {
         Frames++;
-        TakeDrawnAside();
         (workLeft, rasterisingTicks) = (WorkPerFrame, 0);
         (ShowedAll, standInsAtFrameStart) = (StandIns == standInsAtFrameStart, StandIns);
         if (pages.Count > MostPages)
@@ -309,85 +270,27 @@ public sealed class GlyphAtlas : EngineSystem
         return image with { Page = pages[^1], PageNumber = pages.Count - 1, Region = new Rect(x, y, width, height) };
     }
 
-    /// <summary>Has the glyph rasterised on another core, unless it is already being.</summary>
-    private void RasteriseAside((Typeface Typeface, ushort Glyph, int Size, int Swell) key)
+    private GlyphImage Rasterise(Typeface typeface, ushort glyph, int size, float swellPixels)
     {
-        if (!aside.Add(key))
-            return;
-        asked.Enqueue(key);
-        if (Interlocked.CompareExchange(ref asideRunning, 1, 0) == 0)
-            ThreadPool.UnsafeQueueUserWorkItem(static atlas => atlas.DrawAsked(), this, preferLocal: false);
-    }
-
-    /// <summary>On the worker: draws what was asked for until nothing is left, and hands each back.</summary>
-    private void DrawAsked()
-    {
-        do
+        using var outline = typeface.Outline(glyph, size);
+        var box = SKRectI.Ceiling(
+            SKRect.Inflate(outline.Bounds, swellPixels + Margin, swellPixels + Margin),
+            outwards: true
+        );
+        using var bitmap = new SKBitmap(box.Width, box.Height, SKColorType.Alpha8, SKAlphaType.Premul);
+        using var canvas = new SKCanvas(bitmap);
+        using var paint = new SKPaint { Color = SKColors.White, IsAntialias = true };
+        canvas.Clear();
+        canvas.Translate(-box.Left, -box.Top);
+        canvas.DrawPath(outline, paint);
+        if (swellPixels > 0f)
         {
-            while (asked.TryDequeue(out var key))
-            {
-                try
-                {
-                    drawnAside.Enqueue(Draw(key));
-                }
-                catch (Exception failure)
-                {
-                    drawnAside.Enqueue(new Drawn(key, null, default, failure));
-                }
-            }
-            Volatile.Write(ref asideRunning, 0);
-        } while (!asked.IsEmpty && Interlocked.CompareExchange(ref asideRunning, 1, 0) == 0);
-    }
-
-    /// <summary>Puts on the pages what another core has rasterised since the last frame began.</summary>
-    private void TakeDrawnAside()
-    {
-        while (drawnAside.TryDequeue(out var drawn))
-        {
-            using (drawn)
-            {
-                aside.Remove(drawn.Key);
-                if (drawn.Failure is { } failure)
-                    throw new InvalidOperationException($"Glyph {drawn.Key.Glyph} could not be rasterised.", failure);
-                if (!images.ContainsKey(drawn.Key))
-                    images[drawn.Key] = new Held(Place(drawn), period);
-            }
-        }
-    }
-
-    /// <summary>The glyph's coverage, grown by its swell; it reads only the typeface, under its lock.</summary>
-    private static Drawn Draw((Typeface Typeface, ushort Glyph, int Size, int Swell) key)
-    {
-        var swellPixels = key.Swell / SwellStepsPerEm * key.Size;
-        SKPath outline;
-        lock (key.Typeface)
-            outline = key.Typeface.Outline(key.Glyph, key.Size);
-        using (outline)
-        {
-            var box = SKRectI.Ceiling(
-                SKRect.Inflate(outline.Bounds, swellPixels + Margin, swellPixels + Margin),
-                outwards: true
-            );
-            var bitmap = new SKBitmap(box.Width, box.Height, SKColorType.Alpha8, SKAlphaType.Premul);
-            using var canvas = new SKCanvas(bitmap);
-            using var paint = new SKPaint { Color = SKColors.White, IsAntialias = true };
-            canvas.Clear();
-            canvas.Translate(-box.Left, -box.Top);
+            paint.Style = SKPaintStyle.Stroke;
+            paint.StrokeJoin = SKStrokeJoin.Round;
+            paint.StrokeWidth = 2f * swellPixels;
             canvas.DrawPath(outline, paint);
-            if (swellPixels > 0f)
-            {
-                paint.Style = SKPaintStyle.Stroke;
-                paint.StrokeJoin = SKStrokeJoin.Round;
-                paint.StrokeWidth = 2f * swellPixels;
-                canvas.DrawPath(outline, paint);
-            }
-            return new Drawn(key, bitmap, box, null);
         }
-    }
 
-    private GlyphImage Place(Drawn drawn)
-    {
-        var (bitmap, box, size) = (drawn.Bitmap!, drawn.Box, drawn.Key.Size);
         var (x, y) = Reserve(box.Width, box.Height);
         pages[^1].Write(x, y, box.Width, box.Height, bitmap.GetPixelSpan());
         float em = size;
@@ -459,16 +362,6 @@ public sealed class GlyphAtlas : EngineSystem
         new(PageSize, PageSize, isAlphaOnly: true) { Name = "Glyphs", IsMipMapped = false };
 
     private readonly record struct Shelf(int Top, int Height, int Used);
-
-    private sealed record Drawn(
-        (Typeface Typeface, ushort Glyph, int Size, int Swell) Key,
-        SKBitmap? Bitmap,
-        SKRectI Box,
-        Exception? Failure
-    ) : IDisposable
-    {
-        public void Dispose() => Bitmap?.Dispose();
-    }
 
     private record struct Held(GlyphImage Image, int Period);
 }
