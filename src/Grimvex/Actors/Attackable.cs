@@ -3,7 +3,6 @@ using Grimvex.Engine.Physics;
 using Grimvex.Engine.Scenes;
 using Grimvex.Minions;
 using Grimvex.Services;
-using Grimvex.Services.Pools;
 using Grimvex.Services.Sound;
 
 namespace Grimvex.Actors;
@@ -87,8 +86,7 @@ public sealed class Attackable : Component, ICenter
     {
         if (Odds.Roll(critChance))
         {
-            // From the scene's pool, as today's heroes show theirs: a crowd's critical hits then make nothing.
-            EffectService.Show(Protos.CriticalHit, BoundsCenter());
+            SceneObject.Instantiate(Protos.CriticalHit, BoundsCenter(), Quaternion.Identity);
             Audio.Instance.Play(Audio.Instance.CriticalHit);
             damage *= CriticalMultiplier;
         }

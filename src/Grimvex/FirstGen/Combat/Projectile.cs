@@ -30,9 +30,6 @@ public sealed class Projectile : Component, ITriggerEnter, ITriggerStay, ICollis
     /// <summary>Trooper shots that have ended, by the template they were fired from, to be fired again.</summary>
     private static readonly Dictionary<SceneObject, Stack<Projectile>> Spent = new(ReferenceEqualityComparer.Instance);
 
-    // The emitters of a landing shot's particle, gathered afresh for every landing on the game's thread.
-    private static readonly List<ParticleEmitter> Emitters = [];
-
     private readonly List<Collider> overlaps = [];
     private Body? body;
 
@@ -369,19 +366,6 @@ public sealed class Projectile : Component, ITriggerEnter, ITriggerStay, ICollis
         Retire();
     }
 
-    /// <summary>
-    /// Does to each emitter of the particle what clearing or playing it with its children does, without a new list for
-    /// them each time a shot lands.
-    /// </summary>
-    private static void EachEmitter(ParticleEmitter particle, Action<ParticleEmitter> act)
-    {
-        Emitters.Clear();
-        particle.SceneObject.CollectInChildren(Emitters);
-        foreach (var emitter in Emitters)
-            act(emitter);
-        Emitters.Clear();
-    }
-
     private void StartDying()
     {
         if (StartedDying)
@@ -405,9 +389,9 @@ public sealed class Projectile : Component, ITriggerEnter, ITriggerStay, ICollis
             // A shot fired again fades out through the particle of its first life.
             kept.Transform.Position = at;
             kept.Transform.Rotation = rotation;
-            EachEmitter(kept, static emitter => emitter.Clear(withChildren: false));
+            kept.Clear();
             kept.SceneObject.SetActive(true);
-            EachEmitter(kept, static emitter => emitter.Play(withChildren: false));
+            kept.Play();
         }
         else
         {

@@ -11,7 +11,6 @@ using Grimvex.Engine.Timing;
 using Grimvex.FirstGen.Castles;
 using Grimvex.FirstGen.Characters;
 using Grimvex.Screens.Hud;
-using Grimvex.Services.Pools;
 using Grimvex.Services.Sound;
 
 namespace Grimvex.FirstGen.Traps;
@@ -155,7 +154,7 @@ public sealed class Tentacles : SettlingTrap
             else
                 Hit(CharTarg!);
             if (HitEnemyProto != null)
-                EffectService.Show(HitEnemyProto, CharTarg!.Center with { Z = EffectDepth });
+                SceneObject.Instantiate(HitEnemyProto, CharTarg!.Center with { Z = EffectDepth }, Quaternion.Identity);
         }
         var state = Anim?.Find(clip);
         var f = state is null ? 1 : (state.Time - start) / (end - start);

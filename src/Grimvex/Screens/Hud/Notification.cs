@@ -26,9 +26,6 @@ public sealed class Notification : Component
 
     private static readonly Dictionary<SceneObject, Notification> Notes = [];
 
-    // Alerts whose time ran out, kept for the next: a crowd that hurts trap after trap then makes none while it plays.
-    private static readonly Stack<Notification> Spare = [];
-
     private SceneObject target = null!;
     private ConstructNew? construct;
     private NotifyOf notifyOf;
@@ -65,8 +62,7 @@ public sealed class Notification : Component
             return;
         if (!Notes.TryGetValue(target, out var note))
         {
-            note = TakeSpare(Game.Instance.IngamePanel)
-                ?? SceneObject.Instantiate(Protos.Notification, Game.Instance.IngamePanel).Require<Notification>();
+            note = SceneObject.Instantiate(Protos.Notification, Game.Instance.IngamePanel).Require<Notification>();
             note.target = target;
             note.construct = target.Get<ConstructNew>();
             note.notifyOf = kind;
@@ -79,41 +75,12 @@ public sealed class Notification : Component
     {
         secondsLeft -= Time.Delta;
         if (secondsLeft <= 0)
-            PutAway();
+            SceneObject.Destroy();
         else
             Place();
     }
 
-    protected override void OnDestroy()
-    {
-        if (Notes.TryGetValue(target, out var note) && note == this)
-            Notes.Remove(target);
-    }
-
-    /// <summary>A spare alert on the panel, woken as a new one would be: on top of the panel, its clip at rest.</summary>
-    private static Notification? TakeSpare(Transform panel)
-    {
-        while (Spare.TryPop(out var spare))
-        {
-            if (spare.IsDestroyed || !ReferenceEquals(spare.Transform.Parent, panel))
-                continue;
-            spare.Animation.Stop();
-            spare.Animation.SetToSetupPose();
-            (spare.hasSounded, spare.bounds) = (false, default);
-            spare.Transform.SetAsLastSibling();
-            spare.SceneObject.SetActive(true);
-            return spare;
-        }
-        return null;
-    }
-
-    private void PutAway()
-    {
-        if (Notes.TryGetValue(target, out var note) && note == this)
-            Notes.Remove(target);
-        SceneObject.SetActive(false);
-        Spare.Push(this);
-    }
+    protected override void OnDestroy() => Notes.Remove(target);
 
     private void Renew(NotifyOf kind)
     {
