@@ -89,6 +89,16 @@ public sealed class ClipPlayer : PosePlayer
 
     public void Rewind(string name) => this[name].Time = 0;
 
+    /// <summary>
+    /// Binds every clip now rather than as each is first shown: a figure that is kept and sent out again makes nothing
+    /// when it first plays one of its clips. Each clip binds from the pose the figure holds now.
+    /// </summary>
+    public void BindAll()
+    {
+        foreach (var state in CollectionsMarshal.AsSpan(states))
+            state.Keys ??= Sampler.Bind(Transform, state.Clip);
+    }
+
     /// <summary>Shows the enabled states as they stand, without waiting for the animation phase.</summary>
     public void Sample()
     {

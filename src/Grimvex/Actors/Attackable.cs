@@ -3,6 +3,7 @@ using Grimvex.Engine.Physics;
 using Grimvex.Engine.Scenes;
 using Grimvex.Minions;
 using Grimvex.Services;
+using Grimvex.Services.Pools;
 using Grimvex.Services.Sound;
 
 namespace Grimvex.Actors;
@@ -86,7 +87,8 @@ public sealed class Attackable : Component, ICenter
     {
         if (Odds.Roll(critChance))
         {
-            SceneObject.Instantiate(Protos.CriticalHit, BoundsCenter(), Quaternion.Identity);
+            // From the scene's pool, as today's heroes show theirs: a crowd's critical hits then make nothing.
+            EffectService.Show(Protos.CriticalHit, BoundsCenter());
             Audio.Instance.Play(Audio.Instance.CriticalHit);
             damage *= CriticalMultiplier;
         }

@@ -49,6 +49,22 @@ public sealed class InfluenceEffect : Component
         return made;
     }
 
+    /// <summary>
+    /// Makes effects of the template ahead of need, each put away at once, until that many wait: a crowd that will be
+    /// shocked or set alight all at once then makes none while it plays.
+    /// </summary>
+    public static void Stock(SceneObject template, int count)
+    {
+        while (!Ended.TryGetValue(template, out var ended) || ended.Count < count)
+        {
+            var made = SceneObject.Instantiate(template);
+            made.SetActive(false);
+            var effect = made.Add(new InfluenceEffect());
+            effect.madeFrom = template;
+            effect.PutAway();
+        }
+    }
+
     /// <summary>Ends an effect: it goes as the frame ends, put away when it is one of these, else destroyed.</summary>
     public static void End(SceneObject effect)
     {

@@ -18,6 +18,12 @@ public sealed class Healing : Component
 
     public Transform? HealingEffect { get; set; }
 
+    /// <summary>When heals stop, hides the effect and keeps both for the next heal rather than destroying them.</summary>
+    public bool Keeps { get; init; }
+
+    /// <summary>Whether heals have stopped and a kept effect is hidden.</summary>
+    public bool IsResting { get; private set; }
+
     protected override void OnCreate() => damageable = Get<IDamageable>();
 
     /// <summary>
@@ -30,10 +36,28 @@ public sealed class Healing : Component
 
     protected override void OnDisable() => EventMessenger.Instance.RemoveListener<HealResultEvent>(OnHeal);
 
+    /// <summary>Shows a kept effect again at a point in the world, unturned, as a new one would stand there.</summary>
+    public void ShowAgain(Vector3 at)
+    {
+        IsResting = false;
+        if (HealingEffect.OrNull() is { } effect)
+        {
+            (effect.Position, effect.Rotation) = (at, Quaternion.Identity);
+            effect.SceneObject.SetActive(true);
+        }
+        Renew();
+    }
+
     protected override void OnUpdate()
     {
-        if (++framesSinceHeal < FramesToDie || Time.Now - renewedAt <= StepsRenewed * Time.Step)
+        if (IsResting || ++framesSinceHeal < FramesToDie || Time.Now - renewedAt <= StepsRenewed * Time.Step)
             return;
+        if (Keeps)
+        {
+            HealingEffect.OrNull()?.SceneObject.SetActive(false);
+            IsResting = true;
+            return;
+        }
         HealingEffect.OrNull()?.SceneObject.Destroy();
         Destroy();
     }

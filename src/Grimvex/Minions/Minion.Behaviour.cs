@@ -51,6 +51,7 @@ public sealed partial class Minion : ITriggerEnter, ISelectiveStay
     /// <summary>The record of today's spark, which a first-generation spark lands as.</summary>
     public const int SparkTrapUid = 27;
     private const float BiteDepth = -2;
+    private const float GlowDepth = -3;
     private const float SettleTimeOut = 0.1f;
     private const float AlertTimeOut = 0.032f;
     private const string NotesName = "Notes";
@@ -759,22 +760,19 @@ public sealed partial class Minion : ITriggerEnter, ISelectiveStay
     private static bool HealOne(Attackable healable)
     {
         healable.Heal(Time.Delta * MedicMinionHealRate);
-        // One glow for as long as the song goes on, rather than a new one every other frame.
+        // One glow for as long as the song goes on, rather than a new one every other frame, and kept for the next song.
+        var at = healable.Center with { Z = GlowDepth };
         if (healable.Get<Healing>() is { } healing)
+        {
+            if (healing.IsResting)
+                healing.ShowAgain(at);
             healing.Renew();
+        }
         else
         {
-            var glow = SceneObject.Instantiate(
-                Protos.Healing,
-                healable.Center with
-                {
-                    Z = -3,
-                },
-                Quaternion.Identity,
-                healable.Transform
-            );
+            var glow = SceneObject.Instantiate(Protos.Healing, at, Quaternion.Identity, healable.Transform);
             glow.Name = Protos.Healing.Name;
-            healable.SceneObject.Add(new Healing { HealingEffect = glow.Transform }).Renew();
+            healable.SceneObject.Add(new Healing { HealingEffect = glow.Transform, Keeps = true }).Renew();
         }
         return true;
     }

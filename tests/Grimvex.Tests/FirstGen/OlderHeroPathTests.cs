@@ -109,7 +109,11 @@ public sealed class OlderHeroPathTests
                         var landing = Castle.GetCoords(grenade.Target);
                         var before = walk.Spikes.ToDictionary(trap => trap, trap => trap.Attackable!.HealthNow);
                         var hit = walk.Spikes.SingleOrDefault(trap => trap.Construct!.Origin == landing);
-                        game.Until(() => grenade.IsDestroyed, seconds: 2, what: "the grenade comes down");
+                        game.Until(
+                            () => !grenade.SceneObject.Active,
+                            seconds: 2,
+                            what: "the grenade comes down and is put away"
+                        );
                         if (hit is not null)
                         {
                             foreach (var (trap, health) in before)

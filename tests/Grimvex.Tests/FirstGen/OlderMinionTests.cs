@@ -99,7 +99,8 @@ public sealed class OlderMinionTests
         });
 
     [Fact]
-    public void AMedicGoesToAHurtMinionAndSingsItsHealthBackUp() => QuietNight.Run(ChapterUids.Castle, night =>
+    public void AMedicGoesToAHurtMinionAndSingsItsHealthBackUpUnderOneGlowKeptForTheNextSong() =>
+        QuietNight.Run(ChapterUids.Castle, night =>
         {
             var patient = Dropped(night, new Coords(5, 0), Minion.Type.Basic, 1);
             night.Driver.Until(() => patient.CurrentState is Minion.State.Stand or Minion.State.Walk, seconds: 5);
@@ -116,8 +117,17 @@ public sealed class OlderMinionTests
             night.Driver.Until(() => health.IsFullHealth, seconds: 10);
             night.Driver.Until(() => medic.CurrentState is Minion.State.Stand or Minion.State.Walk, seconds: 5);
             night.Driver.Frame(4);
-            Assert.Null(patient.Get<Healing>());
-            Assert.True(glow == null);
+            var kept = patient.Require<Healing>();
+            Assert.True(kept.IsResting);
+            Assert.False(glow!.SceneObject.Active);
+
+            // Hurt again, it glows again under the same glow, where a new one would stand.
+            health.HealthNow = 10;
+            night.Driver.Until(() => !kept.IsResting, seconds: 15);
+            Assert.Same(glow, kept.HealingEffect);
+            Assert.True(glow.SceneObject.ActiveInHierarchy);
+            Assert.Equal(-3, glow.Position.Z, 0.001f);
+            Assert.Equal(patient.Attackable!.Center.X, glow.Position.X, 0.2f);
         });
 
     /// <summary>

@@ -36,7 +36,7 @@ public sealed class HudTests
         });
 
     [Fact]
-    public void AHitTrapIsPointedAtOnlyWhileItIsOutOfSight() =>
+    public void AHitTrapIsPointedAtOnlyWhileItIsOutOfSightAndAgainByTheSameAlertWhenHitAgain() =>
         Play.FromBoot(game =>
         {
             var night = game.StartTestNight();
@@ -48,8 +48,17 @@ public sealed class HudTests
 
             Control.Instance.FocusOnFloor(3);
             game.Until(() => alert.Visual.Active, seconds: 2);
-            Assert.Contains(Audio.Instance.TrapAttackedNotify!.Name, game.SoundsPlayed);
-            game.Until(() => alert == null, seconds: 5);
+            var notify = Audio.Instance.TrapAttackedNotify!.Name;
+            Assert.Contains(notify, game.SoundsPlayed);
+            game.Until(() => !alert.SceneObject.Active, seconds: 5);
+
+            // Kept rather than destroyed, it comes back for the next hit as a new alert would: on top, and heard.
+            var heard = game.SoundsPlayed.Count(sound => sound == notify);
+            DamageManager.DoDamage(null, night.Castle.PlacedTraps[0], DamageInfo.Flat(1));
+            Assert.Same(alert, game.WaitFor<Notification>());
+            game.Until(() => game.SoundsPlayed.Count(sound => sound == notify) > heard, seconds: 1);
+            Assert.True(alert.Visual.Active);
+            Assert.Equal(alert.Transform.Parent!.ChildCount - 1, alert.Transform.SiblingIndex);
         });
 
     [Fact]

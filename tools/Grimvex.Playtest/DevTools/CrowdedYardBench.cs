@@ -4,6 +4,8 @@ using System.Text.RegularExpressions;
 using Grimvex.Actors;
 using Grimvex.Battle;
 using Grimvex.Castles;
+using Grimvex.Content.Combat;
+using Grimvex.Data.Effects;
 using Grimvex.Engine;
 using Grimvex.Engine.Input;
 using Grimvex.Engine.Scenes;
@@ -16,6 +18,8 @@ using Grimvex.Playtest.Bench;
 using Grimvex.Playtest.Driver;
 using Grimvex.Playtest.Players;
 using Grimvex.Playtest.Verbs;
+using Grimvex.Services;
+using Grimvex.Services.Pools;
 
 namespace Grimvex.Playtest.DevTools;
 
@@ -39,6 +43,9 @@ public static partial class CrowdedYardBench
     /// <summary>Characters of each kind kept in the pool beyond the crowd's share, made before the warm-up.</summary>
     private const int SparePerKind = 4;
     private const int MostPerFrame = 4;
+
+    /// <summary>More hits shown at once than the crowd ever makes: critical hits, the tentacles' dust, grenades' blasts.</summary>
+    private const int EffectsAtOnce = 24;
     private const int Calls = 1_000_000;
     private const int OrdinaryStage = 22;
     private const float LiftRaise = 1.5f;
@@ -224,12 +231,20 @@ public static partial class CrowdedYardBench
 
         public int Living { get; private set; }
 
-        /// <summary>Puts that many characters of each kind in the pool ahead of the crowd.</summary>
+        /// <summary>
+        /// Puts that many characters of each kind in the pool ahead of the crowd, sparks and flames enough for the
+        /// whole crowd to be shocked and burning at once, and the scene's pools of what hits show, as a night fills
+        /// them before it is played.
+        /// </summary>
         public void Stock(int each)
         {
             var ground = Ground();
             foreach (var kind in kinds)
                 CharacterPool.Stock(kind, each, ground);
+            InfluenceEffect.Stock(Protos.Shock, Characters);
+            InfluenceEffect.Stock(Protos.Fire, Characters);
+            foreach (var effect in (ReadOnlySpan<SceneObject>)[Protos.CriticalHit, Fx.Dust, Fx.SmallExplosion])
+                EffectService.Instance.Prewarm(new EffectData { Prefab = effect, PrewarmCount = EffectsAtOnce });
         }
 
         private Vector3 Ground()

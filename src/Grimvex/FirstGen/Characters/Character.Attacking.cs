@@ -27,6 +27,7 @@ public sealed partial class Character
     private const string RicochetClip = "attack";
 
     private static readonly Vector3 RestAngles = new(0, 180, 0);
+    private static readonly List<ParticleEmitter> DismantleParticles = [];
 
     /// <summary>What a grenade does to the first-generation minions and traps of the tile it lands on.</summary>
     public float GrenadeDamage { get; init; } = 30;
@@ -118,8 +119,12 @@ public sealed partial class Character
 
     private void SetDismantleParticles(bool on)
     {
-        foreach (var particles in GetAllInChildren<ParticleEmitter>())
+        // Every blow sets them: the list is gathered afresh each time rather than made anew.
+        DismantleParticles.Clear();
+        SceneObject.CollectInChildren(DismantleParticles);
+        foreach (var particles in DismantleParticles)
             particles.EmissionEnabled = on;
+        DismantleParticles.Clear();
     }
 
     /// <summary>Throws at a tile ahead on its floor: every first-generation minion and trap there is hit.</summary>
@@ -134,17 +139,18 @@ public sealed partial class Character
         Audio.Instance.Play(Audio.Instance.MarineThrow);
         if (Vals?.GrenadeProto is { } proto)
         {
-            var grenade = SceneObject.Instantiate(proto, from, Quaternion.Identity);
+            var grenade = Grenade.Take(proto, from);
             if (grenade.Get<Grenade>() is { } flight)
             {
-                flight.Throw(from, Castle.GetFloorCenter(landing), () => GrenadeLands(landing));
+                flight.Throw(from, Castle.GetFloorCenter(landing), this, landing);
                 return;
             }
         }
         GrenadeLands(landing);
     }
 
-    private void GrenadeLands(Coords landing)
+    /// <summary>Hits the first-generation minions and traps of the tile its grenade came down on.</summary>
+    internal void GrenadeLands(Coords landing)
     {
         foreach (var minion in CharMap.GetMinions(landing))
             minion

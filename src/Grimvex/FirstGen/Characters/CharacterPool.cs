@@ -1,5 +1,6 @@
 using Grimvex.Actors;
 using Grimvex.Engine;
+using Grimvex.Engine.Animation;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
 
@@ -89,6 +90,10 @@ public static class CharacterPool
             return null;
         if (!Enabled)
             return character;
+        // Bound as it stands, straight from its template: a character's first jump or fall in a later life then makes
+        // no channels in the middle of a night.
+        foreach (var player in made.GetAllInChildren<ClipPlayer>(includeInactive: true))
+            player.BindAll();
         // The snapshot holds the link to the pool, so that setting the character back keeps it.
         var life = new CharacterLife(template);
         character.KeepFor(life);

@@ -1,15 +1,34 @@
+using Grimvex.Actors;
+using Grimvex.Castles;
+using Grimvex.Engine;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
+using Grimvex.Services.Pools;
 
 namespace Grimvex.FirstGen.Characters;
 
-/// <summary>The marine's grenade: it flies in an arc to the tile it was thrown at, goes off there and is gone.</summary>
+/// <summary>
+/// The marine's grenade: it flies in an arc to the tile it was thrown at, goes off there and is gone. One that has
+/// gone off is put away at the frame's end and thrown again, as arrows are shot again.
+/// </summary>
 public sealed class Grenade : Component
 {
+    /// <summary>Grenades that have gone off, by the template they were thrown from.</summary>
+    private static readonly Dictionary<SceneObject, Stack<Grenade>> Spent = new(ReferenceEqualityComparer.Instance);
+
+    // The template it was thrown from, to whose spent grenades it goes back.
+    [Transient]
+    private SceneObject? thrownFrom;
+
+    // Gone off in this frame; like a destroyed one it stays until the frame's end.
+    [Transient]
+    private bool spending;
+
     private Vector3 from;
     private Vector3 to;
     private float elapsed;
-    private Action? landed;
+    private Character? thrower;
+    private Coords landing;
 
     public float FlightTime { get; init; } = 0.6f;
     public float ArcHeight { get; init; } = 2.5f;
@@ -21,15 +40,36 @@ public sealed class Grenade : Component
     /// <summary>Shown where it goes off.</summary>
     public SceneObject? Blast { get; init; }
 
-    public void Throw(Vector3 start, Vector3 end, Action onLand)
+    /// <summary>A grenade of the template at the given point: a spent one thrown again where there is one, else a new copy.</summary>
+    public static SceneObject Take(SceneObject template, Vector3 at)
     {
-        (from, to, landed, elapsed) = (start, end, onLand, 0);
+        if (Spent.TryGetValue(template, out var spent))
+        {
+            while (spent.TryPop(out var old))
+            {
+                if (old.IsDestroyed)
+                    continue;
+                (old.Transform.Position, old.Transform.Rotation) = (at, Quaternion.Identity);
+                old.Transform.LocalScale = template.Transform.LocalScale;
+                old.SceneObject.SetActive(true);
+                return old.SceneObject;
+            }
+        }
+        var made = SceneObject.Instantiate(template, at, Quaternion.Identity);
+        made.Get<Grenade>()?.thrownFrom = template;
+        return made;
+    }
+
+    /// <summary>Sends it from the start to the end; where it lands, the thrower's grenade hits the tile.</summary>
+    public void Throw(Vector3 start, Vector3 end, Character by, Coords tile)
+    {
+        (from, to, thrower, landing, elapsed, spending) = (start, end, by, tile, 0, false);
         Transform.Position = start;
     }
 
     protected override void OnUpdate()
     {
-        if (landed is null)
+        if (thrower is null)
             return;
         elapsed += Time.Delta;
         var t = MathF.Min(elapsed / FlightTime, 1);
@@ -38,11 +78,33 @@ public sealed class Grenade : Component
         Transform.EulerAngles = new(0, 0, -SpinSpeed * elapsed);
         if (t < 1)
             return;
-        var land = landed;
-        landed = null;
+        var by = thrower;
+        thrower = null;
         if (Blast is not null)
-            SceneObject.Instantiate(Blast, to, Quaternion.Identity);
-        land();
-        SceneObject.Destroy();
+            EffectService.Show(Blast, to);
+        by.GrenadeLands(landing);
+        GoOff();
+    }
+
+    protected override void OnAfterFrame()
+    {
+        NeedsAfterFrame = false;
+        if (!spending || thrownFrom is not { } template)
+            return;
+        spending = false;
+        SceneObject.SetActive(false);
+        if (!Spent.TryGetValue(template, out var spent))
+            Spent[template] = spent = new();
+        spent.Push(this);
+    }
+
+    private void GoOff()
+    {
+        if (thrownFrom is null)
+        {
+            SceneObject.Destroy();
+            return;
+        }
+        spending = NeedsAfterFrame = true;
     }
 }

@@ -30,6 +30,9 @@ public sealed class Projectile : Component, ITriggerEnter, ITriggerStay, ICollis
     /// <summary>Trooper shots that have ended, by the template they were fired from, to be fired again.</summary>
     private static readonly Dictionary<SceneObject, Stack<Projectile>> Spent = new(ReferenceEqualityComparer.Instance);
 
+    // The emitters of a landing shot's particle, gathered afresh for every landing on the game's thread.
+    private static readonly List<ParticleEmitter> Emitters = [];
+
     private readonly List<Collider> overlaps = [];
     private Body? body;
 
@@ -366,6 +369,19 @@ public sealed class Projectile : Component, ITriggerEnter, ITriggerStay, ICollis
         Retire();
     }
 
+    /// <summary>
+    /// Does to each emitter of the particle what clearing or playing it with its children does, without a new list for
+    /// them each time a shot lands.
+    /// </summary>
+    private static void EachEmitter(ParticleEmitter particle, Action<ParticleEmitter> act)
+    {
+        Emitters.Clear();
+        particle.SceneObject.CollectInChildren(Emitters);
+        foreach (var emitter in Emitters)
+            act(emitter);
+        Emitters.Clear();
+    }
+
     private void StartDying()
     {
         if (StartedDying)
@@ -389,9 +405,9 @@ public sealed class Projectile : Component, ITriggerEnter, ITriggerStay, ICollis
             // A shot fired again fades out through the particle of its first life.
             kept.Transform.Position = at;
             kept.Transform.Rotation = rotation;
-            kept.Clear();
+            EachEmitter(kept, static emitter => emitter.Clear(withChildren: false));
             kept.SceneObject.SetActive(true);
-            kept.Play();
+            EachEmitter(kept, static emitter => emitter.Play(withChildren: false));
         }
         else
         {

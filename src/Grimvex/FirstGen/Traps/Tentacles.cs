@@ -11,6 +11,7 @@ using Grimvex.Engine.Timing;
 using Grimvex.FirstGen.Castles;
 using Grimvex.FirstGen.Characters;
 using Grimvex.Screens.Hud;
+using Grimvex.Services.Pools;
 using Grimvex.Services.Sound;
 
 namespace Grimvex.FirstGen.Traps;
@@ -154,7 +155,7 @@ public sealed class Tentacles : SettlingTrap
             else
                 Hit(CharTarg!);
             if (HitEnemyProto != null)
-                SceneObject.Instantiate(HitEnemyProto, CharTarg!.Center with { Z = EffectDepth }, Quaternion.Identity);
+                EffectService.Show(HitEnemyProto, CharTarg!.Center with { Z = EffectDepth });
         }
         var state = Anim?.Find(clip);
         var f = state is null ? 1 : (state.Time - start) / (end - start);

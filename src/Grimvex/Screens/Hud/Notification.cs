@@ -26,6 +26,9 @@ public sealed class Notification : Component
 
     private static readonly Dictionary<SceneObject, Notification> Notes = [];
 
+    // Alerts whose time ran out, kept for the next: a crowd that hurts trap after trap then makes none while it plays.
+    private static readonly Stack<Notification> Spare = [];
+
     private SceneObject target = null!;
     private ConstructNew? construct;
     private NotifyOf notifyOf;
@@ -62,7 +65,8 @@ public sealed class Notification : Component
             return;
         if (!Notes.TryGetValue(target, out var note))
         {
-            note = SceneObject.Instantiate(Protos.Notification, Game.Instance.IngamePanel).Require<Notification>();
+            note = TakeSpare(Game.Instance.IngamePanel)
+                ?? SceneObject.Instantiate(Protos.Notification, Game.Instance.IngamePanel).Require<Notification>();
             note.target = target;
             note.construct = target.Get<ConstructNew>();
             note.notifyOf = kind;
@@ -75,12 +79,41 @@ public sealed class Notification : Component
     {
         secondsLeft -= Time.Delta;
         if (secondsLeft <= 0)
-            SceneObject.Destroy();
+            PutAway();
         else
             Place();
     }
 
-    protected override void OnDestroy() => Notes.Remove(target);
+    protected override void OnDestroy()
+    {
+        if (Notes.TryGetValue(target, out var note) && note == this)
+            Notes.Remove(target);
+    }
+
+    /// <summary>A spare alert on the panel, woken as a new one would be: on top of the panel, its clip at rest.</summary>
+    private static Notification? TakeSpare(Transform panel)
+    {
+        while (Spare.TryPop(out var spare))
+        {
+            if (spare.IsDestroyed || !ReferenceEquals(spare.Transform.Parent, panel))
+                continue;
+            spare.Animation.Stop();
+            spare.Animation.SetToSetupPose();
+            (spare.hasSounded, spare.bounds) = (false, default);
+            spare.Transform.SetAsLastSibling();
+            spare.SceneObject.SetActive(true);
+            return spare;
+        }
+        return null;
+    }
+
+    private void PutAway()
+    {
+        if (Notes.TryGetValue(target, out var note) && note == this)
+            Notes.Remove(target);
+        SceneObject.SetActive(false);
+        Spare.Push(this);
+    }
 
     private void Renew(NotifyOf kind)
     {
