@@ -178,25 +178,21 @@ internal sealed class CameraCulling : IParts
 
     /// <summary>
     /// Whether the camera sees a plain renderer whose transform has a world pose, whose draw matrix and pixels it writes
-    /// into the slot once it is seen. On a worker thread the world pose may only be read.
+    /// into the slot on the way. On a worker thread the world pose may only be read.
     /// </summary>
     private bool IsPlainSeen(ref RenderSlot slot, in Matrix4x4 world)
     {
-        // As the transform's draw matrix.
-        var drawn = world;
-        drawn.Translation += slot.Transform.DrawOffsetAsRead;
+        // As the transform's draw matrix, written in place.
+        var transform = slot.Transform;
+        slot.Matrix = world;
+        slot.Matrix.Translation += transform.DrawOffsetAsRead;
         if (!seesEveryLayer && !layers.Contains(slot.Renderer.SceneObject.Layer))
             return false;
         // Draw offsets never move anything in depth, so the drawn matrix holds the transform's own z.
-        if (!IsInDepth(drawn.M43))
+        if (!IsInDepth(slot.Matrix.M43))
             return false;
-        var pixels = list.ToPixels(drawn);
-        if (!list.IsOnScreen(slot.Bounds, pixels))
-            return false;
-        // Most of a tall castle is out of view, and the slots of what is not seen are left as they were rather than
-        // each written to memory again.
-        (slot.Matrix, slot.Pixels) = (drawn, pixels);
-        return true;
+        slot.Pixels = list.ToPixels(slot.Matrix);
+        return list.IsOnScreen(slot.Bounds, slot.Pixels);
     }
 
     /// <summary>

@@ -271,7 +271,7 @@ internal sealed class QueuedDrawing : IParts, IOwnPart
             Prefetch.Line(ref slot.Matrix.M41);
         }
         if (i + RenderersAhead < to)
-            Prefetch.Object(slots[all[i + RenderersAhead]].Renderer);
+            Prefetch.First(slots[all[i + RenderersAhead]].Renderer, RendererLines);
     }
 
     /// <summary>How many steps ahead of drawing a slot is sent for, and then its renderer.</summary>
