@@ -16,7 +16,6 @@ internal static class StageVerb
     private const float SecondsBetweenShots = 15;
     private const float SecondsToResults = 6;
     private const int CallsBeforeRecompiling = 5000;
-    private const string AheadFolder = "ahead";
 
     private enum Skill
     {
@@ -154,10 +153,8 @@ internal static class StageVerb
     private static (string Program, Dictionary<string, string> Environment) NightProcess()
     {
         var environment = ChildProcess.SharingCores(Environment.ProcessorCount);
-        var own = typeof(StageVerb).Assembly.Location;
-        var ahead = Path.Combine(Path.GetDirectoryName(own)!, AheadFolder, Path.GetFileName(own));
-        if (!File.Exists(ahead))
-            return (own, environment);
+        if (AheadCopy.Program is not { } ahead)
+            return (typeof(StageVerb).Assembly.Location, environment);
         environment["DOTNET_TC_CallCountThreshold"] = $"{CallsBeforeRecompiling}";
         return (ahead, environment);
     }
