@@ -1,3 +1,5 @@
+using Grimvex.Engine.Timing;
+
 namespace Grimvex.Engine.Scenes;
 
 /// <summary>The registered scenes and the loads that are waiting for the next frame.</summary>
@@ -8,6 +10,15 @@ internal sealed class SceneCatalog : EngineSystem
     );
     private readonly Queue<SceneLoad> pending = new();
     private bool settleDue;
+
+    // A scene goes on making what lives as long as it does for some seconds after it opens: a night builds its castle,
+    // fills its pools and puts up its trap select. Left to the young generation's budget, one collection would carry
+    // megabytes of that up at once, 15 to 25 ms in the middle of a night; carried up half a megabyte at a time over
+    // those seconds, each collection costs a few.
+    private const float PacedSeconds = 10;
+    private const long PaceBytes = 512 << 10;
+    private float pacedUntil = float.NegativeInfinity;
+    private long allocatedAtCollection;
 
     public Action<Scene, SceneLoadMode>? Loaded;
     public Action<Scene>? Unloaded;
@@ -75,12 +86,20 @@ internal sealed class SceneCatalog : EngineSystem
     /// </summary>
     protected internal override void OnFrameEnd()
     {
-        if (!settleDue)
+        if (settleDue)
+        {
+            settleDue = false;
+            // The first carries the young to the middle generation, the second from there to the oldest.
+            GC.Collect(1, GCCollectionMode.Forced, blocking: true);
+            GC.Collect(1, GCCollectionMode.Forced, blocking: true);
+            pacedUntil = Time.Real + PacedSeconds;
+            allocatedAtCollection = GC.GetTotalAllocatedBytes();
             return;
-        settleDue = false;
-        // The first carries the young to the middle generation, the second from there to the oldest.
+        }
+        if (Time.Real >= pacedUntil || GC.GetTotalAllocatedBytes() - allocatedAtCollection < PaceBytes)
+            return;
         GC.Collect(1, GCCollectionMode.Forced, blocking: true);
-        GC.Collect(1, GCCollectionMode.Forced, blocking: true);
+        allocatedAtCollection = GC.GetTotalAllocatedBytes();
     }
 
     private Scene Open(int index, SceneLoadMode mode)
