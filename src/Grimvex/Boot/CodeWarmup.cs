@@ -32,6 +32,13 @@ public static class CodeWarmup
     private static readonly ManualResetEventSlim Finished = new();
     private static int failures;
     private static Exception? lastFailure;
+    private static long compiled;
+
+    [ThreadStatic]
+    private static long compiledHereBefore;
+
+    /// <summary>How many methods the warm-up's threads have compiled so far.</summary>
+    public static long Compiled => Interlocked.Read(ref compiled);
 
     /// <summary>How many types or methods could not be warmed, and the last reason.</summary>
     public static (int Count, Exception? Last) Failures => (failures, lastFailure);
@@ -268,6 +275,9 @@ public static class CodeWarmup
         {
             Failed(error);
         }
+        var here = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
+        Interlocked.Add(ref compiled, here - compiledHereBefore);
+        compiledHereBefore = here;
     }
 
     private static void Failed(Exception error)

@@ -30,6 +30,10 @@ public static class ModeWarmup
     private static string? rootSet;
     private static long begunAt;
     private static bool hasList;
+    private static bool titleHasList;
+
+    // The splash waits for the title's list at most this long past its own end.
+    private static readonly TimeSpan TitleLongest = TimeSpan.FromSeconds(2.5);
 
     /// <summary>Where the lists are kept; none keeps none. The host sets it, beside the program where it can.</summary>
     public static string? Folder { get; set; }
@@ -39,6 +43,9 @@ public static class ModeWarmup
 
     /// <summary>How long the last list that was played held its loading screen, from the list's beginning.</summary>
     public static TimeSpan LastHeld { get; private set; }
+
+    /// <summary>How long the splash waited at its end for the title's list.</summary>
+    public static TimeSpan TitleHeld { get; private set; }
 
     /// <summary>The list that a night in <paramref name="scene"/> takes, as the night's mode and stage are set.</summary>
     public static string? ListFor(string scene) =>
@@ -62,7 +69,30 @@ public static class ModeWarmup
     public static void EnterTitle()
     {
         if (Folder is not null && Begun.Add(TitleList))
+        {
             Begin(Folder, TitleList);
+            titleHasList = hasList;
+        }
+    }
+
+    /// <summary>
+    /// Gives frames at the end of the splash while the title's list from the last run is still being compiled on the
+    /// other cores, for a moment at most: the title's first clicks, its calendar and its banners would otherwise compile
+    /// their code in the middle of their frames. What the code warm-up compiles beside it is not the list's.
+    /// </summary>
+    public static IEnumerator SettleTitle()
+    {
+        if (!titleHasList)
+            yield break;
+        var from = Stopwatch.GetTimestamp();
+        var hold = new ListHold(hasList: true, shortest: TimeSpan.Zero, longest: TitleLongest);
+        while (hold.Holds(Stopwatch.GetElapsedTime(from), CompiledElsewhere() - CodeWarmup.Compiled))
+        {
+            Thread.Sleep(Slice);
+            if (!Runtime.Current.IsSteady)
+                yield return null;
+        }
+        TitleHeld = Stopwatch.GetElapsedTime(from);
     }
 
     /// <summary>
@@ -122,12 +152,13 @@ public static class ModeWarmup
 /// moment at least, and holds for a list that a loaded machine is slow to get through up to a point, past which the
 /// night compiles the rest itself. Without a list to compile, it shows for that moment only.
 /// </summary>
-public sealed class ListHold(bool hasList)
+public sealed class ListHold(bool hasList, TimeSpan? shortest = null, TimeSpan? longest = null)
 {
-    public static readonly TimeSpan Shortest = TimeSpan.FromSeconds(1.5);
-    public static readonly TimeSpan Longest = TimeSpan.FromSeconds(10);
     public static readonly TimeSpan Stretch = TimeSpan.FromMilliseconds(250);
     public const int StillCompiling = 8;
+
+    private readonly TimeSpan shortest = shortest ?? TimeSpan.FromSeconds(1.5);
+    private readonly TimeSpan longest = longest ?? TimeSpan.FromSeconds(10);
 
     private TimeSpan stretchFrom;
     private long compiledAtStretch = -1;
@@ -136,15 +167,15 @@ public sealed class ListHold(bool hasList)
     /// <param name="compiled">How many methods the other cores have compiled so far.</param>
     public bool Holds(TimeSpan held, long compiled)
     {
-        if (held >= Longest)
+        if (held >= longest)
             return false;
         if (!hasList)
-            return held < Shortest;
+            return held < shortest;
         if (compiledAtStretch < 0 || held - stretchFrom >= Stretch)
         {
             var quiet = compiledAtStretch >= 0 && compiled - compiledAtStretch < StillCompiling;
             (stretchFrom, compiledAtStretch) = (held, compiled);
-            if (quiet && held >= Shortest)
+            if (quiet && held >= shortest)
                 return false;
         }
         return true;
