@@ -1,5 +1,4 @@
 using System.Runtime.InteropServices;
-using Grimvex.Engine.Animation;
 using Grimvex.Engine.Animation.Sampling;
 using Grimvex.Engine.Jobs;
 using Grimvex.Engine.Maths;
@@ -39,7 +38,6 @@ public sealed class RenderWorld : EngineSystem
     private readonly RenderQueue queue = new();
     private readonly QueuedDrawing drawing = new();
     private readonly CameraCulling culling = new();
-    private readonly FigureViews figureViews = new();
     private int lastSerial;
 
     /// <summary>How many slots were left empty by renderers taken out; see <see cref="CloseHoles"/>.</summary>
@@ -52,12 +50,6 @@ public sealed class RenderWorld : EngineSystem
 
     /// <summary>Named values that hold for every renderer that has none of its own.</summary>
     public MaterialProperties Globals { get; } = new();
-
-    /// <summary>
-    /// Whether a figure that no camera can see is left unposed and its renderers passed by whole; off, every figure is
-    /// posed and culled renderer by renderer, to the same picture.
-    /// </summary>
-    public bool PassesFiguresBy { get; set; } = true;
 
     /// <summary>The threads that help to draw a frame.</summary>
     public WorkerPool Workers { get; set; } = WorkerPool.Shared;
@@ -93,15 +85,14 @@ public sealed class RenderWorld : EngineSystem
         building = true;
         try
         {
+            AnimationWorld.Current.RefreshBones();
             list.Reset(new Vector2(Width, Height));
             var cameras = CamerasByDepth();
-            figureViews.LookThrough(cameras, list.ScreenSize, PassesFiguresBy);
-            AnimationWorld.Current.RefreshBones(figureViews, Frames);
             if (cameras.Count == 0 || cameras[0].ClearColor is null)
                 list.Clear(Color.Black);
 
             for (int i = 0; i < cameras.Count; i++)
-                DrawCamera(cameras[i], i);
+                DrawCamera(cameras[i]);
             DrawOverlays();
             list.MergeBatches(Workers);
             return list;
@@ -300,12 +291,12 @@ public sealed class RenderWorld : EngineSystem
         return record.Outer;
     }
 
-    private void DrawCamera(Camera camera, int place)
+    private void DrawCamera(Camera camera)
     {
         if (camera.ClearColor is { } color)
             list.Clear(color.WithAlpha(1));
         list.LookThrough(camera);
-        culling.Cull(camera, FigureViews.BitOf(place), this, list, Workers);
+        culling.Cull(camera, this, list, Workers);
         DrawQueue();
     }
 
@@ -362,9 +353,6 @@ internal struct RenderSlot(Renderer renderer)
 {
     public readonly Renderer Renderer = renderer;
     public readonly Transform Transform = renderer.Transform;
-
-    /// <summary>The figure whose bone the renderer draws, if any; see <see cref="Renderer.Figure"/>.</summary>
-    public readonly Skeleton? Figure = renderer.Figure;
 
     /// <summary>See <see cref="Renderer.IsPlain"/>; the others are asked each frame.</summary>
     public readonly bool IsPlain = renderer.IsPlain;

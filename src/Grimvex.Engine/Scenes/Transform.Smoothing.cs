@@ -105,6 +105,5 @@ public partial class Transform
             return;
         movedInStep = true;
         positionBeforeStep = from;
-        anchor?.partsDrift = true;
     }
 }

@@ -1,6 +1,5 @@
 using System.Runtime.InteropServices;
 using Grimvex.Engine.Jobs;
-using Grimvex.Engine.Rendering;
 
 namespace Grimvex.Engine.Animation.Sampling;
 
@@ -119,14 +118,11 @@ public sealed class AnimationWorld : EngineSystem
     }
 
     /// <summary>
-    /// Works out the world poses of the bones of every skeleton that a camera may see on the workers, once the frame has
-    /// moved everything that it moves and before it is drawn, which would otherwise work them out one after another on
-    /// the game's thread. The bones of a figure out of view are left to be worked out when they are read, to the same
-    /// pose.
+    /// Works out the world poses of every skeleton's bones on the workers, once the frame has moved everything that it
+    /// moves and before it is drawn, which would otherwise work them out one after another on the game's thread.
     /// </summary>
-    internal void RefreshBones(FigureViews views, int frameNumber)
+    internal void RefreshBones()
     {
-        (posing.Views, posing.FrameNumber) = (views, frameNumber);
         // The first skeletons are the workers' as soon as their frames have settled, so they are woken at once.
         if (skeletons.Count >= 2 * PlayersAPart)
             Pool.Prime();
@@ -215,10 +211,6 @@ public sealed class AnimationWorld : EngineSystem
         /// <summary>How many skeletons from the start of the list have their frames settled.</summary>
         public int Settled;
 
-        /// <summary>Where the cameras of the frame being drawn look, and its number.</summary>
-        public FigureViews Views = null!;
-        public int FrameNumber;
-
         public void RunOwnPart()
         {
             var all = CollectionsMarshal.AsSpan(world.skeletons);
@@ -238,7 +230,6 @@ public sealed class AnimationWorld : EngineSystem
                     if (i + 1 < all.Length)
                         all[i + 1]!.SendForHolder(2);
                     all[i]!.SettleFrame();
-                    all[i]!.Look(Views, FrameNumber);
                     Volatile.Write(ref Settled, i + 1);
                 }
             }
@@ -265,8 +256,7 @@ public sealed class AnimationWorld : EngineSystem
                     skeletons[i + 1]!.SendAhead(1);
                 if (Volatile.Read(ref Settled) <= i)
                     AwaitFrame(i);
-                if (!skeletons[i]!.IsUnseenIn(FrameNumber))
-                    skeletons[i]!.RefreshBones();
+                skeletons[i]!.RefreshBones();
             }
         }
 
