@@ -119,6 +119,10 @@ internal sealed class QueuedDrawing : IParts, IOwnPart
         var (from, to) = RangeOf(part);
         var all = Steps;
         var slots = world.Slots;
+        // Which renderers drawn once prepared a run comes to first, leaving a place, varies from frame to frame with the
+        // threads' timing; the places are made room for by all that it might leave, so that the list grows with what
+        // the view holds rather than at a moment that timing picks.
+        left.EnsureCapacity(CountDrawnHere(all, from, to));
         for (int i = from; i < to; i++)
         {
             SendForDrawing(all, i, to, slots);
@@ -150,6 +154,8 @@ internal sealed class QueuedDrawing : IParts, IOwnPart
     {
         var all = Steps;
         var count = FindDrawnHere(all);
+        // Likewise how many of these are drawn here rather than by their runs.
+        recordings.EnsureCapacity(count);
         for (int k = 0; k < count; k++)
         {
             FetchAhead(all, k, count);
@@ -162,6 +168,18 @@ internal sealed class QueuedDrawing : IParts, IOwnPart
             Draw(ref slot, recorded, world);
             recordings.Add((start, recorded.Here));
         }
+    }
+
+    /// <summary>How many of the renderers in a stretch of the drawing order the game's thread prepares or draws.</summary>
+    private int CountDrawnHere(Span<int> all, int from, int to)
+    {
+        int count = 0;
+        for (int i = from; i < to; i++)
+        {
+            if (world.IsDrawnHere(all[i]))
+                count++;
+        }
+        return count;
     }
 
     /// <summary>Lists the places in drawing order of the renderers that the game's thread goes through; gives how many.</summary>
