@@ -47,6 +47,7 @@ internal sealed unsafe class GameLoop(
             if (!isSuspended)
                 RunFrame(seconds);
         }
+        MemoryReport.Tell(screen);
         runtime.NotifyQuit();
     }
 

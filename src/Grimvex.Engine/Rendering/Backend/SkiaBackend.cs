@@ -53,6 +53,9 @@ public sealed class SkiaBackend(GRContext? card = null) : IDisposable
         return bitmap.Bytes;
     }
 
+    /// <summary>The textures that the card holds for this backend, for finding what its memory goes to.</summary>
+    public string DescribeCard() => onCard?.Describe() ?? "";
+
     public void Dispose()
     {
         onCard?.Dispose();
