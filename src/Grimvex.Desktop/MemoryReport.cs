@@ -10,6 +10,7 @@ internal static class MemoryReport
 {
     public const string MemoryLine = "memory: ";
     public const string DrawingLine = "drawing: ";
+    public const string TrimLine = "trim: ";
 
     private static readonly bool IsWanted = Environment.GetEnvironmentVariable("GRIMVEX_TELL_MEMORY") is not null;
 
@@ -30,7 +31,34 @@ internal static class MemoryReport
         );
         Console.WriteLine($"card: {screen.ListCardCache()}");
         Console.WriteLine($"textures: {screen.ListTextures()}");
+        Console.WriteLine($"{TrimLine}{WhatTrimmingGivesBack()}");
         Console.WriteLine($"{DrawingLine}{screen.Clock.Describe()}");
+    }
+
+    /// <summary>How much of the C heap's free memory was resident, found by giving it back, and how long that took.</summary>
+    private static string WhatTrimmingGivesBack()
+    {
+        var before = Resident();
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        NativeHeap.GiveBackFreePages();
+        var took = clock.Elapsed.TotalMilliseconds;
+        return before is null
+            ? "unknown"
+            : $"giving the C heap's free pages back took {took:0.0} ms and {Megabytes(before.Value - (Resident() ?? 0))} MB";
+    }
+
+    // The second figure of /proc/self/statm: resident pages.
+    private static long? Resident()
+    {
+        try
+        {
+            var pages = long.Parse(File.ReadAllText("/proc/self/statm").Split(' ')[1]);
+            return pages * Environment.SystemPageSize;
+        }
+        catch (IOException)
+        {
+            return null;
+        }
     }
 
     private static string Megabytes(long bytes) => $"{bytes / (1024.0 * 1024):0.0}";

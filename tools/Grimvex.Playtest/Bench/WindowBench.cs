@@ -20,7 +20,7 @@ internal static class WindowBench
     private const string FirstPictureLine = "first picture";
 
     // What the game says of its memory and drawing as it ends, when asked to.
-    private static readonly string[] ReportLines = ["memory: ", "card: ", "textures: ", "drawing: "];
+    private static readonly string[] ReportLines = ["memory: ", "card: ", "textures: ", "trim: ", "drawing: "];
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
     private static readonly TimeSpan SettleTime = TimeSpan.FromSeconds(20);
 
