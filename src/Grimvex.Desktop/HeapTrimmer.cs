@@ -3,10 +3,10 @@ using System.Diagnostics;
 namespace Grimvex.Desktop;
 
 /// <summary>
-/// Gives the C heap's free pages back to the system, off the game's thread, a few seconds into each scene and then now
-/// and then while it lasts. A scene's first seconds upload its textures and have a software graphics driver compile
-/// its shaders, whose scratch memory goes back to the heap and would otherwise stay with the process: some 7 MB in a
-/// night.
+/// Gives the C heap's free pages back to the system, off the game's thread, a few seconds into each scene and then every
+/// few seconds while it lasts. Drawing something new uploads textures and has a software graphics driver compile
+/// shaders, whose scratch memory goes back to the heap and would otherwise stay with the process: some 7 MB as a night
+/// begins. With nothing to give back, a look costs well under a millisecond of another thread.
 /// </summary>
 /// <param name="giveBack">Gives the free pages back.</param>
 /// <param name="runAside">Runs it off the game's thread; by default on the thread pool.</param>
@@ -15,8 +15,8 @@ public sealed class HeapTrimmer(Action giveBack, Action<Action>? runAside = null
     /// <summary>Long enough for a scene to have drawn what it shows from the start.</summary>
     public static readonly TimeSpan IntoAScene = TimeSpan.FromSeconds(5);
 
-    /// <summary>How often after that: each time costs a few milliseconds of another thread.</summary>
-    public static readonly TimeSpan Every = TimeSpan.FromSeconds(30);
+    /// <summary>How often after that.</summary>
+    public static readonly TimeSpan Every = TimeSpan.FromSeconds(10);
 
     private readonly Action<Action> runAside = runAside ?? OnThePool;
     private object? scene;
