@@ -30,7 +30,10 @@ internal static class MemoryReport
                 + $"{Environment.ProcessorCount} processors, {System.Diagnostics.Process.GetCurrentProcess().Threads.Count} threads"
         );
         Console.WriteLine($"card: {screen.ListCardCache()}");
-        Console.WriteLine($"textures: {screen.ListTextures()}");
+        var (pieces, since) = Grimvex.Engine.Rendering.Backend.SkiaBackend.Uploads;
+        Console.WriteLine(
+            $"textures: {pieces} pieces uploaded, the last {since.TotalSeconds:0.0} s ago; {screen.ListTextures()}"
+        );
         Console.WriteLine($"{TrimLine}{WhatTrimmingGivesBack()}");
         Console.WriteLine($"{DrawingLine}{screen.Clock.Describe()}");
     }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.InteropServices;
 using SkiaSharp;
 
@@ -21,10 +22,19 @@ internal sealed class TextureImages(Texture texture) : IDisposable
     private readonly List<CardPiece> kept = [];
     private readonly List<SKRectI> areas = [];
     private readonly List<SKRectI> mipped = [];
+    private static long uploads;
+    private static long lastUpload;
     private readonly SKRectI[] all = [SKRectI.Create(texture.Width, texture.Height)];
     private GRContext? card;
 
     public SKShader MipMapped => mipMapped ??= ShaderOf(Level(0), Sampling);
+
+    /// <summary>
+    /// How many pieces of textures have been uploaded to a card so far, and how long ago the last was: a scene that keeps
+    /// uploading long after it has begun wastes the card's time.
+    /// </summary>
+    public static (long Pieces, TimeSpan Since) Uploads =>
+        (Volatile.Read(ref uploads), Stopwatch.GetElapsedTime(Volatile.Read(ref lastUpload)));
 
     /// <summary>Whether a copy on a graphics card stands in for the pixels.</summary>
     public bool IsOnCard => onCard.Count > 0;
@@ -231,6 +241,8 @@ internal sealed class TextureImages(Texture texture) : IDisposable
                 var sampling = withMips ? Trilinear : Bilinear;
                 var shader = image.ToShader(wrap, wrap, sampling, SKMatrix.CreateTranslation(area.Left, area.Top));
                 onCard.Add(new CardPiece(area, image, shader, withMips));
+                Interlocked.Increment(ref uploads);
+                Volatile.Write(ref lastUpload, Stopwatch.GetTimestamp());
             }
             return true;
         }
