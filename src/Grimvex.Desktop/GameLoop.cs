@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Grimvex.Boot;
 using Grimvex.Desktop.Devices;
@@ -6,6 +7,7 @@ using Grimvex.Engine;
 using Grimvex.Engine.Input;
 using Grimvex.Engine.Platform;
 using Grimvex.Engine.Rendering;
+using Grimvex.Engine.Scenes;
 using SDL;
 using static SDL.SDL_EventType;
 using static SDL.SDL3;
@@ -25,6 +27,7 @@ internal sealed unsafe class GameLoop(
     private readonly PointerDevices pointers = new(window, runtime.Get<InputWorld>());
     private readonly Gamepads gamepads = new(runtime.Get<InputWorld>());
     private readonly FramePacer pacer = new();
+    private readonly HeapTrimmer trimmer = new(NativeHeap.GiveBackFreePages);
     private bool isSuspended;
     private bool hasShownAPicture;
 
@@ -47,6 +50,7 @@ internal sealed unsafe class GameLoop(
             if (!isSuspended)
                 RunFrame(seconds);
         }
+        MemoryReport.Tell(screen);
         runtime.NotifyQuit();
     }
 
@@ -68,6 +72,7 @@ internal sealed unsafe class GameLoop(
         if (!hasShownAPicture && frame.BatchCount == 0)
             return;
         screen.Show(frame);
+        trimmer.Tick(SceneLoader.Active, Stopwatch.GetTimestamp());
         // Once the code warm-up has begun, the rest is compiled ahead anyway.
         if (CodeWarmup.HasStarted)
             StartupProfile.End();

@@ -46,9 +46,49 @@ internal static partial class NativeHeap
         }
     }
 
+    /// <summary>
+    /// What the allocator holds, in bytes: in use, free in its heaps, and in blocks with pages of their own. Null where
+    /// the C library cannot say.
+    /// </summary>
+    public static (long InUse, long Free, long OwnPages)? Usage()
+    {
+        if (!OperatingSystem.IsLinux())
+            return null;
+        try
+        {
+            var info = Info();
+            return ((long)info.InUse, (long)info.Free, (long)info.OwnPages);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return null;
+        }
+    }
+
     [LibraryImport("libc", EntryPoint = "mallopt")]
     private static partial int SetOption(int option, int value);
 
     [LibraryImport("libc", EntryPoint = "malloc_trim")]
     private static partial int Trim(nuint keep);
+
+    [LibraryImport("libc", EntryPoint = "mallinfo2")]
+    private static partial HeapInfo Info();
+
+    /// <summary>The allocator's account, summed over every thread's heap, field for field as the C library lays it out.</summary>
+    [StructLayout(LayoutKind.Sequential)]
+    private struct HeapInfo
+    {
+        public nuint Heaps;
+        public nuint FreeChunks;
+        public nuint FastChunks;
+        public nuint OwnPageBlocks;
+        public nuint OwnPages;
+        public nuint Unused;
+        public nuint FastFree;
+        public nuint InHeapsInUse;
+        public nuint Free;
+        public nuint TopFree;
+
+        public readonly nuint InUse => InHeapsInUse + OwnPages;
+    }
 }

@@ -47,12 +47,37 @@ internal sealed unsafe class GlScreen : IDisposable
         backend = new SkiaBackend(context);
     }
 
+    /// <summary>How long each frame took to draw and show.</summary>
+    public DrawingClock Clock { get; } = new();
+
+    /// <summary>What Skia's cache of the card's resources holds now: bytes and resources.</summary>
+    public (long Bytes, int Resources) CardCache
+    {
+        get
+        {
+            context.GetResourceCacheUsage(out var resources, out var bytes);
+            return (bytes, resources);
+        }
+    }
+
+    /// <summary>The game's textures on the card, largest first.</summary>
+    public string ListTextures() => backend.DescribeCard();
+
+    /// <summary>Each resource in Skia's cache of the card, by kind.</summary>
+    public string ListCardCache()
+    {
+        using var listing = new CardCacheListing();
+        context.DumpMemoryStatistics(listing);
+        return listing.Describe();
+    }
+
     public static StartupException NoOpenGl(string? reason) =>
         new($"Grimvex needs OpenGL and could not start it: {reason}.");
 
     /// <summary>Draws the frame into the picture's part of the window, and the bars around it, if any, dark.</summary>
     public void Show(DrawList frame)
     {
+        Clock.Begin();
         var canvas = CanvasOfSize(new DisplayMode(Display.WindowWidth, Display.WindowHeight));
         var (x, y) = Display.Margin;
         if (x == 0 && y == 0)
@@ -68,9 +93,12 @@ internal sealed unsafe class GlScreen : IDisposable
             backend.Draw(frame, canvas);
             canvas.RestoreToCount(saved);
         }
+        Clock.Recorded();
         context.Flush();
+        Clock.Flushed();
         LetUnusedGo();
         SDL_GL_SwapWindow(window.Handle);
+        Clock.Shown();
     }
 
     public void Dispose()
@@ -123,5 +151,55 @@ internal sealed unsafe class GlScreen : IDisposable
     {
         surface?.Dispose();
         target?.Dispose();
+    }
+}
+
+/// <summary>The resources that Skia's cache of the card holds, with their sizes, kinds and whether they are in use.</summary>
+internal sealed class CardCacheListing() : SKTraceMemoryDump(detailedDump: true, dumpWrappedObjects: false)
+{
+    private readonly Dictionary<string, Resource> resources = [];
+
+    public string Describe() =>
+        string.Join(
+            ", ",
+            resources
+                .Values.GroupBy(resource => (resource.Kind, resource.IsPurgeable))
+                .OrderByDescending(group => group.Sum(resource => (double)resource.Bytes))
+                .Select(group =>
+                    $"{group.Key.Kind}{(group.Key.IsPurgeable ? " unused" : "")} {group.Count()}: "
+                    + string.Join(" ", group.Select(resource => resource.Bytes).OrderDescending().Select(Megabytes))
+                )
+        );
+
+    private static string Megabytes(ulong bytes) => $"{bytes / 1024.0 / 1024:0.0}";
+
+    private Resource Named(string dumpName)
+    {
+        if (!resources.TryGetValue(dumpName, out var resource))
+            resources[dumpName] = resource = new Resource();
+        return resource;
+    }
+
+    protected override void OnDumpNumericValue(string dumpName, string valueName, string units, ulong value)
+    {
+        if (valueName == "size")
+            Named(dumpName).Bytes = value;
+        else if (valueName == "purgeable_size")
+            Named(dumpName).IsPurgeable = true;
+    }
+
+    protected override void OnDumpStringValue(string dumpName, string valueName, string value)
+    {
+        if (valueName is not ("type" or "category"))
+            return;
+        var resource = Named(dumpName);
+        resource.Kind = resource.Kind.Length == 0 ? value : $"{resource.Kind}/{value}";
+    }
+
+    private sealed class Resource
+    {
+        public ulong Bytes { get; set; }
+        public string Kind { get; set; } = "";
+        public bool IsPurgeable { get; set; }
     }
 }

@@ -18,6 +18,9 @@ internal static class WindowBench
     private const int Height = 1080;
     private const string EmptyWindowArgument = "--empty-window";
     private const string FirstPictureLine = "first picture";
+
+    // What the game says of its memory and drawing as it ends, when asked to.
+    private static readonly string[] ReportLines = ["memory: ", "card: ", "textures: ", "trim: ", "drawing: "];
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
     private static readonly TimeSpan SettleTime = TimeSpan.FromSeconds(20);
 
@@ -43,16 +46,22 @@ internal static class WindowBench
 
         var (empty, full) = (new List<double>(), new List<double>());
         long resident = 0;
+        var onTitle = new List<string>();
         for (var i = 0; i < Starts; i++)
         {
-            empty.Add(TimeToFirstPicture(game, [EmptyWindowArgument], out _));
-            full.Add(TimeToFirstPicture(game, [], out var bytes));
-            resident = Math.Max(resident, bytes);
+            empty.Add(TimeToFirstPicture(game, [EmptyWindowArgument], out _, []));
+            var said = new List<string>();
+            full.Add(TimeToFirstPicture(game, [], out var bytes, said));
+            if (bytes >= resident)
+                (resident, onTitle) = (bytes, said);
         }
         empty.Sort();
         full.Sort();
         var (emptySeconds, fullSeconds) = (empty[Starts / 2], full[Starts / 2]);
-        var inNight = ResidentInTheFirstNight(game);
+        var inTheNight = new List<string>();
+        var inNight = ResidentInTheFirstNight(game, inTheNight);
+        Tell("the title", resident, onTitle);
+        Tell("the night", inNight, inTheNight);
         return (
             fullSeconds - emptySeconds <= MostExtraSeconds
                 && resident <= MostResidentBytes
@@ -63,14 +72,22 @@ internal static class WindowBench
         );
     }
 
+    /// <summary>What the resident memory went to, by mapping and as the game itself counted it, and how it drew.</summary>
+    private static void Tell(string where, long resident, List<string> said)
+    {
+        Console.WriteLine($"{where}: {resident >> 20} MB resident");
+        foreach (var line in said)
+            Console.WriteLine($"  {line}");
+    }
+
     /// <summary>Clicks Start on the title, clicks through the speeches until the night has begun, and lets it run.</summary>
-    private static long ResidentInTheFirstNight(string game)
+    private static long ResidentInTheFirstNight(string game, List<string> said)
     {
         var data = Directory.CreateTempSubdirectory("grimvex-bench-");
         try
         {
             using var process = StartGame(game, [], data.FullName);
-            if (!FirstPicture(process, Stopwatch.StartNew()).Wait(Patience))
+            if (!FirstPicture(process, Stopwatch.StartNew(), said).Wait(Patience))
                 throw Failed(process, game, "showed no picture");
             var window = FindWindow(process) ?? throw Failed(process, game, "opened no window that xdotool finds");
             if (process.WaitForExit(SettleTime))
@@ -90,6 +107,7 @@ internal static class WindowBench
                 throw Failed(process, game, "ended in the night");
             process.Refresh();
             var resident = process.WorkingSet64;
+            said.Add($"by mapping (MB): {ResidentMemory.Describe(process.Id)}");
             Close(process);
             return resident;
         }
@@ -146,14 +164,14 @@ internal static class WindowBench
     }
 
     /// <summary>Seconds from starting the process to its first picture; the game then runs on so that its memory can settle.</summary>
-    private static double TimeToFirstPicture(string game, string[] arguments, out long residentBytes)
+    private static double TimeToFirstPicture(string game, string[] arguments, out long residentBytes, List<string> said)
     {
         var data = Directory.CreateTempSubdirectory("grimvex-bench-");
         try
         {
             var clock = Stopwatch.StartNew();
             using var process = StartGame(game, arguments, data.FullName);
-            var seen = FirstPicture(process, clock);
+            var seen = FirstPicture(process, clock, said);
             if (!seen.Wait(Patience))
                 throw Failed(process, $"{game} {string.Join(' ', arguments)}", "showed no picture");
 
@@ -162,6 +180,7 @@ internal static class WindowBench
             {
                 process.Refresh();
                 residentBytes = process.WorkingSet64;
+                said.Add($"by mapping (MB): {ResidentMemory.Describe(process.Id)}");
                 Close(process);
             }
             return seen.Result;
@@ -194,7 +213,12 @@ internal static class WindowBench
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             WorkingDirectory = Path.GetTempPath(),
-            Environment = { ["GRIMVEX_TELL_FIRST_PICTURE"] = "1", ["GRIMVEX_DATA_DIR"] = dataFolder },
+            Environment =
+            {
+                ["GRIMVEX_TELL_FIRST_PICTURE"] = "1",
+                ["GRIMVEX_TELL_MEMORY"] = "1",
+                ["GRIMVEX_DATA_DIR"] = dataFolder,
+            },
         };
         start.Environment.Remove("GRIMVEX_CLOUD_DIR");
         var process = Process.Start(start)!;
@@ -203,14 +227,25 @@ internal static class WindowBench
         return process;
     }
 
-    /// <summary>The seconds on the clock when the game says that it shows its first picture.</summary>
-    private static Task<double> FirstPicture(Process process, Stopwatch clock)
+    /// <summary>
+    /// The seconds on the clock when the game says that it shows its first picture; what it says of its memory and
+    /// drawing as it ends goes into <paramref name="said"/>.
+    /// </summary>
+    private static Task<double> FirstPicture(Process process, Stopwatch clock, List<string> said)
     {
         var seen = new TaskCompletionSource<double>();
         process.OutputDataReceived += (_, line) =>
         {
             if (line.Data == FirstPictureLine)
                 seen.TrySetResult(clock.Elapsed.TotalSeconds);
+            else if (
+                line.Data is { } data
+                && ReportLines.Any(start => data.StartsWith(start, StringComparison.Ordinal))
+            )
+            {
+                lock (said)
+                    said.Add(data);
+            }
         };
         process.BeginOutputReadLine();
         return seen.Task;
@@ -223,5 +258,7 @@ internal static class WindowBench
             signal.WaitForExit();
         if (!process.WaitForExit(TimeSpan.FromSeconds(10)))
             process.Kill();
+        // Until then, what it said as it ended may still be on its way.
+        process.WaitForExit();
     }
 }

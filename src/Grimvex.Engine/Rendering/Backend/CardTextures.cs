@@ -7,8 +7,8 @@ using SkiaSharp;
 namespace Grimvex.Engine.Rendering.Backend;
 
 /// <summary>
-/// The textures that a graphics card holds for one backend, each as far as it has been drawn, and with smaller copies
-/// only once some of it has been drawn at less than about three fifths of its size. A while after a scene
+/// The textures that a graphics card holds for one backend, each as far as it has been drawn, in pieces of which only
+/// those that some of it has been drawn in at less than about three fifths of its size have smaller copies. A while after a scene
 /// has replaced another, the copies that the new scene has not drawn are let go, so that the card holds what is on
 /// screen now rather than everything ever shown; one that is wanted again is uploaded again.
 /// </summary>
@@ -56,7 +56,8 @@ internal sealed class CardTextures : IDisposable
         lastDrawn[texture] = now;
         var need = needs.GetValueOrDefault(texture);
         var areas = need is null ? [] : CollectionsMarshal.AsSpan(need.Areas);
-        var pieces = texture.Images.OnCard(card, areas, need?.IsShrunk ?? false, out var replaced);
+        var shrunk = need is null ? [] : CollectionsMarshal.AsSpan(need.Shrunk);
+        var pieces = texture.Images.OnCard(card, areas, shrunk, out var replaced);
         hasReplaced |= replaced;
         return pieces;
     }
@@ -70,48 +71,56 @@ internal sealed class CardTextures : IDisposable
         card.PurgeUnlockedResources(scratchResourcesOnly: false);
     }
 
-    // All that the frame draws of each texture, and whether it draws any of it small enough to want smaller copies,
-    // so that a copy is made again at most once a frame.
+    /// <summary>Each texture on the card, largest first: its name and size, and the pieces the card holds of it.</summary>
+    public string Describe() =>
+        string.Join(
+            "; ",
+            lastDrawn
+                .Keys.Where(texture => texture.Images.IsOnCard)
+                .Select(texture => (texture, Bytes: texture.Images.CardBytes))
+                .OrderByDescending(held => held.Bytes)
+                .Select(held =>
+                    $"{held.texture.Name} {held.texture.Width}x{held.texture.Height} {held.Bytes / 1024.0 / 1024:0.00} MB in "
+                    + string.Join(
+                        " ",
+                        held.texture.Images.CardPieces.Select(piece =>
+                            $"{piece.Area.Width}x{piece.Area.Height}{(piece.HasMips ? " with mips" : "")}"
+                        )
+                    )
+                )
+        );
+
+    // All that the frame draws of each texture, and where it draws any of it small enough to want smaller copies, so
+    // that a copy is made again at most once a frame.
     private void NoteAreas(DrawList list)
     {
         foreach (var need in needs.Values)
         {
             need.Areas.Clear();
-            need.IsShrunk = false;
+            need.Shrunk.Clear();
         }
         foreach (ref readonly var batch in list.Commands)
         {
             if (batch is not { Kind: DrawCommandKind.Triangles, Texture: { } texture })
                 continue;
             var texels = list.Texels.Slice(batch.FirstVertex, batch.VertexCount);
+            var positions = list.Positions.Slice(batch.FirstVertex, batch.VertexCount);
             ref var need = ref CollectionsMarshal.GetValueRefOrAddDefault(needs, texture, out _);
             need ??= new Need();
             var indices = list.Indices.Slice(batch.FirstIndex, batch.IndexCount);
             for (var i = 0; i < indices.Length; i += 3)
             {
-                var area = CardArea.AroundTriangle(texels, indices.Slice(i, 3), texture.Width, texture.Height);
+                var triangle = indices.Slice(i, 3);
+                var area = CardArea.AroundTriangle(texels, triangle, texture.Width, texture.Height);
                 CardArea.Include(need.Areas, area, texture.Width, texture.Height);
-            }
-            if (texture.IsMipMapped && !need.IsShrunk && !texture.Images.HasMipsOnCard)
-            {
-                var positions = list.Positions.Slice(batch.FirstVertex, batch.VertexCount);
-                need.IsShrunk = IsShrunk(positions, texels, indices);
+                if (
+                    texture.IsMipMapped
+                    && CardArea.IndexCovering(CollectionsMarshal.AsSpan(need.Shrunk), area) < 0
+                    && SkiaBackend.MipLevel(positions, texels, triangle) > 0
+                )
+                    CardArea.Include(need.Shrunk, area, texture.Width, texture.Height);
             }
         }
-    }
-
-    private static bool IsShrunk(
-        ReadOnlySpan<Vector2> positions,
-        ReadOnlySpan<Vector2> texels,
-        ReadOnlySpan<ushort> indices
-    )
-    {
-        for (var i = 0; i < indices.Length; i += 3)
-        {
-            if (SkiaBackend.MipLevel(positions, texels, indices.Slice(i, 3)) > 0)
-                return true;
-        }
-        return false;
     }
 
     // Before an unload looks for what nothing uses, so that the card's copies do not keep the last scene's textures;
@@ -137,10 +146,12 @@ internal sealed class CardTextures : IDisposable
         unused.Clear();
     }
 
-    // Kept from frame to frame with its list, so that noting what a frame draws makes no garbage.
+    // Kept from frame to frame with its lists, so that noting what a frame draws makes no garbage.
     private sealed class Need
     {
         public List<SKRectI> Areas { get; } = [];
-        public bool IsShrunk { get; set; }
+
+        /// <summary>Around the triangles drawn small enough to want smaller copies.</summary>
+        public List<SKRectI> Shrunk { get; } = [];
     }
 }

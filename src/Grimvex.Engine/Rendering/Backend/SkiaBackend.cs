@@ -53,6 +53,12 @@ public sealed class SkiaBackend(GRContext? card = null) : IDisposable
         return bitmap.Bytes;
     }
 
+    /// <summary>The textures that the card holds for this backend, for finding what its memory goes to.</summary>
+    public string DescribeCard() => onCard?.Describe() ?? "";
+
+    /// <summary>How many pieces of textures have been uploaded to a card so far, and how long ago the last was.</summary>
+    public static (long Pieces, TimeSpan Since) Uploads => TextureImages.Uploads;
+
     public void Dispose()
     {
         onCard?.Dispose();

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.InteropServices;
 using SkiaSharp;
 
@@ -20,13 +21,32 @@ internal sealed class TextureImages(Texture texture) : IDisposable
     private readonly List<CardPiece> onCard = [];
     private readonly List<CardPiece> kept = [];
     private readonly List<SKRectI> areas = [];
+    private readonly List<SKRectI> mipped = [];
+    private static long uploads;
+    private static long lastUpload;
     private readonly SKRectI[] all = [SKRectI.Create(texture.Width, texture.Height)];
     private GRContext? card;
 
     public SKShader MipMapped => mipMapped ??= ShaderOf(Level(0), Sampling);
 
+    /// <summary>
+    /// How many pieces of textures have been uploaded to a card so far, and how long ago the last was: a scene that keeps
+    /// uploading long after it has begun wastes the card's time.
+    /// </summary>
+    public static (long Pieces, TimeSpan Since) Uploads =>
+        (Volatile.Read(ref uploads), Stopwatch.GetElapsedTime(Volatile.Read(ref lastUpload)));
+
     /// <summary>Whether a copy on a graphics card stands in for the pixels.</summary>
     public bool IsOnCard => onCard.Count > 0;
+
+    /// <summary>About what the card's copy takes: its pieces' pixels, and a third more for smaller copies.</summary>
+    public long CardBytes =>
+        onCard.Sum(piece =>
+            (long)piece.Area.Width * piece.Area.Height * texture.PixelBytes * (piece.HasMips ? 4 : 3) / 3
+        );
+
+    /// <summary>The areas of the texture that the card holds, each with whether it has its smaller copies.</summary>
+    public IEnumerable<(SKRectI Area, bool HasMips)> CardPieces => onCard.Select(piece => (piece.Area, piece.HasMips));
 
     private SKSamplingOptions Sampling => texture.IsMipMapped ? Trilinear : Bilinear;
 
@@ -36,25 +56,27 @@ internal sealed class TextureImages(Texture texture) : IDisposable
     /// pixels; an area beyond them has the part that grows to cover it made again. Pixels that are written to are
     /// drawn from memory, since each change would mean a new upload anyway.
     /// </summary>
-    /// <param name="isShrunk">
-    /// Whether some of it is drawn small enough to want the smaller copies of a mip-mapped texture, which the copy then
-    /// keeps; drawn larger, they would only take memory, and the CPU draws from the full size too.
+    /// <param name="shrunk">
+    /// The areas of a mip-mapped texture that some of it is drawn small enough in to want its smaller copies: each piece
+    /// that meets one has them, and keeps them; a piece drawn only at its size or larger has none, since they would only
+    /// take memory there, and the CPU draws such a piece from the full size too.
     /// </param>
     /// <param name="replaced">Whether an older copy was let go, whose memory the card may now hand back.</param>
     public ReadOnlySpan<CardPiece> OnCard(
         GRContext context,
         ReadOnlySpan<SKRectI> needed,
-        bool isShrunk,
+        ReadOnlySpan<SKRectI> shrunk,
         out bool replaced
     )
     {
         if (texture.Repeats)
             needed = all;
         replaced = false;
-        bool wantsMips = texture.IsMipMapped && isShrunk;
+        if (!texture.IsMipMapped)
+            shrunk = [];
         if (card != context)
             ForgetCard();
-        if (onCard.Count > 0 && (HasMipsOnCard || !wantsMips) && HoldsAll(needed))
+        if (onCard.Count > 0 && HoldsAll(needed) && HasMipsWhereShrunk(shrunk))
             return CollectionsMarshal.AsSpan(onCard);
         if (texture.IsWritten)
             return [];
@@ -66,14 +88,15 @@ internal sealed class TextureImages(Texture texture) : IDisposable
             CardArea.Include(areas, area, texture.Width, texture.Height);
         if (areas.Count == 0)
             areas.Add(all[0]);
-        bool withMips = wantsMips || (onCard.Count > 0 && HasMipsOnCard);
-        bool keepsOld = withMips == HasMipsOnCard;
         foreach (var piece in onCard)
         {
-            if (keepsOld && areas.Contains(piece.Area))
+            if (areas.Contains(piece.Area) && (piece.HasMips || !Meets(piece.Area, shrunk)))
                 kept.Add(piece);
             else
             {
+                // What had smaller copies keeps them in the piece that takes its place.
+                if (piece.HasMips)
+                    mipped.Add(piece.Area);
                 piece.Dispose();
                 replaced = true;
             }
@@ -81,18 +104,38 @@ internal sealed class TextureImages(Texture texture) : IDisposable
         onCard.Clear();
         onCard.AddRange(kept);
         kept.Clear();
-        if (!Upload(context, withMips))
+        var uploaded = Upload(context, shrunk);
+        mipped.Clear();
+        if (!uploaded)
         {
             ForgetCard();
             return [];
         }
-        (card, HasMipsOnCard) = (context, withMips);
+        card = context;
         texture.HandedToCard();
         return CollectionsMarshal.AsSpan(onCard);
     }
 
-    /// <summary>Whether the copy on the card has its smaller copies, and need not be checked for wanting them.</summary>
-    public bool HasMipsOnCard { get; private set; }
+    /// <summary>Whether each piece that meets one of the shrunk areas has its smaller copies.</summary>
+    private bool HasMipsWhereShrunk(ReadOnlySpan<SKRectI> shrunk)
+    {
+        foreach (var piece in onCard)
+        {
+            if (!piece.HasMips && Meets(piece.Area, shrunk))
+                return false;
+        }
+        return true;
+    }
+
+    private static bool Meets(SKRectI area, ReadOnlySpan<SKRectI> others)
+    {
+        foreach (var other in others)
+        {
+            if (area.IntersectsWith(other))
+                return true;
+        }
+        return false;
+    }
 
     /// <summary>Lets go of what only drawing on the CPU needed, so that its pixels can go once a card holds them.</summary>
     public void ForgetCpuLevels()
@@ -141,7 +184,7 @@ internal sealed class TextureImages(Texture texture) : IDisposable
         foreach (var piece in onCard)
             piece.Dispose();
         onCard.Clear();
-        (card, HasMipsOnCard) = (null, false);
+        card = null;
     }
 
     private static SKImage Halve(SKImage image)
@@ -172,7 +215,7 @@ internal sealed class TextureImages(Texture texture) : IDisposable
 
     // Each area that no piece holds yet, through memory of Skia's own, which it frees once the card has the pixels,
     // rather than the texture's; the pixels are produced once for them all.
-    private bool Upload(GRContext context, bool withMips)
+    private bool Upload(GRContext context, ReadOnlySpan<SKRectI> shrunk)
     {
         SKBitmap? bitmap = null;
         SKImage? pixels = null;
@@ -190,13 +233,16 @@ internal sealed class TextureImages(Texture texture) : IDisposable
                     pixels = SKImage.FromBitmap(bitmap);
                 }
                 using var part = area.Size == pixels.Info.Size ? null : pixels.Subset(area);
+                var withMips = Meets(area, shrunk) || Meets(area, CollectionsMarshal.AsSpan(mipped));
                 var image = (part ?? pixels).ToTextureImage(context, withMips);
                 if (image is null)
                     return false;
                 var wrap = texture.Repeats ? SKShaderTileMode.Repeat : SKShaderTileMode.Clamp;
                 var sampling = withMips ? Trilinear : Bilinear;
                 var shader = image.ToShader(wrap, wrap, sampling, SKMatrix.CreateTranslation(area.Left, area.Top));
-                onCard.Add(new CardPiece(area, image, shader));
+                onCard.Add(new CardPiece(area, image, shader, withMips));
+                Interlocked.Increment(ref uploads);
+                Volatile.Write(ref lastUpload, Stopwatch.GetTimestamp());
             }
             return true;
         }
@@ -225,8 +271,11 @@ internal sealed class TextureImages(Texture texture) : IDisposable
     }
 }
 
-/// <summary>One rectangle of a texture that a graphics card holds, with the shader that draws from it.</summary>
-internal sealed record CardPiece(SKRectI Area, SKImage Image, SKShader Shader) : IDisposable
+/// <summary>
+/// One rectangle of a texture that a graphics card holds, with the shader that draws from it and whether it has its
+/// smaller copies.
+/// </summary>
+internal sealed record CardPiece(SKRectI Area, SKImage Image, SKShader Shader, bool HasMips) : IDisposable
 {
     public void Dispose()
     {
