@@ -3,10 +3,10 @@ using System.Diagnostics;
 namespace Grimvex.Desktop;
 
 /// <summary>
-/// Gives the C heap's free pages back to the system, off the game's thread, a few seconds into each scene and then every
-/// few seconds while it lasts. Drawing something new uploads textures and has a software graphics driver compile
-/// shaders, whose scratch memory goes back to the heap and would otherwise stay with the process: some 7 MB as a night
-/// begins. With nothing to give back, a look costs well under a millisecond of another thread.
+/// Gives the C heap's free pages back to the system, off the game's thread, once a few seconds into each scene. Drawing
+/// something new uploads textures and has a software graphics driver compile shaders, whose scratch memory goes back to
+/// the heap and would otherwise stay with the process: some 7 MB as a night begins. It is done once a scene rather
+/// than over and over, since giving back holds each of the heap's locks in turn, and a thread drawing then waits.
 /// </summary>
 /// <param name="giveBack">Gives the free pages back.</param>
 /// <param name="runAside">Runs it off the game's thread; by default on the thread pool.</param>
@@ -14,9 +14,6 @@ public sealed class HeapTrimmer(Action giveBack, Action<Action>? runAside = null
 {
     /// <summary>Long enough for a scene to have drawn what it shows from the start.</summary>
     public static readonly TimeSpan IntoAScene = TimeSpan.FromSeconds(5);
-
-    /// <summary>How often after that.</summary>
-    public static readonly TimeSpan Every = TimeSpan.FromSeconds(10);
 
     private readonly Action<Action> runAside = runAside ?? OnThePool;
     private object? scene;
@@ -30,8 +27,8 @@ public sealed class HeapTrimmer(Action giveBack, Action<Action>? runAside = null
             (scene, due) = (shown, now + Ticks(IntoAScene));
         if (now < due)
             return;
-        due = now + Ticks(Every);
-        // One at a time: a give-back still running when the next is due makes that one needless.
+        due = long.MaxValue;
+        // One at a time: a give-back still running when the next scene's is due makes that one needless.
         if (Interlocked.Exchange(ref isRunning, 1) == 1)
             return;
         runAside(() =>
