@@ -14,6 +14,13 @@ public sealed class AudioSource : Component
     [Transient]
     private Playback? playback;
 
+    /// <summary>
+    /// The voice of the clip's last run once that run has ended and gone back to the world: it may still be sounding
+    /// its last moment, which another clip or a new start cuts short as it would the run.
+    /// </summary>
+    [Transient]
+    private Voice? endedVoice;
+
     /// <summary>Setting another clip stops the one that plays.</summary>
     public AudioClip? Clip
     {
@@ -21,7 +28,7 @@ public sealed class AudioSource : Component
         set
         {
             if (!ReferenceEquals(clip, value))
-                playback?.Stop();
+                StopRun();
             clip = value;
         }
     }
@@ -68,8 +75,8 @@ public sealed class AudioSource : Component
     /// <summary>Starts the clip after some unscaled seconds; it counts as playing meanwhile.</summary>
     public void PlayDelayed(float seconds)
     {
-        playback?.Stop();
-        playback = Start(clip, isOneShot: false, 1f, seconds);
+        StopRun();
+        (playback, endedVoice) = (Start(clip, isOneShot: false, 1f, seconds), null);
     }
 
     /// <summary>Plays a clip once, without disturbing what else this source plays.</summary>
@@ -95,13 +102,26 @@ public sealed class AudioSource : Component
 
     protected override void OnDisable() => Stop();
 
+    /// <summary>Lets go of a run of its own that has ended, before the world starts it again for another.</summary>
+    internal void Forget(Playback ended)
+    {
+        if (ReferenceEquals(playback, ended))
+            (playback, endedVoice) = (null, ended.Voice);
+    }
+
+    private void StopRun()
+    {
+        if (playback is not null)
+            playback.Stop();
+        else
+            endedVoice?.Stop();
+    }
+
     private Playback? Start(AudioClip? sound, bool isOneShot, float volumeScale, float delay)
     {
         if (sound == null || !IsActiveAndEnabled)
             return null;
         IsPaused = false;
-        var started = new Playback(this, sound, isOneShot, volumeScale, delay);
-        World.Add(started);
-        return started;
+        return World.Start(this, sound, isOneShot, volumeScale, delay);
     }
 }

@@ -8,6 +8,9 @@ public sealed class AudioWorld : EngineSystem
     private const int HistoryLength = 256;
 
     private readonly List<Playback> playbacks = [];
+
+    /// <summary>Runs that have ended, to be started again: a night plays hundreds of sounds a minute.</summary>
+    private readonly Stack<Playback> spare = new();
     private readonly Queue<PlayedSound> history = new(HistoryLength);
     private AudioOutput? output;
 
@@ -26,7 +29,16 @@ public sealed class AudioWorld : EngineSystem
     /// <summary>Goes back to playing silently, for a host whose device is gone.</summary>
     public void CloseOutput() => output = null;
 
-    internal void Add(Playback playback)
+    /// <summary>Starts a run of the clip on the source, a spare one where there is one.</summary>
+    internal Playback Start(AudioSource source, AudioClip clip, bool isOneShot, float volumeScale, float delay)
+    {
+        var playback = spare.TryPop(out var kept) ? kept : new Playback();
+        playback.Start(source, clip, isOneShot, volumeScale, delay);
+        Add(playback);
+        return playback;
+    }
+
+    private void Add(Playback playback)
     {
         playbacks.Add(playback);
         if (history.Count == HistoryLength)
@@ -59,7 +71,21 @@ public sealed class AudioWorld : EngineSystem
     {
         foreach (var playback in playbacks)
             playback.Advance(Time.UnscaledDelta, this);
-        playbacks.RemoveAll(static playback => playback.HasEnded);
+        // Those that have ended leave the list in its order, and their sources let go of them before they are spare.
+        var kept = 0;
+        for (var i = 0; i < playbacks.Count; i++)
+        {
+            var playback = playbacks[i];
+            if (!playback.HasEnded)
+            {
+                playbacks[kept++] = playback;
+                continue;
+            }
+            playback.Source.Forget(playback);
+            playback.Release();
+            spare.Push(playback);
+        }
+        playbacks.RemoveRange(kept, playbacks.Count - kept);
     }
 
     // At the frame's end, so that a volume or pitch set just after Play is there from the first sample.

@@ -1,10 +1,17 @@
 namespace Grimvex.Engine.Audio;
 
-/// <summary>One run of a clip as the game sees it: timed by the engine's clock, with or without a voice to sound it.</summary>
-internal sealed class Playback(AudioSource source, AudioClip clip, bool isOneShot, float volumeScale, float delay)
+/// <summary>
+/// One run of a clip as the game sees it: timed by the engine's clock, with or without a voice to sound it. A run that
+/// has ended goes back to the world's spares and is started again for another clip, as a new one would be.
+/// </summary>
+internal sealed class Playback
 {
-    private readonly WaveFile? variant = clip.TakeVariant();
-    private float delayLeft = Math.Max(delay, 0f);
+    private AudioSource source = null!;
+    private AudioClip clip = null!;
+    private bool isOneShot;
+    private float volumeScale;
+    private WaveFile? variant;
+    private float delayLeft;
     private Voice? voice;
     private AudioOutput? soundingOn;
 
@@ -14,7 +21,22 @@ internal sealed class Playback(AudioSource source, AudioClip clip, bool isOneSho
     public bool HasEnded { get; private set; }
     public bool Loops => !isOneShot && source.Loop;
 
+    /// <summary>What sounds it on the device, if anything yet; it may go on a little after the run has ended.</summary>
+    public Voice? Voice => voice;
+
     private float Length => variant?.Length ?? clip.Length;
+
+    /// <summary>Sets it going from the start, as a run that has just been made.</summary>
+    public void Start(AudioSource by, AudioClip sound, bool oneShot, float scale, float delay)
+    {
+        (source, clip, isOneShot, volumeScale) = (by, sound, oneShot, scale);
+        variant = sound.TakeVariant();
+        delayLeft = Math.Max(delay, 0f);
+        (voice, soundingOn, Position, HasEnded) = (null, null, 0f, false);
+    }
+
+    /// <summary>Lets go of what it played, once it has left the world's list.</summary>
+    public void Release() => (source, clip, variant, voice, soundingOn) = (null!, null!, null, null, null);
 
     public float Gain(AudioWorld world) => source.Volume * volumeScale * (source.Group?.Gain ?? 1f) * world.Volume;
 

@@ -84,6 +84,47 @@ public sealed class AudioOutputTests : IDisposable
         Assert.Equal(0.5f, (float)last / AudioOutput.SampleRate, 0.03f);
     }
 
+    /// <summary>
+    /// A run that has ended is started again for the next sound, perhaps on another source: the next sounds for its
+    /// whole length, loops if it should, and the source that had the run can no longer stop it.
+    /// </summary>
+    [Theory]
+    [InlineData("ended", false)]
+    [InlineData("stopped", false)]
+    [InlineData("one-shot", true)]
+    public void ARunStartedAgainSoundsAsANewOne(string howTheFirstEnded, bool nextLoops)
+    {
+        WriteTone(0, 0.25f);
+        var tone = Load();
+        source.Clip = tone;
+        switch (howTheFirstEnded)
+        {
+            case "ended":
+                source.Play();
+                break;
+            case "stopped":
+                source.Play();
+                Listen(0.1f);
+                source.Stop();
+                break;
+            default:
+                source.PlayOneShot(tone);
+                break;
+        }
+        Listen(1);
+        var next = SceneObject.Create("Next").Add(new AudioSource { Clip = tone, Loop = nextLoops });
+
+        next.Play();
+        source.Clip = null;
+        source.PlayDelayed(0f);
+        var heard = Listen(1);
+
+        int last = Array.FindLastIndex(heard, sample => sample != 0f);
+        Assert.Equal(nextLoops ? 1f : 0.25f, (float)(last + 1) / AudioOutput.SampleRate, 0.002f);
+        Assert.Equal(nextLoops, next.IsPlaying);
+        Assert.Equal(0f, source.Time);
+    }
+
     [Fact]
     public void ATruncatedFileIsRefused()
     {
@@ -111,7 +152,7 @@ public sealed class AudioOutputTests : IDisposable
     private AudioClip Load() => (AudioClip)new AudioClipSource(folder).Load("sound/tone", typeof(AudioClip))!;
 
     /// <summary>The left channel over some seconds of frames.</summary>
-    private float[] Listen(int seconds)
+    private float[] Listen(float seconds)
     {
         const int FramesPerSecond = 50;
         var output = runtime.Get<AudioWorld>().OpenOutput();

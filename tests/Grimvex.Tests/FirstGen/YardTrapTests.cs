@@ -341,6 +341,60 @@ public sealed class YardTrapTests
         Assert.Null(carrier.CarriedGoal);
     }
 
+    /// <summary>
+    /// A drop that has splashed and a scream that has been paid are set going again rather than made anew: the next is
+    /// the same object, standing as a new copy of its template stands, and does its work again.
+    /// </summary>
+    [Theory]
+    [InlineData("Older Acid Dripper")]
+    [InlineData("Older Generator")]
+    public void AReusedDropOrScreamIsAsANewOne(string template) =>
+        Play.FromBoot(
+            game =>
+            {
+                game.Until(() => Castle.Current != null && Game.IsPlaying, seconds: 60);
+                var trap = Place(game, template, Cases[template].Tile);
+                var isDripper = trap.Get<Dripper>() is not null;
+                var paid = Battle.TestNight.Record<PickupTappedEvent>();
+                Func<SceneObject?> shown = isDripper
+                    ? () => SceneObject.Find<Drip>()?.SceneObject
+                    : () => Pickup.ActivePickups.FirstOrDefault()?.SceneObject;
+
+                game.Until(() => shown() is not null, seconds: 30);
+                var first = shown()!;
+                game.Until(() => !first.ActiveInHierarchy, seconds: 30);
+                game.Until(() => shown() is not null, seconds: 30);
+
+                var again = shown()!;
+                Assert.Same(first, again);
+                var body = again.Require<Body>();
+                Assert.False(body.IsKinematic);
+                Assert.True(again.Require<Collider>().Enabled);
+                if (isDripper)
+                {
+                    var drop = again.Require<Drip>();
+                    Assert.False(drop.IsHit);
+                    Assert.True(body.UseGravity);
+                    Assert.InRange(body.Velocity.Length(), 0f, 1f);
+                    var made = trap.Require<Dripper>().DripProto!.Transform.Children[0];
+                    Assert.Equal(made.LocalScale, again.Transform.Children[0].LocalScale);
+                    Assert.Equal(trap.Transform.Position.X, again.Transform.Position.X, tolerance: 0.01f);
+                    var hits = trap.Require<Dripper>().Hits;
+                    game.Until(() => trap.Require<Dripper>().Hits > hits, seconds: 10);
+                }
+                else
+                {
+                    var scream = again.Require<Pickup>();
+                    Assert.False(scream.Tapped);
+                    Assert.Equal(PickupType.Scream, scream.Type);
+                    Assert.Single(paid);
+                    game.Until(() => paid.Count == 2, seconds: scream.AutoPickupDelay + 1);
+                    Assert.Same(scream, paid[1].Pickup);
+                }
+            },
+            Yard
+        );
+
     [Fact]
     public void AHackedMaidenSwitchedOffLetsTheMinionInsideOutHurt() =>
         Play.FromBoot(

@@ -27,6 +27,9 @@ internal sealed class FrameCauses : IDisposable
         events = names ? new RuntimeEvents() : null;
     }
 
+    /// <summary>What the last frame that ended spent its time on.</summary>
+    public Frame? Last { get; private set; }
+
     public void Begin()
     {
         made.Clear();
@@ -38,7 +41,7 @@ internal sealed class FrameCauses : IDisposable
     public Frame End()
     {
         var end = Sample.Now(processorWait);
-        return new(
+        return Last = new(
             start.Utc,
             end.Utc,
             (end.Waited - start.Waited).TotalMilliseconds,

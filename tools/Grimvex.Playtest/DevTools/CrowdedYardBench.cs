@@ -38,7 +38,12 @@ public static partial class CrowdedYardBench
     public const double MeasurableShare = 0.001;
 
     private const float WarmUpSeconds = 10;
-    private const int MeasuredFrames = 1800;
+
+    /// <summary>As many as <c>GRIMVEX_BENCH_FRAMES</c> says, for a trace; the heavy night it is held against keeps its own.</summary>
+    private static readonly int MeasuredFrames =
+        int.TryParse(Environment.GetEnvironmentVariable("GRIMVEX_BENCH_FRAMES"), out var frames) && frames > 0
+            ? frames
+            : 1800;
 
     /// <summary>Characters of each kind kept in the pool beyond the crowd's share, made before the warm-up.</summary>
     private const int SparePerKind = 4;
@@ -54,7 +59,8 @@ public static partial class CrowdedYardBench
     {
         var (_, output) = ChildProcess.Run(
             typeof(CrowdedYardBench).Assembly,
-            ["bench", "heavy", .. options.ToArguments()]
+            ["bench", "heavy", .. options.ToArguments()],
+            environment: new Dictionary<string, string> { ["GRIMVEX_BENCH_FRAMES"] = "0" }
         );
         if (MedianSaid().Match(output) is not { Success: true } said)
             return (false, $"the heavy night said no median: {output.Trim()}");

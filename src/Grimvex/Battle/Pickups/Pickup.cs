@@ -17,16 +17,30 @@ using Quorvane;
 
 namespace Grimvex.Battle.Pickups;
 
-/// <summary>A reward lying in the castle. Clicked or left for a while, it flies to its counter and is paid there.</summary>
+/// <summary>
+/// A reward lying in the castle. Clicked or left for a while, it flies to its counter and is paid there. A plain one that
+/// has been paid is put away at the frame's end and dropped again as new, rather than made anew for every reward.
+/// </summary>
 public class Pickup : Component, IPickable
 {
     private const float DropHeight = 2.680851f;
     private const float DropDepth = -1.5f;
     private const float FlightDepth = -5;
 
+    /// <summary>Plain pickups that have been paid, by the template they dropped from.</summary>
+    private static readonly Dictionary<SceneObject, Stack<Pickup>> Paid = new(ReferenceEqualityComparer.Instance);
+
     private float timeCreated;
     private float autoPickupTimer;
     private Tween? flight;
+
+    // The template it dropped from, to whose paid pickups it goes back; none for a kind with more state of its own.
+    [Transient]
+    private SceneObject? droppedFrom;
+
+    // Paid in this frame; like a destroyed one it stays until the frame's end.
+    [Transient]
+    private bool puttingAway;
 
     public static List<Pickup> ActivePickups { get; } = [];
 
@@ -60,14 +74,53 @@ public class Pickup : Component, IPickable
     {
         var template = TemplateOf(type);
         var height = castle.GetFloorCenter(castle.GetCoords(position)).Y + DropHeight;
-        var pickup = SceneObject
-            .Instantiate(template, new Vector3(position.X, height, DropDepth), template.Transform.Rotation)
-            .Require<Pickup>();
+        var pickup = Drop(template, new Vector3(position.X, height, DropDepth));
         pickup.Type = type;
         pickup.InteractDelay = interactDelay;
         Audio.Instance.Play(pickup.AppearSound);
         EventMessenger.Instance.Raise(new PickupCreatedEvent(pickup));
         return pickup.Transform;
+    }
+
+    /// <summary>A pickup of the template at the given point: a paid one dropped again where there is one, else a new copy.</summary>
+    private static Pickup Drop(SceneObject template, Vector3 at)
+    {
+        if (Paid.TryGetValue(template, out var paid))
+        {
+            while (paid.TryPop(out var old))
+            {
+                if (!old.IsDestroyed && old.SceneObject.Scene is { IsLoaded: true })
+                {
+                    old.DropAgain(template, at);
+                    return old;
+                }
+            }
+        }
+        var made = SceneObject.Instantiate(template, at, template.Transform.Rotation).Require<Pickup>();
+        if (made.GetType() == typeof(Pickup))
+            made.droppedFrom = template;
+        return made;
+    }
+
+    /// <summary>Sets it back as a new copy of its template stands, and shows it again.</summary>
+    private void DropAgain(SceneObject template, Vector3 at)
+    {
+        var made = template.Require<Pickup>();
+        (Transform.Position, Transform.Rotation, Transform.LocalScale) = (
+            at,
+            template.Transform.Rotation,
+            template.Transform.LocalScale
+        );
+        (Tapped, PlayAudio, InteractDelay, flight) = (false, made.PlayAudio, made.InteractDelay, null);
+        Get<Collider>()?.Enabled = template.Get<Collider>()?.Enabled ?? true;
+        Get<ConstantForce>()?.Enabled = template.Get<ConstantForce>()?.Enabled ?? true;
+        if (Get<Body>() is { } body)
+        {
+            body.IsKinematic = template.Get<Body>()?.IsKinematic ?? false;
+            body.Stop();
+        }
+        SceneObject.SetActive(true);
+        (timeCreated, autoPickupTimer) = (Time.Now, AutoPickupDelay);
     }
 
     /// <summary>At the end of a night: quietly collects what the player keeps, and clears away the rest.</summary>
@@ -196,6 +249,21 @@ public class Pickup : Component, IPickable
     {
         flight = null;
         Grant();
-        SceneObject.Destroy();
+        if (droppedFrom is null)
+            SceneObject.Destroy();
+        else
+            puttingAway = NeedsAfterFrame = true;
+    }
+
+    protected override void OnAfterFrame()
+    {
+        NeedsAfterFrame = false;
+        if (!puttingAway || droppedFrom is not { } template)
+            return;
+        puttingAway = false;
+        SceneObject.SetActive(false);
+        if (!Paid.TryGetValue(template, out var paid))
+            Paid[template] = paid = new();
+        paid.Push(this);
     }
 }

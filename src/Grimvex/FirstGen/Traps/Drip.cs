@@ -10,13 +10,23 @@ using Grimvex.Services.Sound;
 
 namespace Grimvex.FirstGen.Traps;
 
-/// <summary>A drop of the dripper's acid: it hurts, and may poison, a hero it falls on, and splashes on the castle.</summary>
+/// <summary>
+/// A drop of the dripper's acid: it hurts, and may poison, a hero it falls on, and splashes on the castle. One that has
+/// splashed or fallen through is put away and dripped again as new, rather than made anew for every drop.
+/// </summary>
 public sealed class Drip : Component, ITriggerEnter, ICollisionEnter
 {
     public const string HitAnim = "hit";
 
     /// <summary>Five storeys below the castle's middle, where a drop that fell through everything is given up.</summary>
     public const float LowestY = -26.80851f;
+
+    /// <summary>Drops that have splashed, by the template they dripped from.</summary>
+    private static readonly Dictionary<SceneObject, Stack<Drip>> Splashed = new(ReferenceEqualityComparer.Instance);
+
+    // The template it dripped from, to whose splashed drops it goes back.
+    [Transient]
+    private SceneObject? drippedFrom;
 
     private ClipPlayer? animation;
     private Body? body;
@@ -28,6 +38,26 @@ public sealed class Drip : Component, ITriggerEnter, ICollisionEnter
 
     /// <summary>Whether it has splashed.</summary>
     public bool IsHit { get; private set; }
+
+    /// <summary>A drop of the template falling from rest at the given point: a splashed one again where there is one, else a new copy.</summary>
+    public static SceneObject Fall(SceneObject template, Vector3 at, Dripper by)
+    {
+        if (Splashed.TryGetValue(template, out var splashed))
+        {
+            while (splashed.TryPop(out var old))
+            {
+                if (!old.IsDestroyed && old.SceneObject.Scene is { IsLoaded: true })
+                {
+                    old.FallAgain(template, at, by);
+                    return old.SceneObject;
+                }
+            }
+        }
+        var made = SceneObject.Instantiate(template, at, Quaternion.Identity);
+        if (made.Get<Drip>() is { } drop)
+            (drop.drippedFrom, drop.Dripper) = (template, by);
+        return made;
+    }
 
     public void Hit()
     {
@@ -66,6 +96,52 @@ public sealed class Drip : Component, ITriggerEnter, ICollisionEnter
     protected override void OnUpdate()
     {
         if ((IsHit && animation?.IsPlaying(HitAnim) != true) || Transform.Position.Y < LowestY)
+            PutAway();
+    }
+
+    private void PutAway()
+    {
+        if (drippedFrom is not { } template)
+        {
             SceneObject.Destroy();
+            return;
+        }
+        SceneObject.SetActive(false);
+        if (!Splashed.TryGetValue(template, out var splashed))
+            Splashed[template] = splashed = new();
+        splashed.Push(this);
+    }
+
+    private static void PoseAs(Transform own, Transform made)
+    {
+        for (var i = 0; i < own.ChildCount && i < made.ChildCount; i++)
+        {
+            var (child, model) = (own.Children[i], made.Children[i]);
+            (child.LocalPosition, child.LocalRotation, child.LocalScale) = (
+                model.LocalPosition,
+                model.LocalRotation,
+                model.LocalScale
+            );
+            PoseAs(child, model);
+        }
+    }
+
+    /// <summary>Sets it back as a new copy of its template stands, and lets it fall again.</summary>
+    private void FallAgain(SceneObject template, Vector3 at, Dripper by)
+    {
+        (Transform.Position, Transform.Rotation, Transform.LocalScale) = (
+            at,
+            Quaternion.Identity,
+            template.Transform.LocalScale
+        );
+        // The splash flattened its picture.
+        PoseAs(Transform, template.Transform);
+        (IsHit, Dripper) = (false, by);
+        if (body is not null && template.Get<Body>() is { } made)
+        {
+            body.Stop();
+            (body.UseGravity, body.Velocity) = (made.UseGravity, made.Velocity);
+        }
+        SceneObject.SetActive(true);
     }
 }

@@ -118,12 +118,7 @@ public sealed class Dripper : Component, ISwitchedTrap
     {
         if (DripProto is null)
             return;
-        var drop = SceneObject.Instantiate(
-            DripProto,
-            Transform.Position - Vector3.UnitY * NozzleOffset,
-            Quaternion.Identity
-        );
-        drop.Get<Drip>()?.Dripper = this;
+        Traps.Drip.Fall(DripProto, Transform.Position - Vector3.UnitY * NozzleOffset, this);
     }
 
     private void OnHit(float damage, SceneObject? hitter) => Zazo.TrapOnHit(SceneObject);
