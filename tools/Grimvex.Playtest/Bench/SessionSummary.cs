@@ -32,6 +32,7 @@ internal static class SessionSummary
         {
             Console.WriteLine(
                 $"the list of code held its first loading screen {Grimvex.Boot.ModeWarmup.LastHeld.TotalSeconds:0.0} s"
+                    + $", the title's held the splash's end {Grimvex.Boot.ModeWarmup.TitleHeld.TotalSeconds:0.0} s"
             );
             Console.WriteLine("compiled outside loading:");
             foreach (var line in meter.CompiledOutsideLoadingByScene())
