@@ -84,6 +84,7 @@ public static class BootScenes
             NextSceneIndex = TitleIndex,
             // The lasting interface is made under the cover too, after the first picture: nothing may be pressed before.
             HoldUntil = () => GameStartup.IsComplete && Persistent.IsInitialLoadComplete,
+            BeforeNextScene = ModeWarmup.SettleTitle,
         };
         return [canvas.SceneObject, video, new SceneObject("Sequence") { sequence }];
     }

@@ -168,7 +168,8 @@ public sealed class ClipPlayer : PosePlayer
             : PartlyApplied;
     }
 
-    // Two turns ahead the list of states and the sampler, one turn ahead the states themselves.
+    // Two turns ahead the list of states and the sampler, one turn ahead the states themselves and what the sampler
+    // finds its channels by.
     internal override void SendAhead(int turns)
     {
         if (turns > 1)
@@ -177,6 +178,7 @@ public sealed class ClipPlayer : PosePlayer
             Prefetch.Start(Sampler);
             return;
         }
+        Sampler.SendAhead();
         foreach (var state in CollectionsMarshal.AsSpan(states))
             Prefetch.Start(state);
     }

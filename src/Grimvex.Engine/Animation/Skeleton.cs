@@ -232,7 +232,7 @@ public sealed class Skeleton : Component, IListed
     /// </summary>
     internal void RefreshBones()
     {
-        var joints = this.joints ??= [.. bones.Select(bone => (bone.Transform, Array.IndexOf(bones, bone.Parent)))];
+        var joints = Joints;
         // Whether each bone stands once its turn is over, so that a child need not climb to the frame to find out.
         Span<bool> stands =
             joints.Length <= MostBonesOnStack ? stackalloc bool[joints.Length] : new bool[joints.Length];
@@ -254,6 +254,107 @@ public sealed class Skeleton : Component, IListed
             transform.SumOffsetUnderSummedParent();
             stands[i] = true;
         }
+    }
+
+    private (Transform Transform, int Parent)[] Joints =>
+        joints ??= [.. bones.Select(bone => (bone.Transform, Array.IndexOf(bones, bone.Parent)))];
+
+    // How far from the frame's origin, in the frame's own units, anything that the figure's renderers draw can reach,
+    // whatever the pose: below zero while no such bound holds, as for a rig on a canvas.
+    [Transient]
+    private float reach;
+
+    // Whether the reach has been worked out since the figure was made or copied.
+    [Transient]
+    private bool reachKnown;
+
+    /// <summary>
+    /// The bits of the cameras (<see cref="FigureViews.BitOf"/>) that may see the figure in the frame that
+    /// <see cref="SeenIn"/> numbers; the figure is posed for drawing only when one may, and culling passes its renderers
+    /// by for each of the others.
+    /// </summary>
+    [field: Transient]
+    internal int SeenBy { get; private set; }
+
+    /// <summary>
+    /// The bits of the cameras whose view holds the figure's bound, whether or not they see its layer; culling passes
+    /// the figure's renderers by for each of the others, and for those that see the bound but not the layer, each
+    /// renderer still on the figure's layer.
+    /// </summary>
+    [field: Transient]
+    internal int OnScreenFor { get; private set; }
+
+    /// <summary>The layer of the figure's frame when it last looked, which its renderers are on unless moved to another.</summary>
+    [field: Transient]
+    internal int SeenLayer { get; private set; }
+
+    /// <summary>The frame of the render world that <see cref="SeenBy"/> holds for.</summary>
+    [field: Transient]
+    internal int SeenIn { get; private set; }
+
+    /// <summary>Whether the figure was found in the given frame to be out of every camera's view.</summary>
+    internal bool IsUnseenIn(int frameNumber) => SeenBy == 0 && SeenIn == frameNumber;
+
+    /// <summary>
+    /// The reach of the figure's renderers from its frame's origin (see <see cref="reach"/>): a bone lies no farther from
+    /// its parent than it has ever been set, times the largest scales above it, however it turns, and a renderer's
+    /// bounds no farther from its bone than they have ever reached. A part that grows tells the frame, and the reach is
+    /// worked out again the next time the figure looks.
+    /// </summary>
+    internal float Reach => reachKnown ? reach : -1;
+
+    /// <summary>Tells the figure that one of its parts has grown, from whichever thread grew it.</summary>
+    internal void PartsGrew() => frame.NotePartsGrown();
+
+    /// <summary>
+    /// Finds which cameras may see the figure, once its frame has settled; only the game's thread may ask, while nothing
+    /// moves.
+    /// </summary>
+    internal void Look(FigureViews views, int frameNumber)
+    {
+        if (frame.TakePartsGrown() | !reachKnown)
+        {
+            reach = WorkOutReach();
+            reachKnown = true;
+        }
+        SeenLayer = frame.SceneObject.Layer;
+        (OnScreenFor, SeenBy) =
+            reach < 0 || frame.PartsDrift
+                ? (FigureViews.Everyone, FigureViews.Everyone)
+                : views.SeenBy(frame.DrawMatrix, reach, SeenLayer);
+        SeenIn = frameNumber;
+    }
+
+    private float WorkOutReach()
+    {
+        var joints = Joints;
+        Span<float> reaches =
+            joints.Length <= MostBonesOnStack ? stackalloc float[joints.Length] : new float[joints.Length];
+        Span<float> scales =
+            joints.Length <= MostBonesOnStack ? stackalloc float[joints.Length] : new float[joints.Length];
+        for (int i = 0; i < joints.Length; i++)
+        {
+            var (transform, parentIndex) = joints[i];
+            var parent = parentIndex < 0 ? frame : joints[parentIndex].Transform;
+            // A bone taken from its place, or sealed on its own, no longer follows from the frame as the bound does.
+            if (!ReferenceEquals(transform.Parent, parent) || !transform.IsAnchoredAt(frame))
+                return -1;
+            float from = parentIndex < 0 ? 0 : reaches[parentIndex];
+            float scale = parentIndex < 0 ? 1 : scales[parentIndex];
+            reaches[i] = from + scale * transform.Farthest;
+            scales[i] = scale * transform.LargestScale;
+        }
+        float most = -1;
+        foreach (var slot in slots)
+        {
+            if (slot.Renderer is not { } renderer)
+                continue;
+            if (!ReferenceEquals(renderer.Transform, slot.Bone.Transform) || !ReferenceEquals(renderer.Figure, this))
+                return -1;
+            int bone = slot.Bone.Index;
+            most = Math.Max(most, reaches[bone] + scales[bone] * renderer.FarthestCorner);
+        }
+        return most;
     }
 
     protected override void OnEnable() => AnimationWorld.Current.Add(this);
@@ -315,7 +416,9 @@ public sealed class Skeleton : Component, IListed
             if (i == Rig.Clipping?.Mask)
                 slot.Mask = bone.Transform.SceneObject.Add(new SpriteMask());
             else
-                slot.Renderer = bone.Transform.SceneObject.Add(new SpriteRenderer { SortingOrder = i * OrderStep });
+                slot.Renderer = bone.Transform.SceneObject.Add(
+                    new SpriteRenderer { SortingOrder = i * OrderStep, Figure = this }
+                );
         }
     }
 }

@@ -53,7 +53,8 @@ public sealed partial class SkeletonPlayer
         Prepared = Sampler.ApplyOwn() ? Applied : PartlyApplied;
     }
 
-    // Two turns ahead the list of tracks and the sampler, one turn ahead the entries that play on them.
+    // Two turns ahead the list of tracks and the sampler, one turn ahead the entries that play on them and what the
+    // sampler finds its channels by.
     internal override void SendAhead(int turns)
     {
         if (turns > 1)
@@ -62,6 +63,7 @@ public sealed partial class SkeletonPlayer
             Prefetch.Start(Sampler);
             return;
         }
+        Sampler.SendAhead();
         foreach (var entry in tracks)
         {
             if (entry is not null)

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Grimvex.Engine.Animation;
 using Grimvex.Engine.Jobs;
 using Grimvex.Engine.Scenes;
 
@@ -54,11 +55,16 @@ internal sealed class CameraCulling : IParts
     private LayerMask layers;
     private bool seesEveryLayer;
     private int partCount;
+
+    /// <summary>The bit of the camera being culled among the frame's, and the frame's number; see <see cref="FigureViews"/>.</summary>
+    private int cameraBit;
+    private int frameNumber;
     private RenderWorld world = null!;
     private DrawList list = null!;
 
-    public void Cull(Camera camera, RenderWorld world, DrawList list, WorkerPool pool)
+    public void Cull(Camera camera, int cameraBit, RenderWorld world, DrawList list, WorkerPool pool)
     {
+        (this.cameraBit, frameNumber) = (cameraBit, world.Frames);
         (eye, near, far) = (camera.Transform.Position.Z, camera.Near, camera.Far);
         layers = camera.CullingMask;
         seesEveryLayer = layers == LayerMask.All;
@@ -109,6 +115,9 @@ internal sealed class CameraCulling : IParts
             var transform = slot.Transform;
             if (transform is null)
                 continue;
+            // A figure that this camera cannot see is passed by whole, its bones left unposed when no camera can.
+            if (slot.Figure is { } figure && IsPassedBy(figure, ref slot))
+                continue;
             if (!(slot.IsPlain || slot.CullsByDefault) || !transform.CanReadWorld)
                 shared.Add(new Run(-1, ~index));
             else if (
@@ -134,6 +143,17 @@ internal sealed class CameraCulling : IParts
                     shared.Add(new Run(group, 1));
             }
         }
+    }
+
+    /// <summary>
+    /// Whether a figure's renderer is out of this camera's sight with its figure: the figure's bound is out of view,
+    /// or the camera does not see the figure's layer, which the renderer is still on.
+    /// </summary>
+    private bool IsPassedBy(Skeleton figure, ref RenderSlot slot)
+    {
+        if ((figure.SeenBy & cameraBit) != 0 || figure.SeenIn != frameNumber)
+            return false;
+        return (figure.OnScreenFor & cameraBit) == 0 || slot.Renderer.SceneObject.Layer == figure.SeenLayer;
     }
 
     /// <summary>Queues what a part found, asking on the way about each slot that it left to the game's thread.</summary>

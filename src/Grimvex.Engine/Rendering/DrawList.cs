@@ -203,11 +203,17 @@ public sealed partial class DrawList
             && center.Y - extents.Y <= ScreenSize.Y;
     }
 
-    internal void LookThrough(Camera? camera)
+    internal void LookThrough(Camera? camera) => LookThrough(camera, WorldToPixels(camera, ScreenSize));
+
+    /// <summary>
+    /// Where the world's axes and origin land in the pixels of a screen of the given size, through a camera, or, with
+    /// none, for overlays.
+    /// </summary>
+    internal static (Vector2 X, Vector2 Y, Vector2 Z, Vector2 W) WorldToPixels(Camera? camera, Vector2 screenSize)
     {
-        var flip = Matrix4x4.CreateScale(1, -1, 1) * Matrix4x4.CreateTranslation(0, ScreenSize.Y, 0);
+        var flip = Matrix4x4.CreateScale(1, -1, 1) * Matrix4x4.CreateTranslation(0, screenSize.Y, 0);
         var m = camera is null ? flip : camera.DrawnWorldToScreen * flip;
-        LookThrough(camera, (new(m.M11, m.M12), new(m.M21, m.M22), new(m.M31, m.M32), new(m.M41, m.M42)));
+        return (new(m.M11, m.M12), new(m.M21, m.M22), new(m.M31, m.M32), new(m.M41, m.M42));
     }
 
     private void LookThrough(Camera? camera, (Vector2 X, Vector2 Y, Vector2 Z, Vector2 W) worldToPixels)

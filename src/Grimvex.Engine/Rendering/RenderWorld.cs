@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Grimvex.Engine.Animation;
 using Grimvex.Engine.Animation.Sampling;
 using Grimvex.Engine.Jobs;
 using Grimvex.Engine.Maths;
@@ -38,6 +39,7 @@ public sealed class RenderWorld : EngineSystem
     private readonly RenderQueue queue = new();
     private readonly QueuedDrawing drawing = new();
     private readonly CameraCulling culling = new();
+    private readonly FigureViews figureViews = new();
     private int lastSerial;
 
     /// <summary>How many slots were left empty by renderers taken out; see <see cref="CloseHoles"/>.</summary>
@@ -50,6 +52,12 @@ public sealed class RenderWorld : EngineSystem
 
     /// <summary>Named values that hold for every renderer that has none of its own.</summary>
     public MaterialProperties Globals { get; } = new();
+
+    /// <summary>
+    /// Whether a figure that no camera can see is left unposed and its renderers passed by whole; off, every figure is
+    /// posed and culled renderer by renderer, to the same picture.
+    /// </summary>
+    public bool PassesFiguresBy { get; set; } = true;
 
     /// <summary>The threads that help to draw a frame.</summary>
     public WorkerPool Workers { get; set; } = WorkerPool.Shared;
@@ -85,14 +93,15 @@ public sealed class RenderWorld : EngineSystem
         building = true;
         try
         {
-            AnimationWorld.Current.RefreshBones();
             list.Reset(new Vector2(Width, Height));
             var cameras = CamerasByDepth();
+            figureViews.LookThrough(cameras, list.ScreenSize, PassesFiguresBy);
+            AnimationWorld.Current.RefreshBones(figureViews, Frames);
             if (cameras.Count == 0 || cameras[0].ClearColor is null)
                 list.Clear(Color.Black);
 
             for (int i = 0; i < cameras.Count; i++)
-                DrawCamera(cameras[i]);
+                DrawCamera(cameras[i], i);
             DrawOverlays();
             list.MergeBatches(Workers);
             return list;
@@ -291,12 +300,12 @@ public sealed class RenderWorld : EngineSystem
         return record.Outer;
     }
 
-    private void DrawCamera(Camera camera)
+    private void DrawCamera(Camera camera, int place)
     {
         if (camera.ClearColor is { } color)
             list.Clear(color.WithAlpha(1));
         list.LookThrough(camera);
-        culling.Cull(camera, this, list, Workers);
+        culling.Cull(camera, FigureViews.BitOf(place), this, list, Workers);
         DrawQueue();
     }
 
@@ -353,6 +362,9 @@ internal struct RenderSlot(Renderer renderer)
 {
     public readonly Renderer Renderer = renderer;
     public readonly Transform Transform = renderer.Transform;
+
+    /// <summary>The figure whose bone the renderer draws, if any; see <see cref="Renderer.Figure"/>.</summary>
+    public readonly Skeleton? Figure = renderer.Figure;
 
     /// <summary>See <see cref="Renderer.IsPlain"/>; the others are asked each frame.</summary>
     public readonly bool IsPlain = renderer.IsPlain;

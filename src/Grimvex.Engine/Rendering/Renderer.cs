@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Grimvex.Engine.Animation;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Scenes;
 
@@ -129,8 +130,34 @@ public abstract class Renderer : Component
         ?? RenderWorld.Current.Globals.GetFloat(name)
         ?? (name == MaterialProperties.AlphaName ? 1 : 0);
 
+    /// <summary>
+    /// The figure whose bone this renderer draws, which culling passes by whole while the figure is out of view; see
+    /// <see cref="Skeleton.Reach"/>.
+    /// </summary>
+    internal Skeleton? Figure { get; init; }
+
+    /// <summary>For a figure's renderer: the farthest from its origin that its bounds have ever reached.</summary>
+    internal float FarthestCorner { get; private set; }
+
     /// <summary>Tells the world that <see cref="LocalBounds"/> may have changed; see <see cref="IsPlain"/>.</summary>
-    private protected void BoundsChanged() => DrawnBy?.Refresh(this);
+    private protected void BoundsChanged()
+    {
+        if (Figure is not null)
+            NoteCorners();
+        DrawnBy?.Refresh(this);
+    }
+
+    /// <summary>Tells the figure when its renderer's bounds reach farther than ever; a sampler on a worker may ask.</summary>
+    private void NoteCorners()
+    {
+        var area = LocalBounds ?? default;
+        var corner = Vector2.Max(Vector2.Abs(area.Min), Vector2.Abs(area.Max));
+        float distance = corner.Length();
+        if (distance <= FarthestCorner)
+            return;
+        FarthestCorner = distance;
+        Figure!.PartsGrew();
+    }
 
     public virtual bool IsSeenBy(Camera camera) => camera.CullingMask.Contains(SceneObject.Layer);
 

@@ -1,3 +1,6 @@
+using System.Diagnostics;
+using Grimvex.Engine.Timing;
+
 namespace Grimvex.Engine.Scenes;
 
 /// <summary>The registered scenes and the loads that are waiting for the next frame.</summary>
@@ -8,6 +11,20 @@ internal sealed class SceneCatalog : EngineSystem
     );
     private readonly Queue<SceneLoad> pending = new();
     private bool settleDue;
+
+    // A scene goes on making what lives as long as it does for some seconds after it opens: a night builds its castle,
+    // fills its pools and puts up its trap select. Left to the young generation's budget, one collection would carry
+    // megabytes of that up at once, 15 to 25 ms in the middle of a night. Over those seconds it is carried up instead
+    // at the end of a frame that left room for it, each time half a megabyte has been made or the middle generation
+    // holds a megabyte, a few milliseconds each.
+    private const float PacedSeconds = 10;
+    private const long PaceBytes = 512 << 10;
+    private const long MiddleBytes = 1 << 20;
+    private static readonly long RoomyFrameTicks = Stopwatch.Frequency * 6 / 1000;
+    private float pacedUntil = float.NegativeInfinity;
+    private long allocatedAtCollection;
+    private bool middleIsFull;
+    private long frameBegun;
 
     public Action<Scene, SceneLoadMode>? Loaded;
     public Action<Scene>? Unloaded;
@@ -57,6 +74,7 @@ internal sealed class SceneCatalog : EngineSystem
 
     protected internal override void OnFrameStart()
     {
+        frameBegun = Stopwatch.GetTimestamp();
         for (var left = pending.Count; left > 0; left--)
         {
             var load = pending.Dequeue();
@@ -75,12 +93,28 @@ internal sealed class SceneCatalog : EngineSystem
     /// </summary>
     protected internal override void OnFrameEnd()
     {
-        if (!settleDue)
+        if (settleDue)
+        {
+            settleDue = false;
+            // The first carries the young to the middle generation, the second from there to the oldest.
+            GC.Collect(1, GCCollectionMode.Forced, blocking: true);
+            GC.Collect(1, GCCollectionMode.Forced, blocking: true);
+            (pacedUntil, allocatedAtCollection, middleIsFull) = (
+                Time.Real + PacedSeconds,
+                GC.GetTotalAllocatedBytes(),
+                false
+            );
             return;
-        settleDue = false;
-        // The first carries the young to the middle generation, the second from there to the oldest.
+        }
+        if (
+            Time.Real >= pacedUntil
+            || Stopwatch.GetTimestamp() - frameBegun > RoomyFrameTicks
+            || (!middleIsFull && GC.GetTotalAllocatedBytes() - allocatedAtCollection < PaceBytes)
+        )
+            return;
         GC.Collect(1, GCCollectionMode.Forced, blocking: true);
-        GC.Collect(1, GCCollectionMode.Forced, blocking: true);
+        allocatedAtCollection = GC.GetTotalAllocatedBytes();
+        middleIsFull = GC.GetGCMemoryInfo(GCKind.Ephemeral).GenerationInfo[1].SizeAfterBytes >= MiddleBytes;
     }
 
     private Scene Open(int index, SceneLoadMode mode)

@@ -105,5 +105,6 @@ public partial class Transform
             return;
         movedInStep = true;
         positionBeforeStep = from;
+        anchor?.partsDrift = true;
     }
 }

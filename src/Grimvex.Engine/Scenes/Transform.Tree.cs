@@ -62,6 +62,8 @@ public partial class Transform
 
         var (position, rotation, scale) = keepWorld ? (Position, Rotation, WorldScale) : default;
         var oldParent = parent;
+        // A figure's bound holds only for its own parts in their places.
+        anchor?.partsGrew = true;
         oldParent?.ChildList.Remove(this);
         oldParent?.CountChildren();
         parent = newParent;
@@ -75,6 +77,7 @@ public partial class Transform
             : newParent.seals ? newParent
             : newParent.anchor
         );
+        anchor?.partsGrew = true;
         Invalidate();
         OnReparented();
         if (keepWorld)
@@ -175,7 +178,9 @@ public partial class Transform
     {
         if (ReferenceEquals(anchor, newAnchor))
             return;
+        anchor?.partsGrew = true;
         anchor = newAnchor;
+        anchor?.partsGrew = true;
         looseMoves++;
         // Two anchors may stand at the same version, so what was current against the old one has to be worked out again.
         worldIsCurrent = false;

@@ -39,6 +39,21 @@ public partial class Transform : Component
     [Transient]
     private int anchorVersion;
 
+    // The square of the farthest that the transform has ever been set from its parent's origin, and the largest that
+    // any axis of its scale has ever been: a figure's bound is worked out from these, which hold for every pose it has
+    // taken, whichever way its bones turn. They are copied with the pose.
+    private float farthestSquared;
+    private float largestScale = 1;
+
+    // On a seal: whether something below it has been set farther out or larger than ever, or has moved to or from
+    // under it, since the figure over it last looked; and whether something below it has ever been smoothed over a
+    // physics step, which draws it away from where its parents put it.
+    [Transient]
+    private bool partsGrew;
+
+    [Transient]
+    private bool partsDrift;
+
     public virtual Vector3 LocalPosition
     {
         get => localPosition;
@@ -48,6 +63,7 @@ public partial class Transform : Component
                 return;
             NoteMove(localPosition);
             localPosition = value;
+            NoteReach(value);
             Invalidate();
         }
     }
@@ -73,6 +89,7 @@ public partial class Transform : Component
                 return;
             NoteScale(value);
             localScale = value;
+            NoteSize(value);
             Invalidate();
         }
     }
@@ -179,7 +196,7 @@ public partial class Transform : Component
     internal bool IsUnderSeal => anchor is not null;
 
     /// <summary>Whether the world pose stands, found without working anything out, so any thread may ask.</summary>
-    internal bool IsUpToDate =>
+    public bool IsUpToDate =>
         worldIsCurrent && (anchor is null || anchor.version == anchorVersion && anchor.IsUpToDate);
 
     /// <summary>
@@ -257,6 +274,7 @@ public partial class Transform : Component
             return;
         NoteScale(value);
         localScale = value;
+        NoteSize(value);
         MarkInRig(seal);
     }
 
@@ -267,8 +285,61 @@ public partial class Transform : Component
             return;
         NoteMove(localPosition);
         localPosition = value;
+        NoteReach(value);
         MarkInRig(seal);
     }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void NoteReach(Vector3 value)
+    {
+        float distance = value.LengthSquared();
+        if (distance > farthestSquared)
+            GrewTo(distance);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void NoteSize(Vector3 value)
+    {
+        float size = MathF.Max(MathF.Abs(value.X), MathF.Max(MathF.Abs(value.Y), MathF.Abs(value.Z)));
+        if (size > largestScale)
+        {
+            largestScale = size;
+            anchor?.partsGrew = true;
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void GrewTo(float distanceSquared)
+    {
+        farthestSquared = distanceSquared;
+        anchor?.partsGrew = true;
+    }
+
+    /// <summary>The farthest that the transform has ever been set from its parent's origin.</summary>
+    internal float Farthest => MathF.Sqrt(farthestSquared);
+
+    /// <summary>The largest that any axis of the local scale has ever been, taken positive.</summary>
+    internal float LargestScale => largestScale;
+
+    /// <summary>Whether the nearest seal above is this one.</summary>
+    internal bool IsAnchoredAt(Transform seal) => ReferenceEquals(anchor, seal);
+
+    /// <summary>
+    /// On a seal: whether anything below it has grown or moved under or away since last asked (see
+    /// <see cref="Farthest"/>); asking forgets it. Only the game's thread asks, while nothing moves.
+    /// </summary>
+    internal bool TakePartsGrown()
+    {
+        bool grew = partsGrew;
+        partsGrew = false;
+        return grew;
+    }
+
+    /// <summary>On a seal: tells it that something below it has grown; see <see cref="TakePartsGrown"/>.</summary>
+    internal void NotePartsGrown() => partsGrew = true;
+
+    /// <summary>On a seal: whether anything below it has ever been drawn apart from its pose to smooth a physics step.</summary>
+    internal bool PartsDrift => partsDrift;
 
     /// <summary>
     /// Marks a moved part of a rig out of date by moving on the version of the seal over the rig, rather than marking

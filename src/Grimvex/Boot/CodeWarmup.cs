@@ -32,6 +32,13 @@ public static class CodeWarmup
     private static readonly ManualResetEventSlim Finished = new();
     private static int failures;
     private static Exception? lastFailure;
+    private static long compiled;
+
+    [ThreadStatic]
+    private static long compiledHereBefore;
+
+    /// <summary>How many methods the warm-up's threads have compiled so far.</summary>
+    public static long Compiled => Interlocked.Read(ref compiled);
 
     /// <summary>How many types or methods could not be warmed, and the last reason.</summary>
     public static (int Count, Exception? Last) Failures => (failures, lastFailure);
@@ -90,10 +97,34 @@ public static class CodeWarmup
             ? null
             : Begin(() => PrepareCollections(types), "Code warm-up: collections");
 
+        var implementations = Implementations(types);
         foreach (var type in types.Where(IsComponent))
-            Attempt(() => Copier.Prepare(type));
+            Attempt(() => Copier.Prepare(type, held => implementations[held]));
         WarmVectorMaths();
         collections?.Join();
+    }
+
+    /// <summary>
+    /// The game's own concrete types under each of its abstract ones that are not components: a hero's or a minion's
+    /// states, a script's actions, held in fields declared as their abstract kind and copied with their holder.
+    /// </summary>
+    private static ILookup<Type, Type> Implementations(List<Type> types)
+    {
+        var own = types.ToHashSet();
+        return types
+            .Where(type => type is { IsClass: true, IsAbstract: false, ContainsGenericParameters: false })
+            .Where(type => !type.IsAssignableTo(typeof(Component)))
+            .SelectMany(type => AbstractAncestors(type, own).Select(ancestor => (ancestor, type)))
+            .ToLookup(pair => pair.ancestor, pair => pair.type);
+    }
+
+    private static IEnumerable<Type> AbstractAncestors(Type type, HashSet<Type> own)
+    {
+        for (var ancestor = type.BaseType; ancestor is not null && own.Contains(ancestor); ancestor = ancestor.BaseType)
+        {
+            if (ancestor.IsAbstract)
+                yield return ancestor;
+        }
     }
 
     private static void PrepareCollections(List<Type> types)
@@ -244,6 +275,9 @@ public static class CodeWarmup
         {
             Failed(error);
         }
+        var here = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
+        Interlocked.Add(ref compiled, here - compiledHereBefore);
+        compiledHereBefore = here;
     }
 
     private static void Failed(Exception error)

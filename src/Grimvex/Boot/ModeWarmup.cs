@@ -24,20 +24,28 @@ public static class ModeWarmup
     private const string Extension = ".jitprofile";
     private const string TitleList = "title";
 
-    // The runtime tells nothing of how far it has come with a list. One of a few thousand methods takes another core
-    // about a second to compile, beside the night's warm-up.
-    private static readonly TimeSpan Playing = TimeSpan.FromSeconds(1.5);
     private static readonly TimeSpan Slice = TimeSpan.FromMilliseconds(8);
 
     private static readonly HashSet<string> Begun = [];
     private static string? rootSet;
     private static long begunAt;
+    private static bool hasList;
+    private static bool titleHasList;
+
+    // The splash waits for the title's list at most this long past its own end.
+    private static readonly TimeSpan TitleLongest = TimeSpan.FromSeconds(2.5);
 
     /// <summary>Where the lists are kept; none keeps none. The host sets it, beside the program where it can.</summary>
     public static string? Folder { get; set; }
 
     /// <summary>The list that is being recorded, if any.</summary>
     public static string? Recording { get; private set; }
+
+    /// <summary>How long the last list that was played held its loading screen, from the list's beginning.</summary>
+    public static TimeSpan LastHeld { get; private set; }
+
+    /// <summary>How long the splash waited at its end for the title's list.</summary>
+    public static TimeSpan TitleHeld { get; private set; }
 
     /// <summary>The list that a night in <paramref name="scene"/> takes, as the night's mode and stage are set.</summary>
     public static string? ListFor(string scene) =>
@@ -61,7 +69,30 @@ public static class ModeWarmup
     public static void EnterTitle()
     {
         if (Folder is not null && Begun.Add(TitleList))
+        {
             Begin(Folder, TitleList);
+            titleHasList = hasList;
+        }
+    }
+
+    /// <summary>
+    /// Gives frames at the end of the splash while the title's list from the last run is still being compiled on the
+    /// other cores, for a moment at most: the title's first clicks, its calendar and its banners would otherwise compile
+    /// their code in the middle of their frames. What the code warm-up compiles beside it is not the list's.
+    /// </summary>
+    public static IEnumerator SettleTitle()
+    {
+        if (!titleHasList)
+            yield break;
+        var from = Stopwatch.GetTimestamp();
+        var hold = new ListHold(hasList: true, shortest: TimeSpan.Zero, longest: TitleLongest);
+        while (hold.Holds(Stopwatch.GetElapsedTime(from), CompiledElsewhere() - CodeWarmup.Compiled))
+        {
+            Thread.Sleep(Slice);
+            if (!Runtime.Current.IsSteady)
+                yield return null;
+        }
+        TitleHeld = Stopwatch.GetElapsedTime(from);
     }
 
     /// <summary>
@@ -77,20 +108,26 @@ public static class ModeWarmup
     }
 
     /// <summary>
-    /// Gives frames until the list has had its time on the other cores since it began. A player's loading screen shows
-    /// that long anyway, but a host that does not pace its frames would go through thousands in that time, so each
-    /// frame gives the other cores a slice of it. A steady run waits without giving any, so that how many frames the
-    /// loading screen takes does not hang on the host.
+    /// Gives frames until the list that the last run left has been compiled on the other cores, or for a moment where
+    /// there was none. A player's loading screen shows that long anyway, but a host that does not pace its frames would
+    /// go through thousands in that time, so each frame gives the other cores a slice of it. A steady run waits without
+    /// giving any, so that how many frames the loading screen takes does not hang on the host.
     /// </summary>
     public static IEnumerator Settle()
     {
-        while (Stopwatch.GetElapsedTime(begunAt) < Playing)
+        var hold = new ListHold(hasList);
+        while (hold.Holds(Stopwatch.GetElapsedTime(begunAt), CompiledElsewhere()))
         {
             Thread.Sleep(Slice);
             if (!Runtime.Current.IsSteady)
                 yield return null;
         }
+        LastHeld = Stopwatch.GetElapsedTime(begunAt);
     }
+
+    /// <summary>The methods compiled so far by every thread but the calling one.</summary>
+    private static long CompiledElsewhere() =>
+        JitInfo.GetCompiledMethodCount(currentThread: false) - JitInfo.GetCompiledMethodCount(currentThread: true);
 
     private static void Begin(string folder, string list)
     {
@@ -99,9 +136,48 @@ public static class ModeWarmup
             ProfileOptimization.SetProfileRoot(folder);
             rootSet = folder;
         }
+        hasList = new FileInfo(Path.Combine(folder, list + Extension)) is { Exists: true, Length: > 0 };
         // Starting one list writes out the one before.
         ProfileOptimization.StartProfile(list + Extension);
         Recording = list;
         begunAt = Stopwatch.GetTimestamp();
+    }
+}
+
+/// <summary>
+/// Whether a loading screen still holds for a list of code that other cores compile. The runtime tells nothing of how
+/// far it has come with a list, only how many methods it has compiled: a list is taken to be done once the other cores
+/// compile next to nothing for a stretch. Those cores go on compiling the loading screen's own busiest methods again
+/// for speed, a few at a time, while a list goes at hundreds a second even on a busy machine. The screen shows for a
+/// moment at least, and holds for a list that a loaded machine is slow to get through up to a point, past which the
+/// night compiles the rest itself. Without a list to compile, it shows for that moment only.
+/// </summary>
+public sealed class ListHold(bool hasList, TimeSpan? shortest = null, TimeSpan? longest = null)
+{
+    public static readonly TimeSpan Stretch = TimeSpan.FromMilliseconds(250);
+    public const int StillCompiling = 8;
+
+    private readonly TimeSpan shortest = shortest ?? TimeSpan.FromSeconds(1.5);
+    private readonly TimeSpan longest = longest ?? TimeSpan.FromSeconds(10);
+
+    private TimeSpan stretchFrom;
+    private long compiledAtStretch = -1;
+
+    /// <param name="held">How long since the list was begun.</param>
+    /// <param name="compiled">How many methods the other cores have compiled so far.</param>
+    public bool Holds(TimeSpan held, long compiled)
+    {
+        if (held >= longest)
+            return false;
+        if (!hasList)
+            return held < shortest;
+        if (compiledAtStretch < 0 || held - stretchFrom >= Stretch)
+        {
+            var quiet = compiledAtStretch >= 0 && compiled - compiledAtStretch < StillCompiling;
+            (stretchFrom, compiledAtStretch) = (held, compiled);
+            if (quiet && held >= shortest)
+                return false;
+        }
+        return true;
     }
 }

@@ -27,6 +27,42 @@ public class ClipPlayerTests : AnimationFixture
         Assert.Equal(100 + expected, X(player), 0.001f);
     }
 
+    // An ease on the first key changes no value, since an ease shapes the way into its key, but it keeps the keys'
+    // records; smooth keys alone are read from their flat run. The two must agree to the bit at every moment.
+    [Theory]
+    [InlineData("0 10 4 7", WrapMode.Once)]
+    [InlineData("0 25%:10 30%:-3 100%:7", WrapMode.Once)]
+    [InlineData("0 10 50%:4", WrapMode.Once)]
+    [InlineData("0 10 4 0", WrapMode.Loop)]
+    [InlineData("3 10 x3", WrapMode.Loop)]
+    [InlineData("0 10 4 +25%", WrapMode.Loop)]
+    [InlineData("5", WrapMode.ClampForever)]
+    public void SmoothKeysSampleAsTheirRecordsDo(string keys, WrapMode wrap)
+    {
+        var words = keys.Split(' ');
+        var marked = string.Join(' ', [words[0] + "/linear", .. words[1..]]);
+        var smooth = Place(new ClipPlayer(new ClipBuilder("a", 2, wrap).Keys("", $"x {keys} | rot {keys}")));
+        var kept = Place(new ClipPlayer(new ClipBuilder("a", 2, wrap).Keys("", $"x {marked} | rot {marked}")));
+        for (float seconds = -0.1f; seconds < 4.5f; seconds += 0.0137f)
+        {
+            smooth.Pose("a", seconds);
+            kept.Pose("a", seconds);
+            Assert.Equal(Bits(kept), Bits(smooth));
+        }
+
+        static (int, int, int, int, int) Bits(Component figure)
+        {
+            var (x, turn) = (figure.Transform.LocalPosition.X, figure.Transform.LocalRotation);
+            return (
+                BitConverter.SingleToInt32Bits(x),
+                BitConverter.SingleToInt32Bits(turn.X),
+                BitConverter.SingleToInt32Bits(turn.Y),
+                BitConverter.SingleToInt32Bits(turn.Z),
+                BitConverter.SingleToInt32Bits(turn.W)
+            );
+        }
+    }
+
     [Theory]
     [InlineData(20)]
     [InlineData(30)]

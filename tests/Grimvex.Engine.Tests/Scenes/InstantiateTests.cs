@@ -51,6 +51,33 @@ public sealed class InstantiateTests : IDisposable
         Assert.Equal(1, copy.Heat);
     }
 
+    [Fact]
+    public void WhatAFieldOfAnAbstractKindHoldsIsCompiledAheadWhenItsKindsAreGiven()
+    {
+        Copier.Prepare(typeof(Holster), kind => kind == typeof(Load) ? [typeof(Shell)] : []);
+        // The copier's own first uses, on a kind prepared alone.
+        _ = Copier.Clone(new Holster { Held = new Shot { Size = 1 } });
+        var original = new Holster { Held = new Shell { Size = 2 } };
+        var compiled = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
+        var copy = Copier.Clone(original);
+        Assert.Equal(compiled, System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true));
+        Assert.Equal(2, Assert.IsType<Shell>(copy.Held).Size);
+    }
+
+    private abstract class Load
+    {
+        public int Size { get; init; }
+    }
+
+    private sealed class Shell : Load;
+
+    private sealed class Shot : Load;
+
+    private sealed class Holster
+    {
+        public Load? Held { get; init; }
+    }
+
     private sealed class Ammo : Asset;
 
     private sealed class Gun : Component

@@ -44,3 +44,41 @@ public sealed class ModeWarmupTests
             Assert.False(ModeWarmup.Enter(ModeScenes.RogueScene));
         });
 }
+
+public sealed class ListHoldTests
+{
+    /// <summary>
+    /// A loading screen driven every 10 ms with the other cores compiling at a given pace: how many a second until a
+    /// moment, and then how many a second after it, as the loading screen's own code is compiled again for speed.
+    /// </summary>
+    [Theory]
+    // No list: the moment, whatever compiles.
+    [InlineData(false, 2000, 5.0, 0, 1.5, 1.5)]
+    // A list done early: the moment.
+    [InlineData(true, 2000, 0.5, 0, 1.5, 1.75)]
+    // A list done late: until it is done and a stretch has shown it.
+    [InlineData(true, 600, 4.0, 8, 4.0, 4.5)]
+    // A list that a loaded machine compiles at 100 a second is still being compiled.
+    [InlineData(true, 100, 6.0, 0, 6.0, 6.5)]
+    // A list that never ends: the longest.
+    [InlineData(true, 400, 60.0, 0, 10.0, 10.0)]
+    public void AListHoldsItsLoadingScreenUntilTheOtherCoresAreDoneWithIt(
+        bool hasList,
+        int perSecond,
+        double doneAt,
+        int afterwardsPerSecond,
+        double earliest,
+        double latest
+    )
+    {
+        var hold = new ListHold(hasList);
+        var (compiled, seconds) = (0.0, 0.0);
+        while (hold.Holds(TimeSpan.FromSeconds(seconds), (long)compiled))
+        {
+            seconds += 0.01;
+            compiled += (seconds < doneAt ? perSecond : afterwardsPerSecond) * 0.01;
+            Assert.True(seconds < 20, "the hold never ended");
+        }
+        Assert.InRange(seconds, earliest - 0.011, latest + 0.011);
+    }
+}

@@ -36,32 +36,8 @@ internal static class AsTheGame
     /// Runs the same command again in a process set up as the game is, and passes on what it says; an option given in
     /// <paramref name="replaced"/> takes the place of the one on the command line.
     /// </summary>
-    public static (bool, string) RunAgain(params (string Name, string Value)[] replaced)
-    {
-        var arguments = new List<string>();
-        var given = Environment.GetCommandLineArgs()[1..];
-        for (var i = 0; i < given.Length; i++)
-        {
-            if (Array.Exists(replaced, option => option.Name == given[i]))
-                i++;
-            else
-                arguments.Add(given[i]);
-        }
-        foreach (var (name, value) in replaced)
-            arguments.AddRange([name, value]);
-        var (exitCode, output) = ChildProcess.Run(
-            typeof(AsTheGame).Assembly,
-            arguments,
-            environment: TheGamesRuntime,
-            patience: LongestBench
-        );
-        var lines = output.TrimEnd().Split('\n');
-        foreach (var line in lines[..^1])
-            Console.WriteLine(line);
-        const string Own = "bench: ";
-        var last = lines[^1];
-        return (exitCode == 0, last.StartsWith(Own, StringComparison.Ordinal) ? last[Own.Length..] : last);
-    }
+    public static (bool, string) RunAgain(params (string Name, string Value)[] replaced) =>
+        ChildProcess.RunAgain(typeof(AsTheGame).Assembly.Location, TheGamesRuntime, LongestBench, replaced);
 
     /// <summary>How this process runs the game's code, which decides what a first use costs.</summary>
     public static string Describe()

@@ -31,7 +31,7 @@ internal static class EndlessBench
         using var causes = new FrameCauses(names: why);
         using var game = new HeadlessGame(options).Launch();
         var meter = new FrameMeter(game, causes);
-        var (timing, slow, timed) = (false, new List<string>(), 0);
+        var (timing, slow, timed, waitingOnly) = (false, new List<string>(), 0, 0);
         var waitingFor = -1;
         game.FrameRunner = () =>
         {
@@ -43,6 +43,8 @@ internal static class EndlessBench
             {
                 timed++;
                 // The meter has described the frame already, with what it spent its time on.
+                if (milliseconds > FrameMeter.HitchMilliseconds && meter.LastWasOnlyWaiting)
+                    waitingOnly++;
                 if (milliseconds > FrameMeter.HitchMilliseconds)
                     slow.Add(
                         meter.Hitches.Count > hitchesBefore
@@ -70,6 +72,12 @@ internal static class EndlessBench
         runner.Start(screen);
         while (taken.Count < nights && runner.PlayNight(-1, out _)) { }
         game.FrameRunner = null;
+        if (why)
+        {
+            Console.WriteLine("compiled outside loading:");
+            foreach (var line in meter.CompiledOutsideLoadingByScene())
+                Console.WriteLine($"  {line}");
+        }
 
         var missed = new List<string>();
         if (taken.Count < nights)
@@ -89,7 +97,9 @@ internal static class EndlessBench
             missed.Count == 0,
             $"{AsTheGame.Describe()}: endless, {taken.Count} nights in one scene; {timed} frames from Continue to the "
                 + $"first wave outside the iris and the wipe, {slow.Count} over {FrameMeter.HitchMilliseconds} ms"
+                + (slow.Count > 0 ? $", {waitingOnly} of them only by waiting for a processor" : "")
                 + (slow.Count > 0 ? $" ({string.Join(", ", slow.Take(why ? int.MaxValue : 8))})" : "")
+                + $"; {meter.CompiledInPlay.Methods} methods compiled outside loading in {meter.CompiledInPlay.Milliseconds:0} ms"
                 + $"; {SetupVisits} setup visits: listeners {listenersFirst} and {listenersLast}; {held}"
                 + (missed.Count > 0 ? $"; MISSED: {string.Join("; ", missed)}" : "")
         );

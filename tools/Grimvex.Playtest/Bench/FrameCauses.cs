@@ -27,6 +27,9 @@ internal sealed class FrameCauses : IDisposable
         events = names ? new RuntimeEvents() : null;
     }
 
+    /// <summary>What the last frame that ended spent its time on.</summary>
+    public Frame? Last { get; private set; }
+
     public void Begin()
     {
         made.Clear();
@@ -38,7 +41,7 @@ internal sealed class FrameCauses : IDisposable
     public Frame End()
     {
         var end = Sample.Now(processorWait);
-        return new(
+        return Last = new(
             start.Utc,
             end.Utc,
             (end.Waited - start.Waited).TotalMilliseconds,
@@ -99,6 +102,9 @@ internal sealed class FrameCauses : IDisposable
             parts.Add($"rasterising {frame.Rasterised.Count} glyphs {frame.Rasterised.Milliseconds:0} ms");
         return parts.Count == 0 ? "the game's own work" : string.Join("; ", parts);
     }
+
+    /// <summary>The names of the methods compiled in the frame, where the runtime's events are heard.</summary>
+    public IReadOnlyList<string> CompiledIn(Frame frame) => events?.CompiledBetween(frame.Begun, frame.Ended) ?? [];
 
     private static string Shortened(IReadOnlyList<string> names) =>
         string.Join(", ", names.Take(12)) + (names.Count > 12 ? $" and {names.Count - 12} more" : "");
@@ -205,6 +211,7 @@ internal sealed class FrameCauses : IDisposable
         private const EventKeywords GcKeyword = (EventKeywords)0x1;
         private const EventKeywords JitKeyword = (EventKeywords)0x10;
         private const int GcStartEvent = 1;
+        private const int GcHeapStatsEvent = 4;
         private const int JittingStartedEvent = 145;
         private const int AllocationTickEvent = 10;
 
@@ -271,7 +278,25 @@ internal sealed class FrameCauses : IDisposable
                     Payload(data, "Reason") is uint code && code < Reasons.Length
                         ? Reasons[code]
                         : $"reason {Payload(data, "Reason")}";
-                collections.Enqueue((data.TimeStamp.ToUniversalTime(), $"gen {depth}: {reason}"));
+                // A young collection in the middle of a background one costs more than one on its own.
+                var alongside = Payload(data, "Type") switch
+                {
+                    1u => ", in the background",
+                    2u => ", during a background collection",
+                    _ => "",
+                };
+                collections.Enqueue((data.TimeStamp.ToUniversalTime(), $"gen {depth}: {reason}{alongside}"));
+            }
+            else if (
+                data.EventId == GcHeapStatsEvent
+                && Payload(data, "TotalPromotedSize0") is ulong young
+                && Payload(data, "TotalPromotedSize1") is ulong middle
+            )
+            {
+                // What a collection carried up, which is most of what it costs.
+                collections.Enqueue(
+                    (data.TimeStamp.ToUniversalTime(), $"carried up {young >> 10} KB and {middle >> 10} KB")
+                );
             }
         }
 

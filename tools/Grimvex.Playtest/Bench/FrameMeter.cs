@@ -26,6 +26,7 @@ internal sealed class FrameMeter(HeadlessGame game, FrameCauses? causes = null)
     private long bytes;
     private int fullCollections;
     private (int Methods, double Milliseconds) compiledInPlay;
+    private readonly List<(string Scene, FrameCauses.Frame Spent)> compiledFrames = [];
     private float sceneShown;
 
     public int Frames => milliseconds.Count;
@@ -45,6 +46,9 @@ internal sealed class FrameMeter(HeadlessGame game, FrameCauses? causes = null)
     /// </summary>
     public int MachinesHitches =>
         hitches.Count(hitch => hitch.Milliseconds - (hitch.Spent?.WaitedMilliseconds ?? 0) <= HitchMilliseconds);
+
+    /// <summary>Whether the last frame was within <see cref="HitchMilliseconds"/> but for the time it waited for a processor.</summary>
+    public bool LastWasOnlyWaiting { get; private set; }
 
     /// <summary>The slowest of those frames, slowest first.</summary>
     public IEnumerable<string> SlowestHitches(int count) =>
@@ -72,6 +76,7 @@ internal sealed class FrameMeter(HeadlessGame game, FrameCauses? causes = null)
         var collected = GC.CollectionCount(2) - collectionsBefore;
         fullCollections += collected;
         milliseconds.Add(elapsed);
+        LastWasOnlyWaiting = elapsed - (spent?.WaitedMilliseconds ?? 0) <= HitchMilliseconds;
         if (Draws)
             batches.Add(drawn);
         if (!ReferenceEquals(sceneBefore, SceneLoader.Active))
@@ -80,10 +85,14 @@ internal sealed class FrameMeter(HeadlessGame game, FrameCauses? causes = null)
         if (collected > 0 && !loading)
             collections.Add(new(elapsed, SceneLoader.Active.Name, Time.Real, Time.Real - sceneShown, spent));
         if (spent is not null && !loading)
+        {
             compiledInPlay = (
                 compiledInPlay.Methods + spent.Methods,
                 compiledInPlay.Milliseconds + spent.JitMilliseconds
             );
+            if (spent.Methods > 0)
+                compiledFrames.Add((SceneLoader.Active.Name, spent));
+        }
         if (elapsed > HitchMilliseconds && !loading)
             hitches.Add(new(elapsed, SceneLoader.Active.Name, Time.Real, Time.Real - sceneShown, spent));
         return elapsed;
@@ -122,6 +131,23 @@ internal sealed class FrameMeter(HeadlessGame game, FrameCauses? causes = null)
     /// costs, told apart from the machine's other work, which makes wall times noisy.
     /// </summary>
     public (int Methods, double Milliseconds) CompiledInPlay => compiledInPlay;
+
+    /// <summary>
+    /// With the methods' names heard, the methods compiled outside loading screens, a line for each scene in which
+    /// some were, in the order the scenes came: what no list or warm-up had compiled ahead.
+    /// </summary>
+    public IEnumerable<string> CompiledOutsideLoadingByScene()
+    {
+        if (causes is null)
+            yield break;
+        foreach (var scene in compiledFrames.GroupBy(frame => frame.Scene))
+        {
+            var names = scene.SelectMany(frame => causes.CompiledIn(frame.Spent)).ToList();
+            yield return $"{scene.Key}: {scene.Sum(frame => frame.Spent.Methods)} methods"
+                + (names.Count > 0 ? $" [{string.Join(", ", names)}]" : "");
+        }
+    }
+
     public int MostBatches => batches.Count == 0 ? 0 : batches.Max();
     public double MedianBatches => Sorted(batches.ConvertAll(count => (double)count), 0.5);
 

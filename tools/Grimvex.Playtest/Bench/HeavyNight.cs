@@ -44,6 +44,9 @@ internal sealed class HeavyNight
     public int MinionsPlaced { get; private set; }
     public StageDefinition Stage { get; private set; } = null!;
 
+    /// <summary>How many heroes have been sent in so far.</summary>
+    public int Spawned => spawned;
+
     public static int LivingHeroes => Hero.ActiveHeroes.Count(hero => !hero.IsDead);
 
     private static CastleNew Castle => Game.Instance.Castle;

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Grimvex.Playtest.Driver;
@@ -77,15 +78,23 @@ internal static partial class HeavyNightBench
             game.ThrowIfFaulted();
         }
 
+        // For finding what makes the slowest frames slow: each measured frame's time, what it spent it on and how many
+        // heroes came in, a line a frame. The log's own work is counted in the bytes.
+        var log = Environment.GetEnvironmentVariable("GRIMVEX_BENCH_FRAME_LOG") is { } path ? new FrameLog(path) : null;
         GC.Collect();
-        var meter = new FrameMeter(game);
+        var meter = new FrameMeter(game, log?.Causes);
         var living = 0L;
+        var spawnedBefore = night.Spawned;
         while (meter.Frames < MeasuredFrames && night.TopUp())
         {
-            meter.Frame();
+            var begun = Stopwatch.GetTimestamp();
+            var ms = meter.Frame();
+            log?.Add(meter.Frames, begun, ms, night.Spawned - spawnedBefore);
+            spawnedBefore = night.Spawned;
             game.ThrowIfFaulted();
             living += HeavyNight.LivingHeroes;
         }
+        log?.Dispose();
         if (meter.Frames < MeasuredFrames)
             return (null, $"the night ended after {meter.Frames} of {MeasuredFrames} measured frames");
 
@@ -98,5 +107,33 @@ internal static partial class HeavyNightBench
                 + $"{figures.BytesPerFrame:0} bytes a frame, {figures.FullCollections} full collections, "
                 + $"{meter.MedianBatches:0} batches"
         );
+    }
+
+    /// <summary>
+    /// A line for each measured frame, written when the frames are over: its number, its time, the time that the
+    /// game's thread waited for a processor in it, when it began (the system's monotonic clock, in its ticks, to match
+    /// it with a profile), the heroes sent in before it and what it spent its time on.
+    /// </summary>
+    private sealed class FrameLog(string path) : IDisposable
+    {
+        public FrameCauses Causes { get; } = new(names: true);
+        private readonly List<(int Frame, long Begun, double Ms, int Spawned, FrameCauses.Frame? Spent)> frames = new(
+            MeasuredFrames
+        );
+
+        public void Add(int frame, long begun, double ms, int spawned) =>
+            frames.Add((frame, begun, ms, spawned, Causes.Last));
+
+        public void Dispose()
+        {
+            using var writer = new StreamWriter(path);
+            foreach (var (frame, begun, ms, spawned, spent) in frames)
+                writer.WriteLine(
+                    FormattableString.Invariant(
+                        $"{frame}\t{ms:0.000}\t{spent?.WaitedMilliseconds ?? 0:0.000}\t{begun}\t{spawned}\t{(spent is null ? "" : Causes.Describe(spent))}"
+                    )
+                );
+            Causes.Dispose();
+        }
     }
 }

@@ -17,7 +17,18 @@ internal static class OrdinaryNightBench
     /// <summary>Building the batches of every frame would slow the night down; every so many frames shows them well.</summary>
     private const int FramesBetweenDrawings = 10;
 
-    public static (bool, string) Run(GameOptions options)
+    /// <summary>
+    /// Plays the night as <c>stage</c> plays each of its nights: in the copy of this tool compiled ahead, where the build
+    /// made one, so that the game's code is not compiled on first use in the middle of the night. Unlike those nights
+    /// it keeps the code warm-up and lets the busiest methods move up to their optimised form as they would in the
+    /// game, since the night is timed.
+    /// </summary>
+    public static (bool, string) Run(GameOptions options) =>
+        !AheadCopy.IsRunning && AheadCopy.Program is { } ahead
+            ? ChildProcess.RunAgain(ahead, new Dictionary<string, string>(), AsTheGame.LongestBench)
+            : Play(options);
+
+    private static (bool, string) Play(GameOptions options)
     {
         using var game = new HeadlessGame(options).Launch();
         game.StartStage(StageUid, ExpectedProgress.LoadoutAt(StageUid));
@@ -37,7 +48,7 @@ internal static class OrdinaryNightBench
         return (
             speed >= LeastSpeed && most <= MostBatches,
             $"an ordinary night ({StageUid}, {result}) plays at {speed:0} times real time, "
-                + $"in {median} batches a frame at the median and {most} at most"
+                + $"in {median} batches a frame at the median and {most} at most ({AsTheGame.Describe()})"
         );
     }
 }

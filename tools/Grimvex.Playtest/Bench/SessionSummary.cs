@@ -28,6 +28,15 @@ internal static class SessionSummary
         var (baseline, last) = (taken[Math.Min(Baseline, taken.Count) - 1], taken[^1]);
         var grown = last.GrowthOver(baseline);
         var (hitches, collections) = (meter.Hitches, meter.FullCollectionsOutsideLoading);
+        if (why)
+        {
+            Console.WriteLine(
+                $"the list of code held its first loading screen {Grimvex.Boot.ModeWarmup.LastHeld.TotalSeconds:0.0} s"
+            );
+            Console.WriteLine("compiled outside loading:");
+            foreach (var line in meter.CompiledOutsideLoadingByScene())
+                Console.WriteLine($"  {line}");
+        }
         return (
             grown.Count == 0 && hitches.Count == 0,
             $"{AsTheGame.Describe()}: {played} in {meter.Frames} frames, slowest {meter.Slowest:0.0} ms; "

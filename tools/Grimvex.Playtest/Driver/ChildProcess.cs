@@ -50,6 +50,38 @@ public static class ChildProcess
     }
 
     /// <summary>
+    /// Runs this process's command again in the program given, with that environment, and passes on what it says; an
+    /// option given in <paramref name="replaced"/> takes the place of the one on the command line. The verb's own
+    /// summary, the child's last line, is given back to be said as this process's.
+    /// </summary>
+    public static (bool, string) RunAgain(
+        string program,
+        IReadOnlyDictionary<string, string> environment,
+        TimeSpan patience,
+        params (string Name, string Value)[] replaced
+    )
+    {
+        var arguments = new List<string>();
+        var given = Environment.GetCommandLineArgs()[1..];
+        for (var i = 0; i < given.Length; i++)
+        {
+            if (Array.Exists(replaced, option => option.Name == given[i]))
+                i++;
+            else
+                arguments.Add(given[i]);
+        }
+        foreach (var (name, value) in replaced)
+            arguments.AddRange([name, value]);
+        var (exitCode, output) = Run(program, arguments, environment: environment, patience: patience);
+        var lines = output.TrimEnd().Split('\n');
+        foreach (var line in lines[..^1])
+            Console.WriteLine(line);
+        var last = lines[^1];
+        var own = $"{arguments[0]}: ";
+        return (exitCode == 0, last.StartsWith(own, StringComparison.Ordinal) ? last[own.Length..] : last);
+    }
+
+    /// <summary>
     /// What a child that runs with <paramref name="sideBySide"/> others at once is given, so that their worker threads
     /// share the cores between them rather than each taking them all.
     /// </summary>

@@ -50,6 +50,12 @@ public sealed partial class HeadlessGame : IDisposable
         Runtime.IsSteady = Options.Steady;
         CodeWarmup.IsWanted = Options.WarmsCode;
         ModeWarmup.Folder = Options.CodeLists;
+        // As the executable does, the start keeps a list of its own until the title's begins.
+        if (Options.CodeLists is { } lists)
+        {
+            System.Runtime.ProfileOptimization.SetProfileRoot(lists);
+            System.Runtime.ProfileOptimization.StartProfile("startup.jitprofile");
+        }
 
         Faults.Output = Log.Output = TextWriter.Null;
         Faults.Reported += Note;

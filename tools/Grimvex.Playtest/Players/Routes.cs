@@ -2,6 +2,7 @@ using Grimvex.Battle;
 using Grimvex.Castles;
 using Grimvex.Castles.Maps;
 using Grimvex.Castles.Princesses;
+using Grimvex.Engine.Timing;
 using Grimvex.Heroes;
 
 namespace Grimvex.Playtest.Players;
@@ -22,10 +23,32 @@ internal static class Routes
 
     public static Coords TileOf(Princess princess) => Castle.GetCoords(princess.Transform.Position);
 
-    public static List<Coords> ToPrincess(Coords from) =>
-        ToNearest(from, Game.Instance.ActivePrincesses.Select(TileOf));
+    // The ways found in the current frame, by where they start and whether they lead to the princess. Nothing that
+    // they depend on moves between two frames, and the player and the watch of a night ask for the same ways again
+    // and again within one turn.
+    private static readonly Dictionary<(Coords From, bool ToPrincess), List<Coords>> found = [];
+    private static (int Frame, Game? Night) foundIn;
 
-    public static List<Coords> ToExit(Coords from) => ToNearest(from, Exits);
+    /// <summary>The shortest way to the nearest princess, both ends included; empty when there is none. Not to be changed.</summary>
+    public static List<Coords> ToPrincess(Coords from) =>
+        Found(from, toPrincess: true)
+        ?? Keep(from, true, ToNearest(from, Game.Instance.ActivePrincesses.Select(TileOf)));
+
+    /// <summary>The shortest way to the nearest way out, both ends included; empty when there is none. Not to be changed.</summary>
+    public static List<Coords> ToExit(Coords from) =>
+        Found(from, toPrincess: false) ?? Keep(from, false, ToNearest(from, Exits));
+
+    private static List<Coords>? Found(Coords from, bool toPrincess)
+    {
+        if (foundIn != (Time.FrameCount, Game.Instance))
+        {
+            found.Clear();
+            foundIn = (Time.FrameCount, Game.Instance);
+        }
+        return found.GetValueOrDefault((from, toPrincess));
+    }
+
+    private static List<Coords> Keep(Coords from, bool toPrincess, List<Coords> way) => found[(from, toPrincess)] = way;
 
     /// <summary>The shortest way, both ends included; empty when there is none.</summary>
     private static List<Coords> ToNearest(Coords from, IEnumerable<Coords> goals)

@@ -112,7 +112,7 @@ internal static class BenchVerb
             {
                 var options = HostOptions.Read(arguments);
                 // A long session plays on from the lists of code that the last one left, as a player's does.
-                if (AsTheGame.Running && arguments.GetValue(part) is Part.Session or Part.Endless)
+                if (AsTheGame.Running && arguments.GetValue(part) is Part.Session or Part.Endless or Part.Heavy)
                     options = options with { CodeLists = AppContext.BaseDirectory };
                 return arguments.GetValue(part) switch
                 {

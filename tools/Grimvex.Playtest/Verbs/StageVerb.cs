@@ -15,8 +15,7 @@ internal static class StageVerb
     private const string All = "all";
     private const float SecondsBetweenShots = 15;
     private const float SecondsToResults = 6;
-    private const int CallsBeforeRecompiling = 5000;
-    private const string AheadFolder = "ahead";
+    private const int CallsBeforeRecompiling = 1000;
 
     private enum Skill
     {
@@ -148,16 +147,17 @@ internal static class StageVerb
     /// What plays each night: the copy of this tool that the build compiled ahead, where it made one (see the project),
     /// since a night's process lasts seconds and would otherwise spend a good part of them compiling the game's code on
     /// first use. Most of them are spent with every core busy with other nights, so only the methods that a night
-    /// calls thousands of times pay for compiling once more for how they run, where the runtime by itself would
-    /// compile again every method called thirty times.
+    /// calls a thousand times pay for compiling once more for how they run, where the runtime by itself would compile
+    /// again every method called thirty times. Fewer would be compiled again at five thousand calls, but a night spends
+    /// longer in the code compiled ahead, which cannot inline across assemblies, than compiling the busiest once more
+    /// costs: twenty nights ten at a time took 42 to 52 s and 156 to 183 s of processor at a thousand calls, against 56
+    /// to 74 s and 169 to 196 s at five thousand.
     /// </summary>
     private static (string Program, Dictionary<string, string> Environment) NightProcess()
     {
         var environment = ChildProcess.SharingCores(Environment.ProcessorCount);
-        var own = typeof(StageVerb).Assembly.Location;
-        var ahead = Path.Combine(Path.GetDirectoryName(own)!, AheadFolder, Path.GetFileName(own));
-        if (!File.Exists(ahead))
-            return (own, environment);
+        if (AheadCopy.Program is not { } ahead)
+            return (typeof(StageVerb).Assembly.Location, environment);
         environment["DOTNET_TC_CallCountThreshold"] = $"{CallsBeforeRecompiling}";
         return (ahead, environment);
     }

@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Grimvex.Engine.Jobs;
+using Grimvex.Engine.Rendering;
 
 namespace Grimvex.Engine.Animation.Sampling;
 
@@ -118,11 +119,14 @@ public sealed class AnimationWorld : EngineSystem
     }
 
     /// <summary>
-    /// Works out the world poses of every skeleton's bones on the workers, once the frame has moved everything that it
-    /// moves and before it is drawn, which would otherwise work them out one after another on the game's thread.
+    /// Works out the world poses of the bones of every skeleton that a camera may see on the workers, once the frame has
+    /// moved everything that it moves and before it is drawn, which would otherwise work them out one after another on
+    /// the game's thread. The bones of a figure out of view are left to be worked out when they are read, to the same
+    /// pose.
     /// </summary>
-    internal void RefreshBones()
+    internal void RefreshBones(FigureViews views, int frameNumber)
     {
+        (posing.Views, posing.FrameNumber) = (views, frameNumber);
         // The first skeletons are the workers' as soon as their frames have settled, so they are woken at once.
         if (skeletons.Count >= 2 * PlayersAPart)
             Pool.Prime();
@@ -211,6 +215,10 @@ public sealed class AnimationWorld : EngineSystem
         /// <summary>How many skeletons from the start of the list have their frames settled.</summary>
         public int Settled;
 
+        /// <summary>Where the cameras of the frame being drawn look, and its number.</summary>
+        public FigureViews Views = null!;
+        public int FrameNumber;
+
         public void RunOwnPart()
         {
             var all = CollectionsMarshal.AsSpan(world.skeletons);
@@ -230,6 +238,7 @@ public sealed class AnimationWorld : EngineSystem
                     if (i + 1 < all.Length)
                         all[i + 1]!.SendForHolder(2);
                     all[i]!.SettleFrame();
+                    all[i]!.Look(Views, FrameNumber);
                     Volatile.Write(ref Settled, i + 1);
                 }
             }
@@ -256,7 +265,8 @@ public sealed class AnimationWorld : EngineSystem
                     skeletons[i + 1]!.SendAhead(1);
                 if (Volatile.Read(ref Settled) <= i)
                     AwaitFrame(i);
-                skeletons[i]!.RefreshBones();
+                if (!skeletons[i]!.IsUnseenIn(FrameNumber))
+                    skeletons[i]!.RefreshBones();
             }
         }
 

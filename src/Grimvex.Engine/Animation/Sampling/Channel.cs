@@ -13,6 +13,9 @@ internal abstract class Channel(Timeline first)
     private bool isKeyed;
     private bool returnsToRest;
 
+    // Kept beside the sums, since the first timeline lies elsewhere and need not be the one being sampled.
+    private bool isDiscrete = first.IsDiscrete;
+
     /// <summary>Its place among the channels of its sampler.</summary>
     public int Index { get; set; }
 
@@ -47,7 +50,7 @@ internal abstract class Channel(Timeline first)
     private protected void Renew(Timeline first)
     {
         (blended, sum, total, isKeyed, returnsToRest) = (0, 0, 0, false, false);
-        (Index, Source, Written, Rest) = (0, first, null, 0);
+        (Index, Source, Written, Rest, isDiscrete) = (0, first, null, 0, first.IsDiscrete);
     }
 
     public void Add(Timeline timeline, float progress, float weight, bool returnsToRest)
@@ -71,7 +74,7 @@ internal abstract class Channel(Timeline first)
     private void BeginKeying()
     {
         (isKeyed, blended) = (true, Rest);
-        if (Source.IsDiscrete)
+        if (isDiscrete)
             ((DiscreteChannel)this).Choose(null);
     }
 
@@ -98,7 +101,7 @@ internal abstract class Channel(Timeline first)
     {
         if (total == 0)
             return;
-        if (!Source.IsDiscrete)
+        if (!isDiscrete)
             blended = total >= 1 ? sum / total : sum + blended * (1 - total);
         else if (((DiscreteChannel)this).EndLayer(total))
             blended = sum;
@@ -130,7 +133,7 @@ internal abstract class Channel(Timeline first)
     public void Reset()
     {
         returnsToRest = false;
-        if (Source.IsDiscrete)
+        if (isDiscrete)
             ((DiscreteChannel)this).Choose(null);
         Write(Rest);
     }

@@ -12,8 +12,10 @@ internal sealed class PoseSampler
     private const int ChannelsAhead = 3;
 
     // Channels are copied with their object, so a copy made in mid-motion still knows its rest pose. They are known in
-    // the order they were bound, which is the order they are applied in, and by their numbers in the plan.
-    private readonly List<Channel> known = [];
+    // the order they were bound, which is the order they are applied in, and by their numbers in the plan. They are
+    // held in an array of their own rather than a list, so that a figure's sampling reaches them one link sooner.
+    private Channel[] known = [];
+    private int knownCount;
 
     // For each key of the plan, one more than the place among those known of this figure's channel for it, or 0 for
     // none: the plan has every key that any figure of its kind has bound, and two bytes a key cost less than a reference.
@@ -162,7 +164,7 @@ internal sealed class PoseSampler
 
     public void Reset()
     {
-        for (int i = 0; i < known.Count; i++)
+        for (int i = 0; i < knownCount; i++)
         {
             known[i].Reset();
             if (!known[i].IsLive)
@@ -176,17 +178,28 @@ internal sealed class PoseSampler
     /// </summary>
     public void Retire()
     {
-        foreach (var channel in CollectionsMarshal.AsSpan(known))
+        foreach (var channel in Known)
         {
             if (channel is TransformChannel moved)
                 moved.Retire();
         }
-        known.Clear();
+        Array.Clear(known, 0, knownCount);
+        knownCount = 0;
         Array.Clear(placeOf);
         Array.Clear(moreLive);
         Array.Clear(moreBound);
         (firstLive, firstBound, releaseUnkeyed) = (0, 0, false);
         layer.Clear();
+    }
+
+    /// <summary>
+    /// A turn ahead of <see cref="SendForChannels"/>, once the sampler has come in: the arrays that it reads to find
+    /// what to send for.
+    /// </summary>
+    public void SendAhead()
+    {
+        Prefetch.Start(placeOf);
+        Prefetch.Start(known);
     }
 
     /// <summary>
@@ -200,7 +213,7 @@ internal sealed class PoseSampler
         const int PlacesALine = 32;
         if (placeOf.Length > 0)
             Prefetch.First(placeOf, Math.Min(MostLines, 1 + (placeOf.Length + 8) / PlacesALine));
-        var all = CollectionsMarshal.AsSpan(known);
+        var all = Known;
         for (int i = 0; i < all.Length && i < MostLines * ReferencesALine; i += ReferencesALine)
             Prefetch.Line(ref all[i]);
     }
@@ -226,7 +239,7 @@ internal sealed class PoseSampler
         for (int i = 0; i < keys.Length; i++)
         {
             if (placeOf[keys[i]] == 0 && Create(root, clip, clip.Timelines[i]) is not null)
-                placeOf[keys[i]] = checked((ushort)known.Count);
+                placeOf[keys[i]] = checked((ushort)knownCount);
         }
         return keys;
     }
@@ -287,7 +300,9 @@ internal sealed class PoseSampler
             layer.Add(keys);
     }
 
-    private ChannelsByKey ByKeys => new(placeOf, CollectionsMarshal.AsSpan(known));
+    private ChannelsByKey ByKeys => new(placeOf, Known);
+
+    private Span<Channel> Known => known.AsSpan(0, knownCount);
 
     /// <summary>The channels of a figure by the keys of its plan, for a pass that changes none.</summary>
     private readonly ref struct ChannelsByKey(ushort[] placeOf, Span<Channel> known)
@@ -310,9 +325,11 @@ internal sealed class PoseSampler
             );
         else
         {
-            channel.Index = known.Count;
-            known.Add(channel);
-            if ((moreLive.Length + 1) << 6 < known.Count)
+            channel.Index = knownCount;
+            if (knownCount == known.Length)
+                Array.Resize(ref known, Math.Max(4, 2 * knownCount));
+            known[knownCount++] = channel;
+            if ((moreLive.Length + 1) << 6 < knownCount)
                 Array.Resize(ref moreLive, moreLive.Length + 1);
         }
         return channel;

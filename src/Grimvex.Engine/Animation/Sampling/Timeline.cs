@@ -8,15 +8,25 @@ namespace Grimvex.Engine.Animation.Sampling;
 [Shared]
 internal sealed class Timeline
 {
+    // Each figure of a crowd samples every timeline of its clips in every frame, so a timeline of smooth keys, as most
+    // are, keeps them in one flat run of floats, the time, value and slope of each key in turn, which the search from
+    // the last key and the curve read in a line or two. Keys with eases or steps keep their records and slopes.
+    private const int Stride = 3;
+
     private readonly Key[] keys;
-    private readonly float[] slopes;
+    private readonly float[]? slopes;
+    private readonly float[]? curve;
 
     public Timeline(string target, PoseProperty property, Key[] keys, bool isCycle)
     {
         Target = target;
         Property = property;
         this.keys = keys;
-        slopes = Slopes(keys, isCycle);
+        var slopes = Slopes(keys, isCycle);
+        if (IsSmooth(keys))
+            curve = Curve(keys, slopes);
+        else
+            this.slopes = slopes;
     }
 
     public string Target { get; }
@@ -36,8 +46,13 @@ internal sealed class Timeline
     /// <summary>Sends for the keys and slopes, ahead of <see cref="Evaluate"/>.</summary>
     public void SendForKeys()
     {
+        if (curve is not null)
+        {
+            Prefetch.Start(curve);
+            return;
+        }
         Prefetch.Start(keys);
-        Prefetch.Start(slopes);
+        Prefetch.Start(slopes!);
     }
 
     /// <summary>The key in force at a fraction of the clip; false before the first one.</summary>
@@ -51,6 +66,8 @@ internal sealed class Timeline
     public float Evaluate(float progress)
     {
         float at = Local(progress);
+        if (curve is not null)
+            return OnCurve(curve, at);
         int index = IndexAt(at);
         if (index < 0 || index == keys.Length - 1)
             return keys[Math.Max(index, 0)].Value;
@@ -67,7 +84,48 @@ internal sealed class Timeline
         float left = 1 - t;
         return from.Value
             + rise * t * t * (3 - 2 * t)
-            + span * t * left * (slopes[index] * left - slopes[index + 1] * t);
+            + span * t * left * (slopes![index] * left - slopes[index + 1] * t);
+    }
+
+    /// <summary>As <see cref="Evaluate"/> for keys that are all smooth, to the same bits, read from the flat run.</summary>
+    private static float OnCurve(float[] curve, float at)
+    {
+        int last = curve.Length - Stride;
+        int index = last;
+        while (index >= 0 && curve[index] > at)
+            index -= Stride;
+        if (index < 0 || index == last)
+            return curve[Math.Max(index, 0) + 1];
+
+        float fromAt = curve[index];
+        float fromValue = curve[index + 1];
+        float span = curve[index + Stride] - fromAt;
+        float t = (at - fromAt) / span;
+        float rise = curve[index + Stride + 1] - fromValue;
+        float left = 1 - t;
+        return fromValue
+            + rise * t * t * (3 - 2 * t)
+            + span * t * left * (curve[index + 2] * left - curve[index + Stride + 2] * t);
+    }
+
+    private static bool IsSmooth(Key[] keys)
+    {
+        if (keys.Length == 0)
+            return false;
+        foreach (var key in keys)
+        {
+            if (key.Ease is not null || key.IsStep)
+                return false;
+        }
+        return true;
+    }
+
+    private static float[] Curve(Key[] keys, float[] slopes)
+    {
+        var curve = new float[keys.Length * Stride];
+        for (int i = 0; i < keys.Length; i++)
+            (curve[i * Stride], curve[i * Stride + 1], curve[i * Stride + 2]) = (keys[i].At, keys[i].Value, slopes[i]);
+        return curve;
     }
 
     private float Local(float progress)

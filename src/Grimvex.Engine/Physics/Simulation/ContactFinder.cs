@@ -85,6 +85,15 @@ internal sealed class ContactFinder(LayerTable layers, ContactBook contacts) : I
     private float[] halvesY = new float[Block];
     private float[] halvesZ = new float[Block];
 
+    /// <summary>
+    /// For the parts in order of edges, marks of their colliders' objects and bodies, which differ for two that differ
+    /// and may be the same for two that differ too; a body's is never 0, and none has 0. Two plain parts whose marks
+    /// differ share no object or body, which the sweep then knows a block at a time, and only where the marks agree it
+    /// looks at the objects themselves.
+    /// </summary>
+    private int[] sortedOwners = new int[Block];
+    private int[] sortedCarriers = new int[Block];
+
     /// <summary>For each place in that order, how many parts after it began before its path ended in the last sweep.</summary>
     private int[] reaches = [];
 
@@ -97,6 +106,8 @@ internal sealed class ContactFinder(LayerTable layers, ContactBook contacts) : I
     /// <summary>For each member: the object and the body whose parts never meet each other.</summary>
     private SceneObject[] owners = [];
     private Body?[] carriers = [];
+    private int[] ownerMarks = [];
+    private int[] carrierMarks = [];
 
     /// <summary>For each member whose collider is one part, that part's place in the order of edges; else -1.</summary>
     private int[] placeOfAlone = [];
@@ -137,6 +148,7 @@ internal sealed class ContactFinder(LayerTable layers, ContactBook contacts) : I
         {
             var size = members.Length * 2;
             (owners, carriers, placeOfAlone) = (new SceneObject[size], new Body?[size], new int[size]);
+            (ownerMarks, carrierMarks) = (new int[size], new int[size]);
         }
         partCount = 0;
         for (var index = 0; index < members.Length; index++)
@@ -150,6 +162,8 @@ internal sealed class ContactFinder(LayerTable layers, ContactBook contacts) : I
             ref readonly var member = ref members[index];
             owners[index] = member.Collider.SceneObject;
             carriers[index] = member.Body;
+            ownerMarks[index] = RuntimeHelpers.GetHashCode(owners[index]);
+            carrierMarks[index] = member.Body is { } body ? RuntimeHelpers.GetHashCode(body) | 1 : 0;
             var kind =
                 (member.Collider.IsTrigger ? Kind.Trigger : Kind.None) | (member.IsDynamic ? Kind.Dynamic : Kind.None);
 
@@ -202,6 +216,8 @@ internal sealed class ContactFinder(LayerTable layers, ContactBook contacts) : I
         Array.Resize(ref backs, size + Block);
         Array.Resize(ref fronts, size + Block);
         Array.Resize(ref sortedMembers, size + Block);
+        Array.Resize(ref sortedOwners, size + Block);
+        Array.Resize(ref sortedCarriers, size + Block);
         Array.Resize(ref middlesX, size + Block);
         Array.Resize(ref middlesY, size + Block);
         Array.Resize(ref middlesZ, size + Block);
@@ -236,6 +252,8 @@ internal sealed class ContactFinder(LayerTable layers, ContactBook contacts) : I
         var toBacks = backs.AsSpan(0, count);
         var toFronts = fronts.AsSpan(0, count);
         var toMembers = sortedMembers.AsSpan(0, count);
+        var toOwners = sortedOwners.AsSpan(0, count);
+        var toCarriers = sortedCarriers.AsSpan(0, count);
         var toMiddlesX = middlesX.AsSpan(0, count);
         var toMiddlesY = middlesY.AsSpan(0, count);
         var toMiddlesZ = middlesZ.AsSpan(0, count);
@@ -260,6 +278,8 @@ internal sealed class ContactFinder(LayerTable layers, ContactBook contacts) : I
             toBacks[at] = path.Min.Z;
             toFronts[at] = path.Max.Z;
             toMembers[at] = source.Member;
+            toOwners[at] = ownerMarks[source.Member];
+            toCarriers[at] = carrierMarks[source.Member];
             var (middle, half) = (source.Shape.Center, source.Shape.Half);
             toMiddlesX[at] = middle.X;
             toMiddlesY[at] = middle.Y;
@@ -304,6 +324,10 @@ internal sealed class ContactFinder(LayerTable layers, ContactBook contacts) : I
             var (low, high) = (Vector256.Create(path.Min.Y), Vector256.Create(path.Max.Y));
             var meetsOfLayer = Vector256.Create(sortedMeets[at]);
             var isPlain = PlainsInBlocks && plains[at] != 0;
+            // A plain part's overlaps with plain parts that share nothing with it go straight to its row of the
+            // matrix.
+            var isFast = isPlain && matrix.IsOn;
+            ref var row = ref isFast ? ref matrix.RowOf(sortedMembers[at]) : ref Unsafe.NullRef<ulong>();
             for (var next = at + 1; ; next += Block)
             {
                 var offset = (nuint)next;
@@ -324,6 +348,16 @@ internal sealed class ContactFinder(LayerTable layers, ContactBook contacts) : I
                 {
                     plain = Vector256.LoadUnsafe(ref plains[0], offset).ExtractMostSignificantBits() & near;
                     meeting = plain == 0 ? 0u : PlainsMeeting(at, offset) & plain;
+                    if (isFast && meeting != 0)
+                    {
+                        var alone = SharingNothing(at, offset) & meeting;
+                        for (var set = alone; set != 0; set &= set - 1)
+                        {
+                            var column = sortedMembers[next + BitOperations.TrailingZeroCount(set)];
+                            Unsafe.Add(ref row, column >> 6) |= 1UL << column;
+                        }
+                        meeting &= ~alone;
+                    }
                     near = (near & ~plain) | meeting;
                 }
                 for (; near != 0; near &= near - 1)
@@ -366,6 +400,26 @@ internal sealed class ContactFinder(LayerTable layers, ContactBook contacts) : I
             & Apart(middlesY[at], halvesY[at], middlesY, halvesY, offset, isOlder)
             & Apart(middlesZ[at], halvesZ[at], middlesZ, halvesZ, offset, isOlder);
         return (reaches & overlaps).ExtractMostSignificantBits();
+    }
+
+    /// <summary>
+    /// Of a block of parts from the given place in the order of edges, as bits, those whose marks say that their
+    /// colliders share neither the object nor the body of the part at the place.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private uint SharingNothing(int at, nuint offset)
+    {
+        var carrier = sortedCarriers[at];
+        var mayShare = Vector256.Equals(
+            Vector256.Create(sortedOwners[at]),
+            Vector256.LoadUnsafe(ref sortedOwners[0], offset)
+        );
+        if (carrier != 0)
+            mayShare |= Vector256.Equals(
+                Vector256.Create(carrier),
+                Vector256.LoadUnsafe(ref sortedCarriers[0], offset)
+            );
+        return ~mayShare.ExtractMostSignificantBits();
     }
 
     /// <summary>

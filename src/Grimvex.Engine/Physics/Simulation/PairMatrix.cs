@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Grimvex.Engine.Physics.Simulation;
 
@@ -68,6 +69,10 @@ internal sealed class PairMatrix
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Set(int row, int column) => found[row * Stride + (column >> 6)] |= 1UL << column;
 
+    /// <summary>The first word of a row, for a sweep that sets many bits of it.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public ref ulong RowOf(int row) => ref found[row * Stride];
+
     /// <summary>The rank of the contact between two colliders alone in their parts, as the sweep would have given it.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public int RankOf(int older, int younger)
@@ -81,29 +86,64 @@ internal sealed class PairMatrix
 
     /// <summary>
     /// Turns the bits below the diagonal whose columns fall in one block of rows into those rows, and counts the pairs
-    /// of each row of the block: a part writes only its own rows of the turned matrix.
+    /// of each row of the block: a part writes only its own rows of the turned matrix. The bits are turned a square of
+    /// 64 rows and 64 columns at a time, and a square with no bit set is passed over.
     /// </summary>
     public void TurnAndCount(int block)
     {
         var (stride, rows) = (Stride, Rows);
         var first = block * Block;
-        var last = Math.Min(rows, first + Block);
+        var height = Math.Min(rows, first + Block) - first;
         var from = found.AsSpan();
         var to = turned.AsSpan();
-        // Row j below holds bit i of word 'block' for each pair (i, j) with i in the block; only j above i are pairs of i.
-        for (var j = first; j < rows; j++)
+        Span<ulong> square = stackalloc ulong[Block];
+        for (var down = block; down < Blocks; down++)
         {
-            var word = from[j * stride + block];
-            if (j < last)
-                word &= j - first == 0 ? 0UL : ulong.MaxValue >> (Block - (j - first));
-            for (; word != 0; word &= word - 1)
+            // Row j of the square holds bit i for each pair (first + i, top + j); only j above i are pairs of i.
+            var top = down * Block;
+            var count = Math.Min(Block, rows - top);
+            var any = 0UL;
+            for (var j = 0; j < count; j++)
             {
-                var i = first + BitOperations.TrailingZeroCount(word);
-                to[i * stride + (j >> 6)] |= 1UL << j;
+                var word = from[(top + j) * stride + block];
+                if (down == block)
+                    word &= j == 0 ? 0UL : ulong.MaxValue >> (Block - j);
+                square[j] = word;
+                any |= word;
+            }
+            if (any == 0)
+                continue;
+            square[count..].Clear();
+            Transpose(square);
+            // Nothing else writes these words, and the last step left them clear.
+            for (var i = 0; i < height; i++)
+                to[(first + i) * stride + down] = square[i];
+        }
+        for (var i = first; i < first + height; i++)
+            counts[i] = CountOf(i);
+    }
+
+    /// <summary>
+    /// Turns a square of 64 by 64 bits about its diagonal, bit i of word j going to bit j of word i: at each of six
+    /// widths, halving, the square's blocks of that width above the diagonal of each pair of blocks change places with
+    /// those below it.
+    /// </summary>
+    public static void Transpose(Span<ulong> square)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(square.Length, Block);
+        ref var word = ref MemoryMarshal.GetReference(square);
+        var mask = 0x0000_0000_FFFF_FFFFUL;
+        for (var width = 32; width != 0; width >>= 1, mask ^= mask << width)
+        {
+            for (var low = 0; low < Block; low = ((low | width) + 1) & ~width)
+            {
+                ref var lower = ref Unsafe.Add(ref word, low);
+                ref var upper = ref Unsafe.Add(ref word, low | width);
+                var swapped = ((lower >> width) ^ upper) & mask;
+                upper ^= swapped;
+                lower ^= swapped << width;
             }
         }
-        for (var i = first; i < last; i++)
-            counts[i] = CountOf(i);
     }
 
     /// <summary>How many pairs the row holds, each with a younger collider than its own.</summary>

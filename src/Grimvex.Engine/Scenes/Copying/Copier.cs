@@ -37,17 +37,24 @@ public sealed class Copier
 
     /// <summary>
     /// Compiles how a type, and the data that its fields hold, are copied, so that the first copy does not stall a
-    /// frame. It runs no constructor of theirs, so any thread may call it.
+    /// frame. It runs no constructor of theirs, so any thread may call it. A field declared as an abstract type holds
+    /// one of its <paramref name="implementations"/>, where they are given, and those are compiled too.
     /// </summary>
-    public static void Prepare(Type type)
+    public static void Prepare(Type type, Func<Type, IEnumerable<Type>>? implementations = null)
     {
         var seen = new HashSet<Type>();
         var due = new Stack<Type>();
         due.Push(type);
         while (due.TryPop(out var next))
         {
-            if (next.IsAbstract || next.ContainsGenericParameters || next.IsPointer || next.IsByRef || !seen.Add(next))
+            if (next.ContainsGenericParameters || next.IsPointer || next.IsByRef || !seen.Add(next))
                 continue;
+            if (next.IsAbstract)
+            {
+                foreach (var implementation in implementations?.Invoke(next) ?? [])
+                    due.Push(implementation);
+                continue;
+            }
             var plan = CopyPlan.For(next);
             IEnumerable<Type> below = plan.Rule switch
             {

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Grimvex.Save.Format;
 
 /// <summary>Writes a save store as an MS-NRBF stream: the root, its three arrays, then their entries.</summary>
@@ -114,6 +116,9 @@ public sealed class SaveFileWriter
         output.Write(typeof(GameData).Assembly.FullName!);
     }
 
+    // The tables' loops run thousands of times in one save: left to be compiled quickly first, the game's thread
+    // would compile them again in the middle of a save, in a night, to carry on the loop at speed.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void WriteTable<TEntry, TValue>(int arrayId, List<TEntry> entries, Member value, Action<TValue> writeValue)
         where TEntry : SerializedData<TValue>
     {
@@ -135,6 +140,7 @@ public sealed class SaveFileWriter
     }
 
     /// <summary>Writes an array of references to consecutive ids, and gives the first of them.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private int WriteArray(int id, string elementClass, int length)
     {
         const byte SingleDimension = 0;

@@ -46,6 +46,9 @@ public class SplashScreenController : Component
 
     public float HoldSeconds { get; init; } = 5;
 
+    /// <summary>What the last screen waits for, in frames of its own, before the next scene loads.</summary>
+    public Func<IEnumerator>? BeforeNextScene { get; init; }
+
     protected override void OnCreate()
     {
         BlackFade.Enabled = UiBlackFade.Enabled = false;
@@ -88,6 +91,8 @@ public class SplashScreenController : Component
             OnEntryFinished(index);
         }
         VideoPlayer.Enabled = false;
+        if (BeforeNextScene is { } before)
+            yield return before();
         yield return Wait.EndOfFrame;
         LoadNextScene();
     }
