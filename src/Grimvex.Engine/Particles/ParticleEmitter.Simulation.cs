@@ -199,7 +199,10 @@ public sealed partial class ParticleEmitter
         count = Math.Min(count, MaxParticles - particles.Count);
         if (count <= 0)
             return;
-        // A burst makes room once, rather than doubling its way up to its size.
+        // The first release makes room for as many as it can keep alive at once, and a burst makes room once, rather
+        // than either doubling its way up to its size while it plays.
+        if (particles.Capacity == 0)
+            ReserveRoom();
         particles.EnsureCapacity(particles.Count + count);
         // Nothing that a release does moves the emitter, so its pose is read once for them all.
         bool inWorld = Space == SimulationSpace.World;

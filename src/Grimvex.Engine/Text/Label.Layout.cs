@@ -157,6 +157,45 @@ public sealed partial class Label
         return layout;
     }
 
+    /// <summary>
+    /// Rasterises ahead the glyphs that this label would show <paramref name="text"/> in, laid out as it would lay it
+    /// out, at the sizes it draws them with this many screen pixels to a unit, and at every smaller size down to
+    /// <paramref name="smallestScale"/> of them for a label that grows into view. The label itself is left as it is.
+    /// </summary>
+    public void RasteriseAhead(string text, float pixelsPerUnit, float smallestScale = 1f)
+    {
+        if (!float.IsNormal(pixelsPerUnit))
+            return;
+        var ahead = new TextLayout();
+        ahead.Markup.Read(text, NumberedSprites);
+        var typeface = AssetLibrary.Require<Typeface>(DefaultTypeface);
+        ahead.Shaped.Shape(typeface);
+        var area = Area;
+        if (MinFontSize > 0f && MinFontSize < FontSize)
+            ahead.Breaker.BreakToFit(FormatWithin(area.Width), MinFontSize, new Vector2(area.Width, area.Height));
+        else
+            ahead.Breaker.Break(FormatWithin(area.Width));
+        ahead.Place(area, Alignment);
+        var atlas = Runtime.Current.Get<GlyphAtlas>();
+        for (var i = 0; i < ahead.Characters.Count; i++)
+        {
+            if (!ahead.Characters[i].IsVisible || ahead.Shaped.Characters[i].Sprite is not null)
+                continue;
+            var pixels = ahead.Characters[i].Size * pixelsPerUnit;
+            var swell = Material.Thickness + (ahead.Shaped.Characters[i].IsBold ? ShapedText.BoldThickness : 0f);
+            var glyph = ahead.Shaped.Glyphs[i].Id;
+            atlas.RasteriseAhead(ahead.Shaped.Typeface, glyph, pixels * smallestScale, pixels, swell);
+            if (Material.OutlineWidth > 0f)
+                atlas.RasteriseAhead(
+                    ahead.Shaped.Typeface,
+                    glyph,
+                    pixels * smallestScale,
+                    pixels,
+                    swell + Material.OutlineWidth
+                );
+        }
+    }
+
     private TextLayout TakeUpLayout()
     {
         stage = Stage.Unread;

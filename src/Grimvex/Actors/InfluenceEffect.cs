@@ -1,4 +1,5 @@
 using Grimvex.Engine;
+using Grimvex.Engine.Particles;
 using Grimvex.Engine.Scenes;
 
 namespace Grimvex.Actors;
@@ -59,6 +60,7 @@ public sealed class InfluenceEffect : Component
         {
             var made = SceneObject.Instantiate(template);
             made.SetActive(false);
+            ParticleEmitter.ReserveRoomUnder(made.Transform);
             var effect = made.Add(new InfluenceEffect());
             effect.madeFrom = template;
             effect.PutAway();

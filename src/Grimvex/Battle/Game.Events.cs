@@ -19,7 +19,7 @@ namespace Grimvex.Battle;
 
 public partial class Game
 {
-    private const string PrincessReleasedTerm = "MENUS/INGAME_PRINCESSRELEASED";
+    internal const string PrincessReleasedTerm = "MENUS/INGAME_PRINCESSRELEASED";
 
     protected virtual void InitializeGameEvents()
     {

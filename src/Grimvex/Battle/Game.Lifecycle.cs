@@ -19,6 +19,7 @@ using Grimvex.Meta.Campaign;
 using Grimvex.Player;
 using Grimvex.Player.Controls;
 using Grimvex.Save;
+using Grimvex.Screens.Hud;
 using Grimvex.Traps.Collection;
 using Quorvane;
 
@@ -168,6 +169,7 @@ public partial class Game
         yield return InitializeCamera();
         NightPools.Fill(StageRecord);
         SceneMeta.SpawnControllerNew.Stock.Fill(StageRecord?.SpawnController);
+        HudGlyphs.RasteriseAhead();
 
         Princess.GrabbedThisNight = false;
         PrincessShield.IsActivated = false;

@@ -1,6 +1,9 @@
+using Grimvex.Battle;
 using Grimvex.Data.Waves;
+using Grimvex.Engine;
 using Grimvex.Engine.Animation;
 using Grimvex.Engine.Scenes;
+using Grimvex.Heroes.Kinds;
 
 namespace Grimvex.Heroes;
 
@@ -66,20 +69,42 @@ public sealed class HeroStock
         PosePlayer.ReadyChannels(channels);
     }
 
-    /// <summary>Makes this many more copies of a template ahead, short of <see cref="MostAhead"/>; false once that is reached.</summary>
+    /// <summary>
+    /// Makes this many more copies of a template ahead, short of <see cref="MostAhead"/>, with a copy of the shield that
+    /// each takes up as he starts where he carries one (<see cref="Bring"/>); false once that is reached.
+    /// </summary>
     public bool Add(SceneObject template, int count)
     {
-        if (!ahead.TryGetValue(template, out var kept))
-            ahead[template] = kept = new();
+        var shield = template.Get<LittleKnight>()?.StartingShield;
         for (var i = 0; i < count; i++)
         {
-            if (Count >= MostAhead)
+            if (!Keep(template))
                 return false;
-            kept.Push(SceneObject.CopyAhead(template));
-            Count++;
+            if (shield is not null && !Keep(shield))
+                return false;
         }
         return true;
     }
+
+    private bool Keep(SceneObject template)
+    {
+        if (Count >= MostAhead)
+            return false;
+        if (!ahead.TryGetValue(template, out var kept))
+            ahead[template] = kept = new();
+        kept.Push(SceneObject.CopyAhead(template));
+        Count++;
+        return true;
+    }
+
+    /// <summary>
+    /// Brings in a copy of the template that the night's stock made ahead, or makes one on the spot where none waits, as
+    /// a hero does for what he takes up as he starts.
+    /// </summary>
+    public static SceneObject Bring(SceneObject template) =>
+        Game.Instance.OrNull()?.SceneMeta.OrNull()?.SpawnControllerNew.OrNull()?.Stock.Take(template) is { } madeAhead
+            ? SceneObject.BringIn(madeAhead)
+            : SceneObject.Instantiate(template);
 
     /// <summary>A copy of the template made ahead, not yet brought in, or null when none waits.</summary>
     public SceneObject? Take(SceneObject template)

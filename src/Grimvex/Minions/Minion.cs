@@ -4,6 +4,7 @@ using Grimvex.Castles.Maps;
 using Grimvex.Combat;
 using Grimvex.Engine;
 using Grimvex.Engine.Audio;
+using Grimvex.Engine.Particles;
 using Grimvex.Engine.Physics;
 using Grimvex.Engine.Scenes;
 
@@ -105,7 +106,11 @@ public sealed partial class Minion : Component, ICenter
                 return;
             stateInternal = value;
             if (value == State.Settle)
+            {
                 Settled.Add(this);
+                // It stands now, and what it shows as it sings or bites has room to play in.
+                ParticleEmitter.ReserveRoomUnder(Transform);
+            }
             Enter(value);
         }
     }

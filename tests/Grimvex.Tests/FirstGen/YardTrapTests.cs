@@ -197,13 +197,16 @@ public sealed class YardTrapTests
         var origin = zapper.Origin!.Position;
         var arcs = SceneObject.FindAll<ZapperArc>();
         Assert.Equal(2, arcs.Count);
-        foreach (var (arc, victim) in arcs.Zip(new[] { first, second }))
+        // Kept arcs are struck in any order, so each victim is looked for among them.
+        foreach (var victim in new[] { first, second })
+            Assert.Contains(arcs, arc => Reaches(arc, origin) && Reaches(arc, victim.Center));
+
+        static bool Reaches(ZapperArc arc, Vector3 point)
         {
             var along = Vector3.Transform(Vector3.UnitX, arc.Transform.Rotation);
             var half = along * arc.Transform.LocalScale.X * Zapper.ArcLength / 2;
-            var ends = new[] { arc.Transform.Position - half, arc.Transform.Position + half };
-            Assert.Contains(ends, end => Vector3.Distance(end, origin) < sway);
-            Assert.Contains(ends, end => Vector3.Distance(end, victim.Center) < sway);
+            return Vector3.Distance(arc.Transform.Position - half, point) < sway
+                || Vector3.Distance(arc.Transform.Position + half, point) < sway;
         }
 
         // Faded, the arcs are struck again for the next strike rather than made anew.

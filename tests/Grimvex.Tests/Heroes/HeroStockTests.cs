@@ -13,8 +13,8 @@ namespace Grimvex.Tests.Heroes;
 /// A hero brought in from the night's stock, copied a second before he is sent, plays exactly as one copied as he is
 /// sent: each case plays the same night twice, once with the hero's copy made ahead and once without, and the hero's
 /// place, state, health and whole pose must be the same frame for frame until spikes have killed him or time runs out.
-/// The cases draw at their start (a helmet, a head) and carry a shield, or leap and flip, so that what a copy is made
-/// with and what it draws show.
+/// The cases draw at their start (a helmet, a head) and carry a shield, made ahead with him, or leap and flip, so that
+/// what a copy is made with and what it draws show.
 /// </summary>
 public sealed class HeroStockTests
 {
@@ -63,11 +63,13 @@ public sealed class HeroStockTests
             Assert.True(stock.Add(new HeroRef(uid).Template!, 1));
         night.Driver.Seconds(1);
         var hero = night.Send(uid);
-        Assert.Equal(0, stock.Count);
         var path = new StringBuilder();
         for (var frame = 0; frame < Frames && !hero.IsDestroyed; frame++)
         {
             night.Driver.Frame();
+            // The hero came from the stock, and the shield that he takes up as he starts did too.
+            if (frame == 0)
+                Assert.Equal(0, stock.Count);
             path.AppendLine(Describe(hero));
         }
         return path.ToString();

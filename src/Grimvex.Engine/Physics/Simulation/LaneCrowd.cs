@@ -37,6 +37,12 @@ internal sealed partial class LaneCrowd : Crowd, IParts
 
     private Lane[] lanes = [];
 
+    /// <summary>
+    /// Made with the first walker, as a scene's walkers are copied under its loading screen: the room is there before
+    /// the first two walkers of a night meet.
+    /// </summary>
+    public LaneCrowd() => MakeRoom(1);
+
     /// <summary>The walker at each place whose lane was read.</summary>
     private LaneWalker?[] walkers = [];
     private int round;
@@ -57,6 +63,8 @@ internal sealed partial class LaneCrowd : Crowd, IParts
     /// again; a byte a place, to be read at every pair, and past the last lane one that is always set.
     /// </summary>
     private byte[] changed = [];
+
+    private const int LeastRoom = 1024;
 
     private const byte Unsure = 0x80;
     private const byte MostPassed = 2;
@@ -139,7 +147,9 @@ internal sealed partial class LaneCrowd : Crowd, IParts
         if (lanes.Length >= places)
             return;
         Forget();
-        var room = places * 2;
+        // Room at once for more than a small scene ever holds, so that one whose colliders grow by a few does not
+        // make all four again in the middle of a night.
+        var room = Math.Max(places * 2, LeastRoom);
         (lanes, walkers, found, changed) = (new Lane[room], new LaneWalker?[room], new int[room], new byte[room + 1]);
         changed[room] = Changed;
         foreseenRound = 0;

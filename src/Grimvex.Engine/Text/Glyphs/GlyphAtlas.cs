@@ -149,6 +149,28 @@ public sealed class GlyphAtlas : EngineSystem
     }
 
     /// <summary>
+    /// Rasterises a glyph ahead, behind a loading screen, at each size kept from the one for <paramref name="fromPixels"/>
+    /// up to the one for <paramref name="toPixels"/>, so that text which a night may show, growing into place or not,
+    /// finds its pictures ready; sizes already pictured are left as they are. Loading has time for it, so no frame's
+    /// share of work is spent.
+    /// </summary>
+    internal void RasteriseAhead(Typeface typeface, ushort glyph, float fromPixels, float toPixels, float swell)
+    {
+        var steps = (int)MathF.Round(Math.Clamp(swell, 0f, LargestSwell) * SwellStepsPerEm);
+        var (first, last) = (StepOf(SizeFor(MathF.Min(fromPixels, toPixels))), StepOf(SizeFor(toPixels)));
+        for (var step = first; step <= last; step++)
+        {
+            var size = SizeAt(step);
+            if (TryHeld((typeface, glyph, size, steps), out _))
+                continue;
+            var started = Stopwatch.GetTimestamp();
+            var image = Rasterise(typeface, glyph, size, steps / SwellStepsPerEm * size);
+            images[(typeface, glyph, size, steps)] = new Held(image, period);
+            Rasterised?.Invoke(Stopwatch.GetElapsedTime(started));
+        }
+    }
+
+    /// <summary>
     /// Gets the atlas ready for a night behind a loading screen: drops the pictures once they fill most of the pages it
     /// may keep, which the night's text paints again over its first frames, and makes the page that the next glyphs
     /// will need once the last is full, so that its memory is not taken in the middle of a night.

@@ -5,6 +5,7 @@ using Grimvex.Castles;
 using Grimvex.Castles.Animators;
 using Grimvex.Engine;
 using Grimvex.Engine.Maths;
+using Grimvex.Engine.Particles;
 using Grimvex.Engine.Scenes;
 using Grimvex.FirstGen.Traps;
 using Quorvane;
@@ -87,6 +88,7 @@ public sealed partial class Construct : Component, IComparable<Construct>, IOlde
     public void Place()
     {
         StandOnOrigin();
+        ParticleEmitter.ReserveRoomUnder(Transform);
         if (Occupies)
         {
             Castle.Occupy(Origin, this);

@@ -139,6 +139,14 @@ public sealed class Zapper : SettlingTrap, IHackableTrap
         TrapHelper = Get<TrapHelper>();
     }
 
+    // A strike shows an arc to each victim of its chain, and they have faded before the next.
+    protected override void OnStart()
+    {
+        base.OnStart();
+        if (ArcProto is not null)
+            ZapperArc.Stock(ArcProto, ChainCount);
+    }
+
     protected override void OnPhysicsStep()
     {
         switch (CurrentState)

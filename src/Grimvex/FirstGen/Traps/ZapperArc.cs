@@ -45,6 +45,25 @@ public sealed class ZapperArc : Component
         return made;
     }
 
+    /// <summary>Makes that many arcs of the template ahead, put away to be struck: a zapper that is placed needs its chain's.</summary>
+    public static void Stock(SceneObject template, int count)
+    {
+        if (!Faded.TryGetValue(template, out var faded))
+            Faded[template] = faded = new();
+        for (var i = 0; i < count; i++)
+        {
+            var made = SceneObject.Instantiate(template);
+            made.SetActive(false);
+            if (made.Get<ZapperArc>() is not { } arc)
+            {
+                made.Destroy();
+                return;
+            }
+            arc.struckFrom = template;
+            faded.Push(arc);
+        }
+    }
+
     protected override void OnCreate() => clips = GetInChildren<ClipPlayer>(includeInactive: true);
 
     protected override void OnEnable() => left = Seconds;

@@ -34,6 +34,9 @@ public class LittleKnight : Hero, IShieldHolder
 
     public ShieldNew? Shield { get; set; }
 
+    /// <summary>The shield that he takes up as he starts, or null when he starts with none.</summary>
+    public SceneObject? StartingShield => InitialShieldType != ShieldType.None ? ShieldPrefab : null;
+
     protected virtual SceneObject ShieldPrefab =>
         InitialShieldType == ShieldType.Wood ? Protos.WoodShield : Protos.SteelShield;
 
@@ -61,7 +64,7 @@ public class LittleKnight : Hero, IShieldHolder
     protected override void OnStart()
     {
         if (InitialShieldType != ShieldType.None)
-            HoldShield(SceneObject.Instantiate(ShieldPrefab).Require<ShieldNew>());
+            HoldShield(HeroStock.Bring(ShieldPrefab).Require<ShieldNew>());
         if (HelmParent != null)
             ShowHelmet(HelmParent.Children, ChooseHelmet());
     }

@@ -33,6 +33,9 @@ public sealed class RecaptureButtonNew : Component
 
     private static int Price => GameSettings.Instance.RecaptureCost.AmountAsInt;
 
+    /// <summary>What the price reads on the button.</summary>
+    public string CostLine => $"{Price}<size=120%><sprite name=menus_shop_evilness></size>";
+
     public static RecaptureButtonNew? Find() => SceneObject.Find<RecaptureButtonNew>(includeInactive: true);
 
     public void Enable(bool enable)
@@ -43,7 +46,7 @@ public sealed class RecaptureButtonNew : Component
         if (enable)
         {
             Show(true);
-            CostText.Text = $"{Price}<size=120%><sprite name=menus_shop_evilness></size>";
+            CostText.Text = CostLine;
         }
         SimpleButton.Button.Interactable = enable;
         Animation.Play(enable ? IntroClip : OutroClip);

@@ -1,0 +1,36 @@
+using Grimvex.Battle;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Localization;
+using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Text;
+
+namespace Grimvex.Screens.Hud;
+
+/// <summary>
+/// Rasterises ahead, behind a night's loading screen, the glyphs of what the HUD puts up suddenly in the middle of a
+/// night: the alarm banner's line that the princess is taken, and the recapture button's words and price, which grow
+/// into view from nothing. Otherwise the frame that first shows them rasterises them all, size after size.
+/// </summary>
+public static class HudGlyphs
+{
+    public static void RasteriseAhead()
+    {
+        if (SceneObject.Find<InGameScreenMessage>(includeInactive: true) is { } message)
+        {
+            var banner = message.Label.Label;
+            banner.RasteriseAhead(Localizer.Translate(Game.PrincessReleasedTerm), PixelsPerUnit(banner));
+        }
+        if (RecaptureButtonNew.Find() is { } recapture)
+        {
+            foreach (var text in recapture.Backing.GetAllInChildren<LocalizedText>(includeInactive: true))
+            {
+                if (text.Term != "")
+                    text.Label.RasteriseAhead(Localizer.Translate(text.Term), PixelsPerUnit(text.Label), 0f);
+            }
+            recapture.CostText.RasteriseAhead(recapture.CostLine, PixelsPerUnit(recapture.CostText), 0f);
+        }
+    }
+
+    /// <summary>Screen pixels to a unit of the label's canvas, where it rests at its own size.</summary>
+    private static float PixelsPerUnit(Label label) => label.GetInParent<Canvas>()?.ScaleFactor ?? 1f;
+}
