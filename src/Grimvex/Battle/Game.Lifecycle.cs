@@ -19,7 +19,6 @@ using Grimvex.Meta.Campaign;
 using Grimvex.Player;
 using Grimvex.Player.Controls;
 using Grimvex.Save;
-using Grimvex.Screens.Hud;
 using Grimvex.Traps.Collection;
 using Quorvane;
 
@@ -169,7 +168,8 @@ public partial class Game
         yield return InitializeCamera();
         NightPools.Fill(StageRecord);
         SceneMeta.SpawnControllerNew.Stock.Fill(StageRecord?.SpawnController);
-        HudGlyphs.RasteriseAhead();
+        foreach (var words in SceneObject.FindAll<IWordsShownSuddenly>(includeInactive: true))
+            words.RasteriseAhead();
 
         Princess.GrabbedThisNight = false;
         PrincessShield.IsActivated = false;

@@ -1,7 +1,6 @@
 using Grimvex.Battle;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Localization;
-using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Text;
 
 namespace Grimvex.Screens.Hud;
@@ -13,22 +12,22 @@ namespace Grimvex.Screens.Hud;
 /// </summary>
 public static class HudGlyphs
 {
-    public static void RasteriseAhead()
+    /// <summary>The alarm banner's line that the princess is taken.</summary>
+    public static void RasteriseAhead(InGameScreenMessage message)
     {
-        if (SceneObject.Find<InGameScreenMessage>(includeInactive: true) is { } message)
+        var banner = message.Label.Label;
+        banner.RasteriseAhead(Localizer.Translate(Game.PrincessReleasedTerm), PixelsPerUnit(banner));
+    }
+
+    /// <summary>The recapture button's words and price, at every size it grows through.</summary>
+    public static void RasteriseAhead(RecaptureButtonNew recapture)
+    {
+        foreach (var text in recapture.Backing.GetAllInChildren<LocalizedText>(includeInactive: true))
         {
-            var banner = message.Label.Label;
-            banner.RasteriseAhead(Localizer.Translate(Game.PrincessReleasedTerm), PixelsPerUnit(banner));
+            if (text.Term != "")
+                text.Label.RasteriseAhead(Localizer.Translate(text.Term), PixelsPerUnit(text.Label), 0f);
         }
-        if (RecaptureButtonNew.Find() is { } recapture)
-        {
-            foreach (var text in recapture.Backing.GetAllInChildren<LocalizedText>(includeInactive: true))
-            {
-                if (text.Term != "")
-                    text.Label.RasteriseAhead(Localizer.Translate(text.Term), PixelsPerUnit(text.Label), 0f);
-            }
-            recapture.CostText.RasteriseAhead(recapture.CostLine, PixelsPerUnit(recapture.CostText), 0f);
-        }
+        recapture.CostText.RasteriseAhead(recapture.CostLine, PixelsPerUnit(recapture.CostText), 0f);
     }
 
     /// <summary>Screen pixels to a unit of the label's canvas, where it rests at its own size.</summary>

@@ -1,3 +1,4 @@
+using Grimvex.Battle;
 using Grimvex.Core.Events;
 using Grimvex.Core.Utilities;
 using Grimvex.Engine.Animation;
@@ -8,8 +9,10 @@ using Quorvane;
 namespace Grimvex.Screens.Hud;
 
 /// <summary>Sweeps an alarming line across the screen for each <see cref="InGameScreenMessageEvent"/>.</summary>
-public sealed class InGameScreenMessage : Component
+public sealed class InGameScreenMessage : Component, IWordsShownSuddenly
 {
+    public void RasteriseAhead() => HudGlyphs.RasteriseAhead(this);
+
     private readonly Subscriptions subscriptions = new();
 
     /// <summary>The banner, whose default clip plays whenever it is switched on.</summary>

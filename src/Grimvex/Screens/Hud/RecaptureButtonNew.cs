@@ -15,8 +15,10 @@ using Quorvane;
 namespace Grimvex.Screens.Hud;
 
 /// <summary>Offers, for Evilness, to send the monkey after a princess who has been carried off.</summary>
-public sealed class RecaptureButtonNew : Component
+public sealed class RecaptureButtonNew : Component, IWordsShownSuddenly
 {
+    public void RasteriseAhead() => HudGlyphs.RasteriseAhead(this);
+
     public const string RecaptureCountSaveKey = "Game_Recapture_Count";
     public const string IntroClip = "Recapture_Intro";
     public const string OutroClip = "Recapture_Outro";
