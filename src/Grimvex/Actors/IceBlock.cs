@@ -1,3 +1,4 @@
+using Grimvex.Core.Components;
 using Grimvex.Core.Utilities;
 using Grimvex.Engine;
 using Grimvex.Engine.Animation;
@@ -18,7 +19,7 @@ public sealed class IceBlock : Component
     private const float BreakingDone = 9999;
 
     /// <summary>Blocks that have broken, by the template they were laid from, to be laid again.</summary>
-    private static readonly Dictionary<SceneObject, Stack<IceBlock>> Broke = new(ReferenceEqualityComparer.Instance);
+    private static readonly KeptCopies<IceBlock> Broke = new();
 
     // The template a block was laid from; it goes back to the broken blocks of that template once its shards settle.
     [Transient]
@@ -32,16 +33,10 @@ public sealed class IceBlock : Component
     /// <summary>A block of this template where a character freezes: a broken one laid again where there is one, else a new copy.</summary>
     public static SceneObject Lay(SceneObject template, Vector3 at, Quaternion rotation)
     {
-        if (Broke.TryGetValue(template, out var broke))
+        if (Broke.TryTake(template, static old => EngineObject.Exists(old) && !old.IsDestroyed, out var old))
         {
-            while (broke.TryPop(out var old))
-            {
-                if (EngineObject.Exists(old) && !old.IsDestroyed)
-                {
-                    old.Relay(at, rotation);
-                    return old.SceneObject;
-                }
-            }
+            old.Relay(at, rotation);
+            return old.SceneObject;
         }
         var made = SceneObject.Instantiate(template, at, rotation);
         made.Get<IceBlock>()?.laidFrom = template;
@@ -80,9 +75,7 @@ public sealed class IceBlock : Component
             return;
         }
         SceneObject.SetActive(false);
-        if (!Broke.TryGetValue(template, out var broke))
-            Broke[template] = broke = new();
-        broke.Push(this);
+        Broke.Keep(template, this);
     }
 
     /// <summary>Makes a broken block whole again, growing where it is laid.</summary>

@@ -1,3 +1,4 @@
+using Grimvex.Core.Components;
 using Grimvex.Engine;
 using Grimvex.Engine.Particles;
 using Grimvex.Engine.Scenes;
@@ -11,9 +12,7 @@ namespace Grimvex.Actors;
 public sealed class InfluenceEffect : Component
 {
     /// <summary>Effects that have ended, by the template they were made from.</summary>
-    private static readonly Dictionary<SceneObject, Stack<InfluenceEffect>> Ended = new(
-        ReferenceEqualityComparer.Instance
-    );
+    private static readonly KeptCopies<InfluenceEffect> Ended = new();
 
     [Transient]
     private SceneObject? madeFrom;
@@ -33,16 +32,10 @@ public sealed class InfluenceEffect : Component
     /// </summary>
     public static SceneObject Show(SceneObject template, string name, Vector3 at, Transform on)
     {
-        if (Ended.TryGetValue(template, out var ended))
+        if (Ended.TryTake(template, static old => EngineObject.Exists(old) && !old.IsDestroyed, out var old))
         {
-            while (ended.TryPop(out var old))
-            {
-                if (EngineObject.Exists(old) && !old.IsDestroyed)
-                {
-                    old.ShowAgain(template, name, at, on);
-                    return old.SceneObject;
-                }
-            }
+            old.ShowAgain(template, name, at, on);
+            return old.SceneObject;
         }
         var made = SceneObject.Instantiate(template, at, Quaternion.Identity, on);
         made.Name = name;
@@ -56,7 +49,7 @@ public sealed class InfluenceEffect : Component
     /// </summary>
     public static void Stock(SceneObject template, int count)
     {
-        while (!Ended.TryGetValue(template, out var ended) || ended.Count < count)
+        while (Ended.CountOf(template) < count)
         {
             var made = SceneObject.Instantiate(template);
             made.SetActive(false);
@@ -106,9 +99,7 @@ public sealed class InfluenceEffect : Component
         if (away || madeFrom is not { } template)
             return;
         away = true;
-        if (!Ended.TryGetValue(template, out var ended))
-            Ended[template] = ended = new();
-        ended.Push(this);
+        Ended.Keep(template, this);
     }
 
     // Placed as a new copy would be: at the point in the world, unturned, at the template's own scale.

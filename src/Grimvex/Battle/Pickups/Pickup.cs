@@ -1,5 +1,6 @@
 using Grimvex.Castles;
 using Grimvex.Core;
+using Grimvex.Core.Components;
 using Grimvex.Data.Runs;
 using Grimvex.Engine;
 using Grimvex.Engine.Audio;
@@ -28,7 +29,7 @@ public class Pickup : Component, IPickable
     private const float FlightDepth = -5;
 
     /// <summary>Plain pickups that have been paid, by the template they dropped from.</summary>
-    private static readonly Dictionary<SceneObject, Stack<Pickup>> Paid = new(ReferenceEqualityComparer.Instance);
+    private static readonly KeptCopies<Pickup> Paid = new();
 
     private float timeCreated;
     private float autoPickupTimer;
@@ -85,16 +86,16 @@ public class Pickup : Component, IPickable
     /// <summary>A pickup of the template at the given point: a paid one dropped again where there is one, else a new copy.</summary>
     private static Pickup Drop(SceneObject template, Vector3 at)
     {
-        if (Paid.TryGetValue(template, out var paid))
+        if (
+            Paid.TryTake(
+                template,
+                static old => !old.IsDestroyed && old.SceneObject.Scene is { IsLoaded: true },
+                out var old
+            )
+        )
         {
-            while (paid.TryPop(out var old))
-            {
-                if (!old.IsDestroyed && old.SceneObject.Scene is { IsLoaded: true })
-                {
-                    old.DropAgain(template, at);
-                    return old;
-                }
-            }
+            old.DropAgain(template, at);
+            return old;
         }
         var made = SceneObject.Instantiate(template, at, template.Transform.Rotation).Require<Pickup>();
         if (made.GetType() == typeof(Pickup))
@@ -262,8 +263,6 @@ public class Pickup : Component, IPickable
             return;
         puttingAway = false;
         SceneObject.SetActive(false);
-        if (!Paid.TryGetValue(template, out var paid))
-            Paid[template] = paid = new();
-        paid.Push(this);
+        Paid.Keep(template, this);
     }
 }

@@ -1,4 +1,5 @@
 using Grimvex.Actors;
+using Grimvex.Core.Components;
 using Grimvex.Engine;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Scenes;
@@ -15,7 +16,7 @@ namespace Grimvex.FirstGen.Characters;
 public sealed class Arrow : Component
 {
     /// <summary>Arrows that have landed, by the template they were shot from.</summary>
-    private static readonly Dictionary<SceneObject, Stack<Arrow>> Landed = new(ReferenceEqualityComparer.Instance);
+    private static readonly KeptCopies<Arrow> Landed = new();
 
     // The template it was shot from, to whose landed arrows it goes back.
     [Transient]
@@ -36,17 +37,12 @@ public sealed class Arrow : Component
     /// <summary>An arrow of the template at the nock: a landed one shot again where there is one, else a new copy.</summary>
     public static SceneObject Shoot(SceneObject template, Vector3 at, Quaternion rotation)
     {
-        if (Landed.TryGetValue(template, out var landed))
+        if (Landed.TryTake(template, static old => !old.IsDestroyed, out var old))
         {
-            while (landed.TryPop(out var old))
-            {
-                if (old.IsDestroyed)
-                    continue;
-                (old.Transform.Position, old.Transform.Rotation) = (at, rotation);
-                old.Transform.LocalScale = template.Transform.LocalScale;
-                old.SceneObject.SetActive(true);
-                return old.SceneObject;
-            }
+            (old.Transform.Position, old.Transform.Rotation) = (at, rotation);
+            old.Transform.LocalScale = template.Transform.LocalScale;
+            old.SceneObject.SetActive(true);
+            return old.SceneObject;
         }
         var made = SceneObject.Instantiate(template, at, rotation);
         made.Get<Arrow>()?.shotFrom = template;
@@ -99,9 +95,7 @@ public sealed class Arrow : Component
             return;
         landing = false;
         SceneObject.SetActive(false);
-        if (!Landed.TryGetValue(template, out var landed))
-            Landed[template] = landed = new();
-        landed.Push(this);
+        Landed.Keep(template, this);
     }
 
     private void Land()

@@ -1,5 +1,6 @@
 using Grimvex.Actors;
 using Grimvex.Castles;
+using Grimvex.Core.Components;
 using Grimvex.Engine;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
@@ -14,7 +15,7 @@ namespace Grimvex.FirstGen.Characters;
 public sealed class Grenade : Component
 {
     /// <summary>Grenades that have gone off, by the template they were thrown from.</summary>
-    private static readonly Dictionary<SceneObject, Stack<Grenade>> Spent = new(ReferenceEqualityComparer.Instance);
+    private static readonly KeptCopies<Grenade> Spent = new();
 
     // The template it was thrown from, to whose spent grenades it goes back.
     [Transient]
@@ -43,17 +44,12 @@ public sealed class Grenade : Component
     /// <summary>A grenade of the template at the given point: a spent one thrown again where there is one, else a new copy.</summary>
     public static SceneObject Take(SceneObject template, Vector3 at)
     {
-        if (Spent.TryGetValue(template, out var spent))
+        if (Spent.TryTake(template, static old => !old.IsDestroyed, out var old))
         {
-            while (spent.TryPop(out var old))
-            {
-                if (old.IsDestroyed)
-                    continue;
-                (old.Transform.Position, old.Transform.Rotation) = (at, Quaternion.Identity);
-                old.Transform.LocalScale = template.Transform.LocalScale;
-                old.SceneObject.SetActive(true);
-                return old.SceneObject;
-            }
+            (old.Transform.Position, old.Transform.Rotation) = (at, Quaternion.Identity);
+            old.Transform.LocalScale = template.Transform.LocalScale;
+            old.SceneObject.SetActive(true);
+            return old.SceneObject;
         }
         var made = SceneObject.Instantiate(template, at, Quaternion.Identity);
         made.Get<Grenade>()?.thrownFrom = template;
@@ -93,9 +89,7 @@ public sealed class Grenade : Component
             return;
         spending = false;
         SceneObject.SetActive(false);
-        if (!Spent.TryGetValue(template, out var spent))
-            Spent[template] = spent = new();
-        spent.Push(this);
+        Spent.Keep(template, this);
     }
 
     private void GoOff()

@@ -1,5 +1,6 @@
 using Grimvex.Actors;
 using Grimvex.Core;
+using Grimvex.Core.Components;
 using Grimvex.Engine;
 using Grimvex.Engine.Audio;
 using Grimvex.Engine.Maths;
@@ -28,7 +29,7 @@ public sealed class Projectile : Component, ITriggerEnter, ITriggerStay, ICollis
     private static readonly LayerMask HackedLayers = LayerMask.Of(Layers.Trap, Layers.Minion);
 
     /// <summary>Trooper shots that have ended, by the template they were fired from, to be fired again.</summary>
-    private static readonly Dictionary<SceneObject, Stack<Projectile>> Spent = new(ReferenceEqualityComparer.Instance);
+    private static readonly KeptCopies<Projectile> Spent = new();
 
     // The emitters of a landing shot's particle, gathered afresh for every landing on the game's thread.
     private static readonly List<ParticleEmitter> Emitters = [];
@@ -85,16 +86,10 @@ public sealed class Projectile : Component, ITriggerEnter, ITriggerStay, ICollis
     /// </summary>
     public static Projectile? Fire(SceneObject template, Vector3 at, Quaternion rotation)
     {
-        if (Spent.TryGetValue(template, out var spent))
+        if (Spent.TryTake(template, static old => EngineObject.Exists(old) && !old.IsDestroyed, out var old))
         {
-            while (spent.TryPop(out var old))
-            {
-                if (EngineObject.Exists(old) && !old.IsDestroyed)
-                {
-                    old.Rearm(template, at, rotation);
-                    return old;
-                }
-            }
+            old.Rearm(template, at, rotation);
+            return old;
         }
         var made = SceneObject.Instantiate(template, at, rotation);
         made.SetActive(true);
@@ -248,9 +243,7 @@ public sealed class Projectile : Component, ITriggerEnter, ITriggerStay, ICollis
         SceneObject.SetActive(false);
         if (firedFrom is { } template)
         {
-            if (!Spent.TryGetValue(template, out var spent))
-                Spent[template] = spent = new();
-            spent.Push(this);
+            Spent.Keep(template, this);
         }
     }
 

@@ -1,5 +1,6 @@
 using Grimvex.Actors;
 using Grimvex.Core;
+using Grimvex.Core.Components;
 using Grimvex.Engine;
 using Grimvex.Engine.Animation;
 using Grimvex.Engine.Audio;
@@ -22,7 +23,7 @@ public sealed class Drip : Component, ITriggerEnter, ICollisionEnter
     public const float LowestY = -26.80851f;
 
     /// <summary>Drops that have splashed, by the template they dripped from.</summary>
-    private static readonly Dictionary<SceneObject, Stack<Drip>> Splashed = new(ReferenceEqualityComparer.Instance);
+    private static readonly KeptCopies<Drip> Splashed = new();
 
     // The template it dripped from, to whose splashed drops it goes back.
     [Transient]
@@ -42,16 +43,16 @@ public sealed class Drip : Component, ITriggerEnter, ICollisionEnter
     /// <summary>A drop of the template falling from rest at the given point: a splashed one again where there is one, else a new copy.</summary>
     public static SceneObject Fall(SceneObject template, Vector3 at, Dripper by)
     {
-        if (Splashed.TryGetValue(template, out var splashed))
+        if (
+            Splashed.TryTake(
+                template,
+                static old => !old.IsDestroyed && old.SceneObject.Scene is { IsLoaded: true },
+                out var old
+            )
+        )
         {
-            while (splashed.TryPop(out var old))
-            {
-                if (!old.IsDestroyed && old.SceneObject.Scene is { IsLoaded: true })
-                {
-                    old.FallAgain(template, at, by);
-                    return old.SceneObject;
-                }
-            }
+            old.FallAgain(template, at, by);
+            return old.SceneObject;
         }
         var made = SceneObject.Instantiate(template, at, Quaternion.Identity);
         if (made.Get<Drip>() is { } drop)
@@ -107,9 +108,7 @@ public sealed class Drip : Component, ITriggerEnter, ICollisionEnter
             return;
         }
         SceneObject.SetActive(false);
-        if (!Splashed.TryGetValue(template, out var splashed))
-            Splashed[template] = splashed = new();
-        splashed.Push(this);
+        Splashed.Keep(template, this);
     }
 
     private static void PoseAs(Transform own, Transform made)

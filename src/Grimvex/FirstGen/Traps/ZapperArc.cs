@@ -1,3 +1,4 @@
+using Grimvex.Core.Components;
 using Grimvex.Engine;
 using Grimvex.Engine.Animation;
 using Grimvex.Engine.Scenes;
@@ -12,7 +13,7 @@ namespace Grimvex.FirstGen.Traps;
 public sealed class ZapperArc : Component
 {
     /// <summary>Arcs that have faded, by the template they were struck from.</summary>
-    private static readonly Dictionary<SceneObject, Stack<ZapperArc>> Faded = new(ReferenceEqualityComparer.Instance);
+    private static readonly KeptCopies<ZapperArc> Faded = new();
 
     // The template it was struck from, to whose faded arcs it goes back.
     [Transient]
@@ -27,16 +28,10 @@ public sealed class ZapperArc : Component
     /// <summary>An arc of this template at the given pose: a faded one struck again where there is one, else a new copy.</summary>
     public static SceneObject Strike(SceneObject template, Vector3 at, Quaternion rotation)
     {
-        if (Faded.TryGetValue(template, out var faded))
+        if (Faded.TryTake(template, static old => !old.IsDestroyed, out var old))
         {
-            while (faded.TryPop(out var old))
-            {
-                if (!old.IsDestroyed)
-                {
-                    old.Restrike(at, rotation);
-                    return old.SceneObject;
-                }
-            }
+            old.Restrike(at, rotation);
+            return old.SceneObject;
         }
         var made = SceneObject.Instantiate(template, at, rotation);
         made.SetActive(true);
@@ -48,8 +43,6 @@ public sealed class ZapperArc : Component
     /// <summary>Makes that many arcs of the template ahead, put away to be struck: a zapper that is placed needs its chain's.</summary>
     public static void Stock(SceneObject template, int count)
     {
-        if (!Faded.TryGetValue(template, out var faded))
-            Faded[template] = faded = new();
         for (var i = 0; i < count; i++)
         {
             var made = SceneObject.Instantiate(template);
@@ -60,7 +53,7 @@ public sealed class ZapperArc : Component
                 return;
             }
             arc.struckFrom = template;
-            faded.Push(arc);
+            Faded.Keep(template, arc);
         }
     }
 
@@ -78,9 +71,7 @@ public sealed class ZapperArc : Component
             return;
         }
         SceneObject.SetActive(false);
-        if (!Faded.TryGetValue(template, out var faded))
-            Faded[template] = faded = new();
-        faded.Push(this);
+        Faded.Keep(template, this);
     }
 
     private void Restrike(Vector3 at, Quaternion rotation)
