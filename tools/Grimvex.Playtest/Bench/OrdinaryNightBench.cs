@@ -40,15 +40,31 @@ internal static class OrdinaryNightBench
             if (++frames % FramesBetweenDrawings == 0)
                 batches.Add(RenderWorld.Current.BuildFrame().BatchCount);
         };
+        using var wait = new ProcessorWait();
+        var waitedBefore = wait.SoFar();
         var clock = Stopwatch.StartNew();
         var result = NightRun.Play(game, new GoodPlayer(game));
-        var speed = frames / (double)options.FramesPerSecond / clock.Elapsed.TotalSeconds;
+        var elapsed = clock.Elapsed;
+        var waited = wait.SoFar() - waitedBefore;
+        var played = frames / (double)options.FramesPerSecond;
+        var speed = played / elapsed.TotalSeconds;
         batches.Sort();
         var (median, most) = (batches[batches.Count / 2], batches[^1]);
         return (
             speed >= LeastSpeed && most <= MostBatches,
             $"an ordinary night ({StageUid}, {result}) plays at {speed:0} times real time, "
-                + $"in {median} batches a frame at the median and {most} at most ({AsTheGame.Describe()})"
+                + $"in {median} batches a frame at the median and {most} at most ({AsTheGame.Describe()}); "
+                + Waited(played, elapsed, waited)
         );
     }
+
+    /// <summary>
+    /// How long the game's thread waited for a processor that other work held, and how fast the night would have
+    /// played without that wait: on a loaded machine the first figure swings with the load and the second much less.
+    /// </summary>
+    private static string Waited(double played, TimeSpan elapsed, TimeSpan waited) =>
+        waited <= TimeSpan.Zero
+            ? "the processor wait is not known here"
+            : $"its thread waited {waited.TotalMilliseconds / elapsed.TotalMilliseconds:P0} of the night for a processor, "
+                + $"{played / (elapsed - waited).TotalSeconds:0} times real time without that";
 }
