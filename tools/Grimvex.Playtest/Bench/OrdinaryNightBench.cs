@@ -42,10 +42,17 @@ internal static class OrdinaryNightBench
         };
         using var wait = new ProcessorWait();
         var waitedBefore = wait.SoFar();
+        var (collectionsBefore, pausedBefore) = (GC.CollectionCount(0), GC.GetTotalPauseDuration());
+        var allocatedBefore = GC.GetTotalAllocatedBytes();
         var clock = Stopwatch.StartNew();
         var result = NightRun.Play(game, new GoodPlayer(game));
         var elapsed = clock.Elapsed;
         var waited = wait.SoFar() - waitedBefore;
+        var (collections, paused) = (
+            GC.CollectionCount(0) - collectionsBefore,
+            GC.GetTotalPauseDuration() - pausedBefore
+        );
+        var allocated = GC.GetTotalAllocatedBytes() - allocatedBefore;
         var played = frames / (double)options.FramesPerSecond;
         var speed = played / elapsed.TotalSeconds;
         batches.Sort();
@@ -55,6 +62,7 @@ internal static class OrdinaryNightBench
             $"an ordinary night ({StageUid}, {result}) plays at {speed:0} times real time, "
                 + $"in {median} batches a frame at the median and {most} at most ({AsTheGame.Describe()}); "
                 + Waited(played, elapsed, waited)
+                + $"; {allocated / frames:0} bytes a frame, {collections} collections pausing it {paused.TotalMilliseconds / elapsed.TotalMilliseconds:P1}"
         );
     }
 
