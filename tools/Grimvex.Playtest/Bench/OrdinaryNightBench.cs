@@ -34,11 +34,15 @@ internal static class OrdinaryNightBench
         game.StartStage(StageUid, ExpectedProgress.LoadoutAt(StageUid));
         var batches = new List<int>();
         var frames = 0;
+        long building = 0;
         game.FrameRunner = () =>
         {
             game.Runtime.Frame(1.0 / options.FramesPerSecond);
-            if (++frames % FramesBetweenDrawings == 0)
-                batches.Add(RenderWorld.Current.BuildFrame().BatchCount);
+            if (++frames % FramesBetweenDrawings != 0)
+                return;
+            var start = Stopwatch.GetTimestamp();
+            batches.Add(RenderWorld.Current.BuildFrame().BatchCount);
+            building += Stopwatch.GetTimestamp() - start;
         };
         using var wait = new ProcessorWait();
         var waitedBefore = wait.SoFar();
@@ -62,6 +66,8 @@ internal static class OrdinaryNightBench
             $"an ordinary night ({StageUid}, {result}) plays at {speed:0} times real time, "
                 + $"in {median} batches a frame at the median and {most} at most ({AsTheGame.Describe()}); "
                 + Waited(played, elapsed, waited)
+                + $"; building the batches took {Stopwatch.GetElapsedTime(0, building).TotalMicroseconds / batches.Count:0} µs "
+                + $"each time, {Stopwatch.GetElapsedTime(0, building) / elapsed:P0} of the night"
                 + $"; {allocated / frames:0} bytes a frame, {collections} collections pausing it {paused.TotalMilliseconds / elapsed.TotalMilliseconds:P1}"
         );
     }
