@@ -17,12 +17,21 @@ namespace Grimvex.Boot;
 /// reward offered compiles a hundred methods in the middle of a frame. The title's list takes over from the start-up's
 /// once the progress has been read, and holds the title's first clicks; each mode's begins with its first loading
 /// screen in a process and goes on until another mode's does, so it holds the mode's first night and what follows it.
+/// The title leads to each mode by screens of its own (the rogue room, the endless setup, an event's window), so it
+/// keeps a list for each mode too, kept under the name of the mode that it led to, and plays the one that led to the
+/// mode last entered: a player mostly goes back to what he played last.
 /// Each list is begun once a process: begun again, the runtime would write it anew with only what was compiled since.
 /// </summary>
 public static class ModeWarmup
 {
     private const string Extension = ".jitprofile";
     private const string TitleList = "title";
+
+    // Which mode the title led to last, beside the lists.
+    private const string LastModeFile = "title.mode";
+
+    /// <summary>The lists of the modes, each of which also names a list of the title's.</summary>
+    public static readonly IReadOnlyList<string> Modes = ["campaign", "event", "daily", "endless", "rogue"];
 
     private static readonly TimeSpan Slice = TimeSpan.FromMilliseconds(8);
 
@@ -70,8 +79,69 @@ public static class ModeWarmup
     {
         if (Folder is not null && Begun.Add(TitleList))
         {
+            TakeTitleListOf(Folder, LastMode(Folder));
             Begin(Folder, TitleList);
             titleHasList = hasList;
+        }
+    }
+
+    /// <summary>The name of the list of the title's that led to <paramref name="mode"/>.</summary>
+    public static string TitleListOf(string mode) => $"{TitleList}-{mode}";
+
+    /// <summary>The mode that the title led to last, as kept beside the lists; none where none is known.</summary>
+    public static string? LastMode(string folder)
+    {
+        try
+        {
+            var kept = File.ReadAllText(Path.Combine(folder, LastModeFile)).Trim();
+            // Only a name of our own makes a file's name.
+            return Modes.Contains(kept) ? kept : null;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// Puts the title's list that led to the mode where the title's next recording plays it from; with no such list,
+    /// whatever the title recorded last stays.
+    /// </summary>
+    private static void TakeTitleListOf(string folder, string? mode)
+    {
+        if (mode is null)
+            return;
+        var kept = Path.Combine(folder, TitleListOf(mode) + Extension);
+        Attempt(() =>
+        {
+            if (File.Exists(kept))
+                File.Copy(kept, Path.Combine(folder, TitleList + Extension), overwrite: true);
+        });
+    }
+
+    /// <summary>
+    /// Keeps the title's list that has just been written out under the name of the mode it led to, and that mode as the
+    /// one the title led to last.
+    /// </summary>
+    private static void KeepTitleListAs(string folder, string mode) =>
+        Attempt(() =>
+        {
+            var written = Path.Combine(folder, TitleList + Extension);
+            if (new FileInfo(written) is { Exists: true, Length: > 0 })
+                File.Copy(written, Path.Combine(folder, TitleListOf(mode) + Extension), overwrite: true);
+            File.WriteAllText(Path.Combine(folder, LastModeFile), mode);
+        });
+
+    /// <summary>A list that cannot be kept costs only the first uses it would have spared.</summary>
+    private static void Attempt(Action keep)
+    {
+        try
+        {
+            keep();
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"A list of code could not be kept: {error.Message}");
         }
     }
 
@@ -103,7 +173,10 @@ public static class ModeWarmup
     {
         if (Folder is null || ListFor(scene) is not { } list || !Begun.Add(list))
             return false;
+        var fromTitle = Recording == TitleList;
         Begin(Folder, list);
+        if (fromTitle)
+            KeepTitleListAs(Folder, list);
         return true;
     }
 

@@ -36,6 +36,45 @@ public sealed class ModeWarmupTests
     }
 
     [Fact]
+    public void TheTitlesListIsKeptForTheModeItLedToAndTheOneThatLedToTheLastModeIsPlayed()
+    {
+        using var lists = new TempFolder();
+        var folder = lists.Path;
+        string Kept(string name) => Path.Combine(folder, name + ".jitprofile");
+        Play.FromBoot(
+            game =>
+            {
+                game.OpenStage(1, ExpectedProgress.LoadoutAt(1));
+                Assert.Equal("campaign", ModeWarmup.LastMode(folder));
+                Assert.True(new FileInfo(Kept(ModeWarmup.TitleListOf("campaign"))).Length > 0);
+            },
+            new GameOptions { CodeLists = folder }
+        );
+
+        // As if the last title had led to a rogue run, with a list of its own.
+        var rogue = File.ReadAllBytes(Kept(ModeWarmup.TitleListOf("campaign")));
+        rogue[^1] ^= 1;
+        File.WriteAllBytes(Kept(ModeWarmup.TitleListOf("rogue")), rogue);
+        File.WriteAllText(Path.Combine(folder, "title.mode"), "rogue\n");
+        Play.FromBoot(
+            game =>
+            {
+                game.WaitForTitle();
+                Assert.Equal("title", ModeWarmup.Recording);
+                Assert.Equal(rogue, File.ReadAllBytes(Kept("title")));
+            },
+            new GameOptions { CodeLists = folder }
+        );
+
+        // Only a mode's own name names a list.
+        foreach (var kept in (string[])["../../startup", "title", ""])
+        {
+            File.WriteAllText(Path.Combine(folder, "title.mode"), kept);
+            Assert.Null(ModeWarmup.LastMode(folder));
+        }
+    }
+
+    [Fact]
     public void WithoutAFolderNoListIsKept() =>
         Play.FromBoot(game =>
         {
