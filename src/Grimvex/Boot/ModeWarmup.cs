@@ -41,8 +41,8 @@ public static class ModeWarmup
     private static bool hasList;
     private static bool titleHasList;
 
-    // The splash waits for the title's list at most this long past its own end.
-    private static readonly TimeSpan TitleLongest = TimeSpan.FromSeconds(2.5);
+    // The splash waits for the title's list and the code warm-up at most this long past its own end.
+    private static readonly TimeSpan TitleLongest = TimeSpan.FromSeconds(4);
 
     /// <summary>Where the lists are kept; none keeps none. The host sets it, beside the program where it can.</summary>
     public static string? Folder { get; set; }
@@ -71,9 +71,10 @@ public static class ModeWarmup
         };
 
     /// <summary>
-    /// Begins the list of the title and the screens around it, where the start-up's list ends: as the progress has
-    /// been read and the code warm-up begins, under the splash. It holds much of what the warm-up compiles, which
-    /// the warm-up then finds compiled.
+    /// Begins the list of the title and the screens around it, where the start-up's list ends: once all that lasts from
+    /// scene to scene has been made, under the splash's cover and before the progress is read. It holds the splash's
+    /// own frames after the read ahead of what the code warm-up compiles at the splash's end, which the warm-up then
+    /// finds compiled.
     /// </summary>
     public static void EnterTitle()
     {
@@ -145,24 +146,36 @@ public static class ModeWarmup
         }
     }
 
+    /// <summary>Whether the splash's end is holding, its screen black, for the title's list and the code warm-up.</summary>
+    public static bool IsSettlingTitle { get; private set; }
+
     /// <summary>
-    /// Gives frames at the end of the splash while the title's list from the last run is still being compiled on the
-    /// other cores, for a moment at most: the title's first clicks, its calendar and its banners would otherwise compile
-    /// their code in the middle of their frames. What the code warm-up compiles beside it is not the list's.
+    /// Starts the code warm-up and gives frames at the end of the splash, its screen black, while it runs and the
+    /// title's list from the last run is still being compiled on the other cores, for a moment at most: the title's
+    /// first clicks, its calendar and its banners would otherwise compile their code in the middle of their frames, and
+    /// the warm-up's garbage be collected under them. What the code warm-up compiles is not the list's. A run that keeps
+    /// no lists, such as a test's, does not hold: the warm-up goes on beside its title.
     /// </summary>
     public static IEnumerator SettleTitle()
     {
-        if (!titleHasList)
+        CodeWarmup.Start();
+        if (Folder is null || (!titleHasList && !CodeWarmup.IsWarming))
             yield break;
+        IsSettlingTitle = true;
         var from = Stopwatch.GetTimestamp();
-        var hold = new ListHold(hasList: true, shortest: TimeSpan.Zero, longest: TitleLongest);
-        while (hold.Holds(Stopwatch.GetElapsedTime(from), CompiledElsewhere() - CodeWarmup.Compiled))
+        var hold = new ListHold(titleHasList, shortest: TimeSpan.Zero, longest: TitleLongest);
+        while (
+            Stopwatch.GetElapsedTime(from) is var held
+            && hold.Holds(held, CompiledElsewhere() - CodeWarmup.Compiled)
+                | (CodeWarmup.IsWarming && held < TitleLongest)
+        )
         {
             Thread.Sleep(Slice);
             if (!Runtime.Current.IsSteady)
                 yield return null;
         }
         TitleHeld = Stopwatch.GetElapsedTime(from);
+        IsSettlingTitle = false;
     }
 
     /// <summary>

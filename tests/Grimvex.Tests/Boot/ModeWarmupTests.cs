@@ -2,6 +2,7 @@ using Grimvex.Boot;
 using Grimvex.Modes;
 using Grimvex.Playtest.Driver;
 using Grimvex.Playtest.Players;
+using Grimvex.Save;
 using Grimvex.Tests.Support;
 
 namespace Grimvex.Tests.Boot;
@@ -72,6 +73,29 @@ public sealed class ModeWarmupTests
             File.WriteAllText(Path.Combine(folder, "title.mode"), kept);
             Assert.Null(ModeWarmup.LastMode(folder));
         }
+    }
+
+    [Fact]
+    public void TheCodeWarmupWaitsForTheSplashsEndWhichHoldsForItWhereListsAreKept()
+    {
+        using var lists = new TempFolder();
+        Play.FromBoot(
+            game =>
+            {
+                game.Until(() => Persistent.IsInitialLoadComplete);
+                // The emblem shows without the warm-up's threads beside it.
+                game.Seconds(1);
+                Assert.False(CodeWarmup.HasStarted);
+                game.Until(() => ModeWarmup.IsSettlingTitle);
+                Assert.True(CodeWarmup.HasStarted);
+                game.Until(() => !ModeWarmup.IsSettlingTitle, seconds: 10);
+                Assert.True(
+                    !CodeWarmup.IsWarming || ModeWarmup.TitleHeld >= TimeSpan.FromSeconds(3.9),
+                    $"the splash let go after {ModeWarmup.TitleHeld} with the warm-up still running"
+                );
+            },
+            new GameOptions { CodeLists = lists.Path }
+        );
     }
 
     [Fact]
