@@ -162,6 +162,9 @@ public static class ModeWarmup
         if (Folder is null || (!titleHasList && !CodeWarmup.IsWarming))
             yield break;
         IsSettlingTitle = true;
+        // The emblem's last frame is not held up: the hold begins with the next.
+        if (!Runtime.Current.IsSteady)
+            yield return null;
         var from = Stopwatch.GetTimestamp();
         var hold = new ListHold(titleHasList, shortest: TimeSpan.Zero, longest: TitleLongest);
         while (
