@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Diagnostics;
+using System.Reflection;
 using System.Runtime;
 using Grimvex.Battle;
 using Grimvex.Data;
@@ -214,6 +215,32 @@ public static class ModeWarmup
         LastHeld = Stopwatch.GetElapsedTime(begunAt);
     }
 
+    /// <summary>
+    /// Loads every library that the game's own assemblies name, before the first list is played. The other cores
+    /// compile a list in the order it was recorded, and wait at a method whose library is not loaded yet until it is,
+    /// giving the whole list up after some seconds of such waiting: the title's list met the libraries that only the
+    /// code warm-up and an event's window load, and gave up before the title's later screens.
+    /// </summary>
+    private static void LoadReferences()
+    {
+        var own = AppDomain
+            .CurrentDomain.GetAssemblies()
+            .Where(assembly => assembly.GetName().Name!.StartsWith(nameof(Grimvex), StringComparison.Ordinal));
+        foreach (
+            var name in own.SelectMany(assembly => assembly.GetReferencedAssemblies()).DistinctBy(name => name.Name)
+        )
+        {
+            try
+            {
+                Assembly.Load(name);
+            }
+            catch (Exception error) when (error is IOException or BadImageFormatException)
+            {
+                // A library that cannot be loaded is not one that a list can wait for either.
+            }
+        }
+    }
+
     /// <summary>The methods compiled so far by every thread but the calling one.</summary>
     private static long CompiledElsewhere() =>
         JitInfo.GetCompiledMethodCount(currentThread: false) - JitInfo.GetCompiledMethodCount(currentThread: true);
@@ -222,6 +249,7 @@ public static class ModeWarmup
     {
         if (rootSet != folder)
         {
+            LoadReferences();
             ProfileOptimization.SetProfileRoot(folder);
             rootSet = folder;
         }
