@@ -71,6 +71,9 @@ internal sealed unsafe class GameLoop(
         // would only put the cost of the first swap before the first picture.
         if (!hasShownAPicture && frame.BatchCount == 0)
             return;
+        // A night that is setting itself up is not shown: the loading screen's last picture stays until it is ready.
+        if (hasShownAPicture && LoadingScreen.IsCovering)
+            return;
         screen.Show(frame);
         trimmer.Tick(SceneLoader.Active, Stopwatch.GetTimestamp());
         // Once the code warm-up has begun, the rest is compiled ahead anyway.

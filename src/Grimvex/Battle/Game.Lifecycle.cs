@@ -177,9 +177,13 @@ public partial class Game
         InitializeGameEvents();
 
         if (IsDecided)
+        {
+            LoadingScreen.NightIsSetUp();
             yield break;
+        }
         OpenNight();
         Raise(new GameInitializedEvent(IsRogueMode));
+        LoadingScreen.NightIsSetUp();
     }
 
     private void OpenNight()
