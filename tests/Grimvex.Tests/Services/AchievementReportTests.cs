@@ -1,3 +1,4 @@
+using Grimvex.Engine;
 using Grimvex.Engine.Platform;
 using Grimvex.Engine.Scenes;
 using Grimvex.Meta.Achievements;
@@ -59,6 +60,32 @@ public sealed class AchievementReportTests
                 Assert.Equal(3, rows.Count(row => row.IsEarned));
                 game.Click(window.CloseButton);
                 game.Until(() => window == null || window.IsDestroyed);
+            },
+            data.Options
+        );
+    }
+
+    [Fact]
+    public void AnUnlockThatCannotBeWrittenDownIsToldAsAFaultOnTheGamesThread()
+    {
+        using var data = new TempFolder();
+        Play.BeforeLaunch(
+            game =>
+            {
+                var services = new LocalGameServices(PlatformServices.Current.DataFolder);
+                PlatformServices.Current.GameServices = services;
+                // A folder where the file should be: the write fails whatever the rights.
+                Directory.CreateDirectory(services.FilePath);
+                var faults = new List<string>();
+                Faults.Reported += faults.Add;
+                game.Expect($"writing {services.FilePath}");
+                game.Launch();
+                game.PassTutorial();
+                Challenge.ReportFloorAdd();
+                LocalGameServices.WaitForWrites();
+                Assert.Contains("30", services.Reported);
+                game.Frame();
+                Assert.Single(faults, fault => fault.Contains($"writing {services.FilePath}"));
             },
             data.Options
         );

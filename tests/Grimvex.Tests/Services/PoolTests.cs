@@ -74,8 +74,12 @@ public sealed class PoolTests : EngineTest
         NightPools.Ready(2, [hero]);
 
         Assert.Equal(0, Waking.Wakes);
-        Assert.Equal(6, pool.Transform.ChildCount);
-        var readied = pool.Transform.Children.Select(child => child.SceneObject).ToHashSet();
+        // The idle copies wait under one object for each kind.
+        Assert.Equal([3, 3], pool.Transform.Children.Select(kind => kind.ChildCount));
+        var readied = pool
+            .Transform.Children.SelectMany(kind => kind.Children)
+            .Select(copy => copy.SceneObject)
+            .ToHashSet();
         var taken = Enumerable.Range(0, 3).Select(_ => Quorvane.ObjectPool.GetObject(bar)!).ToList();
         Assert.All(taken, copy => Assert.Contains(copy, readied));
         Assert.Equal(3, Waking.Wakes);

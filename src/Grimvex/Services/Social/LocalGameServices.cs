@@ -13,6 +13,16 @@ public sealed class LocalGameServices(string dataFolder) : IGameServices
 {
     public const string FileName = "achievements.json";
 
+    /// <summary>
+    /// The file's writes, one after another on another thread, each of the whole list as it stood when it was asked
+    /// for: an unlock is written to the disk and flushed there, which must not hold a frame up. Reading the file, and
+    /// the end of the process, wait for what is still being written.
+    /// </summary>
+    private static readonly Lock WritesGate = new();
+    private static Task writes = Task.CompletedTask;
+
+    static LocalGameServices() => AppDomain.CurrentDomain.ProcessExit += (_, _) => WaitForWrites();
+
     private SortedSet<string>? reported;
 
     public event Action<GameServicesStatus>? StatusChanged;
@@ -42,7 +52,7 @@ public sealed class LocalGameServices(string dataFolder) : IGameServices
         }
         var ids = reported ??= Read();
         if (percent >= 100 && ids.Add(achievementId))
-            Write(ids);
+            WriteLater(ids.ToArray());
         completed(true, null);
     }
 
@@ -54,8 +64,18 @@ public sealed class LocalGameServices(string dataFolder) : IGameServices
         window.Open(Reported, () => closed(AchievementsScreenResult.Done, null));
     }
 
+    /// <summary>Returns once everything asked to be written so far is on the disk, or has failed.</summary>
+    public static void WaitForWrites()
+    {
+        Task last;
+        lock (WritesGate)
+            last = writes;
+        last.Wait();
+    }
+
     private SortedSet<string> Read()
     {
+        WaitForWrites();
         try
         {
             if (File.Exists(FilePath) && Json.TryRead<string[]>(File.ReadAllText(FilePath), out var ids))
@@ -68,15 +88,27 @@ public sealed class LocalGameServices(string dataFolder) : IGameServices
         return new SortedSet<string>(StringComparer.Ordinal);
     }
 
-    private void Write(SortedSet<string> ids)
+    private void WriteLater(string[] ids)
+    {
+        // A failure is told on the game's thread, where faults are reported.
+        var path = FilePath;
+        var game = SynchronizationContext.Current;
+        lock (WritesGate)
+            writes = writes.ContinueWith(_ => Write(path, ids, game), TaskScheduler.Default);
+    }
+
+    private static void Write(string path, string[] ids, SynchronizationContext? game)
     {
         try
         {
-            SafeFile.WriteText(FilePath, Json.Write(ids.ToArray(), indented: true));
+            SafeFile.WriteText(path, Json.Write(ids, indented: true));
         }
-        catch (Exception exception) when (SafeFile.IsFileError(exception))
+        catch (Exception exception)
         {
-            Faults.Report(exception, $"writing {FilePath}");
+            if (game is null)
+                Console.Error.WriteLine($"Fault: writing {path}: {exception}");
+            else
+                game.Post(_ => Faults.Report(exception, $"writing {path}"), null);
         }
     }
 }

@@ -106,7 +106,7 @@ public sealed partial class ObjectPool : Component, IDebugGUI
         if (types.TryGetValue(template.Name, out var type) && type.Template == null)
             Remove(template.Name);
         if (!types.TryGetValue(template.Name, out type))
-            types[template.Name] = type = new PoolType(template);
+            types[template.Name] = type = new PoolType(template, Transform);
         return type;
     }
 
@@ -160,7 +160,7 @@ public sealed partial class ObjectPool : Component, IDebugGUI
         }
         activeObjects.Remove(returned);
         returned.SetActive(false);
-        Reparent(returned, Transform);
+        Reparent(returned, type.Holder);
         type.Add(returned);
         for (var i = 0; IsInitialized && i < returned.Components.Count; i++)
             (returned.Components[i] as IPoolable)?.ResetObject();
@@ -183,14 +183,33 @@ public sealed partial class ObjectPool : Component, IDebugGUI
     private IEnumerable<SceneObject> ActiveInOrder =>
         activeObjects.OrderBy(static active => active.Value).Select(static active => active.Key);
 
-    /// <summary>A template and its idle copies, oldest first, with a set beside them to tell an idle copy at once.</summary>
-    private sealed class PoolType(SceneObject template)
+    /// <summary>
+    /// A template and its idle copies, oldest first, with a set beside them to tell an idle copy at once. The copies
+    /// wait under an object of their own below the pool, in the order they came back, so that the oldest, handed out
+    /// next, is found first among its parent's children rather than after every idle copy of every other kind.
+    /// </summary>
+    private sealed class PoolType(SceneObject template, Transform pool)
     {
         private readonly List<SceneObject> idle = [];
         private readonly HashSet<SceneObject> idleSet = new(ReferenceEqualityComparer.Instance);
+        private Transform? holder;
 
         public SceneObject Template { get; } = template;
         public int IdleCount => idle.Count;
+
+        /// <summary>Made as the first copy comes back, and again should the pool's tree have lost it.</summary>
+        public Transform Holder
+        {
+            get
+            {
+                if (holder is null || holder.IsDestroyed)
+                {
+                    holder = SceneObject.Create(Template.Name).Transform;
+                    holder.SetParent(pool, keepWorld: false);
+                }
+                return holder;
+            }
+        }
 
         public bool IsIdle(SceneObject copy) => idleSet.Contains(copy);
 
@@ -219,6 +238,7 @@ public sealed partial class ObjectPool : Component, IDebugGUI
         {
             foreach (var copy in idle)
                 copy.Destroy();
+            holder.OrNull()?.SceneObject.Destroy();
         }
     }
 }
