@@ -178,6 +178,19 @@ public sealed partial class DrawList
         this.localToPixels = localToPixels;
     }
 
+    /// <summary>
+    /// Sets where what is drawn next lands in pixels, for a plain renderer, which draws from its pixels alone: the local
+    /// to world matrix is left as it was, and must not be read until set again.
+    /// </summary>
+    internal void SetPixels(in Matrix3x2 localToPixels) => this.localToPixels = localToPixels;
+
+    /// <summary>Where what is drawn next is placed, both ways, to be put back by <see cref="Place"/>.</summary>
+    internal (Matrix4x4 LocalToWorld, Matrix3x2 LocalToPixels) Placement => (localToWorld, localToPixels);
+
+    /// <summary>Puts back a placement kept from <see cref="Placement"/>.</summary>
+    internal void Place((Matrix4x4 LocalToWorld, Matrix3x2 LocalToPixels) placement) =>
+        (localToWorld, localToPixels) = placement;
+
     /// <summary>Mirrors what is drawn next about the local axes whose sign is negative, as a scale of -1 would.</summary>
     internal void Mirror(Vector2 signs)
     {

@@ -57,8 +57,9 @@ public abstract class Renderer : Component
 
     /// <summary>
     /// True for a renderer that is never an overlay, is seen by the cameras that see its layer, sorts at its object's z,
-    /// and calls <see cref="BoundsChanged"/> whenever its <see cref="LocalBounds"/> change. The world reads such a
-    /// renderer's placement from its own lists instead of asking it each frame.
+    /// calls <see cref="BoundsChanged"/> whenever its <see cref="LocalBounds"/> change, and draws from where the list
+    /// places it in pixels alone, never reading <see cref="DrawList.Transform"/>. The world reads such a renderer's
+    /// placement from its own lists instead of asking it each frame, and keeps no local to world matrix for it.
     /// </summary>
     internal virtual bool IsPlain => false;
 
