@@ -107,7 +107,7 @@ internal sealed class CameraCulling : IParts
                 Prefetch.Object(ahead);
             ref var slot = ref all[index];
             var transform = slot.Transform;
-            if (transform is null)
+            if (transform is null || slot.DrawsNothing)
                 continue;
             if (!(slot.IsPlain || slot.CullsByDefault) || !transform.CanReadWorld)
                 shared.Add(new Run(-1, ~index));

@@ -217,8 +217,10 @@ public sealed class RenderWorld : EngineSystem
     {
         ref var slot = ref CollectionsMarshal.AsSpan(slots)[renderer.Slot];
         slot.Order = renderer.SortingOrder;
-        if (slot.IsPlain)
-            slot.Bounds = renderer.LocalBounds ?? default;
+        if (!slot.IsPlain)
+            return;
+        slot.Bounds = renderer.LocalBounds ?? default;
+        slot.DrawsNothing = renderer.DrawsNothing;
     }
 
     internal ref RenderSlot SlotAt(int index) => ref CollectionsMarshal.AsSpan(slots)[index];
@@ -380,6 +382,9 @@ internal struct RenderSlot(Renderer renderer)
     public readonly DrawingThread Thread = renderer.DrawingThread;
     public readonly int Serial = renderer.Serial;
     public int Order;
+
+    /// <summary>See <see cref="Renderer.DrawsNothing"/>.</summary>
+    public bool DrawsNothing;
 
     /// <summary>The local bounds of a plain renderer.</summary>
     public Rect Bounds;

@@ -31,7 +31,15 @@ public abstract class Renderer : Component
     /// </summary>
     public Color? Cover { get; set; }
 
-    public MaskInteraction MaskInteraction { get; set; }
+    public MaskInteraction MaskInteraction
+    {
+        get;
+        set
+        {
+            field = value;
+            DrawnBy?.Refresh(this);
+        }
+    }
 
     /// <summary>The local area that holds everything drawn, or null to be drawn wherever the camera looks.</summary>
     public virtual Rect? LocalBounds => null;
@@ -62,6 +70,12 @@ public abstract class Renderer : Component
     /// placement from its own lists instead of asking it each frame, and keeps no local to world matrix for it.
     /// </summary>
     internal virtual bool IsPlain => false;
+
+    /// <summary>
+    /// For a plain renderer, whether drawing it now would add nothing to the list, so that culling may pass it by; it
+    /// changes only where <see cref="BoundsChanged"/> is called.
+    /// </summary>
+    internal virtual bool DrawsNothing => false;
 
     /// <summary>
     /// True for a renderer that keeps every default of culling: it has no bounds, is never an overlay, is seen by the
@@ -166,7 +180,7 @@ public abstract class Renderer : Component
 }
 
 /// <summary>Where a renderer's drawing may run.</summary>
-public enum DrawingThread
+public enum DrawingThread : byte
 {
     /// <summary>Only on the game's thread.</summary>
     Game,

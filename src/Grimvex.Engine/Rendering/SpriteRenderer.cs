@@ -70,6 +70,9 @@ public sealed class SpriteRenderer : Renderer
 
     internal override bool IsPlain => true;
 
+    // A bare slot of a rig, such as a hand that holds nothing; a masked one still opens its mask.
+    internal override bool DrawsNothing => Sprite is null && MaskInteraction == MaskInteraction.None;
+
     protected internal override DrawingThread DrawingThread => DrawingThread.Any;
 
     public override Rect? LocalBounds
