@@ -93,9 +93,15 @@ public sealed partial class DrawList
     }
 
     /// <summary>Draws <paramref name="source"/> (texture pixels from the top left) upright over a local area.</summary>
-    public void Quad(Texture? texture, Rect area, Rect source, Color color)
+    public void Quad(Texture? texture, Rect area, Rect source, Color color) =>
+        Quad(texture, area, source, Pack(Tinted(color)));
+
+    /// <summary>A colour packed as <see cref="Quad(Texture, Rect, Rect, Color)"/> packs it in the plain style, untinted.</summary>
+    internal static uint PackPlain(Color color) => Pack(color);
+
+    /// <summary>As <see cref="Quad(Texture, Rect, Rect, Color)"/>, given the colour already tinted and packed.</summary>
+    internal void Quad(Texture? texture, Rect area, Rect source, uint packed)
     {
-        uint packed = Pack(Tinted(color));
         if (IsInvisible(packed))
             return;
 

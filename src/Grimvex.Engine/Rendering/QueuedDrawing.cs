@@ -249,6 +249,20 @@ internal sealed class QueuedDrawing : IParts, IOwnPart
     /// <summary>Draws a renderer that culling found on the screen, in a slot given with its place.</summary>
     internal static void Draw(ref RenderSlot slot, int index, DrawList list, RenderWorld world)
     {
+        if (slot.Bare is { } sprite)
+        {
+            // Drawn from the slot alone, as the renderer would draw itself.
+            try
+            {
+                list.SetPixels(slot.Pixels);
+                list.PlainSprite(sprite, slot.BareColor);
+            }
+            catch (Exception error)
+            {
+                list.Report(error, $"drawing {slot.Renderer.Name}");
+            }
+            return;
+        }
         var renderer = slot.Renderer;
         try
         {
@@ -291,8 +305,13 @@ internal sealed class QueuedDrawing : IParts, IOwnPart
             Prefetch.Line(ref slot);
             Prefetch.Line(ref slot.Pixels.M32);
         }
+        // A bare sprite is drawn from its slot, which has come in by then.
         if (i + RenderersAhead < to)
-            Prefetch.First(slots[all[i + RenderersAhead]].Renderer, RendererLines);
+        {
+            ref var ahead = ref slots[all[i + RenderersAhead]];
+            if (ahead.Bare is null)
+                Prefetch.First(ahead.Renderer, RendererLines);
+        }
     }
 
     /// <summary>How many steps ahead of drawing a slot is sent for, and then its renderer.</summary>

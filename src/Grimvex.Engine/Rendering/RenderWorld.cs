@@ -221,6 +221,17 @@ public sealed class RenderWorld : EngineSystem
             return;
         slot.Bounds = renderer.LocalBounds ?? default;
         slot.DrawsNothing = renderer.DrawsNothing;
+        slot.Bare = renderer.BareSprite;
+        if (slot.Bare is not null && renderer is SpriteRenderer sprite)
+            slot.BareColor = DrawList.PackPlain(sprite.Color);
+    }
+
+    /// <summary>Takes in a change to the colour of a sprite renderer, which its slot holds while it is bare.</summary>
+    internal void Recolor(SpriteRenderer renderer)
+    {
+        ref var slot = ref CollectionsMarshal.AsSpan(slots)[renderer.Slot];
+        if (slot.Bare is not null)
+            slot.BareColor = DrawList.PackPlain(renderer.Color);
     }
 
     internal ref RenderSlot SlotAt(int index) => ref CollectionsMarshal.AsSpan(slots)[index];
@@ -385,6 +396,10 @@ internal struct RenderSlot(Renderer renderer)
 
     /// <summary>See <see cref="Renderer.DrawsNothing"/>.</summary>
     public bool DrawsNothing;
+
+    /// <summary>See <see cref="Renderer.BareSprite"/>, drawn in <see cref="BareColor"/>, packed as the list packs it.</summary>
+    public Sprite? Bare;
+    public uint BareColor;
 
     /// <summary>The local bounds of a plain renderer.</summary>
     public Rect Bounds;

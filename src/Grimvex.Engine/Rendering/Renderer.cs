@@ -20,16 +20,32 @@ public abstract class Renderer : Component
     }
 
     /// <summary>The shared material; none means normal blending with "_Color" as a multiply.</summary>
-    public Material? Material { get; set; }
+    public Material? Material
+    {
+        get;
+        set
+        {
+            field = value;
+            DrawnBy?.Refresh(this);
+        }
+    }
 
     /// <summary>This renderer's own overrides of its material's properties.</summary>
-    public MaterialProperties Properties => properties ??= new MaterialProperties();
+    public MaterialProperties Properties => properties ?? MakeProperties();
 
     /// <summary>
     /// A fill colour that takes the place of the one that the overrides or the material give, covering the picture by
     /// the fill phase or its own alpha; null for none. Flashes wear it, and so make no overrides for what they cover.
     /// </summary>
-    public Color? Cover { get; set; }
+    public Color? Cover
+    {
+        get;
+        set
+        {
+            field = value;
+            DrawnBy?.Refresh(this);
+        }
+    }
 
     public MaskInteraction MaskInteraction
     {
@@ -76,6 +92,17 @@ public abstract class Renderer : Component
     /// changes only where <see cref="BoundsChanged"/> is called.
     /// </summary>
     internal virtual bool DrawsNothing => false;
+
+    /// <summary>
+    /// For a plain renderer, the sprite that it draws as it is, at its own size and colour, when it does nothing more:
+    /// the world then draws it from its slot without a look at the renderer. It changes only where
+    /// <see cref="BoundsChanged"/> is called.
+    /// </summary>
+    internal virtual Sprite? BareSprite => null;
+
+    /// <summary>Whether the renderer draws in the list's plain style: no material, overrides, cover or mask.</summary>
+    private protected bool IsUnstyled =>
+        Material is null && properties is null && Cover is null && MaskInteraction == MaskInteraction.None;
 
     /// <summary>
     /// True for a renderer that keeps every default of culling: it has no bounds, is never an overlay, is seen by the
@@ -125,6 +152,13 @@ public abstract class Renderer : Component
             properties?.TextureScale ?? Material?.Properties.TextureScale ?? Vector2.One,
             properties?.TextureOffset ?? Material?.Properties.TextureOffset ?? Vector2.Zero
         );
+
+    private MaterialProperties MakeProperties()
+    {
+        properties = new MaterialProperties();
+        DrawnBy?.Refresh(this);
+        return properties;
+    }
 
     public void SetColor(string name, Color color) => Properties.SetColor(name, color);
 

@@ -25,7 +25,15 @@ public sealed class SpriteRenderer : Renderer
         }
     }
 
-    public Color Color { get; set; } = Color.White;
+    public Color Color
+    {
+        get;
+        set
+        {
+            field = value;
+            DrawnBy?.Recolor(this);
+        }
+    } = Color.White;
 
     public bool FlipX
     {
@@ -72,6 +80,10 @@ public sealed class SpriteRenderer : Renderer
 
     // A bare slot of a rig, such as a hand that holds nothing; a masked one still opens its mask.
     internal override bool DrawsNothing => Sprite is null && MaskInteraction == MaskInteraction.None;
+
+    // Most pieces of a figure: as <see cref="Draw"/> would draw them in the list's plain style.
+    internal override Sprite? BareSprite =>
+        DrawMode == SpriteDrawMode.Simple && !FlipX && !FlipY && IsUnstyled ? Sprite : null;
 
     protected internal override DrawingThread DrawingThread => DrawingThread.Any;
 
