@@ -25,6 +25,8 @@ public abstract class Renderer : Component
         get;
         set
         {
+            if (ReferenceEquals(field, value))
+                return;
             field = value;
             DrawnBy?.Refresh(this);
         }
@@ -52,6 +54,8 @@ public abstract class Renderer : Component
         get;
         set
         {
+            if (field == value)
+                return;
             field = value;
             DrawnBy?.Refresh(this);
         }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
 using Grimvex.Engine.Maths;
 
 namespace Grimvex.Engine.Rendering;
@@ -30,8 +32,11 @@ public sealed class SpriteRenderer : Renderer
         get;
         set
         {
+            // A rig sets every piece's colour whenever its look is refreshed, mostly to what it was.
+            bool same = Unsafe.BitCast<Color, Vector128<int>>(field) == Unsafe.BitCast<Color, Vector128<int>>(value);
             field = value;
-            DrawnBy?.Recolor(this);
+            if (!same)
+                DrawnBy?.Recolor(this);
         }
     } = Color.White;
 
