@@ -220,6 +220,22 @@ public sealed class RenderWorld : EngineSystem
         if (!slot.IsPlain)
             return;
         slot.Bounds = renderer.LocalBounds ?? default;
+        Restyle(ref slot, renderer);
+    }
+
+    /// <summary>
+    /// Takes in a change to whether a renderer is drawn at all or drawn bare (see <see cref="Renderer.BareSprite"/>),
+    /// which its style decides beside what <see cref="Refresh"/> takes in.
+    /// </summary>
+    internal void Restyle(Renderer renderer)
+    {
+        ref var slot = ref CollectionsMarshal.AsSpan(slots)[renderer.Slot];
+        if (slot.IsPlain)
+            Restyle(ref slot, renderer);
+    }
+
+    private static void Restyle(ref RenderSlot slot, Renderer renderer)
+    {
         slot.DrawsNothing = renderer.DrawsNothing;
         slot.Bare = renderer.BareSprite;
         if (slot.Bare is not null && renderer is SpriteRenderer sprite)

@@ -25,10 +25,10 @@ public abstract class Renderer : Component
         get;
         set
         {
-            if (ReferenceEquals(field, value))
-                return;
+            bool had = field is not null;
             field = value;
-            DrawnBy?.Refresh(this);
+            if (had != value is not null)
+                DrawnBy?.Restyle(this);
         }
     }
 
@@ -44,8 +44,11 @@ public abstract class Renderer : Component
         get;
         set
         {
+            // A flash covers a figure's pieces with a colour that fades frame by frame.
+            bool had = field is not null;
             field = value;
-            DrawnBy?.Refresh(this);
+            if (had != value is not null)
+                DrawnBy?.Restyle(this);
         }
     }
 
@@ -57,7 +60,7 @@ public abstract class Renderer : Component
             if (field == value)
                 return;
             field = value;
-            DrawnBy?.Refresh(this);
+            DrawnBy?.Restyle(this);
         }
     }
 
@@ -93,14 +96,14 @@ public abstract class Renderer : Component
 
     /// <summary>
     /// For a plain renderer, whether drawing it now would add nothing to the list, so that culling may pass it by; it
-    /// changes only where <see cref="BoundsChanged"/> is called.
+    /// changes only where <see cref="BoundsChanged"/> is called, or with the renderer's mask.
     /// </summary>
     internal virtual bool DrawsNothing => false;
 
     /// <summary>
     /// For a plain renderer, the sprite that it draws as it is, at its own size and colour, when it does nothing more:
     /// the world then draws it from its slot without a look at the renderer. It changes only where
-    /// <see cref="BoundsChanged"/> is called.
+    /// <see cref="BoundsChanged"/> is called, or as the renderer gains or loses a material, overrides, cover or mask.
     /// </summary>
     internal virtual Sprite? BareSprite => null;
 
@@ -160,7 +163,7 @@ public abstract class Renderer : Component
     private MaterialProperties MakeProperties()
     {
         properties = new MaterialProperties();
-        DrawnBy?.Refresh(this);
+        DrawnBy?.Restyle(this);
         return properties;
     }
 
