@@ -52,6 +52,7 @@ public sealed class ZapperArc : Component
                 made.Destroy();
                 return;
             }
+            PosePlayer.PrepareAllUnder(made);
             arc.struckFrom = template;
             Faded.Keep(template, arc);
         }
