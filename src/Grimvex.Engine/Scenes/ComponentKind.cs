@@ -34,9 +34,14 @@ internal sealed class ComponentKind
     private readonly int overridden;
     private readonly Type[] declarers = new Type[3];
 
-    // What Is<T> has learned, by the slot of T: 0 not yet asked, then Yes or No. A new answer replaces the array
-    // whole, so that a reader on another thread never sees one half written.
-    private byte[] answers = [];
+    // What Is<T> has learned, by the slot of T: 0 not yet asked, then Yes or No. An answer is a byte written in place,
+    // which a reader on another thread sees whole or not at all (and then learns the same itself); the array is made
+    // with room for slots not yet asked, and when they outgrow it a larger one replaces it whole. Without that room a
+    // first search for a type mid-night, which asks every kind in the scene, made each kind's answers again.
+    private byte[] answers = new byte[Volatile.Read(ref typesAsked) + SlotsAhead];
+
+    /// <summary>How many types not yet searched for each kind has room to learn of without growing its answers.</summary>
+    private const int SlotsAhead = 64;
 
     private ComponentKind(Type type)
     {
@@ -96,10 +101,15 @@ internal sealed class ComponentKind
     {
         var isOne = wanted.IsAssignableFrom(type);
         var known = Volatile.Read(ref answers);
-        var grown = new byte[Math.Max(known.Length, slot + 1)];
-        known.CopyTo(grown, 0);
-        grown[slot] = isOne ? Yes : No;
-        Volatile.Write(ref answers, grown);
+        if (slot >= known.Length)
+        {
+            var grown = new byte[Math.Max(known.Length, slot + 1) + SlotsAhead];
+            known.CopyTo(grown, 0);
+            grown[slot] = isOne ? Yes : No;
+            Volatile.Write(ref answers, grown);
+        }
+        else
+            Volatile.Write(ref known[slot], isOne ? Yes : No);
         return isOne;
     }
 
