@@ -19,6 +19,7 @@ using Grimvex.Meta.Campaign;
 using Grimvex.Player;
 using Grimvex.Player.Controls;
 using Grimvex.Save;
+using Grimvex.Services;
 using Grimvex.Traps.Collection;
 using Quorvane;
 
@@ -169,6 +170,9 @@ public partial class Game
         NightPools.Fill(StageRecord);
         SceneMeta.SpawnControllerNew.Stock.Fill(StageRecord?.SpawnController);
         foreach (var words in SceneObject.FindAll<IWordsShownSuddenly>(includeInactive: true))
+            words.RasteriseAhead();
+        // A critical hit may come before its pool has any copy in the scene.
+        foreach (var words in Protos.CriticalHit.GetAllInChildren<IWordsShownSuddenly>(includeInactive: true))
             words.RasteriseAhead();
 
         Princess.GrabbedThisNight = false;

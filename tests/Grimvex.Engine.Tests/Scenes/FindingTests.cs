@@ -127,4 +127,34 @@ public sealed class FindingTests : IDisposable
         Assert.Same(late, crowd.Get<SoughtLate>());
         Assert.NotNull(crowd.Get<FirstMember>());
     }
+
+    private interface ISoughtLate;
+
+    private sealed class SoughtLater : Component, ISoughtLate;
+
+    /// <summary>
+    /// A search for a type that nothing has looked for yet, in the middle of a night, asks every kind of component in
+    /// the scene and learns an answer for each: that allocates nothing, also for kinds that have answered many searches.
+    /// </summary>
+    [Fact]
+    public void AFirstSearchForATypeAllocatesNothing()
+    {
+        var root = SceneObject.Create("root");
+        root.Add(new Other());
+        root.AddChild("child").Add(new Third());
+        root.AddChild("marked").Add(new Marked());
+        root.AddChild("late").Add(new SoughtLater());
+        runtime.Frame(0.01);
+        // Kinds already know of some types, as a night's do.
+        Assert.Single(root.GetAllInChildren<IMarked>());
+        Assert.Null(root.GetInChildren<SpriteRenderer>());
+        var found = new List<ISoughtLate>(4);
+        // The search's own slot is made as any search first names its type; on an empty object it asks no kind.
+        Assert.Null(SceneObject.Create("empty").Get<ISoughtLate>());
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        root.CollectInChildren(found);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Single(found);
+    }
 }
