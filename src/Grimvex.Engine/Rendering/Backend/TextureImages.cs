@@ -254,10 +254,13 @@ internal sealed class TextureImages(Texture texture) : IDisposable
                 SKImage? image;
                 if (context is null)
                 {
-                    // On the CPU mip maps are drawn level by level, each made from the piece as first drawn small.
+                    // Rows of the piece's own width: a copy of the page's part would keep the page's rows whole.
                     using var whole = bitmap!.PeekPixels();
-                    using var part = whole.ExtractSubset(area);
-                    image = SKImage.FromPixelCopy(part);
+                    using var own = new SKBitmap(whole.Info.WithSize(area.Width, area.Height));
+                    if (!whole.ReadPixels(own.Info, own.GetPixels(), own.RowBytes, area.Left, area.Top))
+                        return false;
+                    own.SetImmutable();
+                    image = SKImage.FromBitmap(own);
                 }
                 else
                 {
