@@ -19,7 +19,7 @@ namespace Grimvex.Desktop;
 internal sealed unsafe class GameLoop(
     Runtime runtime,
     SdlWindow window,
-    GlScreen screen,
+    IScreen screen,
     SoundDevice sound,
     Action afterFirstPicture
 )
