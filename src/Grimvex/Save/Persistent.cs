@@ -19,6 +19,7 @@ using Grimvex.Modes.Rogue.Schemes;
 using Grimvex.Player;
 using Grimvex.Player.Powerups;
 using Grimvex.Services.Ads;
+using Grimvex.Services.Social;
 using Grimvex.Traps.Collection;
 using Quorvane;
 
@@ -190,11 +191,15 @@ public sealed class Persistent : Component
             Save();
     }
 
-    /// <summary>The game may end as soon as this returns, so it waits for the save to be on the disk.</summary>
+    /// <summary>
+    /// The game may end as soon as this returns, so it waits for the save, and the achievements reported, to be on the
+    /// disk.
+    /// </summary>
     protected override void OnQuit()
     {
         Save();
         SaveSystem.WaitForWrites();
+        LocalGameServices.WaitForWrites();
     }
 
     private static IEnumerator LoadAtStart()

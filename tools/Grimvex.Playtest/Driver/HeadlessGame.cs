@@ -12,6 +12,7 @@ using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Text.Glyphs;
 using Grimvex.Engine.Timing;
 using Grimvex.Save;
+using Grimvex.Services.Social;
 using Quorvane;
 
 namespace Grimvex.Playtest.Driver;
@@ -192,6 +193,7 @@ public sealed partial class HeadlessGame : IDisposable
     public void Dispose()
     {
         SaveSystem.WaitForWrites();
+        LocalGameServices.WaitForWrites();
         Runtime.Dispose();
         ownFolder?.Delete(recursive: true);
     }
