@@ -95,6 +95,7 @@ public sealed class ClipPlayer : PosePlayer
     /// </summary>
     public void BindAll()
     {
+        Sampler.ReserveLayer(states.Count);
         foreach (var state in CollectionsMarshal.AsSpan(states))
             state.Keys ??= Sampler.Bind(Transform, state.Clip);
     }

@@ -71,6 +71,23 @@ public abstract class Collider : Component
     [field: Transient]
     internal ContactListeners Listeners => field ??= new();
 
+    /// <summary>
+    /// Works out now who hears its contacts, as its first step in the world would: a collider made ahead of need and
+    /// kept hidden (a pooled character's, a shot's) then makes nothing as it first touches something.
+    /// </summary>
+    public void ReadyListeners()
+    {
+        Listeners.Refresh(this, Body);
+        Listeners.OfStays();
+    }
+
+    /// <summary>Does as <see cref="ReadyListeners"/> for every collider of a tree, shown or not.</summary>
+    public static void ReadyListenersUnder(SceneObject root)
+    {
+        foreach (var collider in root.GetAllInChildren<Collider>(includeInactive: true))
+            collider.ReadyListeners();
+    }
+
     /// <summary>Its convex parts in world space.</summary>
     internal ReadOnlySpan<Piece> Pieces
     {

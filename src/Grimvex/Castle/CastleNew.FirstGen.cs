@@ -18,8 +18,12 @@ public sealed partial class CastleNew
 
     public void Unoccupy(Coords tile, IOlderConstruct construct)
     {
-        foreach (var slot in Placements.Where(slot => ReferenceEquals(GetConstruct(tile, slot), construct)))
-            olderSlots.Remove((tile, slot));
+        // Looked through without a query, which would be made anew for each construct that goes.
+        foreach (var slot in Placements)
+        {
+            if (ReferenceEquals(GetConstruct(tile, slot), construct))
+                olderSlots.Remove((tile, slot));
+        }
     }
 
     public bool IsOccupied(Coords tile, VerticalPlacement placement) =>

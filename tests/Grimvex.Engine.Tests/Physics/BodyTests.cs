@@ -1,3 +1,4 @@
+using Grimvex.Engine.Jobs;
 using Grimvex.Engine.Physics;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
@@ -227,5 +228,48 @@ public sealed class BodyTests : PhysicsTestBase
         var before = GC.GetAllocatedBytesForCurrentThread();
         Step(20);
         Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+    }
+
+    // A collider made ahead and kept hidden (a pooled character's, a shot's) works out who hears its contacts while it
+    // waits, then comes in and is heard as one that had been there all along, without making those lists as it does.
+    [Fact]
+    public void AColliderReadiedAheadIsHeardWithoutMakingItsListsAsItFirstTouches()
+    {
+        var pool = new WorkerPool(2);
+        PhysicsThreads.Pool = pool;
+        Place("Ground", new BoxCollider { Size = new Vector3(100, 1, 4) }, y: -0.5f);
+        // Each crate goes again once measured, so that every arrival finds the world's lists as long as the last did.
+        var (unreadied, readied) = (0L, 0L);
+        for (var round = 0; round < 3; round++)
+        {
+            readied = Arrival(ready: true, x: round * 10);
+            unreadied = Arrival(ready: false, x: round * 10 + 5);
+        }
+        Assert.True(readied < unreadied, $"{readied} bytes coming in readied, against {unreadied}");
+
+        long Arrival(bool ready, float x)
+        {
+            var crate = Place("Crate", new BoxCollider { IsTrigger = true }, x: x, y: 0.2f);
+            var heard = crate.SceneObject.Add(new StayCounter());
+            Launch(crate);
+            crate.SceneObject.SetActive(false);
+            if (ready)
+                crate.ReadyListeners();
+            var before = GC.GetAllocatedBytesForCurrentThread() + pool.AllocatedBytes;
+            crate.SceneObject.SetActive(true);
+            Step(3);
+            var bytes = GC.GetAllocatedBytesForCurrentThread() + pool.AllocatedBytes - before;
+            Assert.True(heard.Stays > 0, "the crate heard nothing of the ground");
+            crate.SceneObject.DestroyNow();
+            Step();
+            return bytes;
+        }
+    }
+
+    private sealed class StayCounter : Component, ITriggerStay
+    {
+        public int Stays { get; private set; }
+
+        public void OnTriggerStay(Collider other) => Stays++;
     }
 }

@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using Grimvex.Engine.Animation;
 using Grimvex.Engine.Particles;
+using Grimvex.Engine.Physics;
 using Grimvex.Engine.Scenes;
 
 namespace Grimvex.Core.Components;
@@ -28,7 +29,8 @@ public sealed class KeptCopies<T>
 
     /// <summary>
     /// Makes that many copies of the template ahead and keeps them hidden, each told by <paramref name="adopt"/> which
-    /// template it is kept for, with room made for its particles and the channels of its clips: what places something
+    /// template it is kept for, with room made for its particles, the channels of its clips and the lists of who hears
+    /// its colliders' contacts: what places something
     /// that will use them calls this, so that its first use in the middle of a night makes nothing.
     /// </summary>
     public void Stock(SceneObject template, int count, Action<T, SceneObject> adopt)
@@ -45,6 +47,7 @@ public sealed class KeptCopies<T>
             adopt(copy, template);
             ParticleEmitter.ReserveRoomUnder(made.Transform);
             PosePlayer.PrepareAllUnder(made);
+            Collider.ReadyListenersUnder(made);
             Keep(template, copy);
         }
     }

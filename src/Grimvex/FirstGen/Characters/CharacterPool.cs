@@ -1,6 +1,7 @@
 using Grimvex.Actors;
 using Grimvex.Engine;
 using Grimvex.Engine.Animation;
+using Grimvex.Engine.Physics;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
 
@@ -95,6 +96,7 @@ public static class CharacterPool
         foreach (var player in made.GetAllInChildren<ClipPlayer>(includeInactive: true))
             player.BindAll();
         character.StockWhatItSends();
+        Collider.ReadyListenersUnder(made);
         // The snapshot holds the link to the pool, so that setting the character back keeps it.
         var life = new CharacterLife(template);
         character.KeepFor(life);

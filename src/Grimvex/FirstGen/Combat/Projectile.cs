@@ -111,6 +111,7 @@ public sealed class Projectile : Component, ITriggerEnter, ITriggerStay, ICollis
             shot.firedFrom = from;
             shot.modelRenderers ??= shot.BulletModel?.GetAllInChildren<Renderer>();
             shot.overlaps.EnsureCapacity(StruckAtOnce);
+            shot.MakeDeathParticleAhead();
         });
 
     /// <summary>Tints the shot's model, as a trooper's frenzy does.</summary>
@@ -389,6 +390,23 @@ public sealed class Projectile : Component, ITriggerEnter, ITriggerStay, ICollis
         foreach (var emitter in Emitters)
             act(emitter);
         Emitters.Clear();
+    }
+
+    /// <summary>
+    /// Makes the particle that the shot fades out through, hidden, as a shot fired again keeps the one of its first
+    /// life: its first end then shows that one.
+    /// </summary>
+    private void MakeDeathParticleAhead()
+    {
+        if (DeathParticle is null || DeathParticleSystem is not null)
+            return;
+        var particle = SceneObject.Instantiate(DeathParticle, Transform);
+        DeathParticleSystem = particle.Get<ParticleEmitter>()
+            ?? particle.GetInChildren<ParticleEmitter>(includeInactive: true);
+        if (DeathParticleSystem is null)
+            particle.Destroy();
+        else
+            DeathParticleSystem.SceneObject.SetActive(false);
     }
 
     private void StartDying()

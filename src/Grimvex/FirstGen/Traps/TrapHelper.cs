@@ -90,7 +90,12 @@ public sealed class TrapHelper : Component
 
     public void TintBlue() => Get<Effects>()?.TintBlue();
 
-    protected override void OnCreate() => Construct = Get<Construct>();
+    protected override void OnCreate()
+    {
+        Construct = Get<Construct>();
+        // The kinds' tables are built with the first trap, rather than when a floor first goes dark mid-night.
+        _ = Switchable.Count;
+    }
 
     protected override void OnUpdate()
     {

@@ -1,4 +1,5 @@
 using Grimvex.Engine;
+using Grimvex.Engine.Animation;
 using Grimvex.Engine.Particles;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
@@ -27,6 +28,7 @@ public sealed class ObjectPool
             maxSize,
             shrinkDelay
         );
+        active.EnsureCapacity(initialSize);
         for (var count = 0; count < initialSize; count++)
             Create();
     }
@@ -44,6 +46,8 @@ public sealed class ObjectPool
     {
         count = Math.Min(count, maxSize);
         minSize = Math.Max(minSize, count);
+        // As many may be out at once as it holds, without the set of those out growing then.
+        active.EnsureCapacity(count);
         if (TotalCount() < count)
             DropDestroyed();
         while (TotalCount() < count && Create()) { }
@@ -112,6 +116,7 @@ public sealed class ObjectPool
         var copy = SceneObject.Instantiate(prefab, parent);
         prefab.Active = wasActive;
         ParticleEmitter.ReserveRoomUnder(copy.Transform);
+        PosePlayer.PrepareAllUnder(copy);
         return copy;
     }
 
