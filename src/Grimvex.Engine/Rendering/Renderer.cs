@@ -23,13 +23,7 @@ public abstract class Renderer : Component
     public Material? Material
     {
         get;
-        set
-        {
-            bool had = field is not null;
-            field = value;
-            if (had != value is not null)
-                DrawnBy?.Restyle(this);
-        }
+        set => SetStyle(ref field, value);
     }
 
     /// <summary>This renderer's own overrides of its material's properties.</summary>
@@ -42,14 +36,7 @@ public abstract class Renderer : Component
     public Color? Cover
     {
         get;
-        set
-        {
-            // A flash covers a figure's pieces with a colour that fades frame by frame.
-            bool had = field is not null;
-            field = value;
-            if (had != value is not null)
-                DrawnBy?.Restyle(this);
-        }
+        set => SetStyle(ref field, value);
     }
 
     public MaskInteraction MaskInteraction
@@ -159,6 +146,18 @@ public abstract class Renderer : Component
             properties?.TextureScale ?? Material?.Properties.TextureScale ?? Vector2.One,
             properties?.TextureOffset ?? Material?.Properties.TextureOffset ?? Vector2.Zero
         );
+
+    /// <summary>
+    /// Sets a part of the style, telling the world only when it comes or goes: a flash covers a figure's pieces with a
+    /// colour that fades frame by frame.
+    /// </summary>
+    private void SetStyle<T>(ref T kept, T value)
+    {
+        bool had = kept is not null;
+        kept = value;
+        if (had != value is not null)
+            DrawnBy?.Restyle(this);
+    }
 
     private MaterialProperties MakeProperties()
     {
