@@ -16,10 +16,13 @@ public sealed class ThickCrowdTests
 
     /// <summary>
     /// The same crowd, its pairs found one by one and listed, against its pairs kept as bits or listed, with the
-    /// plain boxes of its walkers found a block at a time.
+    /// plain boxes of its walkers found a block at a time. Kept as bits, most rows are kept straight from the matrix and
+    /// those of the shots, the boxes and the walkers of two parts through the lists too; the number of helpers moves
+    /// where the runs of rows are cut.
     /// </summary>
     [Theory]
     [InlineData(0, false, true)]
+    [InlineData(1, true, true)]
     [InlineData(3, false, true)]
     [InlineData(3, true, true)]
     [InlineData(7, true, true)]
