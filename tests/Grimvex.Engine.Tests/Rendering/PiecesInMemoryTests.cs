@@ -40,6 +40,32 @@ public class PiecesInMemoryTests : DrawingFixture
         Assert.DoesNotContain("512x", pieces);
     }
 
+    /// <summary>
+    /// One batch: a stretch of white squares long enough to be drawn without its colours, a tinted square over them, and
+    /// white squares again over that one: each stretch is drawn in its turn.
+    /// </summary>
+    [Fact]
+    public void WhiteStretchesAndTintedOnesDrawInTheirOrder()
+    {
+        for (var i = 0; i < 10; i++)
+            Place(Box(Color.White), x: -4 + i * 0.4f, z: -i * 0.01f);
+        Place(Box(Color.Red), x: 0, z: -0.2f);
+        for (var i = 0; i < 10; i++)
+            Place(Box(Color.White), x: 1 + i * 0.4f, z: -0.3f - i * 0.01f);
+        var frame = RenderWorld.Current.BuildFrame();
+
+        var fromPage = Draw(new SkiaBackend(), frame, times: 1);
+        using var keeping = SkiaBackend.KeepingPieces();
+        var fromPieces = Draw(keeping, frame, times: 1);
+
+        for (var i = 0; i < fromPage.Length; i++)
+            Assert.True(
+                Math.Abs(fromPage[i] - fromPieces[i]) <= 3,
+                $"Byte {i}: {fromPage[i]} against {fromPieces[i]}."
+            );
+        Assert.Contains(fromPage, value => value == 255);
+    }
+
     private static byte[] Draw(SkiaBackend backend, DrawList frame, int times)
     {
         using var surface = SKSurface.Create(new SKImageInfo(100, 100, SKColorType.Rgba8888, SKAlphaType.Premul));

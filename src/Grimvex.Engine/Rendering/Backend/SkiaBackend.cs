@@ -206,7 +206,7 @@ public sealed class SkiaBackend(GRContext? card = null, bool piecesInMemory = fa
             )
                 end += 3;
             paint.Shader = pieces[piece].AtLevel(level, texture.Repeats);
-            SkiaNative.DrawTriangles(canvas, paint, positions, texels, colors, indices[..end], whiteIsPlain: true);
+            SkiaNative.DrawTrianglesWhitePlain(canvas, paint, positions, texels, colors, indices[..end]);
             indices = indices[end..];
         }
     }
