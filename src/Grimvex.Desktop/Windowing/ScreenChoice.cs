@@ -41,7 +41,7 @@ public static unsafe class ScreenChoice
     internal static bool DrawsOnTheProcessor() =>
         Environment.GetEnvironmentVariable(Variable) switch
         {
-            "processor" => true,
+            "processor" => HasOpenGl(),
             "auto" => SDL_GetCurrentVideoDriver() == "x11" && XDisplayRendering.OffersACard() == false && HasOpenGl(),
             _ => false,
         };
