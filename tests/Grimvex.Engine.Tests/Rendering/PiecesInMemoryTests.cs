@@ -27,11 +27,7 @@ public class PiecesInMemoryTests : DrawingFixture
         using var keeping = SkiaBackend.KeepingPieces();
         var fromPieces = Draw(keeping, frame, times: 2);
 
-        for (var i = 0; i < fromPage.Length; i++)
-            Assert.True(
-                Math.Abs(fromPage[i] - fromPieces[i]) <= 3,
-                $"Byte {i}: {fromPage[i]} against {fromPieces[i]}."
-            );
+        AssertClose(fromPage, fromPieces);
         Assert.Contains(fromPage, value => value is > 20 and < 235);
         // Two pieces of the page, the far one with its smaller copies; never the whole page.
         var pieces = keeping.DescribeCard().Split(" MB in ")[1];
@@ -58,12 +54,15 @@ public class PiecesInMemoryTests : DrawingFixture
         using var keeping = SkiaBackend.KeepingPieces();
         var fromPieces = Draw(keeping, frame, times: 1);
 
-        for (var i = 0; i < fromPage.Length; i++)
-            Assert.True(
-                Math.Abs(fromPage[i] - fromPieces[i]) <= 3,
-                $"Byte {i}: {fromPage[i]} against {fromPieces[i]}."
-            );
+        AssertClose(fromPage, fromPieces);
         Assert.Contains(fromPage, value => value == 255);
+    }
+
+    // Within the rounding of white drawn without its colours.
+    private static void AssertClose(byte[] expected, byte[] actual)
+    {
+        for (var i = 0; i < expected.Length; i++)
+            Assert.True(Math.Abs(expected[i] - actual[i]) <= 3, $"Byte {i}: {expected[i]} against {actual[i]}.");
     }
 
     private static byte[] Draw(SkiaBackend backend, DrawList frame, int times)
