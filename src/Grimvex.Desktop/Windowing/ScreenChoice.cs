@@ -5,13 +5,18 @@ using static SDL.SDL3;
 namespace Grimvex.Desktop.Windowing;
 
 /// <summary>
-/// Chooses how the frames are drawn: on the graphics card through OpenGL, or, where the only OpenGL there is draws on
-/// the processor itself, with Skia's own drawing on the processor straight into the window. A software OpenGL driver
-/// holds its shader compiler and its own copies of every texture in the game's memory, and draws no faster.
+/// Chooses how the frames are drawn: through OpenGL, or with Skia's own drawing on the processor straight into the
+/// window. A software OpenGL driver holds its shader compiler and its own copies of every texture in the game's memory,
+/// which drawing on the processor spares (about 200 MB on the title and 220 MB in a night at 1920 x 1080, against 290
+/// and 325); but Skia's drawing on the processor takes half as much processor time again for a frame as that driver's,
+/// or more, so OpenGL stays the default, and the processor draws only when asked to.
 /// </summary>
 public static unsafe class ScreenChoice
 {
-    /// <summary>Set to <c>card</c> or <c>processor</c>, it draws that way whatever the driver is.</summary>
+    /// <summary>
+    /// Unset or <c>card</c>, the game draws through OpenGL; <c>processor</c>, on the processor; <c>auto</c>, on the
+    /// processor where the only OpenGL there is draws on the processor itself.
+    /// </summary>
     public const string Variable = "GRIMVEX_DRAWING";
 
     private const uint GlRenderer = 0x1F01;
@@ -30,15 +35,15 @@ public static unsafe class ScreenChoice
 
     /// <summary>
     /// Whether the window is to be drawn on the processor from the start, before any OpenGL driver is loaded: asked to,
-    /// or on an X display that offers no graphics card's OpenGL. Loading a driver would keep its pages in the process.
-    /// The game still needs an OpenGL to be there, as everywhere else.
+    /// or, left to choose, on an X display that offers no graphics card's OpenGL. Loading a driver would keep its pages
+    /// in the process. The game still needs an OpenGL to be there, as everywhere else.
     /// </summary>
     internal static bool DrawsOnTheProcessor() =>
         Environment.GetEnvironmentVariable(Variable) switch
         {
-            "processor" => true,
-            "card" => false,
-            _ => SDL_GetCurrentVideoDriver() == "x11" && XDisplayRendering.OffersACard() == false && HasOpenGl(),
+            "processor" => HasOpenGl(),
+            "auto" => SDL_GetCurrentVideoDriver() == "x11" && XDisplayRendering.OffersACard() == false && HasOpenGl(),
+            _ => false,
         };
 
     // Whether the OpenGL library that SDL would load is there, without loading any driver of it.
@@ -63,7 +68,7 @@ public static unsafe class ScreenChoice
         var context = SDL_GL_CreateContext(window.Handle);
         if (context is null)
             throw GlScreen.NoOpenGl(SDL_GetError());
-        if (Environment.GetEnvironmentVariable(Variable) == "card" || !IsSoftware(Renderer()))
+        if (Environment.GetEnvironmentVariable(Variable) != "auto" || !IsSoftware(Renderer()))
             return new GlScreen(window, context);
 
         SDL_GL_DestroyContext(context);

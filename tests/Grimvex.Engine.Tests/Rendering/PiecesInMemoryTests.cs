@@ -27,17 +27,42 @@ public class PiecesInMemoryTests : DrawingFixture
         using var keeping = SkiaBackend.KeepingPieces();
         var fromPieces = Draw(keeping, frame, times: 2);
 
-        for (var i = 0; i < fromPage.Length; i++)
-            Assert.True(
-                Math.Abs(fromPage[i] - fromPieces[i]) <= 3,
-                $"Byte {i}: {fromPage[i]} against {fromPieces[i]}."
-            );
+        AssertClose(fromPage, fromPieces);
         Assert.Contains(fromPage, value => value is > 20 and < 235);
         // Two pieces of the page, the far one with its smaller copies; never the whole page.
         var pieces = keeping.DescribeCard().Split(" MB in ")[1];
         Assert.Equal(2, pieces.Split("x").Length - 1);
         Assert.Contains("with mips", pieces);
         Assert.DoesNotContain("512x", pieces);
+    }
+
+    /// <summary>
+    /// One batch: a stretch of white squares long enough to be drawn without its colours, a tinted square over them, and
+    /// white squares again over that one: each stretch is drawn in its turn.
+    /// </summary>
+    [Fact]
+    public void WhiteStretchesAndTintedOnesDrawInTheirOrder()
+    {
+        for (var i = 0; i < 10; i++)
+            Place(Box(Color.White), x: -4 + i * 0.4f, z: -i * 0.01f);
+        Place(Box(Color.Red), x: 0, z: -0.2f);
+        for (var i = 0; i < 10; i++)
+            Place(Box(Color.White), x: 1 + i * 0.4f, z: -0.3f - i * 0.01f);
+        var frame = RenderWorld.Current.BuildFrame();
+
+        var fromPage = Draw(new SkiaBackend(), frame, times: 1);
+        using var keeping = SkiaBackend.KeepingPieces();
+        var fromPieces = Draw(keeping, frame, times: 1);
+
+        AssertClose(fromPage, fromPieces);
+        Assert.Contains(fromPage, value => value == 255);
+    }
+
+    // Within the rounding of white drawn without its colours.
+    private static void AssertClose(byte[] expected, byte[] actual)
+    {
+        for (var i = 0; i < expected.Length; i++)
+            Assert.True(Math.Abs(expected[i] - actual[i]) <= 3, $"Byte {i}: {expected[i]} against {actual[i]}.");
     }
 
     private static byte[] Draw(SkiaBackend backend, DrawList frame, int times)

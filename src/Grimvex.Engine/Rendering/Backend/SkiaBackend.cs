@@ -160,7 +160,8 @@ public sealed class SkiaBackend(GRContext? card = null, bool piecesInMemory = fa
         }
     }
 
-    // Each run of triangles that lies in one piece of the card's copy is drawn from that piece, in the batch's order.
+    // Each run of triangles that lies in one piece of the card's copy is drawn from that piece, in the batch's order;
+    // from pieces in memory, each run that also wants one mip level is drawn from that level of its piece.
     private void DrawFromPieces(
         SKCanvas canvas,
         ReadOnlySpan<CardPiece> pieces,
@@ -168,45 +169,32 @@ public sealed class SkiaBackend(GRContext? card = null, bool piecesInMemory = fa
         ReadOnlySpan<Vector2> positions,
         ReadOnlySpan<Vector2> texels,
         ReadOnlySpan<uint> colors,
-        ReadOnlySpan<ushort> indices
+        ReadOnlySpan<ushort> indices,
+        bool inMemory
     )
     {
-        while (!indices.IsEmpty)
-        {
-            int piece = PieceOf(pieces, texture, texels, indices);
-            int end = 3;
-            while (end < indices.Length && PieceOf(pieces, texture, texels, indices[end..]) == piece)
-                end += 3;
-            paint.Shader = pieces[piece].Shader;
-            SkiaNative.DrawTriangles(canvas, paint, positions, texels, colors, indices[..end]);
-            indices = indices[end..];
-        }
-    }
-
-    // Each run of triangles that lies in one piece and wants one mip level of it is drawn from that level of the piece.
-    private void DrawFromPiecesInMemory(
-        SKCanvas canvas,
-        ReadOnlySpan<CardPiece> pieces,
-        Texture texture,
-        ReadOnlySpan<Vector2> positions,
-        ReadOnlySpan<Vector2> texels,
-        ReadOnlySpan<uint> colors,
-        ReadOnlySpan<ushort> indices
-    )
-    {
+        bool byLevel = inMemory && texture.IsMipMapped;
         while (!indices.IsEmpty)
         {
             int piece = pieces.Length == 1 ? 0 : PieceOf(pieces, texture, texels, indices);
-            int level = texture.IsMipMapped ? MipLevel(positions, texels, indices) : 0;
+            int level = byLevel ? MipLevel(positions, texels, indices) : 0;
             int end = 3;
             while (
                 end < indices.Length
                 && (pieces.Length == 1 || PieceOf(pieces, texture, texels, indices[end..]) == piece)
-                && (!texture.IsMipMapped || MipLevel(positions, texels, indices[end..]) == level)
+                && (!byLevel || MipLevel(positions, texels, indices[end..]) == level)
             )
                 end += 3;
-            paint.Shader = pieces[piece].AtLevel(level, texture.Repeats);
-            SkiaNative.DrawTriangles(canvas, paint, positions, texels, colors, indices[..end], whiteIsPlain: true);
+            if (inMemory)
+            {
+                paint.Shader = pieces[piece].AtLevel(level, texture.Repeats);
+                SkiaNative.DrawTrianglesWhitePlain(canvas, paint, positions, texels, colors, indices[..end]);
+            }
+            else
+            {
+                paint.Shader = pieces[piece].Shader;
+                SkiaNative.DrawTriangles(canvas, paint, positions, texels, colors, indices[..end]);
+            }
             indices = indices[end..];
         }
     }
@@ -242,7 +230,7 @@ public sealed class SkiaBackend(GRContext? card = null, bool piecesInMemory = fa
             var pieces = onCard.PiecesOf(inMemoryTexture);
             if (!pieces.IsEmpty)
             {
-                DrawFromPiecesInMemory(canvas, pieces, inMemoryTexture, positions, texels, colors, indices);
+                DrawFromPieces(canvas, pieces, inMemoryTexture, positions, texels, colors, indices, inMemory: true);
                 return;
             }
         }
@@ -251,7 +239,7 @@ public sealed class SkiaBackend(GRContext? card = null, bool piecesInMemory = fa
             var pieces = onCard.PiecesOf(onCardTexture);
             if (pieces.Length > 1)
             {
-                DrawFromPieces(canvas, pieces, onCardTexture, positions, texels, colors, indices);
+                DrawFromPieces(canvas, pieces, onCardTexture, positions, texels, colors, indices, inMemory: false);
                 return;
             }
             paint.Shader = pieces.IsEmpty ? onCardTexture.Images.MipMapped : pieces[0].Shader;

@@ -10,23 +10,67 @@ internal static partial class SkiaNative
 
     private const uint White = 0xFFFFFFFF;
 
+    /// <summary>
+    /// Draws textured triangles, in their order, with the stretches all in white drawn without their colours: white
+    /// multiplies the texture by one, and on the CPU a run without colours takes about half the work for each pixel,
+    /// though the sums round differently (by up to 3 in 255). A short white stretch among coloured triangles stays with
+    /// them, since each run drawn costs its own set-up.
+    /// </summary>
+    public static void DrawTrianglesWhitePlain(
+        SKCanvas canvas,
+        SKPaint paint,
+        ReadOnlySpan<Vector2> positions,
+        ReadOnlySpan<Vector2> texels,
+        ReadOnlySpan<uint> colors,
+        ReadOnlySpan<ushort> indices
+    )
+    {
+        const int ShortestWhite = 16 * 3;
+        if (colors.IsEmpty)
+        {
+            DrawTriangles(canvas, paint, positions, texels, colors, indices);
+            return;
+        }
+        while (!indices.IsEmpty)
+        {
+            // Coloured up to the first white stretch long enough to be drawn by itself, then that stretch.
+            int colored = 0;
+            int white = 0;
+            while (colored + white < indices.Length)
+            {
+                if (IsWhite(colors, indices.Slice(colored + white, 3)))
+                    white += 3;
+                else if (white >= ShortestWhite)
+                    break;
+                else
+                {
+                    colored += white + 3;
+                    white = 0;
+                }
+            }
+            if (white < ShortestWhite)
+                (colored, white) = (colored + white, 0);
+            if (colored > 0)
+                DrawTriangles(canvas, paint, positions, texels, colors, indices[..colored]);
+            if (white > 0)
+                DrawTriangles(canvas, paint, positions, texels, [], indices.Slice(colored, white));
+            indices = indices[(colored + white)..];
+        }
+    }
+
+    private static bool IsWhite(ReadOnlySpan<uint> colors, ReadOnlySpan<ushort> triangle) =>
+        (colors[triangle[0]] & colors[triangle[1]] & colors[triangle[2]]) == White;
+
     /// <summary>Draws triangles whose colours multiply the paint's shader. Without texels they are plain colour.</summary>
-    /// <param name="whiteIsPlain">
-    /// Whether a textured run all in white is drawn without its colours: white multiplies the texture by one, and on
-    /// the CPU that saves about a third of each pixel's work, though the sums round differently (by up to 3 in 255).
-    /// </param>
     public static void DrawTriangles(
         SKCanvas canvas,
         SKPaint paint,
         ReadOnlySpan<Vector2> positions,
         ReadOnlySpan<Vector2> texels,
         ReadOnlySpan<uint> colors,
-        ReadOnlySpan<ushort> indices,
-        bool whiteIsPlain = false
+        ReadOnlySpan<ushort> indices
     )
     {
-        if (whiteIsPlain && !texels.IsEmpty && colors.IndexOfAnyExcept(White) < 0)
-            colors = [];
         nint vertices = MakeVertices(
             SKVertexMode.Triangles,
             positions.Length,
