@@ -93,9 +93,13 @@ public static class CodeWarmup
     public static void Run()
     {
         var types = OwnAssemblies().SelectMany(LoadableTypes).ToList();
-        var collections = IsCompiledWithTheLibrary(typeof(CodeWarmup).Assembly)
-            ? null
-            : Begin(() => PrepareCollections(types), "Code warm-up: collections");
+        // Where lists of code are kept, the collections' methods that a mode calls come with its list. Warmed here as
+        // well, their thousands were recorded into the title's list, which then stopped short of the title's later
+        // screens (an event's window, its popups), and those compiled in the middle of their frames.
+        var collections =
+            IsCompiledWithTheLibrary(typeof(CodeWarmup).Assembly) || ModeWarmup.Folder is not null
+                ? null
+                : Begin(() => PrepareCollections(types), "Code warm-up: collections");
 
         var implementations = Implementations(types);
         foreach (var type in types.Where(IsComponent))
