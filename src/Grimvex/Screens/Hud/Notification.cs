@@ -107,9 +107,10 @@ public sealed class Notification : Component
             Place();
     }
 
+    // One built ahead and never used has no target.
     protected override void OnDestroy()
     {
-        if (Notes.TryGetValue(target, out var note) && note == this)
+        if (target != null && Notes.TryGetValue(target, out var note) && note == this)
             Notes.Remove(target);
     }
 
