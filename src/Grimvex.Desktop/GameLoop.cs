@@ -19,7 +19,7 @@ namespace Grimvex.Desktop;
 internal sealed unsafe class GameLoop(
     Runtime runtime,
     SdlWindow window,
-    GlScreen screen,
+    IScreen screen,
     SoundDevice sound,
     Action afterFirstPicture
 )
@@ -70,6 +70,9 @@ internal sealed unsafe class GameLoop(
         // Until the game has something to draw, the window stays as it opened: showing the set-up scene's empty frame
         // would only put the cost of the first swap before the first picture.
         if (!hasShownAPicture && frame.BatchCount == 0)
+            return;
+        // A night that is setting itself up is not shown: the loading screen's last picture stays until it is ready.
+        if (hasShownAPicture && LoadingScreen.IsCovering)
             return;
         screen.Show(frame);
         trimmer.Tick(SceneLoader.Active, Stopwatch.GetTimestamp());

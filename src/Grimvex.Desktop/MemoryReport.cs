@@ -14,26 +14,22 @@ internal static class MemoryReport
 
     private static readonly bool IsWanted = Environment.GetEnvironmentVariable("GRIMVEX_TELL_MEMORY") is not null;
 
-    public static void Tell(GlScreen screen)
+    public static void Tell(IScreen screen)
     {
         if (!IsWanted)
             return;
         var managed = GC.GetGCMemoryInfo();
-        var (cardBytes, cardResources) = screen.CardCache;
         var heap = NativeHeap.Usage() is var (inUse, free, ownPages)
             ? $"C heap {Megabytes(inUse)} MB in use ({Megabytes(ownPages)} in blocks of their own), {Megabytes(free)} free"
             : "C heap unknown";
         Console.WriteLine(
             $"{MemoryLine}managed {Megabytes(managed.TotalCommittedBytes)} MB committed, "
                 + $"{Megabytes(managed.HeapSizeBytes)} after the last collection; {heap}; "
-                + $"the card's cache {Megabytes(cardBytes)} MB in {cardResources} resources; "
+                + $"drawn {screen.Kind}; "
                 + $"{Environment.ProcessorCount} processors, {System.Diagnostics.Process.GetCurrentProcess().Threads.Count} threads"
         );
-        Console.WriteLine($"card: {screen.ListCardCache()}");
-        var (pieces, since) = Grimvex.Engine.Rendering.Backend.SkiaBackend.Uploads;
-        Console.WriteLine(
-            $"textures: {pieces} pieces uploaded, the last {since.TotalSeconds:0.0} s ago; {screen.ListTextures()}"
-        );
+        foreach (var line in screen.DescribeMemory())
+            Console.WriteLine(line);
         Console.WriteLine($"{TrimLine}{WhatTrimmingGivesBack()}");
         Console.WriteLine($"{DrawingLine}{screen.Clock.Describe()}");
     }

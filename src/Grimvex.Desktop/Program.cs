@@ -46,8 +46,8 @@ static void Play(string dataFolder, DeveloperStart? developer)
     var contentRead = Task.Run(() => GameContent.Prepare(contentFolder));
     using var sdl = new SdlSession(Title);
     var placement = placementRead.GetAwaiter().GetResult();
-    using var window = new SdlWindow(Title, placement);
-    using var screen = new GlScreen(window);
+    using var window = new SdlWindow(Title, placement, withOpenGl: !ScreenChoice.DrawsOnTheProcessor());
+    using var screen = ScreenChoice.Open(window);
 
     using var running = runtime;
     contentRead.GetAwaiter().GetResult();
@@ -56,7 +56,7 @@ static void Play(string dataFolder, DeveloperStart? developer)
     Display.Resize(window.PixelSize.Width, window.PixelSize.Height);
     Display.SetSafeArea(window.SafeArea);
     Log.Info(
-        $"Drawing at {window.PixelSize.Width} x {window.PixelSize.Height} pixels, {window.PixelDensity:0.##} a point"
+        $"Drawing at {window.PixelSize.Width} x {window.PixelSize.Height} pixels, {window.PixelDensity:0.##} a point, {screen.Kind}"
     );
 
     GameContent.Start(runtime, contentFolder, developer, isPrepared: true);
@@ -69,8 +69,8 @@ static void Play(string dataFolder, DeveloperStart? developer)
 static void ShowEmptyWindow()
 {
     using var sdl = new SdlSession(Title);
-    using var window = new SdlWindow(Title, new WindowPlacement());
-    using var screen = new GlScreen(window);
+    using var window = new SdlWindow(Title, new WindowPlacement(), withOpenGl: !ScreenChoice.DrawsOnTheProcessor());
+    using var screen = ScreenChoice.Open(window);
     using var runtime = new Runtime();
     Display.Resize(window.PixelSize.Width, window.PixelSize.Height);
     screen.Show(RenderWorld.Current.BuildFrame());

@@ -10,6 +10,10 @@ public sealed class Runtime : IDisposable
     private static int systemKinds;
 
     private readonly List<EngineSystem> systems = [];
+    private readonly List<EngineSystem>[] byPhase =
+    [
+        .. Enumerable.Range(0, (int)Phase.FrameEnd + 1).Select(_ => new List<EngineSystem>()),
+    ];
     private readonly SynchronizationContext? outerContext = SynchronizationContext.Current;
     private EngineSystem?[] systemsByKind = new EngineSystem?[32];
 
@@ -55,27 +59,27 @@ public sealed class Runtime : IDisposable
     {
         SynchronizationContext.SetSynchronizationContext(MainThread);
         Clock.BeginFrame(realSeconds);
-        Each(static system => system.OnFrameStart());
+        Each(Phase.FrameStart, static system => system.OnFrameStart());
         World.Hooks.RunStarts();
 
         while (Clock.TryBeginStep())
             PhysicsStep();
 
-        Each(static system => system.OnPointerEvents());
+        Each(Phase.PointerEvents, static system => system.OnPointerEvents());
         World.Hooks.Run(Hook.Update);
-        Each(static system => system.OnUpdate());
+        Each(Phase.Update, static system => system.OnUpdate());
         MainThread.RunPosted();
         Routines.Resume(RoutinePhase.Frame);
         World.Hooks.RunStarts();
-        Each(static system => system.OnAnimate());
+        Each(Phase.Animate, static system => system.OnAnimate());
         World.Hooks.Run(Hook.AfterFrame);
-        Each(static system => system.OnLayout());
+        Each(Phase.Layout, static system => system.OnLayout());
 
         Smoothing.Apply(Clock.StepFraction);
-        Each(static system => system.OnDraw());
+        Each(Phase.Draw, static system => system.OnDraw());
         Routines.Resume(RoutinePhase.EndOfFrame);
         World.DestroyDue();
-        Each(static system => system.OnFrameEnd());
+        Each(Phase.FrameEnd, static system => system.OnFrameEnd());
     }
 
     /// <summary>Asks the host to close.</summary>
@@ -107,16 +111,19 @@ public sealed class Runtime : IDisposable
     {
         Smoothing.BeginStep();
         World.Hooks.Run(Hook.PhysicsStep);
-        Each(static system => system.OnPhysicsStep());
+        Each(Phase.PhysicsStep, static system => system.OnPhysicsStep());
         Routines.Resume(RoutinePhase.PhysicsStep);
         Smoothing.EndStep();
         Clock.EndStep();
     }
 
-    private void Each(Action<EngineSystem> phase)
+    /// <summary>Runs one phase on the systems that have something of their own in it, in the order they were made.</summary>
+    private void Each(Phase phase, Action<EngineSystem> call)
     {
-        for (var i = 0; i < systems.Count; i++)
-            Faults.Guard(phase, systems[i]);
+        var taking = byPhase[(int)phase];
+        // A system made during the phase joins it at the end, as it joins the list of all.
+        for (var i = 0; i < taking.Count; i++)
+            Faults.Guard(call, taking[i]);
     }
 
     private T Create<T>()
@@ -125,7 +132,38 @@ public sealed class Runtime : IDisposable
         var system = new T();
         systemsByKind[Kind<T>.Index] = system;
         systems.Add(system);
+        for (var phase = Phase.FrameStart; phase <= Phase.FrameEnd; phase++)
+        {
+            if (Overrides(typeof(T), phase))
+                byPhase[(int)phase].Add(system);
+        }
         return system;
+    }
+
+    /// <summary>
+    /// Whether the type has its own hook for the phase: most systems use two or three of the eight, and a frame would
+    /// otherwise call some hundred and fifty empty ones.
+    /// </summary>
+    private static bool Overrides(Type type, Phase phase) =>
+        type.GetMethod(
+            $"On{phase}",
+            System.Reflection.BindingFlags.Instance
+                | System.Reflection.BindingFlags.Public
+                | System.Reflection.BindingFlags.NonPublic,
+            Type.EmptyTypes
+        )?.DeclaringType != typeof(EngineSystem);
+
+    /// <summary>The hooks of <see cref="EngineSystem"/>, each named after the method it calls.</summary>
+    private enum Phase
+    {
+        FrameStart,
+        PhysicsStep,
+        PointerEvents,
+        Update,
+        Animate,
+        Layout,
+        Draw,
+        FrameEnd,
     }
 
     private static class Kind<T>

@@ -1,3 +1,4 @@
+using Grimvex.Battle;
 using Grimvex.Castles.Animators;
 using Grimvex.Castles.Constructs;
 using Grimvex.Castles.Princesses;
@@ -69,6 +70,8 @@ internal static class ScreamMachineTemplate
             .Keys("", "y 0 1.1/out | scale .4 .18:1/back")
             .Float<Label>("", (text, alpha) => text.Alpha = alpha, "1 65%:1 0");
         label.SceneObject.Add(new ClipPlayer(rise) { DefaultClip = "rise" });
+        // Eased back, it overshoots its rest a little.
+        label.SceneObject.Add(new GrowingWords { Shown = "0123456789", LargestScale = 1.1f });
         return label.Hidden();
     }
 

@@ -1,3 +1,4 @@
+using Grimvex.Battle;
 using Grimvex.Combat.Feedback;
 using Grimvex.Content.Kit;
 using Grimvex.Engine.Animation;
@@ -15,6 +16,9 @@ namespace Grimvex.Content.Combat;
 public sealed partial class Fx
 {
     private const int WordOrder = 42;
+
+    /// <summary>What a rising number may show.</summary>
+    private const string Digits = "0123456789";
 
     public static SceneObject DamageNumber => Get("damage-number");
 
@@ -46,6 +50,7 @@ public sealed partial class Fx
             $"y 0 {seconds * 1.5f}/out | scale .4 12%:1.3 28%:1 78%:1 0/in"
         );
         effect.Add(new ClipPlayer(rise) { DefaultClip = "rise" });
+        effect.Add(new GrowingWords { Shown = Digits, LargestScale = 1.3f });
     }
 
     private static void AddIcon(Label label, string icon)
@@ -74,6 +79,7 @@ public sealed partial class Fx
             "scale .2 .1:.95 .2:.7 .55:.7 0/in | rot 25 .15:-6 8 | y 2.7 3.3/out"
         );
         critical.Add(new ClipPlayer(pop) { DefaultClip = CriticalHit.ClipName });
+        critical.Add(new GrowingWords { LargestScale = 0.95f });
         return critical;
     }
 }

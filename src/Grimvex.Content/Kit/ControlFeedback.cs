@@ -4,6 +4,7 @@ using Grimvex.Engine.Maths;
 using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
+using Grimvex.Screens.Hud;
 using Grimvex.UI;
 
 namespace Grimvex.Content.Kit;
@@ -14,7 +15,7 @@ namespace Grimvex.Content.Kit;
 /// </summary>
 public sealed class ControlFeedback : Component, IPointerEnter, IPointerExit, IPointerDown, IPointerUp
 {
-    private const float HoveredScale = 1.05f;
+    private const float HoveredScale = HudGlyphs.SwellUnderPointer;
     private const float PressedScale = 0.95f;
     private const float ScalePerSecond = 1.2f;
     private static readonly Color PressedTint = new(0.84f, 0.84f, 0.88f, 1f);

@@ -4,7 +4,8 @@ namespace Grimvex.Desktop.Windowing;
 
 /// <summary>
 /// Times how long the window takes to draw and show each frame once the game has built it: Skia's recording of the
-/// batches, the flush that has the driver draw them, and the swap that shows the picture. Kept in fixed rings of the
+/// batches, the flush that has the driver draw them (on the processor, the drawing of the bands), and the swap that
+/// shows the picture (the window's update). Kept in fixed rings of the
 /// latest frames, so that timing makes nothing.
 /// </summary>
 internal sealed class DrawingClock

@@ -9,7 +9,7 @@ using static SDL.SDL3;
 namespace Grimvex.Desktop.Windowing;
 
 /// <summary>Draws frames into the window, with Skia on OpenGL.</summary>
-internal sealed unsafe class GlScreen : IDisposable
+internal sealed unsafe class GlScreen : IScreen
 {
     public const int StencilBits = 8;
 
@@ -30,14 +30,12 @@ internal sealed unsafe class GlScreen : IDisposable
     private DisplayMode size;
     private long lastLetGo = Stopwatch.GetTimestamp();
 
+    /// <summary>Draws through the window's OpenGL context, which it then owns.</summary>
     /// <exception cref="StartupException">There is no OpenGL that Skia can use.</exception>
-    public GlScreen(SdlWindow window)
+    public GlScreen(SdlWindow window, SDL_GLContextState* glContext)
     {
         this.window = window;
-        glContext = SDL_GL_CreateContext(window.Handle);
-        if (glContext is null)
-            throw NoOpenGl(SDL_GetError());
-
+        this.glContext = glContext;
         SDL_GL_SetSwapInterval(1);
         glInterface = GRGlInterface.Create(FindFunction) ?? throw NoOpenGl("the driver lacks functions that it needs");
         context = GRContext.CreateGl(glInterface) ?? throw NoOpenGl("the driver is too old");
@@ -47,52 +45,29 @@ internal sealed unsafe class GlScreen : IDisposable
         backend = new SkiaBackend(context);
     }
 
-    /// <summary>How long each frame took to draw and show.</summary>
     public DrawingClock Clock { get; } = new();
 
-    /// <summary>What Skia's cache of the card's resources holds now: bytes and resources.</summary>
-    public (long Bytes, int Resources) CardCache
-    {
-        get
-        {
-            context.GetResourceCacheUsage(out var resources, out var bytes);
-            return (bytes, resources);
-        }
-    }
+    public string Kind => "on the graphics card, through OpenGL";
 
-    /// <summary>The game's textures on the card, largest first.</summary>
-    public string ListTextures() => backend.DescribeCard();
-
-    /// <summary>Each resource in Skia's cache of the card, by kind.</summary>
-    public string ListCardCache()
+    /// <summary>Skia's cache of the card's resources, each resource by kind, and the game's textures on the card.</summary>
+    public IEnumerable<string> DescribeMemory()
     {
+        context.GetResourceCacheUsage(out var resources, out var bytes);
         using var listing = new CardCacheListing();
         context.DumpMemoryStatistics(listing);
-        return listing.Describe();
+        yield return $"card: the cache {bytes / 1024.0 / 1024:0.0} MB in {resources} resources: {listing.Describe()}";
+        var (pieces, since) = SkiaBackend.Uploads;
+        yield return $"textures: {pieces} pieces uploaded, the last {since.TotalSeconds:0.0} s ago; {backend.DescribeCard()}";
     }
 
     public static StartupException NoOpenGl(string? reason) =>
         new($"Grimvex needs OpenGL and could not start it: {reason}.");
 
-    /// <summary>Draws the frame into the picture's part of the window, and the bars around it, if any, dark.</summary>
     public void Show(DrawList frame)
     {
         Clock.Begin();
         var canvas = CanvasOfSize(new DisplayMode(Display.WindowWidth, Display.WindowHeight));
-        var (x, y) = Display.Margin;
-        if (x == 0 && y == 0)
-        {
-            backend.Draw(frame, canvas);
-        }
-        else
-        {
-            canvas.Clear(SKColors.Black);
-            var saved = canvas.Save();
-            canvas.Translate(x, Display.WindowHeight - Display.Height - y);
-            canvas.ClipRect(SKRect.Create(Display.Width, Display.Height));
-            backend.Draw(frame, canvas);
-            canvas.RestoreToCount(saved);
-        }
+        FramePlacement.Draw(backend, frame, canvas);
         Clock.Recorded();
         context.Flush();
         Clock.Flushed();

@@ -17,23 +17,19 @@ internal sealed unsafe class SdlWindow : IGameWindow, IDisposable
 
     private readonly WindowPlacement placement;
 
+    /// <param name="withOpenGl">Whether it is drawn through OpenGL, rather than into its picture in memory.</param>
     /// <exception cref="StartupException">There is no OpenGL.</exception>
-    public SdlWindow(string title, WindowPlacement placement)
+    public SdlWindow(string title, WindowPlacement placement, bool withOpenGl)
     {
         this.placement = placement;
+        HasOpenGl = withOpenGl;
         SDL_GL_SetAttribute(SDL_GL_STENCIL_SIZE, GlScreen.StencilBits);
         SDL_GL_SetAttribute(SDL_GL_DEPTH_SIZE, 0);
         SDL_GL_SetAttribute(SDL_GL_ALPHA_SIZE, 0);
 
         var (width, height) = OpeningSize(placement);
-        Handle = SDL_CreateWindow(
-            title,
-            width,
-            height,
-            SDL_WindowFlags.SDL_WINDOW_OPENGL
-                | SDL_WindowFlags.SDL_WINDOW_RESIZABLE
-                | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY
-        );
+        var flags = SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY;
+        Handle = SDL_CreateWindow(title, width, height, withOpenGl ? flags | SDL_WindowFlags.SDL_WINDOW_OPENGL : flags);
         if (Handle is null)
             throw GlScreen.NoOpenGl(SDL_GetError());
 
@@ -43,6 +39,9 @@ internal sealed unsafe class SdlWindow : IGameWindow, IDisposable
     }
 
     public SDL_Window* Handle { get; }
+
+    /// <summary>Whether the window was made for drawing through OpenGL.</summary>
+    public bool HasOpenGl { get; }
 
     public DisplayMode PixelSize
     {

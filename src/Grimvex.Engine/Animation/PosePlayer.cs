@@ -73,6 +73,34 @@ public abstract class PosePlayer : Animated
             Sampler.Bind(Transform, clip);
     }
 
+    /// <summary>
+    /// Makes now what binding each clip would make as it is first shown, so that a figure placed in the middle of a
+    /// night makes nothing when it first plays one; each of its channels still takes its rest from the pose the figure
+    /// holds when a clip that keys it is first shown, as it would have without this.
+    /// </summary>
+    public void PrepareAll()
+    {
+        Sampler.ReserveLayer(clips.Count);
+        foreach (var clip in clips)
+            Sampler.Prepare(Transform, clip);
+    }
+
+    /// <summary>Does as <see cref="PrepareAll"/> for every player in a tree, shown or not.</summary>
+    public static void PrepareAllUnder(SceneObject root)
+    {
+        // Gathered into one list kept for the purpose: a tree placed again makes nothing.
+        Found.Clear();
+        root.CollectInChildren(Found, includeInactive: true);
+        foreach (var player in Found)
+            player.PrepareAll();
+        Found.Clear();
+    }
+
+    [ThreadStatic]
+    private static List<PosePlayer>? found;
+
+    private static List<PosePlayer> Found => found ??= [];
+
     /// <summary>Puts back all that clips have changed, and the slots of a skeleton as they were set up.</summary>
     public void SetToSetupPose()
     {

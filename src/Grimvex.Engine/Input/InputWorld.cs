@@ -14,6 +14,10 @@ public sealed class InputWorld : EngineSystem
     private readonly List<PlayerInput> players = [];
     private readonly List<PlayerInput> playersOfFrame = [];
 
+    // Whether the last update of the actions left every one at rest, and the switchings it had seen by its start.
+    private bool actionsAtRest;
+    private int switchingsSeen;
+
     public InputWorld() => devices = [Mouse, Keyboard, Touchscreen];
 
     /// <summary>Raised once a frame for each device on which a button went down.</summary>
@@ -38,9 +42,17 @@ public sealed class InputWorld : EngineSystem
 
     public void Enqueue(InputEvent inputEvent) => queue.Enqueue(inputEvent);
 
-    internal void Add(PlayerInput player) => players.Add(player);
+    internal void Add(PlayerInput player)
+    {
+        players.Add(player);
+        actionsAtRest = false;
+    }
 
-    internal void Remove(PlayerInput player) => players.Remove(player);
+    internal void Remove(PlayerInput player)
+    {
+        players.Remove(player);
+        actionsAtRest = false;
+    }
 
     protected internal override void OnFrameStart()
     {
@@ -48,12 +60,19 @@ public sealed class InputWorld : EngineSystem
             device.BeginFrame();
         Pointer.BeginFrame();
 
+        var applied = false;
         while (queue.TryPeek(out var next) && TryApply(next))
+        {
             queue.Dequeue();
+            applied = true;
+        }
 
         Pointer.Follow(Mouse, Touchscreen);
         AnnouncePresses();
-        UpdateActions();
+        // Most frames bring no input at all, and an update of actions at rest over devices that read as before would
+        // change nothing.
+        if (applied || !actionsAtRest || switchingsSeen != InputAction.Switchings)
+            UpdateActions();
     }
 
     private bool TryApply(InputEvent inputEvent)
@@ -139,10 +158,12 @@ public sealed class InputWorld : EngineSystem
 
     private void UpdateActions()
     {
-        // A callback may enable or disable a player.
+        // A callback may enable or disable a player, or switch actions, which the next frame then updates again.
+        switchingsSeen = InputAction.Switchings;
         playersOfFrame.AddRange(players);
         foreach (var player in playersOfFrame)
             player.UpdateActions(this);
         playersOfFrame.Clear();
+        actionsAtRest = players.TrueForAll(static player => player.IsAtRest);
     }
 }

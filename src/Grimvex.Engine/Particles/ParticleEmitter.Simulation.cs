@@ -9,6 +9,7 @@ public sealed partial class ParticleEmitter
 {
     private const float ShortestTime = 0.01f;
     private const float PrewarmStep = 0.1f;
+    private const float LongestFrame = 1 / 60f;
 
     [Transient]
     private readonly List<Particle> particles = [];
@@ -100,15 +101,19 @@ public sealed partial class ParticleEmitter
             ReserveRoomUnder(root.Children[i]);
     }
 
-    /// <summary>The most particles that the rate and the bursts keep alive at once, within the limit.</summary>
+    /// <summary>
+    /// The most particles that the rate and the bursts keep alive at once, within the limit, at a frame of 60 Hz or
+    /// shorter: a particle is found dead only at the first step past its lifetime, and the fraction that the rate owes
+    /// can bring one more out.
+    /// </summary>
     public int MostAlive
     {
         get
         {
-            float life = MathF.Max(Lifetime.Max, ShortestTime);
+            float life = MathF.Max(Lifetime.Max, ShortestTime) + LongestFrame;
             float duration = MathF.Max(Duration, ShortestTime);
             float emitting = Loop ? life : MathF.Min(life, duration);
-            float most = MathF.Ceiling(MathF.Max(Rate, 0) * emitting);
+            float most = Rate > 0 ? MathF.Ceiling(Rate * emitting) + 1 : 0;
             // A looping emitter's bursts come again each cycle, and those of earlier cycles may still be alive.
             float cycles = Loop ? MathF.Ceiling(life / duration) : 1;
             foreach (var burst in Bursts)

@@ -107,18 +107,17 @@ internal sealed class CameraCulling : IParts
                 Prefetch.Object(ahead);
             ref var slot = ref all[index];
             var transform = slot.Transform;
-            if (transform is null)
+            if (transform is null || slot.DrawsNothing)
                 continue;
             if (!(slot.IsPlain || slot.CullsByDefault) || !transform.CanReadWorld)
                 shared.Add(new Run(-1, ~index));
             else if (
                 slot.IsPlain
                     ? IsPlainSeen(ref slot, transform.WorldAsRead)
-                    : IsSeenByDefault(ref slot, transform.WorldAsRead)
+                    : IsSeenByDefault(ref slot, index, transform.WorldAsRead)
             )
             {
-                float depth = slot.IsPlain ? slot.Matrix.M43 : slot.Depth;
-                var entry = RenderQueue.Entry.Of(ref slot, index, depth);
+                var entry = RenderQueue.Entry.Of(ref slot, index, slot.Depth);
                 int group = world.GroupOf(ref slot);
                 if (group < 0)
                 {
@@ -157,13 +156,8 @@ internal sealed class CameraCulling : IParts
             }
             int index = ~run.Count;
             ref var slot = ref all[index];
-            if (!slot.IsPlain)
-            {
-                if (IsSeen(ref slot, camera))
-                    world.Enqueue(ref slot, index, slot.Depth);
-            }
-            else if (IsPlainSeen(ref slot, slot.Transform.LocalToWorld))
-                world.Enqueue(ref slot, index, slot.Matrix.M43);
+            if (slot.IsPlain ? IsPlainSeen(ref slot, slot.Transform.LocalToWorld) : IsSeen(ref slot, index, camera))
+                world.Enqueue(ref slot, index, slot.Depth);
         }
     }
 
@@ -177,21 +171,22 @@ internal sealed class CameraCulling : IParts
     }
 
     /// <summary>
-    /// Whether the camera sees a plain renderer whose transform has a world pose, whose draw matrix and pixels it writes
-    /// into the slot on the way. On a worker thread the world pose may only be read.
+    /// Whether the camera sees a plain renderer whose transform has a world pose, whose depth and pixels it writes into
+    /// the slot on the way. On a worker thread the world pose may only be read.
     /// </summary>
     private bool IsPlainSeen(ref RenderSlot slot, in Matrix4x4 world)
     {
-        // As the transform's draw matrix, written in place.
+        // As the transform's draw matrix.
         var transform = slot.Transform;
-        slot.Matrix = world;
-        slot.Matrix.Translation += transform.DrawOffsetAsRead;
+        var matrix = world;
+        matrix.Translation += transform.DrawOffsetAsRead;
         if (!seesEveryLayer && !layers.Contains(slot.Renderer.SceneObject.Layer))
             return false;
         // Draw offsets never move anything in depth, so the drawn matrix holds the transform's own z.
-        if (!IsInDepth(slot.Matrix.M43))
+        slot.Depth = matrix.M43;
+        if (!IsInDepth(slot.Depth))
             return false;
-        slot.Pixels = list.ToPixels(slot.Matrix);
+        slot.Pixels = list.ToPixels(matrix);
         return list.IsOnScreen(slot.Bounds, slot.Pixels);
     }
 
@@ -199,29 +194,30 @@ internal sealed class CameraCulling : IParts
     /// Whether the camera sees a renderer that keeps the defaults of culling, as <see cref="IsSeen"/> would find, whose
     /// draw matrix, pixels and depth it writes into the slot on the way, given the world pose of its transform as read.
     /// </summary>
-    private bool IsSeenByDefault(ref RenderSlot slot, in Matrix4x4 world)
+    private bool IsSeenByDefault(ref RenderSlot slot, int index, in Matrix4x4 world)
     {
         if (!seesEveryLayer && !layers.Contains(slot.Renderer.SceneObject.Layer))
             return false;
         var transform = slot.Transform;
-        slot.Matrix = world;
-        slot.Depth = slot.Matrix.M43;
-        slot.Matrix.Translation += transform.DrawOffsetAsRead;
+        ref var matrix = ref this.world.MatrixOf(index);
+        matrix = world;
+        slot.Depth = matrix.M43;
+        matrix.Translation += transform.DrawOffsetAsRead;
         if (!IsInDepth(slot.Depth))
             return false;
         // Without bounds it is drawn wherever the camera looks.
-        slot.Pixels = list.ToPixels(slot.Matrix);
+        slot.Pixels = list.ToPixels(matrix);
         return true;
     }
 
     /// <summary>Whether the camera sees a renderer that is not plain, which is asked in its own way.</summary>
-    private bool IsSeen(ref RenderSlot slot, Camera camera)
+    private bool IsSeen(ref RenderSlot slot, int index, Camera camera)
     {
         var renderer = slot.Renderer;
         if (renderer.IsOverlay || !renderer.IsSeenBy(camera))
             return false;
         slot.Depth = renderer.SortingDepth;
-        return IsInDepth(slot.Depth) && world.IsOnScreen(ref slot);
+        return IsInDepth(slot.Depth) && world.IsOnScreen(ref slot, index);
     }
 
     private bool IsInDepth(float depth) => depth - eye >= near && depth - eye <= far;

@@ -15,6 +15,13 @@ public sealed partial class DrawList
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Sprite(Sprite sprite, Color color) => Quad(sprite.Texture, sprite.KeptBounds, sprite.Region, color);
 
+    /// <summary>As <see cref="Sprite(Rendering.Sprite, Color)"/>, in the plain style, given the colour packed by <see cref="PackPlain"/>.</summary>
+    internal void PlainSprite(Sprite sprite, uint packed)
+    {
+        ResetStyle();
+        Quad(sprite.Texture, sprite.KeptBounds, sprite.Region, packed);
+    }
+
     /// <summary>Stretches a sprite's whole frame over a local area.</summary>
     public void Sprite(Sprite sprite, Rect area, Color color) =>
         Quad(sprite.Texture, sprite.KeptWithin(area), sprite.Region, color);

@@ -93,9 +93,15 @@ public sealed partial class DrawList
     }
 
     /// <summary>Draws <paramref name="source"/> (texture pixels from the top left) upright over a local area.</summary>
-    public void Quad(Texture? texture, Rect area, Rect source, Color color)
+    public void Quad(Texture? texture, Rect area, Rect source, Color color) =>
+        Quad(texture, area, source, Pack(Tinted(color)));
+
+    /// <summary>A colour packed as <see cref="Quad(Texture, Rect, Rect, Color)"/> packs it in the plain style, untinted.</summary>
+    internal static uint PackPlain(Color color) => Pack(color);
+
+    /// <summary>As <see cref="Quad(Texture, Rect, Rect, Color)"/>, given the colour already tinted and packed.</summary>
+    internal void Quad(Texture? texture, Rect area, Rect source, uint packed)
     {
-        uint packed = Pack(Tinted(color));
         if (IsInvisible(packed))
             return;
 
@@ -177,6 +183,19 @@ public sealed partial class DrawList
         this.localToWorld = localToWorld;
         this.localToPixels = localToPixels;
     }
+
+    /// <summary>
+    /// Sets where what is drawn next lands in pixels, for a plain renderer, which draws from its pixels alone: the local
+    /// to world matrix is left as it was, and must not be read until set again.
+    /// </summary>
+    internal void SetPixels(in Matrix3x2 localToPixels) => this.localToPixels = localToPixels;
+
+    /// <summary>Where what is drawn next is placed, both ways, to be put back by <see cref="Place"/>.</summary>
+    internal (Matrix4x4 LocalToWorld, Matrix3x2 LocalToPixels) Placement => (localToWorld, localToPixels);
+
+    /// <summary>Puts back a placement kept from <see cref="Placement"/>.</summary>
+    internal void Place((Matrix4x4 LocalToWorld, Matrix3x2 LocalToPixels) placement) =>
+        (localToWorld, localToPixels) = placement;
 
     /// <summary>Mirrors what is drawn next about the local axes whose sign is negative, as a scale of -1 would.</summary>
     internal void Mirror(Vector2 signs)

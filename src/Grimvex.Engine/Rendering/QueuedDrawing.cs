@@ -135,7 +135,7 @@ internal sealed class QueuedDrawing : IParts, IOwnPart
                 )
             )
             {
-                Draw(ref slot, run, world);
+                Draw(ref slot, all[i], run, world);
             }
             else
             {
@@ -161,11 +161,11 @@ internal sealed class QueuedDrawing : IParts, IOwnPart
             FetchAhead(all, k, count);
             var i = here[k];
             ref var slot = ref world.SlotAt(all[i]);
-            if (slot.Thread == DrawingThread.OncePrepared && Handed(ref slot, ref claims[i]))
+            if (slot.Thread == DrawingThread.OncePrepared && Handed(ref slot, all[i], ref claims[i]))
                 continue;
             recorded.Seal();
             var start = recorded.Here;
-            Draw(ref slot, recorded, world);
+            Draw(ref slot, all[i], recorded, world);
             recordings.Add((start, recorded.Here));
         }
     }
@@ -212,7 +212,7 @@ internal sealed class QueuedDrawing : IParts, IOwnPart
     }
 
     /// <summary>Prepares a renderer drawn once prepared; whether its run is to draw it, having not yet come to it.</summary>
-    private bool Handed(ref RenderSlot slot, ref int claim)
+    private bool Handed(ref RenderSlot slot, int index, ref int claim)
     {
         // A run that has already come to it has left a place for it, and only drawing it here remains.
         if (Volatile.Read(ref claim) != Claim.Open)
@@ -220,7 +220,7 @@ internal sealed class QueuedDrawing : IParts, IOwnPart
         bool prepared;
         try
         {
-            probe.SetTransform(slot.Matrix, slot.Pixels);
+            probe.SetTransform(world.MatrixOf(index), slot.Pixels);
             prepared = slot.Renderer.PrepareToDraw(probe);
         }
         catch (Exception)
@@ -246,13 +246,30 @@ internal sealed class QueuedDrawing : IParts, IOwnPart
         return cuts.Count;
     }
 
-    /// <summary>Draws a renderer that culling found on the screen.</summary>
-    internal static void Draw(ref RenderSlot slot, DrawList list, RenderWorld world)
+    /// <summary>Draws a renderer that culling found on the screen, in a slot given with its place.</summary>
+    internal static void Draw(ref RenderSlot slot, int index, DrawList list, RenderWorld world)
     {
+        if (slot.Bare is { } sprite)
+        {
+            // Drawn from the slot alone, as the renderer would draw itself.
+            try
+            {
+                list.SetPixels(slot.Pixels);
+                list.PlainSprite(sprite, slot.BareColor);
+            }
+            catch (Exception error)
+            {
+                list.Report(error, $"drawing {slot.Renderer.Name}");
+            }
+            return;
+        }
         var renderer = slot.Renderer;
         try
         {
-            list.SetTransform(slot.Matrix, slot.Pixels);
+            if (slot.IsPlain)
+                list.SetPixels(slot.Pixels);
+            else
+                list.SetTransform(world.MatrixOf(index), slot.Pixels);
             if (renderer.MaskInteraction != MaskInteraction.None)
                 SpriteMask.BeginMasking(renderer, list, world);
             renderer.DrawStyled(list);
@@ -271,7 +288,7 @@ internal sealed class QueuedDrawing : IParts, IOwnPart
         for (int i = from; i < to; i++)
         {
             SendForDrawing(all, i, to, slots);
-            Draw(ref slots[all[i]], into, world);
+            Draw(ref slots[all[i]], all[i], into, world);
         }
     }
 
@@ -286,10 +303,15 @@ internal sealed class QueuedDrawing : IParts, IOwnPart
         {
             ref var slot = ref slots[all[i + SlotsAhead]];
             Prefetch.Line(ref slot);
-            Prefetch.Line(ref slot.Matrix.M41);
+            Prefetch.Line(ref slot.Pixels.M32);
         }
+        // A bare sprite is drawn from its slot, which has come in by then.
         if (i + RenderersAhead < to)
-            Prefetch.First(slots[all[i + RenderersAhead]].Renderer, RendererLines);
+        {
+            ref var ahead = ref slots[all[i + RenderersAhead]];
+            if (ahead.Bare is null)
+                Prefetch.First(ahead.Renderer, RendererLines);
+        }
     }
 
     /// <summary>How many steps ahead of drawing a slot is sent for, and then its renderer.</summary>

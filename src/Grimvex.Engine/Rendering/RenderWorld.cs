@@ -29,6 +29,13 @@ public sealed class RenderWorld : EngineSystem
     private readonly List<RenderQueue.Place> places = [];
 
     /// <summary>
+    /// Where the renderer in each slot that is not plain is drawn in this frame, local to world, kept beside the slots:
+    /// a plain one is drawn from its pixels alone, and culling and drawing the many plain ones read and write far less
+    /// without it.
+    /// </summary>
+    private readonly List<Matrix4x4> matrices = [];
+
+    /// <summary>
     /// The slots of the renderers that may be overlays, each at its <see cref="RenderSlot.MayOverlayAt"/>: all but the
     /// plain ones and those culled by default, such as the many particle emitters, which are never overlays.
     /// </summary>
@@ -130,6 +137,7 @@ public sealed class RenderWorld : EngineSystem
         slots.Add(slot);
         drawnHere.Add(slot.Thread != DrawingThread.Any);
         places.Add(RenderQueue.Place.None);
+        matrices.Add(default);
         Refresh(renderer);
     }
 
@@ -151,6 +159,7 @@ public sealed class RenderWorld : EngineSystem
             slots.RemoveAt(slots.Count - 1);
             drawnHere.RemoveAt(drawnHere.Count - 1);
             places.RemoveAt(places.Count - 1);
+            matrices.RemoveAt(matrices.Count - 1);
             holes--;
         }
         renderer.DrawnBy = null;
@@ -167,6 +176,7 @@ public sealed class RenderWorld : EngineSystem
         var all = CollectionsMarshal.AsSpan(slots);
         var here = CollectionsMarshal.AsSpan(drawnHere);
         var placed = CollectionsMarshal.AsSpan(places);
+        var drawnAt = CollectionsMarshal.AsSpan(matrices);
         int kept = 0;
         for (int at = 0; at < all.Length; at++)
         {
@@ -178,6 +188,7 @@ public sealed class RenderWorld : EngineSystem
                 all[kept] = all[at];
                 here[kept] = here[at];
                 placed[kept] = placed[at];
+                drawnAt[kept] = drawnAt[at];
                 renderer.Slot = kept;
                 if (all[kept].MayBeOverlay)
                     mayOverlay[all[kept].MayOverlayAt] = kept;
@@ -188,6 +199,7 @@ public sealed class RenderWorld : EngineSystem
         slots.RemoveRange(kept, count);
         drawnHere.RemoveRange(kept, count);
         places.RemoveRange(kept, count);
+        matrices.RemoveRange(kept, count);
         holes = 0;
     }
 
@@ -205,8 +217,37 @@ public sealed class RenderWorld : EngineSystem
     {
         ref var slot = ref CollectionsMarshal.AsSpan(slots)[renderer.Slot];
         slot.Order = renderer.SortingOrder;
+        if (!slot.IsPlain)
+            return;
+        slot.Bounds = renderer.LocalBounds ?? default;
+        Restyle(ref slot, renderer);
+    }
+
+    /// <summary>
+    /// Takes in a change to whether a renderer is drawn at all or drawn bare (see <see cref="Renderer.BareSprite"/>),
+    /// which its style decides beside what <see cref="Refresh"/> takes in.
+    /// </summary>
+    internal void Restyle(Renderer renderer)
+    {
+        ref var slot = ref CollectionsMarshal.AsSpan(slots)[renderer.Slot];
         if (slot.IsPlain)
-            slot.Bounds = renderer.LocalBounds ?? default;
+            Restyle(ref slot, renderer);
+    }
+
+    private static void Restyle(ref RenderSlot slot, Renderer renderer)
+    {
+        slot.DrawsNothing = renderer.DrawsNothing;
+        slot.Bare = renderer.BareSprite;
+        if (slot.Bare is not null && renderer is SpriteRenderer sprite)
+            slot.BareColor = DrawList.PackPlain(sprite.Color);
+    }
+
+    /// <summary>Takes in a change to the colour of a sprite renderer, which its slot holds while it is bare.</summary>
+    internal void Recolor(SpriteRenderer renderer)
+    {
+        ref var slot = ref CollectionsMarshal.AsSpan(slots)[renderer.Slot];
+        if (slot.Bare is not null)
+            slot.BareColor = DrawList.PackPlain(renderer.Color);
     }
 
     internal ref RenderSlot SlotAt(int index) => ref CollectionsMarshal.AsSpan(slots)[index];
@@ -222,6 +263,9 @@ public sealed class RenderWorld : EngineSystem
 
     /// <summary>Where the renderer in a slot stood in its queue's order when last drawn.</summary>
     internal ref RenderQueue.Place PlaceOf(int index) => ref CollectionsMarshal.AsSpan(places)[index];
+
+    /// <summary>Where the renderer in a slot that is not plain is drawn in this frame, local to world.</summary>
+    internal ref Matrix4x4 MatrixOf(int index) => ref CollectionsMarshal.AsSpan(matrices)[index];
 
     /// <summary>Queues the renderer in a slot that culling found on the screen.</summary>
     internal void Enqueue(ref RenderSlot slot, int index, float depth) => queue.Add(ref slot, index, depth, this);
@@ -308,7 +352,7 @@ public sealed class RenderWorld : EngineSystem
         {
             int index = mayOverlay[place];
             ref var slot = ref SlotAt(index);
-            if (slot.Renderer.IsOverlay && IsOnScreen(ref slot))
+            if (slot.Renderer.IsOverlay && IsOnScreen(ref slot, index))
                 queue.Add(ref slot, index, 0, this);
         }
         DrawQueue();
@@ -328,12 +372,13 @@ public sealed class RenderWorld : EngineSystem
     /// Whether a renderer can show at all, and where it is drawn. This is asked before sorting, since most of a tall
     /// castle is out of view.
     /// </summary>
-    internal bool IsOnScreen(ref RenderSlot slot)
+    internal bool IsOnScreen(ref RenderSlot slot, int index)
     {
         try
         {
-            slot.Matrix = slot.Transform.DrawMatrix;
-            slot.Pixels = list.ToPixels(slot.Matrix);
+            ref var matrix = ref MatrixOf(index);
+            matrix = slot.Transform.DrawMatrix;
+            slot.Pixels = list.ToPixels(matrix);
             var bounds = slot.IsPlain ? slot.Bounds : slot.Renderer.LocalBounds;
             return bounds is not { } area || list.IsOnScreen(area, slot.Pixels);
         }
@@ -365,14 +410,23 @@ internal struct RenderSlot(Renderer renderer)
     public readonly int Serial = renderer.Serial;
     public int Order;
 
+    /// <summary>See <see cref="Renderer.DrawsNothing"/>.</summary>
+    public bool DrawsNothing;
+
+    /// <summary>See <see cref="Renderer.BareSprite"/>, drawn in <see cref="BareColor"/>, packed as the list packs it.</summary>
+    public Sprite? Bare;
+    public uint BareColor;
+
     /// <summary>The local bounds of a plain renderer.</summary>
     public Rect Bounds;
 
-    /// <summary>Where the renderer is drawn in this frame: local to world, and local to pixels for the camera.</summary>
-    public Matrix4x4 Matrix;
+    /// <summary>
+    /// Where the renderer is drawn in this frame, local to pixels for the camera; local to world is kept beside the slot
+    /// for a renderer that is not plain (<see cref="RenderWorld.MatrixOf"/>).
+    /// </summary>
     public Matrix3x2 Pixels;
 
-    /// <summary>For a renderer that is not plain, the depth it is sorted at for the camera being drawn.</summary>
+    /// <summary>The depth the renderer is sorted at for the camera being drawn.</summary>
     public float Depth;
 
     /// <summary>Whether the renderer may be an overlay, which a plain one or one culled by default never is.</summary>

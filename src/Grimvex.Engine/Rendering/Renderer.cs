@@ -20,18 +20,49 @@ public abstract class Renderer : Component
     }
 
     /// <summary>The shared material; none means normal blending with "_Color" as a multiply.</summary>
-    public Material? Material { get; set; }
+    public Material? Material
+    {
+        get;
+        set
+        {
+            bool had = field is not null;
+            field = value;
+            if (had != value is not null)
+                DrawnBy?.Restyle(this);
+        }
+    }
 
     /// <summary>This renderer's own overrides of its material's properties.</summary>
-    public MaterialProperties Properties => properties ??= new MaterialProperties();
+    public MaterialProperties Properties => properties ?? MakeProperties();
 
     /// <summary>
     /// A fill colour that takes the place of the one that the overrides or the material give, covering the picture by
     /// the fill phase or its own alpha; null for none. Flashes wear it, and so make no overrides for what they cover.
     /// </summary>
-    public Color? Cover { get; set; }
+    public Color? Cover
+    {
+        get;
+        set
+        {
+            // A flash covers a figure's pieces with a colour that fades frame by frame.
+            bool had = field is not null;
+            field = value;
+            if (had != value is not null)
+                DrawnBy?.Restyle(this);
+        }
+    }
 
-    public MaskInteraction MaskInteraction { get; set; }
+    public MaskInteraction MaskInteraction
+    {
+        get;
+        set
+        {
+            if (field == value)
+                return;
+            field = value;
+            DrawnBy?.Restyle(this);
+        }
+    }
 
     /// <summary>The local area that holds everything drawn, or null to be drawn wherever the camera looks.</summary>
     public virtual Rect? LocalBounds => null;
@@ -57,10 +88,28 @@ public abstract class Renderer : Component
 
     /// <summary>
     /// True for a renderer that is never an overlay, is seen by the cameras that see its layer, sorts at its object's z,
-    /// and calls <see cref="BoundsChanged"/> whenever its <see cref="LocalBounds"/> change. The world reads such a
-    /// renderer's placement from its own lists instead of asking it each frame.
+    /// calls <see cref="BoundsChanged"/> whenever its <see cref="LocalBounds"/> change, and draws from where the list
+    /// places it in pixels alone, never reading <see cref="DrawList.Transform"/>. The world reads such a renderer's
+    /// placement from its own lists instead of asking it each frame, and keeps no local to world matrix for it.
     /// </summary>
     internal virtual bool IsPlain => false;
+
+    /// <summary>
+    /// For a plain renderer, whether drawing it now would add nothing to the list, so that culling may pass it by; it
+    /// changes only where <see cref="BoundsChanged"/> is called, or with the renderer's mask.
+    /// </summary>
+    internal virtual bool DrawsNothing => false;
+
+    /// <summary>
+    /// For a plain renderer, the sprite that it draws as it is, at its own size and colour, when it does nothing more:
+    /// the world then draws it from its slot without a look at the renderer. It changes only where
+    /// <see cref="BoundsChanged"/> is called, or as the renderer gains or loses a material, overrides, cover or mask.
+    /// </summary>
+    internal virtual Sprite? BareSprite => null;
+
+    /// <summary>Whether the renderer draws in the list's plain style: no material, overrides, cover or mask.</summary>
+    private protected bool IsUnstyled =>
+        Material is null && properties is null && Cover is null && MaskInteraction == MaskInteraction.None;
 
     /// <summary>
     /// True for a renderer that keeps every default of culling: it has no bounds, is never an overlay, is seen by the
@@ -110,6 +159,13 @@ public abstract class Renderer : Component
             properties?.TextureScale ?? Material?.Properties.TextureScale ?? Vector2.One,
             properties?.TextureOffset ?? Material?.Properties.TextureOffset ?? Vector2.Zero
         );
+
+    private MaterialProperties MakeProperties()
+    {
+        properties = new MaterialProperties();
+        DrawnBy?.Restyle(this);
+        return properties;
+    }
 
     public void SetColor(string name, Color color) => Properties.SetColor(name, color);
 
@@ -165,7 +221,7 @@ public abstract class Renderer : Component
 }
 
 /// <summary>Where a renderer's drawing may run.</summary>
-public enum DrawingThread
+public enum DrawingThread : byte
 {
     /// <summary>Only on the game's thread.</summary>
     Game,

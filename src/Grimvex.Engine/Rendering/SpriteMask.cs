@@ -19,7 +19,8 @@ public sealed class SpriteMask : Component
     /// <summary>Opens a mask on the list, made of all the shapes that reach the renderer.</summary>
     internal static void BeginMasking(Renderer renderer, DrawList list, RenderWorld world)
     {
-        var rendererTransform = list.Transform;
+        // A plain renderer is placed by its pixels alone, which are put back as they were.
+        var placement = list.Placement;
         list.ResetStyle();
         list.BeginMask();
         foreach (var mask in world.Masks)
@@ -30,7 +31,7 @@ public sealed class SpriteMask : Component
             list.Sprite(mask.Sprite, Color.White);
         }
         list.BeginMasked(inverted: renderer.MaskInteraction == MaskInteraction.Outside);
-        list.Transform = rendererTransform;
+        list.Place(placement);
     }
 
     /// <summary>Brings the placement up to date before renderers that it cuts are drawn on other threads.</summary>

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
 using Grimvex.Engine.Maths;
 
 namespace Grimvex.Engine.Rendering;
@@ -25,7 +27,18 @@ public sealed class SpriteRenderer : Renderer
         }
     }
 
-    public Color Color { get; set; } = Color.White;
+    public Color Color
+    {
+        get;
+        set
+        {
+            // A rig sets every piece's colour whenever its look is refreshed, mostly to what it was.
+            bool same = Unsafe.BitCast<Color, Vector128<int>>(field) == Unsafe.BitCast<Color, Vector128<int>>(value);
+            field = value;
+            if (!same)
+                DrawnBy?.Recolor(this);
+        }
+    } = Color.White;
 
     public bool FlipX
     {
@@ -69,6 +82,13 @@ public sealed class SpriteRenderer : Renderer
     }
 
     internal override bool IsPlain => true;
+
+    // A bare slot of a rig, such as a hand that holds nothing; a masked one still opens its mask.
+    internal override bool DrawsNothing => Sprite is null && MaskInteraction == MaskInteraction.None;
+
+    // Most pieces of a figure: as <see cref="Draw"/> would draw them in the list's plain style.
+    internal override Sprite? BareSprite =>
+        DrawMode == SpriteDrawMode.Simple && !FlipX && !FlipY && IsUnstyled ? Sprite : null;
 
     protected internal override DrawingThread DrawingThread => DrawingThread.Any;
 

@@ -145,6 +145,14 @@ public abstract partial class Component : EngineObject
     /// <summary>Runs once, when the object is first active, even if the component is disabled.</summary>
     protected virtual void OnCreate() { }
 
+    /// <summary>
+    /// Runs on a copy made ahead of need (<see cref="SceneObject.CopyAhead"/>), once its fields are copied and long
+    /// before it comes in: a component may make here, from its own fields alone, what <see cref="OnCreate"/> would make,
+    /// so that coming in allocates nothing. What it makes must be what creating would have made, and it may touch
+    /// nothing else: the copy is in no scene and nothing runs on it yet.
+    /// </summary>
+    protected internal virtual void OnMadeAhead() { }
+
     protected virtual void OnEnable() { }
 
     /// <summary>Runs once before the first update, after everything that woke together was created.</summary>

@@ -34,9 +34,15 @@ internal sealed class ComponentKind
     private readonly int overridden;
     private readonly Type[] declarers = new Type[3];
 
-    // What Is<T> has learned, by the slot of T: 0 not yet asked, then Yes or No. A new answer replaces the array
-    // whole, so that a reader on another thread never sees one half written.
-    private byte[] answers = [];
+    // What Is<T> has learned, by the slot of T: 0 not yet asked, then Yes or No. It has room for the slots of types
+    // searched for later than the kind was made, so that a search that a night first makes in its middle (a power
+    // cell looking through the castle for its floor's traps, say) writes its answers in place rather than making every
+    // kind it meets a new array. An answer is one byte, which a reader on another thread sees whole or not at all; an
+    // array grown replaces the old one whole, and an answer written meanwhile into the old one is only learned again.
+    private byte[] answers = new byte[Volatile.Read(ref typesAsked) + SlotsAhead];
+
+    /// <summary>How many types searched for after a kind was made its answers have room for before they grow.</summary>
+    private const int SlotsAhead = 64;
 
     private ComponentKind(Type type)
     {
@@ -95,10 +101,16 @@ internal sealed class ComponentKind
     private bool Learn(int slot, Type wanted)
     {
         var isOne = wanted.IsAssignableFrom(type);
+        var answer = isOne ? Yes : No;
         var known = Volatile.Read(ref answers);
-        var grown = new byte[Math.Max(known.Length, slot + 1)];
+        if (slot < known.Length)
+        {
+            Volatile.Write(ref known[slot], answer);
+            return isOne;
+        }
+        var grown = new byte[Math.Max(2 * known.Length, slot + SlotsAhead)];
         known.CopyTo(grown, 0);
-        grown[slot] = isOne ? Yes : No;
+        grown[slot] = answer;
         Volatile.Write(ref answers, grown);
         return isOne;
     }

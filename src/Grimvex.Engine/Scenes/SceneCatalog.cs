@@ -37,6 +37,9 @@ internal sealed class SceneCatalog : EngineSystem
 
     public int IndexOf(string name) => builders.IndexOf(name);
 
+    /// <summary>Carries what the frame made up to the older generations at its end, as when a scene opens.</summary>
+    public void SettleAtFrameEnd() => settleDue = true;
+
     public SceneObject[] Build(int index) => [.. builders.GetAt(index).Value()];
 
     public SceneLoad Request(string name, SceneLoadMode mode)

@@ -37,6 +37,12 @@ public static class SceneLoader
 
     public static bool Exists(string name) => State.IndexOf(name) >= 0;
 
+    /// <summary>
+    /// Has what lives on from this frame carried up to the older generations at its end, and what follows over some
+    /// seconds, as when a scene opens: for a frame that read or made much that lasts without opening a scene.
+    /// </summary>
+    public static void SettleAtFrameEnd() => State.SettleAtFrameEnd();
+
     /// <summary>Builds a scene's objects without waking them, for inspection.</summary>
     public static SceneObject[] Build(string name) => State.Build(State.IndexOf(name));
 

@@ -33,9 +33,15 @@ public sealed partial class SceneObject
 
     /// <summary>
     /// A copy made ahead of need, for <see cref="BringIn"/> to bring in later: dormant and in no scene, it runs nothing
-    /// and nothing finds it until then.
+    /// and nothing finds it until then, but for each component's <see cref="Component.OnMadeAhead"/>, now.
     /// </summary>
-    public static SceneObject CopyAhead(SceneObject original) => Copier.CopyTree(original);
+    public static SceneObject CopyAhead(SceneObject original)
+    {
+        var copy = Copier.CopyTree(original);
+        foreach (var component in copy.GetAllInChildren<Component>(includeInactive: true))
+            Faults.Guard(static component => component.OnMadeAhead(), component);
+        return copy;
+    }
 
     /// <summary>
     /// Brings in a copy made ahead by <see cref="CopyAhead"/> as <see cref="Instantiate(SceneObject, Transform)"/>

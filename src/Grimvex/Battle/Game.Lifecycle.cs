@@ -19,6 +19,7 @@ using Grimvex.Meta.Campaign;
 using Grimvex.Player;
 using Grimvex.Player.Controls;
 using Grimvex.Save;
+using Grimvex.Services;
 using Grimvex.Traps.Collection;
 using Quorvane;
 
@@ -170,6 +171,9 @@ public partial class Game
         SceneMeta.SpawnControllerNew.Stock.Fill(StageRecord?.SpawnController);
         foreach (var words in SceneObject.FindAll<IWordsShownSuddenly>(includeInactive: true))
             words.RasteriseAhead();
+        // A critical hit may come before its pool has any copy in the scene.
+        foreach (var words in Protos.CriticalHit.GetAllInChildren<IWordsShownSuddenly>(includeInactive: true))
+            words.RasteriseAhead();
 
         Princess.GrabbedThisNight = false;
         PrincessShield.IsActivated = false;
@@ -177,9 +181,13 @@ public partial class Game
         InitializeGameEvents();
 
         if (IsDecided)
+        {
+            LoadingScreen.NightIsSetUp();
             yield break;
+        }
         OpenNight();
         Raise(new GameInitializedEvent(IsRogueMode));
+        LoadingScreen.NightIsSetUp();
     }
 
     private void OpenNight()

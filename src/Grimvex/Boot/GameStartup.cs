@@ -81,6 +81,9 @@ public sealed class GameStartup : IStartup
         GameEventTriggerManager.AutoCreateInstance();
         TriggeredPopupManager.AutoCreateInstance();
         GameInit.CompleteGame();
+        // The title's list takes over here rather than once the progress has been read, so that the other cores have
+        // the read's time to compile its head, the splash's own first frames, before the emblem shows.
+        ModeWarmup.EnterTitle();
     }
 
     public void AfterFirstScene()
@@ -91,11 +94,18 @@ public sealed class GameStartup : IStartup
         DebugScreenMessage.Init();
         AppUpdaterManager.Initialize();
         // Its threads compile and collect as hard as they can, so they wait until the first picture has been shown
-        // and the progress read: beside them, both took half as long again.
+        // and the progress read: beside them, both took half as long again. Where the splash shows, they wait for its
+        // end, where it holds for them (ModeWarmup.SettleTitle): beside its emblem, their garbage collected under the
+        // emblem's frames, and the title's list, which records what they compile, would reach the emblem's own code
+        // only after thousands of theirs.
         EventMessenger.Instance.AddListener<SaveDataLoadedEvent>(_ =>
         {
-            CodeWarmup.Start();
             ModeWarmup.EnterTitle();
+            if (DeveloperSwitch.Scene is not null)
+                CodeWarmup.Start();
+            // What the read made lasts: carried up now, under the splash's cover, rather than by the first
+            // collections under its emblem.
+            SceneLoader.SettleAtFrameEnd();
         });
     }
 }

@@ -19,6 +19,28 @@ public sealed class LoadingScreen : Component
 
     public static string TargetSceneName { get; set; } = "Game";
 
+    // A night that does not say it is set up shows itself after this long all the same.
+    private const float LongestCover = 1;
+
+    private static float? coveringSince;
+
+    /// <summary>
+    /// Whether the window still shows the loading screen's last picture while the night it led to sets itself up: its
+    /// castle, camera, pools and stock over its first frames, which are better not seen, and whose making is better
+    /// carried up to the older generations before play than by a collection in it.
+    /// </summary>
+    public static bool IsCovering => coveringSince is { } since && Time.Real - since < LongestCover;
+
+    /// <summary>Said by the night once it is set up: the window shows it from the next frame.</summary>
+    public static void NightIsSetUp()
+    {
+        if (coveringSince is null)
+            return;
+        coveringSince = null;
+        // What the set-up made lasts as long as the night.
+        SceneLoader.SettleAtFrameEnd();
+    }
+
     public float MinimumLoadingTime { get; init; } = 2;
 
     /// <summary>Where the line of this visit goes, if the screen shows one.</summary>
@@ -60,7 +82,10 @@ public sealed class LoadingScreen : Component
         if (left > 0)
             yield return Wait.RealSeconds(left);
         if (!Targets(TitleScreen.SceneName))
+        {
             BeginNight(Targets(ModeScenes.EndlessScene) ? -1 : Game.StageUid);
+            coveringSince = Time.Real;
+        }
         SceneLoader.Load(TargetSceneName);
     }
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Diagnostics;
+using System.Reflection;
 using System.Runtime;
 using Grimvex.Battle;
 using Grimvex.Data;
@@ -17,12 +18,21 @@ namespace Grimvex.Boot;
 /// reward offered compiles a hundred methods in the middle of a frame. The title's list takes over from the start-up's
 /// once the progress has been read, and holds the title's first clicks; each mode's begins with its first loading
 /// screen in a process and goes on until another mode's does, so it holds the mode's first night and what follows it.
+/// The title leads to each mode by screens of its own (the rogue room, the endless setup, an event's window), so it
+/// keeps a list for each mode too, kept under the name of the mode that it led to, and plays the one that led to the
+/// mode last entered: a player mostly goes back to what he played last.
 /// Each list is begun once a process: begun again, the runtime would write it anew with only what was compiled since.
 /// </summary>
 public static class ModeWarmup
 {
     private const string Extension = ".jitprofile";
     private const string TitleList = "title";
+
+    // Which mode the title led to last, beside the lists.
+    private const string LastModeFile = "title.mode";
+
+    /// <summary>The lists of the modes, each of which also names a list of the title's.</summary>
+    public static readonly IReadOnlyList<string> Modes = ["campaign", "event", "daily", "endless", "rogue"];
 
     private static readonly TimeSpan Slice = TimeSpan.FromMilliseconds(8);
 
@@ -32,8 +42,8 @@ public static class ModeWarmup
     private static bool hasList;
     private static bool titleHasList;
 
-    // The splash waits for the title's list at most this long past its own end.
-    private static readonly TimeSpan TitleLongest = TimeSpan.FromSeconds(2.5);
+    // The splash waits for the title's list and the code warm-up at most this long past its own end.
+    private static readonly TimeSpan TitleLongest = TimeSpan.FromSeconds(4);
 
     /// <summary>Where the lists are kept; none keeps none. The host sets it, beside the program where it can.</summary>
     public static string? Folder { get; set; }
@@ -62,37 +72,114 @@ public static class ModeWarmup
         };
 
     /// <summary>
-    /// Begins the list of the title and the screens around it, where the start-up's list ends: as the progress has
-    /// been read and the code warm-up begins, under the splash. It holds much of what the warm-up compiles, which
-    /// the warm-up then finds compiled.
+    /// Begins the list of the title and the screens around it, where the start-up's list ends: once all that lasts from
+    /// scene to scene has been made, under the splash's cover and before the progress is read. It holds the splash's
+    /// own frames after the read ahead of what the code warm-up compiles at the splash's end, which the warm-up then
+    /// finds compiled.
     /// </summary>
     public static void EnterTitle()
     {
         if (Folder is not null && Begun.Add(TitleList))
         {
+            TakeTitleListOf(Folder, LastMode(Folder));
             Begin(Folder, TitleList);
             titleHasList = hasList;
         }
     }
 
+    /// <summary>The name of the list of the title's that led to <paramref name="mode"/>.</summary>
+    public static string TitleListOf(string mode) => $"{TitleList}-{mode}";
+
+    /// <summary>The mode that the title led to last, as kept beside the lists; none where none is known.</summary>
+    public static string? LastMode(string folder)
+    {
+        try
+        {
+            var kept = File.ReadAllText(Path.Combine(folder, LastModeFile)).Trim();
+            // Only a name of our own makes a file's name.
+            return Modes.Contains(kept) ? kept : null;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
     /// <summary>
-    /// Gives frames at the end of the splash while the title's list from the last run is still being compiled on the
-    /// other cores, for a moment at most: the title's first clicks, its calendar and its banners would otherwise compile
-    /// their code in the middle of their frames. What the code warm-up compiles beside it is not the list's.
+    /// Puts the title's list that led to the mode where the title's next recording plays it from; with no such list,
+    /// whatever the title recorded last stays.
+    /// </summary>
+    private static void TakeTitleListOf(string folder, string? mode)
+    {
+        if (mode is null)
+            return;
+        var kept = Path.Combine(folder, TitleListOf(mode) + Extension);
+        Attempt(() =>
+        {
+            if (File.Exists(kept))
+                File.Copy(kept, Path.Combine(folder, TitleList + Extension), overwrite: true);
+        });
+    }
+
+    /// <summary>
+    /// Keeps the title's list that has just been written out under the name of the mode it led to, and that mode as the
+    /// one the title led to last.
+    /// </summary>
+    private static void KeepTitleListAs(string folder, string mode) =>
+        Attempt(() =>
+        {
+            var written = Path.Combine(folder, TitleList + Extension);
+            if (new FileInfo(written) is { Exists: true, Length: > 0 })
+                File.Copy(written, Path.Combine(folder, TitleListOf(mode) + Extension), overwrite: true);
+            File.WriteAllText(Path.Combine(folder, LastModeFile), mode);
+        });
+
+    /// <summary>A list that cannot be kept costs only the first uses it would have spared.</summary>
+    private static void Attempt(Action keep)
+    {
+        try
+        {
+            keep();
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"A list of code could not be kept: {error.Message}");
+        }
+    }
+
+    /// <summary>Whether the splash's end is holding, its screen black, for the title's list and the code warm-up.</summary>
+    public static bool IsSettlingTitle { get; private set; }
+
+    /// <summary>
+    /// Starts the code warm-up and gives frames at the end of the splash, its screen black, while it runs and the
+    /// title's list from the last run is still being compiled on the other cores, for a moment at most: the title's
+    /// first clicks, its calendar and its banners would otherwise compile their code in the middle of their frames, and
+    /// the warm-up's garbage be collected under them. What the code warm-up compiles is not the list's. A run that keeps
+    /// no lists, such as a test's, does not hold: the warm-up goes on beside its title.
     /// </summary>
     public static IEnumerator SettleTitle()
     {
-        if (!titleHasList)
+        CodeWarmup.Start();
+        if (Folder is null || (!titleHasList && !CodeWarmup.IsWarming))
             yield break;
+        IsSettlingTitle = true;
+        // The emblem's last frame is not held up: the hold begins with the next.
+        if (!Runtime.Current.IsSteady)
+            yield return null;
         var from = Stopwatch.GetTimestamp();
-        var hold = new ListHold(hasList: true, shortest: TimeSpan.Zero, longest: TitleLongest);
-        while (hold.Holds(Stopwatch.GetElapsedTime(from), CompiledElsewhere() - CodeWarmup.Compiled))
+        var hold = new ListHold(titleHasList, shortest: TimeSpan.Zero, longest: TitleLongest);
+        while (
+            Stopwatch.GetElapsedTime(from) is var held
+            && hold.Holds(held, CompiledElsewhere() - CodeWarmup.Compiled)
+                | (CodeWarmup.IsWarming && held < TitleLongest)
+        )
         {
             Thread.Sleep(Slice);
             if (!Runtime.Current.IsSteady)
                 yield return null;
         }
         TitleHeld = Stopwatch.GetElapsedTime(from);
+        IsSettlingTitle = false;
     }
 
     /// <summary>
@@ -103,7 +190,10 @@ public static class ModeWarmup
     {
         if (Folder is null || ListFor(scene) is not { } list || !Begun.Add(list))
             return false;
+        var fromTitle = Recording == TitleList;
         Begin(Folder, list);
+        if (fromTitle)
+            KeepTitleListAs(Folder, list);
         return true;
     }
 
@@ -125,6 +215,32 @@ public static class ModeWarmup
         LastHeld = Stopwatch.GetElapsedTime(begunAt);
     }
 
+    /// <summary>
+    /// Loads every library that the game's own assemblies name, before the first list is played. The other cores
+    /// compile a list in the order it was recorded, and wait at a method whose library is not loaded yet until it is,
+    /// giving the whole list up after some seconds of such waiting: the title's list met the libraries that only the
+    /// code warm-up and an event's window load, and gave up before the title's later screens.
+    /// </summary>
+    private static void LoadReferences()
+    {
+        var own = AppDomain
+            .CurrentDomain.GetAssemblies()
+            .Where(assembly => assembly.GetName().Name!.StartsWith(nameof(Grimvex), StringComparison.Ordinal));
+        foreach (
+            var name in own.SelectMany(assembly => assembly.GetReferencedAssemblies()).DistinctBy(name => name.Name)
+        )
+        {
+            try
+            {
+                Assembly.Load(name);
+            }
+            catch (Exception error) when (error is IOException or BadImageFormatException)
+            {
+                // A library that cannot be loaded is not one that a list can wait for either.
+            }
+        }
+    }
+
     /// <summary>The methods compiled so far by every thread but the calling one.</summary>
     private static long CompiledElsewhere() =>
         JitInfo.GetCompiledMethodCount(currentThread: false) - JitInfo.GetCompiledMethodCount(currentThread: true);
@@ -133,6 +249,7 @@ public static class ModeWarmup
     {
         if (rootSet != folder)
         {
+            LoadReferences();
             ProfileOptimization.SetProfileRoot(folder);
             rootSet = folder;
         }

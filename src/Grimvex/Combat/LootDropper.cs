@@ -23,6 +23,15 @@ public sealed record LootDrop
 /// <summary>Scatters pickups, once, when the damageable beside it dies.</summary>
 public sealed class LootDropper : Component
 {
+    // Made as the component is copied, so that coming in and listening allocates nothing.
+    [Transient]
+    private readonly EventMessenger.EventDelegate<DamageResultEvent> onDamageResult;
+
+    public LootDropper()
+    {
+        onDamageResult = OnDamageResult;
+    }
+
     private readonly Subscriptions subscriptions = new();
     private IDamageable? damageable;
     private bool hasSpawnedDrops;
@@ -38,7 +47,7 @@ public sealed class LootDropper : Component
 
     protected override void OnCreate() => damageable = Get<IDamageable>();
 
-    protected override void OnEnable() => subscriptions.Add<DamageResultEvent>(OnDamageResult, damageable);
+    protected override void OnEnable() => subscriptions.Add(onDamageResult, damageable);
 
     protected override void OnDisable() => subscriptions.Clear();
 

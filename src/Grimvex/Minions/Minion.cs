@@ -3,6 +3,7 @@ using Grimvex.Castles;
 using Grimvex.Castles.Maps;
 using Grimvex.Combat;
 using Grimvex.Engine;
+using Grimvex.Engine.Animation;
 using Grimvex.Engine.Audio;
 using Grimvex.Engine.Particles;
 using Grimvex.Engine.Physics;
@@ -108,8 +109,9 @@ public sealed partial class Minion : Component, ICenter
             if (value == State.Settle)
             {
                 Settled.Add(this);
-                // It stands now, and what it shows as it sings or bites has room to play in.
+                // It stands now, and what it shows as it sings or bites has room to play in, its clips their channels.
                 ParticleEmitter.ReserveRoomUnder(Transform);
+                PosePlayer.PrepareAllUnder(SceneObject);
             }
             Enter(value);
         }

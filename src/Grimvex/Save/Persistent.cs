@@ -212,6 +212,9 @@ public sealed class Persistent : Component
         // The stage records too, while the splash's cover is up: the title's conditions and screens ask whether a stage
         // is open, and reading all of them on the first such question stalled a frame for half a second.
         _ = GameSettings.Instance.StageDatabase;
+        // And the heroes' records and the event currencies' rates, which an event's window reads as it first opens.
+        _ = GameSettings.Instance.HeroDatabase;
+        _ = GameSettings.Instance.EventCurrencyConversionSettings;
         IsInitialLoadComplete = true;
         PostProcessLoadedData();
     }

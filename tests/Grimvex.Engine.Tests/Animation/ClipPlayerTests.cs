@@ -262,6 +262,57 @@ public class ClipPlayerTests : AnimationFixture
             (player.Transform.LocalPosition, player.Transform.LocalRotation, player.Transform.LocalScale);
     }
 
+    // What the figure's own code moves between its making and its first clip (a gun turned for a shot's spread, say)
+    // is where a clip's channels rest, whether they were made ahead or only as the clip is first shown.
+    [Fact]
+    public void AFigurePreparedAheadMakesNothingAsItFirstPlaysAndRestsAsIfItHadNot()
+    {
+        static ClipPlayer Figure() =>
+            new(
+                new ClipBuilder("hold", 1).Keys("", "sx/linear 1 2"),
+                new ClipBuilder("shoot", 1).Keys("", "x/linear 0 4 | rot/linear 0 90")
+            )
+            {
+                PlayOnEnable = false,
+            };
+        var (lazyBytes, aheadBytes) = (0L, 0L);
+        for (var round = 0; round < 2; round++)
+        {
+            var lazy = Place(Figure());
+            var ahead = Place(Figure());
+            ahead.PrepareAll();
+            var copied = SceneObject.Instantiate(ahead);
+            foreach (var figure in (ReadOnlySpan<ClipPlayer>)[lazy, ahead, copied])
+            {
+                figure.Transform.LocalPosition = new Vector3(7, 0, 0);
+                figure.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.5f);
+            }
+            lazyBytes = FirstShot(lazy);
+            aheadBytes = FirstShot(ahead);
+            FirstShot(copied);
+            Assert.Equal(Pose(lazy), Pose(ahead));
+            Assert.Equal(Pose(lazy), Pose(copied));
+            foreach (var figure in (ReadOnlySpan<ClipPlayer>)[lazy, ahead, copied])
+                figure.SetToSetupPose();
+            Assert.Equal((7, 0, 0), (X(lazy), X(ahead) - X(lazy), X(copied) - X(lazy)));
+            Assert.Equal(Pose(lazy), Pose(ahead));
+            Assert.Equal(Pose(lazy), Pose(copied));
+        }
+        Assert.True(lazyBytes > 0, "binding as the clip is first shown made nothing to compare with");
+        Assert.Equal(0, aheadBytes);
+
+        static long FirstShot(ClipPlayer player)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            player.Play("shoot");
+            player.Step(0.25f);
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        static (Vector3, Quaternion, Vector3) Pose(Component player) =>
+            (player.Transform.LocalPosition, player.Transform.LocalRotation, player.Transform.LocalScale);
+    }
+
     [Fact]
     public void TheStateAnimatorFollowsEndsAndBools()
     {

@@ -91,19 +91,24 @@ public class ParticleTests : DrawingFixture
         }
     }
 
-    // The room made ahead for a pool's copy holds every particle alive at once, with little to spare.
+    // The room made ahead for a pool's copy holds every particle alive at once, with little to spare; a short-lived
+    // stream at 60 Hz keeps one alive past its lifetime until the next step, and its owed fraction brings one more.
     [Theory]
     [InlineData(20f, 0f, 9f, false, 1f)]
     [InlineData(20f, 0f, 0.5f, true, 1f)]
     [InlineData(0f, 6f, 0.3f, false, 1f)]
     [InlineData(10f, 4f, 1.5f, true, 0.5f)]
     [InlineData(500f, 0f, 5f, true, 1f)]
+    [InlineData(22f, 0f, 0.18f, true, 1f, 1 / 60f, true)]
+    [InlineData(6f, 0f, 1f, true, 1f, 1 / 60f, true)]
     public void TheRoomForeseenHoldsTheMostParticlesAliveAtOnce(
         float rate,
         float burst,
         float lifetime,
         bool loop,
-        float duration
+        float duration,
+        float frame = 0.02f,
+        bool even = false
     )
     {
         var emitter = Place(
@@ -111,7 +116,7 @@ public class ParticleTests : DrawingFixture
             {
                 Rate = rate,
                 Bursts = burst > 0 ? [new((burst - 1, burst))] : [],
-                Lifetime = (lifetime / 2, lifetime),
+                Lifetime = (even ? lifetime : lifetime / 2, lifetime),
                 Loop = loop,
                 Duration = duration,
                 MaxParticles = 300,
@@ -119,9 +124,9 @@ public class ParticleTests : DrawingFixture
         );
         emitter.ReserveRoom();
         var most = 0;
-        for (var frame = 0; frame < 200; frame++)
+        for (var step = 0; step < 200; step++)
         {
-            Run(0.02f);
+            Engine.Frame(frame);
             most = Math.Max(most, emitter.ParticleCount);
         }
         Assert.InRange(emitter.MostAlive, most, Math.Max(most * 1.6, most + 2));

@@ -66,6 +66,39 @@ public class SortingTests : DrawingFixture
         AssertShows(Color.Blue, -5);
         red.SortingOrder = 1;
         AssertShows(Color.Red, -5);
+
+        // Left without a sprite, it is passed by until it has one again.
+        var sprite = red.Sprite;
+        red.Sprite = null;
+        AssertShows(Color.Blue, -5);
+        red.Sprite = sprite;
+        AssertShows(Color.Red, -5);
+    }
+
+    /// <summary>
+    /// A sprite that does nothing more than show, as most pieces of a figure, is drawn from what the world keeps of it:
+    /// each change of colour or style must reach that, and a style once given takes it back to drawing itself.
+    /// </summary>
+    [Fact]
+    public void APlainSpriteFollowsEachChangeOfColourAndStyle()
+    {
+        var box = Place(Box(Color.Red));
+        AssertShows(Color.Red);
+        box.Color = Color.Blue;
+        AssertShows(Color.Blue);
+        box.Cover = Color.Green;
+        AssertShows(Color.Green);
+        box.Cover = null;
+        AssertShows(Color.Blue);
+        box.Color = Color.White;
+        box.SetColor(MaterialProperties.ColorName, Color.Red);
+        AssertShows(Color.Red);
+
+        var other = Place(Box(Color.White), x: 2);
+        other.Material = new Material { Color = Color.Blue };
+        AssertShows(Color.Blue, 2);
+        other.Material = null;
+        AssertShows(Color.White, 2);
     }
 
     [Fact]

@@ -17,6 +17,15 @@ public sealed class FindingTests : IDisposable
 
     private sealed class Third : Component;
 
+    // Made and searched for by one test only, so that the search comes after the kinds that it asks were made.
+    private sealed class SoughtLate : Component;
+
+    private sealed class Unrelated : Component;
+
+    private sealed class FirstMember : Component;
+
+    private sealed class SecondMember : Component;
+
     [Fact]
     public void RootsKeepTheOrderInWhichTheyBecameRootsAsOthersComeAndGo()
     {
@@ -93,5 +102,59 @@ public sealed class FindingTests : IDisposable
         Assert.Same(outer, bottom.GetInParent<Marked>());
         bottom.Transform.SetParent(null);
         Assert.Null(bottom.GetInParent<IMarked>());
+    }
+
+    [Fact]
+    public void AFirstSearchForATypeMakesNothingInTheKindsItAsks()
+    {
+        var crowd = SceneObject.Create("crowd");
+        crowd.Add(new FirstMember());
+        crowd.Add(new SecondMember());
+        runtime.Frame(0.01);
+        Assert.NotNull(crowd.Get<SecondMember>());
+        // The type's own slot is made once by whoever searches for it first, here an object with nothing else of the
+        // crowd's but its transform.
+        var elsewhere = SceneObject.Create("elsewhere");
+        elsewhere.Add(new Unrelated());
+        Assert.Null(elsewhere.Get<SoughtLate>());
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Assert.Null(crowd.Get<SoughtLate>());
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        // And it is answered the same once learnt, as is what was learnt before.
+        Assert.Null(crowd.Get<SoughtLate>());
+        var late = crowd.Add(new SoughtLate());
+        Assert.Same(late, crowd.Get<SoughtLate>());
+        Assert.NotNull(crowd.Get<FirstMember>());
+    }
+
+    private interface ISoughtLate;
+
+    private sealed class SoughtLater : Component, ISoughtLate;
+
+    /// <summary>
+    /// A search for a type that nothing has looked for yet, in the middle of a night, asks every kind of component in
+    /// the scene and learns an answer for each: that allocates nothing, also for kinds that have answered many searches.
+    /// </summary>
+    [Fact]
+    public void AFirstSearchForATypeAllocatesNothing()
+    {
+        var root = SceneObject.Create("root");
+        root.Add(new Other());
+        root.AddChild("child").Add(new Third());
+        root.AddChild("marked").Add(new Marked());
+        root.AddChild("late").Add(new SoughtLater());
+        runtime.Frame(0.01);
+        // Kinds already know of some types, as a night's do.
+        Assert.Single(root.GetAllInChildren<IMarked>());
+        Assert.Null(root.GetInChildren<SpriteRenderer>());
+        var found = new List<ISoughtLate>(4);
+        // The search's own slot is made as any search first names its type; on an empty object it asks no kind.
+        Assert.Null(SceneObject.Create("empty").Get<ISoughtLate>());
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        root.CollectInChildren(found);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Single(found);
     }
 }

@@ -2,6 +2,7 @@ using Grimvex.Boot;
 using Grimvex.Modes;
 using Grimvex.Playtest.Driver;
 using Grimvex.Playtest.Players;
+using Grimvex.Save;
 using Grimvex.Tests.Support;
 
 namespace Grimvex.Tests.Boot;
@@ -32,6 +33,68 @@ public sealed class ModeWarmupTests
                 Assert.False(ModeWarmup.Enter(ModeScenes.RogueScene));
             },
             new GameOptions { CodeLists = folder }
+        );
+    }
+
+    [Fact]
+    public void TheTitlesListIsKeptForTheModeItLedToAndTheOneThatLedToTheLastModeIsPlayed()
+    {
+        using var lists = new TempFolder();
+        var folder = lists.Path;
+        string Kept(string name) => Path.Combine(folder, name + ".jitprofile");
+        Play.FromBoot(
+            game =>
+            {
+                game.OpenStage(1, ExpectedProgress.LoadoutAt(1));
+                Assert.Equal("campaign", ModeWarmup.LastMode(folder));
+                Assert.True(new FileInfo(Kept(ModeWarmup.TitleListOf("campaign"))).Length > 0);
+            },
+            new GameOptions { CodeLists = folder }
+        );
+
+        // As if the last title had led to a rogue run, with a list of its own.
+        var rogue = File.ReadAllBytes(Kept(ModeWarmup.TitleListOf("campaign")));
+        rogue[^1] ^= 1;
+        File.WriteAllBytes(Kept(ModeWarmup.TitleListOf("rogue")), rogue);
+        File.WriteAllText(Path.Combine(folder, "title.mode"), "rogue\n");
+        Play.FromBoot(
+            game =>
+            {
+                game.WaitForTitle();
+                Assert.Equal("title", ModeWarmup.Recording);
+                Assert.Equal(rogue, File.ReadAllBytes(Kept("title")));
+            },
+            new GameOptions { CodeLists = folder }
+        );
+
+        // Only a mode's own name names a list.
+        foreach (var kept in (string[])["../../startup", "title", ""])
+        {
+            File.WriteAllText(Path.Combine(folder, "title.mode"), kept);
+            Assert.Null(ModeWarmup.LastMode(folder));
+        }
+    }
+
+    [Fact]
+    public void TheCodeWarmupWaitsForTheSplashsEndWhichHoldsForItWhereListsAreKept()
+    {
+        using var lists = new TempFolder();
+        Play.FromBoot(
+            game =>
+            {
+                game.Until(() => Persistent.IsInitialLoadComplete);
+                // The emblem shows without the warm-up's threads beside it.
+                game.Seconds(1);
+                Assert.False(CodeWarmup.HasStarted);
+                game.Until(() => ModeWarmup.IsSettlingTitle);
+                Assert.True(CodeWarmup.HasStarted);
+                game.Until(() => !ModeWarmup.IsSettlingTitle, seconds: 10);
+                Assert.True(
+                    !CodeWarmup.IsWarming || ModeWarmup.TitleHeld >= TimeSpan.FromSeconds(3.9),
+                    $"the splash let go after {ModeWarmup.TitleHeld} with the warm-up still running"
+                );
+            },
+            new GameOptions { CodeLists = lists.Path }
         );
     }
 

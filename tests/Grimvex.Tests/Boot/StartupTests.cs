@@ -65,6 +65,20 @@ public sealed class StartupTests
         });
 
     [Fact]
+    public void WhatAnEventsWindowFirstReadsIsReadUnderTheSplashWithTheProgress() =>
+        Play.FromBoot(game =>
+        {
+            game.Until(() => Persistent.IsInitialLoadComplete);
+            var made = new List<string>();
+            void OnMade(string address, Type type, TimeSpan took) => made.Add(address);
+            AssetLibrary.Made += OnMade;
+            _ = GameSettings.Instance.HeroDatabase;
+            _ = GameSettings.Instance.EventCurrencyConversionSettings;
+            AssetLibrary.Made -= OnMade;
+            Assert.Empty(made);
+        });
+
+    [Fact]
     public void ADeveloperSceneInPlaceOfTheSplashFindsEverythingMadeFromItsFirstFrame() =>
         Play.BeforeLaunch(game =>
         {

@@ -108,7 +108,8 @@ internal static class EndlessBench
     private static bool IsCovered() =>
         IrisScreenTransition.IsTransitioning()
         || SkullWipe.Wipe is { } wipe && wipe.SceneObject.ActiveInHierarchy
-        || SceneLoader.Active.Name == LoadingScreen.SceneName;
+        || SceneLoader.Active.Name == LoadingScreen.SceneName
+        || LoadingScreen.IsCovering;
 
     private static bool IsFirstWaveUnderWay(int night) =>
         Game.Instance is { } game

@@ -64,7 +64,7 @@ internal sealed class FrameMeter(HeadlessGame game, FrameCauses? causes = null)
     public double Frame()
     {
         var sceneBefore = SceneLoader.Active;
-        var reading = IsReadingUnderSplash();
+        var reading = IsReadingUnderSplash() || LoadingScreen.IsCovering;
         var (allocatedBefore, collectionsBefore) = (Allocated(), GC.CollectionCount(2));
         causes?.Begin();
         var start = Stopwatch.GetTimestamp();
@@ -112,9 +112,13 @@ internal sealed class FrameMeter(HeadlessGame game, FrameCauses? causes = null)
         $"{hitch.Milliseconds:0} ms in \"{hitch.Scene}\" at {hitch.At:0.0} s, {hitch.IntoScene:0.0} s into it"
         + (causes is not null && hitch.Spent is { } spent ? $": {causes.Describe(spent)}" : "");
 
-    /// <summary>The splash reads the progress and the content under its black cover, as a loading screen would.</summary>
+    /// <summary>
+    /// The splash reads the progress and the content under its black cover, and at its end, its screen black, waits
+    /// for the code warm-up and the title's list, as a loading screen would.
+    /// </summary>
     private static bool IsReadingUnderSplash() =>
-        SceneLoader.Active.Name == BootScenes.SplashScene && !Persistent.IsInitialLoadComplete;
+        SceneLoader.Active.Name == BootScenes.SplashScene
+        && (!Persistent.IsInitialLoadComplete || ModeWarmup.IsSettlingTitle);
 
     private static bool IsLoading(Scene before) =>
         before.Name == LoadingScreen.SceneName

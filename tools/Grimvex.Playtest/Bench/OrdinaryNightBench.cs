@@ -34,21 +34,51 @@ internal static class OrdinaryNightBench
         game.StartStage(StageUid, ExpectedProgress.LoadoutAt(StageUid));
         var batches = new List<int>();
         var frames = 0;
+        long building = 0;
         game.FrameRunner = () =>
         {
             game.Runtime.Frame(1.0 / options.FramesPerSecond);
-            if (++frames % FramesBetweenDrawings == 0)
-                batches.Add(RenderWorld.Current.BuildFrame().BatchCount);
+            if (++frames % FramesBetweenDrawings != 0)
+                return;
+            var start = Stopwatch.GetTimestamp();
+            batches.Add(RenderWorld.Current.BuildFrame().BatchCount);
+            building += Stopwatch.GetTimestamp() - start;
         };
+        using var wait = new ProcessorWait();
+        var waitedBefore = wait.SoFar();
+        var (collectionsBefore, pausedBefore) = (GC.CollectionCount(0), GC.GetTotalPauseDuration());
+        var allocatedBefore = GC.GetTotalAllocatedBytes();
         var clock = Stopwatch.StartNew();
         var result = NightRun.Play(game, new GoodPlayer(game));
-        var speed = frames / (double)options.FramesPerSecond / clock.Elapsed.TotalSeconds;
+        var elapsed = clock.Elapsed;
+        var waited = wait.SoFar() - waitedBefore;
+        var (collections, paused) = (
+            GC.CollectionCount(0) - collectionsBefore,
+            GC.GetTotalPauseDuration() - pausedBefore
+        );
+        var allocated = GC.GetTotalAllocatedBytes() - allocatedBefore;
+        var played = frames / (double)options.FramesPerSecond;
+        var speed = played / elapsed.TotalSeconds;
         batches.Sort();
         var (median, most) = (batches[batches.Count / 2], batches[^1]);
         return (
             speed >= LeastSpeed && most <= MostBatches,
             $"an ordinary night ({StageUid}, {result}) plays at {speed:0} times real time, "
-                + $"in {median} batches a frame at the median and {most} at most ({AsTheGame.Describe()})"
+                + $"in {median} batches a frame at the median and {most} at most ({AsTheGame.Describe()}); "
+                + Waited(played, elapsed, waited)
+                + $"; building the batches took {Stopwatch.GetElapsedTime(0, building).TotalMicroseconds / batches.Count:0} µs "
+                + $"each time, {Stopwatch.GetElapsedTime(0, building) / elapsed:P0} of the night"
+                + $"; {allocated / frames:0} bytes a frame, {collections} collections pausing it {paused.TotalMilliseconds / elapsed.TotalMilliseconds:P1}"
         );
     }
+
+    /// <summary>
+    /// How long the game's thread waited for a processor that other work held, and how fast the night would have
+    /// played without that wait: on a loaded machine the first figure swings with the load and the second much less.
+    /// </summary>
+    private static string Waited(double played, TimeSpan elapsed, TimeSpan waited) =>
+        waited <= TimeSpan.Zero
+            ? "the processor wait is not known here"
+            : $"its thread waited {waited.TotalMilliseconds / elapsed.TotalMilliseconds:P0} of the night for a processor, "
+                + $"{played / (elapsed - waited).TotalSeconds:0} times real time without that";
 }

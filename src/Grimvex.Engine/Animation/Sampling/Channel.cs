@@ -40,6 +40,25 @@ internal abstract class Channel(Timeline first)
     /// <summary>The value that the object had before any clip touched it.</summary>
     protected float Rest { get; set; }
 
+    /// <summary>
+    /// Whether the channel was made ahead of the first clip that keys it being bound, and has still to take its rest
+    /// from the object as it stands then.
+    /// </summary>
+    public bool AwaitsRest { get; private set; }
+
+    /// <summary>Leaves the rest to be taken when a clip that keys the channel is first bound.</summary>
+    public void DeferRest() => AwaitsRest = true;
+
+    /// <summary>Takes the rest from the object as it stands now, as a channel made now would.</summary>
+    public void TakeRest()
+    {
+        AwaitsRest = false;
+        ReadRest();
+    }
+
+    /// <summary>Reads the rest from the object, as the channel did when it was made.</summary>
+    protected abstract void ReadRest();
+
     /// <summary>The attachment chosen; null stands for the one of the setup pose, and for any property that blends.</summary>
     protected virtual string? Label => null;
 
@@ -49,7 +68,7 @@ internal abstract class Channel(Timeline first)
     /// </summary>
     private protected void Renew(Timeline first)
     {
-        (blended, sum, total, isKeyed, returnsToRest) = (0, 0, 0, false, false);
+        (blended, sum, total, isKeyed, returnsToRest, AwaitsRest) = (0, 0, 0, false, false, false);
         (Index, Source, Written, Rest, isDiscrete) = (0, first, null, 0, first.IsDiscrete);
     }
 

@@ -14,8 +14,13 @@ internal sealed class ColorChannel : Channel
         : base(first)
     {
         this.owner = owner;
+        ReadRest();
+    }
+
+    protected override void ReadRest()
+    {
         var color = Color;
-        Rest = first.Property switch
+        Rest = Source.Property switch
         {
             PoseProperty.Red => color.R,
             PoseProperty.Green => color.G,
@@ -84,8 +89,10 @@ internal sealed class SwitchChannel : DiscreteChannel
     {
         this.target = target;
         this.bone = bone;
-        Rest = (bone?.Visible ?? target.Active) ? 1 : 0;
+        ReadRest();
     }
+
+    protected override void ReadRest() => Rest = (bone?.Visible ?? target.Active) ? 1 : 0;
 
     public override Skeleton? Look => bone?.Skeleton;
 
@@ -105,6 +112,9 @@ internal sealed class SwitchChannel : DiscreteChannel
 /// <summary>Chooses the piece that a slot shows.</summary>
 internal sealed class AttachmentChannel(Timeline first, Slot slot) : DiscreteChannel(first)
 {
+    // The rest is the setup pose's attachment, which the channel does not hold.
+    protected override void ReadRest() { }
+
     protected override bool WritesAlone(object sampler, float value, string? label) =>
         (label ?? Attachment.Default) == slot.ShownName;
 
@@ -120,8 +130,10 @@ internal sealed class CustomChannel : Channel
         : base(first)
     {
         this.target = target;
-        Rest = first.Custom!.Rest;
+        ReadRest();
     }
+
+    protected override void ReadRest() => Rest = Source.Custom!.Rest;
 
     protected override void Write(float value)
     {

@@ -166,6 +166,9 @@ internal sealed class PoseSampler
     {
         for (int i = 0; i < knownCount; i++)
         {
+            // One made ahead that no clip has keyed yet has nothing to put back.
+            if (known[i].AwaitsRest)
+                continue;
             known[i].Reset();
             if (!known[i].IsLive)
                 Live(i >> 6) &= ~(1UL << i);
@@ -238,10 +241,42 @@ internal sealed class PoseSampler
         var keys = mapped.Keys;
         for (int i = 0; i < keys.Length; i++)
         {
-            if (placeOf[keys[i]] == 0 && Create(root, clip, clip.Timelines[i]) is not null)
+            if (placeOf[keys[i]] is var place and > 0)
+            {
+                if (known[place - 1] is { AwaitsRest: true } ahead)
+                    ahead.TakeRest();
+            }
+            else if (Create(root, clip, clip.Timelines[i], reports: true) is not null)
                 placeOf[keys[i]] = checked((ushort)knownCount);
         }
         return keys;
+    }
+
+    /// <summary>Makes room for that many clips to be laid in one layer, as a fade through them all would.</summary>
+    public void ReserveLayer(int clips) => layer.EnsureCapacity(clips);
+
+    /// <summary>
+    /// Makes ahead what binding the clip makes, so that its first showing makes nothing: the plan's map, the room to
+    /// know it by, and a channel for each timeline that finds its object. Each channel takes its rest only when a clip
+    /// that keys it is bound, from the pose the figure holds then, as one made then would; what finds no object is
+    /// left for the binding to report.
+    /// </summary>
+    public void Prepare(Transform root, AnimationClip clip)
+    {
+        var mapped = plan.Map(clip);
+        if ((Bound(mapped.Number) & BoundBit(mapped.Number)) != 0)
+            return;
+        if (placeOf.Length < plan.Count)
+            Array.Resize(ref placeOf, plan.Count);
+        var keys = mapped.Keys;
+        for (int i = 0; i < keys.Length; i++)
+        {
+            if (placeOf[keys[i]] == 0 && Create(root, clip, clip.Timelines[i], reports: false) is { } made)
+            {
+                made.DeferRest();
+                placeOf[keys[i]] = checked((ushort)knownCount);
+            }
+        }
     }
 
     private ref ulong Bound(int clip)
@@ -315,14 +350,17 @@ internal sealed class PoseSampler
 
     private ref ulong Live(int word) => ref word == 0 ? ref firstLive : ref moreLive[word - 1];
 
-    private Channel? Create(Transform root, AnimationClip clip, Timeline timeline)
+    private Channel? Create(Transform root, AnimationClip clip, Timeline timeline, bool reports)
     {
         var channel = ChannelFactory.Create(timeline, root);
         if (channel is null)
-            AnimationFault.Report(
-                root,
-                $"The clip '{clip.Name}' finds no {timeline.Property} to key at '{timeline.Target}'."
-            );
+        {
+            if (reports)
+                AnimationFault.Report(
+                    root,
+                    $"The clip '{clip.Name}' finds no {timeline.Property} to key at '{timeline.Target}'."
+                );
+        }
         else
         {
             channel.Index = knownCount;

@@ -65,10 +65,16 @@ internal sealed class TransformChannel : Channel
         isPanel = transform is RectTransform;
         this.bone = bone;
         skeleton = bone?.Skeleton;
+        ReadRest();
+    }
+
+    protected override void ReadRest()
+    {
+        var transform = Moved;
         var restAngles = transform.LocalEulerAngles;
-        rest = first.Property == PoseProperty.Rotation ? restAngles : Position;
+        rest = Property == PoseProperty.Rotation ? restAngles : Position;
         turnsFlat = restAngles is { X: 0, Y: 0 };
-        Rest = first.Property switch
+        Rest = Property switch
         {
             PoseProperty.Rotation => restAngles.Z > 180 ? restAngles.Z - 360 : restAngles.Z,
             PoseProperty.ScaleX => transform.LocalScale.X,

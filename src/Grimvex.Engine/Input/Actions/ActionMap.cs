@@ -29,6 +29,8 @@ public sealed class ActionMap(string name, params InputAction[] actions)
             action.Disable();
     }
 
+    internal bool IsAtRest => Array.TrueForAll(actions, static action => action.IsAtRest);
+
     internal void Update(InputWorld input)
     {
         foreach (var action in actions)

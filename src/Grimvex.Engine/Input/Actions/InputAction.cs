@@ -35,10 +35,42 @@ public sealed class InputAction(string name, params InputBinding[] bindings)
 
     internal double? TimerEnd { get; set; }
 
-    public void Enable() => Enabled = true;
+    /// <summary>Counts the actions switched on or off, by any code, which may change what the next frame finds.</summary>
+    internal static int Switchings { get; private set; }
+
+    /// <summary>
+    /// Whether the last update left nothing to follow up: not under way, no binding in use or changed, no timer. While
+    /// the devices read the same, another update would change nothing and call no one, so the frame may leave it out:
+    /// every binding would read what it read, and its processors, given that reading again, give again what they gave.
+    /// </summary>
+    internal bool IsAtRest
+    {
+        get
+        {
+            if (WasPressedThisFrame || WasPerformedThisFrame || WasReleasedThisFrame)
+                return false;
+            if (!Enabled)
+                return true;
+            if (IsInProgress || driver is not null || TimerEnd is not null)
+                return false;
+            foreach (var binding in bindings)
+            {
+                if (binding.HasChanged)
+                    return false;
+            }
+            return true;
+        }
+    }
+
+    public void Enable()
+    {
+        Switchings++;
+        Enabled = true;
+    }
 
     public void Disable()
     {
+        Switchings++;
         Enabled = false;
         Cancel();
     }

@@ -22,6 +22,8 @@ public sealed class PlayerInput : Component
     public InputAction? FindAction(Guid id) =>
         Maps.Select(map => map.FindAction(id)).FirstOrDefault(action => action is not null);
 
+    internal bool IsAtRest => Maps.TrueForAll(static map => map.IsAtRest);
+
     internal void UpdateActions(InputWorld input)
     {
         try

@@ -228,7 +228,7 @@ internal sealed partial class ContactBook : IParts
                 Matrix.TurnAndCount(part);
                 break;
             case Stage.Join:
-                JoinRows(part);
+                Keep(part, joining: true);
                 break;
             case Stage.Count:
                 CountKept(part);
@@ -524,9 +524,12 @@ internal sealed partial class ContactBook : IParts
     /// was found of an overlap and where the earliest of a solid touch. Matches them with the
     /// last step's pairs of the same older colliders, which are in the same order, marking those that are new and
     /// noting the overlaps that ended, and marks those that can wait in their crowd as the step began. Notes where the
-    /// pairs of each of the run's older colliders begin, for the next step to match its own with.
+    /// pairs of each of the run's older colliders begin, for the next step to match its own with. While the matrix
+    /// holds the crowd's pairs, a row with no contact from the lists is kept straight from its bits, which hold each
+    /// pair once, as found at the step's start; only the other rows are written out in order first
+    /// (<see cref="JoinRow"/>).
     /// </summary>
-    private void Keep(int run)
+    private void Keep(int run, bool joining = false)
     {
         var (from, end) = (olderStarts[runStarts[run]], olderStarts[runStarts[run + 1]]);
         var (at, count) = (keptStarts[run], kept[run]);
@@ -554,49 +557,115 @@ internal sealed partial class ContactBook : IParts
         ref var rowStarts = ref MemoryMarshal.GetReference(current.RowStarts.AsSpan(0, colliders));
         var (place, row, rowsEnd) = (at, runStarts[run], runStarts[run + 1]);
         var i = from;
-        // The inner loop keeps the pairs that need nothing else, and leaves the few others, whose overlaps of the last
-        // step ended before them or whose contacts repeat or began later, to the outer.
-        while (i < end)
+        var (joined, words) = (row, Matrix.Blocks);
+        var (firstRank, partCount) = (Matrix.FirstRank, Matrix.PartCount);
+        ref var partOf = ref MemoryMarshal.GetReference(Matrix.PlacesOfAlone(joining ? colliders : 0));
+        while (true)
         {
-            var (pair, isSolid, isFresh) = (0UL, false, false);
-            for (; i < end; i++, place++)
+            var stretchEnd = end;
+            if (joining)
             {
-                var contact = Unsafe.Add(ref contacts, i);
-                var key = contact >> width;
-                var (older, younger) = ((int)(key >> shift), (int)(key >> 1) & youngerMask);
-                isSolid = (key & 1) != 0;
-                pair = ContactKey.Of(Unsafe.Add(ref serials, older), Unsafe.Add(ref serials, younger), isSolid);
-                for (; row <= older; row++)
-                    Unsafe.Add(ref rowStarts, row) = place;
+                // The rows whose pairs are all bits: in the order of the younger, none repeated or begun later, none
+                // solid, and each with the rank that the sweep gave it.
+                for (; joined < rowsEnd && listRows[joined] == listRows[joined + 1]; joined++)
+                {
+                    for (; row <= joined; row++)
+                        Unsafe.Add(ref rowStarts, row) = place;
+                    var (serial, tag) = (Unsafe.Add(ref serials, joined), Unsafe.Add(ref tags, joined));
+                    var bitsFound = Matrix.FoundRow(joined, words);
+                    var bitsTurned = Matrix.TurnedRow(joined, words);
+                    var ownPart = Unsafe.Add(ref partOf, joined);
+                    var firstWord = joined >> 6;
+                    for (var word = firstWord; word < words; word++)
+                    {
+                        var bits = bitsFound[word] | bitsTurned[word];
+                        if (word == firstWord)
+                            bits &= PairMatrix.AboveOf(joined);
+                        for (; bits != 0; bits &= bits - 1)
+                        {
+                            var younger = word * PairMatrix.Block + BitOperations.TrailingZeroCount(bits);
+                            var pair = ContactKey.Of(serial, Unsafe.Add(ref serials, younger), false);
+                            if (past < pair)
+                            {
+                                (before, endedCount) = NoteEnded(run, before, pair, endedCount);
+                                past = (uint)before < (uint)last.Length ? last[before] : ulong.MaxValue;
+                            }
+                            var isFresh = past != pair;
+                            if (!isFresh)
+                                past = (uint)++before < (uint)last.Length ? last[before] : ulong.MaxValue;
+                            var goesOn = !isFresh & tag != 0 & tag == Unsafe.Add(ref tags, younger);
+                            // The rank that the sweep gave the pair of lone parts, as the matrix works it out.
+                            var otherPart = Unsafe.Add(ref partOf, younger);
+                            var rank =
+                                firstRank + Math.Min(ownPart, otherPart) * partCount + Math.Max(ownPart, otherPart);
+                            outKeys[place] = pair;
+                            Unsafe.Add(ref outKinds, place) = (byte)(
+                                goesOn ? Kind.Calm - 1 + tag : Unsafe.BitCast<bool, byte>(isFresh)
+                            );
+                            Unsafe.Add(ref outPairs, place) = new CrowdStay(joined, younger);
+                            Unsafe.Add(ref outFirst, place) = (int)((uint)rank & placeMask);
+                            place++;
+                        }
+                    }
+                    // Left clear for the next step, the words before the row's own too.
+                    bitsFound.Clear();
+                    bitsTurned.Clear();
+                }
+                if (joined == rowsEnd)
+                    break;
+                JoinRow(joined);
+                (i, stretchEnd) = (olderStarts[joined], olderStarts[joined + 1]);
+                joined++;
+            }
+            // The inner loop keeps the pairs that need nothing else, and leaves the few others, whose overlaps of the
+            // last step ended before them or whose contacts repeat or began later, to the outer.
+            while (i < stretchEnd)
+            {
+                var (pair, isSolid, isFresh) = (0UL, false, false);
+                for (; i < stretchEnd; i++, place++)
+                {
+                    var contact = Unsafe.Add(ref contacts, i);
+                    var key = contact >> width;
+                    var (older, younger) = ((int)(key >> shift), (int)(key >> 1) & youngerMask);
+                    isSolid = (key & 1) != 0;
+                    pair = ContactKey.Of(Unsafe.Add(ref serials, older), Unsafe.Add(ref serials, younger), isSolid);
+                    for (; row <= older; row++)
+                        Unsafe.Add(ref rowStarts, row) = place;
+                    if (past < pair)
+                        break;
+                    isFresh = past != pair;
+                    if (!isFresh)
+                        past = (uint)++before < (uint)last.Length ? last[before] : ulong.MaxValue;
+                    // Tested all at once: nearly every pair in a crowd passes, and the rest follow no pattern.
+                    var tag = Unsafe.Add(ref tags, older);
+                    var goesOn = !isFresh & !isSolid & tag != 0 & tag == Unsafe.Add(ref tags, younger);
+                    outKeys[place] = pair;
+                    Unsafe.Add(ref outKinds, place) = (byte)(
+                        goesOn ? Kind.Calm - 1 + tag : Unsafe.BitCast<bool, byte>(isFresh)
+                    );
+                    Unsafe.Add(ref outPairs, place) = new CrowdStay(older, younger);
+                    Unsafe.Add(ref outFirst, place) = (int)(contact & placeMask);
+                    // Nearly every pair of a crowd was found once, as it stood at the step's start. No pair goes on into
+                    // the next run, whose contacts another thread may be writing while the matrix is joined.
+                    if (
+                        (contact & marked) != 0
+                        || i + 1 < stretchEnd && (Unsafe.Add(ref contacts, i + 1) ^ contact) < repeatBelow
+                    )
+                        break;
+                }
+                if (i == stretchEnd)
+                    break;
                 if (past < pair)
-                    break;
-                isFresh = past != pair;
-                if (!isFresh)
-                    past = (uint)++before < (uint)last.Length ? last[before] : ulong.MaxValue;
-                // Tested all at once: nearly every pair in a crowd passes, and the rest follow no pattern.
-                var tag = Unsafe.Add(ref tags, older);
-                var goesOn = !isFresh & !isSolid & tag != 0 & tag == Unsafe.Add(ref tags, younger);
-                outKeys[place] = pair;
-                Unsafe.Add(ref outKinds, place) = (byte)(
-                    goesOn ? Kind.Calm - 1 + tag : Unsafe.BitCast<bool, byte>(isFresh)
-                );
-                Unsafe.Add(ref outPairs, place) = new CrowdStay(older, younger);
-                Unsafe.Add(ref outFirst, place) = (int)(contact & placeMask);
-                // Nearly every pair of a crowd was found once, as it stood at the step's start. No pair goes on into
-                // the next run, whose contacts another thread may be writing while the matrix is joined.
-                if ((contact & marked) != 0 || i + 1 < end && (Unsafe.Add(ref contacts, i + 1) ^ contact) < repeatBelow)
-                    break;
+                {
+                    // Then the contact is kept again, after the last step's pairs below it are noted as ended.
+                    (before, endedCount) = NoteEnded(run, before, pair, endedCount);
+                    past = (uint)before < (uint)last.Length ? last[before] : ulong.MaxValue;
+                }
+                else
+                    (i, place) = (KeepRepeated(i, stretchEnd, place, isSolid, isFresh), place + 1);
             }
-            if (i == end)
+            if (!joining)
                 break;
-            if (past < pair)
-            {
-                // Then the contact is kept again, after the last step's pairs below it are noted as ended.
-                (before, endedCount) = NoteEnded(run, before, pair, endedCount);
-                past = (uint)before < (uint)last.Length ? last[before] : ulong.MaxValue;
-            }
-            else
-                (i, place) = (KeepRepeated(i, end, place, isSolid, isFresh), place + 1);
         }
         for (; row < rowsEnd; row++)
             Unsafe.Add(ref rowStarts, row) = at + count;

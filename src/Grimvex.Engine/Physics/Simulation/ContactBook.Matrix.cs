@@ -18,7 +18,7 @@ internal sealed partial class ContactBook
     /// Counts the matrix's pairs of each row, gives each row its place after the rows before it, with its contacts from
     /// the lists, cuts the rows into runs and counts the pairs that each run keeps, which only the lists' contacts can
     /// repeat. Gives the count of runs, whose rows are then written in order and kept as pairs in one go
-    /// (<see cref="JoinRows"/>).
+    /// (<see cref="Keep"/>).
     /// </summary>
     private int JoinMatrix(int colliders)
     {
@@ -62,42 +62,35 @@ internal sealed partial class ContactBook
     }
 
     /// <summary>
-    /// Writes the contacts of a run's rows in the order of the book: the matrix's pairs of each row, in order of the
-    /// younger, among that row's contacts from the lists, which no pair of the matrix repeats; and keeps them as pairs
-    /// there and then, while they are fresh in this thread's cache, which is what a pass of their own over all of them
-    /// after all the runs were written would do.
+    /// Writes the contacts of a row in the order of the book: the matrix's pairs of the row, in order of the younger,
+    /// among the row's contacts from the lists, which no pair of the matrix repeats.
     /// </summary>
-    private void JoinRows(int run)
+    private void JoinRow(int row)
     {
         var dealt = sorted.Span;
         var listed = listSorted.Span;
         var (width, shift) = (placeWidth, placeBits + 1);
         var words = Matrix.Blocks;
-        for (var row = runStarts[run]; row < runStarts[run + 1]; row++)
+        var at = olderStarts[row];
+        var (from, end) = (listRows[row], listRows[row + 1]);
+        var rowKey = (ulong)row << shift;
+        var first = row >> 6;
+        for (var word = first; word < words; word++)
         {
-            var at = olderStarts[row];
-            var (start, end) = (listRows[row], listRows[row + 1]);
-            var from = start;
-            var rowKey = (ulong)row << shift;
-            var first = row >> 6;
-            for (var word = first; word < words; word++)
+            var bits = Matrix.Take(row, word);
+            if (word == first)
+                bits &= PairMatrix.AboveOf(row);
+            for (; bits != 0; bits &= bits - 1)
             {
-                var bits = Matrix.Take(row, word);
-                if (word == first)
-                    bits &= PairMatrix.AboveOf(row);
-                for (; bits != 0; bits &= bits - 1)
-                {
-                    var younger = word * PairMatrix.Block + BitOperations.TrailingZeroCount(bits);
-                    var key = rowKey | (ulong)younger << 1;
-                    while (from < end && listed[from] >> width < key)
-                        dealt[at++] = listed[from++];
-                    dealt[at++] = key << width | (uint)Matrix.RankOf(row, younger);
-                }
+                var younger = word * PairMatrix.Block + BitOperations.TrailingZeroCount(bits);
+                var key = rowKey | (ulong)younger << 1;
+                while (from < end && listed[from] >> width < key)
+                    dealt[at++] = listed[from++];
+                dealt[at++] = key << width | (uint)Matrix.RankOf(row, younger);
             }
-            while (from < end)
-                dealt[at++] = listed[from++];
-            Matrix.ClearBefore(row);
         }
-        Keep(run);
+        while (from < end)
+            dealt[at++] = listed[from++];
+        Matrix.ClearBefore(row);
     }
 }

@@ -81,6 +81,18 @@ internal sealed class PairMatrix
         return firstRank + Math.Min(a, b) * partCount + Math.Max(a, b);
     }
 
+    /// <summary>The first rank of the sweep's contacts, and the row of ranks that each place in the order of edges takes.</summary>
+    public int FirstRank => firstRank;
+    public int PartCount => partCount;
+
+    /// <summary>For the first colliders, the places of their lone parts in the order of edges, as <see cref="RankOf"/> reads them.</summary>
+    public ReadOnlySpan<int> PlacesOfAlone(int colliders) => placeOfAlone.AsSpan(0, colliders);
+
+    /// <summary>The first words of a row of the bits the sweep set and of those turned into it, to be read and cleared at once.</summary>
+    public Span<ulong> FoundRow(int row, int words) => found.AsSpan(row * Stride, words);
+
+    public Span<ulong> TurnedRow(int row, int words) => turned.AsSpan(row * Stride, words);
+
     /// <summary>The number of blocks of rows, each turned by one part.</summary>
     public int Blocks => (Rows + Block - 1) / Block;
 

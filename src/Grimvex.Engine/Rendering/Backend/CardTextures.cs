@@ -24,10 +24,11 @@ internal sealed class CardTextures : IDisposable
     private long sceneSince;
     private bool isSettled = true;
     private bool hasReplaced;
-    private readonly GRContext card;
+    private readonly GRContext? card;
     private long now;
 
-    public CardTextures(GRContext card)
+    /// <param name="card">The card's context; null to keep the pieces in memory of their own, for drawing on the CPU.</param>
+    public CardTextures(GRContext? card)
     {
         this.card = card;
         AssetLibrary.Unloading += ForgetAll;
@@ -68,7 +69,7 @@ internal sealed class CardTextures : IDisposable
         if (!hasReplaced)
             return;
         hasReplaced = false;
-        card.PurgeUnlockedResources(scratchResourcesOnly: false);
+        card?.PurgeUnlockedResources(scratchResourcesOnly: false);
     }
 
     /// <summary>Each texture on the card, largest first: its name and size, and the pieces the card holds of it.</summary>
@@ -142,7 +143,7 @@ internal sealed class CardTextures : IDisposable
         }
         // The card's memory goes back to Skia's cache for reuse; what the scene does not need can go altogether.
         if (unused.Count > 0)
-            card.PurgeUnlockedResources(scratchResourcesOnly: false);
+            card?.PurgeUnlockedResources(scratchResourcesOnly: false);
         unused.Clear();
     }
 

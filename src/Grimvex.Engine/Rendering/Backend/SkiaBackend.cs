@@ -6,9 +6,9 @@ namespace Grimvex.Engine.Rendering.Backend;
 /// <summary>
 /// Submits draw lists to a Skia canvas, on the GPU or the CPU, with one call a batch. Given the card's context, it
 /// uploads the part of each texture that is drawn, lets the texture's pixels go, and keeps on the card what the
-/// present scene draws.
+/// present scene draws; made <see cref="KeepingPieces"/>, it does the same on the CPU with copies in memory.
 /// </summary>
-public sealed class SkiaBackend(GRContext? card = null) : IDisposable
+public sealed class SkiaBackend(GRContext? card = null, bool piecesInMemory = false) : IDisposable
 {
     /// <summary>Leans towards the larger mip level, as the GPU does, which keeps outlines crisp.</summary>
     private const float MipBias = 0.25f;
@@ -17,15 +17,26 @@ public sealed class SkiaBackend(GRContext? card = null) : IDisposable
     private readonly SKPaint inside = new() { BlendMode = SKBlendMode.SrcIn };
     private readonly SKPaint outside = new() { BlendMode = SKBlendMode.SrcOut };
 
-    private readonly CardTextures? onCard = card is null ? null : new CardTextures(card);
+    private readonly CardTextures? onCard = card is null && !piecesInMemory ? null : new CardTextures(card);
 
     // Textures whose pixels a card already holds, produced again only for a picture on the CPU.
     private readonly HashSet<Texture> alsoOnCard = [];
 
+    // Textures drawn from memory, for telling what their pixels take.
+    private readonly HashSet<Texture> fromMemory = [];
+
+    /// <summary>
+    /// A backend for drawing frame after frame on the CPU that keeps, as a card would, copies of only the parts of each
+    /// texture that the present scene draws, with smaller copies only where they are drawn small, and lets the
+    /// textures' own pixels go.
+    /// </summary>
+    public static SkiaBackend KeepingPieces() => new(piecesInMemory: true);
+
     public void Draw(DrawList list, SKCanvas canvas)
     {
         bool onGpu = canvas.Context is not null;
-        if (onGpu)
+        bool withPieces = onGpu || piecesInMemory;
+        if (withPieces)
             onCard?.BeginFrame(list);
         int saved = canvas.Save();
         foreach (ref readonly var command in list.Commands)
@@ -36,7 +47,7 @@ public sealed class SkiaBackend(GRContext? card = null) : IDisposable
                 ChangeState(command, canvas);
         }
         canvas.RestoreToCount(saved);
-        if (onGpu)
+        if (withPieces)
             onCard?.EndFrame();
     }
 
@@ -55,6 +66,23 @@ public sealed class SkiaBackend(GRContext? card = null) : IDisposable
 
     /// <summary>The textures that the card holds for this backend, for finding what its memory goes to.</summary>
     public string DescribeCard() => onCard?.Describe() ?? "";
+
+    /// <summary>The textures still held that this backend has drawn from memory, largest first, with their sizes.</summary>
+    public string DescribeMemory()
+    {
+        fromMemory.RemoveWhere(texture => !texture.Images.IsInMemory);
+        var held = fromMemory
+            .Select(texture => (texture, Bytes: texture.Images.MemoryBytes))
+            .OrderByDescending(held => held.Bytes)
+            .ToList();
+        return $"{held.Sum(item => item.Bytes) / 1024.0 / 1024:0.0} MB in {held.Count}: "
+            + string.Join(
+                "; ",
+                held.Select(item =>
+                    $"{item.texture.Name} {item.texture.Width}x{item.texture.Height} {item.Bytes / 1024.0 / 1024:0.00} MB"
+                )
+            );
+    }
 
     /// <summary>How many pieces of textures have been uploaded to a card so far, and how long ago the last was.</summary>
     public static (long Pieces, TimeSpan Since) Uploads => TextureImages.Uploads;
@@ -155,6 +183,34 @@ public sealed class SkiaBackend(GRContext? card = null) : IDisposable
         }
     }
 
+    // Each run of triangles that lies in one piece and wants one mip level of it is drawn from that level of the piece.
+    private void DrawFromPiecesInMemory(
+        SKCanvas canvas,
+        ReadOnlySpan<CardPiece> pieces,
+        Texture texture,
+        ReadOnlySpan<Vector2> positions,
+        ReadOnlySpan<Vector2> texels,
+        ReadOnlySpan<uint> colors,
+        ReadOnlySpan<ushort> indices
+    )
+    {
+        while (!indices.IsEmpty)
+        {
+            int piece = pieces.Length == 1 ? 0 : PieceOf(pieces, texture, texels, indices);
+            int level = texture.IsMipMapped ? MipLevel(positions, texels, indices) : 0;
+            int end = 3;
+            while (
+                end < indices.Length
+                && (pieces.Length == 1 || PieceOf(pieces, texture, texels, indices[end..]) == piece)
+                && (!texture.IsMipMapped || MipLevel(positions, texels, indices[end..]) == level)
+            )
+                end += 3;
+            paint.Shader = pieces[piece].AtLevel(level, texture.Repeats);
+            SkiaNative.DrawTriangles(canvas, paint, positions, texels, colors, indices[..end], whiteIsPlain: true);
+            indices = indices[end..];
+        }
+    }
+
     // The pieces cover every triangle that the frame draws; one outside the texture draws from any.
     private static int PieceOf(
         ReadOnlySpan<CardPiece> pieces,
@@ -181,6 +237,15 @@ public sealed class SkiaBackend(GRContext? card = null) : IDisposable
         paint.BlendMode = ToSkia(batch.Blend);
         SkiaNative.SetFill(paint, batch.Color);
 
+        if (batch.Texture is { } inMemoryTexture && !onGpu && piecesInMemory && onCard is not null)
+        {
+            var pieces = onCard.PiecesOf(inMemoryTexture);
+            if (!pieces.IsEmpty)
+            {
+                DrawFromPiecesInMemory(canvas, pieces, inMemoryTexture, positions, texels, colors, indices);
+                return;
+            }
+        }
         if (batch.Texture is { } onCardTexture && onGpu && onCard is not null)
         {
             var pieces = onCard.PiecesOf(onCardTexture);
@@ -202,6 +267,8 @@ public sealed class SkiaBackend(GRContext? card = null) : IDisposable
 
         if (batch.Texture.Images.IsOnCard)
             alsoOnCard.Add(batch.Texture);
+        else
+            fromMemory.Add(batch.Texture);
 
         // On the CPU, Skia ignores mip maps for triangles, so each run that needs one level is drawn by itself.
         while (!indices.IsEmpty)

@@ -8,16 +8,25 @@ internal static partial class SkiaNative
 {
     private const string Library = "libSkiaSharp";
 
+    private const uint White = 0xFFFFFFFF;
+
     /// <summary>Draws triangles whose colours multiply the paint's shader. Without texels they are plain colour.</summary>
+    /// <param name="whiteIsPlain">
+    /// Whether a textured run all in white is drawn without its colours: white multiplies the texture by one, and on
+    /// the CPU that saves about a third of each pixel's work, though the sums round differently (by up to 3 in 255).
+    /// </param>
     public static void DrawTriangles(
         SKCanvas canvas,
         SKPaint paint,
         ReadOnlySpan<Vector2> positions,
         ReadOnlySpan<Vector2> texels,
         ReadOnlySpan<uint> colors,
-        ReadOnlySpan<ushort> indices
+        ReadOnlySpan<ushort> indices,
+        bool whiteIsPlain = false
     )
     {
+        if (whiteIsPlain && !texels.IsEmpty && colors.IndexOfAnyExcept(White) < 0)
+            colors = [];
         nint vertices = MakeVertices(
             SKVertexMode.Triangles,
             positions.Length,

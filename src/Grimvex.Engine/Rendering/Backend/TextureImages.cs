@@ -39,10 +39,27 @@ internal sealed class TextureImages(Texture texture) : IDisposable
     /// <summary>Whether a copy on a graphics card stands in for the pixels.</summary>
     public bool IsOnCard => onCard.Count > 0;
 
+    /// <summary>Whether any level of the pixels is held for drawing on the CPU.</summary>
+    public bool IsInMemory => levels[0] is not null;
+
+    /// <summary>What the levels held for drawing on the CPU take.</summary>
+    public long MemoryBytes
+    {
+        get
+        {
+            long bytes = 0;
+            foreach (var level in levels)
+                bytes += level is null ? 0 : (long)level.Info.BytesSize;
+            return bytes;
+        }
+    }
+
     /// <summary>About what the card's copy takes: its pieces' pixels, and a third more for smaller copies.</summary>
     public long CardBytes =>
         onCard.Sum(piece =>
-            (long)piece.Area.Width * piece.Area.Height * texture.PixelBytes * (piece.HasMips ? 4 : 3) / 3
+            card is null
+                ? piece.MemoryBytes
+                : (long)piece.Area.Width * piece.Area.Height * texture.PixelBytes * (piece.HasMips ? 4 : 3) / 3
         );
 
     /// <summary>The areas of the texture that the card holds, each with whether it has its smaller copies.</summary>
@@ -51,7 +68,8 @@ internal sealed class TextureImages(Texture texture) : IDisposable
     private SKSamplingOptions Sampling => texture.IsMipMapped ? Trilinear : Bilinear;
 
     /// <summary>
-    /// The pieces for drawing the needed areas with this card, or none for drawing from memory. The card holds copies
+    /// The pieces for drawing the needed areas with this card (or, without one, from copies in memory of their own,
+    /// which the CPU draws from as it would from a card), or none for drawing from the texture's pixels. The card holds copies
     /// of the parts of the texture drawn so far (all of one that repeats), after which the texture may let go of its
     /// pixels; an area beyond them has the part that grows to cover it made again. Pixels that are written to are
     /// drawn from memory, since each change would mean a new upload anyway.
@@ -63,7 +81,7 @@ internal sealed class TextureImages(Texture texture) : IDisposable
     /// </param>
     /// <param name="replaced">Whether an older copy was let go, whose memory the card may now hand back.</param>
     public ReadOnlySpan<CardPiece> OnCard(
-        GRContext context,
+        GRContext? context,
         ReadOnlySpan<SKRectI> needed,
         ReadOnlySpan<SKRectI> shrunk,
         out bool replaced
@@ -187,7 +205,7 @@ internal sealed class TextureImages(Texture texture) : IDisposable
         card = null;
     }
 
-    private static SKImage Halve(SKImage image)
+    internal static SKImage Halve(SKImage image)
     {
         var layout = image.Info.WithSize(Math.Max(1, image.Width / 2), Math.Max(1, image.Height / 2));
         using var surface = SKSurface.Create(layout);
@@ -215,7 +233,7 @@ internal sealed class TextureImages(Texture texture) : IDisposable
 
     // Each area that no piece holds yet, through memory of Skia's own, which it frees once the card has the pixels,
     // rather than the texture's; the pixels are produced once for them all.
-    private bool Upload(GRContext context, ReadOnlySpan<SKRectI> shrunk)
+    private bool Upload(GRContext? context, ReadOnlySpan<SKRectI> shrunk)
     {
         SKBitmap? bitmap = null;
         SKImage? pixels = null;
@@ -232,13 +250,27 @@ internal sealed class TextureImages(Texture texture) : IDisposable
                     bitmap.SetImmutable();
                     pixels = SKImage.FromBitmap(bitmap);
                 }
-                using var part = area.Size == pixels.Info.Size ? null : pixels.Subset(area);
                 var withMips = Meets(area, shrunk) || Meets(area, CollectionsMarshal.AsSpan(mipped));
-                var image = (part ?? pixels).ToTextureImage(context, withMips);
+                SKImage? image;
+                if (context is null)
+                {
+                    // Rows of the piece's own width: a copy of the page's part would keep the page's rows whole.
+                    using var whole = bitmap!.PeekPixels();
+                    using var own = new SKBitmap(whole.Info.WithSize(area.Width, area.Height));
+                    if (!whole.ReadPixels(own.Info, own.GetPixels(), own.RowBytes, area.Left, area.Top))
+                        return false;
+                    own.SetImmutable();
+                    image = SKImage.FromBitmap(own);
+                }
+                else
+                {
+                    using var part = area.Size == pixels.Info.Size ? null : pixels.Subset(area);
+                    image = (part ?? pixels).ToTextureImage(context, withMips);
+                }
                 if (image is null)
                     return false;
                 var wrap = texture.Repeats ? SKShaderTileMode.Repeat : SKShaderTileMode.Clamp;
-                var sampling = withMips ? Trilinear : Bilinear;
+                var sampling = withMips && context is not null ? Trilinear : Bilinear;
                 var shader = image.ToShader(wrap, wrap, sampling, SKMatrix.CreateTranslation(area.Left, area.Top));
                 onCard.Add(new CardPiece(area, image, shader, withMips));
                 Interlocked.Increment(ref uploads);
@@ -277,8 +309,48 @@ internal sealed class TextureImages(Texture texture) : IDisposable
 /// </summary>
 internal sealed record CardPiece(SKRectI Area, SKImage Image, SKShader Shader, bool HasMips) : IDisposable
 {
+    private static readonly SKSamplingOptions Bilinear = new(SKFilterMode.Linear, SKMipmapMode.None);
+
+    // For a piece in memory: each smaller copy, as the CPU first draws it, and a shader that draws it at full size.
+    private SKImage?[]? levels;
+    private SKShader?[]? levelShaders;
+
+    /// <summary>What the piece and its smaller copies take in memory, for a piece that is not on a card.</summary>
+    public long MemoryBytes => Image.Info.BytesSize64 + (levels?.Sum(level => level?.Info.BytesSize64 ?? 0) ?? 0);
+
+    /// <summary>The shader that draws a piece in memory from one of its smaller copies; level 0 is the piece itself.</summary>
+    public SKShader AtLevel(int level, bool repeats)
+    {
+        if (level == 0)
+            return Shader;
+        levelShaders ??= new SKShader?[TextureImages.MaxLevel + 1];
+        if (levelShaders[level] is { } made)
+            return made;
+        var image = Level(level);
+        var wrap = repeats ? SKShaderTileMode.Repeat : SKShaderTileMode.Clamp;
+        var toTexture = SKMatrix.CreateScaleTranslation(
+            (float)Area.Width / image.Width,
+            (float)Area.Height / image.Height,
+            Area.Left,
+            Area.Top
+        );
+        return levelShaders[level] = image.ToShader(wrap, wrap, Bilinear, toTexture);
+    }
+
+    private SKImage Level(int level)
+    {
+        if (level == 0)
+            return Image;
+        levels ??= new SKImage?[TextureImages.MaxLevel + 1];
+        return levels[level] ??= TextureImages.Halve(Level(level - 1));
+    }
+
     public void Dispose()
     {
+        foreach (var shader in levelShaders ?? [])
+            shader?.Dispose();
+        foreach (var level in levels ?? [])
+            level?.Dispose();
         Shader.Dispose();
         Image.Dispose();
     }

@@ -22,8 +22,16 @@ public class ElementHostBase : ElementReceiver
     {
         StatusEffectManager = Get<StatusEffectManager>();
         NeedsUpdate = replaceDelayTimer > 0 || !UpdateIsFrom(typeof(ElementHostBase));
+        MakeParticleLists();
+    }
+
+    protected override void OnMadeAhead() => MakeParticleLists();
+
+    /// <summary>An empty list for each element's particles, unless made ahead.</summary>
+    private void MakeParticleLists()
+    {
         foreach (var data in ElementDatas)
-            ActiveParticlesByElement[data.TypeName] = [];
+            ActiveParticlesByElement.TryAdd(data.TypeName, []);
     }
 
     protected override void OnUpdate()

@@ -9,6 +9,15 @@ namespace Grimvex.Combat.Feedback;
 /// <summary>Pops up what each solid hit on the damageable beside it took. Hits in quick succession are added up.</summary>
 public sealed class DamageNumbers : Component
 {
+    // Made as the component is copied, so that coming in and listening allocates nothing.
+    [Transient]
+    private readonly EventMessenger.EventDelegate<DamageResultEvent> onDamageResult;
+
+    public DamageNumbers()
+    {
+        onDamageResult = OnDamageResult;
+    }
+
     private const float QuietSeconds = 0.3f;
     private const float TrickleSeconds = 1;
     private const float Scatter = 0.35f;
@@ -28,7 +37,7 @@ public sealed class DamageNumbers : Component
     protected override void OnCreate() => damageable = Get<IDamageable>();
 
     /// <summary>Hears only the hits on its own damageable, so that a crowd's hits do not each call every hero's numbers.</summary>
-    protected override void OnEnable() => subscriptions.Add<DamageResultEvent>(OnDamageResult, damageable);
+    protected override void OnEnable() => subscriptions.Add(onDamageResult, damageable);
 
     protected override void OnDisable() => subscriptions.Clear();
 

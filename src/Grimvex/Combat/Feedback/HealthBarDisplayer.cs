@@ -12,6 +12,27 @@ namespace Grimvex.Combat.Feedback;
 /// <summary>Keeps a health bar over the damageable beside it for a moment after each hit or heal.</summary>
 public class HealthBarDisplayer : Component
 {
+    // Made as the component is copied, so that coming in and listening allocates nothing.
+    [Transient]
+    private readonly EventMessenger.EventDelegate<DamageResultEvent> onDamageResult;
+
+    [Transient]
+    private readonly EventMessenger.EventDelegate<HealResultEvent> onHealResult;
+
+    [Transient]
+    private readonly EventMessenger.EventDelegate<DamageableWillDieEvent> onWillDie;
+
+    [Transient]
+    private readonly EventMessenger.EventDelegate<GamePrefsChangedEvent> onPrefsChanged;
+
+    public HealthBarDisplayer()
+    {
+        onDamageResult = OnDamageResult;
+        onHealResult = OnHealResult;
+        onWillDie = OnWillDie;
+        onPrefsChanged = OnPrefsChanged;
+    }
+
     private readonly Subscriptions subscriptions = new();
     private IDamageable damageable = null!;
     private IShieldHolder? shieldHolder;
@@ -41,10 +62,10 @@ public class HealthBarDisplayer : Component
     {
         // News of its shield is addressed to the holder too, so a holder that is the damageable itself needs no more.
         var key = shieldHolder is null || ReferenceEquals(shieldHolder, damageable) ? damageable : null;
-        subscriptions.Add<DamageResultEvent>(OnDamageResult, key);
-        subscriptions.Add<HealResultEvent>(OnHealResult, key);
-        subscriptions.Add<DamageableWillDieEvent>(OnWillDie, key);
-        subscriptions.Add<GamePrefsChangedEvent>(OnPrefsChanged);
+        subscriptions.Add(onDamageResult, key);
+        subscriptions.Add(onHealResult, key);
+        subscriptions.Add(onWillDie, key);
+        subscriptions.Add(onPrefsChanged);
         if (ShowAlways)
             Show();
     }

@@ -9,6 +9,15 @@ namespace Grimvex.Combat.Feedback;
 /// <summary>Covers the renderers of the damageable beside it with a colour for a moment whenever it is hurt.</summary>
 public sealed class HitFlashEffect : Component
 {
+    // Made as the component is copied, so that coming in and listening allocates nothing.
+    [Transient]
+    private readonly EventMessenger.EventDelegate<DamageResultEvent> onDamageResult;
+
+    public HitFlashEffect()
+    {
+        onDamageResult = OnDamageResult;
+    }
+
     /// <summary>Burns and beams hurt a little in every frame, and at full strength would white their victim out.</summary>
     private const float GrazeStrength = 0.25f;
     private const float GrazeDamage = 1;
@@ -48,7 +57,7 @@ public sealed class HitFlashEffect : Component
 
     protected override void OnEnable()
     {
-        subscriptions.Add<DamageResultEvent>(OnDamageResult, damageable);
+        subscriptions.Add(onDamageResult, damageable);
         NeedsUpdate = IsFlashing;
     }
 

@@ -6,6 +6,15 @@ namespace Grimvex.Combat.StatusEffects;
 /// <summary>Holds, merges and ticks the status effects of the damageable beside it, and ends them when it dies.</summary>
 public sealed class StatusEffectManager : Component
 {
+    // Made as the component is copied, so that coming in and listening allocates nothing.
+    [Transient]
+    private readonly EventMessenger.EventDelegate<DamageableDiedEvent> onDied;
+
+    public StatusEffectManager()
+    {
+        onDied = OnDied;
+    }
+
     private readonly List<StatusEffect> effects = [];
 
     // The list's count, kept here too: most managers hold no effect, and are not updated while they hold none, nor
@@ -61,7 +70,7 @@ public sealed class StatusEffectManager : Component
     protected override void OnCreate()
     {
         Owner = Get<IDamageable>();
-        subscriptions.Add<DamageableDiedEvent>(OnDied, Owner);
+        subscriptions.Add(onDied, Owner);
         NeedsUpdate = AnyTicks();
     }
 

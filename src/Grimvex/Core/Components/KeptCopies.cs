@@ -1,4 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
+using Grimvex.Engine.Animation;
+using Grimvex.Engine.Particles;
 using Grimvex.Engine.Scenes;
 
 namespace Grimvex.Core.Components;
@@ -22,6 +24,29 @@ public sealed class KeptCopies<T>
         if (!byTemplate.TryGetValue(template, out var kept))
             byTemplate[template] = kept = new();
         kept.Push(copy);
+    }
+
+    /// <summary>
+    /// Makes that many copies of the template ahead and keeps them hidden, each told by <paramref name="adopt"/> which
+    /// template it is kept for, with room made for its particles and the channels of its clips: what places something
+    /// that will use them calls this, so that its first use in the middle of a night makes nothing.
+    /// </summary>
+    public void Stock(SceneObject template, int count, Action<T, SceneObject> adopt)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            var made = SceneObject.Instantiate(template);
+            made.SetActive(false);
+            if (made.Get<T>() is not { } copy)
+            {
+                made.Destroy();
+                return;
+            }
+            adopt(copy, template);
+            ParticleEmitter.ReserveRoomUnder(made.Transform);
+            PosePlayer.PrepareAllUnder(made);
+            Keep(template, copy);
+        }
     }
 
     /// <summary>

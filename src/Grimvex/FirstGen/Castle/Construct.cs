@@ -4,6 +4,7 @@ using Grimvex.Battle.Scenery;
 using Grimvex.Castles;
 using Grimvex.Castles.Animators;
 using Grimvex.Engine;
+using Grimvex.Engine.Animation;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Particles;
 using Grimvex.Engine.Scenes;
@@ -88,7 +89,9 @@ public sealed partial class Construct : Component, IComparable<Construct>, IOlde
     public void Place()
     {
         StandOnOrigin();
+        // Placed, it makes room for what it shows, and its clips their channels, as it is set down.
         ParticleEmitter.ReserveRoomUnder(Transform);
+        PosePlayer.PrepareAllUnder(SceneObject);
         if (Occupies)
         {
             Castle.Occupy(Origin, this);

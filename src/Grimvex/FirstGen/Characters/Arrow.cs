@@ -49,6 +49,10 @@ public sealed class Arrow : Component
         return made;
     }
 
+    /// <summary>Makes that many arrows of the template ahead, put away to be shot: an archer that is made needs its own.</summary>
+    public static void Stock(SceneObject template, int count) =>
+        Landed.Stock(template, count, static (arrow, from) => arrow.shotFrom = from);
+
     public void Fire(SceneObject target, SceneObject firer, int facing)
     {
         var angles = Transform.EulerAngles;

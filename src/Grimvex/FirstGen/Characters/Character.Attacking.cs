@@ -79,6 +79,18 @@ public sealed partial class Character
             Audio.PlayCharacterAttack(Kind);
     }
 
+    /// <summary>
+    /// Puts away ahead the arrow or grenade that the character's kind sends, one for each such character made: an
+    /// arrow lands and a grenade goes off before the next is let go.
+    /// </summary>
+    public void StockWhatItSends()
+    {
+        if (Vals is { ArcherArrow: not null })
+            Arrow.Stock(Protos.Arrow, 1);
+        if (Vals?.GrenadeProto is { } grenade)
+            Grenade.Stock(grenade, 1);
+    }
+
     private void ShootArrow(Attackable target)
     {
         if (Vals is not { ArcherArrow: { } nock })

@@ -94,6 +94,7 @@ public static class CharacterPool
         // no channels in the middle of a night.
         foreach (var player in made.GetAllInChildren<ClipPlayer>(includeInactive: true))
             player.BindAll();
+        character.StockWhatItSends();
         // The snapshot holds the link to the pool, so that setting the character back keeps it.
         var life = new CharacterLife(template);
         character.KeepFor(life);

@@ -24,6 +24,9 @@ public sealed class Projectile : Component, ITriggerEnter, ITriggerStay, ICollis
     private const float RandomAimReach = 3;
     private const float DeathParticleZ = -3;
 
+    /// <summary>Room for as many characters as a crowd piles into the place where a shot starts.</summary>
+    private const int StruckAtOnce = 16;
+
     private static readonly Color FrenzyColor = new(1, 0, 0, 0.725f);
     private static readonly LayerMask EnemyLayers = LayerMask.Of(Layers.Enemy);
     private static readonly LayerMask HackedLayers = LayerMask.Of(Layers.Trap, Layers.Minion);
@@ -99,6 +102,17 @@ public sealed class Projectile : Component, ITriggerEnter, ITriggerStay, ICollis
         return shot;
     }
 
+    /// <summary>
+    /// Makes that many trooper shots of the template ahead, put away to be fired, each with what its firing reads: a
+    /// trooper that is placed needs as many as it can have out at once.
+    /// </summary>
+    public static void Stock(SceneObject template, int count) => Spent.Stock(template, count, static (shot, from) =>
+        {
+            shot.firedFrom = from;
+            shot.modelRenderers ??= shot.BulletModel?.GetAllInChildren<Renderer>();
+            shot.overlaps.EnsureCapacity(StruckAtOnce);
+        });
+
     /// <summary>Tints the shot's model, as a trooper's frenzy does.</summary>
     public void TintModel(Color color)
     {
@@ -165,7 +179,9 @@ public sealed class Projectile : Component, ITriggerEnter, ITriggerStay, ICollis
     protected override void OnStart()
     {
         CapsuleCollider = Get<CapsuleCollider>();
-        StrikeWhatItStartsIn();
+        // A shot made ahead and fired for the first time strikes at its first step, as one fired again does.
+        if (!awaitsFirstStep)
+            StrikeWhatItStartsIn();
     }
 
     private void StrikeWhatItStartsIn()

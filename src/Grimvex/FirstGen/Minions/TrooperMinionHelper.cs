@@ -190,7 +190,27 @@ public sealed partial class TrooperMinionHelper : Component, IFrenzyFirer
         NeedsAfterFrame = true;
     }
 
-    protected override void OnStart() => minion = Get<Minion>();
+    protected override void OnStart()
+    {
+        minion = Get<Minion>();
+        if (ProjectileObj is { } shot)
+            Projectile.Stock(shot, MostShotsOut);
+    }
+
+    /// <summary>
+    /// The most shots it can have out at once: its fastest fire, a frenzy's if it may break into one, for as long as a
+    /// shot flies its range, and one more.
+    /// </summary>
+    private int MostShotsOut
+    {
+        get
+        {
+            var fastest = AllowFrenzy && FrenzyRateOfFire > 0 ? FrenzyRateOfFire : minion?.AtkDelay ?? 0;
+            if (fastest <= 0 || ProjectileSpeed <= 0)
+                return 1;
+            return (int)MathF.Ceiling(ProjectileRange / ProjectileSpeed / fastest) + 1;
+        }
+    }
 
     protected override void OnEnable()
     {

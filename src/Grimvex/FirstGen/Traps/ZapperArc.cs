@@ -41,21 +41,8 @@ public sealed class ZapperArc : Component
     }
 
     /// <summary>Makes that many arcs of the template ahead, put away to be struck: a zapper that is placed needs its chain's.</summary>
-    public static void Stock(SceneObject template, int count)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            var made = SceneObject.Instantiate(template);
-            made.SetActive(false);
-            if (made.Get<ZapperArc>() is not { } arc)
-            {
-                made.Destroy();
-                return;
-            }
-            arc.struckFrom = template;
-            Faded.Keep(template, arc);
-        }
-    }
+    public static void Stock(SceneObject template, int count) =>
+        Faded.Stock(template, count, static (arc, from) => arc.struckFrom = from);
 
     protected override void OnCreate() => clips = GetInChildren<ClipPlayer>(includeInactive: true);
 

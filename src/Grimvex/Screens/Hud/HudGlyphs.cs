@@ -12,6 +12,9 @@ namespace Grimvex.Screens.Hud;
 /// </summary>
 public static class HudGlyphs
 {
+    /// <summary>How much a control swells under the pointer, which its words are rasterised ahead up to as well.</summary>
+    public const float SwellUnderPointer = 1.05f;
+
     /// <summary>The alarm banner's line that the princess is taken.</summary>
     public static void RasteriseAhead(InGameScreenMessage message)
     {
@@ -19,15 +22,23 @@ public static class HudGlyphs
         banner.RasteriseAhead(Localizer.Translate(Game.PrincessReleasedTerm), PixelsPerUnit(banner));
     }
 
-    /// <summary>The recapture button's words and price, at every size it grows through.</summary>
+    /// <summary>The recapture button's words and price, at every size it grows through, under the pointer too.</summary>
     public static void RasteriseAhead(RecaptureButtonNew recapture)
     {
         foreach (var text in recapture.Backing.GetAllInChildren<LocalizedText>(includeInactive: true))
         {
             if (text.Term != "")
-                text.Label.RasteriseAhead(Localizer.Translate(text.Term), PixelsPerUnit(text.Label), 0f);
+                text.Label.RasteriseAhead(
+                    Localizer.Translate(text.Term),
+                    PixelsPerUnit(text.Label) * SwellUnderPointer,
+                    0f
+                );
         }
-        recapture.CostText.RasteriseAhead(recapture.CostLine, PixelsPerUnit(recapture.CostText), 0f);
+        recapture.CostText.RasteriseAhead(
+            recapture.CostLine,
+            PixelsPerUnit(recapture.CostText) * SwellUnderPointer,
+            0f
+        );
     }
 
     /// <summary>Screen pixels to a unit of the label's canvas, where it rests at its own size.</summary>

@@ -56,6 +56,17 @@ public sealed class EventMessenger
     public IDisposable AddListener<T>(EventDelegate<T> listener, object? key)
         where T : GameEvent
     {
+        Listen(listener, key);
+        return new Subscription<T>(this, listener, key);
+    }
+
+    /// <summary>
+    /// As <see cref="AddListener{T}(EventDelegate{T}, object)"/>, for an owner that keeps the listener and its key and
+    /// takes it out again itself, through <see cref="Unlisten"/>.
+    /// </summary>
+    internal void Listen<T>(EventDelegate<T> listener, object? key)
+        where T : GameEvent
+    {
         ArgumentNullException.ThrowIfNull(listener);
         var listeners = ListenersOf<T>(create: true)!;
         if (listener.HasSingleTarget)
@@ -63,8 +74,11 @@ public sealed class EventMessenger
         else
             foreach (var part in listener.GetInvocationList())
                 listeners.Add(part, key);
-        return new Subscription<T>(this, listener, key);
     }
+
+    /// <summary>Takes out a listener put in by <see cref="Listen"/>.</summary>
+    internal void Unlisten<T>(EventDelegate<T>? listener, object? key)
+        where T : GameEvent => RemoveListener(listener, key);
 
     public void RemoveListener<T>(EventDelegate<T>? listener)
         where T : GameEvent => RemoveListener(listener, key: null);

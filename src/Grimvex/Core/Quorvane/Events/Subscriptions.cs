@@ -3,19 +3,45 @@ using Grimvex.Engine.Scenes;
 namespace Quorvane;
 
 /// <summary>The listeners of one owner, so that they can all be removed in one call.</summary>
+/// <remarks>
+/// Made as its owner is copied, with room for a few listeners, and keeping each as a plain entry, so that an owner
+/// that starts listening as it comes in, such as a hero sent from a night's stock, allocates nothing to do so beyond
+/// the listener that it passes.
+/// </remarks>
 [Transient]
 public sealed class Subscriptions
 {
-    private readonly List<IDisposable> held = [];
+    private const int Room = 4;
+
+    private readonly List<Held> held = new(Room);
 
     /// <summary>With a key, the listener hears only the events addressed to that object.</summary>
     public void Add<T>(EventMessenger.EventDelegate<T> listener, object? key = null)
-        where T : GameEvent => held.Add(EventMessenger.Instance.AddListener(listener, key));
+        where T : GameEvent
+    {
+        var messenger = EventMessenger.Instance;
+        messenger.Listen(listener, key);
+        held.Add(new Held(messenger, listener, key, Removal<T>.Remove));
+    }
 
     public void Clear()
     {
         foreach (var subscription in held)
-            subscription.Dispose();
+            subscription.Remove(subscription.Messenger, subscription.Listener, subscription.Key);
         held.Clear();
+    }
+
+    private readonly record struct Held(
+        EventMessenger Messenger,
+        Delegate Listener,
+        object? Key,
+        Action<EventMessenger, Delegate, object?> Remove
+    );
+
+    private static class Removal<T>
+        where T : GameEvent
+    {
+        public static readonly Action<EventMessenger, Delegate, object?> Remove = static (messenger, listener, key) =>
+            messenger.Unlisten((EventMessenger.EventDelegate<T>)listener, key);
     }
 }
