@@ -5,6 +5,9 @@ using Grimvex.Data.Campaign;
 using Grimvex.Engine;
 using Grimvex.Engine.Scenes;
 using Grimvex.Heroes;
+using Grimvex.Heroes.Kinds;
+using Grimvex.Heroes.Props;
+using Grimvex.Services;
 using Grimvex.Services.Pools;
 
 namespace Grimvex.Battle;
@@ -67,10 +70,16 @@ public static class NightPools
             pool.AddType(template, count);
         if (EffectService.Instance.OrNull() is not { } effects)
             return;
+        // Any hero may be struck hard; a marine's grenades burst where they land.
+        effects.ReadyForHits(Protos.CriticalHit);
         foreach (var template in heroTemplates)
-        foreach (var cues in template.GetAllInChildren<ClipCues>(includeInactive: true))
-        foreach (var cue in cues.Cues)
-            effects.ReadyForHits(cue.Effect);
+        {
+            foreach (var cues in template.GetAllInChildren<ClipCues>(includeInactive: true))
+            foreach (var cue in cues.Cues)
+                effects.ReadyForHits(cue.Effect);
+            if (template.Get<SpaceMarine>()?.GrenadePrefab.OrNull()?.Get<Grenade>()?.BurstPrefab is { } burst)
+                effects.ReadyForHits(burst);
+        }
         effects.ReadyForHits(count);
     }
 }

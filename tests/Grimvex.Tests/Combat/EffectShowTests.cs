@@ -7,6 +7,7 @@ using Grimvex.Engine.Assets;
 using Grimvex.Engine.Scenes;
 using Grimvex.Playtest.Driver;
 using Grimvex.Playtest.Players;
+using Grimvex.Services;
 using Grimvex.Services.Pools;
 using Grimvex.Tests.Support;
 using Grimvex.Traps.Contact;
@@ -53,11 +54,14 @@ public sealed class EffectShowTests
             var game = arena.Driver;
             var template = AssetLibrary.Require<SceneObject>(address);
             var first = EffectService.Show(template, Vector3.One)!;
+            var copies = CopiesOf(first.Name);
             game.Seconds(seconds + 0.2f);
             Assert.False(first.ActiveInHierarchy);
 
+            // The night keeps some ready, so the one that comes back may be another idle copy, but none is made.
             var again = EffectService.Show(template, Vector3.Zero)!;
-            Assert.Same(first, again);
+            Assert.NotNull(again.Get<PooledObject>()!.Owner);
+            Assert.Equal(copies, CopiesOf(first.Name));
             game.Seconds(seconds / 2);
             Assert.True(again.ActiveInHierarchy);
             game.Seconds(seconds / 2 + 0.2f);
@@ -145,6 +149,27 @@ public sealed class EffectShowTests
             game.Frame(2);
         });
 
+    [Fact]
+    public void ANightsCriticalHitsWaitReadyForEveryHeroAndOutlastAQuietSpell() =>
+        Arena.Run(arena =>
+        {
+            const int Heroes = 40;
+            var game = arena.Driver;
+            NightPools.Ready(Heroes, []);
+            var made = SceneObject.FindAll<CriticalHit>(includeInactive: true).Count;
+            Assert.True(made >= Heroes, $"{made} critical hits made ahead");
+            game.Seconds(15);
+            Assert.Equal(made, SceneObject.FindAll<CriticalHit>(includeInactive: true).Count);
+
+            var shown = Enumerable
+                .Range(0, Heroes)
+                .Select(_ => EffectService.Show(Protos.CriticalHit, Vector3.Zero))
+                .ToList();
+            Assert.Equal(Heroes, shown.Distinct().Count());
+            Assert.Equal(made, SceneObject.FindAll<CriticalHit>(includeInactive: true).Count);
+            game.Frame(2);
+        });
+
     private static SceneObject ShortEffect(string address)
     {
         AssetLibrary.Register(address, () =>
@@ -155,6 +180,9 @@ public sealed class EffectShowTests
         });
         return AssetLibrary.Require<SceneObject>(address);
     }
+
+    private static int CopiesOf(string name) =>
+        SceneObject.FindAll<PooledObject>(includeInactive: true).Count(copy => copy.Name == name);
 
     private static int Copies(SceneObject template) =>
         SceneObject.FindAll<TimedEffect>(includeInactive: true).Count(effect => effect.Name == template.Name);

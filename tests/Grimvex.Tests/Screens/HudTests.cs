@@ -42,8 +42,15 @@ public sealed class HudTests
             var night = game.StartTestNight();
             game.TryDragTrap(Crossbow, new Coords(4, 0));
             game.Seconds(1);
+            // The night built its alerts ahead: the hit takes one of them, and one never used goes quietly.
+            var ready = SceneObject.FindAll<Notification>(includeInactive: true);
+            Assert.NotEmpty(ready);
             DamageManager.DoDamage(null, night.Castle.PlacedTraps[0], DamageInfo.Flat(1));
             var alert = game.WaitFor<Notification>();
+            Assert.Contains(alert, ready);
+            Assert.Equal(ready.Count, SceneObject.FindAll<Notification>(includeInactive: true).Count);
+            ready.First(spare => spare != alert).SceneObject.Destroy();
+            game.Frame(1);
             Assert.False(alert.Visual.Active);
 
             Control.Instance.FocusOnFloor(3);

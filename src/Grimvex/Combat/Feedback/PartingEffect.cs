@@ -65,6 +65,9 @@ public sealed class MinionDeathEffect : PartingEffect<MinionNew>
 
 public sealed class TrapDeathEffect : PartingEffect<TrapNew>
 {
+    // Each trap of the night may be wrecked, and its wreck is kept ready as it is placed.
+    protected override void OnStart() => EffectService.Instance.OrNull()?.ReadyOneMore(EffectData);
+
     protected override void Subscribe(TrapNew target) => target.Died += Spawn;
 
     protected override void Unsubscribe(TrapNew target) => target.Died -= Spawn;

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Grimvex.Battle;
 using Grimvex.Battle.Tracking;
 using Grimvex.Combat;
@@ -107,9 +108,15 @@ public static partial class ChallengeProgressChecks
     // The subject goes to a static test rather than into a closure, as most events of a night count toward nothing.
     private static void Advance<T>(ToDoomTask type, T subject, Func<ToDoomDefinition, T, bool> counts, int amount = 1)
     {
-        foreach (var task in OpenTasks(type))
+        if (!AnyOpen(type))
+            return;
+        // Counting one may change the tasks in progress, so their numbers are taken first, as the night's kills come
+        // many a frame: on the stack, with no list made.
+        Span<int> taken = stackalloc int[ToDoomsMeta.TasksAtOnce * 2];
+        var uids = ToDoomsMeta.TakeToDoomsInProgress(taken);
+        foreach (var uid in uids)
         {
-            if (counts(task, subject))
+            if (OpenTask(uid, type) is { } task && counts(task, subject))
                 ToDoomsMeta.IncrementProgress(task.Uid, amount);
         }
     }
@@ -136,11 +143,19 @@ public static partial class ChallengeProgressChecks
     {
         foreach (var uid in ToDoomsMeta.GetToDoomsInProgress())
         {
-            var task = GameSettings.Instance.ToDoomsDatabase.GetRecord(uid);
-            if (task?.ConditionType == type && IsCorrectStageType(task) && !ToDoomsMeta.IsCompleted(uid))
+            if (OpenTask(uid, type) is { } task)
                 yield return task;
         }
     }
+
+    /// <summary>The task of that number if it is of that kind, counts on this stage and is not yet completed.</summary>
+    private static ToDoomDefinition? OpenTask(int uid, ToDoomTask type) =>
+        GameSettings.Instance.ToDoomsDatabase.GetRecord(uid) is { } task
+        && task.ConditionType == type
+        && IsCorrectStageType(task)
+        && !ToDoomsMeta.IsCompleted(uid)
+            ? task
+            : null;
 
     private static bool Passes<T>(T[] filter, T value) => filter.Length == 0 || Array.IndexOf(filter, value) >= 0;
 
@@ -155,11 +170,23 @@ public static partial class ChallengeProgressChecks
 
     private static bool IsInState(ToDoomDefinition task, Hero hero)
     {
-        for (var type = hero.StateMachine.CurrentState?.GetType(); type != null; type = type.BaseType)
+        if (hero.StateMachine.CurrentState?.GetType() is not { } type)
+            return task.InStates is [];
+        var state = StateNamed.GetOrAdd(type, NameOf);
+        return state is { } named ? Passes(task.InStates, named) : task.InStates is [];
+    }
+
+    // What a hero's state counts as: the first of its type and the types it comes from that a state type is named for.
+    // Each type's is found once, since kills come many a frame.
+    private static readonly ConcurrentDictionary<Type, HeroStateTypes?> StateNamed = new();
+
+    private static HeroStateTypes? NameOf(Type stateType)
+    {
+        for (var type = stateType; type != null; type = type.BaseType)
         {
             if (Enum.TryParse(type.Name, out HeroStateTypes state))
-                return Passes(task.InStates, state);
+                return state;
         }
-        return task.InStates is [];
+        return null;
     }
 }

@@ -32,6 +32,24 @@ public static class ToDoomsMeta
     public static int[] GetToDoomsInProgress() =>
         [.. ToDoomsDatas.Values.Where(data => data.InProgress).Select(data => data.ToDoomUid)];
 
+    /// <summary>
+    /// The numbers of the tasks in progress, in the order <see cref="GetToDoomsInProgress"/> gives them, written into
+    /// the room given while it holds them, or else into a list of their own.
+    /// </summary>
+    public static ReadOnlySpan<int> TakeToDoomsInProgress(Span<int> room)
+    {
+        var count = 0;
+        foreach (var data in ToDoomsDatas.Values)
+        {
+            if (!data.InProgress)
+                continue;
+            if (count == room.Length)
+                return GetToDoomsInProgress();
+            room[count++] = data.ToDoomUid;
+        }
+        return room[..count];
+    }
+
     /// <summary>The record for each of so many rows, starting new tasks for rows that would stay empty.</summary>
     public static IEnumerable<ToDoomDefinition?> GetTasksForRows(int rows)
     {

@@ -8,6 +8,7 @@ using Grimvex.Core.Stats;
 using Grimvex.Data;
 using Grimvex.Data.Colors;
 using Grimvex.Data.Effects;
+using Grimvex.Engine;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Scenes;
 using Grimvex.Heroes.States.Attacking;
@@ -69,6 +70,8 @@ public class Doomkin : MinionNew
 
     protected override void OnSettled()
     {
+        // Its bite is kept ready as it lands, rather than made as it first bites.
+        EffectService.Instance.OrNull()?.ReadyOneMore(BiteEffectPrefab);
         if (WasPlacedByPlayer && Odds.Roll(GameSettings.Instance.DoomkinGoldChance))
             Become(Protos.GoldMinion);
         else if (this is not DoomkinFire && (Odds.Roll(FireChance) || (GuaranteedFireOnRedFloors && IsOnRedFloor)))

@@ -56,6 +56,7 @@ public sealed class NightScreens : Component
     public void Follow(Game game)
     {
         game.Readied += ResultsScreen.HideImmediate;
+        game.Readied += () => Notification.MakeReady(game.IngamePanel);
         game.ShopSkipped += TrapVezoviziRewardScroller.SetClassicGameInitialTraps;
         game.ShopOpened += OpenShop;
         game.NightAnnounced += AnnounceNight;

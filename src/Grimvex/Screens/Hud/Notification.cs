@@ -29,6 +29,9 @@ public sealed class Notification : Component
     // Alerts whose time ran out, kept for the next: a crowd that hurts trap after trap then makes none while it plays.
     private static readonly Stack<Notification> Spare = [];
 
+    /// <summary>The alerts built ahead for a night: a crowd can have five or six traps in trouble at once.</summary>
+    private const int MadeReady = 8;
+
     private SceneObject target = null!;
     private ConstructNew? construct;
     private NotifyOf notifyOf;
@@ -75,6 +78,26 @@ public sealed class Notification : Component
         note.Renew(kind);
     }
 
+    /// <summary>
+    /// Builds alerts ahead, asleep on the night's panel, so that the traps in trouble take them rather than building
+    /// them in the middle of the fight. Spares of panels gone with earlier nights are let go.
+    /// </summary>
+    public static void MakeReady(Transform? panel)
+    {
+        if (panel == null)
+            return;
+        var kept = Spare.Where(spare => !spare.IsDestroyed && ReferenceEquals(spare.Transform.Parent, panel)).ToList();
+        Spare.Clear();
+        for (var i = kept.Count - 1; i >= 0; i--)
+            Spare.Push(kept[i]);
+        while (Spare.Count < MadeReady)
+        {
+            var note = SceneObject.Instantiate(Protos.Notification, panel).Require<Notification>();
+            note.SceneObject.SetActive(false);
+            Spare.Push(note);
+        }
+    }
+
     protected override void OnAfterFrame()
     {
         secondsLeft -= Time.Delta;
@@ -84,9 +107,10 @@ public sealed class Notification : Component
             Place();
     }
 
+    // One built ahead and never used has no target.
     protected override void OnDestroy()
     {
-        if (Notes.TryGetValue(target, out var note) && note == this)
+        if (target != null && Notes.TryGetValue(target, out var note) && note == this)
             Notes.Remove(target);
     }
 

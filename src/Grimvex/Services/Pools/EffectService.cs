@@ -74,6 +74,23 @@ public sealed class EffectService : SpawnService<EffectData>
             Fill(template, mostHitAtOnce);
     }
 
+    /// <summary>
+    /// Keeps one copy more of an effect ready, and kept through quiet spells, for each trap or minion placed that
+    /// shows it once at a time, so that a night's bites and wrecks take copies made ahead rather than new ones.
+    /// </summary>
+    public void ReadyOneMore(SceneObject? template)
+    {
+        if (template != null && template.Get<PooledObject>() != null && PoolOf(DataFor(template)) is { } pool)
+            pool.FillTo(pool.KeptReady + 1);
+    }
+
+    /// <inheritdoc cref="ReadyOneMore(SceneObject?)"/>
+    public void ReadyOneMore(EffectData? data)
+    {
+        if (data != null && PoolFor(data, InitialCount(data)) is { } pool)
+            pool.FillTo(pool.KeptReady + 1);
+    }
+
     /// <summary>The copies beyond the scene pool's limit wait in the spare pool, where <see cref="Show"/> looks next.</summary>
     private void Fill(SceneObject template, int count)
     {

@@ -35,6 +35,9 @@ public sealed class ObjectPool
 
     public int TotalCount() => available.Count + active.Count;
 
+    /// <summary>How many copies it keeps through quiet spells.</summary>
+    public int KeptReady => minSize;
+
     /// <summary>The most copies that it makes.</summary>
     public int MaxSize => maxSize;
 
