@@ -73,6 +73,27 @@ public abstract partial class Component : EngineObject
     }
 
     /// <summary>
+    /// Whether <see cref="OnUpdate"/> changes nothing but what is drawn, so that a frame that is not drawn passes it by
+    /// (<see cref="Runtime.IsFrameDrawn"/>); a drawn frame calls it in its place as ever. Only for a hook that works out
+    /// everything it writes afresh from what it reads at the call, as a function of the clock, the camera and the like,
+    /// whose writes nothing but drawing reads (no collider, pick area, canvas or rule), and that draws no random
+    /// number, raises nothing and switches nothing on or off: a drawn frame then shows exactly what it would have had
+    /// every frame called it, and the frames that were not drawn played as they would have.
+    /// </summary>
+    protected bool UpdateOnlyShows
+    {
+        get => (ShowingHooks & HookLists.Bit(Hook.Update)) != 0;
+        set => SetShowsOnly(Hook.Update, value);
+    }
+
+    /// <summary>As <see cref="UpdateOnlyShows"/>, for <see cref="OnAfterFrame"/>.</summary>
+    protected bool AfterFrameOnlyShows
+    {
+        get => (ShowingHooks & HookLists.Bit(Hook.AfterFrame)) != 0;
+        set => SetShowsOnly(Hook.AfterFrame, value);
+    }
+
+    /// <summary>
     /// Whether <see cref="OnUpdate"/> is the one that <paramref name="declarer"/> wrote, so that a class may tell its
     /// update idle knowing that no subclass adds to it.
     /// </summary>

@@ -39,6 +39,8 @@ internal static class OrdinaryNightBench
         var waitedBuilding = TimeSpan.Zero;
         game.FrameRunner = () =>
         {
+            // As a window would for the frames it draws, and as a night played for its result for the rest.
+            game.Runtime.IsFrameDrawn = (frames + 1) % FramesBetweenDrawings == 0;
             game.Runtime.Frame(1.0 / options.FramesPerSecond);
             if (++frames % FramesBetweenDrawings != 0)
                 return;
