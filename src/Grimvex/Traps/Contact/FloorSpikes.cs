@@ -20,6 +20,7 @@ public sealed class FloorSpikes : ContactTrap, IAttacker
     private readonly List<IDamageable> targetsInRange = [];
 
     // Each strike's targets wait for its blow together, in the order they were struck, and their list is used again.
+    [Transient]
     private readonly Stack<List<(IDamageable Target, bool IsShielded)>> spareVolleys = new();
     private float cooldownTimer;
 
