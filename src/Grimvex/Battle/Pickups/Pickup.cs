@@ -209,6 +209,23 @@ public class Pickup : Component, IPickable
             Grant();
     }
 
+    /// <summary>
+    /// Makes the template of a kind that falls from the dead ahead of its first drop, which would otherwise make it, its
+    /// parts and its sounds in the middle of a fight.
+    /// </summary>
+    public static void Ready(PickupType type)
+    {
+        if (
+            type
+            is PickupType.DoomShekel
+                or PickupType.Scream
+                or PickupType.Evilness
+                or PickupType.Powerup
+                or PickupType.Souls
+        )
+            _ = TemplateOf(type);
+    }
+
     private static SceneObject TemplateOf(PickupType type) =>
         type switch
         {
