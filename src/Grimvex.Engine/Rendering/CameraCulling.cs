@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.InteropServices;
 using Grimvex.Engine.Jobs;
 using Grimvex.Engine.Scenes;
@@ -54,6 +55,10 @@ internal sealed class CameraCulling : IParts
     private LayerMask layers;
     private bool seesEveryLayer;
     private int partCount;
+
+    /// <summary>How many entries each part's finds for the groups, and for the view itself, keep room for; see <see cref="KeepRoomForFinds"/>.</summary>
+    private int groupedRoom;
+    private int looseRoom;
     private RenderWorld world = null!;
     private DrawList list = null!;
 
@@ -75,13 +80,14 @@ internal sealed class CameraCulling : IParts
             while (runs.Count < partCount)
             {
                 runs.Add([]);
-                entries.Add(new Finds());
-                loose.Add(new Finds());
+                entries.Add(new Finds(groupedRoom));
+                loose.Add(new Finds(looseRoom));
             }
             // The last view's queues have been flushed, and with that they let go of the finds they read in place.
             for (int part = 0; part < partCount; part++)
                 entries[part].Count = loose[part].Count = 0;
             pool.Run(this, partCount);
+            KeepRoomForFinds();
             for (int part = 0; part < partCount; part++)
             {
                 world.Queue.LendLoose(loose[part].All, loose[part].Count);
@@ -132,6 +138,30 @@ internal sealed class CameraCulling : IParts
                 else
                     shared.Add(new Run(group, 1));
             }
+        }
+    }
+
+    /// <summary>
+    /// Makes room in every part's finds for the most that one part has just found, if that is more than before: the
+    /// parts' stretches of the slots hold more or fewer of the renderers in view from frame to frame as the view moves
+    /// and figures come and go, and what one part met first another meets later.
+    /// </summary>
+    private void KeepRoomForFinds()
+    {
+        var (grouped, alone) = (0, 0);
+        for (int part = 0; part < partCount; part++)
+            (grouped, alone) = (Math.Max(grouped, entries[part].Count), Math.Max(alone, loose[part].Count));
+        if (grouped > groupedRoom)
+        {
+            groupedRoom = (int)BitOperations.RoundUpToPowerOf2((uint)grouped);
+            foreach (var finds in entries)
+                finds.KeepRoom(groupedRoom);
+        }
+        if (alone > looseRoom)
+        {
+            looseRoom = (int)BitOperations.RoundUpToPowerOf2((uint)alone);
+            foreach (var finds in loose)
+                finds.KeepRoom(looseRoom);
         }
     }
 
@@ -223,10 +253,16 @@ internal sealed class CameraCulling : IParts
     private bool IsInDepth(float depth) => depth - eye >= near && depth - eye <= far;
 
     /// <summary>A part's entries for the queues, the first <see cref="Count"/> of <see cref="All"/>.</summary>
-    private sealed class Finds
+    private sealed class Finds(int room)
     {
-        public RenderQueue.Entry[] All = [];
+        public RenderQueue.Entry[] All = new RenderQueue.Entry[room];
         public int Count;
+
+        public void KeepRoom(int room)
+        {
+            if (All.Length < room)
+                Array.Resize(ref All, room);
+        }
 
         public void Add(RenderQueue.Entry entry)
         {

@@ -405,6 +405,38 @@ public class SharedDrawingTests : AnimationFixture
         Assert.Equal(0, Drawing());
     }
 
+    /// <summary>
+    /// Sprites come into view in the last slots as those in the first go out of it, so that other parts of the slots
+    /// find them: having seen as many once, culling them with help makes nothing.
+    /// </summary>
+    [Fact]
+    public void SpritesSeenInOtherPartsOfTheSlotsMakeNothingOnceSeen()
+    {
+        var boxes = Enumerable.Range(0, 1200).Select(_ => Place(Box(Color.White))).ToList();
+        var world = RenderWorld.Current;
+
+        void ShowFrom(int first)
+        {
+            for (var i = 0; i < boxes.Count; i++)
+                boxes[i].Transform.Position = new Vector3(i >= first && i < first + 300 ? i % 8 - 4 : 100, 0, 0);
+        }
+
+        world.Workers = Alone;
+        foreach (var first in new[] { 900, 0 })
+        {
+            ShowFrom(first);
+            world.BuildFrame();
+        }
+        world.Workers = Helped;
+        for (var i = 0; i < 3; i++)
+            world.BuildFrame();
+        ShowFrom(900);
+        var before = GC.GetAllocatedBytesForCurrentThread() + Helped.AllocatedBytes;
+        var drawn = world.BuildFrame().VertexCount;
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() + Helped.AllocatedBytes - before);
+        Assert.Equal(300 * 4, drawn);
+    }
+
     /// <summary>The lists that the workers drew into are kept for later frames, but not what they held.</summary>
     [Fact]
     public void ATextureDrawnWithHelpGoesOnceNothingDrawsIt()
