@@ -213,11 +213,16 @@ internal sealed class CameraCulling : IParts
         if (!seesEveryLayer && !layers.Contains(slot.Renderer.SceneObject.Layer))
             return false;
         // Draw offsets never move anything in depth, so the drawn matrix holds the transform's own z.
-        slot.Depth = matrix.M43;
-        if (!IsInDepth(slot.Depth))
+        var depth = matrix.M43;
+        if (!IsInDepth(depth))
             return false;
-        slot.Pixels = list.ToPixels(matrix);
-        return list.IsOnScreen(slot.Bounds, slot.Pixels);
+        var pixels = list.ToPixels(matrix);
+        if (!list.IsOnScreen(slot.Bounds, pixels))
+            return false;
+        // Only a slot in view is written: most of a tall castle is out of it, and a slot left as it was stays in the
+        // caches of whichever cores read it, where one written would have to be fetched from the core that wrote it.
+        (slot.Depth, slot.Pixels) = (depth, pixels);
+        return true;
     }
 
     /// <summary>
@@ -228,13 +233,12 @@ internal sealed class CameraCulling : IParts
     {
         if (!seesEveryLayer && !layers.Contains(slot.Renderer.SceneObject.Layer))
             return false;
-        var transform = slot.Transform;
+        if (!IsInDepth(world.M43))
+            return false;
         ref var matrix = ref this.world.MatrixOf(index);
         matrix = world;
         slot.Depth = matrix.M43;
-        matrix.Translation += transform.DrawOffsetAsRead;
-        if (!IsInDepth(slot.Depth))
-            return false;
+        matrix.Translation += slot.Transform.DrawOffsetAsRead;
         // Without bounds it is drawn wherever the camera looks.
         slot.Pixels = list.ToPixels(matrix);
         return true;
