@@ -72,6 +72,7 @@ internal static class EndlessBench
         runner.Start(screen);
         while (taken.Count < nights && runner.PlayNight(-1, out _)) { }
         game.FrameRunner = null;
+        meter.WriteSlowFrames();
         if (why)
         {
             Console.WriteLine("compiled outside loading:");

@@ -28,6 +28,7 @@ internal static class SessionSummary
         var (baseline, last) = (taken[Math.Min(Baseline, taken.Count) - 1], taken[^1]);
         var grown = last.GrowthOver(baseline);
         var (hitches, collections) = (meter.Hitches, meter.FullCollectionsOutsideLoading);
+        meter.WriteSlowFrames();
         if (why)
         {
             Console.WriteLine(

@@ -5,6 +5,7 @@ using Grimvex.Meta.Campaign;
 using Grimvex.Modes.Rogue.Schemes;
 using Grimvex.Playtest.Driver;
 using Grimvex.Playtest.Players;
+using Grimvex.Save;
 using Grimvex.Screens.FrontEnd;
 using Grimvex.Tests.Support;
 
@@ -42,6 +43,38 @@ public sealed class SchemeCardTests
             var green = RewardFor(Paying(VazeredodaStoneType.Green));
             Assert.StartsWith("350 ", green);
             Assert.DoesNotContain("roguestone", green);
+        });
+
+    [Fact]
+    public void TheRoomOpenedAgainWritesNoSaveWhereItsCardsKeepTheirSchemes() =>
+        Play.FromBoot(game =>
+        {
+            game.WaitForTitle();
+            for (var uid = 0; uid < 8; uid++)
+                SceneMeta.AddStageCompleted(uid);
+            RogueSteps.EnterRogueRoom(game);
+            SaveSystem.WaitForWrites();
+            var saved = File.GetLastWriteTimeUtc(SaveSystem.GetSaveFilePath());
+            var cards = SceneObject.FindAll<SchemeDisplayEntry>();
+            Assert.Contains(cards, card => card.TypeToDisplay == SchemeType.Event && card.LinkedSchemeUid < 0);
+            foreach (var card in cards)
+            {
+                card.SceneObject.SetActive(false);
+                card.SceneObject.SetActive(true);
+            }
+            game.Frame(2);
+            SaveSystem.WaitForWrites();
+            Assert.Equal(saved, File.GetLastWriteTimeUtc(SaveSystem.GetSaveFilePath()));
+
+            // A scheme chosen again that was done is open again, which is a change to save.
+            var basic = cards.Find(card => card.TypeToDisplay == SchemeType.Classic)!.LinkedSchemeUid;
+            SchemeMeta.SetCompletedBasicScheme(basic);
+            SaveSystem.WaitForWrites();
+            saved = File.GetLastWriteTimeUtc(SaveSystem.GetSaveFilePath());
+            SchemeMeta.SetCurrentBasicScheme(basic);
+            SaveSystem.WaitForWrites();
+            Assert.NotEqual(saved, File.GetLastWriteTimeUtc(SaveSystem.GetSaveFilePath()));
+            Assert.False(SchemeMeta.IsCompleted(basic));
         });
 
     /// <summary>The rogue room's event card with the season on and off, as the date says.</summary>
