@@ -103,6 +103,13 @@ public sealed class SchemeDisplayEntry : Component
         ShowKind(record);
     }
 
+    /// <summary>Takes the card's scheme and writes it in before the card shows, so that its words can be rasterised ahead.</summary>
+    public void PrepareAhead()
+    {
+        linkedSchemeUid = AdvanceStore();
+        DisplayScheme();
+    }
+
     protected override void OnCreate()
     {
         TypeLabel.Localizing += ModifyTypeLabel;
