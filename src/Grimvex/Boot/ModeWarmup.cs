@@ -219,8 +219,12 @@ public static class ModeWarmup
             .Where(played.Add);
     }
 
+    /// <summary>How long the title's other ways took to compile ahead, once they are done.</summary>
+    public static TimeSpan? OtherWaysTook { get; private set; }
+
     private static void CompileOtherWays(string folder)
     {
+        var from = Stopwatch.GetTimestamp();
         foreach (var method in CodeList.Resolve(OtherWays(folder)))
         {
             try
@@ -235,6 +239,7 @@ public static class ModeWarmup
             }
             Interlocked.Exchange(ref otherWaysCompiled, JitInfo.GetCompiledMethodCount(currentThread: true));
         }
+        OtherWaysTook = Stopwatch.GetElapsedTime(from);
     }
 
     /// <summary>Why the title's other ways stopped being compiled ahead, if they did.</summary>

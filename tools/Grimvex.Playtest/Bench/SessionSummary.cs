@@ -34,6 +34,12 @@ internal static class SessionSummary
             Console.WriteLine(
                 $"the list of code held its first loading screen {Grimvex.Boot.ModeWarmup.LastHeld.TotalSeconds:0.0} s"
                     + $", the title's held the splash's end {Grimvex.Boot.ModeWarmup.TitleHeld.TotalSeconds:0.0} s"
+                    + $"; its ways to the other modes compiled {Grimvex.Boot.ModeWarmup.OtherWaysCompiled} methods"
+                    + (
+                        Grimvex.Boot.ModeWarmup.OtherWaysTook is { } took
+                            ? $" in {took.TotalSeconds:0.0} s"
+                            : ", not done"
+                    )
             );
             Console.WriteLine("compiled outside loading:");
             foreach (var line in meter.CompiledOutsideLoadingByScene())
