@@ -232,7 +232,7 @@ public sealed class Skeleton : Component, IListed
     /// </summary>
     internal void RefreshBones()
     {
-        var joints = this.joints ??= [.. bones.Select(bone => (bone.Transform, Array.IndexOf(bones, bone.Parent)))];
+        var joints = this.joints ??= Joints();
         // Whether each bone stands once its turn is over, so that a child need not climb to the frame to find out.
         Span<bool> stands =
             joints.Length <= MostBonesOnStack ? stackalloc bool[joints.Length] : new bool[joints.Length];
@@ -255,6 +255,17 @@ public sealed class Skeleton : Component, IListed
             stands[i] = true;
         }
     }
+
+    private (Transform Transform, int Parent)[] Joints()
+    {
+        var made = new (Transform Transform, int Parent)[bones.Length];
+        for (var i = 0; i < bones.Length; i++)
+            made[i] = (bones[i].Transform, Array.IndexOf(bones, bones[i].Parent));
+        return made;
+    }
+
+    // A figure copied ahead of need knows its joints before it first comes in and is posed.
+    protected internal override void OnMadeAhead() => joints ??= Joints();
 
     protected override void OnEnable() => AnimationWorld.Current.Add(this);
 
