@@ -264,8 +264,11 @@ public sealed class Skeleton : Component, IListed
         return made;
     }
 
+    /// <summary>Works out ahead the joints that posing reads, for a figure made before it is first shown.</summary>
+    internal void ReadyJoints() => joints ??= Joints();
+
     // A figure copied ahead of need knows its joints before it first comes in and is posed.
-    protected internal override void OnMadeAhead() => joints ??= Joints();
+    protected internal override void OnMadeAhead() => ReadyJoints();
 
     protected override void OnEnable() => AnimationWorld.Current.Add(this);
 
