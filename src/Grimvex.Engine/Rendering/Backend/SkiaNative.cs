@@ -10,6 +10,10 @@ internal static partial class SkiaNative
 
     private const uint White = 0xFFFFFFFF;
 
+    // The indices of a run counted from its first vertex, kept for each thread that draws.
+    [ThreadStatic]
+    private static ushort[]? rebased;
+
     /// <summary>
     /// Draws textured triangles, in their order, with the stretches all in white drawn without their colours: white
     /// multiplies the texture by one, and on the CPU a run without colours takes about half the work for each pixel,
@@ -61,7 +65,11 @@ internal static partial class SkiaNative
     private static bool IsWhite(ReadOnlySpan<uint> colors, ReadOnlySpan<ushort> triangle) =>
         (colors[triangle[0]] & colors[triangle[1]] & colors[triangle[2]]) == White;
 
-    /// <summary>Draws triangles whose colours multiply the paint's shader. Without texels they are plain colour.</summary>
+    /// <summary>
+    /// Draws triangles whose colours multiply the paint's shader. Without texels they are plain colour. Only the
+    /// stretch of vertices that the triangles use is handed over, so that a run of a few triangles of a long batch
+    /// copies only its own, and its bounds, by which a recording is played back in parts, are its own.
+    /// </summary>
     public static void DrawTriangles(
         SKCanvas canvas,
         SKPaint paint,
@@ -71,6 +79,28 @@ internal static partial class SkiaNative
         ReadOnlySpan<ushort> indices
     )
     {
+        if (!indices.IsEmpty)
+        {
+            int least = ushort.MaxValue;
+            int most = 0;
+            foreach (var index in indices)
+            {
+                least = Math.Min(least, index);
+                most = Math.Max(most, index);
+            }
+            if (least > 0 || most < positions.Length - 1)
+            {
+                if (rebased is null || rebased.Length < indices.Length)
+                    rebased = new ushort[Math.Max(indices.Length, 2 * (rebased?.Length ?? 0))];
+                for (var i = 0; i < indices.Length; i++)
+                    rebased[i] = (ushort)(indices[i] - least);
+                int count = most - least + 1;
+                positions = positions.Slice(least, count);
+                texels = texels.IsEmpty ? texels : texels.Slice(least, count);
+                colors = colors.IsEmpty ? colors : colors.Slice(least, count);
+                indices = rebased.AsSpan(0, indices.Length);
+            }
+        }
         nint vertices = MakeVertices(
             SKVertexMode.Triangles,
             positions.Length,
