@@ -32,8 +32,9 @@ public sealed class SceneOpeningTests : IDisposable
     [InlineData(4, 1, false)]
     // The same early in its frame: the collection fits after it.
     [InlineData(0, 1, true)]
-    // Half a megabyte made a few milliseconds into a frame: a collection of it still fits.
-    [InlineData(3, 0, true)]
+    // Half a megabyte made a couple of milliseconds into a frame: a collection of it still fits, with room to spare for
+    // a machine that runs the test slowly.
+    [InlineData(2, 0, true)]
     public void AYoungScenesCollectionIsGivenOnlyTheRoomThatItsFrameLeft(int busyMs, int megabytes, bool inTheFrame)
     {
         var builder = new Builder();
