@@ -26,6 +26,7 @@ internal sealed unsafe class RasterScreen : IScreen
     private readonly PictureBands bands;
     private readonly FrameChanges changes = new();
     private nint lastPixels;
+    private long lastPieces;
 
     /// <exception cref="StartupException">The window cannot be drawn to.</exception>
     public RasterScreen(SdlWindow window)
@@ -67,10 +68,12 @@ internal sealed unsafe class RasterScreen : IScreen
         bool locked = SDL_MUSTLOCK(surface);
         if (!locked || SDL_LockSurface(surface))
         {
-            // A picture made anew holds nothing of the last frame.
-            if ((nint)surface->pixels != lastPixels)
+            // A picture made anew holds nothing of the last frame; and a texture's piece made again, larger, may
+            // sample a few texels at its old edge otherwise, so the frame that first draws from it is drawn whole.
+            var pieces = SkiaBackend.Uploads.Pieces;
+            if ((nint)surface->pixels != lastPixels || pieces != lastPieces)
             {
-                lastPixels = (nint)surface->pixels;
+                (lastPixels, lastPieces) = ((nint)surface->pixels, pieces);
                 changes.Forget();
                 changed = changes.Note(frame, surface->w, surface->h, offset, placement);
             }

@@ -7,14 +7,15 @@ namespace Grimvex.Desktop.Windowing;
 /// <summary>
 /// Chooses how the frames are drawn: through OpenGL, or with Skia's own drawing on the processor straight into the
 /// window. A software OpenGL driver holds its shader compiler and its own copies of every texture in the game's memory,
-/// which drawing on the processor spares (about 200 MB on the title and 220 MB in a night at 1920 x 1080, against 290
-/// and 325); but Skia's drawing on the processor takes half as much processor time again for a frame as that driver's,
-/// or more, so OpenGL stays the default, and the processor draws only when asked to.
+/// which drawing on the processor spares (about 190 MB on the title and 215 MB in a night at 1920 x 1080, against 285
+/// and 325), and the processor, drawing again only what each frame changes, draws a night's frames in less time than
+/// that driver does. So where the only OpenGL there is draws on the processor itself, the game draws on the processor;
+/// with a graphics card it draws through OpenGL.
 /// </summary>
 public static unsafe class ScreenChoice
 {
     /// <summary>
-    /// Unset or <c>card</c>, the game draws through OpenGL; <c>processor</c>, on the processor; <c>auto</c>, on the
+    /// <c>card</c>, the game draws through OpenGL; <c>processor</c>, on the processor; unset or <c>auto</c>, on the
     /// processor where the only OpenGL there is draws on the processor itself.
     /// </summary>
     public const string Variable = "GRIMVEX_DRAWING";
@@ -42,9 +43,12 @@ public static unsafe class ScreenChoice
         Environment.GetEnvironmentVariable(Variable) switch
         {
             "processor" => HasOpenGl(),
-            "auto" => SDL_GetCurrentVideoDriver() == "x11" && XDisplayRendering.OffersACard() == false && HasOpenGl(),
-            _ => false,
+            "card" => false,
+            _ => SDL_GetCurrentVideoDriver() == "x11" && XDisplayRendering.OffersACard() == false && HasOpenGl(),
         };
+
+    // Left to choose: anything but the two asked for by name.
+    private static bool Chooses => Environment.GetEnvironmentVariable(Variable) is not ("card" or "processor");
 
     // Whether the OpenGL library that SDL would load is there, without loading any driver of it.
     private static bool HasOpenGl()
@@ -68,7 +72,7 @@ public static unsafe class ScreenChoice
         var context = SDL_GL_CreateContext(window.Handle);
         if (context is null)
             throw GlScreen.NoOpenGl(SDL_GetError());
-        if (Environment.GetEnvironmentVariable(Variable) != "auto" || !IsSoftware(Renderer()))
+        if (!Chooses || !IsSoftware(Renderer()))
             return new GlScreen(window, context);
 
         SDL_GL_DestroyContext(context);
