@@ -9,13 +9,7 @@ namespace Grimvex.Playtest.Bench;
 internal static class OrdinaryNightBench
 {
     public const double LeastSpeed = 50;
-
-    /// <summary>
-    /// The night's own frames take 95 at most; the won night's results, as they come in, take up to 115: the banner and
-    /// the to-dooms show much text first drawn then, which lands on the glyph page begun once the night's first one is
-    /// full, so that each of its layers draws from two pages letter by letter.
-    /// </summary>
-    public const int MostBatches = 120;
+    public const int MostBatches = 100;
 
     /// <summary>A night in the middle of the second chapter, with the shelf a player would have by then.</summary>
     private const int StageUid = 22;
