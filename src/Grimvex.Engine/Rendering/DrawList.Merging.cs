@@ -49,6 +49,9 @@ public sealed partial class DrawList
         var source = CollectionsMarshal.AsSpan(commands);
         if (partBounds.Length < source.Length)
             partBounds = new Rect[source.Length * 2];
+        if (movedTo.Length < source.Length)
+            movedTo = new Move[source.Length * 2];
+        var screen = new Rect(0, 0, ScreenSize.X, ScreenSize.Y);
         var shared = CutForPool(pool);
         if (shared is null)
             MeasureParts(0, source.Length);
@@ -65,6 +68,11 @@ public sealed partial class DrawList
                 continue;
             }
             var bounds = partBounds[index];
+            if (!bounds.Overlaps(screen))
+            {
+                movedTo[index] = Move.Dropped;
+                continue;
+            }
             if (FindPartner(source, command, bounds, barrier) is { } partner)
             {
                 ref var batch = ref CollectionsMarshal.AsSpan(merged)[partner];
@@ -182,7 +190,7 @@ public sealed partial class DrawList
         (texels, spareTexels) = (spareTexels, texels);
         (colors, spareColors) = (spareColors, colors);
         (indices, spareIndices) = (spareIndices, indices);
-        BatchCount = batchCount;
+        (BatchCount, VertexCount, indexCount) = (batchCount, vertexAt, indexAt);
     }
 
     /// <summary>Copies the vertices and indices of a range of the batches as they were into their merged places.</summary>
@@ -195,6 +203,8 @@ public sealed partial class DrawList
             if (part.Kind != DrawCommandKind.Triangles)
                 continue;
             var move = movedTo[index];
+            if (move == Move.Dropped)
+                continue;
             positions.AsSpan(part.FirstVertex, part.VertexCount).CopyTo(sparePositions.AsSpan(move.Vertex));
             texels.AsSpan(part.FirstVertex, part.VertexCount).CopyTo(spareTexels.AsSpan(move.Vertex));
             colors.AsSpan(part.FirstVertex, part.VertexCount).CopyTo(spareColors.AsSpan(move.Vertex));
@@ -271,7 +281,11 @@ public sealed partial class DrawList
     }
 
     /// <summary>Where a batch's vertices and indices go, and how far into its merged batch its vertices start.</summary>
-    private readonly record struct Move(int Vertex, int Index, ushort Shift);
+    private readonly record struct Move(int Vertex, int Index, ushort Shift)
+    {
+        /// <summary>Where a batch that falls wholly off the screen goes: nowhere.</summary>
+        public static readonly Move Dropped = new(-1, -1, 0);
+    }
 
     /// <summary>
     /// The list's batches cut into ranges of about as many vertices each, whose bounds or copies the pool's threads work

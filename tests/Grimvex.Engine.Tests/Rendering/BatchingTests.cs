@@ -48,6 +48,29 @@ public class BatchingTests : DrawingFixture
         AssertShows(Color.Red, x: -3.5f);
     }
 
+    /// <summary>Red squares with a blue band between them, above the screen's top edge or reaching over it.</summary>
+    [Theory]
+    [InlineData(101f, 1)]
+    [InlineData(99f, 2)]
+    public void WhatFallsWhollyOffTheScreenCostsNoBatch(float bandTop, int batches)
+    {
+        Place(
+            new Overlay(list =>
+            {
+                list.Quad(red, new Rect(5, 40, 20, 20), new Rect(0, 0, 2, 2), Color.White);
+                list.Quad(blue, new Rect(0, bandTop, 100, 20), new Rect(0, 0, 2, 2), Color.White);
+                list.Quad(red, new Rect(70, 40, 20, 20), new Rect(0, 0, 2, 2), Color.White);
+            })
+        );
+
+        var frame = RenderWorld.Current.BuildFrame();
+        Assert.Equal(batches, frame.BatchCount);
+        Assert.Equal(4 * (batches + 1), frame.VertexCount);
+        AssertShows(Color.Red, x: -3.5f);
+        AssertShows(Color.Red, x: 3f);
+        AssertShows(batches == 2 ? Color.Blue : Color.Black, y: 4.95f);
+    }
+
     /// <summary>A popup's first frame, as it grows from a point: everything in it falls between the pixels' centres.</summary>
     [Fact]
     public void QuadsThatCoverNoPixelCentreAreLeftOut()

@@ -33,7 +33,7 @@ internal static class OrdinaryNightBench
         using var game = new HeadlessGame(options).Launch();
         game.StartStage(StageUid, ExpectedProgress.LoadoutAt(StageUid));
         var batches = new List<int>();
-        var frames = 0;
+        var (frames, most, mostAt) = (0, 0, 0);
         long building = 0;
         using var wait = new ProcessorWait();
         var waitedBuilding = TimeSpan.Zero;
@@ -46,9 +46,12 @@ internal static class OrdinaryNightBench
                 return;
             var waitedAtBuild = wait.SoFar();
             var start = Stopwatch.GetTimestamp();
-            batches.Add(RenderWorld.Current.BuildFrame().BatchCount);
+            var count = RenderWorld.Current.BuildFrame().BatchCount;
             building += Stopwatch.GetTimestamp() - start;
             waitedBuilding += wait.SoFar() - waitedAtBuild;
+            batches.Add(count);
+            if (count > most)
+                (most, mostAt) = (count, frames);
         };
         var waitedBefore = wait.SoFar();
         var (collectionsBefore, pausedBefore) = (GC.CollectionCount(0), GC.GetTotalPauseDuration());
@@ -66,11 +69,12 @@ internal static class OrdinaryNightBench
         var speed = played / elapsed.TotalSeconds;
         var built = Stopwatch.GetElapsedTime(0, building);
         batches.Sort();
-        var (median, most) = (batches[batches.Count / 2], batches[^1]);
+        var median = batches[batches.Count / 2];
         return (
             speed >= LeastSpeed && most <= MostBatches,
             $"an ordinary night ({StageUid}, {result}) plays at {speed:0} times real time, "
-                + $"in {median} batches a frame at the median and {most} at most ({AsTheGame.Describe()}); "
+                + $"in {median} batches a frame at the median and {most} at most, {TimeSpan.FromSeconds(mostAt / (double)options.FramesPerSecond):mm\\:ss} into the night "
+                + $"({AsTheGame.Describe()}); "
                 + Waited(played, elapsed, waited)
                 + $"; building the batches took {built.TotalMicroseconds / batches.Count:0} µs "
                 + $"each time, {built / elapsed:P0} of the night; "
