@@ -57,9 +57,6 @@ internal sealed class ContactFinder(LayerTable layers, ContactBook contacts) : I
     private float[] edges = [];
     private int[] byLeft = [];
 
-    /// <summary>Each part's left edge as a number that sorts as the edge does, above the part's place as gathered.</summary>
-    private ulong[] edgesAndParts = [];
-
     /// <summary>
     /// The parts by layer, and those of each layer in order of the left edges of their paths, with those edges and the
     /// facts above in that order, each part in a slot of its own: a part meets only those of the layers that its own
@@ -229,7 +226,6 @@ internal sealed class ContactFinder(LayerTable layers, ContactBook contacts) : I
         Array.Resize(ref layerBits, size);
         Array.Resize(ref meets, size);
         Array.Resize(ref edges, size);
-        Array.Resize(ref edgesAndParts, size);
         Array.Resize(ref byLeft, size);
         Array.Resize(ref slotOf, size);
         Array.Resize(ref reaches, size);
@@ -263,7 +259,7 @@ internal sealed class ContactFinder(LayerTable layers, ContactBook contacts) : I
     private void Sort()
     {
         var count = partCount;
-        PutInOrderOfEdges(count);
+        edges.AsSpan(0, count).Sort(byLeft.AsSpan(0, count));
         var order = byLeft.AsSpan(0, count);
         var fromBits = layerBits.AsSpan(0, count);
         Span<int> nextSlot = stackalloc int[PhysicsLayers.Count];
@@ -346,44 +342,6 @@ internal sealed class ContactFinder(LayerTable layers, ContactBook contacts) : I
             toHalvesY[slot] = half.Y;
             toHalvesZ[slot] = half.Z;
         }
-    }
-
-    /// <summary>
-    /// Puts the parts' places in order of their left edges. Where no two edges are equal there is one such order, and
-    /// the edges with the places below them, as plain numbers, sort faster than edges carrying places beside them; where
-    /// two are equal, or one is no number, the edges are sorted as they always were, whose order of equals is the one
-    /// that the ranks of the contacts have always followed.
-    /// </summary>
-    private void PutInOrderOfEdges(int count)
-    {
-        var keyed = edgesAndParts.AsSpan(0, count);
-        var gathered = edges.AsSpan(0, count);
-        for (var part = 0; part < keyed.Length; part++)
-        {
-            var edge = gathered[part];
-            if (float.IsNaN(edge))
-            {
-                gathered.Sort(byLeft.AsSpan(0, count));
-                return;
-            }
-            // Adding 0 makes -0 the 0 that it equals; flipping the sign bit of a positive number and every bit of a
-            // negative one orders the bits as the numbers.
-            var bits = BitConverter.SingleToUInt32Bits(edge + 0f);
-            bits ^= (uint)((int)bits >> 31) | 0x8000_0000u;
-            keyed[part] = (ulong)bits << 32 | (uint)part;
-        }
-        keyed.Sort();
-        for (var at = 1; at < keyed.Length; at++)
-        {
-            if (keyed[at] >> 32 == keyed[at - 1] >> 32)
-            {
-                gathered.Sort(byLeft.AsSpan(0, count));
-                return;
-            }
-        }
-        var order = byLeft.AsSpan(0, count);
-        for (var at = 0; at < keyed.Length; at++)
-            order[at] = (int)(uint)keyed[at];
     }
 
     /// <summary>Tests each pair of parts whose paths overlap and whose layers meet, once.</summary>
