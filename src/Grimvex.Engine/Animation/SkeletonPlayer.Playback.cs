@@ -9,6 +9,17 @@ public sealed partial class SkeletonPlayer
     [Transient]
     private readonly Queue<(TrackNotice Notice, TrackEntry Entry, string? Event)> notices = new();
 
+    // Room for what a call posts before it tells it: an entry's start, and the interruption and end of those it takes
+    // the place of on its track and in its mix.
+    private const int NoticesAtOnce = 8;
+
+    // A figure copied ahead of need, a hero in a night's stock, comes in with room for its first notices.
+    protected internal override void OnMadeAhead()
+    {
+        base.OnMadeAhead();
+        notices.EnsureCapacity(NoticesAtOnce);
+    }
+
     [Transient]
     private bool isDelivering;
 

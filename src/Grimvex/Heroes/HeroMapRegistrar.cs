@@ -45,6 +45,16 @@ public sealed class HeroMapRegistrar : Component
     [Transient]
     private int slot;
 
+    /// <summary>
+    /// Makes room in the pass for that many heroes more than it lists, as many as a night's stock holds made ahead, so
+    /// that its busiest wave does not grow it.
+    /// </summary>
+    public static void MakeRoom(int more)
+    {
+        if (inOrder.Length < count + more)
+            Array.Resize(ref inOrder, Math.Max(64, count + more));
+    }
+
     protected override void OnCreate()
     {
         hero = Require<Hero>();

@@ -58,6 +58,7 @@ public sealed class HeroStock
                 break;
         }
         ReadyChannels();
+        HeroMapRegistrar.MakeRoom(Count);
     }
 
     /// <summary>Readies as many spare bone channels as the copies that wait can bind, for them to take as they move.</summary>

@@ -109,8 +109,13 @@ public sealed class NightFlowTests
             night.LockScreamAccrual = true;
             var settings = GameSettings.Instance;
             var (screams, coins) = (Game.Screams, Villain.VovuZurur);
+            // A scream put away ahead, as a generator does as it is placed, is the one the first drop takes.
+            var before = SceneObject.FindAll<Pickup>(includeInactive: true);
+            Pickup.Stock(PickupType.Scream, 1);
+            var stocked = SceneObject.FindAll<Pickup>(includeInactive: true).Except(before).Single();
 
             var tapped = Drop(PickupType.Scream, 3);
+            Assert.Same(stocked.Transform, tapped);
             Drop(PickupType.DoomShekel, 6);
             game.Seconds(1);
             game.ClickWorld(tapped.Position);
