@@ -2,6 +2,11 @@ using Grimvex.Engine.Scenes;
 
 namespace Grimvex.Engine.Tests.Scenes;
 
+/// <summary>
+/// Counts the process's collections and the bytes it allocated, which tests running beside these would blur: they run
+/// on their own, after the others.
+/// </summary>
+[Collection(nameof(SceneOpeningTests))]
 public sealed class SceneOpeningTests : IDisposable
 {
     private const double Frame = 1.0 / 60;
@@ -87,3 +92,6 @@ public sealed class SceneOpeningTests : IDisposable
         return GC.CollectionCount(1) - before;
     }
 }
+
+[CollectionDefinition(nameof(SceneOpeningTests), DisableParallelization = true)]
+public sealed class SceneOpeningCollection;
