@@ -58,7 +58,7 @@ internal static class StageVerb
         using var game = new HeadlessGame(options with { WarmsCode = false }).Launch();
         if (GameSettings.Instance.StageDatabase.GetRecord(uid) is not { } stage)
             return (false, $"there is no stage {uid}");
-        game.OpenStage(
+        game.EnterStage(
             uid,
             Tutorial.Includes(uid) ? null
                 : skill == Skill.Spikes ? ExpectedProgress.SpikesOnlyAt(uid)
