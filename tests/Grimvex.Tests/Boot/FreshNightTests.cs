@@ -5,6 +5,7 @@ using Grimvex.Engine.Timing;
 using Grimvex.Heroes;
 using Grimvex.Playtest.Driver;
 using Grimvex.Playtest.Players;
+using Grimvex.Screens.FrontEnd;
 using Grimvex.Tests.Support;
 
 namespace Grimvex.Tests.Boot;
@@ -39,10 +40,26 @@ public sealed class FreshNightTests
         Assert.Equal(File.ReadAllText(alone), File.ReadAllText(after));
     }
 
-    /// <summary>Where every hero stands, a second at a time, and the next random number at the end.</summary>
-    private static string Course(HeadlessGame game)
+    [Fact]
+    public void ANightEnteredStraightFromTheProgressPlaysAsItDoesFromTheTitle()
     {
-        game.StartStage(Stage, ExpectedProgress.LoadoutAt(Stage));
+        using var folder = new TempFolder();
+        var (titled, straight) = (Path.Combine(folder.Path, "titled"), Path.Combine(folder.Path, "straight"));
+
+        Play.FromBoot(game => File.WriteAllText(titled, Course(game)));
+        Play.FromBoot(game =>
+        {
+            File.WriteAllText(straight, Course(game, straight: true));
+            Assert.False(TitleScreen.IsOpen);
+        });
+
+        Assert.Equal(File.ReadAllText(titled), File.ReadAllText(straight));
+    }
+
+    /// <summary>Where every hero stands, a second at a time, and the next random number at the end.</summary>
+    private static string Course(HeadlessGame game, bool straight = false)
+    {
+        game.StartStage(Stage, ExpectedProgress.LoadoutAt(Stage), straight);
         var course = new List<string>();
         for (var second = 0; second < 30; second++)
         {

@@ -1,8 +1,10 @@
 using Grimvex.Battle;
+using Grimvex.Boot;
 using Grimvex.Castles;
 using Grimvex.Engine;
 using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
+using Grimvex.Modes;
 using Grimvex.Player.Controls;
 using Grimvex.Playtest.Driver;
 using Grimvex.Save;
@@ -42,10 +44,34 @@ public static class NightSteps
             return Game.Instance;
         }
 
-        /// <summary>Opens a stage and clicks through trap select and whatever is said, until the night is in play.</summary>
-        public Game StartStage(int uid, Loadout? loadout = null)
+        /// <summary>
+        /// Goes into a stage as the title's way into it does, with the same state, but straight from the progress read
+        /// under the splash: the title is never built, for a night played only for its result. A night plays the same
+        /// whatever came before its loading screen (see <see cref="LoadingScreen"/>), so its outcome is the title's.
+        /// </summary>
+        public Game EnterStage(int uid, Loadout? loadout = null)
         {
-            var night = game.OpenStage(uid, loadout);
+            game.Until(() => Persistent.IsInitialLoadComplete);
+            if (loadout is not null)
+            {
+                loadout.Grant();
+                Tutorial.Strip(uid);
+            }
+            Game.Mode = new CampaignMode();
+            Game.StageUid = uid;
+            LoadingScreen.TargetSceneName = "Game";
+            SkullWipe.WipeTo(LoadingScreen.SceneName, skipWipe: true);
+            game.Until(() => Game.Instance != null && Game.Instance.ActivePrincesses.Count > 0);
+            return Game.Instance;
+        }
+
+        /// <summary>
+        /// Opens a stage and clicks through trap select and whatever is said, until the night is in play; straight
+        /// from the progress (<see cref="EnterStage"/>) rather than from the title when asked.
+        /// </summary>
+        public Game StartStage(int uid, Loadout? loadout = null, bool straight = false)
+        {
+            var night = straight ? game.EnterStage(uid, loadout) : game.OpenStage(uid, loadout);
             var player = new IdlePlayer(game);
             game.Until(
                 () => Game.IsPlaying && night.TrapShelfNew.EquippedTraps.Count > 0 || !player.Act(),

@@ -58,7 +58,7 @@ internal static class StageVerb
         using var game = new HeadlessGame(options with { WarmsCode = false, DrawsNothing = shots is null }).Launch();
         if (GameSettings.Instance.StageDatabase.GetRecord(uid) is not { } stage)
             return (false, $"there is no stage {uid}");
-        game.OpenStage(
+        game.EnterStage(
             uid,
             Tutorial.Includes(uid) ? null
                 : skill == Skill.Spikes ? ExpectedProgress.SpikesOnlyAt(uid)
@@ -149,9 +149,9 @@ internal static class StageVerb
     /// first use. Most of them are spent with every core busy with other nights, so only the methods that a night
     /// calls a thousand times pay for compiling once more for how they run, where the runtime by itself would compile
     /// again every method called thirty times. Fewer would be compiled again at five thousand calls, but a night spends
-    /// longer in the code compiled ahead, which cannot inline across assemblies, than compiling the busiest once more
+    /// longer in the code compiled ahead, which inlined little across assemblies, than compiling the busiest once more
     /// costs: twenty nights ten at a time took 42 to 52 s and 156 to 183 s of processor at a thousand calls, against 56
-    /// to 74 s and 169 to 196 s at five thousand.
+    /// to 74 s and 169 to 196 s at five thousand. Now that it inlines across them, three thousand was still slower.
     /// </summary>
     private static (string Program, Dictionary<string, string> Environment) NightProcess()
     {
