@@ -232,7 +232,7 @@ public sealed class Skeleton : Component, IListed
     /// </summary>
     internal void RefreshBones()
     {
-        var joints = this.joints ??= [.. bones.Select(bone => (bone.Transform, Array.IndexOf(bones, bone.Parent)))];
+        var joints = this.joints ??= Joints();
         // Whether each bone stands once its turn is over, so that a child need not climb to the frame to find out.
         Span<bool> stands =
             joints.Length <= MostBonesOnStack ? stackalloc bool[joints.Length] : new bool[joints.Length];
@@ -255,6 +255,23 @@ public sealed class Skeleton : Component, IListed
             stands[i] = true;
         }
     }
+
+    /// <summary>The bones' transforms and the places of their parents, as <see cref="RefreshBones"/> reads them.</summary>
+    private (Transform Transform, int Parent)[] Joints()
+    {
+        var made = new (Transform Transform, int Parent)[bones.Length];
+        for (int i = 0; i < bones.Length; i++)
+            made[i] = (bones[i].Transform, Array.IndexOf(bones, bones[i].Parent));
+        return made;
+    }
+
+    /// <summary>Works out ahead the joints that posing reads, for a figure made before it is first shown.</summary>
+    internal void ReadyJoints() => joints ??= Joints();
+
+    // The joints are made before the figure is first drawn, which may be long after it is made, in the middle of a night.
+    protected override void OnCreate() => ReadyJoints();
+
+    protected internal override void OnMadeAhead() => ReadyJoints();
 
     protected override void OnEnable() => AnimationWorld.Current.Add(this);
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.InteropServices;
 using Grimvex.Engine.Jobs;
 using Grimvex.Engine.Scenes;
@@ -54,6 +55,10 @@ internal sealed class CameraCulling : IParts
     private LayerMask layers;
     private bool seesEveryLayer;
     private int partCount;
+
+    /// <summary>How many entries each part's finds for the groups, and for the view itself, keep room for; see <see cref="KeepRoomForFinds"/>.</summary>
+    private int groupedRoom;
+    private int looseRoom;
     private RenderWorld world = null!;
     private DrawList list = null!;
 
@@ -75,13 +80,14 @@ internal sealed class CameraCulling : IParts
             while (runs.Count < partCount)
             {
                 runs.Add([]);
-                entries.Add(new Finds());
-                loose.Add(new Finds());
+                entries.Add(new Finds(groupedRoom));
+                loose.Add(new Finds(looseRoom));
             }
             // The last view's queues have been flushed, and with that they let go of the finds they read in place.
             for (int part = 0; part < partCount; part++)
                 entries[part].Count = loose[part].Count = 0;
             pool.Run(this, partCount);
+            KeepRoomForFinds();
             for (int part = 0; part < partCount; part++)
             {
                 world.Queue.LendLoose(loose[part].All, loose[part].Count);
@@ -135,6 +141,30 @@ internal sealed class CameraCulling : IParts
         }
     }
 
+    /// <summary>
+    /// Makes room in every part's finds for the most that one part has just found, if that is more than before: the
+    /// parts' stretches of the slots hold more or fewer of the renderers in view from frame to frame as the view moves
+    /// and figures come and go, and what one part met first another meets later.
+    /// </summary>
+    private void KeepRoomForFinds()
+    {
+        var (grouped, alone) = (0, 0);
+        for (int part = 0; part < partCount; part++)
+            (grouped, alone) = (Math.Max(grouped, entries[part].Count), Math.Max(alone, loose[part].Count));
+        if (grouped > groupedRoom)
+        {
+            groupedRoom = (int)BitOperations.RoundUpToPowerOf2((uint)grouped);
+            foreach (var finds in entries)
+                finds.KeepRoom(groupedRoom);
+        }
+        if (alone > looseRoom)
+        {
+            looseRoom = (int)BitOperations.RoundUpToPowerOf2((uint)alone);
+            foreach (var finds in loose)
+                finds.KeepRoom(looseRoom);
+        }
+    }
+
     /// <summary>Queues what a part found, asking on the way about each slot that it left to the game's thread.</summary>
     private void QueueFinds(List<Run> shared, Finds found, Camera camera)
     {
@@ -183,11 +213,16 @@ internal sealed class CameraCulling : IParts
         if (!seesEveryLayer && !layers.Contains(slot.Renderer.SceneObject.Layer))
             return false;
         // Draw offsets never move anything in depth, so the drawn matrix holds the transform's own z.
-        slot.Depth = matrix.M43;
-        if (!IsInDepth(slot.Depth))
+        var depth = matrix.M43;
+        if (!IsInDepth(depth))
             return false;
-        slot.Pixels = list.ToPixels(matrix);
-        return list.IsOnScreen(slot.Bounds, slot.Pixels);
+        var pixels = list.ToPixels(matrix);
+        if (!list.IsOnScreen(slot.Bounds, pixels))
+            return false;
+        // Only a slot in view is written: most of a tall castle is out of it, and a slot left as it was stays in the
+        // caches of whichever cores read it, where one written would have to be fetched from the core that wrote it.
+        (slot.Depth, slot.Pixels) = (depth, pixels);
+        return true;
     }
 
     /// <summary>
@@ -198,13 +233,12 @@ internal sealed class CameraCulling : IParts
     {
         if (!seesEveryLayer && !layers.Contains(slot.Renderer.SceneObject.Layer))
             return false;
-        var transform = slot.Transform;
+        if (!IsInDepth(world.M43))
+            return false;
         ref var matrix = ref this.world.MatrixOf(index);
         matrix = world;
         slot.Depth = matrix.M43;
-        matrix.Translation += transform.DrawOffsetAsRead;
-        if (!IsInDepth(slot.Depth))
-            return false;
+        matrix.Translation += slot.Transform.DrawOffsetAsRead;
         // Without bounds it is drawn wherever the camera looks.
         slot.Pixels = list.ToPixels(matrix);
         return true;
@@ -223,10 +257,16 @@ internal sealed class CameraCulling : IParts
     private bool IsInDepth(float depth) => depth - eye >= near && depth - eye <= far;
 
     /// <summary>A part's entries for the queues, the first <see cref="Count"/> of <see cref="All"/>.</summary>
-    private sealed class Finds
+    private sealed class Finds(int room)
     {
-        public RenderQueue.Entry[] All = [];
+        public RenderQueue.Entry[] All = new RenderQueue.Entry[room];
         public int Count;
+
+        public void KeepRoom(int room)
+        {
+            if (All.Length < room)
+                Array.Resize(ref All, room);
+        }
 
         public void Add(RenderQueue.Entry entry)
         {

@@ -169,6 +169,16 @@ public sealed partial class DrawList
             && open.Color == batch.Color;
     }
 
+    /// <summary>How many commands the list holds.</summary>
+    internal int CommandCount => commands.Count;
+
+    /// <summary>Makes room for this many commands in all, so that drawing as many grows nothing.</summary>
+    internal void KeepRoomForCommands(int count)
+    {
+        if (commands.Capacity < count)
+            commands.Capacity = count;
+    }
+
     /// <summary>Makes room for this many more vertices and indices, to be appended.</summary>
     internal void MakeRoomFor(int vertices, int indexes) => EnsureRoom(VertexCount + vertices, indexCount + indexes);
 

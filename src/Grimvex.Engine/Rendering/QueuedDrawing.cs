@@ -27,10 +27,27 @@ internal sealed class QueuedDrawing : IParts, IOwnPart
     private readonly TaperedParts roomy = new();
     private readonly List<DrawList> runs = [];
 
-    /// <summary>For each run, where it left a place for the next renderer drawn on the game's thread.</summary>
-    private readonly List<List<DrawList.Mark>> places = [];
+    /// <summary>
+    /// Where the runs left a place for each renderer drawn on the game's thread: a run leaves at most one for each of
+    /// its renderers, so each writes its own from where its stretch of the drawing order begins, and counts them in
+    /// <see cref="placeCounts"/>. Like <see cref="recordings"/> it has room for every renderer of the longest queue, so
+    /// that neither grows with which renderers timing leaves to the game's thread or how many are in view, but with
+    /// the drawing order itself.
+    /// </summary>
+    private DrawList.Mark[] places = [];
+    private int[] placeCounts = [];
     private readonly DrawList recorded = new();
-    private readonly List<(DrawList.Mark Start, DrawList.Mark End)> recordings = [];
+
+    /// <summary>Where each recording starts and ends in <see cref="recorded"/>, the first <see cref="recordingCount"/>.</summary>
+    private (DrawList.Mark Start, DrawList.Mark End)[] recordings = [];
+    private int recordingCount;
+
+    /// <summary>
+    /// How many commands every run keeps room for: the most that any run has drawn, rounded up to a power of two. The
+    /// runs' stretches move along the drawing order from frame to frame, and what one run met first another meets
+    /// later, so all of them make room for it when one does.
+    /// </summary>
+    private int commandRoom;
     private readonly DrawList.PendingCopies copies = new();
 
     /// <summary>Where the renderers drawn once prepared are set up to be read back while preparing; nothing drawn on it is kept.</summary>
@@ -60,7 +77,11 @@ internal sealed class QueuedDrawing : IParts, IOwnPart
     public int[] Reserve(int count)
     {
         if (steps.Length < count)
+        {
             steps = new int[BitOperations.RoundUpToPowerOf2((uint)count)];
+            (claims, here) = (new int[steps.Length], new int[steps.Length]);
+            (places, recordings) = (new DrawList.Mark[steps.Length], new (DrawList.Mark, DrawList.Mark)[steps.Length]);
+        }
         stepCount = count;
         return steps;
     }
@@ -113,16 +134,14 @@ internal sealed class QueuedDrawing : IParts, IOwnPart
 
     public void RunPart(int part)
     {
-        var (run, left) = (runs[part], places[part]);
+        var run = runs[part];
         run.ResetAs(list);
-        left.Clear();
         var (from, to) = RangeOf(part);
         var all = Steps;
         var slots = world.Slots;
         // Which renderers drawn once prepared a run comes to first, leaving a place, varies from frame to frame with the
-        // threads' timing; the places are made room for by all that it might leave, so that the list grows with what
-        // the view holds rather than at a moment that timing picks.
-        left.EnsureCapacity(CountDrawnHere(all, from, to));
+        // threads' timing; there is room for a place at each of its renderers.
+        int left = from;
         for (int i = from; i < to; i++)
         {
             SendForDrawing(all, i, to, slots);
@@ -140,10 +159,11 @@ internal sealed class QueuedDrawing : IParts, IOwnPart
             else
             {
                 // What comes after the recording must not run on into the batch before it.
-                left.Add(run.Here);
+                places[left++] = run.Here;
                 run.Seal();
             }
         }
+        placeCounts[part] = left - from;
     }
 
     /// <summary>
@@ -154,8 +174,6 @@ internal sealed class QueuedDrawing : IParts, IOwnPart
     {
         var all = Steps;
         var count = FindDrawnHere(all);
-        // Likewise how many of these are drawn here rather than by their runs.
-        recordings.EnsureCapacity(count);
         for (int k = 0; k < count; k++)
         {
             FetchAhead(all, k, count);
@@ -166,27 +184,13 @@ internal sealed class QueuedDrawing : IParts, IOwnPart
             recorded.Seal();
             var start = recorded.Here;
             Draw(ref slot, all[i], recorded, world);
-            recordings.Add((start, recorded.Here));
+            recordings[recordingCount++] = (start, recorded.Here);
         }
-    }
-
-    /// <summary>How many of the renderers in a stretch of the drawing order the game's thread prepares or draws.</summary>
-    private int CountDrawnHere(Span<int> all, int from, int to)
-    {
-        int count = 0;
-        for (int i = from; i < to; i++)
-        {
-            if (world.IsDrawnHere(all[i]))
-                count++;
-        }
-        return count;
     }
 
     /// <summary>Lists the places in drawing order of the renderers that the game's thread goes through; gives how many.</summary>
     private int FindDrawnHere(Span<int> all)
     {
-        if (here.Length < all.Length)
-            here = new int[steps.Length];
         var count = 0;
         for (int i = 0; i < all.Length; i++)
         {
@@ -326,14 +330,13 @@ internal sealed class QueuedDrawing : IParts, IOwnPart
         foreach (var mask in world.Masks)
             mask.PrepareToCut();
         recorded.ResetAs(list);
-        recordings.Clear();
+        recordingCount = 0;
         probe.ResetAs(list);
-        if (claims.Length < stepCount)
-            claims = new int[steps.Length];
         Array.Clear(claims, 0, stepCount);
         if (runs.Count < runCount)
             MakeRuns(pool);
         pool.Run(this, runCount, this);
+        KeepRoomForCommands();
 
         var before = list.Here;
         var (vertices, indices) = (recorded.Here.Vertices, recorded.Here.Indices);
@@ -345,7 +348,7 @@ internal sealed class QueuedDrawing : IParts, IOwnPart
         for (int part = 0; part < runCount; part++)
         {
             var (run, from) = (runs[part], default(DrawList.Mark));
-            foreach (var place in places[part])
+            foreach (var place in places.AsSpan(RangeOf(part).From, placeCounts[part]))
             {
                 var (start, end) = recordings[next++];
                 if (!list.Append(run, from, place, copies) || !list.Append(recorded, start, end, copies))
@@ -371,9 +374,25 @@ internal sealed class QueuedDrawing : IParts, IOwnPart
         roomy.Cut(Math.Max(2 * stepCount, world.Slots.Length), pool.Workers + 1, SmallestRun);
         while (runs.Count < Math.Max(runCount, roomy.Count))
         {
-            runs.Add(new DrawList { HoldsFaults = true });
-            places.Add([]);
+            var run = new DrawList { HoldsFaults = true };
+            run.KeepRoomForCommands(commandRoom);
+            runs.Add(run);
         }
+        if (placeCounts.Length < runs.Count)
+            placeCounts = new int[runs.Count];
+    }
+
+    /// <summary>Makes room in every run for as many commands as the most that one has just drawn, if that is more than before.</summary>
+    private void KeepRoomForCommands()
+    {
+        int most = 0;
+        for (int part = 0; part < runCount; part++)
+            most = Math.Max(most, runs[part].CommandCount);
+        if (most <= commandRoom)
+            return;
+        commandRoom = (int)BitOperations.RoundUpToPowerOf2((uint)most);
+        foreach (var run in runs)
+            run.KeepRoomForCommands(commandRoom);
     }
 
     private bool TakenBack(DrawList.Mark before)

@@ -361,6 +361,82 @@ public class SharedDrawingTests : AnimationFixture
         Assert.InRange(RenderWorld.Current.BuildFrame().BatchCount, 4, 12);
     }
 
+    /// <summary>
+    /// The view's busiest stretch, where the texture changes at every renderer and renderers drawn on the game's thread
+    /// stand, moves from the start of the drawing order to its end, where other runs draw it: having drawn it once,
+    /// drawing it elsewhere with help makes nothing. Each frame is first drawn alone, which makes what one list needs.
+    /// </summary>
+    [Fact]
+    public void ABusyStretchMovingAlongTheDrawingOrderMakesNothingOnceDrawn()
+    {
+        var dabs = new List<Dab>();
+        for (var i = 0; i < 400; i++)
+            dabs.Add(Place(new Dab(red, i % 10 == 0 ? DrawingThread.Game : DrawingThread.Any), z: i * 0.01f));
+        Run(0.02f);
+        var world = RenderWorld.Current;
+
+        void BusyFrom(int first)
+        {
+            for (var i = 0; i < dabs.Count; i++)
+            {
+                var busy = i >= first && i < first + 100;
+                dabs[i].Texture = busy && i % 2 == 1 ? blue : red;
+                dabs[i].Transform.Position = new Vector3(busy || i % 10 != 0 ? 0 : 100, 0, i * 0.01f);
+            }
+        }
+
+        long Drawing()
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread() + Helped.AllocatedBytes;
+            world.BuildFrame();
+            return GC.GetAllocatedBytesForCurrentThread() + Helped.AllocatedBytes - before;
+        }
+
+        world.Workers = Alone;
+        foreach (var first in new[] { 300, 0 })
+        {
+            BusyFrom(first);
+            world.BuildFrame();
+        }
+        world.Workers = Helped;
+        for (var i = 0; i < 3; i++)
+            world.BuildFrame();
+        BusyFrom(300);
+        Assert.Equal(0, Drawing());
+    }
+
+    /// <summary>
+    /// Sprites come into view in the last slots as those in the first go out of it, so that other parts of the slots
+    /// find them: having seen as many once, culling them with help makes nothing.
+    /// </summary>
+    [Fact]
+    public void SpritesSeenInOtherPartsOfTheSlotsMakeNothingOnceSeen()
+    {
+        var boxes = Enumerable.Range(0, 1200).Select(_ => Place(Box(Color.White))).ToList();
+        var world = RenderWorld.Current;
+
+        void ShowFrom(int first)
+        {
+            for (var i = 0; i < boxes.Count; i++)
+                boxes[i].Transform.Position = new Vector3(i >= first && i < first + 300 ? i % 8 - 4 : 100, 0, 0);
+        }
+
+        world.Workers = Alone;
+        foreach (var first in new[] { 900, 0 })
+        {
+            ShowFrom(first);
+            world.BuildFrame();
+        }
+        world.Workers = Helped;
+        for (var i = 0; i < 3; i++)
+            world.BuildFrame();
+        ShowFrom(900);
+        var before = GC.GetAllocatedBytesForCurrentThread() + Helped.AllocatedBytes;
+        var drawn = world.BuildFrame().VertexCount;
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() + Helped.AllocatedBytes - before);
+        Assert.Equal(300 * 4, drawn);
+    }
+
     /// <summary>The lists that the workers drew into are kept for later frames, but not what they held.</summary>
     [Fact]
     public void ATextureDrawnWithHelpGoesOnceNothingDrawsIt()
@@ -430,6 +506,17 @@ public class SharedDrawingTests : AnimationFixture
                     Color.White
                 );
         }
+    }
+
+    /// <summary>A quad of one texture, which can be changed, at its own position.</summary>
+    private sealed class Dab(Texture texture, DrawingThread thread) : Renderer
+    {
+        public Texture Texture { get; set; } = texture;
+
+        protected override DrawingThread DrawingThread => thread;
+
+        protected override void Draw(DrawList list) =>
+            list.Quad(Texture, new Rect(-1, -1, 0.5f, 0.5f), new Rect(0, 0, 2, 2), Color.White);
     }
 
     private sealed class ManyQuads(Texture texture, DrawingThread thread = DrawingThread.Any) : Renderer
