@@ -168,7 +168,9 @@ public partial class Game
         yield return BuildCastle();
         yield return InitializeCamera();
         NightPools.Fill(StageRecord);
-        SceneMeta.SpawnControllerNew.Stock.Fill(StageRecord?.SpawnController);
+        // The stock is made from the waves that the night's mode sends, which for an endless night or a challenge are not
+        // the stage's own.
+        SceneMeta.SpawnControllerNew.Stock.Fill(Mode.Waves(this));
         foreach (var words in SceneObject.FindAll<IWordsShownSuddenly>(includeInactive: true))
             words.RasteriseAhead();
         // A critical hit may come before its pool has any copy in the scene.

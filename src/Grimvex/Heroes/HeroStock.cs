@@ -18,18 +18,21 @@ public sealed class HeroStock
     public const int MostAhead = 128;
 
     private readonly Dictionary<SceneObject, Stack<SceneObject>> ahead = new(ReferenceEqualityComparer.Instance);
+    private int most = MostAhead;
 
     /// <summary>How many copies wait, of every template.</summary>
     public int Count { get; private set; }
 
     /// <summary>
     /// Makes copies of the heroes that the waves can bring, the earliest waves' first, until as many wait as the waves
-    /// can send of each template or <see cref="MostAhead"/> wait in all. Of a wave's ranks, one is played, so a wave
-    /// counts for as many of a template as the rank that brings the most of it.
+    /// can send of each template or <paramref name="most"/> wait in all (<see cref="MostAhead"/> for a night of the
+    /// game). Of a wave's ranks, one is played, so a wave counts for as many of a template as the rank that brings the
+    /// most of it.
     /// </summary>
-    public void Fill(SpawnControllerSO? waves)
+    public void Fill(SpawnControllerSO? waves, int most = MostAhead)
     {
         Clear();
+        this.most = most;
         if (waves is null)
             return;
         var wave = new Dictionary<SceneObject, int>(ReferenceEqualityComparer.Instance);
@@ -54,7 +57,7 @@ public sealed class HeroStock
                 if (!Add(template, count))
                     break;
             }
-            if (Count >= MostAhead)
+            if (Count >= most)
                 break;
         }
         ReadyChannels();
@@ -71,7 +74,7 @@ public sealed class HeroStock
     }
 
     /// <summary>
-    /// Makes this many more copies of a template ahead, short of <see cref="MostAhead"/>, with a copy of the shield that
+    /// Makes this many more copies of a template ahead, short of the most that the stock keeps, with a copy of the shield that
     /// each takes up as he starts where he carries one (<see cref="Bring"/>); false once that is reached.
     /// </summary>
     public bool Add(SceneObject template, int count)
@@ -89,7 +92,7 @@ public sealed class HeroStock
 
     private bool Keep(SceneObject template)
     {
-        if (Count >= MostAhead)
+        if (Count >= most)
             return false;
         if (!ahead.TryGetValue(template, out var kept))
             ahead[template] = kept = new();

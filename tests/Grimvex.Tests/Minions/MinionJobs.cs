@@ -1,3 +1,4 @@
+using Grimvex.Battle.Actors;
 using Grimvex.Castles;
 using Grimvex.Combat;
 using Grimvex.Engine.Scenes;
@@ -34,8 +35,7 @@ internal static class MinionJobs
                 Bites(night, doomkin);
                 break;
             case Boomkin boomkin:
-                night.Expect(() => night.HeroWasHurtBy(boomkin));
-                night.Expect(() => boomkin == null);
+                Bursts(night, boomkin);
                 break;
             case Medkin medkin:
                 Heals(night, medkin);
@@ -53,6 +53,23 @@ internal static class MinionJobs
                 Assert.Fail($"Nothing says what {minion.Name} is for.");
                 break;
         }
+    }
+
+    /// <summary>
+    /// Its blast is made ahead, hidden, as it lands; it bursts with that very blast, which is hidden and kept again once
+    /// its picture has ended, with no other made.
+    /// </summary>
+    private static void Bursts(TrapNight night, Boomkin boomkin)
+    {
+        static List<Explosion> Blasts() => SceneObject.FindAll<Explosion>(includeInactive: true);
+        night.Expect(() => Blasts().Count == 1);
+        var blast = Blasts()[0];
+        Assert.False(blast.SceneObject.ActiveInHierarchy);
+        night.Expect(() => night.HeroWasHurtBy(boomkin));
+        night.Expect(() => blast.SceneObject.ActiveInHierarchy);
+        night.Expect(() => !blast.SceneObject.ActiveInHierarchy);
+        Assert.Equal([blast], Blasts());
+        night.Expect(() => boomkin == null);
     }
 
     private static void Bites(TrapNight night, Doomkin doomkin)

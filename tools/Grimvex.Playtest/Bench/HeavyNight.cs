@@ -59,8 +59,10 @@ internal sealed class HeavyNight
             .Instance.StageDatabase.Records.Where(stage => stage.IsActive && !stage.IsEventStage)
             .MaxBy(stage => (stage.FloorsAtStartCount, stage.Uid))!;
         game.StartStage(night.Stage.Uid, ExpectedProgress.LoadoutAt(night.Stage.Uid));
-        // The night is a stage whose waves bring this many heroes of every kind, and is readied as one.
+        // The night is a stage whose waves bring this many heroes of every kind, and is readied as one: its pools for
+        // its strength, and its stock of heroes for all that it sends.
         NightPools.Ready(Math.Min(heroes, NightPools.MostCopies), night.kinds.Select(kind => kind.Template!));
+        Game.Instance.SceneMeta.SpawnControllerNew.Stock.Fill(night.Waves(), most: int.MaxValue);
         night.Build();
         game.Until(() => night.TopUp() && LivingHeroes >= heroes, seconds: 60);
         if (Environment.GetEnvironmentVariable("GRIMVEX_BENCH_SHOT") is { } shot)
@@ -69,6 +71,23 @@ internal sealed class HeavyNight
             game.Shot(shot);
         }
         return night;
+    }
+
+    /// <summary>
+    /// Waves that bring what the night sends: its strength, then as many as it replaces over the warm-up and the
+    /// measured frames, about half its strength again (102 of 200), each kind in turn as <see cref="TopUp"/> sends them.
+    /// </summary>
+    private SpawnControllerSO Waves()
+    {
+        var sent = heroes + heroes / 2;
+        var brought = new int[kinds.Count];
+        for (var i = 0; i < sent; i++)
+            brought[i % kinds.Count]++;
+        var enemies = kinds.Select((kind, i) => new Enemy { HeroRef = kind.Uid, Cap = brought[i] }).ToList();
+        return new SpawnControllerSO
+        {
+            Waves = [new Wave { Ranks = [new Rank { Spawners = [new Spawner { Enemies = enemies }] }] }],
+        };
     }
 
     /// <summary>Sends in heroes, a few a frame, to replace the fallen; false once the night is over.</summary>

@@ -84,9 +84,15 @@ internal static partial class HeavyNightBench
         GC.Collect();
         var meter = new FrameMeter(game, log?.Causes);
         var living = 0L;
-        var spawnedBefore = night.Spawned;
-        while (meter.Frames < MeasuredFrames && night.TopUp())
+        var (spawnedBefore, spawnedAtStart) = (night.Spawned, night.Spawned);
+        // Sending heroes in happens between the measured frames, but what it makes counts towards their collections.
+        var (sendingBytes, youngBefore) = (0L, GC.CollectionCount(0) - GC.CollectionCount(2));
+        while (meter.Frames < MeasuredFrames)
         {
+            var sendingFrom = GC.GetAllocatedBytesForCurrentThread();
+            if (!night.TopUp())
+                break;
+            sendingBytes += GC.GetAllocatedBytesForCurrentThread() - sendingFrom;
             var begun = Stopwatch.GetTimestamp();
             var ms = meter.Frame();
             log?.Add(meter.Frames, begun, ms, night.Spawned - spawnedBefore);
@@ -99,12 +105,15 @@ internal static partial class HeavyNightBench
             return (null, $"the night ended after {meter.Frames} of {MeasuredFrames} measured frames");
 
         var figures = new Figures(meter.Median, meter.Percentile(0.99), meter.BytesPerFrame, meter.FullCollections);
+        var young = GC.CollectionCount(0) - GC.CollectionCount(2) - youngBefore;
+        var sent = night.Spawned - spawnedAtStart;
         return (
             figures,
             $"{heroes} heroes (on average {living / meter.Frames} living), {night.TrapsPlaced} traps, "
                 + $"{night.MinionsPlaced} minions on \"{night.Stage.Name}\": median {figures.Median:0.00} ms, "
                 + $"99th percentile {figures.Slow:0.00} ms, slowest {meter.Slowest:0.00} ms, "
                 + $"{figures.BytesPerFrame:0} bytes a frame, {figures.FullCollections} full collections, "
+                + $"{young} young collections, {sent} heroes sent in making {sendingBytes / Math.Max(sent, 1):0} bytes each, "
                 + $"{meter.MedianBatches:0} batches"
         );
     }

@@ -19,6 +19,23 @@ public sealed class KeptCopies<T>
     /// <summary>How many copies of the template are kept.</summary>
     public int CountOf(SceneObject template) => byTemplate.TryGetValue(template, out var kept) ? kept.Count : 0;
 
+    /// <summary>
+    /// How many copies of the template are kept that can still be used, dropping those that cannot (destroyed with their
+    /// scene, say).
+    /// </summary>
+    public int CountUsable(SceneObject template, Func<T, bool> usable)
+    {
+        if (!byTemplate.TryGetValue(template, out var kept))
+            return 0;
+        if (kept.All(usable))
+            return kept.Count;
+        var left = kept.Where(usable).Reverse().ToList();
+        kept.Clear();
+        foreach (var copy in left)
+            kept.Push(copy);
+        return kept.Count;
+    }
+
     /// <summary>Keeps a copy of the template, which its owner has hidden, for the next <see cref="TryTake"/>.</summary>
     public void Keep(SceneObject template, T copy)
     {

@@ -38,7 +38,21 @@ public sealed class RecaptureButtonNew : Component, IWordsShownSuddenly
     /// <summary>What the price reads on the button.</summary>
     public string CostLine => $"{Price}<size=120%><sprite name=menus_shop_evilness></size>";
 
-    public static RecaptureButtonNew? Find() => SceneObject.Find<RecaptureButtonNew>(includeInactive: true);
+    private static readonly SceneSingleton<RecaptureButtonNew> Kept = new();
+
+    /// <summary>
+    /// The night's button: the one last woken, or else (one that has never been shown active) found in the scene and
+    /// kept from then on, so that offering it as a princess is grabbed searches nothing.
+    /// </summary>
+    public static RecaptureButtonNew? Find()
+    {
+        if (Kept.Holder is { IsDestroyed: false } kept)
+            return kept;
+        var found = SceneObject.Find<RecaptureButtonNew>(includeInactive: true);
+        if (found != null)
+            Kept.Claim(found);
+        return found;
+    }
 
     public void Enable(bool enable)
     {
@@ -62,6 +76,10 @@ public sealed class RecaptureButtonNew : Component, IWordsShownSuddenly
     public void AdjustUsesRemaining(int delta) => UsesRemaining = Math.Max(UsesRemaining + delta, 0);
 
     public void SetUsesRemaining(int count) => UsesRemaining = count;
+
+    protected override void OnCreate() => Kept.Claim(this);
+
+    protected override void OnDestroy() => Kept.Release(this);
 
     protected override void OnEnable()
     {

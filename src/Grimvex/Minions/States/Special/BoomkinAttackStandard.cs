@@ -52,9 +52,8 @@ public sealed class BoomkinAttackStandard : MinionAttackState
         if (((Boomkin)Minion).ExplosionPrefab is not { } template)
             return;
         var point = new Vector3(Position.X, Castle.GetFloorCenter(tile).Y - ExplosionDrop, ExplosionDepth);
-        SceneObject
-            .Instantiate(template, point, Quaternion.Identity)
-            .Require<Explosion>()
+        Explosion
+            .Show(template, point)
             .Init(Minion.SceneObject, DamageRange, Minion.DamageInfo, ExplosionType.VisualOnly);
     }
 }

@@ -4,6 +4,7 @@ using Grimvex.Core.Stats;
 using Grimvex.Core.Utilities;
 using Grimvex.Data.Events;
 using Grimvex.Data.Traps;
+using Grimvex.Data.Waves;
 using Grimvex.Engine;
 using Grimvex.Engine.Timing;
 using Grimvex.Meta.Achievements;
@@ -96,6 +97,10 @@ public sealed class DailyChallengeMode : NightMode
     public override void OpeningFlickerDone(Game game) => Twist?.OpeningFlickerDone(game);
 
     public override void ReleaseHeroes(Game game) => Twist?.ReleaseHeroes(game);
+
+    /// <summary>The challenge's own waves, which its twist sends rather than the stage's.</summary>
+    public override SpawnControllerSO? Waves(Game game) =>
+        game.CurrentChallengeItem?.ChallengeNormal?.SpawnController ?? base.Waves(game);
 
     public override void TearDown(Game game)
     {
