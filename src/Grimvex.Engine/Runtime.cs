@@ -41,6 +41,17 @@ public sealed class Runtime : IDisposable
     /// </summary>
     public bool IsSteady { get; set; }
 
+    /// <summary>
+    /// Whether the frames that run from now on are drawn. A window draws every frame; a host that draws none, such as a
+    /// night played headless for its result, clears it, and its frames pass by the hooks that only change what is drawn
+    /// (<see cref="Component"/>'s <c>UpdateOnlyShows</c>); one that draws some frames sets it before each of those.
+    /// </summary>
+    public bool IsFrameDrawn
+    {
+        get => World.Hooks.IsFrameDrawn;
+        set => World.Hooks.IsFrameDrawn = value;
+    }
+
     /// <summary>Raised before components hear of it.</summary>
     public event Action? Quitting;
 

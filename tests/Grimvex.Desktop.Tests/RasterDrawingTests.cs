@@ -1,5 +1,8 @@
 using Grimvex.Desktop.Windowing;
 using Grimvex.Engine.Jobs;
+using Grimvex.Engine.Maths;
+using Grimvex.Engine.Rendering;
+using Grimvex.Engine.Rendering.Backend;
 using SkiaSharp;
 
 namespace Grimvex.Desktop.Tests;
@@ -46,6 +49,83 @@ public sealed class RasterDrawingTests
 
         Assert.Equal(whole.Bytes, banded.Bytes);
         Assert.NotEqual(new SKColor(0, 0, 0, 0), banded.GetPixel(20, 25));
+    }
+
+    /// <summary>
+    /// Frame after frame into the same pixels, drawn only where each changes the last: a quad that moves, a masked quad
+    /// that comes, a texture written to, the masked quad moving inside its mask, and a frame the same as the last,
+    /// which draws nothing. Each time the pixels are those of the frame drawn whole; inside a mask, whose layer the
+    /// area drawn cuts, the texture's samples may round by 1 in 255 otherwise.
+    /// </summary>
+    [Fact]
+    public void DrawingOnlyTheChangedTilesGivesThePixelsOfTheWholeFrame()
+    {
+        var layout = new SKImageInfo(200, 120, SKColorType.Bgra8888, SKAlphaType.Premul);
+        var texture = new Texture(16, 16);
+        texture.Write(
+            0,
+            0,
+            16,
+            16,
+            [.. Enumerable.Range(0, 16 * 16 * 4).Select(i => (byte)(i % 4 == 3 ? 255 : i % 251))]
+        );
+        using var backend = new SkiaBackend();
+        using var kept = new SKBitmap(layout);
+        using var bands = new PictureBands(new WorkerPool(3), 4);
+        var changes = new FrameChanges(tileWidth: 40, tileHeight: 30, widestRun: 2);
+
+        // (the quad's left, the masked quad's left or none, whether the texture is written first, tiles changed)
+        (float Quad, float? Masked, bool Write, int Changed)[] frames =
+        [
+            (20, null, false, 20),
+            (100, null, false, 8),
+            (20, 120, false, 12),
+            (100, 120, false, 8),
+            (100, 120, true, 6),
+            (100, 130, false, 4),
+            (100, 130, false, 0),
+        ];
+        foreach (var (quad, masked, write, expected) in frames)
+        {
+            if (write)
+                texture.Write(4, 4, 2, 2, new byte[2 * 2 * 4]);
+            var frame = Frame(layout, texture, quad, masked);
+            var changed = changes.Note(frame, layout.Width, layout.Height, Vector2.Zero, placement: 0);
+            Assert.Equal((expected, 20), changes.LastCount);
+            using var picture = Record(backend, frame, layout);
+            bands.Draw(picture, layout, kept.GetPixels(), kept.RowBytes, changed);
+
+            using var whole = new SKBitmap(layout);
+            using (var canvas = new SKCanvas(whole))
+                canvas.DrawPicture(picture);
+            if (masked is null)
+                Assert.Equal(whole.Bytes, kept.Bytes);
+            else
+                Assert.All(whole.Bytes.Zip(kept.Bytes), pair => Assert.InRange(pair.First - pair.Second, -1, 1));
+        }
+    }
+
+    private static DrawList Frame(SKImageInfo layout, Texture texture, float quad, float? masked)
+    {
+        var frame = new DrawList();
+        frame.Reset(new Vector2(layout.Width, layout.Height));
+        frame.Quad(null, new Rect(0, 0, layout.Width, layout.Height), default, new Color(0.2f, 0.3f, 0.4f));
+        frame.Quad(texture, new Rect(quad, 40, 30, 30), new Rect(0, 0, 16, 16), new Color(1, 0.8f, 0.6f, 0.9f));
+        if (masked is not { } left)
+            return frame;
+        frame.BeginMask();
+        frame.Quad(null, new Rect(110, 70, 50, 40), default, Color.White);
+        frame.BeginMasked();
+        frame.Quad(texture, new Rect(left, 80, 20, 20), new Rect(0, 0, 16, 16), Color.White);
+        frame.EndMask();
+        return frame;
+    }
+
+    private static SKPicture Record(SkiaBackend backend, DrawList frame, SKImageInfo layout)
+    {
+        using var recorder = new SKPictureRecorder();
+        backend.Draw(frame, recorder.BeginRecording(layout.Rect, useRTree: true));
+        return recorder.EndRecording();
     }
 
     private static SKPicture Picture(SKImageInfo layout)

@@ -25,6 +25,8 @@ public sealed class Wobble : Component
     {
         (restPosition, restScale) = (Transform.LocalPosition, Transform.LocalScale);
         phase = Transform.Position.X * 2.3f + Transform.Position.Y;
+        // Where it stands follows from the clock alone, and only a sprite hangs from it.
+        UpdateOnlyShows = true;
     }
 
     protected override void OnUpdate()

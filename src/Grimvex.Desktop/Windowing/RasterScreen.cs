@@ -9,7 +9,8 @@ namespace Grimvex.Desktop.Windowing;
 
 /// <summary>
 /// Draws frames with Skia on the processor, straight into the window's own picture, which the window system then
-/// shows. The frame is recorded once, then drawn in bands of rows on a thread for each core.
+/// shows. The frame is recorded once, then drawn on a thread for each core, only where it changes the picture that the
+/// window keeps from the frame before.
 /// </summary>
 internal sealed unsafe class RasterScreen : IScreen
 {
@@ -23,6 +24,8 @@ internal sealed unsafe class RasterScreen : IScreen
     private readonly SkiaBackend backend = SkiaBackend.KeepingPieces();
     private readonly SKPictureRecorder recorder = new();
     private readonly PictureBands bands;
+    private readonly FrameChanges changes = new();
+    private nint lastPixels;
 
     /// <exception cref="StartupException">The window cannot be drawn to.</exception>
     public RasterScreen(SdlWindow window)
@@ -38,11 +41,12 @@ internal sealed unsafe class RasterScreen : IScreen
 
     public DrawingClock Clock { get; } = new();
 
-    public string Kind => $"on the processor, in {bands.Count} bands";
+    public string Kind => "on the processor, where each frame changes the picture";
 
     public IEnumerable<string> DescribeMemory()
     {
-        yield return "card: none, drawn on the processor";
+        var (changed, all) = changes.LastCount;
+        yield return $"card: none, drawn on the processor; the last frame drew {changed} of {all} tiles";
         yield return $"textures: in pieces of their own {backend.DescribeCard()}; drawn from their pixels {backend.DescribeMemory()}";
     }
 
@@ -52,7 +56,10 @@ internal sealed unsafe class RasterScreen : IScreen
         var surface = SDL_GetWindowSurface(window.Handle);
         if (surface is null)
             return;
-        var canvas = recorder.BeginRecording(SKRect.Create(surface->w, surface->h));
+        var (offset, placement) = FramePlacement.Offset();
+        var changed = changes.Note(frame, surface->w, surface->h, offset, placement);
+        // Each area plays back only what was recorded over it.
+        var canvas = recorder.BeginRecording(SKRect.Create(surface->w, surface->h), useRTree: true);
         FramePlacement.Draw(backend, frame, canvas);
         using var picture = recorder.EndRecording();
         Clock.Recorded();
@@ -60,11 +67,21 @@ internal sealed unsafe class RasterScreen : IScreen
         bool locked = SDL_MUSTLOCK(surface);
         if (!locked || SDL_LockSurface(surface))
         {
+            // A picture made anew holds nothing of the last frame.
+            if ((nint)surface->pixels != lastPixels)
+            {
+                lastPixels = (nint)surface->pixels;
+                changes.Forget();
+                changed = changes.Note(frame, surface->w, surface->h, offset, placement);
+            }
             var layout = new SKImageInfo(surface->w, surface->h, ColorTypeOf(surface->format), SKAlphaType.Premul);
-            bands.Draw(picture, layout, (nint)surface->pixels, surface->pitch);
+            if (changed.Count > 0)
+                bands.Draw(picture, layout, (nint)surface->pixels, surface->pitch, changed);
             if (locked)
                 SDL_UnlockSurface(surface);
         }
+        else
+            changes.Forget();
         Clock.Flushed();
         SDL_UpdateWindowSurface(window.Handle);
         Clock.Shown();

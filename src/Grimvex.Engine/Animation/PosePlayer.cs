@@ -80,9 +80,17 @@ public abstract class PosePlayer : Animated
     /// </summary>
     public void PrepareAll()
     {
+        Get<Skeleton>()?.ReadyJoints();
         Sampler.ReserveLayer(clips.Count);
         foreach (var clip in clips)
             Sampler.Prepare(Transform, clip);
+    }
+
+    // A figure copied ahead of need, a hero in a night's stock, comes in with room to bind its clips.
+    protected internal override void OnMadeAhead()
+    {
+        base.OnMadeAhead();
+        Sampler.MakeRoom(clips);
     }
 
     /// <summary>Does as <see cref="PrepareAll"/> for every player in a tree, shown or not.</summary>

@@ -265,10 +265,13 @@ public sealed class Skeleton : Component, IListed
         return made;
     }
 
-    // The joints are made before the figure is first drawn, which may be long after it is made, in the middle of a night.
-    protected override void OnCreate() => joints ??= Joints();
+    /// <summary>Works out ahead the joints that posing reads, for a figure made before it is first shown.</summary>
+    internal void ReadyJoints() => joints ??= Joints();
 
-    protected internal override void OnMadeAhead() => joints ??= Joints();
+    // The joints are made before the figure is first drawn, which may be long after it is made, in the middle of a night.
+    protected override void OnCreate() => ReadyJoints();
+
+    protected internal override void OnMadeAhead() => ReadyJoints();
 
     protected override void OnEnable() => AnimationWorld.Current.Add(this);
 

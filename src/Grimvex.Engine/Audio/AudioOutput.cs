@@ -17,7 +17,7 @@ public sealed class AudioOutput
     /// </summary>
     public const float Headroom = 0.18f;
 
-    private const int MaxVoices = 96;
+    internal const int MaxVoices = 96;
     private const float Ceiling = 0.97f;
     private const float LimiterReleaseSeconds = 0.25f;
     private const float LimiterRelease = 1f / (LimiterReleaseSeconds * SampleRate);

@@ -7,10 +7,11 @@ public sealed class AudioWorld : EngineSystem
 {
     private const int HistoryLength = 256;
 
-    private readonly List<Playback> playbacks = [];
+    // Room for as many runs as the output mixes at once, so that a crowd's busiest moment does not grow the lists.
+    private readonly List<Playback> playbacks = new(AudioOutput.MaxVoices);
 
     /// <summary>Runs that have ended, to be started again: a night plays hundreds of sounds a minute.</summary>
-    private readonly Stack<Playback> spare = new();
+    private readonly Stack<Playback> spare = new(AudioOutput.MaxVoices);
     private readonly Queue<PlayedSound> history = new(HistoryLength);
     private AudioOutput? output;
 

@@ -28,4 +28,14 @@ public static class ThickCrowds
         get => PhysicsWorld.Current.PlainsInBlocks;
         set => PhysicsWorld.Current.PlainsInBlocks = value;
     }
+
+    /// <summary>
+    /// Whether the search looks at each part only with those of the layers that its own meets, a layer at a time,
+    /// rather than with all parts; what is heard is the same either way.
+    /// </summary>
+    public static bool ByLayer
+    {
+        get => PhysicsWorld.Current.SweepByLayer;
+        set => PhysicsWorld.Current.SweepByLayer = value;
+    }
 }

@@ -18,6 +18,7 @@ public sealed class Texture : Asset, IHoldsNativeMemory
     private TextureImages? images;
     private bool isWritten;
     private bool isOnCard;
+    private static long made;
 
     /// <summary>A texture whose pixels (premultiplied RGBA, top row first) are asked for when needed.</summary>
     public Texture(int width, int height, Func<byte[]> produce)
@@ -37,6 +38,7 @@ public sealed class Texture : Asset, IHoldsNativeMemory
         Width = width;
         Height = height;
         this.fill = fill;
+        Serial = Interlocked.Increment(ref made);
     }
 
     /// <summary>Writes a texture's pixels into memory that is exactly their size.</summary>
@@ -74,6 +76,12 @@ public sealed class Texture : Asset, IHoldsNativeMemory
     /// <summary>Pinned, so that the backend can draw from it without keeping a second copy.</summary>
     internal byte[] Storage => pixels ?? (isOnCard ? Load() : pixels = Load());
 
+    /// <summary>A number of its own among all textures made, which no other texture ever has.</summary>
+    internal long Serial { get; }
+
+    /// <summary>How many times its pixels have been written to: a picture drawn from it may have changed with each.</summary>
+    internal int Writes { get; private set; }
+
     /// <summary>Whether the pixels were written to, so that only this copy holds them.</summary>
     internal bool IsWritten => isWritten;
 
@@ -99,6 +107,7 @@ public sealed class Texture : Asset, IHoldsNativeMemory
         images?.Dispose();
         images = null;
         isWritten = true;
+        Writes++;
         var storage = pixels ??= Load();
         int rowBytes = width * PixelBytes;
         for (int row = 0; row < height; row++)

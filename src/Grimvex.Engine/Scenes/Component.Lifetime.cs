@@ -23,6 +23,10 @@ public abstract partial class Component
     [field: Transient]
     internal int ParkedHooks { get; set; }
 
+    /// <summary>One bit for each repeating hook that changes only what is drawn, which a frame not drawn passes by.</summary>
+    [field: Transient]
+    internal int ShowingHooks { get; private set; }
+
     [field: Transient]
     internal ComponentKind Kind => field ??= ComponentKind.Of(GetType());
 
@@ -60,6 +64,7 @@ public abstract partial class Component
                 $"{this} is not destroyed and let go of, and cannot be made new again."
             );
         (dying, IsCreated, IsStarted, RestingHooks, enabled, destroyed) = (false, false, false, 0, true, null);
+        ShowingHooks = 0;
         SceneObject = null!;
         IsDestroyed = false;
     }
@@ -116,6 +121,12 @@ public abstract partial class Component
     internal void RunUpdate() => OnUpdate();
 
     internal void RunAfterFrame() => OnAfterFrame();
+
+    private void SetShowsOnly(Hook hook, bool showsOnly)
+    {
+        var bit = HookLists.Bit(hook);
+        ShowingHooks = showsOnly ? ShowingHooks | bit : ShowingHooks & ~bit;
+    }
 
     private void SetNeeded(Hook hook, bool needed)
     {

@@ -73,6 +73,27 @@ public abstract partial class Component : EngineObject
     }
 
     /// <summary>
+    /// Whether <see cref="OnUpdate"/> changes nothing but what is drawn, so that a frame that is not drawn passes it by
+    /// (<see cref="Runtime.IsFrameDrawn"/>); a drawn frame calls it in its place as ever. Only for a hook that works out
+    /// everything it writes afresh from what it reads at the call, as a function of the clock, the camera and the like,
+    /// whose writes nothing but drawing reads (no collider, pick area, canvas or rule), and that draws no random
+    /// number, raises nothing and switches nothing on or off: a drawn frame then shows exactly what it would have had
+    /// every frame called it, and the frames that were not drawn played as they would have.
+    /// </summary>
+    protected bool UpdateOnlyShows
+    {
+        get => (ShowingHooks & HookLists.Bit(Hook.Update)) != 0;
+        set => SetShowsOnly(Hook.Update, value);
+    }
+
+    /// <summary>As <see cref="UpdateOnlyShows"/>, for <see cref="OnAfterFrame"/>.</summary>
+    protected bool AfterFrameOnlyShows
+    {
+        get => (ShowingHooks & HookLists.Bit(Hook.AfterFrame)) != 0;
+        set => SetShowsOnly(Hook.AfterFrame, value);
+    }
+
+    /// <summary>
     /// Whether <see cref="OnUpdate"/> is the one that <paramref name="declarer"/> wrote, so that a class may tell its
     /// update idle knowing that no subclass adds to it.
     /// </summary>
@@ -115,6 +136,14 @@ public abstract partial class Component : EngineObject
     public Routine? StartRoutine(IEnumerator body) =>
         SceneObject.ActiveInHierarchy && !IsDestroyed ? Runtime.Current.Routines.Start(this, body) : null;
 
+    /// <summary>
+    /// As <see cref="StartRoutine"/>, on the routine given where it has ended, so that a routine started again and again
+    /// (a gun opening fire) makes nothing: it runs in the same place among the others as a new one would. For a routine
+    /// that nothing but its starter keeps; one still running is left as it is, and a new one started.
+    /// </summary>
+    public Routine? RestartRoutine(Routine? ended, IEnumerator body) =>
+        SceneObject.ActiveInHierarchy && !IsDestroyed ? Runtime.Current.Routines.Restart(ended, this, body) : null;
+
     public void StopAllRoutines()
     {
         while (routines is { Count: > 0 })
@@ -148,8 +177,9 @@ public abstract partial class Component : EngineObject
     /// <summary>
     /// Runs on a copy made ahead of need (<see cref="SceneObject.CopyAhead"/>), once its fields are copied and long
     /// before it comes in: a component may make here, from its own fields alone, what <see cref="OnCreate"/> would make,
-    /// so that coming in allocates nothing. What it makes must be what creating would have made, and it may touch
-    /// nothing else: the copy is in no scene and nothing runs on it yet.
+    /// so that coming in allocates nothing. What it makes must be what creating would have made, and beyond room made
+    /// ahead in what it will join (the listeners it will add, say) it may touch nothing else: the copy is in no scene
+    /// and nothing runs on it yet.
     /// </summary>
     protected internal virtual void OnMadeAhead() { }
 

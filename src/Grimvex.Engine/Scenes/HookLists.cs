@@ -65,11 +65,15 @@ internal sealed class HookLists
         }
     }
 
+    /// <summary>Whether the frame being run is drawn; one that is not passes by the hooks that only show.</summary>
+    public bool IsFrameDrawn { get; set; } = true;
+
     /// <summary>Components that have stopped running drop out here, which keeps disabling free of list work.</summary>
     public void Run(Hook hook)
     {
         RunStarts();
         var list = lists[(int)hook];
+        list.PassedBy = IsFrameDrawn ? 0 : Bit(hook);
         // Each hook has its own loop, so that a call goes straight to the component's method.
         switch (hook)
         {
@@ -150,6 +154,9 @@ internal sealed class HookLists
         private Entry[] entries = [];
         private int count;
 
+        /// <summary>This hook's bit while the walk passes by the components whose hook here only shows, else 0.</summary>
+        public int PassedBy;
+
         // While walking: the place of the component called last, and the first woken one beyond it.
         private bool walking;
         private long reached;
@@ -216,7 +223,7 @@ internal sealed class HookLists
                     entries[kept] = entry;
                 kept++;
                 reached = entry.Place;
-                if (!component.IsStarted)
+                if (!component.IsStarted || (component.ShowingHooks & PassedBy) != 0)
                     continue;
                 Call<TCall>(component);
                 // Read again: a component set aside while it ran has not moved, and goes at once.
@@ -250,7 +257,7 @@ internal sealed class HookLists
                     woken.RemoveAt(index);
                     Park(component, place);
                 }
-                else if (component.IsStarted)
+                else if (component.IsStarted && (component.ShowingHooks & PassedBy) == 0)
                 {
                     Call<TCall>(component);
                     if ((component.RestingHooks & bit) != 0 && component.IsActiveAndEnabled)

@@ -17,13 +17,22 @@ internal sealed class SceneCatalog : EngineSystem
     // megabytes of that up at once, 15 to 25 ms in the middle of a night. Over those seconds it is carried up instead
     // at the end of a frame that left room for it, each time half a megabyte has been made or the middle generation
     // holds a megabyte, a few milliseconds each.
+    // Such a collection comes at the end of the frame's rules, before it is drawn, and is given only the room that they
+    // left: it may have to carry all that was made since the last one (or the full middle generation), at the pace the
+    // last one carried, which a frame that has just built a window and its words would not have. It waits for a frame
+    // with that room, or for one that did next to nothing, where it has the most room there is.
     private const float PacedSeconds = 10;
     private const long PaceBytes = 512 << 10;
     private const long MiddleBytes = 1 << 20;
-    private static readonly long RoomyFrameTicks = Stopwatch.Frequency * 6 / 1000;
+    private static readonly long RoomyFrameTicks = Stopwatch.Frequency * 8 / 1000;
+    private static readonly long IdleFrameTicks = Stopwatch.Frequency * 2 / 1000;
+    private static readonly double FirstTicksPerByte = Stopwatch.Frequency * 0.005 / (1 << 20);
+    private static readonly double FewestTicksPerByte = FirstTicksPerByte / 5;
+    private static readonly double MostTicksPerByte = FirstTicksPerByte * 4;
     private float pacedUntil = float.NegativeInfinity;
     private long allocatedAtCollection;
-    private bool middleIsFull;
+    private long middleBytes;
+    private double ticksPerByte = FirstTicksPerByte;
     private long frameBegun;
 
     public Action<Scene, SceneLoadMode>? Loaded;
@@ -102,22 +111,30 @@ internal sealed class SceneCatalog : EngineSystem
             // The first carries the young to the middle generation, the second from there to the oldest.
             GC.Collect(1, GCCollectionMode.Forced, blocking: true);
             GC.Collect(1, GCCollectionMode.Forced, blocking: true);
-            (pacedUntil, allocatedAtCollection, middleIsFull) = (
+            (pacedUntil, allocatedAtCollection, middleBytes) = (
                 Time.Real + PacedSeconds,
                 GC.GetTotalAllocatedBytes(),
-                false
+                0
             );
             return;
         }
-        if (
-            Time.Real >= pacedUntil
-            || Stopwatch.GetTimestamp() - frameBegun > RoomyFrameTicks
-            || (!middleIsFull && GC.GetTotalAllocatedBytes() - allocatedAtCollection < PaceBytes)
-        )
+        var made = GC.GetTotalAllocatedBytes() - allocatedAtCollection;
+        var middleIsFull = middleBytes >= MiddleBytes;
+        if (Time.Real >= pacedUntil || (!middleIsFull && made < PaceBytes))
             return;
+        var spent = Stopwatch.GetTimestamp() - frameBegun;
+        var carried = Math.Max(made, middleIsFull ? middleBytes : 0);
+        if (spent + carried * ticksPerByte > RoomyFrameTicks && spent > IdleFrameTicks)
+            return;
+        var started = Stopwatch.GetTimestamp();
         GC.Collect(1, GCCollectionMode.Forced, blocking: true);
+        ticksPerByte = Math.Clamp(
+            (Stopwatch.GetTimestamp() - started) / (double)Math.Max(carried, PaceBytes),
+            FewestTicksPerByte,
+            MostTicksPerByte
+        );
         allocatedAtCollection = GC.GetTotalAllocatedBytes();
-        middleIsFull = GC.GetGCMemoryInfo(GCKind.Ephemeral).GenerationInfo[1].SizeAfterBytes >= MiddleBytes;
+        middleBytes = GC.GetGCMemoryInfo(GCKind.Ephemeral).GenerationInfo[1].SizeAfterBytes;
     }
 
     private Scene Open(int index, SceneLoadMode mode)

@@ -86,6 +86,8 @@ public sealed partial class SceneObject : EngineObject, IEnumerable
         where T : Component
     {
         Attach(component);
+        // Learnt now, on a hidden object too, so that one kept hidden for later (a stocked effect) comes in making none.
+        _ = component.Kind;
         if (ActiveInHierarchy)
             component.SyncWithObject();
         return component;

@@ -29,8 +29,22 @@ public sealed class Routine : IWaitable
 
     public bool IsDone { get; private set; }
 
+    /// <summary>Whether it is among the routines that the scheduler resumes, as it is until it has ended.</summary>
+    internal bool IsWaiting { get; set; }
+
+    /// <summary>Whether its body is running now.</summary>
+    internal bool IsStepping => stepping;
+
     internal Component? Host { get; }
     internal RoutinePhase Phase { get; private set; }
+
+    /// <summary>Makes an ended routine as a new one with the body.</summary>
+    internal void Reset(IEnumerator body)
+    {
+        calls.Clear();
+        calls.Push(body);
+        (awaited, earliestFrame, waiter, IsDone, Phase) = (null, 0, null, false, RoutinePhase.Frame);
+    }
 
     /// <summary>Ends the routine where it stands. A routine may stop itself.</summary>
     public void Stop()

@@ -15,12 +15,28 @@ public sealed class ClipCues : Component
 {
     public List<Cue> Cues { get; init; } = [];
 
+    // What each player it answers calls, made with a copy made ahead of need or as it is created.
+    [Transient]
+    private Action<string>? answer;
+
+    [Transient]
+    private Action<TrackEntry, string>? answerTrack;
+
+    protected override void OnMadeAhead() => MakeAnswers();
+
     protected override void OnCreate()
     {
+        MakeAnswers();
         if (TryGet<ClipPlayer>(out var clips))
-            clips.EventRaised += Answer;
+            clips.EventRaised += answer;
         if (TryGet<SkeletonPlayer>(out var tracks))
-            tracks.EventRaised += (_, name) => Answer(name);
+            tracks.EventRaised += answerTrack;
+    }
+
+    private void MakeAnswers()
+    {
+        answer ??= Answer;
+        answerTrack ??= (_, name) => Answer(name);
     }
 
     private void Answer(string name)

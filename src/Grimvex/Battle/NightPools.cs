@@ -1,4 +1,6 @@
 using Grimvex.Actors;
+using Grimvex.Battle.Pickups;
+using Grimvex.Combat;
 using Grimvex.Combat.Feedback;
 using Grimvex.Data;
 using Grimvex.Data.Campaign;
@@ -45,7 +47,8 @@ public static class NightPools
 
     /// <summary>
     /// Makes idle copies until this many of each are waiting in the pool: of the bars and damage numbers that the
-    /// templates' heroes show, and of the fire, ice and other effects that they show when an element takes them; and
+    /// templates' heroes show, and of the fire, ice and other effects that they show when an element takes them; the
+    /// templates of what they may drop as they die; and
     /// as many in the effects' pools of what the heroes' clips show and of what the placed traps show on whom they hit.
     /// </summary>
     public static void Ready(int count, IEnumerable<SceneObject> heroTemplates)
@@ -68,6 +71,13 @@ public static class NightPools
         }
         foreach (var template in shown)
             pool.AddType(template, count);
+        foreach (var template in heroTemplates)
+        foreach (var dropper in template.GetAllInChildren<LootDropper>(includeInactive: true))
+        foreach (var drop in dropper.LootDrops)
+        {
+            if (drop.DropChance > 0)
+                Pickup.Ready(drop.PickupType);
+        }
         if (EffectService.Instance.OrNull() is not { } effects)
             return;
         // Any hero may be struck hard; a marine's grenades burst where they land.

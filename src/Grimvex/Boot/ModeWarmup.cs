@@ -2,6 +2,7 @@ using System.Collections;
 using System.Diagnostics;
 using System.Reflection;
 using System.Runtime;
+using System.Runtime.CompilerServices;
 using Grimvex.Battle;
 using Grimvex.Data;
 using Grimvex.Engine;
@@ -160,6 +161,7 @@ public static class ModeWarmup
     public static IEnumerator SettleTitle()
     {
         CodeWarmup.Start();
+        StartOtherWays();
         if (Folder is null || (!titleHasList && !CodeWarmup.IsWarming))
             yield break;
         IsSettlingTitle = true;
@@ -170,7 +172,7 @@ public static class ModeWarmup
         var hold = new ListHold(titleHasList, shortest: TimeSpan.Zero, longest: TitleLongest);
         while (
             Stopwatch.GetElapsedTime(from) is var held
-            && hold.Holds(held, CompiledElsewhere() - CodeWarmup.Compiled)
+            && hold.Holds(held, CompiledElsewhere() - CodeWarmup.Compiled - OtherWaysCompiled)
                 | (CodeWarmup.IsWarming && held < TitleLongest)
         )
         {
@@ -181,6 +183,67 @@ public static class ModeWarmup
         TitleHeld = Stopwatch.GetElapsedTime(from);
         IsSettlingTitle = false;
     }
+
+    /// <summary>How many methods of the title's ways to the other modes have been compiled ahead so far.</summary>
+    public static long OtherWaysCompiled => Interlocked.Read(ref otherWaysCompiled);
+
+    private static long otherWaysCompiled;
+    private static Thread? otherWays;
+
+    /// <summary>
+    /// The title's list that is played holds the way to the mode entered last; the player may take another today, and
+    /// the code of that way's screens (the rogue room, an event's window, the calendar) would be compiled as they first
+    /// open. So the methods that the title's lists of the other modes name, and the one played does not, are compiled on
+    /// a thread of their own from the splash's end, and so are recorded into the title's list that this run keeps: from
+    /// then on each mode's list holds every way out of the title that any of them held.
+    /// </summary>
+    private static void StartOtherWays()
+    {
+        if (Folder is not { } folder || otherWays is not null)
+            return;
+        otherWays = new Thread(() => CompileOtherWays(folder))
+        {
+            IsBackground = true,
+            Priority = ThreadPriority.BelowNormal,
+            Name = "Code warm-up: the title's other ways",
+        };
+        otherWays.Start();
+    }
+
+    /// <summary>The methods of the title's lists of the modes that the played one lacks, each once.</summary>
+    public static IEnumerable<CodeList.Entry> OtherWays(string folder)
+    {
+        var played = CodeList.Read(Path.Combine(folder, TitleList + Extension)).ToHashSet();
+        return Modes
+            .SelectMany(mode => CodeList.Read(Path.Combine(folder, TitleListOf(mode) + Extension)))
+            .Where(played.Add);
+    }
+
+    /// <summary>How long the title's other ways took to compile ahead, once they are done.</summary>
+    public static TimeSpan? OtherWaysTook { get; private set; }
+
+    private static void CompileOtherWays(string folder)
+    {
+        var from = Stopwatch.GetTimestamp();
+        foreach (var method in CodeList.Resolve(OtherWays(folder)))
+        {
+            try
+            {
+                RuntimeHelpers.PrepareMethod(method.MethodHandle);
+            }
+            catch (Exception error)
+            {
+                // What is not compiled ahead is compiled at its first call, as it would have been; this thread must not
+                // end the game for it, nor speak through the log, whose listeners belong to the main thread.
+                OtherWaysFailure = error;
+            }
+            Interlocked.Exchange(ref otherWaysCompiled, JitInfo.GetCompiledMethodCount(currentThread: true));
+        }
+        OtherWaysTook = Stopwatch.GetElapsedTime(from);
+    }
+
+    /// <summary>Why the title's other ways stopped being compiled ahead, if they did.</summary>
+    public static Exception? OtherWaysFailure { get; private set; }
 
     /// <summary>
     /// Begins the list of the mode that the loading screen leads to, the first time in the process, and has what the

@@ -32,9 +32,13 @@ public sealed class Healing : Component
     /// </summary>
     public void Renew() => (framesSinceHeal, renewedAt) = (0, Time.Now);
 
-    protected override void OnEnable() => EventMessenger.Instance.AddListener<HealResultEvent>(OnHeal);
+    // Made once, so that a glow kept on a minion or trap listens and stops again without making anything.
+    [Transient]
+    private EventMessenger.EventDelegate<HealResultEvent>? onHeal;
 
-    protected override void OnDisable() => EventMessenger.Instance.RemoveListener<HealResultEvent>(OnHeal);
+    protected override void OnEnable() => EventMessenger.Instance.Listen(onHeal ??= OnHeal, key: null);
+
+    protected override void OnDisable() => EventMessenger.Instance.Unlisten(onHeal, key: null);
 
     /// <summary>Shows a kept effect again at a point in the world, unturned, as a new one would stand there.</summary>
     public void ShowAgain(Vector3 at)
@@ -48,14 +52,20 @@ public sealed class Healing : Component
         Renew();
     }
 
+    /// <summary>Hides a kept effect until the next heal: as heals stop, or for one readied ahead of the first.</summary>
+    public void Rest()
+    {
+        HealingEffect.OrNull()?.SceneObject.SetActive(false);
+        IsResting = true;
+    }
+
     protected override void OnUpdate()
     {
         if (IsResting || ++framesSinceHeal < FramesToDie || Time.Now - renewedAt <= StepsRenewed * Time.Step)
             return;
         if (Keeps)
         {
-            HealingEffect.OrNull()?.SceneObject.SetActive(false);
-            IsResting = true;
+            Rest();
             return;
         }
         HealingEffect.OrNull()?.SceneObject.Destroy();

@@ -87,6 +87,12 @@ public class HeroElementHost : ElementHostBase
     [Transient]
     private Action<Hero>? onHeroDied;
 
+    protected override void OnMadeAhead()
+    {
+        base.OnMadeAhead();
+        onHeroDied ??= OnHeroDied;
+    }
+
     protected override void OnEnable() => hero.Died += onHeroDied ??= OnHeroDied;
 
     protected override void OnDisable() => hero.Died -= onHeroDied ??= OnHeroDied;

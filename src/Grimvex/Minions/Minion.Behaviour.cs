@@ -757,6 +757,27 @@ public sealed partial class Minion : ITriggerEnter, ISelectiveStay
         return healed;
     }
 
+    /// <summary>
+    /// Readies the glow that a medic's song shows over what it heals, resting, as a minion lands or a trap is placed, so
+    /// that the first song over it makes none: the song shows it again as it shows one kept from an earlier song.
+    /// </summary>
+    public static void ReadyGlow(Attackable healable)
+    {
+        if (healable.Get<Healing>() is not null)
+            return;
+        var glow = SceneObject.Instantiate(
+            Protos.Healing,
+            healable.Center with
+            {
+                Z = GlowDepth,
+            },
+            Quaternion.Identity,
+            healable.Transform
+        );
+        glow.Name = Protos.Healing.Name;
+        healable.SceneObject.Add(new Healing { HealingEffect = glow.Transform, Keeps = true }).Rest();
+    }
+
     private static bool HealOne(Attackable healable)
     {
         healable.Heal(Time.Delta * MedicMinionHealRate);

@@ -112,6 +112,8 @@ public sealed partial class Minion : Component, ICenter
                 // It stands now, and what it shows as it sings or bites has room to play in, its clips their channels.
                 ParticleEmitter.ReserveRoomUnder(Transform);
                 PosePlayer.PrepareAllUnder(SceneObject);
+                if (Attackable is { } health)
+                    ReadyGlow(health);
             }
             Enter(value);
         }

@@ -14,31 +14,47 @@ public sealed class ThickCrowdTests
     /// <summary>A layer that meets nothing, not even itself.</summary>
     private const int Aside = CrowdRecorder.AsideLayer;
 
+    /// <summary>The layers of the shots and of the falling boxes, which meet every other but the one aside.</summary>
+    private const int Shots = 12;
+    private const int Boxes = 13;
+
     /// <summary>
-    /// The same crowd, its pairs found one by one and listed, against its pairs kept as bits or listed, with the
-    /// plain boxes of its walkers found a block at a time. Kept as bits, most rows are kept straight from the matrix and
-    /// those of the shots, the boxes and the walkers of two parts through the lists too; the number of helpers moves
-    /// where the runs of rows are cut.
+    /// The same crowd, its pairs found one by one among all parts and listed, against its pairs kept as bits or
+    /// listed, with the plain boxes of its walkers found a block at a time, among the parts of the layers that each
+    /// meets or among all. Kept as bits, most rows are kept straight from the matrix and those of the shots, the boxes
+    /// and the walkers of two parts through the lists too; the number of helpers moves where the runs of rows are cut.
+    /// By layer, a walker meets the walkers, the shots and the boxes a layer after another, and its contacts must be
+    /// put back in the order of one sweep of all.
     /// </summary>
     [Theory]
-    [InlineData(0, false, true)]
-    [InlineData(1, true, true)]
-    [InlineData(3, false, true)]
-    [InlineData(3, true, true)]
-    [InlineData(7, true, true)]
-    [InlineData(3, true, false)]
-    public void AThickCrowdHearsTheSameWhetherItsPairsAreBitsOrListedAndFoundABlockAtATimeOrOneByOne(
+    [InlineData(0, false, true, true)]
+    [InlineData(1, true, true, true)]
+    [InlineData(3, false, true, true)]
+    [InlineData(3, true, true, true)]
+    [InlineData(7, true, true, true)]
+    [InlineData(3, true, false, true)]
+    [InlineData(3, true, true, false)]
+    [InlineData(0, true, false, true)]
+    public void AThickCrowdHearsTheSameWhetherItsPairsAreBitsOrListedAndFoundByLayerABlockAtATimeOrOneByOne(
         int helpers,
         bool mischief,
-        bool asBits
+        bool asBits,
+        bool byLayer
     )
     {
-        var (listed, _) = Play(new WorkerPool(helpers), thickFrom: int.MaxValue, mischief, inBlocks: false);
+        var (listed, _) = Play(
+            new WorkerPool(helpers),
+            thickFrom: int.MaxValue,
+            mischief,
+            inBlocks: false,
+            byLayer: false
+        );
         var (found, keptAsBits) = Play(
             new WorkerPool(helpers),
             thickFrom: asBits ? 0 : int.MaxValue,
             mischief,
-            inBlocks: true
+            inBlocks: true,
+            byLayer
         );
 
         Assert.True(asBits ? keptAsBits > 10_000 : keptAsBits == 0);
@@ -103,7 +119,8 @@ public sealed class ThickCrowdTests
         WorkerPool pool,
         int thickFrom,
         bool mischief,
-        bool inBlocks
+        bool inBlocks,
+        bool byLayer
     )
     {
         var heard = new List<string>();
@@ -111,9 +128,12 @@ public sealed class ThickCrowdTests
         PhysicsThreads.Pool = pool;
         ThickCrowds.From = thickFrom;
         ThickCrowds.PlainsInBlocks = inBlocks;
+        ThickCrowds.ByLayer = byLayer;
         var random = new Random(5);
         PhysicsLayers.Define(Aside, "Aside");
-        for (var layer = 0; layer <= Aside; layer++)
+        PhysicsLayers.Define(Shots, "Shots");
+        PhysicsLayers.Define(Boxes, "Boxes");
+        for (var layer = 0; layer < PhysicsLayers.Count; layer++)
             PhysicsLayers.SetMeet(Aside, layer, false);
         var all = new List<SceneObject>();
 
@@ -167,12 +187,14 @@ public sealed class ThickCrowdTests
                 new SphereCollider { IsTrigger = true, Radius = 0.1f },
                 new(-30 + i, 1.2f, 0)
             );
+            shot.SceneObject.Layer = Shots;
             shot.SceneObject.Add(new Body { Velocity = new Vector3(100 + i, 0, 0), UseGravity = false });
             shot.SceneObject.Add(new CrowdRecorder(heard));
         }
         for (var i = 0; i < 40; i++)
         {
             var box = Place($"box {i}", new BoxCollider(), new Vector3(i % 20 * 1.5f - 15, 0.6f + i / 20 * 1.2f, 0));
+            box.SceneObject.Layer = Boxes;
             box.SceneObject.Add(new Body { Velocity = new Vector3(0, -5, 0) });
             box.SceneObject.Add(new CrowdRecorder(heard));
         }

@@ -37,17 +37,25 @@ public class PiecesInMemoryTests : DrawingFixture
     }
 
     /// <summary>
-    /// One batch: a stretch of white squares long enough to be drawn without its colours, a tinted square over them, and
-    /// white squares again over that one: each stretch is drawn in its turn.
+    /// One batch: a stretch of squares of one colour long enough to be drawn without the vertices' colours, a red
+    /// square over them, and the stretch again over that one: each stretch is drawn in its turn, in white or tinted
+    /// (multiplied by a filter instead), with a flash's fill covering every square or not.
     /// </summary>
-    [Fact]
-    public void WhiteStretchesAndTintedOnesDrawInTheirOrder()
+    [Theory]
+    [InlineData(1f, 1f, 1f, 1f, false)]
+    [InlineData(1f, 1f, 1f, 1f, true)]
+    [InlineData(0.8f, 0.5f, 0.3f, 0.7f, false)]
+    [InlineData(0.8f, 0.5f, 0.3f, 0.7f, true)]
+    public void EvenStretchesAndOthersDrawInTheirOrder(float red, float green, float blue, float alpha, bool covered)
     {
+        var even = new Color(red, green, blue, alpha);
+        void Square(Color color, float x, float z) =>
+            Place(Box(color), x: x, z: z).Cover = covered ? new Color(0.2f, 0.9f, 0.4f, 0.5f) : null;
         for (var i = 0; i < 10; i++)
-            Place(Box(Color.White), x: -4 + i * 0.4f, z: -i * 0.01f);
-        Place(Box(Color.Red), x: 0, z: -0.2f);
+            Square(even, x: -4 + i * 0.4f, z: -i * 0.01f);
+        Square(Color.Red, x: 0, z: -0.2f);
         for (var i = 0; i < 10; i++)
-            Place(Box(Color.White), x: 1 + i * 0.4f, z: -0.3f - i * 0.01f);
+            Square(even, x: 1 + i * 0.4f, z: -0.3f - i * 0.01f);
         var frame = RenderWorld.Current.BuildFrame();
 
         var fromPage = Draw(new SkiaBackend(), frame, times: 1);
@@ -58,7 +66,7 @@ public class PiecesInMemoryTests : DrawingFixture
         Assert.Contains(fromPage, value => value == 255);
     }
 
-    // Within the rounding of white drawn without its colours.
+    // Within the rounding of a colour drawn without the vertices'.
     private static void AssertClose(byte[] expected, byte[] actual)
     {
         for (var i = 0; i < expected.Length; i++)

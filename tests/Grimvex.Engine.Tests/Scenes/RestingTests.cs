@@ -57,6 +57,42 @@ public sealed class RestingTests
         Assert.Equal("a c a b c", string.Join(' ', heard));
     }
 
+    [Fact]
+    public void AHookThatOnlyShowsIsCalledInItsPlaceOnDrawnFramesAndPassedByOnOthers()
+    {
+        using var runtime = new Runtime();
+        List<string> heard = [];
+        var (a, shows, _) = (Nap("a", heard), Nap("shows", heard), Nap("c", heard));
+        shows.OnlyShows = true;
+        var woken = Nap("woken", heard, order: 1);
+        woken.OnlyShows = true;
+        woken.Idle = true;
+
+        Assert.Equal("a shows c | a c | a shows c", Frames(runtime, heard, true, false, true));
+
+        // Woken in the walk by one ahead of it, it is passed by all the same on a frame that is not drawn.
+        a.WhenCalled = () => woken.Idle = false;
+        Assert.Equal("a c | a shows c woken", Frames(runtime, heard, false, true));
+
+        // What it says of itself goes with the component: told otherwise, it is called on every frame.
+        shows.OnlyShows = false;
+        Assert.Equal("a shows c", Frames(runtime, heard, false));
+    }
+
+    /// <summary>Runs a frame for each flag, drawn or not, and gives who was called in each.</summary>
+    private static string Frames(Runtime runtime, List<string> heard, params bool[] drawn)
+    {
+        List<string> frames = [];
+        foreach (var isDrawn in drawn)
+        {
+            heard.Clear();
+            runtime.IsFrameDrawn = isDrawn;
+            runtime.Frame(Time.Step);
+            frames.Add(string.Join(' ', heard));
+        }
+        return string.Join(" | ", frames);
+    }
+
     private static Napper Nap(string name, List<string> heard, int order = 0, bool rests = true)
     {
         Napper napper = order switch
@@ -126,6 +162,11 @@ public sealed class RestingTests
         public List<string> Heard { get; set; } = [];
         public bool Rests { get; set; }
         public Action? WhenCalled { get; set; }
+
+        public bool OnlyShows
+        {
+            set => UpdateOnlyShows = value;
+        }
 
         public bool Idle
         {

@@ -27,6 +27,54 @@ public sealed class SceneOpeningTests : IDisposable
         Assert.InRange(settled, 0, 1);
     }
 
+    [Theory]
+    // A frame that has just built something large, well into its time: the collection waits for the next frame.
+    [InlineData(4, 1, false)]
+    // The same early in its frame: the collection fits after it.
+    [InlineData(0, 1, true)]
+    // Half a megabyte made a couple of milliseconds into a frame: a collection of it still fits, with room to spare for
+    // a machine that runs the test slowly.
+    [InlineData(2, 0, true)]
+    public void AYoungScenesCollectionIsGivenOnlyTheRoomThatItsFrameLeft(int busyMs, int megabytes, bool inTheFrame)
+    {
+        var builder = new Builder();
+        SceneLoader.Register("Young", () => [new SceneObject("Root") { builder }]);
+        SceneLoader.Load("Young");
+        for (var frame = 0; frame < 30; frame++)
+            runtime.Frame(Frame);
+
+        (builder.BusyMs, builder.Makes) = (busyMs, (megabytes << 20) + (PaceBytes + (64 << 10)));
+        var before = GC.CollectionCount(1);
+        runtime.Frame(Frame);
+        var inFrame = GC.CollectionCount(1) - before;
+        (builder.BusyMs, builder.Makes) = (0, 0);
+        runtime.Frame(Frame);
+
+        Assert.Equal(inTheFrame ? 1 : 0, inFrame);
+        // The next frame, which does next to nothing, has the room.
+        Assert.True(GC.CollectionCount(1) - before >= 1);
+    }
+
+    private const int PaceBytes = 512 << 10;
+
+    /// <summary>Makes what a frame asks of it and keeps it, taking that long about it.</summary>
+    private sealed class Builder : Component
+    {
+        private readonly List<byte[]> kept = [];
+
+        public int BusyMs { get; set; }
+        public int Makes { get; set; }
+
+        protected override void OnUpdate()
+        {
+            for (var made = 0; made < Makes; made += 64 << 10)
+                kept.Add(new byte[64 << 10]);
+            var until =
+                System.Diagnostics.Stopwatch.GetTimestamp() + System.Diagnostics.Stopwatch.Frequency * BusyMs / 1000;
+            while (System.Diagnostics.Stopwatch.GetTimestamp() < until) { }
+        }
+    }
+
     private int CollectionsOver(int frames)
     {
         var before = GC.CollectionCount(1);

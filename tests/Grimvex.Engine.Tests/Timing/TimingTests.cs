@@ -62,6 +62,63 @@ public sealed class TimingTests : IDisposable
     }
 
     [Fact]
+    public void ARoutineStartedAgainRunsWhereANewOneWouldAndMakesNothing()
+    {
+        var order = new List<string>(16);
+        var loop = new Steps(order, "gun");
+        var gun = host.RestartRoutine(null, loop)!;
+        host.StartRoutine(Named(order, "other"));
+
+        // Stopped and started again in one frame, it goes on after the routine started since, as a new one would.
+        gun.Stop();
+        loop.Reset();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var again = host.RestartRoutine(gun, loop);
+        var made = GC.GetAllocatedBytesForCurrentThread() - before;
+        runtime.Frame(0.01);
+        // And once it has left the routines that wait.
+        gun.Stop();
+        runtime.Frame(0.01);
+        loop.Reset();
+        before = GC.GetAllocatedBytesForCurrentThread();
+        var later = host.RestartRoutine(gun, loop);
+        made += GC.GetAllocatedBytesForCurrentThread() - before;
+        runtime.Frame(0.01);
+
+        Assert.Equal((gun, gun), (again, later));
+        Assert.Equal(0L, made);
+        Assert.Equal("gun0 other gun0 other gun1 other gun0 other gun1", string.Join(' ', order));
+    }
+
+    /// <summary>Says its name and how many times it went on, waiting a frame each time, from the start after a reset.</summary>
+    private sealed class Steps(List<string> order, string name) : IEnumerator
+    {
+        private int step;
+
+        public object? Current => null;
+
+        // Named ahead, so that going on makes nothing.
+        private readonly string[] names = [$"{name}0", $"{name}1", $"{name}2"];
+
+        public bool MoveNext()
+        {
+            order.Add(names[Math.Min(step++, names.Length - 1)]);
+            return true;
+        }
+
+        public void Reset() => step = 0;
+    }
+
+    private static IEnumerator Named(List<string> order, string name)
+    {
+        while (true)
+        {
+            order.Add(name);
+            yield return null;
+        }
+    }
+
+    [Fact]
     public void TasksComeBackToTheFrameAndReportTheirFailures()
     {
         List<string> faults = [];

@@ -3,6 +3,7 @@ using Grimvex.Modes;
 using Grimvex.Playtest.Driver;
 using Grimvex.Playtest.Players;
 using Grimvex.Save;
+using Grimvex.Screens.FrontEnd;
 using Grimvex.Tests.Support;
 
 namespace Grimvex.Tests.Boot;
@@ -106,6 +107,51 @@ public sealed class ModeWarmupTests
             Assert.Null(ModeWarmup.Recording);
             Assert.False(ModeWarmup.Enter(ModeScenes.RogueScene));
         });
+}
+
+public sealed class CodeListTests
+{
+    [Fact]
+    public void AListNamesTheMethodsItHoldsInThisBuildAndADamagedOneOrAnotherBuildsNone()
+    {
+        using var lists = new TempFolder();
+        var folder = lists.Path;
+        string Kept(string name) => Path.Combine(folder, name + ".jitprofile");
+        Play.FromBoot(
+            game =>
+            {
+                game.OpenStage(1, ExpectedProgress.LoadoutAt(1));
+                var title = File.ReadAllBytes(Kept(ModeWarmup.TitleListOf("campaign")));
+                var named = CodeList.Parse(title);
+                var methods = CodeList.Resolve(named).ToList();
+                Assert.Contains(methods, method => method.DeclaringType == typeof(TitleScreen));
+                Assert.True(
+                    methods.Count > named.Count / 2,
+                    $"{methods.Count} of {named.Count} named methods resolved"
+                );
+
+                // Another build's module has another version id, whose tokens name other methods.
+                var own = named.First(entry => entry.Module == typeof(TitleScreen).Assembly.GetName().Name);
+                var otherBuild = title.AsSpan().IndexOf(own.ModuleVersionId.ToByteArray());
+                title[otherBuild] ^= 1;
+                Assert.DoesNotContain(CodeList.Resolve(CodeList.Parse(title)), method =>
+                    method.DeclaringType?.Assembly == typeof(TitleScreen).Assembly
+                );
+                title[otherBuild] ^= 1;
+
+                byte[][] damaged = [title[..40], [.. title[..4], 99, .. title[5..]], [.. title, 0xFF, 0, 0, 0x3F]];
+                Assert.All(damaged, list => Assert.Empty(CodeList.Parse(list)));
+                Assert.Empty(CodeList.Read(Kept("none")));
+
+                // The title's ways to the other modes: what their lists hold that the played one does not, each once.
+                Assert.Empty(ModeWarmup.OtherWays(folder));
+                File.Copy(Kept(ModeWarmup.TitleListOf("campaign")), Kept(ModeWarmup.TitleListOf("rogue")));
+                File.Delete(Kept("title"));
+                Assert.Equal(named.Distinct(), ModeWarmup.OtherWays(folder));
+            },
+            new GameOptions { CodeLists = folder }
+        );
+    }
 }
 
 public sealed class ListHoldTests

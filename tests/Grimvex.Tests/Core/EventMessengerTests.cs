@@ -146,6 +146,38 @@ public sealed class EventMessengerTests
         Assert.Equal("first joined", string.Join(' ', heard));
     }
 
+    private sealed record Struck(object Target) : GameEvent, IAddressedEvent
+    {
+        public (object? First, object? Second) Addressees => (Target, null);
+    }
+
+    [Fact]
+    public void KeyedListenersWithRoomMadeAheadComeAndGoWithoutMakingAnythingAndAGoneKeysGroupServesTheNext()
+    {
+        var heard = new List<object>(8);
+        EventMessenger.EventDelegate<Struck> listener = struck => heard.Add(struck.Target);
+        var (first, second, third) = (new object(), new object(), new object());
+        Subscriptions.MakeRoom<Struck>(keyed: true);
+        Subscriptions.MakeRoom<Struck>(keyed: true);
+        var (a, b) = (new Subscriptions(), new Subscriptions());
+        a.Add(listener, first);
+        var strike = new Struck(second);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        b.Add(listener, second);
+        EventMessenger.Instance.Raise(strike);
+        a.Clear();
+        b.Clear();
+        a.Add(listener, third);
+        var made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0L, made);
+        EventMessenger.Instance.Raise(new Struck(first));
+        EventMessenger.Instance.Raise(new Struck(third));
+        Assert.Equal([second, third], heard);
+        a.Clear();
+    }
+
     [Fact]
     public void ANamedListenerCanBeTakenOut()
     {

@@ -57,11 +57,17 @@ internal static class EndlessBench
 
         EndlessRunner.PrepareSave(game);
         var taken = new List<Holdings>();
+        var names = new List<Dictionary<string, int>>();
         var runner = new EndlessRunner(game, isGood: true, idleFromNight: int.MaxValue, report: _ => { })
         {
             // The won night has moved the run on already, so the night to come is the one the game names.
             BeforeContinue = () => (timing, waitingFor) = (true, Game.Night),
-            AtResults = () => taken.Add(Holdings.Now(meter.OwnBytes)),
+            AtResults = () =>
+            {
+                taken.Add(Holdings.Now(meter.OwnBytes));
+                if (why)
+                    names.Add(Holdings.ObjectsByName());
+            },
         };
 
         var screen = runner.SetUp(OneSceneStage, skulls: 0);
@@ -72,8 +78,13 @@ internal static class EndlessBench
         runner.Start(screen);
         while (taken.Count < nights && runner.PlayNight(-1, out _)) { }
         game.FrameRunner = null;
+        meter.WriteSlowFrames();
         if (why)
         {
+            if (names.Count > BaselineNight)
+                Console.WriteLine(
+                    $"objects that grew from night {BaselineNight} to night {names.Count}: {Holdings.MostGrown(names[BaselineNight - 1], names[^1])}"
+                );
             Console.WriteLine("compiled outside loading:");
             foreach (var line in meter.CompiledOutsideLoadingByScene())
                 Console.WriteLine($"  {line}");

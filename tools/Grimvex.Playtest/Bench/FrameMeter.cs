@@ -21,6 +21,7 @@ internal sealed class FrameMeter(HeadlessGame game, FrameCauses? causes = null)
 
     private readonly List<double> milliseconds = [];
     private readonly List<Hitch> hitches = [];
+    private readonly List<Hitch> slowFrames = [];
     private readonly List<Hitch> collections = [];
     private readonly List<int> batches = [];
     private long bytes;
@@ -35,7 +36,7 @@ internal sealed class FrameMeter(HeadlessGame game, FrameCauses? causes = null)
     public long OwnBytes =>
         (long)milliseconds.Capacity * sizeof(double)
         + (long)batches.Capacity * sizeof(int)
-        + (long)(hitches.Capacity + collections.Capacity) * IntPtr.Size;
+        + (long)(hitches.Capacity + collections.Capacity + slowFrames.Capacity) * IntPtr.Size;
 
     /// <summary>The frames over <see cref="HitchMilliseconds"/> that were not on the way through a loading screen.</summary>
     public IReadOnlyList<string> Hitches => hitches.ConvertAll(Describe);
@@ -59,6 +60,31 @@ internal sealed class FrameMeter(HeadlessGame game, FrameCauses? causes = null)
 
     /// <summary>Whether every frame builds its draw batches, as the window's do.</summary>
     public bool Draws { get; init; } = true;
+
+    /// <summary>Frames outside loading over this go into the slow frames' log.</summary>
+    private const double LoggedMilliseconds = HitchMilliseconds / 2;
+
+    private static readonly string? SlowFrameLog = Environment.GetEnvironmentVariable("GRIMVEX_BENCH_FRAME_LOG");
+
+    private static bool LogsSlowFrames => SlowFrameLog is not null;
+
+    /// <summary>
+    /// With <c>GRIMVEX_BENCH_FRAME_LOG</c> set, writes there a line for each frame outside loading over half a hitch:
+    /// its milliseconds, those it waited for a processor, when it began (the system's monotonic clock, in its ticks, to
+    /// cut a profile taken with <c>perf record -k CLOCK_MONOTONIC</c> to it), its scene and what it spent its time on.
+    /// </summary>
+    public void WriteSlowFrames()
+    {
+        if (SlowFrameLog is null)
+            return;
+        using var writer = new StreamWriter(SlowFrameLog);
+        foreach (var frame in slowFrames)
+            writer.WriteLine(
+                FormattableString.Invariant(
+                    $"{frame.Milliseconds:0.000}\t{frame.Spent?.WaitedMilliseconds ?? 0:0.000}\t{frame.Begun}\t{frame.Scene}\t{frame.At:0.0}\t{(causes is not null && frame.Spent is { } spent ? causes.Describe(spent) : "")}"
+                )
+            );
+    }
 
     /// <summary>Runs one frame and measures it; gives its time in milliseconds.</summary>
     public double Frame()
@@ -93,8 +119,14 @@ internal sealed class FrameMeter(HeadlessGame game, FrameCauses? causes = null)
             if (spent.Methods > 0)
                 compiledFrames.Add((SceneLoader.Active.Name, spent));
         }
-        if (elapsed > HitchMilliseconds && !loading)
-            hitches.Add(new(elapsed, SceneLoader.Active.Name, Time.Real, Time.Real - sceneShown, spent));
+        if (elapsed > LoggedMilliseconds && !loading)
+        {
+            var frame = new Hitch(elapsed, SceneLoader.Active.Name, Time.Real, Time.Real - sceneShown, spent, start);
+            if (elapsed > HitchMilliseconds)
+                hitches.Add(frame);
+            if (LogsSlowFrames)
+                slowFrames.Add(frame);
+        }
         return elapsed;
     }
 
@@ -157,7 +189,14 @@ internal sealed class FrameMeter(HeadlessGame game, FrameCauses? causes = null)
 
     public double Percentile(double share) => Sorted(milliseconds, share);
 
-    private sealed record Hitch(double Milliseconds, string Scene, float At, float IntoScene, FrameCauses.Frame? Spent);
+    private sealed record Hitch(
+        double Milliseconds,
+        string Scene,
+        float At,
+        float IntoScene,
+        FrameCauses.Frame? Spent,
+        long Begun = 0
+    );
 
     private static double Sorted(List<double> values, double share)
     {

@@ -68,4 +68,23 @@ internal readonly record struct Holdings(
         + $"{CommittedBytes >> 20} MB), objects {Objects}, tweens {Tweens}, listeners {Listeners}";
 
     private static int CountObjects() => SceneObject.FindAll<Transform>(includeInactive: true).Count;
+
+    /// <summary>The live objects by name, for telling which grew.</summary>
+    public static Dictionary<string, int> ObjectsByName() =>
+        SceneObject
+            .FindAll<Transform>(includeInactive: true)
+            .CountBy(transform => transform.SceneObject.Name)
+            .ToDictionary();
+
+    /// <summary>The names whose objects grew most from <paramref name="earlier"/> to <paramref name="later"/>, most first.</summary>
+    public static string MostGrown(Dictionary<string, int> earlier, Dictionary<string, int> later, int count = 10) =>
+        string.Join(
+            ", ",
+            later
+                .Select(pair => (pair.Key, More: pair.Value - earlier.GetValueOrDefault(pair.Key)))
+                .Where(grown => grown.More > 0)
+                .OrderByDescending(grown => grown.More)
+                .Take(count)
+                .Select(grown => $"{grown.Key} +{grown.More}")
+        );
 }

@@ -35,16 +35,21 @@ internal static class OrdinaryNightBench
         var batches = new List<int>();
         var frames = 0;
         long building = 0;
+        using var wait = new ProcessorWait();
+        var waitedBuilding = TimeSpan.Zero;
         game.FrameRunner = () =>
         {
+            // As a window would for the frames it draws, and as a night played for its result for the rest.
+            game.Runtime.IsFrameDrawn = (frames + 1) % FramesBetweenDrawings == 0;
             game.Runtime.Frame(1.0 / options.FramesPerSecond);
             if (++frames % FramesBetweenDrawings != 0)
                 return;
+            var waitedAtBuild = wait.SoFar();
             var start = Stopwatch.GetTimestamp();
             batches.Add(RenderWorld.Current.BuildFrame().BatchCount);
             building += Stopwatch.GetTimestamp() - start;
+            waitedBuilding += wait.SoFar() - waitedAtBuild;
         };
-        using var wait = new ProcessorWait();
         var waitedBefore = wait.SoFar();
         var (collectionsBefore, pausedBefore) = (GC.CollectionCount(0), GC.GetTotalPauseDuration());
         var allocatedBefore = GC.GetTotalAllocatedBytes();
@@ -59,6 +64,7 @@ internal static class OrdinaryNightBench
         var allocated = GC.GetTotalAllocatedBytes() - allocatedBefore;
         var played = frames / (double)options.FramesPerSecond;
         var speed = played / elapsed.TotalSeconds;
+        var built = Stopwatch.GetElapsedTime(0, building);
         batches.Sort();
         var (median, most) = (batches[batches.Count / 2], batches[^1]);
         return (
@@ -66,11 +72,21 @@ internal static class OrdinaryNightBench
             $"an ordinary night ({StageUid}, {result}) plays at {speed:0} times real time, "
                 + $"in {median} batches a frame at the median and {most} at most ({AsTheGame.Describe()}); "
                 + Waited(played, elapsed, waited)
-                + $"; building the batches took {Stopwatch.GetElapsedTime(0, building).TotalMicroseconds / batches.Count:0} µs "
-                + $"each time, {Stopwatch.GetElapsedTime(0, building) / elapsed:P0} of the night"
+                + $"; building the batches took {built.TotalMicroseconds / batches.Count:0} µs "
+                + $"each time, {built / elapsed:P0} of the night; "
+                + Unbuilt(played, elapsed - built, waited - waitedBuilding)
                 + $"; {allocated / frames:0} bytes a frame, {collections} collections pausing it {paused.TotalMilliseconds / elapsed.TotalMilliseconds:P1}"
         );
     }
+
+    /// <summary>
+    /// How fast the night played leaving out the building of the batches, with the posing of the bones that only
+    /// drawing needs and that building does first: the night's frames, their rules, physics, animation and hooks, and
+    /// the player's turns between them. A night played headless for its result builds none.
+    /// </summary>
+    private static string Unbuilt(double played, TimeSpan night, TimeSpan waited) =>
+        $"without the building {played / night.TotalSeconds:0} times real time"
+        + (waited <= TimeSpan.Zero ? "" : $", {played / (night - waited).TotalSeconds:0} without the wait as well");
 
     /// <summary>
     /// How long the game's thread waited for a processor that other work held, and how fast the night would have

@@ -28,11 +28,18 @@ internal static class SessionSummary
         var (baseline, last) = (taken[Math.Min(Baseline, taken.Count) - 1], taken[^1]);
         var grown = last.GrowthOver(baseline);
         var (hitches, collections) = (meter.Hitches, meter.FullCollectionsOutsideLoading);
+        meter.WriteSlowFrames();
         if (why)
         {
             Console.WriteLine(
                 $"the list of code held its first loading screen {Grimvex.Boot.ModeWarmup.LastHeld.TotalSeconds:0.0} s"
                     + $", the title's held the splash's end {Grimvex.Boot.ModeWarmup.TitleHeld.TotalSeconds:0.0} s"
+                    + $"; its ways to the other modes compiled {Grimvex.Boot.ModeWarmup.OtherWaysCompiled} methods"
+                    + (
+                        Grimvex.Boot.ModeWarmup.OtherWaysTook is { } took
+                            ? $" in {took.TotalSeconds:0.0} s"
+                            : ", not done"
+                    )
             );
             Console.WriteLine("compiled outside loading:");
             foreach (var line in meter.CompiledOutsideLoadingByScene())

@@ -32,6 +32,12 @@ public sealed record GameOptions
     /// </summary>
     public string? CodeLists { get; init; }
 
+    /// <summary>
+    /// Whether the run takes no pictures, as a night played for its result takes none: its frames pass by what only
+    /// changes the look of a frame (see <see cref="Grimvex.Engine.Runtime.IsFrameDrawn"/>), and it may not take a shot.
+    /// </summary>
+    public bool DrawsNothing { get; init; }
+
     /// <summary>Starts as the executable does with the developer switch.</summary>
     public bool Developer { get; init; }
 

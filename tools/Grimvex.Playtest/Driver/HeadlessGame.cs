@@ -49,6 +49,7 @@ public sealed partial class HeadlessGame : IDisposable
         Rng.SeedRun(Options.Seed);
         Time.Calendar = new ManualClock(Options.Date);
         Runtime.IsSteady = Options.Steady;
+        Runtime.IsFrameDrawn = !Options.DrawsNothing;
         CodeWarmup.IsWanted = Options.WarmsCode;
         ModeWarmup.Folder = Options.CodeLists;
         // As the executable does, the start keeps a list of its own until the title's begins.
@@ -156,6 +157,10 @@ public sealed partial class HeadlessGame : IDisposable
     /// </summary>
     public void Shot(string file)
     {
+        if (Options.DrawsNothing)
+            throw new InvalidOperationException(
+                "A run that draws nothing takes no pictures: its frames leave out looks."
+            );
         var atlas = Runtime.Get<GlyphAtlas>();
         var glyphTime = atlas.NewGlyphTime;
         atlas.NewGlyphTime = TimeSpan.FromHours(1);

@@ -22,7 +22,13 @@ internal static class CareerVerb
             .WithHostOptions()
             .Running(arguments =>
             {
-                using var game = new HeadlessGame(HostOptions.Read(arguments) with { Steady = true }).Launch();
+                using var game = new HeadlessGame(
+                    HostOptions.Read(arguments) with
+                    {
+                        Steady = true,
+                        DrawsNothing = true,
+                    }
+                ).Launch();
                 var career = new Career(game, Console.WriteLine);
                 var won = career.Play(arguments.GetValue(until));
                 return (won, $"{SceneMeta.CountCompleted} stages won, {SceneMeta.CountCrowned} crowned");

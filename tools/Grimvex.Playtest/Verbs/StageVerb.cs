@@ -55,7 +55,7 @@ internal static class StageVerb
 
     private static (bool, string) PlayOne(int uid, Skill skill, GameOptions options, string? shots)
     {
-        using var game = new HeadlessGame(options with { WarmsCode = false }).Launch();
+        using var game = new HeadlessGame(options with { WarmsCode = false, DrawsNothing = shots is null }).Launch();
         if (GameSettings.Instance.StageDatabase.GetRecord(uid) is not { } stage)
             return (false, $"there is no stage {uid}");
         game.OpenStage(

@@ -252,6 +252,25 @@ internal sealed class PoseSampler
         return keys;
     }
 
+    /// <summary>
+    /// For a figure copied ahead of need: maps its clips and makes the room that binding them grows into, the places of
+    /// what they key and the list of its channels, so that its first showing of each makes no more than the channels.
+    /// Nothing is bound and no channel made, so the figure plays as one that had not made room.
+    /// </summary>
+    public void MakeRoom(IReadOnlyList<AnimationClip> clips)
+    {
+        foreach (var clip in clips)
+            plan.Map(clip);
+        if (placeOf.Length < plan.Count)
+            Array.Resize(ref placeOf, plan.Count);
+        if (known.Length < plan.Count)
+            Array.Resize(ref known, plan.Count);
+        if ((plan.Count + 63) / 64 - 1 is var liveWords && moreLive.Length < liveWords)
+            Array.Resize(ref moreLive, liveWords);
+        if ((plan.ClipCount - 1) >> 6 is var boundWords && moreBound.Length < boundWords)
+            Array.Resize(ref moreBound, boundWords);
+    }
+
     /// <summary>Makes room for that many clips to be laid in one layer, as a fade through them all would.</summary>
     public void ReserveLayer(int clips) => layer.EnsureCapacity(clips);
 

@@ -201,6 +201,8 @@ internal sealed partial class ContactBook : IParts
             kinds.Reserve(count * 2);
         if (parted.Length < previous.Count)
             parted.Reserve(previous.Count * 2);
+        if (Matrix.IsOn)
+            current.TakeRanking(Matrix, laterBit - 1);
         Run(Matrix.IsOn ? Stage.Join : Stage.Keep, runs, LeastToKeepApart);
         DrawPartedTogether(runs);
     }
@@ -555,26 +557,27 @@ internal sealed partial class ContactBook : IParts
         var past = last.IsEmpty ? ulong.MaxValue : last[0];
 
         ref var rowStarts = ref MemoryMarshal.GetReference(current.RowStarts.AsSpan(0, colliders));
+        var fromBits = current.FromBits.AsSpan(runStarts[run], runStarts[run + 1] - runStarts[run]);
+        fromBits.Clear();
         var (place, row, rowsEnd) = (at, runStarts[run], runStarts[run + 1]);
         var i = from;
         var (joined, words) = (row, Matrix.Blocks);
-        var (firstRank, partCount) = (Matrix.FirstRank, Matrix.PartCount);
-        ref var partOf = ref MemoryMarshal.GetReference(Matrix.PlacesOfAlone(joining ? colliders : 0));
         while (true)
         {
             var stretchEnd = end;
             if (joining)
             {
                 // The rows whose pairs are all bits: in the order of the younger, none repeated or begun later, none
-                // solid, and each with the rank that the sweep gave it.
+                // solid, and each with the rank that the sweep gave it, which the book works out from their places
+                // when asked.
                 for (; joined < rowsEnd && listRows[joined] == listRows[joined + 1]; joined++)
                 {
                     for (; row <= joined; row++)
                         Unsafe.Add(ref rowStarts, row) = place;
+                    fromBits[joined - runStarts[run]] = true;
                     var (serial, tag) = (Unsafe.Add(ref serials, joined), Unsafe.Add(ref tags, joined));
                     var bitsFound = Matrix.FoundRow(joined, words);
                     var bitsTurned = Matrix.TurnedRow(joined, words);
-                    var ownPart = Unsafe.Add(ref partOf, joined);
                     var firstWord = joined >> 6;
                     for (var word = firstWord; word < words; word++)
                     {
@@ -594,16 +597,11 @@ internal sealed partial class ContactBook : IParts
                             if (!isFresh)
                                 past = (uint)++before < (uint)last.Length ? last[before] : ulong.MaxValue;
                             var goesOn = !isFresh & tag != 0 & tag == Unsafe.Add(ref tags, younger);
-                            // The rank that the sweep gave the pair of lone parts, as the matrix works it out.
-                            var otherPart = Unsafe.Add(ref partOf, younger);
-                            var rank =
-                                firstRank + Math.Min(ownPart, otherPart) * partCount + Math.Max(ownPart, otherPart);
                             outKeys[place] = pair;
                             Unsafe.Add(ref outKinds, place) = (byte)(
                                 goesOn ? Kind.Calm - 1 + tag : Unsafe.BitCast<bool, byte>(isFresh)
                             );
                             Unsafe.Add(ref outPairs, place) = new CrowdStay(joined, younger);
-                            Unsafe.Add(ref outFirst, place) = (int)((uint)rank & placeMask);
                             place++;
                         }
                     }
@@ -725,12 +723,12 @@ internal sealed partial class ContactBook : IParts
     {
         var pastFrom = pastStarts[run];
         var last = previous.Keys.Span[pastFrom..pastRows[runStarts[run + 1]]];
-        var lastFirst = previous.First.Span[pastFrom..];
         var ended = parted.Span[pastFrom..];
         for (; before < last.Length && last[before] < pair; before++)
         {
             if (!ContactKey.IsSolid(last[before]))
-                ended[endedCount++] = (ulong)(uint)lastFirst[before] << 32 | (uint)(pastFrom + before);
+                ended[endedCount++] =
+                    (ulong)(uint)previous.FirstOf(pastFrom + before) << 32 | (uint)(pastFrom + before);
         }
         return (before, endedCount);
     }

@@ -399,9 +399,44 @@ internal sealed partial class ContactBook : ICrowdBook
 
         /// <summary>
         /// Where in the found list each overlap was first found, for the order in which those that end are told, and
-        /// where each solid touch was found earliest, for its point: neither is asked of the other kind.
+        /// where each solid touch was found earliest, for its point: neither is asked of the other kind. Not written
+        /// for the pairs of a row kept straight from the matrix, whose places follow from its colliders' lone parts
+        /// (<see cref="FirstOf"/>).
         /// </summary>
         public readonly Numbers<int> First = new();
+
+        /// <summary>For each collider, whether its row of pairs was kept straight from the matrix's bits.</summary>
+        public bool[] FromBits = [];
+
+        /// <summary>
+        /// While the matrix held the crowd, for each collider the place of its lone part in the order of edges, with the
+        /// first rank of the sweep, the ranks that a place takes and the bits of a place in the found list, as the
+        /// sweep ranked the contacts of lone parts.
+        /// </summary>
+        public int[] PlacesOfAlone = [];
+        public (int First, int PerPlace, ulong Mask) Ranking;
+
+        /// <summary>Where in the found list the pair at this place of the book, among the last step's, was first found.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public int FirstOf(int place)
+        {
+            var (older, younger) = Pairs[place];
+            if (!FromBits[older])
+                return First[place];
+            var (a, b) = (PlacesOfAlone[older], PlacesOfAlone[younger]);
+            var rank = Ranking.First + Math.Min(a, b) * Ranking.PerPlace + Math.Max(a, b);
+            return (int)((uint)rank & Ranking.Mask);
+        }
+
+        /// <summary>Notes how the matrix ranked the contacts of lone parts, for the rows kept straight from its bits.</summary>
+        public void TakeRanking(PairMatrix matrix, ulong mask)
+        {
+            if (PlacesOfAlone.Length < colliderCount)
+                PlacesOfAlone = new int[Colliders.Length];
+            matrix.PlacesOfAlone(colliderCount).CopyTo(PlacesOfAlone);
+            Ranking = (matrix.FirstRank, matrix.PartCount, mask);
+        }
+
         public int Count;
         public int ColliderCount => colliderCount;
         private int colliderCount;
@@ -410,10 +445,11 @@ internal sealed partial class ContactBook : ICrowdBook
         {
             colliderCount = members.Length;
             if (Colliders.Length < colliderCount)
-                (Colliders, Serials, RowStarts) = (
+                (Colliders, Serials, RowStarts, FromBits) = (
                     new Collider[colliderCount * 2],
                     new int[colliderCount * 2],
-                    new int[colliderCount * 2 + 1]
+                    new int[colliderCount * 2 + 1],
+                    new bool[colliderCount * 2]
                 );
             // Through spans, which check the array's type once rather than at every store of a collider.
             var colliders = Colliders.AsSpan(0, colliderCount);

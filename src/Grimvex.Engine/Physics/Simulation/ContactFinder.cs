@@ -53,12 +53,18 @@ internal sealed class ContactFinder(LayerTable layers, ContactBook contacts) : I
     private int[] layerBits = [];
     private int[] meets = [];
 
-    /// <summary>
-    /// The parts in order of the left edges of their paths, with those edges and the facts above in that order. The
-    /// edges, the bottoms and tops of the paths and the layers' bits go on for a block past the last part, the edges
-    /// as no number, so that the sweep reads a block of them at once without looking for the end.
-    /// </summary>
+    /// <summary>The left edges of the parts' paths as gathered, then in order, with the places of the parts in that order.</summary>
+    private float[] edges = [];
     private int[] byLeft = [];
+
+    /// <summary>
+    /// The parts by layer, and those of each layer in order of the left edges of their paths, with those edges and the
+    /// facts above in that order, each part in a slot of its own: a part meets only those of the layers that its own
+    /// meets, and in a crowd half the parts are of layers that meet neither each other nor themselves, which the sweep
+    /// then never reads. The place of a part is its place in the order of edges of all, which ranks its contacts as one
+    /// sweep of all would. After each layer's last part a block of slots whose edges are no number, so that the sweep
+    /// reads a block at once without looking for the end.
+    /// </summary>
     private Part[] sortedParts = [];
     private float[] lefts = new float[Block];
     private float[] bottoms = new float[Block];
@@ -66,6 +72,18 @@ internal sealed class ContactFinder(LayerTable layers, ContactBook contacts) : I
     private Extent[] sortedPaths = [];
     private int[] sortedBits = new int[Block];
     private int[] sortedMeets = [];
+
+    /// <summary>The slot of the part at each place in the order of edges, and the place of the part in each slot.</summary>
+    private int[] slotOf = [];
+    private int[] placeIn = [];
+
+    /// <summary>
+    /// Where the slots of each layer begin and end, and the bits of the layers that have parts; all parts in the slots
+    /// of the first when they are not swept by layer.
+    /// </summary>
+    private readonly int[] layerFrom = new int[PhysicsLayers.Count];
+    private readonly int[] layerTo = new int[PhysicsLayers.Count];
+    private int layersHeld;
 
     /// <summary>
     /// For the parts in order of edges, whether each is plain, a trigger box alone in its collider, unturned and at
@@ -94,7 +112,7 @@ internal sealed class ContactFinder(LayerTable layers, ContactBook contacts) : I
     private int[] sortedOwners = new int[Block];
     private int[] sortedCarriers = new int[Block];
 
-    /// <summary>For each place in that order, how many parts after it began before its path ended in the last sweep.</summary>
+    /// <summary>For each place in the order of edges, how many parts of the layers that it meets after it began before its path ended in the last sweep.</summary>
     private int[] reaches = [];
 
     /// <summary>Where each run of the sweep begins, and the end of the last.</summary>
@@ -123,6 +141,9 @@ internal sealed class ContactFinder(LayerTable layers, ContactBook contacts) : I
 
     /// <summary>Whether plain parts meet each other a block at a time, rather than one by one as other parts do.</summary>
     public bool PlainsInBlocks { get; set; } = true;
+
+    /// <summary>Whether each part is swept against the parts of the layers that its own meets alone, rather than all.</summary>
+    public bool ByLayer { get; set; } = true;
 
     [Flags]
     private enum Kind : byte
@@ -189,7 +210,7 @@ internal sealed class ContactFinder(LayerTable layers, ContactBook contacts) : I
                 var path = piece.Extent.Swept(-motion).Grown(SolidReach);
                 paths[partCount] = path;
                 (layerBits[partCount], meets[partCount]) = (bit, meetsOfLayer);
-                (lefts[partCount], byLeft[partCount]) = (path.Min.X, partCount);
+                (edges[partCount], byLeft[partCount]) = (path.Min.X, partCount);
                 partCount++;
             }
         }
@@ -198,97 +219,129 @@ internal sealed class ContactFinder(LayerTable layers, ContactBook contacts) : I
     private void Grow(int least)
     {
         var size = Math.Max(64, least * 2);
+        // Each layer's slots are followed by a block of slots past its last part.
+        var slots = size + Block * (PhysicsLayers.Count + 1);
         Array.Resize(ref parts, size);
         Array.Resize(ref paths, size);
         Array.Resize(ref layerBits, size);
         Array.Resize(ref meets, size);
+        Array.Resize(ref edges, size);
         Array.Resize(ref byLeft, size);
-        Array.Resize(ref sortedParts, size);
-        Array.Resize(ref lefts, size + Block);
-        Array.Resize(ref bottoms, size + Block);
-        Array.Resize(ref tops, size + Block);
-        Array.Resize(ref sortedPaths, size);
-        Array.Resize(ref sortedBits, size + Block);
-        Array.Resize(ref sortedMeets, size);
+        Array.Resize(ref slotOf, size);
         Array.Resize(ref reaches, size);
-        Array.Resize(ref plains, size + Block);
-        Array.Resize(ref rights, size + Block);
-        Array.Resize(ref backs, size + Block);
-        Array.Resize(ref fronts, size + Block);
-        Array.Resize(ref sortedMembers, size + Block);
-        Array.Resize(ref sortedOwners, size + Block);
-        Array.Resize(ref sortedCarriers, size + Block);
-        Array.Resize(ref middlesX, size + Block);
-        Array.Resize(ref middlesY, size + Block);
-        Array.Resize(ref middlesZ, size + Block);
-        Array.Resize(ref halvesX, size + Block);
-        Array.Resize(ref halvesY, size + Block);
-        Array.Resize(ref halvesZ, size + Block);
+        Array.Resize(ref placeIn, slots);
+        Array.Resize(ref sortedParts, slots);
+        Array.Resize(ref lefts, slots);
+        Array.Resize(ref bottoms, slots);
+        Array.Resize(ref tops, slots);
+        Array.Resize(ref sortedPaths, slots);
+        Array.Resize(ref sortedBits, slots);
+        Array.Resize(ref sortedMeets, slots);
+        Array.Resize(ref plains, slots);
+        Array.Resize(ref rights, slots);
+        Array.Resize(ref backs, slots);
+        Array.Resize(ref fronts, slots);
+        Array.Resize(ref sortedMembers, slots);
+        Array.Resize(ref sortedOwners, slots);
+        Array.Resize(ref sortedCarriers, slots);
+        Array.Resize(ref middlesX, slots);
+        Array.Resize(ref middlesY, slots);
+        Array.Resize(ref middlesZ, slots);
+        Array.Resize(ref halvesX, slots);
+        Array.Resize(ref halvesY, slots);
+        Array.Resize(ref halvesZ, slots);
     }
 
     /// <summary>
-    /// Puts the parts in order of left edges, which the gathering wrote with their places, with copies of their paths,
-    /// layers and meetings in that order.
+    /// Puts the parts in order of left edges, which the gathering wrote with their places, and gives each its slot
+    /// among those of its layer, in that order, with copies of its path, meetings and the rest.
     /// </summary>
     private void Sort()
     {
         var count = partCount;
-        lefts.AsSpan(0, count).Sort(byLeft.AsSpan(0, count));
+        edges.AsSpan(0, count).Sort(byLeft.AsSpan(0, count));
+        var order = byLeft.AsSpan(0, count);
+        var fromBits = layerBits.AsSpan(0, count);
+        Span<int> nextSlot = stackalloc int[PhysicsLayers.Count];
+        nextSlot.Clear();
+        var byLayer = ByLayer;
+        foreach (var bits in fromBits)
+            nextSlot[byLayer ? BitOperations.TrailingZeroCount(bits) : 0]++;
+        (layersHeld, var slots) = (0, 0);
+        for (var layer = 0; layer < PhysicsLayers.Count; layer++)
+        {
+            var held = nextSlot[layer];
+            (layerFrom[layer], nextSlot[layer]) = (slots, slots);
+            if (held == 0)
+            {
+                layerTo[layer] = slots;
+                continue;
+            }
+            layersHeld |= 1 << layer;
+            slots += held;
+            layerTo[layer] = slots;
+            lefts.AsSpan(slots, Block).Fill(float.NaN);
+            slots += Block;
+        }
+
         // Copied through spans, each checked once, and a field at a time: the sweep's threads read these lines in the
         // last step, so every store waits for them to be taken back, and the stores of tuples went through the stack.
-        var order = byLeft.AsSpan(0, count);
         var from = parts.AsSpan(0, count);
         var fromPaths = paths.AsSpan(0, count);
-        var fromBits = layerBits.AsSpan(0, count);
         var fromMeets = meets.AsSpan(0, count);
-        var to = sortedParts.AsSpan(0, count);
-        var toPaths = sortedPaths.AsSpan(0, count);
-        var toBits = sortedBits.AsSpan(0, count);
-        var toMeets = sortedMeets.AsSpan(0, count);
-        var toBottoms = bottoms.AsSpan(0, count);
-        var toTops = tops.AsSpan(0, count);
-        var toPlains = plains.AsSpan(0, count);
-        var toRights = rights.AsSpan(0, count);
-        var toBacks = backs.AsSpan(0, count);
-        var toFronts = fronts.AsSpan(0, count);
-        var toMembers = sortedMembers.AsSpan(0, count);
-        var toOwners = sortedOwners.AsSpan(0, count);
-        var toCarriers = sortedCarriers.AsSpan(0, count);
-        var toMiddlesX = middlesX.AsSpan(0, count);
-        var toMiddlesY = middlesY.AsSpan(0, count);
-        var toMiddlesZ = middlesZ.AsSpan(0, count);
-        var toHalvesX = halvesX.AsSpan(0, count);
-        var toHalvesY = halvesY.AsSpan(0, count);
-        var toHalvesZ = halvesZ.AsSpan(0, count);
+        var slotOfPlace = slotOf.AsSpan(0, count);
+        var placeOfSlot = placeIn.AsSpan(0, slots);
+        var to = sortedParts.AsSpan(0, slots);
+        var toLefts = lefts.AsSpan(0, slots);
+        var toPaths = sortedPaths.AsSpan(0, slots);
+        var toBits = sortedBits.AsSpan(0, slots);
+        var toMeets = sortedMeets.AsSpan(0, slots);
+        var toBottoms = bottoms.AsSpan(0, slots);
+        var toTops = tops.AsSpan(0, slots);
+        var toPlains = plains.AsSpan(0, slots);
+        var toRights = rights.AsSpan(0, slots);
+        var toBacks = backs.AsSpan(0, slots);
+        var toFronts = fronts.AsSpan(0, slots);
+        var toMembers = sortedMembers.AsSpan(0, slots);
+        var toOwners = sortedOwners.AsSpan(0, slots);
+        var toCarriers = sortedCarriers.AsSpan(0, slots);
+        var toMiddlesX = middlesX.AsSpan(0, slots);
+        var toMiddlesY = middlesY.AsSpan(0, slots);
+        var toMiddlesZ = middlesZ.AsSpan(0, slots);
+        var toHalvesX = halvesX.AsSpan(0, slots);
+        var toHalvesY = halvesY.AsSpan(0, slots);
+        var toHalvesZ = halvesZ.AsSpan(0, slots);
         for (var at = 0; at < order.Length; at++)
         {
             var part = order[at];
+            var slot = nextSlot[byLayer ? BitOperations.TrailingZeroCount(fromBits[part]) : 0]++;
+            (slotOfPlace[at], placeOfSlot[slot]) = (slot, at);
             ref readonly var path = ref fromPaths[part];
             ref readonly var source = ref from[part];
-            to[at] = source;
+            to[slot] = source;
             if (source.IsAlone)
                 placeOfAlone[source.Member] = at;
-            toPaths[at] = path;
-            toBits[at] = fromBits[part];
-            toMeets[at] = fromMeets[part];
-            toBottoms[at] = path.Min.Y;
-            toTops[at] = path.Max.Y;
-            toPlains[at] = source.IsPlain ? -1 : 0;
-            toRights[at] = path.Max.X;
-            toBacks[at] = path.Min.Z;
-            toFronts[at] = path.Max.Z;
-            toMembers[at] = source.Member;
-            toOwners[at] = ownerMarks[source.Member];
-            toCarriers[at] = carrierMarks[source.Member];
+            toLefts[slot] = path.Min.X;
+            toPaths[slot] = path;
+            toBits[slot] = fromBits[part];
+            toMeets[slot] = fromMeets[part];
+            toBottoms[slot] = path.Min.Y;
+            toTops[slot] = path.Max.Y;
+            toPlains[slot] = source.IsPlain ? -1 : 0;
+            toRights[slot] = path.Max.X;
+            toBacks[slot] = path.Min.Z;
+            toFronts[slot] = path.Max.Z;
+            toMembers[slot] = source.Member;
+            toOwners[slot] = ownerMarks[source.Member];
+            toCarriers[slot] = carrierMarks[source.Member];
             var (middle, half) = (source.Shape.Center, source.Shape.Half);
-            toMiddlesX[at] = middle.X;
-            toMiddlesY[at] = middle.Y;
-            toMiddlesZ[at] = middle.Z;
-            toHalvesX[at] = half.X;
-            toHalvesY[at] = half.Y;
-            toHalvesZ[at] = half.Z;
+            toMiddlesX[slot] = middle.X;
+            toMiddlesY[slot] = middle.Y;
+            toMiddlesZ[slot] = middle.Z;
+            toHalvesX[slot] = half.X;
+            toHalvesY[slot] = half.Y;
+            toHalvesZ[slot] = half.Z;
         }
-        lefts.AsSpan(count, Block).Fill(float.NaN);
     }
 
     /// <summary>Tests each pair of parts whose paths overlap and whose layers meet, once.</summary>
@@ -304,9 +357,10 @@ internal sealed class ContactFinder(LayerTable layers, ContactBook contacts) : I
     }
 
     /// <summary>
-    /// Sweeps one run of parts, each against those after it. Those that begin before it ends are read a block at a
-    /// time, and only those of the block whose layers meet its own and whose paths are level with its own are
-    /// looked at one by one, in their order.
+    /// Sweeps one run of parts, in the order of edges, each against those after it in each layer that its own meets.
+    /// Those that begin before it ends are read a block at a time, and only those of the block whose paths are level
+    /// with its own are looked at one by one, in their order. Its contacts with the parts of several layers are found
+    /// a layer after another, and then put in the order in which one sweep of all would have found them.
     /// </summary>
     public void RunPart(int run)
     {
@@ -316,66 +370,106 @@ internal sealed class ContactFinder(LayerTable layers, ContactBook contacts) : I
         ref var top = ref tops[0];
         ref var bits = ref sortedBits[0];
         var count = partCount;
+        // For each layer, the first of its slots whose part comes after the row, once a row of another layer has asked.
+        Span<int> after = stackalloc int[PhysicsLayers.Count];
+        after.Fill(-1);
         for (var at = runStarts[run]; at < runStarts[run + 1]; at++)
         {
+            var own = slotOf[at];
             var rankOfRow = firstRank + at * count;
-            ref readonly var path = ref sortedPaths[at];
+            ref readonly var path = ref sortedPaths[own];
             var right = Vector256.Create(path.Max.X);
             var (low, high) = (Vector256.Create(path.Min.Y), Vector256.Create(path.Max.Y));
-            var meetsOfLayer = Vector256.Create(sortedMeets[at]);
-            var isPlain = PlainsInBlocks && plains[at] != 0;
+            var meetsOfLayer = Vector256.Create(sortedMeets[own]);
+            var isPlain = PlainsInBlocks && plains[own] != 0;
             // A plain part's overlaps with plain parts that share nothing with it go straight to its row of the
             // matrix.
             var isFast = isPlain && matrix.IsOn;
-            ref var row = ref isFast ? ref matrix.RowOf(sortedMembers[at]) : ref Unsafe.NullRef<ulong>();
-            for (var next = at + 1; ; next += Block)
+            ref var row = ref isFast ? ref matrix.RowOf(sortedMembers[own]) : ref Unsafe.NullRef<ulong>();
+            var (listed, touched, layersSwept, reach) = (found.Count, found.TouchCount, 0, 0);
+            for (var layers = ByLayer ? sortedMeets[own] & layersHeld : layersHeld; layers != 0; layers &= layers - 1)
             {
-                var offset = (nuint)next;
-                var begun = Vector256.LessThanOrEqual(Vector256.LoadUnsafe(ref left, offset), right);
-                var level =
-                    Vector256.LessThanOrEqual(Vector256.LoadUnsafe(ref bottom, offset), high)
-                    & Vector256.GreaterThanOrEqual(Vector256.LoadUnsafe(ref top, offset), low);
-                var apart = Vector256.Equals(
-                    Vector256.LoadUnsafe(ref bits, offset) & meetsOfLayer,
-                    Vector256<int>.Zero
-                );
-                // The edges are in order, so the block's parts from the first that begins after this ends are beyond.
-                var reached = BitOperations.TrailingZeroCount(~begun.ExtractMostSignificantBits());
-                var near =
-                    (level.ExtractMostSignificantBits() & ~apart.ExtractMostSignificantBits()) & ((1u << reached) - 1);
-                var (plain, meeting) = (0u, 0u);
-                if (isPlain && near != 0)
+                var layer = BitOperations.TrailingZeroCount(layers);
+                var first =
+                    own >= layerFrom[layer] && own < layerTo[layer] ? own + 1 : FirstAfter(layer, at, ref after[layer]);
+                layersSwept++;
+                for (var next = first; ; next += Block)
                 {
-                    plain = Vector256.LoadUnsafe(ref plains[0], offset).ExtractMostSignificantBits() & near;
-                    meeting = plain == 0 ? 0u : PlainsMeeting(at, offset) & plain;
-                    if (isFast && meeting != 0)
+                    var offset = (nuint)next;
+                    var begun = Vector256.LessThanOrEqual(Vector256.LoadUnsafe(ref left, offset), right);
+                    var level =
+                        Vector256.LessThanOrEqual(Vector256.LoadUnsafe(ref bottom, offset), high)
+                        & Vector256.GreaterThanOrEqual(Vector256.LoadUnsafe(ref top, offset), low);
+                    var apart = Vector256.Equals(
+                        Vector256.LoadUnsafe(ref bits, offset) & meetsOfLayer,
+                        Vector256<int>.Zero
+                    );
+                    // The edges are in order, so the block's parts from the first that begins after this ends are
+                    // beyond.
+                    var reached = BitOperations.TrailingZeroCount(~begun.ExtractMostSignificantBits());
+                    var near =
+                        (level.ExtractMostSignificantBits() & ~apart.ExtractMostSignificantBits())
+                        & ((1u << reached) - 1);
+                    var (plain, meeting) = (0u, 0u);
+                    if (isPlain && near != 0)
                     {
-                        var alone = SharingNothing(at, offset) & meeting;
-                        for (var set = alone; set != 0; set &= set - 1)
+                        plain = Vector256.LoadUnsafe(ref plains[0], offset).ExtractMostSignificantBits() & near;
+                        meeting = plain == 0 ? 0u : PlainsMeeting(own, offset) & plain;
+                        if (isFast && meeting != 0)
                         {
-                            var column = sortedMembers[next + BitOperations.TrailingZeroCount(set)];
-                            Unsafe.Add(ref row, column >> 6) |= 1UL << column;
+                            var alone = SharingNothing(own, offset) & meeting;
+                            for (var set = alone; set != 0; set &= set - 1)
+                            {
+                                var column = sortedMembers[next + BitOperations.TrailingZeroCount(set)];
+                                Unsafe.Add(ref row, column >> 6) |= 1UL << column;
+                            }
+                            meeting &= ~alone;
                         }
-                        meeting &= ~alone;
+                        near = (near & ~plain) | meeting;
                     }
-                    near = (near & ~plain) | meeting;
-                }
-                for (; near != 0; near &= near - 1)
-                {
-                    var place = BitOperations.TrailingZeroCount(near);
-                    var other = next + place;
-                    if ((meeting >> place & 1) != 0)
-                        TestPlain(at, other, found, rankOfRow + other);
-                    else if (path.Overlaps(sortedPaths[other]))
-                        Test(sortedParts[at], sortedParts[other], found, rankOfRow + other);
-                }
-                if (reached < Block)
-                {
-                    reaches[at] = next + reached - (at + 1);
-                    break;
+                    for (; near != 0; near &= near - 1)
+                    {
+                        var place = BitOperations.TrailingZeroCount(near);
+                        var other = next + place;
+                        if ((meeting >> place & 1) != 0)
+                            TestPlain(own, other, found, rankOfRow + placeIn[other]);
+                        else if (path.Overlaps(sortedPaths[other]))
+                            Test(sortedParts[own], sortedParts[other], found, rankOfRow + placeIn[other]);
+                    }
+                    if (reached < Block)
+                    {
+                        reach += next + reached - first;
+                        break;
+                    }
                 }
             }
+            reaches[at] = reach;
+            if (layersSwept > 1)
+                found.PutInOrderOfRank(listed, touched);
         }
+    }
+
+    /// <summary>
+    /// The first slot of the layer whose part comes after the place in the order of edges: halved for the first row of
+    /// a run that asks, and from there walked on, since the rows of a run come in that order.
+    /// </summary>
+    private int FirstAfter(int layer, int place, ref int known)
+    {
+        var (slot, end) = (known, layerTo[layer]);
+        if (slot < 0)
+        {
+            var (low, high) = (layerFrom[layer], end);
+            while (low < high)
+            {
+                var middle = (low + high) >>> 1;
+                (low, high) = placeIn[middle] < place ? (middle + 1, high) : (low, middle);
+            }
+            slot = low;
+        }
+        while (slot < end && placeIn[slot] < place)
+            slot++;
+        known = slot;
+        return slot;
     }
 
     /// <summary>

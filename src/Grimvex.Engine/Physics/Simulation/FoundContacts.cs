@@ -60,6 +60,42 @@ internal sealed class FoundContacts
         Count++;
     }
 
+    /// <summary>
+    /// Puts the contacts and touches added since the counts given in order of rank, as one search alone would have
+    /// found them; ranks are never the same.
+    /// </summary>
+    public void PutInOrderOfRank(int from, int touchesFrom)
+    {
+        var ranks = Ranks.Span[from..Count];
+        var inOrder = true;
+        for (var i = 1; i < ranks.Length && inOrder; i++)
+            inOrder = ranks[i - 1] < ranks[i];
+        if (inOrder)
+            return;
+        if (order.Length < ranks.Length)
+        {
+            order.Reserve(ranks.Length * 2);
+            keys.Reserve(ranks.Length * 2);
+            times.Reserve(ranks.Length * 2);
+        }
+        var places = order.Span[..ranks.Length];
+        for (var i = 0; i < places.Length; i++)
+            places[i] = from + i;
+        ranks.Sort(places);
+        var keysThen = keys.Span[..places.Length];
+        var timesThen = times.Span[..places.Length];
+        Keys.Span[from..Count].CopyTo(keysThen);
+        Times.Span[from..Count].CopyTo(timesThen);
+        for (var i = 0; i < places.Length; i++)
+            (Keys[from + i], Times[from + i]) = (keysThen[places[i] - from], timesThen[places[i] - from]);
+        Touches.Span[touchesFrom..TouchCount].Sort(static (a, b) => a.Place.CompareTo(b.Place));
+    }
+
+    /// <summary>Room to put contacts in order of rank: their places as they were, their keys and their times.</summary>
+    private readonly Numbers<int> order = new();
+    private readonly Numbers<ulong> keys = new();
+    private readonly Numbers<float> times = new();
+
     /// <summary>When the contact of this rank began, if this list holds it.</summary>
     public bool TryTimeOf(int rank, out float time)
     {

@@ -74,6 +74,13 @@ internal sealed class PhysicsWorld : EngineSystem, IOwnPart
         set => finder.PlainsInBlocks = value;
     }
 
+    /// <summary>Whether the sweep meets each part with the parts of the layers that its own meets alone.</summary>
+    public bool SweepByLayer
+    {
+        get => finder.ByLayer;
+        set => finder.ByLayer = value;
+    }
+
     public void Add(Body body) => bodies.Add(body);
 
     public void Remove(Body body) => bodies.Remove(body);

@@ -170,7 +170,8 @@ public sealed class SkiaBackend(GRContext? card = null, bool piecesInMemory = fa
         ReadOnlySpan<Vector2> texels,
         ReadOnlySpan<uint> colors,
         ReadOnlySpan<ushort> indices,
-        bool inMemory
+        bool inMemory,
+        uint fill = 0
     )
     {
         bool byLevel = inMemory && texture.IsMipMapped;
@@ -188,7 +189,7 @@ public sealed class SkiaBackend(GRContext? card = null, bool piecesInMemory = fa
             if (inMemory)
             {
                 paint.Shader = pieces[piece].AtLevel(level, texture.Repeats);
-                SkiaNative.DrawTrianglesWhitePlain(canvas, paint, positions, texels, colors, indices[..end]);
+                SkiaNative.DrawTrianglesPlainWhereEven(canvas, paint, fill, positions, texels, colors, indices[..end]);
             }
             else
             {
@@ -230,7 +231,17 @@ public sealed class SkiaBackend(GRContext? card = null, bool piecesInMemory = fa
             var pieces = onCard.PiecesOf(inMemoryTexture);
             if (!pieces.IsEmpty)
             {
-                DrawFromPieces(canvas, pieces, inMemoryTexture, positions, texels, colors, indices, inMemory: true);
+                DrawFromPieces(
+                    canvas,
+                    pieces,
+                    inMemoryTexture,
+                    positions,
+                    texels,
+                    colors,
+                    indices,
+                    inMemory: true,
+                    batch.Color
+                );
                 return;
             }
         }

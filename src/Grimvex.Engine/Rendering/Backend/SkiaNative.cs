@@ -10,22 +10,32 @@ internal static partial class SkiaNative
 
     private const uint White = 0xFFFFFFFF;
 
+    // A stretch of one colour is drawn by itself from 16 triangles, or from as many pixels as a sixth of a 720p screen.
+    private const int ShortestEven = 16 * 3;
+    private const float LargestMixed = 160 * 960;
+
+    // The indices of a run counted from its first vertex, kept for each thread that draws.
+    [ThreadStatic]
+    private static ushort[]? rebased;
+
     /// <summary>
-    /// Draws textured triangles, in their order, with the stretches all in white drawn without their colours: white
-    /// multiplies the texture by one, and on the CPU a run without colours takes about half the work for each pixel,
-    /// though the sums round differently (by up to 3 in 255). A short white stretch among coloured triangles stays with
-    /// them, since each run drawn costs its own set-up.
+    /// Draws textured triangles, in their order, with each long stretch of one colour drawn without its vertices'
+    /// colours: in white as it is (white multiplies the texture by one), in another colour through a filter that
+    /// multiplies by it, as the vertices would. On the CPU a run without colours takes Skia's narrower path, about half
+    /// the work for each pixel, though the sums round differently (by up to 3 in 255). A short stretch among others
+    /// stays with them, since each run drawn costs its own set-up, unless it covers much of the screen.
     /// </summary>
-    public static void DrawTrianglesWhitePlain(
+    /// <param name="fill">The batch's fill, which the paint's filter already covers it with, or 0.</param>
+    public static void DrawTrianglesPlainWhereEven(
         SKCanvas canvas,
         SKPaint paint,
+        uint fill,
         ReadOnlySpan<Vector2> positions,
         ReadOnlySpan<Vector2> texels,
         ReadOnlySpan<uint> colors,
         ReadOnlySpan<ushort> indices
     )
     {
-        const int ShortestWhite = 16 * 3;
         if (colors.IsEmpty)
         {
             DrawTriangles(canvas, paint, positions, texels, colors, indices);
@@ -33,35 +43,88 @@ internal static partial class SkiaNative
         }
         while (!indices.IsEmpty)
         {
-            // Coloured up to the first white stretch long enough to be drawn by itself, then that stretch.
-            int colored = 0;
-            int white = 0;
-            while (colored + white < indices.Length)
+            // Mixed colours up to the first even stretch long or large enough to be drawn by itself, then that stretch.
+            int mixed = 0;
+            int even = 0;
+            uint color = 0;
+            float area = 0;
+            while (mixed + even < indices.Length)
             {
-                if (IsWhite(colors, indices.Slice(colored + white, 3)))
-                    white += 3;
-                else if (white >= ShortestWhite)
-                    break;
-                else
+                var triangle = indices.Slice(mixed + even, 3);
+                bool isEven = IsEven(colors, triangle, out var own);
+                if (isEven && (even == 0 || own == color))
                 {
-                    colored += white + 3;
-                    white = 0;
+                    (color, even, area) = (own, even + 3, area + AreaOf(positions, triangle));
+                    continue;
                 }
+                if (IsWorthARun(even, area))
+                    break;
+                mixed += even;
+                (even, area) = isEven ? (3, AreaOf(positions, triangle)) : (0, 0);
+                color = own;
+                if (!isEven)
+                    mixed += 3;
             }
-            if (white < ShortestWhite)
-                (colored, white) = (colored + white, 0);
-            if (colored > 0)
-                DrawTriangles(canvas, paint, positions, texels, colors, indices[..colored]);
-            if (white > 0)
-                DrawTriangles(canvas, paint, positions, texels, [], indices.Slice(colored, white));
-            indices = indices[(colored + white)..];
+            if (!IsWorthARun(even, area))
+                (mixed, even) = (mixed + even, 0);
+            if (mixed > 0)
+                DrawTriangles(canvas, paint, positions, texels, colors, indices[..mixed]);
+            if (even > 0)
+                DrawInColor(canvas, paint, fill, color, positions, texels, indices.Slice(mixed, even));
+            indices = indices[(mixed + even)..];
         }
     }
 
-    private static bool IsWhite(ReadOnlySpan<uint> colors, ReadOnlySpan<ushort> triangle) =>
-        (colors[triangle[0]] & colors[triangle[1]] & colors[triangle[2]]) == White;
+    private static bool IsWorthARun(int indices, float area) => indices >= ShortestEven || area >= LargestMixed;
 
-    /// <summary>Draws triangles whose colours multiply the paint's shader. Without texels they are plain colour.</summary>
+    private static bool IsEven(ReadOnlySpan<uint> colors, ReadOnlySpan<ushort> triangle, out uint color)
+    {
+        color = colors[triangle[0]];
+        return colors[triangle[1]] == color && colors[triangle[2]] == color;
+    }
+
+    private static float AreaOf(ReadOnlySpan<Vector2> positions, ReadOnlySpan<ushort> triangle)
+    {
+        var (u, v) = (positions[triangle[1]] - positions[triangle[0]], positions[triangle[2]] - positions[triangle[0]]);
+        return MathF.Abs(u.X * v.Y - u.Y * v.X) / 2;
+    }
+
+    // Multiplied by the colour before the fill covers it, as the vertices' colours are.
+    private static void DrawInColor(
+        SKCanvas canvas,
+        SKPaint paint,
+        uint fill,
+        uint color,
+        ReadOnlySpan<Vector2> positions,
+        ReadOnlySpan<Vector2> texels,
+        ReadOnlySpan<ushort> indices
+    )
+    {
+        if (color == White)
+        {
+            DrawTriangles(canvas, paint, positions, texels, [], indices);
+            return;
+        }
+        nint multiply = MakeColorFilter(color, SKBlendMode.Modulate);
+        nint filter = multiply;
+        if (fill != 0)
+        {
+            nint cover = MakeColorFilter(fill, SKBlendMode.SrcATop);
+            filter = MakeComposedColorFilter(cover, multiply);
+            ReleaseColorFilter(cover);
+            ReleaseColorFilter(multiply);
+        }
+        SetColorFilter(paint.Handle, filter);
+        ReleaseColorFilter(filter);
+        DrawTriangles(canvas, paint, positions, texels, [], indices);
+        SetFill(paint, fill);
+    }
+
+    /// <summary>
+    /// Draws triangles whose colours multiply the paint's shader. Without texels they are plain colour. Only the
+    /// stretch of vertices that the triangles use is handed over, so that a run of a few triangles of a long batch
+    /// copies only its own, and its bounds, by which a recording is played back in parts, are its own.
+    /// </summary>
     public static void DrawTriangles(
         SKCanvas canvas,
         SKPaint paint,
@@ -71,6 +134,28 @@ internal static partial class SkiaNative
         ReadOnlySpan<ushort> indices
     )
     {
+        if (!indices.IsEmpty)
+        {
+            int least = ushort.MaxValue;
+            int most = 0;
+            foreach (var index in indices)
+            {
+                least = Math.Min(least, index);
+                most = Math.Max(most, index);
+            }
+            if (least > 0 || most < positions.Length - 1)
+            {
+                if (rebased is null || rebased.Length < indices.Length)
+                    rebased = new ushort[Math.Max(indices.Length, 2 * (rebased?.Length ?? 0))];
+                for (var i = 0; i < indices.Length; i++)
+                    rebased[i] = (ushort)(indices[i] - least);
+                int count = most - least + 1;
+                positions = positions.Slice(least, count);
+                texels = texels.IsEmpty ? texels : texels.Slice(least, count);
+                colors = colors.IsEmpty ? colors : colors.Slice(least, count);
+                indices = rebased.AsSpan(0, indices.Length);
+            }
+        }
         nint vertices = MakeVertices(
             SKVertexMode.Triangles,
             positions.Length,
@@ -109,6 +194,9 @@ internal static partial class SkiaNative
 
     [LibraryImport(Library, EntryPoint = "sk_vertices_unref")]
     private static partial void ReleaseVertices(nint vertices);
+
+    [LibraryImport(Library, EntryPoint = "sk_colorfilter_new_compose")]
+    private static partial nint MakeComposedColorFilter(nint outer, nint inner);
 
     [LibraryImport(Library, EntryPoint = "sk_colorfilter_new_mode")]
     private static partial nint MakeColorFilter(uint color, SKBlendMode mode);

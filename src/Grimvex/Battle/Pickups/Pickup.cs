@@ -83,6 +83,28 @@ public class Pickup : Component, IPickable
         return pickup.Transform;
     }
 
+    /// <summary>
+    /// Puts away that many plain pickups of the kind ahead, hidden as paid ones are, for what drops them to take as it
+    /// does (<see cref="Create"/>), so that more of them out at once than ever before makes none in the middle of a night.
+    /// </summary>
+    public static void Stock(PickupType type, int count)
+    {
+        var template = TemplateOf(type);
+        if (template.Get<Pickup>()?.GetType() == typeof(Pickup))
+            Paid.Stock(template, count, static (pickup, from) => pickup.droppedFrom = from);
+    }
+
+    /// <summary>
+    /// The longest a pickup of the kind stays out, uncollected: until it collects itself, then its flight across the
+    /// whole screen to its counter.
+    /// </summary>
+    public static float LongestOut(PickupType type)
+    {
+        var made = TemplateOf(type).Require<Pickup>();
+        return MathF.Max(made.AutoPickupDelay, made.InteractDelay)
+            + MathF.Sqrt(2) / MathF.Max(made.CollectSpeed, 0.01f);
+    }
+
     /// <summary>A pickup of the template at the given point: a paid one dropped again where there is one, else a new copy.</summary>
     private static Pickup Drop(SceneObject template, Vector3 at)
     {
@@ -207,6 +229,23 @@ public class Pickup : Component, IPickable
         var nightGoesOn = Game.Instance != null && !Game.Instance.IsDecided && SceneObject.Scene is { IsLoaded: true };
         if (IsKept || nightGoesOn)
             Grant();
+    }
+
+    /// <summary>
+    /// Makes the template of a kind that falls from the dead ahead of its first drop, which would otherwise make it, its
+    /// parts and its sounds in the middle of a fight.
+    /// </summary>
+    public static void Ready(PickupType type)
+    {
+        if (
+            type
+            is PickupType.DoomShekel
+                or PickupType.Scream
+                or PickupType.Evilness
+                or PickupType.Powerup
+                or PickupType.Souls
+        )
+            _ = TemplateOf(type);
     }
 
     private static SceneObject TemplateOf(PickupType type) =>

@@ -34,6 +34,8 @@ public sealed class Parallax : Component
             return;
         var bottom = yBottom ??=
             game.Castle.GetFloorBottom(game.IsRogueMode ? game.BottomPlayableFloorIndex : 0) + RestHeight;
+        // From the resting height on, where the layer stands follows from the camera's height alone.
+        AfterFrameOnlyShows = true;
         Transform.SetY(bottom + yOwn + YSpeed * (game.MainCamera.Transform.Position.Y - (bottom - yBottomOffset)));
     }
 }

@@ -21,6 +21,8 @@ public sealed class ParallaxDungeon : Component
         if (game == null || !game.IsCastleLoaded)
             return;
         yTop ??= Control.GetYTop(game.Castle);
+        // From the castle's top on, where the layer stands follows from the camera's height alone.
+        AfterFrameOnlyShows = true;
         Transform.SetY(yStart + (game.MainCamera.Transform.Position.Y - yTop.Value) * YSpeed);
     }
 }

@@ -58,6 +58,15 @@ public class HealthBarDisplayer : Component
         NeedsAfterFrame = bar is not null || !AfterFrameIsFrom(typeof(HealthBarDisplayer));
     }
 
+    protected override void OnMadeAhead()
+    {
+        var keyed = Get<IShieldHolder>() is not { } holder || ReferenceEquals(holder, Get<IDamageable>());
+        Subscriptions.MakeRoom<DamageResultEvent>(keyed);
+        Subscriptions.MakeRoom<HealResultEvent>(keyed);
+        Subscriptions.MakeRoom<DamageableWillDieEvent>(keyed);
+        Subscriptions.MakeRoom<GamePrefsChangedEvent>(keyed: false);
+    }
+
     protected override void OnEnable()
     {
         // News of its shield is addressed to the holder too, so a holder that is the damageable itself needs no more.

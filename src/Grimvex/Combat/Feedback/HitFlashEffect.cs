@@ -55,6 +55,8 @@ public sealed class HitFlashEffect : Component
 
     protected override void OnCreate() => damageable = Get<IDamageable>();
 
+    protected override void OnMadeAhead() => Subscriptions.MakeRoom<DamageResultEvent>(Get<IDamageable>() is not null);
+
     protected override void OnEnable()
     {
         subscriptions.Add(onDamageResult, damageable);

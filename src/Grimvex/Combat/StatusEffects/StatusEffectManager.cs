@@ -67,6 +67,9 @@ public sealed class StatusEffectManager : Component
     public List<T> GetStatusEffects<T>()
         where T : StatusEffect => [.. effects.OfType<T>()];
 
+    protected override void OnMadeAhead() =>
+        Subscriptions.MakeRoom<DamageableDiedEvent>(Get<IDamageable>() is not null);
+
     protected override void OnCreate()
     {
         Owner = Get<IDamageable>();

@@ -6,6 +6,12 @@ namespace Grimvex.Core.Animators;
 [Transient]
 public abstract class AnimationLayers
 {
+    /// <summary>
+    /// Runs once, as the animator initialises: the layers start following their player from here, whether they were
+    /// made just now or ahead with a copy (<see cref="AnimatorBase.MakeLayersAhead"/>), which makes the two alike.
+    /// </summary>
+    public virtual void Begin() { }
+
     public abstract bool Has(string? animName);
 
     public abstract bool IsPlaying(string animName);

@@ -13,7 +13,10 @@ public abstract class AnimatorBase : Component
     /// <summary>Queued on a skeleton, this name fades the layer out to nothing.</summary>
     public const string EmptyAnimName = "EMPTY";
 
+    // Made as the animator initialises, or before with a copy made ahead (MakeLayersAhead), and then used only from
+    // its initialisation on.
     private AnimationLayers? layers;
+    private bool initialized;
 
     public event Action<string>? AnimationLooped;
     public event Action<string>? AnimationCompleted;
@@ -25,7 +28,7 @@ public abstract class AnimatorBase : Component
     public QueueItem InitialAnim { get; set; } = new("");
     public bool UseUnscaledTime { get; set; }
     public bool IsPaused { get; private set; }
-    public bool IsInitialized => layers != null;
+    public bool IsInitialized => initialized;
 
     /// <summary>What does the playing. Asking for it initialises the driver.</summary>
     protected AnimationLayers AnimationLayers
@@ -33,15 +36,20 @@ public abstract class AnimatorBase : Component
         get
         {
             Initialize();
-            return layers!;
+            return Live!;
         }
     }
 
+    /// <summary>The layers, once the animator has initialised.</summary>
+    private AnimationLayers? Live => initialized ? layers : null;
+
     public void Initialize()
     {
-        if (layers != null)
+        if (initialized)
             return;
-        layers = CreateLayers();
+        layers ??= CreateLayers();
+        layers.Begin();
+        initialized = true;
         OnInitialize();
         Play(InitialAnim.AnimName, InitialAnim.Loop, InitialAnim.Layer, InitialAnim.TimeScale);
     }
@@ -67,7 +75,7 @@ public abstract class AnimatorBase : Component
             AnimationLayers.AddToQueue(new QueueItem(animName, loop, layer, timeScale));
     }
 
-    public void ClearQueue(int layer = 0) => layers?.ClearQueue(layer);
+    public void ClearQueue(int layer = 0) => Live?.ClearQueue(layer);
 
     public void Pause()
     {
@@ -90,20 +98,20 @@ public abstract class AnimatorBase : Component
             ClearQueue(layer);
     }
 
-    public bool IsPlaying(string? animName) => animName != null && layers != null && layers.IsPlaying(animName);
+    public bool IsPlaying(string? animName) => animName != null && Live is { } live && live.IsPlaying(animName);
 
     public bool Has(string? animName) => AnimationLayers.Has(animName);
 
-    public float GetTimeSeconds(int layer = 0) => layers?.GetTimeSeconds(layer) ?? 0;
+    public float GetTimeSeconds(int layer = 0) => Live?.GetTimeSeconds(layer) ?? 0;
 
-    public float GetLengthSeconds(int layer = 0) => layers?.GetLengthSeconds(layer) ?? 0;
+    public float GetLengthSeconds(int layer = 0) => Live?.GetLengthSeconds(layer) ?? 0;
 
-    public void SetTimeSeconds(int layer, float seconds) => layers?.SetTimeSeconds(layer, seconds);
+    public void SetTimeSeconds(int layer, float seconds) => Live?.SetTimeSeconds(layer, seconds);
 
     public void SetTimeNormalized(int layer, float normalizedTime) =>
         SetTimeSeconds(layer, normalizedTime * GetLengthSeconds(layer));
 
-    public void SetTimeScale(int layer, float timeScale) => layers?.SetTimeScale(layer, timeScale);
+    public void SetTimeScale(int layer, float timeScale) => Live?.SetTimeScale(layer, timeScale);
 
     protected internal virtual void OnAnimationLooped(string animName)
     {
@@ -125,6 +133,12 @@ public abstract class AnimatorBase : Component
 
     protected abstract AnimationLayers CreateLayers();
 
+    /// <summary>
+    /// For a copy made ahead (<see cref="Component.OnMadeAhead"/>): makes the layers now, so that initialising makes
+    /// none. They take up what their player plays as the animator initialises, as layers made then would.
+    /// </summary>
+    protected void MakeLayersAhead() => layers ??= CreateLayers();
+
     /// <summary>Runs once, when the layers exist and before the initial animation starts.</summary>
     protected virtual void OnInitialize() { }
 
@@ -133,10 +147,10 @@ public abstract class AnimatorBase : Component
     protected override void OnUpdate()
     {
         // Layers never change once made, so an animator whose layers keep themselves is never updated again.
-        if (layers is { Updates: false } && UpdateIsFrom(typeof(AnimatorBase)))
+        if (Live is { Updates: false } && UpdateIsFrom(typeof(AnimatorBase)))
             NeedsUpdate = false;
         else if (!IsPaused)
-            layers?.Update();
+            Live?.Update();
     }
 
     /// <summary>An animation and how to play it.</summary>

@@ -13,14 +13,16 @@ public sealed class SkeletonLayers : AnimationLayers
     /// <summary>Unlike the player's own tracks, a layer is empty once its one-shot has completed.</summary>
     private readonly TrackEntry?[] tracks = new TrackEntry?[AnimatorBase.LayerCount];
 
+    // Made with the layers, which may be made ahead; heard from the animator's initialisation on.
+    private readonly Action<TrackEntry> onStarted;
+    private readonly Action<TrackEntry> onCompleted;
+    private readonly Action<TrackEntry> onEnded;
+    private readonly Action<SkeletonPlayer> onRestarted;
+
     public SkeletonLayers(AnimatorBase owner, SkeletonPlayer player)
     {
         (this.owner, this.player) = (owner, player);
-        player.Started += OnStarted;
-        player.Completed += OnCompleted;
-        player.Ended += OnEnded;
-        player.Restarted += _ => ReadTracks();
-        ReadTracks();
+        (onStarted, onCompleted, onEnded, onRestarted) = (OnStarted, OnCompleted, OnEnded, _ => ReadTracks());
     }
 
     public event Action? TracksUpdated;
@@ -30,6 +32,15 @@ public sealed class SkeletonLayers : AnimationLayers
 
     /// <summary>What plays on the layer.</summary>
     public TrackEntry? this[int layer] => IsLayer(layer) ? tracks[layer] : null;
+
+    public override void Begin()
+    {
+        player.Started += onStarted;
+        player.Completed += onCompleted;
+        player.Ended += onEnded;
+        player.Restarted += onRestarted;
+        ReadTracks();
+    }
 
     public override bool Has(string? animName) => player.Has(animName);
 

@@ -3,12 +3,14 @@ using Grimvex.Battle;
 using Grimvex.Battle.Scenery;
 using Grimvex.Castles;
 using Grimvex.Castles.Animators;
+using Grimvex.Core;
 using Grimvex.Engine;
 using Grimvex.Engine.Animation;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Particles;
 using Grimvex.Engine.Scenes;
 using Grimvex.FirstGen.Traps;
+using Grimvex.Minions;
 using Quorvane;
 
 namespace Grimvex.FirstGen.Castles;
@@ -92,6 +94,8 @@ public sealed partial class Construct : Component, IComparable<Construct>, IOlde
         // Placed, it makes room for what it shows, and its clips their channels, as it is set down.
         ParticleEmitter.ReserveRoomUnder(Transform);
         PosePlayer.PrepareAllUnder(SceneObject);
+        if (SceneObject.Layer == Layers.Trap && Get<Attackable>() is { } health)
+            Minion.ReadyGlow(health);
         if (Occupies)
         {
             Castle.Occupy(Origin, this);

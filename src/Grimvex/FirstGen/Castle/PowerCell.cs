@@ -113,6 +113,8 @@ public sealed class PowerCell : Component
             return;
         tapMe = TapMe.Make(construct);
         tapMe.Duration = HintStays;
+        // A switch walks every trap of the castle: room for one on each of its tiles.
+        Helpers.EnsureCapacity(Castle.Floors * Castle.Spaces);
     }
 
     protected override void OnDestroy() => tapMe.OrNull()?.SceneObject.Destroy();
@@ -197,7 +199,6 @@ public sealed class PowerCell : Component
         attackable?.ResetHealth();
         var floor = Floor;
         FloorsDisabled.Remove(floor);
-        FloorsDisabled.TrimExcess();
         SwitchFloor(floor, on: true);
         StartingUp = false;
         DarkenMask?.SetActive(false);

@@ -92,7 +92,7 @@ public sealed partial class Character
         var first = tile with { X = tile.X + f };
         if (!Castle.IsInBounds(tile) || !Castle.IsInCastle(tile))
             return tileX;
-        if (IsChapter6 && Game.Instance.OrNull() is { } night && night.PowerCells.Exists(cell => cell.Origin == first))
+        if (IsChapter6 && Game.Instance.OrNull() is { } night && HasCellAt(night, first))
             return -1;
         var (start, end) = (Castle.GetFloorStart(tile.Y), Castle.GetFloorEnd(tile.Y));
         for (var x = first.X; x >= start && x <= end; x += f)
@@ -104,6 +104,17 @@ public sealed partial class Character
                 tileX = x;
         }
         return tileX;
+    }
+
+    // Asked as a marine walks: a search with a condition would make its closure each time.
+    private static bool HasCellAt(Game night, Coords tile)
+    {
+        foreach (var cell in night.PowerCells)
+        {
+            if (cell.Origin == tile)
+                return true;
+        }
+        return false;
     }
 
     /// <summary>Lets a flyer float straight up through a gap above it, or down through one it stands over.</summary>

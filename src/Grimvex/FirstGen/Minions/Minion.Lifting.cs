@@ -36,8 +36,21 @@ public sealed partial class Minion
 
     public delegate void OnPlaceMinion(Minion minion, bool wasPlacedInCastle);
 
-    public static event OnLiftMinion? OnLift;
-    public static event OnPlaceMinion? OnPlace;
+    // Troopers come and go by the dozen, each hearing lifts and placements while it stands.
+    private static readonly HandlerList<OnLiftMinion> LiftHeard = new();
+    private static readonly HandlerList<OnPlaceMinion> PlaceHeard = new();
+
+    public static event OnLiftMinion? OnLift
+    {
+        add => LiftHeard.Add(value);
+        remove => LiftHeard.Remove(value);
+    }
+
+    public static event OnPlaceMinion? OnPlace
+    {
+        add => PlaceHeard.Add(value);
+        remove => PlaceHeard.Remove(value);
+    }
 
     /// <summary>The minion being carried, if any.</summary>
     public static Minion? Lifted { get; private set; }
@@ -54,7 +67,30 @@ public sealed partial class Minion
         Lifted = minion;
         followed = false;
         Construct.PlacementResult = PlacementResult.None;
-        OnLift?.Invoke(minion);
+        var (heard, count) = LiftHeard.BeginRaise();
+        try
+        {
+            for (var i = 0; i < count; i++)
+                heard[i]!(minion);
+        }
+        finally
+        {
+            LiftHeard.EndRaise(heard);
+        }
+    }
+
+    private void TellPlaced(bool wasPlacedInCastle)
+    {
+        var (heard, count) = PlaceHeard.BeginRaise();
+        try
+        {
+            for (var i = 0; i < count; i++)
+                heard[i]!(this, wasPlacedInCastle);
+        }
+        finally
+        {
+            PlaceHeard.EndRaise(heard);
+        }
     }
 
     public static bool IsLifted(SceneObject candidate) => Lifted != null && Lifted.SceneObject == candidate;
@@ -179,7 +215,7 @@ public sealed partial class Minion
         Transform.Position = Transform.Position with { Z = 0 };
         Audio.Instance.Play(PlaceClip);
         CurrentState = State.Fall;
-        OnPlace?.Invoke(this, true);
+        TellPlaced(true);
         if (Kind == Type.Basic && Keyboard.Current.WasPressed(Key.LeftShift))
             ForceFire = true;
         if (!Game.IsDailyChallengeActive)
@@ -189,7 +225,7 @@ public sealed partial class Minion
     private void Refuse(bool ladder, bool power, bool bills, bool wall)
     {
         Log.Info("CANNOT PLACE");
-        OnPlace?.Invoke(this, false);
+        TellPlaced(false);
         SceneObject.Destroy();
         if (!power && !bills && !wall)
             Construct.PlacementResult = Kind == Type.Spark ? PlacementResult.Spark : PlacementResult.Minion;

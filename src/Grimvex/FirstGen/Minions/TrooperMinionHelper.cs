@@ -105,14 +105,16 @@ public sealed partial class TrooperMinionHelper : Component, IFrenzyFirer
     {
         (Damage, RateOfFire, CriticalStrike, Facing) = (damage, rateOfFire, criticalStrikeChance, facing);
         firing?.Stop();
-        firing = StartRoutine(FiringSequence());
+        firingLoop ??= new FiringLoop(this);
+        firingLoop.Reset();
+        firing = RestartRoutine(firing, firingLoop);
     }
 
     public void StopFiring()
     {
         GunObject?.LocalRotation = Quaternion.Identity;
+        // Kept, ended, to be started again as it next opens fire.
         firing?.Stop();
-        firing = null;
     }
 
     public void UpdateFacing(int newFacing) => Facing = newFacing;

@@ -67,7 +67,17 @@ public sealed class Generator : Component, ISwitchedTrap, INightLeftover
     {
         if (attackable is { } health)
             (health.OnHit, health.OnDie) = (OnHit, OnDie);
+        Pickup.Stock(PickupType.Scream, MostScreamsOut);
     }
+
+    /// <summary>
+    /// How many of its screams can be out at once: one a scream cycle for as long as a scream stays uncollected, and
+    /// one more.
+    /// </summary>
+    private int MostScreamsOut =>
+        idle is { Length: > 0 } clip && CyclesPerScream > 0
+            ? (int)MathF.Ceiling(Pickup.LongestOut(PickupType.Scream) / (CyclesPerScream * clip.Length)) + 1
+            : 1;
 
     protected override void OnDestroy()
     {

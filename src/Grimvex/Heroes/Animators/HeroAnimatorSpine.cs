@@ -7,4 +7,7 @@ namespace Grimvex.Heroes.Animators;
 public sealed class HeroAnimatorSpine : HeroAnimator
 {
     protected override AnimationLayers CreateLayers() => new SkeletonLayers(this, Require<SkeletonPlayer>());
+
+    // A hero from the night's stock comes in with his layers made.
+    protected override void OnMadeAhead() => MakeLayersAhead();
 }

@@ -3,6 +3,7 @@ using Grimvex.Combat;
 using Grimvex.Core.Stats;
 using Grimvex.Engine.Particles;
 using Grimvex.Engine.Scenes;
+using Grimvex.Services;
 using Grimvex.Traps.Contact;
 
 namespace Grimvex.Minions.Kinds;
@@ -37,6 +38,13 @@ public sealed class Medkin : MinionNew, IHealer
                 return trap;
         }
         return null;
+    }
+
+    /// <summary>The glow that its song lays on each patient is made as it lands, rather than at its first song.</summary>
+    protected override void OnPlaced(bool placedByPlayer)
+    {
+        base.OnPlaced(placedByPlayer);
+        _ = Protos.Healing;
     }
 
     public void ShowSong(bool show)

@@ -18,6 +18,10 @@ public sealed class FloorSpikes : ContactTrap, IAttacker
     private const float ImpactDepth = -5;
 
     private readonly List<IDamageable> targetsInRange = [];
+
+    // Each strike's targets wait for its blow together, in the order they were struck, and their list is used again.
+    [Transient]
+    private readonly Stack<List<(IDamageable Target, bool IsShielded)>> spareVolleys = new();
     private float cooldownTimer;
 
     public SceneObject? ImpactEffectPrefab { get; init; }
@@ -90,14 +94,36 @@ public sealed class FloorSpikes : ContactTrap, IAttacker
 
     private void Strike()
     {
-        foreach (var target in targetsInRange.Where(TrapRules.IsAlive))
+        List<(IDamageable Target, bool IsShielded)>? volley = null;
+        foreach (var target in targetsInRange)
         {
-            var isShielded = ShieldOf(target) != null;
-            CallLater(DamageDelay, () => Hit(isShielded ? ShieldOf(target) : target));
+            if (!TrapRules.IsAlive(target))
+                continue;
+            volley ??= spareVolleys.TryPop(out var spare) ? spare : [];
+            volley.Add((target, ShieldOf(target) != null));
         }
+        // One wait for the whole strike, the blows landing in turn as a wait for each would have landed them.
+        if (volley is not null)
+            CallLater(DamageDelay, () => Land(volley));
         PlayThenIdle(AttackAnim, ReloadAnim);
         Audio.Instance.Play(AttackSound);
         cooldownTimer = CooldownDuration;
+    }
+
+    private void Land(List<(IDamageable Target, bool IsShielded)> volley)
+    {
+        foreach (var (target, isShielded) in volley)
+        {
+            // A blow that destroys the spikes spares the targets after it, as it ended the wait of each.
+            if (IsDestroyed)
+                break;
+            Faults.Guard(
+                static blow => blow.Spikes.Hit(blow.IsShielded ? ShieldOf(blow.Target) : blow.Target),
+                (Spikes: this, Target: target, IsShielded: isShielded)
+            );
+        }
+        volley.Clear();
+        spareVolleys.Push(volley);
     }
 
     private void Retract(string endedAnim)

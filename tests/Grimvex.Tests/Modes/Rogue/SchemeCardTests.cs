@@ -1,11 +1,16 @@
 using Grimvex.Data;
 using Grimvex.Data.Meta;
+using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Text.Glyphs;
+using Grimvex.Engine.Timing;
 using Grimvex.Meta.Campaign;
 using Grimvex.Modes.Rogue.Schemes;
 using Grimvex.Playtest.Driver;
 using Grimvex.Playtest.Players;
+using Grimvex.Save;
 using Grimvex.Screens.FrontEnd;
+using Grimvex.Screens.FrontEnd.Rogue;
 using Grimvex.Tests.Support;
 
 namespace Grimvex.Tests.Modes.Rogue;
@@ -42,6 +47,63 @@ public sealed class SchemeCardTests
             var green = RewardFor(Paying(VazeredodaStoneType.Green));
             Assert.StartsWith("350 ", green);
             Assert.DoesNotContain("roguestone", green);
+        });
+
+    [Fact]
+    public void TheRoomOpenedAgainWritesNoSaveWhereItsCardsKeepTheirSchemes() =>
+        Play.FromBoot(game =>
+        {
+            game.WaitForTitle();
+            for (var uid = 0; uid < 8; uid++)
+                SceneMeta.AddStageCompleted(uid);
+            RogueSteps.EnterRogueRoom(game);
+            SaveSystem.WaitForWrites();
+            var saved = File.GetLastWriteTimeUtc(SaveSystem.GetSaveFilePath());
+            var cards = SceneObject.FindAll<SchemeDisplayEntry>();
+            Assert.Contains(cards, card => card.TypeToDisplay == SchemeType.Event && card.LinkedSchemeUid < 0);
+            foreach (var card in cards)
+            {
+                card.SceneObject.SetActive(false);
+                card.SceneObject.SetActive(true);
+            }
+            game.Frame(2);
+            SaveSystem.WaitForWrites();
+            Assert.Equal(saved, File.GetLastWriteTimeUtc(SaveSystem.GetSaveFilePath()));
+
+            // A scheme chosen again that was done is open again, which is a change to save.
+            var basic = cards.Find(card => card.TypeToDisplay == SchemeType.Classic)!.LinkedSchemeUid;
+            SchemeMeta.SetCompletedBasicScheme(basic);
+            SaveSystem.WaitForWrites();
+            saved = File.GetLastWriteTimeUtc(SaveSystem.GetSaveFilePath());
+            SchemeMeta.SetCurrentBasicScheme(basic);
+            SaveSystem.WaitForWrites();
+            Assert.NotEqual(saved, File.GetLastWriteTimeUtc(SaveSystem.GetSaveFilePath()));
+            Assert.False(SchemeMeta.IsCompleted(basic));
+        });
+
+    [Fact]
+    public void TheRoomsWordsAreRasterisedWhileTheWipeClosesRatherThanAsTheRoomOpens() =>
+        Play.FromBoot(game =>
+        {
+            game.WaitForTitle();
+            for (var uid = 0; uid < 8; uid++)
+                SceneMeta.AddStageCompleted(uid);
+            var (rasterised, inFrame, opening) = (0, 0, -1);
+            GlyphAtlas.Rasterised += _ => rasterised++;
+            game.FrameRunner = () =>
+            {
+                var before = rasterised;
+                var shown = RogueScreen.Instance is { SceneObject.ActiveInHierarchy: true };
+                game.Runtime.Frame(1.0 / game.Options.FramesPerSecond);
+                RenderWorld.Current.BuildFrame();
+                if (!shown && RogueScreen.Instance is { SceneObject.ActiveInHierarchy: true })
+                    (inFrame, opening) = (rasterised - before, Time.FrameCount);
+            };
+            RogueSteps.EnterRogueRoom(game);
+            Assert.True(opening > 0);
+            // Without them asked ahead it rasterised 28, all at once; left are the few figures that the second changes,
+            // such as the daily scheme's countdown.
+            Assert.True(inFrame <= 8, $"the room's opening frame rasterised {inFrame} glyphs");
         });
 
     /// <summary>The rogue room's event card with the season on and off, as the date says.</summary>

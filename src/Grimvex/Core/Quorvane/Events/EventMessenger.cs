@@ -76,6 +76,18 @@ public sealed class EventMessenger
                 listeners.Add(part, key);
     }
 
+    /// <summary>
+    /// Makes room ahead for one more listener of the type, keyed to an object of its own or hearing every event, so
+    /// that an owner copied ahead of need (a hero in a night's stock) starts listening as it comes in without making
+    /// anything: a keyed listener's group, up to <see cref="MostGroupsAhead"/> of a type, or a place among those that
+    /// hear every event. What is made is what listening would make then, and changes nothing that is heard.
+    /// </summary>
+    internal void MakeRoom<T>(bool keyed)
+        where T : GameEvent => ListenersOf<T>(create: true)!.MakeRoom(keyed);
+
+    /// <summary>How many groups of keyed listeners of one type, in use or waiting, room is made for at most.</summary>
+    public const int MostGroupsAhead = 256;
+
     /// <summary>Takes out a listener put in by <see cref="Listen"/>.</summary>
     internal void Unlisten<T>(EventDelegate<T>? listener, object? key)
         where T : GameEvent => RemoveListener(listener, key);
@@ -145,6 +157,13 @@ public sealed class EventMessenger
     {
         private readonly Run unkeyed = new();
         private readonly Dictionary<object, Run> byKey = new(ReferenceEqualityComparer.Instance);
+
+        // Groups of keyed listeners whose key has gone, kept for the next key: a night's heroes come and go by the
+        // hundred, each with a group of its own.
+        private readonly Stack<Run> spare = new();
+
+        // The places among the unkeyed listeners that room was made for ahead, up to the most groups.
+        private int unkeyedRoom;
         private long added;
         private int keyed;
 
@@ -159,7 +178,7 @@ public sealed class EventMessenger
                 return;
             }
             if (!byKey.TryGetValue(key, out var run))
-                byKey[key] = run = new Run();
+                byKey[key] = run = spare.TryPop(out var kept) ? kept : new Run();
             run.Add(entry);
             keyed++;
         }
@@ -175,8 +194,25 @@ public sealed class EventMessenger
             if (!byKey.TryGetValue(key, out var run) || !run.RemoveLastRun(parts))
                 return;
             keyed -= parts.Length;
-            if (run.Count == 0)
-                byKey.Remove(key);
+            if (run.Count > 0)
+                return;
+            byKey.Remove(key);
+            // Emptied, it holds nothing that a raise under way walks: a raise walks the array it began with.
+            if (byKey.Count + spare.Count < MostGroupsAhead)
+                spare.Push(run);
+        }
+
+        public void MakeRoom(bool keyed)
+        {
+            if (!keyed)
+            {
+                unkeyedRoom = Math.Min(unkeyedRoom + 1, MostGroupsAhead);
+                unkeyed.MakeRoom(unkeyedRoom);
+                return;
+            }
+            if (byKey.Count + spare.Count < MostGroupsAhead)
+                spare.Push(new Run());
+            byKey.EnsureCapacity(byKey.Count + spare.Count);
         }
 
         public void AddNames(List<string> names)
@@ -277,6 +313,13 @@ public sealed class EventMessenger
             if (raisesWalking > 0 || Count == items.Length)
                 Replace(Math.Max(4, Count == items.Length ? Count * 2 : items.Length));
             items[Count++] = entry;
+        }
+
+        /// <summary>Makes the array long enough for that many more listeners than it holds now.</summary>
+        public void MakeRoom(int more)
+        {
+            if (Count + more > items.Length)
+                Replace(Count + more);
         }
 
         public bool RemoveLastRun(ReadOnlySpan<Delegate> run)

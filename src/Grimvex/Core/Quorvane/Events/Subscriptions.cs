@@ -24,6 +24,13 @@ public sealed class Subscriptions
         held.Add(new Held(messenger, listener, key, Removal<T>.Remove));
     }
 
+    /// <summary>
+    /// For an owner copied ahead of need: makes the room that adding this listener, keyed or not, will take in the
+    /// messenger, so that adding it as the owner comes in makes nothing.
+    /// </summary>
+    public static void MakeRoom<T>(bool keyed)
+        where T : GameEvent => EventMessenger.Instance.MakeRoom<T>(keyed);
+
     public void Clear()
     {
         foreach (var subscription in held)

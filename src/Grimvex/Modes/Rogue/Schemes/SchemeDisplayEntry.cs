@@ -103,6 +103,13 @@ public sealed class SchemeDisplayEntry : Component
         ShowKind(record);
     }
 
+    /// <summary>Takes the card's scheme and writes it in before the card shows, so that its words can be rasterised ahead.</summary>
+    public void PrepareAhead()
+    {
+        linkedSchemeUid = AdvanceStore();
+        DisplayScheme();
+    }
+
     protected override void OnCreate()
     {
         TypeLabel.Localizing += ModifyTypeLabel;
@@ -197,7 +204,9 @@ public sealed class SchemeDisplayEntry : Component
                 var running = EventMeta.ActiveEvent;
                 if (current >= 0 && running is not null && running.LinkedSchemes.Contains(current))
                     break;
-                current = current < 0 || running is not null ? SchemeMeta.GetNextEventScheme() : None;
+                // Without a season the card greys at once, its scheme none: taking the next one here, for the label to
+                // put back to none, would save twice each time the room opens.
+                current = running is not null ? SchemeMeta.GetNextEventScheme() : None;
                 SchemeMeta.SetCurrentEventScheme(current);
                 break;
             case SchemeType.Daily:

@@ -100,11 +100,8 @@ public static class SchemeMeta
     public static int GetRandomDailyScheme() => Draw(Active(SchemeType.Daily), CurrentDailySchemeUid);
 
     /// <summary>A replayable scheme that is chosen again can be completed again.</summary>
-    public static void SetCurrentBasicScheme(int uid)
-    {
-        basicSchemesCompleted.Remove(uid);
-        SetAndSave(currentBasic, uid);
-    }
+    public static void SetCurrentBasicScheme(int uid) =>
+        SetAndSave(currentBasic, uid, alsoChanged: basicSchemesCompleted.Remove(uid));
 
     public static void SetCurrentDailyScheme(int uid) => SetAndSave(currentDaily, uid);
 
@@ -188,8 +185,14 @@ public static class SchemeMeta
     private static int Draw(IEnumerable<SchemeDefinition> schemes, int exceptUid) =>
         schemes.Where(scheme => scheme.Uid != exceptUid).ToList().GetRandomItem()?.Uid ?? None;
 
-    private static void SetAndSave(SavedInt number, int value)
+    /// <summary>
+    /// Saves a change. The rogue room's cards set their schemes each time it opens, mostly to what they were already,
+    /// and a save that writes nothing new would cost the room's first frame its time.
+    /// </summary>
+    private static void SetAndSave(SavedInt number, int value, bool alsoChanged = false)
     {
+        if (number.Value == value && !alsoChanged)
+            return;
         number.Value = value;
         Persistent.Save();
     }

@@ -43,11 +43,17 @@ public sealed class RogueInfoBox : Component
 
     public void Show()
     {
+        FillIn();
+        AnimateUI(true, immediate: false);
+    }
+
+    /// <summary>Writes the records and purses into the box, as it shows them.</summary>
+    public void FillIn()
+    {
         RogueRunsCount.Text = $"{RogueMeta.RunsCount}";
         BestScoreText.Text = Math.Max(RogueMeta.BestScore, 0).ToString("N0", CultureInfo.GetCultureInfo("en-US"));
         BestTimeText.Text = GetBestTimeDisplay(-1);
         SetCurrencyText();
-        AnimateUI(true, immediate: false);
     }
 
     public void Hide(bool immediate) => AnimateUI(false, immediate);

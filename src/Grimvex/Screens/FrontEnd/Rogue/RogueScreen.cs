@@ -4,6 +4,7 @@ using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Tweens;
 using Grimvex.Meta.Triggers;
 using Grimvex.Modes;
+using Grimvex.Modes.Rogue.Schemes;
 using Grimvex.Screens.Spoils;
 using Grimvex.Services.Sound;
 using Grimvex.UI;
@@ -61,7 +62,14 @@ public sealed class RogueScreen : Component
     public void Show(bool show)
     {
         if (show)
+        {
             Title.CurrentState = State.ToRogueScreen;
+            // The room's words, its records and schemes filled in, are rasterised while the wipe closes over the title.
+            InfoBox.FillIn();
+            foreach (var card in SchemesParent.GetAllInChildren<SchemeDisplayEntry>(includeInactive: true))
+                card.PrepareAhead();
+            Title.StartRoutine(WordsAhead.Rasterise(SceneObject, ToSpoilsButton.SceneObject, SchemesParent));
+        }
         SchemesParent.SetActive(true);
         SkullWipe.WipeTransition(() => ShowBehindWipe(show), 0, WipeOutCentre, WipeInCentre);
     }
