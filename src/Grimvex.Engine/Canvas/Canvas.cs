@@ -108,6 +108,20 @@ public sealed partial class Canvas : Renderer
 
     private Canvas? Outer => Of(Transform.Parent);
 
+    /// <summary>
+    /// Makes room in what the canvas that draws this one collects for every graphic, mask and object below it, shown
+    /// or not, so that a piece switched on suddenly, as a night's alarm banner is, grows none of its lists that frame.
+    /// </summary>
+    public void MakeRoomForAllBelow()
+    {
+        var sorter = Sorter;
+        sorter.Contents.MakeRoom(
+            sorter.GetAllInChildren<Graphic>(includeInactive: true).Count,
+            sorter.GetAllInChildren<CanvasMask>(includeInactive: true).Count,
+            sorter.GetAllInChildren<Transform>(includeInactive: true).Count
+        );
+    }
+
     /// <summary>The nearest canvas on or above a transform, enabled or not.</summary>
     public static Canvas? Of(Transform? transform)
     {

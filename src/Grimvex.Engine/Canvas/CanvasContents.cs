@@ -134,6 +134,17 @@ internal sealed class CanvasContents
         return true;
     }
 
+    /// <summary>Makes room for collecting this many graphics, masks and nodes without growing a list.</summary>
+    public void MakeRoom(int graphics, int maskCount, int nodes)
+    {
+        entries.EnsureCapacity(graphics);
+        masks.EnsureCapacity(maskCount);
+        flattened.EnsureCapacity(nodes);
+        spread.EnsureCapacity(nodes);
+        if (frames.Length < graphics)
+            Array.Resize(ref frames, graphics);
+    }
+
     public void Collect(Canvas sorter)
     {
         var (at, styled) = (Volatile.Read(ref edits), Volatile.Read(ref looks));

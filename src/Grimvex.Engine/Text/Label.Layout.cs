@@ -160,22 +160,14 @@ public sealed partial class Label
     /// <summary>
     /// Rasterises ahead the glyphs that this label would show <paramref name="text"/> in, laid out as it would lay it
     /// out, at the sizes it draws them with this many screen pixels to a unit, and at every smaller size down to
-    /// <paramref name="smallestScale"/> of them for a label that grows into view. The label itself is left as it is.
+    /// <paramref name="smallestScale"/> of them for a label that grows into view. The label keeps its own text, its
+    /// buffers laid out ahead with this one (see <see cref="MakeLayoutAhead"/>).
     /// </summary>
     public void RasteriseAhead(string text, float pixelsPerUnit, float smallestScale = 1f)
     {
         if (!float.IsNormal(pixelsPerUnit))
             return;
-        var ahead = new TextLayout();
-        ahead.Markup.Read(text, NumberedSprites);
-        var typeface = AssetLibrary.Require<Typeface>(DefaultTypeface);
-        ahead.Shaped.Shape(typeface);
-        var area = Area;
-        if (MinFontSize > 0f && MinFontSize < FontSize)
-            ahead.Breaker.BreakToFit(FormatWithin(area.Width), MinFontSize, new Vector2(area.Width, area.Height));
-        else
-            ahead.Breaker.Break(FormatWithin(area.Width));
-        ahead.Place(area, Alignment);
+        var ahead = LayOutAhead(text);
         var atlas = Runtime.Current.Get<GlyphAtlas>();
         for (var i = 0; i < ahead.Characters.Count; i++)
         {
@@ -194,6 +186,29 @@ public sealed partial class Label
                     swell + Material.OutlineWidth
                 );
         }
+    }
+
+    /// <summary>
+    /// Lays <paramref name="text"/> out ahead in the label's own buffers, taking them up now where it holds none, and
+    /// makes room for painting it, so that the frame that first shows this text, or a shorter one, makes neither. The
+    /// label reads and lays out its own text again when it is next measured or drawn, as it would with a new text.
+    /// </summary>
+    public void MakeLayoutAhead(string text) => LayOutAhead(text);
+
+    private TextLayout LayOutAhead(string text)
+    {
+        var ahead = layout ??= TakeUpLayout();
+        ahead.Markup.Read(text, NumberedSprites);
+        ahead.Shaped.Shape(AssetLibrary.Require<Typeface>(DefaultTypeface));
+        var area = Area;
+        if (MinFontSize > 0f && MinFontSize < FontSize)
+            ahead.Breaker.BreakToFit(FormatWithin(area.Width), MinFontSize, new Vector2(area.Width, area.Height));
+        else
+            ahead.Breaker.Break(FormatWithin(area.Width));
+        ahead.Place(area, Alignment);
+        (painted ??= new PaintedText()).MakeRoom(ahead.Characters.Count * TextPainter.LayersOf(Material));
+        Invalidate(Stage.Unread);
+        return ahead;
     }
 
     private TextLayout TakeUpLayout()

@@ -20,7 +20,9 @@ public sealed class GrowingWords : Component, IWordsShownSuddenly
     /// <summary>The largest scale that its growing gives its labels.</summary>
     public float LargestScale { get; init; } = 1;
 
-    // A pool holds many copies of one kind of word, which all ask alike: one asking a loading is enough.
+    // A pool holds many copies of one kind of word, which all ask alike: one asking a loading is enough for the
+    // glyphs. Each copy still lays its words out ahead in buffers of its own, so that as many as the pool holds may
+    // show at once and none makes a layout: one put away leaves its buffers to the next label first drawn.
     private static readonly HashSet<(string, float, float, float, float)> Asked = [];
     private static int askedInFrame = -1;
 
@@ -36,11 +38,12 @@ public sealed class GrowingWords : Component, IWordsShownSuddenly
         {
             var text = Shown != "" ? Shown : label.Text;
             var material = label.Material;
-            if (
-                text != ""
-                && Asked.Add((text, pixelsPerUnit, label.FontSize, material.Thickness, material.OutlineWidth))
-            )
+            if (text == "")
+                continue;
+            if (Asked.Add((text, pixelsPerUnit, label.FontSize, material.Thickness, material.OutlineWidth)))
                 label.RasteriseAhead(text, pixelsPerUnit, smallestScale: 0f);
+            else
+                label.MakeLayoutAhead(text);
         }
     }
 

@@ -211,6 +211,41 @@ public sealed class DrawingTests : CanvasFixture
         Assert.Equal((Red, Color.White), (ColorAt(50, 50), ColorAt(250, 50)));
     }
 
+    /// <summary>
+    /// A panel switched on suddenly, as a night's alarm banner is, comes in a frame that makes less once its canvas has
+    /// made room for all below it: what the canvas collects does not grow to take it in.
+    /// </summary>
+    [Fact]
+    public void APanelSwitchedOnSuddenlyGrowsLessOnceItsCanvasMadeRoom()
+    {
+        long BytesToCome(bool roomMade)
+        {
+            var canvas = Canvas.NewScreen(roomMade ? "Roomy" : "Tight", height: 360, order: 2);
+            canvas.SceneObject.Spawn();
+            var panel = Block(canvas, "Banner", 0, 0, 100, 100);
+            for (var i = 0; i < 30; i++)
+                Block(panel, $"Piece {i}", i, 0, 10, 10);
+            panel.SceneObject.SetActive(false);
+            if (roomMade)
+                canvas.MakeRoomForAllBelow();
+            Frames(3);
+            RenderWorld.Current.BuildFrame();
+            var workers = RenderWorld.Current.Workers;
+            var before = GC.GetAllocatedBytesForCurrentThread() + workers.AllocatedBytes;
+            panel.SceneObject.SetActive(true);
+            Frames();
+            RenderWorld.Current.BuildFrame();
+            var made = GC.GetAllocatedBytesForCurrentThread() + workers.AllocatedBytes - before;
+            canvas.SceneObject.Destroy();
+            Frames();
+            return made;
+        }
+        // The first panel to come takes code's first calls, which may make things of their own.
+        BytesToCome(roomMade: false);
+        var (tight, roomy) = (BytesToCome(roomMade: false), BytesToCome(roomMade: true));
+        Assert.True(roomy < tight, $"{roomy} bytes made with room, {tight} without");
+    }
+
     [Fact]
     public void ABarWhoseFillChangesEveryFrameAllocatesNothing()
     {

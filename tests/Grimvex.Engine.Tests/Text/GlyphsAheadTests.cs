@@ -27,6 +27,41 @@ public sealed class GlyphsAheadTests : TextFixture
         Assert.NotEqual(0, Frames(scales, late));
     }
 
+    /// <summary>
+    /// Words laid out ahead in a label's own buffers, as a night's banner and each pooled damage number are, with their
+    /// glyphs rasterised ahead or by another label, show first in a frame that makes nothing; the same words in a
+    /// label that was not make its layout and painting room in theirs.
+    /// </summary>
+    [Fact]
+    public void WordsLaidOutAheadShowFirstInAFrameThatMakesNothing()
+    {
+        const string Words = "The princess is taken!";
+        Display.Resize(400, 200);
+        var camera = SceneObject.Create("Camera").Add(new Camera { OrthographicSize = 100 });
+        // Drawn empty for a while, as a label waiting for its words is, so that the world's lists have their room.
+        var (rasterised, copy, late, first) = (Shown(""), Shown(""), Shown(""), Shown(""));
+        Frames([1f, 1f], rasterised);
+        rasterised.RasteriseAhead(Words, camera.PixelsPerUnit);
+        copy.MakeLayoutAhead(Words);
+        first.MakeLayoutAhead(Words);
+
+        long BytesToShow(Label label)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            label.Text = Words;
+            Runtime.Frame(0.02);
+            RenderWorld.Current.BuildFrame();
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        // The first words shown take code's first calls, which may make things of their own.
+        BytesToShow(first);
+        var shown = (BytesToShow(rasterised), BytesToShow(copy), BytesToShow(late));
+        Assert.Equal(0, shown.Item1);
+        Assert.Equal(0, shown.Item2);
+        Assert.True(shown.Item3 > 0);
+        Assert.Equal(Words.Length, copy.Characters.Count);
+    }
+
     private static Label Shown(string text)
     {
         var label = NewLabel(text);

@@ -37,6 +37,9 @@ internal sealed class PaintedText
         paintedFrom = null;
     }
 
+    /// <summary>Makes room for as many quads as a text may paint, keeping what is recorded.</summary>
+    public void MakeRoom(int room) => quads.EnsureCapacity(room);
+
     public void Add(int page, in Vertex a, in Vertex b, in Vertex c, in Vertex d) => quads.Add(new(page, a, b, c, d));
 
     /// <summary>Forgets everything, keeping the room, for another label to paint into.</summary>

@@ -118,7 +118,11 @@ internal readonly struct TextPainter(
     }
 
     /// <summary>How many quads a glyph may be painted in: its face, and its shadow and outline where it has them.</summary>
-    private int Layers => 1 + (material.ShadowOffset != Vector2.Zero ? 1 : 0) + (material.OutlineWidth > 0f ? 1 : 0);
+    private int Layers => LayersOf(material);
+
+    /// <inheritdoc cref="Layers"/>
+    public static int LayersOf(TextMaterial material) =>
+        1 + (material.ShadowOffset != Vector2.Zero ? 1 : 0) + (material.OutlineWidth > 0f ? 1 : 0);
 
     private bool IsGlyph(int index) =>
         layout.Characters[index].IsVisible && layout.Shaped.Characters[index].Sprite is null;

@@ -8,7 +8,8 @@ namespace Grimvex.Screens.Hud;
 /// <summary>
 /// Rasterises ahead, behind a night's loading screen, the glyphs of what the HUD puts up suddenly in the middle of a
 /// night: the alarm banner's line that the princess is taken, and the recapture button's words and price, which grow
-/// into view from nothing. Otherwise the frame that first shows them rasterises them all, size after size.
+/// into view from nothing. Otherwise the frame that first shows them rasterises them all, size after size. It lays
+/// their words out ahead in their labels too, and makes room in what their canvas collects for them to come in.
 /// </summary>
 public static class HudGlyphs
 {
@@ -20,6 +21,7 @@ public static class HudGlyphs
     {
         var banner = message.Label.Label;
         banner.RasteriseAhead(Localizer.Translate(Game.PrincessReleasedTerm), PixelsPerUnit(banner));
+        banner.GetInParent<Canvas>()?.MakeRoomForAllBelow();
     }
 
     /// <summary>The recapture button's words and price, at every size it grows through, under the pointer too.</summary>
@@ -34,6 +36,7 @@ public static class HudGlyphs
                     0f
                 );
         }
+        recapture.CostText.GetInParent<Canvas>()?.MakeRoomForAllBelow();
         recapture.CostText.RasteriseAhead(
             recapture.CostLine,
             PixelsPerUnit(recapture.CostText) * SwellUnderPointer,
