@@ -30,6 +30,23 @@ public sealed class PoolTests : EngineTest
     }
 
     [Fact]
+    public void CopiesKeptForWhatHasLeftGoAfterAQuietSpellButNoneThatThePoolWasMadeWith()
+    {
+        var pool = new ObjectPool(template, 2, parent: null, maxSize: 10, shrinkDelay: 1);
+        // Kept for four traps placed, then for three that have left, and the fourth too many times.
+        pool.FillTo(6);
+        pool.KeepFewer(pool.KeptReady - 3);
+        Assert.Equal(6, pool.TotalCount());
+        RunFrames(70);
+        pool.Tick();
+        Assert.Equal(3, pool.TotalCount());
+        pool.KeepFewer(pool.KeptReady - 5);
+        RunFrames(70);
+        pool.Tick();
+        Assert.Equal((2, 2), (pool.KeptReady, pool.TotalCount()));
+    }
+
+    [Fact]
     public void CopiesDestroyedWithAParentAreNeitherCountedNorHandedOut()
     {
         var pool = new ObjectPool(template, 0, parent: null, maxSize: 2);

@@ -65,8 +65,23 @@ public sealed class MinionDeathEffect : PartingEffect<MinionNew>
 
 public sealed class TrapDeathEffect : PartingEffect<TrapNew>
 {
-    // Each trap of the night may be wrecked, and its wreck is kept ready as it is placed.
-    protected override void OnStart() => EffectService.Instance.OrNull()?.ReadyOneMore(EffectData);
+    private bool readied;
+
+    // Each trap of the night may be wrecked, and its wreck is kept ready as it is placed, for as long as it stands.
+    protected override void OnStart()
+    {
+        if (EffectService.Instance.OrNull() is { } effects)
+        {
+            readied = true;
+            effects.ReadyOneMore(EffectData);
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (readied)
+            EffectService.Instance.OrNull()?.ReadyOneLess(EffectData);
+    }
 
     protected override void Subscribe(TrapNew target) => target.Died += Spawn;
 

@@ -31,6 +31,7 @@ public class Doomkin : MinionNew
     private int killCount;
     private int wavesSurvived;
     private IDisposable? waveListener;
+    private bool biteReadied;
 
     public Transform? BiteEffectPosition { get; set; }
     public SceneObject? BiteEffectPrefab { get; set; }
@@ -70,8 +71,12 @@ public class Doomkin : MinionNew
 
     protected override void OnSettled()
     {
-        // Its bite is kept ready as it lands, rather than made as it first bites.
-        EffectService.Instance.OrNull()?.ReadyOneMore(BiteEffectPrefab);
+        // Its bite is kept ready as it first lands, rather than made as it first bites, for as long as it lives.
+        if (!biteReadied && EffectService.Instance.OrNull() is { } effects)
+        {
+            biteReadied = true;
+            effects.ReadyOneMore(BiteEffectPrefab);
+        }
         if (WasPlacedByPlayer && Odds.Roll(GameSettings.Instance.DoomkinGoldChance))
             Become(Protos.GoldMinion);
         else if (this is not DoomkinFire && (Odds.Roll(FireChance) || (GuaranteedFireOnRedFloors && IsOnRedFloor)))
@@ -84,6 +89,8 @@ public class Doomkin : MinionNew
     {
         base.OnDestroy();
         waveListener?.Dispose();
+        if (biteReadied)
+            EffectService.Instance.OrNull()?.ReadyOneLess(BiteEffectPrefab);
     }
 
     protected void ShowBite(IDamageable target)

@@ -91,6 +91,23 @@ public sealed class EffectService : SpawnService<EffectData>
             pool.FillTo(pool.KeptReady + 1);
     }
 
+    /// <summary>
+    /// Gives back the copy that <see cref="ReadyOneMore(SceneObject?)"/> kept for a trap or minion that has left: nights
+    /// played one after another in one scene place and lose many, and kept one for each they ever had.
+    /// </summary>
+    public void ReadyOneLess(SceneObject? template)
+    {
+        if (template != null && template.Get<PooledObject>() != null && PoolOf(DataFor(template)) is { } pool)
+            pool.KeepFewer(pool.KeptReady - 1);
+    }
+
+    /// <inheritdoc cref="ReadyOneLess(SceneObject?)"/>
+    public void ReadyOneLess(EffectData? data)
+    {
+        if (data != null && PoolFor(data, InitialCount(data)) is { } pool)
+            pool.KeepFewer(pool.KeptReady - 1);
+    }
+
     /// <summary>The copies beyond the scene pool's limit wait in the spare pool, where <see cref="Show"/> looks next.</summary>
     private void Fill(SceneObject template, int count)
     {

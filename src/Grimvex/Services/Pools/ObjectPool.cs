@@ -15,6 +15,7 @@ public sealed class ObjectPool
     private readonly SceneObject prefab;
     private readonly Transform? parent;
     private int minSize;
+    private readonly int firstSize;
     private readonly int maxSize;
     private readonly float shrinkDelay;
     private float lastUsedTime;
@@ -28,6 +29,7 @@ public sealed class ObjectPool
             maxSize,
             shrinkDelay
         );
+        firstSize = initialSize;
         active.EnsureCapacity(initialSize);
         for (var count = 0; count < initialSize; count++)
             Create();
@@ -55,6 +57,12 @@ public sealed class ObjectPool
             DropDestroyed();
         while (TotalCount() < count && Create()) { }
     }
+
+    /// <summary>
+    /// Keeps this many through quiet spells, no fewer than it was made with: those above it go after the next quiet
+    /// spell, as copies made on demand do.
+    /// </summary>
+    public void KeepFewer(int count) => minSize = Math.Max(firstSize, Math.Min(minSize, count));
 
     /// <summary>Null when every copy that the pool may make is in use.</summary>
     public PooledObject? Get(Vector3 position)

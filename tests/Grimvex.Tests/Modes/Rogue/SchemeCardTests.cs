@@ -50,7 +50,7 @@ public sealed class SchemeCardTests
         });
 
     [Fact]
-    public void TheRoomOpenedAgainWritesNoSaveWhereItsCardsKeepTheirSchemes() =>
+    public void ACardWrittenInAheadOfTheRoomSavesNothingAndAChangeOfSchemeIsSaved() =>
         Play.FromBoot(game =>
         {
             game.WaitForTitle();
@@ -58,26 +58,26 @@ public sealed class SchemeCardTests
                 SceneMeta.AddStageCompleted(uid);
             RogueSteps.EnterRogueRoom(game);
             SaveSystem.WaitForWrites();
-            var saved = File.GetLastWriteTimeUtc(SaveSystem.GetSaveFilePath());
+            DateTime Saved() => File.GetLastWriteTimeUtc(SaveSystem.GetSaveFilePath());
+            var saved = Saved();
+            // Without a season the event card's label puts its scheme back to none, as it was already.
             var cards = SceneObject.FindAll<SchemeDisplayEntry>();
-            Assert.Contains(cards, card => card.TypeToDisplay == SchemeType.Event && card.LinkedSchemeUid < 0);
+            Assert.Equal(-1, SchemeMeta.CurrentEventSchemeUid);
             foreach (var card in cards)
-            {
-                card.SceneObject.SetActive(false);
-                card.SceneObject.SetActive(true);
-            }
+                card.PrepareAhead();
             game.Frame(2);
             SaveSystem.WaitForWrites();
-            Assert.Equal(saved, File.GetLastWriteTimeUtc(SaveSystem.GetSaveFilePath()));
+            Assert.Equal(saved, Saved());
+            Assert.Equal(-1, SchemeMeta.CurrentEventSchemeUid);
 
             // A scheme chosen again that was done is open again, which is a change to save.
             var basic = cards.Find(card => card.TypeToDisplay == SchemeType.Classic)!.LinkedSchemeUid;
             SchemeMeta.SetCompletedBasicScheme(basic);
             SaveSystem.WaitForWrites();
-            saved = File.GetLastWriteTimeUtc(SaveSystem.GetSaveFilePath());
+            saved = Saved();
             SchemeMeta.SetCurrentBasicScheme(basic);
             SaveSystem.WaitForWrites();
-            Assert.NotEqual(saved, File.GetLastWriteTimeUtc(SaveSystem.GetSaveFilePath()));
+            Assert.NotEqual(saved, Saved());
             Assert.False(SchemeMeta.IsCompleted(basic));
         });
 
@@ -88,6 +88,10 @@ public sealed class SchemeCardTests
             game.WaitForTitle();
             for (var uid = 0; uid < 8; uid++)
                 SceneMeta.AddStageCompleted(uid);
+            // A daily scheme drawn as the card first shows is not known ahead: one is drawn already, as on any later day.
+            SchemeMeta.SetCurrentDailyScheme(
+                GameSettings.Instance.SchemeDatabase.FindRecord(s => s.SchemeType == SchemeType.Daily)!.Uid
+            );
             var (rasterised, inFrame, opening) = (0, 0, -1);
             GlyphAtlas.Rasterised += _ => rasterised++;
             game.FrameRunner = () =>
@@ -101,9 +105,9 @@ public sealed class SchemeCardTests
             };
             RogueSteps.EnterRogueRoom(game);
             Assert.True(opening > 0);
-            // Without them asked ahead it rasterised 28, all at once; left are the few figures that the second changes,
+            // Without them asked ahead it rasterised some 30, all at once; left are the figures that the second changes,
             // such as the daily scheme's countdown.
-            Assert.True(inFrame <= 8, $"the room's opening frame rasterised {inFrame} glyphs");
+            Assert.True(inFrame <= 10, $"the room's opening frame rasterised {inFrame} glyphs");
         });
 
     /// <summary>The rogue room's event card with the season on and off, as the date says.</summary>

@@ -103,10 +103,19 @@ public sealed class SchemeDisplayEntry : Component
         ShowKind(record);
     }
 
-    /// <summary>Takes the card's scheme and writes it in before the card shows, so that its words can be rasterised ahead.</summary>
+    /// <summary>
+    /// Writes in the scheme that the card will show before it shows, so that its words can be rasterised ahead. It takes
+    /// none: the card takes its scheme, and draws a new daily one or a basic one again, as ever when it shows.
+    /// </summary>
     public void PrepareAhead()
     {
-        linkedSchemeUid = AdvanceStore();
+        var current = GetScheme();
+        linkedSchemeUid = TypeToDisplay switch
+        {
+            SchemeType.Event => EventSchemeAfter(current),
+            SchemeType.Classic when current < 0 => SchemeMeta.NextOpenBasicScheme(),
+            _ => current,
+        };
         DisplayScheme();
     }
 
@@ -194,6 +203,15 @@ public sealed class SchemeDisplayEntry : Component
             _ => "",
         };
 
+    /// <summary>The event card's scheme as it shows: the one kept while the running event has it, else the next.</summary>
+    private static int EventSchemeAfter(int current)
+    {
+        var running = EventMeta.ActiveEvent;
+        if (current >= 0 && running is not null && running.LinkedSchemes.Contains(current))
+            return current;
+        return current < 0 || running is not null ? SchemeMeta.GetNextEventScheme() : None;
+    }
+
     /// <summary>Picks a first basic scheme, a new daily one after the last was done, and follows the running event.</summary>
     private int AdvanceStore()
     {
@@ -201,12 +219,7 @@ public sealed class SchemeDisplayEntry : Component
         switch (TypeToDisplay)
         {
             case SchemeType.Event:
-                var running = EventMeta.ActiveEvent;
-                if (current >= 0 && running is not null && running.LinkedSchemes.Contains(current))
-                    break;
-                // Without a season the card greys at once, its scheme none: taking the next one here, for the label to
-                // put back to none, would save twice each time the room opens.
-                current = running is not null ? SchemeMeta.GetNextEventScheme() : None;
+                current = EventSchemeAfter(current);
                 SchemeMeta.SetCurrentEventScheme(current);
                 break;
             case SchemeType.Daily:

@@ -80,12 +80,16 @@ public static class SchemeMeta
     }
 
     /// <summary>The next in order, or else any that was skipped, or else a replayable one at random.</summary>
-    public static int GetNextBasicScheme()
+    public static int GetNextBasicScheme() =>
+        NextOpenBasicScheme() is var next and not None
+            ? next
+            : Draw(Active(SchemeType.Classic).Where(scheme => scheme.IsReplayable), CurrentBasicSchemeUid);
+
+    /// <summary>The next basic scheme not done, in order; none once all are, when one is drawn again.</summary>
+    public static int NextOpenBasicScheme()
     {
         var open = OpenInOrder(SchemeType.Classic, basicSchemesCompleted);
-        return open.Count > 0
-            ? (After(CurrentBasicSchemeUid, open) ?? open[0]).Uid
-            : Draw(Active(SchemeType.Classic).Where(scheme => scheme.IsReplayable), CurrentBasicSchemeUid);
+        return open.Count > 0 ? (After(CurrentBasicSchemeUid, open) ?? open[0]).Uid : None;
     }
 
     public static int GetNextEventScheme()

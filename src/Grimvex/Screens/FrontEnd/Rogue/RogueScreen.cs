@@ -1,3 +1,4 @@
+using System.Collections;
 using Grimvex.Boot;
 using Grimvex.Engine.Audio;
 using Grimvex.Engine.Scenes;
@@ -64,14 +65,25 @@ public sealed class RogueScreen : Component
         if (show)
         {
             Title.CurrentState = State.ToRogueScreen;
-            // The room's words, its records and schemes filled in, are rasterised while the wipe closes over the title.
-            InfoBox.FillIn();
-            foreach (var card in SchemesParent.GetAllInChildren<SchemeDisplayEntry>(includeInactive: true))
-                card.PrepareAhead();
-            Title.StartRoutine(WordsAhead.Rasterise(SceneObject, ToSpoilsButton.SceneObject, SchemesParent));
+            Title.StartRoutine(RasteriseAhead());
         }
         SchemesParent.SetActive(true);
         SkullWipe.WipeTransition(() => ShowBehindWipe(show), 0, WipeOutCentre, WipeInCentre);
+    }
+
+    /// <summary>
+    /// The room's words are rasterised while the wipe closes over the title: each scheme card's as it is written in,
+    /// before a card without a season puts its scheme back to none, then the records', filled in, and the rest.
+    /// </summary>
+    private IEnumerator RasteriseAhead()
+    {
+        foreach (var card in SchemesParent.GetAllInChildren<SchemeDisplayEntry>(includeInactive: true))
+        {
+            card.PrepareAhead();
+            yield return WordsAhead.Rasterise(card.SceneObject, SchemesParent);
+        }
+        InfoBox.FillIn();
+        yield return WordsAhead.Rasterise(SceneObject, ToSpoilsButton.SceneObject, SchemesParent);
     }
 
     public void AnimateUI(bool show)
