@@ -20,7 +20,7 @@ public sealed partial class TrooperMinionHelper
     private readonly SecondsWait betweenShots = new();
 
     [Transient]
-    private FiringLoop? firingLoop;
+    private FiringSequence? firingSequence;
 
     // The last shot, and whether the wait after it is a frenzy's.
     [Transient]
@@ -57,7 +57,7 @@ public sealed partial class TrooperMinionHelper
     }
 
     /// <summary>The steady fire: a shot and its wait, over and over, from the start again after each <see cref="Reset"/>.</summary>
-    private sealed class FiringLoop(TrooperMinionHelper gun) : IEnumerator
+    private sealed class FiringSequence(TrooperMinionHelper gun) : IEnumerator
     {
         private bool fired;
 

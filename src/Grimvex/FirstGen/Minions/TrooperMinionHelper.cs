@@ -105,9 +105,9 @@ public sealed partial class TrooperMinionHelper : Component, IFrenzyFirer
     {
         (Damage, RateOfFire, CriticalStrike, Facing) = (damage, rateOfFire, criticalStrikeChance, facing);
         firing?.Stop();
-        firingLoop ??= new FiringLoop(this);
-        firingLoop.Reset();
-        firing = RestartRoutine(firing, firingLoop);
+        firingSequence ??= new FiringSequence(this);
+        firingSequence.Reset();
+        firing = RestartRoutine(firing, firingSequence);
     }
 
     public void StopFiring()
