@@ -52,6 +52,13 @@ public sealed class Runtime : IDisposable
         set => World.Hooks.IsFrameDrawn = value;
     }
 
+    /// <summary>
+    /// The processor clock, in <see cref="System.Diagnostics.Stopwatch"/> ticks, by which a frame times its own work where
+    /// it gives what is left of the frame to work that can wait (a young scene's paced collection). A host that runs
+    /// frames at its own pace, such as a test, can give its own.
+    /// </summary>
+    public Func<long> FrameTimer { get; set; } = System.Diagnostics.Stopwatch.GetTimestamp;
+
     /// <summary>Raised before components hear of it.</summary>
     public event Action? Quitting;
 

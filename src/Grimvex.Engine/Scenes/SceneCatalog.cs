@@ -42,6 +42,8 @@ internal sealed class SceneCatalog : EngineSystem
 
     private static World World => Runtime.Current.World;
 
+    private static long Now => Runtime.Current.FrameTimer();
+
     public void Register(string name, Func<IEnumerable<SceneObject>> build) => builders.Add(name, build);
 
     public int IndexOf(string name) => builders.IndexOf(name);
@@ -86,7 +88,7 @@ internal sealed class SceneCatalog : EngineSystem
 
     protected internal override void OnFrameStart()
     {
-        frameBegun = Stopwatch.GetTimestamp();
+        frameBegun = Now;
         for (var left = pending.Count; left > 0; left--)
         {
             var load = pending.Dequeue();
@@ -122,14 +124,14 @@ internal sealed class SceneCatalog : EngineSystem
         var middleIsFull = middleBytes >= MiddleBytes;
         if (Time.Real >= pacedUntil || (!middleIsFull && made < PaceBytes))
             return;
-        var spent = Stopwatch.GetTimestamp() - frameBegun;
+        var spent = Now - frameBegun;
         var carried = Math.Max(made, middleIsFull ? middleBytes : 0);
         if (spent + carried * ticksPerByte > RoomyFrameTicks && spent > IdleFrameTicks)
             return;
-        var started = Stopwatch.GetTimestamp();
+        var started = Now;
         GC.Collect(1, GCCollectionMode.Forced, blocking: true);
         ticksPerByte = Math.Clamp(
-            (Stopwatch.GetTimestamp() - started) / (double)Math.Max(carried, PaceBytes),
+            (Now - started) / (double)Math.Max(carried, PaceBytes),
             FewestTicksPerByte,
             MostTicksPerByte
         );

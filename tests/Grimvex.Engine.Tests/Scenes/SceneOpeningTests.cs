@@ -4,7 +4,8 @@ namespace Grimvex.Engine.Tests.Scenes;
 
 /// <summary>
 /// Counts the process's collections and the bytes it allocated, which tests running beside these would blur: they run
-/// on their own, after the others.
+/// on their own, after the others. A frame's work is timed by a clock of the test's own, which moves only as the
+/// builder below says it has been busy, so that a machine busy with other work reaches the same decisions.
 /// </summary>
 [Collection(nameof(SceneOpeningTests))]
 public sealed class SceneOpeningTests : IDisposable
@@ -12,6 +13,9 @@ public sealed class SceneOpeningTests : IDisposable
     private const double Frame = 1.0 / 60;
     private readonly Runtime runtime = new();
     private readonly List<byte[]> kept = [];
+    private static long ticks;
+
+    public SceneOpeningTests() => runtime.FrameTimer = () => ticks;
 
     public void Dispose() => runtime.Dispose();
 
@@ -37,8 +41,7 @@ public sealed class SceneOpeningTests : IDisposable
     [InlineData(4, 1, false)]
     // The same early in its frame: the collection fits after it.
     [InlineData(0, 1, true)]
-    // Half a megabyte made a couple of milliseconds into a frame: a collection of it still fits, with room to spare for
-    // a machine that runs the test slowly.
+    // Half a megabyte made a couple of milliseconds into a frame: a collection of it still fits.
     [InlineData(2, 0, true)]
     public void AYoungScenesCollectionIsGivenOnlyTheRoomThatItsFrameLeft(int busyMs, int megabytes, bool inTheFrame)
     {
@@ -74,9 +77,7 @@ public sealed class SceneOpeningTests : IDisposable
         {
             for (var made = 0; made < Makes; made += 64 << 10)
                 kept.Add(new byte[64 << 10]);
-            var until =
-                System.Diagnostics.Stopwatch.GetTimestamp() + System.Diagnostics.Stopwatch.Frequency * BusyMs / 1000;
-            while (System.Diagnostics.Stopwatch.GetTimestamp() < until) { }
+            ticks += System.Diagnostics.Stopwatch.Frequency * BusyMs / 1000;
         }
     }
 
