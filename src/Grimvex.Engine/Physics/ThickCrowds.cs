@@ -38,4 +38,14 @@ public static class ThickCrowds
         get => PhysicsWorld.Current.SweepByLayer;
         set => PhysicsWorld.Current.SweepByLayer = value;
     }
+
+    /// <summary>
+    /// From how many parts in a step the search goes by layer, where <see cref="ByLayer"/> lets it: fewer are looked at
+    /// all together, which costs less than a look for each layer; what is heard is the same either way.
+    /// </summary>
+    public static int ByLayerFrom
+    {
+        get => PhysicsWorld.Current.SweepByLayerFrom;
+        set => PhysicsWorld.Current.SweepByLayerFrom = value;
+    }
 }

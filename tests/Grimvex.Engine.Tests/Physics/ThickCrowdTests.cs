@@ -24,22 +24,26 @@ public sealed class ThickCrowdTests
     /// meets or among all. Kept as bits, most rows are kept straight from the matrix and those of the shots, the boxes
     /// and the walkers of two parts through the lists too; the number of helpers moves where the runs of rows are cut.
     /// By layer, a walker meets the walkers, the shots and the boxes a layer after another, and its contacts must be
-    /// put back in the order of one sweep of all.
+    /// put back in the order of one sweep of all. Alternating, the steps go by layer and all together by turns, as a
+    /// night whose parts are about as many as the count from which it sweeps by layer does.
     /// </summary>
     [Theory]
-    [InlineData(0, false, true, true)]
-    [InlineData(1, true, true, true)]
-    [InlineData(3, false, true, true)]
-    [InlineData(3, true, true, true)]
-    [InlineData(7, true, true, true)]
-    [InlineData(3, true, false, true)]
-    [InlineData(3, true, true, false)]
-    [InlineData(0, true, false, true)]
+    [InlineData(0, false, true, true, false)]
+    [InlineData(1, true, true, true, false)]
+    [InlineData(3, false, true, true, false)]
+    [InlineData(3, true, true, true, false)]
+    [InlineData(7, true, true, true, false)]
+    [InlineData(3, true, false, true, false)]
+    [InlineData(3, true, true, false, false)]
+    [InlineData(0, true, false, true, false)]
+    [InlineData(3, true, true, true, true)]
+    [InlineData(0, true, false, true, true)]
     public void AThickCrowdHearsTheSameWhetherItsPairsAreBitsOrListedAndFoundByLayerABlockAtATimeOrOneByOne(
         int helpers,
         bool mischief,
         bool asBits,
-        bool byLayer
+        bool byLayer,
+        bool alternating
     )
     {
         var (listed, _) = Play(
@@ -54,7 +58,8 @@ public sealed class ThickCrowdTests
             thickFrom: asBits ? 0 : int.MaxValue,
             mischief,
             inBlocks: true,
-            byLayer
+            byLayer,
+            alternating
         );
 
         Assert.True(asBits ? keptAsBits > 10_000 : keptAsBits == 0);
@@ -120,7 +125,8 @@ public sealed class ThickCrowdTests
         int thickFrom,
         bool mischief,
         bool inBlocks,
-        bool byLayer
+        bool byLayer,
+        bool alternating = false
     )
     {
         var heard = new List<string>();
@@ -129,6 +135,7 @@ public sealed class ThickCrowdTests
         ThickCrowds.From = thickFrom;
         ThickCrowds.PlainsInBlocks = inBlocks;
         ThickCrowds.ByLayer = byLayer;
+        ThickCrowds.ByLayerFrom = 0;
         var random = new Random(5);
         PhysicsLayers.Define(Aside, "Aside");
         PhysicsLayers.Define(Shots, "Shots");
@@ -202,6 +209,8 @@ public sealed class ThickCrowdTests
         var keptAsBits = 0;
         for (var step = 0; step < 40; step++)
         {
+            if (alternating)
+                ThickCrowds.ByLayerFrom = step % 2 == 0 ? int.MaxValue : 0;
             runtime.Frame(Time.Step);
             keptAsBits = Math.Max(keptAsBits, ThickCrowds.KeptAsBits);
         }

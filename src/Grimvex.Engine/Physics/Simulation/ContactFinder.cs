@@ -145,6 +145,18 @@ internal sealed class ContactFinder(LayerTable layers, ContactBook contacts) : I
     /// <summary>Whether each part is swept against the parts of the layers that its own meets alone, rather than all.</summary>
     public bool ByLayer { get; set; } = true;
 
+    /// <summary>
+    /// From how many parts in a step the sweep goes by layer, where <see cref="ByLayer"/> lets it. Fewer are swept all
+    /// together: an ordinary night's sixty parts meet some four or five layers each, and looking for each layer's first
+    /// part after a row cost more than the few more blocks that all of them in one take (its sweep took 9 µs a step by
+    /// layer and under 6 µs together), where a crowd's hundreds, half of them of layers that meet nothing, are swept
+    /// in far fewer blocks by layer.
+    /// </summary>
+    public int ByLayerFrom { get; set; } = 256;
+
+    /// <summary>Whether this step's sweep goes by layer.</summary>
+    private bool byLayerNow;
+
     [Flags]
     private enum Kind : byte
     {
@@ -264,7 +276,7 @@ internal sealed class ContactFinder(LayerTable layers, ContactBook contacts) : I
         var fromBits = layerBits.AsSpan(0, count);
         Span<int> nextSlot = stackalloc int[PhysicsLayers.Count];
         nextSlot.Clear();
-        var byLayer = ByLayer;
+        var byLayer = byLayerNow = ByLayer && count >= ByLayerFrom;
         foreach (var bits in fromBits)
             nextSlot[byLayer ? BitOperations.TrailingZeroCount(bits) : 0]++;
         (layersHeld, var slots) = (0, 0);
@@ -387,7 +399,11 @@ internal sealed class ContactFinder(LayerTable layers, ContactBook contacts) : I
             var isFast = isPlain && matrix.IsOn;
             ref var row = ref isFast ? ref matrix.RowOf(sortedMembers[own]) : ref Unsafe.NullRef<ulong>();
             var (listed, touched, layersSwept, reach) = (found.Count, found.TouchCount, 0, 0);
-            for (var layers = ByLayer ? sortedMeets[own] & layersHeld : layersHeld; layers != 0; layers &= layers - 1)
+            for (
+                var layers = byLayerNow ? sortedMeets[own] & layersHeld : layersHeld;
+                layers != 0;
+                layers &= layers - 1
+            )
             {
                 var layer = BitOperations.TrailingZeroCount(layers);
                 var first =

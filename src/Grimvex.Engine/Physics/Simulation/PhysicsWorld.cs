@@ -81,6 +81,13 @@ internal sealed class PhysicsWorld : EngineSystem, IOwnPart
         set => finder.ByLayer = value;
     }
 
+    /// <summary>From how many parts in a step the sweep goes by layer, where <see cref="SweepByLayer"/> lets it.</summary>
+    public int SweepByLayerFrom
+    {
+        get => finder.ByLayerFrom;
+        set => finder.ByLayerFrom = value;
+    }
+
     public void Add(Body body) => bodies.Add(body);
 
     public void Remove(Body body) => bodies.Remove(body);
