@@ -72,14 +72,20 @@ public abstract class Collider : Component
     internal ContactListeners Listeners => field ??= new();
 
     /// <summary>
-    /// Works out now who hears its contacts, as its first step in the world would: a collider made ahead of need and
-    /// kept hidden (a pooled character's, a shot's) then makes nothing as it first touches something.
+    /// Works out now who hears its contacts, as its first step in the world would, and makes room for its parts in
+    /// world space, as its first filing for queries would: a collider made ahead of need and kept hidden (a pooled
+    /// character's, a shot's) then makes nothing as it is enabled and first touches something.
     /// </summary>
     public void ReadyListeners()
     {
         Listeners.Refresh(this, Body);
         Listeners.OfStays();
+        if (placed?.Length != PieceCount)
+            (placed, isCurrent) = (new Piece[PieceCount], false);
     }
+
+    /// <summary>A copy made ahead readies who hears it and the room for its parts, as a pooled one does.</summary>
+    protected internal override void OnMadeAhead() => ReadyListeners();
 
     /// <summary>Does as <see cref="ReadyListeners"/> for every collider of a tree, shown or not.</summary>
     public static void ReadyListenersUnder(SceneObject root)

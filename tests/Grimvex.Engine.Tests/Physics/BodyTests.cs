@@ -266,6 +266,38 @@ public sealed class BodyTests : PhysicsTestBase
         }
     }
 
+    // A copy made ahead (a hero of the night's stock) readies its colliders as it is made, so that coming in and first
+    // touching something makes neither who hears them nor the room for their parts; the first copy brings the world's
+    // lists up to the height that the second finds.
+    [Fact]
+    public void AColliderCopiedAheadComesInAndIsHeardWithoutAllocating()
+    {
+        var pool = new WorkerPool(2);
+        PhysicsThreads.Pool = pool;
+        Place("Ground", new BoxCollider { Size = new Vector3(100, 1, 4) }, y: -0.5f);
+        var original = SceneObject.Create("Walker");
+        var box = original.Add(new BoxCollider { IsTrigger = true });
+        original.Add(new StayCounter());
+        Launch(box);
+        original.SetActive(false);
+        var (first, second) = (SceneObject.CopyAhead(original), SceneObject.CopyAhead(original));
+
+        Arrival(first);
+        Assert.Equal(0, Arrival(second));
+
+        long Arrival(SceneObject copy)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread() + pool.AllocatedBytes;
+            SceneObject.BringIn(copy).SetActive(true);
+            Step(3);
+            var bytes = GC.GetAllocatedBytesForCurrentThread() + pool.AllocatedBytes - before;
+            Assert.True(copy.Get<StayCounter>()!.Stays > 0, "the copy heard nothing of the ground");
+            copy.DestroyNow();
+            Step();
+            return bytes;
+        }
+    }
+
     private sealed class StayCounter : Component, ITriggerStay
     {
         public int Stays { get; private set; }

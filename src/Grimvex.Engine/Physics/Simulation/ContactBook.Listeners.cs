@@ -70,7 +70,7 @@ internal sealed partial class ContactBook
     /// contact's kind; the crowds past that many have none, and their stays are told the longer way.
     /// </summary>
     private int[] crowdTags = [];
-    private readonly List<Crowd> learntCrowds = [];
+    private readonly List<Crowd> learntCrowds = new(8);
 
     /// <summary>How many stretches of places the listeners are worked out in, and the fewest colliders one is worth.</summary>
     private int learnParts = 1;
