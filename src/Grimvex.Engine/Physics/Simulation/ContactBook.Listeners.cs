@@ -163,9 +163,9 @@ internal sealed partial class ContactBook
     {
         var listeners = collider.Listeners;
         var heard = staysOf.AsSpan()[place] = listeners.OfStays();
-        var sole = soleStayOf.AsSpan()[place] = listeners.SoleStay;
+        soleStayOf.AsSpan()[place] = listeners.SoleStay;
         var crowd = crowdOf.AsSpan()[place] = listeners.StayCrowd;
-        var selective = selectiveOf.AsSpan()[place] = sole is ISelectiveStay ? sole.Kind : null;
+        var selective = selectiveOf.AsSpan()[place] = listeners.SoleSelective;
         hearing.AsSpan()[place] =
             heard.Length == 0 ? Hearing.None
             : selective is not null && crowd is null ? Hearing.Selective

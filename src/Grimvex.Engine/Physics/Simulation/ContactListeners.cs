@@ -34,6 +34,9 @@ internal sealed class ContactListeners
     public Component? SoleStay { get; private set; }
     public Crowd? StayCrowd { get; private set; }
 
+    /// <summary>The kind of the one that hears stays if it is selective about them, worked out as the lists are.</summary>
+    public ComponentKind? SoleSelective { get; private set; }
+
     /// <summary>Takes note of the body that carries the collider in this step.</summary>
     public void Refresh(Collider collider, Body? body)
     {
@@ -78,6 +81,7 @@ internal sealed class ContactListeners
         stays = byNotice[(int)Notice.Stay];
         SoleStay = stays.Length == 1 ? stays[0] : null;
         StayCrowd = stays is [ICrowdMember member] ? member.Crowd : null;
+        SoleSelective = SoleStay is ISelectiveStay ? SoleStay.Kind : null;
     }
 
     /// <summary>
