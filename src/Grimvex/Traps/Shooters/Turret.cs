@@ -60,7 +60,7 @@ public abstract class Turret : TrapNew, IAttacker
         {
             var lineOfFire = Barrel.Right;
             TurnBarrel();
-            if (cooldownTimer <= 0 && Sees(lineOfFire, out _))
+            if (cooldownTimer <= 0 && Sees(lineOfFire, out _, Castle.WorldWidth))
                 StartAttack();
         }
 
@@ -81,16 +81,24 @@ public abstract class Turret : TrapNew, IAttacker
 
     private bool LookForTarget()
     {
-        var seekDir = TrapRules.IsAlive(target) ? AimPoint() - Barrel.Position : Rng.InsideUnitCircle.WithZ(0);
-        var isValid = Sees(seekDir.Normalized, out var seen) && CanTarget(Castle.GetCoords(seen.Transform.Position));
+        var tracking = TrapRules.IsAlive(target);
+        var seekDir = tracking ? AimPoint() - Barrel.Position : Rng.InsideUnitCircle.WithZ(0);
+        // A target followed is met about where it is aimed at, unless something comes between.
+        var reach = tracking ? seekDir.Length() + CastleNew.WallWidth : Castle.WorldWidth;
+        var isValid =
+            Sees(seekDir.Normalized, out var seen, reach) && CanTarget(Castle.GetCoords(seen.Transform.Position));
         targetCollider = isValid ? seen : null;
         target = targetCollider?.Get<IDamageable>();
         return TrapRules.IsAlive(target);
     }
 
-    private bool Sees(Vector3 direction, out Collider seen)
+    /// <summary>
+    /// What the barrel sees first along the direction, however far; the walls and floors of the turret's own storey
+    /// nearly always stop the look within the reach.
+    /// </summary>
+    private bool Sees(Vector3 direction, out Collider seen, float reach)
     {
-        var isHit = Cast.Ray(new Ray(Barrel.Position, direction), out var hit, mask: SightMask);
+        var isHit = Sight.First(new Ray(Barrel.Position, direction), reach, SightMask, out var hit);
         seen = hit.Collider;
         return isHit && seen.SceneObject.Layer == TargetLayer;
     }
