@@ -23,6 +23,10 @@ public abstract partial class Component
     [field: Transient]
     internal int ParkedHooks { get; set; }
 
+    /// <summary>The place in each repeating hook's list that this component keeps while set aside there.</summary>
+    [Transient]
+    internal HookLists.HookPlaces ParkedPlaces;
+
     /// <summary>One bit for each repeating hook that changes only what is drawn, which a frame not drawn passes by.</summary>
     [field: Transient]
     internal int ShowingHooks { get; private set; }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Grimvex.Engine.Jobs;
 
 namespace Grimvex.Engine.Scenes;
@@ -148,9 +149,9 @@ internal sealed class HookLists
     private sealed class HookList(Hook hook)
     {
         private readonly int bit = Bit(hook);
+        private readonly int index = (int)hook;
         private readonly List<Entry> joining = [];
         private readonly List<Entry> woken = [];
-        private readonly Dictionary<Component, long> parked = new(ReferenceEqualityComparer.Instance);
         private Entry[] entries = [];
         private int count;
 
@@ -168,8 +169,7 @@ internal sealed class HookLists
         public void Wake(Component component)
         {
             component.ParkedHooks &= ~bit;
-            var place = parked[component];
-            parked.Remove(component);
+            var place = component.ParkedPlaces[index];
             woken.Add(new(component, place));
             // One that the walk has yet to reach is called when it gets there, as it would have been had it stayed.
             if (walking && place > reached && place < nextWoken)
@@ -290,8 +290,9 @@ internal sealed class HookLists
 
         private void Park(Component component, long place)
         {
+            // The place stays with the component itself, so that setting aside and waking make nothing.
             component.ParkedHooks |= bit;
-            parked[component] = place;
+            component.ParkedPlaces[index] = place;
         }
 
         /// <summary>Takes the newcomers and the woken in at their places, in one pass from the back.</summary>
@@ -338,6 +339,13 @@ internal sealed class HookLists
         }
 
         private static readonly Comparison<Entry> ByPlace = static (a, b) => a.Place.CompareTo(b.Place);
+    }
+
+    /// <summary>A place in each repeating hook's list.</summary>
+    [InlineArray(3)]
+    internal struct HookPlaces
+    {
+        private long first;
     }
 
     /// <summary>How far down the list a component is fetched while an earlier one runs.</summary>

@@ -198,3 +198,65 @@ public sealed class RestingTests
     [UpdateOrder(1)]
     private sealed class LateNapper : Napper;
 }
+
+/// <summary>Setting components aside and waking them makes nothing, however many rest at once for the first time.</summary>
+[Collection(nameof(RestingWithoutMemoryTests))]
+public sealed class RestingWithoutMemoryTests
+{
+    [Fact]
+    public void ACrowdThatRestsForTheFirstTimeAndWakesAgainMakesNothing()
+    {
+        using var runtime = new Runtime();
+        List<Sleeper> crowd = [];
+        for (var i = 0; i < 300; i++)
+            crowd.Add(SceneObject.Create($"s{i}").Add(new Sleeper()));
+        for (var frame = 0; frame < 3; frame++)
+            runtime.Frame(Time.Step);
+
+        // Ten rest and wake first, so that the lists of the woken have room for them; then all three hundred rest.
+        foreach (var sleeper in crowd.Take(10))
+            sleeper.Sleeps = true;
+        runtime.Frame(Time.Step);
+        foreach (var sleeper in crowd.Take(10))
+            sleeper.Sleeps = false;
+        runtime.Frame(Time.Step);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var sleeper in crowd)
+            sleeper.Sleeps = true;
+        runtime.Frame(Time.Step);
+        runtime.Frame(Time.Step);
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.All(crowd, sleeper => Assert.Equal(0, sleeper.CallsAsleep));
+
+        // Woken, each is called again in its place, and none was lost while set aside.
+        foreach (var sleeper in crowd.Take(10))
+            sleeper.Sleeps = false;
+        var calls = crowd.Sum(sleeper => sleeper.Calls);
+        runtime.Frame(Time.Step);
+        Assert.Equal(calls + 10, crowd.Sum(sleeper => sleeper.Calls));
+    }
+
+    private sealed class Sleeper : Component
+    {
+        public int Calls { get; private set; }
+        public int CallsAsleep { get; private set; }
+
+        public bool Sleeps
+        {
+            set => NeedsUpdate = NeedsAfterFrame = !value;
+        }
+
+        protected override void OnUpdate()
+        {
+            Calls++;
+            if (!NeedsUpdate)
+                CallsAsleep++;
+        }
+
+        protected override void OnAfterFrame() { }
+    }
+}
+
+[CollectionDefinition(nameof(RestingWithoutMemoryTests), DisableParallelization = true)]
+public sealed class RestingWithoutMemoryCollection;

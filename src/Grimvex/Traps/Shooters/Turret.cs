@@ -60,7 +60,7 @@ public abstract class Turret : TrapNew, IAttacker
         {
             var lineOfFire = Barrel.Right;
             TurnBarrel();
-            if (cooldownTimer <= 0 && Sees(lineOfFire, out _))
+            if (cooldownTimer <= 0 && Sees(lineOfFire, out _, StoreyReach(lineOfFire)))
                 StartAttack();
         }
 
@@ -81,18 +81,44 @@ public abstract class Turret : TrapNew, IAttacker
 
     private bool LookForTarget()
     {
-        var seekDir = TrapRules.IsAlive(target) ? AimPoint() - Barrel.Position : Rng.InsideUnitCircle.WithZ(0);
-        var isValid = Sees(seekDir.Normalized, out var seen) && CanTarget(Castle.GetCoords(seen.Transform.Position));
+        var tracking = TrapRules.IsAlive(target);
+        var seekDir = tracking ? AimPoint() - Barrel.Position : Rng.InsideUnitCircle.WithZ(0);
+        var direction = seekDir.Normalized;
+        // A target followed is met about where it is aimed at, unless something comes between.
+        var reach = tracking ? seekDir.Length() + CastleNew.WallWidth : StoreyReach(direction);
+        var isValid = Sees(direction, out var seen, reach) && CanTarget(Castle.GetCoords(seen.Transform.Position));
         targetCollider = isValid ? seen : null;
         target = targetCollider?.Get<IDamageable>();
         return TrapRules.IsAlive(target);
     }
 
-    private bool Sees(Vector3 direction, out Collider seen)
+    /// <summary>
+    /// What the barrel sees first along the direction, however far; the walls and floors of the turret's own storey
+    /// nearly always stop the look within the reach.
+    /// </summary>
+    private bool Sees(Vector3 direction, out Collider seen, float reach)
     {
-        var isHit = Cast.Ray(new Ray(Barrel.Position, direction), out var hit, mask: SightMask);
+        var isHit = Sight.First(new Ray(Barrel.Position, direction), reach, SightMask, out var hit);
         seen = hit.Collider;
         return isHit && seen.SceneObject.Layer == TargetLayer;
+    }
+
+    /// <summary>
+    /// How far the barrel looks along the direction before it is well past the floor, the ceiling or the outer walls of
+    /// its storey, which stop nearly every look.
+    /// </summary>
+    private float StoreyReach(Vector3 direction)
+    {
+        var from = Barrel.Position;
+        var side = Castle.WorldWidth * 0.5f + CastleNew.WallWidth;
+        var below = Castle.GetFloorBottom(Origin.Y) - CastleNew.WallWidth;
+        var above = Castle.GetFloorTop(Origin.Y) + CastleNew.WallWidth;
+        var reach = float.PositiveInfinity;
+        if (direction.X != 0)
+            reach = ((direction.X > 0 ? side : -side) - from.X) / direction.X;
+        if (direction.Y != 0)
+            reach = MathF.Min(reach, ((direction.Y > 0 ? above : below) - from.Y) / direction.Y);
+        return MathF.Max(reach, 0);
     }
 
     private Vector3 AimPoint() =>
