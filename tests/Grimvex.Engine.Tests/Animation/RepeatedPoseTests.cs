@@ -78,6 +78,30 @@ public class RepeatedPoseTests : AnimationFixture
         Assert.Equal(disturbance == "scaled" ? held with { HeadScale = 2 } : held, Look(player));
     }
 
+    // A rig's clip takes back to rest what it does not key. What such a clip left keyed goes back once one comes in, even
+    // at no weight, though the clips that weigh are as before.
+    [Fact]
+    public void AWholePoseComingInAtNoWeightStillPutsBackWhatItDoesNotKey()
+    {
+        var player = Imp<ClipPlayer>(Rig);
+        player.Add(new ClipBuilder("nod", 0.2f, WrapMode.ClampForever).Keys("head", "y 0 5").Build());
+        var body = player.Bone("body");
+        var rest = (body.LocalPosition, body.LocalRotation);
+        player.Play("lean");
+        player["lean"].Wrap = WrapMode.ClampForever;
+        Engine.Frame(0.5);
+        Assert.NotEqual(rest, (body.LocalPosition, body.LocalRotation));
+
+        player.Play("nod");
+        for (int frame = 0; frame < 4; frame++)
+            Engine.Frame(0.1);
+        var leaned = (body.LocalPosition, body.LocalRotation);
+        Assert.NotEqual(rest, leaned);
+        (player["lean"].Enabled, player["lean"].Weight) = (true, 0);
+        Engine.Frame(0.1);
+        Assert.Equal(rest, (body.LocalPosition, body.LocalRotation));
+    }
+
     [Theory]
     [InlineData("anchored")]
     [InlineData("turned")]
