@@ -32,6 +32,9 @@ public abstract class PosePlayer : Animated
 
     private protected PoseSampler Sampler { get; } = new();
 
+    /// <summary>How many of the player's poses found what they would write standing already, and sampled nothing.</summary>
+    public int RepeatedPoses => Sampler.Repeats;
+
     /// <summary>The transform of a bone.</summary>
     public Transform Bone(string name) => Skeleton.Bone(name);
 

@@ -159,6 +159,16 @@ internal abstract class Channel(Timeline first)
 
     protected abstract void Write(float value);
 
+    /// <summary>
+    /// Whether writing again what the last apply wrote would change nothing; on a worker thread
+    /// (<paramref name="alone"/>), false unless what it reads no other thread writes.
+    /// </summary>
+    public bool Holds(object sampler, bool alone) => !isKeyed && HoldsValue(sampler, blended, Label, alone);
+
+    /// <summary>Whether the object holds the value and label already; the channels that blend leave it to writing.</summary>
+    protected virtual bool HoldsValue(object sampler, float value, string? label, bool alone) =>
+        WritesAlone(sampler, value, label);
+
     /// <summary>Whether writing a value, and the label that goes with it, stays within what a worker may touch.</summary>
     protected virtual bool WritesAlone(object sampler, float value, string? label) => false;
 }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Grimvex.Engine.Jobs;
 using Grimvex.Engine.Scenes;
@@ -55,6 +56,45 @@ internal sealed class PoseSampler
     [Transient]
     private bool stopRelease;
 
+    // What was asked of the sampler since the last apply, kept until the apply samples it: a figure that holds a pose,
+    // or plays the same moment again, asks for what it asked before, and what that apply would write stands already.
+    // The record is transient, so a copy samples in full the first time.
+    [Transient]
+    private Requests asked;
+
+    // How many requests the record holds; past its room, or once one differs from the last apply's, it stops being a
+    // repeat. The requests of the last apply are those held, up to its count.
+    [Transient]
+    private int askedCount;
+
+    [Transient]
+    private int appliedCount = -1;
+
+    [Transient]
+    private bool askedRepeats = true;
+
+    [Transient]
+    private bool appliedRelease;
+
+    // Whether the requests have been sampled already, as those beyond the record's room are.
+    [Transient]
+    private bool askedSampled;
+
+    // Moves on with whatever may change what the last apply left, other than what its channels write: a reset, a
+    // rest taken, a channel made or handed on, another apply. The last apply stands while it is at the count it left.
+    [Transient]
+    private int changes;
+
+    [Transient]
+    private int appliedAt = -1;
+
+    [Transient]
+    private int applyBegan;
+
+    /// <summary>How many applies found what they would write standing already, and sampled nothing.</summary>
+    [field: Transient]
+    internal int Repeats { get; private set; }
+
     /// <summary>Marks a skeleton that more than one sampler keys, which only the game's thread may write.</summary>
     private static readonly object SharedMark = new();
 
@@ -62,7 +102,7 @@ internal sealed class PoseSampler
     {
         releaseUnkeyed |= clip.IsWholePose;
         if (weight > 0)
-            Sample(Bind(root, clip), clip, time, weight, alone: false);
+            Ask(new Request(Bind(root, clip), clip, time, weight, RequestKind.Add));
     }
 
     /// <summary>As <see cref="Add(Transform, AnimationClip, float, float)"/>, with the keys of a clip bound before.</summary>
@@ -70,17 +110,19 @@ internal sealed class PoseSampler
     {
         releaseUnkeyed |= clip.IsWholePose;
         if (weight > 0)
-            Sample(keys, clip, time, weight, alone: false);
+            Ask(new Request(keys, clip, time, weight, RequestKind.Add));
     }
 
     /// <summary>A layer of one clip at full weight: adds it and ends the layer in one pass.</summary>
     public void Lay(int[] keys, AnimationClip clip, float time)
     {
         releaseUnkeyed |= clip.IsWholePose;
-        Sample(keys, clip, time, 1, alone: true);
+        Ask(new Request(keys, clip, time, 1, RequestKind.Lay));
     }
 
-    public void EndLayer()
+    public void EndLayer() => Ask(new Request(null, null, 0, 0, RequestKind.EndLayer));
+
+    private void EndLayerNow()
     {
         // A channel that two clips of the layer key ends its layer once; the second call finds nothing left.
         var channels = ByKeys;
@@ -96,7 +138,8 @@ internal sealed class PoseSampler
     {
         bool release = releaseUnkeyed;
         releaseUnkeyed = false;
-        ApplyFrom(0, 0, release, alone: false);
+        if (Settle(release, alone: false))
+            ApplyFrom(0, 0, release, alone: false);
     }
 
     /// <summary>
@@ -108,15 +151,104 @@ internal sealed class PoseSampler
     {
         bool release = releaseUnkeyed;
         releaseUnkeyed = false;
-        return ApplyFrom(0, 0, release, alone: true);
+        return !Settle(release, alone: true) || ApplyFrom(0, 0, release, alone: true);
     }
 
-    public void ApplyRest() => ApplyFrom(stopWord, stopPassed, stopRelease, alone: false);
+    public void ApplyRest() => ApplyFrom(stopWord, stopPassed, stopRelease, alone: false, goesOn: true);
 
-    private bool ApplyFrom(int word, ulong passed, bool release, bool alone)
+    /// <summary>
+    /// Samples what was asked since the last apply, unless it repeats what that apply was asked and all it wrote stands
+    /// as written: then applying would change nothing, and false says there is nothing to apply.
+    /// </summary>
+    private bool Settle(bool release, bool alone)
+    {
+        int count = askedCount;
+        bool sampled = askedSampled;
+        bool repeats =
+            askedRepeats
+            && !sampled
+            && count > 0
+            && count == appliedCount
+            && release == appliedRelease
+            && appliedAt == changes;
+        (askedCount, askedRepeats, askedSampled) = (0, true, false);
+        if (repeats && Stands(count, alone))
+        {
+            Repeats++;
+            return false;
+        }
+        // Until the apply ends, what it leaves is no pose to hold.
+        appliedAt = -1;
+        for (int i = 0; i < count && !sampled; i++)
+            Perform(asked[i]);
+        (appliedCount, appliedRelease) = (sampled ? -1 : count, release);
+        return true;
+    }
+
+    /// <summary>Whether every channel that the requests held key holds what the last apply wrote to it.</summary>
+    private bool Stands(int count, bool alone)
+    {
+        var channels = ByKeys;
+        for (int i = 0; i < count; i++)
+        {
+            if (asked[i].Keys is not { } keys)
+                continue;
+            foreach (var key in keys)
+            {
+                if (channels[key] is { } channel && !channel.Holds(this, alone))
+                    return false;
+            }
+        }
+        return true;
+    }
+
+    /// <summary>Records a request for the apply to sample, or samples it at once once the record is full.</summary>
+    private void Ask(in Request request)
+    {
+        if (askedSampled)
+        {
+            Perform(request);
+            return;
+        }
+        if (askedCount < Requests.Room)
+        {
+            ref var held = ref asked[askedCount];
+            if (askedRepeats && (askedCount >= appliedCount || !held.Matches(request)))
+                askedRepeats = false;
+            held = request;
+            askedCount++;
+            return;
+        }
+        (askedSampled, askedRepeats) = (true, false);
+        for (int i = 0; i < askedCount; i++)
+            Perform(asked[i]);
+        Perform(request);
+    }
+
+    private void Perform(in Request request)
+    {
+        switch (request.Kind)
+        {
+            case RequestKind.Add:
+                Sample(request.Keys!, request.Clip!, request.Time, request.Weight, alone: false);
+                break;
+            case RequestKind.Lay:
+                Sample(request.Keys!, request.Clip!, request.Time, 1, alone: true);
+                break;
+            default:
+                EndLayerNow();
+                break;
+        }
+    }
+
+    private bool ApplyFrom(int word, ulong passed, bool release, bool alone, bool goesOn = false)
     {
         // The skeleton whose look is held while its bones' colours and visibility are written one after another.
         Skeleton? held = null;
+        // Writing may run game code that asks this sampler for more, and then what this apply leaves is not its own.
+        if (!goesOn)
+            applyBegan = ++changes;
+        appliedAt = -1;
         try
         {
             // Channels go in the order they were bound. Activating an object runs game code, which may bind further
@@ -154,6 +286,8 @@ internal sealed class PoseSampler
                         Live(word) &= ~flag;
                 }
             }
+            if (changes == applyBegan)
+                appliedAt = applyBegan;
             return true;
         }
         finally
@@ -164,6 +298,7 @@ internal sealed class PoseSampler
 
     public void Reset()
     {
+        changes++;
         for (int i = 0; i < knownCount; i++)
         {
             // One made ahead that no clip has keyed yet has nothing to put back.
@@ -181,6 +316,8 @@ internal sealed class PoseSampler
     /// </summary>
     public void Retire()
     {
+        changes++;
+        (askedCount, appliedCount, askedRepeats, askedSampled, asked) = (0, -1, true, false, default);
         foreach (var channel in Known)
         {
             if (channel is TransformChannel moved)
@@ -236,6 +373,7 @@ internal sealed class PoseSampler
         if ((bound & BoundBit(mapped.Number)) != 0)
             return mapped.Keys;
         bound |= BoundBit(mapped.Number);
+        changes++;
         if (placeOf.Length < plan.Count)
             Array.Resize(ref placeOf, plan.Count);
         var keys = mapped.Keys;
@@ -285,6 +423,7 @@ internal sealed class PoseSampler
         var mapped = plan.Map(clip);
         if ((Bound(mapped.Number) & BoundBit(mapped.Number)) != 0)
             return;
+        changes++;
         if (placeOf.Length < plan.Count)
             Array.Resize(ref placeOf, plan.Count);
         var keys = mapped.Keys;
@@ -391,4 +530,40 @@ internal sealed class PoseSampler
         }
         return channel;
     }
+}
+
+/// <summary>What a player asks of its sampler between applies: a clip to add or lay, or the end of a layer.</summary>
+internal readonly struct Request(int[]? keys, AnimationClip? clip, float time, float weight, RequestKind kind)
+{
+    public readonly int[]? Keys = keys;
+    public readonly AnimationClip? Clip = clip;
+    public readonly float Time = time;
+    public readonly float Weight = weight;
+    public readonly RequestKind Kind = kind;
+
+    /// <summary>Whether sampling the two gives the same values, to the bit.</summary>
+    public bool Matches(in Request other) =>
+        Kind == other.Kind
+        && ReferenceEquals(Keys, other.Keys)
+        && ReferenceEquals(Clip, other.Clip)
+        && BitConverter.SingleToInt32Bits(Time) == BitConverter.SingleToInt32Bits(other.Time)
+        && BitConverter.SingleToInt32Bits(Weight) == BitConverter.SingleToInt32Bits(other.Weight);
+}
+
+internal enum RequestKind : byte
+{
+    Add,
+    Lay,
+    EndLayer,
+}
+
+/// <summary>
+/// Room for the requests of most applies: a clip, or two fading, and the end of their layer; or a track or two.
+/// </summary>
+[InlineArray(Room)]
+internal struct Requests
+{
+    public const int Room = 4;
+
+    private Request first;
 }

@@ -116,7 +116,29 @@ internal sealed class TransformChannel : Channel
     protected override bool WritesAlone(object sampler, float value, string? label) =>
         Own is { } own ? ReferenceEquals(own.Animator, sampler) : !isPanel && Holds(value);
 
-    /// <summary>Whether writing the value to an object outside any rig, and not a panel, would leave it as it is.</summary>
+    // A bone that code has taken from the clips is not written at all; on a worker, a rig's bones are read only where
+    // this sampler alone keys them, and panels, which only the game's thread writes, only while no game code runs.
+    protected override bool HoldsValue(object sampler, float value, string? label, bool alone)
+    {
+        if (alone && Own is { } own && !ReferenceEquals(own.Animator, sampler))
+            return false;
+        if (skeleton is { ManualBones: > 0 } && bone!.IsManual || Moved.IsDestroyed)
+            return true;
+        if (Panel is not { } panel)
+            return Holds(value);
+        // A panel is placed by its anchored position, which writing compares as a whole; writing its depth works the
+        // anchored position out again from where it stands.
+        var anchored = panel.AnchoredPosition;
+        return Property switch
+        {
+            PoseProperty.X => anchored == anchored with { X = rest.X + value },
+            PoseProperty.Y => anchored == anchored with { Y = rest.Y + value },
+            PoseProperty.Z => false,
+            _ => Holds(value),
+        };
+    }
+
+    /// <summary>Whether writing the value to an object that is not a panel would leave it as it is.</summary>
     private bool Holds(float value)
     {
         if (Moved.IsDestroyed)
