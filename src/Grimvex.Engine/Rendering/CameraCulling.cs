@@ -115,13 +115,9 @@ internal sealed class CameraCulling : IParts
             var transform = slot.Transform;
             if (transform is null || slot.DrawsNothing)
                 continue;
-            if (!(slot.IsPlain || slot.CullsByDefault) || !transform.CanReadWorld)
+            if (!(slot.IsPlain || slot.CullsByDefault) || !transform.TryReadWorld(out var pose))
                 shared.Add(new Run(-1, ~index));
-            else if (
-                slot.IsPlain
-                    ? IsPlainSeen(ref slot, transform.WorldAsRead)
-                    : IsSeenByDefault(ref slot, index, transform.WorldAsRead)
-            )
+            else if (slot.IsPlain ? IsPlainSeen(ref slot, pose) : IsSeenByDefault(ref slot, index, pose))
             {
                 var entry = RenderQueue.Entry.Of(ref slot, index, slot.Depth);
                 int group = world.GroupOf(ref slot);
@@ -186,6 +182,7 @@ internal sealed class CameraCulling : IParts
             }
             int index = ~run.Count;
             ref var slot = ref all[index];
+
             if (slot.IsPlain ? IsPlainSeen(ref slot, slot.Transform.LocalToWorld) : IsSeen(ref slot, index, camera))
                 world.Enqueue(ref slot, index, slot.Depth);
         }

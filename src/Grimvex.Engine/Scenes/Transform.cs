@@ -183,19 +183,26 @@ public partial class Transform : Component
         worldIsCurrent && (anchor is null || anchor.version == anchorVersion && anchor.IsUpToDate);
 
     /// <summary>
-    /// Whether <see cref="WorldAsRead"/> can find the world pose: it stands, or the parent does, or there is none, so
-    /// that nothing above has to be worked out first. Any thread may ask.
-    /// </summary>
-    internal bool CanReadWorld => IsUpToDate || parent is null || parent.IsUpToDate;
-
-    /// <summary>
     /// <see cref="LocalToWorld"/>, worked out as bringing the transform up to date would but kept nowhere, so that a
-    /// worker thread may ask while nothing moves; only while <see cref="CanReadWorld"/>.
+    /// worker thread may ask while nothing moves: false, with nothing read, unless the pose stands, or the parent's
+    /// does, or there is none, so that nothing above has to be worked out first. Whether a pose stands walks up the
+    /// anchors, and is asked once.
     /// </summary>
-    internal Matrix4x4 WorldAsRead =>
-        IsUpToDate ? world
-        : parent is null ? LocalMatrix()
-        : LocalMatrix() * parent.world;
+    internal bool TryReadWorld(out Matrix4x4 read)
+    {
+        if (IsUpToDate)
+            read = world;
+        else if (parent is null)
+            read = LocalMatrix();
+        else if (parent.IsUpToDate)
+            read = LocalMatrix() * parent.world;
+        else
+        {
+            read = default;
+            return false;
+        }
+        return true;
+    }
 
     /// <summary>
     /// Works out the world pose of a transform whose parent is known to stand, and with it every anchor above, so that
