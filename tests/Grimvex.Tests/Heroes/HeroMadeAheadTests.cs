@@ -11,7 +11,7 @@ namespace Grimvex.Tests.Heroes;
 /// fight makes nothing: how a copy made ahead plays is <see cref="HeroStockTests"/>'s. They count the bytes made, so
 /// they run on their own.
 /// </summary>
-[Collection(nameof(HeroMadeAheadTests))]
+[Collection(nameof(AllocationCounting))]
 public sealed class HeroMadeAheadTests
 {
     [Fact]
@@ -71,5 +71,6 @@ public sealed class HeroMadeAheadTests
     }
 }
 
-[CollectionDefinition(nameof(HeroMadeAheadTests), DisableParallelization = true)]
-public sealed class HeroMadeAheadCollection;
+/// <summary>Tests that count the bytes made, which run on their own.</summary>
+[CollectionDefinition(nameof(AllocationCounting), DisableParallelization = true)]
+public sealed class AllocationCounting;
