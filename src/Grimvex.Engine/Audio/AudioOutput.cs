@@ -17,7 +17,8 @@ public sealed class AudioOutput
     /// </summary>
     public const float Headroom = 0.18f;
 
-    internal const int MaxVoices = 96;
+    /// <summary>The most runs that the output mixes at once.</summary>
+    public const int MaxVoices = 96;
     private const float Ceiling = 0.97f;
     private const float LimiterReleaseSeconds = 0.25f;
     private const float LimiterRelease = 1f / (LimiterReleaseSeconds * SampleRate);

@@ -15,6 +15,14 @@ public sealed class AudioWorld : EngineSystem
     private readonly Queue<PlayedSound> history = new(HistoryLength);
     private AudioOutput? output;
 
+    // As many spare runs as the output mixes at once are made with the world, so that the crowd's busiest moment so
+    // far, however late in a night it comes, starts spare ones.
+    public AudioWorld()
+    {
+        for (var i = 0; i < AudioOutput.MaxVoices; i++)
+            spare.Push(new Playback());
+    }
+
     /// <summary>The latest starts, oldest first.</summary>
     public IReadOnlyCollection<PlayedSound> History => history;
 

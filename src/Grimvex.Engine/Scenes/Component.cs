@@ -144,6 +144,18 @@ public abstract partial class Component : EngineObject
     public Routine? RestartRoutine(Routine? ended, IEnumerator body) =>
         SceneObject.ActiveInHierarchy && !IsDestroyed ? Runtime.Current.Routines.Restart(ended, this, body) : null;
 
+    /// <summary>
+    /// An ended routine of the component's own, made ahead for <see cref="RestartRoutine"/> to start a body on, with room
+    /// kept for it among the component's routines: the first start then makes nothing, and runs as a new one would.
+    /// </summary>
+    public Routine ReadyRoutine()
+    {
+        var routine = Runtime.Current.Routines.Ended(this);
+        routines ??= [];
+        routines.EnsureCapacity(routines.Count + 1);
+        return routine;
+    }
+
     public void StopAllRoutines()
     {
         while (routines is { Count: > 0 })

@@ -14,10 +14,17 @@ public sealed partial class SceneObject
     public static T? Find<T>(bool includeInactive = false)
         where T : class
     {
-        foreach (var root in AllRoots)
+        // Walked by index, as a search in the middle of a night (a hero's first look for the castle) makes nothing.
+        var scenes = Runtime.Current.World.Scenes;
+        for (var s = 0; s < scenes.Count; s++)
         {
-            if ((includeInactive || root.active) && root.GetInChildren<T>(includeInactive) is { } found)
-                return found;
+            var roots = scenes[s].RootList;
+            for (var r = 0; r < roots.Count; r++)
+            {
+                var root = roots[r];
+                if ((includeInactive || root.active) && root.GetInChildren<T>(includeInactive) is { } found)
+                    return found;
+            }
         }
         return null;
     }

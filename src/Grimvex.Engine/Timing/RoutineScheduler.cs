@@ -28,6 +28,14 @@ internal sealed class RoutineScheduler
         return Begin(ended);
     }
 
+    /// <summary>A routine of the host that has ended before it began, for <see cref="Restart"/> to start a body on.</summary>
+    internal Routine Ended(Component host)
+    {
+        var routine = new Routine(host, Array.Empty<object>().GetEnumerator());
+        routine.Stop();
+        return routine;
+    }
+
     private static Routine Gone()
     {
         var routine = new Routine(null, Array.Empty<object>().GetEnumerator());

@@ -18,8 +18,11 @@ public abstract partial class Tween : IWaitable
     private long currentLoop;
     private bool isCompleting;
 
+    private readonly float givenDuration;
+
     private protected Tween(float duration, Ease ease)
     {
+        givenDuration = duration;
         Duration = MathF.Max(0f, duration);
         Ease = ease;
         BirthFrame = Time.FrameCount;
@@ -40,7 +43,10 @@ public abstract partial class Tween : IWaitable
     public bool IsComplete { get; private set; }
     public bool IsDone => IsComplete || !IsAlive;
 
-    internal long BirthFrame { get; }
+    internal long BirthFrame { get; private set; }
+
+    /// <summary>Whether the world's list holds it, as it does from its making until the end of the frame it dies in.</summary>
+    internal bool IsListed { get; set; }
     internal bool IsNested { get; set; }
     internal bool IsUnscaled { get; set; }
     internal object? Target { get; set; }
@@ -82,6 +88,21 @@ public abstract partial class Tween : IWaitable
         IsAlive = false;
         KillChildren();
         Call(Killed);
+    }
+
+    /// <summary>
+    /// Takes up a tween that is done as a new one made with its settings, its callbacks and its target: it plays from
+    /// the frame after this, after every tween made before, and it is playing, even if it was made paused.
+    /// </summary>
+    private protected void Renew()
+    {
+        if (!IsDone || IsNested)
+            throw new InvalidOperationException("Only a tween that is done, and in no sequence, plays again.");
+        (clock, currentLoop, isCompleting) = (0, 0, false);
+        (IsAlive, IsPaused, HasStarted, IsComplete) = (true, false, false, false);
+        Duration = MathF.Max(0f, givenDuration);
+        BirthFrame = Time.FrameCount;
+        Runtime.Current.Get<TweenWorld>().AddAgain(this);
     }
 
     internal void Advance(float seconds)

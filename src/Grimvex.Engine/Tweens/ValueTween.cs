@@ -14,6 +14,7 @@ public sealed class ValueTween<T> : Tween
     private Vector4 startValue;
     private Vector4 endValue;
     private float? unitsPerSecond;
+    private bool isSpeedBased;
     private bool isRelative;
 
     internal ValueTween(
@@ -52,6 +53,21 @@ public sealed class ValueTween<T> : Tween
     public ValueTween<T> SpeedBased()
     {
         unitsPerSecond ??= Duration;
+        isSpeedBased = true;
+        return this;
+    }
+
+    /// <summary>
+    /// Plays a tween that is done once more, to a new end, as one made anew with its settings would play; a tween
+    /// played over and over, a pickup's flight or a counter's bump, then makes nothing. A start given by
+    /// <see cref="From"/> is kept, and not written again.
+    /// </summary>
+    public ValueTween<T> PlayAgain(T end)
+    {
+        Renew();
+        endValue = pack(end);
+        if (isSpeedBased)
+            unitsPerSecond = Duration;
         return this;
     }
 

@@ -21,6 +21,9 @@ public abstract class ActorState<TActor>
     /// <summary>Whether the state does anything in a physics step: a corpse only lies there until it goes.</summary>
     internal bool Steps => Stepping.GetOrAdd(GetType(), static type => Overrides(type, nameof(OnPhysicsStep)));
 
+    /// <summary>Learns ahead which hooks the state's kind acts in, which the first state of a kind entered learns otherwise.</summary>
+    internal void LearnHooks() => _ = (Updates, Steps);
+
     /// <summary>Set by the state machine before the state is entered.</summary>
     protected internal TActor Owner { get; internal set; } = null!;
 

@@ -47,6 +47,35 @@ public partial class Hero
     public HeroKnockbackState KnockbackState { get; init; } = new HeroKnockbackStandard();
     public HeroVictoryState VictoryState { get; init; } = new HeroVictoryStandard();
 
+    /// <summary>The states of its own slots.</summary>
+    private HeroState[] States() =>
+        [
+            RunState,
+            WaitState,
+            AttackState,
+            AttackSecondaryState,
+            ClimbState,
+            JumpState,
+            JumpHoldState,
+            LandState,
+            DoorDelayState,
+            DoorExitState,
+            ToGapState,
+            ToLadderState,
+            GrabState,
+            LadderFallState,
+            DieState,
+            DeadState,
+            TumbleState,
+            SiegeLadderState,
+            TrapDoorFallState,
+            TreadmillState,
+            ShockState,
+            ShrunkCarriedGoalState,
+            KnockbackState,
+            VictoryState,
+        ];
+
     /// <summary>Makes the hero run in another way from its next step on; null gives it its own way back.</summary>
     public void OverrideRunState(HeroRunState? replacement)
     {

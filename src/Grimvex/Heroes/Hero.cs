@@ -38,6 +38,10 @@ public partial class Hero : Actor, IGrabber, IFacer, ISelectiveStay
     private float outsideCastleTime;
     private HeroMapRegistrar? mapRegistrar;
 
+    // Whether its state machine and its mind were made with its copy, ahead of its coming in.
+    [Transient]
+    private bool madeAhead;
+
     public event Action<int>? FloorChanged;
 
     /// <summary>What a hero is busy with.</summary>
@@ -161,16 +165,32 @@ public partial class Hero : Actor, IGrabber, IFacer, ISelectiveStay
 
     protected virtual HeroTaskManager CreateTaskManager() => new(this);
 
+    /// <summary>
+    /// A copy made ahead makes its state machine and its mind now, as coming in would make them, and learns which of
+    /// its states act in updates and in steps, so that coming in makes none of it.
+    /// </summary>
+    protected override void OnMadeAhead()
+    {
+        base.OnMadeAhead();
+        (StateMachine, TaskManager, madeAhead) = (new(this), CreateTaskManager(), true);
+        foreach (var state in States())
+            state.LearnHooks();
+    }
+
     protected override void OnCreate()
     {
         mapRegistrar = Get<HeroMapRegistrar>();
         (ownTransform, figureTransform) = (Transform, HeroAnimator?.Transform);
-        StateMachine = new(this);
-        TaskManager = CreateTaskManager();
+        if (!madeAhead)
+            (StateMachine, TaskManager) = (new(this), CreateTaskManager());
+        madeAhead = false;
         StateMachine.Initialize(WaitState);
         ActiveHeroes.Add(this);
         NeedsAfterFrame = WantsAfterFrame;
     }
+
+    /// <summary>Makes room among the heroes in play for that many more, as a night's stock of heroes is filled.</summary>
+    public static void MakeRoom(int more) => ActiveHeroes.EnsureCapacity(ActiveHeroes.Count + more);
 
     protected override void OnPhysicsStep()
     {

@@ -62,6 +62,7 @@ public sealed class HeroStock
         }
         ReadyChannels();
         HeroMapRegistrar.MakeRoom(Count);
+        Hero.MakeRoom(Count);
     }
 
     /// <summary>Readies as many spare bone channels as the copies that wait can bind, for them to take as they move.</summary>

@@ -32,6 +32,20 @@ public sealed class AudioSourceTests : IDisposable
     }
 
     [Fact]
+    public void AsManySoundsAsTheOutputMixesStartAtOnceMakingNoRun()
+    {
+        var shot = new AudioClip("shot", 0.5f);
+        source.PlayOneShot(shot);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 1; i < AudioOutput.MaxVoices; i++)
+            source.PlayOneShot(shot);
+        var made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(AudioOutput.MaxVoices, runtime.Get<AudioWorld>().Playing.Count());
+        Assert.Equal(0L, made);
+    }
+
+    [Fact]
     public void PausesHoldThePosition()
     {
         source.Play();

@@ -157,4 +157,23 @@ public sealed class FindingTests : IDisposable
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Single(found);
     }
+
+    /// <summary>A search of the scenes for the first of a kind, as a hero makes for the castle as he comes in, makes nothing.</summary>
+    [Fact]
+    public void FindingTheFirstOfAKindInTheScenesMakesNothing()
+    {
+        SceneObject.Create("first").Add(new Other());
+        var root = SceneObject.Create("second");
+        root.AddChild("inactive").Add(new Marked()).SceneObject.SetActive(false);
+        var marked = root.AddChild("marked").Add(new Marked());
+        Assert.Same(marked, SceneObject.Find<Marked>());
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var found = SceneObject.Find<Marked>();
+        var made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal((marked, 0L), (found, made));
+        Assert.Null(SceneObject.Find<Third>());
+        Assert.NotSame(marked, SceneObject.Find<Marked>(includeInactive: true));
+    }
 }

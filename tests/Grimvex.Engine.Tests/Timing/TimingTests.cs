@@ -90,6 +90,28 @@ public sealed class TimingTests : IDisposable
         Assert.Equal("gun0 other gun0 other gun1 other gun0 other gun1", string.Join(' ', order));
     }
 
+    [Fact]
+    public void ARoutineReadiedAheadStartsTheFirstTimeMakingNothingWhereANewOneWould()
+    {
+        var order = new List<string>(16);
+        var loop = new Steps(order, "gun");
+        host.StartRoutine(Named(order, "other"));
+        var ready = host.ReadyRoutine();
+        Assert.True(ready.IsDone);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var gun = host.RestartRoutine(ready, loop);
+        var made = GC.GetAllocatedBytesForCurrentThread() - before;
+        runtime.Frame(0.01);
+
+        Assert.Same(ready, gun);
+        Assert.Equal(0L, made);
+        Assert.Equal("other gun0 other gun1", string.Join(' ', order));
+        // And it ends with its object, as one started anew does.
+        host.SceneObject.SetActive(false);
+        Assert.True(gun!.IsDone);
+    }
+
     /// <summary>Says its name and how many times it went on, waiting a frame each time, from the start after a reset.</summary>
     private sealed class Steps(List<string> order, string name) : IEnumerator
     {

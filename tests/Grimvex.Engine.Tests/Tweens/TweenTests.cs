@@ -78,6 +78,51 @@ public sealed class TweenTests : TweenTestBase
         Assert.Single(Calls);
     }
 
+    /// <summary>
+    /// A tween played again to a new end plays frame for frame as a new one made with its settings would, its
+    /// callbacks, its speed, ease and loops with it, and makes nothing; one killed and played again in the same frame
+    /// goes on after the tweens made before, where a new one goes, and only once.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ATweenPlayedAgainPlaysAsANewOneWouldAndMakesNothing(bool killedThisFrame)
+    {
+        var (again, anew) = (0f, 0f);
+        ValueTween<float> Made(Func<float> get, Action<float> set, float end, string name) =>
+            Tween
+                .To(get, set, end, 4)
+                .SpeedBased()
+                .WithEase(Ease.OutQuad)
+                .WithLoops(2, LoopStyle.Yoyo)
+                .OnUpdate(Note(name))
+                .OnComplete(Note(name + " done"));
+        var kept = Made(() => again, value => again = value, 10, "again");
+        if (!killedThisFrame)
+            Run(6);
+        Tween.Delay(10, () => { }).OnUpdate(Note("other"));
+        kept.Kill();
+        Calls.Clear();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        kept.PlayAgain(6);
+        var made = GC.GetAllocatedBytesForCurrentThread() - before;
+        (again, anew) = (2, 2);
+        Made(() => anew, value => anew = value, 6, "anew");
+        var (played, expected) = (new List<float>(), new List<float>());
+        for (var frame = 0; frame < 50; frame++)
+        {
+            Run(0.05);
+            (played, expected) = ([.. played, again], [.. expected, anew]);
+        }
+
+        Assert.Equal(0L, made);
+        Assert.Equal(expected, played);
+        Assert.Equal(2, again);
+        Assert.Equal(["other", "again", "anew", "other", "again", "anew"], Calls[..6]);
+        Assert.Contains("other again again done anew anew done", string.Join(' ', Calls));
+    }
+
     [Fact]
     public void KillsByHandleTargetOrIdRunNoCompletion()
     {

@@ -7,6 +7,7 @@ using Grimvex.Engine.Audio;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Physics;
+using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
 using Grimvex.Engine.Tweens;
@@ -42,6 +43,17 @@ public class Pickup : Component, IPickable
     // Paid in this frame; like a destroyed one it stays until the frame's end.
     [Transient]
     private bool puttingAway;
+
+    // Its flight to its counter, kept to fly again as it is dropped again, from where it was tapped on the camera that
+    // showed it then: a pickup dropped over and over then makes no flight.
+    [Transient]
+    private ValueTween<Vector2>? flown;
+
+    [Transient]
+    private Vector2 flightStart;
+
+    [Transient]
+    private Camera? flightCamera;
 
     public static List<Pickup> ActivePickups { get; } = [];
 
@@ -91,7 +103,11 @@ public class Pickup : Component, IPickable
     {
         var template = TemplateOf(type);
         if (template.Get<Pickup>()?.GetType() == typeof(Pickup))
-            Paid.Stock(template, count, static (pickup, from) => pickup.droppedFrom = from);
+            Paid.Stock(template, count, static (pickup, from) =>
+            {
+                pickup.droppedFrom = from;
+                pickup.MakeFlightAhead();
+            });
     }
 
     /// <summary>
@@ -268,22 +284,32 @@ public class Pickup : Component, IPickable
     /// <summary>Flies in viewport space, so that a moving camera does not leave it behind.</summary>
     private void FlyTo(Transform counter, Game game)
     {
-        var camera = game.MainCamera;
-        var point = camera.WorldToViewport(Transform.Position).XY;
+        var camera = flightCamera = game.MainCamera;
+        flightStart = camera.WorldToViewport(Transform.Position).XY;
         var onScreen = RectGeometry.WorldToScreen(counter.Position, Canvas.Of(counter)?.EventCamera);
         var end = camera.ScreenToViewport(onScreen.WithZ(0)).XY;
-        flight = Tween
-            .To(
-                () => point,
-                value => Transform.Position = camera.ViewportToWorld(value.WithZ(0)).WithZ(FlightDepth),
-                end,
-                CollectSpeed
-            )
+        flight = flown is { IsDone: true } again ? again.PlayAgain(end) : flown = Flight(end);
+    }
+
+    private ValueTween<Vector2> Flight(Vector2 end) =>
+        Tween
+            .To(FlightStart, FlyAt, end, CollectSpeed)
             .SpeedBased()
             .WithEase(CollectEase)
             .WithTarget(this)
             .OnComplete(OnReachedDestination);
+
+    /// <summary>Makes the flight of a pickup put away ahead of its first drop, ended, for its first tap to play.</summary>
+    private void MakeFlightAhead()
+    {
+        flown ??= Flight(Vector2.Zero);
+        flown.Kill();
     }
+
+    private Vector2 FlightStart() => flightStart;
+
+    private void FlyAt(Vector2 value) =>
+        Transform.Position = flightCamera!.ViewportToWorld(value.WithZ(0)).WithZ(FlightDepth);
 
     private void OnReachedDestination()
     {

@@ -1,4 +1,5 @@
 using Grimvex.Castles.Princesses;
+using Grimvex.Engine.Animation;
 using Grimvex.Engine.Particles;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Text;
@@ -21,6 +22,14 @@ public sealed class ScreamMachineNew : ConstructNew
     public string ScreamAnim { get; init; } = "";
     public string CarryAnim { get; init; } = "";
     public string MonkeyReturnAnim { get; init; } = "";
+
+    // A princess is carried off in the middle of a night, and the machine shows her going then: its clips are bound
+    // ahead, each channel still resting as the machine stands when a clip that keys it first shows.
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        PosePlayer.PrepareAllUnder(SceneObject);
+    }
 
     public void PlayIdle() => ConstructAnimator.Play(ConstructAnimator.IdleAnim, true);
 

@@ -31,7 +31,11 @@ public class ElementHostBase : ElementReceiver
     private void MakeParticleLists()
     {
         foreach (var data in ElementDatas)
-            ActiveParticlesByElement.TryAdd(data.TypeName, []);
+        {
+            // A list is made only where none is: a copy made ahead comes in with its own.
+            if (!ActiveParticlesByElement.ContainsKey(data.TypeName))
+                ActiveParticlesByElement[data.TypeName] = [];
+        }
     }
 
     protected override void OnUpdate()

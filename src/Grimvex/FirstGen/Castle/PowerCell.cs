@@ -20,6 +20,21 @@ namespace Grimvex.FirstGen.Castles;
 /// </summary>
 public sealed class PowerCell : Component
 {
+    [Transient]
+    private readonly SecondsWait repair = new();
+
+    [Transient]
+    private Routine? goingOut;
+
+    [Transient]
+    private Routine? comingBack;
+
+    [Transient]
+    private WaitThen turningOff = null!;
+
+    [Transient]
+    private WaitThen turningOn = null!;
+
     public enum AnimState
     {
         idle,
@@ -92,6 +107,11 @@ public sealed class PowerCell : Component
         construct = Get<Construct>();
         attackable = Get<Attackable>();
         pickable = Get<Pickable>();
+        // Its lights go out and come back on routines kept from one time to the next: a cell struck down and tapped
+        // again and again makes none.
+        (goingOut, comingBack) = (ReadyRoutine(), ReadyRoutine());
+        turningOff = new(static () => null, TurnOffLights);
+        turningOn = new(() => repair.For(RepairTime), TurnOnLights);
     }
 
     protected override void OnEnable()
@@ -158,7 +178,7 @@ public sealed class PowerCell : Component
             return;
         Disabled = true;
         ChangeAnimState(AnimState.destroyed);
-        StartRoutine(TurnOffLights());
+        goingOut = RestartRoutine(goingOut, turningOff.Again());
         Audio.Instance.Play(PowerDown);
     }
 
@@ -176,13 +196,12 @@ public sealed class PowerCell : Component
             return;
         StartingUp = true;
         ChangeAnimState(AnimState.recharge);
-        StartRoutine(TurnOnLights());
+        comingBack = RestartRoutine(comingBack, turningOn.Again());
         Audio.Instance.Play(TapRecharge);
     }
 
-    private IEnumerator TurnOffLights()
+    private void TurnOffLights()
     {
-        yield return null;
         var floor = Floor;
         if (!FloorsDisabled.Contains(floor))
             FloorsDisabled.Add(floor);
@@ -191,9 +210,8 @@ public sealed class PowerCell : Component
         DarkenMask?.SetActive(true);
     }
 
-    private IEnumerator TurnOnLights()
+    private void TurnOnLights()
     {
-        yield return Wait.Seconds(RepairTime);
         Audio.Instance.Play(PowerUp);
         Disabled = false;
         attackable?.ResetHealth();
@@ -239,5 +257,33 @@ public sealed class PowerCell : Component
                     roots[j].CollectInChildren(into);
             }
         }
+    }
+
+    /// <summary>A routine's body that waits once and then acts, from its start again each time it is taken up.</summary>
+    private sealed class WaitThen(Func<object?> wait, Action act) : IEnumerator
+    {
+        private bool waited;
+
+        public object? Current { get; private set; }
+
+        public WaitThen Again()
+        {
+            Reset();
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            if (waited)
+            {
+                Current = null;
+                act();
+                return false;
+            }
+            (waited, Current) = (true, wait());
+            return true;
+        }
+
+        public void Reset() => (waited, Current) = (false, null);
     }
 }

@@ -197,6 +197,9 @@ public sealed partial class TrooperMinionHelper : Component, IFrenzyFirer
         minion = Get<Minion>();
         if (ProjectileObj is { } shot)
             Projectile.Stock(shot, MostShotsOut);
+        // Its steady fire, ready for the first time it opens fire.
+        firingSequence ??= new FiringSequence(this);
+        firing ??= ReadyRoutine();
     }
 
     /// <summary>

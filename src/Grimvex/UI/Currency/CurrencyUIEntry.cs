@@ -15,6 +15,10 @@ public class CurrencyUIEntry : Component
     private const float BumpScale = 1.1f;
     private const float BumpSeconds = 0.15f;
 
+    // The bump, played again each time: a night's screams bump the counter hundreds of times.
+    [Transient]
+    private ValueTween<Vector3>? bump;
+
     public Label AmountText { get; set; } = null!;
 
     /// <summary>The point that flyers aim at.</summary>
@@ -89,7 +93,9 @@ public class CurrencyUIEntry : Component
     {
         var text = AmountText.Transform;
         text.KillTweens(complete: true);
-        text.TweenScale(BumpScale, BumpSeconds).WithEase(Ease.OutSine).WithLoops(2, LoopStyle.Yoyo);
+        bump = bump is { IsDone: true } again
+            ? again.PlayAgain(new Vector3(BumpScale))
+            : text.TweenScale(BumpScale, BumpSeconds).WithEase(Ease.OutSine).WithLoops(2, LoopStyle.Yoyo);
     }
 
     protected override void OnEnable()

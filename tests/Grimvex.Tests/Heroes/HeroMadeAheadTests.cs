@@ -1,0 +1,76 @@
+using Grimvex.Combat.Elements;
+using Grimvex.Data.Waves;
+using Grimvex.Engine;
+using Grimvex.Engine.Scenes;
+using Grimvex.Heroes;
+
+namespace Grimvex.Tests.Heroes;
+
+/// <summary>
+/// What a night makes ahead of a hero coming in, so that a hero sent or a princess carried off in the middle of a
+/// fight makes nothing: how a copy made ahead plays is <see cref="HeroStockTests"/>'s. They count the bytes made, so
+/// they run on their own.
+/// </summary>
+[Collection(nameof(AllocationCounting))]
+public sealed class HeroMadeAheadTests
+{
+    [Fact]
+    public void AHeroMadeAheadComesInWithTheStateMachineAndMindMadeWithHisCopy() =>
+        HeroNight.Run(HeroNight.Unopposed, night =>
+        {
+            var copy = SceneObject.CopyAhead(new HeroRef(2).Template!);
+            var hero = copy.Require<Hero>();
+            var (machine, mind) = (hero.StateMachine, hero.TaskManager);
+            Assert.NotNull(machine);
+            Assert.NotNull(mind);
+
+            SceneObject.BringIn(copy);
+            Assert.Same(machine, hero.StateMachine);
+            Assert.Same(mind, hero.TaskManager);
+            Assert.Same(hero.WaitState, machine.CurrentState);
+            copy.Destroy();
+        });
+
+    [Fact]
+    public void AnElementHostMakesItsParticleListsOnlyWhereItHasNone()
+    {
+        using var runtime = new Runtime();
+        var host = SceneObject
+            .Create("host")
+            .Add(new ParticleLists { ElementDatas = [new ElementData("Fire"), new ElementData("Ice")] });
+        var lists = host.Lists.Values.ToList();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        host.CreateAgain();
+        var made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0L, made);
+        Assert.Equal(lists, host.Lists.Values);
+    }
+
+    [Fact]
+    public void ThePrincessIsCarriedOffWithTheMachinesClipsBoundAhead() => HeroNight.Run(HeroNight.Unopposed, night =>
+        {
+            var machine = night.Princess.ScreamMachine;
+            night.Driver.Seconds(1);
+
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            machine.ConstructAnimator.Play(machine.CarryAnim, true);
+            var made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+            Assert.True(machine.ConstructAnimator.IsPlaying(machine.CarryAnim));
+            Assert.Equal(0L, made);
+        });
+
+    /// <summary>An element host that shows its lists and makes them again as it is made.</summary>
+    private sealed class ParticleLists : ElementHostBase
+    {
+        public Dictionary<string, List<SceneObject>> Lists => ActiveParticlesByElement;
+
+        public void CreateAgain() => OnCreate();
+    }
+}
+
+/// <summary>Tests that count the bytes made, which run on their own.</summary>
+[CollectionDefinition(nameof(AllocationCounting), DisableParallelization = true)]
+public sealed class AllocationCounting;
