@@ -149,15 +149,6 @@ public abstract class Collider : Component
             Prefetch.Start(pieces);
     }
 
-    // A copy made ahead (a hero of a night's stock) makes the room for its parts now, which its first filing in the
-    // world would make in the middle of a night.
-    protected internal override void OnMadeAhead()
-    {
-        base.OnMadeAhead();
-        if (placed?.Length != PieceCount)
-            placed = new Piece[PieceCount];
-    }
-
     private protected virtual int PieceCount => 1;
     private protected Vector3 WorldCenter => Transform.TransformPoint(Center);
     private protected Vector3 Scale => Vector3.Abs(Transform.WorldScale);
