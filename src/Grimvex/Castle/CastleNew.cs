@@ -1,5 +1,6 @@
 using Grimvex.Battle;
 using Grimvex.Castles.Constructs;
+using Grimvex.Castles.Maps;
 using Grimvex.Data;
 using Grimvex.Data.Campaign;
 using Grimvex.Data.Colors;
@@ -194,6 +195,13 @@ public sealed partial class CastleNew : Component
             ResetTiles();
         Initialize();
         SetFloorsPlayable(0, down: false, noGapStep: false);
+    }
+
+    // The heroes' maps outlive the night; sized for this castle, they would keep it and the heroes last on it.
+    protected override void OnDestroy()
+    {
+        CharMap.LetGoOf(this);
+        Navigation.LetGoOf(this);
     }
 
     private static bool IsPassage(SceneObject construct) => construct.Tag is CastleTags.Ladder or CastleTags.Door;

@@ -19,11 +19,11 @@ internal sealed class FrameMeter(HeadlessGame game, FrameCauses? causes = null)
     /// <summary>A frame's own work over this shows as a hitch: it misses a 60 Hz screen's refresh.</summary>
     public const double HitchMilliseconds = 16;
 
-    private readonly List<double> milliseconds = [];
+    private readonly PagedList<double> milliseconds = new();
     private readonly List<Hitch> hitches = [];
     private readonly List<Hitch> slowFrames = [];
     private readonly List<Hitch> collections = [];
-    private readonly List<int> batches = [];
+    private readonly PagedList<int> batches = new();
     private long bytes;
     private int fullCollections;
     private (int Methods, double Milliseconds) compiledInPlay;
@@ -34,8 +34,8 @@ internal sealed class FrameMeter(HeadlessGame game, FrameCauses? causes = null)
 
     /// <summary>What the meter's own lists take, which grow with every frame and are none of the game's.</summary>
     public long OwnBytes =>
-        (long)milliseconds.Capacity * sizeof(double)
-        + (long)batches.Capacity * sizeof(int)
+        milliseconds.Bytes
+        + batches.Bytes
         + (long)(hitches.Capacity + collections.Capacity + slowFrames.Capacity) * IntPtr.Size;
 
     /// <summary>The frames over <see cref="HitchMilliseconds"/> that were not on the way through a loading screen.</summary>
@@ -185,7 +185,7 @@ internal sealed class FrameMeter(HeadlessGame game, FrameCauses? causes = null)
     }
 
     public int MostBatches => batches.Count == 0 ? 0 : batches.Max();
-    public double MedianBatches => Sorted(batches.ConvertAll(count => (double)count), 0.5);
+    public double MedianBatches => Sorted(batches.Select(count => (double)count), 0.5);
 
     public double Percentile(double share) => Sorted(milliseconds, share);
 
@@ -198,11 +198,11 @@ internal sealed class FrameMeter(HeadlessGame game, FrameCauses? causes = null)
         long Begun = 0
     );
 
-    private static double Sorted(List<double> values, double share)
+    private static double Sorted(IEnumerable<double> values, double share)
     {
-        if (values.Count == 0)
-            return 0;
         var sorted = values.Order().ToArray();
+        if (sorted.Length == 0)
+            return 0;
         return sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(share * sorted.Length) - 1)];
     }
 }

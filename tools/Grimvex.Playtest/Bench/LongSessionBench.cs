@@ -75,12 +75,20 @@ internal static class LongSessionBench
     {
         for (var night = 0; night < nights; night++)
         {
-            game.StartStage(uid, night == 0 ? ExpectedProgress.LoadoutAt(uid) : null);
-            var result = NightRun.Play(game, new GoodPlayer(game));
-            game.ShowLastPageOfResults();
-            afterEach($"{uid} {result}");
+            afterEach($"{uid} {PlayNight(game, uid, isFirst: night == 0)}");
             game.LeaveResultsBy(NightScreens.Instance.ResultsScreen.ExitButton);
             game.WaitForTitle();
         }
+    }
+
+    // Apart, so that the night's player, which knows its heroes, is not held on the stack while what the game holds
+    // after the night is counted.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static NightResult PlayNight(HeadlessGame game, int uid, bool isFirst)
+    {
+        game.StartStage(uid, isFirst ? ExpectedProgress.LoadoutAt(uid) : null);
+        var result = NightRun.Play(game, new GoodPlayer(game));
+        game.ShowLastPageOfResults();
+        return result;
     }
 }

@@ -85,6 +85,12 @@ internal static class SessionSummary
             if (!why)
                 return;
             Console.WriteLine($"  after {unit} {count}: {holdings}");
+            // Which mappings hold the resident memory tells the managed heap's growth from the runtime's own (its
+            // compiled code and type data) and from what native libraries keep.
+            Console.WriteLine(
+                $"  resident by mapping (MB): {ResidentMemory.Describe(Environment.ProcessId)}; "
+                    + $"{System.Runtime.JitInfo.GetCompiledMethodCount()} methods compiled"
+            );
             var listeners = EventMessenger.Instance.ListenerNames().CountBy(name => name).ToDictionary();
             if (count == Baseline)
                 listenersAtBaseline = listeners;

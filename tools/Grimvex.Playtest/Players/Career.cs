@@ -29,20 +29,8 @@ public sealed class Career(HeadlessGame game, Action<string> report)
         var nights = 0;
         for (var uid = Next(); uid is { } current; )
         {
-            var night = Reach(current);
-            if (!night.ActiveStageDefinition!.SkipTrapSelectScreen)
-                game.Until(() => night.ShopState.IsActiveState, seconds: 120);
-            var bought = shopper.Bought.Count;
-            if (
-                night.ShopState.IsActiveState
-                && !night.ActiveStageDefinition!.UseSpecificTraps
-                && !Tutorial.Includes(current)
-            )
-                shopper.Shop(current);
-            var result = NightRun.Play(game, new GoodPlayer(game));
+            var result = PlayNight(current);
             var results = NightScreens.Instance.ResultsScreen;
-            game.ShowLastPageOfResults();
-            Report(night, result, shopper.Bought.Skip(bought));
             if (!result.Won && (tries[current] = tries.GetValueOrDefault(current) + 1) >= MostTries)
                 return false;
             if ((result.Won && current == lastUid) || ++nights == mostNights)
@@ -55,6 +43,26 @@ public sealed class Career(HeadlessGame game, Action<string> report)
             game.LeaveResultsBy(way);
         }
         return lastUid < 0 && CampaignStages().All(SceneMeta.IsStageCompleted);
+    }
+
+    /// <summary>
+    /// Reaches the stage, shops and plays its night to the last page of the results. The night and its player are
+    /// held here alone, so that nothing of this method keeps them once the game has left them behind: what the
+    /// session counts after each night is the game's.
+    /// </summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private NightResult PlayNight(int uid)
+    {
+        var night = Reach(uid);
+        if (!night.ActiveStageDefinition!.SkipTrapSelectScreen)
+            game.Until(() => night.ShopState.IsActiveState, seconds: 120);
+        var bought = shopper.Bought.Count;
+        if (night.ShopState.IsActiveState && !night.ActiveStageDefinition!.UseSpecificTraps && !Tutorial.Includes(uid))
+            shopper.Shop(uid);
+        var result = NightRun.Play(game, new GoodPlayer(game));
+        game.ShowLastPageOfResults();
+        Report(night, result, shopper.Bought.Skip(bought));
+        return result;
     }
 
     private void Report(Game night, NightResult result, IEnumerable<string> bought)

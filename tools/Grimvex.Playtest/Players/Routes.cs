@@ -27,7 +27,10 @@ internal static class Routes
     // they depend on moves between two frames, and the player and the watch of a night ask for the same ways again
     // and again within one turn.
     private static readonly Dictionary<(Coords From, bool ToPrincess), List<Coords>> found = [];
-    private static (int Frame, Game? Night) foundIn;
+
+    // The night by a weak reference, which does not keep it once the game has left it.
+    private static int foundInFrame = -1;
+    private static readonly WeakReference<Game?> FoundInNight = new(null);
 
     /// <summary>The shortest way to the nearest princess, both ends included; empty when there is none. Not to be changed.</summary>
     public static List<Coords> ToPrincess(Coords from) =>
@@ -40,10 +43,15 @@ internal static class Routes
 
     private static List<Coords>? Found(Coords from, bool toPrincess)
     {
-        if (foundIn != (Time.FrameCount, Game.Instance))
+        if (
+            foundInFrame != Time.FrameCount
+            || !FoundInNight.TryGetTarget(out var night)
+            || !ReferenceEquals(night, Game.Instance)
+        )
         {
             found.Clear();
-            foundIn = (Time.FrameCount, Game.Instance);
+            foundInFrame = Time.FrameCount;
+            FoundInNight.SetTarget(Game.Instance);
         }
         return found.GetValueOrDefault((from, toPrincess));
     }

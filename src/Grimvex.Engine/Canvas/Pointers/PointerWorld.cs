@@ -35,6 +35,9 @@ internal sealed class PointerWorld : EngineSystem
 
     protected internal override void OnPointerEvents()
     {
+        // What was selected on a screen that has gone goes with it, rather than keeping that screen's objects.
+        if (Selected is { IsDestroyed: true })
+            Selected = null;
         var pointer = Pointer.Current;
         var isLifted = pointer.IsTouch && !pointer.IsDown(MouseButton.Left) && !pointer.WasReleased(MouseButton.Left);
         Current = Enabled && !isLifted ? Cast(pointer.Position) : default;

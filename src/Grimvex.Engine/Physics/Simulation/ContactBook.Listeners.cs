@@ -226,6 +226,21 @@ internal sealed partial class ContactBook
     private static bool CanHear(Component component, Collider other) =>
         !component.IsDestroyed && component.SceneObject.ActiveInHierarchy && !other.IsDestroyed;
 
+    /// <summary>
+    /// Forgets who hears the stays in every place of the lists, not only in those of the last step's colliders, which
+    /// would otherwise keep the listeners of a larger step before; the next step works them out again.
+    /// </summary>
+    internal void ForgetAllStays()
+    {
+        Array.Clear(staysOf);
+        Array.Clear(soleStayOf);
+        Array.Clear(crowdOf);
+        Array.Clear(selectiveOf);
+        Array.Clear(hearing);
+        Array.Clear(readyAt);
+        staysChanges = SceneObject.ComponentChanges - 1;
+    }
+
     private void ForgetStays()
     {
         if (!MakeRoomForStays())

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Grimvex.Engine.Assets;
 using Grimvex.Engine.Jobs;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
@@ -35,6 +36,28 @@ internal sealed class PhysicsWorld : EngineSystem, IOwnPart
     {
         mover = new SolidMover(Layers, contacts);
         finder = new ContactFinder(Layers, contacts);
+        forgetScene = ForgetScene;
+        AssetLibrary.Unloading += forgetScene;
+    }
+
+    private readonly Action forgetScene;
+
+    public override void Dispose()
+    {
+        AssetLibrary.Unloading -= forgetScene;
+        base.Dispose();
+    }
+
+    /// <summary>
+    /// Behind a loading screen, once the last scene's colliders are gone, lets go of what the working lists still
+    /// hold of them, which would keep that scene for as long as no later one steps as many.
+    /// </summary>
+    private void ForgetScene()
+    {
+        contacts.ForgetAllStays();
+        mover.Forget();
+        ScratchHits.Clear();
+        ScratchColliders.Clear();
     }
 
     public static PhysicsWorld Current => Runtime.Current.Get<PhysicsWorld>();

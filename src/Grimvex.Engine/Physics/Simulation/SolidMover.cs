@@ -82,6 +82,9 @@ internal sealed class SolidMover(LayerTable layers, ContactBook contacts)
         return room > Sweep.Tolerance && approach > 0f ? room / approach : 0f;
     }
 
+    /// <summary>Lets go of the colliders met by the last move.</summary>
+    public void Forget() => candidates.Clear();
+
     private void GatherCandidates(Body body, float reach)
     {
         candidates.Clear();

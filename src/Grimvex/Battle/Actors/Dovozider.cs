@@ -114,6 +114,13 @@ public sealed class Dovozider : Component
         ActiveDovozider = this;
     }
 
+    // Gone with its night, which it would otherwise keep whole until the next night's villain came.
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(ActiveDovozider, this))
+            ActiveDovozider = null;
+    }
+
     protected override void OnEnable() => Idle();
 
     protected override void OnUpdate()

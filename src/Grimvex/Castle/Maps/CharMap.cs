@@ -34,6 +34,17 @@ public sealed class CharMap : Component
         Guards.Initialize(castle);
     }
 
+    /// <summary>Empties the maps, as before the first castle, if they were sized for this one.</summary>
+    public static void LetGoOf(CastleNew castle)
+    {
+        Heroes.LetGoOf(castle);
+        Minions.LetGoOf(castle);
+        Lifeguards.LetGoOf(castle);
+        Characters.LetGoOf(castle);
+        OlderMinions.LetGoOf(castle);
+        Guards.LetGoOf(castle);
+    }
+
     public static void Clear()
     {
         Heroes.Clear();

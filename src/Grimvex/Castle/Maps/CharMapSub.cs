@@ -20,6 +20,13 @@ public sealed class CharMapSub<T>
         counts = new int[castle?.TileCount ?? 0];
     }
 
+    /// <summary>Leaves the map as before the first castle, if it was sized for this one.</summary>
+    public void LetGoOf(CastleNew castle)
+    {
+        if (ReferenceEquals(this.castle, castle))
+            Initialize(null);
+    }
+
     public void Clear() => Array.Clear(counts);
 
     public void Register(T thing) => Register(thing, thing.GetCenter());

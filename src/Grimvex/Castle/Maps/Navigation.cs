@@ -14,4 +14,11 @@ public static class Navigation
         F.Initialize(castle);
         R.Initialize(castle);
     }
+
+    /// <summary>Leaves the maps as before the first castle, if they were made for this one.</summary>
+    public static void LetGoOf(CastleNew castle)
+    {
+        F.LetGoOf(castle);
+        R.LetGoOf(castle);
+    }
 }

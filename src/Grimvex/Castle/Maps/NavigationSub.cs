@@ -18,6 +18,16 @@ public sealed class NavigationSub
         Map = new DijkstraMap(castle);
     }
 
+    /// <summary>Forgets the castle and its map, as before there was one, if they are this castle's.</summary>
+    public void LetGoOf(CastleNew castle)
+    {
+        if (!ReferenceEquals(this.castle, castle))
+            return;
+        this.castle = null!;
+        goalTiles.Clear();
+        Map = null!;
+    }
+
     public void Refresh() => Map?.Process(goalTiles, DijkstraMap.BigInt);
 
     public void AddGoal(ushort tile) => goalTiles.Add(tile);

@@ -1,3 +1,5 @@
+using Grimvex.Engine.Assets;
+
 namespace Grimvex.Combat.Elements;
 
 /// <summary>
@@ -10,6 +12,16 @@ internal static class ElementCopies
     private const int MostKept = 128;
 
     private static readonly Dictionary<Type, List<Element>> Kept = [];
+
+    // Behind each loading screen, once the last night's objects are gone, the copies that they were destroyed with
+    // go and the rest start over, so that none keeps a hero of that night, and the night with it.
+    static ElementCopies() => AssetLibrary.Unloading += LetGoOfObjects;
+
+    private static void LetGoOfObjects()
+    {
+        foreach (var kept in Kept.Values)
+            kept.RemoveAll(copy => !HasStartedOver(copy) && copy.SceneObject.IsDestroyed);
+    }
 
     /// <summary>A copy of the kind for a receiver, as new: one put away and let go of by the frame, or else a new one.</summary>
     public static Element Take(Type kind)

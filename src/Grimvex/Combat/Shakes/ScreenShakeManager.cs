@@ -41,9 +41,19 @@ public static class ScreenShakeManager
             view.NoiseAmplitude = 0;
             return;
         }
-        constantShakeTween = Tween
+        var tween = Tween
             .To(() => view.NoiseAmplitude, value => view.NoiseAmplitude = value, amplitude, transitionDuration)
             .WithEase(transitionEase)
             .WithTarget(view);
+        // Once it is over, the tween would otherwise keep the night's camera, and with it the night, for the rest of
+        // the game.
+        tween.OnKill(() => Forget(tween));
+        constantShakeTween = tween;
+    }
+
+    private static void Forget(Tween tween)
+    {
+        if (ReferenceEquals(constantShakeTween, tween))
+            constantShakeTween = null;
     }
 }

@@ -1,3 +1,5 @@
+using Grimvex.Engine.Assets;
+
 namespace Grimvex.Combat.StatusEffects;
 
 /// <summary>
@@ -10,6 +12,15 @@ internal static class SpareEffects<T>
     private const int MostKept = 64;
 
     private static readonly Stack<T> Kept = new();
+
+    // Behind each loading screen the spares forget the heroes they ended on, and so the night those heroes were in.
+    static SpareEffects() => AssetLibrary.Unloading += LetGoOfOwners;
+
+    private static void LetGoOfOwners()
+    {
+        foreach (var effect in Kept)
+            effect.LetGoOfOwner();
+    }
 
     public static bool TryTake(out T effect) => Kept.TryPop(out effect!);
 

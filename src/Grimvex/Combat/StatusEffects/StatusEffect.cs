@@ -129,6 +129,22 @@ public abstract class StatusEffect(IDamageable owner, StatusEffectData effectDat
     /// Sets an effect that has ended back to what a new one for the owner holds, as made with these arguments. A kind
     /// that keeps more sets that back too, and then calls this.
     /// </summary>
+    /// <summary>
+    /// Lets an effect that has ended and waits to be taken up again forget its last owner and whoever heard it, which
+    /// went with a night that is over: <see cref="Renew"/> sets them all before it is used again.
+    /// </summary>
+    internal void LetGoOfOwner()
+    {
+        (Removed, StackCountUpdated, EffectTriggered, DurationElapsedUpdated, Highlighted) = (
+            null,
+            null,
+            null,
+            null,
+            null
+        );
+        (Owner, Holder) = (null!, null);
+    }
+
     private protected virtual void Renew(IDamageable owner, StatusEffectData effectData, string id)
     {
         (Removed, StackCountUpdated, EffectTriggered, DurationElapsedUpdated, Highlighted) = (

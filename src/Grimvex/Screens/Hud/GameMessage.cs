@@ -32,6 +32,13 @@ public sealed class GameMessage : Component
         activeMessage.Play(message, duration);
     }
 
+    // A message destroyed with its night's canvas lets the night go.
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(activeMessage, this))
+            activeMessage = null;
+    }
+
     private void Play(string message, float duration)
     {
         MessageText.Text = message;

@@ -107,11 +107,18 @@ public sealed class Notification : Component
             Place();
     }
 
-    // One built ahead and never used has no target.
+    // One built ahead and never used has no target. A spare destroyed with its night's panel leaves the spares, so
+    // that they do not keep that night, its traps and its castle, until the next night makes its own.
     protected override void OnDestroy()
     {
         if (target != null && Notes.TryGetValue(target, out var note) && note == this)
             Notes.Remove(target);
+        if (!Spare.Contains(this))
+            return;
+        var kept = Spare.Where(spare => !ReferenceEquals(spare, this)).ToArray();
+        Spare.Clear();
+        for (var i = kept.Length - 1; i >= 0; i--)
+            Spare.Push(kept[i]);
     }
 
     /// <summary>A spare alert on the panel, woken as a new one would be: on top of the panel, its clip at rest.</summary>
