@@ -55,6 +55,13 @@ public class Pickup : Component, IPickable
     [Transient]
     private Camera? flightCamera;
 
+    // What it tells of its drops and taps: always about this pickup, so made with it and raised again each time.
+    [Transient]
+    private PickupCreatedEvent? created;
+
+    [Transient]
+    private PickupTappedEvent? tapped;
+
     public static List<Pickup> ActivePickups { get; } = [];
 
     public PickupType Type { get; set; }
@@ -91,7 +98,7 @@ public class Pickup : Component, IPickable
         pickup.Type = type;
         pickup.InteractDelay = interactDelay;
         Audio.Instance.Play(pickup.AppearSound);
-        EventMessenger.Instance.Raise(new PickupCreatedEvent(pickup));
+        EventMessenger.Instance.Raise(pickup.created ??= new PickupCreatedEvent(pickup));
         return pickup.Transform;
     }
 
@@ -189,7 +196,7 @@ public class Pickup : Component, IPickable
         if (Tapped || Game.IsPlayerHeld || Time.Now - timeCreated < InteractDelay)
             return;
         Tapped = true;
-        EventMessenger.Instance.Raise(new PickupTappedEvent(this));
+        EventMessenger.Instance.Raise(tapped ??= new PickupTappedEvent(this));
 
         Get<Collider>()?.Enabled = false;
         Get<ConstantForce>()?.Enabled = false;
@@ -222,6 +229,7 @@ public class Pickup : Component, IPickable
     {
         timeCreated = Time.Now;
         autoPickupTimer = AutoPickupDelay;
+        (created, tapped) = (new PickupCreatedEvent(this), new PickupTappedEvent(this));
     }
 
     protected override void OnEnable() => ActivePickups.Add(this);

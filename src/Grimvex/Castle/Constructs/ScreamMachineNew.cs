@@ -35,7 +35,10 @@ public sealed class ScreamMachineNew : ConstructNew
 
     public void ShowAmount(int screams)
     {
-        ScreamLabel.Text = screams.ToString();
+        // Written into the label's own buffer: the count changes with every scream, and makes no string for it.
+        Span<char> written = stackalloc char[11];
+        screams.TryFormat(written, out var length);
+        ScreamLabel.SetText(written[..length]);
         ScreamLabel.SceneObject.ReActivate();
     }
 }

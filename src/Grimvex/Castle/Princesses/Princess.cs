@@ -35,6 +35,13 @@ public sealed partial class Princess : Component, ICollisionEnter
     [Transient]
     private PrincessAtLargeEvent? atLarge;
 
+    // What she tells of her falls and returns is always about her, so it is made with her and raised again each time.
+    [Transient]
+    private PrincessDroppedEvent? dropped;
+
+    [Transient]
+    private PrincessReturnedEvent? returned;
+
     public static bool GrabbedThisNight { get; set; }
 
     /// <summary>1 while she is in the castle and -1 outside: whether heroes outside should walk in or away.</summary>
@@ -92,7 +99,7 @@ public sealed partial class Princess : Component, ICollisionEnter
         isDropped = true;
         Audio.Instance.Play(FallSound);
         Rigidbody.Velocity = new Vector3(0, Rigidbody.Velocity.Y, 0);
-        EventMessenger.Instance.Raise(new PrincessDroppedEvent(this));
+        EventMessenger.Instance.Raise(dropped ??= new PrincessDroppedEvent(this));
     }
 
     /// <summary>Shows or hides her together with her machine.</summary>
@@ -117,7 +124,7 @@ public sealed partial class Princess : Component, ICollisionEnter
         ScreamMachine.PlayIdle();
         Goal.SetCoords(Castle.GetCoords(Transform.Position), true);
         ScreamMachine.SparksPS.SceneObject.SetActive(false);
-        EventMessenger.Instance.Raise(new PrincessReturnedEvent(this));
+        EventMessenger.Instance.Raise(returned ??= new PrincessReturnedEvent(this));
     }
 
     public void OnCollisionEnter(Collision collision)
@@ -140,6 +147,7 @@ public sealed partial class Princess : Component, ICollisionEnter
     {
         ResetScreamTime();
         scaleNatural = Transform.LocalScale;
+        (dropped, returned) = (new PrincessDroppedEvent(this), new PrincessReturnedEvent(this));
     }
 
     protected override void OnPhysicsStep()

@@ -44,7 +44,8 @@ public static partial class Challenge
         SpareRedAndGreenFloors,
     ];
 
-    private static readonly HashSet<ClassicChallenge> failedTonight = [];
+    // Room for every challenge failing in one night, so that the first to fail in its middle makes no room then.
+    private static readonly HashSet<ClassicChallenge> failedTonight = new(Enum.GetValues<ClassicChallenge>().Length);
     private static readonly HashSet<int> floorsWithTraps = [];
     private static float timer;
 
