@@ -7,6 +7,8 @@ namespace Grimvex.Engine.Tests.Text;
 
 public sealed class GlyphsAheadTests : TextFixture
 {
+    private static readonly Grimvex.Engine.Jobs.WorkerPool Alone = new(0);
+
     /// <summary>
     /// Text rasterised ahead draws without a glyph rasterised in its frames, at rest or growing from nothing, outlines
     /// included; text that was not, in the same frames, is rasterised as it shows.
@@ -36,6 +38,9 @@ public sealed class GlyphsAheadTests : TextFixture
     public void WordsLaidOutAheadShowFirstInAFrameThatMakesNothing()
     {
         const string Words = "The princess is taken!";
+        // All the drawing on this thread, which the count covers: a worker's part taken by this thread only when the
+        // workers are slow would make its room here, on a busy machine only.
+        RenderWorld.Current.Workers = Alone;
         Display.Resize(400, 200);
         var camera = SceneObject.Create("Camera").Add(new Camera { OrthographicSize = 100 });
         // Drawn empty for a while, as a label waiting for its words is, so that the world's lists have their room.

@@ -126,39 +126,36 @@ public abstract class StatusEffect(IDamageable owner, StatusEffectData effectDat
     private bool? kindWorks;
 
     /// <summary>
-    /// Sets an effect that has ended back to what a new one for the owner holds, as made with these arguments. A kind
-    /// that keeps more sets that back too, and then calls this.
-    /// </summary>
-    /// <summary>
     /// Lets an effect that has ended and waits to be taken up again forget its last owner and whoever heard it, which
     /// went with a night that is over: <see cref="Renew"/> sets them all before it is used again.
     /// </summary>
     internal void LetGoOfOwner()
     {
-        (Removed, StackCountUpdated, EffectTriggered, DurationElapsedUpdated, Highlighted) = (
-            null,
-            null,
-            null,
-            null,
-            null
-        );
+        ForgetListeners();
         (Owner, Holder) = (null!, null);
     }
 
+    /// <summary>
+    /// Sets an effect that has ended back to what a new one for the owner holds, as made with these arguments. A kind
+    /// that keeps more sets that back too, and then calls this.
+    /// </summary>
     private protected virtual void Renew(IDamageable owner, StatusEffectData effectData, string id)
     {
-        (Removed, StackCountUpdated, EffectTriggered, DurationElapsedUpdated, Highlighted) = (
-            null,
-            null,
-            null,
-            null,
-            null
-        );
+        ForgetListeners();
         (Owner, EffectData, Id, Holder) = (owner, effectData, id, null);
         (IsInitialized, IsRemoved) = (false, false);
         Lifetime = 0;
         Stacks = 0;
     }
+
+    private void ForgetListeners() =>
+        (Removed, StackCountUpdated, EffectTriggered, DurationElapsedUpdated, Highlighted) = (
+            null,
+            null,
+            null,
+            null,
+            null
+        );
 
     /// <summary>
     /// The data of an element's effect, of a flat strength, for as long as the element holds it: into the data of an
