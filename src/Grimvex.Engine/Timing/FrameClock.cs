@@ -21,6 +21,17 @@ internal sealed class FrameClock
     public float UnscaledDelta { get; private set; } = Time.Step;
 
     public double Now => InStep ? steps * StepSeconds : frameNow;
+
+    // The step and the scaled time from which Since counts, set by StartOver.
+    private long firstStep;
+    private double startedAt;
+
+    /// <summary>
+    /// Scaled time since the last <see cref="StartOver"/>, as a clock started then would read it. Read as a float, the
+    /// time since launch loses its last digits as a session grows long (some 2 ms at five hours), and where it rounds
+    /// would depend on all that went before; counted from the start over, it rounds the same every time.
+    /// </summary>
+    public double Since => InStep ? (steps - firstStep) * StepSeconds : frameNow - startedAt;
     public float Delta => InStep ? Time.Step : frameDelta;
 
     /// <summary>How far the frame is from the last physics step to the next, from 0 to 1.</summary>
@@ -47,10 +58,15 @@ internal sealed class FrameClock
 
     public void EndStep() => InStep = false;
 
-    /// <summary>Moves on to the next step's time, so that steps fall on the following frames as they do after a start.</summary>
-    public void AlignToStep()
+    /// <summary>
+    /// Moves on to the next step's time, so that steps fall on the following frames as they do after a start, and counts
+    /// <see cref="Since"/> from the last step.
+    /// </summary>
+    public void StartOver()
     {
-        if (!InStep)
-            frameNow = Math.Max(frameNow, (steps + 1) * StepSeconds);
+        if (InStep)
+            return;
+        frameNow = Math.Max(frameNow, (steps + 1) * StepSeconds);
+        (firstStep, startedAt) = (steps, steps * StepSeconds);
     }
 }

@@ -12,7 +12,8 @@ public static class Time
     /// <summary>The length of this frame whatever the time scale; never 0.</summary>
     public static float UnscaledDelta => Clock.UnscaledDelta;
 
-    public static float Now => (float)Clock.Now;
+    /// <summary>Scaled time since the last <see cref="StartOver"/>, or since launch before the first.</summary>
+    public static float Now => (float)Clock.Since;
     public static float UnscaledNow => (float)Clock.UnscaledNow;
 
     /// <summary>Time since launch, hitches included.</summary>
@@ -31,10 +32,12 @@ public static class Time
     }
 
     /// <summary>
-    /// Lets scaled time run on to the next physics step, less than one step. Which frames hold a step depends on every
-    /// frame length and time scale since launch; after this the steps fall as they do after a fresh start.
+    /// Lets scaled time run on to the next physics step, less than one step, and counts <see cref="Now"/> afresh from
+    /// there. Which frames hold a step depends on every frame length and time scale since launch, and how a float
+    /// reading of the time rounds on how long it has run; after this both go as they do after a fresh start. Waits and
+    /// delays already set go on by the clock since launch, which they read in full.
     /// </summary>
-    public static void AlignToStep() => Clock.AlignToStep();
+    public static void StartOver() => Clock.StartOver();
 
     public static IClock Calendar
     {

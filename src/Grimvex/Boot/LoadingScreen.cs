@@ -94,14 +94,16 @@ public sealed class LoadingScreen : Component
 
     /// <summary>
     /// A night plays the same whatever was played, loaded or warmed before it in the run: its random numbers follow from
-    /// the run's seed, the stage and how often it was begun already, and its physics steps fall as after a start.
+    /// the run's seed, the stage and how often it was begun already, and its physics steps fall and its clock reads as
+    /// after a start. Read from the launch, the clock would round its rests and cooldowns by how long the run had gone,
+    /// and so by how many frames each loading screen before took, which hangs on what the collector had let go.
     /// </summary>
     private static void BeginNight(int stage)
     {
         var begun = Runtime.Current.Get<NightsBegun>().Counts;
         var times = begun[stage] = begun.GetValueOrDefault(stage) + 1;
         Rng.Restart(unchecked(stage * 65_521 + times));
-        Time.AlignToStep();
+        Time.StartOver();
     }
 
     private sealed class NightsBegun : EngineSystem

@@ -22,9 +22,6 @@ public sealed class NightLeftBehindTests
         Play.FromBoot(game =>
         {
             var night = PlayAndLeave(game, stage);
-            // The pool that the night made is its instance until a pool is next asked for, which the next night does
-            // as it loads; asked for here, it lets the night's go.
-            _ = Quorvane.ObjectPool.Instance;
             GC.Collect();
             GC.WaitForPendingFinalizers();
             GC.Collect();

@@ -90,7 +90,14 @@ public sealed partial class ObjectPool : Component, IDebugGUI
         }
     }
 
-    protected override void OnDestroy() => IsInitialized = false;
+    // A pool made by a night goes with it; kept as the instance, it would keep what that night had out of it, and
+    // through their parents the night's canvas and all it showed, until the next night made its own.
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(instance, this))
+            instance = null;
+        IsInitialized = false;
+    }
 
     private void AddPermanentTypes(Entry[] entries)
     {
