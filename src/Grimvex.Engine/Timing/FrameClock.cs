@@ -32,6 +32,9 @@ internal sealed class FrameClock
     /// would depend on all that went before; counted from the start over, it rounds the same every time.
     /// </summary>
     public double Since => InStep ? (steps - firstStep) * StepSeconds : frameNow - startedAt;
+
+    /// <summary>The scaled time since launch at which <see cref="Since"/> last started over.</summary>
+    public double StartedAt => startedAt;
     public float Delta => InStep ? Time.Step : frameDelta;
 
     /// <summary>How far the frame is from the last physics step to the next, from 0 to 1.</summary>

@@ -39,6 +39,12 @@ public static class Time
     /// </summary>
     public static void StartOver() => Clock.StartOver();
 
+    /// <summary>
+    /// The scaled time since launch at which <see cref="Now"/> last started over: what holds a reading of
+    /// <see cref="Now"/> across a start over moves it back by the difference.
+    /// </summary>
+    public static double NowStartedAt => Clock.StartedAt;
+
     public static IClock Calendar
     {
         get => Clock.Calendar;

@@ -1,6 +1,7 @@
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Rendering.VirtualCameras;
+using Grimvex.Engine.Timing;
 
 namespace Grimvex.Engine.Tests.Rendering;
 
@@ -52,5 +53,24 @@ public class CameraTests : DrawingFixture
         view.NoiseAmplitude = 2;
         Run(1.1f);
         Assert.InRange(Vector3.Distance(rest, MainCamera.Transform.Position), 0.001f, 0.3f);
+    }
+
+    /// <summary>A night's clock counts afresh as it begins; a shake under way then goes on where it was and ends.</summary>
+    [Fact]
+    public void AShakeUnderWayWhenTheClockStartsOverGoesOnAndEnds()
+    {
+        Place(new VirtualCamera { FollowOffset = new Vector3(0, 0, -10) });
+        Run(100);
+        CameraShake.Impulse(new ShakeSignal(), new ShakeEnvelope(), randomize: false);
+        Run(0.1f);
+        var before = CameraShake.Current.Offset;
+        Assert.NotEqual(Vector2.Zero, before);
+
+        Time.StartOver();
+
+        var after = CameraShake.Current.Offset;
+        Assert.True(float.IsFinite(after.X) && float.IsFinite(after.Y) && after != Vector2.Zero, $"{before} {after}");
+        Run(1);
+        Assert.Equal(Vector2.Zero, CameraShake.Current.Offset);
     }
 }

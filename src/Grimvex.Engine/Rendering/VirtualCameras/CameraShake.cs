@@ -9,6 +9,10 @@ public sealed class CameraShake : EngineSystem
 
     private readonly List<RunningImpulse> impulses = [];
 
+    // The start over of the clock that the impulses' starts were read after: a shake still running as a night begins
+    // goes on from where it was, rather than from a start far in the future of the clock counted anew.
+    private double startsCountedFrom;
+
     public static CameraShake Current => Runtime.Current.Get<CameraShake>();
 
     /// <summary>How far the impulses push the view just now.</summary>
@@ -16,6 +20,7 @@ public sealed class CameraShake : EngineSystem
     {
         get
         {
+            CountStartsAnew();
             var offset = Vector2.Zero;
             foreach (var impulse in impulses)
                 offset += impulse.OffsetAt(Time.Now - impulse.Start);
@@ -37,6 +42,7 @@ public sealed class CameraShake : EngineSystem
             return;
         float lead = randomize ? CosmeticRandom.Current.Between(0, LongestRandomLead) : 0;
         float stretch = envelope.ScaleWithImpact ? MathF.Sqrt(impact) : 1;
+        Current.CountStartsAnew();
         Current.impulses.Add(new(signal, envelope, amplitudeGain * impact, frequencyGain, Time.Now, lead, stretch));
     }
 
@@ -44,11 +50,22 @@ public sealed class CameraShake : EngineSystem
 
     protected internal override void OnUpdate()
     {
+        CountStartsAnew();
         for (int i = impulses.Count - 1; i >= 0; i--)
         {
             if (Time.Now - impulses[i].Start >= impulses[i].Envelope.Duration * impulses[i].Stretch)
                 impulses.RemoveAt(i);
         }
+    }
+
+    private void CountStartsAnew()
+    {
+        if (startsCountedFrom == Time.NowStartedAt)
+            return;
+        var back = (float)(Time.NowStartedAt - startsCountedFrom);
+        startsCountedFrom = Time.NowStartedAt;
+        for (int i = 0; i < impulses.Count; i++)
+            impulses[i] = impulses[i] with { Start = impulses[i].Start - back };
     }
 
     private readonly record struct RunningImpulse(
