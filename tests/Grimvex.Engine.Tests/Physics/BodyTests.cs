@@ -225,7 +225,6 @@ public sealed class BodyTests : PhysicsTestBase
         private readonly List<SceneObject> walkers = [];
         private readonly List<Transform> reaches = [];
         private readonly List<Listener> listeners = [];
-        private readonly List<CastHit> hits = [];
         private readonly System.Text.StringBuilder log = new();
 
         public string Log => log.ToString();
@@ -265,15 +264,20 @@ public sealed class BodyTests : PhysicsTestBase
         }
 
         /// <summary>
-        /// Swings a reach on its own, as a rule would turn it, and notes what queries find at once, what casts meet
-        /// and what each collider heard in the step.
+        /// Notes what a query finds about a walker, swings the walker's reach on its own, as a rule would turn it, and
+        /// notes what a query where it went and a cast through it meet at once, and what each collider heard in the
+        /// step.
         /// </summary>
         public void Look(int step)
         {
-            reaches[step % reaches.Count].LocalPosition = new Vector3(step % 3 * 0.5f, 0.25f, 0);
-            foreach (var found in Overlap.Sphere(new Vector3(0, step % 5, z), 1.5f))
+            var (walker, hits) = (step % reaches.Count, new List<CastHit>());
+            var row = walker % 5;
+            foreach (var found in Overlap.Sphere(new Vector3(0, row, z), 1.5f))
                 log.Append(found.Name).Append(' ');
-            Cast.RayAll(new Ray(new Vector3(-30, step % 5 + 0.4f, z), Vector3.UnitX), hits, 60);
+            reaches[walker].LocalPosition = new Vector3(step / reaches.Count % 3 * 1.5f, 0.25f, 0);
+            foreach (var found in Overlap.Sphere(reaches[walker].Position, 0.1f))
+                log.Append(found.Name).Append(' ');
+            Cast.RayAll(new Ray(new Vector3(-30, row + 0.4f, z), Vector3.UnitX), hits, 60);
             foreach (var hit in hits)
                 log.Append($"{hit.Collider.Name} {hit.Distance} ");
             foreach (var listener in listeners)
