@@ -84,7 +84,13 @@ public sealed class Body : Component
             Transform.Position += Vector3.Transform(CenterOfMass, before) - Vector3.Transform(CenterOfMass, after);
     }
 
-    protected override void OnEnable() => PhysicsWorld.Current.Add(this);
+    protected override void OnEnable()
+    {
+        // A body carries its object's whole tree along, step after step: sealed, its moves mark only its own transform,
+        // and what hangs below, colliders, figure and all, learns of them from its version when next read.
+        Transform.Seals = true;
+        PhysicsWorld.Current.Add(this);
+    }
 
     protected override void OnDisable()
     {

@@ -1,4 +1,5 @@
 using Grimvex.Engine.Jobs;
+using Grimvex.Engine.Maths;
 using Grimvex.Engine.Physics;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
@@ -191,6 +192,98 @@ public sealed class BodyTests : PhysicsTestBase
         }
         // The kinematic bodies stood still, and the others went their own ways.
         Assert.All(carried, each => Assert.Equal(each.Body.IsKinematic, each.Body.Transform.Position.X % 2 == 0));
+    }
+
+    /// <summary>
+    /// A body keeps its moves from what hangs below it, which learns of them from the body's transform when next read:
+    /// the colliders below moving bodies, a figure's sealed frame and a body riding another among them, meet, are met
+    /// by queries between moves and are cast at exactly as when every transform below is marked one by one. The two
+    /// crowds cross side by side, one behind the other, too far apart in depth to meet.
+    /// </summary>
+    [Fact]
+    public void CollidersBelowMovingBodiesMeetAndAreFoundAsWhenMarkedOneByOne()
+    {
+        var (asSealed, asMarked) = (new Crowd(z: 0), new Crowd(z: 50));
+        for (var i = 0; i < 12; i++)
+        {
+            asSealed.Add(i);
+            asMarked.Add(i);
+        }
+        asMarked.Unseal();
+        for (var step = 0; step < 150; step++)
+        {
+            Step();
+            asSealed.Look(step);
+            asMarked.Look(step);
+        }
+        Assert.Contains("enter Hand", asMarked.Log);
+        Assert.Equal(asMarked.Log, asSealed.Log);
+    }
+
+    private sealed class Crowd(float z)
+    {
+        private readonly List<SceneObject> walkers = [];
+        private readonly List<Transform> reaches = [];
+        private readonly List<Listener> listeners = [];
+        private readonly System.Text.StringBuilder log = new();
+
+        public string Log => log.ToString();
+
+        /// <summary>A walker with a reach, a figure's sealed frame with a hand on it, and now and then a rider.</summary>
+        public void Add(int i)
+        {
+            var (left, speed) = (i % 2 == 0, 1.5f + i * 0.37f);
+            var trigger = Place($"Walker {i}", new BoxCollider { IsTrigger = true }, left ? -6 - i : 6 + i, i % 5, z);
+            Launch(trigger, x: left ? speed : -speed);
+            var reach = trigger.SceneObject.AddChild("Reach").Transform;
+            reach.LocalPosition = new Vector3(0.75f, 0.25f, 0);
+            reach.SceneObject.Add(new BoxCollider { IsTrigger = true, Size = new Vector3(0.5f, 0.5f, 1) });
+            var frame = trigger.SceneObject.AddChild("Figure").AddChild("Frame").Transform;
+            Seal(frame, true);
+            var hand = frame.SceneObject.AddChild($"Hand {i}").Transform;
+            hand.LocalPosition = new Vector3(-0.5f, 0.5f, 0);
+            hand.SceneObject.Add(new SphereCollider { IsTrigger = true, Radius = 0.3f });
+            if (i % 4 == 1)
+            {
+                var rider = reach.SceneObject.AddChild($"Rider {i}");
+                rider.Add(new BoxCollider { IsTrigger = true });
+                rider.Add(new Body { Velocity = new Vector3(0, -0.5f, 0), UseGravity = false });
+                listeners.Add(rider.Add(new Listener()));
+            }
+            listeners.Add(trigger.SceneObject.Add(new Listener()));
+            listeners.Add(reach.SceneObject.Add(new Listener()));
+            walkers.Add(trigger.SceneObject);
+            reaches.Add(reach);
+        }
+
+        /// <summary>Has every body's moves mark what hangs below it, one transform after another.</summary>
+        public void Unseal()
+        {
+            foreach (var body in walkers.SelectMany(walker => walker.GetAllInChildren<Body>()))
+                Seal(body.Transform, false);
+        }
+
+        /// <summary>
+        /// Notes what a query finds about a walker, swings the walker's reach on its own, as a rule would turn it, and
+        /// notes what a query where it went and a cast through it meet at once, and what each collider heard in the
+        /// step.
+        /// </summary>
+        public void Look(int step)
+        {
+            var (walker, hits) = (step % reaches.Count, new List<CastHit>());
+            var row = walker % 5;
+            foreach (var found in Overlap.Sphere(new Vector3(0, row, z), 1.5f))
+                log.Append(found.Name).Append(' ');
+            reaches[walker].LocalPosition = new Vector3(step / reaches.Count % 3 * 1.5f, 0.25f, 0);
+            foreach (var found in Overlap.Sphere(reaches[walker].Position, 0.1f))
+                log.Append(found.Name).Append(' ');
+            Cast.RayAll(new Ray(new Vector3(-30, row + 0.4f, z), Vector3.UnitX), hits, 60);
+            foreach (var hit in hits)
+                log.Append($"{hit.Collider.Name} {hit.Distance} ");
+            foreach (var listener in listeners)
+                log.Append(listener.Take()).Append(';');
+            log.AppendLine();
+        }
     }
 
     [Fact]
