@@ -30,11 +30,39 @@ public sealed class ControlFeedback : Component, IPointerEnter, IPointerExit, IP
     [Transient]
     private bool? showsUsable;
 
+    // The switches that say whether the control can be used, heard while it is enabled.
+    [Transient]
+    private Selectable? watchedSelectable;
+
+    [Transient]
+    private SimpleButton? watchedButton;
+
+    [Transient]
+    private readonly Action unsettle;
+
+    public ControlFeedback() => unsettle = Unsettle;
+
     /// <summary>The child that swells and darkens.</summary>
-    public Image? Body { get; set; }
+    public Image? Body
+    {
+        get;
+        set
+        {
+            field = value;
+            Unsettle();
+        }
+    }
 
     /// <summary>Replaces the body's sprite while the control cannot be used.</summary>
-    public Sprite? DisabledSprite { get; set; }
+    public Sprite? DisabledSprite
+    {
+        get;
+        set
+        {
+            field = value;
+            Unsettle();
+        }
+    }
 
     /// <summary>The address of the sound of a press, or null for none.</summary>
     public string? Sound { get; set; } = KitSounds.Click;
@@ -43,7 +71,15 @@ public sealed class ControlFeedback : Component, IPointerEnter, IPointerExit, IP
     public float Bounce { get; set; } = 1f;
 
     /// <summary>Off for a control that should look the same once it has been used.</summary>
-    public bool GreysOut { get; set; } = true;
+    public bool GreysOut
+    {
+        get;
+        set
+        {
+            field = value;
+            Unsettle();
+        }
+    } = true;
 
     private bool IsUsable => IsEnabled && (Get<Selectable>()?.IsInteractable ?? true);
 
@@ -52,6 +88,7 @@ public sealed class ControlFeedback : Component, IPointerEnter, IPointerExit, IP
     public void OnPointerEnter(PointerEvent pointer)
     {
         isHovered = true;
+        Unsettle();
         if (IsUsable && !pointer.IsTouch)
             KitSounds.Current.Play(KitSounds.Hover);
     }
@@ -63,13 +100,17 @@ public sealed class ControlFeedback : Component, IPointerEnter, IPointerExit, IP
         if (pointer.Button != MouseButton.Left || !IsUsable)
             return;
         isPressed = true;
+        Unsettle();
         KitSounds.Current.Play(Sound);
     }
 
     public void OnPointerUp(PointerEvent pointer) => isPressed &= pointer.Button != MouseButton.Left;
 
+    protected override void OnEnable() => Unsettle();
+
     protected override void OnDisable()
     {
+        Watch(null, null);
         isHovered = isPressed = false;
         Body?.Transform.LocalScale = Vector3.One;
     }
@@ -88,6 +129,30 @@ public sealed class ControlFeedback : Component, IPointerEnter, IPointerExit, IP
             Body.Transform.LocalScale = new Vector3(Calc.MoveTowards(scale, goal, ScalePerSecond * Time.UnscaledDelta));
         if (showsUsable == true)
             Body.Tint = isTouched && isPressed ? PressedTint : Color.White;
+        // Untouched and at rest, each frame would only show the same again until the pointer, a switch of the control
+        // or of this feedback unsettles it, so the frames that are not drawn pass it by (23 on a night's screen).
+        var isSettled = !isHovered && !isPressed && scale == goal && goal == 1f;
+        if (isSettled)
+            Watch(Get<Selectable>(), Get<SimpleButton>());
+        AfterFrameOnlyShows = isSettled;
+    }
+
+    /// <summary>Something that changes the look has happened: the next frame calls the hook, drawn or not.</summary>
+    private void Unsettle() => AfterFrameOnlyShows = false;
+
+    /// <summary>Hears the switches that say whether the control can be used, which unsettle it when they change.</summary>
+    private void Watch(Selectable? selectable, SimpleButton? button)
+    {
+        if (!ReferenceEquals(selectable, watchedSelectable))
+        {
+            watchedSelectable?.InteractableChanged -= unsettle;
+            (watchedSelectable = selectable)?.InteractableChanged += unsettle;
+        }
+        if (!ReferenceEquals(button, watchedButton))
+        {
+            watchedButton?.EnabledChanged -= unsettle;
+            (watchedButton = button)?.EnabledChanged += unsettle;
+        }
     }
 
     private void ShowUsable(Image body, bool isUsable)

@@ -73,10 +73,17 @@ public class SimpleButton : Component, IPointerDown, IPointerUp, IPointerEnter, 
         get;
         set
         {
+            var changes = field != value;
             field = value;
             RefreshEnabledState();
+            if (changes)
+                EnabledChanged?.Invoke();
         }
     } = true;
+
+    /// <summary>Heard when <see cref="IsEnabled"/> changes, by what shows the button usable or not.</summary>
+    [field: Transient]
+    public event Action? EnabledChanged;
 
     public bool IsSelected
     {

@@ -30,12 +30,51 @@ public class Selectable : Component, IPointerDown, IPointerUp, IPointerEnter, IP
     [Transient]
     private (int Changes, int Version, bool Answer) groupsAllow = (-1, -1, false);
 
-    public event Action<SelectableState>? StateChanged;
+    private Action<SelectableState>? stateChanged;
 
-    public bool Interactable { get; set; } = true;
+    public Selectable() => ReckonWhatShows();
+
+    /// <summary>Heard when the state shown changes, after the frame's animation.</summary>
+    public event Action<SelectableState>? StateChanged
+    {
+        add
+        {
+            stateChanged += value;
+            ReckonWhatShows();
+        }
+        remove
+        {
+            stateChanged -= value;
+            ReckonWhatShows();
+        }
+    }
+
+    /// <summary>Heard when <see cref="Interactable"/> changes, by what shows the control usable or not.</summary>
+    [field: Transient]
+    public event Action? InteractableChanged;
+
+    public bool Interactable
+    {
+        get;
+        set
+        {
+            if (field == value)
+                return;
+            field = value;
+            InteractableChanged?.Invoke();
+        }
+    } = true;
 
     /// <summary>The graphic that is tinted; its own colour is left alone.</summary>
-    public Graphic? Target { get; set; }
+    public Graphic? Target
+    {
+        get;
+        set
+        {
+            field = value;
+            ReckonWhatShows();
+        }
+    }
 
     public StateColors Colors { get; set; } = StateColors.Default;
 
@@ -84,7 +123,11 @@ public class Selectable : Component, IPointerDown, IPointerUp, IPointerEnter, IP
 
     protected bool Accepts(PointerEvent pointer) => pointer.Button == MouseButton.Left && IsInteractable;
 
-    protected override void OnEnable() => ShowAtOnce(State);
+    protected override void OnEnable()
+    {
+        ReckonWhatShows();
+        ShowAtOnce(State);
+    }
 
     protected override void OnDisable()
     {
@@ -116,6 +159,14 @@ public class Selectable : Component, IPointerDown, IPointerUp, IPointerEnter, IP
     private void Announce(SelectableState state)
     {
         shown = state;
-        StateChanged?.Invoke(state);
+        stateChanged?.Invoke(state);
     }
+
+    /// <summary>
+    /// With no graphic to tint and nobody listening, what the hook after the frame keeps up is the state and fade that
+    /// it would show, which nothing reads: a frame that is not drawn may pass it by. A target given or a listener added
+    /// later takes the control from the state it was last shown in.
+    /// </summary>
+    private void ReckonWhatShows() =>
+        AfterFrameOnlyShows = Target is null && stateChanged is null && AfterFrameIsFrom(typeof(Selectable));
 }
