@@ -10,7 +10,7 @@ using Grimvex.Services.Sound;
 namespace Grimvex.Battle.Actors;
 
 /// <summary>The villain in his control room. The night waits on his laugh and on his lever.</summary>
-public sealed class Dovozider : Component
+public sealed class Dovozider : Component, IShownSuddenly
 {
     /// <summary>Idle laughs a second.</summary>
     private const float LaughChance = 0.06f;
@@ -79,6 +79,9 @@ public sealed class Dovozider : Component
     }
 
     public void Idle() => Play(State.Idle);
+
+    /// <summary>His rig's clips and the alarm's, which first play as the princess is carried off.</summary>
+    public void ReadyAhead() => IShownSuddenly.ReadyAllUnder(SceneObject);
 
     public void Groan() => Audio.Instance.Play(LossSound);
 

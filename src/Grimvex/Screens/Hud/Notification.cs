@@ -94,6 +94,8 @@ public sealed class Notification : Component
         {
             var note = SceneObject.Instantiate(Protos.Notification, panel).Require<Notification>();
             note.SceneObject.SetActive(false);
+            // Its bulge and bubble, which a princess carried off first shows in the middle of the night, make nothing then.
+            IShownSuddenly.ReadyAllUnder(note.SceneObject);
             Spare.Push(note);
         }
     }

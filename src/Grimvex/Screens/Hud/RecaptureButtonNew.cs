@@ -15,9 +15,11 @@ using Quorvane;
 namespace Grimvex.Screens.Hud;
 
 /// <summary>Offers, for Evilness, to send the monkey after a princess who has been carried off.</summary>
-public sealed class RecaptureButtonNew : Component, IWordsShownSuddenly
+public sealed class RecaptureButtonNew : Component, IWordsShownSuddenly, IShownSuddenly
 {
     public void RasteriseAhead() => HudGlyphs.RasteriseAhead(this);
+
+    public void ReadyAhead() => IShownSuddenly.ReadyAllUnder(SceneObject);
 
     public const string RecaptureCountSaveKey = "Game_Recapture_Count";
     public const string IntroClip = "Recapture_Intro";
