@@ -80,8 +80,12 @@ public sealed class Dovozider : Component, IShownSuddenly
 
     public void Idle() => Play(State.Idle);
 
-    /// <summary>His rig's clips and the alarm's, which first play as the princess is carried off.</summary>
-    public void ReadyAhead() => IShownSuddenly.ReadyAllUnder(SceneObject);
+    /// <summary>The alarm, which first flashes as the princess is carried off.</summary>
+    public void ReadyAhead()
+    {
+        if (RedFlash != null)
+            IShownSuddenly.ReadyAllUnder(RedFlash);
+    }
 
     public void Groan() => Audio.Instance.Play(LossSound);
 
