@@ -21,6 +21,10 @@ public sealed class ControlFeedback : Component, IPointerEnter, IPointerExit, IP
     private static readonly Color PressedTint = new(0.84f, 0.84f, 0.88f, 1f);
     private static readonly Color DisabledTint = new(0.62f, 0.6f, 0.72f, 1f);
 
+    // The graphics a control tints, gathered into one list kept for the purpose: a control that turns grey and back
+    // in the middle of a night, as the recapture button does, makes nothing.
+    private static readonly List<Graphic> Tinted = new(16);
+
     [Transient]
     private bool isHovered;
 
@@ -160,8 +164,10 @@ public sealed class ControlFeedback : Component, IPointerEnter, IPointerExit, IP
         if (showsUsable == isUsable)
             return;
         showsUsable = isUsable;
-        foreach (var graphic in GetAllInChildren<Graphic>(includeInactive: true))
+        SceneObject.CollectInChildren(Tinted, includeInactive: true);
+        foreach (var graphic in Tinted)
             graphic.Tint = isUsable ? Color.White : DisabledTint;
+        Tinted.Clear();
         if (DisabledSprite == null)
             return;
         body.OverrideSprite = isUsable ? null : DisabledSprite;

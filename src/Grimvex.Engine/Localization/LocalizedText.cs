@@ -80,12 +80,30 @@ public sealed class LocalizedText : Component
         if (underway?.Term == term || depth >= DeepestReentry)
             return;
 
+        // With no hook to hand a translation to, it is shown as it comes, and nothing is made to carry it.
+        if (boundHooks.Count == 0 && Localizing is null)
+        {
+            underway = null;
+            Label.Text = Localizer.ApplyParameters(Localizer.Translate(term), SceneObject);
+            return;
+        }
+
         var translation = underway = new Translation(this, term, Localizer.Translate(term));
         RunHooks(translation);
         if (underway != translation)
             return;
         underway = null;
         Label.Text = Localizer.ApplyParameters(translation.Text, SceneObject);
+    }
+
+    /// <summary>
+    /// Makes room among the texts shown for every one of the scene's, shown or not, so that a piece of the interface
+    /// that first comes into view in the middle of a night grows nothing as its texts show.
+    /// </summary>
+    public static void MakeRoomToShowAll()
+    {
+        var texts = SceneObject.FindAll<LocalizedText>(includeInactive: true).Count;
+        World.ShownTexts.EnsureCapacity(World.ShownTexts.Count + texts);
     }
 
     protected override void OnEnable()

@@ -29,6 +29,8 @@ public static partial class Localizer
 
     private static LocalizationWorld World => Runtime.Current.Get<LocalizationWorld>();
 
+    private const string ParameterOpening = "{[";
+
     [GeneratedRegex(@"\{\[([^\[\]{}]+)\]\}")]
     private static partial Regex Parameter { get; }
 
@@ -59,6 +61,11 @@ public static partial class Localizer
 
     /// <summary>Fills parameters from <paramref name="owner"/>, its parents, then the global ones; unknown ones stay.</summary>
     public static string ApplyParameters(string text, SceneObject? owner = null) =>
+        // A text without the opening of a parameter has none to fill, and is handed back as it is without a search.
+        !text.Contains(ParameterOpening, StringComparison.Ordinal) ? text : FillParameters(text, owner);
+
+    // Apart, so that a text with none makes nothing for the filling either.
+    private static string FillParameters(string text, SceneObject? owner) =>
         Parameter.Replace(text, match => FindParameter(match.Groups[1].Value, owner) ?? match.Value);
 
     public static void SetGlobalParameter(string name, string value)

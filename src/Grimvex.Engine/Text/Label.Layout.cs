@@ -133,7 +133,7 @@ public sealed partial class Label
     /// </summary>
     internal void LetGoOfLayout()
     {
-        if (layout is null || (spares ??= new()).Count >= MostSpares)
+        if (layout is null || (spares ??= new(MostSpares)).Count >= MostSpares)
             return;
         painted?.Forget();
         spares.Push((layout, painted));

@@ -21,6 +21,11 @@ public partial class Game
 {
     internal const string PrincessReleasedTerm = "MENUS/INGAME_PRINCESSRELEASED";
 
+    // What a grab and a wave's end announce is the same every time, so each is made once and raised again.
+    private static readonly InGameScreenMessageEvent PrincessReleasedMessage = new("", PrincessReleasedTerm);
+    private static readonly RecaptureOfferedEvent RecaptureOffered = new(true);
+    private static readonly RecaptureOfferedEvent RecaptureWithdrawn = new(false);
+
     protected virtual void InitializeGameEvents()
     {
         subscriptions.Add<PrincessPickedUpEvent>(HandlePrincessPickedUpEvent);
@@ -72,7 +77,7 @@ public partial class Game
         {
             Audio.Instance.Play(Audio.Instance.PrincessSeized);
             Dovozider.OnPrincessPickedUp();
-            Raise(new InGameScreenMessageEvent("", PrincessReleasedTerm));
+            Raise(PrincessReleasedMessage);
         }
 
         PrincessSeized(Castle);
@@ -80,7 +85,7 @@ public partial class Game
             Challenge.ReportPrincessPickedUp();
 
         if (Mode.OffersRecapture)
-            Raise(new RecaptureOfferedEvent(true));
+            Raise(RecaptureOffered);
         UpdateGameOverTimer(evt);
         if (!IsDecided)
             Audio.Instance.PlayMusic(Audio.Instance.GrabbedMusic, false);
@@ -114,5 +119,5 @@ public partial class Game
             TeachersPetDead(Castle);
     }
 
-    private void HandleWaveCompletedEvent(WaveCompletedEvent evt) => Raise(new RecaptureOfferedEvent(false));
+    private void HandleWaveCompletedEvent(WaveCompletedEvent evt) => Raise(RecaptureWithdrawn);
 }

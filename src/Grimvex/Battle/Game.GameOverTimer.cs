@@ -9,6 +9,10 @@ public partial class Game
     /// <summary>Lets the "princess released" banner clear before the first number.</summary>
     private const float CountdownDelayAfterRelease = 1.25f;
 
+    // A fall pauses or stops the countdown with words that never change, made once.
+    private static readonly PauseOnScreenCountdownEvent CountdownPaused = new();
+    private static readonly StopOnScreenCountdownEvent CountdownStopped = new();
+
     private bool useGameOverTimer;
     private bool resetGameOverTimerOnDrop;
     private float gameOverTimerDuration;
@@ -48,9 +52,9 @@ public partial class Game
     private void HandlePrincessDroppedEvent(PrincessDroppedEvent evt)
     {
         if (resetGameOverTimerOnDrop)
-            Raise(new StopOnScreenCountdownEvent());
+            Raise(CountdownStopped);
         else
-            Raise(new PauseOnScreenCountdownEvent());
+            Raise(CountdownPaused);
     }
 
     private void HandleOnScreenCountdownFinished(OnScreenCountdownFinished evt) => HandleLoss();

@@ -12,6 +12,7 @@ using Grimvex.Core.Stats;
 using Grimvex.Data;
 using Grimvex.Data.Campaign;
 using Grimvex.Engine;
+using Grimvex.Engine.Localization;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
 using Grimvex.Meta.Achievements;
@@ -176,6 +177,9 @@ public partial class Game
         // A critical hit may come before its pool has any copy in the scene.
         foreach (var words in Protos.CriticalHit.GetAllInChildren<IWordsShownSuddenly>(includeInactive: true))
             words.RasteriseAhead();
+        foreach (var shown in SceneObject.FindAll<IShownSuddenly>(includeInactive: true))
+            shown.ReadyAhead();
+        LocalizedText.MakeRoomToShowAll();
 
         Princess.GrabbedThisNight = false;
         PrincessShield.IsActivated = false;

@@ -159,17 +159,26 @@ public class SimpleButton : Component, IPointerDown, IPointerUp, IPointerEnter, 
             image?.OverrideSprite = null;
     }
 
-    protected override void OnCreate() => restScale = ScaleTarget.LocalScale.X == 0 ? 1 : ScaleTarget.LocalScale.X;
+    // Made with the button, so that a button shown in the middle of a night, as the recapture button is, hears its
+    // clicks without making anything.
+    [Transient]
+    private Action? onClick;
+
+    protected override void OnCreate()
+    {
+        restScale = ScaleTarget.LocalScale.X == 0 ? 1 : ScaleTarget.LocalScale.X;
+        onClick = HandleOnClick;
+    }
 
     protected override void OnEnable()
     {
-        Button.Clicked += HandleOnClick;
+        Button.Clicked += onClick ??= HandleOnClick;
         RefreshEnabledState();
     }
 
     protected override void OnDisable()
     {
-        Button.Clicked -= HandleOnClick;
+        Button.Clicked -= onClick;
         if (isDown)
             ShowPressed(false);
         isOver = isDown = didExitWhileDown = false;

@@ -107,6 +107,25 @@ public sealed class LocalizedTextTests : TextFixture
         Assert.Equal(("", "Sell7"), (label.Text, copy.Text));
     }
 
+    /// <summary>
+    /// A text that no hook rewrites, localized again as a banner is each time it sweeps across, makes nothing when its
+    /// translation has no parameters; one that has them is still filled in.
+    /// </summary>
+    [Fact]
+    public void ATextWithoutHooksOrParametersLocalizedAgainMakesNothing()
+    {
+        text.Term = "M/BUY";
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        text.Term = "M/BUY";
+        text.Localize();
+        var made = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(("Buy", 0L), (text.Label.Text, made));
+
+        text.SceneObject.Add(new TermParameters()).Set("N", 4);
+        text.Term = "M/PRICE";
+        Assert.Equal("4 {[COIN]} {[X]}", text.Label.Text);
+    }
+
     private TermTable Table(params string[] files)
     {
         var table = new TermTable();

@@ -90,6 +90,12 @@ public abstract class Graphic : Component, IRectChanged
         }
     }
 
+    /// <summary>
+    /// Builds the mesh now, on the game's thread, so that the frame that first draws a graphic coming into view in the
+    /// middle of a night makes neither the mesh nor its room; whatever changes it before then builds it again in place.
+    /// </summary>
+    public void MakeMeshAhead() => _ = Mesh;
+
     public void MarkMeshDirty() => meshIsCurrent = false;
 
     public void MarkLayoutDirty()

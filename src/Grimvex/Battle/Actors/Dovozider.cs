@@ -10,7 +10,7 @@ using Grimvex.Services.Sound;
 namespace Grimvex.Battle.Actors;
 
 /// <summary>The villain in his control room. The night waits on his laugh and on his lever.</summary>
-public sealed class Dovozider : Component
+public sealed class Dovozider : Component, IShownSuddenly
 {
     /// <summary>Idle laughs a second.</summary>
     private const float LaughChance = 0.06f;
@@ -79,6 +79,13 @@ public sealed class Dovozider : Component
     }
 
     public void Idle() => Play(State.Idle);
+
+    /// <summary>The alarm, which first flashes as the princess is carried off.</summary>
+    public void ReadyAhead()
+    {
+        if (RedFlash != null)
+            IShownSuddenly.ReadyAllUnder(RedFlash);
+    }
 
     public void Groan() => Audio.Instance.Play(LossSound);
 

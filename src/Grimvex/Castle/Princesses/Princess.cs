@@ -42,6 +42,10 @@ public sealed partial class Princess : Component, ICollisionEnter
     [Transient]
     private PrincessReturnedEvent? returned;
 
+    // Her grab too, filled in with who has her and whence for each grab.
+    [Transient]
+    private PrincessPickedUpEvent? pickedUp;
+
     public static bool GrabbedThisNight { get; set; }
 
     /// <summary>1 while she is in the castle and -1 outside: whether heroes outside should walk in or away.</summary>
@@ -79,7 +83,9 @@ public sealed partial class Princess : Component, ICollisionEnter
         GrabbedThisNight = true;
         RideOn(grabberChar.Transform, grabberChar.Require<IGrabber>().CarryOffset);
         ScreamMachine.SparksPS.SceneObject.SetActive(true);
-        EventMessenger.Instance.Raise(new PrincessPickedUpEvent(this, grabberChar, wasInMachine));
+        var grab = pickedUp ??= new PrincessPickedUpEvent(this, grabberChar, wasInMachine);
+        (grab.Grabber, grab.FromMachine) = (grabberChar, wasInMachine);
+        EventMessenger.Instance.Raise(grab);
     }
 
     public void Grab(FlyingMonkey grabberMonkey)
@@ -148,6 +154,8 @@ public sealed partial class Princess : Component, ICollisionEnter
         ResetScreamTime();
         scaleNatural = Transform.LocalScale;
         (dropped, returned) = (new PrincessDroppedEvent(this), new PrincessReturnedEvent(this));
+        pickedUp = new PrincessPickedUpEvent(this, SceneObject, FromMachine: true);
+        atLarge = new PrincessAtLargeEvent(SceneObject);
     }
 
     protected override void OnPhysicsStep()

@@ -3,8 +3,12 @@ using Quorvane;
 
 namespace Grimvex.Castles.Princesses;
 
-/// <summary>A hero has the princess.</summary>
-public sealed record PrincessPickedUpEvent(Princess Princess, SceneObject Grabber, bool FromMachine) : GameEvent;
+/// <summary>A hero has the princess. She raises the one she was made with again at each grab, filled in afresh.</summary>
+public sealed record PrincessPickedUpEvent(Princess Princess, SceneObject Grabber, bool FromMachine) : GameEvent
+{
+    public SceneObject Grabber { get; internal set; } = Grabber;
+    public bool FromMachine { get; internal set; } = FromMachine;
+}
 
 /// <summary>The princess was let go.</summary>
 public sealed record PrincessDroppedEvent(Princess Princess) : GameEvent;

@@ -44,8 +44,12 @@ public static partial class Challenge
         SpareRedAndGreenFloors,
     ];
 
-    // Room for every challenge failing in one night, so that the first to fail in its middle makes no room then.
-    private static readonly HashSet<ClassicChallenge> failedTonight = new(Enum.GetValues<ClassicChallenge>().Length);
+    // Room for every challenge failing in one night, and its comparer made with it, so that the first to fail in its
+    // middle makes neither then.
+    private static readonly HashSet<ClassicChallenge> failedTonight = new(
+        Enum.GetValues<ClassicChallenge>().Length,
+        EqualityComparer<ClassicChallenge>.Default
+    );
     private static readonly HashSet<int> floorsWithTraps = [];
     private static float timer;
 

@@ -9,9 +9,11 @@ using Quorvane;
 namespace Grimvex.Screens.Hud;
 
 /// <summary>Sweeps an alarming line across the screen for each <see cref="InGameScreenMessageEvent"/>.</summary>
-public sealed class InGameScreenMessage : Component, IWordsShownSuddenly
+public sealed class InGameScreenMessage : Component, IWordsShownSuddenly, IShownSuddenly
 {
     public void RasteriseAhead() => HudGlyphs.RasteriseAhead(this);
+
+    public void ReadyAhead() => IShownSuddenly.ReadyAllUnder(SceneObject);
 
     private readonly Subscriptions subscriptions = new();
 

@@ -24,7 +24,8 @@ public sealed class Notification : Component
     /// <summary>How much of a target may peep in at the top of the screen and still count as out of sight.</summary>
     private const float TopMargin = 0.5f;
 
-    private static readonly Dictionary<SceneObject, Notification> Notes = [];
+    // Room for all the alerts built ahead, so that the first to point at something in a night makes none.
+    private static readonly Dictionary<SceneObject, Notification> Notes = new(MadeReady);
 
     // Alerts whose time ran out, kept for the next: a crowd that hurts trap after trap then makes none while it plays.
     private static readonly Stack<Notification> Spare = [];
@@ -94,6 +95,8 @@ public sealed class Notification : Component
         {
             var note = SceneObject.Instantiate(Protos.Notification, panel).Require<Notification>();
             note.SceneObject.SetActive(false);
+            // Its bulge and bubble, which a princess carried off first shows in the middle of the night, make nothing then.
+            IShownSuddenly.ReadyAllUnder(note.SceneObject);
             Spare.Push(note);
         }
     }

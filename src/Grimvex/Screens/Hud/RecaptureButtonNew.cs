@@ -15,9 +15,15 @@ using Quorvane;
 namespace Grimvex.Screens.Hud;
 
 /// <summary>Offers, for Evilness, to send the monkey after a princess who has been carried off.</summary>
-public sealed class RecaptureButtonNew : Component, IWordsShownSuddenly
+public sealed class RecaptureButtonNew : Component, IWordsShownSuddenly, IShownSuddenly
 {
     public void RasteriseAhead() => HudGlyphs.RasteriseAhead(this);
+
+    public void ReadyAhead()
+    {
+        IShownSuddenly.ReadyAllUnder(SceneObject);
+        _ = PricedLine();
+    }
 
     public const string RecaptureCountSaveKey = "Game_Recapture_Count";
     public const string IntroClip = "Recapture_Intro";
@@ -39,6 +45,11 @@ public sealed class RecaptureButtonNew : Component, IWordsShownSuddenly
     public string CostLine => $"{Price}<size=120%><sprite name=menus_shop_evilness></size>";
 
     private static readonly SceneSingleton<RecaptureButtonNew> Kept = new();
+
+    // The price's line as last written, written again only when the price changes: offered at every grab, it then
+    // makes nothing.
+    [Transient]
+    private (int Price, string? Line) priced;
 
     /// <summary>
     /// The night's button: the one last woken, or else (one that has never been shown active) found in the scene and
@@ -62,7 +73,7 @@ public sealed class RecaptureButtonNew : Component, IWordsShownSuddenly
         if (enable)
         {
             Show(true);
-            CostText.Text = CostLine;
+            CostText.Text = PricedLine();
         }
         SimpleButton.Button.Interactable = enable;
         Animation.Play(enable ? IntroClip : OutroClip);
@@ -70,6 +81,13 @@ public sealed class RecaptureButtonNew : Component, IWordsShownSuddenly
     }
 
     public void Show(bool show) => Backing.SetActive(show);
+
+    private string PricedLine()
+    {
+        if (priced.Line is null || priced.Price != Price)
+            priced = (Price, CostLine);
+        return priced.Line!;
+    }
 
     public void ResetUses() => UsesRemaining = 1;
 

@@ -1,0 +1,43 @@
+using Grimvex.Battle;
+using Grimvex.Core.Events;
+using Grimvex.Data.Runs;
+using Grimvex.Engine.Jobs;
+using Grimvex.Screens.Hud;
+using Grimvex.Tests.Heroes;
+using Quorvane;
+
+namespace Grimvex.Tests.Castles;
+
+/// <summary>
+/// What the princess's first grab in a night brings into view, readied behind the loading screen, first shows in the
+/// middle of the night making nothing: the alarm banner's sweep and line and the alert that follows her. The recapture
+/// button is shown alongside, as the grab shows it.
+/// </summary>
+[Collection(nameof(AllocationCounting))]
+public sealed class GrabShownAheadTests
+{
+    private const string PrincessReleasedTerm = "MENUS/INGAME_PRINCESSRELEASED";
+
+    [Fact]
+    public void TheGrabsBannerRecaptureButtonAndAlertFirstShowMakingNothing() =>
+        QuietNight.Run(ChapterUids.Castle, night =>
+        {
+            var message = new InGameScreenMessageEvent("", PrincessReleasedTerm);
+            var recapture = RecaptureButtonNew.Find()!;
+            var princess = night.Princess.SceneObject;
+            night.Driver.Frame();
+
+            static long Made(Action show)
+            {
+                var before = GC.GetAllocatedBytesForCurrentThread() + WorkerPool.Shared.AllocatedBytes;
+                show();
+                return GC.GetAllocatedBytesForCurrentThread() + WorkerPool.Shared.AllocatedBytes - before;
+            }
+
+            var banner = Made(() => EventMessenger.Instance.Raise(message));
+            recapture.Enable(true);
+            var alert = Made(() => Notification.Notify(princess, Notification.NotifyOf.Princess));
+            Assert.True(recapture.Backing.ActiveInHierarchy);
+            Assert.Equal((0L, 0L), (banner, alert));
+        });
+}
