@@ -1,5 +1,7 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 using Grimvex.Engine.Jobs;
 using Grimvex.Engine.Scenes;
 
@@ -216,11 +218,24 @@ internal sealed class CameraCulling : IParts
         var pixels = list.ToPixels(matrix);
         if (!list.IsOnScreen(slot.Bounds, pixels))
             return false;
-        // Only a slot in view is written: most of a tall castle is out of it, and a slot left as it was stays in the
-        // caches of whichever cores read it, where one written would have to be fetched from the core that wrote it.
-        (slot.Depth, slot.Pixels) = (depth, pixels);
+        // Only a slot in view whose place has changed is written: most of a tall castle is out of it, most of the
+        // castle in view stands still, and a slot left as it was stays in the caches of whichever cores read it, where
+        // one written would have to be fetched from the core that wrote it.
+        if (!SameBits(slot.Depth, depth) || !SameBits(slot.Pixels, pixels))
+            (slot.Depth, slot.Pixels) = (depth, pixels);
         return true;
     }
+
+    /// <summary>Whether two depths are the same down to the bit, so that leaving one for the other changes nothing.</summary>
+    private static bool SameBits(float kept, float found) =>
+        BitConverter.SingleToUInt32Bits(kept) == BitConverter.SingleToUInt32Bits(found);
+
+    /// <summary>Whether two places in pixels are the same down to the bit.</summary>
+    private static bool SameBits(in Matrix3x2 kept, in Matrix3x2 found) =>
+        Unsafe.As<Matrix3x2, Vector128<float>>(ref Unsafe.AsRef(in kept)).AsUInt32()
+            == Unsafe.As<Matrix3x2, Vector128<float>>(ref Unsafe.AsRef(in found)).AsUInt32()
+        && Unsafe.As<float, ulong>(ref Unsafe.AsRef(in kept.M31))
+            == Unsafe.As<float, ulong>(ref Unsafe.AsRef(in found.M31));
 
     /// <summary>
     /// Whether the camera sees a renderer that keeps the defaults of culling, as <see cref="IsSeen"/> would find, whose

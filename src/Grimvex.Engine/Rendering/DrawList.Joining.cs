@@ -57,6 +57,8 @@ public sealed partial class DrawList
     /// <summary>Takes back all that was drawn since a mark.</summary>
     internal void TakeBack(Mark mark)
     {
+        // What is still to be copied in may lie past the mark, where what is drawn next would be overwritten by it.
+        Settle();
         CollectionsMarshal.SetCount(commands, mark.Commands);
         (VertexCount, indexCount, BatchCount) = (mark.Vertices, mark.Indices, mark.Batches);
 
@@ -78,6 +80,7 @@ public sealed partial class DrawList
     /// </summary>
     internal bool Append(DrawList from, Mark start, Mark end, PendingCopies? later = null)
     {
+        from.Settle();
         var source = CollectionsMarshal.AsSpan(from.commands)[start.Commands..end.Commands];
         if (source.IsEmpty)
             return true;
@@ -229,6 +232,9 @@ public sealed partial class DrawList
         private DrawList into = null!;
         private int vertices;
 
+        /// <summary>The pieces in the order they were appended, and so in the order of their places in the list.</summary>
+        public ReadOnlySpan<Piece> Pieces => CollectionsMarshal.AsSpan(pieces);
+
         public void Add(Piece piece)
         {
             pieces.Add(piece);
@@ -236,12 +242,12 @@ public sealed partial class DrawList
         }
 
         /// <summary>Copies every piece into the list they were appended to and forgets them.</summary>
-        public void CopyInto(DrawList list, WorkerPool pool)
+        public void CopyInto(DrawList list, WorkerPool? pool)
         {
             into = list;
             try
             {
-                if (pool.Workers == 0 || vertices < SharedFrom)
+                if (pool is null || pool.Workers == 0 || vertices < SharedFrom)
                 {
                     for (int part = 0; part < pieces.Count; part++)
                         RunPart(part);

@@ -95,6 +95,8 @@ public sealed partial class DrawList
         }
         if (merged.Count < source.Length)
             Rebuild(pool, shared);
+        else
+            Settle(pool);
     }
 
     /// <summary>The cut of this list's batches among the pool's threads, or null while it is too short to share out.</summary>
@@ -111,6 +113,17 @@ public sealed partial class DrawList
     private void MeasureParts(int from, int to)
     {
         var source = Commands;
+        if (uncopied is { } copies)
+        {
+            var pieces = copies.Pieces;
+            for (var index = from; index < to; index++)
+            {
+                ref readonly var command = ref source[index];
+                partBounds[index] =
+                    command.Kind == DrawCommandKind.Triangles ? BoundsOfUncopied(command, pieces) : default;
+            }
+            return;
+        }
         for (var index = from; index < to; index++)
         {
             ref readonly var command = ref source[index];
@@ -186,6 +199,7 @@ public sealed partial class DrawList
             MoveParts(0, unmerged.Count);
         else
             shared.Run(pool!, laying: true);
+        ForgetUncopied();
         (positions, sparePositions) = (sparePositions, positions);
         (texels, spareTexels) = (spareTexels, texels);
         (colors, spareColors) = (spareColors, colors);
@@ -197,6 +211,7 @@ public sealed partial class DrawList
     private void MoveParts(int from, int to)
     {
         var parts = CollectionsMarshal.AsSpan(unmerged);
+        var pieces = uncopied is { } copies ? copies.Pieces : default;
         for (var index = from; index < to; index++)
         {
             ref readonly var part = ref parts[index];
@@ -205,6 +220,11 @@ public sealed partial class DrawList
             var move = movedTo[index];
             if (move == Move.Dropped)
                 continue;
+            if (!pieces.IsEmpty)
+            {
+                MoveUncopied(part, move, pieces);
+                continue;
+            }
             positions.AsSpan(part.FirstVertex, part.VertexCount).CopyTo(sparePositions.AsSpan(move.Vertex));
             texels.AsSpan(part.FirstVertex, part.VertexCount).CopyTo(spareTexels.AsSpan(move.Vertex));
             colors.AsSpan(part.FirstVertex, part.VertexCount).CopyTo(spareColors.AsSpan(move.Vertex));

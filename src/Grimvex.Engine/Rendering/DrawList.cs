@@ -67,14 +67,16 @@ public sealed partial class DrawList
 
     internal Vector2 ScreenSize { get; private set; }
     internal ReadOnlySpan<DrawCommand> Commands => CollectionsMarshal.AsSpan(commands);
-    internal ReadOnlySpan<Vector2> Positions => positions;
-    internal ReadOnlySpan<Vector2> Texels => texels;
-    internal ReadOnlySpan<uint> Colors => colors;
-    internal ReadOnlySpan<ushort> Indices => indices;
+    internal ReadOnlySpan<Vector2> Positions => Settled.positions;
+    internal ReadOnlySpan<Vector2> Texels => Settled.texels;
+    internal ReadOnlySpan<uint> Colors => Settled.colors;
+    internal ReadOnlySpan<ushort> Indices => Settled.indices;
 
     /// <summary>Empties the list and aims it at a screen of the given size, as for an overlay.</summary>
     public void Reset(Vector2 screenSize)
     {
+        uncopied?.Forget();
+        uncopied = null;
         commands.Clear();
         scopes.Clear();
         heldFaults?.Clear();

@@ -329,6 +329,8 @@ internal sealed class QueuedDrawing : IParts, IOwnPart
         // Masked renderers on the workers read where the masks are, which reading may bring up to date.
         foreach (var mask in world.Masks)
             mask.PrepareToCut();
+        // The pieces of a view drawn before this one in the frame still lie in the runs, which this one draws into.
+        list.Settle(pool);
         recorded.ResetAs(list);
         recordingCount = 0;
         probe.ResetAs(list);
@@ -358,8 +360,9 @@ internal sealed class QueuedDrawing : IParts, IOwnPart
             if (!list.Append(run, from, run.Here, copies))
                 return TakenBack(before);
         }
-        // The joins are worked out in order above; the vertices, most of the work, are copied side by side.
-        copies.CopyInto(list, pool);
+        // The joins are worked out in order above; the vertices, most of the work, are copied side by side, as the
+        // batches merge, straight from the runs into their merged places.
+        list.LeaveUncopied(copies);
         for (int part = 0; part < runCount; part++)
             runs[part].ReportHeldFaults();
         return true;

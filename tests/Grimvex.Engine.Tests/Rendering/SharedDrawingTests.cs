@@ -344,6 +344,33 @@ public class SharedDrawingTests : AnimationFixture
     }
 
     /// <summary>
+    /// Two views, each long enough to be drawn in runs: the second draws into the same runs as the first, whose pieces
+    /// merging copies from where they were drawn, so the first view's must be in the frame's list before then.
+    /// </summary>
+    [Fact]
+    public void TwoViewsDrawnInRunsEachKeepTheirOwn()
+    {
+        MainCamera.CullingMask = LayerMask.Of(0);
+        Place(
+            new Camera
+            {
+                CullingMask = LayerMask.Of(5),
+                Depth = 1,
+                ClearColor = null,
+            },
+            z: -10
+        );
+        for (var i = 0; i < 120; i++)
+        {
+            Place(new ManyQuads(red, i % 4 == 0 ? DrawingThread.Game : DrawingThread.Any), z: i * 0.01f);
+            Place(new ManyQuads(blue), x: 0.25f, z: i * 0.01f).SceneObject.Layer = 5;
+        }
+        Run(0.02f);
+
+        AssertSameWithHelp(minimumVertices: 240 * 400);
+    }
+
+    /// <summary>
     /// Tiles of three textures in turn, side by side, merge into a batch for each texture but where one laid over the
     /// others keeps them apart; merging them on the workers must lay each out where merging alone would.
     /// </summary>

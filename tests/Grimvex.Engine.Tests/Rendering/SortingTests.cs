@@ -27,6 +27,46 @@ public class SortingTests : DrawingFixture
     }
 
     /// <summary>
+    /// A sprite in view that stands keeps its place in pixels from frame to frame; one that changes by any part of its
+    /// place, or only in depth, is drawn where it now is.
+    /// </summary>
+    [Theory]
+    [InlineData("moved across")]
+    [InlineData("moved up")]
+    [InlineData("stretched")]
+    [InlineData("turned")]
+    [InlineData("sent behind")]
+    public void ASpriteInViewThatChangesIsDrawnWhereItNowIs(string change)
+    {
+        var red = Place(Box(Color.Red));
+        Place(Box(Color.Blue), z: 0.5f);
+        AssertShows(Color.Red);
+        AssertShows(Color.Red);
+
+        var place = red.Transform;
+        var (shows, x, y) = (Color.Red, 0f, 0f);
+        switch (change)
+        {
+            case "moved across":
+                (place.Position, x) = (new Vector3(3, 0, 0), 3);
+                break;
+            case "moved up":
+                (place.Position, y) = (new Vector3(0, -3, 0), -3);
+                break;
+            case "stretched":
+                (place.LocalScale, x) = (new Vector3(3, 1, 1), 2.5f);
+                break;
+            case "turned":
+                (place.Rotation, x) = (Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4), 1.2f);
+                break;
+            default:
+                (place.Position, shows) = (new Vector3(0, 0, 1), Color.Blue);
+                break;
+        }
+        AssertShows(shows, x, y);
+    }
+
+    /// <summary>
     /// A depth of -0, as a line in world space that starts there has, is one of 0: the later of two such renderers is
     /// in front, as for two at 0.
     /// </summary>
