@@ -37,7 +37,11 @@ public sealed class Projectile : Component, ITriggerEnter, ITriggerStay, ICollis
     // The emitters of a landing shot's particle, gathered afresh for every landing on the game's thread.
     private static readonly List<ParticleEmitter> Emitters = [];
 
-    private readonly List<Collider> overlaps = [];
+    // What a shot finds where it starts, found afresh for every shot on the game's thread: one list for them all grows
+    // only when a crowd piles up thicker than it has for any shot before.
+    private static readonly List<Collider> Overlaps = [];
+    private static bool isStriking;
+
     private Body? body;
 
     // The template a pooled trooper shot came from; it goes back to the spent shots of that template when it ends.
@@ -106,13 +110,16 @@ public sealed class Projectile : Component, ITriggerEnter, ITriggerStay, ICollis
     /// Makes that many trooper shots of the template ahead, put away to be fired, each with what its firing reads: a
     /// trooper that is placed needs as many as it can have out at once.
     /// </summary>
-    public static void Stock(SceneObject template, int count) => Spent.Stock(template, count, static (shot, from) =>
+    public static void Stock(SceneObject template, int count)
+    {
+        Overlaps.EnsureCapacity(StruckAtOnce);
+        Spent.Stock(template, count, static (shot, from) =>
         {
             shot.firedFrom = from;
             shot.modelRenderers ??= shot.BulletModel?.GetAllInChildren<Renderer>();
-            shot.overlaps.EnsureCapacity(StruckAtOnce);
             shot.MakeDeathParticleAhead();
         });
+    }
 
     /// <summary>Tints the shot's model, as a trooper's frenzy does.</summary>
     public void TintModel(Color color)
@@ -190,8 +197,24 @@ public sealed class Projectile : Component, ITriggerEnter, ITriggerStay, ICollis
         if (CapsuleCollider is null)
             return;
         var bounds = CapsuleCollider.Bounds;
-        Overlap.Sphere(bounds.Center, bounds.Size.Y / 2, Hacked ? HackedLayers : EnemyLayers, overlaps);
-        foreach (var other in overlaps)
+        // A shot that starts while another strikes what it starts in finds into a list of its own.
+        var found = isStriking ? [] : Overlaps;
+        var outermost = !isStriking;
+        isStriking = true;
+        try
+        {
+            Overlap.Sphere(bounds.Center, bounds.Size.Y / 2, Hacked ? HackedLayers : EnemyLayers, found);
+            StrikeAll(found);
+        }
+        finally
+        {
+            isStriking = !outermost;
+        }
+    }
+
+    private void StrikeAll(List<Collider> found)
+    {
+        foreach (var other in found)
         {
             if (Hacked)
             {
