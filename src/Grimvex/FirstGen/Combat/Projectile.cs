@@ -34,6 +34,9 @@ public sealed class Projectile : Component, ITriggerEnter, ITriggerStay, ICollis
     /// <summary>Trooper shots that have ended, by the template they were fired from, to be fired again.</summary>
     private static readonly KeptCopies<Projectile> Spent = new();
 
+    // Made with the kept copies as the type is first used, which their stocking ahead does, not at the first take.
+    private static readonly Func<Projectile, bool> Usable = static old => EngineObject.Exists(old) && !old.IsDestroyed;
+
     // The emitters of a landing shot's particle, gathered afresh for every landing on the game's thread.
     private static readonly List<ParticleEmitter> Emitters = [];
 
@@ -93,7 +96,7 @@ public sealed class Projectile : Component, ITriggerEnter, ITriggerStay, ICollis
     /// </summary>
     public static Projectile? Fire(SceneObject template, Vector3 at, Quaternion rotation)
     {
-        if (Spent.TryTake(template, static old => EngineObject.Exists(old) && !old.IsDestroyed, out var old))
+        if (Spent.TryTake(template, Usable, out var old))
         {
             old.Rearm(template, at, rotation);
             return old;
