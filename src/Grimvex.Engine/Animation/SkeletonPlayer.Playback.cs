@@ -13,11 +13,13 @@ public sealed partial class SkeletonPlayer
     // the place of on its track and in its mix.
     private const int NoticesAtOnce = 8;
 
-    // A figure copied ahead of need, a hero in a night's stock, comes in with room for its first notices.
+    // A figure copied ahead of need, a hero in a night's stock, comes in with room for its first notices, and with
+    // the entries that its first plays take: it plays a few in the frame it comes in, before any has ended.
     protected internal override void OnMadeAhead()
     {
         base.OnMadeAhead();
         notices.EnsureCapacity(NoticesAtOnce);
+        StockRetired();
     }
 
     [Transient]

@@ -137,6 +137,24 @@ public sealed partial class SkeletonPlayer : PosePlayer
         return null;
     }
 
+    /// <summary>
+    /// Fills the retired entries with as many unplayed ones as it ever holds, with the room for them, so that plays
+    /// for callers that let go of their entries make none until the figure has ended plays of its own to give.
+    /// </summary>
+    private void StockRetired()
+    {
+        retired.EnsureCapacity(MostRetired);
+        while (retired.Count < MostRetired)
+            retired.Add(
+                new TrackEntry(0, EmptyClip, false, 0, false)
+                {
+                    IsKept = false,
+                    HasEnded = true,
+                    EndedOn = int.MinValue,
+                }
+            );
+    }
+
     private bool IsReached(TrackEntry entry)
     {
         foreach (var current in tracks)

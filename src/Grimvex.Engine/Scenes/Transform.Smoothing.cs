@@ -10,6 +10,14 @@ public partial class Transform
     [Transient]
     private Vector3 positionBeforeStep;
 
+    /// <summary>The next of the transforms that the step smoothing has noted as moved in the last physics step.</summary>
+    [Transient]
+    internal Transform? NextMoved;
+
+    /// <summary>Whether the step smoothing holds it among those moved in the last physics step.</summary>
+    [Transient]
+    internal bool IsNotedMoved;
+
     /// <summary>Changes whenever any transform's own offset or any parent changes, and so every sum of offsets.</summary>
     private static int offsetsVersion = 1;
 

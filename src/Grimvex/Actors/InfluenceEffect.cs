@@ -14,6 +14,10 @@ public sealed class InfluenceEffect : Component
     /// <summary>Effects that have ended, by the template they were made from.</summary>
     private static readonly KeptCopies<InfluenceEffect> Ended = new();
 
+    // Made with the kept copies as the type is first used, which their stocking ahead does, not at the first take.
+    private static readonly Func<InfluenceEffect, bool> Usable = static old =>
+        EngineObject.Exists(old) && !old.IsDestroyed;
+
     [Transient]
     private SceneObject? madeFrom;
 
@@ -32,7 +36,7 @@ public sealed class InfluenceEffect : Component
     /// </summary>
     public static SceneObject Show(SceneObject template, string name, Vector3 at, Transform on)
     {
-        if (Ended.TryTake(template, static old => EngineObject.Exists(old) && !old.IsDestroyed, out var old))
+        if (Ended.TryTake(template, Usable, out var old))
         {
             old.ShowAgain(template, name, at, on);
             return old.SceneObject;

@@ -775,6 +775,8 @@ public sealed partial class Minion : ITriggerEnter, ISelectiveStay
             healable.Transform
         );
         glow.Name = Protos.Healing.Name;
+        // Made after the room for what it glows over, so it makes its particles' own.
+        ParticleEmitter.ReserveRoomUnder(glow.Transform);
         healable.SceneObject.Add(new Healing { HealingEffect = glow.Transform, Keeps = true }).Rest();
     }
 

@@ -1,6 +1,11 @@
+using Grimvex.Actors;
 using Grimvex.Battle;
 using Grimvex.Battle.Pickups;
 using Grimvex.Data.Runs;
+using Grimvex.Engine.Particles;
+using Grimvex.Engine.Scenes;
+using Grimvex.Heroes;
+using Grimvex.Minions;
 using Grimvex.Tests.Heroes;
 
 namespace Grimvex.Tests.Castles;
@@ -37,5 +42,34 @@ public sealed class RaisedAgainTests
                 night.Driver.Seconds(4);
             }
             Assert.Equal((0L, 0L, 0L), (shown, made[1].Dropped, made[1].Tapped));
+        });
+
+    /// <summary>
+    /// The sparks of a machine whose princess is first taken, and the first song's glow over a minion landed or a trap
+    /// placed, have their particles' room from the start.
+    /// </summary>
+    [Fact]
+    public void TheFirstSparksOfAnEmptiedMachineAndTheFirstGlowOfASongMakeNoRoomForTheirParticles() =>
+        QuietNight.Run(ChapterUids.Castle, night =>
+        {
+            var patient = new SceneObject("patient");
+            patient.Add(new Attackable());
+            patient.Spawn();
+            Minion.ReadyGlow(patient.Require<Attackable>());
+            var glow = patient.Require<Healing>().HealingEffect!.SceneObject;
+            var emitters = (ParticleEmitter[])
+                [
+                    night.Princess.ScreamMachine.SparksPS,
+                    .. glow.GetAllInChildren<ParticleEmitter>(includeInactive: true),
+                ];
+            Assert.True(emitters.Length > 1);
+
+            foreach (var emitter in emitters)
+            {
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                emitter.Emit(1);
+                var made = GC.GetAllocatedBytesForCurrentThread() - before;
+                Assert.Equal((emitter.Transform.Path, 0L, 1), (emitter.Transform.Path, made, emitter.ParticleCount));
+            }
         });
 }

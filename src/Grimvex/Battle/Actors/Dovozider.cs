@@ -69,7 +69,8 @@ public sealed class Dovozider : Component, IShownSuddenly
             return;
         if (Animations.TryGetValue(stateNew, out var animation))
         {
-            SkeletonAnimation.Set(0, animation.Clip, animation.Loop);
+            // It reads what plays from the track and keeps no entry, so the player may hand an ended one out again.
+            SkeletonAnimation.Set(0, animation.Clip, animation.Loop, kept: false);
             Audio.Instance.Play(animation.Sound);
         }
         var wasAngry = IsAngry;

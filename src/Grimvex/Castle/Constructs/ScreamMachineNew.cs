@@ -24,11 +24,13 @@ public sealed class ScreamMachineNew : ConstructNew
     public string MonkeyReturnAnim { get; init; } = "";
 
     // A princess is carried off in the middle of a night, and the machine shows her going then: its clips are bound
-    // ahead, each channel still resting as the machine stands when a clip that keys it first shows.
+    // ahead, each channel still resting as the machine stands when a clip that keys it first shows, and the sparks of
+    // the empty machine have their room.
     protected override void OnCreate()
     {
         base.OnCreate();
         PosePlayer.PrepareAllUnder(SceneObject);
+        SparksPS?.ReserveRoom();
     }
 
     public void PlayIdle() => ConstructAnimator.Play(ConstructAnimator.IdleAnim, true);

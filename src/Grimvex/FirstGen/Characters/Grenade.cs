@@ -17,6 +17,9 @@ public sealed class Grenade : Component
     /// <summary>Grenades that have gone off, by the template they were thrown from.</summary>
     private static readonly KeptCopies<Grenade> Spent = new();
 
+    // Made with the kept copies as the type is first used, which their stocking ahead does, not at the first take.
+    private static readonly Func<Grenade, bool> Usable = static old => !old.IsDestroyed;
+
     // The template it was thrown from, to whose spent grenades it goes back.
     [Transient]
     private SceneObject? thrownFrom;
@@ -44,7 +47,7 @@ public sealed class Grenade : Component
     /// <summary>A grenade of the template at the given point: a spent one thrown again where there is one, else a new copy.</summary>
     public static SceneObject Take(SceneObject template, Vector3 at)
     {
-        if (Spent.TryTake(template, static old => !old.IsDestroyed, out var old))
+        if (Spent.TryTake(template, Usable, out var old))
         {
             (old.Transform.Position, old.Transform.Rotation) = (at, Quaternion.Identity);
             old.Transform.LocalScale = template.Transform.LocalScale;

@@ -34,10 +34,17 @@ public sealed class Projectile : Component, ITriggerEnter, ITriggerStay, ICollis
     /// <summary>Trooper shots that have ended, by the template they were fired from, to be fired again.</summary>
     private static readonly KeptCopies<Projectile> Spent = new();
 
+    // Made with the kept copies as the type is first used, which their stocking ahead does, not at the first take.
+    private static readonly Func<Projectile, bool> Usable = static old => EngineObject.Exists(old) && !old.IsDestroyed;
+
     // The emitters of a landing shot's particle, gathered afresh for every landing on the game's thread.
     private static readonly List<ParticleEmitter> Emitters = [];
 
-    private readonly List<Collider> overlaps = [];
+    // What a shot finds where it starts, found afresh for every shot on the game's thread: one list for them all grows
+    // only when a crowd piles up thicker than it has for any shot before.
+    private static readonly List<Collider> Overlaps = [];
+    private static bool isStriking;
+
     private Body? body;
 
     // The template a pooled trooper shot came from; it goes back to the spent shots of that template when it ends.
@@ -89,7 +96,7 @@ public sealed class Projectile : Component, ITriggerEnter, ITriggerStay, ICollis
     /// </summary>
     public static Projectile? Fire(SceneObject template, Vector3 at, Quaternion rotation)
     {
-        if (Spent.TryTake(template, static old => EngineObject.Exists(old) && !old.IsDestroyed, out var old))
+        if (Spent.TryTake(template, Usable, out var old))
         {
             old.Rearm(template, at, rotation);
             return old;
@@ -106,13 +113,16 @@ public sealed class Projectile : Component, ITriggerEnter, ITriggerStay, ICollis
     /// Makes that many trooper shots of the template ahead, put away to be fired, each with what its firing reads: a
     /// trooper that is placed needs as many as it can have out at once.
     /// </summary>
-    public static void Stock(SceneObject template, int count) => Spent.Stock(template, count, static (shot, from) =>
+    public static void Stock(SceneObject template, int count)
+    {
+        Overlaps.EnsureCapacity(StruckAtOnce);
+        Spent.Stock(template, count, static (shot, from) =>
         {
             shot.firedFrom = from;
             shot.modelRenderers ??= shot.BulletModel?.GetAllInChildren<Renderer>();
-            shot.overlaps.EnsureCapacity(StruckAtOnce);
             shot.MakeDeathParticleAhead();
         });
+    }
 
     /// <summary>Tints the shot's model, as a trooper's frenzy does.</summary>
     public void TintModel(Color color)
@@ -190,8 +200,24 @@ public sealed class Projectile : Component, ITriggerEnter, ITriggerStay, ICollis
         if (CapsuleCollider is null)
             return;
         var bounds = CapsuleCollider.Bounds;
-        Overlap.Sphere(bounds.Center, bounds.Size.Y / 2, Hacked ? HackedLayers : EnemyLayers, overlaps);
-        foreach (var other in overlaps)
+        // A shot that starts while another strikes what it starts in finds into a list of its own.
+        var found = isStriking ? [] : Overlaps;
+        var outermost = !isStriking;
+        isStriking = true;
+        try
+        {
+            Overlap.Sphere(bounds.Center, bounds.Size.Y / 2, Hacked ? HackedLayers : EnemyLayers, found);
+            StrikeAll(found);
+        }
+        finally
+        {
+            isStriking = !outermost;
+        }
+    }
+
+    private void StrikeAll(List<Collider> found)
+    {
+        foreach (var other in found)
         {
             if (Hacked)
             {

@@ -49,6 +49,10 @@ public sealed class Stomper : Component, ISwitchedTrap, ITapHinted, ITriggerEnte
 
     private readonly List<Collider> previouslyHitEnemies = [];
     private Construct? construct;
+
+    // Made with the stomper and let go of with it: unhooking a method anew would make another delegate to do it.
+    [Transient]
+    private Action<Construct>? onPlaced;
     private Attackable? attackable;
     private Pickable? pickable;
     private Effects? effects;
@@ -114,7 +118,8 @@ public sealed class Stomper : Component, ISwitchedTrap, ITapHinted, ITriggerEnte
         attackable = Get<Attackable>();
         pickable = Get<Pickable>();
         effects = Get<Effects>();
-        construct?.Placed += OnPlaced;
+        onPlaced ??= OnPlaced;
+        construct?.Placed += onPlaced;
     }
 
     protected override void OnStart()
@@ -128,7 +133,7 @@ public sealed class Stomper : Component, ISwitchedTrap, ITapHinted, ITriggerEnte
 
     protected override void OnDestroy()
     {
-        construct.OrNull()?.Placed -= OnPlaced;
+        construct.OrNull()?.Placed -= onPlaced;
         TapTraps.Unhook(pickable, attackable);
         TapMe.OrNull()?.SceneObject.Destroy();
     }

@@ -79,9 +79,11 @@ public sealed class TrapHelper : Component
     {
         if (!Switchable.Contains(TrapUid))
             return;
-        foreach (var component in SceneObject.Components)
+        // By index: a walk through the read-only list would make an enumerator at every switch of a power cell.
+        var components = SceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (component is ISwitchedTrap switched)
+            if (components[i] is ISwitchedTrap switched)
                 switched.Switch(enable);
         }
         if (PlainTrap.Contains(TrapUid) && Get<Trap>() is { } trap)
