@@ -152,7 +152,7 @@ public sealed class EventMessengerTests
     }
 
     [Fact]
-    public void KeyedListenersWithRoomMadeAheadComeAndGoWithoutMakingAnythingAndAGoneKeysGroupServesTheNext()
+    public void KeyedListenersWithRoomMadeAheadComeAndGoWithoutMakingAnythingFromTheFirstAndAGoneKeysGroupServesTheNext()
     {
         var heard = new List<object>(8);
         EventMessenger.EventDelegate<Struck> listener = struck => heard.Add(struck.Target);
@@ -160,10 +160,11 @@ public sealed class EventMessengerTests
         Subscriptions.MakeRoom<Struck>(keyed: true);
         Subscriptions.MakeRoom<Struck>(keyed: true);
         var (a, b) = (new Subscriptions(), new Subscriptions());
-        a.Add(listener, first);
         var strike = new Struck(second);
 
+        // The type's first listener too: its remover was made with the room.
         var before = GC.GetAllocatedBytesForCurrentThread();
+        a.Add(listener, first);
         b.Add(listener, second);
         EventMessenger.Instance.Raise(strike);
         a.Clear();

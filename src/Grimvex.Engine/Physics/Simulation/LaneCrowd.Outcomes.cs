@@ -60,7 +60,13 @@ internal sealed partial class LaneCrowd
     /// than the two are apart (bits 4 to 7); whether they are in one lane (bit 8); whether the first is the deeper
     /// (bit 9). It is the numbers passed over if neither walker takes the other, else -1.
     /// </summary>
-    private static readonly sbyte[] Outcomes = [.. Enumerable.Range(0, 1 << 10).Select(OutcomeOf)];
+    private static readonly sbyte[] Outcomes;
+
+    /// <summary>
+    /// Works the table out as the first crowd is made, under a night's loading, rather than at the first touch that
+    /// reads it, which may come in the middle of a crowded night.
+    /// </summary>
+    static LaneCrowd() => Outcomes = [.. Enumerable.Range(0, 1 << 10).Select(OutcomeOf)];
 
     private static sbyte OutcomeOf(int index)
     {

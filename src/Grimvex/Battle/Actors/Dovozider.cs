@@ -81,9 +81,13 @@ public sealed class Dovozider : Component, IShownSuddenly
 
     public void Idle() => Play(State.Idle);
 
-    /// <summary>The alarm, which first flashes as the princess is carried off.</summary>
+    /// <summary>
+    /// The alarm, which first flashes as the princess is carried off, and the clips of his rig, whose reactions he
+    /// first plays in the middle of a night.
+    /// </summary>
     public void ReadyAhead()
     {
+        SkeletonAnimation.PrepareAll();
         if (RedFlash != null)
             IShownSuddenly.ReadyAllUnder(RedFlash);
     }

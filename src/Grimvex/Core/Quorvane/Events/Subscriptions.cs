@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Grimvex.Engine.Scenes;
 
 namespace Quorvane;
@@ -26,10 +27,14 @@ public sealed class Subscriptions
 
     /// <summary>
     /// For an owner copied ahead of need: makes the room that adding this listener, keyed or not, will take in the
-    /// messenger, so that adding it as the owner comes in makes nothing.
+    /// messenger, and the type's remover, so that adding it as the owner comes in makes nothing.
     /// </summary>
     public static void MakeRoom<T>(bool keyed)
-        where T : GameEvent => EventMessenger.Instance.MakeRoom<T>(keyed);
+        where T : GameEvent
+    {
+        EventMessenger.Instance.MakeRoom<T>(keyed);
+        RuntimeHelpers.RunClassConstructor(typeof(Removal<T>).TypeHandle);
+    }
 
     public void Clear()
     {
