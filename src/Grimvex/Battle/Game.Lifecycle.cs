@@ -17,6 +17,7 @@ using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
 using Grimvex.Meta.Achievements;
 using Grimvex.Meta.Campaign;
+using Grimvex.Meta.Notices;
 using Grimvex.Player;
 using Grimvex.Player.Controls;
 using Grimvex.Save;
@@ -179,6 +180,8 @@ public partial class Game
             words.RasteriseAhead();
         foreach (var shown in SceneObject.FindAll<IShownSuddenly>(includeInactive: true))
             shown.ReadyAhead();
+        // Something earned in the middle of the night slides its banner down then.
+        AchievementBanner.MakeAhead();
         LocalizedText.MakeRoomToShowAll();
 
         Princess.GrabbedThisNight = false;

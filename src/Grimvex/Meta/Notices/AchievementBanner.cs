@@ -1,4 +1,6 @@
 using System.Collections;
+using Grimvex.Battle;
+using Grimvex.Data;
 using Grimvex.Data.Events;
 using Grimvex.Data.Meta;
 using Grimvex.Data.Traps;
@@ -8,9 +10,11 @@ using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Localization;
 using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Text;
 using Grimvex.Engine.Timing;
 using Grimvex.Engine.Tweens;
 using Grimvex.Meta.Achievements;
+using Grimvex.Screens.FrontEnd;
 using Grimvex.Services.Sound;
 using Grimvex.UI.Popups;
 
@@ -26,9 +30,13 @@ public sealed class AchievementBanner : Component
     private const float SlideSeconds = 0.5f;
     private const float HoldSeconds = 3.5f;
     private const float GapSeconds = 0.5f;
+    internal const string ToDoomHeaderTerm = "MENUS/UNLOCKTEXT_TODOOMCOMPLETE";
 
     private static readonly Queue<AchievementEntry> queue = new();
     private static Routine? activeShowRoutine;
+
+    /// <summary>A banner made ahead under a night's loading, asleep on the notification canvas until one is shown.</summary>
+    private static AchievementBanner? spare;
 
     private Func<string, string>? rewrite;
 
@@ -78,6 +86,64 @@ public sealed class AchievementBanner : Component
     internal static string Capitalised(string line) =>
         line.Length > 0 && char.IsLower(line[0]) ? char.ToUpperInvariant(line[0]) + line[1..] : line;
 
+    /// <summary>
+    /// Makes ahead, behind a night's loading screen, the banner that something earned in the middle of the night shows,
+    /// so that its first showing neither copies it nor builds its images, lays out its lines or rasterises their glyphs
+    /// then: its lines are laid out ahead with every achievement's header and description and the to-doom's header in
+    /// turn, so that its buffers have room for the longest, and their glyphs rasterised at the size the banner shows
+    /// them. A banner made ahead and not yet shown serves the next night too.
+    /// </summary>
+    public static void MakeAhead()
+    {
+        if (NotificationCanvas.Instance == null)
+            return;
+        if (spare == null || spare.IsDestroyed)
+        {
+            if (AssetLibrary.Load<SceneObject>(Address) is not { } template)
+                return;
+            spare = SceneObject
+                .Instantiate(template, NotificationCanvas.Instance.Canvas.Transform)
+                .Require<AchievementBanner>();
+            spare.SceneObject.SetActive(false);
+        }
+        IShownSuddenly.ReadyAllUnder(spare.SceneObject);
+        // The frame that wakes it draws what it holds before it is filled.
+        RasteriseAhead(spare.HeaderText, spare.HeaderText.Term);
+        RasteriseAhead(spare.DescriptionText, spare.DescriptionText.Term);
+        foreach (var record in GameSettings.Instance.AchievementDatabase.Records)
+        {
+            RasteriseAhead(spare.HeaderText, record.RecordName.Term);
+            RasteriseAhead(spare.DescriptionText, record.Description.Term);
+        }
+        RasteriseAhead(spare.HeaderText, ToDoomHeaderTerm);
+        spare.HeaderText.Label.GetInParent<Canvas>()?.MakeRoomForAllBelow();
+    }
+
+    // In the material that the text's term names, as the text takes it once shown.
+    private static void RasteriseAhead(LocalizedText text, string term)
+    {
+        if (term == "")
+            return;
+        var label = text.Label;
+        var material = label.Material;
+        if (text is { SecondaryTerm: not "" and var named })
+            label.Material = AssetLibrary.Load<TextMaterial>(named) ?? material;
+        label.RasteriseAhead(Capitalised(Localizer.Translate(term)), WordsAhead.PixelsPerUnit(label));
+        label.Material = material;
+    }
+
+    private static AchievementBanner? TakeSpare()
+    {
+        var taken = spare;
+        spare = null;
+        if (taken == null || taken.IsDestroyed)
+            return null;
+        // Over whatever came onto the canvas since, as a banner copied now would be.
+        taken.Transform.SetAsLastSibling();
+        taken.SceneObject.SetActive(true);
+        return taken;
+    }
+
     private static void Enqueue(AchievementEntry entry)
     {
         if (queue.Contains(entry))
@@ -91,16 +157,19 @@ public sealed class AchievementBanner : Component
     {
         // Loading a save can earn something before there is a canvas to say so on.
         yield return Wait.Until(() => NotificationCanvas.Instance != null);
-        if (AssetLibrary.Load<SceneObject>(Address) is not { } template)
+        var banner = TakeSpare();
+        if (banner == null)
         {
-            queue.Clear();
-            activeShowRoutine = null;
-            yield break;
+            if (AssetLibrary.Load<SceneObject>(Address) is not { } template)
+            {
+                queue.Clear();
+                activeShowRoutine = null;
+                yield break;
+            }
+            banner = SceneObject
+                .Instantiate(template, NotificationCanvas.Instance.Canvas.Transform)
+                .Require<AchievementBanner>();
         }
-
-        var banner = SceneObject
-            .Instantiate(template, NotificationCanvas.Instance.Canvas.Transform)
-            .Require<AchievementBanner>();
         var rect = banner.RectTransform;
         rect.AnchoredY = rect.Height;
         // Its size on the screen, which says how far down it must rest, is known from the next frame.

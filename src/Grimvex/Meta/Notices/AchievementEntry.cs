@@ -23,7 +23,7 @@ internal abstract record AchievementEntry
         {
             if (GameSettings.Instance.ToDoomsDatabase.GetRecord(Uid) is not { } task)
                 return false;
-            banner.Fill("MENUS/UNLOCKTEXT_TODOOMCOMPLETE", task.ToDoomIcon, banner.ChallengeIconBackingSprite);
+            banner.Fill(AchievementBanner.ToDoomHeaderTerm, task.ToDoomIcon, banner.ChallengeIconBackingSprite);
             task.Describe(banner.DescriptionText);
             return true;
         }
