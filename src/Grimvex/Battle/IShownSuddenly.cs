@@ -1,6 +1,7 @@
 using Grimvex.Engine.Animation;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Text;
 
 namespace Grimvex.Battle;
 
@@ -14,11 +15,17 @@ public interface IShownSuddenly
 {
     void ReadyAhead();
 
-    /// <summary>Does so for the clips and images on and below <paramref name="root"/>, shown or not.</summary>
+    /// <summary>
+    /// Does so for the clips and graphics on and below <paramref name="root"/>, shown or not: images and the areas that
+    /// take a press, whose mesh, empty as it is, is made too. Labels lay their words out ahead on their own.
+    /// </summary>
     static void ReadyAllUnder(SceneObject root)
     {
         PosePlayer.PrepareAllUnder(root);
-        foreach (var image in root.GetAllInChildren<Image>(includeInactive: true))
-            image.MakeMeshAhead();
+        foreach (var graphic in root.GetAllInChildren<Graphic>(includeInactive: true))
+        {
+            if (graphic is not Label)
+                graphic.MakeMeshAhead();
+        }
     }
 }

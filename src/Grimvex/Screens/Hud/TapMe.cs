@@ -33,6 +33,8 @@ public sealed class TapMe : Component
         hint.SceneObject.Name = "TapMe";
         hint.Construct = construct;
         hint.Transform.LocalScale = template.Transform.LocalScale;
+        // Made with its construct, it makes the finger's mesh now rather than the first time it asks for a tap.
+        IShownSuddenly.ReadyAllUnder(hint.SceneObject);
         return hint;
     }
 
