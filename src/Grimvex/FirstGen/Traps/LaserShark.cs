@@ -47,6 +47,13 @@ public sealed class LaserShark : Component, IHackableTrap, IManualTrap, ITrigger
     private Pickable? pickable;
     private bool alreadyStartingChomp;
 
+    // A bite runs on a routine and a body kept from one bite to the next: a shark eating all night makes neither.
+    [Transient]
+    private Routine? chomping;
+
+    [Transient]
+    private Chomping chomp = null!;
+
     public float DelayBeforeFire { get; init; }
     public float FiringDuration { get; init; }
     public float DelayBeforeFinishFire { get; init; }
@@ -165,6 +172,8 @@ public sealed class LaserShark : Component, IHackableTrap, IManualTrap, ITrigger
         TrapHelper = Get<TrapHelper>();
         if (Health is { } health)
             (health.OnHit, health.OnDie) = (OnHit, OnDie);
+        chomp = new Chomping(this);
+        chomping = ReadyRoutine();
     }
 
     protected override void OnStart()
@@ -239,7 +248,7 @@ public sealed class LaserShark : Component, IHackableTrap, IManualTrap, ITrigger
         if (layer == Layers.Enemy && !hacked)
         {
             if (other.TryGet<Character>(out var hero) && Array.IndexOf(ChewableHeroTypes, hero.Kind) >= 0)
-                StartRoutine(Chomp(other.SceneObject, minion: null));
+                chomping = RestartRoutine(chomping, chomp.Again(other.SceneObject, kind: null));
         }
         else if (
             layer == Layers.Minion
@@ -248,29 +257,66 @@ public sealed class LaserShark : Component, IHackableTrap, IManualTrap, ITrigger
             && Array.IndexOf(MinionTypes, minion.Kind) >= 0
         )
         {
-            StartRoutine(Chomp(other.SceneObject, minion.Kind));
+            chomping = RestartRoutine(chomping, chomp.Again(other.SceneObject, minion.Kind));
         }
     }
 
-    private IEnumerator Chomp(SceneObject victim, Minion.Type? minion)
+    /// <summary>
+    /// A bite's body: it bites, and a moment later chews what it bit if that is still there as it was, then lets the
+    /// shark bite again the frame after. Taken up from its start again for each bite.
+    /// </summary>
+    private sealed class Chomping(LaserShark shark) : IEnumerator
     {
-        if (alreadyStartingChomp)
-            yield break;
-        Audio.Instance.Play(BiteChew);
-        alreadyStartingChomp = true;
-        Play("attack");
-        var lives = victim.Get<Character>()?.Lives;
-        yield return Wait.Seconds(BiteToChew);
-        // Whatever was bitten may have gone meanwhile, or come back as another: there is nothing left to chew.
-        if (victim.OrNull() is { ActiveInHierarchy: true } meal && meal.Get<Character>()?.Lives == lives)
+        private readonly SecondsWait wait = new();
+        private SceneObject victim = null!;
+        private Minion.Type? minion;
+        private int? lives;
+        private int step;
+
+        public object? Current { get; private set; }
+
+        public Chomping Again(SceneObject bitten, Minion.Type? kind)
         {
-            if (minion is { } kind)
-                ChewMinion(meal, kind);
-            else
-                ChewHero(meal);
+            Reset();
+            (victim, minion) = (bitten, kind);
+            return this;
         }
-        yield return null;
-        alreadyStartingChomp = false;
+
+        public bool MoveNext()
+        {
+            switch (step++)
+            {
+                case 0:
+                    if (shark.alreadyStartingChomp)
+                        return false;
+                    Audio.Instance.Play(shark.BiteChew);
+                    shark.alreadyStartingChomp = true;
+                    shark.Play("attack");
+                    lives = victim.Get<Character>()?.Lives;
+                    Current = wait.For(BiteToChew);
+                    return true;
+                case 1:
+                    // Whatever was bitten may have gone meanwhile, or come back as another: there is nothing left to chew.
+                    if (victim.OrNull() is { ActiveInHierarchy: true } meal && meal.Get<Character>()?.Lives == lives)
+                    {
+                        if (minion is { } kind)
+                            shark.ChewMinion(meal, kind);
+                        else
+                            shark.ChewHero(meal);
+                    }
+                    Current = null;
+                    return true;
+                case 2:
+                    shark.alreadyStartingChomp = false;
+                    Current = null;
+                    victim = null!;
+                    return false;
+                default:
+                    return false;
+            }
+        }
+
+        public void Reset() => (step, Current, lives) = (0, null, null);
     }
 
     private void ChewHero(SceneObject victim)

@@ -35,6 +35,9 @@ public sealed class Zapper : SettlingTrap, IHackableTrap
     private static readonly Character?[] Victims = new Character?[2];
     private static readonly Minion?[] VictimMinions = new Minion?[2];
 
+    // Made with the first zapper, as a trap is placed, rather than at its first strike in the middle of a night.
+    static Zapper() { }
+
     private float delay;
 
     public enum State

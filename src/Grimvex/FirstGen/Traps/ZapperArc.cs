@@ -15,6 +15,9 @@ public sealed class ZapperArc : Component
     /// <summary>Arcs that have faded, by the template they were struck from.</summary>
     private static readonly KeptCopies<ZapperArc> Faded = new();
 
+    // Made with the arcs stocked as a zapper is placed, rather than at its first strike.
+    private static readonly Func<ZapperArc, bool> StillThere = static old => !old.IsDestroyed;
+
     // The template it was struck from, to whose faded arcs it goes back.
     [Transient]
     private SceneObject? struckFrom;
@@ -28,7 +31,7 @@ public sealed class ZapperArc : Component
     /// <summary>An arc of this template at the given pose: a faded one struck again where there is one, else a new copy.</summary>
     public static SceneObject Strike(SceneObject template, Vector3 at, Quaternion rotation)
     {
-        if (Faded.TryTake(template, static old => !old.IsDestroyed, out var old))
+        if (Faded.TryTake(template, StillThere, out var old))
         {
             old.Restrike(at, rotation);
             return old.SceneObject;
