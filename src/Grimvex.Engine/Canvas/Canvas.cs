@@ -1,5 +1,6 @@
 using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Tweens;
 
 namespace Grimvex.Engine.Canvases;
 
@@ -186,6 +187,8 @@ public sealed partial class Canvas : Renderer
         base.OnEnable();
         CanvasContents.Edited(this);
         Fit();
+        // Made only by the first tween: a canvas shown before there is one leaves the order of the systems alone.
+        Runtime.Current.Existing<TweenWorld>()?.CatchUpShown();
     }
 
     protected override void OnDisable()

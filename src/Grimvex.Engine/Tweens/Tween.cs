@@ -50,6 +50,12 @@ public abstract partial class Tween : IWaitable
     internal bool IsNested { get; set; }
     internal bool IsUnscaled { get; set; }
     internal object? Target { get; set; }
+
+    /// <summary>Whether its setter writes only a property of its target (<see cref="TweenOptions"/>'s <c>Showing</c>).</summary>
+    internal bool OnlyWritesTarget { get; set; }
+
+    /// <summary>Whether its clock has run on past the value last written, which the next seek catches up on.</summary>
+    internal bool IsBehind { get; private set; }
     internal object? Id { get; set; }
     internal float StartDelay { get; set; }
     internal int Loops { get; set; } = 1;
@@ -85,6 +91,10 @@ public abstract partial class Tween : IWaitable
         if (!IsAlive)
             return;
 
+        // It ends holding what it would have held had it written every frame.
+        CatchUp();
+        if (!IsAlive)
+            return;
         IsAlive = false;
         KillChildren();
         Call(Killed);
@@ -105,7 +115,7 @@ public abstract partial class Tween : IWaitable
         Runtime.Current.Get<TweenWorld>().AddAgain(this);
     }
 
-    internal void Advance(float seconds)
+    internal void Advance(float seconds, bool unseen = false)
     {
         if (EndIfTargetIsGone() || IsPaused)
             return;
@@ -115,15 +125,37 @@ public abstract partial class Tween : IWaitable
             return;
 
         clock += seconds;
-        if (clock + TimeTolerance >= StartDelay)
+        if (unseen)
+            IsBehind = true;
+        else if (clock + TimeTolerance >= StartDelay)
             Seek(Math.Max(0, clock - StartDelay));
         if (IsComplete)
             Kill();
     }
 
+    /// <summary>
+    /// Whether a frame may move its clock on without writing its value: it has started, never ends, calls nothing as it
+    /// plays, and writes each value afresh from where its clock stands (so that a later seek writes exactly what the
+    /// seeks in between would have left), and only to a property of its target.
+    /// </summary>
+    internal bool CanFallBehind =>
+        HasStarted && Loops < 0 && OnlyWritesTarget && Updated is null && Looped is null && WritesAfresh;
+
+    /// <summary>Writes the value for where its clock stands, after frames that moved the clock alone.</summary>
+    internal void CatchUp()
+    {
+        if (IsBehind && clock + TimeTolerance >= StartDelay)
+            Seek(Math.Max(0, clock - StartDelay));
+        IsBehind = false;
+    }
+
+    /// <summary>Whether each value it shows depends only on its progress, not on the values shown before.</summary>
+    private protected virtual bool WritesAfresh => false;
+
     /// <summary>Moves forward to a time counted from the end of the delay.</summary>
     internal void Seek(double time, bool quiet = false)
     {
+        IsBehind = false;
         if (IsDone || EndIfTargetIsGone())
             return;
 

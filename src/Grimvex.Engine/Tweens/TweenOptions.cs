@@ -43,6 +43,18 @@ public static class TweenOptions
             return tween;
         }
 
+        /// <summary>
+        /// Ties it to the component whose look it animates, as <see cref="WithTarget"/> does, by a setter that writes
+        /// only that component's own property: while the component is on a canvas that is not shown, a frame that is
+        /// not drawn may leave its value to be written later (<see cref="TweenWorld"/>).
+        /// </summary>
+        internal T Showing(object target)
+        {
+            tween.Target = target;
+            tween.OnlyWritesTarget = true;
+            return tween;
+        }
+
         public T WithId(object id)
         {
             tween.Id = id;
