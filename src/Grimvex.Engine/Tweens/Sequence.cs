@@ -64,6 +64,43 @@ public sealed class Sequence() : Tween(0f, Ease.Linear)
 
     private protected override void Rewind() => RetreatTo(0f);
 
+    // Made of started tweens that write afresh and call nothing, a seek lands every one of them where stepping there
+    // frame by frame would have: both stop at each start and end on the way.
+    internal override bool WritesAfresh
+    {
+        get
+        {
+            foreach (var (tween, _, _) in entries)
+            {
+                if (
+                    tween is Sequence
+                    || !tween.IsQuiet
+                    || !tween.WritesAfresh
+                    || !(tween.HasStarted || tween is Interval)
+                )
+                    return false;
+            }
+            return true;
+        }
+    }
+
+    internal override bool IsUnseen
+    {
+        get
+        {
+            var any = false;
+            foreach (var (tween, _, _) in entries)
+            {
+                if (tween is Interval)
+                    continue;
+                if (!tween.IsUnseen)
+                    return false;
+                any = true;
+            }
+            return any;
+        }
+    }
+
     private protected override void KillChildren()
     {
         foreach (var entry in entries)

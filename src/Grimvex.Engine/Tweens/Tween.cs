@@ -1,3 +1,4 @@
+using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
@@ -135,11 +136,17 @@ public abstract partial class Tween : IWaitable
 
     /// <summary>
     /// Whether a frame may move its clock on without writing its value: it has started, never ends, calls nothing as it
-    /// plays, and writes each value afresh from where its clock stands (so that a later seek writes exactly what the
-    /// seeks in between would have left), and only to a property of its target.
+    /// plays, and writes each value afresh from where its clock stands, so that a later seek writes exactly what the
+    /// seeks in between would have left.
     /// </summary>
-    internal bool CanFallBehind =>
-        HasStarted && Loops < 0 && OnlyWritesTarget && Updated is null && Looped is null && WritesAfresh;
+    internal bool CanFallBehind => HasStarted && Loops < 0 && Updated is null && Looped is null && WritesAfresh;
+
+    /// <summary>Whether it calls nothing of its own as it plays or ends.</summary>
+    internal bool IsQuiet =>
+        Started is null && Updated is null && Looped is null && Completed is null && Killed is null;
+
+    /// <summary>Whether what it writes lies on a canvas that is not shown, which nothing draws or points at.</summary>
+    internal virtual bool IsUnseen => Target is Component target && Canvas.Of(target.Transform) is { IsShown: false };
 
     /// <summary>Writes the value for where its clock stands, after frames that moved the clock alone.</summary>
     internal void CatchUp()
@@ -149,8 +156,11 @@ public abstract partial class Tween : IWaitable
         IsBehind = false;
     }
 
-    /// <summary>Whether each value it shows depends only on its progress, not on the values shown before.</summary>
-    private protected virtual bool WritesAfresh => false;
+    /// <summary>
+    /// Whether each value it shows depends only on its progress, not on the values shown before, and goes only to a
+    /// property of its target.
+    /// </summary>
+    internal virtual bool WritesAfresh => false;
 
     /// <summary>Moves forward to a time counted from the end of the delay.</summary>
     internal void Seek(double time, bool quiet = false)

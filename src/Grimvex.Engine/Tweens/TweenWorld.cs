@@ -1,5 +1,3 @@
-using Grimvex.Engine.Canvases;
-using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
 
 namespace Grimvex.Engine.Tweens;
@@ -72,7 +70,7 @@ internal sealed class TweenWorld : EngineSystem
         {
             if (tweens[i] is not { IsBehind: true } tween)
                 continue;
-            if (IsUnseen(tween))
+            if (tween.IsUnseen)
                 anyBehind = true;
             else
                 tween.CatchUp();
@@ -92,16 +90,12 @@ internal sealed class TweenWorld : EngineSystem
             var tween = tweens[i];
             if (tween is null || !IsOurs(tween) || tween.BirthFrame == frame)
                 continue;
-            var unseen = !isDrawn && tween.CanFallBehind && IsUnseen(tween);
+            var unseen = !isDrawn && tween.CanFallBehind && tween.IsUnseen;
             tween.Advance(tween.IsUnscaled ? unscaled : scaled, unseen);
             anyBehind |= unseen;
         }
         tweens.RemoveAll(static tween => tween is null || Leaves(tween));
     }
-
-    /// <summary>Whether its target lies on a canvas that is not shown, which nothing draws or points at.</summary>
-    private static bool IsUnseen(Tween tween) =>
-        tween.Target is Component target && Canvas.Of(target.Transform) is { IsShown: false };
 
     private static bool IsOurs(Tween tween) => tween.IsAlive && !tween.IsNested;
 

@@ -89,7 +89,7 @@ public sealed class ValueTween<T> : Tween
     }
 
     // Each value lies between the start and the end by the progress alone, and a rewind changes nothing.
-    private protected override bool WritesAfresh => true;
+    internal override bool WritesAfresh => OnlyWritesTarget;
 
     private protected override void Apply(float progress, bool quiet) =>
         set(unpack(progress == 1f ? endValue : startValue + (endValue - startValue) * progress));

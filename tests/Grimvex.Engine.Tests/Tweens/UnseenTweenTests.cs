@@ -57,7 +57,7 @@ public sealed class UnseenTweenTests : CanvasFixture
     }
 
     /// <summary>
-    /// Sways an arrow across the pointer and pulses its colour on a screen that is hidden, shown again late in a frame that
+    /// Sways an arrow across the pointer, pulses its colour and wobbles a badge on a screen that is hidden, shown again late in a frame that
     /// is not drawn, and hidden once more, with one of its tweens killed while hidden; gives the arrow's look on each
     /// frame drawn, what the pointer found on every frame, and what a tween that tells of each step heard.
     /// </summary>
@@ -69,6 +69,16 @@ public sealed class UnseenTweenTests : CanvasFixture
         Sway(arrow);
         var pulse = arrow.TweenColor(Color.Red, 0.45f).WithLoops(Tween.Forever, LoopStyle.Restart);
         arrow.Transform.TweenScale(new Vector3(1.5f), 0.8f).WithEase(Ease.OutBack).WithLoops(Tween.Forever);
+        // A badge's wobble: a sequence of swelling and tilting, one tilt swung back and forth, then a rest.
+        var badge = Block(panel, "Badge", 300, 300, 20, 20).Transform;
+        new Sequence()
+            .Insert(0, badge.TweenScale(new Vector3(1.3f), 0.2f))
+            .Insert(0, badge.TweenLocalRotate(new Vector3(0, 0, -12), 0.1f))
+            .Insert(0.1f, badge.TweenLocalRotate(new Vector3(0, 0, 12), 0.2f).WithLoops(4, LoopStyle.Yoyo))
+            .Insert(0.9f, badge.TweenLocalRotate(Vector3.Zero, 0.1f))
+            .Insert(0.8f, badge.TweenScale(Vector3.One, 0.2f))
+            .AppendInterval(0.35f)
+            .WithLoops(Tween.Forever);
         var heard = new List<float>();
         var told = Tween.Between(0, 1, 0.6f, _ => { }).WithLoops(Tween.Forever).WithTarget(arrow);
         told.OnUpdate(() => heard.Add(arrow.RectTransform.AnchoredY));
@@ -102,7 +112,8 @@ public sealed class UnseenTweenTests : CanvasFixture
             Frames();
             hits.Add(Pointers.Current.Target?.Name ?? "-");
             if (drawn)
-                looks[frame] = $"{arrow.RectTransform.AnchoredPosition} {arrow.Color} {arrow.Transform.LocalScale}";
+                looks[frame] =
+                    $"{arrow.RectTransform.AnchoredPosition} {arrow.Color} {arrow.Transform.LocalScale} {badge.LocalToWorld}";
         }
         Runtime.Current.IsFrameDrawn = true;
         panel.SceneObject.Destroy();
