@@ -182,9 +182,18 @@ public sealed partial class Canvas : Renderer
         Fit();
     }
 
+    /// <summary>
+    /// Counts the changes that may change which canvas an object lies on: a transform given a new parent, a canvas
+    /// switched on or off or destroyed. What <see cref="Of"/> found stands while it holds.
+    /// </summary>
+    internal static int Arrangement { get; private set; }
+
+    internal static void Rearranged() => Arrangement++;
+
     protected override void OnEnable()
     {
         base.OnEnable();
+        Rearranged();
         CanvasContents.Edited(this);
         Fit();
         // Made only by the first tween: a canvas shown before there is one leaves the order of the systems alone.
@@ -194,11 +203,13 @@ public sealed partial class Canvas : Renderer
     protected override void OnDisable()
     {
         base.OnDisable();
+        Rearranged();
         CanvasContents.Edited(this);
     }
 
     protected override void OnDestroy()
     {
+        Rearranged();
         isLive = false;
         Runtime.Current.Get<CanvasWorld>().Relist(this, isLive);
     }

@@ -21,6 +21,10 @@ public abstract partial class Tween : IWaitable
 
     private readonly float givenDuration;
 
+    // The canvas that its target lies on, as found at the canvases' arrangement that it was found in.
+    private Canvas? canvas;
+    private int canvasFoundAt = -1;
+
     private protected Tween(float duration, Ease ease)
     {
         givenDuration = duration;
@@ -146,7 +150,14 @@ public abstract partial class Tween : IWaitable
         Started is null && Updated is null && Looped is null && Completed is null && Killed is null;
 
     /// <summary>Whether what it writes lies on a canvas that is not shown, which nothing draws or points at.</summary>
-    internal virtual bool IsUnseen => Target is Component target && Canvas.Of(target.Transform) is { IsShown: false };
+    internal virtual bool IsUnseen => Target is Component target && CanvasOf(target) is { IsShown: false };
+
+    private Canvas? CanvasOf(Component target)
+    {
+        if (canvasFoundAt != Canvas.Arrangement)
+            (canvas, canvasFoundAt) = (Canvas.Of(target.Transform), Canvas.Arrangement);
+        return canvas;
+    }
 
     /// <summary>Writes the value for where its clock stands, after frames that moved the clock alone.</summary>
     internal void CatchUp()

@@ -33,7 +33,7 @@ public sealed class UnseenTweenTests : CanvasFixture
     }
 
     [Fact]
-    public void OnlyATweenThatNothingButDrawingReadsWaitsAndOnlyWhileItsCanvasIsHidden()
+    public void OnlyATweenThatNothingButDrawingReadsWaitsAndOnlyWhileOnAHiddenCanvas()
     {
         var panel = Panel(out var arrow);
         Sway(arrow);
@@ -51,9 +51,17 @@ public sealed class UnseenTweenTests : CanvasFixture
         Assert.Equal(before.AnchoredPosition.X, arrow.RectTransform.AnchoredX);
         Assert.NotEqual(before.AnchoredPosition.Y, arrow.RectTransform.AnchoredY);
         Assert.NotEqual(before.AnchoredX, shown.AnchoredX);
+        // Moved onto a canvas that is shown, it writes on again.
+        arrow.Transform.SetParent(Screen.Transform, keepWorld: false);
+        Frames(2);
+        Assert.NotEqual(before.AnchoredPosition.X, arrow.RectTransform.AnchoredX);
+        var moved = arrow.RectTransform.AnchoredX;
+        arrow.Transform.SetParent(panel.Transform, keepWorld: false);
+        Frames(2);
+        Assert.Equal(moved, arrow.RectTransform.AnchoredX);
         Runtime.Current.IsFrameDrawn = true;
         Frames();
-        Assert.NotEqual(before.AnchoredPosition.X, arrow.RectTransform.AnchoredX);
+        Assert.NotEqual(moved, arrow.RectTransform.AnchoredX);
     }
 
     /// <summary>
