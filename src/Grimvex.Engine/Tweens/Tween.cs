@@ -145,6 +145,9 @@ public abstract partial class Tween : IWaitable
     /// </summary>
     internal bool CanFallBehind => HasStarted && Loops < 0 && Updated is null && Looped is null && WritesAfresh;
 
+    /// <summary>Counts the callbacks given to tweens once made, which may change whether a sequence calls anything.</summary>
+    internal static int CallsGiven { get; set; }
+
     /// <summary>Whether it calls nothing of its own as it plays or ends.</summary>
     internal bool IsQuiet =>
         Started is null && Updated is null && Looped is null && Completed is null && Killed is null;
@@ -152,7 +155,7 @@ public abstract partial class Tween : IWaitable
     /// <summary>Whether what it writes lies on a canvas that is not shown, which nothing draws or points at.</summary>
     internal virtual bool IsUnseen => Target is Component target && CanvasOf(target) is { IsShown: false };
 
-    private Canvas? CanvasOf(Component target)
+    internal Canvas? CanvasOf(Component target)
     {
         if (canvasFoundAt != Canvas.Arrangement)
             (canvas, canvasFoundAt) = (Canvas.Of(target.Transform), Canvas.Arrangement);

@@ -79,12 +79,14 @@ public static class TweenOptions
         public T OnStart(Action? action)
         {
             tween.Started = action;
+            Tween.CallsGiven++;
             return tween;
         }
 
         public T OnUpdate(Action? action)
         {
             tween.Updated = action;
+            Tween.CallsGiven++;
             return tween;
         }
 
@@ -92,12 +94,14 @@ public static class TweenOptions
         public T OnLoop(Action? action)
         {
             tween.Looped = action;
+            Tween.CallsGiven++;
             return tween;
         }
 
         public T OnComplete(Action? action)
         {
             tween.Completed = action;
+            Tween.CallsGiven++;
             return tween;
         }
 
@@ -105,6 +109,7 @@ public static class TweenOptions
         public T OnKill(Action? action)
         {
             tween.Killed = action;
+            Tween.CallsGiven++;
             return tween;
         }
     }
