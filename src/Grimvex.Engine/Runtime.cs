@@ -72,6 +72,10 @@ public sealed class Runtime : IDisposable
     public T Get<T>()
         where T : EngineSystem, new() => (T?)systemsByKind[Kind<T>.Index] ?? Create<T>();
 
+    /// <summary>The runtime's one system of this type if it has been made, without making it.</summary>
+    internal T? Existing<T>()
+        where T : EngineSystem => (T?)systemsByKind[Kind<T>.Index];
+
     /// <summary>Runs one frame that lasts the given real time.</summary>
     public void Frame(double realSeconds)
     {

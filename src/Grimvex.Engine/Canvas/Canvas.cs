@@ -1,5 +1,6 @@
 using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Tweens;
 
 namespace Grimvex.Engine.Canvases;
 
@@ -181,21 +182,34 @@ public sealed partial class Canvas : Renderer
         Fit();
     }
 
+    /// <summary>
+    /// Counts the changes that may change which canvas an object lies on: a transform given a new parent, a canvas
+    /// switched on or off or destroyed. What <see cref="Of"/> found stands while it holds.
+    /// </summary>
+    internal static int Arrangement { get; private set; }
+
+    internal static void Rearranged() => Arrangement++;
+
     protected override void OnEnable()
     {
         base.OnEnable();
+        Rearranged();
         CanvasContents.Edited(this);
         Fit();
+        // Made only by the first tween: a canvas shown before there is one leaves the order of the systems alone.
+        Runtime.Current.Existing<TweenWorld>()?.CatchUpShown();
     }
 
     protected override void OnDisable()
     {
         base.OnDisable();
+        Rearranged();
         CanvasContents.Edited(this);
     }
 
     protected override void OnDestroy()
     {
+        Rearranged();
         isLive = false;
         Runtime.Current.Get<CanvasWorld>().Relist(this, isLive);
     }

@@ -62,6 +62,7 @@ public partial class Transform
 
         var (position, rotation, scale) = keepWorld ? (Position, Rotation, WorldScale) : default;
         var oldParent = parent;
+        Canvas.Rearranged();
         oldParent?.ChildList.Remove(this);
         oldParent?.CountChildren();
         parent = newParent;

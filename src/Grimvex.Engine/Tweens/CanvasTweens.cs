@@ -7,26 +7,26 @@ namespace Grimvex.Engine.Tweens;
 public static class CanvasTweens
 {
     public static ValueTween<Color> TweenColor(this Graphic graphic, Color end, float seconds) =>
-        Tween.To(() => graphic.Color, value => graphic.Color = value, end, seconds).WithTarget(graphic);
+        Tween.To(() => graphic.Color, value => graphic.Color = value, end, seconds).Showing(graphic);
 
     public static ValueTween<float> TweenFade(this Graphic graphic, float end, float seconds) =>
-        Tween.To(() => graphic.Alpha, value => graphic.Alpha = value, end, seconds).WithTarget(graphic);
+        Tween.To(() => graphic.Alpha, value => graphic.Alpha = value, end, seconds).Showing(graphic);
 
     public static ValueTween<float> TweenFade(this CanvasGroup group, float end, float seconds) =>
-        Tween.To(() => group.Alpha, value => group.Alpha = value, end, seconds).WithTarget(group);
+        Tween.To(() => group.Alpha, value => group.Alpha = value, end, seconds).Showing(group);
 
     public static ValueTween<float> TweenFill(this Image image, float end, float seconds) =>
-        Tween.To(() => image.Fill, value => image.Fill = value, end, seconds).WithTarget(image);
+        Tween.To(() => image.Fill, value => image.Fill = value, end, seconds).Showing(image);
 
     public static ValueTween<Vector2> TweenAnchored(this RectTransform rect, Vector2 end, float seconds) =>
-        Tween.To(() => rect.AnchoredPosition, value => rect.AnchoredPosition = value, end, seconds).WithTarget(rect);
+        Tween.To(() => rect.AnchoredPosition, value => rect.AnchoredPosition = value, end, seconds).Showing(rect);
 
     public static ValueTween<float> TweenAnchoredX(this RectTransform rect, float end, float seconds) =>
-        Tween.To(() => rect.AnchoredX, value => rect.AnchoredX = value, end, seconds).WithTarget(rect);
+        Tween.To(() => rect.AnchoredX, value => rect.AnchoredX = value, end, seconds).Showing(rect);
 
     public static ValueTween<float> TweenAnchoredY(this RectTransform rect, float end, float seconds) =>
-        Tween.To(() => rect.AnchoredY, value => rect.AnchoredY = value, end, seconds).WithTarget(rect);
+        Tween.To(() => rect.AnchoredY, value => rect.AnchoredY = value, end, seconds).Showing(rect);
 
     public static ValueTween<Vector2> TweenSizeDelta(this RectTransform rect, Vector2 end, float seconds) =>
-        Tween.To(() => rect.SizeDelta, value => rect.SizeDelta = value, end, seconds).WithTarget(rect);
+        Tween.To(() => rect.SizeDelta, value => rect.SizeDelta = value, end, seconds).Showing(rect);
 }

@@ -1,3 +1,7 @@
+using System.Runtime.InteropServices;
+using Grimvex.Engine.Canvases;
+using Grimvex.Engine.Scenes;
+
 namespace Grimvex.Engine.Tweens;
 
 /// <summary>A timeline of tweens, pauses and callbacks, all on the sequence's clock; open until it starts.</summary>
@@ -6,6 +10,13 @@ public sealed class Sequence() : Tween(0f, Ease.Linear)
     private readonly List<Entry> entries = [];
     private float lastAppendTime;
     private float position;
+
+    // What was found of its tweens: the callbacks given when all were known to call nothing, and the one canvas
+    // they all lie on, at the canvases' arrangement it was found at.
+    private int afreshAt = -1;
+    private Canvas? canvas;
+    private bool isOnOneCanvas;
+    private int canvasFoundAt = -1;
 
     /// <summary>Adds a tween after everything so far.</summary>
     public Sequence Append(Tween tween)
@@ -64,10 +75,73 @@ public sealed class Sequence() : Tween(0f, Ease.Linear)
 
     private protected override void Rewind() => RetreatTo(0f);
 
-    private protected override void KillChildren()
+    // Made of started tweens that write afresh and call nothing, a seek lands every one of them where stepping there
+    // frame by frame would have: both stop at each start and end on the way. A tween in a sequence never starts over,
+    // so once all have started only a callback given since can undo it.
+    internal override bool WritesAfresh
     {
-        foreach (var entry in entries)
-            entry.Tween.Kill();
+        get
+        {
+            if (afreshAt == CallsGiven)
+                return true;
+            foreach (var entry in CollectionsMarshal.AsSpan(entries))
+            {
+                var tween = entry.Tween;
+                if (
+                    tween is Sequence
+                    || !tween.IsQuiet
+                    || !tween.WritesAfresh
+                    || !(tween.HasStarted || tween is Interval)
+                )
+                    return false;
+            }
+            afreshAt = CallsGiven;
+            return true;
+        }
+    }
+
+    // Its tweens mostly animate one object, whose canvas is then the only one to look at.
+    internal override bool IsUnseen
+    {
+        get
+        {
+            if (canvasFoundAt != Canvas.Arrangement)
+                FindCanvas();
+            if (!isOnOneCanvas)
+                return AllUnseen();
+            return canvas is { IsShown: false };
+        }
+    }
+
+    private void FindCanvas()
+    {
+        (canvas, isOnOneCanvas, canvasFoundAt) = (null, false, Canvas.Arrangement);
+        foreach (var entry in CollectionsMarshal.AsSpan(entries))
+        {
+            if (entry.Tween is Interval)
+                continue;
+            if (entry.Tween.Target is not Component target)
+                return;
+            var found = entry.Tween.CanvasOf(target);
+            if (found is null || (canvas is not null && !ReferenceEquals(found, canvas)))
+                return;
+            canvas = found;
+        }
+        isOnOneCanvas = canvas is not null;
+    }
+
+    private bool AllUnseen()
+    {
+        var any = false;
+        foreach (var entry in CollectionsMarshal.AsSpan(entries))
+        {
+            if (entry.Tween is Interval)
+                continue;
+            if (!entry.Tween.IsUnseen)
+                return false;
+            any = true;
+        }
+        return any;
     }
 
     private float NextStop(float limit)

@@ -8,7 +8,7 @@ public static class TransformTweens
     extension(Transform transform)
     {
         public ValueTween<Vector3> TweenMove(Vector3 end, float seconds) =>
-            Tween.To(() => transform.Position, value => transform.Position = value, end, seconds).WithTarget(transform);
+            Tween.To(() => transform.Position, value => transform.Position = value, end, seconds).Showing(transform);
 
         public ValueTween<float> TweenMoveX(float end, float seconds) =>
             Tween
@@ -18,7 +18,7 @@ public static class TransformTweens
                     end,
                     seconds
                 )
-                .WithTarget(transform);
+                .Showing(transform);
 
         public ValueTween<float> TweenMoveY(float end, float seconds) =>
             Tween
@@ -28,12 +28,12 @@ public static class TransformTweens
                     end,
                     seconds
                 )
-                .WithTarget(transform);
+                .Showing(transform);
 
         public ValueTween<Vector3> TweenLocalMove(Vector3 end, float seconds) =>
             Tween
                 .To(() => transform.LocalPosition, value => transform.LocalPosition = value, end, seconds)
-                .WithTarget(transform);
+                .Showing(transform);
 
         public ValueTween<float> TweenLocalMoveX(float end, float seconds) =>
             Tween
@@ -43,7 +43,7 @@ public static class TransformTweens
                     end,
                     seconds
                 )
-                .WithTarget(transform);
+                .Showing(transform);
 
         public ValueTween<float> TweenLocalMoveY(float end, float seconds) =>
             Tween
@@ -53,12 +53,12 @@ public static class TransformTweens
                     end,
                     seconds
                 )
-                .WithTarget(transform);
+                .Showing(transform);
 
         public ValueTween<Vector3> TweenScale(Vector3 end, float seconds) =>
             Tween
                 .To(() => transform.LocalScale, value => transform.LocalScale = value, end, seconds)
-                .WithTarget(transform);
+                .Showing(transform);
 
         public ValueTween<float> TweenScaleX(float end, float seconds) =>
             Tween
@@ -68,7 +68,7 @@ public static class TransformTweens
                     end,
                     seconds
                 )
-                .WithTarget(transform);
+                .Showing(transform);
 
         public ValueTween<float> TweenScaleY(float end, float seconds) =>
             Tween
@@ -78,7 +78,7 @@ public static class TransformTweens
                     end,
                     seconds
                 )
-                .WithTarget(transform);
+                .Showing(transform);
 
         public ValueTween<Vector3> TweenScale(float end, float seconds) =>
             transform.TweenScale(new Vector3(end), seconds);
@@ -86,7 +86,7 @@ public static class TransformTweens
         /// <summary>Turns to Euler angles the short way round; make it relative for a turn of any size.</summary>
         public ValueTween<Vector3> TweenRotate(Vector3 end, float seconds) =>
             Turning(Tween.To(() => transform.EulerAngles, value => transform.EulerAngles = value, end, seconds))
-                .WithTarget(transform);
+                .Showing(transform);
 
         public ValueTween<Vector3> TweenLocalRotate(Vector3 end, float seconds) =>
             Turning(
@@ -97,7 +97,7 @@ public static class TransformTweens
                         seconds
                     )
                 )
-                .WithTarget(transform);
+                .Showing(transform);
 
         /// <summary>Travels to a world position in arcs that rise <paramref name="height"/> above the straight line.</summary>
         public Tween TweenJump(Vector3 end, float height, int jumps, float seconds)

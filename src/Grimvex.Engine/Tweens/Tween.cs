@@ -1,3 +1,4 @@
+using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Timing;
@@ -19,6 +20,10 @@ public abstract partial class Tween : IWaitable
     private bool isCompleting;
 
     private readonly float givenDuration;
+
+    // The canvas that its target lies on, as found at the canvases' arrangement that it was found in.
+    private Canvas? canvas;
+    private int canvasFoundAt = -1;
 
     private protected Tween(float duration, Ease ease)
     {
@@ -50,6 +55,12 @@ public abstract partial class Tween : IWaitable
     internal bool IsNested { get; set; }
     internal bool IsUnscaled { get; set; }
     internal object? Target { get; set; }
+
+    /// <summary>Whether its setter writes only a property of its target (<see cref="TweenOptions"/>'s <c>Showing</c>).</summary>
+    internal bool OnlyWritesTarget { get; set; }
+
+    /// <summary>Whether its clock has run on past the value last written, which the next seek catches up on.</summary>
+    internal bool IsBehind { get; private set; }
     internal object? Id { get; set; }
     internal float StartDelay { get; set; }
     internal int Loops { get; set; } = 1;
@@ -85,6 +96,10 @@ public abstract partial class Tween : IWaitable
         if (!IsAlive)
             return;
 
+        // It ends holding what it would have held had it written every frame.
+        CatchUp();
+        if (!IsAlive)
+            return;
         IsAlive = false;
         KillChildren();
         Call(Killed);
@@ -105,7 +120,7 @@ public abstract partial class Tween : IWaitable
         Runtime.Current.Get<TweenWorld>().AddAgain(this);
     }
 
-    internal void Advance(float seconds)
+    internal void Advance(float seconds, bool unseen = false)
     {
         if (EndIfTargetIsGone() || IsPaused)
             return;
@@ -115,15 +130,56 @@ public abstract partial class Tween : IWaitable
             return;
 
         clock += seconds;
-        if (clock + TimeTolerance >= StartDelay)
+        if (unseen)
+            IsBehind = true;
+        else if (clock + TimeTolerance >= StartDelay)
             Seek(Math.Max(0, clock - StartDelay));
         if (IsComplete)
             Kill();
     }
 
+    /// <summary>
+    /// Whether a frame may move its clock on without writing its value: it has started, never ends, calls nothing as it
+    /// plays, and writes each value afresh from where its clock stands, so that a later seek writes exactly what the
+    /// seeks in between would have left.
+    /// </summary>
+    internal bool CanFallBehind => HasStarted && Loops < 0 && Updated is null && Looped is null && WritesAfresh;
+
+    /// <summary>Counts the callbacks given to tweens once made, which may change whether a sequence calls anything.</summary>
+    internal static int CallsGiven { get; set; }
+
+    /// <summary>Whether it calls nothing of its own as it plays or ends.</summary>
+    internal bool IsQuiet =>
+        Started is null && Updated is null && Looped is null && Completed is null && Killed is null;
+
+    /// <summary>Whether what it writes lies on a canvas that is not shown, which nothing draws or points at.</summary>
+    internal virtual bool IsUnseen => Target is Component target && CanvasOf(target) is { IsShown: false };
+
+    internal Canvas? CanvasOf(Component target)
+    {
+        if (canvasFoundAt != Canvas.Arrangement)
+            (canvas, canvasFoundAt) = (Canvas.Of(target.Transform), Canvas.Arrangement);
+        return canvas;
+    }
+
+    /// <summary>Writes the value for where its clock stands, after frames that moved the clock alone.</summary>
+    internal void CatchUp()
+    {
+        if (IsBehind && clock + TimeTolerance >= StartDelay)
+            Seek(Math.Max(0, clock - StartDelay));
+        IsBehind = false;
+    }
+
+    /// <summary>
+    /// Whether each value it shows depends only on its progress, not on the values shown before, and goes only to a
+    /// property of its target.
+    /// </summary>
+    internal virtual bool WritesAfresh => false;
+
     /// <summary>Moves forward to a time counted from the end of the delay.</summary>
     internal void Seek(double time, bool quiet = false)
     {
+        IsBehind = false;
         if (IsDone || EndIfTargetIsGone())
             return;
 

@@ -43,6 +43,18 @@ public static class TweenOptions
             return tween;
         }
 
+        /// <summary>
+        /// Ties it to the component whose look it animates, as <see cref="WithTarget"/> does, by a setter that writes
+        /// only that component's own property: while the component is on a canvas that is not shown, a frame that is
+        /// not drawn may leave its value to be written later (<see cref="TweenWorld"/>).
+        /// </summary>
+        internal T Showing(object target)
+        {
+            tween.Target = target;
+            tween.OnlyWritesTarget = true;
+            return tween;
+        }
+
         public T WithId(object id)
         {
             tween.Id = id;
@@ -67,12 +79,14 @@ public static class TweenOptions
         public T OnStart(Action? action)
         {
             tween.Started = action;
+            Tween.CallsGiven++;
             return tween;
         }
 
         public T OnUpdate(Action? action)
         {
             tween.Updated = action;
+            Tween.CallsGiven++;
             return tween;
         }
 
@@ -80,12 +94,14 @@ public static class TweenOptions
         public T OnLoop(Action? action)
         {
             tween.Looped = action;
+            Tween.CallsGiven++;
             return tween;
         }
 
         public T OnComplete(Action? action)
         {
             tween.Completed = action;
+            Tween.CallsGiven++;
             return tween;
         }
 
@@ -93,6 +109,7 @@ public static class TweenOptions
         public T OnKill(Action? action)
         {
             tween.Killed = action;
+            Tween.CallsGiven++;
             return tween;
         }
     }

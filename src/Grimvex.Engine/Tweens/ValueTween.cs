@@ -88,6 +88,9 @@ public sealed class ValueTween<T> : Tween
         endValue = EndFor(startValue);
     }
 
+    // Each value lies between the start and the end by the progress alone, and a rewind changes nothing.
+    internal override bool WritesAfresh => OnlyWritesTarget;
+
     private protected override void Apply(float progress, bool quiet) =>
         set(unpack(progress == 1f ? endValue : startValue + (endValue - startValue) * progress));
 
