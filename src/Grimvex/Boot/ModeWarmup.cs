@@ -6,9 +6,13 @@ using System.Runtime.CompilerServices;
 using Grimvex.Battle;
 using Grimvex.Data;
 using Grimvex.Engine;
+using Grimvex.Meta.Campaign;
 using Grimvex.Modes;
 using Grimvex.Modes.Live.Daily;
+using Grimvex.Modes.Live.Login;
 using Grimvex.Screens.FrontEnd;
+using Grimvex.Services;
+using Grimvex.UI.Popups;
 
 namespace Grimvex.Boot;
 
@@ -163,11 +167,15 @@ public static class ModeWarmup
         CodeWarmup.Start();
         StartOtherWays();
         if (Folder is null || (!titleHasList && !CodeWarmup.IsWarming))
+        {
+            BuildCalendarIfDue();
             yield break;
+        }
         IsSettlingTitle = true;
         // The emblem's last frame is not held up: the hold begins with the next.
         if (!Runtime.Current.IsSteady)
             yield return null;
+        BuildCalendarIfDue();
         var from = Stopwatch.GetTimestamp();
         var hold = new ListHold(titleHasList, shortest: TimeSpan.Zero, longest: TitleLongest);
         while (
@@ -182,6 +190,22 @@ public static class ModeWarmup
         }
         TitleHeld = Stopwatch.GetElapsedTime(from);
         IsSettlingTitle = false;
+    }
+
+    /// <summary>
+    /// The login calendar opens at the first Start of a new day once the first stage is won. Made under the splash's
+    /// black, rather than by that click, its villain, its rewards' data and its boxes cost the click's frame nothing; a
+    /// day that will not open it leaves it unmade until it is asked for.
+    /// </summary>
+    private static void BuildCalendarIfDue()
+    {
+        if (
+            SceneMeta.CheckFirstStage().Completed
+            && DateTimeManager.IsInitialized
+            && LoginMeta.ShouldCountAsNewLogIn()
+            && PersistentUI.Instance.OrNull() is { } persistent
+        )
+            _ = persistent.DailyLoginPopup;
     }
 
     /// <summary>How many methods of the title's ways to the other modes have been compiled ahead so far.</summary>

@@ -58,6 +58,7 @@ internal static class EndlessBench
         EndlessRunner.PrepareSave(game);
         var taken = new List<Holdings>();
         var names = new List<Dictionary<string, int>>();
+        var listeners = new List<Dictionary<string, int>>();
         var runner = new EndlessRunner(game, isGood: true, idleFromNight: int.MaxValue, report: _ => { })
         {
             // The won night has moved the run on already, so the night to come is the one the game names.
@@ -65,8 +66,15 @@ internal static class EndlessBench
             AtResults = () =>
             {
                 taken.Add(Holdings.Now(meter.OwnBytes));
-                if (why)
-                    names.Add(Holdings.ObjectsByName());
+                if (!why)
+                    return;
+                names.Add(Holdings.ObjectsByName());
+                listeners.Add(ListenersByName());
+                Console.WriteLine($"  after night {taken.Count}: {taken[^1]}");
+                if (names.Count > 1 && Holdings.MostGrown(names[^2], names[^1]) is { Length: > 0 } objects)
+                    Console.WriteLine($"    objects more than the night before: {objects}");
+                if (listeners.Count > 1 && Holdings.MostGrown(listeners[^2], listeners[^1]) is { Length: > 0 } more)
+                    Console.WriteLine($"    listeners more than the night before: {more}");
             },
         };
 
@@ -115,6 +123,9 @@ internal static class EndlessBench
                 + (missed.Count > 0 ? $"; MISSED: {string.Join("; ", missed)}" : "")
         );
     }
+
+    private static Dictionary<string, int> ListenersByName() =>
+        Quorvane.EventMessenger.Instance.ListenerNames().CountBy(name => name).ToDictionary();
 
     private static bool IsCovered() =>
         IrisScreenTransition.IsTransitioning()

@@ -1,5 +1,6 @@
 using Grimvex.Core;
 using Grimvex.Data.Meta;
+using Grimvex.Engine.Assets;
 using Grimvex.Engine.Localization;
 using Grimvex.Engine.Maths;
 using Grimvex.Meta.Campaign;
@@ -65,6 +66,8 @@ public sealed class LoginCalendarTests
             game =>
             {
                 game.WaitForTitle();
+                // Not due again today, the calendar waits to be asked for.
+                Assert.Null(PersistentUI.Instance.ExistingDailyLoginPopup);
                 Assert.Equal(FirstBoxCoins, Coins());
                 game.Click("START");
                 game.Until(() => MainStartScreen.Instance.ModeSelector.IsOpen);
@@ -76,8 +79,13 @@ public sealed class LoginCalendarTests
             game =>
             {
                 game.WaitForTitle();
+                // Due on a new day, it was made under the splash, and Start's click makes none of it.
+                Assert.NotNull(PersistentUI.Instance.ExistingDailyLoginPopup);
+                var made = new List<string>();
+                AssetLibrary.Made += (name, _, _) => made.Add(name);
                 game.Click("START");
                 var calendar = game.WaitFor<DailyLoginPopup>(popup => popup.IsOpen);
+                Assert.DoesNotContain("villain/villain", made);
                 Assert.Equal(2, LoginMeta.CurrentDayIndex);
                 Assert.True(calendar.DailyLoginBoxes[1].CanGetReward());
                 Assert.False(calendar.DailyLoginBoxes[0].CanGetReward());
