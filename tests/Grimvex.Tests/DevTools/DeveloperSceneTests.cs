@@ -112,4 +112,27 @@ public sealed class DeveloperSceneTests
             },
             Scene("chunk-reader")
         );
+
+    [Fact]
+    public void TheChunkReaderPassesOverASeedThatStacksNoCastleForTheNextAsANightDoes() =>
+        Play.FromBoot(
+            game =>
+            {
+                // Seed 15 stacks no castle from the rogue stage's pools; 16 does.
+                var reader = game.WaitFor<CastleChunkReaderController>();
+                game.Until(() => !reader.IsBuilding && reader.DebugContent.Length > 0);
+                reader.CastleChunkPoolSeed = 15;
+                var random = Rng.State;
+                reader.Generate();
+                game.Until(() => !reader.IsBuilding);
+                Assert.Equal(random, Rng.State);
+                Assert.Equal(16, reader.CurSeed);
+                Assert.StartsWith("Seed: 16", reader.DebugContent, StringComparison.Ordinal);
+                Assert.EndsWith($"Total Floors: {reader.Castle.Floors}", reader.DebugContent);
+                var ground = reader.Castle.GroundFloorIndex;
+                Assert.Equal((ground, ground + 2), (reader.BottomPlayableFloorIndex, reader.TopPlayableFloorIndex));
+                Assert.True(reader.Castle.FloorVisible(ground + 2));
+            },
+            Scene("chunk-reader")
+        );
 }

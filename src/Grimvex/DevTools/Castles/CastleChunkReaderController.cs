@@ -119,9 +119,17 @@ public sealed class CastleChunkReaderController : Component
                 Log.Error("The RogueStageDefintion is not set.");
                 break;
             case CastleLoadType.RogueStage:
-                Seeded(() =>
-                    Castle.InitWithRogueStage(RogueStageDefinition, SpacePadding, CastleChunkPoolAllowDuplicates)
-                );
+                // Some seeds stack no castle from the stage's pools; as a night does, take the next seed, so that
+                // the reader shows a castle that stands and never a half-stacked one.
+                var seed = NewSeed();
+                while (!Seeded(seed, BuildRogueCastle))
+                {
+                    foreach (var construct in SceneObject.FindAll<ConstructNew>())
+                        construct.SceneObject.Destroy();
+                    Log.Info($"Trying new seed: {++seed}");
+                    yield return Wait.EndOfFrame;
+                    yield return Wait.EndOfFrame;
+                }
                 PlaceScenery();
                 BottomPlayableFloorIndex = Castle.GroundFloorIndex;
                 TopPlayableFloorIndex = Castle.GroundFloorIndex + FloorsShownAtFirst - 1;
@@ -136,14 +144,16 @@ public sealed class CastleChunkReaderController : Component
                 Log.Error("The castleChunkPool field is not set.");
                 break;
             case CastleLoadType.CastleChunkPool:
-                Seeded(() =>
+                Seeded(NewSeed(), () =>
+                {
                     Castle.InitWithCastleChunkPool(
                         CastleChunkPool,
                         SpacePadding,
                         CastleChunkPoolMinFloors,
                         CastleChunkPoolAllowDuplicates
-                    )
-                );
+                    );
+                    return true;
+                });
                 break;
             case CastleLoadType.CastleChunks when CastleChunks.Length == 0:
                 Log.Error("The castleChunks array is empty.");
@@ -156,15 +166,22 @@ public sealed class CastleChunkReaderController : Component
         isBuilding = false;
     }
 
+    private int NewSeed() =>
+        CastleChunkPoolSeed != RandomSeed ? CastleChunkPoolSeed : new Random(DateTime.Now.Millisecond).Next();
+
+    private bool BuildRogueCastle() =>
+        Castle.InitWithRogueStage(RogueStageDefinition, SpacePadding, CastleChunkPoolAllowDuplicates);
+
     /// <summary>Builds with the seed, leaving the game's random draws where they were.</summary>
-    private void Seeded(Action build)
+    private bool Seeded(int seed, Func<bool> build)
     {
         var unseeded = Rng.State;
-        CurSeed = CastleChunkPoolSeed != RandomSeed ? CastleChunkPoolSeed : new Random(DateTime.Now.Millisecond).Next();
+        CurSeed = seed;
         FendleDebug.Log($"Rogue Seed: {CurSeed}", FendleDebug.LogLevel.Vostrel);
         Rng.Seed(CurSeed);
-        build();
+        var built = build();
         Rng.State = unseeded;
+        return built;
     }
 
     private void PlaceScenery()
