@@ -17,11 +17,11 @@ public sealed class QueryIndexTests : PhysicsTestBase
     private readonly Random random = new(11);
     private readonly List<Collider> enabled = [];
 
-    // A crowd of hundreds has its poses looked at by the pool's threads, which measure again the colliders whose
-    // poses already stand and leave the others to the game's thread.
+    // A crowd of well over a thousand, most of it under the seals, has its poses looked at by the pool's threads, which
+    // measure again the colliders whose poses already stand and leave the others to the game's thread.
     [Theory]
     [InlineData(160, 0)]
-    [InlineData(720, 3)]
+    [InlineData(1800, 3)]
     public void QueriesAgreeWithLookingAtEveryColliderWhileTheCrowdChanges(int size, int helpers)
     {
         PhysicsThreads.Pool = new WorkerPool(helpers);
@@ -40,6 +40,8 @@ public sealed class QueryIndexTests : PhysicsTestBase
             var placed = Place($"c{i}", collider, Between(-25, 25), Between(-25, 25), Between(-1, 1));
             if (i % 4 == 0)
                 placed.Transform.SetParent(groups[i % groups.Length]);
+            else if (helpers > 0 && i % 4 != 3)
+                placed.Transform.SetParent(groups[i % 2]);
             enabled.Add(placed);
             crowd.Add(placed);
         }

@@ -14,7 +14,7 @@ namespace Grimvex.Engine.Physics.Simulation;
 internal sealed class ColliderIndex : IParts
 {
     /// <summary>Fewer slots are looked at on the game's thread alone sooner than handed out.</summary>
-    private const int LeastToShare = 512;
+    private const int LeastToShare = 1024;
 
     /// <summary>About how many slots each part of a shared look takes.</summary>
     private const int SlotsPerPart = 128;
@@ -107,6 +107,9 @@ internal sealed class ColliderIndex : IParts
         Unsure = 2,
         Moved = 4,
     }
+
+    /// <summary>Whether the parts handed out look only at the poses under seals.</summary>
+    private bool lookingUnderSeals;
 
     /// <summary>The threads that share a look at every pose.</summary>
     public WorkerPool Pool { get; set; } = WorkerPool.Shared;
@@ -259,10 +262,19 @@ internal sealed class ColliderIndex : IParts
         var looseMoves = Transform.LooseMoves;
         if (!lookAtAll && looseMoves == looseMovesSeen)
         {
-            foreach (var slot in sealedSlots)
+            if (sealedSlots.Count >= LeastToShare && Pool.Workers > 0)
+                LookUnderSealsShared();
+            else
             {
-                if (poses[slot].Version != versions[slot])
-                    Refile(slot, colliders[slot]!);
+                var all = CollectionsMarshal.AsSpan(sealedSlots);
+                for (var i = 0; i < all.Length; i++)
+                {
+                    if (i + FetchNear < all.Length)
+                        Prefetch.Object(poses[all[i + FetchNear]]);
+                    var slot = all[i];
+                    if (poses[slot].Version != versions[slot])
+                        Refile(slot, colliders[slot]!);
+                }
             }
             return;
         }
@@ -327,8 +339,48 @@ internal sealed class ColliderIndex : IParts
         }
     }
 
-    /// <summary>One part of a shared look: reads and measures, and writes only its own slots' places.</summary>
+    /// <summary>
+    /// Does as the look at the poses under seals alone does, with the pool's threads: they pass by the poses that
+    /// stand as they were filed, and the game's thread looks again, in their order, at the few others.
+    /// </summary>
+    private void LookUnderSealsShared()
+    {
+        lookingUnderSeals = true;
+        Pool.Run(this, (sealedSlots.Count + SlotsPerPart - 1) / SlotsPerPart);
+        lookingUnderSeals = false;
+        var all = CollectionsMarshal.AsSpan(sealedSlots);
+        for (var i = 0; i < all.Length; i++)
+        {
+            var slot = all[i];
+            if (looks[slot] != Look.None && poses[slot].Version != versions[slot])
+                Refile(slot, colliders[slot]!);
+        }
+    }
+
     void IParts.RunPart(int part)
+    {
+        if (lookingUnderSeals)
+            LookUnderSealsIn(part);
+        else
+            LookAtAllIn(part);
+    }
+
+    /// <summary>One part of a shared look under seals: marks the slots whose poses may have moved, and no others.</summary>
+    private void LookUnderSealsIn(int part)
+    {
+        var all = CollectionsMarshal.AsSpan(sealedSlots);
+        var (from, to) = (part * SlotsPerPart, Math.Min(all.Length, (part + 1) * SlotsPerPart));
+        for (var i = from; i < to; i++)
+        {
+            if (i + FetchNear < to)
+                Prefetch.Object(poses[all[i + FetchNear]]);
+            var slot = all[i];
+            looks[slot] = poses[slot].StandsUnmovedSince(versions[slot]) ? Look.None : Look.Unsure;
+        }
+    }
+
+    /// <summary>One part of a shared look at every pose: reads and measures, and writes only its own slots' places.</summary>
+    private void LookAtAllIn(int part)
     {
         var (from, to) = (part * SlotsPerPart, Math.Min(slotCount, (part + 1) * SlotsPerPart));
         for (var slot = from; slot < to; slot++)
