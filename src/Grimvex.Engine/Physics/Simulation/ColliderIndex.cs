@@ -16,6 +16,12 @@ internal sealed class ColliderIndex : IParts
     /// <summary>Fewer slots are looked at on the game's thread alone sooner than handed out.</summary>
     private const int LeastToShare = 1024;
 
+    /// <summary>
+    /// As <see cref="LeastToShare"/>, for the look at the poses under seals alone, which reads less of each slot but
+    /// comes again at nearly every query of a step.
+    /// </summary>
+    private const int LeastSealedToShare = 512;
+
     /// <summary>About how many slots each part of a shared look takes.</summary>
     private const int SlotsPerPart = 128;
 
@@ -262,7 +268,7 @@ internal sealed class ColliderIndex : IParts
         var looseMoves = Transform.LooseMoves;
         if (!lookAtAll && looseMoves == looseMovesSeen)
         {
-            if (sealedSlots.Count >= LeastToShare && Pool.Workers > 0)
+            if (sealedSlots.Count >= LeastSealedToShare && Pool.Workers > 0)
                 LookUnderSealsShared();
             else
             {
