@@ -100,10 +100,11 @@ internal sealed class ColliderIndex : IParts
     /// <summary>
     /// What a shared look at every pose learnt of each slot, for the game's thread to act on in the order of the slots:
     /// whether its pose sits under a seal, whether the pose has to be brought up to date before it can be read, and
-    /// whether the slot was measured again into other cells than those it is filed in, which are kept beside it.
+    /// whether the slot was measured again into other cells than those it is filed in, which are kept beside it. Made
+    /// by the first shared look, so that an index too small to share one holds none.
     /// </summary>
-    private Look[] looks = new Look[64];
-    private CellSpan[] filedSpans = new CellSpan[64];
+    private Look[] looks = [];
+    private CellSpan[] filedSpans = [];
 
     [Flags]
     private enum Look : byte
@@ -324,6 +325,7 @@ internal sealed class ColliderIndex : IParts
     /// </summary>
     private void LookAtAllShared()
     {
+        MakeRoomToShare();
         Pool.Run(this, (slotCount + SlotsPerPart - 1) / SlotsPerPart);
         for (var slot = 0; slot < slotCount; slot++)
         {
@@ -351,6 +353,7 @@ internal sealed class ColliderIndex : IParts
     /// </summary>
     private void LookUnderSealsShared()
     {
+        MakeRoomToShare();
         lookingUnderSeals = true;
         Pool.Run(this, (sealedSlots.Count + SlotsPerPart - 1) / SlotsPerPart);
         lookingUnderSeals = false;
@@ -361,6 +364,13 @@ internal sealed class ColliderIndex : IParts
             if (looks[slot] != Look.None && poses[slot].Version != versions[slot])
                 Refile(slot, colliders[slot]!);
         }
+    }
+
+    /// <summary>Gives the shared looks room for as many slots as the index has, growing with it from then on.</summary>
+    private void MakeRoomToShare()
+    {
+        if (looks.Length < colliders.Length)
+            (looks, filedSpans) = (new Look[colliders.Length], new CellSpan[colliders.Length]);
     }
 
     void IParts.RunPart(int part)
@@ -540,8 +550,6 @@ internal sealed class ColliderIndex : IParts
         Array.Resize(ref serials, size);
         Array.Resize(ref seen, size);
         Array.Resize(ref isReshaped, size);
-        Array.Resize(ref looks, size);
-        Array.Resize(ref filedSpans, size);
         Array.Resize(ref slotEntries, size * CellsPerSlot);
     }
 
