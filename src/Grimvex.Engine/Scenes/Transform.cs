@@ -178,6 +178,12 @@ public partial class Transform : Component
     /// <summary>Whether the transform learns of some moves from an anchor above it rather than being marked.</summary>
     internal bool IsUnderSeal => anchor is not null;
 
+    /// <summary>
+    /// Whether the world pose stands and is still the one of this version, found without working anything out, so any
+    /// thread may ask: false when it has moved since, or when only bringing it up to date would tell.
+    /// </summary>
+    internal bool StandsUnmovedSince(int seenVersion) => version == seenVersion && IsUpToDate;
+
     /// <summary>Whether the world pose stands, found without working anything out, so any thread may ask.</summary>
     internal bool IsUpToDate =>
         worldIsCurrent && (anchor is null || anchor.version == anchorVersion && anchor.IsUpToDate);

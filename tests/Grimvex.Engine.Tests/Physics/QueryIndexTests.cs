@@ -1,3 +1,4 @@
+using Grimvex.Engine.Jobs;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Physics;
 using Grimvex.Engine.Scenes;
@@ -16,16 +17,21 @@ public sealed class QueryIndexTests : PhysicsTestBase
     private readonly Random random = new(11);
     private readonly List<Collider> enabled = [];
 
-    [Fact]
-    public void QueriesAgreeWithLookingAtEveryColliderWhileTheCrowdChanges()
+    // A crowd of well over a thousand, most of it under the seals, has its poses looked at by the pool's threads, which
+    // measure again the colliders whose poses already stand and leave the others to the game's thread.
+    [Theory]
+    [InlineData(160, 0)]
+    [InlineData(1800, 3)]
+    public void QueriesAgreeWithLookingAtEveryColliderWhileTheCrowdChanges(int size, int helpers)
     {
+        PhysicsThreads.Pool = new WorkerPool(helpers);
         var groups = Enumerable.Range(0, 6).Select(i => SceneObject.Create($"group {i}").Transform).ToArray();
         // Two groups keep their moves from those below them, as a figure's rig does, the second inside the first.
         Seal(groups[0], true);
         Seal(groups[1], true);
         groups[1].SetParent(groups[0]);
         var crowd = new List<Collider>();
-        for (var i = 0; i < 160; i++)
+        for (var i = 0; i < size; i++)
         {
             Collider collider =
                 i % 3 == 0 ? new SphereCollider { Radius = Between(0.1f, 1.5f) }
@@ -34,6 +40,8 @@ public sealed class QueryIndexTests : PhysicsTestBase
             var placed = Place($"c{i}", collider, Between(-25, 25), Between(-25, 25), Between(-1, 1));
             if (i % 4 == 0)
                 placed.Transform.SetParent(groups[i % groups.Length]);
+            else if (helpers > 0 && i % 4 != 3)
+                placed.Transform.SetParent(groups[i % 2]);
             enabled.Add(placed);
             crowd.Add(placed);
         }
@@ -52,6 +60,12 @@ public sealed class QueryIndexTests : PhysicsTestBase
                 Reshape(collider);
             if (round % 25 == 0)
                 Seal(groups[2], round % 50 == 0);
+            // Something else reads some poses before the queries do, as the game's rules and drawing do: then only
+            // the pose stands, or its collider's parts as well.
+            if (round % 3 == 1)
+                crowd.ForEach(collider => _ = collider.Transform.Position);
+            else if (round % 3 == 2)
+                crowd.ForEach(collider => _ = collider.Bounds);
             if (round % 10 == 0)
                 Step();
 

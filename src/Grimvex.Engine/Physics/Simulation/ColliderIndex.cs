@@ -11,8 +11,20 @@ namespace Grimvex.Engine.Physics.Simulation;
 /// again before the next query, so answers always follow the poses of the moment. A box that spans too many cells,
 /// such as a floor of the castle, is kept aside and looked at by every query.
 /// </summary>
-internal sealed class ColliderIndex
+internal sealed class ColliderIndex : IParts
 {
+    /// <summary>Fewer slots are looked at on the game's thread alone sooner than handed out.</summary>
+    private const int LeastToShare = 1024;
+
+    /// <summary>
+    /// As <see cref="LeastToShare"/>, for the look at the poses under seals alone, which reads less of each slot but
+    /// comes again at nearly every query of a step.
+    /// </summary>
+    private const int LeastSealedToShare = 512;
+
+    /// <summary>About how many slots each part of a shared look takes.</summary>
+    private const int SlotsPerPart = 128;
+
     /// <summary>About the size of a hero, so that a hero sits in one to four cells.</summary>
     private const float CellSize = 2f;
 
@@ -84,6 +96,30 @@ internal sealed class ColliderIndex
     private int[] slotEntries = new int[64 * CellsPerSlot];
     private int entryCount = 1;
     private int freeEntry;
+
+    /// <summary>
+    /// What a shared look at every pose learnt of each slot, for the game's thread to act on in the order of the slots:
+    /// whether its pose sits under a seal, whether the pose has to be brought up to date before it can be read, and
+    /// whether the slot was measured again into other cells than those it is filed in, which are kept beside it. Made
+    /// by the first shared look, so that an index too small to share one holds none.
+    /// </summary>
+    private Look[] looks = [];
+    private CellSpan[] filedSpans = [];
+
+    [Flags]
+    private enum Look : byte
+    {
+        None = 0,
+        Sealed = 1,
+        Unsure = 2,
+        Moved = 4,
+    }
+
+    /// <summary>Whether the parts handed out look only at the poses under seals.</summary>
+    private bool lookingUnderSeals;
+
+    /// <summary>The threads that share a look at every pose.</summary>
+    public WorkerPool Pool { get; set; } = WorkerPool.Shared;
 
     // What a query found, as serials and the slots beside them, put in order of the serials.
     private int[] foundSerials = new int[64];
@@ -233,15 +269,34 @@ internal sealed class ColliderIndex
         var looseMoves = Transform.LooseMoves;
         if (!lookAtAll && looseMoves == looseMovesSeen)
         {
-            foreach (var slot in sealedSlots)
+            if (sealedSlots.Count >= LeastSealedToShare && Pool.Workers > 0)
+                LookUnderSealsShared();
+            else
             {
-                if (poses[slot].Version != versions[slot])
-                    Refile(slot, colliders[slot]!);
+                var all = CollectionsMarshal.AsSpan(sealedSlots);
+                for (var i = 0; i < all.Length; i++)
+                {
+                    if (i + FetchNear < all.Length)
+                        Prefetch.Object(poses[all[i + FetchNear]]);
+                    var slot = all[i];
+                    if (poses[slot].Version != versions[slot])
+                        Refile(slot, colliders[slot]!);
+                }
             }
             return;
         }
 
         sealedSlots.Clear();
+        if (slotCount >= LeastToShare && Pool.Workers > 0)
+            LookAtAllShared();
+        else
+            LookAtAll();
+        (looseMovesSeen, lookAtAll) = (looseMoves, false);
+    }
+
+    /// <summary>Files again each collider whose pose has moved since it was filed, and notes those under a seal.</summary>
+    private void LookAtAll()
+    {
         for (var slot = 0; slot < slotCount; slot++)
         {
             if (slot + FetchFar < slotCount && colliders[slot + FetchFar] is { } far)
@@ -260,7 +315,123 @@ internal sealed class ColliderIndex
             if (pose.IsUnderSeal)
                 sealedSlots.Add(slot);
         }
-        (looseMovesSeen, lookAtAll) = (looseMoves, false);
+    }
+
+    /// <summary>
+    /// Does as <see cref="LookAtAll"/> with the pool's threads: they read the poses that stand and measure again the
+    /// colliders of those that have moved, each slot its own, and the game's thread then files again, in the order of
+    /// the slots, those that have left their cells, which leaves the cells' chains as the look alone would, and brings
+    /// up to date and files the few whose poses could not be read without being worked out.
+    /// </summary>
+    private void LookAtAllShared()
+    {
+        MakeRoomToShare();
+        Pool.Run(this, (slotCount + SlotsPerPart - 1) / SlotsPerPart);
+        for (var slot = 0; slot < slotCount; slot++)
+        {
+            var look = looks[slot];
+            if (look == Look.None)
+                continue;
+            if ((look & Look.Unsure) != 0)
+            {
+                if (poses[slot].Version != versions[slot])
+                    Refile(slot, colliders[slot]!);
+            }
+            else if ((look & Look.Moved) != 0)
+            {
+                Unfile(slot, filedSpans[slot]);
+                Place(slot, spans[slot]);
+            }
+            if ((look & Look.Sealed) != 0)
+                sealedSlots.Add(slot);
+        }
+    }
+
+    /// <summary>
+    /// Does as the look at the poses under seals alone does, with the pool's threads: they pass by the poses that
+    /// stand as they were filed, and the game's thread looks again, in their order, at the few others.
+    /// </summary>
+    private void LookUnderSealsShared()
+    {
+        MakeRoomToShare();
+        lookingUnderSeals = true;
+        Pool.Run(this, (sealedSlots.Count + SlotsPerPart - 1) / SlotsPerPart);
+        lookingUnderSeals = false;
+        var all = CollectionsMarshal.AsSpan(sealedSlots);
+        for (var i = 0; i < all.Length; i++)
+        {
+            var slot = all[i];
+            if (looks[slot] != Look.None && poses[slot].Version != versions[slot])
+                Refile(slot, colliders[slot]!);
+        }
+    }
+
+    /// <summary>Gives the shared looks room for as many slots as the index has, growing with it from then on.</summary>
+    private void MakeRoomToShare()
+    {
+        if (looks.Length < colliders.Length)
+            (looks, filedSpans) = (new Look[colliders.Length], new CellSpan[colliders.Length]);
+    }
+
+    void IParts.RunPart(int part)
+    {
+        if (lookingUnderSeals)
+            LookUnderSealsIn(part);
+        else
+            LookAtAllIn(part);
+    }
+
+    /// <summary>One part of a shared look under seals: marks the slots whose poses may have moved, and no others.</summary>
+    private void LookUnderSealsIn(int part)
+    {
+        var all = CollectionsMarshal.AsSpan(sealedSlots);
+        var (from, to) = (part * SlotsPerPart, Math.Min(all.Length, (part + 1) * SlotsPerPart));
+        for (var i = from; i < to; i++)
+        {
+            if (i + FetchNear < to)
+                Prefetch.Object(poses[all[i + FetchNear]]);
+            var slot = all[i];
+            looks[slot] = poses[slot].StandsUnmovedSince(versions[slot]) ? Look.None : Look.Unsure;
+        }
+    }
+
+    /// <summary>One part of a shared look at every pose: reads and measures, and writes only its own slots' places.</summary>
+    private void LookAtAllIn(int part)
+    {
+        var (from, to) = (part * SlotsPerPart, Math.Min(slotCount, (part + 1) * SlotsPerPart));
+        for (var slot = from; slot < to; slot++)
+        {
+            if (slot + FetchFar < to && colliders[slot + FetchFar] is { } far)
+                Prefetch.Start(far);
+            if (slot + FetchNear < to && poses[slot + FetchNear] is { } ahead)
+            {
+                Prefetch.Object(ahead);
+                colliders[slot + FetchNear]!.PrefetchParts();
+            }
+            var pose = poses[slot];
+            if (pose is null)
+            {
+                looks[slot] = Look.None;
+                continue;
+            }
+            var look = pose.IsUnderSeal ? Look.Sealed : Look.None;
+            if (pose.StandsUnmovedSince(versions[slot]))
+            {
+                looks[slot] = look;
+                continue;
+            }
+            if (!pose.IsUpToDate)
+            {
+                looks[slot] = look | Look.Unsure;
+                continue;
+            }
+            // A pose that stands is read as it is, without anything worked out, so the collider may be measured here.
+            var before = spans[slot];
+            Measure(slot, colliders[slot]!);
+            if (spans[slot] != before)
+                (look, filedSpans[slot]) = (look | Look.Moved, before);
+            looks[slot] = look;
+        }
     }
 
     private void Refile(int slot, Collider collider)

@@ -73,11 +73,11 @@ internal sealed class PhysicsWorld : EngineSystem, IOwnPart
     /// <summary>The colliders near a query's shape, in the order of their enabling, while it looks at them.</summary>
     public List<Collider> ScratchColliders { get; } = [];
 
-    /// <summary>The threads that share the search for contacts and their sorting.</summary>
+    /// <summary>The threads that share the search for contacts and their sorting, and the queries' look at every pose.</summary>
     public WorkerPool Pool
     {
         get => finder.Pool;
-        set => finder.Pool = contacts.Pool = value;
+        set => finder.Pool = contacts.Pool = Index.Pool = value;
     }
 
     /// <summary>From how many contacts in a step the next keeps those of lone parts as bits.</summary>
