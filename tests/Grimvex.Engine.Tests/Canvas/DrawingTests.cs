@@ -276,6 +276,37 @@ public sealed class DrawingTests : CanvasFixture
         Assert.True(rounds[^1] == 0, $"bytes allocated in each round of 20 frames: {string.Join(", ", rounds)}");
     }
 
+    /// <summary>
+    /// A bar built first nearly empty, as a night's bars are under its loading screen, is built again at fills that cut
+    /// its patches into more corners without its mesh growing.
+    /// </summary>
+    [Theory]
+    [InlineData(FillMethod.Linear)]
+    [InlineData(FillMethod.Radial)]
+    public void ABarBuiltNearlyEmptyFillsWithoutItsMeshGrowing(FillMethod method)
+    {
+        float[] fills = [0.1f, 0.3f, 0.45f, 0.55f, 0.7f, 0.9f, 0.99f];
+        long Growth(Image bar)
+        {
+            var pixels = Enumerable.Repeat(byte.MaxValue, 8 * 8 * Texture.BytesPerPixel).ToArray();
+            bar.Sprite = new Sprite(Texture.FromPixels(8, 8, pixels)) { Border = new Vector4(3) };
+            (bar.Mode, bar.FillMethod, bar.FillOrigin, bar.Fill) = (ImageMode.Sliced, method, Edge.Top, 0.02f);
+            _ = bar.Mesh;
+            var made = 0L;
+            foreach (var fill in fills)
+            {
+                bar.Fill = fill;
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                Assert.False(bar.Mesh.IsEmpty);
+                made += GC.GetAllocatedBytesForCurrentThread() - before;
+            }
+            return made;
+        }
+        // The first bar takes code's first calls, which may make things of their own.
+        Growth(Block(Screen, "First", 0, 0, 100, 100));
+        Assert.Equal(0, Growth(Block(Screen, "Bar", 0, 0, 100, 100)));
+    }
+
     private static void AssertTop(string? name, Color color) =>
         Assert.Equal((name, color), (NameAt(50, 50), ColorAt(50, 50)));
 }

@@ -10,8 +10,8 @@ namespace Grimvex.Tests.Castles;
 
 /// <summary>
 /// What the princess's first grab in a night brings into view, readied behind the loading screen, first shows in the
-/// middle of the night making nothing: the alarm banner's sweep and line and the alert that follows her. The recapture
-/// button is shown alongside, as the grab shows it.
+/// middle of the night making nothing: the alarm banner's sweep and line, the alert that follows her and her own carried
+/// pose, which she takes in a machine made before her. The recapture button is shown alongside, as the grab shows it.
 /// </summary>
 [Collection(nameof(AllocationCounting))]
 public sealed class GrabShownAheadTests
@@ -19,7 +19,7 @@ public sealed class GrabShownAheadTests
     private const string PrincessReleasedTerm = "MENUS/INGAME_PRINCESSRELEASED";
 
     [Fact]
-    public void TheGrabsBannerRecaptureButtonAndAlertFirstShowMakingNothing() =>
+    public void TheGrabsBannerRecaptureButtonAlertAndCarriedPoseFirstShowMakingNothing() =>
         QuietNight.Run(ChapterUids.Castle, night =>
         {
             var message = new InGameScreenMessageEvent("", PrincessReleasedTerm);
@@ -37,7 +37,13 @@ public sealed class GrabShownAheadTests
             var banner = Made(() => EventMessenger.Instance.Raise(message));
             recapture.Enable(true);
             var alert = Made(() => Notification.Notify(princess, Notification.NotifyOf.Princess));
+            var carried = Made(() =>
+            {
+                night.Princess.Animation.Play("carry");
+                night.Princess.Animation.Sample();
+            });
             Assert.True(recapture.Backing.ActiveInHierarchy);
-            Assert.Equal((0L, 0L), (banner, alert));
+            Assert.True(night.Princess.Animation.IsPlaying("carry"));
+            Assert.Equal((0L, 0L, 0L), (banner, alert, carried));
         });
 }

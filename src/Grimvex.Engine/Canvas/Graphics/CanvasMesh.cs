@@ -23,6 +23,10 @@ public sealed class CanvasMesh
     private int indexCount;
     private int runCount = 1;
 
+    // What the mesh may come to hold, where parts of it are cut to a size that changes with each build.
+    private int mostVertices;
+    private int mostIndices;
+
     public Span<Vertex> Vertices => vertices.AsSpan(0, vertexCount);
 
     /// <summary>Whether drawing the mesh would add no triangles.</summary>
@@ -33,6 +37,7 @@ public sealed class CanvasMesh
     public void Clear()
     {
         (vertexCount, indexCount, runCount) = (0, 0, 1);
+        (mostVertices, mostIndices) = (0, 0);
         runs[0] = (null, 0, 0);
     }
 
@@ -48,6 +53,20 @@ public sealed class CanvasMesh
     {
         if (!ReferenceEquals(texture, runs[runCount - 1].Texture))
             StartRun(texture);
+    }
+
+    /// <summary>
+    /// Makes room for a part that is added next and that another build may make larger, up to so many vertices and
+    /// indices: a graphic whose every part asks this, as a filled bar's do, is built again at any size making nothing.
+    /// </summary>
+    public void MakeRoomForAtMost(int vertices, int indices)
+    {
+        mostVertices = Math.Max(mostVertices, vertexCount) + vertices;
+        mostIndices = Math.Max(mostIndices, indexCount) + indices;
+        if (mostVertices > this.vertices.Length)
+            Array.Resize(ref this.vertices, Math.Max(mostVertices, this.vertices.Length * 2));
+        if (mostIndices > this.indices.Length)
+            Array.Resize(ref this.indices, Math.Max(mostIndices, this.indices.Length * 2));
     }
 
     public void AddTriangle(int a, int b, int c)

@@ -17,8 +17,18 @@ internal readonly struct FillCutter(Image image, Rect area)
             _ => -Vector2.UnitY,
         };
 
+    // A half-plane adds at most one corner to a convex polygon: a quad cut once keeps at most five, and a wedge's two
+    // cuts at most six, in each of its two halves.
+    private const int MostLinearCorners = 5;
+    private const int MostWedgeCorners = 6;
+
     public void Add(CanvasMesh mesh, ReadOnlySpan<Vertex> quad)
     {
+        // The fill changes as the bar moves, and the part of the quad it keeps with it: there is room for the most.
+        if (image.FillMethod == FillMethod.Linear)
+            mesh.MakeRoomForAtMost(MostLinearCorners, 3 * (MostLinearCorners - 2));
+        else if (image.FillMethod == FillMethod.Radial)
+            mesh.MakeRoomForAtMost(2 * MostWedgeCorners, 2 * 3 * (MostWedgeCorners - 2));
         if (image.FillMethod == FillMethod.None || image.Fill >= 1)
             mesh.AddPolygon(quad);
         else if (image.Fill > 0 && image.FillMethod == FillMethod.Linear)

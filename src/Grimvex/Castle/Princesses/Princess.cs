@@ -149,8 +149,11 @@ public sealed partial class Princess : Component, ICollisionEnter
             TryStepOff(tile, -nearSide);
     }
 
+    // She is carried off in the middle of a night, whatever machine she sits in: her clips are bound as she is made,
+    // each channel still resting as she stands when a clip that keys it first shows.
     protected override void OnCreate()
     {
+        PosePlayer.PrepareAllUnder(SceneObject);
         ResetScreamTime();
         scaleNatural = Transform.LocalScale;
         (dropped, returned) = (new PrincessDroppedEvent(this), new PrincessReturnedEvent(this));
