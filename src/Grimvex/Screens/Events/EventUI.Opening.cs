@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics;
 using Grimvex.Core;
 using Grimvex.Data;
 using Grimvex.Data.Events;
@@ -210,7 +211,7 @@ public sealed partial class EventUI
     }
 
     /// <summary>
-    /// Rasterises ahead, a card's template a frame, the words that the activities' cards show: their titles, what
+    /// Rasterises ahead, a little a frame, the words that the activities' cards show: their titles, what
     /// their templates say, every goal that a quest of the season or of the day may name, and the figures of progress
     /// and rewards. The cards are made the frame after the window opens, and growing into view from nothing they
     /// would otherwise rasterise some forty glyphs in that frame. Only what the season's data says is read: nothing is
@@ -226,6 +227,7 @@ public sealed partial class EventUI
             EventQuestUIObjectData,
             ActivitiesInformationObjectData,
         ];
+        var asks = new List<Action>();
         foreach (var kind in kinds)
         {
             if ((kind.ElementPrefab ?? ActivitiesList.ElementPrefab) is not { } template)
@@ -237,7 +239,7 @@ public sealed partial class EventUI
                     lettering[lettered] = term;
             }
             void Ask(Label label, string? text = null) =>
-                WordsAhead.Ask(label, grows: true, text, outer, lettering.GetValueOrDefault(label));
+                asks.Add(() => WordsAhead.Ask(label, grows: true, text, outer, lettering.GetValueOrDefault(label)));
             foreach (var label in template.GetAllInChildren<Label>(includeInactive: true))
                 Ask(label);
             var card = template.Get<EventUIElement>();
@@ -273,7 +275,19 @@ public sealed partial class EventUI
                         EventUIElement_Quest.FillGoal(Localizer.Translate(quest.QuestGoal.Term), quest, eventDef)
                     );
             }
+        }
+        // Each label's words at every size they grow through are a few hundred glyphs: a frame asks for a little, by
+        // the clock, unless the runtime is steady and so takes no turn from it.
+        var since = Stopwatch.GetTimestamp();
+        foreach (var ask in asks)
+        {
+            if (IsOpen)
+                yield break;
+            ask();
+            if (Runtime.Current.IsSteady || Stopwatch.GetElapsedTime(since) < WordsAhead.PerFrame)
+                continue;
             yield return null;
+            since = Stopwatch.GetTimestamp();
         }
     }
 
