@@ -3,8 +3,10 @@ using Grimvex.Core;
 using Grimvex.Data;
 using Grimvex.Data.Events;
 using Grimvex.Engine;
+using Grimvex.Engine.Rendering;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Text;
+using Grimvex.Engine.Text.Glyphs;
 using Grimvex.Engine.Timing;
 using Grimvex.Meta.Campaign;
 using Grimvex.Modes.Live.Events;
@@ -80,6 +82,41 @@ public sealed class EventWindowTests
             data.Options with
             {
                 Date = MidWinter,
+            }
+        );
+    }
+
+    [Fact]
+    public void TheActivitiesCardsWordsAreRasterisedWhileTheSignWaitsRatherThanAsTheCardsAreMade()
+    {
+        using var data = new TempFolder();
+        Play.FromBoot(
+            game =>
+            {
+                // Drawn from the first frame, as a window is, so that what the title shows is pictured before the click.
+                var (rasterised, inFrame, made) = (0, 0, -1);
+                GlyphAtlas.Rasterised += _ => rasterised++;
+                game.FrameRunner = () =>
+                {
+                    var (before, had) = (rasterised, Window.ActivitiesList.ActiveElements.Count);
+                    game.Runtime.Frame(1.0 / game.Options.FramesPerSecond);
+                    RenderWorld.Current.BuildFrame();
+                    if (had == 0 && Window.ActivitiesList.ActiveElements.Count > 0)
+                        (inFrame, made) = (rasterised - before, Time.FrameCount);
+                };
+                OpenSign(game);
+                EventMeta.SetNoticePopupViewed(save: false);
+                game.Click(MainStartScreen.Instance.ModeSelector.LargeEventButton.Button);
+                game.Until(() => Window.IsOpen && Window.CloseButton.Transform.LocalScale.X == 1, seconds: 5);
+                Assert.True(made > 0);
+                // Unasked, the cards' titles, goals and figures rasterised some fifty glyphs in the frame that made them.
+                Assert.Equal(0, inFrame);
+            },
+            // Steady, so that no glyph of the window's own opening frame is left over to the next on a busy host.
+            data.Options with
+            {
+                Date = MidWinter,
+                Steady = true,
             }
         );
     }

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics;
 using Grimvex.Core;
 using Grimvex.Data;
 using Grimvex.Data.Events;
@@ -7,13 +8,16 @@ using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Localization;
 using Grimvex.Engine.Maths;
 using Grimvex.Engine.Scenes;
+using Grimvex.Engine.Text;
 using Grimvex.Engine.Timing;
 using Grimvex.Engine.Tweens;
 using Grimvex.Meta.Spoils;
 using Grimvex.Modes.Live.Events;
 using Grimvex.Player;
+using Grimvex.Screens.Events.Cards;
 using Grimvex.Screens.Events.Shop;
 using Grimvex.Screens.Events.Theme;
+using Grimvex.Screens.FrontEnd;
 using Grimvex.Services.Sound;
 using Grimvex.Traps.Collection;
 using Grimvex.UI.Popups;
@@ -204,6 +208,87 @@ public sealed partial class EventUI
         );
         foreach (var modifier in list.SceneObject.GetAllInChildren<EventVisualModifier>(true))
             modifier.ModifyElement(eventDef);
+    }
+
+    /// <summary>
+    /// Rasterises ahead, a little a frame, the words that the activities' cards show: their titles, what
+    /// their templates say, every goal that a quest of the season or of the day may name, and the figures of progress
+    /// and rewards. The cards are made the frame after the window opens, and growing into view from nothing they
+    /// would otherwise rasterise some forty glyphs in that frame. Only what the season's data says is read: nothing is
+    /// drawn or changed.
+    /// </summary>
+    public IEnumerator RasteriseActivityWords(EventDefinition eventDef)
+    {
+        const string Figures = "0123456789/";
+        var outer = WordsAhead.PixelsPerUnit(ActivitiesList.ElementParent) * ActivitiesList.ElementScaleLarge;
+        IEnumerable<EventUIObjectData> kinds =
+        [
+            .. ActivitiesOrderedList,
+            EventQuestUIObjectData,
+            ActivitiesInformationObjectData,
+        ];
+        var asks = new List<Action>();
+        foreach (var kind in kinds)
+        {
+            if ((kind.ElementPrefab ?? ActivitiesList.ElementPrefab) is not { } template)
+                continue;
+            var lettering = new Dictionary<Label, string>();
+            foreach (var modifier in template.GetAllInChildren<EventVisualModifier>(includeInactive: true))
+            {
+                if (modifier.CardLetteringFor(eventDef) is var (lettered, term))
+                    lettering[lettered] = term;
+            }
+            void Ask(Label label, string? text = null) =>
+                asks.Add(() => WordsAhead.Ask(label, grows: true, text, outer, lettering.GetValueOrDefault(label)));
+            foreach (var label in template.GetAllInChildren<Label>(includeInactive: true))
+                Ask(label);
+            var card = template.Get<EventUIElement>();
+            if (card?.TitleText?.SceneObject.Get<Label>() is { } title)
+            {
+                if (card is EventUIElement_ActivitiesInfo)
+                {
+                    var spend = Localizer.Translate(EventUIElement_ActivitiesInfo.Term);
+                    Ask(title, EventUIElement_ActivitiesInfo.FillTitle(spend, eventDef));
+                }
+                else if (EventUIElement.TitleTermOf(kind.DataType) is { } titleTerm)
+                    Ask(title, Localizer.Translate(titleTerm));
+            }
+            foreach (
+                var figures in new[]
+                {
+                    card?.RewardText,
+                    (card as EventUIElement_Quest)?.ProgressLabel?.SceneObject.Get<Label>(),
+                }
+            )
+            {
+                if (figures != null)
+                    Ask(figures, Figures);
+            }
+            if (
+                card is EventUIElement_Quest { QuestGoalLabel: { } goal } quests
+                && goal.SceneObject.Get<Label>() is { } said
+            )
+            {
+                foreach (var quest in quests.IsDaily ? eventDef.DailyQuests : eventDef.EventQuests)
+                    Ask(
+                        said,
+                        EventUIElement_Quest.FillGoal(Localizer.Translate(quest.QuestGoal.Term), quest, eventDef)
+                    );
+            }
+        }
+        // Each label's words at every size they grow through are a few hundred glyphs: a frame asks for a little, by
+        // the clock, unless the runtime is steady and so takes no turn from it.
+        var since = Stopwatch.GetTimestamp();
+        foreach (var ask in asks)
+        {
+            if (IsOpen)
+                yield break;
+            ask();
+            if (Runtime.Current.IsSteady || Stopwatch.GetElapsedTime(since) < WordsAhead.PerFrame)
+                continue;
+            yield return null;
+            since = Stopwatch.GetTimestamp();
+        }
     }
 
     private IEnumerable<EventUIObject> Activities(EventDefinition eventDef)

@@ -147,9 +147,9 @@ public abstract class EventUIElement : Component, IGrimvexScrollerElement<EventU
             label.Material = material;
     }
 
-    protected virtual void SetTitle(EventDataType dataType)
-    {
-        var term = dataType switch
+    /// <summary>The term of an activity card's title, by the kind of activity; null for kinds that keep their own.</summary>
+    public static string? TitleTermOf(EventDataType dataType) =>
+        dataType switch
         {
             EventDataType.DailyAd => "MENUS/EVENT_DAILYADWATCH",
             EventDataType.DailyReward => "MENUS/EVENT_DAILYREWARD",
@@ -157,7 +157,10 @@ public abstract class EventUIElement : Component, IGrimvexScrollerElement<EventU
             EventDataType.EventQuest => "MENUS/EVENT_EVENTQUESTS",
             _ => null,
         };
-        if (term != null)
+
+    protected virtual void SetTitle(EventDataType dataType)
+    {
+        if (TitleTermOf(dataType) is { } term)
             TitleText?.Term = term;
     }
 

@@ -65,6 +65,8 @@ public static class EventWindowWarmup
             yield return null;
             watch.Restart();
         }
+        if (!window.IsOpen)
+            yield return window.RasteriseActivityWords(season);
     }
 
     /// <summary>Compiles the window's code once a process, beside the game.</summary>

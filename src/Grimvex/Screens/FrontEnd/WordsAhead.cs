@@ -42,21 +42,33 @@ public static class WordsAhead
         }
     }
 
-    /// <summary>Rasterises ahead the glyphs of one label's words as the screen will show them.</summary>
-    public static void Ask(Label label, bool grows = false)
+    /// <summary>
+    /// Rasterises ahead the glyphs of one label's words as the screen will show them, or of <paramref name="text"/> in
+    /// their place; <paramref name="outer"/> is the pixels to a unit where a label that stands in no canvas yet, as one
+    /// in a card's template does, will be placed, and <paramref name="materialTerm"/> names the material that the label
+    /// will be lettered in there, if another than its own.
+    /// </summary>
+    public static void Ask(
+        Label label,
+        bool grows = false,
+        string? text = null,
+        float outer = 1f,
+        string? materialTerm = null
+    )
     {
         var localized = label.Get<LocalizedText>();
         // A term shown before has its translation, with what its hooks and parameters add, on the label already.
-        var text = label.Text == "" && localized is { Term: not "" } ? Localizer.Translate(localized.Term) : label.Text;
+        text ??= label.Text == "" && localized is { Term: not "" } ? Localizer.Translate(localized.Term) : label.Text;
         if (text == "")
             return;
         var material = label.Material;
-        if (localized is { SecondaryTerm: not "" and var named })
+        if ((materialTerm ?? localized?.SecondaryTerm) is { Length: > 0 } named)
             label.Material = AssetLibrary.Load<TextMaterial>(named) ?? material;
+        var pixels = PixelsPerUnit(label) * outer;
         if (grows)
-            label.RasteriseAhead(text, PixelsPerUnit(label) * HudGlyphs.SwellUnderPointer, smallestScale: 0f);
+            label.RasteriseAhead(text, pixels * HudGlyphs.SwellUnderPointer, smallestScale: 0f);
         else
-            label.RasteriseAhead(text, PixelsPerUnit(label));
+            label.RasteriseAhead(text, pixels);
         label.Material = material;
     }
 
@@ -64,15 +76,18 @@ public static class WordsAhead
     /// Screen pixels to a unit of the label where it rests: the canvas's scale and every scale between them, where one
     /// that is nothing now is taken at its own size, from which a control grows into view.
     /// </summary>
-    public static float PixelsPerUnit(Label label)
+    public static float PixelsPerUnit(Label label) => PixelsPerUnit(label.Transform);
+
+    /// <summary>The same for what stands at <paramref name="place"/>, at its own scale.</summary>
+    public static float PixelsPerUnit(Transform place)
     {
         var scale = 1f;
-        for (var at = label.Transform; at is not null && at.SceneObject.Get<Canvas>() is null; at = at.Parent)
+        for (var at = place; at is not null && at.SceneObject.Get<Canvas>() is null; at = at.Parent)
         {
             var own = at.LocalScale;
             var most = MathF.Max(MathF.Abs(own.X), MathF.Abs(own.Y));
             scale *= most > 0f ? most : 1f;
         }
-        return scale * (label.GetInParent<Canvas>()?.ScaleFactor ?? 1f);
+        return scale * (place.SceneObject.GetInParent<Canvas>()?.ScaleFactor ?? 1f);
     }
 }

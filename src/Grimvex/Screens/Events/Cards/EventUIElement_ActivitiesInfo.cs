@@ -1,3 +1,4 @@
+using Grimvex.Data.Events;
 using Grimvex.Engine.Localization;
 using Grimvex.UI.Currency;
 
@@ -21,9 +22,10 @@ public sealed class EventUIElement_ActivitiesInfo : EventUIElement
     public void ModifyTitleLabel(Translation translation)
     {
         if (EventDefinition != null)
-            translation.Text = translation.Text.Replace(
-                "{[CURRENCY]}",
-                CurrencyUIEntry.GetCurrencyIcon(EventDefinition.SpecialEventCurrency)
-            );
+            translation.Text = FillTitle(translation.Text, EventDefinition);
     }
+
+    /// <summary>Fills the event's own currency into the card's title.</summary>
+    public static string FillTitle(string text, EventDefinition ev) =>
+        text.Replace("{[CURRENCY]}", CurrencyUIEntry.GetCurrencyIcon(ev.SpecialEventCurrency));
 }

@@ -36,6 +36,23 @@ public sealed class EventVisualModifier : Component
 
     private Image? OwnImage => Get<Image>();
     private Label? OwnLabel => Get<Label>();
+
+    /// <summary>
+    /// For a card's words, the label that the season letters in a material of its own and that material's term, as
+    /// <see cref="ModifyElement"/> sets them; null where it sets none.
+    /// </summary>
+    public (Label Label, string MaterialTerm)? CardLetteringFor(EventDefinition ev)
+    {
+        (Label Label, string MaterialTerm)? lettering = EventVisualTag switch
+        {
+            EventVisualTag.CardTitle when TextOuter != null => (TextOuter, ev.CardTitleMatTerm),
+            EventVisualTag.CardSubtitle when OwnLabel is { } own => (own, ev.CardSubtitleMatTerm),
+            EventVisualTag.QuestHelpLabel when OwnLabel is { } own => (own, ev.QuestHelpMatTerm),
+            _ => null,
+        };
+        return lettering is { MaterialTerm.Length: > 0 } ? lettering : null;
+    }
+
     private LocalizedText? OwnLocalized => Get<LocalizedText>();
 
     /// <summary>Applies a given event's look, as the window's parts do for the event it shows.</summary>
