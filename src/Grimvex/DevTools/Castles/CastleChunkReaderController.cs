@@ -105,8 +105,7 @@ public sealed class CastleChunkReaderController : Component
     private IEnumerator Build()
     {
         isBuilding = true;
-        foreach (var construct in SceneObject.FindAll<ConstructNew>())
-            construct.SceneObject.Destroy();
+        ClearConstructs();
         ground?.Destroy();
         background?.Destroy();
         (ground, background) = (null, null);
@@ -121,12 +120,10 @@ public sealed class CastleChunkReaderController : Component
             case CastleLoadType.RogueStage:
                 // Some seeds stack no castle from the stage's pools; as a night does, take the next seed, so that
                 // the reader shows a castle that stands and never a half-stacked one.
-                var seed = NewSeed();
-                while (!Seeded(seed, BuildRogueCastle))
+                for (var seed = NewSeed(); !BuildRogueCastle(seed); seed++)
                 {
-                    foreach (var construct in SceneObject.FindAll<ConstructNew>())
-                        construct.SceneObject.Destroy();
-                    Log.Info($"Trying new seed: {++seed}");
+                    ClearConstructs();
+                    Log.Info($"Trying new seed: {seed + 1}");
                     yield return Wait.EndOfFrame;
                     yield return Wait.EndOfFrame;
                 }
@@ -145,15 +142,13 @@ public sealed class CastleChunkReaderController : Component
                 break;
             case CastleLoadType.CastleChunkPool:
                 Seeded(NewSeed(), () =>
-                {
                     Castle.InitWithCastleChunkPool(
                         CastleChunkPool,
                         SpacePadding,
                         CastleChunkPoolMinFloors,
                         CastleChunkPoolAllowDuplicates
-                    );
-                    return true;
-                });
+                    )
+                );
                 break;
             case CastleLoadType.CastleChunks when CastleChunks.Length == 0:
                 Log.Error("The castleChunks array is empty.");
@@ -169,19 +164,30 @@ public sealed class CastleChunkReaderController : Component
     private int NewSeed() =>
         CastleChunkPoolSeed != RandomSeed ? CastleChunkPoolSeed : new Random(DateTime.Now.Millisecond).Next();
 
-    private bool BuildRogueCastle() =>
-        Castle.InitWithRogueStage(RogueStageDefinition, SpacePadding, CastleChunkPoolAllowDuplicates);
+    private bool BuildRogueCastle(int seed)
+    {
+        var built = false;
+        Seeded(seed, () =>
+            built = Castle.InitWithRogueStage(RogueStageDefinition, SpacePadding, CastleChunkPoolAllowDuplicates)
+        );
+        return built;
+    }
+
+    private void ClearConstructs()
+    {
+        foreach (var construct in SceneObject.FindAll<ConstructNew>())
+            construct.SceneObject.Destroy();
+    }
 
     /// <summary>Builds with the seed, leaving the game's random draws where they were.</summary>
-    private bool Seeded(int seed, Func<bool> build)
+    private void Seeded(int seed, Action build)
     {
         var unseeded = Rng.State;
         CurSeed = seed;
         FendleDebug.Log($"Rogue Seed: {CurSeed}", FendleDebug.LogLevel.Vostrel);
         Rng.Seed(CurSeed);
-        var built = build();
+        build();
         Rng.State = unseeded;
-        return built;
     }
 
     private void PlaceScenery()
