@@ -19,6 +19,10 @@ internal sealed class LocalizationWorld : EngineSystem
 
     public HashSet<string> MissingTerms { get; } = [];
 
+    /// <summary>The text of each term that stands for its own text, cut from it once, whatever the language.</summary>
+    public System.Collections.Concurrent.ConcurrentDictionary<string, string> SourceTexts { get; } =
+        new(StringComparer.Ordinal);
+
     /// <summary>Changes whenever every text needs localizing again, so that hidden ones can catch up.</summary>
     public int Version { get; private set; }
 

@@ -23,6 +23,11 @@ public sealed class LocalizedText : Component
     [Transient]
     private int depth;
 
+    // The translation handed to the hooks at the outermost level, taken up again for each, so that a text whose hooks
+    // rewrite it, shown again and again, makes nothing to carry it; one set by a hook gets a new one.
+    [Transient]
+    private Translation? outermost;
+
     /// <summary>Raised with each fresh translation before it shows.</summary>
     public event Action<Translation>? Localizing;
 
@@ -88,13 +93,20 @@ public sealed class LocalizedText : Component
             return;
         }
 
-        var translation = underway = new Translation(this, term, Localizer.Translate(term));
+        var translated = Localizer.Translate(term);
+        var translation = underway =
+            depth == 0 && outermost is { } kept ? kept.Renew(term, translated)
+            : depth == 0 ? outermost = new Translation(this, term, translated)
+            : new Translation(this, term, translated);
         RunHooks(translation);
         if (underway != translation)
             return;
         underway = null;
         Label.Text = Localizer.ApplyParameters(translation.Text, SceneObject);
     }
+
+    /// <summary>Makes ahead what carries its translations to the hooks, for a text first shown in the middle of a night.</summary>
+    public void MakeTranslationAhead() => outermost ??= new Translation(this, term, "");
 
     /// <summary>
     /// Makes room among the texts shown for every one of the scene's, shown or not, so that a piece of the interface

@@ -43,7 +43,7 @@ public static partial class Localizer
     {
         translation = string.IsNullOrEmpty(term) ? null : World.Terms?[term];
         if (translation is null && term is not null && term.StartsWith(SourceTextGroup, StringComparison.Ordinal))
-            translation = term[SourceTextGroup.Length..];
+            translation = World.SourceTexts.GetOrAdd(term, static term => term[SourceTextGroup.Length..]);
         return translation is not null;
     }
 

@@ -16,9 +16,10 @@ internal sealed class RoutineScheduler
 
     /// <summary>
     /// Starts the body on a routine of the host that has ended, as a new one: where it has not yet left the list, an
-    /// ended stand-in keeps its place, and it goes on at the end, where a new one would.
+    /// ended stand-in keeps its place, and it goes on at the end, where a new one would. A routine of no host is taken
+    /// up again only as one of no host.
     /// </summary>
-    public Routine? Restart(Routine? ended, Component host, IEnumerator body)
+    public Routine? Restart(Routine? ended, Component? host, IEnumerator body)
     {
         if (ended is not { IsDone: true, IsStepping: false } || !ReferenceEquals(ended.Host, host))
             return Start(host, body);
@@ -28,8 +29,8 @@ internal sealed class RoutineScheduler
         return Begin(ended);
     }
 
-    /// <summary>A routine of the host that has ended before it began, for <see cref="Restart"/> to start a body on.</summary>
-    internal Routine Ended(Component host)
+    /// <summary>A routine of the host, or of none, that has ended before it began, for <see cref="Restart"/> to start a body on.</summary>
+    internal Routine Ended(Component? host)
     {
         var routine = new Routine(host, Array.Empty<object>().GetEnumerator());
         routine.Stop();

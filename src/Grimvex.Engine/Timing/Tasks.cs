@@ -33,6 +33,17 @@ public static class Tasks
     /// <summary>Runs a routine that belongs to no object, and so survives every scene load.</summary>
     public static Routine? Run(IEnumerator body) => Runtime.Current.Routines.Start(null, body);
 
+    /// <summary>
+    /// As <see cref="Run"/>, on the routine given where it has ended, so that a routine of no object that is run again
+    /// and again (a notice shown now and then) makes nothing: it runs in the same place among the others as a new one
+    /// would. For a routine that nothing but its runner keeps; one still running is left as it is, and a new one run.
+    /// </summary>
+    public static Routine? Rerun(Routine? ended, IEnumerator body) =>
+        Runtime.Current.Routines.Restart(ended, null, body);
+
+    /// <summary>An ended routine of no object, made ahead for <see cref="Rerun"/> to run a body on.</summary>
+    public static Routine Ended() => Runtime.Current.Routines.Ended(null);
+
     /// <summary>Cancelling ends the wait only; what was waited for goes on.</summary>
     public static Task AsTask(this IWaitable waitable, CancellationToken cancel = default)
     {

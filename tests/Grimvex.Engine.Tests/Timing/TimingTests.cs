@@ -112,6 +112,36 @@ public sealed class TimingTests : IDisposable
         Assert.True(gun!.IsDone);
     }
 
+    [Fact]
+    public void ARoutineOfNoObjectRunAgainMakesNothingRunsWhereANewOneWouldAndIsNoHostsRoutine()
+    {
+        var order = new List<string>(16);
+        var loop = new Steps(order, "notice");
+        host.StartRoutine(Named(order, "other"));
+        var ready = Tasks.Ended();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var first = Tasks.Rerun(ready, loop);
+        var made = GC.GetAllocatedBytesForCurrentThread() - before;
+        runtime.Frame(0.01);
+        first!.Stop();
+        runtime.Frame(0.01);
+        loop.Reset();
+        before = GC.GetAllocatedBytesForCurrentThread();
+        var again = Tasks.Rerun(first, loop);
+        made += GC.GetAllocatedBytesForCurrentThread() - before;
+        runtime.Frame(0.01);
+
+        Assert.Equal((ready, ready), (first, again));
+        Assert.Equal(0L, made);
+        Assert.Equal("other notice0 other notice1 other notice0 other notice1", string.Join(' ', order));
+        // A component's ended routine is not taken up as one of no object, and one of no object outlives every object.
+        var hosts = host.ReadyRoutine();
+        Assert.NotSame(hosts, Tasks.Rerun(hosts, new Steps(order, "elsewhere")));
+        host.SceneObject.SetActive(false);
+        Assert.False(again!.IsDone);
+    }
+
     /// <summary>Says its name and how many times it went on, waiting a frame each time, from the start after a reset.</summary>
     private sealed class Steps(List<string> order, string name) : IEnumerator
     {

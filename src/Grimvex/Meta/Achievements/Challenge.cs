@@ -52,7 +52,7 @@ public static partial class Challenge
 
     private static void ReportToPlatform(int counter, bool save)
     {
-        if (GameSettings.Instance.AchievementDatabase.FindRecord(record => record.LegacyIndex == counter) is { } record)
+        if (GameSettings.Instance.AchievementDatabase.ForIndex(counter) is { } record)
             SocialManager.UnlockAchievement(record.GetIdForCurrentPlatform(), save);
     }
 

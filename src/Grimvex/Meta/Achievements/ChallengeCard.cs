@@ -33,7 +33,7 @@ public sealed class ChallengeCard : Component
         var settings = GameSettings.Instance;
         if (counter >= Challenge.CountChallenges)
         {
-            var achievement = settings.AchievementDatabase.FindRecord(record => record.LegacyIndex == counter);
+            var achievement = settings.AchievementDatabase.ForIndex(counter);
             Fill(
                 achievement?.Description.Text,
                 achievement?.IconSprite.Load(),

@@ -32,13 +32,28 @@ public sealed class AchievementBanner : Component
     private const float GapSeconds = 0.5f;
     internal const string ToDoomHeaderTerm = "MENUS/UNLOCKTEXT_TODOOMCOMPLETE";
 
+    // Room in the queue, made ahead, for as many things earned at once as one night's moment earns.
+    private const int QueuedAhead = 4;
+
     private static readonly Queue<AchievementEntry> queue = new();
+
+    // Each achievement's entry, made with the banner ahead, as equal to a new one as it is.
+    private static readonly AchievementEntry.Trophy?[] trophies = new AchievementEntry.Trophy?[
+        Challenge.CountChallenges + Challenge.CountAchievements
+    ];
+    private static readonly Showing showing = new();
     private static Routine? activeShowRoutine;
+
+    // The routine that showed the last queue, run again for the next.
+    private static Routine? showRoutine;
 
     /// <summary>A banner made ahead under a night's loading, asleep on the notification canvas until one is shown.</summary>
     private static AchievementBanner? spare;
 
     private Func<string, string>? rewrite;
+
+    [Transient]
+    private ValueTween<float>? slide;
 
     public LocalizedText HeaderText { get; init; } = null!;
     public LocalizedText DescriptionText { get; init; } = null!;
@@ -49,7 +64,11 @@ public sealed class AchievementBanner : Component
 
     /// <summary>Announces a to-doom by its uid, or an achievement by its number, which is above any of those.</summary>
     public static void Show(int uid) =>
-        Enqueue(uid < Challenge.CountChallenges ? new AchievementEntry.ToDoom(uid) : new AchievementEntry.Trophy(uid));
+        Enqueue(
+            uid < Challenge.CountChallenges ? new AchievementEntry.ToDoom(uid)
+            : uid < trophies.Length ? trophies[uid] ??= new AchievementEntry.Trophy(uid)
+            : new AchievementEntry.Trophy(uid)
+        );
 
     public static void Show(SpoilDefinition spoil) => Enqueue(new AchievementEntry.Spoil(spoil));
 
@@ -84,7 +103,20 @@ public sealed class AchievementBanner : Component
     }
 
     internal static string Capitalised(string line) =>
-        line.Length > 0 && char.IsLower(line[0]) ? char.ToUpperInvariant(line[0]) + line[1..] : line;
+        line.Length == 0 || !char.IsLower(line[0]) ? line
+        : capitalisedAhead.TryGetValue(line, out var ahead) ? ahead
+        : char.ToUpperInvariant(line[0]) + line[1..];
+
+    // The lines that the banner made ahead laid out, as it capitalised them, so that showing one makes nothing again.
+    private static readonly Dictionary<string, string> capitalisedAhead = new(StringComparer.Ordinal);
+
+    private static string CapitaliseAhead(string line)
+    {
+        var capitalised = Capitalised(line);
+        if (!ReferenceEquals(capitalised, line))
+            capitalisedAhead[line] = capitalised;
+        return capitalised;
+    }
 
     /// <summary>
     /// Makes ahead, behind a night's loading screen, the banner that something earned in the middle of the night shows,
@@ -107,6 +139,12 @@ public sealed class AchievementBanner : Component
             spare.SceneObject.SetActive(false);
         }
         IShownSuddenly.ReadyAllUnder(spare.SceneObject);
+        // Its slides, the routine that shows it and every achievement's icon are made and loaded with it.
+        spare.slide ??= Killed(spare.RectTransform.TweenAnchoredY(0, SlideSeconds).WithEase(Ease.Linear).Unscaled());
+        showRoutine ??= Tasks.Ended();
+        queue.EnsureCapacity(QueuedAhead);
+        spare.HeaderText.MakeTranslationAhead();
+        spare.DescriptionText.MakeTranslationAhead();
         // The frame that wakes it draws what it holds before it is filled.
         RasteriseAhead(spare.HeaderText, spare.HeaderText.Term);
         RasteriseAhead(spare.DescriptionText, spare.DescriptionText.Term);
@@ -114,9 +152,19 @@ public sealed class AchievementBanner : Component
         {
             RasteriseAhead(spare.HeaderText, record.RecordName.Term);
             RasteriseAhead(spare.DescriptionText, record.Description.Term);
+            _ = record.IconSprite.Load();
+            if (record.LegacyIndex is >= Challenge.CountChallenges and var index && index < trophies.Length)
+                trophies[index] ??= new AchievementEntry.Trophy(index);
         }
         RasteriseAhead(spare.HeaderText, ToDoomHeaderTerm);
         spare.HeaderText.Label.GetInParent<Canvas>()?.MakeRoomForAllBelow();
+    }
+
+    // A tween made ahead to be played again, ended before it plays, having written nothing.
+    private static ValueTween<float> Killed(ValueTween<float> tween)
+    {
+        tween.Kill();
+        return tween;
     }
 
     // In the material that the text's term names, as the text takes it once shown.
@@ -128,7 +176,7 @@ public sealed class AchievementBanner : Component
         var material = label.Material;
         if (text is { SecondaryTerm: not "" and var named })
             label.Material = AssetLibrary.Load<TextMaterial>(named) ?? material;
-        label.RasteriseAhead(Capitalised(Localizer.Translate(term)), WordsAhead.PixelsPerUnit(label));
+        label.RasteriseAhead(CapitaliseAhead(Localizer.Translate(term)), WordsAhead.PixelsPerUnit(label));
         label.Material = material;
     }
 
@@ -149,59 +197,163 @@ public sealed class AchievementBanner : Component
         if (queue.Contains(entry))
             return;
         queue.Enqueue(entry);
-        if (activeShowRoutine is null or { IsDone: true })
-            activeShowRoutine = Tasks.Run(ShowQueue());
+        if (activeShowRoutine is { IsDone: false })
+            return;
+        activeShowRoutine = Tasks.Rerun(showRoutine, showing.Again());
+        showRoutine = activeShowRoutine ?? showRoutine;
     }
 
-    private static IEnumerator ShowQueue()
+    // The first slide of a banner made ahead plays the tween made with it; every later one takes the last up again.
+    private Tween Slide(float y) =>
+        slide is { IsDone: true } done
+            ? done.PlayAgain(y)
+            : slide = this.RectTransform.TweenAnchoredY(y, SlideSeconds).WithEase(Ease.Linear).Unscaled();
+
+    /// <summary>
+    /// The showing of the queue on one banner, taken up from its start again for each: it waits for a canvas to show
+    /// on, takes the banner made ahead (or copies one) and slides each entry in, holds it, and slides it out, keeping
+    /// clear of what a keep-out holds, until the queue is empty, then lets the banner go. The routine that runs it is
+    /// run again too, so that something earned makes neither.
+    /// </summary>
+    private sealed class Showing : IEnumerator
     {
         // Loading a save can earn something before there is a canvas to say so on.
-        yield return Wait.Until(() => NotificationCanvas.Instance != null);
-        var banner = TakeSpare();
-        if (banner == null)
-        {
-            if (AssetLibrary.Load<SceneObject>(Address) is not { } template)
-            {
-                queue.Clear();
-                activeShowRoutine = null;
-                yield break;
-            }
-            banner = SceneObject
-                .Instantiate(template, NotificationCanvas.Instance.Canvas.Transform)
-                .Require<AchievementBanner>();
-        }
-        var rect = banner.RectTransform;
-        rect.AnchoredY = rect.Height;
-        // Its size on the screen, which says how far down it must rest, is known from the next frame.
-        yield return null;
-        try
-        {
-            while (queue.TryDequeue(out var entry))
-            {
-                if (BannerKeepout.AnyHolds)
-                    yield return Wait.While(() => BannerKeepout.AnyHolds);
-                if (!entry.Fill(banner))
-                    continue;
-                Audio.Instance.Play(entry.IsAchievement ? Audio.Instance.Achievement : Audio.Instance.Challenge);
-                yield return Slide(rect, -BannerKeepout.DropFor(rect));
-                // What it rests below may still be sliding into place.
-                for (var leaveAt = Time.Real + HoldSeconds; Time.Real < leaveAt && !BannerKeepout.AnyHolds; )
-                {
-                    rect.AnchoredY = -BannerKeepout.DropFor(rect);
-                    yield return null;
-                }
-                yield return Slide(rect, rect.Height);
-                yield return Wait.RealSeconds(GapSeconds);
-            }
-        }
-        finally
-        {
-            // Also when filling a banner failed, so that the next request starts afresh.
-            activeShowRoutine = null;
-            banner.OrNull()?.SceneObject.Destroy();
-        }
-    }
+        private readonly IWaitable canvasReady = Wait.Until(() => NotificationCanvas.Instance != null);
+        private readonly IWaitable keepoutGone = Wait.While(() => BannerKeepout.AnyHolds);
 
-    private static Tween Slide(RectTransform rect, float y) =>
-        rect.TweenAnchoredY(y, SlideSeconds).WithEase(Ease.Linear).Unscaled();
+        private readonly SecondsWait gap = new(scaled: false);
+        private AchievementBanner? banner;
+        private AchievementEntry? entry;
+        private float leaveAt;
+        private Step step;
+
+        private enum Step
+        {
+            WaitForCanvas,
+            TakeBanner,
+            NextEntry,
+            SlideIn,
+            Hold,
+            HoldOn,
+            Gap,
+            Over,
+        }
+
+        public object? Current { get; private set; }
+
+        public Showing Again()
+        {
+            Reset();
+            return this;
+        }
+
+        public void Reset() => (step, Current, banner, entry) = (Step.WaitForCanvas, null, null, null);
+
+        public bool MoveNext()
+        {
+            switch (step)
+            {
+                case Step.WaitForCanvas:
+                    return Yield(Step.TakeBanner, canvasReady);
+                case Step.TakeBanner:
+                    banner = TakeSpare() ?? Copy();
+                    if (banner == null)
+                    {
+                        queue.Clear();
+                        activeShowRoutine = null;
+                        return End();
+                    }
+                    banner.RectTransform.AnchoredY = banner.RectTransform.Height;
+                    // Its size on the screen, which says how far down it must rest, is known from the next frame.
+                    return Yield(Step.NextEntry, null);
+                case Step.Over:
+                    return false;
+            }
+            try
+            {
+                if (ShowNext())
+                    return true;
+            }
+            catch
+            {
+                LetGo();
+                throw;
+            }
+            // Also when filling a banner failed, so that the next request starts afresh.
+            LetGo();
+            return false;
+        }
+
+        private bool ShowNext()
+        {
+            var shown = banner!;
+            var rect = shown.RectTransform;
+            while (true)
+            {
+                switch (step)
+                {
+                    case Step.NextEntry:
+                        if (!queue.TryDequeue(out entry))
+                            return false;
+                        if (BannerKeepout.AnyHolds)
+                            return Yield(Step.SlideIn, keepoutGone);
+                        step = Step.SlideIn;
+                        break;
+                    case Step.SlideIn:
+                        if (!entry!.Fill(shown))
+                        {
+                            step = Step.NextEntry;
+                            break;
+                        }
+                        Audio.Instance.Play(
+                            entry.IsAchievement ? Audio.Instance.Achievement : Audio.Instance.Challenge
+                        );
+                        return Yield(Step.Hold, shown.Slide(-BannerKeepout.DropFor(rect)));
+                    case Step.Hold:
+                        leaveAt = Time.Real + HoldSeconds;
+                        step = Step.HoldOn;
+                        break;
+                    case Step.HoldOn:
+                        // What it rests below may still be sliding into place.
+                        if (Time.Real < leaveAt && !BannerKeepout.AnyHolds)
+                        {
+                            rect.AnchoredY = -BannerKeepout.DropFor(rect);
+                            return Yield(Step.HoldOn, null);
+                        }
+                        return Yield(Step.Gap, shown.Slide(rect.Height));
+                    case Step.Gap:
+                        return Yield(Step.NextEntry, gap.For(GapSeconds));
+                    default:
+                        return false;
+                }
+            }
+        }
+
+        private bool Yield(Step next, object? wait)
+        {
+            (step, Current) = (next, wait);
+            return true;
+        }
+
+        private bool End()
+        {
+            (step, Current, entry) = (Step.Over, null, null);
+            return false;
+        }
+
+        private void LetGo()
+        {
+            var shown = banner;
+            (banner, activeShowRoutine) = (null, null);
+            End();
+            shown.OrNull()?.SceneObject.Destroy();
+        }
+
+        private static AchievementBanner? Copy() =>
+            AssetLibrary.Load<SceneObject>(Address) is { } template
+                ? SceneObject
+                    .Instantiate(template, NotificationCanvas.Instance!.Canvas.Transform)
+                    .Require<AchievementBanner>()
+                : null;
+    }
 }

@@ -35,10 +35,7 @@ internal abstract record AchievementEntry
 
         public override bool Fill(AchievementBanner banner)
         {
-            var record = GameSettings.Instance.AchievementDatabase.FindRecord(record =>
-                record.LegacyIndex == LegacyIndex
-            );
-            if (record == null)
+            if (GameSettings.Instance.AchievementDatabase.ForIndex(LegacyIndex) is not { } record)
                 return false;
             banner.Fill(record.RecordName.Term, record.IconSprite, banner.AchievementIconBackingSprite);
             banner.Describe(record.Description.Term);

@@ -17,6 +17,10 @@ public sealed partial class Audio : Component
     private const float RepeatGuardSeconds = 0.1f;
     private const int InitialPooledSources = 5;
 
+    // Room for the clips that a night plays, made with the sounds, so that one first heard in the middle of a night, an
+    // achievement's fanfare, grows nothing.
+    private const int ClipsRemembered = 128;
+
     private readonly Dictionary<AudioClip, float> lastPlayedTimes = [];
     private EasyPool<AudioSource> soundAudioSourcePool = null!;
     private AudioClip? delayedClip;
@@ -116,6 +120,7 @@ public sealed partial class Audio : Component
         SoundSource = Require<AudioSource>();
         MusicSource = Transform.Find(MusicSourceName)!.Require<AudioSource>();
         soundAudioSourcePool = new EasyPool<AudioSource>(SoundSourcePrototype, InitialPooledSources, Transform);
+        lastPlayedTimes.EnsureCapacity(ClipsRemembered);
     }
 
     protected override void OnStart() => SetFromPrefsOrDefault();
