@@ -14,12 +14,12 @@ public sealed class LocalGameServices(string dataFolder) : IGameServices
     public const string FileName = "achievements.json";
 
     /// <summary>
-    /// The file's writes, one after another on another thread, each of the whole list as it stood when it was asked
-    /// for: an unlock is written to the disk and flushed there, which must not hold a frame up. Reading the file, and
-    /// the end of the process, wait for what is still being written.
+    /// The file's writes, one after another on another thread, each of the whole list as it stands when it is written:
+    /// an unlock is written to the disk and flushed there, which must not hold a frame up, and unlocks reported while
+    /// one is written go down together in the next. Reading the file, and the end of the process, wait for what is
+    /// still to be written.
     /// </summary>
-    private static readonly Lock WritesGate = new();
-    private static Task writes = Task.CompletedTask;
+    private static readonly Writer Writes = new();
 
     static LocalGameServices() => AppDomain.CurrentDomain.ProcessExit += (_, _) => WaitForWrites();
 
@@ -30,16 +30,18 @@ public sealed class LocalGameServices(string dataFolder) : IGameServices
     public bool IsAvailable => true;
     public bool IsAuthenticated { get; private set; }
 
-    public string FilePath => Path.Combine(dataFolder, FileName);
+    public string FilePath { get; } = Path.Combine(dataFolder, FileName);
 
     /// <summary>The ids reported so far, in this run or an earlier one.</summary>
     public IReadOnlySet<string> Reported => reported ??= Read();
 
+    /// <summary>Signs in, and reads what was reported before then, so that the first unlock reads nothing.</summary>
     public void Authenticate()
     {
         if (IsAuthenticated)
             return;
         IsAuthenticated = true;
+        reported ??= Read();
         StatusChanged?.Invoke(GameServicesStatus.Authenticated);
     }
 
@@ -51,8 +53,9 @@ public sealed class LocalGameServices(string dataFolder) : IGameServices
             return;
         }
         var ids = reported ??= Read();
-        if (percent >= 100 && ids.Add(achievementId))
-            WriteLater(ids.ToArray());
+        // A failure to write is told on the game's thread, where faults are reported.
+        if (percent >= 100 && Writes.Add(ids, achievementId))
+            Writes.Ask(FilePath, ids, SynchronizationContext.Current);
         completed(true, null);
     }
 
@@ -65,13 +68,7 @@ public sealed class LocalGameServices(string dataFolder) : IGameServices
     }
 
     /// <summary>Returns once everything asked to be written so far is on the disk, or has failed.</summary>
-    public static void WaitForWrites()
-    {
-        Task last;
-        lock (WritesGate)
-            last = writes;
-        last.Wait();
-    }
+    public static void WaitForWrites() => Writes.WaitForAll();
 
     private SortedSet<string> Read()
     {
@@ -88,16 +85,7 @@ public sealed class LocalGameServices(string dataFolder) : IGameServices
         return new SortedSet<string>(StringComparer.Ordinal);
     }
 
-    private void WriteLater(string[] ids)
-    {
-        // A failure is told on the game's thread, where faults are reported.
-        var path = FilePath;
-        var game = SynchronizationContext.Current;
-        lock (WritesGate)
-            writes = writes.ContinueWith(_ => Write(path, ids, game), TaskScheduler.Default);
-    }
-
-    private static void Write(string path, string[] ids, SynchronizationContext? game)
+    private static void Write(string path, List<string> ids, SynchronizationContext? game)
     {
         try
         {
@@ -109,6 +97,74 @@ public sealed class LocalGameServices(string dataFolder) : IGameServices
                 Console.Error.WriteLine($"Fault: writing {path}: {exception}");
             else
                 game.Post(_ => Faults.Report(exception, $"writing {path}"), null);
+        }
+    }
+
+    /// <summary>
+    /// Writes each file asked for on a thread of the pool, with the list as it stands then, until none is due. Asking
+    /// for a file, or adding to its list, makes nothing: the lists are read here under the same gate as they are added
+    /// to, into a list kept for it.
+    /// </summary>
+    private sealed class Writer : IThreadPoolWorkItem
+    {
+        private readonly object gate = new();
+        private readonly List<(string Path, SortedSet<string> Ids, SynchronizationContext? Game)> due = new(2);
+        private readonly List<string> taken = [];
+        private bool running;
+
+        public bool Add(SortedSet<string> ids, string id)
+        {
+            lock (gate)
+                return ids.Add(id);
+        }
+
+        public void Ask(string path, SortedSet<string> ids, SynchronizationContext? game)
+        {
+            lock (gate)
+            {
+                var at = 0;
+                while (at < due.Count && due[at].Path != path)
+                    at++;
+                if (at < due.Count)
+                    due[at] = (path, ids, game);
+                else
+                    due.Add((path, ids, game));
+                if (running)
+                    return;
+                running = true;
+            }
+            ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
+        }
+
+        public void Execute()
+        {
+            while (true)
+            {
+                (string Path, SortedSet<string> Ids, SynchronizationContext? Game) next;
+                lock (gate)
+                {
+                    if (due.Count == 0)
+                    {
+                        running = false;
+                        Monitor.PulseAll(gate);
+                        return;
+                    }
+                    next = due[0];
+                    due.RemoveAt(0);
+                    taken.Clear();
+                    taken.AddRange(next.Ids);
+                }
+                Write(next.Path, taken, next.Game);
+            }
+        }
+
+        public void WaitForAll()
+        {
+            lock (gate)
+            {
+                while (running)
+                    Monitor.Wait(gate);
+            }
         }
     }
 }

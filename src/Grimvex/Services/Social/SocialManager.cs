@@ -40,12 +40,24 @@ public static class SocialManager
     {
         if (string.IsNullOrWhiteSpace(achievementId))
             return;
-        ForEach(provider =>
+        // A back-end that is ready is called at once, making nothing; a call is made to be held only for one that is not.
+        foreach (var provider in providers)
         {
-            provider.UnlockAchievement(achievementId);
-            if (save)
-                provider.SaveStats();
-        });
+            if (provider.IsInitialized)
+                Unlock(provider, achievementId, save);
+            else
+                Hold(provider, achievementId, save);
+        }
+    }
+
+    private static void Hold(ISocialProvider provider, string achievementId, bool save) =>
+        queueItems.Add(new ProviderQueueItem(provider, () => Unlock(provider, achievementId, save)));
+
+    private static void Unlock(ISocialProvider provider, string achievementId, bool save)
+    {
+        provider.UnlockAchievement(achievementId);
+        if (save)
+            provider.SaveStats();
     }
 
     public static void ResetAchievements(bool save) =>
