@@ -159,15 +159,18 @@ public class SimpleButton : Component, IPointerDown, IPointerUp, IPointerEnter, 
             image?.OverrideSprite = null;
     }
 
-    // Made with the button, so that a button shown in the middle of a night, as the recapture button is, hears its
-    // clicks without making anything.
+    // Made with the button, or ahead of it for one first shown in the middle of a night, as the recapture button is,
+    // so that it hears its clicks without making anything.
     [Transient]
     private Action? onClick;
+
+    /// <summary>Makes ahead what hears the engine button's clicks, for a button that first wakes in the middle of a night.</summary>
+    public void MakeClickAhead() => onClick ??= HandleOnClick;
 
     protected override void OnCreate()
     {
         restScale = ScaleTarget.LocalScale.X == 0 ? 1 : ScaleTarget.LocalScale.X;
-        onClick = HandleOnClick;
+        MakeClickAhead();
     }
 
     protected override void OnEnable()

@@ -11,7 +11,8 @@ namespace Grimvex.Tests.Castles;
 /// <summary>
 /// What the princess's first grab in a night brings into view, readied behind the loading screen, first shows in the
 /// middle of the night making nothing: the alarm banner's sweep and line, the alert that follows her and her own carried
-/// pose, which she takes in a machine made before her. The recapture button is shown alongside, as the grab shows it.
+/// pose, which she takes in a machine made before her, and the recapture button offered alongside, which hears its
+/// clicks on a delegate made ahead.
 /// </summary>
 [Collection(nameof(AllocationCounting))]
 public sealed class GrabShownAheadTests
@@ -35,7 +36,7 @@ public sealed class GrabShownAheadTests
             }
 
             var banner = Made(() => EventMessenger.Instance.Raise(message));
-            recapture.Enable(true);
+            var offered = Made(() => recapture.Enable(true));
             var alert = Made(() => Notification.Notify(princess, Notification.NotifyOf.Princess));
             var carried = Made(() =>
             {
@@ -44,6 +45,6 @@ public sealed class GrabShownAheadTests
             });
             Assert.True(recapture.Backing.ActiveInHierarchy);
             Assert.True(night.Princess.Animation.IsPlaying("carry"));
-            Assert.Equal((0L, 0L, 0L), (banner, alert, carried));
+            Assert.Equal((0L, 0L, 0L, 0L), (banner, offered, alert, carried));
         });
 }

@@ -22,6 +22,7 @@ public sealed class RecaptureButtonNew : Component, IWordsShownSuddenly, IShownS
     public void ReadyAhead()
     {
         IShownSuddenly.ReadyAllUnder(SceneObject);
+        SimpleButton.MakeClickAhead();
         _ = PricedLine();
     }
 
