@@ -81,7 +81,7 @@ internal sealed class CameraCulling : IParts
             partCount = cuts.Count;
             while (runs.Count < partCount)
             {
-                runs.Add([]);
+                runs.Add(new(groupedRoom));
                 entries.Add(new Finds(groupedRoom));
                 loose.Add(new Finds(looseRoom));
             }
@@ -154,6 +154,9 @@ internal sealed class CameraCulling : IParts
             groupedRoom = (int)BitOperations.RoundUpToPowerOf2((uint)grouped);
             foreach (var finds in entries)
                 finds.KeepRoom(groupedRoom);
+            // A part's runs of a group hold one of its finds at least, so they are never more than those.
+            foreach (var shared in runs)
+                shared.EnsureCapacity(groupedRoom);
         }
         if (alone > looseRoom)
         {

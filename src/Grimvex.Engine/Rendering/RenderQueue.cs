@@ -332,7 +332,12 @@ internal sealed class RenderQueue
             if (taken.Length < reach)
                 taken = new int[reach * 2];
             if (kept.Length < all.Length)
+            {
                 kept = new Entry[all.Length * 2];
+                // As many may arrive in one frame as the queue holds (a crowd coming into view together), so the list
+                // has the room that the kept entries have.
+                arrived = new(kept.Length);
+            }
             var places = taken.AsSpan(0, reach);
             places.Fill(-1);
             arrived ??= [];

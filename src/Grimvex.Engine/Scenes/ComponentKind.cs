@@ -74,6 +74,25 @@ internal sealed class ComponentKind
 
     public static ComponentKind Of(Type type) => Known.GetOrAdd(type, static type => new ComponentKind(type));
 
+    /// <summary>
+    /// Gives every kind made so far room for the answers of as many types searched for later as a kind made now has,
+    /// so that a type a night first searches for in its middle (a trap's first hack, say) is learned in place rather
+    /// than growing the answers of every kind it meets. A scene calls it once it is set up.
+    /// </summary>
+    public static void MakeRoomAhead()
+    {
+        var room = Volatile.Read(ref typesAsked) + SlotsAhead;
+        foreach (var (_, kind) in Known)
+        {
+            var known = Volatile.Read(ref kind.answers);
+            if (known.Length >= room)
+                continue;
+            var grown = new byte[room];
+            known.CopyTo(grown, 0);
+            Volatile.Write(ref kind.answers, grown);
+        }
+    }
+
     public bool Overrides(Hook hook) => (overridden & 1 << (int)hook) != 0;
 
     /// <summary>The class whose method a repeating hook runs.</summary>

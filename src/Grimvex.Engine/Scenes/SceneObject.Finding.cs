@@ -10,6 +10,12 @@ public sealed partial class SceneObject
     private static IEnumerable<SceneObject> AllRoots =>
         Runtime.Current.World.Scenes.SelectMany(scene => scene.RootList);
 
+    /// <summary>
+    /// Makes room, in every component type known so far, to remember whether it is one of the types searched for later:
+    /// called once a scene is set up, so that a search first made in the middle of a night grows nothing.
+    /// </summary>
+    public static void MakeRoomForLaterSearches() => ComponentKind.MakeRoomAhead();
+
     /// <summary>The first component of the type in any loaded scene.</summary>
     public static T? Find<T>(bool includeInactive = false)
         where T : class

@@ -183,6 +183,7 @@ public partial class Game
         // Something earned in the middle of the night slides its banner down then.
         AchievementBanner.MakeAhead();
         LocalizedText.MakeRoomToShowAll();
+        SceneObject.MakeRoomForLaterSearches();
 
         Princess.GrabbedThisNight = false;
         PrincessShield.IsActivated = false;

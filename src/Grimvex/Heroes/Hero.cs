@@ -273,7 +273,7 @@ public partial class Hero : Actor, IGrabber, IFacer, ISelectiveStay
     {
         if (IsInCastle)
         {
-            if (!previouslyInCastle)
+            if (!previouslyInCastle && EventMessenger.Instance.IsHeard<HeroEnteredCastleEvent>())
                 EventMessenger.Instance.Raise(new HeroEnteredCastleEvent(this));
             outsideCastleTime = 0;
             previouslyInCastle = true;

@@ -519,6 +519,32 @@ public class SortingTests : DrawingFixture
         AssertShows(Color.Red, 3);
     }
 
+    /// <summary>
+    /// Many renderers that were in view, left it and come back all in one frame arrive in the view's laid-out order
+    /// together: the frame that sorts them in has the room for them that the queue had, and allocates nothing.
+    /// </summary>
+    [Fact]
+    public void ACrowdComingBackIntoViewTogetherAllocatesNothing()
+    {
+        RenderWorld.Current.Workers = Alone;
+        for (var i = 0; i < 40; i++)
+            Place(Box(Color.Red), z: i % 5);
+        var comers = Enumerable.Range(0, 40).Select(i => Place(Box(Color.Blue), z: i % 7)).ToList();
+        for (var frame = 0; frame < 2; frame++)
+            RenderWorld.Current.BuildFrame();
+        foreach (var comer in comers)
+            comer.Transform.Position = new Vector3(500, 0, comer.Transform.Position.Z);
+        for (var frame = 0; frame < 2; frame++)
+            RenderWorld.Current.BuildFrame();
+        foreach (var comer in comers)
+            comer.Transform.Position = new Vector3(0, 0, comer.Transform.Position.Z);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var drawn = RenderWorld.Current.BuildFrame();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(4 * 80, drawn.VertexCount);
+    }
+
     [Fact]
     public void ASteadyFrameAllocatesNothing()
     {

@@ -176,4 +176,42 @@ public sealed class FindingTests : IDisposable
         Assert.Null(SceneObject.Find<Third>());
         Assert.NotSame(marked, SceneObject.Find<Marked>(includeInactive: true));
     }
+
+    private sealed class MadeEarly : Component;
+
+    private sealed class ManyAskedA;
+
+    private sealed class ManyAskedB;
+
+    private sealed class ManyAskedC;
+
+    private interface IAskedAfterSetUp;
+
+    /// <summary>
+    /// A kind made before a scene's set-up asked for many more types than it had room for: once the set-up has made
+    /// room, a type first searched for in the middle of the night is learned in place, growing nothing.
+    /// </summary>
+    [Fact]
+    public void ASearchAfterTheSetUpMadeRoomGrowsNoKindsAnswers()
+    {
+        var early = SceneObject.Create("early");
+        early.Add(new MadeEarly());
+        Assert.NotNull(early.Get<MadeEarly>());
+        // The set-up then searches for more types than that kind has room for beyond those named when it was made,
+        // none of them of it; a search on an empty object names its type and asks no kind.
+        var empty = SceneObject.Create("empty");
+        var get = typeof(SceneObject).GetMethod(nameof(SceneObject.Get), Type.EmptyTypes)!;
+        foreach (var element in new[] { typeof(ManyAskedA), typeof(ManyAskedB), typeof(ManyAskedC) })
+        {
+            for (var rank = 1; rank <= 32; rank++)
+                get.MakeGenericMethod(element.MakeArrayType(rank)).Invoke(empty, null);
+        }
+        SceneObject.MakeRoomForLaterSearches();
+        Assert.Null(empty.Get<IAskedAfterSetUp>());
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Assert.Null(early.Get<IAskedAfterSetUp>());
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.NotNull(early.Get<MadeEarly>());
+    }
 }

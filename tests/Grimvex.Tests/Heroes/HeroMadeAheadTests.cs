@@ -62,6 +62,36 @@ public sealed class HeroMadeAheadTests
             Assert.Equal(0L, made);
         });
 
+    /// <summary>
+    /// A hero coming down from a jump at the height he jumped for lands, and a crowd lands often: once the landing's
+    /// clips have been shown, landing with no clip of its own makes nothing.
+    /// </summary>
+    [Fact]
+    public void AHeroComingDownFromAJumpLandsMakingNothing() => HeroNight.Run(HeroNight.Unopposed, night =>
+        {
+            var hero = night.Send(2);
+            night.Driver.Seconds(1);
+            long Land()
+            {
+                var height = hero.Transform.Position.Y + 0.1f;
+                hero.StateMachine.ChangeState(hero.JumpHoldState, height);
+                hero.Rigidbody.Velocity = new(0, -1, 0);
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                hero.StateMachine.CurrentState.OnPhysicsStep();
+                var made = GC.GetAllocatedBytesForCurrentThread() - before;
+                Assert.Same(hero.LandState, hero.StateMachine.CurrentState);
+                return made;
+            }
+            // The first landings show the landing's clips and queue the idle behind them for the first time.
+            for (var i = 0; i < 2; i++)
+            {
+                Land();
+                night.Driver.Seconds(1);
+            }
+
+            Assert.Equal(0L, Land());
+        });
+
     /// <summary>An element host that shows its lists and makes them again as it is made.</summary>
     private sealed class ParticleLists : ElementHostBase
     {

@@ -20,7 +20,13 @@ public class HeroJumpHoldStandard : HeroJumpHoldState
 
     public override void OnPhysicsStep()
     {
-        if (HasFallenTo(jumpHoldStartY))
+        if (!HasFallenTo(jumpHoldStartY))
+            return;
+        // A landing with no clip of its own is told nothing, rather than a clip of none: every landing of a crowd
+        // would make its list of one.
+        if (landClip is null)
+            LandAt(jumpHoldStartY);
+        else
             LandAt(jumpHoldStartY, landClip);
     }
 }
