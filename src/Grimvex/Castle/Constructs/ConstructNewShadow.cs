@@ -14,6 +14,9 @@ public sealed class ConstructNewShadow : Component
     private Transform? shadow;
 
     public ConstructNew Construct { get; set; } = null!;
+
+    /// <summary>The shadow kept on the floor, once the construct has started.</summary>
+    public Transform? Shadow => shadow;
     public SceneObject? ShadowPrefab { get; init; }
 
     /// <summary>The point whose height is measured, when that is not the construct itself.</summary>
@@ -55,7 +58,9 @@ public sealed class ConstructNewShadow : Component
         }
         var isStanding = Construct is ScreamMachineNew || Construct.IsOccupying(Construct.Castle);
         shadow.SceneObject.SetActive(isStanding);
-        if (!isStanding)
+        // Where the shadow lies and how large it is are worked out afresh from where the construct stands, and only
+        // drawing reads them: they wait for a frame that is drawn. Whether it shows is kept up every frame.
+        if (!isStanding || !Runtime.Current.IsFrameDrawn)
             return;
         if (FindFloorTile() is { } tile)
             shadow.Position = PlaceOn(Construct.Castle.GetFloorCenter(tile).Y);

@@ -3,6 +3,7 @@ using Grimvex.Battle.Modifiers;
 using Grimvex.Core.Animators;
 using Grimvex.Core.Events;
 using Grimvex.Data.Traps;
+using Grimvex.Engine;
 using Grimvex.Engine.Assets;
 using Grimvex.Engine.Canvases;
 using Grimvex.Engine.Maths;
@@ -204,7 +205,10 @@ public sealed partial class TrapShelfTrapButton : Component, ITrapSource
             if (!IsInCooldown)
                 AnnounceReady();
         }
-        RefreshTint();
+        // The tint is worked out afresh from the screams and the shelf's mode, and nothing but drawing reads it, so it
+        // waits for a frame that is drawn.
+        if (Runtime.Current.IsFrameDrawn)
+            RefreshTint();
     }
 
     protected override void OnDestroy()
