@@ -175,6 +175,32 @@ public partial class Transform : Component
     // that a worker loses to a race still leaves the count changed.
     private static int looseMoves;
 
+    /// <summary>
+    /// Begins a look at the poses under seals, and gives its number for <see cref="SealedMovedSince"/>. Only the game's
+    /// thread calls it, while no worker moves transforms.
+    /// </summary>
+    internal static long LookUnderSeals() => ++sealedLooks;
+
+    /// <summary>
+    /// Whether a transform under a seal, or a seal through a rig, may have moved since the look of that number began:
+    /// while none has, and <see cref="LooseMoves"/> stands, every pose that stood at the look stands still.
+    /// </summary>
+    internal static bool SealedMovedSince(long look) => sealedMovedIn >= look;
+
+    // The looks begun, and the last of them in which a sealed move was marked. A mover writes only when the look has
+    // changed since the last move's, so a rig posed bone by bone on the pool's threads reads the line far more often
+    // than it writes it; the look changes only on the game's thread while no worker moves transforms.
+    private static long sealedLooks;
+    private static long sealedMovedIn;
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void NoteSealedMove()
+    {
+        var look = sealedLooks;
+        if (sealedMovedIn != look)
+            sealedMovedIn = look;
+    }
+
     /// <summary>Whether the transform learns of some moves from an anchor above it rather than being marked.</summary>
     internal bool IsUnderSeal => anchor is not null;
 
@@ -292,7 +318,10 @@ public partial class Transform : Component
     private void MarkInRig(Transform seal)
     {
         if (ReferenceEquals(anchor, seal))
+        {
             seal.version++;
+            NoteSealedMove();
+        }
         else
             Invalidate();
     }
@@ -308,6 +337,8 @@ public partial class Transform : Component
         worldIsCurrent = false;
         if (anchor is null)
             looseMoves++;
+        else
+            NoteSealedMove();
         if (childCount != 0 && !seals)
             InvalidateBelow();
     }

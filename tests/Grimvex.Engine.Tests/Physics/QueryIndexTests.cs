@@ -71,11 +71,14 @@ public sealed class QueryIndexTests : PhysicsTestBase
 
             for (var query = 0; query < 10; query++)
             {
-                // Between queries only what lies under a seal moves: a collider, or the inner group as a whole.
+                // Between queries only what lies under a seal moves: a collider, the inner group as a whole, or a
+                // collider as a clip moves a bone, through its rig; or nothing moves, and the poses stand as looked at.
                 if (query % 3 == 1)
                     Nudge(crowd.Where(c => c.Transform.Parent == groups[0] || c.Transform.Parent == groups[1]));
                 else if (query % 3 == 2)
                     groups[1].LocalPosition += new Vector3(Between(-2, 2), Between(-2, 2), 0);
+                else if (query == 3)
+                    MoveInRig(crowd.Where(c => c.Transform.Parent == groups[0]), groups[0]);
                 var center = new Vector3(Between(-30, 30), Between(-30, 30), Between(-1.5f, 1.5f));
                 var radius = Between(0.1f, query == 0 ? 20 : 3);
                 var met = Overlap.Sphere(center, radius);
@@ -213,6 +216,19 @@ public sealed class QueryIndexTests : PhysicsTestBase
     {
         var some = colliders.ToList();
         some[random.Next(some.Count)].Transform.LocalPosition += new Vector3(Between(-3, 3), Between(-3, 3), 0);
+    }
+
+    private void MoveInRig(IEnumerable<Collider> colliders, Transform seal)
+    {
+        var some = colliders.ToList();
+        var moved = some[random.Next(some.Count)].Transform;
+        var to = moved.LocalPosition + new Vector3(Between(-3, 3), Between(-3, 3), 0);
+        typeof(Transform)
+            .GetMethod(
+                "SetLocalPositionInRig",
+                System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic
+            )!
+            .Invoke(moved, [to, seal]);
     }
 
     private static void Seal(Transform transform, bool seals) =>

@@ -79,6 +79,13 @@ internal sealed class ColliderIndex : IParts
     /// </summary>
     private int looseMovesSeen;
     private bool lookAtAll = true;
+
+    /// <summary>
+    /// The number of the last look at the poses under seals (<see cref="Transform.LookUnderSeals"/>): until one of
+    /// them is marked as moved after it, a query need not look at them again. Nearly every query of a crowd's step
+    /// comes after one that looked, with nothing moved in between.
+    /// </summary>
+    private long sealedLook;
     private readonly List<int> sealedSlots = [];
 
     /// <summary>
@@ -269,6 +276,9 @@ internal sealed class ColliderIndex : IParts
         var looseMoves = Transform.LooseMoves;
         if (!lookAtAll && looseMoves == looseMovesSeen)
         {
+            if (!Transform.SealedMovedSince(sealedLook))
+                return;
+            sealedLook = Transform.LookUnderSeals();
             if (sealedSlots.Count >= LeastSealedToShare && Pool.Workers > 0)
                 LookUnderSealsShared();
             else
@@ -287,6 +297,7 @@ internal sealed class ColliderIndex : IParts
         }
 
         sealedSlots.Clear();
+        sealedLook = Transform.LookUnderSeals();
         if (slotCount >= LeastToShare && Pool.Workers > 0)
             LookAtAllShared();
         else
