@@ -165,11 +165,26 @@ public partial class Transform : Component
     private bool HasMovedSince(int seenVersion) => Version != seenVersion;
 
     /// <summary>
-    /// Changes whenever a transform outside every seal may have moved, or a transform has gained or lost its seal:
-    /// while it stands, such transforms that have been brought up to date keep their versions, and only those under a
-    /// seal, which learn of their anchor's moves without being marked, can have moved.
+    /// Changes whenever a transform outside every seal that holds a collider (<see cref="HoldColliders"/>) may have
+    /// moved, or a transform has gained or lost its seal: while it stands, such transforms that have been brought up to
+    /// date keep their versions, and only those under a seal, which learn of their anchor's moves without being marked,
+    /// can have moved. The moves of what holds no collider, the interface above all, go uncounted.
     /// </summary>
     internal static int LooseMoves => looseMoves;
+
+    /// <summary>
+    /// Whether a collider has been filed for queries on this transform or below it, at any time since it was made or
+    /// copied: once set it stays, and a parent that it is put under is marked too.
+    /// </summary>
+    [Transient]
+    private bool holdsColliders;
+
+    /// <summary>Marks this transform and every one above it as holding a collider, whose moves are counted.</summary>
+    internal void HoldColliders()
+    {
+        for (var at = this; at is not null && !at.holdsColliders; at = at.parent)
+            at.holdsColliders = true;
+    }
 
     // Queries read this on the game's thread while no worker moves transforms, so a plain count serves: an increment
     // that a worker loses to a race still leaves the count changed.
@@ -335,10 +350,10 @@ public partial class Transform : Component
         if (!worldIsCurrent)
             return;
         worldIsCurrent = false;
-        if (anchor is null)
-            looseMoves++;
-        else
+        if (anchor is not null)
             NoteSealedMove();
+        else if (holdsColliders)
+            looseMoves++;
         if (childCount != 0 && !seals)
             InvalidateBelow();
     }

@@ -129,6 +129,42 @@ public sealed class QueryIndexTests : PhysicsTestBase
         Assert.True(checkedRays > 200, $"{checkedRays} colliders found by rays");
     }
 
+    // Moves of what holds no collider are not looked for, so whatever a collider is filed under, or put under later,
+    // must have its moves looked for from then on, however far above the collider it is.
+    [Fact]
+    public void AQueryFollowsWhatAColliderIsFiledOrPutUnder()
+    {
+        var outer = SceneObject.Create("Outer").Transform;
+        var inner = SceneObject.Create("Inner").Transform;
+        inner.SetParent(outer);
+        var madeUnder = SceneObject.Create("Made under");
+        madeUnder.Transform.SetParent(inner);
+        madeUnder.Transform.LocalPosition = new Vector3(0, 10, 0);
+        var put = Place("Put", new SphereCollider { Radius = 0.5f });
+        Assert.Equal([put], Overlap.Sphere(Vector3.Zero, 1));
+
+        // Moved while nothing lies below them, then given a collider made under them and one put under them.
+        outer.Position = new Vector3(5, 0, 0);
+        Assert.Equal([put], Overlap.Sphere(Vector3.Zero, 1));
+        var made = madeUnder.Add(new SphereCollider { Radius = 0.5f });
+        put.Transform.SetParent(inner);
+        Assert.Equal([put], Overlap.Sphere(Vector3.Zero, 1));
+        Assert.Equal([made], Overlap.Sphere(new Vector3(5, 10, 0), 1));
+
+        outer.Position = new Vector3(20, 0, 0);
+        Assert.Empty(Overlap.Sphere(Vector3.Zero, 1));
+        Assert.Equal([put], Overlap.Sphere(new Vector3(15, 0, 0), 1));
+        Assert.Equal([made], Overlap.Sphere(new Vector3(20, 10, 0), 1));
+
+        // Taken out of the tree and put under another that holds nothing: the new one's moves count.
+        var other = SceneObject.Create("Other").Transform;
+        inner.SetParent(other);
+        Assert.Equal([put], Overlap.Sphere(new Vector3(15, 0, 0), 1));
+        other.Position = new Vector3(0, -30, 0);
+        Assert.Equal([put], Overlap.Sphere(new Vector3(15, -30, 0), 1));
+        Assert.Equal([made], Overlap.Sphere(new Vector3(20, -20, 0), 1));
+    }
+
     [Fact]
     public void AColliderThatIsNotANumberAnywhereMeetsNothingAndHidesNoOther()
     {

@@ -141,6 +141,8 @@ internal sealed class ColliderIndex : IParts
                 Grow();
         }
         (collider.FiledIn, collider.IndexSlot) = (this, slot);
+        // From now on its moves and those of everything above it count as moves that a query must look for.
+        collider.Transform.HoldColliders();
         (colliders[slot], poses[slot], serials[slot]) = (collider, collider.Transform, collider.Serial);
         File(slot, collider);
         lookAtAll = true;
