@@ -68,6 +68,8 @@ public partial class Transform
         parent = newParent;
         newParent?.ChildList.Add(this);
         newParent?.CountChildren();
+        if (holdsColliders)
+            newParent?.HoldColliders();
         if (IsInSortingGroup(oldParent) || IsInSortingGroup(newParent))
             RegroupBelow();
         OffsetsChanged();

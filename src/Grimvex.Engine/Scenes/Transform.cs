@@ -165,15 +165,56 @@ public partial class Transform : Component
     private bool HasMovedSince(int seenVersion) => Version != seenVersion;
 
     /// <summary>
-    /// Changes whenever a transform outside every seal may have moved, or a transform has gained or lost its seal:
-    /// while it stands, such transforms that have been brought up to date keep their versions, and only those under a
-    /// seal, which learn of their anchor's moves without being marked, can have moved.
+    /// Changes whenever a transform outside every seal that holds a collider (<see cref="HoldColliders"/>) may have
+    /// moved, or a transform has gained or lost its seal: while it stands, such transforms that have been brought up to
+    /// date keep their versions, and only those under a seal, which learn of their anchor's moves without being marked,
+    /// can have moved. The moves of what holds no collider, the interface above all, go uncounted.
     /// </summary>
     internal static int LooseMoves => looseMoves;
+
+    /// <summary>
+    /// Whether a collider has been filed for queries on this transform or below it, at any time since it was made or
+    /// copied: once set it stays, and a parent that it is put under is marked too.
+    /// </summary>
+    [Transient]
+    private bool holdsColliders;
+
+    /// <summary>Marks this transform and every one above it as holding a collider, whose moves are counted.</summary>
+    internal void HoldColliders()
+    {
+        for (var at = this; at is not null && !at.holdsColliders; at = at.parent)
+            at.holdsColliders = true;
+    }
 
     // Queries read this on the game's thread while no worker moves transforms, so a plain count serves: an increment
     // that a worker loses to a race still leaves the count changed.
     private static int looseMoves;
+
+    /// <summary>
+    /// Begins a look at the poses under seals, and gives its number for <see cref="SealedMovedSince"/>. Only the game's
+    /// thread calls it, while no worker moves transforms.
+    /// </summary>
+    internal static long LookUnderSeals() => ++sealedLooks;
+
+    /// <summary>
+    /// Whether a transform under a seal, or a seal through a rig, may have moved since the look of that number began:
+    /// while none has, and <see cref="LooseMoves"/> stands, every pose that stood at the look stands still.
+    /// </summary>
+    internal static bool SealedMovedSince(long look) => sealedMovedIn >= look;
+
+    // The looks begun, and the last of them in which a sealed move was marked. A mover writes only when the look has
+    // changed since the last move's, so a rig posed bone by bone on the pool's threads reads the line far more often
+    // than it writes it; the look changes only on the game's thread while no worker moves transforms.
+    private static long sealedLooks;
+    private static long sealedMovedIn;
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void NoteSealedMove()
+    {
+        var look = sealedLooks;
+        if (sealedMovedIn != look)
+            sealedMovedIn = look;
+    }
 
     /// <summary>Whether the transform learns of some moves from an anchor above it rather than being marked.</summary>
     internal bool IsUnderSeal => anchor is not null;
@@ -292,7 +333,10 @@ public partial class Transform : Component
     private void MarkInRig(Transform seal)
     {
         if (ReferenceEquals(anchor, seal))
+        {
             seal.version++;
+            NoteSealedMove();
+        }
         else
             Invalidate();
     }
@@ -306,7 +350,9 @@ public partial class Transform : Component
         if (!worldIsCurrent)
             return;
         worldIsCurrent = false;
-        if (anchor is null)
+        if (anchor is not null)
+            NoteSealedMove();
+        else if (holdsColliders)
             looseMoves++;
         if (childCount != 0 && !seals)
             InvalidateBelow();

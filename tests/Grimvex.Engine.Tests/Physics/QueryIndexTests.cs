@@ -71,11 +71,14 @@ public sealed class QueryIndexTests : PhysicsTestBase
 
             for (var query = 0; query < 10; query++)
             {
-                // Between queries only what lies under a seal moves: a collider, or the inner group as a whole.
+                // Between queries only what lies under a seal moves: a collider, the inner group as a whole, or a
+                // collider as a clip moves a bone, through its rig; or nothing moves, and the poses stand as looked at.
                 if (query % 3 == 1)
                     Nudge(crowd.Where(c => c.Transform.Parent == groups[0] || c.Transform.Parent == groups[1]));
                 else if (query % 3 == 2)
                     groups[1].LocalPosition += new Vector3(Between(-2, 2), Between(-2, 2), 0);
+                else if (query == 3)
+                    MoveInRig(crowd.Where(c => c.Transform.Parent == groups[0]), groups[0]);
                 var center = new Vector3(Between(-30, 30), Between(-30, 30), Between(-1.5f, 1.5f));
                 var radius = Between(0.1f, query == 0 ? 20 : 3);
                 var met = Overlap.Sphere(center, radius);
@@ -124,6 +127,42 @@ public sealed class QueryIndexTests : PhysicsTestBase
         Assert.True(checkedSpheres > 1000, $"{checkedSpheres} colliders found by spheres");
         Assert.True(checkedBoxes > 500, $"{checkedBoxes} colliders found by boxes");
         Assert.True(checkedRays > 200, $"{checkedRays} colliders found by rays");
+    }
+
+    // Moves of what holds no collider are not looked for, so whatever a collider is filed under, or put under later,
+    // must have its moves looked for from then on, however far above the collider it is.
+    [Fact]
+    public void AQueryFollowsWhatAColliderIsFiledOrPutUnder()
+    {
+        var outer = SceneObject.Create("Outer").Transform;
+        var inner = SceneObject.Create("Inner").Transform;
+        inner.SetParent(outer);
+        var madeUnder = SceneObject.Create("Made under");
+        madeUnder.Transform.SetParent(inner);
+        madeUnder.Transform.LocalPosition = new Vector3(0, 10, 0);
+        var put = Place("Put", new SphereCollider { Radius = 0.5f });
+        Assert.Equal([put], Overlap.Sphere(Vector3.Zero, 1));
+
+        // Moved while nothing lies below them, then given a collider made under them and one put under them.
+        outer.Position = new Vector3(5, 0, 0);
+        Assert.Equal([put], Overlap.Sphere(Vector3.Zero, 1));
+        var made = madeUnder.Add(new SphereCollider { Radius = 0.5f });
+        put.Transform.SetParent(inner);
+        Assert.Equal([put], Overlap.Sphere(Vector3.Zero, 1));
+        Assert.Equal([made], Overlap.Sphere(new Vector3(5, 10, 0), 1));
+
+        outer.Position = new Vector3(20, 0, 0);
+        Assert.Empty(Overlap.Sphere(Vector3.Zero, 1));
+        Assert.Equal([put], Overlap.Sphere(new Vector3(15, 0, 0), 1));
+        Assert.Equal([made], Overlap.Sphere(new Vector3(20, 10, 0), 1));
+
+        // Taken out of the tree and put under another that holds nothing: the new one's moves count.
+        var other = SceneObject.Create("Other").Transform;
+        inner.SetParent(other);
+        Assert.Equal([put], Overlap.Sphere(new Vector3(15, 0, 0), 1));
+        other.Position = new Vector3(0, -30, 0);
+        Assert.Equal([put], Overlap.Sphere(new Vector3(15, -30, 0), 1));
+        Assert.Equal([made], Overlap.Sphere(new Vector3(20, -20, 0), 1));
     }
 
     [Fact]
@@ -213,6 +252,19 @@ public sealed class QueryIndexTests : PhysicsTestBase
     {
         var some = colliders.ToList();
         some[random.Next(some.Count)].Transform.LocalPosition += new Vector3(Between(-3, 3), Between(-3, 3), 0);
+    }
+
+    private void MoveInRig(IEnumerable<Collider> colliders, Transform seal)
+    {
+        var some = colliders.ToList();
+        var moved = some[random.Next(some.Count)].Transform;
+        var to = moved.LocalPosition + new Vector3(Between(-3, 3), Between(-3, 3), 0);
+        typeof(Transform)
+            .GetMethod(
+                "SetLocalPositionInRig",
+                System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic
+            )!
+            .Invoke(moved, [to, seal]);
     }
 
     private static void Seal(Transform transform, bool seals) =>

@@ -79,6 +79,13 @@ internal sealed class ColliderIndex : IParts
     /// </summary>
     private int looseMovesSeen;
     private bool lookAtAll = true;
+
+    /// <summary>
+    /// The number of the last look at the poses under seals (<see cref="Transform.LookUnderSeals"/>): until one of
+    /// them is marked as moved after it, a query need not look at them again. Nearly every query of a crowd's step
+    /// comes after one that looked, with nothing moved in between.
+    /// </summary>
+    private long sealedLook;
     private readonly List<int> sealedSlots = [];
 
     /// <summary>
@@ -134,6 +141,8 @@ internal sealed class ColliderIndex : IParts
                 Grow();
         }
         (collider.FiledIn, collider.IndexSlot) = (this, slot);
+        // From now on its moves and those of everything above it count as moves that a query must look for.
+        collider.Transform.HoldColliders();
         (colliders[slot], poses[slot], serials[slot]) = (collider, collider.Transform, collider.Serial);
         File(slot, collider);
         lookAtAll = true;
@@ -269,6 +278,9 @@ internal sealed class ColliderIndex : IParts
         var looseMoves = Transform.LooseMoves;
         if (!lookAtAll && looseMoves == looseMovesSeen)
         {
+            if (!Transform.SealedMovedSince(sealedLook))
+                return;
+            sealedLook = Transform.LookUnderSeals();
             if (sealedSlots.Count >= LeastSealedToShare && Pool.Workers > 0)
                 LookUnderSealsShared();
             else
@@ -287,6 +299,7 @@ internal sealed class ColliderIndex : IParts
         }
 
         sealedSlots.Clear();
+        sealedLook = Transform.LookUnderSeals();
         if (slotCount >= LeastToShare && Pool.Workers > 0)
             LookAtAllShared();
         else
