@@ -41,8 +41,12 @@ internal sealed class ComponentKind
     // array grown replaces the old one whole, and an answer written meanwhile into the old one is only learned again.
     private byte[] answers = new byte[Volatile.Read(ref typesAsked) + SlotsAhead];
 
-    /// <summary>How many types searched for after a kind was made its answers have room for before they grow.</summary>
-    private const int SlotsAhead = 64;
+    /// <summary>
+    /// How many types searched for after a kind was made its answers have room for before they grow: the kinds made
+    /// as the game starts still have room for every type that a night's middle first asks of them, such as a hero's
+    /// carrier for how he holds the princess.
+    /// </summary>
+    private const int SlotsAhead = 128;
 
     private ComponentKind(Type type)
     {

@@ -182,6 +182,7 @@ public partial class Game
             shown.ReadyAhead();
         // Something earned in the middle of the night slides its banner down then.
         AchievementBanner.MakeAhead();
+        Challenge.MakeReportsAhead();
         LocalizedText.MakeRoomToShowAll();
         SceneObject.MakeRoomForLaterSearches();
 

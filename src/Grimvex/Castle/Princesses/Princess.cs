@@ -159,6 +159,8 @@ public sealed partial class Princess : Component, ICollisionEnter
         (dropped, returned) = (new PrincessDroppedEvent(this), new PrincessReturnedEvent(this));
         pickedUp = new PrincessPickedUpEvent(this, SceneObject, FromMachine: true);
         atLarge = new PrincessAtLargeEvent(SceneObject);
+        // Her carrier is asked how high she rides as he grabs her: the search for a grabber is learned now.
+        _ = SceneObject.Get<IGrabber>();
     }
 
     protected override void OnPhysicsStep()

@@ -50,6 +50,15 @@ public static partial class Challenge
         return false;
     }
 
+    /// <summary>Makes ahead what telling the platform of any achievement would make.</summary>
+    public static void MakeReportsAhead()
+    {
+        var ids = new List<string>(CountAchievements);
+        foreach (var record in GameSettings.Instance.AchievementDatabase.Records)
+            ids.Add(record.GetIdForCurrentPlatform());
+        SocialManager.MakeUnlocksAhead(ids);
+    }
+
     private static void ReportToPlatform(int counter, bool save)
     {
         if (GameSettings.Instance.AchievementDatabase.ForIndex(counter) is { } record)

@@ -10,6 +10,9 @@ public interface ISocialProvider
 
     void UnlockAchievement(string achievementId);
 
+    /// <summary>Makes ahead what telling it of these achievements would make, so that an unlock makes nothing.</summary>
+    void MakeUnlocksAhead(IReadOnlyList<string> achievementIds);
+
     void ResetAchievements();
 
     void ShowAchievementsUI();

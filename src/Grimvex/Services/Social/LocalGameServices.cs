@@ -23,7 +23,8 @@ public sealed class LocalGameServices(string dataFolder) : IGameServices
 
     static LocalGameServices() => AppDomain.CurrentDomain.ProcessExit += (_, _) => WaitForWrites();
 
-    private SortedSet<string>? reported;
+    // Kept in the order reported, with room made ahead for what may come, and sorted as it is written.
+    private HashSet<string>? reported;
 
     public event Action<GameServicesStatus>? StatusChanged;
 
@@ -59,6 +60,10 @@ public sealed class LocalGameServices(string dataFolder) : IGameServices
         completed(true, null);
     }
 
+    /// <summary>Makes room among the ids reported for these, so that reporting one of them makes nothing.</summary>
+    public void MakeRoomToReport(IReadOnlyList<string> achievementIds) =>
+        Writes.MakeRoom(reported ??= Read(), achievementIds);
+
     public void ShowAchievements(Action<AchievementsScreenResult, string?> closed)
     {
         var template = AssetLibrary.Require<SceneObject>(AchievementsWindow.Address);
@@ -70,19 +75,19 @@ public sealed class LocalGameServices(string dataFolder) : IGameServices
     /// <summary>Returns once everything asked to be written so far is on the disk, or has failed.</summary>
     public static void WaitForWrites() => Writes.WaitForAll();
 
-    private SortedSet<string> Read()
+    private HashSet<string> Read()
     {
         WaitForWrites();
         try
         {
             if (File.Exists(FilePath) && Json.TryRead<string[]>(File.ReadAllText(FilePath), out var ids))
-                return new SortedSet<string>(ids, StringComparer.Ordinal);
+                return new HashSet<string>(ids, StringComparer.Ordinal);
         }
         catch (Exception exception) when (SafeFile.IsFileError(exception))
         {
             Faults.Report(exception, $"reading {FilePath}, which is ignored");
         }
-        return new SortedSet<string>(StringComparer.Ordinal);
+        return new HashSet<string>(StringComparer.Ordinal);
     }
 
     private static void Write(string path, List<string> ids, SynchronizationContext? game)
@@ -108,17 +113,32 @@ public sealed class LocalGameServices(string dataFolder) : IGameServices
     private sealed class Writer : IThreadPoolWorkItem
     {
         private readonly object gate = new();
-        private readonly List<(string Path, SortedSet<string> Ids, SynchronizationContext? Game)> due = new(2);
+        private readonly List<(string Path, HashSet<string> Ids, SynchronizationContext? Game)> due = new(2);
+        private static readonly Comparison<string> Ordinal = string.CompareOrdinal;
         private readonly List<string> taken = [];
         private bool running;
 
-        public bool Add(SortedSet<string> ids, string id)
+        public bool Add(HashSet<string> ids, string id)
         {
             lock (gate)
                 return ids.Add(id);
         }
 
-        public void Ask(string path, SortedSet<string> ids, SynchronizationContext? game)
+        public void MakeRoom(HashSet<string> ids, IReadOnlyList<string> more)
+        {
+            lock (gate)
+            {
+                var missing = 0;
+                foreach (var id in more)
+                {
+                    if (!ids.Contains(id))
+                        missing++;
+                }
+                ids.EnsureCapacity(ids.Count + missing);
+            }
+        }
+
+        public void Ask(string path, HashSet<string> ids, SynchronizationContext? game)
         {
             lock (gate)
             {
@@ -140,7 +160,7 @@ public sealed class LocalGameServices(string dataFolder) : IGameServices
         {
             while (true)
             {
-                (string Path, SortedSet<string> Ids, SynchronizationContext? Game) next;
+                (string Path, HashSet<string> Ids, SynchronizationContext? Game) next;
                 lock (gate)
                 {
                     if (due.Count == 0)
@@ -154,6 +174,7 @@ public sealed class LocalGameServices(string dataFolder) : IGameServices
                     taken.Clear();
                     taken.AddRange(next.Ids);
                 }
+                taken.Sort(Ordinal);
                 Write(next.Path, taken, next.Game);
             }
         }

@@ -24,10 +24,25 @@ public sealed class LocalSocialProvider : ISocialProvider
 
     private static IGameServices Services => LocalServices.GameServices;
 
-    public void UnlockAchievement(string achievementId) =>
-        Services.ReportProgress(achievementId, 100, (success, _) =>
-            Log.Info((success ? "Unlocked Achievement " : "Failed to unlock achievement ") + $"\"{achievementId}\"")
-        );
+    // Each achievement's completion, with its line of the log, made once and used for every report of it.
+    private readonly Dictionary<string, UnlockReport> reports = new(StringComparer.Ordinal);
+
+    public void UnlockAchievement(string achievementId)
+    {
+        if (!reports.TryGetValue(achievementId, out var report))
+            reports.Add(achievementId, report = new UnlockReport(achievementId));
+        Services.ReportProgress(achievementId, 100, report.Completed);
+    }
+
+    public void MakeUnlocksAhead(IReadOnlyList<string> achievementIds)
+    {
+        foreach (var id in achievementIds)
+        {
+            if (!reports.ContainsKey(id))
+                reports.Add(id, new UnlockReport(id));
+        }
+        Services.MakeRoomToReport(achievementIds);
+    }
 
     /// <summary>The platform keeps no stats of this game, and its achievements are reset only from its own side.</summary>
     public void ResetAchievements() { }
@@ -38,6 +53,25 @@ public sealed class LocalSocialProvider : ISocialProvider
         Services.ShowAchievements(
             (result, error) => Log.Info($"Show Achievements Result: {result}     |     Error: {error ?? "n/a"}")
         );
+
+    /// <summary>Logs how the report of one achievement went.</summary>
+    private sealed class UnlockReport
+    {
+        private readonly string id;
+        private readonly string unlocked;
+
+        public UnlockReport(string id)
+        {
+            this.id = id;
+            unlocked = $"Unlocked Achievement \"{id}\"";
+            Completed = Report;
+        }
+
+        public Action<bool, string?> Completed { get; }
+
+        private void Report(bool success, string? error) =>
+            Log.Info(success ? unlocked : $"Failed to unlock achievement \"{id}\"");
+    }
 
     private void HandleStatusChanged(GameServicesStatus status)
     {

@@ -50,6 +50,13 @@ public static class SocialManager
         }
     }
 
+    /// <summary>Makes ahead, in every back-end, what an unlock of one of these achievements would make.</summary>
+    public static void MakeUnlocksAhead(IReadOnlyList<string> achievementIds)
+    {
+        foreach (var provider in providers)
+            provider.MakeUnlocksAhead(achievementIds);
+    }
+
     private static void Hold(ISocialProvider provider, string achievementId, bool save) =>
         queueItems.Add(new ProviderQueueItem(provider, () => Unlock(provider, achievementId, save)));
 
