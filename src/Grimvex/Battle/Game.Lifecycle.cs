@@ -183,6 +183,7 @@ public partial class Game
         // Something earned in the middle of the night slides its banner down then.
         AchievementBanner.MakeAhead();
         LocalizedText.MakeRoomToShowAll();
+        ReadyLaterSearches();
         SceneObject.MakeRoomForLaterSearches();
 
         Princess.GrabbedThisNight = false;
@@ -269,4 +270,17 @@ public partial class Game
 
     private static void Raise<T>(T gameEvent)
         where T : GameEvent => EventMessenger.Instance.Raise(gameEvent);
+
+    /// <summary>
+    /// The types that a night first looks for in its middle: an effect ending on a hero, a hero bot's first hack, a
+    /// grab of the princess, a hero of a kind that its stock has none of.
+    /// </summary>
+    private static void ReadyLaterSearches()
+    {
+        SceneObject.ReadySearchesFor<InfluenceEffect>();
+        SceneObject.ReadySearchesFor<FirstGen.Traps.IHackableTrap>();
+        SceneObject.ReadySearchesFor<Heroes.Props.HeroBotHelper>();
+        SceneObject.ReadySearchesFor<Heroes.IGrabber>();
+        SceneObject.ReadySearchesFor<Heroes.HeroMapRegistrar>();
+    }
 }
