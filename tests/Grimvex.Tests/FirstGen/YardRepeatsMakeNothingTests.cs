@@ -15,7 +15,7 @@ namespace Grimvex.Tests.FirstGen;
 
 /// <summary>
 /// What the yard does again and again through a night makes nothing once it has been done: the HUD counting a scream,
-/// and the searches that a night first makes in its middle.
+/// a shark firing, and the searches that a night first makes in its middle.
 /// </summary>
 [Collection(nameof(AllocationCounting))]
 public sealed class YardRepeatsMakeNothingTests
@@ -61,6 +61,34 @@ public sealed class YardRepeatsMakeNothingTests
                 );
                 Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - searched);
                 Assert.Equal(default, found);
+            },
+            Yard
+        );
+
+    [Fact]
+    public void ASharkFiringAgainMakesNothing() =>
+        Play.FromBoot(
+            game =>
+            {
+                game.Until(() => Castle.Current != null && Game.IsPlaying, seconds: 60);
+                var trap = YardTapTrapTests.Place(game, "Older Shark", new(5, 0));
+                var shark = trap.Require<LaserShark>();
+                game.Seconds(0.6f);
+                var mouth = trap.Transform.Position + new Vector3(-0.4f * Castle.WallWidth, 0, 0);
+                var made = new long[2];
+                for (var round = 0; round < made.Length; round++)
+                {
+                    YardTapTrapTests.Hero(mouth);
+                    game.Until(() => shark.CurrentCharge == 1, seconds: 5);
+                    var before = GC.GetAllocatedBytesForCurrentThread();
+                    shark.FireLaser();
+                    made[round] = GC.GetAllocatedBytesForCurrentThread() - before;
+                    Assert.Equal(LaserShark.State.Firing, shark.CurrentState);
+                    game.Seconds(2.5f);
+                    Assert.Equal((LaserShark.State.Idle, 0f), (shark.CurrentState, shark.CurrentCharge));
+                    Assert.True(shark.LaserGunAnimation!.IsPlaying("idle0"));
+                }
+                Assert.Equal(0L, made[1]);
             },
             Yard
         );
