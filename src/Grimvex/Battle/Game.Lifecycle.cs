@@ -272,8 +272,8 @@ public partial class Game
         where T : GameEvent => EventMessenger.Instance.Raise(gameEvent);
 
     /// <summary>
-    /// The types that a night first looks for in its middle: an effect ending on a hero, a hero bot's first hack, a
-    /// grab of the princess, a hero of a kind that its stock has none of.
+    /// The types that a night first looks for in its middle (an effect ending on a hero, a hero bot's first hack, a
+    /// grab of the princess, a hero of a kind that its stock has none of), and the list its heroes scan floors with.
     /// </summary>
     private static void ReadyLaterSearches()
     {
@@ -282,5 +282,6 @@ public partial class Game
         SceneObject.ReadySearchesFor<Heroes.Props.HeroBotHelper>();
         SceneObject.ReadySearchesFor<Heroes.IGrabber>();
         SceneObject.ReadySearchesFor<Heroes.HeroMapRegistrar>();
+        Heroes.Tasks.HeroTaskManager.MakeRoomToScan();
     }
 }
