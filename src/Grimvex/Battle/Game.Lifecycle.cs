@@ -273,12 +273,12 @@ public partial class Game
 
     /// <summary>
     /// The types that a night first looks for in its middle (an effect ending on a hero, a hero bot's first hack, a
-    /// grab of the princess, a hero of a kind that its stock has none of), and the list its heroes scan floors with.
+    /// grab of the princess, a hero of a kind that its stock has none of), and the list its heroes scan floors with;
+    /// a trap that can be hacked readies its own.
     /// </summary>
     private static void ReadyLaterSearches()
     {
         SceneObject.ReadySearchesFor<InfluenceEffect>();
-        SceneObject.ReadySearchesFor<FirstGen.Traps.IHackableTrap>();
         SceneObject.ReadySearchesFor<Heroes.Props.HeroBotHelper>();
         SceneObject.ReadySearchesFor<Heroes.IGrabber>();
         SceneObject.ReadySearchesFor<Heroes.HeroMapRegistrar>();

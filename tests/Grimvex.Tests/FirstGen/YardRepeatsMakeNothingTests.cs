@@ -54,7 +54,6 @@ public sealed class YardRepeatsMakeNothingTests
                 var searched = GC.GetAllocatedBytesForCurrentThread();
                 var found = (
                     castle.Get<InfluenceEffect>(),
-                    castle.Get<IHackableTrap>(),
                     castle.Get<HeroBotHelper>(),
                     castle.Get<IGrabber>(),
                     castle.Get<HeroMapRegistrar>()
