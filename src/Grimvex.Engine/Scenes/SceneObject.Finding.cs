@@ -16,6 +16,13 @@ public sealed partial class SceneObject
     /// </summary>
     public static void MakeRoomForLaterSearches() => ComponentKind.MakeRoomAhead();
 
+    /// <summary>
+    /// Learns now the slot by which searches for <typeparamref name="T"/> are remembered, which the first search for it
+    /// would otherwise make: for a type that a night first searches for in its middle.
+    /// </summary>
+    public static void ReadySearchesFor<T>()
+        where T : class => _ = ComponentKind.TypeSlot.Of<T>();
+
     /// <summary>The first component of the type in any loaded scene.</summary>
     public static T? Find<T>(bool includeInactive = false)
         where T : class

@@ -54,6 +54,19 @@ public sealed partial class Label : Graphic, ITextGraphic, ILayoutElement
         TextWasChanged();
     }
 
+    /// <summary>
+    /// Makes room in the label's own buffer for characters as many as <paramref name="length"/>, so that a counter
+    /// whose text grows by a digit through a night grows nothing when <see cref="SetText"/> writes it.
+    /// </summary>
+    public void MakeRoomToSpell(int length)
+    {
+        if (spelled.Length >= length)
+            return;
+        var larger = new char[length];
+        spelled.AsSpan(0, spelledLength).CopyTo(larger);
+        spelled = larger;
+    }
+
     private void TextWasChanged()
     {
         Invalidate(Stage.Unread);

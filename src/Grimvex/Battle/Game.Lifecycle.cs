@@ -184,6 +184,7 @@ public partial class Game
         AchievementBanner.MakeAhead();
         Challenge.MakeReportsAhead();
         LocalizedText.MakeRoomToShowAll();
+        ReadyLaterSearches();
         SceneObject.MakeRoomForLaterSearches();
 
         Princess.GrabbedThisNight = false;
@@ -270,4 +271,18 @@ public partial class Game
 
     private static void Raise<T>(T gameEvent)
         where T : GameEvent => EventMessenger.Instance.Raise(gameEvent);
+
+    /// <summary>
+    /// The types that a night first looks for in its middle (an effect ending on a hero, a hero bot's first hack, a
+    /// grab of the princess, a hero of a kind that its stock has none of), and the list its heroes scan floors with;
+    /// a trap that can be hacked readies its own.
+    /// </summary>
+    private static void ReadyLaterSearches()
+    {
+        SceneObject.ReadySearchesFor<InfluenceEffect>();
+        SceneObject.ReadySearchesFor<Heroes.Props.HeroBotHelper>();
+        SceneObject.ReadySearchesFor<Heroes.IGrabber>();
+        SceneObject.ReadySearchesFor<Heroes.HeroMapRegistrar>();
+        Heroes.Tasks.HeroTaskManager.MakeRoomToScan();
+    }
 }

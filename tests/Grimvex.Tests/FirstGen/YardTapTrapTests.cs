@@ -267,7 +267,7 @@ public sealed class YardTapTrapTests
     }
 
     /// <summary>Drags a template from the tray onto a tile, as a player does, and gives what landed there.</summary>
-    private static SceneObject Place(HeadlessGame game, string template, Coords tile)
+    internal static SceneObject Place(HeadlessGame game, string template, Coords tile)
     {
         var entry = SceneObject
             .FindAll<YardTrayEntry>(includeInactive: true)
@@ -303,7 +303,7 @@ public sealed class YardTapTrapTests
     }
 
     /// <summary>A first-generation character held still on the floor, with 100 health.</summary>
-    private static Character Hero(Vector3 at)
+    internal static Character Hero(Vector3 at)
     {
         var body = new SceneObject("Old Knight") { Layer = Layers.Enemy };
         body.Add(new Body { UseGravity = false, LockedRotation = Axes.All });

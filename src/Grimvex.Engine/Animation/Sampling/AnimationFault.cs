@@ -14,9 +14,20 @@ internal static class AnimationFault
             Faults.Guard(listener, argument);
     }
 
+    // Called in place rather than through a lambda, whose cached delegate for these arguments the first event with
+    // listeners would make in the middle of a night.
     public static void Raise<T1, T2>(Action<T1, T2>? listeners, T1 first, T2 second)
     {
         foreach (var listener in Delegate.EnumerateInvocationList(listeners))
-            Faults.Guard(static call => call.listener(call.first, call.second), (listener, first, second));
+        {
+            try
+            {
+                listener(first, second);
+            }
+            catch (Exception error)
+            {
+                Faults.Report(error);
+            }
+        }
     }
 }

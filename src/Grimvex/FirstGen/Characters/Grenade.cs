@@ -59,9 +59,15 @@ public sealed class Grenade : Component
         return made;
     }
 
-    /// <summary>Makes that many grenades of the template ahead, put away to be thrown: a marine that is made needs its own.</summary>
-    public static void Stock(SceneObject template, int count) =>
+    /// <summary>
+    /// Makes that many grenades of the template ahead, put away to be thrown: a marine that is made needs its own. The
+    /// blast they show as they go off is readied with them.
+    /// </summary>
+    public static void Stock(SceneObject template, int count)
+    {
         Spent.Stock(template, count, static (grenade, from) => grenade.thrownFrom = from);
+        EffectService.ReadyToShow(template.Get<Grenade>()?.Blast);
+    }
 
     /// <summary>Sends it from the start to the end; where it lands, the thrower's grenade hits the tile.</summary>
     public void Throw(Vector3 start, Vector3 end, Character by, Coords tile)

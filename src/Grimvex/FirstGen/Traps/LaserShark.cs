@@ -42,6 +42,9 @@ public sealed class LaserShark : Component, IHackableTrap, IManualTrap, ITrigger
     private const float AlmostDeadPortion = 0.2f;
     private const string GunIdle = "idle";
 
+    // The gun's clips for each whole charge, named once rather than at every meal.
+    private static readonly string[] GunCharged = [GunIdle + "1", GunIdle + "2", GunIdle + "3"];
+
     private readonly List<Attackable> previouslyHitEnemies = [];
     private Construct? construct;
     private Pickable? pickable;
@@ -53,6 +56,13 @@ public sealed class LaserShark : Component, IHackableTrap, IManualTrap, ITrigger
 
     [Transient]
     private Chomping chomp = null!;
+
+    // So does a firing.
+    [Transient]
+    private Routine? firing;
+
+    [Transient]
+    private Firing fire = null!;
 
     public float DelayBeforeFire { get; init; }
     public float FiringDuration { get; init; }
@@ -147,7 +157,11 @@ public sealed class LaserShark : Component, IHackableTrap, IManualTrap, ITrigger
         var wasChewing = CurrentState == State.Chew;
         if (wasChewing)
             TimeLeftOnChewTimer = ChewTimer - Time.Now;
-        StartRoutine(Fire(wasChewing));
+        // A firing under way still (the shark began chewing in the middle of it) keeps its body; this one has its own.
+        if (fire.IsUnderWay)
+            StartRoutine(new Firing(this).Again(wasChewing));
+        else
+            firing = RestartRoutine(firing, fire.Again(wasChewing));
         CurrentState = State.Firing;
         switch (CurrentCharge)
         {
@@ -174,6 +188,8 @@ public sealed class LaserShark : Component, IHackableTrap, IManualTrap, ITrigger
             (health.OnHit, health.OnDie) = (OnHit, OnDie);
         chomp = new Chomping(this);
         chomping = ReadyRoutine();
+        fire = new Firing(this);
+        firing = ReadyRoutine();
     }
 
     protected override void OnStart()
@@ -373,7 +389,7 @@ public sealed class LaserShark : Component, IHackableTrap, IManualTrap, ITrigger
             }
         );
         QueuedChargeAmount = 0;
-        ShowGun(GunIdle + CurrentCharge);
+        ShowGun(CurrentCharge is 1 or 2 or 3 ? GunCharged[(int)CurrentCharge - 1] : GunIdle + CurrentCharge);
     }
 
     private void Arm(float damage, float critChance, Vector3 scale)
@@ -382,21 +398,107 @@ public sealed class LaserShark : Component, IHackableTrap, IManualTrap, ITrigger
         BlastObj.Transform.LocalScale = scale;
     }
 
-    private IEnumerator Fire(bool wasChewing)
+    /// <summary>
+    /// A firing's body: the shark takes aim, stretches its blast out, holds it, draws it back and settles to what it was
+    /// doing before. Taken up from its start again for each firing, and each stretch of the blast too.
+    /// </summary>
+    private sealed class Firing(LaserShark shark) : IEnumerator
     {
-        Play(wasChewing ? "shoot_chew" : "shoot");
-        yield return Wait.Seconds(DelayBeforeFire);
-        Audio.Instance.Play(LaserFire);
-        BlastObj.Transform.Position = BlastObjPosition.Position;
-        BlastObj.SetActive(true);
-        ExtraDamageCollider?.SetActive(true);
-        yield return Stretch(0, 1);
-        LaserAtMaxLength = true;
-        yield return Wait.Seconds(FiringDuration);
-        yield return Stretch(1, 0);
-        BlastObj.SetActive(false);
-        ExtraDamageCollider?.SetActive(false);
-        yield return Wait.Seconds(DelayBeforeFinishFire);
+        private readonly SecondsWait wait = new();
+        private readonly Stretching stretch = new(shark);
+        private bool wasChewing;
+        private int step;
+
+        /// <summary>Whether it is under way: a shark that starts chewing mid-firing may fire again before it ends.</summary>
+        public bool IsUnderWay { get; private set; }
+
+        public object? Current { get; private set; }
+
+        public Firing Again(bool chewing)
+        {
+            Reset();
+            (wasChewing, IsUnderWay) = (chewing, true);
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            switch (step++)
+            {
+                case 0:
+                    shark.Play(wasChewing ? "shoot_chew" : "shoot");
+                    Current = wait.For(shark.DelayBeforeFire);
+                    return true;
+                case 1:
+                    Audio.Instance.Play(shark.LaserFire);
+                    shark.BlastObj.Transform.Position = shark.BlastObjPosition.Position;
+                    shark.BlastObj.SetActive(true);
+                    shark.ExtraDamageCollider?.SetActive(true);
+                    Current = stretch.Again(0, 1);
+                    return true;
+                case 2:
+                    shark.LaserAtMaxLength = true;
+                    Current = wait.For(shark.FiringDuration);
+                    return true;
+                case 3:
+                    Current = stretch.Again(1, 0);
+                    return true;
+                case 4:
+                    shark.BlastObj.SetActive(false);
+                    shark.ExtraDamageCollider?.SetActive(false);
+                    Current = wait.For(shark.DelayBeforeFinishFire);
+                    return true;
+                case 5:
+                    (Current, IsUnderWay) = (null, false);
+                    shark.FinishFiring();
+                    return false;
+                default:
+                    return false;
+            }
+        }
+
+        public void Reset() => (step, Current) = (0, null);
+    }
+
+    /// <summary>The blast grows to its length, or back, over a few frames.</summary>
+    private sealed class Stretching(LaserShark shark) : IEnumerator
+    {
+        private float from;
+        private float to;
+        private float elapsed;
+        private Vector3 full;
+        private bool started;
+
+        public object? Current => null;
+
+        public Stretching Again(float start, float end)
+        {
+            (from, to, started) = (start, end, false);
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            var blast = shark.BlastObj.Transform;
+            if (!started)
+                (started, full, elapsed) = (true, blast.LocalScale, 0f);
+            else
+                elapsed += Time.Delta;
+            if (elapsed < StretchTime)
+            {
+                var length = from + (to - from) * (elapsed / StretchTime);
+                blast.LocalScale = full with { X = MathF.Max(0.01f, length) * MathF.Abs(full.X) };
+                return true;
+            }
+            blast.LocalScale = full;
+            return false;
+        }
+
+        public void Reset() => started = false;
+    }
+
+    private void FinishFiring()
+    {
         LaserAtMaxLength = false;
         CurrentState = StateBeforeFiring;
         if (CurrentState == State.Idle)
@@ -408,19 +510,6 @@ public sealed class LaserShark : Component, IHackableTrap, IManualTrap, ITrigger
         }
         ShowGun(GunIdle + "0");
         previouslyHitEnemies.Clear();
-    }
-
-    /// <summary>The blast grows to its length, or back, over a few frames.</summary>
-    private IEnumerator Stretch(float from, float to)
-    {
-        var full = BlastObj.Transform.LocalScale;
-        for (var elapsed = 0f; elapsed < StretchTime; elapsed += Time.Delta)
-        {
-            var length = from + (to - from) * (elapsed / StretchTime);
-            BlastObj.Transform.LocalScale = full with { X = MathF.Max(0.01f, length) * MathF.Abs(full.X) };
-            yield return null;
-        }
-        BlastObj.Transform.LocalScale = full;
     }
 
     private IEnumerator FireWhileHacked()

@@ -97,6 +97,8 @@ public sealed class TrapHelper : Component
         Construct = Get<Construct>();
         // The kinds' tables are built with the first trap, rather than when a floor first goes dark mid-night.
         _ = Switchable.Count;
+        // And the slot by which a hack looks for the trap's own answer, which the first hack would make.
+        SceneObject.ReadySearchesFor<IHackableTrap>();
     }
 
     protected override void OnUpdate()

@@ -126,6 +126,14 @@ public partial class HeroTaskManager
 
     private static List<ConstructNew>? scanScratch;
 
+    /// <summary>
+    /// Makes the list that scans lend out, with room for the few pieces a tile holds, while a night sets up: its newer
+    /// heroes may first scan in its middle.
+    /// </summary>
+    public static void MakeRoomToScan() => scanScratch ??= new List<ConstructNew>(ScanRoom);
+
+    private const int ScanRoom = 4;
+
     private bool IsWorthAttacking(IDamageable target, Coords tile) =>
         target is not IHackable { IsHacked: true }
         && target.SceneObject.Layer == Layers.Trap

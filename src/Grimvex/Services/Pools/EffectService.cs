@@ -42,6 +42,16 @@ public sealed class EffectService : SpawnService<EffectData>
             : SceneObject.Instantiate(template, position, Quaternion.Identity);
     }
 
+    /// <summary>
+    /// Makes ahead what <see cref="Show"/> keeps for a pooled template, which the first showing would make: for an effect
+    /// that something put away ahead shows in the middle of a night, such as a grenade's blast.
+    /// </summary>
+    public static void ReadyToShow(SceneObject? template)
+    {
+        if (template != null && template.Get<PooledObject>() != null)
+            DataFor(template);
+    }
+
     private static SceneObject Unturned(SceneObject copy, SceneObject template)
     {
         copy.Transform.Rotation = Quaternion.Identity;

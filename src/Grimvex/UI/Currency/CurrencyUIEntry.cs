@@ -112,10 +112,24 @@ public class CurrencyUIEntry : Component
         Game.SoulsUpdated -= HandleSoulsUpdated;
     }
 
+    // The most digits of an amount, its sign included, and the longest currency icon's tag.
+    private const int LongestText = 11 + 40;
+
     private void ShowAmount(int amount)
     {
         CurAmount = amount;
-        AmountText.Text = Format(amount, CurrencyType);
+        // Written into the label's own buffer, as the scream machine writes its count: each scream of a night changes
+        // the counter, and makes no text for it.
+        var icon = GetCurrencyIcon(CurrencyType);
+        Span<char> written = stackalloc char[LongestText];
+        if (icon.Length <= LongestText - 11 && amount.TryFormat(written, out var length))
+        {
+            icon.CopyTo(written[length..]);
+            AmountText.MakeRoomToSpell(LongestText);
+            AmountText.SetText(written[..(length + icon.Length)]);
+        }
+        else
+            AmountText.Text = Format(amount, CurrencyType);
         if (CurrencyType == CurrencyType.Screams)
             AmountText.Color = amount < Game.ScreamCap ? Color.White : ScreamsMaxedColor;
     }
