@@ -48,6 +48,12 @@ public partial class Transform
     [field: Transient]
     internal SortingGroup? SortingGroup { get; set; }
 
+    /// <summary>
+    /// Makes room for a number of children more than this transform has, so that one made ahead can later take in a
+    /// child (a shield, a carried thing) without its list of children growing then.
+    /// </summary>
+    public void MakeRoomForChildren(int more) => ChildList.EnsureCapacity(ChildList.Count + more);
+
     public void SetAsFirstSibling() => SiblingIndex = 0;
 
     public void SetAsLastSibling() => SiblingIndex = int.MaxValue;

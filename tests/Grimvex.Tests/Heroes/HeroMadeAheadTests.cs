@@ -3,6 +3,8 @@ using Grimvex.Data.Waves;
 using Grimvex.Engine;
 using Grimvex.Engine.Scenes;
 using Grimvex.Heroes;
+using Grimvex.Heroes.Kinds;
+using Grimvex.Services;
 
 namespace Grimvex.Tests.Heroes;
 
@@ -28,6 +30,23 @@ public sealed class HeroMadeAheadTests
             Assert.Same(machine, hero.StateMachine);
             Assert.Same(mind, hero.TaskManager);
             Assert.Same(hero.WaitState, machine.CurrentState);
+            copy.Destroy();
+        });
+
+    /// <summary>A shielded knight takes up his shield as he starts; his copy made ahead has the room for it.</summary>
+    [Fact]
+    public void AShieldedKnightMadeAheadTakesUpHisShieldMakingNothing() => HeroNight.Run(HeroNight.Unopposed, night =>
+        {
+            var copy = SceneObject.CopyAhead(new HeroRef(1).Template!);
+            var knight = copy.Require<LittleKnight>();
+            var shield = SceneObject.CopyAhead(Protos.WoodShield);
+
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            shield.Transform.SetParent(knight.WoodShieldJoint, keepWorld: false);
+            var made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+            Assert.Same(knight.WoodShieldJoint, shield.Transform.Parent);
+            Assert.Equal(0L, made);
             copy.Destroy();
         });
 

@@ -61,6 +61,14 @@ public class LittleKnight : Hero, IShieldHolder
 
     protected virtual int ChooseHelmet() => Rng.Range(0, HelmetChoices);
 
+    /// <summary>A knight made ahead makes room on his shield joint for the shield he takes up as he starts.</summary>
+    protected override void OnMadeAhead()
+    {
+        base.OnMadeAhead();
+        if (InitialShieldType != ShieldType.None)
+            WoodShieldJoint.MakeRoomForChildren(1);
+    }
+
     protected override void OnStart()
     {
         if (InitialShieldType != ShieldType.None)
