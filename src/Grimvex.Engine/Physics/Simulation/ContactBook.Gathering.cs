@@ -579,6 +579,9 @@ internal sealed partial class ContactBook : IParts
                     var bitsFound = Matrix.FoundRow(joined, words);
                     var bitsTurned = Matrix.TurnedRow(joined, words);
                     var firstWord = joined >> 6;
+                    var rowFrom = place;
+                    // Each pair is first written as if it went on from the last step, which nearly every pair of a
+                    // crowd does; the whole row is then compared with the last step's pairs that follow at once.
                     for (var word = firstWord; word < words; word++)
                     {
                         var bits = bitsFound[word] | bitsTurned[word];
@@ -587,20 +590,9 @@ internal sealed partial class ContactBook : IParts
                         for (; bits != 0; bits &= bits - 1)
                         {
                             var younger = word * PairMatrix.Block + BitOperations.TrailingZeroCount(bits);
-                            var pair = ContactKey.Of(serial, Unsafe.Add(ref serials, younger), false);
-                            if (past < pair)
-                            {
-                                (before, endedCount) = NoteEnded(run, before, pair, endedCount);
-                                past = (uint)before < (uint)last.Length ? last[before] : ulong.MaxValue;
-                            }
-                            var isFresh = past != pair;
-                            if (!isFresh)
-                                past = (uint)++before < (uint)last.Length ? last[before] : ulong.MaxValue;
-                            var goesOn = !isFresh & tag != 0 & tag == Unsafe.Add(ref tags, younger);
-                            outKeys[place] = pair;
-                            Unsafe.Add(ref outKinds, place) = (byte)(
-                                goesOn ? Kind.Calm - 1 + tag : Unsafe.BitCast<bool, byte>(isFresh)
-                            );
+                            var goesOn = tag != 0 & tag == Unsafe.Add(ref tags, younger);
+                            outKeys[place] = ContactKey.Of(serial, Unsafe.Add(ref serials, younger), false);
+                            Unsafe.Add(ref outKinds, place) = (byte)(goesOn ? Kind.Calm - 1 + tag : 0);
                             Unsafe.Add(ref outPairs, place) = new CrowdStay(joined, younger);
                             place++;
                         }
@@ -608,6 +600,17 @@ internal sealed partial class ContactBook : IParts
                     // Left clear for the next step, the words before the row's own too.
                     bitsFound.Clear();
                     bitsTurned.Clear();
+                    var length = place - rowFrom;
+                    if (
+                        length <= last.Length - before
+                        && outKeys.Slice(rowFrom, length).SequenceEqual(last.Slice(before, length))
+                    )
+                    {
+                        before += length;
+                        past = (uint)before < (uint)last.Length ? last[before] : ulong.MaxValue;
+                    }
+                    else
+                        (before, endedCount, past) = MatchRow(run, rowFrom, place, before, endedCount);
                 }
                 if (joined == rowsEnd)
                     break;
@@ -670,6 +673,36 @@ internal sealed partial class ContactBook : IParts
         if (before < last.Length)
             (_, endedCount) = NoteEnded(run, before, ulong.MaxValue, endedCount);
         partedOf[run] = endedCount;
+    }
+
+    /// <summary>
+    /// Matches the pairs of a row kept straight from the matrix's bits, written at these places in the book as if each
+    /// went on from the last step, with the last step's pairs from the one given on: marks those that are new, and
+    /// notes the overlaps that ended before them. Gives the place of the first of the last step's pairs that is left,
+    /// the count noted and that pair, or one above every pair when none is left.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private (int Before, int Ended, ulong Past) MatchRow(int run, int from, int to, int before, int endedCount)
+    {
+        var pastFrom = pastStarts[run];
+        var last = previous.Keys.Span[pastFrom..pastRows[runStarts[run + 1]]];
+        var keys = current.Keys.Span[from..to];
+        var kind = kinds.Span[from..to];
+        var past = (uint)before < (uint)last.Length ? last[before] : ulong.MaxValue;
+        for (var i = 0; i < keys.Length; i++)
+        {
+            var pair = keys[i];
+            if (past < pair)
+            {
+                (before, endedCount) = NoteEnded(run, before, pair, endedCount);
+                past = (uint)before < (uint)last.Length ? last[before] : ulong.MaxValue;
+            }
+            if (past != pair)
+                kind[i] = Kind.Fresh;
+            else
+                past = (uint)++before < (uint)last.Length ? last[before] : ulong.MaxValue;
+        }
+        return (before, endedCount, past);
     }
 
     /// <summary>
