@@ -75,6 +75,76 @@ public sealed class ThickCrowdTests
             Assert.True(listed[i] == found[i], $"notice {i}: {listed[i]} one by one, {found[i]} a block at a time");
     }
 
+    /// <summary>
+    /// Walkers that all overlap, kept as bits, of which some leave and others come in between two steps: a row of
+    /// bits then holds as many pairs as in the step before but not the same, loses a pair in its middle or at its end,
+    /// or gains one there, and every exit and enter is heard as the same pairs listed are.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    public void ARowOfBitsThatChangesInItsMiddleOrAtItsEndIsHeardAsWhenListed(int helpers)
+    {
+        var listed = PlayComings(new WorkerPool(helpers), thickFrom: int.MaxValue);
+        var (found, keptAsBits) = (PlayComings(new WorkerPool(helpers), thickFrom: 0), ThickCrowds.KeptAsBits);
+
+        Assert.True(keptAsBits > 0);
+        Assert.Contains("walker 0 exit walker 5", listed);
+        Assert.Contains("walker 0 enter walker 6", listed);
+        Assert.Contains("walker 8 exit walker 11", listed);
+        Assert.Contains("walker 11 enter walker 10", listed);
+        Assert.Equal(listed, found);
+    }
+
+    /// <summary>
+    /// Twelve walkers piled on one spot, but for two held apart, over eight steps: walker 5 leaves and walker 6 comes
+    /// in, then walker 11 comes in, then walker 5 comes back and walker 11 leaves, and then the last but one leaves.
+    /// </summary>
+    private static List<string> PlayComings(WorkerPool pool, int thickFrom)
+    {
+        var heard = new List<string>();
+        using var runtime = new Runtime();
+        PhysicsThreads.Pool = pool;
+        ThickCrowds.From = thickFrom;
+        var walkers = new List<Transform>();
+        for (var i = 0; i < 12; i++)
+        {
+            var walker = Place(
+                $"walker {i}",
+                new BoxCollider { IsTrigger = true, Size = new Vector3(4, 2, 2) },
+                i is 6 or 11 ? Away(i) : Spot(i)
+            );
+            walker.SceneObject.Add(new Body { IsKinematic = true, UseGravity = false });
+            walker.SceneObject.Add(new CrowdRecorder(heard));
+            walkers.Add(walker.Transform);
+        }
+        for (var step = 0; step < 8; step++)
+        {
+            switch (step)
+            {
+                case 2:
+                    (walkers[5].Position, walkers[6].Position) = (Away(5), Spot(6));
+                    break;
+                case 4:
+                    walkers[11].Position = Spot(11);
+                    break;
+                case 5:
+                    (walkers[5].Position, walkers[11].Position) = (Spot(5), Away(11));
+                    break;
+                case 6:
+                    walkers[10].Position = Away(10);
+                    break;
+            }
+            heard.Add($"step {step}");
+            runtime.Frame(Time.Step);
+        }
+        return heard;
+
+        static Vector3 Spot(int i) => new(i * 0.1f, 1, 0);
+
+        static Vector3 Away(int i) => new(40 + i * 10, 1, 0);
+    }
+
     [Fact]
     public void ABurstOfListedContactsInAThickCrowdThatHasGrownAllocatesNothing()
     {

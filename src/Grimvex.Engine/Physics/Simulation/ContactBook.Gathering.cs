@@ -581,7 +581,7 @@ internal sealed partial class ContactBook : IParts
                     var firstWord = joined >> 6;
                     var rowFrom = place;
                     // Each pair is first written as if it went on from the last step, which nearly every pair of a
-                    // crowd does; the whole row is then compared with the last step's pairs that follow at once.
+                    // crowd does; the row is then compared with the last step's pairs that follow, many at once.
                     for (var word = firstWord; word < words; word++)
                     {
                         var bits = bitsFound[word] | bitsTurned[word];
@@ -600,17 +600,7 @@ internal sealed partial class ContactBook : IParts
                     // Left clear for the next step, the words before the row's own too.
                     bitsFound.Clear();
                     bitsTurned.Clear();
-                    var length = place - rowFrom;
-                    if (
-                        length <= last.Length - before
-                        && outKeys.Slice(rowFrom, length).SequenceEqual(last.Slice(before, length))
-                    )
-                    {
-                        before += length;
-                        past = (uint)before < (uint)last.Length ? last[before] : ulong.MaxValue;
-                    }
-                    else
-                        (before, endedCount, past) = MatchRow(run, rowFrom, place, before, endedCount);
+                    (before, endedCount, past) = MatchRow(run, rowFrom, place, before, endedCount);
                 }
                 if (joined == rowsEnd)
                     break;
@@ -678,8 +668,10 @@ internal sealed partial class ContactBook : IParts
     /// <summary>
     /// Matches the pairs of a row kept straight from the matrix's bits, written at these places in the book as if each
     /// went on from the last step, with the last step's pairs from the one given on: marks those that are new, and
-    /// notes the overlaps that ended before them. Gives the place of the first of the last step's pairs that is left,
-    /// the count noted and that pair, or one above every pair when none is left.
+    /// notes the overlaps that ended before them. The stretches that go on as they were are found many pairs at once,
+    /// nearly the whole row in a crowd, and only the pairs between them are matched one by one. Gives the place of the
+    /// first of the last step's pairs that is left, the count noted and that pair, or one above every pair when none
+    /// is left.
     /// </summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
     private (int Before, int Ended, ulong Past) MatchRow(int run, int from, int to, int before, int endedCount)
@@ -688,21 +680,21 @@ internal sealed partial class ContactBook : IParts
         var last = previous.Keys.Span[pastFrom..pastRows[runStarts[run + 1]]];
         var keys = current.Keys.Span[from..to];
         var kind = kinds.Span[from..to];
-        var past = (uint)before < (uint)last.Length ? last[before] : ulong.MaxValue;
-        for (var i = 0; i < keys.Length; i++)
+        for (var i = 0; ; i++)
         {
+            var same = keys[i..].CommonPrefixLength(last[before..]);
+            (i, before) = (i + same, before + same);
+            if (i == keys.Length)
+                break;
             var pair = keys[i];
-            if (past < pair)
-            {
+            if (before < last.Length && last[before] < pair)
                 (before, endedCount) = NoteEnded(run, before, pair, endedCount);
-                past = (uint)before < (uint)last.Length ? last[before] : ulong.MaxValue;
-            }
-            if (past != pair)
-                kind[i] = Kind.Fresh;
+            if (before < last.Length && last[before] == pair)
+                before++;
             else
-                past = (uint)++before < (uint)last.Length ? last[before] : ulong.MaxValue;
+                kind[i] = Kind.Fresh;
         }
-        return (before, endedCount, past);
+        return (before, endedCount, before < last.Length ? last[before] : ulong.MaxValue);
     }
 
     /// <summary>
