@@ -11,6 +11,18 @@ public sealed partial class DrawList
     private readonly List<SpriteStrip> columns = [];
     private readonly List<SpriteStrip> rows = [];
 
+    /// <summary>How many strips this list has room to cut a sliced or tiled sprite into along one axis.</summary>
+    internal int StripRoom => Math.Max(columns.Capacity, rows.Capacity);
+
+    /// <summary>Makes room to cut a sprite into this many strips along either axis, so that drawing one grows nothing.</summary>
+    internal void KeepRoomForStrips(int count)
+    {
+        if (columns.Capacity < count)
+            columns.Capacity = count;
+        if (rows.Capacity < count)
+            rows.Capacity = count;
+    }
+
     /// <summary>Draws a sprite at its world size with its pivot on the local origin.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Sprite(Sprite sprite, Color color) => Quad(sprite.Texture, sprite.KeptBounds, sprite.Region, color);

@@ -48,6 +48,12 @@ internal sealed class QueuedDrawing : IParts, IOwnPart
     /// later, so all of them make room for it when one does.
     /// </summary>
     private int commandRoom;
+
+    /// <summary>
+    /// How many strips every run keeps room to cut a sliced or tiled sprite into, for the same reason: the most that any
+    /// run has made room for.
+    /// </summary>
+    private int stripRoom;
     private readonly DrawList.PendingCopies copies = new();
 
     /// <summary>Where the renderers drawn once prepared are set up to be read back while preparing; nothing drawn on it is kept.</summary>
@@ -339,6 +345,7 @@ internal sealed class QueuedDrawing : IParts, IOwnPart
             MakeRuns(pool);
         pool.Run(this, runCount, this);
         KeepRoomForCommands();
+        KeepRoomForStrips();
 
         var before = list.Here;
         var (vertices, indices) = (recorded.Here.Vertices, recorded.Here.Indices);
@@ -379,6 +386,7 @@ internal sealed class QueuedDrawing : IParts, IOwnPart
         {
             var run = new DrawList { HoldsFaults = true };
             run.KeepRoomForCommands(commandRoom);
+            run.KeepRoomForStrips(stripRoom);
             runs.Add(run);
         }
         if (placeCounts.Length < runs.Count)
@@ -396,6 +404,19 @@ internal sealed class QueuedDrawing : IParts, IOwnPart
         commandRoom = (int)BitOperations.RoundUpToPowerOf2((uint)most);
         foreach (var run in runs)
             run.KeepRoomForCommands(commandRoom);
+    }
+
+    /// <summary>Makes room in every run for as many strips as one has just made room for, if that is more than before.</summary>
+    private void KeepRoomForStrips()
+    {
+        int most = 0;
+        for (int part = 0; part < runCount; part++)
+            most = Math.Max(most, runs[part].StripRoom);
+        if (most <= stripRoom)
+            return;
+        stripRoom = most;
+        foreach (var run in runs)
+            run.KeepRoomForStrips(stripRoom);
     }
 
     private bool TakenBack(DrawList.Mark before)

@@ -439,7 +439,10 @@ internal sealed class RenderQueue
 
         private readonly TaperedParts cuts = new();
 
-        /// <summary>Each part's room for gathering the group being sorted, which only the thread doing the part touches.</summary>
+        /// <summary>
+        /// Each part's room for gathering the group being sorted, which only the thread doing the part touches once the
+        /// game's thread has given it room for the largest.
+        /// </summary>
         private Sorter[] rooms = [];
         private RenderQueue view = null!;
         private int[] steps = [];
@@ -462,6 +465,7 @@ internal sealed class RenderQueue
                     for (int part = 0; part < rooms.Length; part++)
                         rooms[part] ??= new Sorter();
                 }
+                MakeRoomForLargest();
                 pool.Run(this, cuts.Count);
             }
             finally
@@ -469,6 +473,20 @@ internal sealed class RenderQueue
                 Jobs.Clear();
                 (this.view, this.steps, this.world) = (null!, [], null!);
             }
+        }
+
+        /// <summary>
+        /// Gives every part's room space for the largest group of the view. Which part a group falls to moves with the
+        /// groups before it, so that each part would otherwise make its room anew, frames apart, as it first met a
+        /// group larger than any it had sorted; now they grow together, once, as the view's largest group first grows.
+        /// </summary>
+        private void MakeRoomForLargest()
+        {
+            var largest = 0;
+            foreach (ref readonly var job in CollectionsMarshal.AsSpan(Jobs))
+                largest = Math.Max(largest, job.Size);
+            for (int part = 0; part < cuts.Count; part++)
+                rooms[part].Room(largest);
         }
 
         public void RunPart(int part)

@@ -11,8 +11,8 @@ using Grimvex.Tests.Support;
 namespace Grimvex.Tests.FirstGen;
 
 /// <summary>
-/// A power cell puts its floor's lights out and brings them back on routines it keeps: struck down again, after a tap
-/// has repaired it, it makes nothing.
+/// A power cell puts its floor's lights out and brings them back on routines it keeps: its floor goes out making
+/// nothing, the first time too, and struck down again, after a tap has repaired it, it makes nothing.
 /// </summary>
 [Collection(nameof(AllocationCounting))]
 public sealed class PowerCellRoutineTests
@@ -26,13 +26,15 @@ public sealed class PowerCellRoutineTests
             {
                 game.Until(() => Castle.Current != null && Game.IsPlaying, seconds: 60);
                 var cell = Place(game, "Older Power Cell", new(2, 0)).Require<PowerCell>();
-                var made = new long[2];
+                var (made, goingOut) = (new long[2], new long[2]);
                 for (var round = 0; round < made.Length; round++)
                 {
                     var before = GC.GetAllocatedBytesForCurrentThread();
                     cell.Require<Attackable>().Destroy();
                     made[round] = GC.GetAllocatedBytesForCurrentThread() - before;
+                    before = GC.GetAllocatedBytesForCurrentThread();
                     game.Frame(2);
+                    goingOut[round] = GC.GetAllocatedBytesForCurrentThread() - before;
                     Assert.True(cell.Disabled);
                     Assert.Contains(0, PowerCell.FloorsDisabled);
 
@@ -42,7 +44,7 @@ public sealed class PowerCellRoutineTests
                     Assert.False(cell.Disabled || cell.StartingUp);
                     Assert.DoesNotContain(0, PowerCell.FloorsDisabled);
                 }
-                Assert.Equal(0L, made[1]);
+                Assert.Equal((0L, 0L, 0L), (made[1], goingOut[0], goingOut[1]));
             },
             Yard
         );

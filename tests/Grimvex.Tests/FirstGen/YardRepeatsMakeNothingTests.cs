@@ -15,7 +15,7 @@ namespace Grimvex.Tests.FirstGen;
 
 /// <summary>
 /// What the yard does again and again through a night makes nothing once it has been done: the HUD counting a scream,
-/// a shark firing, and the searches that a night first makes in its middle.
+/// a shark firing (and charging, the first time too), and the searches that a night first makes in its middle.
 /// </summary>
 [Collection(nameof(AllocationCounting))]
 public sealed class YardRepeatsMakeNothingTests
@@ -74,11 +74,18 @@ public sealed class YardRepeatsMakeNothingTests
                 var shark = trap.Require<LaserShark>();
                 game.Seconds(0.6f);
                 var mouth = trap.Transform.Position + new Vector3(-0.4f * Castle.WallWidth, 0, 0);
-                var made = new long[2];
+                var (made, charging) = (new long[2], new long[2]);
                 for (var round = 0; round < made.Length; round++)
                 {
                     YardTapTrapTests.Hero(mouth);
-                    game.Until(() => shark.CurrentCharge == 1, seconds: 5);
+                    // The frame in which the meal ends and the gun shows its first charge, the first meal's too.
+                    for (var frame = 0; shark.CurrentCharge != 1 && frame < 5 * 60; frame++)
+                    {
+                        var framed = GC.GetAllocatedBytesForCurrentThread();
+                        game.Frame();
+                        charging[round] = GC.GetAllocatedBytesForCurrentThread() - framed;
+                    }
+                    Assert.Equal(1f, shark.CurrentCharge);
                     var before = GC.GetAllocatedBytesForCurrentThread();
                     shark.FireLaser();
                     made[round] = GC.GetAllocatedBytesForCurrentThread() - before;
@@ -87,7 +94,7 @@ public sealed class YardRepeatsMakeNothingTests
                     Assert.Equal((LaserShark.State.Idle, 0f), (shark.CurrentState, shark.CurrentCharge));
                     Assert.True(shark.LaserGunAnimation!.IsPlaying("idle0"));
                 }
-                Assert.Equal(0L, made[1]);
+                Assert.Equal((0L, 0L, 0L), (made[1], charging[0], charging[1]));
             },
             Yard
         );

@@ -1,4 +1,5 @@
 using Grimvex.Combat.Elements;
+using Grimvex.Combat.Shields;
 using Grimvex.Data.Waves;
 using Grimvex.Engine;
 using Grimvex.Engine.Scenes;
@@ -33,7 +34,10 @@ public sealed class HeroMadeAheadTests
             copy.Destroy();
         });
 
-    /// <summary>A shielded knight takes up his shield as he starts; his copy made ahead has the room for it.</summary>
+    /// <summary>
+    /// A shielded knight finds and takes up his shield as he starts; his copy made ahead has the room for it, and has
+    /// readied the search, which is the first of the night.
+    /// </summary>
     [Fact]
     public void AShieldedKnightMadeAheadTakesUpHisShieldMakingNothing() => HeroNight.Run(HeroNight.Unopposed, night =>
         {
@@ -42,10 +46,11 @@ public sealed class HeroMadeAheadTests
             var shield = SceneObject.CopyAhead(Protos.WoodShield);
 
             var before = GC.GetAllocatedBytesForCurrentThread();
+            var found = shield.Require<ShieldNew>();
             shield.Transform.SetParent(knight.WoodShieldJoint, keepWorld: false);
             var made = GC.GetAllocatedBytesForCurrentThread() - before;
 
-            Assert.Same(knight.WoodShieldJoint, shield.Transform.Parent);
+            Assert.Same(knight.WoodShieldJoint, found.Transform.Parent);
             Assert.Equal(0L, made);
             copy.Destroy();
         });

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Text;
 using Grimvex.Engine.Assets;
 using Grimvex.Engine.Maths;
@@ -10,6 +11,17 @@ internal sealed class MarkedUpText
 {
     private const string SpriteFolder = "icons/";
     private const int LongestTag = 128;
+
+    /// <summary>
+    /// The address of each icon named in a tag so far, by its name: a counter that shows an icon beside its amount reads
+    /// its tag again with every change, and would otherwise make the address anew each time. Labels may be read on any
+    /// thread. Names that no icon bears are kept too, up to <see cref="MostSpriteAddresses"/> in all, which is more than
+    /// the game has icons.
+    /// </summary>
+    private static readonly ConcurrentDictionary<string, string> SpriteAddresses = new();
+    private static readonly ConcurrentDictionary<string, string>.AlternateLookup<ReadOnlySpan<char>> SpriteAddressOf =
+        SpriteAddresses.GetAlternateLookup<ReadOnlySpan<char>>();
+    private const int MostSpriteAddresses = 4096;
 
     private readonly Stack<Color> colors = new();
     private readonly Stack<TextLength> sizes = new();
@@ -152,9 +164,19 @@ internal sealed class MarkedUpText
 
     private bool TryAppendSprite(ReadOnlySpan<char> name)
     {
-        if (AssetLibrary.Load<Sprite>(string.Concat(SpriteFolder, name)) is not { } sprite)
+        if (AssetLibrary.Load<Sprite>(AddressOf(name)) is not { } sprite)
             return false;
         Append(StyledCharacter.SpriteCodePoint, sprite);
         return true;
+    }
+
+    private static string AddressOf(ReadOnlySpan<char> name)
+    {
+        if (SpriteAddressOf.TryGetValue(name, out var known))
+            return known;
+        var address = string.Concat(SpriteFolder, name);
+        return SpriteAddresses.Count < MostSpriteAddresses
+            ? SpriteAddresses.GetOrAdd(address[SpriteFolder.Length..], address)
+            : address;
     }
 }

@@ -133,8 +133,11 @@ public sealed class PowerCell : Component
             return;
         tapMe = TapMe.Make(construct);
         tapMe.Duration = HintStays;
-        // A switch walks every trap of the castle: room for one on each of its tiles.
+        // A switch walks every trap of the castle, which it searches for: room for one on each of its tiles, and the
+        // slot of the search, which the first switch of the night would otherwise make; and every floor may go out.
         Helpers.EnsureCapacity(Castle.Floors * Castle.Spaces);
+        SceneObject.ReadySearchesFor<TrapHelper>();
+        FloorsDisabled.EnsureCapacity(Castle.Floors);
     }
 
     protected override void OnDestroy() => tapMe.OrNull()?.SceneObject.Destroy();

@@ -42,8 +42,11 @@ public sealed class LaserShark : Component, IHackableTrap, IManualTrap, ITrigger
     private const float AlmostDeadPortion = 0.2f;
     private const string GunIdle = "idle";
 
-    // The gun's clips for each whole charge, named once rather than at every meal.
-    private static readonly string[] GunCharged = [GunIdle + "1", GunIdle + "2", GunIdle + "3"];
+    // The gun's clips for each whole charge, named in constants: neither made at every meal nor kept in a table, which
+    // the class's statics would make at the first meal of all, in the middle of a night.
+    private const string GunCharged1 = GunIdle + "1";
+    private const string GunCharged2 = GunIdle + "2";
+    private const string GunCharged3 = GunIdle + "3";
 
     private readonly List<Attackable> previouslyHitEnemies = [];
     private Construct? construct;
@@ -389,7 +392,15 @@ public sealed class LaserShark : Component, IHackableTrap, IManualTrap, ITrigger
             }
         );
         QueuedChargeAmount = 0;
-        ShowGun(CurrentCharge is 1 or 2 or 3 ? GunCharged[(int)CurrentCharge - 1] : GunIdle + CurrentCharge);
+        ShowGun(
+            CurrentCharge switch
+            {
+                1 => GunCharged1,
+                2 => GunCharged2,
+                3 => GunCharged3,
+                _ => GunIdle + CurrentCharge,
+            }
+        );
     }
 
     private void Arm(float damage, float critChance, Vector3 scale)
