@@ -268,12 +268,19 @@ internal sealed class PoseSampler
                     }
                     if (!alone)
                     {
-                        if (channel is TransformChannel { Own: { } own })
-                            own.Animator =
-                                own.Animator is null || ReferenceEquals(own.Animator, this) ? this : SharedMark;
+                        // A channel that moves has no look and leaves looks alone.
+                        if (channel is TransformChannel moved)
+                        {
+                            if (moved.Own is { } own)
+                                own.Animator =
+                                    own.Animator is null || ReferenceEquals(own.Animator, this) ? this : SharedMark;
+                        }
                         // What reads or may read the look finds it up to date.
-                        var look = channel.Look;
-                        if (!ReferenceEquals(look, held) && (look is not null || !channel.LeavesLooks))
+                        else if (
+                            channel.Look is var look
+                            && !ReferenceEquals(look, held)
+                            && (look is not null || !channel.LeavesLooks)
+                        )
                         {
                             held?.ReleaseLook();
                             held = look;
@@ -462,18 +469,20 @@ internal sealed class PoseSampler
         for (var i = 0; i < ChannelsAhead && i < timelines.Length; i++)
         {
             if (channels[keys[i]] is { } first)
-                Prefetch.Object(first);
+                Prefetch.First(first, 2);
             Prefetch.Start(timelines[i]);
         }
         for (var i = 0; i < timelines.Length; i++)
         {
             // A figure's channels were made one at a time as its clips were first bound, and lie apart on the heap;
             // the timelines are shared by every figure of a kind, but a crowd of many kinds reads more of them than
-            // stay near. Each is sent for a few turns ahead, and a timeline's keys once the timeline has come in.
+            // stay near. Each is sent for a few turns ahead, and a timeline's keys once the timeline has come in. What
+            // sampling reads of a channel lies in its first two lines, and sending for more only crowds the loads that
+            // the transforms and keys wait on.
             if (i + ChannelsAhead < timelines.Length)
             {
                 if (channels[keys[i + ChannelsAhead]] is { } ahead)
-                    Prefetch.Object(ahead);
+                    Prefetch.First(ahead, 2);
                 Prefetch.Start(timelines[i + ChannelsAhead]);
             }
             if (i + 1 < timelines.Length)
