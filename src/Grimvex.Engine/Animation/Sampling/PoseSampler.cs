@@ -489,9 +489,10 @@ internal sealed class PoseSampler
                 timelines[i + 1].SendForKeys();
             if (channels[keys[i]] is not { } channel)
                 continue;
-            // The pose is written once every channel is sampled, by which time what it writes has come in.
+            // The pose is written once every channel is sampled, by which time what it writes has come in: of a
+            // transform, the lines up to its local scale, short of its world pose, which writing neither reads nor sets.
             if (channel.Written is { } written)
-                Prefetch.Object(written);
+                Prefetch.First(written, 4);
             if (alone)
                 channel.Lay(timelines[i], progress, returnsToRest);
             else
