@@ -12,6 +12,10 @@ internal sealed class PoseSampler
 {
     private const int ChannelsAhead = 3;
 
+    // The lines that a channel can lie across, wherever it starts: sending for as many as a transform has only crowds
+    // the loads that the transforms and keys wait on.
+    private const int ChannelLines = 3;
+
     // Channels are copied with their object, so a copy made in mid-motion still knows its rest pose. They are known in
     // the order they were bound, which is the order they are applied in, and by their numbers in the plan. They are
     // held in an array of their own rather than a list, so that a figure's sampling reaches them one link sooner.
@@ -469,20 +473,18 @@ internal sealed class PoseSampler
         for (var i = 0; i < ChannelsAhead && i < timelines.Length; i++)
         {
             if (channels[keys[i]] is { } first)
-                Prefetch.First(first, 2);
+                Prefetch.First(first, ChannelLines);
             Prefetch.Start(timelines[i]);
         }
         for (var i = 0; i < timelines.Length; i++)
         {
             // A figure's channels were made one at a time as its clips were first bound, and lie apart on the heap;
             // the timelines are shared by every figure of a kind, but a crowd of many kinds reads more of them than
-            // stay near. Each is sent for a few turns ahead, and a timeline's keys once the timeline has come in. What
-            // sampling reads of a channel lies in its first two lines, and sending for more only crowds the loads that
-            // the transforms and keys wait on.
+            // stay near. Each is sent for a few turns ahead, and a timeline's keys once the timeline has come in.
             if (i + ChannelsAhead < timelines.Length)
             {
                 if (channels[keys[i + ChannelsAhead]] is { } ahead)
-                    Prefetch.First(ahead, 2);
+                    Prefetch.First(ahead, ChannelLines);
                 Prefetch.Start(timelines[i + ChannelsAhead]);
             }
             if (i + 1 < timelines.Length)
