@@ -16,6 +16,9 @@ internal sealed class PoseSampler
     // the loads that the transforms and keys wait on.
     private const int ChannelLines = 3;
 
+    // The lines of a transform up to its local scale, short of its world pose, which writing neither reads nor sets.
+    private const int TransformLines = 4;
+
     // Channels are copied with their object, so a copy made in mid-motion still knows its rest pose. They are known in
     // the order they were bound, which is the order they are applied in, and by their numbers in the plan. They are
     // held in an array of their own rather than a list, so that a figure's sampling reaches them one link sooner.
@@ -491,10 +494,9 @@ internal sealed class PoseSampler
                 timelines[i + 1].SendForKeys();
             if (channels[keys[i]] is not { } channel)
                 continue;
-            // The pose is written once every channel is sampled, by which time what it writes has come in: of a
-            // transform, the lines up to its local scale, short of its world pose, which writing neither reads nor sets.
+            // The pose is written once every channel is sampled, by which time what it writes has come in.
             if (channel.Written is { } written)
-                Prefetch.First(written, 4);
+                Prefetch.First(written, TransformLines);
             if (alone)
                 channel.Lay(timelines[i], progress, returnsToRest);
             else

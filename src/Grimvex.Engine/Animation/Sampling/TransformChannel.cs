@@ -111,11 +111,11 @@ internal sealed class TransformChannel : Channel
         }
     }
 
-    // Beyond a rig, a value that the object holds already changes nothing: a clip that has come to rest, such as one
-    // that grows a mark and then holds it, keys the same value frame after frame.
     protected override bool WritesAlone(object sampler, float value, string? label) => MovesAlone(sampler, value);
 
     /// <summary>As <see cref="WritesAlone"/>, called directly.</summary>
+    // Beyond a rig, a value that the object holds already changes nothing: a clip that has come to rest, such as one
+    // that grows a mark and then holds it, keys the same value frame after frame.
     public bool MovesAlone(object sampler, float value) =>
         Own is { } own ? ReferenceEquals(own.Animator, sampler) : !isPanel && Holds(value);
 
