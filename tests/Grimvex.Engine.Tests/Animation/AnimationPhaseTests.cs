@@ -67,6 +67,47 @@ public class AnimationPhaseTests : AnimationFixture
             Assert.Equal(calledOn, heard[0]);
     }
 
+    /// <summary>
+    /// A player writes on the workers only the bones of a rig that it keys alone; an object beyond a rig that its clip
+    /// moves, it moves in its turn on the game's thread, so that an earlier player's listener still finds it where the
+    /// frame before left it, with workers or without.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    public void AnObjectBeyondARigMovesInItsPlayersTurn(int workers)
+    {
+        Engine.Get<AnimationWorld>().Pool = new WorkerPool(workers);
+        var watcher = Imp<SkeletonPlayer>(Rig, play: "idle");
+        // Enough players after it that the workers share them out.
+        var bobbers = Enumerable
+            .Range(0, 40)
+            .Select(i =>
+            {
+                var bob = new ClipBuilder("bob", 0.3f + 0.01f * i, WrapMode.Loop).Keys("", "y/linear 0 8 0");
+                var player = Place(new ClipPlayer(bob));
+                player.Play("bob");
+                return player;
+            })
+            .ToList();
+        var before = new float[bobbers.Count];
+        var (heard, moved) = (0, 0);
+        watcher.EventRaised += (_, name) =>
+        {
+            heard++;
+            moved += bobbers.Where((bobber, i) => bobber.Transform.LocalPosition.Y != before[i]).Count();
+        };
+        for (int frame = 0; frame < 90; frame++)
+        {
+            Engine.Frame(1 / 60.0);
+            for (int i = 0; i < bobbers.Count; i++)
+                before[i] = bobbers[i].Transform.LocalPosition.Y;
+        }
+        Assert.True(heard >= 2);
+        Assert.Equal(0, moved);
+        Assert.Contains(before, y => y != 0);
+    }
+
     /// <summary>A crowd whose listeners queue, replace and mix clips on themselves and on one another.</summary>
     private string Play(WorkerPool pool)
     {

@@ -131,17 +131,25 @@ internal abstract class Channel(Timeline first)
     /// Whether <see cref="Apply"/> would write nothing that a worker thread may not: only bones of a skeleton that
     /// <paramref name="sampler"/> keys alone, or values that stand already.
     /// </summary>
-    public bool CanApplyAlone(object sampler, bool releaseUnkeyed) =>
-        isKeyed
+    public bool CanApplyAlone(object sampler, bool releaseUnkeyed)
+    {
+        // Most channels move bones, and a figure's pose is mostly these calls: a channel that moves is told by its kind
+        // and called directly, which spares two calls through the kind of channel where no profile has guessed them.
+        if (this is TransformChannel moved)
+            return isKeyed
+                ? moved.MovesAlone(sampler, blended)
+                : !returnsToRest || !releaseUnkeyed || moved.MovesAlone(sampler, Rest);
+        return isKeyed
             ? WritesAlone(sampler, blended, Label)
             : !returnsToRest || !releaseUnkeyed || WritesAlone(sampler, Rest, null);
+    }
 
     public void Apply(bool releaseUnkeyed)
     {
         if (isKeyed)
         {
             isKeyed = false;
-            Write(blended);
+            WriteValue(blended);
         }
         else if (returnsToRest && releaseUnkeyed)
         {
@@ -154,7 +162,16 @@ internal abstract class Channel(Timeline first)
         returnsToRest = false;
         if (isDiscrete)
             ((DiscreteChannel)this).Choose(null);
-        Write(Rest);
+        WriteValue(Rest);
+    }
+
+    // As in CanApplyAlone, a channel that moves is called directly.
+    private void WriteValue(float value)
+    {
+        if (this is TransformChannel moved)
+            moved.Move(value);
+        else
+            Write(value);
     }
 
     protected abstract void Write(float value);

@@ -12,6 +12,13 @@ internal sealed class PoseSampler
 {
     private const int ChannelsAhead = 3;
 
+    // The lines that a channel can lie across, wherever it starts: sending for as many as a transform has only crowds
+    // the loads that the transforms and keys wait on.
+    private const int ChannelLines = 3;
+
+    // The lines of a transform up to its local scale, short of its world pose, which writing neither reads nor sets.
+    private const int TransformLines = 4;
+
     // Channels are copied with their object, so a copy made in mid-motion still knows its rest pose. They are known in
     // the order they were bound, which is the order they are applied in, and by their numbers in the plan. They are
     // held in an array of their own rather than a list, so that a figure's sampling reaches them one link sooner.
@@ -268,12 +275,19 @@ internal sealed class PoseSampler
                     }
                     if (!alone)
                     {
-                        if (channel is TransformChannel { Own: { } own })
-                            own.Animator =
-                                own.Animator is null || ReferenceEquals(own.Animator, this) ? this : SharedMark;
+                        // A channel that moves has no look and leaves looks alone.
+                        if (channel is TransformChannel moved)
+                        {
+                            if (moved.Own is { } own)
+                                own.Animator =
+                                    own.Animator is null || ReferenceEquals(own.Animator, this) ? this : SharedMark;
+                        }
                         // What reads or may read the look finds it up to date.
-                        var look = channel.Look;
-                        if (!ReferenceEquals(look, held) && (look is not null || !channel.LeavesLooks))
+                        else if (
+                            channel.Look is var look
+                            && !ReferenceEquals(look, held)
+                            && (look is not null || !channel.LeavesLooks)
+                        )
                         {
                             held?.ReleaseLook();
                             held = look;
@@ -462,7 +476,7 @@ internal sealed class PoseSampler
         for (var i = 0; i < ChannelsAhead && i < timelines.Length; i++)
         {
             if (channels[keys[i]] is { } first)
-                Prefetch.Object(first);
+                Prefetch.First(first, ChannelLines);
             Prefetch.Start(timelines[i]);
         }
         for (var i = 0; i < timelines.Length; i++)
@@ -473,7 +487,7 @@ internal sealed class PoseSampler
             if (i + ChannelsAhead < timelines.Length)
             {
                 if (channels[keys[i + ChannelsAhead]] is { } ahead)
-                    Prefetch.Object(ahead);
+                    Prefetch.First(ahead, ChannelLines);
                 Prefetch.Start(timelines[i + ChannelsAhead]);
             }
             if (i + 1 < timelines.Length)
@@ -482,7 +496,7 @@ internal sealed class PoseSampler
                 continue;
             // The pose is written once every channel is sampled, by which time what it writes has come in.
             if (channel.Written is { } written)
-                Prefetch.Object(written);
+                Prefetch.First(written, TransformLines);
             if (alone)
                 channel.Lay(timelines[i], progress, returnsToRest);
             else

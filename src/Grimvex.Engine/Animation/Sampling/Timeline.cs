@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Grimvex.Engine.Jobs;
 using Grimvex.Engine.Scenes;
 using Grimvex.Engine.Tweens;
@@ -63,11 +64,17 @@ internal sealed class Timeline
         return index >= 0;
     }
 
+    // Every figure calls this for most of its channels in every frame, so the common case, a smooth run of keys played
+    // once through, is laid into the caller; keys with eases or steps and keys repeated or late take a call.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public float Evaluate(float progress)
     {
-        float at = Local(progress);
-        if (curve is not null)
-            return OnCurve(curve, at);
+        float at = Lag == 0 && (Repeats == 1 || progress >= 1) ? progress : Repeated(progress);
+        return curve is { } smooth ? OnCurve(smooth, at) : OnKeys(at);
+    }
+
+    private float OnKeys(float at)
+    {
         int index = IndexAt(at);
         if (index < 0 || index == keys.Length - 1)
             return keys[Math.Max(index, 0)].Value;
@@ -87,7 +94,8 @@ internal sealed class Timeline
             + span * t * left * (slopes![index] * left - slopes[index + 1] * t);
     }
 
-    /// <summary>As <see cref="Evaluate"/> for keys that are all smooth, to the same bits, read from the flat run.</summary>
+    /// <summary>As <see cref="OnKeys"/> for keys that are all smooth, to the same bits, read from the flat run.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static float OnCurve(float[] curve, float at)
     {
         int last = curve.Length - Stride;
@@ -128,10 +136,11 @@ internal sealed class Timeline
         return curve;
     }
 
-    private float Local(float progress)
+    private float Local(float progress) => Lag == 0 && (Repeats == 1 || progress >= 1) ? progress : Repeated(progress);
+
+    /// <summary>Where a fraction of the clip falls among keys that repeat or come late.</summary>
+    private float Repeated(float progress)
     {
-        if (Lag == 0 && (Repeats == 1 || progress >= 1))
-            return progress;
         float at = progress * Repeats - Lag;
         return at - MathF.Floor(at);
     }

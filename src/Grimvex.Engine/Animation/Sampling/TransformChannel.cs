@@ -111,9 +111,12 @@ internal sealed class TransformChannel : Channel
         }
     }
 
+    protected override bool WritesAlone(object sampler, float value, string? label) => MovesAlone(sampler, value);
+
+    /// <summary>As <see cref="WritesAlone"/>, called directly.</summary>
     // Beyond a rig, a value that the object holds already changes nothing: a clip that has come to rest, such as one
     // that grows a mark and then holds it, keys the same value frame after frame.
-    protected override bool WritesAlone(object sampler, float value, string? label) =>
+    public bool MovesAlone(object sampler, float value) =>
         Own is { } own ? ReferenceEquals(own.Animator, sampler) : !isPanel && Holds(value);
 
     // A bone that code has taken from the clips is not written at all; on a worker, a rig's bones are read only where
@@ -155,7 +158,10 @@ internal sealed class TransformChannel : Channel
         };
     }
 
-    protected override void Write(float value)
+    protected override void Write(float value) => Move(value);
+
+    /// <summary>As <see cref="Write"/>, called directly.</summary>
+    public void Move(float value)
     {
         if (skeleton is { ManualBones: > 0 } && bone!.IsManual || Moved.IsDestroyed)
             return;
