@@ -133,8 +133,9 @@ public sealed class PowerCell : Component
             return;
         tapMe = TapMe.Make(construct);
         tapMe.Duration = HintStays;
-        // A switch walks every trap of the castle: room for one on each of its tiles.
+        // A switch walks every trap of the castle: room for one on each of its tiles. Any floor's cell may go out.
         Helpers.EnsureCapacity(Castle.Floors * Castle.Spaces);
+        FloorsDisabled.EnsureCapacity(Castle.Floors);
     }
 
     protected override void OnDestroy() => tapMe.OrNull()?.SceneObject.Destroy();
