@@ -47,6 +47,29 @@ public sealed class PowerCellRoutineTests
             Yard
         );
 
+    /// <summary>
+    /// The floors whose cell is out are listed, each once, in a list that a cell placed makes room in for every floor:
+    /// the first time any cell puts its lights out, or as many go out at once as there are floors, the list grows
+    /// nothing in the middle of the night.
+    /// </summary>
+    [Fact]
+    public void APowerCellPlacedMakesRoomForEveryFloorToGoOut() =>
+        Play.FromBoot(
+            game =>
+            {
+                game.Until(() => Castle.Current != null && Game.IsPlaying, seconds: 60);
+                var cell = Place(game, "Older Power Cell", new(2, 0)).Require<PowerCell>();
+                game.Frame(2);
+
+                Assert.Empty(PowerCell.FloorsDisabled);
+                Assert.True(PowerCell.FloorsDisabled.Capacity >= Castle.Floors);
+                cell.Require<Attackable>().Destroy();
+                game.Frame(2);
+                Assert.Equal([0], PowerCell.FloorsDisabled);
+            },
+            Yard
+        );
+
     private static SceneObject Place(HeadlessGame game, string template, Coords tile)
     {
         var entry = SceneObject
