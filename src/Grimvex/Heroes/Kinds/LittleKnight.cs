@@ -61,12 +61,17 @@ public class LittleKnight : Hero, IShieldHolder
 
     protected virtual int ChooseHelmet() => Rng.Range(0, HelmetChoices);
 
-    /// <summary>A knight made ahead makes room on his shield joint for the shield he takes up as he starts.</summary>
+    /// <summary>
+    /// A knight made ahead makes room on his shield joint for the shield he takes up as he starts, and learns the search
+    /// by which he finds it, which the night's first shielded knight would otherwise make as he starts.
+    /// </summary>
     protected override void OnMadeAhead()
     {
         base.OnMadeAhead();
-        if (InitialShieldType != ShieldType.None)
-            WoodShieldJoint.MakeRoomForChildren(1);
+        if (InitialShieldType == ShieldType.None)
+            return;
+        WoodShieldJoint.MakeRoomForChildren(1);
+        SceneObject.ReadySearchesFor<ShieldNew>();
     }
 
     protected override void OnStart()
