@@ -42,9 +42,6 @@ public sealed class LaserShark : Component, IHackableTrap, IManualTrap, ITrigger
     private const float AlmostDeadPortion = 0.2f;
     private const string GunIdle = "idle";
 
-    // The gun's clips for each whole charge, named once rather than at every meal.
-    private static readonly string[] GunCharged = [GunIdle + "1", GunIdle + "2", GunIdle + "3"];
-
     private readonly List<Attackable> previouslyHitEnemies = [];
     private Construct? construct;
     private Pickable? pickable;
@@ -389,7 +386,16 @@ public sealed class LaserShark : Component, IHackableTrap, IManualTrap, ITrigger
             }
         );
         QueuedChargeAmount = 0;
-        ShowGun(CurrentCharge is 1 or 2 or 3 ? GunCharged[(int)CurrentCharge - 1] : GunIdle + CurrentCharge);
+        // The charged clips' names are constants: a table of them would be made the first time a shark charges.
+        ShowGun(
+            CurrentCharge switch
+            {
+                1 => GunIdle + "1",
+                2 => GunIdle + "2",
+                3 => GunIdle + "3",
+                _ => GunIdle + CurrentCharge,
+            }
+        );
     }
 
     private void Arm(float damage, float critChance, Vector3 scale)
