@@ -123,7 +123,17 @@ public abstract class PosePlayer : Animated
     /// How many things that move, turn or scale the clips of the template's players key in all: the most bone
     /// channels that a copy of it can bind.
     /// </summary>
-    public static int MovedBy(SceneObject template)
+    public static int MovedBy(SceneObject template) =>
+        KeyedBy(template, static property => property <= PoseProperty.ScaleY);
+
+    /// <summary>
+    /// How many things that the clips of the template's players show and hide, or activate, in all: the most channels
+    /// that switch that a copy of it can bind.
+    /// </summary>
+    public static int SwitchedBy(SceneObject template) =>
+        KeyedBy(template, static property => property is PoseProperty.Visible or PoseProperty.Active);
+
+    private static int KeyedBy(SceneObject template, Func<PoseProperty, bool> counts)
     {
         var count = 0;
         var keyed = new HashSet<(string, PoseProperty)>();
@@ -133,7 +143,7 @@ public abstract class PosePlayer : Animated
             foreach (var clip in player.clips)
             foreach (var timeline in clip.Timelines)
             {
-                if (timeline.Property <= PoseProperty.ScaleY)
+                if (counts(timeline.Property))
                     keyed.Add((timeline.Target, timeline.Property));
             }
             count += keyed.Count;
@@ -142,10 +152,11 @@ public abstract class PosePlayer : Animated
     }
 
     /// <summary>
-    /// Makes blank bone channels ahead, until this many wait for the figures to come, so that a night's first heroes
-    /// bind without making any; those of figures that go are handed on all the same.
+    /// Makes blank channels ahead, until this many bone channels and this many that switch wait for the figures to
+    /// come, so that a night's first heroes bind without making any; those of figures that go are handed on all the
+    /// same.
     /// </summary>
-    public static void ReadyChannels(int count) => SpareChannels.Current.Ready(count);
+    public static void ReadyChannels(int count, int switches = 0) => SpareChannels.Current.Ready(count, switches);
 
     // Gone for good, the figure's channels go to the next figures that bind.
     protected override void OnDestroy() => Sampler.Retire();

@@ -65,13 +65,19 @@ public sealed class HeroStock
         Hero.MakeRoom(Count);
     }
 
-    /// <summary>Readies as many spare bone channels as the copies that wait can bind, for them to take as they move.</summary>
+    /// <summary>
+    /// Readies as many spare bone channels, and channels that switch, as the copies that wait can bind, for them to take
+    /// as they move and as they first show a clip that hides or shows a piece, as a climb switches a hero's shadow.
+    /// </summary>
     private void ReadyChannels()
     {
-        var channels = 0;
+        var (channels, switches) = (0, 0);
         foreach (var (template, kept) in ahead)
+        {
             channels += kept.Count * PosePlayer.MovedBy(template);
-        PosePlayer.ReadyChannels(channels);
+            switches += kept.Count * PosePlayer.SwitchedBy(template);
+        }
+        PosePlayer.ReadyChannels(channels, switches);
     }
 
     /// <summary>

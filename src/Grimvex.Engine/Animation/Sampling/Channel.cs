@@ -205,6 +205,9 @@ internal abstract class DiscreteChannel(Timeline first) : Channel(first)
 
     public void Choose(string? chosen) => label = chosen;
 
+    /// <summary>Drops what was chosen, for a channel started over.</summary>
+    private protected void Forget() => (label, heaviestLabel, Heaviest) = (null, null, 0);
+
     /// <summary>Takes a key that outweighs those before it in its layer; gives its value.</summary>
     public float Weigh(float weight, in Key key)
     {

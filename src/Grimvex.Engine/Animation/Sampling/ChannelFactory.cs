@@ -22,8 +22,8 @@ internal static class ChannelFactory
             PoseProperty.Custom => timeline.Custom!.Find(target) is { } component
                 ? new CustomChannel(timeline, component)
                 : null,
-            PoseProperty.Visible => new SwitchChannel(timeline, target.SceneObject, bone),
-            PoseProperty.Active => new SwitchChannel(timeline, target.SceneObject, null),
+            PoseProperty.Visible => SwitchChannel.For(timeline, target.SceneObject, bone),
+            PoseProperty.Active => SwitchChannel.For(timeline, target.SceneObject, null),
             _ => bone?.Slot is { } slot ? new AttachmentChannel(timeline, slot) : null,
         };
     }

@@ -81,15 +81,49 @@ internal sealed class ColorChannel : Channel
 /// <summary>Shows and hides a bone, or activates and deactivates an object.</summary>
 internal sealed class SwitchChannel : DiscreteChannel
 {
-    private readonly SceneObject target;
-    private readonly Bone? bone;
+    // Taken over by the next figure that binds once the figure it served is gone, as bone channels are.
+    private SceneObject target;
+    private Bone? bone;
 
-    public SwitchChannel(Timeline first, SceneObject target, Bone? bone)
+    // What a blank channel stands for until a figure takes it over.
+    private static readonly Timeline Nothing = new("", PoseProperty.Visible, [], isCycle: false);
+
+    private SwitchChannel(Timeline first, SceneObject target, Bone? bone)
         : base(first)
     {
         this.target = target;
         this.bone = bone;
         ReadRest();
+    }
+
+    private SwitchChannel()
+        : base(Nothing) => target = null!;
+
+    /// <summary>A spare made ahead, which <see cref="For"/> starts over before any figure keys it.</summary>
+    public static SwitchChannel Blank() => new();
+
+    /// <summary>A channel that shows or activates the target: one handed back, started over, where there is one.</summary>
+    public static SwitchChannel For(Timeline first, SceneObject target, Bone? bone)
+    {
+        if (!SpareChannels.Current.Switches.TryPop(out var channel))
+            return new SwitchChannel(first, target, bone);
+        channel.Renew(first);
+        channel.Forget();
+        (channel.target, channel.bone) = (target, bone);
+        channel.ReadRest();
+        return channel;
+    }
+
+    /// <summary>Hands back the channel of a figure that is gone, holding on to nothing of it.</summary>
+    public void Retire()
+    {
+        var spare = SpareChannels.Current.Switches;
+        if (spare.Count >= SpareChannels.Most)
+            return;
+        Renew(Nothing);
+        Forget();
+        (target, bone) = (null!, null);
+        spare.Push(this);
     }
 
     protected override void ReadRest() => Rest = (bone?.Visible ?? target.Active) ? 1 : 0;

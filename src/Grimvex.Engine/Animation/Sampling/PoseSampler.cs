@@ -336,6 +336,8 @@ internal sealed class PoseSampler
         {
             if (channel is TransformChannel moved)
                 moved.Retire();
+            else if (channel is SwitchChannel switched)
+                switched.Retire();
         }
         Array.Clear(known, 0, knownCount);
         knownCount = 0;
@@ -406,8 +408,9 @@ internal sealed class PoseSampler
 
     /// <summary>
     /// For a figure copied ahead of need: maps its clips and makes the room that binding them grows into, the places of
-    /// what they key and the list of its channels, so that its first showing of each makes no more than the channels.
-    /// Nothing is bound and no channel made, so the figure plays as one that had not made room.
+    /// what they key, the list of its channels and the room to lay all its clips in one layer, as a fade through them
+    /// would, so that its first showing of each makes no more than the channels. Nothing is bound and no channel made,
+    /// so the figure plays as one that had not made room.
     /// </summary>
     public void MakeRoom(IReadOnlyList<AnimationClip> clips)
     {
@@ -421,6 +424,8 @@ internal sealed class PoseSampler
             Array.Resize(ref moreLive, liveWords);
         if ((plan.ClipCount - 1) >> 6 is var boundWords && moreBound.Length < boundWords)
             Array.Resize(ref moreBound, boundWords);
+        // A fade lays all it fades through in one layer.
+        layer.EnsureCapacity(clips.Count);
     }
 
     /// <summary>Makes room for that many clips to be laid in one layer, as a fade through them all would.</summary>

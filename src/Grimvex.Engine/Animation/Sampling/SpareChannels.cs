@@ -16,10 +16,18 @@ internal sealed class SpareChannels : EngineSystem
 
     public Stack<TransformChannel> Transforms { get; } = new();
 
-    /// <summary>Makes blank channels until this many wait, short of <see cref="MostReadied"/>.</summary>
-    public void Ready(int count)
+    /// <summary>Channels that show or hide, or activate, what a figure's clips switch.</summary>
+    public Stack<SwitchChannel> Switches { get; } = new();
+
+    /// <summary>
+    /// Makes blank channels until this many of each wait, short of <see cref="MostReadied"/>: bone channels, and
+    /// channels that switch.
+    /// </summary>
+    public void Ready(int count, int switches = 0)
     {
         while (Transforms.Count < Math.Min(count, MostReadied))
             Transforms.Push(TransformChannel.Blank());
+        while (Switches.Count < Math.Min(switches, MostReadied))
+            Switches.Push(SwitchChannel.Blank());
     }
 }
