@@ -93,12 +93,19 @@ public abstract class Turret : TrapNew, IAttacker
     }
 
     /// <summary>
-    /// What the barrel sees first along the direction, however far; the walls and floors of the turret's own storey
-    /// nearly always stop the look within the reach.
+    /// Whether what the barrel sees first along the direction, however far, is a target; the walls and floors of the
+    /// turret's own storey nearly always stop the look within the reach.
     /// </summary>
     private bool Sees(Vector3 direction, out Collider seen, float reach)
     {
-        var isHit = Sight.First(new Ray(Barrel.Position, direction), reach, SightMask, out var hit);
+        var ray = new Ray(Barrel.Position, direction);
+        // Most looks pass no target at all, and then whatever they meet first is not one.
+        if (!LayerLook.MayMeet(ray, TargetLayer))
+        {
+            seen = null!;
+            return false;
+        }
+        var isHit = Sight.First(ray, reach, SightMask, out var hit);
         seen = hit.Collider;
         return isHit && seen.SceneObject.Layer == TargetLayer;
     }

@@ -1,0 +1,66 @@
+using System.Runtime.InteropServices;
+using Grimvex.Engine.Scenes;
+
+namespace Grimvex.Engine.Physics.Simulation;
+
+/// <summary>
+/// The enabled colliders of each layer, as their objects' layers stand now: a look for one layer alone reads these few
+/// rather than the index, which would first file again everything that has moved.
+/// </summary>
+internal sealed class LayerRoster
+{
+    private readonly List<Collider>[] byLayer = new List<Collider>[PhysicsLayers.Count];
+
+    public LayerRoster()
+    {
+        for (var i = 0; i < byLayer.Length; i++)
+            byLayer[i] = [];
+    }
+
+    public ReadOnlySpan<Collider> On(int layer) => CollectionsMarshal.AsSpan(byLayer[layer]);
+
+    public void Add(Collider collider)
+    {
+        if (ReferenceEquals(collider.Roster, this))
+            return;
+        collider.Roster?.Remove(collider);
+        collider.Roster = this;
+        collider.SceneObject.RosteredColliders++;
+        Enter(collider, collider.SceneObject.Layer);
+    }
+
+    public void Remove(Collider collider)
+    {
+        if (!ReferenceEquals(collider.Roster, this))
+            return;
+        Leave(collider);
+        collider.Roster = null;
+        collider.SceneObject.RosteredColliders--;
+    }
+
+    /// <summary>The collider's object has taken another layer.</summary>
+    public void Moved(Collider collider)
+    {
+        var layer = collider.SceneObject.Layer;
+        if (layer == collider.RosterLayer)
+            return;
+        Leave(collider);
+        Enter(collider, layer);
+    }
+
+    private void Enter(Collider collider, int layer)
+    {
+        var list = byLayer[layer];
+        (collider.RosterLayer, collider.RosterPlace) = (layer, list.Count);
+        list.Add(collider);
+    }
+
+    private void Leave(Collider collider)
+    {
+        var list = byLayer[collider.RosterLayer];
+        var last = list[^1];
+        list[collider.RosterPlace] = last;
+        last.RosterPlace = collider.RosterPlace;
+        list.RemoveAt(list.Count - 1);
+    }
+}
