@@ -19,7 +19,9 @@ public static class LayerLook
     /// </summary>
     public static bool MayMeet(Ray ray, int layer)
     {
-        if (ray.Direction == default)
+        // Left to the cast, which meets nothing along such a line.
+        var direction = ray.Direction;
+        if (direction == default || !float.IsFinite(direction.X + direction.Y + direction.Z))
             return true;
         var way = new Way(ray.Origin, ray.Direction, Pad, float.PositiveInfinity);
         foreach (var collider in PhysicsWorld.Current.Roster.On(layer))
