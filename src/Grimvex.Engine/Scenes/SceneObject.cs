@@ -52,15 +52,11 @@ public sealed partial class SceneObject : EngineObject, IEnumerable
             if (field == value)
                 return;
             field = value;
-            if (RosteredColliders > 0)
-                MoveRosteredColliders();
+            MoveRosteredColliders();
         }
     }
 
-    /// <summary>How many of its colliders are kept under its layer in a roster of layers, which hears of a new layer.</summary>
-    [Transient]
-    internal int RosteredColliders;
-
+    /// <summary>Its colliders kept under its layer in a roster of layers move to the new one.</summary>
     private void MoveRosteredColliders()
     {
         foreach (var component in components)

@@ -1,5 +1,4 @@
 using System.Runtime.InteropServices;
-using Grimvex.Engine.Scenes;
 
 namespace Grimvex.Engine.Physics.Simulation;
 
@@ -10,6 +9,10 @@ namespace Grimvex.Engine.Physics.Simulation;
 internal sealed class LayerRoster
 {
     private readonly List<Collider>[] byLayer = new List<Collider>[PhysicsLayers.Count];
+
+    // How many are kept, and the most ever kept at once.
+    private int kept;
+    private int mostKept;
 
     public LayerRoster()
     {
@@ -25,7 +28,7 @@ internal sealed class LayerRoster
             return;
         collider.Roster?.Remove(collider);
         collider.Roster = this;
-        collider.SceneObject.RosteredColliders++;
+        mostKept = Math.Max(mostKept, ++kept);
         Enter(collider, collider.SceneObject.Layer);
     }
 
@@ -35,7 +38,7 @@ internal sealed class LayerRoster
             return;
         Leave(collider);
         collider.Roster = null;
-        collider.SceneObject.RosteredColliders--;
+        kept--;
     }
 
     /// <summary>The collider's object has taken another layer.</summary>
@@ -51,6 +54,11 @@ internal sealed class LayerRoster
     private void Enter(Collider collider, int layer)
     {
         var list = byLayer[layer];
+        // A layer's list that fills up makes room for as many as have ever been kept at once, so that colliders coming
+        // and going and changing layers make nothing until the world holds more colliders than ever, which makes room
+        // in its own lists then.
+        if (list.Count == list.Capacity)
+            list.Capacity = Math.Max(list.Capacity * 2, mostKept);
         (collider.RosterLayer, collider.RosterPlace) = (layer, list.Count);
         list.Add(collider);
     }
