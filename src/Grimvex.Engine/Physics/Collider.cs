@@ -67,7 +67,10 @@ public abstract class Collider : Component
     [field: Transient]
     internal int IndexSlot { get; set; }
 
-    /// <summary>The roster of layers that keeps it while it is enabled, the layer it is kept under and its place there.</summary>
+    /// <summary>
+    /// The roster of layers that keeps it while it is enabled, the layer it is kept under, and its neighbours among the
+    /// colliders kept under that layer.
+    /// </summary>
     [field: Transient]
     internal LayerRoster? Roster { get; set; }
 
@@ -75,7 +78,10 @@ public abstract class Collider : Component
     internal int RosterLayer { get; set; }
 
     [field: Transient]
-    internal int RosterPlace { get; set; }
+    internal Collider? RosterPrevious { get; set; }
+
+    [field: Transient]
+    internal Collider? RosterNext { get; set; }
 
     /// <summary>Who hears its contacts, as of the latest step.</summary>
     [field: Transient]

@@ -24,7 +24,11 @@ public static class LayerLook
         if (direction == default || !float.IsFinite(direction.X + direction.Y + direction.Z))
             return true;
         var way = new Way(ray.Origin, ray.Direction, Pad, float.PositiveInfinity);
-        foreach (var collider in PhysicsWorld.Current.Roster.On(layer))
+        for (
+            var collider = PhysicsWorld.Current.Roster.FirstOn(layer);
+            collider is not null;
+            collider = collider.RosterNext
+        )
         {
             var pieces = collider.Pieces;
             if (pieces.IsEmpty)

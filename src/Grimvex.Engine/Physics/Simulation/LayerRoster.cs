@@ -1,26 +1,16 @@
-using System.Runtime.InteropServices;
-
 namespace Grimvex.Engine.Physics.Simulation;
 
 /// <summary>
 /// The enabled colliders of each layer, as their objects' layers stand now: a look for one layer alone reads these few
-/// rather than the index, which would first file again everything that has moved.
+/// rather than the index, which would first file again everything that has moved. Each layer's are chained through the
+/// colliders themselves, so that colliders coming, going and changing layers make nothing.
 /// </summary>
 internal sealed class LayerRoster
 {
-    private readonly List<Collider>[] byLayer = new List<Collider>[PhysicsLayers.Count];
+    private readonly Collider?[] firsts = new Collider?[PhysicsLayers.Count];
 
-    // How many are kept, and the most ever kept at once.
-    private int kept;
-    private int mostKept;
-
-    public LayerRoster()
-    {
-        for (var i = 0; i < byLayer.Length; i++)
-            byLayer[i] = [];
-    }
-
-    public ReadOnlySpan<Collider> On(int layer) => CollectionsMarshal.AsSpan(byLayer[layer]);
+    /// <summary>The first collider kept under the layer; the others follow it by <see cref="Collider.RosterNext"/>.</summary>
+    public Collider? FirstOn(int layer) => firsts[layer];
 
     public void Add(Collider collider)
     {
@@ -28,7 +18,6 @@ internal sealed class LayerRoster
             return;
         collider.Roster?.Remove(collider);
         collider.Roster = this;
-        mostKept = Math.Max(mostKept, ++kept);
         Enter(collider, collider.SceneObject.Layer);
     }
 
@@ -38,7 +27,6 @@ internal sealed class LayerRoster
             return;
         Leave(collider);
         collider.Roster = null;
-        kept--;
     }
 
     /// <summary>The collider's object has taken another layer.</summary>
@@ -53,22 +41,22 @@ internal sealed class LayerRoster
 
     private void Enter(Collider collider, int layer)
     {
-        var list = byLayer[layer];
-        // A layer's list that fills up makes room for as many as have ever been kept at once, so that colliders coming
-        // and going and changing layers make nothing until the world holds more colliders than ever, which makes room
-        // in its own lists then.
-        if (list.Count == list.Capacity)
-            list.Capacity = Math.Max(list.Capacity * 2, mostKept);
-        (collider.RosterLayer, collider.RosterPlace) = (layer, list.Count);
-        list.Add(collider);
+        var next = firsts[layer];
+        (collider.RosterLayer, collider.RosterPrevious, collider.RosterNext) = (layer, null, next);
+        if (next is not null)
+            next.RosterPrevious = collider;
+        firsts[layer] = collider;
     }
 
     private void Leave(Collider collider)
     {
-        var list = byLayer[collider.RosterLayer];
-        var last = list[^1];
-        list[collider.RosterPlace] = last;
-        last.RosterPlace = collider.RosterPlace;
-        list.RemoveAt(list.Count - 1);
+        var (previous, next) = (collider.RosterPrevious, collider.RosterNext);
+        if (previous is null)
+            firsts[collider.RosterLayer] = next;
+        else
+            previous.RosterNext = next;
+        if (next is not null)
+            next.RosterPrevious = previous;
+        (collider.RosterPrevious, collider.RosterNext) = (null, null);
     }
 }
