@@ -67,6 +67,22 @@ public abstract class Collider : Component
     [field: Transient]
     internal int IndexSlot { get; set; }
 
+    /// <summary>
+    /// The roster of layers that keeps it while it is enabled, the layer it is kept under, and its neighbours among the
+    /// colliders kept under that layer.
+    /// </summary>
+    [field: Transient]
+    internal LayerRoster? Roster { get; set; }
+
+    [field: Transient]
+    internal int RosterLayer { get; set; }
+
+    [field: Transient]
+    internal Collider? RosterPrevious { get; set; }
+
+    [field: Transient]
+    internal Collider? RosterNext { get; set; }
+
     /// <summary>Who hears its contacts, as of the latest step.</summary>
     [field: Transient]
     internal ContactListeners Listeners => field ??= new();

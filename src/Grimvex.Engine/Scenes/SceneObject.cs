@@ -1,4 +1,5 @@
 using System.Collections;
+using Grimvex.Engine.Physics;
 
 namespace Grimvex.Engine.Scenes;
 
@@ -43,7 +44,28 @@ public sealed partial class SceneObject : EngineObject, IEnumerable
             TagVersion++;
         }
     } = "";
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get;
+        set
+        {
+            if (field == value)
+                return;
+            field = value;
+            MoveRosteredColliders();
+        }
+    }
+
+    /// <summary>Its colliders kept under its layer in a roster of layers move to the new one.</summary>
+    private void MoveRosteredColliders()
+    {
+        foreach (var component in components)
+        {
+            if (component is Collider { Roster: { } roster } collider)
+                roster.Moved(collider);
+        }
+    }
+
     public IReadOnlyList<Component> Components => components;
 
     /// <summary>The components themselves, for searches run so often that going through the interface shows.</summary>

@@ -67,6 +67,9 @@ internal sealed class PhysicsWorld : EngineSystem, IOwnPart
 
     /// <summary>The colliders filed by where they are, for queries of a shape or a path.</summary>
     public ColliderIndex Index { get; } = new();
+
+    /// <summary>The enabled colliders of each layer.</summary>
+    internal LayerRoster Roster { get; } = new();
     public List<PickArea> PickAreas { get; } = [];
     public List<CastHit> ScratchHits { get; } = [];
 
@@ -121,6 +124,7 @@ internal sealed class PhysicsWorld : EngineSystem, IOwnPart
         SceneObject.NoteLifeChange();
         Colliders.Add(collider);
         Index.Add(collider);
+        Roster.Add(collider);
     }
 
     public void Remove(Collider collider)
@@ -129,6 +133,7 @@ internal sealed class PhysicsWorld : EngineSystem, IOwnPart
         SceneObject.NoteLifeChange();
         Colliders.Remove(collider);
         Index.Remove(collider);
+        Roster.Remove(collider);
     }
 
     protected internal override void OnPhysicsStep()

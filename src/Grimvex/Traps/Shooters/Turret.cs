@@ -60,7 +60,7 @@ public abstract class Turret : TrapNew, IAttacker
         {
             var lineOfFire = Barrel.Right;
             TurnBarrel();
-            if (cooldownTimer <= 0 && Sees(lineOfFire, out _, StoreyReach(lineOfFire)))
+            if (cooldownTimer <= 0 && Sees(lineOfFire, out _))
                 StartAttack();
         }
 
@@ -85,7 +85,7 @@ public abstract class Turret : TrapNew, IAttacker
         var seekDir = tracking ? AimPoint() - Barrel.Position : Rng.InsideUnitCircle.WithZ(0);
         var direction = seekDir.Normalized;
         // A target followed is met about where it is aimed at, unless something comes between.
-        var reach = tracking ? seekDir.Length() + CastleNew.WallWidth : StoreyReach(direction);
+        var reach = tracking ? seekDir.Length() + CastleNew.WallWidth : (float?)null;
         var isValid = Sees(direction, out var seen, reach) && CanTarget(Castle.GetCoords(seen.Transform.Position));
         targetCollider = isValid ? seen : null;
         target = targetCollider?.Get<IDamageable>();
@@ -93,12 +93,20 @@ public abstract class Turret : TrapNew, IAttacker
     }
 
     /// <summary>
-    /// What the barrel sees first along the direction, however far; the walls and floors of the turret's own storey
-    /// nearly always stop the look within the reach.
+    /// Whether what the barrel sees first along the direction, however far, is a target; the walls and floors of the
+    /// turret's own storey nearly always stop the look within the reach, which is the storey's own unless given (worked
+    /// out only for a look that may meet a target).
     /// </summary>
-    private bool Sees(Vector3 direction, out Collider seen, float reach)
+    private bool Sees(Vector3 direction, out Collider seen, float? reach = null)
     {
-        var isHit = Sight.First(new Ray(Barrel.Position, direction), reach, SightMask, out var hit);
+        var ray = new Ray(Barrel.Position, direction);
+        // Most looks pass no target at all, and then whatever they meet first is not one.
+        if (!LayerLook.MayMeet(ray, TargetLayer))
+        {
+            seen = null!;
+            return false;
+        }
+        var isHit = Sight.First(ray, reach ?? StoreyReach(direction), SightMask, out var hit);
         seen = hit.Collider;
         return isHit && seen.SceneObject.Layer == TargetLayer;
     }
